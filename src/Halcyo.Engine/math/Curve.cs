@@ -1,0 +1,74 @@
+namespace Halcyo.Engine;
+
+/// <summary>A point of a <see cref="Curve"/>. Tangents are slopes; an infinite one holds the value until the next key.</summary>
+public record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+
+/// <summary>A Hermite curve through keys. Outside its keys it holds the first or the last value; without keys it is 0.</summary>
+public sealed class Curve(params IEnumerable<CurveKey> keys)
+{
+    private readonly List<CurveKey> m_Keys = [.. keys.OrderBy(key => key.Time)];
+
+    public IReadOnlyList<CurveKey> Keys => m_Keys;
+
+    public int Count => m_Keys.Count;
+
+    /// <summary>The time of the last key.</summary>
+    public float EndTime => m_Keys.Count == 0 ? 0f : m_Keys[^1].Time;
+
+    public CurveKey this[int index] => m_Keys[index];
+
+    public static Curve Constant(float value) => new(new CurveKey(0f, value), new CurveKey(1f, value));
+
+    public static Curve Linear(float startTime, float startValue, float endTime, float endValue)
+    {
+        float slope = endTime == startTime ? 0f : (endValue - startValue) / (endTime - startTime);
+        return new(new CurveKey(startTime, startValue, 0f, slope), new CurveKey(endTime, endValue, slope, 0f));
+    }
+
+    public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
+        new(new CurveKey(startTime, startValue), new CurveKey(endTime, endValue));
+
+    /// <summary>Returns the key's index, or -1 when there is already a key at that time.</summary>
+    public int AddKey(CurveKey key)
+    {
+        int index = CountUpTo(key.Time);
+        if (index > 0 && m_Keys[index - 1].Time == key.Time)
+            return -1;
+        m_Keys.Insert(index, key);
+        return index;
+    }
+
+    public void RemoveKey(int index) => m_Keys.RemoveAt(index);
+
+    public float Evaluate(float time)
+    {
+        if (m_Keys.Count == 0)
+            return 0f;
+        int next = CountUpTo(time);
+        if (next == 0 || next == m_Keys.Count)
+            return m_Keys[Math.Max(next - 1, 0)].Value;
+
+        var (from, to) = (m_Keys[next - 1], m_Keys[next]);
+        if (float.IsInfinity(from.OutTangent) || float.IsInfinity(to.InTangent))
+            return from.Value;
+        float span = to.Time - from.Time;
+        float t = (time - from.Time) / span;
+        float rest = 1f - t;
+        return from.Value + (to.Value - from.Value) * t * t * (3f - 2f * t)
+            + span * t * rest * (from.OutTangent * rest - to.InTangent * t);
+    }
+
+    private int CountUpTo(float time)
+    {
+        int low = 0, high = m_Keys.Count;
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (m_Keys[middle].Time <= time)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+        return low;
+    }
+}

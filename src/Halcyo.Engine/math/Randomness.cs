@@ -1,0 +1,39 @@
+namespace Halcyo.Engine;
+
+/// <summary>The game's one source of chance, for the main thread. A fixed-step run seeds it, and so repeats exactly.</summary>
+public static class Randomness
+{
+    private static Random s_Source = new();
+
+    /// <summary>Between 0 and 1.</summary>
+    public static float Value => s_Source.NextSingle();
+
+    public static Vector3 OnUnitSphere
+    {
+        get
+        {
+            float height = Range(-1f, 1f);
+            return (OnUnitCircle * MathF.Sqrt(1f - height * height)).WithZ(height);
+        }
+    }
+
+    public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
+
+    public static Vector2 InsideUnitCircle => OnUnitCircle * MathF.Sqrt(Value);
+
+    private static Vector2 OnUnitCircle
+    {
+        get
+        {
+            var (sin, cos) = MathF.SinCos(Value * MathF.Tau);
+            return new(cos, sin);
+        }
+    }
+
+    public static void Seed(int seed) => s_Source = new Random(seed);
+
+    public static float Range(float min, float max) => Maths.LerpUnclamped(min, max, Value);
+
+    /// <summary>Includes <paramref name="min"/> and leaves out <paramref name="max"/>, whichever is larger.</summary>
+    public static int Range(int min, int max) => min <= max ? s_Source.Next(min, max) : s_Source.Next(max, min) + 1;
+}
