@@ -1,0 +1,12 @@
+namespace Halcyo.Server;
+
+/// <summary>Everything that the client expects of its servers, as both the player and the stand-alone server offer it.</summary>
+public static class StandardEndpoints
+{
+    /// <param name="publishedFolder">Published configuration and content, served from the root; none serves no files.</param>
+    public static IEnumerable<IEndpointGroup> Create(string? publishedFolder = null)
+    {
+        if (publishedFolder != null)
+            yield return new FolderEndpoints("/", publishedFolder);
+    }
+}
