@@ -1,0 +1,23 @@
+namespace Halcyo.Platform;
+
+/// <summary>Reads the small text files in which the kernel describes the machine. A file that is absent reads as empty.</summary>
+internal static class SystemFile
+{
+    public static string Read(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path).Trim();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>The values of every "key : value" line with this key.</summary>
+    public static IEnumerable<string> Values(string path, string key) => Read(path).Split('\n')
+        .Select(line => line.Split(':', 2, StringSplitOptions.TrimEntries))
+        .Where(pair => pair.Length == 2 && pair[0] == key)
+        .Select(pair => pair[1]);
+}
