@@ -1,0 +1,81 @@
+namespace Halcyo;
+
+/// <summary>
+/// The virtual file system that all content is read through: a search path of packages, slices and folders, in which the mount
+/// nearest the front wins. It never throws, and any thread may read.
+/// </summary>
+public static class PhysFS
+{
+    private static readonly ArchiveFileSystem s_Files = new();
+    private static volatile bool s_IsInitialized;
+
+    [ThreadStatic]
+    private static string? s_LastError;
+
+    /// <summary>What went wrong last on this thread.</summary>
+    public static string LastError
+    {
+        get => s_LastError ?? "";
+        internal set => s_LastError = value;
+    }
+
+    public static bool Initialize() => s_IsInitialized = true;
+
+    /// <summary>Removes every mount. Streams that are open stay readable until they are closed.</summary>
+    public static bool Deinitialize()
+    {
+        s_IsInitialized = false;
+        s_Files.UnmountAll();
+        return true;
+    }
+
+    public static void SetDirectFileType(PhyFSDirectFileType type) => s_Files.VerifiesLocations = type != PhyFSDirectFileType.Fast;
+
+    /// <summary>An offset and a length of 0 mount the whole file or folder. The alias tells mounts of one file apart.</summary>
+    public static bool AddToSearchPath(string NewDir, bool Append, ulong offset = 0, ulong length = 0, string? alias = "")
+    {
+        if (!s_IsInitialized)
+            return false;
+        try
+        {
+            s_Files.Mount(NewDir, Append, (long)offset, (long)length, alias);
+            return true;
+        }
+        catch (IOException error)
+        {
+            LastError = error.Message;
+            return false;
+        }
+    }
+
+    public static bool RemoveFromSearchPath(string OldDir, string? alias = "") => s_Files.Unmount(OldDir, alias);
+
+    public static string[]? GetSearchPath() => s_IsInitialized ? s_Files.MountedPaths : null;
+
+    public static PhysFSFileState GetDirectFile(string Filename, out string RealFile, out ulong Offset) =>
+        GetDirectFile(Filename, out RealFile, out Offset, out _);
+
+    /// <summary>Tells whether a file's bytes lie uncompressed in a real file, and where, so that they need not be copied.</summary>
+    public static PhysFSFileState GetDirectFile(string Filename, out string RealFile, out ulong Offset, out ulong Length)
+    {
+        var placement = s_Files.Locate(Filename, out var region);
+        (RealFile, Offset, Length) = (region.Path ?? "", (ulong)region.Offset, (ulong)region.Length);
+        return placement switch
+        {
+            FilePlacement.InPlace => PhysFSFileState.DirectAccess,
+            FilePlacement.StreamOnly => PhysFSFileState.Compressed,
+            _ => PhysFSFileState.NotExists,
+        };
+    }
+
+    public static bool Exists(string Filename) => s_Files.FileExists(Filename);
+
+    /// <summary>The package or folder that the file is read from.</summary>
+    public static string? GetRealDir(string Filename) => s_Files.FindMountOf(Filename);
+
+    public static string[]? EnumerateFiles(string Dirname) => s_IsInitialized ? s_Files.List(Dirname) : null;
+
+    public static bool IsDirectory(string Filename) => s_Files.FolderExists(Filename);
+
+    internal static Stream OpenRead(string fileName) => s_Files.OpenRead(fileName);
+}
