@@ -19,7 +19,7 @@ public static class Vector3Rules
 
         public Vector2 XZ => new(vector.X, vector.Z);
 
-        public bool IsFinite => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
+        public bool HasFiniteParts => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
 
         public bool IsNear(Vector3 other) => Vector3.DistanceSquared(vector, other) < Maths.Tolerance * Maths.Tolerance;
 

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Halcyo.Engine;
+
+/// <summary>The engine's log. Any thread may write to it, and so may its own handlers.</summary>
+public static class Log
+{
+    [ThreadStatic]
+    private static bool s_IsRaising;
+
+    private static int s_ExceptionCount;
+
+    /// <summary>Raised on the main thread. What a handler itself logs is printed, but not raised again.</summary>
+    public static event LogHandler? Written;
+
+    /// <summary>Raised at once, on the thread that wrote the line.</summary>
+    public static event LogHandler? WrittenOnAnyThread;
+
+    /// <summary>When off, only exceptions get through.</summary>
+    public static bool IsEnabled { get; set; } = true;
+
+    /// <summary>How many exceptions have been logged since the engine started.</summary>
+    public static int ExceptionCount => s_ExceptionCount;
+
+    internal static TextWriter Output { get; set; } = Console.Out;
+
+    public static void Info(string? text) => Write(LogKind.Info, text);
+
+    public static void Warning(string? text) => Write(LogKind.Warning, text);
+
+    public static void Error(string? text) => Write(LogKind.Error, text);
+
+    public static void Exception(Exception exception)
+    {
+        string cause = exception.InnerException is { } inner ? $"\nCaused by {inner}" : "";
+        Write(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace + cause);
+    }
+
+    /// <summary>Errors without a stack of their own get the caller's; other lines are not worth the cost.</summary>
+    public static void Write(LogKind kind, string? text, string? stack = null)
+    {
+        if (kind == LogKind.Exception)
+            Interlocked.Increment(ref s_ExceptionCount);
+        else if (!IsEnabled)
+            return;
+
+        text ??= "null";
+        stack ??= kind is LogKind.Info or LogKind.Warning ? "" : new StackTrace(1).ToString();
+        Output.WriteLine(kind == LogKind.Exception ? $"[{kind}] {text}\n{stack}" : $"[{kind}] {text}");
+        if (s_IsRaising)
+            return;
+
+        Raise(WrittenOnAnyThread, text, stack, kind);
+        if (MainThread.IsCurrent)
+            Raise(Written, text, stack, kind);
+        else
+            MainThread.Post(() => Raise(Written, text, stack, kind));
+    }
+
+    /// <summary>Calls each handler of <paramref name="action"/>; one that throws is logged and the others still run.</summary>
+    public static void Guard(Action? action) => Guard(action, 0, static (handler, _) => handler());
+
+    public static void Guard<T>(Action<T>? action, T argument) =>
+        Guard(action, argument, static (handler, value) => handler(value));
+
+    /// <summary>The general form, for delegates of any shape: <paramref name="call"/> hands the state to one handler.</summary>
+    public static void Guard<THandler, TState>(THandler? handlers, TState state, Action<THandler, TState> call)
+        where THandler : Delegate
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
+        {
+            try
+            {
+                call(handler, state);
+            }
+            catch (Exception exception)
+            {
+                Exception(exception);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        Written = WrittenOnAnyThread = null;
+        IsEnabled = true;
+        s_ExceptionCount = 0;
+    }
+
+    private static void Raise(LogHandler? handlers, string text, string stack, LogKind kind)
+    {
+        s_IsRaising = true;
+        Guard(handlers, (text, stack, kind), static (handler, line) => handler(line.text, line.stack, line.kind));
+        s_IsRaising = false;
+    }
+}

@@ -1,0 +1,98 @@
+namespace Halcyo.Engine;
+
+/// <summary>The running engine: one to a process at a time, owned by the thread that made it.</summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly FramePacer m_Pacer = new();
+    private bool m_IsDisposed;
+
+    public EngineHost(HostOptions options)
+    {
+        if (Application.IsPlaying)
+            throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
+
+        Options = options;
+        MainThread.Claim();
+        Log.Output = TextWriter.Synchronized(options.LogOutput);
+        Clock.Start(options.FixedStep, options.StartUtc);
+        Time.Reset();
+        if (options.FixedStep is not null)
+            Randomness.Seed(1);
+        Screen.SetSize(options.Width, options.Height);
+
+        Application.Begin(options);
+        Scenes.Begin();
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>Loads the scene of build index 0, with the load-time hooks before and after it.</summary>
+    public void LoadFirstScene()
+    {
+        var hooks = LoadHookAttribute.FindAll(Options.HookAssemblies);
+        foreach (var hook in hooks[LoadPhase.BeforeFirstScene])
+            Log.Guard(hook);
+        foreach (var hook in hooks[LoadPhase.AfterFirstScene])
+            Log.Guard(hook);
+    }
+
+    /// <summary>Runs one frame. On a fixed clock, <paramref name="seconds"/> gives this frame a length of its own.</summary>
+    public void RunFrame(double? seconds = null)
+    {
+        Time.BeginFrame(Clock.FixedStep is null ? null : seconds ?? Clock.FixedStep);
+
+        // Input
+
+        MainThread.RunPosted();
+        AsyncOperation.AdvanceAll();
+
+        while (Time.NextFixedStep())
+        {
+            ComponentScheduler.Run<FixedUpdatePhase>();
+
+            // Physics
+
+            RoutineScheduler.Resume(ResumePoint.FixedStep);
+        }
+
+        ComponentScheduler.Run<UpdatePhase>();
+        TimedCall.RunDue();
+        RoutineScheduler.Resume(ResumePoint.Frame);
+
+        // Navigation agents
+
+        // Animation and its events
+
+        ComponentScheduler.Run<LateUpdatePhase>();
+        ComponentScheduler.RunPendingStarts();
+
+        // Canvas rebuild
+
+        // Cameras by depth, then overlay UI
+
+        RoutineScheduler.Resume(ResumePoint.EndOfFrame);
+        EngineObjectLife.DestroyDoomed();
+
+        // Swap
+
+        m_Pacer.WaitForNextFrame();
+    }
+
+    public void Dispose()
+    {
+        if (m_IsDisposed)
+            return;
+        m_IsDisposed = true;
+
+        Application.NotifyQuit();
+        EngineObjectLife.DestroyEverything();
+        Scenes.End();
+        ComponentScheduler.Clear();
+        RoutineScheduler.Clear();
+        TimedCall.Clear();
+        AsyncOperation.AbandonAll();
+        Application.End();
+
+        Log.Reset();
+    }
+}

@@ -1,0 +1,32 @@
+using System.Reflection;
+
+namespace Halcyo.Engine;
+
+/// <summary>Everything the engine is told about the world outside it.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Where all saved data goes.</summary>
+    public required string HomeFolder { get; init; }
+
+    /// <summary>The application's read-only files: the built-in resources and the content packages.</summary>
+    public required string DataFolder { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Makes every frame this many seconds long and seeds chance, so that a run repeats exactly.</summary>
+    public double? FixedStep { get; init; }
+
+    /// <summary>The date at which a fixed-step clock starts; now when not given.</summary>
+    public DateTime? StartUtc { get; init; }
+
+    public PlatformKind Platform { get; init; }
+
+    public bool IsDevelopment { get; init; }
+
+    /// <summary>The assemblies whose <see cref="LoadHookAttribute"/> methods run around the first scene.</summary>
+    public IReadOnlyList<Assembly> HookAssemblies { get; init; } = [];
+
+    public TextWriter LogOutput { get; init; } = Console.Out;
+}

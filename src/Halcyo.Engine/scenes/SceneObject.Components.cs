@@ -1,0 +1,152 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Halcyo.Engine;
+
+public sealed partial class SceneObject
+{
+    // Replaced, never changed, so callbacks may add and destroy components while someone walks it.
+    private Component[] m_Components;
+
+    /// <summary>The transform first, then the others in the order they were added.</summary>
+    public ReadOnlySpan<Component> Components => m_Components;
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    /// <summary>On an active object the component wakes and is enabled inside this call.</summary>
+    public Component AddComponent(Type type)
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"{this} has been destroyed and cannot take a {type.Name}.");
+        if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a component that can be added.", nameof(type));
+
+        foreach (var required in ComponentType.Of(type).Required)
+            GetOrAddComponent(required);
+        var component = AddAsleep(type);
+        component.FollowActivity();
+        return component;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component => GetComponent<T>() ?? AddComponent<T>();
+
+    public Component GetOrAddComponent(Type type) => GetComponent(type) ?? AddComponent(type);
+
+    /// <summary><typeparamref name="T"/> may be a component class or an interface.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in m_Components)
+        {
+            if (component is T match)
+                return match;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) is not null;
+
+    public Component? GetComponent(Type type) => Array.Find(m_Components, type.IsInstanceOfType);
+
+    /// <summary>By the short or full name of the component's class, or of a class it derives from.</summary>
+    public Component? GetComponent(string typeName) => Array.Find(m_Components, component =>
+    {
+        var type = component.GetType();
+        while (type is not null && type.Name != typeName && type.FullName != typeName)
+            type = type.BaseType;
+        return type is not null;
+    });
+
+    public T[] GetComponents<T>() where T : class => [.. m_Components.OfType<T>()];
+
+    public Component[] GetComponents(Type type) => Array.FindAll(m_Components, type.IsInstanceOfType);
+
+    /// <summary>Appends to <paramref name="results"/> without allocating.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var component in m_Components)
+        {
+            if (component is T match)
+                results.Add(match);
+        }
+    }
+
+    /// <summary>Searches this object, then its children depth first. "Inactive" means a child that is switched off itself.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = GetComponent<T>();
+        for (int i = 0; found is null && i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (includeInactive || child.ActiveSelf)
+                found = child.GetComponentInChildren<T>(includeInactive);
+        }
+        return found;
+    }
+
+    public Component? GetComponentInChildren(Type type, bool includeInactive = false) =>
+        GetComponentsInChildren(type, includeInactive).FirstOrDefault();
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        using var _ = ScratchList<T>.Rent(out var results);
+        GetComponentsInChildren(results, includeInactive);
+        return [.. results];
+    }
+
+    public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
+        Array.FindAll(GetComponentsInChildren<Component>(includeInactive), type.IsInstanceOfType);
+
+    /// <summary>Appends to <paramref name="results"/> without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+        {
+            if (includeInactive || child.SceneObject.ActiveSelf)
+                child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Searches this object, then each one above it.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var place = Transform; place is not null; place = place.Parent)
+        {
+            if ((includeInactive || place.SceneObject.ActiveInHierarchy) && place.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public Component? GetComponentInParent(Type type, bool includeInactive = false) =>
+        (includeInactive || ActiveInHierarchy ? GetComponent(type) : null)
+        ?? Transform.Parent?.SceneObject.GetComponentInParent(type, includeInactive);
+
+    /// <summary>Adds a component without waking it. A kind of transform takes the place of the present one.</summary>
+    internal Component AddAsleep(Type type)
+    {
+        if (!type.IsAssignableTo(typeof(Transform)))
+        {
+            m_Components = [.. m_Components, Create(type)];
+            return m_Components[^1];
+        }
+
+        if (!type.IsInstanceOfType(Transform))
+        {
+            var old = Transform;
+            Transform = (Transform)Create(type);
+            m_Components = [Transform, .. m_Components.AsSpan(1)];
+            Transform.TakeOver(old);
+            old.MarkDestroyed();
+        }
+        return Transform;
+    }
+
+    internal void Detach(Component component) => m_Components = Array.FindAll(m_Components, other => other != component);
+
+    private Component Create(Type type)
+    {
+        var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        component.Attach(this);
+        return component;
+    }
+}

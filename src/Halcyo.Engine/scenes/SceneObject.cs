@@ -1,0 +1,140 @@
+namespace Halcyo.Engine;
+
+/// <summary>A named place in a scene's hierarchy that carries components. One without a scene is a template, and never wakes.</summary>
+public sealed partial class SceneObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    private bool m_IsDying;
+
+    /// <summary>Makes an active object at the root of the active scene.</summary>
+    public SceneObject(string name = "New Object", params Type[] componentTypes) : this(typeof(Transform), name)
+    {
+        Scenes.Active.Adopt(this);
+        RefreshActivity();
+        foreach (var type in componentTypes)
+            AddComponent(type);
+    }
+
+    /// <summary>Makes an object outside any scene, to be filled before it wakes.</summary>
+    private SceneObject(Type transformType, string name)
+    {
+        Name = name;
+        Transform = (Transform)Create(transformType);
+        m_Components = [Transform];
+    }
+
+    public Transform Transform { get; private set; }
+
+    /// <summary>Null for a template.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>From 0 to 31; see <see cref="Layers"/>.</summary>
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (value is >= 0 and < Layers.Count)
+                field = value;
+            else
+                Log.Error($"{this}: layer {value} is not between 0 and {Layers.Count - 1}.");
+        }
+    }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>True when this object and all above it are active, in a scene.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>The names from the root down to this object, joined by slashes.</summary>
+    public string Path => Transform.Parent is { } parent ? $"{parent.SceneObject.Path}/{Name}" : Name;
+
+    public void SetActive(bool isActive)
+    {
+        ActiveSelf = isActive;
+        RefreshActivity();
+    }
+
+    /// <summary>Lets this object and its children survive scene loads. It has no effect on an object with a parent.</summary>
+    public void KeepAcrossScenes()
+    {
+        if (Transform.Parent is null)
+            Scenes.Persistent.Adopt(this);
+    }
+
+    /// <summary>Passes the active state down the hierarchy, and only then tells the components, parents first.</summary>
+    internal void RefreshActivity()
+    {
+        using var _ = ScratchList<Component>.Rent(out var affected);
+        SpreadActivity(affected);
+        TellActivity(affected);
+    }
+
+    internal static SceneObject CreateDetached(string name, Type? transformType = null) => new(transformType ?? typeof(Transform), name);
+
+    internal static void TellActivity(List<Component> affected)
+    {
+        for (int rank = int.MinValue, next; rank != int.MaxValue; rank = next)
+        {
+            next = int.MaxValue;
+            foreach (var component in affected)
+            {
+                if (component.Kind.WakeRank == rank)
+                    component.FollowActivity();
+                else if (component.Kind.WakeRank > rank)
+                    next = Math.Min(next, component.Kind.WakeRank);
+            }
+        }
+    }
+
+    internal void SpreadActivity(List<Component> affected)
+    {
+        bool isActive = ActiveSelf && !m_IsDying && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? Scene is not null);
+        if (isActive == ActiveInHierarchy)
+            return;
+        ActiveInHierarchy = isActive;
+        affected.AddRange(Components);
+        foreach (var child in Transform.Children)
+            child.SceneObject.SpreadActivity(affected);
+    }
+
+    internal override void Dismantle()
+    {
+        if (m_IsDying)
+            return;
+        m_IsDying = true;
+        RefreshActivity();
+
+        using (ScratchList<Component>.Rent(out var components))
+        {
+            GetComponentsInChildren(components, includeInactive: true);
+            foreach (var component in components)
+            {
+                // A callback may have rescued a child by giving it another parent.
+                if (component.Transform.IsChildOf(Transform))
+                    component.RunDestroy();
+            }
+        }
+
+        Transform.LeaveHierarchy();
+        MarkTreeDestroyed();
+    }
+
+    private void MarkTreeDestroyed()
+    {
+        m_IsDying = true;
+        foreach (var child in Transform.Children)
+            child.SceneObject.MarkTreeDestroyed();
+        foreach (var component in m_Components)
+            component.MarkDestroyed();
+        MarkDestroyed();
+
+        // A stale reference to one object must not keep the whole tree, and its assets, in memory.
+        m_Components = [];
+        Transform.ForgetRelatives();
+        Scene = null;
+    }
+}

@@ -1,0 +1,137 @@
+namespace Halcyo.Engine;
+
+/// <summary>The loaded scenes, and searches across them.</summary>
+public static partial class Scenes
+{
+    private static readonly List<Scene> s_Loaded = [];
+
+    /// <summary>Raised after the scene's objects have woken and before they start; the flag says whether it was added.</summary>
+    public static event Action<Scene, bool>? Loaded;
+
+    public static event Action<Scene>? Unloaded;
+
+    /// <summary>Gives the previous and the new active scene.</summary>
+    public static event Action<Scene, Scene>? ActiveChanged;
+
+    /// <summary>The scene that new objects go into.</summary>
+    public static Scene Active { get; private set; } = new("Untitled");
+
+    /// <summary>Holds the objects that are kept across loads.</summary>
+    public static Scene Persistent { get; private set; } = new("Persistent");
+
+    /// <summary>In order of loading, without <see cref="Persistent"/>.</summary>
+    public static IReadOnlyList<Scene> All => s_Loaded;
+
+    /// <summary>A loaded scene by its name or its path.</summary>
+    public static Scene? Find(string nameOrPath) => s_Loaded.Find(scene =>
+        scene.Name.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase) || scene.Path.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase));
+
+    public static void SetActive(Scene scene)
+    {
+        if (!s_Loaded.Contains(scene))
+            throw new ArgumentException($"The scene \"{scene}\" is not loaded.", nameof(scene));
+        var previous = Active;
+        Active = scene;
+        if (previous != scene)
+            RaiseActiveChanged(previous);
+    }
+
+    public static T? FindComponent<T>(bool includeInactive = false) where T : class =>
+        FindComponents<T>(includeInactive).FirstOrDefault();
+
+    public static Component? FindComponent(Type type, bool includeInactive = false) =>
+        FindComponents(type, includeInactive).FirstOrDefault();
+
+    /// <summary>The components of a type in all scenes, in hierarchy order.</summary>
+    public static List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in AllRoots())
+        {
+            if (includeInactive || root.SceneObject.ActiveSelf)
+                root.SceneObject.GetComponentsInChildren(found, includeInactive);
+        }
+        return found;
+    }
+
+    public static List<Component> FindComponents(Type type, bool includeInactive = false) =>
+        FindComponents<Component>(includeInactive).FindAll(type.IsInstanceOfType);
+
+    internal static IEnumerable<SceneObject> ActiveObjects()
+    {
+        var pending = new Stack<Transform>(AllRoots().Reverse());
+        while (pending.TryPop(out var place))
+        {
+            if (!place.SceneObject.ActiveInHierarchy)
+                continue;
+            yield return place.SceneObject;
+            for (int i = place.ChildCount - 1; i >= 0; i--)
+                pending.Push(place.GetChild(i));
+        }
+    }
+
+    internal static void Begin()
+    {
+        Persistent = new("Persistent");
+        s_Loaded.Add(Active = new("Untitled"));
+    }
+
+    internal static void End()
+    {
+        s_Loaded.Clear();
+        (Loaded, Unloaded, ActiveChanged) = (null, null, null);
+    }
+
+    /// <summary>Brings detached objects to life as a scene. Unless it is added, the old scenes are destroyed first.</summary>
+    internal static Scene Enter(string path, int buildIndex, IEnumerable<SceneObject> roots, bool isAdditive)
+    {
+        var previous = Active;
+        var scene = new Scene(path, buildIndex);
+        if (!isAdditive)
+        {
+            // The active scene goes last, because what the others' destroy calls create lands in it.
+            var leaving = s_Loaded.OrderBy(old => old == Active).ToArray();
+            foreach (var old in leaving)
+                old.Unload();
+            s_Loaded.Clear();
+            s_Loaded.Add(Active = scene);
+            Time.MarkSceneLoad();
+            foreach (var old in leaving)
+                Log.Guard(Unloaded, old);
+        }
+        else
+        {
+            s_Loaded.Add(scene);
+        }
+
+        var waking = new List<Component>();
+        foreach (var root in roots)
+        {
+            scene.Adopt(root);
+            root.SpreadActivity(waking);
+        }
+        SceneObject.TellActivity(waking);
+
+        if (!isAdditive)
+            RaiseActiveChanged(previous);
+        Log.Guard(Loaded, (scene, isAdditive), static (handler, load) => handler(load.scene, load.isAdditive));
+        return scene;
+    }
+
+    /// <summary>Destroys a scene's objects at once. False for a scene that is not loaded, and for the only one.</summary>
+    public static bool Unload(Scene scene)
+    {
+        if (s_Loaded.Count == 1 || !s_Loaded.Remove(scene))
+            return false;
+        if (scene == Active)
+            SetActive(s_Loaded[0]);
+        scene.Unload();
+        Log.Guard(Unloaded, scene);
+        return true;
+    }
+
+    private static IEnumerable<Transform> AllRoots() => s_Loaded.Append(Persistent).SelectMany(scene => scene.Roots);
+
+    private static void RaiseActiveChanged(Scene previous) =>
+        Log.Guard(ActiveChanged, previous, static (handler, old) => handler(old, Active));
+}

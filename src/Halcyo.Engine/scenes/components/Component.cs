@@ -1,0 +1,116 @@
+namespace Halcyo.Engine;
+
+/// <summary>
+/// A behaviour attached to a scene object. Override the callbacks you need: only components that override a per-frame
+/// callback are visited for it. An exception in a callback is logged and the frame goes on.
+/// </summary>
+public abstract partial class Component : EngineObject
+{
+    private bool m_Enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The scene object's name.</summary>
+    public sealed override string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    [Stored]
+    public bool Enabled
+    {
+        get => m_Enabled;
+        set
+        {
+            m_Enabled = value;
+            if (IsAwake)
+                FollowActivity();
+        }
+    }
+
+    /// <summary>True from just before <see cref="OnEnable"/> until just before <see cref="OnDisable"/>.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public Component? GetComponent(Type type) => SceneObject.GetComponent(type);
+
+    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Once, when the object is first active, with the stored fields filled; also for a disabled component.</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Once, before the component's first update of any kind.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>A routine to begin right after <see cref="Start"/>, for a start that has to wait.</summary>
+    protected virtual IEnumerator? StartSequence() => null;
+
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    protected virtual void Update()
+    {
+    }
+
+    protected virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Once, and only for a component that has woken. The object and its relatives still exist.</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>This active object, or one above it, is about to get another parent.</summary>
+    protected virtual void OnParentChanging()
+    {
+    }
+
+    /// <summary>This active object, or one above it, got another parent.</summary>
+    protected virtual void OnParentChanged()
+    {
+    }
+
+    /// <summary>A direct child of this active object came, went or changed places.</summary>
+    protected virtual void OnChildrenChanged()
+    {
+    }
+
+    protected virtual void OnFocusChanged(bool hasFocus)
+    {
+    }
+
+    protected virtual void OnPauseChanged(bool isPaused)
+    {
+    }
+
+    protected virtual void OnQuit()
+    {
+    }
+}

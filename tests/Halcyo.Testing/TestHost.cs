@@ -1,0 +1,96 @@
+using System.Diagnostics;
+
+namespace Halcyo.Testing;
+
+/// <summary>
+/// A real engine for one test, on a fixed clock of 60 frames a second with a home folder of its own. An exception that the
+/// engine logs fails the test, unless the test takes it with <see cref="TakeExceptions"/>.
+/// </summary>
+public sealed class TestHost : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly TempFolder m_Folder = new();
+    private readonly List<LogLine> m_Lines = [];
+
+    public TestHost(Func<HostOptions, HostOptions>? configure = null)
+    {
+        var options = new HostOptions
+        {
+            HomeFolder = m_Folder["home"],
+            DataFolder = m_Folder["data"],
+            Width = 320,
+            Height = 180,
+            FixedStep = 1.0 / 60,
+            LogOutput = TextWriter.Null,
+        };
+        Engine = new EngineHost(configure?.Invoke(options) ?? options);
+        Log.WrittenOnAnyThread += Record;
+    }
+
+    public EngineHost Engine { get; }
+
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (m_Lines)
+                return [.. m_Lines];
+        }
+    }
+
+    public string[] Logged(LogKind kind) => [.. Lines.Where(line => line.Kind == kind).Select(line => line.Text)];
+
+    /// <summary>The exceptions logged so far, which then no longer fail the test.</summary>
+    public string[] TakeExceptions()
+    {
+        lock (m_Lines)
+        {
+            string[] taken = Logged(LogKind.Exception);
+            m_Lines.RemoveAll(line => line.Kind == LogKind.Exception);
+            return taken;
+        }
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+            Engine.RunFrame();
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
+
+    /// <summary>Runs frames until the condition holds, leaving time for other threads between them.</summary>
+    public void Until(Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > Patience)
+                Assert.Fail("The condition never held. The log ends:\n" + string.Join('\n', Lines.TakeLast(20)));
+            Engine.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        m_Folder.Dispose();
+        if (Lines.FirstOrDefault(line => line.Kind == LogKind.Exception) is { } failure)
+            Assert.Fail($"The engine logged {failure.Text}\n{failure.Stack}");
+    }
+
+    private void Record(string text, string stack, LogKind kind)
+    {
+        lock (m_Lines)
+            m_Lines.Add(new(kind, text, stack));
+    }
+}
+
+public sealed record LogLine(LogKind Kind, string Text, string Stack)
+{
+    public override string ToString() => $"[{Kind}] {Text}";
+}
