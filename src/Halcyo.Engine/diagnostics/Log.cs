@@ -30,14 +30,15 @@ public static class Log
 
     public static void Error(string? text) => Write(LogKind.Error, text);
 
-    public static void Exception(Exception exception)
+    public static void Exception(Exception exception, EngineObject? context = null)
     {
         string cause = exception.InnerException is { } inner ? $"\nCaused by {inner}" : "";
-        Write(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace + cause);
+        Write(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", exception.StackTrace + cause, context);
     }
 
     /// <summary>Errors without a stack of their own get the caller's; other lines are not worth the cost.</summary>
-    public static void Write(LogKind kind, string? text, string? stack = null)
+    /// <param name="context">The object that the line is about. It is named at the top of the stack.</param>
+    public static void Write(LogKind kind, string? text, string? stack = null, EngineObject? context = null)
     {
         if (kind == LogKind.Exception)
             Interlocked.Increment(ref s_ExceptionCount);
@@ -46,6 +47,8 @@ public static class Log
 
         text ??= "null";
         stack ??= kind is LogKind.Info or LogKind.Warning ? "" : new StackTrace(1).ToString();
+        if (context.Exists())
+            stack = $"   on {context}\n{stack}";
         Output.WriteLine(kind == LogKind.Exception ? $"[{kind}] {text}\n{stack}" : $"[{kind}] {text}");
         if (s_IsRaising)
             return;
