@@ -32,6 +32,14 @@ public sealed class TestHost : IDisposable
 
     public EngineHost Engine { get; }
 
+    /// <summary>An engine that really draws, into a headless window. The test must stay on the thread that made it.</summary>
+    public static TestHost WithGraphics(int width = 320, int height = 180, Func<HostOptions, HostOptions>? configure = null) =>
+        new(options =>
+        {
+            options = options with { Display = DisplayKind.Headless, Width = width, Height = height };
+            return configure?.Invoke(options) ?? options;
+        });
+
     public IReadOnlyList<LogLine> Lines
     {
         get
@@ -73,6 +81,14 @@ public sealed class TestHost : IDisposable
             Engine.RunFrame();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Sends the call and runs frames until it is done.</summary>
+    public WebCall Finish(WebCall call)
+    {
+        call.Send();
+        Until(() => call.IsDone);
+        return call;
     }
 
     public void Dispose()

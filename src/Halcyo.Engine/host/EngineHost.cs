@@ -1,7 +1,7 @@
 namespace Halcyo.Engine;
 
 /// <summary>The running engine: one to a process at a time, owned by the thread that made it.</summary>
-public sealed class EngineHost : IDisposable
+public sealed partial class EngineHost : IDisposable
 {
     private readonly FramePacer m_Pacer = new();
     private bool m_IsDisposed;
@@ -12,15 +12,18 @@ public sealed class EngineHost : IDisposable
             throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
 
         Options = options;
+        m_Window = OpenWindow(options);
         MainThread.Claim();
         Log.Output = TextWriter.Synchronized(options.LogOutput);
         Clock.Start(options.FixedStep, options.StartUtc);
         Time.Reset();
         if (options.FixedStep is not null)
             Randomness.Seed(1);
-        Screen.SetSize(options.Width, options.Height);
+        Screen.SetSize(m_Window?.Width ?? options.Width, m_Window?.Height ?? options.Height);
 
         Application.Begin(options);
+        Settings.Open(Application.PersistentDataPath + "/settings.json");
+        Input.Reset();
         Scenes.Begin();
     }
 
@@ -41,9 +44,11 @@ public sealed class EngineHost : IDisposable
     {
         Time.BeginFrame(Clock.FixedStep is null ? null : seconds ?? Clock.FixedStep);
 
-        // Input
+        m_Window?.PumpEvents();
+        Input.BeginFrame(Time.UnscaledDeltaTime);
 
         MainThread.RunPosted();
+        WebCall.DeliverAll();
         AsyncOperation.AdvanceAll();
 
         while (Time.NextFixedStep())
@@ -72,9 +77,9 @@ public sealed class EngineHost : IDisposable
 
         RoutineScheduler.Resume(ResumePoint.EndOfFrame);
         EngineObjectLife.DestroyDoomed();
+        Settings.Save();
 
-        // Swap
-
+        Present();
         m_Pacer.WaitForNextFrame();
     }
 
@@ -91,7 +96,11 @@ public sealed class EngineHost : IDisposable
         RoutineScheduler.Clear();
         TimedCall.Clear();
         AsyncOperation.AbandonAll();
+        WebCall.DropAll();
         Application.End();
+        Settings.Close();
+        TextInput.End();
+        m_Window?.Dispose();
 
         Log.Reset();
     }

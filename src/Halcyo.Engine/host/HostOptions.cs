@@ -11,6 +11,8 @@ public sealed record HostOptions
     /// <summary>The application's read-only files: the built-in resources and the content packages.</summary>
     public required string DataFolder { get; init; }
 
+    public DisplayKind Display { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -55,7 +55,9 @@ public abstract class AsyncOperation
     /// <summary>Has <see cref="Advance"/> called at the beginning of every frame until the operation completes.</summary>
     protected void Begin() => s_Running.Add(this);
 
-    protected abstract void Advance();
+    protected virtual void Advance()
+    {
+    }
 
     protected void Complete()
     {

@@ -64,6 +64,12 @@ internal static class VideoDriver
             throw error;
         }
 
+        // Gamepads are optional, so a failure here is no reason to stop.
+        if (!headless)
+        {
+            SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
+        }
+
         s_Headless = headless;
     }
 

@@ -15,7 +15,7 @@ public sealed unsafe partial class Window
 
     public event Action? MemoryLow;
 
-    /// <summary>Takes what the system has queued since the last call and raises the window's events.</summary>
+    /// <summary>Takes what the system has queued since the last call: raises the window's events and reports input.</summary>
     public void PumpEvents()
     {
         SDL_Event message;
@@ -47,6 +47,9 @@ public sealed unsafe partial class Window
                 break;
             case SDL_EventType.SDL_EVENT_LOW_MEMORY:
                 MemoryLow?.Invoke();
+                break;
+            default:
+                ReportDevice(message);
                 break;
         }
     }

@@ -9,6 +9,8 @@ namespace Halcyo.Engine;
 /// </summary>
 public sealed unsafe partial class Window : IDisposable
 {
+    internal const float PlainDpi = 96f;
+
     private SDL_Window* m_Handle;
     private SDL_GLContextState* m_Context;
 
@@ -28,7 +30,7 @@ public sealed unsafe partial class Window : IDisposable
     public int Height { get; private set; }
 
     /// <summary>Pixels per inch, as far as the display's scale tells.</summary>
-    public float Dpi => 96f * MathF.Max(SDL_GetWindowDisplayScale(m_Handle), 1f);
+    public float Dpi => PlainDpi * MathF.Max(SDL_GetWindowDisplayScale(m_Handle), 1f);
 
     public string Title
     {
@@ -36,17 +38,19 @@ public sealed unsafe partial class Window : IDisposable
         set => SDL_SetWindowTitle(m_Handle, value);
     }
 
-    public bool IsFullScreen
-    {
-        get => (SDL_GetWindowFlags(m_Handle) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
-        set => SDL_SetWindowFullscreen(m_Handle, value && !IsHeadless);
-    }
-
     /// <summary>Whether <see cref="Swap"/> waits for the display's refresh.</summary>
     public bool WaitsForRefresh
     {
         get;
-        set => field = SDL_GL_SetSwapInterval(value && !IsHeadless ? 1 : 0) && value && !IsHeadless;
+        set
+        {
+            if (field != value && !IsHeadless)
+            {
+                SDL_GL_SetSwapInterval(value ? 1 : 0);
+            }
+
+            field = value;
+        }
     }
 
     /// <summary>Whether the screen saver is held off.</summary>

@@ -1,0 +1,36 @@
+namespace Halcyo.Engine;
+
+public sealed partial class EngineHost
+{
+    private readonly Window? m_Window;
+
+    private static Window? OpenWindow(HostOptions options)
+    {
+        if (options.Display == DisplayKind.None)
+            return null;
+
+        var window = Window.Open(new WindowOptions
+        {
+            Headless = options.Display == DisplayKind.Headless,
+            Width = options.Width,
+            Height = options.Height,
+        });
+        window.Resized += () => Screen.SetSize(window.Width, window.Height);
+        window.FocusChanged += Application.NotifyFocus;
+        window.MinimisedChanged += Application.NotifyPause;
+        window.MemoryLow += Application.NotifyLowMemory;
+        window.CloseRequested += () => Application.Quit();
+        return window;
+    }
+
+    private void Present()
+    {
+        if (m_Window is null)
+            return;
+
+        // With a target frame rate the pacer does the waiting, and waiting twice would drop frames.
+        m_Window.WaitsForRefresh = Application.TargetFrameRate <= 0;
+        m_Window.KeepsScreenAwake = Screen.SleepTimeout == Screen.NeverSleep;
+        m_Window.Swap();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Halcyo.Engine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

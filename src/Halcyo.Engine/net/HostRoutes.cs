@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Text;
+
+namespace Halcyo.Engine;
+
+/// <summary>
+/// Sends the requests for a host name to a port on this machine. Configuration can so name a fixed host for a server whose
+/// port is only known once it runs.
+/// </summary>
+public static class HostRoutes
+{
+    private static readonly ConcurrentDictionary<string, int> s_Ports = new(StringComparer.OrdinalIgnoreCase);
+
+    public static void Add(string host, int loopbackPort) => s_Ports[host] = loopbackPort;
+
+    public static void Remove(string host) => s_Ports.TryRemove(host, out _);
+
+    /// <summary>A handler that follows the routes and leaves bodies and headers alone: no decompression and no cookies.</summary>
+    public static HttpMessageHandler CreateHandler(bool verifiesCertificate = true)
+    {
+        var sockets = new SocketsHttpHandler
+        {
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            Proxy = new ProxyExceptLocal(HttpClient.DefaultProxy),
+            RequestHeaderEncodingSelector = (_, _) => Encoding.UTF8,
+        };
+        if (!verifiesCertificate)
+        {
+            sockets.SslOptions.RemoteCertificateValidationCallback = (_, _, _, _) => true;
+        }
+
+        return new Router(sockets);
+    }
+
+    // Rewriting the address, rather than redirecting the socket, keeps pooled connections from outliving a changed route.
+    private sealed class Router(HttpMessageHandler inner) : DelegatingHandler(inner)
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        {
+            if (request.RequestUri is { } address && s_Ports.TryGetValue(address.Host, out int port))
+            {
+                request.Headers.Host ??= address.Authority;
+                request.RequestUri = new UriBuilder(address) { Host = IPAddress.Loopback.ToString(), Port = port }.Uri;
+            }
+
+            return base.SendAsync(request, cancel);
+        }
+    }
+
+    private sealed class ProxyExceptLocal(IWebProxy system) : IWebProxy
+    {
+        public ICredentials? Credentials
+        {
+            get => system.Credentials;
+            set => system.Credentials = value;
+        }
+
+        public Uri? GetProxy(Uri destination) => system.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || system.IsBypassed(host);
+    }
+}
