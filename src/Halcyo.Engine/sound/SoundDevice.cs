@@ -47,6 +47,9 @@ public sealed unsafe class SoundDevice : IDisposable
     public static SoundDevice? OpenRecording(int sampleRate, int channels) =>
         Open(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, sampleRate, channels, null);
 
+    /// <summary>The name of the speakers that this stream plays on now.</summary>
+    public string DeviceName => SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(m_Stream)) ?? "";
+
     public void Write(ReadOnlySpan<float> samples)
     {
         fixed (float* start = samples)

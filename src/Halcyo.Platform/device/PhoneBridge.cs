@@ -6,12 +6,17 @@ namespace Halcyo.Platform;
 /// The one way to the phone side, called by class and method name. On the desktop a service stands behind each class:
 /// one instance, made on first use, answers its static calls.
 /// </summary>
-public static partial class PhoneBridge
+public static class PhoneBridge
 {
     private static readonly Lock s_Lock = new();
     private static readonly Dictionary<string, Type> s_Classes = FindClasses();
     private static readonly Dictionary<string, object> s_Services = [];
     private static readonly HashSet<(string Class, string? Method)> s_Failing = [];
+
+    static PhoneBridge() => Application.Stopped += Reset;
+
+    /// <summary>The application's activity. See <see cref="ActivityService"/> for what it answers.</summary>
+    public static PhoneObject CurrentActivity => Class(ActivityService.ClassName);
 
     /// <summary>A handle for the static members of a class.</summary>
     /// <exception cref="PhoneBridgeException">There is no such class.</exception>

@@ -1,7 +1,7 @@
-namespace Halcyo.Platform;
+namespace Halcyo.Engine;
 
 /// <summary>Reads the small text files in which the kernel describes the machine. A file that is absent reads as empty.</summary>
-internal static class SystemFile
+public static class SystemFile
 {
     public static string Read(string path)
     {

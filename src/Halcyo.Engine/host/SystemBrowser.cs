@@ -1,0 +1,33 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Halcyo.Engine;
+
+/// <summary>Opens addresses outside the game.</summary>
+public static class SystemBrowser
+{
+    /// <summary>The program that gets the address as its one argument; no shell is involved.</summary>
+    public static string Program { get; set; } = Environment.GetEnvironmentVariable("HALCYO_BROWSER")
+        ?? (OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+
+    /// <summary>Addresses come from servers, so local files, which the opener might run, are refused with a warning.</summary>
+    public static bool Open(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.IsFile)
+        {
+            Log.Warning($"Cannot open \"{url}\": it is not the address of a page.");
+            return false;
+        }
+
+        try
+        {
+            Process.Start(new ProcessStartInfo(Program, [address.AbsoluteUri]))?.Dispose();
+            return true;
+        }
+        catch (Win32Exception error)
+        {
+            Log.Warning($"Cannot open {address}: {error.Message} Name a browser in HALCYO_BROWSER.");
+            return false;
+        }
+    }
+}
