@@ -1,0 +1,46 @@
+namespace Halcyo.Player;
+
+/// <summary>One run of the game, from starting the engine to the exit code.</summary>
+internal sealed class Game(PlayerOptions options)
+{
+    private int m_Exceptions;
+
+    private bool IsLastFrame => Application.IsQuitRequested || Time.FrameCount >= options.Frames;
+
+    public int Play()
+    {
+        using var signals = new QuitSignals();
+        using (var engine = new EngineHost(Configure()))
+        {
+            Log.WrittenOnAnyThread += CountException;
+            engine.LoadFirstScene();
+            do
+            {
+                engine.RunFrame();
+            }
+            while (!IsLastFrame);
+        }
+
+        return Application.ExitCode == 0 && options.IsUnattended && m_Exceptions > 0 ? 1 : Application.ExitCode;
+    }
+
+    private HostOptions Configure() => new()
+    {
+        HomeFolder = options.Home,
+        DataFolder = options.Content ?? AppContext.BaseDirectory,
+        Display = options.IsHeadless ? DisplayKind.Headless : DisplayKind.Window,
+        Width = options.Size.Width,
+        Height = options.Size.Height,
+        FixedStep = options.FixedStep,
+        Platform = options.Platform,
+        IsDevelopment = options.IsDevelopment,
+        HookAssemblies = [typeof(PersistentRoot).Assembly],
+    };
+
+    // Counted here because the log forgets its own count when the engine stops, and tearing down can throw too.
+    private void CountException(string text, string stack, LogKind kind)
+    {
+        if (kind == LogKind.Exception)
+            Interlocked.Increment(ref m_Exceptions);
+    }
+}

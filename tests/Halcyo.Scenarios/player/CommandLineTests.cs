@@ -1,0 +1,30 @@
+namespace Halcyo.Scenarios;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--help", 0, "--fixed-step SECONDS")]
+    [InlineData("--fast", 2, "There is no option \"--fast\"")]
+    [InlineData("--frames", 2, "--frames needs a value")]
+    [InlineData("--size 640", 2, "a size such as 1280x720, not \"640\"")]
+    [InlineData("--fixed-step NaN", 2, "a number above 0")]
+    [InlineData("--content /no/such/folder", 2, "a folder that exists")]
+    public void Options_are_checked_before_anything_starts(string arguments, int exitCode, string says)
+    {
+        using var player = new PlayerProcess(arguments.Split(' '));
+
+        Assert.Equal(exitCode, player.WaitForExit());
+        Assert.Contains(says, player.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_player_says_so_in_one_sentence()
+    {
+        using var home = new TempFolder();
+        using var player = new PlayerProcess(["--home", home.Path]);
+
+        Assert.Equal(1, player.WaitForExit());
+        Assert.Contains("use --headless", player.Lines[^1]);
+        Assert.DoesNotContain("Exception", player.Output);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Runtime.CompilerServices;
+using Halcyo.Player;
+
+namespace Halcyo.Scenarios;
+
+/// <summary>
+/// Runs the real player, as a process of its own, on a fixed clock and with a home folder that lasts for one test and so
+/// survives relaunches. The player runs inside <see cref="Screenshots"/>, where a script's relative file names end up.
+/// </summary>
+public sealed class Scenario : IDisposable
+{
+    private readonly TempFolder m_Folder = new();
+    private readonly List<PlayerProcess> m_Players = [];
+
+    public Scenario([CallerMemberName] string name = "")
+    {
+        Screenshots = Directory.CreateDirectory(Path.Combine(SourceTree.Root!, "artifacts", "screenshots", name)).FullName;
+    }
+
+    public string Home => m_Folder["home"];
+
+    public string Screenshots { get; }
+
+    /// <summary>Room for the test's own files, such as a content folder.</summary>
+    public TempFolder Files => m_Folder;
+
+    /// <summary>Seconds a frame; null runs on the real clock.</summary>
+    public double? FixedStep { get; init; } = 1.0 / 60;
+
+    /// <summary>Opens real windows there. Without a display the player runs headless.</summary>
+    public VirtualDisplay? Display { get; init; }
+
+    /// <summary>The path of a file under tests/Halcyo.Scenarios/scripts; any other absolute path stays as it is.</summary>
+    public static string Script(string name) => Path.Combine(SourceTree.Root!, "tests", "Halcyo.Scenarios", "scripts", name);
+
+    /// <summary>Runs a script to its end, and fails the test with the player's output unless it exits with 0.</summary>
+    public PlayerProcess Run(string script, params string[] options) => Start(script, options).ExpectSuccess();
+
+    public PlayerProcess Start(string script, params string[] options) => Launch(["--script", Script(script), .. options]);
+
+    /// <summary>Starts the player with these options, which override the scenario's own.</summary>
+    public PlayerProcess Launch(params string[] options)
+    {
+        List<string> arguments = ["--home", Home, "--size", "640x360"];
+        if (Display is null)
+            arguments.Add("--headless");
+        if (FixedStep is { } step)
+            arguments.AddRange("--fixed-step", step.ToString("R"));
+
+        m_Players.Add(new PlayerProcess([.. arguments, .. options], Screenshots, Display));
+        return m_Players[^1];
+    }
+
+    /// <summary>A screenshot that the player saved under this name.</summary>
+    public Picture Open(string screenshot) => new(Path.Combine(Screenshots, screenshot));
+
+    public void Dispose()
+    {
+        m_Players.ForEach(player => player.Dispose());
+        m_Folder.Dispose();
+    }
+}
