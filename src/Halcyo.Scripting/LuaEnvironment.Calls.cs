@@ -1,0 +1,117 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using static Halcyo.Scripting.LuaNative;
+
+namespace Halcyo.Scripting;
+
+// The two crossings, host to Lua and Lua to host. No error of either side ever travels through the other's frames.
+public unsafe partial class LuaEnvironment
+{
+    private readonly Dictionary<IHostCallable, int> m_FunctionIds = [];
+    private IHostCallable[] m_Functions = new IHostCallable[64];
+
+    // The coroutine that called the host, so that a call back into Lua continues its stack and shows in its traceback.
+    private nint m_RunningState;
+    private int m_Depth;
+    private (string Message, Exception Cause)? m_LastHostError;
+
+    internal LuaScope Enter(int slots = 0)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (Environment.CurrentManagedThreadId != m_ThreadId)
+            throw new InvalidOperationException("Lua can only be used on the thread that created its environment.");
+        if (m_Depth > 0 && !RuntimeHelpers.TryEnsureSufficientExecutionStack())
+            throw new LuaException("stack overflow");
+        var stack = new LuaStack(this, m_RunningState);
+        stack.Reserve(slots);
+        m_Depth++;
+        return new LuaScope(stack, stack.Top);
+    }
+
+    internal void Leave()
+    {
+        if (--m_Depth == 0 && IsDisposed)
+            Close();
+    }
+
+    /// <summary>Pushes a function, ready for its arguments and <see cref="FinishCall"/>; gives the index its results will have.</summary>
+    internal int BeginCall(LuaStack stack, int function)
+    {
+        stack.PushRegistered(Support.ErrorHandler);
+        stack.PushRegistered(function);
+        return stack.Top;
+    }
+
+    internal void FinishCall(LuaStack stack, int function, int results)
+    {
+        if (lua_pcallk(stack.State, stack.Top - function, results, function - 1, 0, 0) != 0)
+            throw ScriptError(stack);
+    }
+
+    internal void PushFunction(LuaStack stack, IHostCallable function)
+    {
+        if (!m_FunctionIds.TryGetValue(function, out int id))
+        {
+            m_FunctionIds[function] = id = m_FunctionIds.Count;
+            if (id == m_Functions.Length)
+                Array.Resize(ref m_Functions, id * 2);
+            m_Functions[id] = function;
+        }
+        lua_pushinteger(stack.State, id);
+        lua_pushcclosure(stack.State, &Dispatch, 1);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint state)
+    {
+        var environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpace(state)).Target;
+        var function = environment.FunctionOf(state);
+        var stack = new LuaStack(environment, state);
+        nint outer = environment.m_RunningState;
+        environment.m_RunningState = state;
+        int results = 0;
+        try
+        {
+            results = function.Invoke(stack);
+        }
+        catch (Exception error)
+        {
+            environment.RaiseOnReturn(stack, function, error);
+        }
+        environment.m_RunningState = outer;
+        return results;
+    }
+
+    private IHostCallable FunctionOf(nint state) => m_Functions[lua_tointegerx(state, FirstUpvalue, null)];
+
+    // Raising here would jump over the managed frames. A to-be-closed value raises once they are gone.
+    private void RaiseOnReturn(LuaStack stack, IHostCallable function, Exception error)
+    {
+        string message = error switch
+        {
+            LuaArgumentException { Index: var index } when index > 0 && index <= stack.Top + 1 =>
+                $"{function.Name}: {function.DescribeArgument(index)}: {error.Message}",
+            LuaException when error.Message.Contains(LuaSupport.TracebackHeading) => error.Message,
+            LuaException => $"{function.Name}: {error.Message}",
+            _ => $"{function.Name}: {error.GetType().Name}: {error.Message}",
+        };
+        var cause = error is LuaException ? error.InnerException : error;
+        m_LastHostError = cause == null ? null : (message, cause);
+
+        stack.Top = 0;
+        int raiser = stack.NewTable(1);
+        stack.Push(message);
+        lua_rawseti(stack.State, raiser, 1);
+        stack.PushRegistered(Support.Raiser);
+        lua_setmetatable(stack.State, raiser);
+        lua_toclose(stack.State, raiser);
+    }
+
+    private LuaException ScriptError(LuaStack stack)
+    {
+        string message = stack.TypeAt(-1) == LuaType.String ? stack.Read<string>(-1) : "error in error handling";
+        var cause = m_LastHostError is { } last && message.Contains(last.Message) ? last.Cause : null;
+        m_LastHostError = null;
+        return new LuaException(message, cause);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text;
+using static Halcyo.Scripting.LuaNative;
+
+namespace Halcyo.Scripting;
+
+/// <summary>
+/// One Lua state in which the public types of some assemblies are reachable by their full names. It belongs to the
+/// thread that created it.
+/// </summary>
+public partial class LuaEnvironment : IDisposable
+{
+    private readonly nint m_MainState;
+    private readonly int m_ThreadId = Environment.CurrentManagedThreadId;
+    private GCHandle<LuaEnvironment> m_Self;
+
+    /// <param name="exported">The assemblies that scripts see besides the engine.</param>
+    public LuaEnvironment(params IEnumerable<Assembly> exported)
+    {
+        m_MainState = m_RunningState = luaL_newstate();
+        m_Self = new GCHandle<LuaEnvironment>(this);
+        ExtraSpace(m_MainState) = GCHandle<LuaEnvironment>.ToIntPtr(m_Self);
+        luaL_openlibs(m_MainState);
+
+        using var scope = Enter();
+        Support = new LuaSupport(scope.Stack);
+        Objects = new HostObjects(scope.Stack);
+        Classes = new ClassBinder(TypeCatalog.For(exported.Prepend(typeof(Maths).Assembly)));
+        scope.Stack.PushRegistered(GlobalsKey);
+        Globals = scope.Stack.Read<LuaTable>(-1);
+        Classes.Install(this);
+    }
+
+    public LuaTable Globals { get; }
+
+    public bool IsDisposed { get; private set; }
+
+    public int UsedKilobytes
+    {
+        get
+        {
+            using var scope = Enter();
+            return lua_gc(scope.Stack.State, GcCount);
+        }
+    }
+
+    /// <summary>How many host objects scripts are keeping alive.</summary>
+    public int HeldObjectCount => Objects.Count;
+
+    internal LuaSupport Support { get; }
+
+    internal HostObjects Objects { get; }
+
+    internal ClassBinder Classes { get; }
+
+    internal ReferenceTracker References { get; } = new();
+
+    /// <summary>Runs Lua text and gives its results.</summary>
+    public object?[] Run(string code, string chunkName = "chunk")
+    {
+        using var chunk = Load(Encoding.UTF8.GetBytes(code), chunkName);
+        return chunk.Call();
+    }
+
+    /// <summary>Runs Lua text and gives its first result; nil gives the type's default.</summary>
+    public T? Run<T>(string code, string chunkName = "chunk")
+    {
+        using var chunk = Load(Encoding.UTF8.GetBytes(code), chunkName);
+        return chunk.Call<T>();
+    }
+
+    /// <summary>Compiles a chunk whose globals are the given table, or else the environment's own.</summary>
+    /// <exception cref="LuaException">The code has a syntax error.</exception>
+    public LuaFunction Load(ReadOnlySpan<byte> code, string chunkName, LuaTable? globals = null)
+    {
+        using var scope = Enter();
+        if (scope.Stack.Load(code, chunkName) != 0)
+            throw new LuaException(scope.Stack.Read<string>(-1));
+        var chunk = scope.Stack.Read<LuaFunction>(-1);
+        if (globals != null)
+            Support.SetGlobals.Call(chunk, globals);
+        return chunk;
+    }
+
+    /// <summary>A new table. Keys it lacks are looked up in <paramref name="fallback"/>.</summary>
+    public LuaTable NewTable(LuaTable? fallback = null)
+    {
+        using var scope = Enter();
+        var stack = scope.Stack;
+        int table = stack.NewTable();
+        if (fallback != null)
+        {
+            stack.SetField(stack.NewTable(), "__index", fallback);
+            lua_setmetatable(stack.State, table);
+        }
+        return stack.Read<LuaTable>(table);
+    }
+
+    /// <summary>Per-frame upkeep: lets Lua have back the tables and functions that the host has dropped.</summary>
+    public void Tick()
+    {
+        using var scope = Enter();
+        References.ReleaseAbandoned(scope.Stack);
+    }
+
+    /// <summary>Lets go of destroyed engine objects that scripts still hold. To the scripts they stay destroyed objects.</summary>
+    public void ReleaseDestroyedObjects() => Objects.ReleaseDestroyed();
+
+    /// <summary>A full collection of the Lua state.</summary>
+    public void CollectGarbage()
+    {
+        using var scope = Enter();
+        References.ReleaseAbandoned(scope.Stack);
+        lua_gc(scope.Stack.State, GcCollect);
+    }
+
+    /// <summary>Closes the state. When a script is running, that happens as soon as it has returned.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        IsDisposed = true;
+        if (m_Depth == 0)
+            Close();
+    }
+
+    private void Close()
+    {
+        lua_close(m_MainState);
+        m_Self.Dispose();
+        m_Functions = [];
+        m_FunctionIds.Clear();
+        Objects.Clear();
+        References.Clear();
+    }
+}

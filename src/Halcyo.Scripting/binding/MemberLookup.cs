@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Halcyo.Scripting;
+
+/// <summary>Turns a name that a script used into something callable. Names match exactly, case included.</summary>
+internal sealed class MemberLookup(ExtensionIndex extensions)
+{
+    // Shared by derived classes and later environments, so each member is compiled once.
+    private readonly ConcurrentDictionary<(MemberInfo, bool Variant), Overload> m_Overloads = new();
+
+    public static IEnumerable<Type> Lineage(Type type)
+    {
+        for (var current = type; current != null; current = current.BaseType)
+            yield return current;
+    }
+
+    public static FieldInfo? FindField(Type type, string name, bool isStatic) =>
+        Declared(type, name, MemberTypes.Field, isStatic).FirstOrDefault() as FieldInfo;
+
+    public static Type? FindNestedType(Type type, string name) =>
+        Lineage(type).Select(owner => owner.GetNestedType(name)).FirstOrDefault(nested => nested is { IsGenericType: false });
+
+    public MethodGroup? Method(Type type, string name, bool isStatic) =>
+        Group(type, name, isStatic ? CallStyle.Static : CallStyle.Method, Methods(type, name, isStatic));
+
+    public MethodGroup? Getter(Type type, string name, bool isStatic) => Accessor(type, name, isStatic, writes: false);
+
+    public MethodGroup? Setter(Type type, string name, bool isStatic) => Accessor(type, name, isStatic, writes: true);
+
+    public MethodGroup? EventAccessor(Type type, string name, string verb, bool isStatic) =>
+        Group(type, name, CallStyle.Accessor, Methods(type, $"{verb}_{name}", isStatic));
+
+    public MethodGroup? Indexer(Type type, bool writes, bool stringKeysOnly)
+    {
+        var overloads = type.IsSZArray
+            ? [Bind(CallSteps.Generic(writes ? nameof(CallSteps.SetItem) : nameof(CallSteps.GetItem), type.GetElementType()!), true)]
+            : Methods(type, writes ? "set_Item" : "get_Item", isStatic: false);
+        if (stringKeysOnly)
+            overloads = overloads.Where(overload => overload.Inputs is [var key, ..] && key.Type.IsAssignableFrom(typeof(string)));
+        return Group(type, "[]", CallStyle.Method, overloads);
+    }
+
+    public MethodGroup? Constructor(Type type)
+    {
+        IEnumerable<MethodBase> constructors = type.IsAbstract || type.IsAssignableTo(typeof(Delegate)) ? [] : type.GetConstructors();
+        if (type is { IsValueType: true, IsByRefLike: false })
+            constructors = constructors.Append(CallSteps.Generic(nameof(CallSteps.Default), type));
+        return Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false)));
+    }
+
+    private MethodGroup? Accessor(Type type, string name, bool isStatic, bool writes)
+    {
+        if (FindField(type, name, isStatic) is { } field)
+        {
+            return writes && (field.IsInitOnly || field.IsLiteral)
+                ? null
+                : Group(type, name, CallStyle.Accessor, [m_Overloads.GetOrAdd((field, writes), _ => new Overload(field, writes))]);
+        }
+        var accessors = Methods(type, (writes ? "set_" : "get_") + name, isStatic);
+        return Group(type, name, CallStyle.Accessor, accessors.Where(a => a.Inputs.Length == (writes ? 1 : 0)).Take(1));
+    }
+
+    private IEnumerable<Overload> Methods(Type type, string name, bool isStatic)
+    {
+        var visible = new List<MethodInfo>();
+        foreach (var method in Declared(type, name, MemberTypes.Method, isStatic).Cast<MethodInfo>())
+        {
+            if (!visible.Exists(derived => Hides(derived, method)))
+                visible.Add(method);
+        }
+        foreach (var method in visible)
+            yield return Bind(method, false);
+        foreach (var method in extensions.Find(type, name, isStatic))
+            yield return Bind(method, !isStatic);
+    }
+
+    private Overload Bind(MethodBase method, bool isExtension) =>
+        m_Overloads.GetOrAdd((method, isExtension), _ => Overload.For(method, isExtension));
+
+    private static bool Hides(MethodInfo derived, MethodInfo other) =>
+        derived.DeclaringType != other.DeclaringType && derived.IsGenericMethod == other.IsGenericMethod &&
+        derived.GetParameters().Select(p => p.ParameterType).SequenceEqual(other.GetParameters().Select(p => p.ParameterType));
+
+    // The most derived class first. Interfaces supply what a class implements explicitly or by default.
+    private static List<MemberInfo> Declared(Type type, string name, MemberTypes kind, bool isStatic)
+    {
+        // Reflection reads a trailing star as a wildcard.
+        if (name.EndsWith('*'))
+            return [];
+        var flags = BindingFlags.Public | BindingFlags.DeclaredOnly | (isStatic ? BindingFlags.Static : BindingFlags.Instance);
+        var members = In(Lineage(type));
+        return members.Count > 0 || isStatic ? members : In(type.GetInterfaces().Where(contract => contract.IsVisible));
+
+        List<MemberInfo> In(IEnumerable<Type> owners) =>
+            [.. owners.SelectMany(owner => owner.GetMember(name, kind, flags).OrderBy(member => member.MetadataToken))];
+    }
+
+    private static MethodGroup? Group(Type type, string? name, CallStyle style, IEnumerable<Overload> overloads)
+    {
+        var callable = overloads.Where(overload => overload.IsCallable).ToArray();
+        return callable.Length == 0 ? null : new MethodGroup(HostType.NameOf(type) + (name == null ? "" : "." + name), style, callable);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Metadata;
+
+namespace Halcyo.Scripting;
+
+/// <summary>
+/// The namespaces and public types that scripts can name. It reads names from the assemblies' metadata, so no type is
+/// loaded until a script asks for it.
+/// </summary>
+internal sealed class TypeCatalog
+{
+    /// <summary>The library's types that the engine uses as its own maths: globals, and members of the engine's namespace.</summary>
+    public static readonly Type[] MathsTypes =
+        [typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Matrix4x4), typeof(Plane)];
+
+    private static readonly ConcurrentDictionary<string, TypeCatalog> s_Catalogs = new();
+
+    private readonly Dictionary<string, Assembly> m_Types = [];
+    private readonly HashSet<string> m_Namespaces = [];
+    private readonly HashSet<string> m_Roots = [];
+    private readonly List<string> m_StaticClasses = [];
+
+    private TypeCatalog(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies)
+            Add(assembly);
+        Members = new MemberLookup(new ExtensionIndex(m_StaticClasses.Select(name => FindType(name)!)));
+    }
+
+    public MemberLookup Members { get; }
+
+    /// <summary>The outermost namespaces, and the types that lie in none.</summary>
+    public IEnumerable<string> Roots => m_Roots;
+
+    public static TypeCatalog For(IEnumerable<Assembly> assemblies)
+    {
+        var distinct = assemblies.Distinct().ToList();
+        return s_Catalogs.GetOrAdd(string.Join(';', distinct), _ => new TypeCatalog(distinct));
+    }
+
+    public bool IsNamespace(string name) => m_Namespaces.Contains(name);
+
+    public Type? FindType(string fullName) => m_Types.TryGetValue(fullName, out var assembly)
+        ? assembly.GetType(fullName)
+        : Array.Find(MathsTypes, type => fullName == type.Name || fullName == $"{typeof(Maths).Namespace}.{type.Name}");
+
+    private unsafe void Add(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out byte* metadata, out int length))
+            throw new ArgumentException($"{assembly.GetName().Name} has no metadata to export.", nameof(assembly));
+        var reader = new MetadataReader(metadata, length);
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            var type = reader.GetTypeDefinition(handle);
+            if ((type.Attributes & TypeAttributes.VisibilityMask) != TypeAttributes.Public)
+                continue;
+            string space = reader.GetString(type.Namespace);
+            string name = space.Length == 0 ? reader.GetString(type.Name) : $"{space}.{reader.GetString(type.Name)}";
+            m_Types[name] = assembly;
+            m_Roots.Add(name.Split('.', 2)[0]);
+            if (type.Attributes.HasFlag(TypeAttributes.Abstract | TypeAttributes.Sealed))
+                m_StaticClasses.Add(name);
+            while (space.Length > 0 && m_Namespaces.Add(space))
+                space = space[..Math.Max(space.LastIndexOf('.'), 0)];
+        }
+    }
+}

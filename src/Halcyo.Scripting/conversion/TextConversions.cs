@@ -1,0 +1,64 @@
+using System.Buffers;
+using System.Text;
+
+namespace Halcyo.Scripting;
+
+/// <summary>UTF-8 text. As everywhere in Lua, a number serves where a string is wanted.</summary>
+internal sealed class StringConversion : Conversion<string?>
+{
+    public override int Cost(LuaStack stack, int index) => stack.TypeAt(index) switch
+    {
+        LuaType.String => 0,
+        LuaType.Nil => 1,
+        LuaType.Number => LastResort,
+        _ => NoFit,
+    };
+
+    public override unsafe string? Read(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) != LuaType.Number)
+            return stack.IsNil(index) ? null : Encoding.UTF8.GetString(stack.ReadBytes(index));
+
+        // Lua turns the number into a string where it lies, so it is given a copy.
+        stack.PushCopy(index);
+        LuaNative.lua_tolstring(stack.State, -1, null);
+        string? text = Read(stack, -1);
+        stack.Pop();
+        return text;
+    }
+
+    public override void Push(LuaStack stack, string? value)
+    {
+        if (value == null)
+        {
+            stack.PushNil();
+            return;
+        }
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(value.Length));
+        stack.PushBytes(buffer.AsSpan(0, Encoding.UTF8.GetBytes(value, buffer)));
+        ArrayPool<byte>.Shared.Return(buffer);
+    }
+}
+
+/// <summary>A string of one character.</summary>
+internal sealed class CharConversion : Conversion<char>
+{
+    public override int Cost(LuaStack stack, int index) =>
+        stack.TypeAt(index) == LuaType.String && Encoding.UTF8.GetCharCount(stack.ReadBytes(index)) == 1 ? 1 : NoFit;
+
+    public override char Read(LuaStack stack, int index) =>
+        Cost(stack, index) != NoFit ? stack.Read<string>(index)[0] : throw stack.Mismatch(index, "one character");
+
+    public override void Push(LuaStack stack, char value) => stack.Push(value.ToString());
+}
+
+/// <summary>Bytes are Lua strings, whatever they hold.</summary>
+internal sealed class BytesConversion : SequenceConversion<byte[], byte>
+{
+    public override int Cost(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.String ? 2 : base.Cost(stack, index);
+
+    public override byte[]? Read(LuaStack stack, int index) =>
+        stack.TypeAt(index) == LuaType.String ? stack.ReadBytes(index).ToArray() : base.Read(stack, index);
+
+    protected override void PushExisting(LuaStack stack, byte[] value) => stack.PushBytes(value);
+}

@@ -1,0 +1,94 @@
+-- What the host cannot do itself without risking an error that jumps over its frames.
+-- The library functions are captured first, so scripts may replace the globals.
+local error, pcall, rawget, setmetatable, tostring, type = error, pcall, rawget, setmetatable, tostring, type
+local getinfo, traceback, upvaluejoin = debug.getinfo, debug.traceback, debug.upvaluejoin
+local create, resume, status = coroutine.create, coroutine.resume, coroutine.status
+local find, gmatch, insert = string.find, string.gmatch, table.insert
+local globals, preload, searchers = _G, package.preload, package.searchers
+
+local support = {}
+
+local function hasTraceback(message)
+    return find(message, "stack traceback:", 1, true)
+end
+
+local function asText(problem)
+    local ok, text = pcall(tostring, problem)
+    return ok and text or "error object of type " .. type(problem)
+end
+
+-- "file:line: " of the nearest frame that belongs to a script.
+local function scriptPosition()
+    for level = 3, 12 do
+        local frame = getinfo(level, "Sl")
+        if not frame then break end
+        if frame.currentline > 0 and not find(frame.source, "^@built%-in ") then
+            return frame.short_src .. ":" .. frame.currentline .. ": "
+        end
+    end
+    return ""
+end
+
+function support.errorHandler(problem)
+    local message = asText(problem)
+    return hasTraceback(message) and message or traceback(message, 2)
+end
+
+-- A failing host function leaves a value with this metatable to be closed.
+support.raiser = {
+    __close = function(failure)
+        local message = failure[1]
+        error(hasTraceback(message) and message or scriptPosition() .. message, 0)
+    end,
+}
+
+function support.get(owner, key) return owner[key] end
+
+function support.set(owner, key, value) owner[key] = value end
+
+function support.setPath(path, value)
+    local owner, key = globals, nil
+    for name in gmatch(path, "[^.]+") do
+        if key then
+            if rawget(owner, key) == nil then owner[key] = {} end
+            owner = owner[key]
+        end
+        key = name
+    end
+    owner[key] = value
+end
+
+-- The closures of a chunk share its _ENV upvalue, so each table of globals gets an upvalue of its own.
+local function setGlobals(chunk, environment)
+    upvaluejoin(chunk, 1, function() return environment end, 1)
+end
+support.setGlobals = setGlobals
+
+function support.runWithGlobals(chunk, environment)
+    -- The chunk may be running already, further up the stack, and must get its own globals back.
+    local before = function() return environment end
+    upvaluejoin(before, 1, chunk, 1)
+    local _ <close> = setmetatable({}, { __close = function() upvaluejoin(chunk, 1, before, 1) end })
+    setGlobals(chunk, environment)
+    chunk()
+end
+
+-- A function that resumes body once, and returns whether it goes on and what it yielded.
+function support.resumer(body)
+    local thread = create(body)
+    return function()
+        local ok, result = resume(thread)
+        if ok then return status(thread) ~= "dead", result end
+        local message = asText(result)
+        error(hasTraceback(message) and message or traceback(thread, message), 0)
+    end
+end
+
+-- Modules come from the host. Lua's own file search stays last, with no folders until someone names them.
+searchers[3], searchers[4], package.path, package.cpath = nil, nil, "", ""
+
+function support.addSearcher(searcher) insert(searchers, #searchers, searcher) end
+
+function support.addModule(name, open) preload[name] = open end
+
+return support
