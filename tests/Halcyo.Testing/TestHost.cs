@@ -20,7 +20,7 @@ public sealed class TestHost : IDisposable
         var options = new HostOptions
         {
             HomeFolder = m_Folder["home"],
-            DataFolder = m_Folder["data"],
+            DataFolder = TestContent.BuiltInOnly,
             Width = 320,
             Height = 180,
             FixedStep = 1.0 / 60,
@@ -28,6 +28,11 @@ public sealed class TestHost : IDisposable
         };
         Engine = new EngineHost(configure?.Invoke(options) ?? options);
         Log.WrittenOnAnyThread += Record;
+    }
+
+    /// <summary>An engine whose data folder holds the test's own content, packed now.</summary>
+    public TestHost(TestContent content) : this(options => options with { DataFolder = content.Build() })
+    {
     }
 
     public EngineHost Engine { get; }

@@ -8,9 +8,37 @@ public abstract class Asset : EngineObject
 {
     private bool m_IsDying;
 
+    /// <summary>The name under which the asset was loaded; null for one made at run time.</summary>
+    public string? AssetPath => Origin?.Entry.Name;
+
+    /// <summary>False from <see cref="UnloadData"/> until the next use.</summary>
+    public bool IsDataLoaded { get; private set; } = true;
+
+    internal AssetOrigin? Origin { get; set; }
+
     internal OwnedResources? Resources { get; private set; }
 
     internal override bool IsSweepable => true;
+
+    /// <summary>Frees a loaded asset's bulk, which its next use reads again. An asset made at run time keeps its data.</summary>
+    public void UnloadData()
+    {
+        if (Origin is not null && IsDataLoaded && this.Exists())
+            IsDataLoaded = !ReleaseData();
+    }
+
+    /// <summary>Reads the data again if it was unloaded, even when its bundle has since been closed.</summary>
+    public void EnsureLoaded()
+    {
+        if (IsDataLoaded || !this.Exists())
+            return;
+        IsDataLoaded = true;
+        Origin!.TryFill(this);
+    }
+
+    internal void RunRead(AssetData data) => Read(data);
+
+    internal Asset RunCopy() => CreateCopy();
 
     internal sealed override void Dismantle()
     {
@@ -31,6 +59,15 @@ public abstract class Asset : EngineObject
         (Resources ??= new()).Add(resource);
         return resource;
     }
+
+    /// <summary>Fills the asset from its bundle: from JSON into its stored members, unless a binary format overrides this.</summary>
+    protected virtual void Read(AssetData data) => data.FillStoredMembers(this);
+
+    /// <summary>Drops what <see cref="Read"/> can bring back and returns true. Users of that data call <see cref="EnsureLoaded"/>.</summary>
+    protected virtual bool ReleaseData() => false;
+
+    /// <summary>What instantiation makes of this asset: a new one with the same stored members, unless overridden.</summary>
+    protected virtual Asset CreateCopy() => new Copier().CopyAsset(this);
 
     /// <summary>Runs when the asset is destroyed, but not when it is swept: use <see cref="Own"/> for what must be freed.</summary>
     protected virtual void OnDestroy()

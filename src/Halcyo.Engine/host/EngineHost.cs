@@ -25,6 +25,7 @@ public sealed partial class EngineHost : IDisposable
         Settings.Open(Application.PersistentDataPath + "/settings.json");
         Input.Reset();
         Scenes.Begin();
+        BuiltIn.Open();
     }
 
     public HostOptions Options { get; }
@@ -35,6 +36,8 @@ public sealed partial class EngineHost : IDisposable
         var hooks = LoadHookAttribute.FindAll(Options.HookAssemblies);
         foreach (var hook in hooks[LoadPhase.BeforeFirstScene])
             Log.Guard(hook);
+        if (Scenes.BuiltInCount > 0)
+            Scenes.Load(0);
         foreach (var hook in hooks[LoadPhase.AfterFirstScene])
             Log.Guard(hook);
     }
@@ -92,6 +95,8 @@ public sealed partial class EngineHost : IDisposable
         Application.NotifyQuit();
         EngineObjectLife.DestroyEverything();
         Scenes.End();
+        Bundle.CloseAll();
+        BuiltIn.Close();
         ComponentScheduler.Clear();
         RoutineScheduler.Clear();
         TimedCall.Clear();

@@ -133,6 +133,13 @@ public partial class Transform
     {
     }
 
+    internal void FinishFilling()
+    {
+        OnFilled();
+        foreach (var child in Children)
+            child.FinishFilling();
+    }
+
     internal sealed override void Dismantle() => Log.Error($"{SceneObject.Path}: a transform goes only with its object.");
 
     /// <summary>Called with the new parent in place, before any component hears of it.</summary>
@@ -164,7 +171,7 @@ public partial class Transform
             siblings.RemoveAt(index);
     }
 
-    private void Tell(Notice notice, bool withChildren)
+    internal void Tell(Notice notice, bool withChildren)
     {
         if (!SceneObject.ActiveInHierarchy)
             return;

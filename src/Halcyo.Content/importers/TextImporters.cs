@@ -1,0 +1,17 @@
+namespace Halcyo.Content;
+
+internal sealed class TextImporter : IImporter
+{
+    public IEnumerable<string> Extensions => [".txt", ".json", ".bytes", ".csv", ".xml", ".html"];
+
+    public void Import(ImportContext context) => context.AddAsset<TextAsset>(context.Bytes);
+}
+
+/// <summary>Scripts are written as ".lua", which editors know, and packed as lower-case ".txt", which the loader asks for.</summary>
+internal sealed class ScriptImporter : IImporter
+{
+    public IEnumerable<string> Extensions => [".lua"];
+
+    public void Import(ImportContext context) =>
+        context.ImportAs(Path.ChangeExtension(context.Path, ".txt").ToLowerInvariant(), context.Bytes);
+}

@@ -1,0 +1,19 @@
+namespace Halcyo.Content;
+
+internal static class Importers
+{
+    private static readonly Dictionary<string, IImporter> s_ByExtension = typeof(IImporter).Assembly.GetTypes()
+        .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IImporter)))
+        .Select(type => (IImporter)Activator.CreateInstance(type)!)
+        .SelectMany(importer => importer.Extensions.Select(extension => (extension, importer)))
+        .ToDictionary(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>A file of a kind that no importer knows, such as a video, goes into the package as it is.</summary>
+    public static void Run(ImportContext context)
+    {
+        if (s_ByExtension.TryGetValue(Path.GetExtension(context.Path), out var importer))
+            importer.Import(context);
+        else
+            context.AddFile(context.Path, context.Bytes);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Halcyo.Content;
+
+/// <summary>Lets processes that build into one folder take turns.</summary>
+internal static class FolderLock
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
+    public static IDisposable Take(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var giveUpAt = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(Path.Combine(folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < giveUpAt)
+            {
+                Thread.Sleep(50);
+            }
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Halcyo.Engine;
+
+/// <summary>A bundle that is being opened in the background.</summary>
+public sealed class BundleRequest : AsyncOperation
+{
+    private readonly BundleSource m_Source;
+    private readonly BackgroundRead<BundleEntry[]> m_Table;
+    private Bundle? m_Bundle;
+
+    internal BundleRequest(BundleSource source)
+    {
+        m_Source = source;
+        m_Table = new(() => BundleFormat.ReadTable(source));
+        Begin();
+    }
+
+    /// <summary>Null when the bundle could not be opened. Reading it early finishes the request at once.</summary>
+    public Bundle? Bundle
+    {
+        get
+        {
+            if (!IsDone)
+                Finish();
+            return m_Bundle;
+        }
+    }
+
+    protected override void Advance()
+    {
+        if (m_Table.IsReady)
+            Finish();
+    }
+
+    private void Finish()
+    {
+        m_Bundle = Bundle.Open(m_Source, m_Table.Take);
+        Complete();
+    }
+}

@@ -1,0 +1,93 @@
+namespace Halcyo.Engine;
+
+/// <summary>Makes one deep copy of stored members. References to what it has copied point at the copies; others stay.</summary>
+internal sealed class Copier
+{
+    private readonly Dictionary<object, object> m_Copies = new(ReferenceEqualityComparer.Instance);
+
+    public object CopyOf(object original) => m_Copies[original];
+
+    public Asset CopyAsset(Asset original) => (Asset)CopyRecord(original, Activator.CreateInstance(original.GetType(), nonPublic: true)!);
+
+    /// <summary>The copy is outside any scene and asleep.</summary>
+    public SceneObject CopyTree(SceneObject original)
+    {
+        var copy = CopyStructure(original);
+        foreach (var component in original.GetComponentsInChildren<Component>(includeInactive: true))
+            CopyMembers(component, m_Copies[component]);
+        return copy;
+    }
+
+    private SceneObject CopyStructure(SceneObject original)
+    {
+        var copy = SceneObject.CreateDetached(original.Name, original.Transform.GetType());
+        (copy.Tag, copy.Layer) = (original.Tag, original.Layer);
+        copy.SetActive(original.ActiveSelf);
+        m_Copies[original] = copy;
+        foreach (var component in original.Components)
+            m_Copies[component] = copy.AddAsleep(component.GetType());
+        foreach (var child in original.Transform.Children)
+            CopyStructure(child.SceneObject).Transform.Link(copy.Transform);
+        return copy;
+    }
+
+    private void CopyMembers(object original, object copy)
+    {
+        foreach (var member in StoredMember.Of(original.GetType()))
+        {
+            object? value = Copy(member.Get(original), member.Set is null ? member.Get(copy) : null);
+            member.Set?.Invoke(copy, value);
+        }
+    }
+
+    private object? Copy(object? value, object? into = null)
+    {
+        if (value is null)
+            return null;
+        var type = value.GetType();
+        return StoredShapes.Of(type) switch
+        {
+            Shape.Curve => new Curve(((Curve)value).Keys),
+            Shape.Reference => m_Copies.GetValueOrDefault(value, value),
+            Shape.Array => CopyArray((Array)value),
+            Shape.List => CopyList((IList)value, (IList)(into ?? Activator.CreateInstance(type)!)),
+            Shape.Table => CopyTable((IDictionary)value, (IDictionary)(into ?? Activator.CreateInstance(type)!)),
+            Shape.Record when type.IsValueType => CopyRecord(value, System.Runtime.CompilerServices.RuntimeHelpers.GetObjectValue(value)),
+            Shape.Record => m_Copies.GetValueOrDefault(value) ?? CopyRecord(value, into ?? Activator.CreateInstance(type)!),
+            _ => value,
+        };
+    }
+
+    private object CopyRecord(object original, object copy)
+    {
+        m_Copies[original] = copy;
+        CopyMembers(original, copy);
+        return copy;
+    }
+
+    private Array CopyArray(Array original)
+    {
+        var copy = (Array)original.Clone();
+        if (StoredShapes.Of(original.GetType().GetElementType()!) == Shape.Value)
+            return copy;
+        for (int i = 0; i < copy.Length; i++)
+            copy.SetValue(Copy(original.GetValue(i)), i);
+        return copy;
+    }
+
+    private IList CopyList(IList original, IList copy)
+    {
+        copy.Clear();
+        foreach (object? item in original)
+            copy.Add(Copy(item));
+        return copy;
+    }
+
+    private IDictionary CopyTable(IDictionary original, IDictionary copy)
+    {
+        copy.Clear();
+        foreach (DictionaryEntry entry in original)
+            copy[entry.Key] = Copy(entry.Value);
+        return copy;
+    }
+}
