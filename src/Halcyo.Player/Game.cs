@@ -27,7 +27,7 @@ internal sealed class Game(PlayerOptions options)
     private HostOptions Configure() => new()
     {
         HomeFolder = options.Home,
-        DataFolder = options.Content ?? AppContext.BaseDirectory,
+        DataFolder = DataFolder.Prepare(options),
         Display = options.IsHeadless ? DisplayKind.Headless : DisplayKind.Window,
         Width = options.Size.Width,
         Height = options.Size.Height,

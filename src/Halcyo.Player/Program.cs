@@ -1,3 +1,5 @@
+using Halcyo.Content;
+
 namespace Halcyo.Player;
 
 internal static class Program
@@ -21,7 +23,8 @@ internal static class Program
             Console.Error.WriteLine($"{error.Message} --help lists the options.");
             return WrongUsage;
         }
-        catch (Exception error) when (error is GraphicsUnavailableException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is GraphicsUnavailableException or ContentException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(error.Message);
             return Failure;

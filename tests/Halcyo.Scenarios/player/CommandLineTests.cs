@@ -18,6 +18,18 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_wrong_source_file_is_named_and_stops_the_run()
+    {
+        using var scenario = new Scenario();
+        scenario.Files.Write("game/assets/gate.template", """{ "name": "Gate", "components": [{ "$type": "Ligth" }] }""");
+
+        PlayerProcess player = scenario.Launch("--content", scenario.Files["game"], "--frames", "1");
+
+        Assert.Equal(1, player.WaitForExit());
+        Assert.Matches("gate.template.*Ligth", Assert.Single(player.Lines));
+    }
+
+    [Fact]
     public void Without_a_display_the_player_says_so_in_one_sentence()
     {
         using var home = new TempFolder();

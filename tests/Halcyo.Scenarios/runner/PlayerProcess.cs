@@ -17,7 +17,7 @@ public sealed class PlayerProcess : IDisposable
     /// <param name="display">Null leaves the player without any display.</param>
     public PlayerProcess(IEnumerable<string> arguments, string? workingFolder = null, VirtualDisplay? display = null)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(SourceTree).Assembly.Location, .. arguments])
+        var start = new ProcessStartInfo("dotnet", [typeof(PlayerOptions).Assembly.Location, .. arguments])
         {
             WorkingDirectory = workingFolder,
             RedirectStandardOutput = true,

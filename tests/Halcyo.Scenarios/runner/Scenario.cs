@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Halcyo.Player;
+using Halcyo.Content;
 
 namespace Halcyo.Scenarios;
 
@@ -14,7 +14,7 @@ public sealed class Scenario : IDisposable
 
     public Scenario([CallerMemberName] string name = "")
     {
-        Screenshots = Directory.CreateDirectory(Path.Combine(SourceTree.Root!, "artifacts", "screenshots", name)).FullName;
+        Screenshots = Directory.CreateDirectory(Path.Combine(Repository.Artifacts, "screenshots", name)).FullName;
     }
 
     public string Home => m_Folder["home"];
@@ -31,7 +31,7 @@ public sealed class Scenario : IDisposable
     public VirtualDisplay? Display { get; init; }
 
     /// <summary>The path of a file under tests/Halcyo.Scenarios/scripts; any other absolute path stays as it is.</summary>
-    public static string Script(string name) => Path.Combine(SourceTree.Root!, "tests", "Halcyo.Scenarios", "scripts", name);
+    public static string Script(string name) => Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios", "scripts", name);
 
     /// <summary>Runs a script to its end, and fails the test with the player's output unless it exits with 0.</summary>
     public PlayerProcess Run(string script, params string[] options) => Start(script, options).ExpectSuccess();

@@ -1,0 +1,37 @@
+using System.IO.Hashing;
+using System.Text;
+using Halcyo.Content;
+
+namespace Halcyo.Player;
+
+/// <summary>Finds the application's read-only files. In a checkout it first packs whatever has changed in their sources.</summary>
+internal static class DataFolder
+{
+    /// <exception cref="ContentException">A source file is wrong.</exception>
+    public static string Prepare(PlayerOptions options)
+    {
+        if (options.Content is [var only] && File.Exists(Path.Combine(only, ContentBuilder.MainPackage)))
+            return only;
+        if (options.Content.Count == 0 && !Repository.IsPresent)
+            return Path.Combine(AppContext.BaseDirectory, "data");
+
+        List<string> sources = options.Content.Count > 0 ? options.Content : [Repository.SampleContent];
+        var builder = new ContentBuilder
+        {
+            BuiltInFolder = Repository.BuiltInContent,
+            GameFolders = sources,
+            OutputFolder = OutputFor(sources, options.Home),
+            BuiltInCacheFolder = Path.Combine(Repository.Artifacts, "content", "imports"),
+        };
+        builder.Build();
+        return builder.OutputFolder;
+    }
+
+    // Each list of sources keeps an output of its own, so switching between games repacks nothing.
+    private static string OutputFor(List<string> sources, string home)
+    {
+        uint identity = Crc32.HashToUInt32(Encoding.UTF8.GetBytes(string.Join('\n', sources)));
+        bool isInCheckout = sources.TrueForAll(source => source.StartsWith(Repository.Root + Path.DirectorySeparatorChar));
+        return Path.Combine(isInCheckout ? Repository.Artifacts : home, "content", $"{new DirectoryInfo(sources[^1]).Name}-{identity:x8}");
+    }
+}
