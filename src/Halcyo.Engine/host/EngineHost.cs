@@ -58,7 +58,7 @@ public sealed partial class EngineHost : IDisposable
         {
             ComponentScheduler.Run<FixedUpdatePhase>();
 
-            // Physics
+            Physics.Step();
 
             RoutineScheduler.Resume(ResumePoint.FixedStep);
         }
@@ -67,7 +67,7 @@ public sealed partial class EngineHost : IDisposable
         TimedCall.RunDue();
         RoutineScheduler.Resume(ResumePoint.Frame);
 
-        // Navigation agents
+        NavAgent.UpdateAll();
 
         // Animation and its events
 

@@ -1,0 +1,79 @@
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Halcyo.Engine;
+
+/// <summary>
+/// The enabled colliders, sorted by place. Changes are only noted when they happen and applied before the next query,
+/// so a collider that does not move costs nothing.
+/// </summary>
+internal static class ColliderTree
+{
+    // The tree refuses boxes so large that they would spoil its arithmetic.
+    private const float LargestSize = 1e5f;
+
+    private static readonly List<Collider> s_Changed = [];
+    private static DynamicTree s_Tree = CreateTree();
+
+    [ThreadStatic]
+    private static int s_LayerMask;
+
+    static ColliderTree() => Application.Stopped += () =>
+    {
+        CatchUp();
+        s_Tree = CreateTree();
+    };
+
+    public static void NoteChange(Collider collider) => s_Changed.Add(collider);
+
+    public static void CatchUp()
+    {
+        if (s_Changed.Count == 0)
+            return;
+
+        RayBatch.CompleteAll();
+        foreach (var collider in s_Changed)
+        {
+            collider.IsNoted = false;
+            var shape = collider.Volume;
+            bool belongs = collider.IsActiveAndEnabled && collider.Refit() && IsManageable(collider);
+            if (belongs && collider.IsInTree)
+                s_Tree.Update(shape);
+            else if (belongs)
+                s_Tree.AddProxy(shape, active: false);
+            else if (collider.IsInTree)
+                s_Tree.RemoveProxy(shape);
+            collider.IsInTree = belongs;
+        }
+
+        s_Changed.Clear();
+    }
+
+    /// <summary>Safe on any thread while the tree is not catching up.</summary>
+    public static RayHit CastNearest(in RayQuery query)
+    {
+        s_LayerMask = query.LayerMask;
+        float limit = MathF.Min(MathF.BitIncrement(query.MaxDistance), float.MaxValue);
+        return query.CanHit && s_Tree.RayCast(
+            query.Ray.Origin, query.Ray.Direction, limit, static proxy => ((Volume)proxy).IsIn(s_LayerMask), null,
+            out var found, out var normal, out float distance)
+            ? new(((Volume)found!).Owner, query.Ray.GetPoint(distance), normal, distance)
+            : default;
+    }
+
+    public static void FindAlong(Ray ray, List<IDynamicTreeProxy> shapes) => s_Tree.Query(shapes, (JVector)ray.Origin, ray.Direction);
+
+    public static void FindWithin(Bounds bounds, List<IDynamicTreeProxy> shapes) =>
+        s_Tree.Query(shapes, new JBoundingBox(bounds.Min, bounds.Max));
+
+    // Contacts are looked for from the bodies, so the tree need not keep pairs.
+    private static DynamicTree CreateTree() => new(static (_, _) => false);
+
+    private static bool IsManageable(Collider collider)
+    {
+        bool isManageable = collider.Volume.Bounds.Size.Length() < LargestSize && collider.Volume.Bounds.Center.HasFiniteParts;
+        if (!isManageable)
+            Log.Warning($"{collider.SceneObject.Path}: a collider larger than {LargestSize} units is ignored; split it up.");
+        return isManageable;
+    }
+}

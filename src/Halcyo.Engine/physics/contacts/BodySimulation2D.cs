@@ -1,0 +1,76 @@
+namespace Halcyo.Engine;
+
+/// <summary>Moves the 2D bodies and reports their contacts. Every moving collider is tried against every other.</summary>
+internal static class BodySimulation2D
+{
+    private static readonly Contacts s_Contacts = new();
+    private static readonly List<(Collider2D Collider, Body2D? Body, FlatShape Shape)> s_Simulated = [];
+
+    public static List<Body2D> Bodies { get; } = [];
+
+    public static List<Collider2D> Colliders { get; } = [];
+
+    public static void Step(float seconds)
+    {
+        foreach (var body in Bodies)
+            body.Advance(seconds);
+        if (Bodies.Count > 0)
+            FindContacts();
+        s_Contacts.Report();
+    }
+
+    private static void FindContacts()
+    {
+        foreach (var collider in Colliders)
+        {
+            if (collider.AttachedBody is var body and (null or { IsSimulated: true }))
+                s_Simulated.Add((collider, body, collider.CurrentShape()));
+        }
+
+        foreach (var own in s_Simulated)
+        {
+            if (own.Body is null or { Mode: BodyMode.Static })
+                continue;
+            foreach (var other in s_Simulated)
+            {
+                bool isTrigger = own.Collider.IsTrigger || other.Collider.IsTrigger;
+                if (other.Body != own.Body && (isTrigger || own.Body.Mode == BodyMode.Dynamic) && own.Shape.Touches(other.Shape))
+                    s_Contacts.Add(own.Collider, other.Collider, isTrigger, (other.Body?.Velocity ?? default) - own.Body.Velocity);
+            }
+        }
+
+        s_Simulated.Clear();
+    }
+
+    private sealed class Contacts : ContactTracker<Collider2D, Vector2>
+    {
+        protected override Component? BodyOf(Collider2D collider) => collider.AttachedBody;
+
+        protected override void Begin(in Pair pair)
+        {
+            Begin(pair.First, pair.Second, pair.IsTrigger, pair.Detail);
+            Begin(pair.Second, pair.First, pair.IsTrigger, -pair.Detail);
+        }
+
+        protected override void End(in Pair pair)
+        {
+            End(pair.First, pair.Second);
+            End(pair.Second, pair.First);
+        }
+
+        private void Begin(Collider2D own, Collider2D other, bool isTrigger, Vector2 closing)
+        {
+            if (isTrigger)
+            {
+                Tell(own, other, static (IContactListener2D listener, Collider2D collider) => listener.OnTriggerEnter2D(collider));
+                return;
+            }
+
+            var collision = new Collision2D(other, closing);
+            Tell(own, collision, static (IContactListener2D listener, Collision2D record) => listener.OnCollisionEnter2D(record));
+        }
+
+        private void End(Collider2D own, Collider2D other) =>
+            Tell(own, other, static (IContactListener2D listener, Collider2D collider) => listener.OnTriggerExit2D(collider));
+    }
+}
