@@ -1,0 +1,87 @@
+namespace Halcyo;
+
+/// <summary>
+/// The configuration that ships inside the application, one built-in asset for each product. Everything reads the run-time
+/// copy through <see cref="Instance"/>, and holds no reference to it across a restart.
+/// </summary>
+public partial class AppConfig : DataAsset
+{
+    public const string APP_CONFIG_NAME = "appconfig";
+
+    private static AppConfig? instance;
+
+    /// <summary>Used when neither the stored locale nor the device's is supported.</summary>
+    public string DefaultLocale = "cn";
+    public List<string> SupportedLocales = ["cn"];
+    public bool UseAppUpdate = true;
+    public bool UseResUpdate = true;
+    public bool UseServerListUpdate = true;
+
+    /// <summary>Holds until the remote configuration decides.</summary>
+    public bool UseHttps;
+    public bool ForcePatchUseDefaultLocale;
+    public bool UseLog = true;
+
+    /// <summary>The main package is an expansion file, whose path the SDK tells.</summary>
+    public bool UseOBB;
+    public bool UseOBBPatch;
+    public string OBBCount = "1";
+
+    /// <summary>There is a sub-package to mount beside the main one.</summary>
+    public bool UseSub;
+    public bool UseGamePermissionUI;
+    public bool AndroidUseInternalStorage = true;
+
+    /// <summary>Packages are copied out of the application archive instead of being mounted inside it.</summary>
+    public bool AndroidUseZip;
+    public bool PCUsePreRelease = true;
+    public bool PCSkipMountPatches = true;
+    public bool EditorSkipUpdate;
+    public bool SkipUpdateForReview;
+    public bool PCSkipUpdateServerList;
+    public int StartupFPS = 30;
+
+    /// <summary>The screen never dims or sleeps.</summary>
+    public bool StartupLockScreen = true;
+
+    /// <summary>Base addresses of the configuration servers, tried in order.</summary>
+    public List<string> DomainList = [];
+    public string ResDebugServer = "127.0.0.1:8080";
+    public bool ResDebugSync;
+    public bool ResDebugVFS;
+    public bool ResDebugAssets;
+    public bool UseStreaming;
+
+    [NotStored]
+    public string currentLocale = "";
+
+    [NotStored]
+    public string productCode = "";
+
+    /// <summary>The run-time copy. It is null before <see cref="Initialize"/>, which the first load-time hook calls.</summary>
+    public static AppConfig Instance => instance!;
+
+    public string ProductCode => productCode;
+
+    /// <summary>Copies the product's asset, or else the fallback asset; without either, the defaults hold.</summary>
+    public static void Initialize(string? productCode, string? deviceLanguage)
+    {
+        if (instance.Exists())
+            return;
+        var asset = (string.IsNullOrEmpty(productCode) ? null : BuiltIn.Load<AppConfig>(productCode))
+            ?? BuiltIn.Load<AppConfig>(APP_CONFIG_NAME);
+        if (asset == null)
+            Logger.LogWarning($"[AppConfig] no built-in asset \"{productCode}\" or \"{APP_CONFIG_NAME}\"; using the defaults");
+        instance = asset?.Instantiate() ?? new AppConfig();
+        instance.productCode = productCode ?? "";
+        instance.SetupCurrentLocale(deviceLanguage);
+    }
+
+    public static void Deinitialize() => instance.DestroyNow();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+}
