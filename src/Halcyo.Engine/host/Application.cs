@@ -37,6 +37,12 @@ public static class Application
     /// <summary>The folder of the application's read-only files, without a closing slash.</summary>
     public static string DataPath { get; private set; } = "";
 
+    /// <summary>
+    /// The archive that a phone build's packages ship in: "application.zip" in the data folder. Without that file the
+    /// application counts as installed unpacked, and this is the data folder itself.
+    /// </summary>
+    public static string ArchivePath => DataPath + "/application.zip" is var archive && File.Exists(archive) ? archive : DataPath;
+
     /// <summary>The folder for saved data, without a closing slash.</summary>
     public static string PersistentDataPath { get; private set; } = "";
 

@@ -1,0 +1,98 @@
+namespace Halcyo;
+
+public sealed partial class ResourceManager
+{
+    private static readonly Dictionary<string, LoadedAssetBundle> m_LoadedAssetBundles = [];
+    private static readonly Dictionary<string, int> m_ActiveSyncBundles = [];
+
+    /// <summary>Loads at once, and holds the bundle until <see cref="UnloadSyncLoadedBundle"/> is called as often.</summary>
+    public static EngineObject? LoadAsset(string assetPath, Type type)
+    {
+        if (ReferenceBundle(assetPath) is { } bundle)
+            return bundle.Load(assetPath, type);
+        Log.Warning("ResourceManager LoadAsset Failed! " + assetPath);
+        return null;
+    }
+
+    public static EngineObject? LoadAsset(string bundlePath, string assetName, Type type) =>
+        ReferenceBundle(bundlePath)?.Load(assetName, type);
+
+    public static T? LoadAsset<T>(string assetPath) where T : EngineObject => LoadAsset(assetPath, typeof(T)) as T;
+
+    internal static void LoadDependencies(string name, bool async)
+    {
+        foreach (string dependency in GetDependencies(name))
+            LoadAssetBundleInternal(dependency, async);
+    }
+
+    /// <summary>Null when the bundle cannot be read at once, and while it is being read in the background.</summary>
+    internal static LoadedAssetBundle? LoadAssetBundleInternal(string name, bool async)
+    {
+        if (name.Length == 0)
+            return null;
+        if (m_LoadedAssetBundles.TryGetValue(name, out var loaded))
+            return loaded;
+
+        if (m_LoadingBundles.TryGetValue(name, out var task))
+            return async ? null : FinishTask(task);
+        RefreshDebugCopy(name);
+        if (async)
+            return StartTask(name);
+
+        // A failure leaves no record, so that the next request tries again.
+        return LoadAssetBundleFromVFS(name) is { } bundle ? OnAssetBundleLoaded(name, bundle) : null;
+    }
+
+    internal static LoadedAssetBundle OnAssetBundleLoaded(string name, Bundle? bundle)
+    {
+        m_LoadingBundles.Remove(name);
+        m_LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
+        return m_LoadedAssetBundles[name];
+    }
+
+    internal static Bundle? LoadAssetBundleFromVFS(string name)
+    {
+        try
+        {
+            return BundleFile.Open(name, "[Sync]", Bundle.Open, Bundle.Open);
+        }
+        catch (PhysFSException error)
+        {
+            Logger.LogError("[ResourceManager] PhysFSException " + error.Message);
+            return null;
+        }
+    }
+
+    private static Bundle? ReferenceBundle(string path)
+    {
+        if (!HasManifest() || LoadAssetBundleSync(path)?.m_AssetBundle is not { } bundle)
+            return null;
+        string name = GetMappedName(path);
+        m_ActiveSyncBundles[name] = m_ActiveSyncBundles.GetValueOrDefault(name) + 1;
+        return bundle;
+    }
+
+    private static LoadedAssetBundle? LoadAssetBundleSync(string path)
+    {
+        string name = GetMappedName(path);
+        if (!m_LoadedAssetBundles.TryGetValue(name, out var loaded))
+        {
+            LoadDependencies(name, async: false);
+            return LoadAssetBundleInternal(name, async: false);
+        }
+
+        // A bundle that was read in the background may have arrived before what it needs.
+        foreach (string dependency in GetDependencies(name))
+        {
+            if (m_LoadingBundles.TryGetValue(dependency, out var task))
+                FinishTask(task);
+        }
+        return loaded;
+    }
+
+    private static void RefreshDebugCopy(string name)
+    {
+        if (ResourceDebugHelper.debugVFS)
+            ResourceDebugHelper.SyncVFS(name);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Halcyo;
+
+public sealed partial class ResourceManager
+{
+    private const string MainPackage = "main.pkg";
+    private const string SubPackage = "sub.pkg";
+
+    private static string? m_PackagePath;
+    private static ulong m_PackageOffset;
+    private static ulong m_PackageSize;
+    private static ulong m_PackageOffset_sub;
+    private static ulong m_PackageSize_sub;
+
+    /// <summary>The main package: a file, the application archive or a folder. Set it before initialising to choose another.</summary>
+    public static string? PackagePath
+    {
+        get => m_PackagePath;
+        set => m_PackagePath = value;
+    }
+
+    /// <summary>Puts a package or folder in front of all others, or behind them with <paramref name="append"/>.</summary>
+    public static bool Mount(string path, bool append = false, ulong offset = 0, ulong length = 0, string? alias = "")
+    {
+        bool isMounted = PhysFS.AddToSearchPath(path, append, offset, length, alias);
+        if (isMounted)
+            Logger.LogWarning("[ResourceManager] Mount: " + path);
+        else
+            Logger.LogError("[ResourceManager] Failed to mount: " + path);
+        return isMounted;
+    }
+
+    public static bool Unmount(string path, string? alias = "") => PhysFS.RemoveFromSearchPath(path, alias);
+
+    /// <summary>Chooses the main package, unless one has been chosen.</summary>
+    [MemberNotNull(nameof(m_PackagePath))]
+    public static void UpdatePackagePath()
+    {
+        if (string.IsNullOrEmpty(m_PackagePath))
+            m_PackagePath = ChooseMainPackage();
+    }
+
+    private static string ChooseMainPackage()
+    {
+        if (PCTestMode.Enabled && PCTestMode.VFSPath is { } folder)
+        {
+            Log.Info("PCTestMode Enabled, VFS Override Path : " + folder);
+            return folder;
+        }
+        if (ResourceDebugHelper.debugVFS)
+            return ResourceDebugHelper.VFSCacheDir;
+        if (Application.Platform != PlatformKind.Android)
+            return $"{Application.DataPath}/{MainPackage}";
+
+        string unpacked = $"{AppConfigManager.GameCacheHomePath}/{MainPackage}";
+        if (AppConfig.Instance is { AndroidUseZip: true } || File.Exists(unpacked))
+            return unpacked;
+        return FindInApplication(MainPackage, out m_PackageOffset, out m_PackageSize);
+    }
+
+    /// <summary>The file that holds a package of the application, and the package's slice of it.</summary>
+    private static string FindInApplication(string package, out ulong offset, out ulong size)
+    {
+        string archive = Application.ArchivePath;
+        bool isMember = ArchiveFileSystem.TryLocateMember(archive, package, out var slice);
+        (offset, size) = ((ulong)slice.Offset, (ulong)slice.Length);
+        return isMember ? archive : $"{Application.DataPath}/{package}";
+    }
+
+    private static void MountSubPackage()
+    {
+        Logger.LogWarning("[ResourceManager] Initialize try mount sub.pkg...");
+        string unpacked = $"{AppConfigManager.GameCacheHomePath}/{SubPackage}";
+        if (Application.Platform is not (PlatformKind.Android or PlatformKind.OpenHarmony))
+        {
+            Mount($"{Application.DataPath}/{SubPackage}", append: true, alias: "sub");
+        }
+        else if (File.Exists(unpacked))
+        {
+            Mount(unpacked, alias: "sub");
+        }
+        else
+        {
+            string file = FindInApplication(SubPackage, out m_PackageOffset_sub, out m_PackageSize_sub);
+            Mount(file, false, m_PackageOffset_sub, m_PackageSize_sub, "sub");
+        }
+    }
+
+    // Each goes to the front, so the highest version wins.
+    private static void MountHotfixes()
+    {
+        string folder = Application.PersistentDataPath + "/hotfix/patches";
+        if (!Directory.Exists(folder) || !Version.TryParse(Application.Version, out var running))
+            return;
+        var versions = Directory.EnumerateDirectories(folder, "*", new EnumerationOptions())
+            .Where(patch => File.Exists(patch + "/patch.pkg"))
+            .Select(patch => Version.TryParse(Path.GetFileName(patch), out var version) ? version : null)
+            .Where(version => version != null && version < running);
+        foreach (var version in versions.Order())
+            Mount($"{folder}/{version}/patch.pkg");
+    }
+}

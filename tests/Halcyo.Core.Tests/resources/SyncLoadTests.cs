@@ -1,0 +1,96 @@
+namespace Halcyo.Core.Tests;
+
+public sealed class SyncLoadTests : ResourceFixture
+{
+    public SyncLoadTests() => Start();
+
+    [Fact]
+    public void A_locale_takes_its_variant_from_the_next_manifest_on()
+    {
+        Assert.Null(LoadText(Hello));
+        ResourceManager.Locale = "en";
+        Assert.Null(LoadText(Hello));
+
+        ResourceManager.ClearAssetBundleManifest();
+        Assert.Equal("hello", LoadText(Hello));
+        Assert.Equal("hello", ((TextAsset)ResourceManager.LoadAsset(Hello + ".cn", Hello, typeof(TextAsset))!).Text);
+    }
+
+    [Fact]
+    public void A_bundle_and_its_dependencies_stay_while_referenced_or_preserved()
+    {
+        var shelf = ResourceManager.LoadAsset<SceneObject>(Shelf);
+        Assert.Same(shelf, ResourceManager.LoadAsset<SceneObject>(Shelf));
+        Assert.Equal(("note", 2), (NoteOf(shelf), ResourceManager.ActiveSyncLoadedBundlesCount(true)));
+
+        ResourceManager.UnloadSyncLoadedBundle(Shelf);
+        Assert.Equal(2, OpenAfterSweep());
+        ResourceManager.Preserve(Shelf);
+        ResourceManager.UnloadSyncLoadedBundle(Shelf);
+        Assert.Equal(2, OpenAfterSweep());
+        ResourceManager.ClearPreserve(Shelf);
+        Assert.Equal(0, OpenAfterSweep());
+        Assert.True(shelf.Exists());
+
+        ResourceManager.UnloadSyncLoadedBundle(Shelf);
+        Assert.Equal("[ResourceManager] UnloadSyncLoadedBundle not loaded " + Shelf, Assert.Single(Errors));
+    }
+
+    [Fact]
+    public void Unloading_at_once_needs_the_only_reference()
+    {
+        ResourceManager.UnloadSyncLoadedBundleImmediate(Note, true);
+        var note = ResourceManager.LoadAsset<TextAsset>(Note);
+        LoadText(Note);
+        ResourceManager.UnloadSyncLoadedBundleImmediate(Note, true);
+        ResourceManager.UnloadSyncLoadedBundle(Note);
+        foreach (string user in new[] { Note, Shelf })
+        {
+            var load = ResourceManager.LoadAssetAsync(user, typeof(EngineObject));
+            ResourceManager.UnloadSyncLoadedBundleImmediate(Note, true);
+            load.Unload();
+        }
+
+        Assert.Equal(
+            [" not loaded", ": refCount != 1", ": bundle is active", ": bundle is active (dependency)"],
+            Errors.Select(error => error["[ResourceManager] UnloadSyncLoadedBundleImmediate".Length..^(Note.Length + 1)]));
+        Assert.True(note.Exists());
+        ResourceManager.UnloadSyncLoadedBundleImmediate(Note, true);
+        Assert.False(note.Exists());
+    }
+
+    [Fact]
+    public void Clearing_keeps_only_what_is_preserved_and_drops_pending_callbacks()
+    {
+        LoadText(Note);
+        ResourceManager.Preserve(Shelf);
+        ResourceManager.LoadLevelAsync(Room, true, _ => Assert.Fail("fired"));
+        ResourceManager.Clear();
+        Host.Frames(5);
+
+        Assert.Equal((2, 2), (ResourceManager.LoadedAssetBundlesCount(), Bundle.AllOpen.Count));
+        Assert.Equal(0, ResourceManager.ActiveSyncLoadedBundlesCount() + ResourceManager.ActiveAsyncLoadOperationsCount());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_new_manifest_brings_new_dependencies_for_bundles_that_are_not_open()
+    {
+        ResourceManager.LoadAsset<SceneObject>(Shelf);
+        ResourceManager.UnloadSyncLoadedBundle(Shelf);
+        ResourceManager.GC();
+        using var patch = new TestContent().Add("assets/new.txt", "new")
+            .Add(Shelf, """{ "components": [{ "$type": "NoteHolder", "Note": "assets/new.txt" }] }""");
+        ResourceManager.Mount(patch.Build() + "/main.pkg");
+        ResourceManager.ClearAssetBundleManifest();
+
+        Assert.Equal("new", NoteOf(ResourceManager.LoadAsset<SceneObject>(Shelf)));
+    }
+
+    private static int OpenAfterSweep()
+    {
+        ResourceManager.GC();
+        Assert.Equal(Bundle.AllOpen.Count, ResourceManager.LoadedAssetBundlesCount());
+        return Bundle.AllOpen.Count;
+    }
+}
