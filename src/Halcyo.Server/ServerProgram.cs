@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.Json;
 
 namespace Halcyo.Server;
 
@@ -8,34 +9,37 @@ internal static class ServerProgram
 
     private static int Main(string[] args)
     {
-        if (!TryParse(args, out int port, out string? folder))
+        if (!TryParse(args, out int port, out string? folder, out string? sdkConfig))
         {
-            Console.Error.WriteLine($"usage: Halcyo.Server [--port {DefaultPort}] [--folder PUBLISHED]");
+            Console.Error.WriteLine($"usage: Halcyo.Server [--port {DefaultPort}] [--folder PUBLISHED] [--sdk-config simplesdk.asset]");
             return 2;
         }
 
         try
         {
-            using var server = LocalServer.Start(port, StandardEndpoints.Create(folder));
+            var keys = sdkConfig == null ? null : SdkKeys.Read(File.OpenRead(sdkConfig));
+            using var server = LocalServer.Start(port, StandardEndpoints.Create(folder, keys));
             Console.WriteLine($"Listening on {server.Address}");
             WaitForSignal();
             return 0;
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or JsonException)
         {
-            Console.Error.WriteLine($"{error.Message} Choose another port with --port.");
+            Console.Error.WriteLine(error.Message);
             return 1;
         }
     }
 
-    private static bool TryParse(string[] args, out int port, out string? folder)
+    private static bool TryParse(string[] args, out int port, out string? folder, out string? sdkConfig)
     {
         port = DefaultPort;
-        folder = null;
+        folder = sdkConfig = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             if (args[i] == "--folder")
                 folder = args[i + 1];
+            else if (args[i] == "--sdk-config")
+                sdkConfig = args[i + 1];
             else if (args[i] == "--port" && ushort.TryParse(args[i + 1], out ushort number))
                 port = number;
             else

@@ -4,8 +4,10 @@ namespace Halcyo.Server;
 public static class StandardEndpoints
 {
     /// <param name="publishedFolder">Published configuration and content, served from the root; none serves no files.</param>
-    public static IEnumerable<IEndpointGroup> Create(string? publishedFolder = null)
+    /// <param name="keys">The sign keys of a game that has its own SDK configuration.</param>
+    public static IEnumerable<IEndpointGroup> Create(string? publishedFolder = null, SdkKeys? keys = null)
     {
+        yield return new SdkEndpoints(keys ?? SdkKeys.BuiltIn);
         if (publishedFolder != null)
             yield return new FolderEndpoints("/", publishedFolder);
     }

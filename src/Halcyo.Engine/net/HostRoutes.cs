@@ -10,6 +10,9 @@ namespace Halcyo.Engine;
 /// </summary>
 public static class HostRoutes
 {
+    /// <summary>The host that the built-in configuration names for the local server.</summary>
+    public const string LocalServer = "halcyo.localhost";
+
     private static readonly ConcurrentDictionary<string, int> s_Ports = new(StringComparer.OrdinalIgnoreCase);
 
     public static void Add(string host, int loopbackPort) => s_Ports[host] = loopbackPort;

@@ -32,6 +32,12 @@ public sealed unsafe partial class Window : IDisposable
     /// <summary>Pixels per inch, as far as the display's scale tells.</summary>
     public float Dpi => PlainDpi * MathF.Max(SDL_GetWindowDisplayScale(m_Handle), 1f);
 
+    /// <summary>The main display's size in pixels; the window's own when there is no display.</summary>
+    public (int Width, int Height) DisplaySize =>
+        !IsHeadless && SDL_GetDesktopDisplayMode(SDL_GetPrimaryDisplay()) is var mode && mode != null
+            ? ((int)(mode->w * mode->pixel_density), (int)(mode->h * mode->pixel_density))
+            : (Width, Height);
+
     public string Title
     {
         get => SDL_GetWindowTitle(m_Handle) ?? "";
