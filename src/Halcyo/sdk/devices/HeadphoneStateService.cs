@@ -1,0 +1,38 @@
+using Halcyo.Platform;
+
+namespace Halcyo.Headphone;
+
+/// <summary>Whether headphones are plugged in, and notice when that changes.</summary>
+public static class HeadphoneStateService
+{
+    private static SceneObject? s_Listener;
+
+    public static bool IsPlugin() => PhoneBridge.Call<bool>(HeadphoneService.ClassName, "isPlugin");
+
+    /// <summary>While started, another call does nothing and its callback is not taken.</summary>
+    public static void Start(Action<bool>? stateChange)
+    {
+        if (s_Listener.Exists())
+            return;
+        s_Listener = new SceneObject(HeadphoneService.ListenerName);
+        s_Listener.AddComponent<HeadPhoneStateListener>().stateChange = stateChange;
+        s_Listener.KeepAcrossScenes();
+        PhoneBridge.Call(HeadphoneService.ClassName, "start");
+    }
+
+    public static void Stop()
+    {
+        if (!s_Listener.Exists())
+            return;
+        s_Listener.DestroyNow();
+        PhoneBridge.Call(HeadphoneService.ClassName, "stop");
+    }
+}
+
+public sealed class HeadPhoneStateListener : Component
+{
+    public Action<bool>? stateChange;
+
+    /// <summary>The message target of the phone side.</summary>
+    public void OnChange(string state) => stateChange?.Invoke(state == "1");
+}

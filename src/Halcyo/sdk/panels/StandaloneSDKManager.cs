@@ -1,0 +1,93 @@
+using System.Text.Json.Nodes;
+
+namespace Halcyo;
+
+/// <summary>Opens and closes the standalone SDK's login and pay panels, and routes the SDK's news to the one that is open.</summary>
+public sealed class StandaloneSDKManager : Component
+{
+    private static bool m_IsInit;
+    private static StandaloneSDKManager? m_Instance;
+    private static SceneObject? m_loginPanel;
+    private static SceneObject? m_payPanel;
+
+    public static StandaloneSDKManager instance => m_Instance = m_Instance.OrNull()
+        ?? Scenes.FindComponents<StandaloneSDKManager>().FirstOrDefault()
+        ?? PersistentRoot.Create<StandaloneSDKManager>();
+
+    private static bool SupportsQrLogin => SDKProxyManager.Get("QrCodeLoginSupport") == "1";
+
+    private static IQrCodeView? CodeView => (m_loginPanel.OrNull() ?? m_payPanel.OrNull())?.GetComponent<IQrCodeView>();
+
+    public static void SendSDKProxyEvent(string strEvent, string strData) =>
+        SDKProxyManager.Send(new JsonObject { ["eventName"] = strEvent, ["eventData"] = strData }.ToCompactJson());
+
+    public static void ShowLoginPanel() => Show(ref m_loginPanel, SupportsQrLogin ? "QrCodeLogin" : "SimpleLoginPanel");
+
+    public static void ShowPayPanel()
+    {
+        if (SupportsQrLogin)
+            Show(ref m_payPanel, QrCodeMobileAppInfo.PaysByService ? "QrCodePay" : "QrCodePay_iOS");
+    }
+
+    public static void ReleaseLoginPanel() => Release(ref m_loginPanel);
+
+    public static void ReleasePayPanel() => Release(ref m_payPanel);
+
+    public static void UpdateLoginMsg(string msg) => m_loginPanel.OrNull()?.Send("ShowErrorMsg", msg);
+
+    public static void UpdateQrCode(string qrCode) => CodeView?.OnQrCodeRefresh(qrCode);
+
+    public static void UpdateQrCodeTimeOut() => CodeView?.OnQrCodeTimeOut();
+
+    public static void OnScanSucess() => m_payPanel.OrNull()?.Send(nameof(OnScanSucess));
+
+    public static void OnPaySucess() => m_payPanel.OrNull()?.Send(nameof(OnPaySucess));
+
+    public static void OnPayFailed() => m_payPanel.OrNull()?.Send(nameof(OnPayFailed));
+
+    public static void ShowPrivacyPage() => SimpleSDKObject.ShowPrivacy();
+
+    public static void OpenBrowser(string openUrl) => SystemBrowser.Open(openUrl);
+
+    /// <summary>Makes sure that the manager listens to the SDK's answers, once.</summary>
+    public void Initialized()
+    {
+        // A hub that was built anew has dropped its listeners, so having subscribed before is not enough.
+        if (m_IsInit)
+            SDKProxyManager.onMsgFromSDKProxy -= OnAnswer;
+        SDKProxyManager.onMsgFromSDKProxy += OnAnswer;
+        m_IsInit = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Instance != this)
+            return;
+        m_IsInit = false;
+        SDKProxyManager.onMsgFromSDKProxy -= OnAnswer;
+    }
+
+    private static void Show(ref SceneObject? panel, string templateName)
+    {
+        panel = panel.OrNull() ?? BuiltInPanel.Open(templateName);
+        panel.SetActive(true);
+    }
+
+    private static void Release(ref SceneObject? panel)
+    {
+        SimpleSDKObject.QrCodeCheck = false;
+        panel.Destroy();
+        panel = null;
+    }
+
+    private static void OnAnswer(string json)
+    {
+        var answer = SdkJson.ParseObject(json);
+        if (answer.TextOf("eventName") is not (SDKProxyEvent.SDK_LOGIN or SDKProxyEvent.SDK_TULM) || answer.Member("eventData") is not { } data)
+            return;
+        if (data.TextOf("code") == SDKProxyEvent.CODE_SUCCESS)
+            ReleaseLoginPanel();
+        else
+            UpdateLoginMsg(data.TextOf("msg") ?? "");
+    }
+}

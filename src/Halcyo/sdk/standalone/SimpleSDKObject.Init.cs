@@ -1,0 +1,108 @@
+namespace Halcyo;
+
+// Initialisation: the configuration hosts and the SDK server, or in the QR mode the version check.
+public sealed partial class SimpleSDKObject
+{
+    private static int _domainIndex = -1;
+    private static SDKConfig? _SDKCfg;
+
+    internal static AreaData? _areaData { get; private set; }
+
+    public static void StartInit(PCUseSDKType mode)
+    {
+        if (mode == PCUseSDKType.PC)
+            OnInitSuccess();
+        else if (mode == PCUseSDKType.VZPC)
+            Running.CheckVersion();
+        else
+            Running.DoStartInitSDK();
+    }
+
+    public static string? GetCurDomain() => DomainList.ElementAtOrDefault(_domainIndex);
+
+    public static string? GetNextDomain()
+    {
+        _domainIndex = _domainIndex + 1 < DomainList.Count ? _domainIndex + 1 : 0;
+        return GetCurDomain();
+    }
+
+    public void DoStartInitSDK()
+    {
+        if (DomainList.Count == 0)
+            OnInitFailed("The SDK configuration names no host in \"domainlist\".");
+        else
+            StartRoutine(DoGetSDKConfig());
+    }
+
+    public void OnGetSDKConfig() => StartRoutine(DoInitSDK());
+
+    public void CheckVersion() => StartRoutine(DoCheckVersion());
+
+    private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(_SDKCfg?.service_sdk_domain ?? "") + path;
+
+    private static string BuildSDKConfigUrl() =>
+        $"{AppConfigManager.FixProtocol(GetNextDomain() ?? "")}/version/{SDKChannelCode}/client/{PlatformFlag}/1/clientConf.json?v={Now}";
+
+    private static string BuildSDKInitUrl(out WebForm form)
+    {
+        form = AccountForm(("version", VERSION));
+        return SdkServerUrl("/qx/app/sdk/init.do");
+    }
+
+    private static string BuildCheckVersionUrl(out WebForm form)
+    {
+        form = Form(
+            ("gv", Application.Version),
+            ("sign", PlatformSign(ChannelParam.channelCode, Application.Version)),
+            ("adId", ChannelParam.ADCode),
+            ("uuid", DeviceInfo.UniqueId));
+        return PlatformUrl(ChannelParam.channelCode, "checkVersion.do");
+    }
+
+    private static IEnumerator DoInitSDK() => Post(BuildSDKInitUrl, TakeInitAnswer, OnInitFailed);
+
+    private static void TakeInitAnswer(string answer)
+    {
+        var result = SDKInitResult.FromJson(answer);
+        if (result is not { Succeeded: true, obj: var granted })
+        {
+            OnInitFailed(result?.msg);
+            return;
+        }
+        if (granted.uuid.Length > 0)
+            UUID = granted.uuid;
+        if (granted.areaList.Length > 0)
+            _areaData = new AreaData { currAreaId = granted.currAreaId, areaList = granted.areaList };
+        OnInitSuccess();
+    }
+
+    private IEnumerator DoGetSDKConfig() =>
+        Exchange(WebCall.Get(BuildSDKConfigUrl()), TakeConfigAnswer, TryNextHost, RequestTimeoutSeconds);
+
+    private void TakeConfigAnswer(string answer)
+    {
+        _SDKCfg = SDKConfig.FromJson(answer);
+        if (_SDKCfg == null)
+            OnInitFailed("");
+        else
+            OnGetSDKConfig();
+    }
+
+    private void TryNextHost(string error)
+    {
+        if (_domainIndex + 1 < DomainList.Count)
+            DoStartInitSDK();
+        else
+            OnInitFailed(error);
+    }
+
+    // A version check that fails must not keep the player out of the game.
+    private IEnumerator DoCheckVersion() => Post(BuildCheckVersionUrl, TakeVersionAnswer, _ => OnInitSuccess());
+
+    private void TakeVersionAnswer(string answer)
+    {
+        if (CheckVersionResult.FromJson(answer) is { Succeeded: true, obj: { isForceUpdate: not ("0" or "") } update })
+            Logger.LogWarning($"Version {update.gv} is available at {update.forceUpdateUrl}");
+        OnInitSuccess();
+    }
+}

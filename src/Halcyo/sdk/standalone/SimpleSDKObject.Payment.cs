@@ -1,0 +1,171 @@
+using System.Text.Json.Nodes;
+
+namespace Halcyo;
+
+// Orders and their payment by QR code. The game gets no answer; the pay panel shows the outcome.
+public sealed partial class SimpleSDKObject
+{
+    private static PayOrderInfo? m_orderInfo;
+
+    /// <summary>The order being paid; none before the first pay command.</summary>
+    public static PayOrderInfo? OrderInfo => m_orderInfo;
+
+    private static PayOrderInfo Order => m_orderInfo ??= new PayOrderInfo();
+
+    public static void StartGetOrder(JsonNode? eventData)
+    {
+        Order.Reset();
+        try
+        {
+            Order.SetOrderInfoByJsonData(eventData);
+        }
+        catch (FormatException error)
+        {
+            OnCreateXJOrderFailed(error.Message);
+            return;
+        }
+        Running.CreateXJOrder();
+    }
+
+    /// <summary>Fetches a pay code for the current order. Only the Android path has a use for the payment service's id.</summary>
+    public static void StartDoPay(string payID)
+    {
+        if (m_orderInfo == null)
+            return;
+        if (QrCodeMobileAppInfo.PaysByService)
+        {
+            m_orderInfo.payID = payID;
+            Running.CreateSDKOrder_Android();
+        }
+        else
+        {
+            Running.CreateSDKOrder_iOS();
+        }
+    }
+
+    public void CreateXJOrder() => StartRoutine(DoCreateXJOrder());
+
+    public void CreateSDKOrder_Android() => StartRoutine(DoCreateSDKOrder_Android());
+
+    public void CreateSDKOrder_iOS() => StartRoutine(DoCreateSDKOrder_iOS());
+
+    public void QrCodeScanCheck() => StartPoll(DoQrCodeScanCheck());
+
+    public void QrCodePayCheck() => StartPoll(DoQrCodePayCheck());
+
+    /// <summary>The "obj" of an answer with code "0"; otherwise null.</summary>
+    private static JsonNode? Granted(string answer) =>
+        SdkJson.ParseObject(answer) is var parsed && parsed.TextOf("code") == "0" ? parsed.Member("obj") : null;
+
+    private static IEnumerator DoCreateXJOrder() => Post(BuildXJOrderUrl, answer =>
+    {
+        if (Granted(answer) is { } obj && obj.TextOf("orderNo") != null)
+            OnCreateXJOrderSucess(obj);
+        else
+            OnCreateXJOrderFailed("");
+    }, _ => OnCreateXJOrderFailed(""));
+
+    private static IEnumerator FetchPayCode(UrlBuilder build, string member, Action startPoll) => Post(build, answer =>
+    {
+        if (Granted(answer).TextOf(member) is not { Length: > 0 } payCode)
+        {
+            OnCreateSDKOrderFailed(answer);
+            return;
+        }
+        OnCreateSDKOrderSucess(payCode);
+        startPoll();
+    }, _ => OnCreateSDKOrderFailed(""));
+
+    private static IEnumerator DoQrCodePayCheck() => Poll(BuildQrPayCheckUrl, answer =>
+    {
+        var parsed = SdkJson.ParseObject(answer);
+        if (parsed == null)
+            OnQrPayCodeTimeOut();
+        else if (parsed.TextOf("obj") == "1")
+            OnPaySucess();
+        else if (parsed.TextOf("obj") == "0" && !QrCodeMobileAppInfo.PaysByService)
+            OnPayFailed();
+    });
+
+    private static void OnCreateXJOrderSucess(JsonNode obj)
+    {
+        Order.xjOrderNo = obj.TextOf("orderNo") ?? "";
+        Order.xjProductId = obj.TextOf("shopId") ?? "";
+        StandaloneSDKManager.ShowPayPanel();
+    }
+
+    private static void OnCreateXJOrderFailed(string msg)
+    {
+        OnQrPayCodeTimeOut();
+        Logger.LogWarning("OnCreateXJOrderFailed: " + msg);
+    }
+
+    private static void OnCreateSDKOrderSucess(string payInfo)
+    {
+        Order.payInfo = payInfo;
+        StandaloneSDKManager.UpdateQrCode(payInfo);
+    }
+
+    private static void OnCreateSDKOrderFailed(string errorMsg)
+    {
+        OnQrPayCodeTimeOut();
+        Logger.LogWarning("OnCreateSDKOrderFailed: " + errorMsg);
+    }
+
+    private static void OnQrPayCodeTimeOut() => OnQrLoginCodeTimeOut();
+
+    private static void OnScanSucess() => StandaloneSDKManager.OnScanSucess();
+
+    private static void OnPaySucess()
+    {
+        QrCodeCheck = false;
+        StandaloneSDKManager.OnPaySucess();
+    }
+
+    private static void OnPayFailed()
+    {
+        QrCodeCheck = false;
+        StandaloneSDKManager.OnPayFailed();
+    }
+
+    private IEnumerator DoCreateSDKOrder_Android()
+    {
+        if (CashToCharge() == null)
+            OnCreateSDKOrderFailed($"the order's cash \"{Order.cash}\" is not a whole number");
+        else
+            yield return FetchPayCode(BuildAndroidSDKOrderUrl, "payInfo", QrCodePayCheck);
+    }
+
+    // The pay poll would take "not paid yet" for a failure on this path, so it waits until the scan poll hands over.
+    private IEnumerator DoCreateSDKOrder_iOS() => FetchPayCode(BuildiOSSDKOrderUrl, "qrInfo", QrCodeScanCheck);
+
+    private IEnumerator DoQrCodeScanCheck() => Poll(BuildQrScanCheckUrl, answer =>
+    {
+        var parsed = SdkJson.ParseObject(answer);
+        if (parsed.TextOf("code") != "0")
+            OnQrPayCodeTimeOut();
+        else if (parsed.Member("obj") is { } obj)
+            FollowScan(obj.TextOf("payState"));
+    });
+
+    private void FollowScan(string? payState)
+    {
+        switch (payState)
+        {
+            case "0":
+                break;
+            case "1":
+                OnScanSucess();
+                break;
+            case "2":
+                QrCodePayCheck();
+                break;
+            case null:
+                OnQrPayCodeTimeOut();
+                break;
+            default:
+                OnPayFailed();
+                break;
+        }
+    }
+}
