@@ -14,6 +14,8 @@ internal static class CommandLine
         new("--fixed-step", "SECONDS", "make every frame this long, so that a run repeats exactly",
             (o, v) => o.FixedStep = ParsePositive<double>(v)),
         new("--screenshot", "FILE", "save the last frame as a PNG", (o, v) => o.Screenshot = Path.GetFullPath(v)),
+        new("--record-sound", "FILE", "render the sound into a WAV file, in step with the game clock",
+            (o, v) => o.SoundRecording = Path.GetFullPath(v)),
         new("--content", "DIR", "the game: a packed folder, or sources; repeat to lay one over another (default: the sample)",
             (o, v) => o.Content.Add(Directory.Exists(v) ? Path.GetFullPath(v) : throw new FormatException("a folder that exists"))),
         new("--platform", "desktop|android", "take this platform's branches (default: desktop)", (o, v) => o.Platform = ParsePlatform(v)),

@@ -32,6 +32,7 @@ internal sealed class Game(PlayerOptions options)
         Width = options.Size.Width,
         Height = options.Size.Height,
         FixedStep = options.FixedStep,
+        SoundRecordingPath = options.SoundRecording,
         Platform = options.Platform,
         IsDevelopment = options.IsDevelopment,
         HookAssemblies = [typeof(PersistentRoot).Assembly],

@@ -32,6 +32,9 @@ public static class Application
 
     public static PlatformKind Platform => s_Options?.Platform ?? PlatformKind.Desktop;
 
+    /// <inheritdoc cref="HostOptions.SoundRecordingPath"/>
+    public static string? SoundRecordingPath => s_Options?.SoundRecordingPath;
+
     public static bool IsMobilePlatform => Platform != PlatformKind.Desktop;
 
     /// <summary>The folder of the application's read-only files, without a closing slash.</summary>

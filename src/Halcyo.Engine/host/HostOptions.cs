@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>The date at which a fixed-step clock starts; now when not given.</summary>
     public DateTime? StartUtc { get; init; }
 
+    /// <summary>A WAV file that the game's sound is rendered into, in step with the clock and in place of the speakers.</summary>
+    public string? SoundRecordingPath { get; init; }
+
     public PlatformKind Platform { get; init; }
 
     public bool IsDevelopment { get; init; }

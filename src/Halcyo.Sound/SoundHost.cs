@@ -1,0 +1,75 @@
+namespace Halcyo.Sound;
+
+/// <summary>Runs the sound engine for as long as it is enabled. Settings and search paths are there before it and stay after it.</summary>
+[ExecutionOrder(-100)]
+public class SoundHost : Component
+{
+    private SoundOutput? m_Output;
+
+    static SoundHost() => Application.Stopped += () =>
+    {
+        SearchPaths.Dispose();
+        Settings = new SoundSettings();
+    };
+
+    public static SoundSettings Settings { get; private set; } = new();
+
+    public static SoundSearchPaths SearchPaths { get; } = new();
+
+    /// <summary>Null while no host is running.</summary>
+    public static SoundEngine? RunningEngine { get; private set; }
+
+    /// <summary>False when the engine could not start, or when another host was there first.</summary>
+    protected bool IsRunning => m_Output != null;
+
+    protected override void OnEnable()
+    {
+        if (RunningEngine != null)
+        {
+            Log.Warning($"SoundEngine: {this} stays idle: the engine is already running.");
+            return;
+        }
+        MountBasePaths();
+        var engine = new SoundEngine(SearchPaths, Settings.StartupLanguage);
+        try
+        {
+            m_Output = new SoundOutput(engine, Application.SoundRecordingPath);
+            RunningEngine = engine;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"SoundEngine: cannot record the sound: {error.Message}");
+        }
+    }
+
+    protected override void Update() => m_Output?.Advance(Time.UnscaledDeltaTime);
+
+    protected override void LateUpdate()
+    {
+        if (IsRunning)
+            RunningEngine?.DeliverCallbacks();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!IsRunning)
+            return;
+        m_Output?.Dispose();
+        m_Output = null;
+        RunningEngine = null;
+    }
+
+    private static void MountBasePaths()
+    {
+        // Most games have all their banks in packages, so it is no fault when this folder is missing.
+        SearchPaths.Mount(Path.Combine(Application.DataPath, Settings.BasePath), "", "", append: true);
+        foreach (var (path, member, findPath) in Settings.BasePaths)
+        {
+            if (SearchPaths.Mount(path, member, findPath, append: false) is not SoundResult.Success and var result)
+                Log.Warning($"SoundEngine: base path {Path.Join(path, member)} cannot be searched ({result}).");
+        }
+
+        // They are search paths now. Mounted again at a later start, they would jump ahead of newer patches.
+        Settings.BasePaths.Clear();
+    }
+}
