@@ -76,7 +76,7 @@ public sealed partial class EngineHost : IDisposable
 
         // Canvas rebuild
 
-        // Cameras by depth, then overlay UI
+        RenderLoop.RenderFrame();
 
         RoutineScheduler.Resume(ResumePoint.EndOfFrame);
         EngineObjectLife.DestroyDoomed();
@@ -103,6 +103,7 @@ public sealed partial class EngineHost : IDisposable
         AsyncOperation.AbandonAll();
         WebCall.DropAll();
         Application.End();
+        RenderLoop.Reset();
         Settings.Close();
         TextInput.End();
         m_Window?.Dispose();

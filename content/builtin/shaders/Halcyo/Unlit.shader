@@ -1,0 +1,9 @@
+@shader Halcyo/Unlit
+@tag RenderType Opaque
+#include "Surface.glsl"
+
+@vertex
+void main() { PassSurface(); }
+
+@fragment
+void main() { o_Color = SurfaceColor(); }

@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace Halcyo.Engine;
+
+/// <summary>Runs of plain values in bundle data: a count, then their bytes.</summary>
+internal static class BinaryArrays
+{
+    public static byte[] Build(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        write(new BinaryWriter(stream));
+        return stream.ToArray();
+    }
+
+    public static void WriteArray<T>(this BinaryWriter writer, ReadOnlySpan<T> values) where T : unmanaged
+    {
+        writer.Write(values.Length);
+        writer.Write(MemoryMarshal.AsBytes(values));
+    }
+
+    public static unsafe T[] ReadArray<T>(this BinaryReader reader) where T : unmanaged
+    {
+        int count = reader.ReadInt32();
+        if (count < 0 || (long)count * sizeof(T) > reader.BaseStream.Length - reader.BaseStream.Position)
+            throw new InvalidDataException("the data ends early");
+        var values = new T[count];
+        reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(values.AsSpan()));
+        return values;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Halcyo.Engine;
+
+/// <summary>The few assets that the renderer needs for itself, whatever content is mounted. Each is made on first use.</summary>
+internal static class EngineAssets
+{
+    private static Material? s_Copy;
+    private static Material? s_Error;
+    private static Material? s_DepthNormals;
+    private static Material? s_Lit;
+
+    public static Material Copy => Get(ref s_Copy, """
+        @shader Engine/Copy
+        @fragment
+        uniform sampler2D _MainTex;
+        void main() { o_Color = texture(_MainTex, v_Uv); }
+        """);
+
+    public static Material Error => Get(ref s_Error, """
+        @shader Engine/Error
+        @fragment
+        void main() { o_Color = vec4(1.0, 0.0, 1.0, 1.0); }
+        """);
+
+    public static Material DepthNormals => Get(ref s_DepthNormals, """
+        @shader Engine/DepthNormals
+        varying vec4 v_NormalDepth;
+        @vertex
+        void main()
+        {
+            gl_Position = ClipPosition();
+            v_NormalDepth = vec4(mat3(u_View) * WorldNormal(), -(u_View * vec4(WorldPosition(), 1.0)).z / u_ClipPlanes.y);
+        }
+        @fragment
+        void main() { o_Color = vec4(normalize(v_NormalDepth.xyz), v_NormalDepth.w); }
+        """);
+
+    public static Material Lit => s_Lit.Exists() ? s_Lit : s_Lit = new Material(Shader.Find("Halcyo/Lit"));
+
+    private static Material Get(ref Material? material, string source) =>
+        material.Exists() ? material : material = new Material(Shader.FromSource(source));
+}

@@ -1,0 +1,97 @@
+using Silk.NET.OpenGL;
+
+namespace Halcyo.Engine;
+
+internal sealed unsafe class GpuTexture : GpuObject
+{
+    private (TextureFilter Filter, TextureWrap Wrap)? m_Sampling;
+    private bool m_HasMipmaps;
+    private bool m_IsComparing;
+
+    public GpuTexture(GpuDevice device, int width, int height, GpuFormat format, bool isCube = false) : base(device)
+    {
+        (Width, Height, Format, IsCube) = (width, height, format, isCube);
+        Handle = Gl.GenTexture();
+        device.Edit(this);
+        for (int face = 0; face < (isCube ? 6 : 1); face++)
+            Gl.TexImage2D(FaceTarget(face), 0, (int)format.Internal, (uint)width, (uint)height, 0, format.Layout, format.Type, null);
+        if (format.IsAlphaOnly)
+        {
+            Set(GLEnum.TextureSwizzleR, GLEnum.Zero);
+            Set(GLEnum.TextureSwizzleA, GLEnum.Red);
+        }
+        SetSampling(TextureFilter.Point, TextureWrap.Clamp);
+    }
+
+    public uint Handle { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public GpuFormat Format { get; }
+
+    public bool IsCube { get; }
+
+    public bool IsDepth => Format.IsDepth;
+
+    public GLEnum Target => IsCube ? GLEnum.TextureCubeMap : GLEnum.Texture2D;
+
+    public void Upload(ReadOnlySpan<byte> pixels, int face = 0) => Upload(pixels, new PixelArea(0, 0, Width, Height), face);
+
+    /// <summary>Sends one area of <paramref name="pixels"/>, which holds the whole picture.</summary>
+    public void Upload(ReadOnlySpan<byte> pixels, PixelArea area, int face = 0)
+    {
+        Device.Edit(this);
+        Gl.PixelStore(GLEnum.UnpackRowLength, Width);
+        fixed (byte* data = pixels[((area.Y * Width + area.X) * Format.Bytes)..])
+            Gl.TexSubImage2D(FaceTarget(face), 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, Format.Layout, Format.Type, data);
+    }
+
+    public void GenerateMipmaps()
+    {
+        Device.Edit(this);
+        Gl.GenerateMipmap(Target);
+        (m_HasMipmaps, m_Sampling) = (true, null);
+    }
+
+    public void SetSampling(TextureFilter filter, TextureWrap wrap)
+    {
+        if (m_Sampling == (filter, wrap))
+            return;
+        m_Sampling = (filter, wrap);
+        Device.Edit(this);
+        var magnify = filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
+        Set(GLEnum.TextureMagFilter, magnify);
+        Set(GLEnum.TextureMinFilter, !m_HasMipmaps ? magnify : filter switch
+        {
+            TextureFilter.Point => GLEnum.NearestMipmapNearest,
+            TextureFilter.Bilinear => GLEnum.LinearMipmapNearest,
+            _ => GLEnum.LinearMipmapLinear,
+        });
+        var edge = wrap switch
+        {
+            TextureWrap.Repeat => GLEnum.Repeat,
+            TextureWrap.Mirror => GLEnum.MirroredRepeat,
+            _ => GLEnum.ClampToEdge,
+        };
+        Set(GLEnum.TextureWrapS, edge);
+        Set(GLEnum.TextureWrapT, edge);
+    }
+
+    /// <summary>A depth texture follows the sampler that reads it: compared for a shadow sampler, plain otherwise.</summary>
+    public void SetComparing(bool isComparing)
+    {
+        if (m_IsComparing == isComparing)
+            return;
+        m_IsComparing = isComparing;
+        Device.Edit(this);
+        Set(GLEnum.TextureCompareMode, isComparing ? GLEnum.CompareRefToTexture : GLEnum.None);
+    }
+
+    protected override void Delete() => Gl.DeleteTexture(Handle);
+
+    private GLEnum FaceTarget(int face) => IsCube ? GLEnum.TextureCubeMapPositiveX + face : GLEnum.Texture2D;
+
+    private void Set(GLEnum parameter, GLEnum value) => Gl.TexParameter(Target, parameter, (int)value);
+}

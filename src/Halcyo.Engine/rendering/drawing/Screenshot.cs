@@ -1,0 +1,34 @@
+namespace Halcyo.Engine;
+
+/// <summary>Pictures of the screen, with everything on it.</summary>
+public static class Screenshot
+{
+    private static readonly Queue<Action<Texture2D>> s_Requests = [];
+
+    /// <summary>What is on the screen now. The frame is whole in end-of-frame routines; elsewhere use <see cref="Request"/>.</summary>
+    public static Texture2D Capture()
+    {
+        var texture = new Texture2D(Screen.Width, Screen.Height, TextureFormat.Rgb24) { Name = "Screenshot" };
+        texture.ReadFrom(null, PixelArea.Of(null).ToRect());
+        return texture;
+    }
+
+    /// <summary>Hands over a picture of the next frame that is drawn. The receiver owns the texture.</summary>
+    public static void Request(Action<Texture2D> receive) => s_Requests.Enqueue(receive);
+
+    /// <summary>Writes the next frame that is drawn as a PNG file.</summary>
+    public static void Save(string path) => Request(texture =>
+    {
+        byte[] file = texture.EncodePng();
+        texture.DestroyNow();
+        SafeFile.WriteAllBytes(path, file);
+    });
+
+    internal static void Deliver()
+    {
+        for (int waiting = s_Requests.Count; waiting > 0; waiting--)
+            Log.Guard(static receive => receive(Capture()), s_Requests.Dequeue());
+    }
+
+    internal static void DropRequests() => s_Requests.Clear();
+}

@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+
+namespace Halcyo.Engine;
+
+public abstract partial class Renderer
+{
+    private static readonly List<Renderer> s_Enabled = [];
+    private static readonly List<Renderer> s_Unseen = [];
+
+    private int m_Index;
+    private bool m_WasSeen;
+
+    /// <summary>Whether any camera has seen it in this frame or the last.</summary>
+    public bool IsVisible { get; private set; }
+
+    internal static ReadOnlySpan<Renderer> All => CollectionsMarshal.AsSpan(s_Enabled);
+
+    /// <summary>The number of the last cull in which its level of detail was not the one shown.</summary>
+    internal int HiddenInCull { get; set; }
+
+    internal void MarkSeenBy(Camera camera)
+    {
+        m_WasSeen = true;
+        SetVisible(true);
+        RenderCallbacks.Send<IWillRender, Camera>(SceneObject, camera, static (receiver, camera) => receiver.WillRender(camera));
+    }
+
+    /// <summary>Called when all cameras of the frame have rendered.</summary>
+    internal static void HideUnseen()
+    {
+        foreach (var renderer in All)
+        {
+            if (renderer.IsVisible && !renderer.m_WasSeen)
+                s_Unseen.Add(renderer);
+            renderer.m_WasSeen = false;
+        }
+
+        // Listeners may enable and disable renderers, so they are told after the walk.
+        foreach (var renderer in s_Unseen)
+            renderer.SetVisible(false);
+        s_Unseen.Clear();
+    }
+
+    protected override void OnEnable()
+    {
+        m_Index = s_Enabled.Count;
+        s_Enabled.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        var last = s_Enabled[m_Index] = s_Enabled[^1];
+        last.m_Index = m_Index;
+        s_Enabled.RemoveAt(s_Enabled.Count - 1);
+        SetVisible(false);
+    }
+
+    private void SetVisible(bool isVisible)
+    {
+        if (IsVisible == isVisible)
+            return;
+        IsVisible = isVisible;
+
+        // Switched-off listeners hear of it too: that is how one that counts visible things keeps its count right.
+        RenderCallbacks.Send<IVisibilityListener, bool>(
+            SceneObject, isVisible, static (listener, isVisible) => listener.OnVisibilityChanged(isVisible), evenIfDisabled: true);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Halcyo.Engine;
+
+internal sealed class ShaderCompileException(string log) : Exception(log);

@@ -1,0 +1,79 @@
+using System.Runtime.CompilerServices;
+using Halcyo.Content;
+
+namespace Halcyo.Testing;
+
+/// <summary>Pixels that were drawn, for asserting what a picture must show. Row 0 is at the bottom.</summary>
+public sealed class Picture(int width, int height, Color32[] pixels)
+{
+    public int Width => width;
+
+    public int Height => height;
+
+    public Color32[] Pixels => pixels;
+
+    public Color Center => this[width / 2, height / 2];
+
+    public Color this[int x, int y] => pixels[y * width + x];
+
+    /// <summary>What a texture holds on the graphics device.</summary>
+    public static Picture Of(Texture texture)
+    {
+        var copy = RenderTexture.Rent(texture.Width, texture.Height);
+        Drawing.Copy(texture, copy);
+        var readable = new Texture2D(texture.Width, texture.Height);
+        readable.ReadFrom(copy, new Rect(0f, 0f, copy.Width, copy.Height));
+        RenderTexture.Return(copy);
+        return Take(readable);
+    }
+
+    /// <summary>The pixel at fractions of the width and height.</summary>
+    public Color At(float u, float v) => this[Math.Min((int)(u * width), width - 1), Math.Min((int)(v * height), height - 1)];
+
+    /// <summary>The mean colour of an area given in fractions, or of the whole picture.</summary>
+    public Color Average(Rect? area = null)
+    {
+        var inside = Points().Where(point => area?.Contains((point + new Vector2(0.5f)) / new Vector2(width, height)) != false).ToList();
+        return inside.Aggregate(Color.Clear, (sum, point) => sum + this[(int)point.X, (int)point.Y]) / inside.Count;
+    }
+
+    public int Count(Func<Color, bool> matches) => pixels.Count(pixel => matches(pixel));
+
+    public int Count(Color color, float tolerance = ColorAssert.Tolerance) => Count(pixel => pixel.Resembles(color, tolerance));
+
+    /// <summary>The rectangle of pixels around all that have the colour; null when none has.</summary>
+    public Rect? BoundsOf(Color color, float tolerance = ColorAssert.Tolerance)
+    {
+        var found = Points().Where(point => this[(int)point.X, (int)point.Y].Resembles(color, tolerance)).ToList();
+        return found.Count == 0 ? null : Rect.FromMinMax(found.Aggregate(Vector2.Min), found.Aggregate(Vector2.Max) + Vector2.One);
+    }
+
+    /// <summary>Writes artifacts/screenshots/NAME.png for a person to look at.</summary>
+    public Picture Save([CallerMemberName] string name = "")
+    {
+        string path = Path.Combine(Repository.Artifacts, "screenshots", name + ".png");
+        SafeFile.WriteAllBytes(path, ImageCodec.EncodePng(new DecodedImage(width, height, pixels)));
+        return this;
+    }
+
+    internal static Picture Take(Texture2D texture)
+    {
+        var picture = new Picture(texture.Width, texture.Height, texture.GetPixels32());
+        texture.DestroyNow();
+        return picture;
+    }
+
+    private IEnumerable<Vector2> Points() => Enumerable.Range(0, pixels.Length).Select(i => new Vector2(i % width, i / width));
+}
+
+public static class PictureTaking
+{
+    /// <summary>Runs one frame and returns what it put on the screen.</summary>
+    public static Picture Capture(this TestHost host)
+    {
+        Picture? picture = null;
+        Screenshot.Request(texture => picture = Picture.Take(texture));
+        host.Frames();
+        return picture ?? throw new InvalidOperationException("Nothing was drawn; use TestHost.WithGraphics.");
+    }
+}
