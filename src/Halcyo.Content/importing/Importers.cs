@@ -8,6 +8,9 @@ internal static class Importers
         .SelectMany(importer => importer.Extensions.Select(extension => (extension, importer)))
         .ToDictionary(StringComparer.OrdinalIgnoreCase);
 
+    // Stored files name the framework's types, which are only found once its assembly has been loaded.
+    static Importers() => StoredTypes.Resolve(typeof(AppConfig).FullName!, typeof(Asset), "asset");
+
     /// <summary>A file of a kind that no importer knows, such as a video, goes into the package as it is.</summary>
     public static void Run(ImportContext context)
     {
