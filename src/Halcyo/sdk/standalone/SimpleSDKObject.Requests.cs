@@ -11,7 +11,7 @@ public sealed partial class SimpleSDKObject
 
     private static string Now => $"{TimeUtil.GetCurUnixTime()}";
 
-    private static string GameCode => AppConfig.Instance?.productCode ?? ProductCode;
+    internal static string GameCode => AppConfig.Instance?.productCode ?? ProductCode;
 
     /// <summary>Posts a report record. Only the QR mode reports; a record that fails is lost.</summary>
     public static void StartCollectionReport(PCUseSDKType mode, string url, string json)
