@@ -27,6 +27,14 @@ public abstract class LuaReference : IDisposable
 
     internal int Key => m_Key != Released ? m_Key : throw new ObjectDisposedException(GetType().Name);
 
+    /// <summary>The value as it would arrive in a parameter of this type: a delegate, a listener interface, a list.</summary>
+    public T As<T>()
+    {
+        using var scope = Environment.Enter();
+        PushTo(scope.Stack);
+        return scope.Stack.Read<T>(scope.First);
+    }
+
     public void Dispose()
     {
         if (m_Key == Released)

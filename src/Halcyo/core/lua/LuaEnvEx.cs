@@ -1,0 +1,25 @@
+using Halcyo.Scripting;
+
+namespace Halcyo;
+
+/// <summary>The game's Lua environment: scripts see the engine, the platform, the sound library and the framework.</summary>
+public sealed class LuaEnvEx() : LuaEnvironment(
+    typeof(Platform.PhoneBridge).Assembly, System.Reflection.Assembly.Load("Halcyo.Sound"), typeof(LuaEnvEx).Assembly)
+{
+    /// <summary>Closes the state whatever still refers to it, and collects on both sides so that a restart begins clean.</summary>
+    public void ForceDispose()
+    {
+        if (IsDisposed)
+            return;
+        CollectGarbage();
+        CollectHostGarbage();
+        Dispose();
+        CollectHostGarbage();
+    }
+
+    private static void CollectHostGarbage()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+}

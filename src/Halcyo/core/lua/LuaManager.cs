@@ -1,0 +1,92 @@
+using Halcyo.Scripting;
+
+namespace Halcyo;
+
+/// <summary>Owns the application's one Lua environment, and drives the script behaviours in every frame.</summary>
+public sealed partial class LuaManager : Component
+{
+    public static LuaEnvEx? m_LuaEnv;
+
+    private static SceneObject? m_SceneObject;
+    private static LuaManager? m_Instance;
+
+    /// <summary>Raised in every frame, before the behaviours are updated.</summary>
+    public static event Action? update;
+
+    public static event Action? onDestroy;
+
+    public static LuaEnvEx? LuaEnv => m_LuaEnv;
+
+    public static LuaManager? instance => m_Instance;
+
+    /// <summary>In kilobytes.</summary>
+    public static int TotalUsedMemory => Required.UsedKilobytes;
+
+    internal static LuaEnvEx Required => m_LuaEnv ?? throw new InvalidOperationException("Call LuaManager.Initialize first.");
+
+    public static void Initialize()
+    {
+        if (m_SceneObject.Exists())
+            return;
+        m_LuaEnv = new LuaEnvEx();
+        m_LuaEnv.Run("if jit then jit.off() jit.flush() end");
+        BuiltInModules.AddTo(m_LuaEnv);
+        HostLibrary.AddTo(m_LuaEnv);
+        m_SceneObject = PersistentRoot.Create<LuaManager>().SceneObject;
+    }
+
+    public static void Deinitialize()
+    {
+        LuaBehaviour.ClearCachedChunks();
+        pendingUpdateBehaviours.Clear();
+        updateBehaviours.Clear();
+        update = null;
+        onDestroy = null;
+        m_Instance = null;
+        m_SceneObject.Destroy();
+        m_SceneObject = null;
+        m_LuaEnv?.ForceDispose();
+        m_LuaEnv = null;
+    }
+
+    public static void AddLoader(ChunkLoader loader) => Required.AddLoader(loader);
+
+    public static void AddLuaLoader(RawChunkLoader loader) => Required.AddRawLoader(loader);
+
+    public static void ClearNullObjects() => Required.ReleaseDestroyedObjects();
+
+    protected override void Awake() => m_Instance = this;
+
+    protected override void Update()
+    {
+        if (!IsInCharge)
+            return;
+        update?.Invoke();
+        FlushPendingUpdateBehaviours();
+        UpdateBehaviours(isLateUpdate: false);
+        m_LuaEnv?.Tick();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsInCharge)
+            UpdateBehaviours(isLateUpdate: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Instance != this)
+            return;
+        try
+        {
+            onDestroy?.Invoke();
+        }
+        finally
+        {
+            Deinitialize();
+        }
+    }
+
+    // A dismissed manager lives to the end of the frame, and must leave its successor's environment alone.
+    private bool IsInCharge => m_LuaEnv != null && m_Instance == this;
+}
