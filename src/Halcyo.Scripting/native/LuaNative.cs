@@ -66,4 +66,6 @@ internal static unsafe partial class LuaNative
     [LibraryImport(Library), SuppressGCTransition] public static partial ulong lua_rawlen(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_next(nint state, int table);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_setmetatable(nint state, int index);
+    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_getmetatable(nint state, int index);
+    [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushlightuserdata(nint state, nint value);
 }

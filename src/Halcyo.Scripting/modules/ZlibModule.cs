@@ -1,0 +1,48 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.IO.Hashing;
+
+namespace Halcyo.Scripting;
+
+/// <summary>The module "zlib": the zlib and gzip formats, and their checksums.</summary>
+internal static class ZlibModule
+{
+    private const int DefaultLevel = -1;
+
+    public static int Open(LuaStack stack) => BuiltInModules.OpenFunctions(stack, "zlib",
+        ("compress", call => Compress(call, (output, options) => new ZLibStream(output, options))),
+        ("gzip", call => Compress(call, (output, options) => new GZipStream(output, options))),
+        ("decompress", Decompress),
+        ("crc32", call => call.Return(Crc32.HashToUInt32(call.ReadBytes(1)))),
+        ("adler32", call => call.Return(Adler32.HashToUInt32(call.ReadBytes(1)))));
+
+    // (data [, level])
+    private static int Compress(LuaStack stack, Func<Stream, ZLibCompressionOptions, Stream> compressor)
+    {
+        var options = new ZLibCompressionOptions { CompressionLevel = stack.Read<int?>(2) ?? DefaultLevel };
+        return stack.Return(Compression.Pack(stack.ReadBytes(1), output => compressor(output, options)));
+    }
+
+    // (data [, limit]), in either format.
+    private static int Decompress(LuaStack stack)
+    {
+        var data = stack.ReadBytes(1);
+        bool isGzip = data is [0x1F, 0x8B, ..];
+        byte[] plain = Compression.Unpack(data, stack.Read<int?>(2) ?? Compression.DefaultLimit,
+            input => isGzip ? new GZipStream(input, CompressionMode.Decompress) : new ZLibStream(input, CompressionMode.Decompress));
+
+        // The streams end quietly when their input is cut short; only the missing trailer gives that away.
+        bool isWhole = data.Length >= 8 &&
+            (isGzip ? HasGzipTrailer(data, plain) : BinaryPrimitives.ReadUInt32BigEndian(data[^4..]) == Adler32.HashToUInt32(plain));
+        return isWhole ? stack.Return(plain) : throw new LuaException("the data is cut short or damaged");
+    }
+
+    // The trailer describes the last member only.
+    private static bool HasGzipTrailer(ReadOnlySpan<byte> data, ReadOnlySpan<byte> plain)
+    {
+        const int Smallest = 20;
+        uint size = BinaryPrimitives.ReadUInt32LittleEndian(data[^4..]);
+        return data.Length >= Smallest && size <= plain.Length &&
+            BinaryPrimitives.ReadUInt32LittleEndian(data[^8..]) == Crc32.HashToUInt32(plain[^(int)size..]);
+    }
+}
