@@ -13,6 +13,8 @@ internal static class CommandLine
         new("--frames", "N", "quit after this many frames", (o, v) => o.Frames = ParsePositive<int>(v)),
         new("--fixed-step", "SECONDS", "make every frame this long, so that a run repeats exactly",
             (o, v) => o.FixedStep = ParsePositive<double>(v)),
+        new("--script", "FILE", "run this Lua file once the start scene has loaded, and quit when it returns",
+            (o, v) => o.Script = File.Exists(v) ? Path.GetFullPath(v) : throw new FormatException("a file that exists")),
         new("--screenshot", "FILE", "save the last frame as a PNG", (o, v) => o.Screenshot = Path.GetFullPath(v)),
         new("--record-sound", "FILE", "render the sound into a WAV file, in step with the game clock",
             (o, v) => o.SoundRecording = Path.GetFullPath(v)),

@@ -14,11 +14,18 @@ internal sealed class Game(PlayerOptions options)
         {
             Log.WrittenOnAnyThread += CountException;
             engine.LoadFirstScene();
+            var script = options.Script is null ? null : ScriptRun.Begin(options.Script);
             do
             {
                 engine.RunFrame();
             }
             while (!IsLastFrame);
+
+            if (script is { IsOver: false } && !Application.IsQuitRequested)
+            {
+                Console.Error.WriteLine($"The script had not returned after {Time.FrameCount} frames.");
+                Application.Quit(1);
+            }
         }
 
         return Application.ExitCode == 0 && options.IsUnattended && m_Exceptions > 0 ? 1 : Application.ExitCode;

@@ -17,6 +17,8 @@ internal sealed class PlayerOptions
 
     public double? FixedStep { get; set; }
 
+    public string? Script { get; set; }
+
     public string? Screenshot { get; set; }
 
     public string? SoundRecording { get; set; }

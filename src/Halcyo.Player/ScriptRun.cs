@@ -1,0 +1,77 @@
+using Halcyo.Scripting;
+
+namespace Halcyo.Player;
+
+/// <summary>Runs the file given with <c>--script</c> as a coroutine in the game's Lua environment, and quits with its outcome.</summary>
+internal sealed class ScriptRun : Component
+{
+    private string m_Path = "";
+    private byte[] m_Code = [];
+
+    /// <summary>False while the script has neither returned nor failed.</summary>
+    public bool IsOver { get; private set; }
+
+    // The start-up component goes with its scene when the start scene comes in.
+    private static bool IsStartingUp => Scenes.FindComponents<Component>().Exists(found => found.SceneObject.GetComponent("DefaultStartup") != null);
+
+    public static ScriptRun Begin(string path)
+    {
+        // Not under the persistent root, so that the run outlives a restart and can report it.
+        var owner = new SceneObject(nameof(ScriptRun));
+        owner.KeepAcrossScenes();
+        var run = owner.AddComponent<ScriptRun>();
+        (run.m_Path, run.m_Code) = (path, File.ReadAllBytes(path));
+        return run;
+    }
+
+    protected override IEnumerator StartSequence()
+    {
+        while (IsStartingUp)
+            yield return null;
+
+        LuaManager.Initialize();
+        var lua = LuaManager.LuaEnv!;
+        IEnumerator? script = null;
+        while (Advance(lua, ref script))
+            yield return script!.Current;
+    }
+
+    private bool Advance(LuaEnvironment lua, ref IEnumerator? script)
+    {
+        try
+        {
+            if (lua.IsDisposed)
+                throw new LuaException("the Lua environment was closed before the script returned");
+            script ??= Load(lua);
+            if (script.MoveNext())
+                return true;
+            Finish(0);
+        }
+        catch (LuaException error)
+        {
+            Console.Error.WriteLine($"The script failed: {error.Message}");
+            if (error.InnerException is { } cause)
+                Console.Error.WriteLine($"caused by {cause}");
+            Finish(1);
+        }
+        return false;
+    }
+
+    private IEnumerator Load(LuaEnvironment lua)
+    {
+        // The script can require the files that lie beside it.
+        using var package = lua.Globals.Get<LuaTable>("package")!;
+        package.Set("path", Path.Combine(Path.GetDirectoryName(m_Path)!, "?.lua"));
+        using var chunk = lua.Load(m_Code, Path.GetFileName(m_Path));
+        return chunk.ToRoutine();
+    }
+
+    private void Finish(int exitCode)
+    {
+        IsOver = true;
+
+        // A script that asked to quit with a code of its own keeps it.
+        if (exitCode != 0 || !Application.IsQuitRequested)
+            Application.Quit(exitCode);
+    }
+}
