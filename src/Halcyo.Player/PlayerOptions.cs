@@ -31,5 +31,5 @@ internal sealed class PlayerOptions
     public bool IsDevelopment { get; set; }
 
     /// <summary>Nobody watches such a run, so an exception in its log has to show in its exit code.</summary>
-    public bool IsUnattended => Frames is not null;
+    public bool IsUnattended => Frames is not null || Script is not null;
 }
