@@ -10,7 +10,7 @@ internal static class Lz4Module
         ("compress", Compress), ("decompress", Decompress), ("block_compress", CompressBlock), ("block_decompress", DecompressBlock));
 
     private static int Compress(LuaStack stack) => stack.Return(Compression.Pack(
-        stack.ReadBytes(1), output => LZ4Stream.Encode(output, new LZ4EncoderSettings { ContentChecksum = true })));
+        stack.ReadBytes(1), output => LZ4Stream.Encode(output, new LZ4EncoderSettings { ChainBlocks = false, ContentChecksum = true })));
 
     // (frame [, limit])
     private static int Decompress(LuaStack stack) => stack.Return(Compression.Unpack(

@@ -9,18 +9,23 @@ internal static class ZlibModule
 {
     private const int DefaultLevel = -1;
 
+    // For no input the streams write nothing at all, which no other reader accepts.
+    private const string EmptyZlib = "789C030000000001";
+    private const string EmptyGzip = "1F8B080000000000000303000000000000000000";
+
     public static int Open(LuaStack stack) => BuiltInModules.OpenFunctions(stack, "zlib",
-        ("compress", call => Compress(call, (output, options) => new ZLibStream(output, options))),
-        ("gzip", call => Compress(call, (output, options) => new GZipStream(output, options))),
+        ("compress", call => Compress(call, EmptyZlib, (output, options) => new ZLibStream(output, options))),
+        ("gzip", call => Compress(call, EmptyGzip, (output, options) => new GZipStream(output, options))),
         ("decompress", Decompress),
         ("crc32", call => call.Return(Crc32.HashToUInt32(call.ReadBytes(1)))),
         ("adler32", call => call.Return(Adler32.HashToUInt32(call.ReadBytes(1)))));
 
     // (data [, level])
-    private static int Compress(LuaStack stack, Func<Stream, ZLibCompressionOptions, Stream> compressor)
+    private static int Compress(LuaStack stack, string whenEmpty, Func<Stream, ZLibCompressionOptions, Stream> compressor)
     {
         var options = new ZLibCompressionOptions { CompressionLevel = stack.Read<int?>(2) ?? DefaultLevel };
-        return stack.Return(Compression.Pack(stack.ReadBytes(1), output => compressor(output, options)));
+        var data = stack.ReadBytes(1);
+        return stack.Return(data.IsEmpty ? Convert.FromHexString(whenEmpty) : Compression.Pack(data, to => compressor(to, options)));
     }
 
     // (data [, limit]), in either format.

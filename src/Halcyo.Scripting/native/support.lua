@@ -3,13 +3,18 @@
 local error, pcall, rawget, setmetatable, tostring, type = error, pcall, rawget, setmetatable, tostring, type
 local getinfo, traceback, upvaluejoin = debug.getinfo, debug.traceback, debug.upvaluejoin
 local create, resume, status = coroutine.create, coroutine.resume, coroutine.status
-local find, gmatch, insert = string.find, string.gmatch, table.insert
+local find, gmatch, gsub, insert = string.find, string.gmatch, string.gsub, table.insert
 local globals, preload, searchers = _G, package.preload, package.searchers
 
 local support = {}
 
 local function hasTraceback(message)
     return find(message, "stack traceback:", 1, true)
+end
+
+-- The binding's own frames would only hide the script's.
+local function tidy(trace)
+    return (gsub(gsub(trace, "\n\t%[C%]: in function 'error'(\n\tbuilt%-in )", "%1"), "\n\tbuilt%-in [^\n]*", ""))
 end
 
 local function asText(problem)
@@ -31,7 +36,7 @@ end
 
 function support.errorHandler(problem)
     local message = asText(problem)
-    return hasTraceback(message) and message or traceback(message, 2)
+    return hasTraceback(message) and message or tidy(traceback(message, 2))
 end
 
 -- A failing host function leaves a value with this metatable to be closed.
@@ -80,7 +85,7 @@ function support.resumer(body)
         local ok, result = resume(thread)
         if ok then return status(thread) ~= "dead", result end
         local message = asText(result)
-        error(hasTraceback(message) and message or traceback(thread, message), 0)
+        error(hasTraceback(message) and message or tidy(traceback(thread, message)), 0)
     end
 end
 
