@@ -13,7 +13,7 @@ public abstract partial class Component
     private Stage m_Stage;
 
     /// <summary>The component's place in each phase's list, counted from 1; 0 while it is not listed.</summary>
-    internal PhaseSlots Slots;
+    internal PhaseSlots PhasePlaces;
 
     internal ComponentType Kind { get; private set; } = null!;
 

@@ -31,7 +31,7 @@ internal static class ComponentScheduler
     {
         for (int phase = 0; phase < PhaseSlots.Count; phase++)
         {
-            if (component.Slots[phase] != 0)
+            if (component.PhasePlaces[phase] != 0)
                 s_Phases[phase][component.Kind.Order].Remove(component);
         }
     }

@@ -16,13 +16,13 @@ internal sealed class PhaseList(int phase)
         if (m_Count == m_Members.Length)
             Array.Resize(ref m_Members, m_Count * 2);
         m_Members[m_Count++] = component;
-        component.Slots[phase] = m_Count;
+        component.PhasePlaces[phase] = m_Count;
     }
 
     public void Remove(Component component)
     {
-        m_Members[component.Slots[phase] - 1] = null;
-        component.Slots[phase] = 0;
+        m_Members[component.PhasePlaces[phase] - 1] = null;
+        component.PhasePlaces[phase] = 0;
         m_HasGaps = true;
     }
 

@@ -1,0 +1,54 @@
+using System.IO.Compression;
+
+namespace Halcyo.Content.Tests;
+
+public sealed class ContentBuilderTests : IDisposable
+{
+    private readonly TestContent m_Content = new();
+
+    public void Dispose() => m_Content.Dispose();
+
+    [Theory]
+    [InlineData("a.scene", """{ "objects": [{ "name": "Gate", "components": [{ "$type": "Ligth" }] }] }""",
+        "a.scene: object \"Gate\": no component type \"Ligth\"")]
+    [InlineData("a.template", """{ "name": "Gate", "components": [{ "$type": "Transform", "localScale": [1] }] }""",
+        "a.template: object \"Gate\": \"localScale\": expected a list of 3 numbers, not [1]")]
+    [InlineData("a.template", """{ "template": "gone.template" }""", "a.template: no asset \"gone.template\"")]
+    [InlineData("a.template", "{\n\"name\" 1 }", "a.template: line 2: ")]
+    [InlineData("a.asset", """{ "$type": "System.Diagnostics.Process" }""", "a.asset: no data asset type")]
+    public void A_wrong_file_is_named_with_the_place_and_the_reason(string path, string text, string expected) =>
+        Assert.StartsWith(expected, Assert.Throws<ContentException>(() => m_Content.Add(path, text).Build()).Message);
+
+    [Fact]
+    public void Only_what_changed_is_imported_again()
+    {
+        m_Content.Add("one.txt", "1").Add("two.txt", "2").Build();
+        var written = File.GetLastWriteTimeUtc(Path.Combine(m_Content.DataFolder, "main.pkg"));
+        Assert.Equal(0, m_Content.Builder.Build());
+        Assert.Equal(written, File.GetLastWriteTimeUtc(Path.Combine(m_Content.DataFolder, "main.pkg")));
+
+        Assert.Equal(1, m_Content.Add("two.txt", "second").Builder.Build());
+        File.Delete(Path.Combine(m_Content.SourceFolder, "one.txt"));
+        Assert.Throws<FileNotFoundException>(() => m_Content.ReadPacked("one.txt"));
+    }
+
+    [Fact]
+    public void Folders_and_names_decide_bundles_variants_and_packages()
+    {
+        using var host = new TestHost();
+        m_Content.Add("lua/Init.lua", "").Add("_raw/ignored.txt", "").Add("intro.mp4", "video")
+            .Add("props.bundle/lamp@en.template", """{ "template": "post.template" }""")
+            .Add("sub.pkg/post.template", "{}")
+            .Add("street.template", """{ "template": "lamp.template" }""");
+
+        var manifest = Bundle.Open(m_Content.ReadPacked("main"))!.Load<BundleManifest>("AssetBundleManifest")!;
+        Assert.Equal(["post.template", "props.bundle.en"], manifest.GetAllDependencies("street.template"));
+        Assert.Contains("props.bundle.en", manifest.VariantBundles);
+        Assert.Contains("lua/init.txt", manifest.AllBundles);
+        Assert.DoesNotContain("_raw/ignored.txt", manifest.AllBundles);
+        Assert.Equal("video"u8.ToArray(), m_Content.ReadPacked("intro.mp4"));
+
+        using var sub = ZipFile.OpenRead(Path.Combine(m_Content.DataFolder, "sub.pkg"));
+        Assert.Equal(("post.template", sub.Entries[0].Length), (sub.Entries[0].Name, sub.Entries[0].CompressedLength));
+    }
+}
