@@ -14,7 +14,7 @@ public static class SimpleCollectReport
     {
         (string? Url, Action<JsonNode?, JsonObject>? Fill) kind = collectType switch
         {
-            CollectType.Active => (CollectReportUrlContants.collect_base_url, null),
+            CollectType.Active => (CollectReportUrlContants.collect_base_url, SetActiveCollect),
             CollectType.Start => (CollectReportUrlContants.collect_base_url, SetStartCollect),
             CollectType.Login => (CollectReportUrlContants.collect_base_url, SetLoginCollect),
             CollectType.Exception => (CollectReportUrlContants.collect_sdk_action_url, SetExceptionCollect),
@@ -60,6 +60,11 @@ public static class SimpleCollectReport
         ["s"] = SimpleSDKObject.ServerID,
         ["a6"] = SimpleSDKObject.CalcSign(Phone.MobileMAC + Phone.MobileIMEI + SDKProxyManager.Get("ProductId") + PlatformTag),
     };
+
+    /// <summary>An activation is the general record alone.</summary>
+    public static void SetActiveCollect(JsonNode? indata, JsonObject outdata)
+    {
+    }
 
     public static void SetStartCollect(JsonNode? indata, JsonObject outdata)
     {

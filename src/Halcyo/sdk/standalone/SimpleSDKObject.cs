@@ -11,23 +11,36 @@ public sealed partial class SimpleSDKObject : Component
 
     private static SceneObject? m_SceneObject;
     private static SimpleSDKObject? m_Instance;
+    private static SDKParam _SDKParam = new();
+    private static string _productCode = "";
+    private static List<string> _domianlist = [];
+    private static string _SDKChannelCode = "";
+    private static string _serverId = "";
+    private static string _md5Key = "";
+    private static string _xjMD5Key = "";
+    private static string _xjDomain = "";
+    private static string _sQrCodeEncryptionKey = "";
+    private static string _qrCodeKey = "";
+    private static string _qrDomain = "";
+    private static string _qrPlatformID = "";
+    private static int _qrCodeCheckInterval;
 
     static SimpleSDKObject() => Application.Stopped += ForgetRun;
 
-    public static SDKParam ChannelParam { get; set; } = new();
-    public static string ProductCode { get; set; } = "";
-    public static List<string> DomainList { get; set; } = [];
+    public static SDKParam ChannelParam { get => _SDKParam; set => _SDKParam = value; }
+    public static string ProductCode { get => _productCode; set => _productCode = value; }
+    public static List<string> DomainList { get => _domianlist; set => _domianlist = value; }
     public static string PlatformFlag => ChannelParam.platformFlag;
-    public static string SDKChannelCode { get; set; } = "";
-    public static string ServerID { get; set; } = "";
-    public static string MD5Key { get; set; } = "";
-    public static string XJMD5Key { get; set; } = "";
-    public static string XJDomain { get; set; } = "";
-    public static string QrCodeEncryptionKey { get; set; } = "";
-    public static string QrCodeKey { get; set; } = "";
-    public static string QrDomain { get; set; } = "";
-    public static string QrPlatformID { get; set; } = "";
-    public static int QrCodeCheckInterval { get; set; }
+    public static string SDKChannelCode { get => _SDKChannelCode; set => _SDKChannelCode = value; }
+    public static string ServerID { get => _serverId; set => _serverId = value; }
+    public static string MD5Key { get => _md5Key; set => _md5Key = value; }
+    public static string XJMD5Key { get => _xjMD5Key; set => _xjMD5Key = value; }
+    public static string XJDomain { get => _xjDomain; set => _xjDomain = value; }
+    public static string QrCodeEncryptionKey { get => _sQrCodeEncryptionKey; set => _sQrCodeEncryptionKey = value; }
+    public static string QrCodeKey { get => _qrCodeKey; set => _qrCodeKey = value; }
+    public static string QrDomain { get => _qrDomain; set => _qrDomain = value; }
+    public static string QrPlatformID { get => _qrPlatformID; set => _qrPlatformID = value; }
+    public static int QrCodeCheckInterval { get => _qrCodeCheckInterval; set => _qrCodeCheckInterval = value; }
 
     public static string Passport
     {
