@@ -11,7 +11,8 @@ internal static class ServerProgram
     {
         if (!TryParse(args, out int port, out string? folder, out string? sdkConfig))
         {
-            Console.Error.WriteLine($"usage: Halcyo.Server [--port {DefaultPort}] [--folder PUBLISHED] [--sdk-config simplesdk.asset]");
+            Console.Error.WriteLine(
+                $"usage: Halcyo.Server [--port {DefaultPort}] [--folder PUBLISHED] [--sdk-config simplesdk.asset]");
             return 2;
         }
 

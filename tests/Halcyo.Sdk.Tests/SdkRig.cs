@@ -14,7 +14,8 @@ public sealed record Answer(string Name, string Code, string Message, JsonNode? 
 /// <summary>An engine with the SDK started from the real built-in configuration, and a real server behind its host.</summary>
 public sealed class SdkRig : IDisposable
 {
-    public SdkRig(PCUseSDKType mode = PCUseSDKType.PC, Action<SimpleSDK>? configure = null, PlatformKind platform = PlatformKind.Desktop,
+    public SdkRig(PCUseSDKType mode = PCUseSDKType.PC, Action<SimpleSDK>? configure = null,
+        PlatformKind platform = PlatformKind.Desktop,
         string? home = null, DateTime? now = null, bool draws = false)
     {
         Host = draws ? TestHost.WithGraphics(1280, 720, Adjust) : new TestHost(Adjust);
@@ -27,7 +28,8 @@ public sealed class SdkRig : IDisposable
         SDKProxyManager.Initialize();
         SDKProxyManager.onMsgFromSDKProxy += Hear;
 
-        HostOptions Adjust(HostOptions options) => options with { Platform = platform, HomeFolder = home ?? options.HomeFolder, StartUtc = now };
+        HostOptions Adjust(HostOptions options) =>
+            options with { Platform = platform, HomeFolder = home ?? options.HomeFolder, StartUtc = now };
     }
 
     public TestHost Host { get; }
@@ -93,6 +95,7 @@ public sealed class SdkRig : IDisposable
     {
         var message = JsonNode.Parse(json);
         var data = message.Member("eventData");
-        Answers.Enqueue(new Answer(message.StringOf("eventName"), data.StringOf("code"), data.StringOf("msg"), data.Member("obj")));
+        Answers.Enqueue(
+            new Answer(message.StringOf("eventName"), data.StringOf("code"), data.StringOf("msg"), data.Member("obj")));
     }
 }

@@ -7,7 +7,9 @@ namespace Halcyo.Engine;
 /// <summary>Facts about the machine that the game runs on.</summary>
 public static class DeviceInfo
 {
-    /// <summary>The same on every run. It is a digest, so it tells nothing about the machine and differs between products.</summary>
+    /// <summary>
+    /// The same on every run. It is a digest, so it tells nothing about the machine and differs between products.
+    /// </summary>
     public static string UniqueId => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(
         $"{Application.Settings.Identifier}|{SystemFile.Read("/etc/machine-id")}|{Environment.MachineName}")), 0, 16);
 
@@ -17,7 +19,7 @@ public static class DeviceInfo
 
     /// <summary>The user's language as a tag such as "en-US" or "zh-TW"; English when the system names none.</summary>
     public static string Language =>
-        (Variable("LC_ALL") ?? Variable("LC_MESSAGES") ?? Variable("LANG"))?.Split('.', '@')[0] is { } name and not ("C" or "POSIX")
+        Locale?.Split('.', '@')[0] is { } name and not ("C" or "POSIX")
             ? name.Replace('_', '-')
             : "en-US";
 
@@ -29,5 +31,8 @@ public static class DeviceInfo
     public static int ProcessorMegahertz => (int)SystemFile.Values("/proc/cpuinfo", "cpu MHz")
         .Select(text => float.TryParse(text, out float megahertz) ? megahertz : 0).DefaultIfEmpty().Max();
 
-    private static string? Variable(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+    private static string? Locale => Variable("LC_ALL") ?? Variable("LC_MESSAGES") ?? Variable("LANG");
+
+    private static string? Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
 }

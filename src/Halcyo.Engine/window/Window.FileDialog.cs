@@ -15,7 +15,8 @@ public sealed unsafe partial class Window
     /// cancelled or the system has no such dialog.
     /// </summary>
     public void ChooseImageFile(Action<string?> chosen) =>
-        SDL_ShowOpenFileDialog(&OnFileChosen, GCHandle.ToIntPtr(GCHandle.Alloc(chosen)), m_Handle, s_ImageFilter, 1, (byte*)null, false);
+        SDL_ShowOpenFileDialog(&OnFileChosen, GCHandle.ToIntPtr(GCHandle.Alloc(chosen)), m_Handle, s_ImageFilter, 1, (byte*)null,
+            false);
 
     private static SDL_DialogFileFilter* CreateImageFilter()
     {

@@ -9,7 +9,8 @@ namespace Halcyo.Platform;
 /// </summary>
 public sealed class PhoneObject
 {
-    private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.IgnoreCase;
+    private const BindingFlags Members =
+        BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.IgnoreCase;
 
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arity), MethodInfo?> s_Methods = new();
 
@@ -24,11 +25,13 @@ public sealed class PhoneObject
 
     public void Call(string method, params object?[] args) => Invoke(method, FindMethod(method, args.Length), args);
 
-    public T Call<T>(string method, params object?[] args) => As<T>(method, Invoke(method, FindMethod(method, args.Length), args));
+    public T Call<T>(string method, params object?[] args) =>
+        As<T>(method, Invoke(method, FindMethod(method, args.Length), args));
 
     public T Get<T>(string field) => As<T>(field, Invoke(field, m_Target.GetType().GetProperty(field, Members)?.GetMethod, []));
 
-    public void Set(string field, object? value) => Invoke(field, m_Target.GetType().GetProperty(field, Members)?.SetMethod, [value]);
+    public void Set(string field, object? value) =>
+        Invoke(field, m_Target.GetType().GetProperty(field, Members)?.SetMethod, [value]);
 
     public override string ToString() => m_ClassName;
 

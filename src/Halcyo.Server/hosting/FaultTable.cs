@@ -50,7 +50,8 @@ public sealed class FaultTable
     {
         lock (m_Faults)
         {
-            int index = m_Faults.FindIndex(fault => fault.Times is not <= 0 && path.Contains(fault.Path, StringComparison.Ordinal));
+            int index =
+                m_Faults.FindIndex(fault => fault.Times is not <= 0 && path.Contains(fault.Path, StringComparison.Ordinal));
             if (index < 0)
                 return null;
             return m_Faults[index] = m_Faults[index] with { Times = m_Faults[index].Times - 1 };

@@ -29,12 +29,14 @@ public sealed class RequestLog
         if (ControlEndpoints.Owns(request))
             return next(context);
 
-        var headers = request.Headers.ToDictionary(pair => pair.Key, pair => pair.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+        var headers =
+            request.Headers.ToDictionary(pair => pair.Key, pair => pair.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         lock (m_Requests)
         {
             if (m_Requests.Count == Capacity)
                 m_Requests.Dequeue();
-            m_Requests.Enqueue(new LoggedRequest(request.Method, request.Path.Value ?? "", request.QueryString.Value ?? "", headers));
+            m_Requests.Enqueue(
+                new LoggedRequest(request.Method, request.Path.Value ?? "", request.QueryString.Value ?? "", headers));
         }
         return next(context);
     }

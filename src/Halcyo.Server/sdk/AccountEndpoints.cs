@@ -1,6 +1,8 @@
 namespace Halcyo.Server;
 
-/// <summary>An application update on offer. <paramref name="Force"/> is "1" for a forced one and "2" for an optional one.</summary>
+/// <summary>
+/// An application update on offer. <paramref name="Force"/> is "1" for a forced one and "2" for an optional one.
+/// </summary>
 public sealed record AppUpdateOffer(string Force, string Version, string Url);
 
 /// <summary>SDK configuration and initialisation, the version check, accounts and the platform login that follows them.</summary>
@@ -80,8 +82,11 @@ public sealed class AccountEndpoints : IEndpointGroup
         gConf = new { sp = "0", sid = "1", show = "0", actId = "", pid = form["platformid"] },
     });
 
-    private SdkAnswer LogInToPlatform(SdkForm form) => m_Accounts.WithToken(form["pword"]) is { } account && account.Uid == form["pport"]
-        ? SdkAnswer.Success(new
+    private SdkAnswer LogInToPlatform(SdkForm form)
+    {
+        if (m_Accounts.WithToken(form["pword"]) is not { } account || account.Uid != form["pport"])
+            return SdkAnswer.Refusal("The login has expired.");
+        return SdkAnswer.Success(new
         {
             token = account.XjToken,
             pp = account.Name,
@@ -89,6 +94,6 @@ public sealed class AccountEndpoints : IEndpointGroup
             passport = account.Uid,
             pport = account.Uid,
             rzType = "2",
-        })
-        : SdkAnswer.Refusal("The login has expired.");
+        });
+    }
 }

@@ -29,7 +29,8 @@ public sealed class PaymentEndpoints : IEndpointGroup
         MapPlatform("/createOrder.do", form => form["cash"] + form["shopId"] + form["num"] + form["prodNo"], Create);
         MapPlatform("/queryPcZfInfo.do", form => form["orderNo"], PollPayment);
         MapPhone("/qx/pay/sdk/mobileorder.do", form => m_Orders.GetValueOrDefault(form["apporderno"]),
-            (form, order) => IssueCode(order with { PayId = form["payid"], Charged = form["cash"] }, code => new { payInfo = code }));
+            (form, order) =>
+                IssueCode(order with { PayId = form["payid"], Charged = form["cash"] }, code => new { payInfo = code }));
         MapPhone("/qx/pp/pc/payInfoInit.do", form => m_Orders.GetValueOrDefault(form["xjOrderId"]),
             (_, order) => IssueCode(order with { Charged = order.Cash }, code => new { qrInfo = code }));
         MapPhone("/qx/pp/pc/getPayInfo.do", form => WithCode(form["qrInfo"]), (_, order) => PollScan(order));

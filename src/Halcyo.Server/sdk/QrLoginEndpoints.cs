@@ -76,5 +76,6 @@ internal sealed class QrLoginEndpoints(SdkKeys keys, AccountStore accounts) : IE
         }),
     };
 
-    private static string ToBase64(object value) => Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(value)));
+    private static string ToBase64(object value) =>
+        Convert.ToBase64String(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(value)));
 }

@@ -15,7 +15,8 @@ public sealed class ReportEndpoints : IEndpointGroup
     public void Map(IEndpointRouteBuilder routes)
     {
         foreach (string path in (string[])["/_pb.gif", "/_pe.gif", "/_pg.gif"])
-            routes.MapPost(path, (HttpRequest request, JsonElement record) => IsSigned(record) ? Keep(request, record) : Results.BadRequest());
+            routes.MapPost(path,
+                (HttpRequest request, JsonElement record) => IsSigned(record) ? Keep(request, record) : Results.BadRequest());
         routes.MapPost("/report/{**name}", Keep);
         routes.MapGet("/control/reports", () => Received);
     }
@@ -28,7 +29,8 @@ public sealed class ReportEndpoints : IEndpointGroup
 
     private static bool IsSigned(JsonElement record)
     {
-        return record.ValueKind == JsonValueKind.Object && SdkForm.IsSignOf(Text("a6"), Text("a") + Text("b") + Text("g") + Text("l"));
+        return record.ValueKind == JsonValueKind.Object
+            && SdkForm.IsSignOf(Text("a6"), Text("a") + Text("b") + Text("g") + Text("l"));
 
         string Text(string name) => record.TryGetProperty(name, out var value) ? value.ToString() : "";
     }

@@ -12,7 +12,8 @@ internal readonly struct SdkForm(HttpRequest request, IFormCollection fields)
     public string this[string field] => fields[field].ToString();
 
     /// <summary>What the sign of every platform request begins with.</summary>
-    public string PlatformPrefix => $"{request.RouteValues["channel"]}{request.RouteValues["product"]}{request.RouteValues["version"]}";
+    public string PlatformPrefix =>
+        $"{request.RouteValues["channel"]}{request.RouteValues["product"]}{request.RouteValues["version"]}";
 
     /// <summary>The signed text of requests to the SDK server and the QR service.</summary>
     public string AppText(string appKey, SdkKeys keys) => this["uuid"] + this["appid"] + this["vtime"] + appKey + keys.Key;

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Halcyo.Server;
 
-/// <summary>The keys that the server checks signs with. They are read from the client's own configuration, so the two agree.</summary>
+/// <summary>
+/// The keys that the server checks signs with. They are read from the client's own configuration, so the two agree.
+/// </summary>
 /// <param name="Key">Also the sign key of upload credentials.</param>
 /// <param name="AppKeys">By application id.</param>
 public sealed record SdkKeys(string Key, string XJKey, string QrCodeKey, IReadOnlyDictionary<string, string> AppKeys)

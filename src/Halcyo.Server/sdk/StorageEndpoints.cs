@@ -70,7 +70,8 @@ public sealed class StorageEndpoints(SdkKeys keys) : IEndpointGroup
         if (!m_ByToken.TryGetValue(headers["x-storage-token"].ToString(), out var credential))
             return false;
         string window = headers["x-storage-sign-window"].ToString();
-        byte[] signature = HMACSHA256.HashData(Encoding.UTF8.GetBytes(credential.Key), Encoding.UTF8.GetBytes($"PUT\n{Bucket}\n{key}\n{window}"));
+        byte[] signature = HMACSHA256.HashData(Encoding.UTF8.GetBytes(credential.Key),
+            Encoding.UTF8.GetBytes($"PUT\n{Bucket}\n{key}\n{window}"));
         return DateTimeOffset.UtcNow.ToUnixTimeSeconds() <= credential.End
             && headers.Authorization == $"Storage {credential.Id}:{Convert.ToHexStringLower(signature)}";
     }

@@ -11,7 +11,8 @@ public sealed class CrashAgentTests : IDisposable
     public CrashAgentTests() => CrashAgent.EnableExceptionHandler();
 
     private static JsonNode[] Reports => Directory.Exists(CrashReportService.Folder)
-        ? [.. Directory.GetFiles(CrashReportService.Folder).Order(StringComparer.Ordinal).Select(file => JsonNode.Parse(File.ReadAllText(file))!)]
+        ? [.. Directory.GetFiles(CrashReportService.Folder)
+            .Order(StringComparer.Ordinal).Select(file => JsonNode.Parse(File.ReadAllText(file))!)]
         : [];
 
     private static string[] Names => [.. Reports.Select(report => (string)report["name"]!)];
@@ -24,13 +25,17 @@ public sealed class CrashAgentTests : IDisposable
 
     [Theory]
     [InlineData(LogKind.Exception, "IOException:  disk: full ", "A:B ()", "IOException", "disk: full", "A.B ()\n")]
-    [InlineData(LogKind.Error, "plain", "A:B () (at Assets/a.cs:3)\nX..ctor ()\n at System.Collections.Generic.List", "EngineLogError", "plain",
+    [InlineData(LogKind.Error, "plain", "A:B () (at Assets/a.cs:3)\nX..ctor ()\n at System.Collections.Generic.List",
+        "EngineLogError", "plain",
         "A.B () (at Assets/a.cs:3)\n")]
-    [InlineData(LogKind.Error, "Unhandled Exception: Sys.BadException: oh no at A.B () [0x00000] in <filename unknown>:0 at C.D ()", "Top",
+    [InlineData(LogKind.Error,
+        "Unhandled Exception: Sys.BadException: oh no at A.B () [0x00000] in <filename unknown>:0 at C.D ()", "Top",
         "BadException", "oh no", "Top\nA.B ()\nC.D ()\n")]
-    [InlineData(LogKind.Exception, "LuaException: init:3: boom\nstack traceback:\n\tinit:3: in main chunk", "Host", "LuaException",
+    [InlineData(LogKind.Exception, "LuaException: init:3: boom\nstack traceback:\n\tinit:3: in main chunk", "Host",
+        "LuaException",
         "init:3: boom\n", "init:3: in main chunk\nHost\n")]
-    public void A_logged_error_becomes_a_report_file(LogKind kind, string text, string stack, string name, string reason, string trace)
+    public void A_logged_error_becomes_a_report_file(LogKind kind, string text, string stack, string name, string reason,
+        string trace)
     {
         Log.Warning("not reported");
         Log.Error("[DartwingAgent] <Log> its own line");
@@ -38,7 +43,8 @@ public sealed class CrashAgentTests : IDisposable
         Log.Write(kind, text, stack);
 
         var report = Assert.Single(Reports);
-        Assert.Equal([name, reason, trace, "u7"], ((string[])["name", "reason", "stackTrace", "userId"]).Select(key => (string?)report[key]));
+        Assert.Equal([name, reason, trace, "u7"],
+            ((string[])["name", "reason", "stackTrace", "userId"]).Select(key => (string?)report[key]));
     }
 
     [Fact]

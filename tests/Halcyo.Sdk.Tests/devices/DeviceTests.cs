@@ -22,7 +22,8 @@ public sealed class DeviceTests : IDisposable
     public void A_voice_message_is_recorded_with_its_effect_and_played_back(int param, double value, double seconds, int hertz)
     {
         float[] tone = [.. Enumerable.Range(0, 48000).Select(i => 0.5f * MathF.Sin(i * MathF.Tau * 400 / 48000))];
-        PhoneBridge.Service<VoiceRecorderService>().MicrophoneFile = m_Files.Write("mic.wav", WaveFile.Encode(new Waveform(tone, 1, 48000)));
+        PhoneBridge.Service<VoiceRecorderService>().MicrophoneFile =
+            m_Files.Write("mic.wav", WaveFile.Encode(new Waveform(tone, 1, 48000)));
         Voice.RecordEnableSoundTouch(true);
         Voice.RecordSetParam(param, value);
 

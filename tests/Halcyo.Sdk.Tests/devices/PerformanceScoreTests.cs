@@ -45,7 +45,8 @@ public sealed class PerformanceScoreTests
         Assert.Equal(49, HardwareScore.Processor(8, 2800, "arm64-v8a", "Qualcomm 8953"));
         Assert.Equal(0, HardwareScore.Processor(2, 1100, "riscv", ""));
         Assert.Equal([0, 33, 85, 100], ((int[])[1024, 1536, 4096, 8192]).Select(HardwareScore.Memory));
-        Assert.Equal((0, 57, 38), (HardwareScore.Resolution(800, 600), HardwareScore.Resolution(1280, 720), HardwareScore.Resolution(1920, 1080)));
+        Assert.Equal((0, 57, 38),
+            (HardwareScore.Resolution(800, 600), HardwareScore.Resolution(1280, 720), HardwareScore.Resolution(1920, 1080)));
         Assert.Equal(75, HardwareScore.Graphics(8, 1024, "Vulkan 1.3", ""));
         Assert.Equal(54, HardwareScore.Graphics(4, 1024, "OpenGL ES 3.1 v1.r26", "Mali-G72"));
     }
@@ -57,5 +58,6 @@ public sealed class PerformanceScoreTests
     [InlineData("Qualcomm Adreno(TM) 650 rev2", "ADRENO 650")]
     [InlineData("Vivante GC7000", "GC7000")]
     [InlineData("solo", "SOLO")]
-    public void Graphics_names_are_cut_down_to_the_model(string device, string model) => Assert.Equal(model, PerformanceScore.ModelOf(device));
+    public void Graphics_names_are_cut_down_to_the_model(string device, string model) =>
+        Assert.Equal(model, PerformanceScore.ModelOf(device));
 }

@@ -42,7 +42,8 @@ public sealed class HubTests
         string warning = Assert.Single(rig.Host.Logged(LogKind.Warning));
         Assert.StartsWith("onMsgFromSDKProxy is null! {\"eventName\":\"doLogin\"", warning);
         Assert.Contains("\"token\":\"***\",\"pword\":\"***\"", warning);
-        Assert.Equal("""{"pword" : "***","uid":"7","token":"***" """.TrimEnd(), SdkSecrets.Mask("""{"pword" : "a\"b","uid":"7","token":"cut"""));
+        Assert.Equal("""{"pword" : "***","uid":"7","token":"***" """.TrimEnd(),
+            SdkSecrets.Mask("""{"pword" : "a\"b","uid":"7","token":"cut"""));
     }
 
     [Theory]

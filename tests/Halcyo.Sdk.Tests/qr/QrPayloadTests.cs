@@ -34,7 +34,8 @@ public sealed class QrPayloadTests
         QrCodeMobileAppInfo.onLoginSuccess($$"""{"obj":{"osType":"0","uid":"7","gameInfo":"%%","gcInfo":"{{gcInfo}}"} }""");
 
         Assert.Equal(("m", "", "", ""),
-            (QrCodeMobileAppInfo.MobileMAC, QrCodeMobileAppInfo.MobileIMEI, QrCodeMobileAppInfo.MobileGameInfo, QrCodeMobileAppInfo.MobileSdkParams));
+            (QrCodeMobileAppInfo.MobileMAC, QrCodeMobileAppInfo.MobileIMEI, QrCodeMobileAppInfo.MobileGameInfo,
+                QrCodeMobileAppInfo.MobileSdkParams));
         Assert.False(QrCodeMobileAppInfo.PaysByService);
     }
 }

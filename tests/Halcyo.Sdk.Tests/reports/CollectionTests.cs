@@ -40,7 +40,8 @@ public sealed class CollectionTests
             CollectionManager.ExceptionCollection.SetSwitch(true);
             CollectionManager.ExceptionCollection.Report();
             CollectionManager.ExceptionCollection.Report();
-            Assert.Equal(["""{"errorCode":"3","errorInfo":"held","errorUrl":"url"}""", """{"errorCode":"0","errorInfo":"","errorUrl":""}"""],
+            Assert.Equal(["""{"errorCode":"3","errorInfo":"held","errorUrl":"url"}""",
+                """{"errorCode":"0","errorInfo":"","errorUrl":""}"""],
                 SdkRig.TakeNativeReports());
         }
 

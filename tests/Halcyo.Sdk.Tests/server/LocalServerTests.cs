@@ -29,7 +29,8 @@ public sealed class LocalServerTests : IDisposable
     [Fact]
     public async Task A_folder_is_served_in_ranges_and_cannot_be_left()
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, "/cdn/a/file.txt?v=1") { Headers = { Range = new RangeHeaderValue(2, 4) } };
+        using var request =
+            new HttpRequestMessage(HttpMethod.Get, "/cdn/a/file.txt?v=1") { Headers = { Range = new RangeHeaderValue(2, 4) } };
         using var response = await m_Client.SendAsync(request);
 
         Assert.StartsWith("http://127.0.0.1:", m_Server.Address);
@@ -41,7 +42,8 @@ public sealed class LocalServerTests : IDisposable
     [Fact]
     public async Task Faults_strike_in_turn_until_they_are_spent()
     {
-        (await m_Client.PostAsJsonAsync("/control/faults", new { path = "file", status = 503, times = 1 })).EnsureSuccessStatusCode();
+        (await m_Client.PostAsJsonAsync("/control/faults", new { path = "file", status = 503, times = 1 }))
+            .EnsureSuccessStatusCode();
         m_Server.Faults.Add(new Fault("file") { Body = "garbage", Times = 1 });
         m_Server.Faults.Add(new Fault("file") { CorruptByte = 0, BytesPerSecond = 100, Times = 1 });
 

@@ -61,7 +61,8 @@ public sealed class AccountModeTests
             rig.Server.Faults.Clear();
             rig.Server.Faults.Add(fault);
             rig.SetAccount($"{Guid.NewGuid()}", "secret");
-            Assert.Equal("101", rig.Ask(failingAnswer == "doInit" ? ProxyEvent.SDK_INIT : ProxyEvent.SDK_REGISTER, failingAnswer).Code);
+            Assert.Equal("101",
+                rig.Ask(failingAnswer == "doInit" ? ProxyEvent.SDK_INIT : ProxyEvent.SDK_REGISTER, failingAnswer).Code);
             rig.Host.Frames(2);
             Assert.Empty(rig.Answers);
         }
@@ -82,6 +83,7 @@ public sealed class AccountModeTests
 
         SimpleSDKObject.StartTry();
         rig.Send(ProxyEvent.SDK_REGISTER);
-        Assert.Equal([("doLogin", "101", ""), ("doLogin", "101", "")], rig.Answers.Select(answer => (answer.Name, answer.Code, answer.Message)));
+        Assert.Equal([("doLogin", "101", ""), ("doLogin", "101", "")],
+            rig.Answers.Select(answer => (answer.Name, answer.Code, answer.Message)));
     }
 }

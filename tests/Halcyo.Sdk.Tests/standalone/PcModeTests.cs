@@ -19,7 +19,8 @@ public sealed class PcModeTests
             Assert.Empty(rig.Server.Requests.To(""));
         }
 
-        Assert.DoesNotContain(Directory.GetFiles(home.Path, "*", SearchOption.AllDirectories), file => File.ReadAllText(file).Contains("hunter2"));
+        Assert.DoesNotContain(Directory.GetFiles(home.Path, "*", SearchOption.AllDirectories),
+            file => File.ReadAllText(file).Contains("hunter2"));
         using var relaunch = new SdkRig(home: home.Path);
         Assert.Equal(("ann", ""), (SDKProxyManager.Get("Passport"), SDKProxyManager.Get("Password")));
     }
@@ -30,7 +31,8 @@ public sealed class PcModeTests
     [InlineData(PCUseSDKType.PC, "2 0", 1, "PC")]
     [InlineData(PCUseSDKType.IOS, "3", 1, "PC")]
     [InlineData(PCUseSDKType.VZPC, "1", 1, "VZPC")]
-    public void A_chosen_mode_applies_from_the_next_initialisation(PCUseSDKType configured, string choices, int logouts, string next)
+    public void A_chosen_mode_applies_from_the_next_initialisation(PCUseSDKType configured, string choices, int logouts,
+        string next)
     {
         using var rig = new SdkRig(configured);
         foreach (string choice in choices.Split(' '))
@@ -47,7 +49,8 @@ public sealed class PcModeTests
     public void Commands_without_an_answer_are_silent_unless_unknown()
     {
         using var rig = new SdkRig();
-        foreach (string command in (string[])["setLanguage", "collectGameBehaviour", "collectGameStart", "doOpenBrowser", "doShare"])
+        foreach (string command in (string[])["setLanguage", "collectGameBehaviour", "collectGameStart", "doOpenBrowser",
+            "doShare"])
             SDKProxyManager.Send($$"""{"eventName":"{{command}}"}""");
         SDKProxyManager.Send("not json");
         rig.Host.Frames(3);
@@ -86,7 +89,8 @@ public sealed class PcModeTests
         using var rig = new SdkRig();
         using var folder = new TempFolder();
         string usual = SystemBrowser.Program;
-        SystemBrowser.Program = folder.Write("browser", "#!/bin/sh\nprintf '%s %s' $# \"$1\" > \"$0.tmp\" && mv \"$0.tmp\" \"$0.args\"\n");
+        SystemBrowser.Program =
+            folder.Write("browser", "#!/bin/sh\nprintf '%s %s' $# \"$1\" > \"$0.tmp\" && mv \"$0.tmp\" \"$0.args\"\n");
         File.SetUnixFileMode(SystemBrowser.Program, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         rig.Send(ProxyEvent.SDK_OPEN_BROWSER, new { openUrl = "/bin/true" });
         rig.Send(ProxyEvent.SDK_OPEN_BROWSER, new { openUrl = "https://example.test/?a=1&b=$(id); x" });

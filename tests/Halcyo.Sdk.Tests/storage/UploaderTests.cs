@@ -33,7 +33,8 @@ public sealed class UploaderTests : IDisposable
         var prepared = new List<string>();
 
         CloudStorageUploader.PutObject(key, file, "玩家 1", "s", m_Results.Add, progress.Add, prepared.Add);
-        CloudStorageUploader.PutObject("second", file, "", "", m_Results.Add, _ => throw new InvalidOperationException("script"), prepared.Add);
+        CloudStorageUploader.PutObject("second", file, "", "", m_Results.Add, _ => throw new InvalidOperationException("script"),
+            prepared.Add);
         m_Rig.Host.Until(() => m_Results.Count == 2);
 
         Assert.All(m_Results, result => Assert.Equal(bytes, m_Rig.Sdk.Storage.Objects[result.key!].Bytes));
@@ -56,7 +57,8 @@ public sealed class UploaderTests : IDisposable
     [InlineData("getTemp", 200, """{"code":"7","obj":{}}""", "CredentialResponseError", 7, 1, "code:7")]
     [InlineData("getTemp", 200, """{"code":"no","obj":{}}""", "CredentialResponseError", -2, 1, "code:no")]
     [InlineData("/uploads/", 507, "Full", "Full", 507, 1, """StorageServerException:Full","errorUrl":"key""")]
-    public void A_failure_gives_one_result_and_reports_without_the_sign(string path, int status, string body, string type, int code,
+    public void A_failure_gives_one_result_and_reports_without_the_sign(string path, int status, string body, string type,
+        int code,
         int reports, string reported)
     {
         m_Rig.Server.Faults.Add(new Fault(path) { Status = status, Body = body });

@@ -11,7 +11,9 @@ public sealed class PutObjectRequest(string bucket, string key, string filePath)
 
     public string FilePath => filePath;
 
-    /// <summary>When the signature becomes valid; without it, and without a duration, the credential's validity is used.</summary>
+    /// <summary>
+    /// When the signature becomes valid; without it, and without a duration, the credential's validity is used.
+    /// </summary>
     public long? SignStartSecond { get; init; }
 
     public long? SignDurationSeconds { get; init; }

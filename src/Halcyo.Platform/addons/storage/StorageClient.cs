@@ -8,7 +8,8 @@ namespace Halcyo.Platform;
 public sealed record StorageCredential(string SecretId, string SecretKey, long StartTime, long ExpiredTime, string SessionToken);
 
 /// <param name="Endpoint">Host, and port if need be, of the object store.</param>
-public sealed record StorageClientConfig(string Endpoint, string Region, bool UseHttps, int ConnectionTimeoutMs, int ReadWriteTimeoutMs);
+public sealed record StorageClientConfig(string Endpoint, string Region, bool UseHttps, int ConnectionTimeoutMs,
+    int ReadWriteTimeoutMs);
 
 public sealed record StorageResult(int HttpCode, string ETag, string RequestId);
 
@@ -17,7 +18,9 @@ public sealed class StorageClient(StorageClientConfig config, StorageCredential 
 {
     private const int LongestErrorMessage = 200;
 
-    /// <summary>Starts an upload, which ends in exactly one of the callbacks. A failure carries one of its two exceptions.</summary>
+    /// <summary>
+    /// Starts an upload, which ends in exactly one of the callbacks. A failure carries one of its two exceptions.
+    /// </summary>
     public void PutObject(PutObjectRequest request, Action<StorageResult> succeeded,
         Action<StorageClientException?, StorageServerException?> failed)
     {
@@ -67,13 +70,16 @@ public sealed class StorageClient(StorageClientConfig config, StorageCredential 
         if (steps.Any(step => step is "." or ".."))
             throw new ArgumentException($"The object key \"{request.Key}\" leaves its bucket");
         string path = string.Join('/', steps.Select(Uri.EscapeDataString));
-        var message = new HttpRequestMessage(HttpMethod.Put, $"{(config.UseHttps ? "https" : "http")}://{config.Endpoint}/storage/{path}");
+        var message =
+            new HttpRequestMessage(HttpMethod.Put, $"{(config.UseHttps ? "https" : "http")}://{config.Endpoint}/storage/{path}");
 
         long start = request.SignStartSecond ?? credential.StartTime;
         string window = $"{start};{start + request.SignDurationSeconds ?? credential.ExpiredTime}";
         byte[] signature = HMACSHA256.HashData(
-            Encoding.UTF8.GetBytes(credential.SecretKey), Encoding.UTF8.GetBytes($"PUT\n{request.Bucket}\n{request.Key}\n{window}"));
-        message.Headers.Authorization = new AuthenticationHeaderValue("Storage", $"{credential.SecretId}:{Convert.ToHexStringLower(signature)}");
+            Encoding.UTF8.GetBytes(credential.SecretKey),
+            Encoding.UTF8.GetBytes($"PUT\n{request.Bucket}\n{request.Key}\n{window}"));
+        message.Headers.Authorization =
+            new AuthenticationHeaderValue("Storage", $"{credential.SecretId}:{Convert.ToHexStringLower(signature)}");
         message.Headers.Add("x-storage-token", credential.SessionToken);
         message.Headers.Add("x-storage-region", config.Region);
         message.Headers.Add("x-storage-sign-window", window);

@@ -6,7 +6,9 @@ public sealed class ActivityService
 {
     public const string ClassName = "com.halcyo.core.MainActivity";
 
-    /// <summary>The extras of the launch intent. One that is not set here is looked for in the variable HALCYO_EXTRA_name.</summary>
+    /// <summary>
+    /// The extras of the launch intent. One that is not set here is looked for in the variable HALCYO_EXTRA_name.
+    /// </summary>
     public Dictionary<string, string> IntentExtras { get; } = [];
 
     /// <summary>Permissions that have not been granted yet. A desktop withholds none.</summary>
@@ -62,7 +64,8 @@ public sealed class ActivityService
     {
         /// <summary>The version code packs the application version's parts into two digits each.</summary>
         public static PackageInfo GetPackageInfo(string package, int flags) => new(package,
-            Application.Version.Split('.').Aggregate(0, (code, part) => code * 100 + (int.TryParse(part, out int number) ? number : 0)));
+            Application.Version.Split('.')
+                .Aggregate(0, (code, part) => code * 100 + (int.TryParse(part, out int number) ? number : 0)));
     }
 
     public sealed class Intent(Dictionary<string, string> extras)

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Halcyo.Platform;
 
-/// <summary>Writes each crash report as a JSON file into "crashes" in the saved data, and keeps the newest. Safe on any thread.</summary>
+/// <summary>
+/// Writes each crash report as a JSON file into "crashes" in the saved data, and keeps the newest. Safe on any thread.
+/// </summary>
 [PhoneClass(ClassName)]
 public sealed class CrashReportService
 {

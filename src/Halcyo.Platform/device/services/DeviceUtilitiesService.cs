@@ -1,6 +1,8 @@
 namespace Halcyo.Platform;
 
-/// <summary>Switches of the activity's window. The desktop always draws through the graphics driver, so it only keeps the wish.</summary>
+/// <summary>
+/// Switches of the activity's window. The desktop always draws through the graphics driver, so it only keeps the wish.
+/// </summary>
 [PhoneClass(ClassName)]
 public sealed class DeviceUtilitiesService
 {

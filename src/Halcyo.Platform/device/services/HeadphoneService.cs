@@ -1,6 +1,8 @@
 namespace Halcyo.Platform;
 
-/// <summary>Tells whether sound goes to headphones, judging by the output's name, and once started announces each change.</summary>
+/// <summary>
+/// Tells whether sound goes to headphones, judging by the output's name, and once started announces each change.
+/// </summary>
 [PhoneClass(ClassName)]
 public sealed class HeadphoneService : IDisposable
 {

@@ -1,6 +1,8 @@
 namespace Halcyo.Platform;
 
-/// <summary>Lets the user choose a picture in the system's file dialog. The result is its path, or empty when none was chosen.</summary>
+/// <summary>
+/// Lets the user choose a picture in the system's file dialog. The result is its path, or empty when none was chosen.
+/// </summary>
 [PhoneClass(ClassName)]
 public sealed class ImagePickerService
 {

@@ -90,7 +90,8 @@ public sealed class PlatformSdkService
     {
         var file = new FileInfo(m_Values["ObbPath"]);
         string size = file.Exists ? $"{file.Length}" : "";
-        Answer("doCheckObb", new() { ["totalSize"] = size, ["currentSize"] = size, ["speed"] = "0", ["percent"] = file.Exists ? "100" : "-1" },
+        Answer("doCheckObb",
+            new() { ["totalSize"] = size, ["currentSize"] = size, ["speed"] = "0", ["percent"] = file.Exists ? "100" : "-1" },
             file.Exists ? null : $"The expansion file {file.FullName} is missing.");
     }
 

@@ -89,7 +89,8 @@ public sealed class VoiceRecorderService : IDisposable
         {
             if (m_Microphone == null)
                 return;
-            while (m_SamplesLeft > 0 && m_Microphone.Read(m_Block.AsSpan(0, (int)Math.Min(m_Block.Length, m_SamplesLeft))) is > 0 and var count)
+            while (m_SamplesLeft > 0
+                && m_Microphone.Read(m_Block.AsSpan(0, (int)Math.Min(m_Block.Length, m_SamplesLeft))) is > 0 and var count)
                 Take(m_Block.AsSpan(0, count));
             if (stop || m_SamplesLeft == 0)
                 Finish(m_Microphone);

@@ -13,14 +13,16 @@ internal static class VoiceSamples
             var sound = WaveFile.Read(File.ReadAllBytes(path));
             return new Waveform([.. sound.Samples.Chunk(sound.Channels).Select(frame => frame.Average())], 1, sound.SampleRate);
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception error)
+            when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             return null;
         }
     }
 
     /// <summary>The root mean square, from 0 to 1.</summary>
-    public static float Level(ReadOnlySpan<float> samples) => samples.IsEmpty ? 0 : MathF.Sqrt(Dot(samples, samples) / samples.Length);
+    public static float Level(ReadOnlySpan<float> samples) =>
+        samples.IsEmpty ? 0 : MathF.Sqrt(Dot(samples, samples) / samples.Length);
 
     /// <summary>A level in decibels above the smallest 16-bit step: 0 for silence, 90 at full scale.</summary>
     public static int Decibels(float level) => (int)(20 * MathF.Log10(Math.Max(1, level * short.MaxValue)));

@@ -40,7 +40,8 @@ public static partial class CrashAgent
             Trace("DartwingAgent has already been initialized.");
             return;
         }
-        Trace("Only enable the exception handler, please make sure you has initialized the sdk in the native code in associated Android or iOS project.");
+        Trace("Only enable the exception handler, please make sure you has initialized the sdk "
+            + "in the native code in associated Android or iOS project.");
         _RegisterExceptionHandler();
     }
 
@@ -130,7 +131,8 @@ public static partial class CrashAgent
             CallAgent("printLog", (int)severity, Format(format, args));
     }
 
-    private static string Format(string format, object?[]? args) => args is { Length: > 0 } ? string.Format(format, args) : format;
+    private static string Format(string format, object?[]? args) =>
+        args is { Length: > 0 } ? string.Format(format, args) : format;
 
     private static void Trace(string format, params object?[] args) => DebugLog(nameof(CrashAgent), format, args);
 

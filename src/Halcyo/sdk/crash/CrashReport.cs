@@ -29,10 +29,13 @@ internal sealed partial record CrashReport(string Name, string Reason, string St
         return new CrashReport(name, string.IsNullOrEmpty(read?.Reason) ? message : read.Reason, read?.StackTrace ?? stackTrace);
     }
 
-    /// <summary>Drops the frames that tell nothing, and moves a script's traceback from the reason to the top of the trace.</summary>
+    /// <summary>
+    /// Drops the frames that tell nothing, and moves a script's traceback from the reason to the top of the trace.
+    /// </summary>
     public CrashReport Cleaned()
     {
-        string trace = string.Concat(StackTrace.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+        string trace = string.Concat(StackTrace
+            .Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
             .Where(line => !NoiseFrame().IsMatch(line))
             .Select(line => CleanFrame(line) + "\n"));
 
@@ -70,7 +73,8 @@ internal sealed partial record CrashReport(string Name, string Reason, string St
         if (detail.IndexOf(" at ", StringComparison.Ordinal) is not (> 0 and int firstFrame))
             return new CrashReport(type, detail, stackTrace);
 
-        string frames = detail[firstFrame..].Replace(" at ", "\n").Replace("in <filename unknown>:0", "").Replace("[0x00000]", "");
+        string frames =
+            detail[firstFrame..].Replace(" at ", "\n").Replace("in <filename unknown>:0", "").Replace("[0x00000]", "");
         return new CrashReport(type, detail[..firstFrame], $"{stackTrace}\n{frames.Trim()}");
     }
 
@@ -79,7 +83,8 @@ internal sealed partial record CrashReport(string Name, string Reason, string St
         if (frame.GetMethod() is not { } method)
             return "";
         var line = new StringBuilder($"{method.DeclaringType?.Name}.{method.Name} (");
-        line.AppendJoin(", ", method.GetParameters().Select(parameter => $"{parameter.ParameterType.Name} {parameter.Name}")).Append(") ");
+        line.AppendJoin(", ", method.GetParameters().Select(parameter => $"{parameter.ParameterType.Name} {parameter.Name}"))
+            .Append(") ");
         if (frame.GetFileName() is { Length: > 0 } file && !file.Equals("unknown", StringComparison.OrdinalIgnoreCase))
             line.Append($"(at {FromAssetsOn(file.Replace('\\', '/'))}:{frame.GetFileLineNumber()})");
         return line.Append('\n').ToString();

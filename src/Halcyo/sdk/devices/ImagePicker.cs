@@ -2,7 +2,9 @@ using Halcyo.Platform;
 
 namespace Halcyo;
 
-/// <summary>Lets the user pick an image from the device. Its object gets a number, so that each picker has its own answers.</summary>
+/// <summary>
+/// Lets the user pick an image from the device. Its object gets a number, so that each picker has its own answers.
+/// </summary>
 public sealed class ImagePicker : Component
 {
     private static int s_Created;

@@ -19,7 +19,8 @@ public static partial class Voice
 
     static Voice() => Application.Stopped += () => (s_Recorder, s_Player, s_Volume, s_PendingPermission) = (null, null, -1, null);
 
-    private static PhoneObject Recorder => s_Recorder ??= PhoneBridge.Call<PhoneObject>(VoiceRecorderService.ClassName, "getInstance");
+    private static PhoneObject Recorder =>
+        s_Recorder ??= PhoneBridge.Call<PhoneObject>(VoiceRecorderService.ClassName, "getInstance");
 
     private static PhoneObject Player => s_Player ??= PhoneBridge.Call<PhoneObject>(VoicePlayerService.ClassName, "getInstance");
 

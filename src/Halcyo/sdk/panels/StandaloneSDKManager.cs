@@ -2,7 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Halcyo;
 
-/// <summary>Opens and closes the standalone SDK's login and pay panels, and routes the SDK's news to the one that is open.</summary>
+/// <summary>
+/// Opens and closes the standalone SDK's login and pay panels, and routes the SDK's news to the one that is open.
+/// </summary>
 public sealed class StandaloneSDKManager : Component
 {
     private static bool m_IsInit;
@@ -83,7 +85,8 @@ public sealed class StandaloneSDKManager : Component
     private static void OnAnswer(string json)
     {
         var answer = SdkJson.ParseObject(json);
-        if (answer.TextOf("eventName") is not (SDKProxyEvent.SDK_LOGIN or SDKProxyEvent.SDK_TULM) || answer.Member("eventData") is not { } data)
+        if (answer.TextOf("eventName") is not (SDKProxyEvent.SDK_LOGIN or SDKProxyEvent.SDK_TULM)
+            || answer.Member("eventData") is not { } data)
             return;
         if (data.TextOf("code") == SDKProxyEvent.CODE_SUCCESS)
             ReleaseLoginPanel();

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Halcyo.Performance;
 
-/// <summary>Scores each component of a device from its facts. About 100 is a strong phone; 0 or less means "do not count".</summary>
+/// <summary>
+/// Scores each component of a device from its facts. About 100 is a strong phone; 0 or less means "do not count".
+/// </summary>
 internal static partial class HardwareScore
 {
     public const float weight_android_cpu = 0.5f;
@@ -30,7 +32,8 @@ internal static partial class HardwareScore
             "armeabi" => -3,
             _ => 0,
         };
-        float sum = corePart * weight_core_count + frequencyPart * weight_max_frequency + architecturePart * weight_cpu_architecture;
+        float sum =
+            corePart * weight_core_count + frequencyPart * weight_max_frequency + architecturePart * weight_cpu_architecture;
         return (int)(sum * VendorFactor(vendor) / (weight_core_count + weight_max_frequency + weight_cpu_architecture) * 100);
     }
 

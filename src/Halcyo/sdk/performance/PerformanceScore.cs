@@ -3,7 +3,9 @@ using Halcyo.Platform;
 
 namespace Halcyo.Performance;
 
-/// <summary>One performance number for the device: from the table of known models, or else worked out from its hardware.</summary>
+/// <summary>
+/// One performance number for the device: from the table of known models, or else worked out from its hardware.
+/// </summary>
 public static partial class PerformanceScore
 {
     private const string TablePath = "assets/game/data/user/performanceconfig.txt";
@@ -17,7 +19,8 @@ public static partial class PerformanceScore
 
     public static float GetPerformanceScoreFromAssetBundle() => GetPerformanceScoreFromAssetBundleByPath(TablePath);
 
-    public static float GetPerformanceScoreFromAssetBundleByPath(string path) => GetPerformanceScoreFromCustomMap(ReadTable(path));
+    public static float GetPerformanceScoreFromAssetBundleByPath(string path) =>
+        GetPerformanceScoreFromCustomMap(ReadTable(path));
 
     /// <exception cref="FormatException">A score in the table is not a number.</exception>
     public static float GetPerformanceScoreFromCustomMap(string? text)
@@ -61,8 +64,10 @@ public static partial class PerformanceScore
         if (cpuScore == 0 || gpuScore == 0 || memScore == 0 || resoScore == 0)
         {
             float megahertz = Ask<float[]?>("getValidMaxFreq", null)?.Append(0).Max() ?? DeviceInfo.ProcessorMegahertz;
-            cpuScore = HardwareScore.Processor(DeviceInfo.ProcessorCount, megahertz, Ask("getCPUArch", ""), Ask("getCPUVendor", ""));
-            gpuScore = HardwareScore.Graphics(GraphicsInfo.MaxRenderTargets, GraphicsInfo.MemoryMegabytes, GraphicsInfo.Version, GraphicsInfo.DeviceName);
+            cpuScore =
+                HardwareScore.Processor(DeviceInfo.ProcessorCount, megahertz, Ask("getCPUArch", ""), Ask("getCPUVendor", ""));
+            gpuScore = HardwareScore.Graphics(GraphicsInfo.MaxRenderTargets, GraphicsInfo.MemoryMegabytes, GraphicsInfo.Version,
+                GraphicsInfo.DeviceName);
             memScore = HardwareScore.Memory(Ask("getTotalMemory", 0));
             resoScore = HardwareScore.Resolution(Screen.DisplaySize.Width, Screen.DisplaySize.Height);
         }

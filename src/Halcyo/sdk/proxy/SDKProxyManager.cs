@@ -8,13 +8,16 @@ public sealed class SDKProxyManager : Component
 {
     private const string NoListener = "onMsgFromSDKProxy is null! {0}";
 
-    /// <summary>Called with the key and value after every <see cref="Set"/>. See <see cref="SdkSecrets"/> before showing them.</summary>
+    /// <summary>
+    /// Called with the key and value after every <see cref="Set"/>. See <see cref="SdkSecrets"/> before showing them.
+    /// </summary>
     public static Action<string, string>? onProxySetDelegate;
 
     private static SceneObject? m_SceneObject;
     private static ISDKProxy? m_SDKProxy;
 
-    static SDKProxyManager() => Application.Stopped += () => (m_SDKProxy, onMsgFromSDKProxy, onProxySetDelegate) = (null, null, null);
+    static SDKProxyManager() =>
+        Application.Stopped += () => (m_SDKProxy, onMsgFromSDKProxy, onProxySetDelegate) = (null, null, null);
 
     /// <summary>Raised with every answer. The listeners go when the hub does.</summary>
     public static event Action<string>? onMsgFromSDKProxy;

@@ -4,7 +4,9 @@ using System.Text.Json.Nodes;
 
 namespace Halcyo;
 
-/// <summary>The phone that confirmed the latest QR login. Before the first one it counts as an Android phone with no channel.</summary>
+/// <summary>
+/// The phone that confirmed the latest QR login. Before the first one it counts as an Android phone with no channel.
+/// </summary>
 public static class QrCodeMobileAppInfo
 {
     public static JsonNode? loginSuccess;
@@ -75,5 +77,6 @@ public static class QrCodeMobileAppInfo
 
     private static string getGCValue(string key) => gcInfo.StringOf(key);
 
-    private static string Unwrap(string key) => Base64.IsValid(getValue(key)) ? QrCodeUtils.Base64Decode(getValue(key), Encoding.UTF8) : "";
+    private static string Unwrap(string key) =>
+        Base64.IsValid(getValue(key)) ? QrCodeUtils.Base64Decode(getValue(key), Encoding.UTF8) : "";
 }

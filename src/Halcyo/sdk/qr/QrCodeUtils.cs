@@ -16,7 +16,8 @@ public static partial class QrCodeUtils
         Encoding.UTF8.GetString(Cipher(Convert.FromBase64String(result.Replace(Scheme, "")), entryKey));
 
     /// <summary>The enciphered bytes read back as text, which keeps only ASCII content whole.</summary>
-    public static string encrypt(string source, string? key) => Encoding.UTF8.GetString(Cipher(Encoding.UTF8.GetBytes(source), key));
+    public static string encrypt(string source, string? key) =>
+        Encoding.UTF8.GetString(Cipher(Encoding.UTF8.GetBytes(source), key));
 
     public static string decrypt(string source, string? key) => encrypt(source, key);
 

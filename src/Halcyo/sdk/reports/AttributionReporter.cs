@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>When an attribution event may be sent. The activation day is the first day that this application version ran.</summary>
+/// <summary>
+/// When an attribution event may be sent. The activation day is the first day that this application version ran.
+/// </summary>
 public enum ReportMode
 {
     Repeat,

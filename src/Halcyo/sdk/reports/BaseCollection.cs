@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Halcyo;
 
-/// <summary>One kind of report to the publisher: a switch stored on the device, and a way to send a record as an SDK command.</summary>
+/// <summary>
+/// One kind of report to the publisher: a switch stored on the device, and a way to send a record as an SDK command.
+/// </summary>
 public abstract class BaseCollection
 {
     private static readonly Dictionary<string, object> sEventDict = [];

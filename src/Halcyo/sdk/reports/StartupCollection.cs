@@ -29,7 +29,8 @@ public sealed class StartupCollection() : BaseCollection(defaultSwitch: true, im
 
     private static List<string> LoadSent()
     {
-        string[] record = Settings.GetString(CollectionPrefKeys.prefs_record_collection_step).Split('|', StringSplitOptions.RemoveEmptyEntries);
+        string[] record =
+            Settings.GetString(CollectionPrefKeys.prefs_record_collection_step).Split('|', StringSplitOptions.RemoveEmptyEntries);
         return record is [var version, .. var ids] && version == Application.Version ? [.. ids] : [];
     }
 }

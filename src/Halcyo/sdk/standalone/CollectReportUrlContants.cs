@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The endpoints of the report service. Each initialisation of the standalone SDK sets them from its configuration.</summary>
+/// <summary>
+/// The endpoints of the report service. Each initialisation of the standalone SDK sets them from its configuration.
+/// </summary>
 public static class CollectReportUrlContants
 {
     internal const string DefaultBaseUrl = "https://" + HostRoutes.LocalServer + "/_pb.gif";

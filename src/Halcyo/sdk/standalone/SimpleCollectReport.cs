@@ -89,7 +89,8 @@ public static class SimpleCollectReport
         Copy(indata, outdata, "y=modleID", "z=pagesID", "a1", "a2=buttonID", "a3=ppi", "a4");
 
     public static void SetPatchCollect(JsonNode? indata, JsonObject outdata) =>
-        Copy(indata, outdata, "w", "x", "a3", "a4=url", "b1=eventType", "b2=processState", "b3=patchId", "b4", "b5", "b6=extraParams");
+        Copy(indata, outdata, "w", "x", "a3", "a4=url", "b1=eventType", "b2=processState", "b3=patchId", "b4", "b5",
+            "b6=extraParams");
 
     public static void SetProcessCollect(JsonNode? indata, JsonObject outdata) =>
         Copy(indata, outdata, "w", "x", "a3", "a4", "b4", "b5", "b6", "b7", "b8=eventId");

@@ -14,7 +14,9 @@ public sealed partial class SimpleSDK
             Logger.LogWarning("[SimpleSDK] skip " + command);
     }
 
-    /// <summary>Posts a record that the game built itself, with the phone SDK's parameters added, to the address it names.</summary>
+    /// <summary>
+    /// Posts a record that the game built itself, with the phone SDK's parameters added, to the address it names.
+    /// </summary>
     public void ReportGameCollect(JsonNode? eventData)
     {
         if (eventData == null)

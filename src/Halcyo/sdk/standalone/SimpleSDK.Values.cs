@@ -92,6 +92,8 @@ public sealed partial class SimpleSDK
     private string GetPatchPath()
     {
         Logger.LogWarning("PatchPath is taken from the Android parameter set: " + paramAndroid.patchPath);
-        return AppConfigManager.IsPreStatus() ? paramAndroid.patchPath.Replace("9901", "9902") : paramAndroid.patchPath.Replace("9902", "9901");
+        return AppConfigManager.IsPreStatus()
+            ? paramAndroid.patchPath.Replace("9901", "9902")
+            : paramAndroid.patchPath.Replace("9902", "9901");
     }
 }

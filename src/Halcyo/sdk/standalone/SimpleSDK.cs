@@ -40,7 +40,8 @@ public sealed partial class SimpleSDK : ISDKProxy
     {
         SimpleSDKObject.Initialize();
         InitChannelParam();
-        SimpleSDKObject.ChannelParam = m_Mode switch { PCUseSDKType.Android => paramAndroid, PCUseSDKType.IOS => paramIOS, _ => paramPC };
+        SimpleSDKObject.ChannelParam =
+            m_Mode switch { PCUseSDKType.Android => paramAndroid, PCUseSDKType.IOS => paramIOS, _ => paramPC };
         SimpleSDKObject.ProductCode = ProductCode;
         SimpleSDKObject.DomainList = domainlist;
         SimpleSDKObject.SDKChannelCode = SDKChannelCode;

@@ -4,7 +4,8 @@ namespace Halcyo;
 public sealed partial class SimpleSDKObject
 {
     private static (string, string?)[] DeviceFields =>
-        [("mac", DeviceInfo.UniqueId), ("device", DeviceInfo.UniqueId), ("model", $"{DeviceInfo.Model}|{DeviceInfo.OperatingSystem}")];
+        [("mac", DeviceInfo.UniqueId), ("device", DeviceInfo.UniqueId),
+            ("model", $"{DeviceInfo.Model}|{DeviceInfo.OperatingSystem}")];
 
     public static void StartLogin(PCUseSDKType mode, bool isTulmLogin)
     {
@@ -35,7 +36,8 @@ public sealed partial class SimpleSDKObject
     public void SDKRegister() => StartRoutine(DoSDKRegister());
 
     private static WebForm AccountForm(params ReadOnlySpan<(string, string?)> fields) =>
-        AppForm(ChannelParam.appID, ChannelParam.appKey, [("appid", ChannelParam.appID), ("platformid", ChannelParam.channelCode), .. fields]);
+        AppForm(ChannelParam.appID, ChannelParam.appKey,
+            [("appid", ChannelParam.appID), ("platformid", ChannelParam.channelCode), .. fields]);
 
     private static string BuildSDKLoginUrl(out WebForm form)
     {
@@ -51,7 +53,8 @@ public sealed partial class SimpleSDKObject
 
     private static string BuildSDKRegisterUrl(out WebForm form)
     {
-        form = AccountForm([("channel", ChannelParam.ADCode), ("version", VERSION), ("pp", Passport), ("pwd", Password), .. DeviceFields]);
+        form = AccountForm(
+            [("channel", ChannelParam.ADCode), ("version", VERSION), ("pp", Passport), ("pwd", Password), .. DeviceFields]);
         return SdkServerUrl("/qx/pp/sdk/register.do");
     }
 

@@ -63,18 +63,22 @@ public sealed partial class SimpleSDKObject
 
     private static void OnXJLoginSuccess(SDKLoginObject obj) => LogIn(SDKProxyEvent.SDK_LOGIN, obj);
 
-    private static void OnPCLoginSuccess() => LogIn(SDKProxyEvent.SDK_LOGIN, new() { pport = Passport, pword = Password, rzType = "2" });
+    private static void OnPCLoginSuccess() =>
+        LogIn(SDKProxyEvent.SDK_LOGIN, new() { pport = Passport, pword = Password, rzType = "2" });
 
     private static void OnTulmLoginSucess() => LogIn(SDKProxyEvent.SDK_TULM, new() { pport = Passport, pword = Password });
 
     private static void OnShowPrivacyPageSucess() =>
-        SDKProxyManager.Receive(SDKProxyEvent.SDK_SHOW_PRIVACY_PAGE, new PrivacyResultObject { code = SDKProxyEvent.CODE_SUCCESS });
+        SDKProxyManager.Receive(SDKProxyEvent.SDK_SHOW_PRIVACY_PAGE,
+            new PrivacyResultObject { code = SDKProxyEvent.CODE_SUCCESS });
 
     private static void OnGetBindMobile() =>
-        SDKProxyManager.Receive(SDKProxyEvent.SDK_GET_BIND_MOBILE, new SDKMobileResultObject { code = SDKProxyEvent.CODE_SUCCESS });
+        SDKProxyManager.Receive(SDKProxyEvent.SDK_GET_BIND_MOBILE,
+            new SDKMobileResultObject { code = SDKProxyEvent.CODE_SUCCESS });
 
     private static void OnAssistantLogin() =>
-        SDKProxyManager.Receive(SDKProxyEvent.DO_ASSISTANT_LOGIN, new AssistantLoginResultObj { code = SDKProxyEvent.CODE_SUCCESS });
+        SDKProxyManager.Receive(SDKProxyEvent.DO_ASSISTANT_LOGIN,
+            new AssistantLoginResultObj { code = SDKProxyEvent.CODE_SUCCESS });
 
     private static void LogIn(string eventName, SDKLoginObject obj) =>
         SDKProxyManager.Receive(eventName, new SDKLoginResultObject { code = SDKProxyEvent.CODE_SUCCESS, obj = obj });

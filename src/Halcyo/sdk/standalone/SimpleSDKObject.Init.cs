@@ -40,8 +40,8 @@ public sealed partial class SimpleSDKObject
 
     private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(_SDKCfg?.service_sdk_domain ?? "") + path;
 
-    private static string BuildSDKConfigUrl() =>
-        $"{AppConfigManager.FixProtocol(GetNextDomain() ?? "")}/version/{SDKChannelCode}/client/{PlatformFlag}/1/clientConf.json?v={Now}";
+    private static string BuildSDKConfigUrl() => AppConfigManager.FixProtocol(GetNextDomain() ?? "")
+        + $"/version/{SDKChannelCode}/client/{PlatformFlag}/1/clientConf.json?v={Now}";
 
     private static string BuildSDKInitUrl(out WebForm form)
     {

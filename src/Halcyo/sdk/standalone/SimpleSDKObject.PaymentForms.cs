@@ -7,10 +7,13 @@ public sealed partial class SimpleSDKObject
 {
     private static string PhoneModel => Phone.MobileModel + "|9";
 
-    private static WebForm PhoneForm(params ReadOnlySpan<(string, string?)> fields) => AppForm(Phone.MobileAppID, Phone.MobileAppKey,
-        [("token", Phone.MobileSDKToken), ("appid", Phone.MobileAppID), ("platformid", "0"), .. fields]);
+    private static WebForm PhoneForm(params ReadOnlySpan<(string, string?)> fields) =>
+        AppForm(Phone.MobileAppID, Phone.MobileAppKey,
+            [("token", Phone.MobileSDKToken), ("appid", Phone.MobileAppID), ("platformid", "0"), .. fields]);
 
-    /// <summary>The mainland's services take whole units where the game counts hundredths. Null for an unreadable amount.</summary>
+    /// <summary>
+    /// The mainland's services take whole units where the game counts hundredths. Null for an unreadable amount.
+    /// </summary>
     private static string? CashToCharge() =>
         !AppConfigManager.GetIsMainLand() ? Order.cash : int.TryParse(Order.cash, out int cash) ? $"{cash / 100}" : null;
 

@@ -79,7 +79,8 @@ public sealed partial class SimpleSDKObject
     private static void OnQrCodeLoginSucess(QrCodeLoginObject obj)
     {
         QrCodeCheck = false;
-        OnXJLoginSuccess(new SDKLoginObject { token = obj.xjToken, pp = obj.pp, uid = obj.xjUid, passport = obj.uid, userId = obj.xjUid });
+        OnXJLoginSuccess(
+            new SDKLoginObject { token = obj.xjToken, pp = obj.pp, uid = obj.xjUid, passport = obj.uid, userId = obj.xjUid });
     }
 
     // One poll at a time: a refresh or a hand-over replaces the running one.

@@ -30,10 +30,13 @@ public sealed partial class SimpleSDKObject
             Logger.LogError("[SimpleSDKObject] DoSDKCollectionReport  error : " + call.Error);
     }
 
-    private static IEnumerator Post(UrlBuilder build, Action<string> answered, Action<string>? failed, int timeout = RequestTimeoutSeconds) =>
+    private static IEnumerator Post(UrlBuilder build, Action<string> answered, Action<string>? failed,
+        int timeout = RequestTimeoutSeconds) =>
         Exchange(WebCall.Post(build(out var form), form), answered, failed, timeout);
 
-    /// <summary>Hands the body to <paramref name="answered"/>, or the text of a transport error to <paramref name="failed"/>.</summary>
+    /// <summary>
+    /// Hands the body to <paramref name="answered"/>, or the text of a transport error to <paramref name="failed"/>.
+    /// </summary>
     private static IEnumerator Exchange(WebCall call, Action<string> answered, Action<string>? failed, int timeout)
     {
         using (call)
@@ -66,5 +69,6 @@ public sealed partial class SimpleSDKObject
     private static string PlatformUrl(string channel, string action) =>
         $"{AppConfigManager.FixProtocol(XJDomain)}/rest/{Uri.EscapeDataString(channel)}/{VERSION}/{GameCode}/{action}";
 
-    private static string PlatformSign(string channel, string values) => CalcSign(channel + GameCode + VERSION + values + XJMD5Key);
+    private static string PlatformSign(string channel, string values) =>
+        CalcSign(channel + GameCode + VERSION + values + XJMD5Key);
 }

@@ -13,7 +13,9 @@ public sealed partial class CloudStorageUploader
 
     private bool m_IsFetchingCredential;
 
-    /// <summary>The address that failures are reported with. The query is left out: its sign is enough to fetch credentials.</summary>
+    /// <summary>
+    /// The address that failures are reported with. The query is left out: its sign is enough to fetch credentials.
+    /// </summary>
     private static string CredentialAddress => CredentialDomain + CredentialAPI;
 
     /// <summary>Ends with a valid client, or with none after telling <paramref name="onResult"/> why.</summary>
@@ -105,7 +107,9 @@ public sealed partial class CloudStorageUploader
         s_SignDurationSecond = granted.expiredTime - granted.startTime;
         s_StorageBucket = granted.bucket;
         s_StorageAPI = new StorageClient(
-            new StorageClientConfig(StorageEndpoint, granted.region, AppConfigManager.UseHttps, StorageConnectionTimeoutMs, StorageReadWriteTimeoutMs),
-            new StorageCredential(granted.tmpSecretId, granted.tmpSecretKey, granted.startTime, granted.expiredTime, granted.sessionToken));
+            new StorageClientConfig(StorageEndpoint, granted.region, AppConfigManager.UseHttps, StorageConnectionTimeoutMs,
+                StorageReadWriteTimeoutMs),
+            new StorageCredential(granted.tmpSecretId, granted.tmpSecretKey, granted.startTime, granted.expiredTime,
+                granted.sessionToken));
     }
 }

@@ -95,14 +95,16 @@ public sealed partial class CloudStorageUploader : Component
             Deinitialize();
     }
 
-    private static IEnumerator Upload(StorageClient client, PutObjectRequest request, ResultCallback? onResult, ProgressCallback? onProgress)
+    private static IEnumerator Upload(StorageClient client, PutObjectRequest request, ResultCallback? onResult,
+        ProgressCallback? onProgress)
     {
         // The client's threads write these two; this routine only reads them.
         var ended = new TaskCompletionSource<(StorageResult?, StorageClientException?, StorageServerException?)>();
         float progress = 0;
         request.Progress = (sent, total) => Volatile.Write(ref progress, total > 0 ? sent / (float)total : 1);
         s_Requests.Add(request);
-        client.PutObject(request, stored => ended.SetResult((stored, null, null)), (local, remote) => ended.SetResult((null, local, remote)));
+        client.PutObject(request, stored => ended.SetResult((stored, null, null)),
+            (local, remote) => ended.SetResult((null, local, remote)));
 
         float reported = -1;
         while (true)
@@ -119,7 +121,8 @@ public sealed partial class CloudStorageUploader : Component
         Deliver(onResult, Conclude(request.Key, ended.Task.Result));
     }
 
-    private static Result Conclude(string key, (StorageResult? Stored, StorageClientException? Local, StorageServerException? Remote) outcome)
+    private static Result Conclude(string key,
+        (StorageResult? Stored, StorageClientException? Local, StorageServerException? Remote) outcome)
     {
         if (outcome.Local is { } local)
         {

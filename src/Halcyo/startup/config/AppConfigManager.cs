@@ -3,7 +3,8 @@ namespace Halcyo;
 /// <summary>The client's configuration: the protocol rule for addresses, and the flags of the remote configuration.</summary>
 public partial class AppConfigManager
 {
-    static AppConfigManager() => Application.Stopped += () => (ClientConfig, UseHttps, FirstActivation, m_bIsActivationDay) = (null, false, false, false);
+    static AppConfigManager() =>
+        Application.Stopped += () => (ClientConfig, UseHttps, FirstActivation, m_bIsActivationDay) = (null, false, false, false);
 
     /// <summary>The remote configuration; none until it has been loaded.</summary>
     public static ClientConfig? ClientConfig { get; set; }
