@@ -13,6 +13,7 @@ internal sealed class Game(PlayerOptions options)
         using (var engine = new EngineHost(Configure()))
         {
             Log.WrittenOnAnyThread += CountException;
+            engine.Presenting += SaveLastFrame;
             engine.LoadFirstScene();
             var script = options.Script is null ? null : ScriptRun.Begin(options.Script);
             do
@@ -44,6 +45,12 @@ internal sealed class Game(PlayerOptions options)
         IsDevelopment = options.IsDevelopment,
         HookAssemblies = [typeof(PersistentRoot).Assembly],
     };
+
+    private void SaveLastFrame()
+    {
+        if (IsLastFrame && options.Screenshot is { } path)
+            Screenshot.SaveNow(path);
+    }
 
     // Counted here because the log forgets its own count when the engine stops, and tearing down can throw too.
     private void CountException(string text, string stack, LogKind kind)

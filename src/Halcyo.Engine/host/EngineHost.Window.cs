@@ -4,6 +4,9 @@ public sealed partial class EngineHost
 {
     private readonly Window? m_Window;
 
+    /// <summary>Raised when nothing more happens in a frame, at the last moment its picture can be read.</summary>
+    public event Action? Presenting;
+
     private static Window? OpenWindow(HostOptions options)
     {
         if (options.Display == DisplayKind.None)
@@ -27,6 +30,8 @@ public sealed partial class EngineHost
     {
         if (m_Window is null)
             return;
+
+        Presenting?.Invoke();
 
         // With a target frame rate the pacer does the waiting, and waiting twice would drop frames.
         m_Window.WaitsForRefresh = Application.TargetFrameRate <= 0;

@@ -9,6 +9,8 @@ namespace Halcyo.Scenarios;
 /// </summary>
 public sealed class Scenario : IDisposable
 {
+    private static readonly string s_Sources = Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios");
+
     private readonly TempFolder m_Folder = new();
     private readonly List<PlayerProcess> m_Players = [];
 
@@ -31,7 +33,10 @@ public sealed class Scenario : IDisposable
     public VirtualDisplay? Display { get; init; }
 
     /// <summary>The path of a file under tests/Halcyo.Scenarios/scripts; any other absolute path stays as it is.</summary>
-    public static string Script(string name) => Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios", "scripts", name);
+    public static string Script(string name) => Path.Combine(s_Sources, "scripts", name);
+
+    /// <summary>A content folder under tests/Halcyo.Scenarios/content, for <c>--content</c>. "plain" skips the start-up.</summary>
+    public static string Content(string name) => Path.Combine(s_Sources, "content", name);
 
     /// <summary>Runs a script to its end, and fails the test with the player's output unless it exits with 0.</summary>
     public PlayerProcess Run(string script, params string[] options) => Start(script, options).ExpectSuccess();

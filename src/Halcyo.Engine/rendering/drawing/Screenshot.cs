@@ -17,12 +17,10 @@ public static class Screenshot
     public static void Request(Action<Texture2D> receive) => s_Requests.Enqueue(receive);
 
     /// <summary>Writes the next frame that is drawn as a PNG file.</summary>
-    public static void Save(string path) => Request(texture =>
-    {
-        byte[] file = texture.EncodePng();
-        texture.DestroyNow();
-        SafeFile.WriteAllBytes(path, file);
-    });
+    public static void Save(string path) => Request(texture => Write(texture, path));
+
+    /// <summary>Writes what <see cref="Capture"/> sees as a PNG file.</summary>
+    public static void SaveNow(string path) => Write(Capture(), path);
 
     internal static void Deliver()
     {
@@ -31,4 +29,11 @@ public static class Screenshot
     }
 
     internal static void DropRequests() => s_Requests.Clear();
+
+    private static void Write(Texture2D texture, string path)
+    {
+        byte[] file = texture.EncodePng();
+        texture.DestroyNow();
+        SafeFile.WriteAllBytes(path, file);
+    }
 }

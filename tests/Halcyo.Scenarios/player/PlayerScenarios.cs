@@ -1,0 +1,62 @@
+namespace Halcyo.Scenarios;
+
+public class PlayerScenarios
+{
+    [Fact]
+    public void A_headless_run_draws_a_packed_scene_and_saves_its_last_frame()
+    {
+        using var scenario = new Scenario();
+
+        scenario.Launch("--content", Scenario.Content("plain"), "--frames", "60", "--screenshot", "last.png").ExpectSuccess();
+
+        ExpectThePlainScene(scenario.Open("last.png"), 640, 360);
+    }
+
+    [Fact]
+    public void The_real_window_takes_keys_clicks_and_a_new_size_and_closes_cleanly()
+    {
+        using var display = new VirtualDisplay();
+        using var scenario = new Scenario { Display = display, FixedStep = null };
+        PlayerProcess player = scenario.Start("window.lua", "--content", Scenario.Content("plain"), "--screenshot", "last.png");
+        player.WaitFor("ready");
+        RealWindow window = display.FindWindow();
+
+        window.PressKey("Escape");
+        Assert.Equal("Escape", player.WaitFor("key: "));
+        window.PressKey("shift+h");
+        Assert.Equal("H", player.WaitFor("typed: "));
+        window.Resize(800, 500);
+        Assert.Equal("800x500", player.WaitFor("size: "));
+        window.Click(700, 30);
+        Assert.Equal("700 30", player.WaitFor("click: "));
+        window.Scroll(up: true);
+        Assert.Equal("1", player.WaitFor("wheel: "));
+        window.Close();
+
+        player.ExpectSuccess();
+        ExpectThePlainScene(scenario.Open("last.png"), 800, 500);
+        Assert.Contains("was open", File.ReadAllText(Path.Combine(scenario.Home, "settings.json")));
+    }
+
+    [Fact]
+    public void An_exception_in_the_log_fails_an_unattended_run()
+    {
+        using var scenario = new Scenario();
+        string script = scenario.Files.Write("main.lua", """
+            Halcyo.Engine.MainThread.Post(function() error("ouch") end)
+            coroutine.yield()
+            """);
+
+        PlayerProcess player = scenario.Start(script, "--content", Scenario.Content("plain"));
+
+        Assert.Equal(1, player.WaitForExit());
+        Assert.Contains("ouch", player.Output);
+    }
+
+    private static void ExpectThePlainScene(Picture picture, int width, int height)
+    {
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal(new Color32(0, 0, 255, 255), picture[width - 1, height - 1]);
+        Assert.True(picture[width / 2, height / 2].R > 50, "The model in the middle is missing.");
+    }
+}
