@@ -12,9 +12,12 @@ internal sealed class DrawingImporter : IImporter
 
     public IEnumerable<string> Extensions => [".drawing"];
 
-    public void Import(ImportContext context)
+    public void Import(ImportContext context) =>
+        context.ImportAs(Path.ChangeExtension(context.Path, ".png"), ToPng(context, context.Bytes));
+
+    public static byte[] ToPng(ImportContext context, byte[] drawing)
     {
-        var art = context.ReadAs<Art>();
+        var art = context.ReadValue<Art>(StoredJson.Parse(drawing));
         if (art.Size is not { X: >= 1 and <= LargestSide, Y: >= 1 and <= LargestSide } || art.Shapes.Length == 0)
             throw new ContentException($"a drawing needs \"shapes\" and a \"size\" of 1 to {LargestSide} pixels each way");
 
@@ -30,7 +33,7 @@ internal sealed class DrawingImporter : IImporter
         var clear = ToSkia(art.Shapes[0].Fill.A > 0 ? art.Shapes[0].Fill : art.Shapes[0].Stroke).WithAlpha(0);
         bitmap.Pixels = Array.ConvertAll(bitmap.Pixels, pixel => pixel.Alpha == 0 ? clear : pixel);
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        context.ImportAs(Path.ChangeExtension(context.Path, ".png"), png.ToArray());
+        return png.ToArray();
     }
 
     private static void Paint(SKCanvas canvas, Shape shape)

@@ -17,8 +17,8 @@ public static class RenderAssets
         texture.DestroyNow();
     }
 
-    /// <summary>Adds a PNG or JPEG file; <see cref="ImageCodec.EncodePng"/> makes one of generated pixels.</summary>
-    public static void AddTexture(this ImportContext context, byte[] imageFile, TextureSettings? settings = null, string? part = null)
+    /// <summary>Adds a PNG or JPEG file and returns its size; <see cref="ImageCodec.EncodePng"/> makes one of generated pixels.</summary>
+    public static Vector2 AddTexture(this ImportContext context, byte[] imageFile, TextureSettings? settings = null, string? part = null)
     {
         settings ??= new TextureSettings();
         var image = ImageCodec.Decode(imageFile) ?? throw new ContentException("not a PNG or JPEG image of a usable size");
@@ -26,6 +26,7 @@ public static class RenderAssets
             context.AddCubeTexture(CutIntoFaces(image, settings), part);
         else
             context.AddAsset<Texture2D>(Texture2D.ToBytes(imageFile, image, settings), part);
+        return new Vector2(image.Width, image.Height);
     }
 
     /// <summary>Adds a material from the JSON of a ".mat" file, after checking it and noting its references.</summary>

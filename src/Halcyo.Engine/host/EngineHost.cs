@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Engine;
 
 /// <summary>The running engine: one to a process at a time, owned by the thread that made it.</summary>
@@ -74,7 +76,7 @@ public sealed partial class EngineHost : IDisposable
         ComponentScheduler.Run<LateUpdatePhase>();
         ComponentScheduler.RunPendingStarts();
 
-        // Canvas rebuild
+        CanvasUpdates.RunNow();
 
         RenderLoop.RenderFrame();
 
@@ -103,6 +105,7 @@ public sealed partial class EngineHost : IDisposable
         AsyncOperation.AbandonAll();
         WebCall.DropAll();
         Application.End();
+        CanvasUpdates.Reset();
         RenderLoop.Reset();
         Settings.Close();
         TextInput.End();

@@ -43,7 +43,7 @@ internal sealed class FingerTracker
         return index < 0 || m_Touches[index].Phase == TouchPhase.Stationary || m_Touches[index].Phase == phase;
     }
 
-    public void Begin(long contact, Vector2 position)
+    public void Begin(long contact, Vector2 position, bool isFromMouse = false)
     {
         if (m_Contacts.Contains(contact))
         {
@@ -52,7 +52,8 @@ internal sealed class FingerTracker
         }
 
         bool followsTap = m_SinceLastLift < MultiTapSeconds && Vector2.Distance(position, m_LastLifted.Position) < MultiTapPixels;
-        m_Touches.Add(new Touch(FreeFingerId(), TouchPhase.Began, position, TapCount: followsTap ? m_LastLifted.TapCount + 1 : 1));
+        int tapCount = followsTap ? m_LastLifted.TapCount + 1 : 1;
+        m_Touches.Add(new Touch(FreeFingerId(), TouchPhase.Began, position, TapCount: tapCount) { IsFromMouse = isFromMouse });
         m_Contacts.Add(contact);
     }
 

@@ -134,10 +134,10 @@ internal sealed class InputState
     {
         if (MouseButtons.Press(button) && button == MouseButton.Left)
         {
-            Fingers.Begin(MouseContact, MousePosition);
+            Fingers.Begin(MouseContact, MousePosition, isFromMouse: true);
             if (IsControlHeld)
             {
-                Fingers.Begin(MirroredContact, MirroredMouse);
+                Fingers.Begin(MirroredContact, MirroredMouse, isFromMouse: true);
             }
         }
     }

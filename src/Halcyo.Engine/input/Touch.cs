@@ -17,6 +17,9 @@ public enum TouchPhase
 public readonly record struct Touch(
     int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition = default, float DeltaTime = 0f, int TapCount = 1)
 {
+    /// <summary>Whether the left mouse button stands in for this finger.</summary>
+    public bool IsFromMouse { get; init; }
+
     /// <summary>Whether this is the finger's last frame.</summary>
     public bool IsLifted => Phase is TouchPhase.Ended or TouchPhase.Cancelled;
 }

@@ -82,10 +82,10 @@ public sealed partial class SceneObject : EngineObject
             next = int.MaxValue;
             foreach (var component in affected)
             {
-                if (component.Kind.WakeRank == rank)
+                if (component.TypeInfo.WakeRank == rank)
                     component.FollowActivity();
-                else if (component.Kind.WakeRank > rank)
-                    next = Math.Min(next, component.Kind.WakeRank);
+                else if (component.TypeInfo.WakeRank > rank)
+                    next = Math.Min(next, component.TypeInfo.WakeRank);
             }
         }
     }

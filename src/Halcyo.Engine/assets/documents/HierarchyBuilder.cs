@@ -123,7 +123,7 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
 
         for (int i = 0; i < target.Components.Length; i++)
         {
-            foreach (var required in target.Components[i].Kind.Required.Where(required => target.GetComponent(required) is null))
+            foreach (var required in target.Components[i].TypeInfo.Required.Where(required => target.GetComponent(required) is null))
                 target.AddAsleep(required);
         }
     }

@@ -15,6 +15,7 @@ internal static class StoredValues
         [typeof(Quaternion)] = json => ReadRotation(json),
         [typeof(Matrix4x4)] = json => System.Runtime.InteropServices.MemoryMarshal.Cast<float, Matrix4x4>(Numbers(json, 16))[0],
         [typeof(Rect)] = json => Numbers(json, 4) is var n ? new Rect(n[0], n[1], n[2], n[3]) : default,
+        [typeof(UI.Padding)] = json => ReadPadding(json),
         [typeof(Color)] = json => ReadColor(json),
         [typeof(Color32)] = json => (Color32)ReadColor(json),
         [typeof(Gradient)] = ReadGradient,
@@ -62,6 +63,12 @@ internal static class StoredValues
     {
         float[] n = Numbers(json, 3, 4);
         return n.Length == 3 ? Quaternion.Euler(n[0], n[1], n[2]) : new(n[0], n[1], n[2], n[3]);
+    }
+
+    private static UI.Padding ReadPadding(JsonElement json)
+    {
+        float[] n = json.ValueKind == JsonValueKind.Number ? [.. Enumerable.Repeat(Number(json), 4)] : Numbers(json, 4);
+        return new(n[0], n[1], n[2], n[3]);
     }
 
     private static Color ReadColor(JsonElement json)

@@ -1,7 +1,7 @@
 namespace Halcyo.Engine;
 
 /// <summary>How an image file becomes a texture: the content of its ".import" file.</summary>
-public sealed record TextureSettings
+public record TextureSettings
 {
     public TextureFilter Filter = TextureFilter.Bilinear;
     public TextureWrap Wrap = TextureWrap.Repeat;

@@ -15,13 +15,13 @@ public abstract partial class Component
     /// <summary>The component's place in each phase's list, counted from 1; 0 while it is not listed.</summary>
     internal PhaseSlots PhasePlaces;
 
-    internal ComponentType Kind { get; private set; } = null!;
+    internal ComponentType TypeInfo { get; private set; } = null!;
 
     internal bool IsAwake => m_Stage == Stage.Awake;
 
     internal bool HasStarted { get; private set; }
 
-    internal void Attach(SceneObject owner) => (SceneObject, Kind) = (owner, ComponentType.Of(GetType()));
+    internal void Attach(SceneObject owner) => (SceneObject, TypeInfo) = (owner, ComponentType.Of(GetType()));
 
     /// <summary>Wakes, enables or disables the component, whichever its object's state now calls for.</summary>
     internal void FollowActivity()

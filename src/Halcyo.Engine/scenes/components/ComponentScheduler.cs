@@ -8,7 +8,7 @@ internal static class ComponentScheduler
 
     public static void Join(Component component)
     {
-        var kind = component.Kind;
+        var kind = component.TypeInfo;
         if (kind.IsIdle)
             return;
         if (!component.HasStarted)
@@ -32,7 +32,7 @@ internal static class ComponentScheduler
         for (int phase = 0; phase < PhaseSlots.Count; phase++)
         {
             if (component.PhasePlaces[phase] != 0)
-                s_Phases[phase][component.Kind.Order].Remove(component);
+                s_Phases[phase][component.TypeInfo.Order].Remove(component);
         }
     }
 

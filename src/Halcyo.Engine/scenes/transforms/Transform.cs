@@ -134,7 +134,7 @@ public partial class Transform : Component
     }
 
     // One NaN would spread to every child, camera and collider, and stay.
-    private bool Accepts(bool isFinite, string what)
+    private protected bool Accepts(bool isFinite, string what)
     {
         if (!isFinite)
             Log.Error($"{SceneObject.Path}: a {what} that is not finite was ignored.");

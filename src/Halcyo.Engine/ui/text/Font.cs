@@ -1,0 +1,103 @@
+namespace Halcyo.Engine.UI;
+
+/// <summary>
+/// A list of installed font families, with a texture into which glyphs are drawn as texts need them, at the size they have
+/// on the screen. A character that none of the families has comes from any installed font that does.
+/// </summary>
+public sealed class Font : DataAsset
+{
+    /// <summary>How far a line reaches above its baseline, in font sizes. It is fixed so that layouts hold with any face.</summary>
+    public const float Ascent = 0.95f;
+
+    public const float Descent = 0.25f;
+
+    private const int FirstSheetSize = 512;
+    private const int UsualSheetSize = 2048;
+    private const int LargestSheetSize = 4096;
+    private const float LargestGlyph = 384f;
+    private const float DistanceFieldSize = 48f;
+
+    // Below this size a letter is drawn once for each quarter of a pixel that it may start on, which keeps spacing even.
+    private const float FinePlacementSize = 36f;
+
+    private static readonly string[] s_FallbackFamilies = ["Open Sans", "DejaVu Sans", "Noto Sans CJK SC", "Droid Sans Fallback"];
+    private static Font? s_Default;
+
+    private readonly FontFaces?[] m_Faces = new FontFaces?[2];
+    private GlyphSheet? m_Sheet;
+    private int m_LastRebuildFrame = -1;
+
+    /// <summary>Raised when a font has started a new texture. Labels follow by themselves.</summary>
+    public static event Action<Font>? TextureRebuilt;
+
+    public static Font Default => s_Default.OrNull() ?? (s_Default = new Font { Name = "Default", HideFlags = HideFlags.NeverSweep });
+
+    /// <summary>The families to try first, in order. They are looked up when the font is first used.</summary>
+    [Stored]
+    public List<string> Families { get; set; } = [];
+
+    public Texture2D Texture => Sheet.Texture;
+
+    /// <summary>Changes whenever glyphs looked up earlier have become invalid.</summary>
+    internal int GlyphVersion { get; private set; }
+
+    private GlyphSheet Sheet => m_Sheet ??= new GlyphSheet(FirstSheetSize);
+
+    /// <summary>How far a character moves the pen, in font sizes.</summary>
+    internal float Advance(int codePoint, TextStyle style) => FacesFor(style).Find(codePoint).Advance;
+
+    /// <summary>The quad of a character whose pen position is given in pixels, on a baseline of whole pixels.</summary>
+    internal PlacedGlyph Place(int codePoint, float size, TextStyle style, Vector2 pen)
+    {
+        bool isField = style.HasFlag(TextStyle.SDF);
+        float drawnSize = isField ? DistanceFieldSize : Maths.Clamp(MathF.Round(size * 4f) / 4f, 1f, LargestGlyph);
+        float scale = isField || size > LargestGlyph ? size / drawnSize : 1f;
+        float steps = drawnSize < FinePlacementSize && !LineBreaks.IsIdeographic(codePoint) ? 4f : 1f;
+        float x = isField ? pen.X : MathF.Round(pen.X * steps) / steps;
+        float shift = isField ? 0f : x - MathF.Floor(x);
+
+        var key = new GlyphKey(codePoint, drawnSize, style, shift);
+        if (!Sheet.TryFind(key, out var glyph))
+            glyph = Add(key);
+        return glyph with { Area = new Rect(new Vector2(x - shift, pen.Y) + glyph.Area.Min * scale, glyph.Area.Size * scale) };
+    }
+
+    protected override void OnDestroy() => m_Sheet?.Texture.Destroy();
+
+    private FontFaces FacesFor(TextStyle style)
+    {
+        bool bold = style.HasFlag(TextStyle.Bold);
+        return m_Faces[bold ? 1 : 0] ??= new FontFaces([.. Families, .. s_FallbackFamilies], bold);
+    }
+
+    private PlacedGlyph Add(GlyphKey key)
+    {
+        var image = GlyphImage.Draw(FacesFor(key.Style).Find(key.CodePoint), key.Size, key.Style, key.Shift);
+        PlacedGlyph glyph;
+        while (!Sheet.TryAdd(key, image, out glyph))
+        {
+            if (!TryStartNewSheet())
+                break;
+        }
+        return glyph;
+    }
+
+    /// <summary>
+    /// Starts empty, which drops the glyphs that nothing shows any more. Beyond the usual size the sheet grows only if what is
+    /// on the screen at once does not fit; beyond the largest, glyphs stay blank.
+    /// </summary>
+    private bool TryStartNewSheet()
+    {
+        bool isCrowded = m_LastRebuildFrame == Time.FrameCount;
+        if (isCrowded && Sheet.Size == LargestSheetSize)
+            return false;
+
+        Sheet.Texture.Destroy();
+        m_Sheet = new GlyphSheet(isCrowded || Sheet.Size < UsualSheetSize ? Sheet.Size * 2 : Sheet.Size);
+        m_LastRebuildFrame = Time.FrameCount;
+        GlyphVersion++;
+        Label.RebuildAllWith(this);
+        Log.Guard(TextureRebuilt, this);
+        return true;
+    }
+}

@@ -1,0 +1,27 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>Sprites that share a texture, looked up by name. The content packer makes one of an ".atlas" file.</summary>
+public class Atlas : DataAsset
+{
+    public List<Sprite> spriteList = [];
+
+    private Dictionary<string, Sprite>? spriteDict;
+
+    public Sprite? this[string spriteName] => GetSprite(spriteName);
+
+    public Sprite? GetSprite(string spriteName)
+    {
+        if (spriteDict is null)
+        {
+            spriteDict = [];
+            foreach (var listed in spriteList.Where(sprite => sprite.Exists()))
+                spriteDict[listed.Name] = listed;
+        }
+
+        if (!spriteDict.TryGetValue(spriteName, out var found))
+            Logger.LogError($"No sprite with name {spriteName} in atlas {Name}");
+        return found;
+    }
+}
