@@ -11,7 +11,8 @@ public sealed class WebForm
 
     public string ContentType => IsMultipart ? $"multipart/form-data; boundary={m_Boundary}" : "application/x-www-form-urlencoded";
 
-    private bool IsMultipart => m_Fields.Exists(entry => entry.FileName != null);
+    /// <summary>Set it to have plain fields sent as parts too.</summary>
+    public bool IsMultipart { get => field || m_Fields.Exists(entry => entry.FileName != null); init; }
 
     public WebForm AddField(string name, string? value)
     {

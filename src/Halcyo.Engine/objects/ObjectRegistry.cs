@@ -7,7 +7,9 @@ internal static class ObjectRegistry
 {
     private static readonly Dictionary<int, EngineObject> s_Objects = [];
     private static readonly Lock s_Lock = new();
-    private static int s_LastNumber;
+
+    // No object gets the id -1, which callers use for "none".
+    private static int s_LastNumber = 1;
 
     public static int Add(EngineObject created)
     {

@@ -31,9 +31,17 @@ public sealed class SyncLoadTests : ResourceFixture
         ResourceManager.ClearPreserve(Shelf);
         Assert.Equal(0, OpenAfterSweep());
         Assert.True(shelf.Exists());
+    }
 
+    [Fact]
+    public void An_unbalanced_unload_is_reported_with_the_scripts_stack_if_they_can_dump_it()
+    {
+        LuaManager.Initialize();
         ResourceManager.UnloadSyncLoadedBundle(Shelf);
-        Assert.Equal("[ResourceManager] UnloadSyncLoadedBundle not loaded " + Shelf, Assert.Single(Errors));
+        LuaManager.LuaEnv!.Run($"function dump(s) stack = s end Halcyo.ResourceManager.UnloadSyncLoadedBundle('{Shelf}')", "caller");
+
+        Assert.Equal(Enumerable.Repeat("[ResourceManager] UnloadSyncLoadedBundle not loaded " + Shelf, 2), Errors);
+        Assert.Contains("caller", LuaManager.LuaEnv.Globals.Get<string>("stack"));
     }
 
     [Fact]

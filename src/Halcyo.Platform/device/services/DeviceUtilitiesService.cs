@@ -10,5 +10,10 @@ public sealed class DeviceUtilitiesService
 
     public bool WantsHardwareAcceleration { get; private set; }
 
+    /// <summary>How often the game has asked for a vibration, which a desktop has no motor for.</summary>
+    public int Vibrations { get; private set; }
+
     public void EnableHardwareAcceleration() => WantsHardwareAcceleration = true;
+
+    public void Vibrate() => Vibrations++;
 }

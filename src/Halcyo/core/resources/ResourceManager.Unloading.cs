@@ -1,3 +1,5 @@
+using Halcyo.Scripting;
+
 namespace Halcyo;
 
 public sealed partial class ResourceManager
@@ -18,6 +20,7 @@ public sealed partial class ResourceManager
         string name = GetMappedName(path);
         if (!m_ActiveSyncBundles.Remove(name, out int count))
         {
+            DumpScriptStack();
             Logger.LogError("[ResourceManager] UnloadSyncLoadedBundle not loaded " + path);
         }
         else if (count > 1)
@@ -73,6 +76,19 @@ public sealed partial class ResourceManager
         m_ActiveSyncBundles.Clear();
         m_Dependencies.Clear();
         m_LoadingOperations.Clear();
+    }
+
+    // The function dump is the scripts' own, and they may not have defined it.
+    private static void DumpScriptStack()
+    {
+        try
+        {
+            LuaManager.LuaEnv?.Run("dump(debug.traceback())", "chunk");
+        }
+        catch (LuaException error)
+        {
+            Logger.LogWarning(error.Message);
+        }
     }
 
     private static string? FindObstacleToUnloading(string name)

@@ -1,0 +1,59 @@
+using Halcyo.Platform;
+
+namespace Halcyo;
+
+/// <summary>
+/// The scripts' toolbox for what is awkward through the binding. Vectors come and go as separate numbers, and misspelt names
+/// are the ones that scripts call.
+/// </summary>
+public static partial class CommonUtil
+{
+    // Settings that the scripts share among themselves.
+    public static bool use_log;
+    public static bool use_logi;
+    public static bool use_logw = true;
+    public static bool use_loge = true;
+    public static bool isEditorMode;
+    public static bool isOHOS;
+    public static bool isExportPinchface;
+
+    /// <summary>The operating system as the scripts see it; 2 has the videos for Android left out.</summary>
+    public static int os_id = 1;
+
+    private static readonly List<Transform> _tempListTF = [];
+
+    static CommonUtil() => Application.Stopped += () => (os_id, screenWidth, screenHeight) = (1, 0, 0);
+
+    public static ObjectPool? GetPool(string name) => ObjectPool.Find(name);
+
+    /// <summary>Also for everything below the object, active or not.</summary>
+    public static void SetTargetLayer(SceneObject? go, int layer)
+    {
+        if (!go.Exists())
+            return;
+        _tempListTF.Clear();
+        go.GetComponentsInChildren(_tempListTF, includeInactive: true);
+        foreach (var transform in _tempListTF)
+            transform.SceneObject.Layer = layer;
+        _tempListTF.Clear();
+    }
+
+    /// <summary>Has the bounds of the active skinned renderers follow their pose, on screen or off.</summary>
+    public static void UpdateTargetBounds(SceneObject go)
+    {
+        foreach (var renderer in go.GetComponentsInChildren<SkinnedRenderer>())
+            renderer.LocalBounds = null;
+    }
+
+    /// <summary>Adds a component of the same class with the same public fields. Properties are not copied.</summary>
+    public static Component CopyComponent(Component source, SceneObject destination)
+    {
+        var copy = destination.AddComponent(source.GetType());
+        foreach (var field in source.GetType().GetFields().Where(field => !field.IsStatic))
+            field.SetValue(copy, field.GetValue(source));
+        return copy;
+    }
+
+    public static T? CopyComponent<T>(Component source, SceneObject destination) where T : Component =>
+        CopyComponent(source, destination) as T;
+}
