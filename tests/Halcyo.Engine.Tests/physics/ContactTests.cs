@@ -10,10 +10,13 @@ public sealed class ContactTests : IDisposable
     [InlineData(typeof(BoxCollider), typeof(BoxCollider), 0.5f)]
     [InlineData(typeof(SphereCollider), typeof(BoxCollider), 0.5f)]
     [InlineData(typeof(CapsuleCollider), typeof(BoxCollider), 1f)]
+    [InlineData(typeof(SphereCollider), typeof(MeshCollider), 0.5f)]
+    [InlineData(typeof(BoxCollider), typeof(MeshCollider), 0.5f)]
     public void A_body_falls_through_a_trigger_and_comes_to_rest_on_the_floor(Type bodyKind, Type floorKind, float restingHeight)
     {
         var floor = Make("Floor", new(0, -0.5f, 0), floorKind);
         floor.Transform.LocalScale = new(10, 1, 10);
+        floor.GetComponent<MeshCollider>()?.SharedMesh = Primitives.Get(PrimitiveShape.Cube);
         var gate = Make("Gate", new(0, 4, 0), typeof(SphereCollider));
         gate.GetComponent<Collider>()!.IsTrigger = true;
         var stone = Make("Stone", new(0.2f, 7, 0.1f), bodyKind, typeof(RigidBody));

@@ -31,6 +31,28 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(0, Physics.OverlapSphere(new(0.9f, 0, distance - 1), 0.95f, new Collider[2]));
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(-2, false)]
+    [InlineData(2, true)]
+    public void A_mesh_is_hit_from_the_front_only_and_is_solid_only_when_convex(float width, bool isConvex)
+    {
+        var collider = (MeshCollider)Place(typeof(MeshCollider), new(0, 0, 10));
+        (collider.SharedMesh, collider.IsConvex) = (Primitives.Build(PrimitiveShape.Cube), isConvex);
+        collider.Transform.LocalScale = new(width, 2, 6);
+
+        Assert.True(Physics.CastRay(s_Forward, out var hit));
+        Assert.Equal(7, hit.Distance, 1e-3f);
+        Near.Equal(Vector3.Back, hit.Normal);
+        Assert.False(Physics.CastRay(new(new(0, 0, 10), Vector3.Forward), out _));
+        Assert.Equal(1, Physics.OverlapSphere(new(0, 0, 6.6f), 0.5f, new Collider[1]));
+        Assert.Equal(isConvex ? 1 : 0, Physics.OverlapSphere(new(0, 0, 10), 0.5f, new Collider[1]));
+
+        collider.SharedMesh.SetVertices([.. collider.SharedMesh.Vertices.ToArray().Select(vertex => vertex * 2)]);
+        collider.SharedMesh = collider.SharedMesh;
+        Assert.Equal(4, Physics.CastRayAll(s_Forward).Single().Distance, 1e-3f);
+    }
+
     [Fact]
     public void A_ray_without_a_direction_or_a_place_hits_nothing()
     {

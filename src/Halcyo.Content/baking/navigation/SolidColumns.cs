@@ -25,7 +25,7 @@ internal sealed class SolidColumns
         var cells = (bounds.Max.XZ - Origin) / CellSize + new Vector2(2f);
         if (!(cells.X * cells.Y <= MostColumns))
         {
-            throw new InvalidDataException(
+            throw new ContentException(
                 $"the walkable geometry spans {bounds.Size.X} by {bounds.Size.Z} units, too much for a cell size of {CellSize}");
         }
 

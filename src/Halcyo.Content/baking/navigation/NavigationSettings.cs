@@ -1,7 +1,7 @@
 namespace Halcyo.Content;
 
 /// <summary>The agent that a navigation mesh is baked for, and how finely.</summary>
-public sealed class NavigationSettings
+public class NavigationSettings
 {
     public float AgentRadius = 0.5f;
     public float AgentHeight = 2f;

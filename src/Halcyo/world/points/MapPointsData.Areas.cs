@@ -1,0 +1,105 @@
+namespace Halcyo;
+
+public sealed partial class MapPointsData
+{
+    [NotStored]
+    public int curAreaID;
+
+    private readonly List<ActiveMapAreaData> activeAreas = [];
+    private int areaX;
+    private int areaZ;
+
+    public delegate void OnEnterMapArea(MapAreaData area);
+
+    public delegate void OnExitMapArea(MapAreaData area);
+
+    public delegate void OnActiveMapAreaChange();
+
+    /// <summary>Areas are only tracked as active while this has a subscriber.</summary>
+    public event OnEnterMapArea? onEnterMapArea;
+
+    public event OnExitMapArea? onExitMapArea;
+
+    public event OnActiveMapAreaChange? onActiveMapAreaChange;
+
+    public int GetCurAreaID() => curAreaID;
+
+    public List<ActiveMapAreaData> GetActiveArea() => activeAreas;
+
+    /// <summary>Follows the player: raises the events of the areas round the position, then those of the registered points.</summary>
+    public void Query(Vector3 position)
+    {
+        int areaID = CalculateAreaID(position);
+        if (areaID != curAreaID)
+        {
+            curAreaID = areaID;
+            UpdateAreaList();
+        }
+
+        UpdateMapPointData(GetMapPointData(position, areaID));
+    }
+
+    private int CalculateAreaID(Vector3 position)
+    {
+        (areaX, areaZ) = CellOf(position);
+        return AreaIDOf((areaX, areaZ));
+    }
+
+    private void UpdateAreaList()
+    {
+        Span<int> areaIDs = stackalloc int[BlockSize];
+        FillBlock((areaX, areaZ), areaIDs);
+
+        bool hasChanged = false;
+        foreach (int areaID in areaIDs)
+        {
+            if (UpdateActiveArea(areaID))
+                continue;
+            ActiveAreaData(areaID);
+            hasChanged = true;
+        }
+
+        if (UnvisibleAreaData() || hasChanged)
+            onActiveMapAreaChange?.Invoke();
+    }
+
+    /// <summary>Marks an active area as staying; false when it is not active.</summary>
+    private bool UpdateActiveArea(int areaID)
+    {
+        var active = activeAreas.Find(entry => entry.mapArea.areaID == areaID);
+        active?.activeUpdate = true;
+        return active != null;
+    }
+
+    private void ActiveAreaData(int areaID)
+    {
+        if (GetAreaData(areaID) is not { } area)
+            mapData.Add(area = new() { areaID = areaID });
+        if (onEnterMapArea == null)
+            return;
+
+        activeAreas.Add(new() { mapArea = area });
+        onEnterMapArea(area);
+    }
+
+    /// <summary>Drops the areas that were not marked as staying; true when there were any.</summary>
+    private bool UnvisibleAreaData()
+    {
+        bool hasRemoved = false;
+        for (int i = activeAreas.Count - 1; i >= 0; i--)
+        {
+            var active = activeAreas[i];
+            if (active.activeUpdate)
+            {
+                active.activeUpdate = false;
+                continue;
+            }
+
+            onExitMapArea?.Invoke(active.mapArea);
+            activeAreas.Remove(active);
+            hasRemoved = true;
+        }
+
+        return hasRemoved;
+    }
+}
