@@ -1,0 +1,113 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
+
+namespace Halcyo.Engine.Tests;
+
+public sealed class TextureTests : Stage
+{
+    [Theory]
+    [InlineData(TextureFormat.Rgba32)]
+    [InlineData(TextureFormat.Rgb24)]
+    public void Row_zero_is_at_the_bottom_and_changes_show_only_when_uploaded(TextureFormat format)
+    {
+        var texture = new Texture2D(3, 2, format) { Filter = TextureFilter.Point };
+        texture.SetPixel(0, 0, Color.Red);
+        texture.Upload();
+        texture.SetPixel(2, 1, Color.Green);
+        texture.SetPixel(1, 1, Color.Blue);
+        AddQuad(new Material(Unlit(Color.White)) { MainTexture = texture }, size: 2f);
+        Assert.Equal(new Rect(0f, 0f, 21f, 32f), Host.Capture().BoundsOf(Color.Red));
+        Assert.Null(Host.Capture().BoundsOf(Color.Green));
+
+        texture.UploadRegion(2, 1, 1, 1);
+        Assert.Equal(new Rect(43f, 32f, 21f, 32f), Host.Capture().BoundsOf(Color.Green));
+        Assert.Null(Host.Capture().BoundsOf(Color.Blue));
+    }
+
+    [Fact]
+    public void Images_survive_both_encodings()
+    {
+        var original = new Texture2D(32, 32);
+        original.SetPixels32([.. Enumerable.Range(0, 1024).Select(i => i < 512 ? new Color32(200, 40, 10, 3) : new Color32(0, 0, 255))]);
+
+        var (png, jpeg) = (Texture2D.FromImage(original.EncodePng())!, Texture2D.FromImage(original.EncodeJpeg(95))!);
+
+        Assert.Equal(original.GetPixels32(), png.GetPixels32());
+        ColorAssert.Near(original.GetPixel(4, 4), jpeg.GetPixel(4, 4));
+        ColorAssert.Near(Color.Blue, jpeg.GetPixel(4, 28));
+    }
+
+    [Fact]
+    public void Damaged_or_absurdly_large_image_is_refused_and_changes_nothing()
+    {
+        byte[] png = new Texture2D(64, 64).EncodePng();
+        byte[] huge = [.. png];
+        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 16000);
+        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 16000);
+        BinaryPrimitives.WriteUInt32BigEndian(huge.AsSpan(29), Crc32.HashToUInt32(huge.AsSpan(12, 17)));
+        var texture = new Texture2D(2, 2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.All([[], [1, 2, 3], png[..(png.Length / 2)], huge], (byte[] file) => Assert.False(texture.TryLoadImage(file)));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+        Assert.Equal(2, texture.Width);
+    }
+
+    [Fact]
+    public void Read_back_leaves_out_what_lies_outside_source_or_texture()
+    {
+        Drawing.Target = new RenderTexture(4, 4);
+        Drawing.Clear(Color.Red);
+        var texture = new Texture2D(8, 8);
+
+        texture.ReadTarget(new Rect(-1f, 2f, 100f, 100f), x: 5, y: 1);
+
+        Assert.Equal(new Rect(6f, 1f, 2f, 2f), new Picture(8, 8, texture.GetPixels32()).BoundsOf(Color.Red));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(25f, 110f)]
+    [InlineData(-70f, 200f)]
+    [InlineData(65f, 290f)]
+    public void Sky_shows_a_cube_texture_by_direction(float pitch, float yaw)
+    {
+        static Color ColorOf(Vector3 direction) => new Vector4(direction * 0.5f + new Vector3(0.5f), 1f);
+        var cube = new CubeTexture(32);
+        cube.Paint(ColorOf);
+        Lighting.Sky = new Material(Shader.Find("Halcyo/Sky"));
+        Lighting.Sky.SetTexture("_Cube", cube);
+        Lighting.Sky.EnableKeyword("SKY_CUBE");
+        (Camera.IsOrthographic, Camera.ClearMode, Camera.Transform.Rotation) = (false, ClearMode.Sky, Quaternion.Euler(pitch, yaw, 0f));
+
+        ColorAssert.Near(ColorOf(Camera.ScreenPointToRay(new Vector2(10.5f, 50.5f)).Direction), Host.Capture()[10, 50]);
+    }
+
+    [Fact]
+    public void Every_target_format_is_supported_and_keeps_what_is_drawn()
+    {
+        Assert.All(Enum.GetValues<TargetFormat>(), format =>
+        {
+            Assert.True(GraphicsInfo.Supports(format));
+            var target = Drawing.Target = new RenderTexture(2, 2, 16, format);
+            Drawing.Clear(new Color(0.4f, 0f, 0f), 0.4f);
+            Assert.Equal(0.4f, Picture.Of(target).Center.R, 0.04f);
+        });
+    }
+
+    [Fact]
+    public void Temporaries_are_reused_and_freed_when_idle()
+    {
+        var first = RenderTexture.Rent(8, 8);
+        first.Create();
+        RenderTexture.Return(first);
+        RenderTexture.Return(first);
+        Assert.NotSame(first, RenderTexture.Rent(8, 8, 24));
+        Assert.Same(first, RenderTexture.Rent(8, 8));
+        Assert.NotSame(first, RenderTexture.Rent(8, 8));
+
+        RenderTexture.Return(first);
+        Host.Seconds(1f);
+        Assert.False(first.IsCreated);
+    }
+}
