@@ -17,6 +17,7 @@ vec3 SunLight(vec3 normal) { return u_SunColor * max(dot(normal, u_SunDirection)
 vec3 LocalLights(vec3 position, vec3 normal)
 {
     vec3 sum = vec3(0.0);
+#ifdef LOCAL_LIGHTS
     for (int i = 0; i < u_LightCount; i++)
     {
         vec3 offset = u_LightPositions[i].xyz - position;
@@ -27,6 +28,7 @@ vec3 LocalLights(vec3 position, vec3 normal)
         float cone = clamp((dot(-toLight, u_LightCones[i].xyz) - edge) / (0.25 * (1.0 - edge) + 1e-5), 0.0, 1.0);
         sum += u_LightColors[i].rgb * (max(dot(normal, toLight), 0.0) * fade * fade * cone);
     }
+#endif
     return sum;
 }
 

@@ -40,6 +40,7 @@ internal sealed partial class CameraRun
     // Any callback may destroy the camera.
     private void Run()
     {
+        Commands.CameraTarget = Camera.TargetTexture;
         Camera.RaiseCulling();
         if (!Camera.Exists() || Camera.PixelArea.IsEmpty)
             return;

@@ -62,13 +62,26 @@ internal sealed unsafe partial class GpuDevice
         Gl.BindFramebuffer(GLEnum.ReadFramebuffer, m_FrameBuffer);
     }
 
-    public void CopyDepth(RenderTexture? source, PixelArea from, GpuTexture destination)
+    public void CopyDepth(RenderTexture? source, PixelArea from, GpuTarget destination)
     {
-        if (!BindTarget(source))
+        if (destination.Depth is not { } depth || !BindTarget(source))
             return;
-        Edit(destination);
-        Gl.CopyTexSubImage2D(GLEnum.Texture2D, 0, 0, 0, from.X, from.Y,
-            (uint)Math.Min(from.Width, destination.Width), (uint)Math.Min(from.Height, destination.Height));
+        int width = Math.Min(from.Width, depth.Width);
+        int height = Math.Min(from.Height, depth.Height);
+        if (source is null || GpuFormat.OfDepth(source.DepthBits) != depth.Format)
+        {
+            Edit(depth);
+            Gl.CopyTexSubImage2D(GLEnum.Texture2D, 0, 0, 0, from.X, from.Y, (uint)width, (uint)height);
+            return;
+        }
+
+        // Between equal formats, and with the stencil taken along, this is a plain copy of memory.
+        SetScissor(null);
+        SetState(RenderState.Plain with { DepthWrite = true });
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, destination.Handle);
+        Gl.BlitFramebuffer(from.X, from.Y, from.X + width, from.Y + height, 0, 0, width, height,
+            (uint)(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit), GLEnum.Nearest);
+        Gl.BindFramebuffer(GLEnum.DrawFramebuffer, m_FrameBuffer);
     }
 
     public void ReadPixels(RenderTexture? source, PixelArea area, Span<Color32> pixels)

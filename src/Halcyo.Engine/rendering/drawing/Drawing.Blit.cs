@@ -30,8 +30,8 @@ public static partial class Drawing
     public static void CopyDepth(RenderTexture destination)
     {
         if (GpuDevice.Current is { } device && Target is not { HasColor: true, DepthBits: 0 }
-            && destination.PrepareTarget(device)?.Depth is { } depth)
-            device.CopyDepth(Target, Viewport, depth);
+            && destination.PrepareTarget(device) is { } frameBuffer)
+            device.CopyDepth(Target, Viewport, frameBuffer);
     }
 
     /// <summary>Copies an area of a render texture or of the screen over the viewport of the target.</summary>

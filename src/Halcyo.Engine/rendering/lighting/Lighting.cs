@@ -46,6 +46,9 @@ public static class Lighting
             colors[i] = light.Color * light.Intensity;
             cones[i] = new Vector4(light.Transform.Forward, edge);
         }
+
+        // A software rasteriser pays for a loop even when it runs no round, so a scene without such lights gets a variant without.
+        Shader.SetKeyword("LOCAL_LIGHTS", s_Nearest.Count > 0);
         globals.SetFloat(ShaderIds.LightCount, s_Nearest.Count);
         globals.SetVectorArray(ShaderIds.LightPositions, positions);
         globals.SetVectorArray(ShaderIds.LightColors, colors);

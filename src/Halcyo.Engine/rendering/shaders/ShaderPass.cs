@@ -66,6 +66,7 @@ internal sealed partial class ShaderPass
         .. TestedName().Matches(code)
             .Select(match => match.Groups[1].Value)
             .Except(["SKINNED", "VERTEX", "FRAGMENT"])
+            .Where(name => !name.EndsWith("_INCLUDED"))
             .Select(Shader.IdOf),
     ];
 
