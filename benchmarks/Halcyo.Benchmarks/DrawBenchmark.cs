@@ -62,7 +62,8 @@ internal sealed class DrawBenchmark : IBenchmark
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -80f);
         var shader = Shader.FromSource("@fragment\nuniform vec4 _Color;\nvoid main() { o_Color = _Color; }");
-        var materials = Enumerable.Range(0, Materials).Select(i => new Material(shader) { Color = Color.Red * (i / 20f) }).ToArray();
+        var materials =
+            Enumerable.Range(0, Materials).Select(i => new Material(shader) { Color = Color.Red * (i / 20f) }).ToArray();
         var renderers = new List<Renderer>();
         for (int i = 0; i < Renderers; i++)
         {

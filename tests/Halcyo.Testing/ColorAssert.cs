@@ -1,6 +1,8 @@
 namespace Halcyo.Testing;
 
-/// <summary>Compares red, green and blue within what rounding to bytes and filtering can change. Alpha is left to the test.</summary>
+/// <summary>
+/// Compares red, green and blue within what rounding to bytes and filtering can change. Alpha is left to the test.
+/// </summary>
 public static class ColorAssert
 {
     public const float Tolerance = 0.02f;

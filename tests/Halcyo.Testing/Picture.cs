@@ -33,7 +33,8 @@ public sealed class Picture(int width, int height, Color32[] pixels)
     /// <summary>The mean colour of an area given in fractions, or of the whole picture.</summary>
     public Color Average(Rect? area = null)
     {
-        var inside = Points().Where(point => area?.Contains((point + new Vector2(0.5f)) / new Vector2(width, height)) != false).ToList();
+        var inside =
+            Points().Where(point => area?.Contains((point + new Vector2(0.5f)) / new Vector2(width, height)) != false).ToList();
         return inside.Aggregate(Color.Clear, (sum, point) => sum + this[(int)point.X, (int)point.Y]) / inside.Count;
     }
 
@@ -45,7 +46,8 @@ public sealed class Picture(int width, int height, Color32[] pixels)
     public Rect? BoundsOf(Color color, float tolerance = ColorAssert.Tolerance)
     {
         var found = Points().Where(point => this[(int)point.X, (int)point.Y].Resembles(color, tolerance)).ToList();
-        return found.Count == 0 ? null : Rect.FromMinMax(found.Aggregate(Vector2.Min), found.Aggregate(Vector2.Max) + Vector2.One);
+        return found.Count == 0 ? null : Rect.FromMinMax(
+            found.Aggregate(Vector2.Min), found.Aggregate(Vector2.Max) + Vector2.One);
     }
 
     /// <summary>Writes artifacts/screenshots/NAME.png for a person to look at.</summary>

@@ -5,5 +5,6 @@ internal sealed class PrimitiveImporter : IImporter
 {
     public IEnumerable<string> Extensions => [".primitive"];
 
-    public void Import(ImportContext context) => context.AddMesh(Primitives.Build(context.ReadValue<PrimitiveShape>(context.Json)));
+    public void Import(ImportContext context) =>
+        context.AddMesh(Primitives.Build(context.ReadValue<PrimitiveShape>(context.Json)));
 }

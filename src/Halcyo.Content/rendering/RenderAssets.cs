@@ -17,8 +17,11 @@ public static class RenderAssets
         texture.DestroyNow();
     }
 
-    /// <summary>Adds a PNG or JPEG file and returns its size; <see cref="ImageCodec.EncodePng"/> makes one of generated pixels.</summary>
-    public static Vector2 AddTexture(this ImportContext context, byte[] imageFile, TextureSettings? settings = null, string? part = null)
+    /// <summary>
+    /// Adds a PNG or JPEG file and returns its size; <see cref="ImageCodec.EncodePng"/> makes one of generated pixels.
+    /// </summary>
+    public static Vector2 AddTexture(
+        this ImportContext context, byte[] imageFile, TextureSettings? settings = null, string? part = null)
     {
         settings ??= new TextureSettings();
         var image = ImageCodec.Decode(imageFile) ?? throw new ContentException("not a PNG or JPEG image of a usable size");
@@ -44,7 +47,8 @@ public static class RenderAssets
         var cube = new CubeTexture(size, settings.Mipmaps) { Filter = settings.Filter };
         for (int face = 0; face < CubeTexture.FaceCount; face++)
         {
-            var rows = Enumerable.Range(0, size).SelectMany(row => image.Pixels.AsSpan(row * image.Width + face * size, size).ToArray());
+            var rows =
+                Enumerable.Range(0, size).SelectMany(row => image.Pixels.AsSpan(row * image.Width + face * size, size).ToArray());
             cube.SetPixels32((CubeFace)face, [.. rows]);
         }
         return cube;

@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Halcyo.Content;
 
-/// <summary>Expands a shader's includes and checks its directives. The GLSL is checked by the driver, when it is first drawn.</summary>
+/// <summary>
+/// Expands a shader's includes and checks its directives. The GLSL is checked by the driver, when it is first drawn.
+/// </summary>
 internal sealed class ShaderImporter : IImporter
 {
     private const string SharedIncludes = "shaders/_include";

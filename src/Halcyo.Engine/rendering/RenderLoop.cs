@@ -5,7 +5,9 @@ public static class RenderLoop
 {
     private static readonly List<Camera> s_Cameras = [];
 
-    /// <summary>Raised after the last camera, with the screen selected, a projection in pixels, and depth and stencil cleared.</summary>
+    /// <summary>
+    /// Raised after the last camera, with the screen selected, a projection in pixels, and depth and stencil cleared.
+    /// </summary>
     public static event Action? Overlay;
 
     internal static List<ICameraDrawable> Drawables { get; } = [];
@@ -80,7 +82,8 @@ public static class RenderLoop
         {
             Drawing.Target = null;
             Drawing.Clear(null, 1f);
-            Shader.Globals.SetVector(ShaderIds.CameraSize, new Vector4(Screen.Width, Screen.Height, 1f / Screen.Width, 1f / Screen.Height));
+            Shader.Globals.SetVector(
+                ShaderIds.CameraSize, new Vector4(Screen.Width, Screen.Height, 1f / Screen.Width, 1f / Screen.Height));
             Log.Guard(Overlay, 0, static (draw, _) =>
             {
                 Drawing.Target = null;

@@ -116,7 +116,8 @@ public sealed class CameraTests : Stage
         AddQuad(Unlit(Color.Red)).Transform.Position = Vector3.Up * 0.5f;
         Camera.SceneObject.AddComponent<MaterialEffect>().Material = Painting("texture(_MainTex, v_Uv).brga", Source);
         Camera.SceneObject.AddComponent<MaterialEffect>().Enabled = false;
-        Camera.SceneObject.AddComponent<MaterialEffect>().Material = Painting("texture(_MainTex, v_Uv) * vec4(1, 0.5, 1, 1)", Source);
+        Camera.SceneObject.AddComponent<MaterialEffect>().Material =
+            Painting("texture(_MainTex, v_Uv) * vec4(1, 0.5, 1, 1)", Source);
 
         Assert.Equal(new Rect(32f * width - 16f, 32f, 32f, 32f), Host.Capture().BoundsOf(new Color(0f, 0.5f, 0f)));
     }

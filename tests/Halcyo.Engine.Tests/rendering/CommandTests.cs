@@ -76,7 +76,8 @@ public sealed class CommandTests : Stage
         m_Buffer.DrawRenderer(caster, caster.SharedMaterial!, 0, caster.SharedMaterial!.FindPass("SHADOWCASTER"));
         Camera.AddCommandBuffer(CameraStage.AfterOpaque, m_Buffer);
         Host.Frames();
-        var (receiver, result) = (Painting("vec4(texture(_Map, vec3(v_Uv, 0.5)))", "uniform sampler2DShadow _Map;"), new RenderTexture(32, 32));
+        var (receiver, result) =
+            (Painting("vec4(texture(_Map, vec3(v_Uv, 0.5)))", "uniform sampler2DShadow _Map;"), new RenderTexture(32, 32));
 
         Drawing.Blit(null, result, receiver);
         Assert.Null(Picture.Of(result).BoundsOf(Color.Black));

@@ -16,7 +16,8 @@ public sealed class MeshTests : Stage
         mesh.SetTriangles(Quad.GetIndices(), 0, baseVertex: Far);
         mesh.SetTriangles(Quad.GetIndices(), 1);
         var renderer = AddQuad(Unlit(Color.White));
-        (renderer.GetComponent<MeshHolder>()!.SharedMesh, renderer.SharedMaterials) = (mesh, [Unlit(Color.Red), Unlit(Color.Green)]);
+        (renderer.GetComponent<MeshHolder>()!.SharedMesh, renderer.SharedMaterials) =
+            (mesh, [Unlit(Color.Red), Unlit(Color.Green)]);
 
         var picture = Host.Capture();
         Assert.Equal(new Rect(32f, 16f, 32f, 32f), picture.BoundsOf(Color.Red));

@@ -11,11 +11,13 @@ public sealed class RenderContentTests : Stage
         .Add("assets/poster.shader", "#include \"Surface.glsl\"\n@vertex\nvoid main() { PassSurface(); }\n"
             + "@fragment\nvoid main() { o_Color = SurfaceColor(); }")
         .Add("assets/poster.mat", """
-            { "shader": "assets/poster.shader", "textures": { "_MainTex": "assets/poster.png" }, "colors": { "_Color": "#80ffff" } }
+            { "shader": "assets/poster.shader", "textures": { "_MainTex": "assets/poster.png" },
+              "colors": { "_Color": "#80ffff" } }
             """)
         .Add("assets/poster.scene", """
             { "objects": [
-              { "name": "Eye", "position": [0, 0, -5], "components": [{ "$type": "Camera", "isOrthographic": true, "orthographicSize": 1 }] },
+              { "name": "Eye", "position": [0, 0, -5], "components": [
+                { "$type": "Camera", "isOrthographic": true, "orthographicSize": 1 }] },
               { "name": "Poster", "components": [
                 { "$type": "MeshHolder", "sharedMesh": "assets/poster.primitive" },
                 { "$type": "MeshRenderer", "sharedMaterials": ["assets/poster.mat"] } ] } ] }
@@ -59,7 +61,8 @@ public sealed class RenderContentTests : Stage
         mesh.UnloadData();
         material.MainTexture!.UnloadData();
         Host.Frames();
-        Assert.False(mesh.IsDataLoaded || mesh.IsOnDevice || material.MainTexture.IsDataLoaded || material.MainTexture.IsOnDevice);
+        Assert.False(
+            mesh.IsDataLoaded || mesh.IsOnDevice || material.MainTexture.IsDataLoaded || material.MainTexture.IsOnDevice);
 
         poster.Transform.Position = Vector3.Zero;
         AssertPosterShows();

@@ -37,19 +37,36 @@ public sealed class SceneDrawingTests : Stage
         var sun = new SceneObject("Sun").AddComponent<Light>();
         (sun.Transform.Rotation, sun.Intensity) = (Quaternion.Euler(35f, 70f, 0f), 0.7f);
         var lamp = new SceneObject("Lamp").AddComponent<Light>();
-        (lamp.Shape, lamp.Color, lamp.Range, lamp.Transform.Position) = (LightShape.Point, Color.Red, 3f, new Vector3(3f, 0f, -1f));
+        (lamp.Shape, lamp.Color, lamp.Range, lamp.Transform.Position) =
+            (LightShape.Point, Color.Red, 3f, new Vector3(3f, 0f, -1f));
         Primitives.CreateObject(PrimitiveShape.Plane).Transform.Position = Vector3.Down;
-        PrimitiveShape[] row = [PrimitiveShape.Cube, PrimitiveShape.Capsule, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Quad];
+        PrimitiveShape[] row =
+            [PrimitiveShape.Cube, PrimitiveShape.Capsule, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Quad];
         for (int i = 0; i < row.Length; i++)
             Primitives.CreateObject(row[i]).Transform.Position = new Vector3((i - 2) * 1.5f, 0f, 0f);
 
         Host.Frames();
         var picture = Host.Capture().Save();
 
-        Color At(float x, float y, float z) => Camera.WorldToViewportPoint(new(x, y, z)) is var point ? picture.At(point.X, point.Y) : default;
+        Color At(float x, float y, float z) =>
+            Camera.WorldToViewportPoint(new(x, y, z)) is var point ? picture.At(point.X, point.Y) : default;
         Assert.True(At(-0.3f, 0.2f, -0.3f).Luminance > At(0.3f, -0.2f, -0.3f).Luminance + 0.3f);
         Assert.True(At(3f, -1f, -1f) is var floor && floor.R > floor.G + 0.1f);
         Assert.True(picture.At(0.5f, 0.98f) is var sky && sky.B > sky.R + 0.2f);
+    }
+
+    [Fact]
+    public void Spot_light_shines_inside_its_cone_only()
+    {
+        AddQuad(new Material(Shader.Find("Halcyo/Lit")), size: 2f);
+        var spot = new SceneObject("Spot").AddComponent<Light>();
+        (spot.Shape, spot.SpotAngle, spot.Range, spot.Transform.Position) = (LightShape.Spot, 50f, 1000f, Vector3.Back);
+        Lighting.Ambient = Color.Black;
+
+        var picture = Host.Capture();
+
+        ColorAssert.Near(Color.White, picture.Center);
+        ColorAssert.Near(Color.Black, picture[49, 32]);
     }
 
     [Fact]

@@ -118,7 +118,8 @@ public sealed class ShaderTests : Stage
     {
         using var content = new TestContent()
             .Add("assets/_parts/tint.glsl", "// first\n\nvec4 Tint() { return missing; }")
-            .Add("assets/bad.shader", "@queue Opaque\n#include \"_parts/tint.glsl\"\n@fragment\nvoid main() { o_Color = absent; }");
+            .Add("assets/bad.shader",
+                "@queue Opaque\n#include \"_parts/tint.glsl\"\n@fragment\nvoid main() { o_Color = absent; }");
         var shader = content.Load<Shader>("assets/bad.shader");
         AddQuad(new Material(shader));
         Host.Frames();

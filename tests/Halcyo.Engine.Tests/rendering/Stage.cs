@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.Tests;
 
-/// <summary>A screen of 64 by 64 pixels and an orthographic camera that sees from -1 to 1 on both axes, cleared to black.</summary>
+/// <summary>
+/// A screen of 64 by 64 pixels and an orthographic camera that sees from -1 to 1 on both axes, cleared to black.
+/// </summary>
 public abstract class Stage : IDisposable
 {
     protected Stage() => Camera = AddCamera();

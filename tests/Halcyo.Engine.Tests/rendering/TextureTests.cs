@@ -28,7 +28,8 @@ public sealed class TextureTests : Stage
     public void Images_survive_both_encodings()
     {
         var original = new Texture2D(32, 32);
-        original.SetPixels32([.. Enumerable.Range(0, 1024).Select(i => i < 512 ? new Color32(200, 40, 10, 3) : new Color32(0, 0, 255))]);
+        original.SetPixels32(
+            [.. Enumerable.Range(0, 1024).Select(i => i < 512 ? new Color32(200, 40, 10, 3) : new Color32(0, 0, 255))]);
 
         var (png, jpeg) = (Texture2D.FromImage(original.EncodePng())!, Texture2D.FromImage(original.EncodeJpeg(95))!);
 
@@ -78,7 +79,8 @@ public sealed class TextureTests : Stage
         Lighting.Sky = new Material(Shader.Find("Halcyo/Sky"));
         Lighting.Sky.SetTexture("_Cube", cube);
         Lighting.Sky.EnableKeyword("SKY_CUBE");
-        (Camera.IsOrthographic, Camera.ClearMode, Camera.Transform.Rotation) = (false, ClearMode.Sky, Quaternion.Euler(pitch, yaw, 0f));
+        (Camera.IsOrthographic, Camera.ClearMode, Camera.Transform.Rotation) =
+            (false, ClearMode.Sky, Quaternion.Euler(pitch, yaw, 0f));
 
         ColorAssert.Near(ColorOf(Camera.ScreenPointToRay(new Vector2(10.5f, 50.5f)).Direction), Host.Capture()[10, 50]);
     }

@@ -81,7 +81,8 @@ public sealed partial class Camera
 
     internal void RaiseRendering()
     {
-        RenderCallbacks.Send<IBeforeRender, Camera>(SceneObject, this, static (receiver, camera) => receiver.BeforeRender(camera));
+        RenderCallbacks.Send<IBeforeRender, Camera>(
+            SceneObject, this, static (receiver, camera) => receiver.BeforeRender(camera));
         Log.Guard(Rendering, this);
     }
 
@@ -109,7 +110,8 @@ public sealed partial class Camera
         bool isPlain = kind == DepthTextures.Depth;
         ref var texture = ref isPlain ? ref m_DepthTexture : ref m_DepthNormalsTexture;
         if (!texture.Exists())
-            texture = new RenderTexture(1, 1, 24, isPlain ? TargetFormat.Depth : TargetFormat.RgbaHalf) { Filter = TextureFilter.Point };
+            texture = new RenderTexture(1, 1, 24, isPlain ? TargetFormat.Depth : TargetFormat.RgbaHalf);
+        texture.Filter = TextureFilter.Point;
         texture.Resize(PixelWidth, PixelHeight);
         return texture;
     }

@@ -26,7 +26,9 @@ public sealed partial class Camera
 
     public Matrix4x4 CameraToWorld => WorldToCamera.Inverse;
 
-    /// <summary>It follows the settings unless it has been set. The device takes it as it is, for screen and textures alike.</summary>
+    /// <summary>
+    /// It follows the settings unless it has been set. The device takes it as it is, for screen and textures alike.
+    /// </summary>
     public Matrix4x4 Projection
     {
         get => m_Projection ?? (IsOrthographic
@@ -82,7 +84,9 @@ public sealed partial class Camera
 
     public Ray ScreenPointToRay(Vector3 point) => ViewportPointToRay(ScreenToViewportPoint(point));
 
-    /// <summary>In camera space: where the line through a viewport point has distance 0, and how it moves per unit of distance.</summary>
+    /// <summary>
+    /// In camera space: where the line through a viewport point has distance 0, and how it moves per unit of distance.
+    /// </summary>
     private (Vector3 Origin, Vector3 Step) LineOfSight(Vector2 point)
     {
         // The line is where two planes of the projection meet. Unlike an inverted matrix, they lose nothing to the far plane.

@@ -1,13 +1,17 @@
 namespace Halcyo.Engine;
 
-/// <summary>What a camera clears before it draws. <see cref="Sky"/> shows the background colour when the scene has no sky.</summary>
+/// <summary>
+/// What a camera clears before it draws. <see cref="Sky"/> shows the background colour when the scene has no sky.
+/// </summary>
 public enum ClearMode { Sky, Color, Depth, Nothing }
 
 /// <summary>The textures that a camera publishes as "_CameraDepthTexture" and "_CameraDepthNormalsTexture".</summary>
 [Flags]
 public enum DepthTextures { None = 0, Depth = 1, DepthNormals = 2 }
 
-/// <summary>Draws what it sees along its forward axis. Enabled cameras render every frame, by ascending <see cref="Depth"/>.</summary>
+/// <summary>
+/// Draws what it sees along its forward axis. Enabled cameras render every frame, by ascending <see cref="Depth"/>.
+/// </summary>
 public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
@@ -81,7 +85,8 @@ public sealed partial class Camera : Component
     /// <summary>Takes the settings, matrices, target and place of another camera, but not its command buffers.</summary>
     public void CopyFrom(Camera other)
     {
-        (Depth, ClearMode, BackgroundColor, CullingMask) = (other.Depth, other.ClearMode, other.BackgroundColor, other.CullingMask);
+        (Depth, ClearMode, BackgroundColor, CullingMask) =
+            (other.Depth, other.ClearMode, other.BackgroundColor, other.CullingMask);
         (IsOrthographic, OrthographicSize, FieldOfView) = (other.IsOrthographic, other.OrthographicSize, other.FieldOfView);
         (NearPlane, FarPlane, Viewport) = (other.NearPlane, other.FarPlane, other.Viewport);
         (DepthTextures, TargetTexture) = (other.DepthTextures, other.TargetTexture);

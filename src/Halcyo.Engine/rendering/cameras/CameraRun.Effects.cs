@@ -2,6 +2,8 @@ namespace Halcyo.Engine;
 
 internal sealed partial class CameraRun
 {
+    private static readonly Action<IImageEffect, List<IImageEffect>> s_Collect = (effect, all) => all.Add(effect);
+
     private readonly List<IImageEffect> m_Effects = [];
 
     // What a camera with image effects draws into; all others draw straight into their target.
@@ -14,7 +16,7 @@ internal sealed partial class CameraRun
     {
         var (target, area) = m_Output = (Camera.TargetTexture, Camera.PixelArea);
         if (target?.HasColor != false)
-            RenderCallbacks.Send<IImageEffect, List<IImageEffect>>(Camera.SceneObject, m_Effects, static (effect, all) => all.Add(effect));
+            RenderCallbacks.Send(Camera.SceneObject, m_Effects, s_Collect);
 
         if (m_Effects.Count > 0)
         {
@@ -34,7 +36,8 @@ internal sealed partial class CameraRun
         for (int i = 0; i < m_Effects.Count; i++)
         {
             var source = m_Image!;
-            m_Image = i == m_Effects.Count - 1 && FillsOutput ? null : RenderTexture.Rent(source.Description with { DepthBits = 0 });
+            bool endsInOutput = i == m_Effects.Count - 1 && FillsOutput;
+            m_Image = endsInOutput ? null : RenderTexture.Rent(source.Description with { DepthBits = 0 });
             Apply(m_Effects[i], source, m_Image ?? m_Output.Target);
             RenderTexture.Return(source);
         }

@@ -24,7 +24,8 @@ internal sealed class DrawList
         for (int slot = 0; slot < materials.Length; slot++)
         {
             if (materials[slot] is { } material && material.Exists())
-                Add(new Item(renderer, material, slot), new DrawOrder(material.Queue, renderer.SortingLayer, renderer.SortingOrder, center));
+                Add(new Item(renderer, material, slot),
+                    new DrawOrder(material.Queue, renderer.SortingLayer, renderer.SortingOrder, center));
         }
     }
 
@@ -74,7 +75,8 @@ internal sealed class DrawList
                     DrawCustom((ICameraDrawable)source!, camera);
                 continue;
             }
-            if (shader is not null && replacement.Tag.Length > 0 && material.GetTag(replacement.Tag) != shader.GetTag(replacement.Tag))
+            if (shader is not null && replacement.Tag.Length > 0
+                && material.GetTag(replacement.Tag) != shader.GetTag(replacement.Tag))
                 continue;
 
             if (source is Renderer renderer)
@@ -92,9 +94,12 @@ internal sealed class DrawList
 
     private static ulong InOrder(int value) => (ulong)(Math.Clamp(value, short.MinValue, short.MaxValue) - short.MinValue);
 
-    private static uint InOrder(float value) => BitConverter.SingleToUInt32Bits(value) is var bits && value < 0f ? ~bits : bits | 1u << 31;
+    private static uint InOrder(float value) =>
+        BitConverter.SingleToUInt32Bits(value) is var bits && value < 0f ? ~bits : bits | 1u << 31;
 
-    /// <summary>A renderer with a material slot, a submitted mesh (no source) with its index, or a drawable (no material).</summary>
+    /// <summary>
+    /// A renderer with a material slot, a submitted mesh (no source) with its index, or a drawable (no material).
+    /// </summary>
     private readonly record struct Item(object? Source, Material? Material, int Index);
 
     private readonly record struct Key(ulong Group, uint Distance, int Index) : IComparable<Key>

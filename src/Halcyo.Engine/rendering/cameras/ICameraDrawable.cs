@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A place in a camera's drawing order. Transparent things go by sorting layer, order and queue, then far to near.</summary>
+/// <summary>
+/// A place in a camera's drawing order. Transparent things go by sorting layer, order and queue, then far to near.
+/// </summary>
 public readonly record struct DrawOrder(int Queue, int SortingLayer, int SortingOrder, Vector3 Position);
 
 /// <summary>Something that draws itself among a camera's renderers, such as a canvas. See <see cref="RenderLoop.Add"/>.</summary>

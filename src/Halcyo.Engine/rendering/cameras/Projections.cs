@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Projections from camera space, where the view runs along -z, to clip space, where all three axes run from -1 to 1.</summary>
+/// <summary>
+/// Projections from camera space, where the view runs along -z, to clip space, where all three axes run from -1 to 1.
+/// </summary>
 public static class Projections
 {
     public static Matrix4x4 Perspective(float verticalDegrees, float aspect, float near, float far)
@@ -20,7 +22,9 @@ public static class Projections
         Matrix4x4.CreateTranslation(-(left + right) / 2f, -(bottom + top) / 2f, (near + far) / 2f)
         * Matrix4x4.CreateScale(2f / (right - left), 2f / (top - bottom), -2f / (far - near));
 
-    /// <summary>Maps (0, 0) to the bottom left and the given size to the top right; z is dropped, so nothing is clipped by it.</summary>
+    /// <summary>
+    /// Maps (0, 0) to the bottom left and the given size to the top right; z is dropped, so nothing is clipped by it.
+    /// </summary>
     public static Matrix4x4 Flat(float width, float height) =>
         Matrix4x4.CreateScale(2f / width, 2f / height, 0f) * Matrix4x4.CreateTranslation(-1f, -1f, 0f);
 

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>For a component on a camera's object. Changes to layers and renderers made here count for this camera's cull.</summary>
+/// <summary>
+/// For a component on a camera's object. Changes to layers and renderers made here count for this camera's cull.
+/// </summary>
 public interface IBeforeCull
 {
     void BeforeCull(Camera camera);
@@ -12,13 +14,17 @@ public interface IBeforeRender
     void BeforeRender(Camera camera);
 }
 
-/// <summary>For a component on a camera's object: after the last draw, with the camera's target and matrices still selected.</summary>
+/// <summary>
+/// For a component on a camera's object: after the last draw, with the camera's target and matrices still selected.
+/// </summary>
 public interface IAfterRender
 {
     void AfterRender(Camera camera);
 }
 
-/// <summary>For a component on a camera's object that reworks the finished image. Effects are chained in component order.</summary>
+/// <summary>
+/// For a component on a camera's object that reworks the finished image. Effects are chained in component order.
+/// </summary>
 public interface IImageEffect
 {
     /// <summary>Must fill the destination; null is the screen.</summary>
@@ -41,7 +47,8 @@ public interface IVisibilityListener
 internal static class RenderCallbacks
 {
     /// <summary>Calls the enabled components of an object that implement <typeparamref name="T"/>.</summary>
-    public static void Send<T, TArgument>(SceneObject target, TArgument argument, Action<T, TArgument> call, bool evenIfDisabled = false)
+    public static void Send<T, TArgument>(
+        SceneObject target, TArgument argument, Action<T, TArgument> call, bool evenIfDisabled = false)
         where T : class
     {
         foreach (var component in target.Components)

@@ -85,7 +85,8 @@ internal sealed partial class GpuDevice
             Gl.CullFace(state.Cull == CulledFaces.Front ? GLEnum.Front : GLEnum.Back);
         }
         if (state.Mask is var mask && mask != m_State.Mask)
-            Gl.ColorMask((mask & ColorMask.R) != 0, (mask & ColorMask.G) != 0, (mask & ColorMask.B) != 0, (mask & ColorMask.A) != 0);
+            Gl.ColorMask(
+                (mask & ColorMask.R) != 0, (mask & ColorMask.G) != 0, (mask & ColorMask.B) != 0, (mask & ColorMask.A) != 0);
         if (state.Offset != m_State.Offset)
         {
             Switch(GLEnum.PolygonOffsetFill, state.Offset != Vector2.Zero);

@@ -33,7 +33,8 @@ internal sealed unsafe class GpuMesh : GpuObject
         Stage(3, mesh.Colors, 4, GLEnum.UnsignedByte);
         for (int channel = 0; channel < Mesh.UvChannels; channel++)
             Stage(4 + (uint)channel, mesh.GetUvs(channel), 2);
-        Point(BoneWeightsLocation + 1, !mesh.BoneWeights.IsEmpty, 4, GLEnum.Int, sizeof(BoneWeight), s_Staging.Count + sizeof(Vector4));
+        Point(BoneWeightsLocation + 1, !mesh.BoneWeights.IsEmpty, 4, GLEnum.Int, sizeof(BoneWeight),
+            s_Staging.Count + sizeof(Vector4));
         Stage(BoneWeightsLocation, mesh.BoneWeights, 4);
         Send(GLEnum.ArrayBuffer, mesh.IsDynamic);
 
@@ -50,7 +51,8 @@ internal sealed unsafe class GpuMesh : GpuObject
     {
         Device.Bind(this);
         var mode = subMesh.Topology == Topology.Lines ? GLEnum.Lines : GLEnum.Triangles;
-        Gl.DrawElementsBaseVertex(mode, (uint)subMesh.Indices.Count, GLEnum.UnsignedInt, (void*)subMesh.ByteOffset, subMesh.BaseVertex);
+        Gl.DrawElementsBaseVertex(
+            mode, (uint)subMesh.Indices.Count, GLEnum.UnsignedInt, (void*)subMesh.ByteOffset, subMesh.BaseVertex);
     }
 
     protected override void Delete()

@@ -14,7 +14,8 @@ internal sealed unsafe class GpuTexture : GpuObject
         Handle = Gl.GenTexture();
         device.Edit(this);
         for (int face = 0; face < (isCube ? 6 : 1); face++)
-            Gl.TexImage2D(FaceTarget(face), 0, (int)format.Internal, (uint)width, (uint)height, 0, format.Layout, format.Type, null);
+            Gl.TexImage2D(
+                FaceTarget(face), 0, (int)format.Internal, (uint)width, (uint)height, 0, format.Layout, format.Type, null);
         if (format.IsAlphaOnly)
         {
             Set(GLEnum.TextureSwizzleR, GLEnum.Zero);
@@ -45,7 +46,8 @@ internal sealed unsafe class GpuTexture : GpuObject
         Device.Edit(this);
         Gl.PixelStore(GLEnum.UnpackRowLength, Width);
         fixed (byte* data = pixels[((area.Y * Width + area.X) * Format.Bytes)..])
-            Gl.TexSubImage2D(FaceTarget(face), 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, Format.Layout, Format.Type, data);
+            Gl.TexSubImage2D(
+                FaceTarget(face), 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, Format.Layout, Format.Type, data);
     }
 
     public void GenerateMipmaps()

@@ -32,14 +32,16 @@ public sealed partial class CommandBuffer(string name = "")
     public void SetTarget(TargetRef target) => m_Commands.Add(new(Kind.SetTarget) { Target = target });
 
     /// <summary>Clears the colour, the depth or both, where they are given.</summary>
-    public void ClearTarget(Color? color, float? depth = null) => m_Commands.Add(new(Kind.Clear) { Color = color, Depth = depth });
+    public void ClearTarget(Color? color, float? depth = null) =>
+        m_Commands.Add(new(Kind.Clear) { Color = color, Depth = depth });
 
     /// <summary>As <see cref="Drawing.Blit"/>.</summary>
     public void Blit(TargetRef source, TargetRef destination, Material? material = null, int pass = Drawing.AllPasses) =>
         m_Commands.Add(new(Kind.Blit) { Source = source, Target = destination, Material = material, Pass = pass });
 
     /// <summary>Copies the colours and leaves the target as it was.</summary>
-    public void Copy(TargetRef source, TargetRef destination) => m_Commands.Add(new(Kind.Copy) { Source = source, Target = destination });
+    public void Copy(TargetRef source, TargetRef destination) =>
+        m_Commands.Add(new(Kind.Copy) { Source = source, Target = destination });
 
     /// <summary>As <see cref="Drawing.CopyDepth"/>.</summary>
     public void CopyDepth(TargetRef destination) => m_Commands.Add(new(Kind.CopyDepth) { Target = destination });
@@ -56,14 +58,16 @@ public sealed partial class CommandBuffer(string name = "")
         PropertyBlock? block = null) =>
         m_Commands.Add(new(Kind.Draw)
         {
-            Subject = mesh, Matrix = localToWorld, Material = material, SubMesh = subMesh, Pass = pass, Block = m_Blocks.Copy(block),
+            Subject = mesh, Matrix = localToWorld, Material = material, SubMesh = subMesh, Pass = pass,
+            Block = m_Blocks.Copy(block),
         });
 
     public void DrawRenderer(Renderer renderer, Material material, int subMesh = 0, int pass = Drawing.AllPasses) =>
         m_Commands.Add(new(Kind.Draw) { Subject = renderer, Material = material, SubMesh = subMesh, Pass = pass });
 
     /// <summary>Calls back at this point of the buffer, with its target selected.</summary>
-    public void Call(Action<int> callback, int argument = 0) => m_Commands.Add(new(Kind.Call) { Subject = callback, Id = argument });
+    public void Call(Action<int> callback, int argument = 0) =>
+        m_Commands.Add(new(Kind.Call) { Subject = callback, Id = argument });
 
     private enum Kind { Rent, Return, SetTarget, Clear, Blit, Copy, CopyDepth, SetVector, SetMatrix, SetTexture, Draw, Call }
 

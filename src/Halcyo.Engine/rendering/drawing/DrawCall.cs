@@ -20,5 +20,6 @@ internal struct DrawCall(Mesh mesh, int subMesh, Matrix4x4 localToWorld, Materia
         Mesh.Exists() && Material.Exists() && (uint)SubMesh < Mesh.SubMeshCount
         && Mesh.GetSubMesh(SubMesh) is { Indices.Count: > 0 } part && part.VerticesNeeded <= Mesh.VertexCount;
 
-    public readonly bool IsMirrored => Vector3.Dot(Vector3.Cross(LocalToWorld.X.XYZ, LocalToWorld.Y.XYZ), LocalToWorld.Z.XYZ) < 0f;
+    public readonly bool IsMirrored =>
+        Vector3.Dot(Vector3.Cross(LocalToWorld.X.XYZ, LocalToWorld.Y.XYZ), LocalToWorld.Z.XYZ) < 0f;
 }

@@ -59,7 +59,8 @@ public static partial class Drawing
         SetMatrices(Matrix4x4.Identity, Projections.Flat(1f, 1f));
         s_BlitSource.SetTexture(ShaderIds.MainTexture, source);
         (material, pass) = material.Exists() ? (material, pass) : (EngineAssets.Copy, 0);
-        Draw(new DrawCall(Primitives.Get(PrimitiveShape.Quad), 0, s_UnitSquare, material) { Block = s_BlitSource, IsBlit = true }, pass);
+        var quad = Primitives.Get(PrimitiveShape.Quad);
+        Draw(new DrawCall(quad, 0, s_UnitSquare, material) { Block = s_BlitSource, IsBlit = true }, pass);
         s_BlitSource.Clear();
         SetMatrices(view, projection);
         RenderTexture.Return(copy);

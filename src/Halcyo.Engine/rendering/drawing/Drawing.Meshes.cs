@@ -14,8 +14,8 @@ public static partial class Drawing
         int subMesh = 0, PropertyBlock? block = null) =>
         SubmittedMesh.Add(mesh, localToWorld, material, layer, camera, subMesh, block);
 
-    public static void DrawNow(
-        Mesh mesh, Matrix4x4 localToWorld, Material material, int subMesh = 0, int pass = AllPasses, PropertyBlock? block = null) =>
+    public static void DrawNow(Mesh mesh, Matrix4x4 localToWorld, Material material, int subMesh = 0, int pass = AllPasses,
+        PropertyBlock? block = null) =>
         Draw(new DrawCall(mesh, subMesh, localToWorld, material) { Block = block }, pass);
 
     /// <summary>Draws a sub-mesh of a renderer where, and in the pose that, it is now, whether or not it is enabled.</summary>

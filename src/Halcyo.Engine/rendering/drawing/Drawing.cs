@@ -56,7 +56,8 @@ public static partial class Drawing
     }
 
     /// <summary>A null viewport is the whole target, whatever size that has by then.</summary>
-    internal record struct State(RenderTexture? Target, PixelArea? Viewport, PixelArea? Scissor, Matrix4x4 View, Matrix4x4 Projection)
+    internal record struct State(
+        RenderTexture? Target, PixelArea? Viewport, PixelArea? Scissor, Matrix4x4 View, Matrix4x4 Projection)
     {
         public static State Initial => new(null, null, null, Matrix4x4.Identity, Matrix4x4.Identity);
     }

@@ -4,7 +4,9 @@ namespace Halcyo.Engine;
 
 public enum ImmediateShape { Triangles, Quads, Lines }
 
-/// <summary>Draws vertices given one by one into <see cref="Drawing.Target"/>; they go to the device together at <see cref="End"/>.</summary>
+/// <summary>
+/// Draws vertices given one by one into <see cref="Drawing.Target"/>; they go to the device together at <see cref="End"/>.
+/// </summary>
 public static class Immediate
 {
     private static readonly Stack<(Matrix4x4 Model, Matrix4x4 View, Matrix4x4 Projection)> s_Matrices = [];

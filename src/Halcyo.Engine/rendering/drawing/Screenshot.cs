@@ -5,7 +5,9 @@ public static class Screenshot
 {
     private static readonly Queue<Action<Texture2D>> s_Requests = [];
 
-    /// <summary>What is on the screen now. The frame is whole in end-of-frame routines; elsewhere use <see cref="Request"/>.</summary>
+    /// <summary>
+    /// What is on the screen now. The frame is whole in end-of-frame routines; elsewhere use <see cref="Request"/>.
+    /// </summary>
     public static Texture2D Capture()
     {
         var texture = new Texture2D(Screen.Width, Screen.Height, TextureFormat.Rgb24) { Name = "Screenshot" };

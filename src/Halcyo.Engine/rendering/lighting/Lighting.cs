@@ -41,19 +41,25 @@ public static class Lighting
         for (int i = 0; i < s_Nearest.Count; i++)
         {
             var light = s_Nearest[i].Light;
-            float edge = light.Shape == LightShape.Spot ? MathF.Cos(light.SpotAngle / 2f * Maths.DegToRad) : -2f;
             positions[i] = new Vector4(light.Transform.Position, light.Range);
-            colors[i] = light.Color * light.Intensity;
-            cones[i] = new Vector4(light.Transform.Forward, edge);
+            colors[i] = (light.Color * light.Intensity).WithAlpha(1f / light.Range);
+            cones[i] = light.Shape == LightShape.Spot ? ConeOf(light) : Vector4.UnitW;
         }
 
-        // A software rasteriser pays for a loop even when it runs no round, so a scene without such lights gets a variant without.
+        // A view without such lights is drawn with a much cheaper variant.
         Shader.SetKeyword("LOCAL_LIGHTS", s_Nearest.Count > 0);
         globals.SetFloat(ShaderIds.LightCount, s_Nearest.Count);
         globals.SetVectorArray(ShaderIds.LightPositions, positions);
         globals.SetVectorArray(ShaderIds.LightColors, colors);
         globals.SetVectorArray(ShaderIds.LightCones, cones);
         s_Nearest.Clear();
+    }
+
+    // The light fades over the outer quarter of the cone's cosines.
+    private static Vector4 ConeOf(Light light)
+    {
+        float edge = MathF.Cos(light.SpotAngle / 2f * Maths.DegToRad);
+        return new Vector4(-light.Transform.Forward, -edge) / MathF.Max(0.25f * (1f - edge), 1e-5f);
     }
 
     private static Light? FindSun(int layers)
@@ -73,7 +79,8 @@ public static class Lighting
         var frustum = camera.Frustum;
         foreach (var light in Light.All)
         {
-            if (light is not { Shape: not LightShape.Directional, Range: > 0f, Intensity: > 0f } || !camera.Sees(light.SceneObject.Layer)
+            if (light is not { Shape: not LightShape.Directional, Range: > 0f, Intensity: > 0f }
+                || !camera.Sees(light.SceneObject.Layer)
                 || !frustum.Intersects(new Bounds(light.Transform.Position, new Vector3(light.Range * 2f))))
                 continue;
             float distance = Vector3.Distance(eye, light.Transform.Position) - light.Range;

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A shader with the values and keywords to draw it with. Values that it does not set are the shader's defaults.</summary>
+/// <summary>
+/// A shader with the values and keywords to draw it with. Values that it does not set are the shader's defaults.
+/// </summary>
 public sealed partial class Material : Asset
 {
     private readonly HashSet<int> m_Keywords = [];

@@ -67,7 +67,8 @@ public class ShaderValues
 
     public void SetVectorArray(string name, ReadOnlySpan<Vector4> values) => SetVectorArray(Shader.IdOf(name), values);
 
-    public void SetVectorArray(int id, ReadOnlySpan<Vector4> values) => SetFloatArray(id, MemoryMarshal.Cast<Vector4, float>(values));
+    public void SetVectorArray(int id, ReadOnlySpan<Vector4> values) =>
+        SetFloatArray(id, MemoryMarshal.Cast<Vector4, float>(values));
 
     public float GetFloat(string name) => GetVector(name).X;
 

@@ -12,5 +12,6 @@ public record struct BoneWeight(Vector4 Weights, int Bone0, int Bone1 = 0, int B
     /// <summary>A vertex that follows one bone alone.</summary>
     public static BoneWeight Rigid(int bone) => new(Vector4.UnitX, bone);
 
-    public readonly BoneWeight Remapped(ReadOnlySpan<int> bones) => new(Weights, bones[Bone0], bones[Bone1], bones[Bone2], bones[Bone3]);
+    public readonly BoneWeight Remapped(ReadOnlySpan<int> bones) =>
+        new(Weights, bones[Bone0], bones[Bone1], bones[Bone2], bones[Bone3]);
 }

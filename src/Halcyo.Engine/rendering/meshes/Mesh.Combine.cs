@@ -58,7 +58,8 @@ public sealed partial class Mesh
         Append(m_Colors, source.Colors, used, Color.White, color => color);
         for (int channel = 0; channel < UvChannels; channel++)
             Append(m_Uvs[channel], source.GetUvs(channel), used, Vector2.Zero, uv => uv);
-        Append(m_BoneWeights, bones.Length > 0 ? source.BoneWeights : [], used, BoneWeight.Rigid(0), weight => weight.Remapped(bones));
+        Append(m_BoneWeights, bones.Length > 0 ? source.BoneWeights : [], used, BoneWeight.Rigid(0),
+            weight => weight.Remapped(bones));
         foreach (var pose in source.BindPoses)
             m_BindPoses.Add(transform.Inverse * pose);
 

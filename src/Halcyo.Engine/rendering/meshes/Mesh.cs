@@ -90,7 +90,8 @@ public sealed partial class Mesh : Asset
         return buffers;
     }
 
-    private ReadOnlySpan<T> PerVertex<T>(List<T> stream) => VertexCount == stream.Count ? CollectionsMarshal.AsSpan(stream) : default;
+    private ReadOnlySpan<T> PerVertex<T>(List<T> stream) =>
+        VertexCount == stream.Count ? CollectionsMarshal.AsSpan(stream) : default;
 
     private void Fill<T>(List<T> stream, ReadOnlySpan<T> values)
     {

@@ -39,7 +39,8 @@ public static class Primitives
                 surface.AddSquare(Vector3.Zero, Vector3.Right * 10f, Vector3.Forward * 10f, 10);
                 break;
             case PrimitiveShape.Cube:
-                foreach (var normal in (Vector3[])[Vector3.Back, Vector3.Forward, Vector3.Left, Vector3.Right, Vector3.Up, Vector3.Down])
+                Vector3[] sides = [Vector3.Back, Vector3.Forward, Vector3.Left, Vector3.Right, Vector3.Up, Vector3.Down];
+                foreach (var normal in sides)
                 {
                     var up = normal.Y == 0f ? Vector3.Up : Vector3.Forward;
                     surface.AddSquare(normal * 0.5f, Vector3.Cross(normal, up), up, 1);
@@ -81,7 +82,8 @@ public static class Primitives
             var (sin, cos) = MathF.SinCos(u * MathF.Tau);
             var outward = new Vector3(cos, 0f, sin);
             var (point, normal) = outline[row];
-            return (outward * point.X + Vector3.Up * point.Y, outward * normal.X + Vector3.Up * normal.Y, new Vector3(-sin, 0f, cos));
+            var around = new Vector3(-sin, 0f, cos);
+            return (outward * point.X + Vector3.Up * point.Y, outward * normal.X + Vector3.Up * normal.Y, around);
         });
 
         public Mesh ToMesh(string name)

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>One level of detail: its renderers, and the fraction of the screen's height below which it gives way to the next.</summary>
+/// <summary>
+/// One level of detail: its renderers, and the fraction of the screen's height below which it gives way to the next.
+/// </summary>
 public sealed class DetailLevel
 {
     public float ScreenHeight;
@@ -13,7 +15,9 @@ public sealed class DetailLevel
     public DetailLevel(float screenHeight, params Renderer?[] renderers) => (ScreenHeight, Renderers) = (screenHeight, renderers);
 }
 
-/// <summary>Shows each camera one of several levels of detail, by how large the group appears. Disabled, it shows them all.</summary>
+/// <summary>
+/// Shows each camera one of several levels of detail, by how large the group appears. Disabled, it shows them all.
+/// </summary>
 public sealed class LODGroup : Component
 {
     private static readonly List<LODGroup> s_Enabled = [];
@@ -101,7 +105,8 @@ public sealed class LODGroup : Component
             renderer?.HiddenInCull = cull;
     }
 
-    private static float Largest(Vector3 vector) => MathF.Max(MathF.Abs(vector.X), MathF.Max(MathF.Abs(vector.Y), MathF.Abs(vector.Z)));
+    private static float Largest(Vector3 vector) =>
+        MathF.Max(MathF.Abs(vector.X), MathF.Max(MathF.Abs(vector.Y), MathF.Abs(vector.Z)));
 
     private static DetailLevel[] Copy(DetailLevel[] levels) =>
         Array.ConvertAll(levels, level => new DetailLevel(level.ScreenHeight, [.. level.Renderers]));
@@ -112,7 +117,8 @@ public sealed class LODGroup : Component
 
         // The height that the camera sees: at distance 1, or at any distance when it is orthographic.
         private readonly float m_Height =
-            2f * (camera.IsOrthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2f)) / Quality.LodBias;
+            2f * (camera.IsOrthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * Maths.DegToRad / 2f))
+                / Quality.LodBias;
 
         public float ScaledDistanceSquared(Vector3 point) =>
             (m_Position is { } position ? Vector3.DistanceSquared(position, point) : 1f) * (m_Height * m_Height);

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Draws a ribbon through a list of points that always faces the camera. Its u runs from 0 to 1 along the points.</summary>
+/// <summary>
+/// Draws a ribbon through a list of points that always faces the camera. Its u runs from 0 to 1 along the points.
+/// </summary>
 public sealed class LineRenderer : Renderer
 {
     private readonly Ribbon m_Ribbon = new();

@@ -62,7 +62,7 @@ public abstract partial class Renderer
         IsVisible = isVisible;
 
         // Switched-off listeners hear of it too: that is how one that counts visible things keeps its count right.
-        RenderCallbacks.Send<IVisibilityListener, bool>(
-            SceneObject, isVisible, static (listener, isVisible) => listener.OnVisibilityChanged(isVisible), evenIfDisabled: true);
+        RenderCallbacks.Send<IVisibilityListener, bool>(SceneObject, isVisible,
+            static (listener, isVisible) => listener.OnVisibilityChanged(isVisible), evenIfDisabled: true);
     }
 }

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Something that cameras draw with one material for each sub-mesh; further materials draw the last sub-mesh again.</summary>
+/// <summary>
+/// Something that cameras draw with one material for each sub-mesh; further materials draw the last sub-mesh again.
+/// </summary>
 public abstract partial class Renderer : Component
 {
     private PropertyBlock? m_Block;

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Draws a mesh bent by bones, four to a vertex, on the graphics device. A missing bone leaves its vertices at rest.</summary>
+/// <summary>
+/// Draws a mesh bent by bones, four to a vertex, on the graphics device. A missing bone leaves its vertices at rest.
+/// </summary>
 public sealed class SkinnedRenderer : Renderer
 {
     private Mesh? m_Mesh;
@@ -33,7 +35,8 @@ public sealed class SkinnedRenderer : Renderer
 
         var vertices = mesh.Vertices.ToArray();
         var normals = mesh.Normals.ToArray();
-        var bones = Enumerable.Range(0, mesh.BindPoses.Length).Select(bone => PoseOf(mesh, bone) * Transform.WorldToLocal).ToArray();
+        var bones =
+            Enumerable.Range(0, mesh.BindPoses.Length).Select(bone => PoseOf(mesh, bone) * Transform.WorldToLocal).ToArray();
         for (int i = 0; i < vertices.Length; i++)
         {
             var (weights, a, b, c, d) = mesh.BoneWeights[i];

@@ -30,7 +30,8 @@ internal readonly record struct StencilState(int Reference, Comparison Test, Ste
 
 /// <summary>How a draw meets what is already in its target.</summary>
 internal record struct RenderState(
-    BlendState Blend, StencilState Stencil, Comparison DepthTest, bool DepthWrite, CulledFaces Cull, ColorMask Mask, Vector2 Offset)
+    BlendState Blend, StencilState Stencil, Comparison DepthTest, bool DepthWrite, CulledFaces Cull, ColorMask Mask,
+        Vector2 Offset)
 {
     public static readonly RenderState Plain = new(
         BlendState.Off, StencilState.Off, Comparison.Always, false, CulledFaces.Off, ColorMask.Rgba, Vector2.Zero);

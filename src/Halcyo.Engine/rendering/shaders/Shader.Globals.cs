@@ -7,6 +7,7 @@ public sealed partial class Shader
     // Content is read on worker threads too, so names are numbered under a lock.
     private static readonly ConcurrentDictionary<string, int> s_Ids = new();
     private static readonly List<string> s_Names = [""];
+    private static readonly ConcurrentDictionary<int, int> s_TilingIds = new();
 
     /// <summary>The values that a shader gets when neither its property block nor its material has them.</summary>
     public static ShaderValues Globals { get; } = new();
@@ -49,6 +50,4 @@ public sealed partial class Shader
 
     /// <summary>The id of the vector "NAME_ST" that holds a texture's tiling in x and y and its offset in z and w.</summary>
     internal static int TilingIdOf(int textureId) => s_TilingIds.GetOrAdd(textureId, static id => IdOf(NameOf(id) + "_ST"));
-
-    private static readonly ConcurrentDictionary<int, int> s_TilingIds = new();
 }

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>The passes that draw a material, as docs/rendering.md describes them. Nothing is compiled before it is needed.</summary>
+/// <summary>
+/// The passes that draw a material, as docs/rendering.md describes them. Nothing is compiled before it is needed.
+/// </summary>
 public sealed partial class Shader : Asset
 {
     private ShaderDefinition m_Definition;

@@ -4,7 +4,9 @@ using Setting = Halcyo.Engine.PassState.Setting;
 
 namespace Halcyo.Engine;
 
-/// <summary>Reads the shader format of docs/rendering.md: GLSL, cut into passes and stages by lines that begin with "@".</summary>
+/// <summary>
+/// Reads the shader format of docs/rendering.md: GLSL, cut into passes and stages by lines that begin with "@".
+/// </summary>
 internal sealed partial class ShaderParser
 {
     private readonly ShaderDefinition m_Shader;
@@ -183,9 +185,11 @@ internal sealed partial class ShaderParser
 
     private Setting ReadNumber(string word) => ReadReference(word) ?? new Setting((int)Number(word));
 
-    private static Setting? ReadReference(string word) => word is ['[', .. var name, ']'] ? new Setting(0, Shader.IdOf(name)) : null;
+    private static Setting? ReadReference(string word) =>
+        word is ['[', .. var name, ']'] ? new Setting(0, Shader.IdOf(name)) : null;
 
-    private float Number(string word) => float.TryParse(word, out float value) ? value : throw Error($"\"{word}\" is not a number");
+    private float Number(string word) =>
+        float.TryParse(word, out float value) ? value : throw Error($"\"{word}\" is not a number");
 
     private FormatException Error(string message) => new($"{m_Shader.Source.Files[m_File]}:{m_Line}: {message}");
 

@@ -54,7 +54,8 @@ internal sealed partial class ShaderPass
     private GpuProgram Compile(GpuDevice device, ulong variant)
     {
         string head = "#version 330 core\n" + ((variant & SkinnedBit) != 0 ? "#define SKINNED 1\n" : "");
-        head += string.Concat(m_Keywords.Where((_, i) => (variant >> i & 1) != 0).Select(id => $"#define {Shader.NameOf(id)} 1\n"));
+        head += string.Concat(
+            m_Keywords.Where((_, i) => (variant >> i & 1) != 0).Select(id => $"#define {Shader.NameOf(id)} 1\n"));
         string vertex = m_Vertex.Length > 0 ? m_Vertex : ShaderPrelude.DefaultVertex;
         return new GpuProgram(device,
             $"{head}#define VERTEX 1\n{ShaderPrelude.Text}{m_Common}{vertex}",

@@ -9,7 +9,9 @@ namespace Halcyo.Engine;
 /// </summary>
 public sealed partial record ShaderText(string Text, IReadOnlyList<string> Files)
 {
-    /// <summary>Finds the file that <paramref name="includer"/> includes as <paramref name="name"/>; null when there is none.</summary>
+    /// <summary>
+    /// Finds the file that <paramref name="includer"/> includes as <paramref name="name"/>; null when there is none.
+    /// </summary>
     public delegate (string Path, string Text)? IncludeFinder(string name, string includer);
 
     /// <summary>Includes are resolved before the preprocessor runs: each is inserted wherever it is named.</summary>
@@ -36,7 +38,8 @@ public sealed partial record ShaderText(string Text, IReadOnlyList<string> Files
                     continue;
                 }
                 string name = include.Groups[1].Value;
-                var found = findInclude?.Invoke(name, file) ?? throw new FormatException($"{file}:{i + 1}: no file \"{name}\" to include");
+                var found = findInclude?.Invoke(name, file)
+                    ?? throw new FormatException($"{file}:{i + 1}: no file \"{name}\" to include");
                 if (open.Contains(found.Path))
                     throw new FormatException($"{file}:{i + 1}: \"{name}\" includes itself");
                 Append(found.Path, found.Text);

@@ -45,12 +45,14 @@ public static unsafe class ImageCodec
             var layout = Layout(image.Width, image.Height, image.HasAlpha ? SKAlphaType.Unpremul : SKAlphaType.Opaque);
             using var pixels = new SKPixmap(layout, (nint)address);
             using var data = pixels.Encode(format, quality)
-                ?? throw new InvalidOperationException($"A picture of {image.Width} x {image.Height} cannot be written as {format}.");
+                ?? throw new InvalidOperationException(
+                    $"A picture of {image.Width} x {image.Height} cannot be written as {format}.");
             return data.ToArray();
         }
     }
 
-    private static SKImageInfo Layout(int width, int height, SKAlphaType alpha) => new(width, height, SKColorType.Rgba8888, alpha);
+    private static SKImageInfo Layout(int width, int height, SKAlphaType alpha) =>
+        new(width, height, SKColorType.Rgba8888, alpha);
 
     internal static Color32[] Flipped(Color32[] pixels, int width)
     {

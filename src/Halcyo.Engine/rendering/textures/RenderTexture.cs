@@ -7,7 +7,8 @@ namespace Halcyo.Engine;
 public enum TargetFormat { Rgba32, RgbaHalf, Rgb565, Rgba4444, Rg16, R8, RFloat, Depth, ShadowMap }
 
 /// <summary>Everything that makes two render textures interchangeable. A depth above 16 bits brings a stencil buffer.</summary>
-public readonly record struct TargetDescription(int Width, int Height, int DepthBits = 0, TargetFormat Format = TargetFormat.Rgba32);
+public readonly record struct TargetDescription(
+    int Width, int Height, int DepthBits = 0, TargetFormat Format = TargetFormat.Rgba32);
 
 /// <summary>
 /// A texture to draw into. It is created on first use, transparent black, and stays the same object when it is released,

@@ -12,7 +12,8 @@ public sealed partial class Texture2D
     internal static byte[] ToBytes(byte[] file, DecodedImage image, TextureSettings settings) => BinaryArrays.Build(writer =>
     {
         var format = settings.AlphaOnly ? TextureFormat.Alpha8 : image.HasAlpha ? TextureFormat.Rgba32 : TextureFormat.Rgb24;
-        writer.WriteArray([new Header(image.Width, image.Height, format, settings.Filter, settings.Wrap, settings.Mipmaps ? 1 : 0)]);
+        writer.WriteArray(
+            [new Header(image.Width, image.Height, format, settings.Filter, settings.Wrap, settings.Mipmaps ? 1 : 0)]);
         writer.WriteArray<byte>(file);
     });
 
@@ -43,5 +44,6 @@ public sealed partial class Texture2D
         return copy;
     }
 
-    private readonly record struct Header(int Width, int Height, TextureFormat Format, TextureFilter Filter, TextureWrap Wrap, int Mipmaps);
+    private readonly record struct Header(
+        int Width, int Height, TextureFormat Format, TextureFilter Filter, TextureWrap Wrap, int Mipmaps);
 }
