@@ -27,6 +27,12 @@ public sealed class Picture(int width, int height, Color32[] pixels)
         return Take(readable);
     }
 
+    public static Picture Load(string path)
+    {
+        var image = ImageCodec.Decode(File.ReadAllBytes(path)) ?? throw new InvalidDataException($"{path} is no picture.");
+        return new Picture(image.Width, image.Height, image.Pixels);
+    }
+
     /// <summary>The pixel at fractions of the width and height.</summary>
     public Color At(float u, float v) => this[Math.Min((int)(u * width), width - 1), Math.Min((int)(v * height), height - 1)];
 

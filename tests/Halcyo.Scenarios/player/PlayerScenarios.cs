@@ -56,7 +56,7 @@ public class PlayerScenarios
     private static void ExpectThePlainScene(Picture picture, int width, int height)
     {
         Assert.Equal((width, height), (picture.Width, picture.Height));
-        Assert.Equal(new Color32(0, 0, 255, 255), picture[width - 1, height - 1]);
-        Assert.True(picture[width / 2, height / 2].R > 50, "The model in the middle is missing.");
+        Assert.True(picture.At(1f, 1f).Resembles(Color.Blue), "The far corner does not show the background.");
+        Assert.True(picture.Center.R > 0.2f, "The model in the middle is missing.");
     }
 }

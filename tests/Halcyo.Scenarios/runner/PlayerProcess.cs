@@ -20,6 +20,7 @@ public sealed class PlayerProcess : IDisposable
         var start = new ProcessStartInfo("dotnet", [typeof(PlayerOptions).Assembly.Location, .. arguments])
         {
             WorkingDirectory = workingFolder,
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             Environment =
@@ -69,6 +70,9 @@ public sealed class PlayerProcess : IDisposable
             return m_Lines[found].Split(text, 2)[1];
         }
     }
+
+    /// <summary>Gives a line to a script that waits in <c>io.read</c>, which holds the game still until the test is ready.</summary>
+    public void Tell(string line) => m_Process.StandardInput.WriteLine(line);
 
     /// <summary>Returns the exit code.</summary>
     public int WaitForExit()

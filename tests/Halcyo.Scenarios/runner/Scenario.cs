@@ -57,7 +57,7 @@ public sealed class Scenario : IDisposable
     }
 
     /// <summary>A screenshot that the player saved under this name.</summary>
-    public Picture Open(string screenshot) => new(Path.Combine(Screenshots, screenshot));
+    public Picture Open(string screenshot) => Picture.Load(Path.Combine(Screenshots, screenshot));
 
     public void Dispose()
     {

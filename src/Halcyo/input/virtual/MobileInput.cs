@@ -53,7 +53,7 @@ public class MobileInput : VirtualInput
     public override void SetTouch(Vector2 position, TouchPhase phase, int index)
     {
         if (index < touchList.Count)
-            touchList[index] = new Touch(index, phase, position, position - touchList[index].Position, Time.DeltaTime);
+            touchList[index] = new Touch(index, phase, position, position - touchList[index].Position, Time.UnscaledDeltaTime);
         else
             touchList.Add(new Touch(index, phase, position));
         IsSimulation = true;
