@@ -10,7 +10,12 @@ internal static class CallSteps
 
     public static MethodInfo Named(string name) => typeof(CallSteps).GetMethod(name)!;
 
-    public static MethodInfo Generic(string name, Type argument) => Named(name).MakeGenericMethod(argument);
+    public static MethodInfo Generic(string name, Type argument)
+    {
+        // Emitted code is compiled only once. With the conversion in place by then, it is called directly or inlined.
+        RuntimeHelpers.RunClassConstructor(typeof(ConversionOf<>).MakeGenericType(argument).TypeHandle);
+        return Named(name).MakeGenericMethod(argument);
+    }
 
     [MethodImpl(Inline)]
     public static T Read<T>(LuaStack stack, int index) => stack.Read<T>(index);
@@ -44,7 +49,7 @@ internal static class CallSteps
     [MethodImpl(Inline)]
     public static T ReadSelf<T>(LuaStack stack)
         where T : class =>
-        stack.Environment.Objects.ObjectAt(stack, 1) as T ?? ReadUnusualSelf<T>(stack);
+        stack.Environment.Objects.ObjectAt(stack, 1) is T self ? self : ReadUnusualSelf<T>(stack);
 
     [MethodImpl(Inline)]
     public static T ReadLiveSelf<T>(LuaStack stack)
@@ -73,6 +78,7 @@ internal static class CallSteps
 
     public static void SetItem<T>(T[] array, int index, T value) => array[index] = value;
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static T ReadUnusualSelf<T>(LuaStack stack)
         where T : class
     {
@@ -80,5 +86,6 @@ internal static class CallSteps
         return self as T ?? throw (self == HostObjects.Destroyed ? Destroyed() : stack.Mismatch(1, HostType.NameOf(typeof(T))));
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static LuaException Destroyed() => new("the object has been destroyed");
 }

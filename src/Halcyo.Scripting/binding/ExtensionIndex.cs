@@ -4,16 +4,14 @@ using System.Runtime.CompilerServices;
 namespace Halcyo.Scripting;
 
 /// <summary>Finds the extension methods, properties and operators that apply to a type.</summary>
-internal sealed class ExtensionIndex(IEnumerable<Type> staticClasses)
+internal sealed class ExtensionIndex(TypeCatalog catalog)
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.DeclaredOnly;
-
-    private Type[] Containers => field ??= [.. staticClasses.Where(type => type.IsDefined(typeof(ExtensionAttribute), false))];
 
     /// <summary>The static methods that implement the member. For an instance member, the first parameter is the object.</summary>
     public IEnumerable<MethodInfo> Find(Type type, string name, bool isStatic)
     {
-        foreach (var container in Containers)
+        foreach (var container in catalog.StaticClassesWith(name))
         {
             foreach (var member in container.GetMember(name, MemberTypes.Method, Declared | BindingFlags.Static))
             {

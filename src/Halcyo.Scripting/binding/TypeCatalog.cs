@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Metadata;
+using System.Runtime.InteropServices;
 
 namespace Halcyo.Scripting;
 
@@ -19,13 +20,13 @@ internal sealed class TypeCatalog
     private readonly Dictionary<string, Assembly> m_Types = [];
     private readonly HashSet<string> m_Namespaces = [];
     private readonly HashSet<string> m_Roots = [];
-    private readonly List<string> m_StaticClasses = [];
+    private readonly Dictionary<string, List<string>> m_StaticClassesByMethod = [];
 
     private TypeCatalog(IEnumerable<Assembly> assemblies)
     {
         foreach (var assembly in assemblies)
             Add(assembly);
-        Members = new MemberLookup(new ExtensionIndex(m_StaticClasses.Select(name => FindType(name)!)));
+        Members = new MemberLookup(new ExtensionIndex(this));
     }
 
     public MemberLookup Members { get; }
@@ -45,6 +46,23 @@ internal sealed class TypeCatalog
         ? assembly.GetType(fullName)
         : Array.Find(MathsTypes, type => fullName == type.Name || fullName == $"{typeof(Maths).Namespace}.{type.Name}");
 
+    /// <summary>The static classes that have a public method of this name, which is where extension members can be.</summary>
+    public IEnumerable<Type> StaticClassesWith(string method) =>
+        m_StaticClassesByMethod.GetValueOrDefault(method)?.Select(name => FindType(name)!) ?? [];
+
+    private void AddStaticClass(MetadataReader reader, TypeDefinition type, string name)
+    {
+        foreach (var handle in type.GetMethods())
+        {
+            var method = reader.GetMethodDefinition(handle);
+            if ((method.Attributes & MethodAttributes.MemberAccessMask) != MethodAttributes.Public)
+                continue;
+            var owners = CollectionsMarshal.GetValueRefOrAddDefault(m_StaticClassesByMethod, reader.GetString(method.Name), out _) ??= [];
+            if (!owners.Contains(name))
+                owners.Add(name);
+        }
+    }
+
     private unsafe void Add(Assembly assembly)
     {
         if (!assembly.TryGetRawMetadata(out byte* metadata, out int length))
@@ -60,7 +78,7 @@ internal sealed class TypeCatalog
             m_Types[name] = assembly;
             m_Roots.Add(name.Split('.', 2)[0]);
             if (type.Attributes.HasFlag(TypeAttributes.Abstract | TypeAttributes.Sealed))
-                m_StaticClasses.Add(name);
+                AddStaticClass(reader, type, name);
             while (space.Length > 0 && m_Namespaces.Add(space))
                 space = space[..Math.Max(space.LastIndexOf('.'), 0)];
         }

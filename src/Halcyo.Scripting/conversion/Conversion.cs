@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Halcyo.Scripting;
 
@@ -70,6 +71,8 @@ internal abstract class Conversion<T> : Conversion
 
     public sealed override void PushBoxed(LuaStack stack, object value) => Push(stack, (T)value);
 
+    // Kept out of line, so that the code compiled for every bound member stays small.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     protected static LuaArgumentException Mismatch(LuaStack stack, int index) => stack.Mismatch(index, HostType.NameOf(typeof(T)));
 }
 

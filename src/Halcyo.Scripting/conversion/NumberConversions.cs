@@ -26,6 +26,7 @@ internal sealed class IntegerConversion<T> : Conversion<T>
         return isWhole && long.CreateTruncating(value) == number;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static LuaArgumentException Refuse(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Number
         ? new LuaArgumentException(index, $"{stack.Read<string>(index)} is not a whole number in the range of {typeof(T).Name}")
         : stack.Mismatch(index, "integer");

@@ -56,6 +56,7 @@ internal sealed unsafe class StructConversion<T> : Conversion<T>
         .Where(method => method.Name == "op_Implicit" && method.ReturnType == typeof(T) &&
             method.GetParameters()[0].ParameterType is { IsByRef: false, IsByRefLike: false, IsPointer: false });
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private Conversion<T>? FindImplicit(LuaStack stack, int index)
     {
         var source = HostObjects.ValueTypeAt(stack, index)?.Type;

@@ -151,5 +151,6 @@ public readonly unsafe struct LuaStack
         var kind => kind.ToString().ToLowerInvariant(),
     };
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal LuaArgumentException Mismatch(int index, string expected) => new(index, $"{expected} expected, got {Describe(index)}");
 }

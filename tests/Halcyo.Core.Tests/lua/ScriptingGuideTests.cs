@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Halcyo.Content;
 
 namespace Halcyo.Core.Tests;
 
