@@ -18,6 +18,8 @@ public sealed class StandaloneSDKManager : Component
 
     private static bool SupportsQrLogin => SDKProxyManager.Get("QrCodeLoginSupport") == "1";
 
+    private static QrPayBehaviour? PayPanel => m_payPanel.OrNull()?.GetComponent<QrPayBehaviour>();
+
     private static IQrCodeView? CodeView => (m_loginPanel.OrNull() ?? m_payPanel.OrNull())?.GetComponent<IQrCodeView>();
 
     public static void SendSDKProxyEvent(string strEvent, string strData) =>
@@ -35,17 +37,17 @@ public sealed class StandaloneSDKManager : Component
 
     public static void ReleasePayPanel() => Release(ref m_payPanel);
 
-    public static void UpdateLoginMsg(string msg) => m_loginPanel.OrNull()?.Send("ShowErrorMsg", msg);
+    public static void UpdateLoginMsg(string msg) => m_loginPanel.OrNull()?.GetComponent<SimpleLoginPanel>()?.ShowErrorMsg(msg);
 
     public static void UpdateQrCode(string qrCode) => CodeView?.OnQrCodeRefresh(qrCode);
 
     public static void UpdateQrCodeTimeOut() => CodeView?.OnQrCodeTimeOut();
 
-    public static void OnScanSucess() => m_payPanel.OrNull()?.Send(nameof(OnScanSucess));
+    public static void OnScanSucess() => PayPanel?.OnScanSucess();
 
-    public static void OnPaySucess() => m_payPanel.OrNull()?.Send(nameof(OnPaySucess));
+    public static void OnPaySucess() => PayPanel?.OnPaySucess();
 
-    public static void OnPayFailed() => m_payPanel.OrNull()?.Send(nameof(OnPayFailed));
+    public static void OnPayFailed() => PayPanel?.OnPayFailed();
 
     public static void ShowPrivacyPage() => SimpleSDKObject.ShowPrivacy();
 

@@ -38,6 +38,19 @@ public sealed partial class SimpleSDKObject
 
     public void CheckVersion() => StartRoutine(DoCheckVersion());
 
+    /// <summary>Offers an application update. Only declining it lets the initialisation succeed.</summary>
+    public void ShowAppUpdateUI(string newVersion, string updateUrl, SimpleAppUpdateUI.ShowStyle showStyle)
+    {
+        var dialog = BuiltInPanel.Open("updateDialog_" + AppConfig.Instance?.currentLocale);
+        dialog.GetComponent<SimpleAppUpdateUI>()!.Show(newVersion, updateUrl, showStyle, result =>
+        {
+            if (result != SimpleAppUpdateUI.ShowResult.NO)
+                return;
+            dialog.Destroy();
+            OnInitSuccess();
+        });
+    }
+
     private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(_SDKCfg?.service_sdk_domain ?? "") + path;
 
     private static string BuildSDKConfigUrl() => AppConfigManager.FixProtocol(GetNextDomain() ?? "")
@@ -101,8 +114,12 @@ public sealed partial class SimpleSDKObject
 
     private void TakeVersionAnswer(string answer)
     {
-        if (CheckVersionResult.FromJson(answer) is { Succeeded: true, obj: { isForceUpdate: not ("0" or "") } update })
-            Logger.LogWarning($"Version {update.gv} is available at {update.forceUpdateUrl}");
-        OnInitSuccess();
+        if (CheckVersionResult.FromJson(answer) is not { Succeeded: true, obj: { isForceUpdate: not ("0" or "") } update })
+        {
+            OnInitSuccess();
+            return;
+        }
+        var style = update.isForceUpdate == "1" ? SimpleAppUpdateUI.ShowStyle.ONEBUTTON : SimpleAppUpdateUI.ShowStyle.TWOBUTTON;
+        ShowAppUpdateUI(update.gv, update.forceUpdateUrl, style);
     }
 }

@@ -1,0 +1,79 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>The account panel of the PC, Android and IOS modes.</summary>
+public sealed class SimpleLoginPanel : Component
+{
+    public InputField txt_passport = null!;
+    public InputField txt_password = null!;
+    public Button btn_tulm = null!;
+    public Label text_tulm = null!;
+    public Button btn_register = null!;
+    public Button btn_login = null!;
+    public Label txt_info = null!;
+    public Toggle toggle_pc = null!;
+    public Toggle toggle_ios = null!;
+    public Toggle toggle_android = null!;
+
+    private bool _isPC;
+
+    public void Init()
+    {
+        string mode = SDKProxyManager.Get("PCParamType");
+        _isPC = mode == nameof(PCUseSDKType.PC);
+        text_tulm.Text = _isPC ? "TULM" : "Try";
+        btn_register.Interactable = !_isPC;
+        var toggle = mode switch { "PC" => toggle_pc, "Android" => toggle_android, "IOS" => toggle_ios, _ => null };
+        toggle?.IsOn = true;
+        txt_passport.Text = SDKProxyManager.Get("Passport");
+        txt_password.Text = SDKProxyManager.Get("Password");
+    }
+
+    public void ShowErrorMsg(string errormsg) => txt_info.Text = errormsg;
+
+    public void OnChannel_SwitchToPC(bool isOn) => ChooseMode(isOn, PCUseSDKType.PC);
+
+    public void OnChannel_SwitchToAndroid(bool isOn) => ChooseMode(isOn, PCUseSDKType.Android);
+
+    public void OnChannel_SwitchToIOS(bool isOn) => ChooseMode(isOn, PCUseSDKType.IOS);
+
+    public void OnClick_LoginHandler() => Submit(SDKProxyEvent.SDK_LOGIN_START);
+
+    public void OnClick_RegisterHandler() => Submit(SDKProxyEvent.SDK_REGISTER);
+
+    public void OnClick_TulmHandler()
+    {
+        if (!_isPC)
+        {
+            SimpleSDKObject.StartTry();
+        }
+        else if (txt_passport.Text.Length > 0)
+        {
+            SetAccount(txt_passport.Text, txt_passport.Text);
+            SimpleSDKObject.StartLogin(PCUseSDKType.PC, isTulmLogin: true);
+        }
+    }
+
+    protected override void Awake() => Init();
+
+    private static void ChooseMode(bool isOn, PCUseSDKType mode)
+    {
+        if (isOn)
+            SDKProxyManager.Set("PCParamType", $"{(int)mode}");
+    }
+
+    private static void SetAccount(string passport, string password)
+    {
+        SDKProxyManager.Set("Passport", passport);
+        SDKProxyManager.Set("Password", password);
+    }
+
+    private void Submit(string command)
+    {
+        if (txt_passport.Text.Length == 0 || txt_password.Text.Length == 0)
+            return;
+        SetAccount(txt_passport.Text, txt_password.Text);
+        StandaloneSDKManager.SendSDKProxyEvent(command, "");
+    }
+}

@@ -1,0 +1,70 @@
+using Halcyo.Engine.UI;
+using ZXing;
+
+namespace Halcyo.Sdk.Tests;
+
+/// <summary>Works the SDK's panels as a player would: by looking at the screen, clicking and typing.</summary>
+public static class PanelRig
+{
+    extension(SdkRig rig)
+    {
+        public void Click(string path)
+        {
+            rig.Host.Frames(2);
+            var middle = Shown(path).GetComponent<RectTransform>()!.ScreenRect(null).Center;
+            InputInjector.Click(middle.X, middle.Y);
+            rig.Host.Frames(3);
+        }
+
+        public void Type(string path, string text)
+        {
+            rig.Click(path);
+            InputInjector.Type(text);
+            rig.Host.Frames(2);
+        }
+
+        /// <summary>Waits for a view, letting a poll interval pass with each frame.</summary>
+        public void Await(string path) => rig.Await(() => IsShown(path));
+
+        public void Await(Func<bool> condition) => rig.Host.Until(() =>
+        {
+            if (!condition())
+                rig.Host.Engine.RunFrame(0.1);
+            return condition();
+        });
+
+        /// <summary>Saves the screen, once fades have settled.</summary>
+        public Picture Look(string name)
+        {
+            rig.Host.Engine.RunFrame(0.3);
+            return rig.Host.Capture().Save(name);
+        }
+
+        /// <summary>Waits for a code and reads it off the screen, as the phone's camera would.</summary>
+        public string Scan(string name)
+        {
+            rig.Await(() => SimpleSDKObject.QrCodeCheck);
+            var screen = rig.Look(name);
+            byte[] grey = [.. screen.Pixels.Chunk(screen.Width).Reverse().SelectMany(row => row.Select(pixel => pixel.G))];
+            var source = new RGBLuminanceSource(grey, screen.Width, screen.Height, RGBLuminanceSource.BitmapFormat.Gray8);
+            return new BarcodeReaderGeneric { Options = { TryHarder = true } }.Decode(source)?.Text ?? "no code on the screen";
+        }
+
+        /// <summary>Fails when requests to the path go on although many poll intervals pass.</summary>
+        public void AssertNoMorePolls(string path)
+        {
+            int before = rig.Server.Requests.To(path).Count;
+            for (int i = 0; i < 5; i++)
+                rig.Host.Engine.RunFrame(10);
+            rig.Host.Finish(WebCall.Get(rig.Server.Address + "/control/orders"));
+            Assert.Equal(before, rig.Server.Requests.To(path).Count);
+            Assert.False(SimpleSDKObject.QrCodeCheck);
+        }
+    }
+
+    public static bool IsShown(string path) => SceneObject.Find(path) != null;
+
+    public static string TextOf(string path) => Shown(path).GetComponent<Label>()!.Text;
+
+    private static SceneObject Shown(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"{path} is not shown");
+}
