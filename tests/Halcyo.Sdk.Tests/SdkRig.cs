@@ -24,6 +24,7 @@ public sealed class SdkRig : IDisposable
 
         var row = SimpleSDKConfig.Load();
         row.PCUseParamType = mode;
+        row.QrCodeCheckInterval = 0;
         configure?.Invoke(row);
         SDKProxyManager.Initialize();
         SDKProxyManager.onMsgFromSDKProxy += Hear;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Halcyo.Content;
@@ -30,8 +31,12 @@ internal sealed class DrawingImporter : IImporter
         }
 
         // Filtering blends edges with the clear pixels beside them, which would leave a dark fringe if those were black.
-        var clear = ToSkia(art.Shapes[0].Fill.A > 0 ? art.Shapes[0].Fill : art.Shapes[0].Stroke).WithAlpha(0);
-        bitmap.Pixels = Array.ConvertAll(bitmap.Pixels, pixel => pixel.Alpha == 0 ? clear : pixel);
+        Color32 first = art.Shapes[0].Fill.A > 0 ? art.Shapes[0].Fill : art.Shapes[0].Stroke;
+        foreach (ref var pixel in MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()))
+        {
+            if (pixel.A == 0)
+                pixel = first with { A = 0 };
+        }
         using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }

@@ -23,15 +23,7 @@ public static class PanelRig
             rig.Host.Frames(2);
         }
 
-        /// <summary>Waits for a view, letting a poll interval pass with each frame.</summary>
-        public void Await(string path) => rig.Await(() => IsShown(path));
-
-        public void Await(Func<bool> condition) => rig.Host.Until(() =>
-        {
-            if (!condition())
-                rig.Host.Engine.RunFrame(0.1);
-            return condition();
-        });
+        public void Await(string path) => rig.Host.Until(() => IsShown(path));
 
         /// <summary>Saves the screen, once fades have settled.</summary>
         public Picture Look(string name)
@@ -43,7 +35,7 @@ public static class PanelRig
         /// <summary>Waits for a code and reads it off the screen, as the phone's camera would.</summary>
         public string Scan(string name)
         {
-            rig.Await(() => SimpleSDKObject.QrCodeCheck);
+            rig.Host.Until(() => SimpleSDKObject.QrCodeCheck);
             var screen = rig.Look(name);
             byte[] grey = [.. screen.Pixels.Chunk(screen.Width).Reverse().SelectMany(row => row.Select(pixel => pixel.G))];
             var source = new RGBLuminanceSource(grey, screen.Width, screen.Height, RGBLuminanceSource.BitmapFormat.Gray8);
@@ -66,5 +58,6 @@ public static class PanelRig
 
     public static string TextOf(string path) => Shown(path).GetComponent<Label>()!.Text;
 
-    private static SceneObject Shown(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"{path} is not shown");
+    private static SceneObject Shown(string path) =>
+        SceneObject.Find(path) ?? throw new InvalidOperationException($"{path} is not shown");
 }

@@ -19,15 +19,30 @@ public sealed class QrPanelTests
 
         rig.Click("Expired/Refresh");
         Assert.True(rig.Sdk.Phone.Confirm(Decipher(rig.Scan("qr-login-refreshed"), "qrCode")));
-        rig.Await(() => rig.Answers.Count > 0);
+        rig.Host.Until(() => rig.Answers.Count > 0);
 
         var login = rig.NextAnswer(ProxyEvent.SDK_LOGIN);
         Assert.Equal(("100", "xj10001", "10001"), (login.Code, login["userId"], login["passport"]));
         Assert.Equal(("1", "000000000000001`1"), (SDKProxyManager.Get("IsQrCodeLogin"), SDKProxyManager.Get("MobileAppDevice")));
         rig.AssertNoMorePolls("qrCodeLogin");
         Assert.False(IsShown("Card"));
-        rig.Await(() => rig.Sdk.Reports.Received.Count > 0);
+        rig.Host.Until(() => rig.Sdk.Reports.Received.Count > 0);
         Assert.Equal("36", rig.Sdk.Reports.Received.Single().Record.GetProperty("n").GetString());
+    }
+
+    [Fact]
+    public void The_poll_waits_its_interval_in_real_time()
+    {
+        using var rig = new SdkRig(PCUseSDKType.VZPC, row => row.QrCodeCheckInterval = 1000);
+        Time.Scale = 0;
+        rig.Send(ProxyEvent.SDK_LOGIN_START);
+        rig.Host.Until(() => SimpleSDKObject.QrCodeCheck);
+        rig.Host.Engine.RunFrame(900);
+        rig.Host.Finish(WebCall.Get(rig.Server.Address + "/control/orders"));
+        Assert.Empty(rig.Server.Requests.To("qrCodeLogin"));
+
+        rig.Host.Engine.RunFrame(100);
+        rig.Host.Until(() => rig.Server.Requests.To("qrCodeLogin").Count == 1);
     }
 
     [Fact]
@@ -51,7 +66,7 @@ public sealed class QrPanelTests
         ];
         Array.ForEach(unconfirmed, fault => rig.Server.Faults.Add(fault with { Times = 1 }));
         rig.Send(ProxyEvent.SDK_LOGIN);
-        rig.Await(() => rig.Server.Requests.To("qrCodeLogin").Count > unconfirmed.Length);
+        rig.Host.Until(() => rig.Server.Requests.To("qrCodeLogin").Count > unconfirmed.Length);
         Assert.Empty(rig.Answers);
         Assert.False(IsShown("Card/Expired"));
 
@@ -69,10 +84,11 @@ public sealed class QrPanelTests
         rig.Look("pay-select");
         rig.Click("Select/Pay");
         Assert.True(rig.Sdk.Phone.Fail(rig.Scan("pay-code")));
-        Assert.Equal(("128", "650", "6"), rig.Sdk.Payments.Orders.Select(order => (order.PayId, order.Cash, order.Charged)).Single());
+        Assert.Equal(("128", "650", "6"),
+            rig.Sdk.Payments.Orders.Select(order => (order.PayId, order.Cash, order.Charged)).Single());
 
         // The poll of this path cannot tell a refused payment from an open one, so it ends with the code's time.
-        rig.Await(() => rig.Server.Requests.To("queryPcZfInfo").Count > 1);
+        rig.Host.Until(() => rig.Server.Requests.To("queryPcZfInfo").Count > 1);
         Assert.False(IsShown("Card/Expired"));
         rig.Host.Engine.RunFrame(300);
         Assert.True(IsShown("Card/Expired"));
@@ -138,7 +154,7 @@ public sealed class QrPanelTests
         SimpleSDKObject.StartDoPay("126");
         rig.Send(ProxyEvent.SDK_PAY, new { orderNo = 5 });
         SendOrder(rig);
-        rig.Await(() => rig.Host.Logged(LogKind.Warning).Length == 2);
+        rig.Host.Until(() => rig.Host.Logged(LogKind.Warning).Length == 2);
 
         Assert.Equal(["OnCreateXJOrderFailed: The pay command needs the text member \"orderNo\"", "OnCreateXJOrderFailed: "],
             rig.Host.Logged(LogKind.Warning));
@@ -146,15 +162,16 @@ public sealed class QrPanelTests
         Assert.False(IsShown("Card"));
     }
 
-    private static string Decipher(string payload, string member) => SdkJson.ParseObject(QrCodeUtils.decode(payload, null)).StringOf(member);
+    private static string Decipher(string payload, string member) =>
+        SdkJson.ParseObject(QrCodeUtils.decode(payload, null)).StringOf(member);
 
     private static SdkRig Ordering(PhoneKind phone, bool draws = true)
     {
         var rig = new SdkRig(PCUseSDKType.VZPC, draws: draws);
         rig.Send(ProxyEvent.SDK_LOGIN_START);
-        rig.Await(() => SimpleSDKObject.QrCodeCheck);
+        rig.Host.Until(() => SimpleSDKObject.QrCodeCheck);
         rig.Sdk.Phone.Confirm(phone: phone);
-        rig.Await(() => rig.Answers.Count > 0);
+        rig.Host.Until(() => rig.Answers.Count > 0);
         rig.Answers.Clear();
         SendOrder(rig);
         return rig;

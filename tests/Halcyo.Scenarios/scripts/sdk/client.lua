@@ -1,0 +1,31 @@
+-- The game's side of the SDK, as the scenarios in this folder use it.
+local engine = Halcyo.Engine
+local hub = Halcyo.SDKProxyManager
+local client = {}
+local answers = {}
+
+function client.start()
+    hub.Initialize()
+    hub.onMsgFromSDKProxy:Add(function(json)
+        answers[json:match('"eventName":"(%w+)"')] = json:match('"code":"(%d+)"')
+    end)
+end
+
+function client.send(command)
+    hub.Send(('{"eventName":"%s","eventData":{}}'):format(command))
+end
+
+function client.await(command)
+    repeat coroutine.yield() until answers[command]
+    return answers[command]
+end
+
+function client.find(path)
+    return assert(engine.SceneObject.Find(path), path)
+end
+
+function client.report(name, value)
+    engine.Log.Info(name .. ": " .. tostring(value))
+end
+
+return client

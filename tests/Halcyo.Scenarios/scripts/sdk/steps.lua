@@ -1,0 +1,5 @@
+local client = require("client")
+client.start()
+Halcyo.CollectionManager.StartupCollection:Report(Halcyo.StartupContants.game_defined_step_min + 1, "from a script")
+client.send("doInit")
+client.report("init code", client.await("doInit"))
