@@ -1,0 +1,78 @@
+namespace Halcyo;
+
+public sealed partial class CSequence
+{
+    /// <summary>The end of the timeline built so far.</summary>
+    private float mlastPos;
+
+    public CSequence Append(CTween t)
+    {
+        if (t.Owner == this || !Adopt(t, mlistTween.Count))
+            return this;
+        t.SequenceInternal = true;
+        float position = mlastPos;
+        SetLength(position + t.Duration + t.Delay);
+        t.Delay += position;
+        return this;
+    }
+
+    public CSequence AppendInterval(float interval) => Append(Idle(interval));
+
+    public CSequence AppendCallback(CTweenCallBack? callBack) => InsertCallback(mlastPos, callBack);
+
+    public CSequence Insert(float atPosition, CTween t) => Insert(atPosition, t, -1);
+
+    public CSequence InsertCallback(float atPosition, CTweenCallBack? callBack)
+    {
+        var call = Idle(0f).OnComplete(callBack).SetDelay(atPosition);
+        call.SequenceInternal = true;
+        Adopt(call, mlistTween.Count);
+        if (atPosition > mlastPos)
+            SetLength(atPosition);
+        return this;
+    }
+
+    /// <summary>Starts <paramref name="t"/> together with the last child. It goes before that child, which so stays the last.</summary>
+    public CSequence Join(CTween t) => Insert(mlistTween is [.., { } last] ? last.Delay : 0f, t, mlistTween.Count - 1);
+
+    public CSequence Prepend(CTween t)
+    {
+        if (!Adopt(t, 0))
+            return this;
+        float shift = t.Delay + t.Duration;
+        SetLength(mlastPos + shift);
+        for (int i = 1; i < mlistTween.Count; i++)
+            mlistTween[i]?.Delay += shift;
+        return this;
+    }
+
+    public CSequence PrependInterval(float interval) => Prepend(Idle(interval));
+
+    private static FloatCTween Idle(float duration) => FloatCTween.CreateFloatCTween(null, null, 0f, duration);
+
+    private CSequence Insert(float atPosition, CTween t, int insterIndex)
+    {
+        t.Delay += atPosition;
+        if (t.Delay + t.Duration > mlastPos)
+            SetLength(t.Delay + t.Duration);
+        if (t.Owner != this)
+            Adopt(t, insterIndex < 0 ? mlistTween.Count : insterIndex);
+        return this;
+    }
+
+    /// <summary>Refuses the sequence itself and those it lies in, which would recurse without end.</summary>
+    private bool Adopt(CTween t, int index)
+    {
+        for (var outer = this; outer is not null; outer = outer.Owner as CSequence)
+        {
+            if (outer == t)
+                return false;
+        }
+        if (!t.HandTo(this))
+            return false;
+        mlistTween.Insert(index, t);
+        return true;
+    }
+
+    private void SetLength(float seconds) => Duration = mlastPos = seconds;
+}

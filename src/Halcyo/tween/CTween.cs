@@ -1,0 +1,247 @@
+namespace Halcyo;
+
+/// <summary>
+/// Changes one value over time. Tweens are recycled: a reference to one means something only until it ends or is killed, after
+/// which the same object may be handed out again.
+/// </summary>
+public abstract partial class CTween
+{
+    private const float perDeltaCount = 1000f;
+    private const float LongestDelay = 100f;
+    private const int NoIntId = -999;
+
+    public CTweenCallBack? onComplete;
+    public CTweenCallBack? onStepComplete;
+    public CTweenCallBack? onUpdate;
+    public CTweenCallBack? onStart;
+
+    private protected float mfDelay;
+    private protected bool mbEnd;
+
+    /// <summary>Ended on its own clock, but held open: a sequence waits for its children so.</summary>
+    private protected bool mbHangUp;
+
+    private protected bool mbInit;
+
+    private Component? mcomTarget;
+    private bool mbConnectObj;
+    private LoopType mStyle = LoopType.Once;
+    private float mtimeScale = 1f;
+    private float mAmountPerDelta = perDeltaCount;
+    private float mfTmepDuration;
+    private float mfFactor;
+    private float mfStartTime;
+    private bool mbStarted;
+    private bool mbStepEnd;
+    private bool m_IsReportingEnd;
+
+    /// <summary>The tween's own speed; zero or less counts as 1.</summary>
+    public float timeScale
+    {
+        get => mtimeScale;
+        set => mtimeScale = value > 0f ? value : 1f;
+    }
+
+    /// <summary>The component that the tween is bound to. When it is destroyed, the tween ends without callbacks.</summary>
+    public Component? ComTarget
+    {
+        get => mcomTarget;
+        set
+        {
+            (mcomTarget, mbConnectObj) = (value, value is not null);
+            (Owner as LiveTweens)?.Rebind(this);
+        }
+    }
+
+    public virtual LoopType Style
+    {
+        get => mStyle;
+        set => mStyle = value;
+    }
+
+    internal Ease Method { get; set; } = Ease.OutSine;
+
+    /// <summary>The end value is an offset from the start value.</summary>
+    internal bool Relative { get; set; }
+
+    internal float Delay
+    {
+        get => mfDelay;
+        set => mfDelay = Maths.Clamp(value, 0f, LongestDelay);
+    }
+
+    internal float Duration { get; set; } = 1f;
+
+    internal object? TargetId { get; set; }
+
+    internal int IntId { get; set; } = NoIntId;
+
+    internal string? StringId { get; set; }
+
+    internal bool SequenceInternal { get; set; }
+
+    /// <summary>Progress per second; its sign is the direction of play.</summary>
+    protected float amountPerDelta
+    {
+        get
+        {
+            if (Duration == 0f)
+                return perDeltaCount;
+            if (mfTmepDuration != Duration)
+                (mfTmepDuration, mAmountPerDelta) = (Duration, MathF.Abs(1f / Duration) * Maths.Sign(mAmountPerDelta));
+            return mAmountPerDelta;
+        }
+    }
+
+    public abstract CTweenType CurCTweenType();
+
+    /// <summary>Tweens play from their creation; scripts may still call this.</summary>
+    public void Play()
+    {
+    }
+
+    public bool GetEnd() => (mbEnd && !mbHangUp) || GetComTargetIsNull();
+
+    public bool GetComTargetIsNull() => mbConnectObj && !mcomTarget.Exists();
+
+    /// <summary>Jumps to the end value, reports the end and pools the tween. <see cref="onStart"/> does not fire.</summary>
+    public virtual void ForceComplete()
+    {
+        int life = Life;
+
+        // A completion callback that completes its own tween would otherwise call itself without end.
+        if (!m_IsReportingEnd && !m_IsPooled)
+        {
+            InitValueOnce();
+            mbEnd = true;
+            Apply(Sample(1f), 0f, life);
+        }
+        if (life == Life)
+            Collect();
+    }
+
+    /// <summary>Plays again from the start, delay included; for <see cref="LoopType.Yoyo"/>, goes on from where it is.</summary>
+    public void Restart(LoopType type)
+    {
+        mbEnd = false;
+        if (type == LoopType.Yoyo)
+            return;
+        (mfFactor, mbStarted) = (0f, false);
+        OnRestart();
+        DoUpdate(0f, Time.Now);
+    }
+
+    public virtual void DoUpdate(float delta, float time)
+    {
+        if ((mbEnd && !mbHangUp) || m_IsPooled)
+            return;
+        if (!mbStarted)
+            (mbEnd, mbStarted, mfStartTime) = (false, true, mfDelay / mtimeScale + time);
+        if (time < mfStartTime)
+            return;
+
+        int life = Life;
+        if (!mbInit && !Begin(life))
+            return;
+        AdvanceFactor(delta);
+        Apply(Sample(mfFactor), delta, life);
+    }
+
+    /// <summary>Writes the value for an eased factor, which the back eases carry outside 0 to 1.</summary>
+    protected virtual void OnUpdateCall(float factor, bool isFinished, float delta)
+    {
+    }
+
+    /// <summary>Takes the start value, once the delay has run out.</summary>
+    protected virtual void InitValue()
+    {
+    }
+
+    protected virtual void OnRestart()
+    {
+    }
+
+    protected virtual void OnCallComplete()
+    {
+        int life = Life;
+        m_IsReportingEnd = mbEnd;
+        try
+        {
+            onUpdate?.Invoke();
+            if (mbEnd && life == Life)
+                onComplete?.Invoke();
+            if (mbStepEnd && life == Life)
+                onStepComplete?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(exception.ToString());
+        }
+        m_IsReportingEnd = false;
+    }
+
+    /// <summary>Back to the pooled state. The delay and the duration stay, since every factory sets them.</summary>
+    protected virtual void Reset()
+    {
+        ComTarget = null;
+        onComplete = onStepComplete = onUpdate = onStart = null;
+        (TargetId, IntId, StringId) = (null, NoIntId, null);
+        (Method, mStyle, mtimeScale, mAmountPerDelta) = (Ease.OutSine, LoopType.Once, 1f, perDeltaCount);
+        SequenceInternal = Relative = mbEnd = mbHangUp = mbStarted = mbInit = mbStepEnd = m_IsReportingEnd = false;
+        mfFactor = mfStartTime = mfTmepDuration = 0f;
+    }
+
+    /// <summary>False when <see cref="onStart"/> has ended the tween.</summary>
+    private bool Begin(int life)
+    {
+        try
+        {
+            onStart?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(exception.ToString());
+        }
+        if (life == Life)
+            InitValueOnce();
+        return life == Life;
+    }
+
+    private void InitValueOnce()
+    {
+        if (mbInit)
+            return;
+        mbInit = true;
+        InitValue();
+    }
+
+    private void Apply(float easedFactor, float delta, int life)
+    {
+        if (life == Life)
+            OnUpdateCall(easedFactor, mbEnd, delta);
+        if (life == Life)
+            OnCallComplete();
+    }
+
+    // Exactly 1 is not past the end: a tween ends or turns in the update in which its factor exceeds it.
+    private void AdvanceFactor(float delta)
+    {
+        mbStepEnd = false;
+        mfFactor += amountPerDelta * delta;
+        switch (mStyle)
+        {
+            case LoopType.Once:
+                mbEnd |= mfFactor is < 0f or > 1f || Duration == 0f;
+                break;
+            case LoopType.Restart when mfFactor > 1f:
+                (mfFactor, mbStepEnd) = (mfFactor - MathF.Floor(mfFactor), true);
+                break;
+            case LoopType.Yoyo when mfFactor > 1f:
+                (mfFactor, mAmountPerDelta) = (MathF.Floor(mfFactor) - mfFactor + 1f, -mAmountPerDelta);
+                break;
+            case LoopType.Yoyo when mfFactor < 0f:
+                (mfFactor, mAmountPerDelta, mbStepEnd) = (-mfFactor - MathF.Floor(-mfFactor), -mAmountPerDelta, true);
+                break;
+        }
+    }
+}

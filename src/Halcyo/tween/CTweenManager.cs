@@ -1,0 +1,146 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Halcyo;
+
+/// <summary>Advances every live tween once a frame, newest first, and kills tweens by object or id.</summary>
+public sealed partial class CTweenManager : Component
+{
+    /// <summary>Pauses every tween.</summary>
+    public static bool gbHangUp;
+
+    /// <summary>Drops all tweens when the Lua environment is gone, so that no callback reaches a disposed one.</summary>
+    public static bool gbLuaEnvCheck = true;
+
+    /// <summary>Seconds without tweens after which the pools are emptied.</summary>
+    private const float mfCollectTime = 50f;
+
+    private static readonly LiveTweens mlistTween = new();
+
+    private float mfRecordTime;
+    private bool mbCheck;
+
+    static CTweenManager() => Application.Stopped += () =>
+    {
+        Clear(destroy: true);
+        CTween.Release();
+        (gbHangUp, gbLuaEnvCheck) = (false, true);
+    };
+
+    /// <summary>The manager's object is not under the persistent root, so it outlives a restart.</summary>
+    [LoadHook(LoadPhase.AfterFirstScene)]
+    public static void RunStart() => new SceneObject("[CTween]", typeof(CTweenManager)).KeepAcrossScenes();
+
+    /// <summary>Ends every live tween without callbacks. With <paramref name="destroy"/> they are dropped instead of pooled.</summary>
+    public static void Clear(bool destroy = false)
+    {
+        for (int slot = mlistTween.SlotCount - 1; slot >= 0; slot--)
+            RemoveCTween(mlistTween[slot], collect: !destroy);
+    }
+
+    public static void RemoveCTween(CTween? ct, bool collect = true, bool complete = false)
+    {
+        if (ct?.Owner == mlistTween)
+            ct.HandTo(null);
+        if (complete)
+            ct?.ForceComplete();
+        else if (collect)
+            ct?.Collect();
+    }
+
+    public static void KillObjCTween(Component? obj, bool complete = false)
+    {
+        if (obj.Exists())
+            KillOn(obj.SceneObject, obj, complete);
+    }
+
+    public static void KillObjCTween(SceneObject? obj, bool complete = false)
+    {
+        if (obj.Exists())
+            KillOn(obj, null, complete);
+    }
+
+    /// <summary>Kills the newest tween that has this very object as its key, or its text as its id.</summary>
+    public static bool KillTargetIdCTween(object? targetId, bool complete = false) =>
+        targetId is not null && Kill(
+            mlistTween.FindNewest(targetId, static (tween, key) =>
+                tween.TargetId == key || (tween.StringId is not null && tween.StringId == key.ToString())),
+            complete);
+
+    public static bool KillTargetIdCTween(int targetId, bool complete = false) =>
+        Kill(mlistTween.FindNewest(targetId, static (tween, id) => tween.IntId == id), complete);
+
+    protected override void Update()
+    {
+        mlistTween.CloseGaps();
+        if (gbHangUp)
+            return;
+        if (mlistTween.Count == 0)
+        {
+            ReleasePoolsWhenIdle();
+            return;
+        }
+
+        (mfRecordTime, mbCheck) = (Time.Now, true);
+        if (gbLuaEnvCheck && LuaManager.LuaEnv is null)
+            Clear(destroy: true);
+        else
+            AdvanceAll(Time.DeltaTime, mfRecordTime);
+    }
+
+    protected override void OnDestroy() => Clear();
+
+    // Tweens that callbacks create lie behind the walk, and so first advance in the next frame.
+    private static void AdvanceAll(float delta, float time)
+    {
+        for (int slot = mlistTween.SlotCount - 1; slot >= 0; slot--)
+        {
+            if (mlistTween[slot] is not { } tween)
+                continue;
+            try
+            {
+                if (tween.GetEnd())
+                    tween.Collect();
+                else
+                    tween.DoUpdate(delta * tween.timeScale, time);
+            }
+            catch (Exception exception)
+            {
+                // A script's getter or setter failed; the older tweens still get their turn.
+                Logger.LogError(exception.ToString());
+            }
+        }
+    }
+
+    [return: NotNullIfNotNull(nameof(tween))]
+    private static T? Register<T>(T? tween) where T : CTween
+    {
+        if (tween is not null)
+            mlistTween.Add(tween);
+        return tween;
+    }
+
+    private static bool Kill(CTween? tween, bool complete)
+    {
+        RemoveCTween(tween, true, complete);
+        return tween is not null;
+    }
+
+    private static void KillOn(SceneObject owner, Component? only, bool complete)
+    {
+        using var _ = ScratchList<(CTween Tween, int Life)>.Rent(out var bound);
+        mlistTween.ListOn(owner, bound);
+        foreach (var (tween, life) in bound)
+        {
+            if (tween.Life == life && (only is null || tween.ComTarget == only))
+                Kill(tween, complete);
+        }
+    }
+
+    private void ReleasePoolsWhenIdle()
+    {
+        if (!mbCheck || Time.Now - mfRecordTime <= mfCollectTime)
+            return;
+        (mfRecordTime, mbCheck) = (0f, false);
+        CTween.Release();
+    }
+}

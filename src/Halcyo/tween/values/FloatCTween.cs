@@ -1,0 +1,47 @@
+namespace Halcyo;
+
+public class FloatCTween : CTween
+{
+    private protected float mfromValue;
+    private protected float mtoValue;
+    private protected float fvalue;
+
+    private CTweenCallGetter<float>? mgetter;
+    private CTweenCallBack<float>? msetter;
+
+    public virtual float Value
+    {
+        get => fvalue;
+        set
+        {
+            fvalue = value;
+            msetter?.Invoke(value);
+        }
+    }
+
+    public static FloatCTween CreateFloatCTween(CTweenCallGetter<float>? getter, CTweenCallBack<float>? setter, float _end,
+        float _duration, float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear,
+        LoopType _style = LoopType.Once)
+    {
+        var tween = CreateCTween<FloatCTween>(null, CTweenType.TFloat, _duration, _delay, _callBack, _method, _style);
+        (tween.mgetter, tween.msetter, tween.mfromValue, tween.mtoValue) = (getter, setter, getter?.Invoke() ?? 0f, _end);
+        return tween;
+    }
+
+    public override CTweenType CurCTweenType() => CTweenType.TFloat;
+
+    protected override void InitValue()
+    {
+        mfromValue = mgetter?.Invoke() ?? mfromValue;
+        if (Relative)
+            mtoValue += mfromValue;
+    }
+
+    protected override void OnUpdateCall(float factor, bool isFinished, float delta) => Value = (1f - factor) * mfromValue + mtoValue * factor;
+
+    protected override void Reset()
+    {
+        (mgetter, msetter) = (null, null);
+        base.Reset();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text;
+
+namespace Halcyo;
+
+/// <summary>A typewriter: reveals a text character by character, copying rich-text tags whole.</summary>
+public sealed class StringCTween : CTween
+{
+    private const string ColorEnd = "</color>";
+
+    private readonly StringBuilder mbuilder = new();
+
+    /// <summary>The first letter of each tag that is open at the cut.</summary>
+    private readonly Stack<char> _OpenedTags = [];
+
+    private CTweenCallBack<string>? msetter;
+    private string mstrToValue = "";
+    private string m_Shown = "";
+    private bool mbRichTextEnabled = true;
+
+    /// <summary>Null without a setter. The text always grows from nothing, whatever the getter gives.</summary>
+    public static StringCTween? CreateStringCTween(Component? target, CTweenCallGetter<string>? getter, CTweenCallBack<string>? setter,
+        string endValue, float duration, bool richTextEnabled = true, float delay = 0f, CTweenCallBack? callBack = null,
+        Ease ease = Ease.Linear, LoopType style = LoopType.Once)
+    {
+        if (setter is null)
+            return null;
+        ArgumentNullException.ThrowIfNull(endValue);
+        getter?.Invoke();
+        var tween = CreateCTween<StringCTween>(target, CTweenType.TString, duration, delay, callBack, ease, style);
+        (tween.msetter, tween.mstrToValue, tween.mbRichTextEnabled) = (setter, endValue, richTextEnabled);
+        return tween;
+    }
+
+    public override CTweenType CurCTweenType() => CTweenType.TString;
+
+    protected override void OnUpdateCall(float factor, bool isFinished, float delta)
+    {
+        int miChangeValueLen = mstrToValue.Length;
+        int count = Maths.Clamp(Maths.FloorToInt(miChangeValueLen * factor), 0, miChangeValueLen);
+        mbuilder.Clear();
+        if (mbRichTextEnabled)
+            AppendRich(mstrToValue, count);
+        else
+            mbuilder.Append(mstrToValue, 0, count);
+
+        // Most frames show what the last one did, and need no new string.
+        if (!mbuilder.Equals(m_Shown.AsSpan()))
+            m_Shown = mbuilder.ToString();
+        msetter?.Invoke(m_Shown);
+    }
+
+    protected override void Reset()
+    {
+        (mbRichTextEnabled, mstrToValue, m_Shown, msetter) = (true, "", "", null);
+        mbuilder.Clear();
+        _OpenedTags.Clear();
+        base.Reset();
+    }
+
+    // Tags take no time of their own, so the whole text can be out before the factor reaches 1; the tween then ends early.
+    private void AppendRich(string value, int length)
+    {
+        _OpenedTags.Clear();
+        int i = 0;
+        while (i < value.Length && i < length)
+        {
+            int tagLength = value[i] == '<' ? NoteTag(value.AsSpan(i)) : 0;
+            mbuilder.Append(value, i, Math.Max(tagLength, 1));
+            i += Math.Max(tagLength, 1);
+            length += tagLength;
+        }
+
+        for (; _OpenedTags.Count > 0 && i < value.Length - 1 && value.AsSpan(i).Contains(ColorEnd, StringComparison.Ordinal); i += ColorEnd.Length)
+        {
+            if (_OpenedTags.Peek() != 'c')
+                continue;
+            mbuilder.Append(ColorEnd);
+            _OpenedTags.Pop();
+        }
+        mbEnd |= i == value.Length && Style == LoopType.Once && mbuilder.Length == value.Length;
+    }
+
+    /// <summary>The length of the tag that the text begins with; 0 when its '&lt;' is an ordinary character.</summary>
+    private int NoteTag(ReadOnlySpan<char> text)
+    {
+        int end = text.IndexOfAny('>', '\n');
+        if (end < 0 || text[end] != '>')
+            return 0;
+        if (text[1] == '/')
+            _OpenedTags.TryPop(out _);
+        else
+            _OpenedTags.Push(text[1] == '#' ? 'c' : text[1]);
+        return end + 1;
+    }
+}
