@@ -75,13 +75,4 @@ public sealed class TestCanvas
         InputInjector.Type(text);
         m_Host.Frames();
     }
-
-    /// <summary>Runs a frame and returns what it drew; the host needs graphics.</summary>
-    public Texture2D Draw()
-    {
-        Texture2D? picture = null;
-        Screenshot.Request(taken => picture = taken);
-        m_Host.Frames();
-        return picture ?? throw new InvalidOperationException("Nothing was drawn; use TestHost.WithGraphics.");
-    }
 }

@@ -1,0 +1,147 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo.Engine.Tests;
+
+public sealed class EventTests : CanvasTest
+{
+    private readonly List<string> m_Heard = [];
+
+    [Fact]
+    public void The_topmost_hit_sends_a_click_to_every_enabled_handler_of_the_nearest_object_that_has_one()
+    {
+        Listen(Page.Add<Image>(0, 0, 100, 100), "under", UIEventKind.PointerClick);
+        var panel = Page.Add<Image>(0, 0, 100, 100);
+        Listen(panel, "panel", UIEventKind.PointerClick);
+        var owner = Page.Rect(0, 0, 50, 50, panel);
+        Listen(owner, "first", UIEventKind.PointerClick);
+        Listen(owner, "off", UIEventKind.PointerClick).Enabled = false;
+        Listen(owner, "second", UIEventKind.PointerClick);
+        var blank = Page.Add<Label>(0, 0, 50, 50, owner);
+
+        Page.Click(20, 20, MouseButton.Right);
+        Assert.Equal("first PointerClick -2, second PointerClick -2", Heard());
+
+        blank.RaycastTarget = false;
+        Page.Click(20, 20);
+        Assert.Equal("panel PointerClick -1", Heard());
+
+        panel.SceneObject.AddComponent<CanvasGroup>().BlocksRays = false;
+        Page.Click(20, 20, MouseButton.Middle);
+        Assert.Equal("under PointerClick -3", Heard());
+    }
+
+    [Fact]
+    public void Masked_parts_and_nested_canvases_without_a_raycaster_are_not_hit()
+    {
+        var mask = Page.Add<RectMask>(0, 0, 50, 50);
+        var image = Page.Add<Image>(0, 0, 100, 100, mask);
+        Assert.Equal((true, false), (IsOver(40, 40), IsOver(60, 40)));
+
+        image.SceneObject.AddComponent<Canvas>();
+        Assert.False(IsOver(40, 40));
+        image.SceneObject.AddComponent<CanvasRaycaster>();
+        Assert.True(IsOver(40, 40));
+
+        bool IsOver(float x, float y)
+        {
+            Page.MoveTo(x, y);
+            return Page.Events.IsPointerOverUI();
+        }
+    }
+
+    [Fact]
+    public void A_drag_begins_past_the_threshold_and_takes_the_click_from_the_button_it_began_on()
+    {
+        var list = Page.Add<Image>(0, 0, 100, 100);
+        Listen(list, "list", UIEventKind.BeginDrag, UIEventKind.Drag, UIEventKind.EndDrag);
+        Listen(Page.Add<Image>(200, 0, 100, 100), "bin", UIEventKind.Drop);
+        Page.AddOnImage<Button>(0, 0, 100, 100, list).OnClick.AddListener(() => m_Heard.Add("click"));
+
+        Page.Press(20, 20);
+        Page.MoveTo(28, 20);
+        Page.Release();
+        Assert.Equal("click", Heard());
+
+        Page.Press(20, 20);
+        Page.MoveTo(32, 20);
+        Page.MoveTo(250, 20);
+        Page.Release();
+        Assert.Equal("list BeginDrag -1, list Drag -1, list Drag -1, bin Drop -1, list EndDrag -1", Heard());
+    }
+
+    [Fact]
+    public void Fingers_have_ids_from_zero_leave_when_lifted_and_do_not_click_when_cancelled()
+    {
+        UIEventKind[] kinds = [UIEventKind.PointerEnter, UIEventKind.PointerClick, UIEventKind.PointerExit];
+        Listen(Page.Add<Image>(10, 10, 50, 50), "a", kinds);
+        Listen(Page.Add<Image>(100, 10, 50, 50), "b", kinds);
+        Host.Frames();
+
+        InputInjector.TouchDown(7, 20, 20);
+        InputInjector.TouchDown(9, 120, 20);
+        Host.Frames();
+        Assert.True(Page.Events.IsPointerOverUI(1));
+        InputInjector.TouchCancel(7);
+        InputInjector.TouchUp(9);
+        Host.Frames();
+        Assert.Equal("a PointerEnter 0, b PointerEnter 1, a PointerExit 0, b PointerClick 1, b PointerExit 1", Heard());
+    }
+
+    [Fact]
+    public void Keys_move_the_selection_past_locked_controls_and_submit_and_cancel_reach_it()
+    {
+        var buttons = Enumerable.Range(0, 3).Select(i => Page.AddOnImage<Button>(i * 60, 0, 50, 50)).ToArray();
+        buttons[1].Interactable = false;
+        buttons[2].OnClick.AddListener(() => m_Heard.Add("click"));
+        Listen(buttons[2], "last", UIEventKind.Select, UIEventKind.Cancel, UIEventKind.Deselect);
+
+        Page.Click(20, 20);
+        Page.Stroke(Key.Right);
+        Page.Stroke(Key.Enter);
+        Page.Stroke(Key.Escape);
+        Page.Click(300, 170);
+        Assert.Equal("last Select, click, last Cancel, last Deselect -1", Heard());
+    }
+
+    [Fact]
+    public void A_locked_button_still_receives_clicks_but_raises_nothing()
+    {
+        var group = Page.Add<CanvasGroup>(0, 0, 50, 50);
+        var button = Page.AddOnImage<Button>(0, 0, 50, 50, group);
+        button.OnClick.AddListener(() => m_Heard.Add("raised"));
+        Listen(button, "button", UIEventKind.PointerClick);
+
+        group.Interactable = false;
+        Page.Click(20, 20);
+        Host.Seconds(0.2f);
+        Assert.Equal("button PointerClick -1", Heard());
+        Assert.Equal(button.Colors.Disabled, button.TargetGraphic!.Tint);
+    }
+
+    [Fact]
+    public void A_handler_that_destroys_its_screen_does_not_disturb_the_next_click()
+    {
+        Listen(Page.Add<Image>(0, 0, 50, 50), "under", UIEventKind.PointerClick);
+        var top = Listen(Page.Add<Image>(0, 0, 50, 50), "top");
+        top.On(UIEventKind.PointerDown).AddListener(_ => top.SceneObject.DestroyNow());
+
+        Page.Click(20, 20);
+        Page.Click(20, 20);
+        Assert.Equal("under PointerClick -1", Heard());
+    }
+
+    private EventRelay Listen(Component on, string name, params UIEventKind[] kinds)
+    {
+        var relay = on.SceneObject.AddComponent<EventRelay>();
+        foreach (var kind in kinds)
+            relay.On(kind).AddListener(data => m_Heard.Add($"{name} {kind} {(data as PointerEvent)?.PointerId}".TrimEnd()));
+        return relay;
+    }
+
+    private string Heard()
+    {
+        string heard = string.Join(", ", m_Heard);
+        m_Heard.Clear();
+        return heard;
+    }
+}

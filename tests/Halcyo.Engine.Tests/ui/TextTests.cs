@@ -1,0 +1,89 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo.Engine.Tests;
+
+public sealed class TextTests : CanvasTest
+{
+    private readonly TextGenerator m_Generator = new();
+
+    private static TextSettings Settings => new(Font.Default) { FontSize = 20, RichText = true, Wrap = true, Extents = new Vector2(1000) };
+
+    [Theory]
+    [InlineData("a b\nc", "#.#.#")]
+    [InlineData("<b>a</b><color=#f00>中</color>", "...#................#........")]
+    [InlineData("<material=outline x=1>a</material>", "......................#...........")]
+    [InlineData("<quad size=9/>a", "#.............#")]
+    [InlineData("<u></b>", "#######")]
+    [InlineData("𝐀a", "#.#")]
+    public void Every_unit_has_four_vertices_and_only_the_visible_ones_have_a_size(string text, string visible)
+    {
+        m_Generator.Generate(text, Settings);
+
+        Assert.Equal(visible, string.Concat(m_Generator.Vertices.Chunk(4).Select(quad => quad[0].Position.IsNear(quad[2].Position) ? '.' : '#')));
+    }
+
+    [Fact]
+    public void Tags_set_colour_and_size_and_a_quad_reserves_room_on_the_baseline()
+    {
+        const string Prefix = "<color=#00000000>";
+        const string Text = Prefix + "<quad size=40 x=60 y=40 width=60 height=40/></color><size=10>中</size>中";
+        m_Generator.Generate(Text, Settings with { Pivot = Vector2.UnitY, Color = Color.Red });
+
+        var quads = m_Generator.Vertices.Chunk(4).ToArray();
+        Assert.Equal([new(0, 0), new(60, 0), new(60, -40), new(0, -40)], quads[Prefix.Length].Select(vertex => vertex.Position.XY));
+        Assert.Equal(new Vector3(60, -40, 0), quads[Prefix.Length + 1][0].Position);
+        Assert.Equal([0, 255], new[] { quads[Prefix.Length], quads[^1] }.Select(quad => (int)quad[0].Color.A));
+        Assert.Equal(60 + 10 + 20, m_Generator.PreferredWidth(Text, Settings));
+    }
+
+    [Theory]
+    [InlineData("mm mm mm", "mm |mm |mm")]
+    [InlineData("一二三四五", "一二三|四五")]
+    [InlineData("一二三。四", "一二|三。四")]
+    [InlineData("一二《三》", "一二|《三》")]
+    [InlineData("一二word", "一二|word")]
+    [InlineData("mmmmmmm", "mmm|mmm|m")]
+    [InlineData("a\n\nb\n", "a\n|\n|b\n|")]
+    public void Lines_break_at_blanks_and_between_ideographs(string text, string lines)
+    {
+        m_Generator.LayOut(text, Settings with { Extents = new Vector2(62, 1000) });
+
+        Assert.Equal(lines, string.Join('|', m_Generator.Lines.Select(line => text[line.Start..line.End])));
+    }
+
+    [Theory]
+    [InlineData(50, 4)]
+    [InlineData(5, 2)]
+    public void Truncation_drops_the_lines_that_do_not_fit_but_never_the_first(float height, int shown)
+    {
+        m_Generator.Generate("一二三四五六", Settings with { Extents = new Vector2(40, height), Truncate = true });
+
+        Assert.Equal((shown, shown * 4), (m_Generator.VisibleCount, m_Generator.Vertices.Count));
+    }
+
+    [Theory]
+    [InlineData(Alignment.UpperLeft, 0, 100)]
+    [InlineData(Alignment.MiddleCenter, 30, 62)]
+    [InlineData(Alignment.LowerRight, 60, 24)]
+    [InlineData(Alignment.UpperRight, 60, 100)]
+    public void Alignment_places_the_lines(Alignment alignment, float left, float top)
+    {
+        m_Generator.LayOut("中文", Settings with { Extents = new Vector2(100), Alignment = alignment });
+
+        Assert.Equal((left, top), (m_Generator.Lines[0].Left, m_Generator.Lines[0].Top));
+    }
+
+    [Fact]
+    public void Chinese_characters_have_glyphs_of_their_own_rather_than_one_box()
+    {
+        m_Generator.Generate("更新", Settings);
+
+        var texture = Font.Default.Texture;
+        var size = new Vector2(texture.Width, texture.Height);
+        var images = m_Generator.Vertices.Chunk(4)
+            .Select(quad => Rect.FromMinMax(quad[3].Uv * size, quad[1].Uv * size))
+            .Select(area => texture.GetPixels32((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height))
+            .ToArray();
+        Assert.NotEqual(images[0], images[1]);
+    }
+}
