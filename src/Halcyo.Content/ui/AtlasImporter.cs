@@ -23,7 +23,9 @@ internal sealed class AtlasImporter : IImporter
             throw new ContentException($"\"{recipe.Folder}\" has no picture \"{stray}\"");
 
         // The edges of a sliced sprite belong to its border even when they are clear.
-        List<AtlasPiece> pieces = [.. pictures.Select(pair => new AtlasPiece(pair.Key, pair.Value, trim: SettingsOf(pair.Key).Border == default))];
+        var pieces = pictures
+            .Select(pair => new AtlasPiece(pair.Key, pair.Value, trim: SettingsOf(pair.Key).Border == default))
+            .ToList();
         var sheet = AtlasPacker.Pack(pieces, recipe.MaxSize);
 
         var atlas = context.Renamed(Path.ChangeExtension(context.Path, ".asset"));
@@ -44,8 +46,10 @@ internal sealed class AtlasImporter : IImporter
             if (extension is not (".png" or ".jpg" or ".jpeg" or ".drawing"))
                 continue;
 
-            byte[] bytes = extension == ".drawing" ? DrawingImporter.ToPng(context, context.ReadFile(file)) : context.ReadFile(file);
-            var image = ImageCodec.Decode(bytes) ?? throw new ContentException($"\"{file}\" is not a PNG or JPEG image of a usable size");
+            byte[] bytes =
+                extension == ".drawing" ? DrawingImporter.ToPng(context, context.ReadFile(file)) : context.ReadFile(file);
+            var image = ImageCodec.Decode(bytes)
+                ?? throw new ContentException($"\"{file}\" is not a PNG or JPEG image of a usable size");
             if (!pictures.TryAdd(Path.GetFileNameWithoutExtension(file).ToLowerInvariant(), image))
                 throw new ContentException($"\"{file}\" has the name of another picture of the atlas");
         }

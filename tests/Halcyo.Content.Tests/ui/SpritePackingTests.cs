@@ -13,7 +13,8 @@ public sealed class SpritePackingTests : IDisposable
     [Fact]
     public void A_picture_loads_as_a_texture_and_as_a_sprite_with_its_border()
     {
-        m_Content.Add("assets/frame.png", Png(20, 10, Color.Red)).Add("assets/frame.png.import", """{ "sprite": { "border": [1, 2, 3, 4] } }""");
+        m_Content.Add("assets/frame.png", Png(20, 10, Color.Red))
+            .Add("assets/frame.png.import", """{ "sprite": { "border": [1, 2, 3, 4] } }""");
         using var host = new TestHost(m_Content);
 
         var sprite = m_Content.Load<Sprite>("assets/frame.png");
@@ -26,7 +27,8 @@ public sealed class SpritePackingTests : IDisposable
     {
         m_Content.Add($"{Folder}/common.atlas", "{}")
             .Add($"{Folder}/_sprites/Gem.png", Png(40, 40, Color.Green, new Rect(20, 4, 10, 12)))
-            .Add($"{Folder}/_sprites/wall.drawing", """{ "size": [8, 8], "shapes": [{ "rect": [0, 0, 8, 8], "fill": "#ff0000" }] }""");
+            .Add($"{Folder}/_sprites/wall.drawing",
+                """{ "size": [8, 8], "shapes": [{ "rect": [0, 0, 8, 8], "fill": "#ff0000" }] }""");
         using var host = TestHost.WithGraphics(configure: options => options with { DataFolder = m_Content.Build() });
         var atlas = m_Content.Load<Atlas>($"{Folder}/common.asset");
         var page = new TestCanvas(host);
@@ -50,6 +52,11 @@ public sealed class SpritePackingTests : IDisposable
         Assert.Contains(complaint, Assert.Throws<ContentException>(m_Content.Build).Message);
     }
 
-    private static byte[] Png(int width, int height, Color color, Rect? inked = null) => ImageCodec.EncodePng(new DecodedImage(width, height,
-        [.. Enumerable.Range(0, width * height).Select(i => (Color32)(inked?.Contains(new Vector2(i % width, i / width)) == false ? Color.Clear : color))]));
+    private static byte[] Png(int width, int height, Color color, Rect? inked = null)
+    {
+        var pixels = new Color32[width * height];
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = inked?.Contains(new Vector2(i % width, i / width)) == false ? Color.Clear : color;
+        return ImageCodec.EncodePng(new DecodedImage(width, height, pixels));
+    }
 }

@@ -26,6 +26,18 @@ public sealed class CanvasDrawingTests() : CanvasTest(draws: true)
     }
 
     [Fact]
+    public void A_graphic_that_is_recycled_within_a_frame_leaves_nothing_of_its_old_look()
+    {
+        var box = Box(Color.Green, 0, 0, 40, 40);
+        Host.Frames();
+
+        box.SceneObject.SetActive(false);
+        box.Tint = Color.Clear;
+        box.SceneObject.SetActive(true);
+        Assert.Equal(0, Width(Color.Green));
+    }
+
+    [Fact]
     public void Nested_canvases_hide_sort_and_hand_their_graphics_back()
     {
         var nested = Page.Add<Canvas>(0, 0, 50, 50);
@@ -99,7 +111,8 @@ public sealed class CanvasDrawingTests() : CanvasTest(draws: true)
     public void A_sliced_image_keeps_its_border()
     {
         var texture = new Texture2D(12, 12) { Filter = TextureFilter.Point };
-        texture.SetPixels([.. Enumerable.Range(0, 144).Select(i => i % 12 is >= 4 and < 8 && i / 12 is >= 4 and < 8 ? Color.Green : Color.Red)]);
+        texture.SetPixels([.. Enumerable.Range(0,
+            144).Select(i => i % 12 is >= 4 and < 8 && i / 12 is >= 4 and < 8 ? Color.Green : Color.Red)]);
         texture.Upload();
         var image = Box(Color.White, 0, 0, 100, 60);
         (image.Sprite, image.Kind) = (Sprite.Create(texture), ImageKind.Sliced);
@@ -113,10 +126,12 @@ public sealed class CanvasDrawingTests() : CanvasTest(draws: true)
     [InlineData(FillShape.Bar, Side.Top, true, 0, 60, 80, 20)]
     [InlineData(FillShape.Radial, Side.Top, true, 40, 40, 40, 40)]
     [InlineData(FillShape.Radial, Side.Left, false, 0, 0, 40, 40)]
-    public void A_quarter_filled_image_covers(FillShape shape, Side origin, bool clockwise, float x, float y, float width, float height)
+    public void A_quarter_filled_image_covers(
+        FillShape shape, Side origin, bool clockwise, float x, float y, float width, float height)
     {
         var image = Box(Color.Green, 0, 0, 80, 80);
-        (image.Kind, image.FillShape, image.FillOrigin, image.FillClockwise, image.FillAmount) = (ImageKind.Filled, shape, origin, clockwise, 0.25f);
+        (image.Kind, image.FillShape, image.FillOrigin, image.FillClockwise, image.FillAmount) =
+            (ImageKind.Filled, shape, origin, clockwise, 0.25f);
 
         var picture = Host.Capture();
         Assert.Equal(new Rect(x, y, width, height), picture.BoundsOf(Color.Green));
@@ -159,10 +174,12 @@ public sealed class CanvasDrawingTests() : CanvasTest(draws: true)
         var large = Host.Capture().Save();
 
         // Magnified pixels would keep the share of soft edges; a fresh outline has about a third of it.
-        Assert.InRange(large.BoundsOf(Color.White, 0.5f)!.Value.Width / small.BoundsOf(Color.White, 0.5f)!.Value.Width, 2.95f, 3.05f);
+        Assert.InRange(large.BoundsOf(Color.White,
+            0.5f)!.Value.Width / small.BoundsOf(Color.White, 0.5f)!.Value.Width, 2.95f, 3.05f);
         Assert.InRange(Softness(large) / Softness(small), 0.1f, 0.55f);
 
-        static float Softness(Picture picture) => picture.Count(pixel => pixel.R is > 0.1f and < 0.9f) / (float)picture.Count(pixel => pixel.R > 0.1f);
+        static float Softness(Picture picture) =>
+            picture.Count(pixel => pixel.R is > 0.1f and < 0.9f) / (float)picture.Count(pixel => pixel.R > 0.1f);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public abstract class CanvasTest : IDisposable
     protected static void AssertAt(Rect expected, Component component)
     {
         var actual = ((UI.RectTransform)component.Transform).ScreenRect(null);
-        Assert.True((expected.Min - actual.Min).Length() + (expected.Size - actual.Size).Length() < 0.05f, $"{expected} expected, not {actual}");
+        float error = (expected.Min - actual.Min).Length() + (expected.Size - actual.Size).Length();
+        Assert.True(error < 0.05f, $"{expected} expected, not {actual}");
     }
 }

@@ -79,7 +79,8 @@ public sealed class LayoutTests : CanvasTest
     [InlineData(GridConstraint.FixedColumnCount, Axis.Horizontal, GridCorner.UpperLeft, 40, 30, 80)]
     [InlineData(GridConstraint.FixedRowCount, Axis.Vertical, GridCorner.UpperLeft, 40, 0, 50)]
     [InlineData(GridConstraint.Flexible, Axis.Horizontal, GridCorner.LowerRight, 80, 30, 50)]
-    public void A_grid_places_its_fourth_cell(GridConstraint constraint, Axis axis, GridCorner corner, float x, float y, float height)
+    public void A_grid_places_its_fourth_cell(
+        GridConstraint constraint, Axis axis, GridCorner corner, float x, float y, float height)
     {
         var grid = Page.Add<GridLayout>(0, 0, 115, height);
         (grid.CellSize, grid.Spacing) = (new Vector2(30, 20), new Vector2(10));

@@ -13,7 +13,8 @@ public sealed class ScreenTemplateTests : IDisposable
 
     public ScreenTemplateTests()
     {
-        m_Content.Add("assets/options.template", File.ReadAllText(Path.Combine(Repository.Root, "docs", "ui.md")).Split(["```jsonc", "```"], 3, default)[1]);
+        string guide = File.ReadAllText(Path.Combine(Repository.Root, "docs", "ui.md"));
+        m_Content.Add("assets/options.template", guide.Split(["```jsonc", "```"], 3, default)[1]);
         m_Host = TestHost.WithGraphics(960, 540, options => options with { DataFolder = m_Content.Build() });
         m_Screen = m_Content.Load<SceneObject>("assets/options.template").Instantiate();
         m_Page = new TestCanvas(m_Host);
@@ -32,6 +33,7 @@ public sealed class ScreenTemplateTests : IDisposable
     public void Stored_values_and_listeners_work()
     {
         Click("Panel/Reset");
+        m_Host.Capture().Save("options-screen");
         Click("Panel/Music/Text");
 
         Assert.Equal("Traveller", m_Screen.GetComponentInChildren<InputField>()!.Text);
@@ -47,7 +49,7 @@ public sealed class ScreenTemplateTests : IDisposable
         Dropdown.OnValueChanged.AddListener(heard.Add);
         Click("Panel/Quality");
         m_Host.Seconds(0.2f);
-        m_Host.Capture().Save("options-screen");
+        m_Host.Capture().Save("options-dropdown");
         var content = Dropdown.Transform.Find("Dropdown List/Viewport/Content")!;
         Assert.Equal([false, true, true, true], content.Children.ToArray().Select(item => item.SceneObject.ActiveSelf));
 

@@ -6,7 +6,8 @@ public sealed class TextTests : CanvasTest
 {
     private readonly TextGenerator m_Generator = new();
 
-    private static TextSettings Settings => new(Font.Default) { FontSize = 20, RichText = true, Wrap = true, Extents = new Vector2(1000) };
+    private static TextSettings Settings =>
+        new(Font.Default) { FontSize = 20, RichText = true, Wrap = true, Extents = new Vector2(1000) };
 
     [Theory]
     [InlineData("a b\nc", "#.#.#")]
@@ -19,7 +20,8 @@ public sealed class TextTests : CanvasTest
     {
         m_Generator.Generate(text, Settings);
 
-        Assert.Equal(visible, string.Concat(m_Generator.Vertices.Chunk(4).Select(quad => quad[0].Position.IsNear(quad[2].Position) ? '.' : '#')));
+        Assert.Equal(visible,
+            string.Concat(m_Generator.Vertices.Chunk(4).Select(quad => quad[0].Position.IsNear(quad[2].Position) ? '.' : '#')));
     }
 
     [Fact]
@@ -30,7 +32,8 @@ public sealed class TextTests : CanvasTest
         m_Generator.Generate(Text, Settings with { Pivot = Vector2.UnitY, Color = Color.Red });
 
         var quads = m_Generator.Vertices.Chunk(4).ToArray();
-        Assert.Equal([new(0, 0), new(60, 0), new(60, -40), new(0, -40)], quads[Prefix.Length].Select(vertex => vertex.Position.XY));
+        Assert.Equal([new(0, 0),
+            new(60, 0), new(60, -40), new(0, -40)], quads[Prefix.Length].Select(vertex => vertex.Position.XY));
         Assert.Equal(new Vector3(60, -40, 0), quads[Prefix.Length + 1][0].Position);
         Assert.Equal([0, 255], new[] { quads[Prefix.Length], quads[^1] }.Select(quad => (int)quad[0].Color.A));
         Assert.Equal(60 + 10 + 20, m_Generator.PreferredWidth(Text, Settings));

@@ -75,9 +75,7 @@ internal sealed class CanvasBatcher : IDisposable
     {
         m_IsOrderDirty = false;
         (m_Items, m_FormerItems) = (m_FormerItems, m_Items);
-        Collect(canvas.Transform, CanvasGroup.Combined(canvas.Transform.Parent).Alpha);
-
-        bool differs = m_Items.Count != m_FormerItems.Count;
+        bool differs = Collect(canvas.Transform, CanvasGroup.Combined(canvas.Transform.Parent).Alpha);
         for (int i = 0; i < m_FormerItems.Count; i++)
         {
             var item = m_FormerItems[i];
@@ -92,8 +90,10 @@ internal sealed class CanvasBatcher : IDisposable
         return differs;
     }
 
-    private void Collect(Transform transform, float alpha)
+    /// <summary>True when a graphic has joined, or has been away since the last time.</summary>
+    private bool Collect(Transform transform, float alpha)
     {
+        bool hasNewcomer = false;
         if (transform.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
 
@@ -101,7 +101,7 @@ internal sealed class CanvasBatcher : IDisposable
         {
             if (component is not Graphic { IsActiveAndEnabled: true, Item: var item })
                 continue;
-            item.Join(this, m_Items.Count);
+            hasNewcomer |= item.Join(this, m_Items.Count);
             item.GroupAlpha = alpha;
             m_Items.Add(item);
         }
@@ -109,8 +109,9 @@ internal sealed class CanvasBatcher : IDisposable
         foreach (var child in transform.Children)
         {
             if (child.SceneObject.ActiveSelf && child.GetComponent<Canvas>() is null or { Enabled: true, OverrideSorting: false })
-                Collect(child, alpha);
+                hasNewcomer |= Collect(child, alpha);
         }
+        return hasNewcomer;
     }
 
     /// <summary>True when some item no longer belongs where it was sorted.</summary>

@@ -67,13 +67,15 @@ internal sealed class CanvasItem(Graphic graphic) : ITransformWatcher
         Queue();
     }
 
-    public void Join(CanvasBatcher batcher, int depth)
+    /// <summary>True when the item is new to the batcher.</summary>
+    public bool Join(CanvasBatcher batcher, int depth)
     {
         Depth = depth;
         if (Batcher == batcher)
-            return;
+            return false;
         (Batcher, Batch, m_IsQueued, HasNewLook) = (batcher, null, false, true);
         OnTransformMoved();
+        return true;
     }
 
     public void Leave() => (Batcher, Batch, Depth) = (null, null, -1);
@@ -98,7 +100,9 @@ internal sealed class CanvasItem(Graphic graphic) : ITransformWatcher
             Bounds = RectTransform.Around(m_LocalBounds, m_Matrix);
     }
 
-    /// <summary>A quick test that spares most graphics the exact one: true when a point of the canvas is surely outside.</summary>
+    /// <summary>
+    /// A quick test that spares most graphics the exact one: true when a point of the canvas is surely outside.
+    /// </summary>
     public bool IsClearOf(Vector2 point)
     {
         bool isUprightAndFlat = m_Matrix is { M12: 0f, M13: 0f, M21: 0f, M23: 0f, M43: 0f, M11: > 0f, M22: > 0f };

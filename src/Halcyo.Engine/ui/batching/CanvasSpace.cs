@@ -7,6 +7,7 @@ internal readonly record struct CanvasSpace(RectTransform Root, Vector2 Corner, 
         new(root.RectTransform, root.RectTransform.Rect.Min, root.Mode == CanvasMode.World ? 0f : root.ScaleFactor);
 
     // The bias keeps a point that lies half-way between two pixels from flipping with rounding errors.
-    public Vector3 Snap(Vector3 point) =>
-        Density == 0f ? point : (Corner + Vector2.Round((point.XY - Corner) * Density + new Vector2(0.01f)) / Density).WithZ(point.Z);
+    public Vector3 Snap(Vector3 point) => Density == 0f
+        ? point
+        : (Corner + Vector2.Round((point.XY - Corner) * Density + new Vector2(0.01f)) / Density).WithZ(point.Z);
 }

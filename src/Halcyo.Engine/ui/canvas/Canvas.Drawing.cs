@@ -46,7 +46,8 @@ public sealed partial class Canvas : ICameraDrawable
                 canvas.m_Batcher.Clear();
         }
 
-        s_Sorted.Sort(static (a, b) => (a.SortingLayer, a.SortingOrder, a.Rank).CompareTo((b.SortingLayer, b.SortingOrder, b.Rank)));
+        s_Sorted.Sort(static (a, b) =>
+            (a.SortingLayer, a.SortingOrder, a.Rank).CompareTo((b.SortingLayer, b.SortingOrder, b.Rank)));
         foreach (var canvas in s_Sorted)
             canvas.m_Batcher.Update(canvas);
     }
@@ -95,6 +96,7 @@ public sealed partial class Canvas : ICameraDrawable
         var parent = Transform.Parent;
         Transform.LocalPosition = parent?.InverseTransformPoint(position) ?? position;
         Transform.Rotation = rotation;
-        Transform.LocalScale = new Vector3(scale) / Vector3.Max(Vector3.Abs(parent?.WorldScale ?? Vector3.One), new Vector3(1e-6f));
+        Transform.LocalScale =
+            new Vector3(scale) / Vector3.Max(Vector3.Abs(parent?.WorldScale ?? Vector3.One), new Vector3(1e-6f));
     }
 }

@@ -35,9 +35,15 @@ public sealed partial class Canvas : UIComponent
     [Stored]
     public int SortingOrder { get; set; }
 
-    /// <summary>Screen pixels to a canvas unit. In the world, how finely text is drawn. A <see cref="ScreenScaler"/> sets it.</summary>
+    /// <summary>
+    /// Screen pixels to a canvas unit. In the world, how finely text is drawn. A <see cref="ScreenScaler"/> sets it.
+    /// </summary>
     [Stored]
-    public float ScaleFactor { get => IsRoot ? field : Root.ScaleFactor; set => Change(ref field, MathF.Max(0.01f, value)); } = 1f;
+    public float ScaleFactor
+    {
+        get => IsRoot ? field : Root.ScaleFactor;
+        set => Change(ref field, MathF.Max(0.01f, value));
+    } = 1f;
 
     public Canvas? Parent => Of(Transform.Parent);
 
@@ -56,7 +62,9 @@ public sealed partial class Canvas : UIComponent
     /// <summary>Whether this canvas and all above it are enabled.</summary>
     public bool IsShown => IsActiveAndEnabled && (Parent?.IsShown ?? true);
 
-    /// <summary>The enabled graphics that have this as their nearest canvas, in no order; see <see cref="Graphic.Depth"/>.</summary>
+    /// <summary>
+    /// The enabled graphics that have this as their nearest canvas, in no order; see <see cref="Graphic.Depth"/>.
+    /// </summary>
     public IReadOnlyList<Graphic> Graphics => m_Graphics;
 
     /// <summary>The nearest canvas on or above a transform, enabled or not.</summary>

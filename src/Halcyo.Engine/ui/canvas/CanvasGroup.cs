@@ -47,7 +47,9 @@ public sealed class CanvasGroup : UIComponent
         {
             if (transform.GetComponent<CanvasGroup>() is not { IsActiveAndEnabled: true } group)
                 continue;
-            (alpha, interactable, blocksRays) = (alpha * group.Alpha, interactable && group.Interactable, blocksRays && group.BlocksRays);
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocksRays &= group.BlocksRays;
             if (group.IgnoreParentGroups)
                 break;
         }

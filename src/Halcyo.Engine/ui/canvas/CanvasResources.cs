@@ -10,5 +10,6 @@ public static class CanvasResources
     public static Material Material => s_Material = s_Material.OrNull() ?? BuiltIn.Require<Material>("materials/canvas");
 
     public static Material DistanceFieldMaterial =>
-        s_DistanceFieldMaterial = s_DistanceFieldMaterial.OrNull() ?? BuiltIn.Require<Material>("materials/canvas-distance-field");
+        s_DistanceFieldMaterial = s_DistanceFieldMaterial.OrNull()
+            ?? BuiltIn.Require<Material>("materials/canvas-distance-field");
 }

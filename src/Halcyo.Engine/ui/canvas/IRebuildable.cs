@@ -8,7 +8,9 @@ public enum RebuildPhase
     Graphics,
 }
 
-/// <summary>Something that can queue itself with <see cref="CanvasUpdates"/> to be brought up to date before it is drawn.</summary>
+/// <summary>
+/// Something that can queue itself with <see cref="CanvasUpdates"/> to be brought up to date before it is drawn.
+/// </summary>
 public interface IRebuildable
 {
     Transform Transform { get; }

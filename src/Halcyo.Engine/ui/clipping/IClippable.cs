@@ -13,7 +13,9 @@ public interface IClippable
 
     void SetClipRect(Rect rect, bool isValid);
 
-    /// <summary>Follows <see cref="SetClipRect"/> while a mask is clipping: nothing outside the rectangle need be drawn.</summary>
+    /// <summary>
+    /// Follows <see cref="SetClipRect"/> while a mask is clipping: nothing outside the rectangle need be drawn.
+    /// </summary>
     void Cull(Rect rect, bool isValid);
 
     void SetClipSoftness(Vector2 softness);

@@ -19,15 +19,14 @@ public class RectMask : UIComponent, IHitFilter
     [Stored]
     public Vector2 Softness { get; set; }
 
-    /// <summary>The nearest enabled mask above a transform. A canvas with its own sorting is out of reach of those above it.</summary>
+    /// <summary>
+    /// The nearest enabled mask above a transform. A canvas with its own sorting is out of reach of those above it.
+    /// </summary>
     public static RectMask? Above(Transform transform)
     {
-        for (; transform.Parent is { } parent && transform.GetComponent<Canvas>() is not { OverrideSorting: true }; transform = parent)
-        {
-            if (parent.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
-                return mask;
-        }
-        return null;
+        if (transform.Parent is not { } parent || transform.GetComponent<Canvas>() is { OverrideSorting: true })
+            return null;
+        return parent.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask ? mask : Above(parent);
     }
 
     /// <summary>The clippable is told the rectangle at the next canvas update, and again whenever that changes.</summary>

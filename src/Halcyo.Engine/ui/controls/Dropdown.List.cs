@@ -15,7 +15,8 @@ public partial class Dropdown
     {
         if (!IsUsable || IsOpen || Canvas.Of(Transform) is not { } canvas)
             return;
-        if (Template.OrNull()?.GetComponentInChildren<Toggle>(includeInactive: true) is not { } toggle || toggle.Transform == Template)
+        var toggle = Template.OrNull()?.GetComponentInChildren<Toggle>(includeInactive: true);
+        if (toggle is null || toggle.Transform == Template)
         {
             Log.Error($"{SceneObject.Path}: a dropdown needs a template with a toggle below it as the item.");
             return;

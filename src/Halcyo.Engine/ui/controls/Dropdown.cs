@@ -12,7 +12,9 @@ public partial class Dropdown : Selectable, IHandlesPointerClick, IHandlesSubmit
     [Stored]
     private int m_Value;
 
-    /// <summary>The inactive list. Somewhere in it is one toggle, the pattern of the items, with the item label and image.</summary>
+    /// <summary>
+    /// The inactive list. Somewhere in it is one toggle, the pattern of the items, with the item label and image.
+    /// </summary>
     [Stored]
     public RectTransform? Template { get; set; }
 

@@ -6,7 +6,9 @@ public class Scrollbar : TrackControl
     [Stored]
     private float m_Value;
 
-    /// <summary>Not clamped when set: a list pulled past its end reports more than 1, and would be dragged back otherwise.</summary>
+    /// <summary>
+    /// Not clamped when set: a list pulled past its end reports more than 1, and would be dragged back otherwise.
+    /// </summary>
     public float Value
     {
         get => m_Value;

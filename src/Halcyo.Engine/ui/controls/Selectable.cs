@@ -5,7 +5,8 @@ namespace Halcyo.Engine.UI;
 /// receives every event, and it is up to the handlers to ignore them.
 /// </summary>
 public class Selectable : UIComponent,
-    IHandlesPointerEnter, IHandlesPointerExit, IHandlesPointerDown, IHandlesPointerUp, IHandlesSelect, IHandlesDeselect, IHandlesMove
+    IHandlesPointerEnter, IHandlesPointerExit, IHandlesPointerDown, IHandlesPointerUp,
+    IHandlesSelect, IHandlesDeselect, IHandlesMove
 {
     private static readonly List<Selectable> s_Enabled = [];
 

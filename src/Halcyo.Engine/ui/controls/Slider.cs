@@ -47,7 +47,8 @@ public class Slider : TrackControl
 
     /// <summary>Sets the value without raising the event; true when it changed.</summary>
     public bool SetValueQuietly(float value) =>
-        !float.IsNaN(value) && SetShown(ref m_Value, Maths.Clamp(m_WholeNumbers ? MathF.Round(value) : value, m_MinValue, m_MaxValue));
+        !float.IsNaN(value)
+        && SetShown(ref m_Value, Maths.Clamp(m_WholeNumbers ? MathF.Round(value) : value, m_MinValue, m_MaxValue));
 
     protected override void OnEnable()
     {

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.UI;
 
-/// <summary>Keeps at most one of its enabled toggles on. The one that goes off raises its event before the one that comes on.</summary>
+/// <summary>
+/// Keeps at most one of its enabled toggles on. The one that goes off raises its event before the one that comes on.
+/// </summary>
 public class ToggleGroup : Component
 {
     private readonly List<Toggle> m_Toggles = [];

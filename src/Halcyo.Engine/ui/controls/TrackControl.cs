@@ -51,7 +51,8 @@ public abstract class TrackControl : Selectable, IHandlesPotentialDrag, IHandles
         float travel = length * (1f - HandleShare);
         if (travel <= 0f)
             return;
-        float share = Maths.Clamp01(((point - m_Grip - Track.Rect.Min).Along(Direction.Axis) - length * HandleShare * 0.5f) / travel);
+        float share =
+            Maths.Clamp01(((point - m_Grip - Track.Rect.Min).Along(Direction.Axis) - length * HandleShare * 0.5f) / travel);
         NormalizedValue = Direction.IsUpper ? share : 1f - share;
     }
 

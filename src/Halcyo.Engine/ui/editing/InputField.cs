@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.UI;
 
-/// <summary>A text that the player can edit. It has the keyboard from being selected until Enter, Escape or deselection.</summary>
+/// <summary>
+/// A text that the player can edit. It has the keyboard from being selected until Enter, Escape or deselection.
+/// </summary>
 public partial class InputField : Selectable
 {
     private readonly TextEditor m_Editor = new();

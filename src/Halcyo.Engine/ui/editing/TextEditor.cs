@@ -50,7 +50,8 @@ public sealed class TextEditor
     public bool HasSelection => Anchor != Caret;
 
     /// <summary>The text as the player sees it.</summary>
-    public string ShownText => Mask is { } mask ? new string(mask, m_Text.Length + Composition.Length) : m_Text.Insert(Caret, Composition);
+    public string ShownText =>
+        Mask is { } mask ? new string(mask, m_Text.Length + Composition.Length) : m_Text.Insert(Caret, Composition);
 
     public void Select(int anchor, int caret) => (Anchor, Caret) = (Snap(anchor), Snap(caret));
 

@@ -54,9 +54,10 @@ public sealed partial class TextEditorView
         Refresh();
     }
 
-    private int IndexAt(PointerEvent pointer) => RectTransform.TryScreenToLocal(pointer.Position, pointer.PressCamera, out var point)
-        ? m_Layout.IndexAt((point - m_Scroll) * PixelsPerUnit)
-        : Editor.Caret;
+    private int IndexAt(PointerEvent pointer) =>
+        RectTransform.TryScreenToLocal(pointer.Position, pointer.PressCamera, out var point)
+            ? m_Layout.IndexAt((point - m_Scroll) * PixelsPerUnit)
+            : Editor.Caret;
 
     private void Apply(KeyStroke stroke)
     {

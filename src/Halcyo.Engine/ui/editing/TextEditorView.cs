@@ -124,12 +124,15 @@ public sealed partial class TextEditorView : MaskableGraphic
     private void AddVisiblePart(MeshBuilder mesh, Rect area, Color color) =>
         mesh.AddRect(new Rect(area.Min + m_Scroll, area.Size).Intersect(RectTransform.Rect), color, default);
 
-    /// <summary>Scrolls no further than it must, and back again as the text gets shorter. Unfocused, the start is shown.</summary>
+    /// <summary>
+    /// Scrolls no further than it must, and back again as the text gets shorter. Unfocused, the start is shown.
+    /// </summary>
     private Vector2 ScrollToCaret(Rect window)
     {
         var first = AreaOf(0, 0, int.MaxValue);
-        var whole = Rect.FromMinMax(first.Min.WithY(m_Layout.Lines[^1].Bottom / PixelsPerUnit), first.Max + new Vector2(CaretWidth, 0f));
-        var scroll = Vector2.Clamp(m_Scroll, Vector2.Min(Vector2.Zero, window.Max - whole.Max), Vector2.Max(Vector2.Zero, window.Min - whole.Min));
+        var least = window.Max - first.Max - new Vector2(CaretWidth, 0f);
+        var most = window.Min - first.Min.WithY(m_Layout.Lines[^1].Bottom / PixelsPerUnit);
+        var scroll = Vector2.Clamp(m_Scroll, Vector2.Min(Vector2.Zero, least), Vector2.Max(Vector2.Zero, most));
 
         var wanted = IsFocused ? CaretRect() : first with { Width = 0f };
         scroll = Vector2.Min(Vector2.Max(scroll, window.Min - wanted.Min), window.Max - wanted.Max);

@@ -31,7 +31,9 @@ public abstract partial class PointerModule
         UIEvents.PotentialDrag.Send(pointer.Dragged, pointer);
     }
 
-    /// <summary>Sends pointer-up, then the click or the drop, then end-drag. A lifted finger also leaves what it was over.</summary>
+    /// <summary>
+    /// Sends pointer-up, then the click or the drop, then end-drag. A lifted finger also leaves what it was over.
+    /// </summary>
     protected void Release(PointerEvent pointer)
     {
         var (hit, pressed) = (pointer.Hit.SceneObject, pointer.Pressed);
@@ -77,7 +79,9 @@ public abstract partial class PointerModule
         UIEvents.Drag.Send(pointer.Dragged, pointer);
     }
 
-    /// <summary>Sends exit to the objects that the pointer has left and enter to those it has come over, innermost first.</summary>
+    /// <summary>
+    /// Sends exit to the objects that the pointer has left and enter to those it has come over, innermost first.
+    /// </summary>
     protected static void Hover(PointerEvent pointer, SceneObject? target)
     {
         if (target == pointer.Entered)

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.UI;
 
-/// <summary>The base of modules for fingers and the mouse: a record for each pointer, and the steps that events are made of.</summary>
+/// <summary>
+/// The base of modules for fingers and the mouse: a record for each pointer, and the steps that events are made of.
+/// </summary>
 public abstract partial class PointerModule : InputModule
 {
     private readonly Dictionary<int, PointerEvent> m_Pointers = [];
@@ -21,7 +23,8 @@ public abstract partial class PointerModule : InputModule
     protected PointerEvent ReadTouch(in Touch touch)
     {
         bool isNew = !m_Pointers.ContainsKey(touch.FingerId) || touch.Phase == TouchPhase.Began;
-        var pointer = Follow(touch.FingerId, touch.Position, touch.Phase == TouchPhase.Cancelled ? default : Cast(touch.Position));
+        var pointer =
+            Follow(touch.FingerId, touch.Position, touch.Phase == TouchPhase.Cancelled ? default : Cast(touch.Position));
         (pointer.WasPressed, pointer.WasReleased) = (isNew, touch.IsLifted);
         if (isNew)
             pointer.Delta = Vector2.Zero;
@@ -32,7 +35,8 @@ public abstract partial class PointerModule : InputModule
     protected (PointerEvent Left, PointerEvent Right, PointerEvent Middle) ReadMouse()
     {
         var hit = Cast(Input.MousePosition);
-        return (ReadButton(PointerEvent.LeftMouseId, MouseButton.Left, hit), ReadButton(PointerEvent.RightMouseId, MouseButton.Right, hit),
+        return (ReadButton(PointerEvent.LeftMouseId, MouseButton.Left, hit),
+            ReadButton(PointerEvent.RightMouseId, MouseButton.Right, hit),
             ReadButton(PointerEvent.MiddleMouseId, MouseButton.Middle, hit));
     }
 

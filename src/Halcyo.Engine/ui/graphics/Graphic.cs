@@ -8,22 +8,24 @@ public abstract partial class Graphic : UIComponent, IRebuildable
 {
     private static readonly Stack<MeshBuilder> s_SpareBuilders = [];
 
+    [Stored]
     private Color m_Color = Color.White;
+
+    [Stored]
     private Material? m_Material;
+
     private Canvas? m_Canvas;
     private bool m_AreVerticesDirty;
     private bool m_IsMaterialDirty;
 
     protected Graphic() => Item = new CanvasItem(this);
 
-    [Stored]
     public virtual Color Color { get => m_Color; set => SetShape(ref m_Color, value); }
 
     /// <summary>The material that is drawn with: <see cref="OwnMaterial"/>, else <see cref="DefaultMaterial"/>.</summary>
     public virtual Material Material { get => OwnMaterial ?? DefaultMaterial; set => OwnMaterial = value; }
 
     /// <summary>The material that was set on this graphic, if any.</summary>
-    [Stored]
     public Material? OwnMaterial
     {
         get => m_Material.OrNull();
@@ -107,7 +109,9 @@ public abstract partial class Graphic : UIComponent, IRebuildable
         }
     }
 
-    /// <summary>Whether a screen point inside the rectangle gets past the groups and the filters on and above the object.</summary>
+    /// <summary>
+    /// Whether a screen point inside the rectangle gets past the groups and the filters on and above the object.
+    /// </summary>
     public virtual bool AcceptsHit(Vector2 screenPoint, Camera? camera)
     {
         for (var place = Transform; place is not null; place = place.Parent)

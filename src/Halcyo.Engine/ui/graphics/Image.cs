@@ -41,7 +41,9 @@ public partial class Image : MaskableGraphic, ILayoutElement
     [Stored]
     public bool FillCenter { get; set => SetShape(ref field, value); } = true;
 
-    /// <summary>A factor on the drawn width of a sliced image's border; with a rounded sprite it sets the corner radius.</summary>
+    /// <summary>
+    /// A factor on the drawn width of a sliced image's border; with a rounded sprite it sets the corner radius.
+    /// </summary>
     [Stored]
     public float BorderScale { get; set => SetShape(ref field, MathF.Max(0f, value)); } = 1f;
 
@@ -98,7 +100,8 @@ public partial class Image : MaskableGraphic, ILayoutElement
         if (PreserveAspect)
             scale = new Vector2(MathF.Min(scale.X, scale.Y));
         var corner = rect.Min + (rect.Size - size * scale) * RectTransform.Pivot;
-        return new Rect(corner + new Vector2(sprite.Padding.Left, sprite.Padding.Bottom) * scale, sprite.TextureRect.Size * scale);
+        var margin = new Vector2(sprite.Padding.Left, sprite.Padding.Bottom);
+        return new Rect(corner + margin * scale, sprite.TextureRect.Size * scale);
     }
 
     private static float UnitsPerPixel(Sprite sprite) => Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;

@@ -85,11 +85,13 @@ public class GridLayout : LayoutGroup
     {
         var fitting = (Room + Spacing + new Vector2(0.001f)) / Vector2.Max(CellSize + Spacing, new Vector2(0.001f));
         int count = Constraint == GridConstraint.Flexible ? Math.Max(1, (int)fitting.Along(filled)) : ConstraintCount;
-        bool countsColumns = Constraint == GridConstraint.Flexible ? filled == Axis.Horizontal : Constraint == GridConstraint.FixedColumnCount;
+        bool countsColumns =
+            Constraint == GridConstraint.Flexible ? filled == Axis.Horizontal : Constraint == GridConstraint.FixedColumnCount;
         return countsColumns ? (count, LinesOf(count)) : (LinesOf(count), count);
     }
 
     private int LinesOf(int perLine) => Children.Count == 0 ? 0 : (Children.Count - 1) / perLine + 1;
 
-    private Vector2 Extent(int columns, int rows) => Vector2.Max(Vector2.Zero, new Vector2(columns, rows) * (CellSize + Spacing) - Spacing);
+    private Vector2 Extent(int columns, int rows) =>
+        Vector2.Max(Vector2.Zero, new Vector2(columns, rows) * (CellSize + Spacing) - Spacing);
 }

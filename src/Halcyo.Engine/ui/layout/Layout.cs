@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.UI;
 
-/// <summary>Runs layout: widths are measured from the leaves up and handed out from the root down, then heights likewise.</summary>
+/// <summary>
+/// Runs layout: widths are measured from the leaves up and handed out from the root down, then heights likewise.
+/// </summary>
 public static class Layout
 {
     /// <summary>Queues the outermost layout that the rectangle's size has a part in.</summary>

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.UI;
 
-/// <summary>States the room that its object wants, over what a text, image or group would ask for. -1 leaves an answer to them.</summary>
+/// <summary>
+/// States the room that its object wants, over what a text, image or group would ask for. -1 leaves an answer to them.
+/// </summary>
 public class LayoutElement : LayoutComponent, ILayoutElement
 {
     /// <summary>Makes the parent's group leave this object where it is.</summary>

@@ -3,7 +3,8 @@ namespace Halcyo.Engine.UI;
 // Wherever a camera is asked for, none stands for an overlay canvas, whose world units are screen pixels.
 public sealed partial class RectTransform
 {
-    public static Vector2 WorldToScreen(Vector3 point, Camera? camera) => camera.Exists() ? camera.WorldToScreenPoint(point).XY : point.XY;
+    public static Vector2 WorldToScreen(Vector3 point, Camera? camera) =>
+        camera.Exists() ? camera.WorldToScreenPoint(point).XY : point.XY;
 
     /// <summary>Writes the bottom-left, top-left, top-right and bottom-right corners.</summary>
     public void GetWorldCorners(Span<Vector3> corners) => GetCorners(Rect, LocalToWorld, corners);
@@ -24,7 +25,8 @@ public sealed partial class RectTransform
     /// <summary>Where a screen point meets the rectangle's plane; false when the camera looks past it.</summary>
     public bool TryScreenToWorld(Vector2 screenPoint, Camera? camera, out Vector3 worldPoint)
     {
-        var ray = camera.Exists() ? camera.ScreenPointToRay(screenPoint) : new Ray(screenPoint.WithZ(Position.Z - 100f), Vector3.Forward);
+        var ray = camera.Exists() ? camera.ScreenPointToRay(screenPoint) : new Ray(screenPoint.WithZ(Position.Z - 100f),
+            Vector3.Forward);
         bool meets = Plane.Through(Position, Forward).Raycast(ray, out float distance);
         worldPoint = meets ? ray.GetPoint(distance) : default;
         return meets;

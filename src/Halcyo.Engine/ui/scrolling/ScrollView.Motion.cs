@@ -117,10 +117,14 @@ public partial class ScrollView : IHandlesPotentialDrag, IHandlesBeginDrag, IHan
 
         // Should the content be too small to cover the viewport, it holds to the left and the top.
         var offset = new Vector2(lower.X < 0f ? lower.X : upper.X, upper.Y > 0f ? upper.Y : lower.Y);
-        return new Vector2(Horizontal && MathF.Abs(offset.X) > 0.001f ? offset.X : 0f, Vertical && MathF.Abs(offset.Y) > 0.001f ? offset.Y : 0f);
+        return new Vector2(
+            Horizontal && MathF.Abs(offset.X) > 0.001f ? offset.X : 0f,
+            Vertical && MathF.Abs(offset.Y) > 0.001f ? offset.Y : 0f);
     }
 
-    /// <summary>Coasts or springs back, or during a drag follows its speed. Returns how far the content is past its edge.</summary>
+    /// <summary>
+    /// Coasts or springs back, or during a drag follows its speed. Returns how far the content is past its edge.
+    /// </summary>
     private Vector2 Glide(RectTransform content, float seconds)
     {
         var offset = EdgeOffset(Vector2.Zero);

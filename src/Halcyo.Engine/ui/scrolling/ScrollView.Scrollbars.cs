@@ -94,9 +94,10 @@ public partial class ScrollView : ILayoutGroup
             SetNormalizedPosition(value, axis);
     }
 
-    private (Scrollbar? Bar, ScrollbarVisibility Visibility, float Spacing, bool Scrolls) SettingsOf(Axis axis) => axis == Axis.Horizontal
-        ? (HorizontalScrollbar, HorizontalScrollbarVisibility, HorizontalScrollbarSpacing, Horizontal)
-        : (VerticalScrollbar, VerticalScrollbarVisibility, VerticalScrollbarSpacing, Vertical);
+    private (Scrollbar? Bar, ScrollbarVisibility Visibility, float Spacing, bool Scrolls) SettingsOf(Axis axis) =>
+        axis == Axis.Horizontal
+            ? (HorizontalScrollbar, HorizontalScrollbarVisibility, HorizontalScrollbarSpacing, Horizontal)
+            : (VerticalScrollbar, VerticalScrollbarVisibility, VerticalScrollbarSpacing, Vertical);
 
     private bool Expands(Axis axis) => SettingsOf(axis) is ({ } bar, ScrollbarVisibility.AutoHideAndExpandViewport, _, _)
         && bar.Transform.Parent == Transform && ViewRect.Parent == Transform;

@@ -8,7 +8,9 @@ public enum ScrollMovement
     Clamped,
 }
 
-/// <summary>Moves a content rectangle behind a viewport by drag, wheel and scrollbars. Put a <see cref="RectMask"/> on the viewport.</summary>
+/// <summary>
+/// Moves a content rectangle behind a viewport by drag, wheel and scrollbars. Put a <see cref="RectMask"/> on the viewport.
+/// </summary>
 public partial class ScrollView : UIComponent, IRebuildable
 {
     private bool m_HasRebuiltLayout;

@@ -6,7 +6,9 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public sealed class Font : DataAsset
 {
-    /// <summary>How far a line reaches above its baseline, in font sizes. It is fixed so that layouts hold with any face.</summary>
+    /// <summary>
+    /// How far a line reaches above its baseline, in font sizes. It is fixed so that layouts hold with any face.
+    /// </summary>
     public const float Ascent = 0.95f;
 
     public const float Descent = 0.25f;
@@ -30,7 +32,8 @@ public sealed class Font : DataAsset
     /// <summary>Raised when a font has started a new texture. Labels follow by themselves.</summary>
     public static event Action<Font>? TextureRebuilt;
 
-    public static Font Default => s_Default.OrNull() ?? (s_Default = new Font { Name = "Default", HideFlags = HideFlags.NeverSweep });
+    public static Font Default =>
+        s_Default.OrNull() ?? (s_Default = new Font { Name = "Default", HideFlags = HideFlags.NeverSweep });
 
     /// <summary>The families to try first, in order. They are looked up when the font is first used.</summary>
     [Stored]

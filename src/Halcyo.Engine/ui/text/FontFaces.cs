@@ -5,7 +5,9 @@ namespace Halcyo.Engine.UI;
 /// <summary>One character as a face draws it. The advance is in font sizes.</summary>
 internal sealed record FaceGlyph(SKTypeface Face, ushort Id, float Advance, bool NeedsThickening);
 
-/// <summary>Finds the installed face for each character: the first listed family that has it, else any that the system offers.</summary>
+/// <summary>
+/// Finds the installed face for each character: the first listed family that has it, else any that the system offers.
+/// </summary>
 internal sealed class FontFaces(IEnumerable<string> families, bool bold)
 {
     private const float MeasuringSize = 256f;

@@ -64,8 +64,9 @@ internal sealed record GlyphImage(int Left, int Bottom, int Width, int Height, C
         canvas.DrawText(blob, shift - box.Left, -box.Top, paint);
 
         var coverage = new byte[box.Width * box.Height];
+        var drawn = bitmap.GetPixelSpan();
         for (int row = 0; row < box.Height; row++)
-            bitmap.GetPixelSpan().Slice(row * bitmap.RowBytes, box.Width).CopyTo(coverage.AsSpan((box.Height - 1 - row) * box.Width));
+            drawn.Slice(row * bitmap.RowBytes, box.Width).CopyTo(coverage.AsSpan((box.Height - 1 - row) * box.Width));
         return coverage;
     }
 

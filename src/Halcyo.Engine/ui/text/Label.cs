@@ -11,9 +11,9 @@ public class Label : MaskableGraphic, ILayoutElement
     private static readonly HashSet<Label> s_Enabled = [];
 
     /// <summary>The stored text, for subclasses that show something other than they are given.</summary>
+    [Stored]
     protected string m_Text = "";
 
-    [Stored]
     public virtual string Text { get => m_Text; set => Change(ref m_Text, value ?? ""); }
 
     [Stored]
@@ -54,7 +54,9 @@ public class Label : MaskableGraphic, ILayoutElement
     [Stored]
     public bool Wrap { get; set => Change(ref field, value); } = true;
 
-    /// <summary>Leaves out the lines after the first that do not fit the rectangle's height; otherwise they run over it.</summary>
+    /// <summary>
+    /// Leaves out the lines after the first that do not fit the rectangle's height; otherwise they run over it.
+    /// </summary>
     [Stored]
     public bool Truncate { get; set => SetShape(ref field, value); } = true;
 
@@ -69,7 +71,8 @@ public class Label : MaskableGraphic, ILayoutElement
 
     public override Texture? MainTexture => Font.Texture;
 
-    public override Material DefaultMaterial => Style.HasFlag(TextStyle.SDF) ? CanvasResources.DistanceFieldMaterial : base.DefaultMaterial;
+    public override Material DefaultMaterial =>
+        Style.HasFlag(TextStyle.SDF) ? CanvasResources.DistanceFieldMaterial : base.DefaultMaterial;
 
     public virtual float PreferredWidth => MeasureWidth(Text);
 
@@ -110,7 +113,8 @@ public class Label : MaskableGraphic, ILayoutElement
     /// <summary>The width in local units that a text needs in this label's font in order not to wrap.</summary>
     public float MeasureWidth(string text) => Ruler.PreferredWidth(text, GetSettings(Vector2.Zero)) / PixelsPerUnit;
 
-    public float MeasureHeight(string text, float width) => Ruler.PreferredHeight(text, GetSettings(new Vector2(width, 0f))) / PixelsPerUnit;
+    public float MeasureHeight(string text, float width) =>
+        Ruler.PreferredHeight(text, GetSettings(new Vector2(width, 0f))) / PixelsPerUnit;
 
     protected override void BuildMesh(MeshBuilder mesh)
     {

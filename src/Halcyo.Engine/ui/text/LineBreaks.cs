@@ -1,6 +1,8 @@
 namespace Halcyo.Engine.UI;
 
-/// <summary>Where a line may be broken: after blanks and hyphens, and between ideographs unless punctuation would be stranded.</summary>
+/// <summary>
+/// Where a line may be broken: after blanks and hyphens, and between ideographs unless punctuation would be stranded.
+/// </summary>
 internal static class LineBreaks
 {
     private const string NeverFirst = "，。、；：？！）】》」』〉〕”’…—～·％,.;:?!)]}%";
@@ -20,5 +22,6 @@ internal static class LineBreaks
 
     private static bool StandsAlone(in TextCell cell) => cell.Kind == CellKind.Quad || IsIdeographic(cell.CodePoint);
 
-    private static bool IsAmong(string characters, int codePoint) => codePoint <= char.MaxValue && characters.Contains((char)codePoint);
+    private static bool IsAmong(string characters, int codePoint) =>
+        codePoint <= char.MaxValue && characters.Contains((char)codePoint);
 }

@@ -11,6 +11,8 @@ public enum TextStyle
     /// <summary>Glyphs carry a dark rim, so that they read on any background.</summary>
     Outline = 4,
 
-    /// <summary>Glyphs are distance fields: one image serves every size, which suits text that is scaled or stands in the world.</summary>
+    /// <summary>
+    /// Glyphs are distance fields: one image serves every size, which suits text that is scaled or stands in the world.
+    /// </summary>
     SDF = 8,
 }
