@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Platform;
 
 /// <summary>
@@ -82,7 +84,11 @@ public sealed class ObjectPool : Component
             var (place, model) = (instance.Transform, stock.Template.Transform);
             place.SetParent(parent, keepWorldPose: false);
             place.MoveToLastSibling();
-            (place.LocalPosition, place.LocalRotation, place.LocalScale) = (model.LocalPosition, model.LocalRotation, model.LocalScale);
+            (place.LocalRotation, place.LocalScale) = (model.LocalRotation, model.LocalScale);
+            if (place is RectTransform rect && model is RectTransform modelRect)
+                rect.AnchoredPosition3D = modelRect.AnchoredPosition3D;
+            else
+                place.LocalPosition = model.LocalPosition;
             return instance;
         }
         return null;
