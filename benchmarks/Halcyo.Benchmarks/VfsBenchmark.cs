@@ -50,7 +50,8 @@ internal sealed class VfsBenchmark : IBenchmark
             using var archive = ZipFile.OpenRead(package);
             Require(archive.Entries.Count == Many);
         });
-        return Measure.Seconds(() => Require(PhysFS.AddToSearchPath(package, false) && PhysFS.RemoveFromSearchPath(package))) / listing;
+        return Measure.Seconds(() => Require(PhysFS.AddToSearchPath(package, false) && PhysFS.RemoveFromSearchPath(package)))
+            / listing;
     }
 
     // Every entry is asked for in a shuffled order, so the large package gets no help from the processor's cache.

@@ -6,7 +6,8 @@ namespace Halcyo.Testing;
 /// <summary>Makes ZIP archives with the runtime's own writer.</summary>
 public static class Zips
 {
-    public static byte[] Stored(params (string Name, string Text)[] members) => Make(CompressionLevel.NoCompression, Encode(members));
+    public static byte[] Stored(params (string Name, string Text)[] members) =>
+        Make(CompressionLevel.NoCompression, Encode(members));
 
     public static byte[] Deflated(params (string Name, string Text)[] members) => Make(CompressionLevel.Optimal, Encode(members));
 

@@ -36,7 +36,8 @@ public sealed class MotionTests : IDisposable
         listeners[2].SceneObject.DestroyNow();
         m_Host.Seconds(1f);
 
-        Assert.Equal([(0, 1), (0.75, 0), (0.75, 0)], listeners.Select(listener => (Math.Round(listener.Value, 2), listener.Ends)));
+        Assert.Equal([(0, 1), (0.75, 0), (0.75, 0)],
+            listeners.Select(listener => (Math.Round(listener.Value, 2), listener.Ends)));
     }
 
     [Fact]

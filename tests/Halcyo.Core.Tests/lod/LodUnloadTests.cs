@@ -73,7 +73,8 @@ public sealed class LodUnloadTests : LodField
         var props = Register(2, Vector3.Zero);
         Host.Frames();
         m_Manager.StartLODUnload();
-        Assert.Equal([props[0].Group, props[1].Group, null, props[0].Group], Enumerable.Range(0, 4).Select(_ => m_Manager.GetNextLODGroup()));
+        Assert.Equal([props[0].Group, props[1].Group, null, props[0].Group],
+            Enumerable.Range(0, 4).Select(_ => m_Manager.GetNextLODGroup()));
 
         SceneObject.Find("Field").DestroyNow();
         Assert.Null(m_Manager.GetNextLODGroup());

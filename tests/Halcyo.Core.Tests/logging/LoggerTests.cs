@@ -28,7 +28,8 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal(["plain", "about", "1-2", "{3}", "IOException: lost"], m_Host.Lines.Select(line => line.Text));
         Assert.Contains("Gate", m_Host.Lines[1].Stack);
         Assert.Equal(
-            ["Warning plain", "Error about Gate", "Error {0}-{1} 1,2", "Warning Gate {3} 1", "Exception System.IO.IOException: lost"],
+            ["Warning plain", "Error about Gate", "Error {0}-{1} 1,2", "Warning Gate {3} 1",
+                "Exception System.IO.IOException: lost"],
             m_Appender.Calls);
         Assert.Single(m_Host.TakeExceptions());
     }
@@ -65,9 +66,11 @@ public sealed class LoggerTests : IDisposable
 
         public void DoAppend(LogLevel level, object? message) => Calls.Add($"{level} {message}");
 
-        public void DoAppend(LogLevel level, object? message, EngineObject? context) => Calls.Add($"{level} {message} {context?.Name}");
+        public void DoAppend(LogLevel level, object? message, EngineObject? context) =>
+            Calls.Add($"{level} {message} {context?.Name}");
 
-        public void DoAppend(LogLevel level, string format, object?[] args) => Calls.Add($"{level} {format} {string.Join(',', args)}");
+        public void DoAppend(LogLevel level, string format, object?[] args) =>
+            Calls.Add($"{level} {format} {string.Join(',', args)}");
 
         public void DoAppend(LogLevel level, EngineObject? context, string format, object?[] args) =>
             DoAppend(level, $"{context?.Name} {format}", args);

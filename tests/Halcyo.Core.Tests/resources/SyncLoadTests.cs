@@ -38,7 +38,8 @@ public sealed class SyncLoadTests : ResourceFixture
     {
         LuaManager.Initialize();
         ResourceManager.UnloadSyncLoadedBundle(Shelf);
-        LuaManager.LuaEnv!.Run($"function dump(s) stack = s end Halcyo.ResourceManager.UnloadSyncLoadedBundle('{Shelf}')", "caller");
+        LuaManager.LuaEnv!.Run($"function dump(s) stack = s end Halcyo.ResourceManager.UnloadSyncLoadedBundle('{Shelf}')",
+            "caller");
 
         Assert.Equal(Enumerable.Repeat("[ResourceManager] UnloadSyncLoadedBundle not loaded " + Shelf, 2), Errors);
         Assert.Contains("caller", LuaManager.LuaEnv.Globals.Get<string>("stack"));

@@ -5,7 +5,8 @@ namespace Halcyo.Core.Tests;
 
 public sealed class CommonUtilTests : IDisposable
 {
-    private readonly TestHost m_Host = new(options => options with { Width = 2400, Height = 1080, Platform = PlatformKind.Android });
+    private readonly TestHost m_Host =
+        new(options => options with { Width = 2400, Height = 1080, Platform = PlatformKind.Android });
     private readonly Camera m_Camera = new SceneObject().AddComponent<Camera>();
 
     public void Dispose() => m_Host.Dispose();
@@ -32,9 +33,11 @@ public sealed class CommonUtilTests : IDisposable
 
         Assert.Single(CommonUtil.CameraRaycastHit(m_Camera, 1200, 540, 40, 100)!);
         Assert.Empty(CommonUtil.CameraRaycastHit(m_Camera, 1200, 540, 0, 100)!);
-        Assert.True(CommonUtil.IsGoVisibleInScene(parent, m_Camera) && CommonUtil.IsVisibleInViewportPoint(m_Camera, cube.Transform));
+        Assert.True(CommonUtil.IsGoVisibleInScene(parent, m_Camera)
+            && CommonUtil.IsVisibleInViewportPoint(m_Camera, cube.Transform));
         cube.Transform.Position = new Vector3(0, 0, -10);
-        Assert.False(CommonUtil.IsGoVisibleInScene(parent, m_Camera) || CommonUtil.IsVisibleInViewportPoint(m_Camera, cube.Transform));
+        Assert.False(CommonUtil.IsGoVisibleInScene(parent, m_Camera));
+        Assert.False(CommonUtil.IsVisibleInViewportPoint(m_Camera, cube.Transform));
         Assert.True(CommonUtil.IsVisibleInViewportPoint(null, cube.Transform));
     }
 

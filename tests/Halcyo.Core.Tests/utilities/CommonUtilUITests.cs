@@ -23,7 +23,8 @@ public sealed class CommonUtilUITests : IDisposable
     {
         var image = m_Canvas.Add<Image>(0, 0, 40, 30);
         CommonUtil.SetLeftBottom(image.Transform, 10, 20);
-        Assert.Equal((new Rect(10, 20, 40, 30), new Vector2(10, 20)), (image.RectTransform.ScreenRect(null), image.RectTransform.Pivot));
+        Assert.Equal((new Rect(10, 20, 40, 30), new Vector2(10, 20)),
+            (image.RectTransform.ScreenRect(null), image.RectTransform.Pivot));
 
         CommonUtil.SetRightTop(image.Transform, 10, 20);
         m_Host.Frames();

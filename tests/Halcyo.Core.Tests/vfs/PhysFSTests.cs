@@ -43,8 +43,8 @@ public sealed class PhysFSTests : IDisposable
     [Fact]
     public void Packages_inside_an_archive_mount_in_place_under_their_aliases()
     {
-        string app = m_Folder.Write("app.zip", Zips.Make(
-            CompressionLevel.NoCompression, ("main.pkg", Zips.Stored(("m", "in main"))), ("sub.pkg", Zips.Stored(("s", "in sub")))));
+        string app = m_Folder.Write("app.zip", Zips.Make(CompressionLevel.NoCompression,
+            ("main.pkg", Zips.Stored(("m", "in main"))), ("sub.pkg", Zips.Stored(("s", "in sub")))));
         foreach (string alias in new[] { "main", "sub" })
         {
             Assert.True(ArchiveFileSystem.TryLocateMember(app, alias + ".pkg", out var slice));
@@ -178,7 +178,8 @@ public sealed class PhysFSTests : IDisposable
 
     private static string ReadInPlace(string name)
     {
-        Assert.Equal(PhysFSFileState.DirectAccess, PhysFS.GetDirectFile(name, out string real, out ulong offset, out ulong length));
+        Assert.Equal(PhysFSFileState.DirectAccess,
+            PhysFS.GetDirectFile(name, out string real, out ulong offset, out ulong length));
         return Encoding.UTF8.GetString(File.ReadAllBytes(real), (int)offset, (int)length);
     }
 }

@@ -33,7 +33,8 @@ public sealed class ResourceScenarios : IDisposable
 
         Assert.Equal(["ni hao"], player.After("greeting: "));
         Assert.Equal(["shipped, on the device: true", "patched, on the device: true"], player.After("script: "));
-        Assert.Equal(((Color32)Color.Red, (Color32)Color.Green), (scenario.Open("main.png")[320, 180], scenario.Open("patched.png")[320, 180]));
+        Assert.Equal(((Color32)Color.Red, (Color32)Color.Green),
+            (scenario.Open("main.png")[320, 180], scenario.Open("patched.png")[320, 180]));
         Assert.StartsWith("0 bundles, 0 operations, 0 references", Assert.Single(player.After("counts: ").Distinct()));
     }
 
@@ -51,7 +52,8 @@ public sealed class ResourceScenarios : IDisposable
         await Task.WhenAll(Enumerable.Range(0, 16).Select(async i =>
         {
             int start = i * 100_003;
-            using var request = new HttpRequestMessage(HttpMethod.Get, address) { Headers = { Range = new RangeHeaderValue(start, null) } };
+            using var request =
+                new HttpRequestMessage(HttpMethod.Get, address) { Headers = { Range = new RangeHeaderValue(start, null) } };
             using var response = await client.SendAsync(request);
             Assert.Equal(video[start..], await response.Content.ReadAsByteArrayAsync());
         }));
@@ -72,7 +74,8 @@ public sealed class ResourceScenarios : IDisposable
               "scale": 2,
               "components": [
                 { "$type": "LODGroup",
-                  "levels": [{ "screenHeight": 0.06, "renderers": ["#Fine"] }, { "screenHeight": 0.01, "renderers": ["#Coarse"] }] },
+                  "levels": [{ "screenHeight": 0.06, "renderers": ["#Fine"] },
+                      { "screenHeight": 0.01, "renderers": ["#Coarse"] }] },
                 { "$type": "MeshCombineGroup", "renderers": ["#Coarse"], "lodGroups": ["#"] },
                 { "$type": "LODUnloadGroup", "renderers": ["#Fine", "#Coarse"], "lodGroups": ["#"] }
               ],
@@ -87,7 +90,8 @@ public sealed class ResourceScenarios : IDisposable
 
         Assert.Equal(["9 true", "1 false", "9 true"], player.After("view: "));
         Assert.True(scenario.Open("far.png").DistinctColors > 1);
-        Assert.Equal(File.ReadAllBytes(scenario.Screenshots + "/near.png"), File.ReadAllBytes(scenario.Screenshots + "/back.png"));
+        Assert.Equal(File.ReadAllBytes(scenario.Screenshots + "/near.png"),
+            File.ReadAllBytes(scenario.Screenshots + "/back.png"));
     }
 
     private static string Drawn(string shape, string material) => $$"""

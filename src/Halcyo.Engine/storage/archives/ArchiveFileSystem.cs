@@ -149,5 +149,6 @@ public sealed class ArchiveFileSystem : IDisposable
         }
     }
 
-    private static bool IsAccessFailure(Exception error) => error is IOException or UnauthorizedAccessException or ArgumentException;
+    private static bool IsAccessFailure(Exception error) =>
+        error is IOException or UnauthorizedAccessException or ArgumentException;
 }

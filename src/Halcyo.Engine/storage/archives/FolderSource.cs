@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A mounted folder, read as it is at each call. Symbolic links below it are hidden, since they could lead out.</summary>
+/// <summary>
+/// A mounted folder, read as it is at each call. Symbolic links below it are hidden, since they could lead out.
+/// </summary>
 internal sealed class FolderSource(string folder) : IFileSource
 {
     private readonly string m_Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));

@@ -17,7 +17,8 @@ internal abstract class MountedFileStream(long length) : Stream
     public override long Position
     {
         get => m_Position;
-        set => m_Position = value >= 0 && value <= length ? value : throw new IOException($"Position {value} is outside the file");
+        set =>
+            m_Position = value >= 0 && value <= length ? value : throw new IOException($"Position {value} is outside the file");
     }
 
     public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));

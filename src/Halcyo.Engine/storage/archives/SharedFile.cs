@@ -2,7 +2,9 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Halcyo.Engine;
 
-/// <summary>An open file that a mount and its streams read side by side, each at its own offset. The last to leave closes it.</summary>
+/// <summary>
+/// An open file that a mount and its streams read side by side, each at its own offset. The last to leave closes it.
+/// </summary>
 internal sealed class SharedFile : IDisposable
 {
     private readonly SafeFileHandle m_Handle;

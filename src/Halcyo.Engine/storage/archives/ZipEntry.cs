@@ -3,7 +3,8 @@ using static System.Buffers.Binary.BinaryPrimitives;
 namespace Halcyo.Engine;
 
 /// <summary>What the central directory of a ZIP archive says of one member.</summary>
-internal readonly record struct ZipEntry(int Method, bool IsEncrypted, uint Checksum, long PackedLength, long Length, long HeaderOffset)
+internal readonly record struct ZipEntry(
+    int Method, bool IsEncrypted, uint Checksum, long PackedLength, long Length, long HeaderOffset)
 {
     public const int FixedSize = 46;
     public const int Stored = 0;
@@ -35,7 +36,8 @@ internal readonly record struct ZipEntry(int Method, bool IsEncrypted, uint Chec
         long packedLength = Widen(record[20..], ref wide);
         long headerOffset = Widen(record[42..], ref wide);
         int method = ReadUInt16LittleEndian(record[10..]);
-        return new ZipEntry(method, (record[8] & 1) != 0, ReadUInt32LittleEndian(record[16..]), packedLength, length, headerOffset);
+        return new ZipEntry(method, (record[8] & 1) != 0, ReadUInt32LittleEndian(record[16..]), packedLength, length,
+            headerOffset);
     }
 
     private static int NameLength(ReadOnlySpan<byte> record) => ReadUInt16LittleEndian(record[28..]);

@@ -37,7 +37,8 @@ internal sealed class ZipIndex
 
     public bool Contains(string name) => FindRecord(name) >= 0;
 
-    public ZipEntry? Find(string name) => FindRecord(name) is >= 0 and var record ? ZipEntry.Parse(m_Directory.AsSpan(record)) : null;
+    public ZipEntry? Find(string name) =>
+        FindRecord(name) is >= 0 and var record ? ZipEntry.Parse(m_Directory.AsSpan(record)) : null;
 
     /// <summary>The names in a folder, or null when there is no such folder. The tree is built at the first call.</summary>
     public IEnumerable<string>? List(string folder) => m_Folders.Value.GetValueOrDefault(folder);

@@ -2,7 +2,9 @@ using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Halcyo.Engine;
 
-/// <summary>A mounted ZIP archive, with stored and deflated members. Every size and offset it states is checked before use.</summary>
+/// <summary>
+/// A mounted ZIP archive, with stored and deflated members. Every size and offset it states is checked before use.
+/// </summary>
 internal sealed class ZipSource : IFileSource
 {
     private const int LocalHeaderSize = 30;

@@ -24,7 +24,8 @@ public sealed class ObjectPool : Component
     /// <summary>Where instances wait, unless they are given another parent.</summary>
     public Transform Group => Transform;
 
-    public static ObjectPool? Find(string name) => s_Pools.Find(pool => (pool.PoolName is "" ? pool.Name : pool.PoolName) == name);
+    public static ObjectPool? Find(string name) =>
+        s_Pools.Find(pool => (pool.PoolName is "" ? pool.Name : pool.PoolName) == name);
 
     /// <summary>
     /// An active instance with the template's local pose, as the last child of <paramref name="parent"/> or of the group.

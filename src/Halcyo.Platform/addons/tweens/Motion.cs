@@ -69,7 +69,9 @@ public sealed class Motion
     }
 }
 
-/// <summary>What a motion changes. A new motion stops its object's running one of the same channel, unless that is free.</summary>
+/// <summary>
+/// What a motion changes. A new motion stops its object's running one of the same channel, unless that is free.
+/// </summary>
 internal enum MotionChannel
 {
     Free,

@@ -23,7 +23,8 @@ public static class Motions
 
     /// <summary>Moves on a smooth curve from the present position through the world points.</summary>
     public static Motion MoveAlong(Transform target, Vector3[] points, float duration, int subdivisions = 10) =>
-        Start(target.SceneObject, MotionChannel.Position, duration, () => new SmoothPath([target.Position, .. points], subdivisions),
+        Start(target.SceneObject, MotionChannel.Position, duration,
+            () => new SmoothPath([target.Position, .. points], subdivisions),
             (path, t) => target.Position = path.At(t));
 
     /// <summary>Turns the shortest way to the local angles.</summary>
@@ -35,7 +36,9 @@ public static class Motions
         Start(target.SceneObject, MotionChannel.Rotation, duration, () => target.Rotation,
             (from, t) => target.Rotation = Quaternion.SlerpClamped(from, to, t));
 
-    /// <summary>Turns to face a point from where the object is at the start. Several may overlap, to follow a moving view.</summary>
+    /// <summary>
+    /// Turns to face a point from where the object is at the start. Several may overlap, to follow a moving view.
+    /// </summary>
     public static Motion Face(Transform target, Vector3 point, float duration) =>
         Start(target.SceneObject, MotionChannel.Free, duration,
             () => (From: target.Rotation, To: Quaternion.LookAlong(point - target.Position)),
@@ -50,7 +53,8 @@ public static class Motions
         target.LocalPosition = Vector3.LerpClamped(target.LocalPosition, to, FollowShare(smoothTime));
 
     public static void FollowLocalAngles(Transform target, Vector3 eulerAngles, float smoothTime) =>
-        target.LocalRotation = Quaternion.SlerpClamped(target.LocalRotation, Quaternion.Euler(eulerAngles), FollowShare(smoothTime));
+        target.LocalRotation =
+            Quaternion.SlerpClamped(target.LocalRotation, Quaternion.Euler(eulerAngles), FollowShare(smoothTime));
 
     public static void FollowScale(Transform target, Vector3 to, float smoothTime) =>
         target.LocalScale = Vector3.LerpClamped(target.LocalScale, to, FollowShare(smoothTime));
@@ -61,7 +65,8 @@ public static class Motions
     private static float FollowShare(float smoothTime) =>
         smoothTime > 0f ? 1f - MathF.Pow(FollowRemainder, Time.DeltaTime / smoothTime) : 1f;
 
-    private static Motion Start<T>(SceneObject owner, MotionChannel channel, float duration, Func<T> begin, Action<T, float> step) =>
+    private static Motion Start<T>(
+        SceneObject owner, MotionChannel channel, float duration, Func<T> begin, Action<T, float> step) =>
         MotionRunner.Run(new Motion(owner, channel, duration, () =>
         {
             var start = begin();

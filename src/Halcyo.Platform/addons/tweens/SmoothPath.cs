@@ -1,6 +1,8 @@
 namespace Halcyo.Platform;
 
-/// <summary>A Catmull-Rom curve through points, measured at a few places on each segment so that it is travelled evenly.</summary>
+/// <summary>
+/// A Catmull-Rom curve through points, measured at a few places on each segment so that it is travelled evenly.
+/// </summary>
 internal sealed class SmoothPath
 {
     private readonly Vector3[] m_Points;

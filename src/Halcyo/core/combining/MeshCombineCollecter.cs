@@ -17,7 +17,8 @@ internal sealed class MeshCombineCollecter(MeshCombineManager manager)
         m_NeedCombineRenderers.Clear();
         for (int taken = 0; taken < RenderersPerPhase && manager.GetNextRenderer(out _) is { } renderer; taken++)
         {
-            if (renderer.Exists() && renderer.IsVisible && MeshCombineUtility.IsDistant(manager, camera, renderer, MinDistance, 1f))
+            bool isSeen = renderer.Exists() && renderer.IsVisible;
+            if (isSeen && MeshCombineUtility.IsDistant(manager, camera, renderer, MinDistance, 1f))
                 m_NeedCombineRenderers.Add(renderer);
         }
     }

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>A cursor that goes round and round the keys of a dictionary, without garbage. Restart it after changing the keys.</summary>
+/// <summary>
+/// A cursor that goes round and round the keys of a dictionary, without garbage. Restart it after changing the keys.
+/// </summary>
 internal sealed class RoundRobin<TKey, TValue>(Dictionary<TKey, TValue> map) where TKey : class
 {
     private Dictionary<TKey, TValue>.Enumerator m_Position = map.GetEnumerator();

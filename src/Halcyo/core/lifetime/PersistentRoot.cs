@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The one scene object that survives scene loads and carries the managers. Destroying it tears all of them down.</summary>
+/// <summary>
+/// The one scene object that survives scene loads and carries the managers. Destroying it tears all of them down.
+/// </summary>
 public static class PersistentRoot
 {
     private static SceneObject? root;

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The passes of the <see cref="LODUnloadManager"/>, and the record of what they have freed. They make no garbage.</summary>
+/// <summary>
+/// The passes of the <see cref="LODUnloadManager"/>, and the record of what they have freed. They make no garbage.
+/// </summary>
 internal sealed partial class LODUnloadExecute(LODUnloadManager manager)
 {
     /// <summary>Data that more renderers than this share stays loaded.</summary>
@@ -43,7 +45,8 @@ internal sealed partial class LODUnloadExecute(LODUnloadManager manager)
 
     private HashSet<Renderer> GetInvisibleLODRenderers(Camera camera)
     {
-        if (m_LODUnloadManager.GetNextLODGroup() is not { } group || m_LODUnloadManager.GetLODGroupLODs(group) is not [_, ..] lods)
+        var group = m_LODUnloadManager.GetNextLODGroup();
+        if (group == null || m_LODUnloadManager.GetLODGroupLODs(group) is not [_, ..] lods)
             return m_TempInvisibleRenderers;
         int level = LevelOf(group, camera);
         if (level != LODUnloadManager.UNLOAD_LOD_LEVEL)
@@ -102,11 +105,13 @@ internal sealed partial class LODUnloadExecute(LODUnloadManager manager)
         float distanceSquared = LODUnloadUtility.Distance2DSqrt(camera.Transform.Position, renderer.Transform.Position);
         return renderer.IsVisible
             || distanceSquared < UNLOAD_MIN_DISTANCE * UNLOAD_MIN_DISTANCE
-            || (m_LODUnloadManager.GetRendererLODGroup(renderer) is { } group && LevelOf(group, camera) == LODUnloadManager.UNLOAD_LOD_LEVEL);
+            || (m_LODUnloadManager.GetRendererLODGroup(renderer) is { } group
+                && LevelOf(group, camera) == LODUnloadManager.UNLOAD_LOD_LEVEL);
     }
 
     private int LevelOf(LODGroup group, Camera camera) =>
-        LODUnloadUtility.GetCurrentLODLevel(camera.Transform.Position, camera.FieldOfView, group, m_LODUnloadManager.GetLODGroupLODs(group));
+        LODUnloadUtility.GetCurrentLODLevel(camera.Transform.Position, camera.FieldOfView, group,
+            m_LODUnloadManager.GetLODGroupLODs(group));
 
     private void UnloadTextures(Renderer renderer, HashSet<Renderer> users)
     {

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Registers a scene's renderers and LOD groups with the <see cref="LODUnloadManager"/> that lives when it starts.</summary>
+/// <summary>
+/// Registers a scene's renderers and LOD groups with the <see cref="LODUnloadManager"/> that lives when it starts.
+/// </summary>
 public class LODUnloadGroup : Component
 {
     public Renderer?[] m_Renderers = [];

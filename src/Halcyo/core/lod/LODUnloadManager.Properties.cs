@@ -2,7 +2,9 @@ namespace Halcyo;
 
 public partial class LODUnloadManager
 {
-    /// <summary>The texture properties that may be unloaded. Like the two lists below, it is read when the manager wakes.</summary>
+    /// <summary>
+    /// The texture properties that may be unloaded. Like the two lists below, it is read when the manager wakes.
+    /// </summary>
     public List<string> m_BakedTexturePropertyNames = [];
 
     public List<string> m_BakedShaderNames = [];

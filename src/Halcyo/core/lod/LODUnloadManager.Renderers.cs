@@ -36,7 +36,9 @@ public partial class LODUnloadManager
         }
     }
 
-    /// <summary>Up to so many renderers that share a texture with this one, itself included, in a set that the next call reuses.</summary>
+    /// <summary>
+    /// Up to so many renderers that share a texture with this one, itself included, in a set that the next call reuses.
+    /// </summary>
     public HashSet<Renderer>? GetSameTextureRenderers(Renderer renderer, int maxCount)
     {
         if (GetRendererTextureIDs(renderer) is not { } textureIds)

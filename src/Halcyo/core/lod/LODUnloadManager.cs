@@ -48,7 +48,8 @@ public partial class LODUnloadManager : Component
     public bool IsCombinedMesh(Renderer renderer) => m_RegisterCombinedMesh.Contains(renderer);
 
     /// <summary>A message from the <see cref="MeshCombineManager"/>.</summary>
-    public void OnMeshCombined(List<Renderer> renderers) => LODUnloadUtility.MergeRendererToDictionary(renderers, m_RegisterCombinedMesh);
+    public void OnMeshCombined(List<Renderer> renderers) =>
+        LODUnloadUtility.MergeRendererToDictionary(renderers, m_RegisterCombinedMesh);
 
     /// <summary>A message from the <see cref="MeshCombineManager"/>.</summary>
     public void OnMeshUncombined(List<Renderer> renderers) =>

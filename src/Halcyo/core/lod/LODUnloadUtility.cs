@@ -50,7 +50,8 @@ public static class LODUnloadUtility
 
     public static float CalculateLODDistance(float relativeScreenHeight, float size) => size / relativeScreenHeight;
 
-    public static float CalculateLODFudge(float fieldOfView) => 2f * MathF.Tan(fieldOfView * Maths.DegToRad / 2f) / Quality.LodBias;
+    public static float CalculateLODFudge(float fieldOfView) =>
+        2f * MathF.Tan(fieldOfView * Maths.DegToRad / 2f) / Quality.LodBias;
 
     public static float GetWorldSpaceSize(LODGroup group) => group.Size * GetWorldSpaceScale(group);
 

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>A further destination for what <see cref="Logger"/> writes. Formats arrive unformatted, with their arguments.</summary>
+/// <summary>
+/// A further destination for what <see cref="Logger"/> writes. Formats arrive unformatted, with their arguments.
+/// </summary>
 public interface IAppender
 {
     void DoAppend(LogLevel level, object? message);

@@ -36,7 +36,8 @@ public static partial class Logger
 
     public static void RemoveAppender(IAppender? appender, bool close) => m_AppenderAttachable?.RemoveAppender(appender, close);
 
-    public static void RemoveAppender(string? appenderName, bool close) => m_AppenderAttachable?.RemoveAppender(appenderName, close);
+    public static void RemoveAppender(string? appenderName, bool close) =>
+        m_AppenderAttachable?.RemoveAppender(appenderName, close);
 
     public static void RemoveAllAppenders(bool close) => m_AppenderAttachable?.RemoveAllAppenders(close);
 

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Gets a bundle's file out of the virtual file system: in place where it is stored, through memory where it is not.</summary>
+/// <summary>
+/// Gets a bundle's file out of the virtual file system: in place where it is stored, through memory where it is not.
+/// </summary>
 internal static class BundleFile
 {
     private const int ChunkSize = 64 << 10;
@@ -8,7 +10,8 @@ internal static class BundleFile
     /// <summary>Null, with an error in the log, for a file that is missing or ends early.</summary>
     /// <param name="mode">"[Sync]" or "[Async]", for the log.</param>
     /// <exception cref="PhysFSException">The file is damaged in another way.</exception>
-    public static T? Open<T>(string name, string mode, Func<string, long, T?> inPlace, Func<byte[], T?> fromMemory) where T : class
+    public static T? Open<T>(string name, string mode, Func<string, long, T?> inPlace, Func<byte[], T?> fromMemory)
+        where T : class
     {
         switch (PhysFS.GetDirectFile(name, out string file, out ulong offset))
         {

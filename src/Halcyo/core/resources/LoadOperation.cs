@@ -73,7 +73,9 @@ public abstract class LoadOperation(string bundleName) : IEnumerator
     /// <summary>The bundle, once it is time to start reading from it. A bundle that failed ends the operation.</summary>
     protected LoadedAssetBundle? TakeReadyBundle()
     {
-        if (m_State != LoadState.WaitAssetBundle || ResourceManager.GetLoadedAssetBundleWithDependencies(m_BundleName) is not { } loaded)
+        if (m_State != LoadState.WaitAssetBundle)
+            return null;
+        if (ResourceManager.GetLoadedAssetBundleWithDependencies(m_BundleName) is not { } loaded)
             return null;
         if (loaded.m_AssetBundle == null)
             m_State = LoadState.AllDone;

@@ -7,17 +7,22 @@ public sealed partial class ResourceManager
     private static readonly List<LoadOperation> m_LoadingOperations = [];
     private static readonly HashSet<LoadOperation> m_ActiveOptions = [];
 
-    /// <summary>The callback fires once, on a later update, with null for a failure. Unload the operation when done with it.</summary>
+    /// <summary>
+    /// The callback fires once, on a later update, with null for a failure. Unload the operation when done with it.
+    /// </summary>
     public static LoadAssetOperation LoadAssetAsync(string assetPath, Type type, Action<EngineObject?>? callback = null) =>
         LoadAssetAsync(assetPath, assetPath, type, callback);
 
-    public static LoadAssetOperation LoadAssetAsync(string bundleName, string assetName, Type type, Action<EngineObject?>? callback) =>
+    public static LoadAssetOperation LoadAssetAsync(string bundleName, string assetName, Type type,
+        Action<EngineObject?>? callback) =>
         Enqueue(bundleName, name => new LoadAssetOperation(name, assetName, type), callback);
 
     public static LoadLevelOperation LoadLevelAsync(string levelPath, bool isAdditive, Action<EngineObject?>? callback = null) =>
         Enqueue(levelPath, name => new LoadLevelOperation(name, isAdditive), callback);
 
-    /// <summary>Abandons the operation, whose callback then never fires, and leaves its bundles to the next <see cref="GC"/>.</summary>
+    /// <summary>
+    /// Abandons the operation, whose callback then never fires, and leaves its bundles to the next <see cref="GC"/>.
+    /// </summary>
     public static void UnloadAsyncLoadedBundle(LoadOperation? op)
     {
         if (op == null)

@@ -47,7 +47,9 @@ public sealed partial class ResourceManager
     {
         if (m_Dependencies.TryGetValue(name, out string[]? known))
             return known;
-        return HasManifest() ? m_Dependencies[name] = Array.ConvertAll(m_AssetBundleManifest.GetAllDependencies(name), GetMappedName) : [];
+        if (!HasManifest())
+            return [];
+        return m_Dependencies[name] = Array.ConvertAll(m_AssetBundleManifest.GetAllDependencies(name), GetMappedName);
     }
 
     [MemberNotNullWhen(true, nameof(m_AssetBundleManifest))]

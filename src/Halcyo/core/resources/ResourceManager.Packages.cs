@@ -13,7 +13,9 @@ public sealed partial class ResourceManager
     private static ulong m_PackageOffset_sub;
     private static ulong m_PackageSize_sub;
 
-    /// <summary>The main package: a file, the application archive or a folder. Set it before initialising to choose another.</summary>
+    /// <summary>
+    /// The main package: a file, the application archive or a folder. Set it before initialising to choose another.
+    /// </summary>
     public static string? PackagePath
     {
         get => m_PackagePath;

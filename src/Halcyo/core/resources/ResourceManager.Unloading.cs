@@ -60,7 +60,9 @@ public sealed partial class ResourceManager
 
     public static void ClearPreserve(string path) => m_PreservedBundles.Remove(GetMappedName(path));
 
-    /// <summary>Closes all but the preserved bundles and drops every reference and operation. Pending callbacks never fire.</summary>
+    /// <summary>
+    /// Closes all but the preserved bundles and drops every reference and operation. Pending callbacks never fire.
+    /// </summary>
     public static void Clear() => DoClear(unloadAllLoadedObjects: false);
 
     internal static void DoClear(bool unloadAllLoadedObjects)
@@ -99,7 +101,8 @@ public sealed partial class ResourceManager
             return ": refCount != 1";
         if (m_ActiveOptions.Any(operation => operation.BundleName == name))
             return ": bundle is active";
-        bool isNeeded = m_ActiveOptions.Any(operation => m_Dependencies.GetValueOrDefault(operation.BundleName, []).Contains(name));
+        bool isNeeded =
+            m_ActiveOptions.Any(operation => m_Dependencies.GetValueOrDefault(operation.BundleName, []).Contains(name));
         return isNeeded ? ": bundle is active (dependency)" : null;
     }
 

@@ -48,7 +48,8 @@ public static partial class CommonUtil
         });
     }
 
-    public static void EnableHardwareAcceleration() => PhoneBridge.Call(DeviceUtilitiesService.ClassName, "enableHardwareAcceleration");
+    public static void EnableHardwareAcceleration() =>
+        PhoneBridge.Call(DeviceUtilitiesService.ClassName, "enableHardwareAcceleration");
 
     public static void Vibrate() => PhoneBridge.Call(DeviceUtilitiesService.ClassName, "vibrate");
 

@@ -7,7 +7,8 @@ public static partial class CommonUtil
     public static (bool IsHit, float X, float Y) ScreenPointToLocalPointInRectangle(
         RectTransform rect, float wx, float wy, float wz, Camera? uiCamera)
     {
-        bool isHit = rect.TryScreenToLocal(RectTransform.WorldToScreen(new Vector3(wx, wy, wz), uiCamera), uiCamera, out var local);
+        bool isHit =
+            rect.TryScreenToLocal(RectTransform.WorldToScreen(new Vector3(wx, wy, wz), uiCamera), uiCamera, out var local);
         return (isHit, local.X, local.Y);
     }
 
@@ -21,7 +22,8 @@ public static partial class CommonUtil
             Log.Error("param has null");
             return;
         }
-        var onScreen = sceneCamera.WorldToViewportPoint(sceneTransform.Position + new Vector3(offsetX, offsetY, offsetZ)).XY * Screen.Size;
+        var onScreen =
+            sceneCamera.WorldToViewportPoint(sceneTransform.Position + new Vector3(offsetX, offsetY, offsetZ)).XY * Screen.Size;
         if (uiTransform is RectTransform rect && rect.TryScreenToWorld(onScreen, uiCamera, out var position))
             rect.Position = position;
         else
@@ -38,14 +40,16 @@ public static partial class CommonUtil
         return Array.ConvertAll(corners, corner => Vector4.Transform(corner, toClip));
     }
 
-    public static void SetLeftBottom(Transform transform, float left, float bottom) => Pin(transform, Side.Left, left, Side.Bottom, bottom);
+    public static void SetLeftBottom(Transform transform, float left, float bottom) =>
+        Pin(transform, Side.Left, left, Side.Bottom, bottom);
 
     public static void SetLeftTop(Transform transform, float left, float top) => Pin(transform, Side.Left, left, Side.Top, top);
 
     public static void SetRightBottom(Transform transform, float right, float bottom) =>
         Pin(transform, Side.Right, right, Side.Bottom, bottom);
 
-    public static void SetRightTop(Transform transform, float right, float top) => Pin(transform, Side.Right, right, Side.Top, top);
+    public static void SetRightTop(Transform transform, float right, float top) =>
+        Pin(transform, Side.Right, right, Side.Top, top);
 
     /// <summary>The offset from the rectangle's own pivot to another.</summary>
     public static (float X, float Y) GetBoderLengthByPivot(Transform target, float px, float py)
@@ -57,7 +61,9 @@ public static partial class CommonUtil
     public static (float X, float Y, float Z) GetLocalPosByPivot(Transform transform, float px, float py) =>
         Parts(transform.LocalPosition + new Vector3(OffsetToPivot(transform, px, py), 0f));
 
-    /// <summary>Puts one pivot of <paramref name="follow"/> on one of <paramref name="target"/>, as a tip beside its button.</summary>
+    /// <summary>
+    /// Puts one pivot of <paramref name="follow"/> on one of <paramref name="target"/>, as a tip beside its button.
+    /// </summary>
     public static void SetRelativePosByTarget(
         Camera? uiCamera, RectTransform follow, float followPivotX, float followPivotY, RectTransform followArea,
         Transform target, float targetPivotX, float targetPivotY)

@@ -7,7 +7,9 @@ public static partial class CommonUtil
 {
     private const float CameraRotateSeconds = 1.5f;
 
-    /// <summary>Flies the camera through the points while it turns towards one more. It always takes a second and a half.</summary>
+    /// <summary>
+    /// Flies the camera through the points while it turns towards one more. It always takes a second and a half.
+    /// </summary>
     public static void CameraRotate(Camera? camera, LuaTable? points, float duration, float px, float py, float pz)
     {
         if (!camera.Exists() || points == null)

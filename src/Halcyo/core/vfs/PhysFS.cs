@@ -29,7 +29,8 @@ public static class PhysFS
         return true;
     }
 
-    public static void SetDirectFileType(PhyFSDirectFileType type) => s_Files.VerifiesLocations = type != PhyFSDirectFileType.Fast;
+    public static void SetDirectFileType(PhyFSDirectFileType type) =>
+        s_Files.VerifiesLocations = type != PhyFSDirectFileType.Fast;
 
     /// <summary>An offset and a length of 0 mount the whole file or folder. The alias tells mounts of one file apart.</summary>
     public static bool AddToSearchPath(string NewDir, bool Append, ulong offset = 0, ulong length = 0, string? alias = "")
@@ -55,7 +56,9 @@ public static class PhysFS
     public static PhysFSFileState GetDirectFile(string Filename, out string RealFile, out ulong Offset) =>
         GetDirectFile(Filename, out RealFile, out Offset, out _);
 
-    /// <summary>Tells whether a file's bytes lie uncompressed in a real file, and where, so that they need not be copied.</summary>
+    /// <summary>
+    /// Tells whether a file's bytes lie uncompressed in a real file, and where, so that they need not be copied.
+    /// </summary>
     public static PhysFSFileState GetDirectFile(string Filename, out string RealFile, out ulong Offset, out ulong Length)
     {
         var placement = s_Files.Locate(Filename, out var region);

@@ -4,7 +4,9 @@ using System.Net;
 
 namespace Halcyo;
 
-/// <summary>Answers one request to the <see cref="LocalMediaServer"/>. It runs on pool threads, so it keeps away from the logger.</summary>
+/// <summary>
+/// Answers one request to the <see cref="LocalMediaServer"/>. It runs on pool threads, so it keeps away from the logger.
+/// </summary>
 internal static class MediaAnswer
 {
     private const int ChunkSize = 1024;

@@ -6,7 +6,9 @@ namespace Halcyo;
 /// </summary>
 public sealed class RemoteTexture2DManager : Component
 {
-    /// <summary>One holder's interest in a picture. Its callback may run several times, with null after a failed attempt.</summary>
+    /// <summary>
+    /// One holder's interest in a picture. Its callback may run several times, with null after a failed attempt.
+    /// </summary>
     public sealed class Request(string localPath, Action<Texture2D?>? callback)
     {
         public readonly string localPath = localPath;

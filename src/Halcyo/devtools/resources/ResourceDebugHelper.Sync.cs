@@ -39,7 +39,8 @@ public static partial class ResourceDebugHelper
         if (new FileInfo(file) is { Exists: true } copy)
             request.Headers.TryAddWithoutValidation("If-None-Match", $"W/\"{copy.Length:x}-{DecodeFileTime(file)}\"");
         if (Environment.GetEnvironmentVariable(AccountVariable) is { Length: > 0 } account)
-            request.Headers.Authorization = new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(account)));
+            request.Headers.Authorization =
+                new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(account)));
 
         using var response = s_Client.Value.SendAsync(request).GetAwaiter().GetResult();
         if (response.StatusCode is HttpStatusCode.NotModified or HttpStatusCode.NotFound)

@@ -131,7 +131,8 @@ public static partial class ResourceDebugHelper
         string cache = Application.TemporaryCachePath;
         if (Directory.Exists(cache))
             return cache;
-        Logger.LogError($"[ResourceDebugHelper] the temporary cache path \"{cache}\" is {(cache == "" ? "erroneous" : "missing")}");
+        string fault = cache == "" ? "erroneous" : "missing";
+        Logger.LogError($"[ResourceDebugHelper] the temporary cache path \"{cache}\" is {fault}");
         return null;
     }
 }
