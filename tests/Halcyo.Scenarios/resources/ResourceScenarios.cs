@@ -33,8 +33,8 @@ public sealed class ResourceScenarios : IDisposable
 
         Assert.Equal(["ni hao"], player.After("greeting: "));
         Assert.Equal(["shipped, on the device: true", "patched, on the device: true"], player.After("script: "));
-        Assert.Equal(((Color32)Color.Red, (Color32)Color.Green),
-            (scenario.Open("main.png")[320, 180], scenario.Open("patched.png")[320, 180]));
+        ColorAssert.Near(Color.Red, scenario.Open("main.png").Center);
+        ColorAssert.Near(Color.Green, scenario.Open("patched.png").Center);
         Assert.StartsWith("0 bundles, 0 operations, 0 references", Assert.Single(player.After("counts: ").Distinct()));
     }
 
@@ -89,9 +89,8 @@ public sealed class ResourceScenarios : IDisposable
         var player = scenario.Run("resources/lod_field.lua", ContentOptions);
 
         Assert.Equal(["9 true", "1 false", "9 true"], player.After("view: "));
-        Assert.True(scenario.Open("far.png").DistinctColors > 1);
-        Assert.Equal(File.ReadAllBytes(scenario.Screenshots + "/near.png"),
-            File.ReadAllBytes(scenario.Screenshots + "/back.png"));
+        Assert.True(scenario.Open("far.png").Pixels.Distinct().Count() > 1);
+        Assert.Equal(scenario.Open("near.png").Pixels, scenario.Open("back.png").Pixels);
     }
 
     private static string Drawn(string shape, string material) => $$"""
