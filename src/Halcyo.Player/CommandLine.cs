@@ -8,7 +8,8 @@ internal static class CommandLine
     private static readonly Option[] s_Options =
     [
         new("--headless", null, "draw real frames without a display", (o, _) => o.IsHeadless = true),
-        new("--home", "DIR", "keep all saved data here (default: the user's data folder)", (o, v) => o.Home = Path.GetFullPath(v)),
+        new("--home", "DIR", "keep all saved data here (default: the user's data folder)",
+            (o, v) => o.Home = Path.GetFullPath(v)),
         new("--size", "WxH", "the window's size in pixels (default: 1280x720)", (o, v) => o.Size = ParseSize(v)),
         new("--frames", "N", "quit after this many frames", (o, v) => o.Frames = ParsePositive<int>(v)),
         new("--fixed-step", "SECONDS", "make every frame this long, so that a run repeats exactly",
@@ -19,8 +20,9 @@ internal static class CommandLine
         new("--record-sound", "FILE", "render the sound into a WAV file, in step with the game clock",
             (o, v) => o.SoundRecording = Path.GetFullPath(v)),
         new("--content", "DIR", "the game: a packed folder, or sources; repeat to lay one over another (default: the sample)",
-            (o, v) => o.Content.Add(Directory.Exists(v) ? Path.GetFullPath(v) : throw new FormatException("a folder that exists"))),
-        new("--platform", "desktop|android", "take this platform's branches (default: desktop)", (o, v) => o.Platform = ParsePlatform(v)),
+            (o, v) => o.Content.Add(ParseFolder(v))),
+        new("--platform", "desktop|android", "take this platform's branches (default: desktop)",
+            (o, v) => o.Platform = ParsePlatform(v)),
         new("--dev", null, "run as a development build, with the debug tools listening", (o, _) => o.IsDevelopment = true),
         new("--help", null, "show this text", (o, _) => o.ShowsHelp = true),
     ];
@@ -64,6 +66,9 @@ internal static class CommandLine
         width is > 0 and <= LargestSide && height is > 0 and <= LargestSide
             ? (width, height)
             : throw new FormatException("a size such as 1280x720");
+
+    private static string ParseFolder(string text) =>
+        Directory.Exists(text) ? Path.GetFullPath(text) : throw new FormatException("a folder that exists");
 
     private static PlatformKind ParsePlatform(string text) => text switch
     {

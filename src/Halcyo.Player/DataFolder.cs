@@ -4,7 +4,9 @@ using Halcyo.Content;
 
 namespace Halcyo.Player;
 
-/// <summary>Finds the application's read-only files. In a checkout it first packs whatever has changed in their sources.</summary>
+/// <summary>
+/// Finds the application's read-only files. In a checkout it first packs whatever has changed in their sources.
+/// </summary>
 internal static class DataFolder
 {
     /// <exception cref="ContentException">A source file is wrong.</exception>
@@ -32,6 +34,7 @@ internal static class DataFolder
     {
         uint identity = Crc32.HashToUInt32(Encoding.UTF8.GetBytes(string.Join('\n', sources)));
         bool isInCheckout = sources.TrueForAll(source => source.StartsWith(Repository.Root + Path.DirectorySeparatorChar));
-        return Path.Combine(isInCheckout ? Repository.Artifacts : home, "content", $"{new DirectoryInfo(sources[^1]).Name}-{identity:x8}");
+        return Path.Combine(
+            isInCheckout ? Repository.Artifacts : home, "content", $"{new DirectoryInfo(sources[^1]).Name}-{identity:x8}");
     }
 }

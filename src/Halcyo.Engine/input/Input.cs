@@ -13,10 +13,14 @@ public static partial class Input
     /// <summary>Whether any key or mouse button went down in this frame.</summary>
     public static bool WasAnyPressed => s_State.Keys.Pressed.Count > 0 || s_State.MouseButtons.Pressed.Count > 0;
 
-    /// <summary>This frame's key presses and repeats, in order. A text field applies them before <see cref="TypedText"/>.</summary>
+    /// <summary>
+    /// This frame's key presses and repeats, in order. A text field applies them before <see cref="TypedText"/>.
+    /// </summary>
     public static ReadOnlySpan<KeyStroke> KeyStrokes => CollectionsMarshal.AsSpan(s_State.KeyStrokes);
 
-    /// <summary>The text typed in this frame. The keyboard types only between <see cref="TextInput.Begin"/> and its end.</summary>
+    /// <summary>
+    /// The text typed in this frame. The keyboard types only between <see cref="TextInput.Begin"/> and its end.
+    /// </summary>
     public static string TypedText => s_State.TypedText;
 
     /// <summary>What the input method is composing and has not typed yet.</summary>

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>The keys of the keyboard and the buttons of a gamepad. Scripts compare against these numbers, so they are fixed.</summary>
+/// <summary>
+/// The keys of the keyboard and the buttons of a gamepad. Scripts compare against these numbers, so they are fixed.
+/// </summary>
 public enum Key
 {
     None = 0,

@@ -91,7 +91,8 @@ internal sealed class Transfer
     {
         using HttpRequestMessage message = m_Request.ToMessage();
         HttpClient client = (m_Request.VerifiesCertificate ? s_Verifying : s_Trusting).Value;
-        using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, m_Cancel.Token);
+        using HttpResponseMessage response = await client.SendAsync(
+            message, HttpCompletionOption.ResponseHeadersRead, m_Cancel.Token);
         m_Answer = TransferAnswer.From(response);
         await ReadAheadAsync(await response.Content.ReadAsStreamAsync(m_Cancel.Token));
     }

@@ -67,7 +67,8 @@ public sealed partial class WebCall
 
     private void DeliverChunk(ReadOnlySequence<byte> arrived)
     {
-        ReadOnlySequence<byte> chunk = arrived.Slice(0, Math.Min(arrived.Length, Receiver?.Buffer.Length ?? arrived.First.Length));
+        ReadOnlySequence<byte> chunk = arrived.Slice(
+            0, Math.Min(arrived.Length, Receiver?.Buffer.Length ?? arrived.First.Length));
         int length = (int)chunk.Length;
         if (Receiver == null)
         {

@@ -23,7 +23,9 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
 
     public bool VerifiesCertificate { get; set; } = true;
 
-    /// <summary>Takes the answer's body chunk by chunk. Without one, the body is kept for <see cref="Data"/> and <see cref="Text"/>.</summary>
+    /// <summary>
+    /// Takes the answer's body chunk by chunk. Without one, the body is kept for <see cref="Data"/> and <see cref="Text"/>.
+    /// </summary>
     public DownloadReceiver? Receiver { get; set; }
 
     /// <summary>Why the call failed, for an error status too; null while it runs and after a success.</summary>

@@ -9,7 +9,8 @@ public sealed class WebForm
     private readonly List<Field> m_Fields = [];
     private readonly string m_Boundary = Guid.NewGuid().ToString("N");
 
-    public string ContentType => IsMultipart ? $"multipart/form-data; boundary={m_Boundary}" : "application/x-www-form-urlencoded";
+    public string ContentType =>
+        IsMultipart ? $"multipart/form-data; boundary={m_Boundary}" : "application/x-www-form-urlencoded";
 
     /// <summary>Set it to have plain fields sent as parts too.</summary>
     public bool IsMultipart { get => field || m_Fields.Exists(entry => entry.FileName != null); init; }
@@ -26,7 +27,8 @@ public sealed class WebForm
         return this;
     }
 
-    public byte[] Encode() => IsMultipart ? EncodeMultipart() : Encoding.ASCII.GetBytes(string.Join('&', m_Fields.Select(UrlEncode)));
+    public byte[] Encode() =>
+        IsMultipart ? EncodeMultipart() : Encoding.ASCII.GetBytes(string.Join('&', m_Fields.Select(UrlEncode)));
 
     private static string UrlEncode(Field field) =>
         $"{WebUtility.UrlEncode(field.Name)}={WebUtility.UrlEncode(Encoding.UTF8.GetString(field.Bytes))}";

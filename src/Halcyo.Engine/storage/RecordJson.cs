@@ -35,11 +35,10 @@ public static class RecordJson
     /// <summary>Servers are loose about quoting, so a text field also takes a number or a truth value.</summary>
     private sealed class ScalarAsText : JsonConverter<string>
     {
-        public override string? Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.TokenType switch
-        {
-            JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False => JsonElement.ParseValue(ref reader).GetRawText(),
-            _ => reader.GetString(),
-        };
+        public override string? Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            reader.TokenType is JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False
+                ? JsonElement.ParseValue(ref reader).GetRawText()
+                : reader.GetString();
 
         public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value);

@@ -11,7 +11,9 @@ public static unsafe class TextInput
 {
     public static bool IsActive { get; private set; }
 
-    /// <summary>Starts typing, or moves the area. The input method shows its candidates beside the area (screen pixels).</summary>
+    /// <summary>
+    /// Starts typing, or moves the area. The input method shows its candidates beside the area (screen pixels).
+    /// </summary>
     public static void Begin(Rect area)
     {
         IsActive = true;

@@ -63,7 +63,8 @@ public sealed unsafe partial class Window
         }
     }
 
-    private void ReportMousePosition(float x, float y) => InputInjector.MoveMouse(x * PixelDensity, Height - 1 - y * PixelDensity);
+    private void ReportMousePosition(float x, float y) =>
+        InputInjector.MoveMouse(x * PixelDensity, Height - 1 - y * PixelDensity);
 
     private static void ReportMouseButton(in SDL_MouseButtonEvent report)
     {

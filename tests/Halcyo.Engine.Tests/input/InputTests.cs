@@ -15,7 +15,8 @@ public sealed class InputTests : IDisposable
         InputInjector.TouchUp(77);
         InputInjector.Click(31, 10);
 
-        Assert.Equal(["0 Began 10,10 x1", "0 Moved 30,10 x1", "0 Ended 30,10 x1; 1 Began 31,10 x2", "1 Ended 31,10 x2", ""], Frames(5));
+        Assert.Equal(
+            ["0 Began 10,10 x1", "0 Moved 30,10 x1", "0 Ended 30,10 x1; 1 Began 31,10 x2", "1 Ended 31,10 x2", ""], Frames(5));
     }
 
     [Fact]
@@ -46,7 +47,8 @@ public sealed class InputTests : IDisposable
         InputInjector.MouseUp();
 
         Assert.Equal(
-            ["", "", "0 Began 200,90 x1; 1 Began 120,90 x1", "0 Moved 220,100 x1; 1 Moved 100,80 x1", "0 Ended 220,100 x1; 1 Ended 100,80 x1"],
+            ["", "", "0 Began 200,90 x1; 1 Began 120,90 x1",
+                "0 Moved 220,100 x1; 1 Moved 100,80 x1", "0 Ended 220,100 x1; 1 Ended 100,80 x1"],
             Frames(5));
     }
 
@@ -93,6 +95,7 @@ public sealed class InputTests : IDisposable
     private List<string> Frames(int count) => [.. Enumerable.Range(0, count).Select(_ =>
     {
         m_Host.Frames();
-        return string.Join("; ", Input.Touches.ToArray().Select(t => $"{t.FingerId} {t.Phase} {t.Position.X},{t.Position.Y} x{t.TapCount}"));
+        return string.Join(
+            "; ", Input.Touches.ToArray().Select(t => $"{t.FingerId} {t.Phase} {t.Position.X},{t.Position.Y} x{t.TapCount}"));
     })];
 }

@@ -22,7 +22,8 @@ internal sealed class RawServer : IDisposable
     public RawServer(byte[]? answer, bool secure = false)
     {
         m_Answer = answer;
-        m_Certificate = !secure ? null : new CertificateRequest("CN=nobody", ECDsa.Create(ECCurve.NamedCurves.nistP256), HashAlgorithmName.SHA256)
+        m_Certificate = !secure ? null : new CertificateRequest(
+            "CN=nobody", ECDsa.Create(ECCurve.NamedCurves.nistP256), HashAlgorithmName.SHA256)
             .CreateSelfSigned(DateTimeOffset.Now.AddDays(-1), DateTimeOffset.Now.AddDays(1));
         m_Listener.Start();
         _ = Task.Run(async () =>
@@ -38,8 +39,11 @@ internal sealed class RawServer : IDisposable
 
     public ConcurrentQueue<string> Requests { get; } = [];
 
-    public static byte[] Answer(byte[] body, string status = "200 OK", string headers = "", int? claimedLength = null) =>
-        [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\n{headers}Content-Length: {claimedLength ?? body.Length}\r\n\r\n"), .. body];
+    public static byte[] Answer(byte[] body, string status = "200 OK", string headers = "", int? claimedLength = null)
+    {
+        headers += $"Connection: close\r\nContent-Length: {claimedLength ?? body.Length}\r\n";
+        return [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}\r\n"), .. body];
+    }
 
     public void Dispose()
     {

@@ -13,7 +13,8 @@ public sealed class WebCallTests : IDisposable
     [Fact]
     public void Headers_and_bodies_travel_as_given_in_both_directions()
     {
-        using var server = new RawServer(RawServer.Answer([1, 2, 3], headers: "Content-Encoding: gzip\r\nContent-Range: bytes  0-2/9\r\n"));
+        using var server = new RawServer(
+            RawServer.Answer([1, 2, 3], headers: "Content-Encoding: gzip\r\nContent-Range: bytes  0-2/9\r\n"));
         var call = WebCall.Post(server.Url, new WebForm().AddField("b", "x y&=中").AddField("a", null));
         call.SetHeader("Accept-Encoding", "");
         call.SetHeader("Range", "bytes=0-");
@@ -21,7 +22,8 @@ public sealed class WebCallTests : IDisposable
         m_Host.Finish(call);
 
         string request = server.Requests.Single();
-        Assert.Contains("\r\nAccept-Encoding: \r\nRange: bytes=0-\r\nContent-Type: application/x-www-form-urlencoded\r\n", request);
+        Assert.Contains(
+            "\r\nAccept-Encoding: \r\nRange: bytes=0-\r\nContent-Type: application/x-www-form-urlencoded\r\n", request);
         Assert.EndsWith("\r\n\r\nb=x+y%26%3D%E4%B8%AD&a=", request);
         Assert.Equal([1, 2, 3], call.Data);
         Assert.Equal((null, 200, "bytes  0-2/9"), (call.Error, call.ResponseCode, call.GetResponseHeader("content-range")));
@@ -54,11 +56,13 @@ public sealed class WebCallTests : IDisposable
         using var silent = new RawServer(null);
 
         WebCall notFound = m_Host.Finish(WebCall.Get(missing.Url));
-        Assert.Equal(("HTTP/1.1 404 Not Found", "gone", true, false), (notFound.Error, notFound.Text, notFound.IsHttpError, notFound.IsNetworkError));
+        Assert.Equal(("HTTP/1.1 404 Not Found", "gone", true, false),
+            (notFound.Error, notFound.Text, notFound.IsHttpError, notFound.IsNetworkError));
         WebCall half = m_Host.Finish(WebCall.Get(cut.Url));
         Assert.Equal((true, 10), (half.IsNetworkError, half.DownloadedBytes));
         Assert.Equal("Request timeout", m_Host.Finish(new WebCall(silent.Url) { TimeoutSeconds = 0.05 }).Error);
-        Assert.All(["", "no address", "ftp://host/file", "/etc/hostname"], url => Assert.Equal("Malformed URL", m_Host.Finish(WebCall.Get(url)).Error));
+        Assert.All(["", "no address", "ftp://host/file", "/etc/hostname"], url =>
+            Assert.Equal("Malformed URL", m_Host.Finish(WebCall.Get(url)).Error));
         Assert.True(m_Host.Finish(WebCall.Get("http://127.0.0.1:1/")).IsNetworkError);
     }
 

@@ -15,9 +15,11 @@ public class RecordJsonTests
     [Fact]
     public void Absent_and_null_members_keep_their_initial_values_and_quoting_is_forgiven()
     {
-        var read = RecordJson.Read<Sample>("""{"id":null,"note":12.50,"unknown":[{}],"names":["a"],"place":{"y":"4"},"m_Kind":2}""");
+        var read = RecordJson.Read<Sample>(
+            """{"id":null,"note":12.50,"unknown":[{}],"names":["a"],"place":{"y":"4"},"m_Kind":2}""");
 
-        Assert.Equal(("首", 3, "12.50", "a", 4f, DayOfWeek.Tuesday), (read.id, read.count, read.note, read.names![0], read.place.Y, read.Kind));
+        Assert.Equal(("首", 3, "12.50", "a", 4f, DayOfWeek.Tuesday),
+            (read.id, read.count, read.note, read.names![0], read.place.Y, read.Kind));
         Assert.Null(read.inner);
     }
 

@@ -22,7 +22,8 @@ public sealed class SettingsTests : IDisposable
 
         using (Start(out _))
         {
-            Assert.Equal((0, float.NaN, "旅人"), (Settings.GetInt("zero", 9), Settings.GetFloat("volume"), Settings.GetString("name")));
+            Assert.Equal(
+                (0, float.NaN, "旅人"), (Settings.GetInt("zero", 9), Settings.GetFloat("volume"), Settings.GetString("name")));
             Assert.Equal((true, false, 7), (Settings.HasKey("zero"), Settings.HasKey("gone"), Settings.GetInt("name", 7)));
         }
     }

@@ -23,13 +23,14 @@ public sealed class GestureTests : IDisposable
         foreach (EventInfo gestureEvent in typeof(ScreenTouch).GetEvents())
         {
             Action<TouchGesture> note = _ => m_Events.Add(gestureEvent.Name);
-            gestureEvent.AddEventHandler(null, Delegate.CreateDelegate(gestureEvent.EventHandlerType!, note, nameof(note.Invoke)));
+            gestureEvent.AddEventHandler(
+                null, Delegate.CreateDelegate(gestureEvent.EventHandlerType!, note, nameof(note.Invoke)));
         }
     }
 
     public void Dispose() => m_Host.Dispose();
 
-    // The scene is at y = 100. Steps: "+id x y" puts a finger down, ">id x y" moves it, "-id" lifts it, "rest" waits half a second.
+    // The scene is at y = 100. Steps: "+id x y" puts a finger down, ">id x y" moves it, "-id" lifts it, "rest" waits 0.5 s.
     [Theory]
     [InlineData("+0 100 100, >0 107 100, -0", "On_TouchStart On_TouchScreen On_Click")]
     [InlineData("+0 100 100, >0 108 100, -0", "On_TouchStart On_TouchScreen On_DragStart On_DragEnd")]
@@ -38,7 +39,8 @@ public sealed class GestureTests : IDisposable
         "On_TouchStart On_TouchScreen On_DragStart On_KeepLast On_Drag On_KeepLast On_DragEnd")]
     [InlineData("+0 100 100, +1 200 100, >1 210 100, rest, -1, >0 101 100, -0",
         "On_TouchStart On_TouchScreen On_PinchIn On_TouchScreen On_Pinch On_KeepLast On_PinchEnd On_Drag On_DragEnd")]
-    [InlineData("+0 10 10, +1 20 10, >1 40 10, -1", "OnUI_TouchStart On_TouchScreen OnUI_PinchIn On_TouchScreen OnUI_Pinch OnUI_PinchEnd")]
+    [InlineData("+0 10 10, +1 20 10, >1 40 10, -1",
+        "OnUI_TouchStart On_TouchScreen OnUI_PinchIn On_TouchScreen OnUI_Pinch OnUI_PinchEnd")]
     [InlineData("+0 10 10, +1 200 100, >0 10 90, >1 220 100, -0, -1",
         "OnUI_TouchStart On_TouchScreen On_TouchStart On_TouchScreen OnUI_DragStart On_DragStart OnUI_DragEnd On_DragEnd")]
     [InlineData("+0 10 10, >0 40 10, -0", "OnUI_TouchStart On_TouchScreen OnUI_DragStart OnUI_ClickInside OnUI_DragEnd")]
@@ -62,7 +64,8 @@ public sealed class GestureTests : IDisposable
     public void Fingers_that_land_together_raise_one_screen_event_for_the_last_of_them()
     {
         var seen = new List<(Vector2, string?)>();
-        ScreenTouch.On_TouchScreen += gesture => seen.Add((gesture.GetTouchFingerByIndex(0)!.position, gesture.sceneObject?.Name));
+        ScreenTouch.On_TouchScreen += gesture =>
+            seen.Add((gesture.GetTouchFingerByIndex(0)!.position, gesture.sceneObject?.Name));
         m_Host.Frames();
 
         InputInjector.TouchDown(0, 200, 100);

@@ -51,7 +51,8 @@ public class InputBridgeTests
     [Fact]
     public void Hot_keys_reach_their_script_at_most_twice_a_second_and_any_key_starts_the_wait()
     {
-        using var content = new TestContent().Add("assets/keys.lua", "function OnKeyDown(code) Halcyo.Engine.Log.Info('key ' .. code) end");
+        using var content = new TestContent().Add(
+            "assets/keys.lua", "function OnKeyDown(code) Halcyo.Engine.Log.Info('key ' .. code) end");
         using var host = new TestHost(content);
         ResourceManager.Initialize();
         LuaManager.Initialize();
@@ -62,7 +63,8 @@ public class InputBridgeTests
         hotKey.m_hotKeyBehaviour.scriptPath = "assets/keys.txt";
         owner.SetActive(true);
 
-        foreach ((float wait, Key key) in new[] { (1f, Key.Escape), (0.4f, Key.Escape), (0.2f, Key.Home), (1f, Key.A), (0.1f, Key.Escape) })
+        (float, Key)[] presses = [(1f, Key.Escape), (0.4f, Key.Escape), (0.2f, Key.Home), (1f, Key.A), (0.1f, Key.Escape)];
+        foreach ((float wait, Key key) in presses)
         {
             host.Seconds(wait);
             InputInjector.PressKey(key);

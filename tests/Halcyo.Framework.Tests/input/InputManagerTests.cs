@@ -61,7 +61,8 @@ public sealed class InputManagerTests : IDisposable
 
         InputManager.SetTouch(new Vector2(10, 10), TouchPhase.Began, 3);
         InputManager.SetTouch(new Vector2(14, 10), TouchPhase.Moved, 0);
-        Assert.Equal(new Touch(0, TouchPhase.Moved, new Vector2(14, 10), new Vector2(4, 0), Time.DeltaTime), InputManager.GetTouch(0));
+        Assert.Equal(
+            new Touch(0, TouchPhase.Moved, new Vector2(14, 10), new Vector2(4, 0), Time.DeltaTime), InputManager.GetTouch(0));
         Assert.Equal("Out of index", Assert.ThrowsAny<Exception>(() => InputManager.GetTouch(1)).Message);
 
         InputManager.ResetVirtualMousePosition();

@@ -23,7 +23,8 @@ public class GestureScenarios
             "OnUI_TouchStart On_TouchScreen OnUI_LongTapStart OnUI_LongTap OnUI_ClickInside OnUI_LongTapEnd",
             hand.Stroke(30, (80, 50)));
         Assert.Equal(
-            "OnUI_TouchStart On_TouchScreen OnUI_DragStart OnUI_Drag OnUI_DragEnd", hand.Stroke(0, (80, 50), (100, 50), (320, 180)));
+            "OnUI_TouchStart On_TouchScreen OnUI_DragStart OnUI_Drag OnUI_DragEnd",
+            hand.Stroke(0, (80, 50), (100, 50), (320, 180)));
 
         player.Tell("quit");
         player.ExpectSuccess();

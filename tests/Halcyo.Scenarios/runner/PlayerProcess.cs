@@ -50,9 +50,12 @@ public sealed class PlayerProcess : IDisposable
     public string Output => string.Join('\n', Lines);
 
     /// <summary>What follows the marker on each line that has it: the way for a script to report to its test.</summary>
-    public string[] After(string marker) => [.. Lines.Where(line => line.Contains(marker)).Select(line => line.Split(marker, 2)[1])];
+    public string[] After(string marker) =>
+        [.. Lines.Where(line => line.Contains(marker)).Select(line => line.Split(marker, 2)[1])];
 
-    /// <summary>Waits for a line with this text, later than the one that the last wait found, and returns what follows the text.</summary>
+    /// <summary>
+    /// Waits for a line with this text, later than the one that the last wait found, and returns what follows the text.
+    /// </summary>
     public string WaitFor(string text)
     {
         var waited = Stopwatch.StartNew();
@@ -71,7 +74,9 @@ public sealed class PlayerProcess : IDisposable
         }
     }
 
-    /// <summary>Gives a line to a script that waits in <c>io.read</c>, which holds the game still until the test is ready.</summary>
+    /// <summary>
+    /// Gives a line to a script that waits in <c>io.read</c>, which holds the game still until the test is ready.
+    /// </summary>
     public void Tell(string line) => m_Process.StandardInput.WriteLine(line);
 
     /// <summary>Returns the exit code.</summary>

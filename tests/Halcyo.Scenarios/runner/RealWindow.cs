@@ -12,7 +12,8 @@ public sealed class RealWindow(VirtualDisplay display, string id)
     private const string Xlib = "libX11.so.6";
     private const int ClientMessage = 33;
 
-    private int Height => int.Parse(Regex.Match(display.Send("getwindowgeometry", "--shell", id), @"HEIGHT=(\d+)").Groups[1].Value);
+    private int Height =>
+        int.Parse(Regex.Match(display.Send("getwindowgeometry", "--shell", id), @"HEIGHT=(\d+)").Groups[1].Value);
 
     public void Focus() => display.Send("windowfocus", "--sync", id);
 
@@ -42,7 +43,9 @@ public sealed class RealWindow(VirtualDisplay display, string id)
 
     public void Resize(int width, int height) => display.Send("windowsize", id, width, height);
 
-    /// <summary>Sends what a window manager sends for the close button. There is none here, and xdotool can only destroy.</summary>
+    /// <summary>
+    /// Sends what a window manager sends for the close button. There is none here, and xdotool can only destroy.
+    /// </summary>
     public void Close()
     {
         nint connection = XOpenDisplay(display.Name);

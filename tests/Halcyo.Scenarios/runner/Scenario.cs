@@ -35,7 +35,9 @@ public sealed class Scenario : IDisposable
     /// <summary>The path of a file under tests/Halcyo.Scenarios/scripts; any other absolute path stays as it is.</summary>
     public static string Script(string name) => Path.Combine(s_Sources, "scripts", name);
 
-    /// <summary>A content folder under tests/Halcyo.Scenarios/content, for <c>--content</c>. "plain" skips the start-up.</summary>
+    /// <summary>
+    /// A content folder under tests/Halcyo.Scenarios/content, for <c>--content</c>. "plain" skips the start-up.
+    /// </summary>
     public static string Content(string name) => Path.Combine(s_Sources, "content", name);
 
     /// <summary>Runs a script to its end, and fails the test with the player's output unless it exits with 0.</summary>

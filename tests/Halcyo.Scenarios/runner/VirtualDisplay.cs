@@ -11,14 +11,17 @@ public sealed class VirtualDisplay : IDisposable
     {
         // The server picks a free number, and prints it once it is ready.
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1600x1000x24", "-nolisten", "tcp", "-noreset"];
-        m_Server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        m_Server = Process.Start(
+            new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         m_Server.BeginErrorReadLine();
         Name = ":" + (m_Server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
     }
 
     public string Name { get; }
 
-    /// <summary>Takes hold of the window that is open, once the player has said that it runs, and gives it the keyboard.</summary>
+    /// <summary>
+    /// Takes hold of the window that is open, once the player has said that it runs, and gives it the keyboard.
+    /// </summary>
     public RealWindow FindWindow()
     {
         var window = new RealWindow(this, Send("search", "--onlyvisible", "--name", ".").Split('\n')[0]);

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Tells scripts which objects, on the layers they chose, lie under a click or the start of a drag on the scene.</summary>
+/// <summary>
+/// Tells scripts which objects, on the layers they chose, lie under a click or the start of a drag on the scene.
+/// </summary>
 public class SceneRaycastControl : Component
 {
     public delegate void TouchSceneModelDelegate(List<SceneObject> objects);
@@ -21,9 +23,12 @@ public class SceneRaycastControl : Component
     public static SceneRaycastControl instance => SceneSingleton.Resolve(ref s_Instance, persistent: true);
 
     /// <summary>Equal distances keep their order.</summary>
-    public static void SortRaycastHitArrayByDistance(RayHit[] hits) => hits.OrderBy(hit => hit.Distance).ToArray().CopyTo(hits, 0);
+    public static void SortRaycastHitArrayByDistance(RayHit[] hits) =>
+        hits.OrderBy(hit => hit.Distance).ToArray().CopyTo(hits, 0);
 
-    /// <summary>Subscribes to the gesture hub, once more for every call. A new scene has a new hub, and so needs a new call.</summary>
+    /// <summary>
+    /// Subscribes to the gesture hub, once more for every call. A new scene has a new hub, and so needs a new call.
+    /// </summary>
     public void Init()
     {
         ScreenTouch.On_Click += OnTouchScreen;

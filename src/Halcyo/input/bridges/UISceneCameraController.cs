@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Hands pinches on UI, and the mouse wheel as if it were one, to a script: typically to zoom a scene shown in a panel.</summary>
+/// <summary>
+/// Hands pinches on UI, and the mouse wheel as if it were one, to a script: typically to zoom a scene shown in a panel.
+/// </summary>
 public class UISceneCameraController : Component
 {
     public delegate void OnSceneCamera_UIPinch(TouchGesture gesture);

@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>One finger of a gesture, from the frame it comes down to the frame it is released. Positions are screen pixels.</summary>
+/// <summary>
+/// One finger of a gesture, from the frame it comes down to the frame it is released. Positions are screen pixels.
+/// </summary>
 public class BaseFinger
 {
     private const float PickDistance = 1000f;

@@ -34,7 +34,9 @@ public partial class ScreenTouch
     public static event PinchEndHandler? On_PinchEnd;
     public static event KeepLastHandler? On_KeepLast;
 
-    /// <summary>A finger was lifted on the UI object it came down on; raised before the click, long-tap end or drag end.</summary>
+    /// <summary>
+    /// A finger was lifted on the UI object it came down on; raised before the click, long-tap end or drag end.
+    /// </summary>
     public static event ClickInsideHandler? OnUI_ClickInside;
 
     public static event TouchStartHandler? OnUI_TouchStart;
@@ -50,7 +52,9 @@ public partial class ScreenTouch
     public static event PinchEndHandler? OnUI_PinchEnd;
     public static event KeepLastHandler? OnUI_KeepLast;
 
-    /// <summary>A <b>UI</b> gesture was cancelled. This name and the next are swapped, and their subscribers rely on it.</summary>
+    /// <summary>
+    /// A <b>UI</b> gesture was cancelled. This name and the next are swapped, and their subscribers rely on it.
+    /// </summary>
     public static event DisableHandler? On_Disable;
 
     /// <summary>A <b>scene</b> gesture was cancelled.</summary>

@@ -3,8 +3,8 @@ using Halcyo.Engine.UI;
 namespace Halcyo;
 
 /// <summary>
-/// The gesture hub: once a frame it recognises gestures in the touches and raises them as static events, <c>OnUI_…</c> for those
-/// that began on a UI object and <c>On_…</c> for the rest. It ends with its scene, and takes every subscription with it.
+/// The gesture hub: once a frame it recognises gestures in the touches and raises them as static events, <c>OnUI_…</c> for
+/// those that began on a UI object and <c>On_…</c> for the rest. It ends with its scene, and takes every subscription with it.
 /// </summary>
 public partial class ScreenTouch : Component
 {
@@ -31,7 +31,9 @@ public partial class ScreenTouch : Component
 
     public static ScreenTouch instance => SceneSingleton.Resolve(ref s_Instance);
 
-    /// <summary>Exists so that a script can write <c>ScreenTouch.instance:Create()</c>; asking for the instance does the work.</summary>
+    /// <summary>
+    /// Exists so that a script can write <c>ScreenTouch.instance:Create()</c>; asking for the instance does the work.
+    /// </summary>
     public void Create()
     {
     }

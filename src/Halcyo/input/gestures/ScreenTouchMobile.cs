@@ -2,7 +2,9 @@ using static Halcyo.TouchGestureType;
 
 namespace Halcyo;
 
-/// <summary>The gesture recogniser for touches: it takes them from <see cref="InputManager"/> and adds two-finger gestures.</summary>
+/// <summary>
+/// The gesture recogniser for touches: it takes them from <see cref="InputManager"/> and adds two-finger gestures.
+/// </summary>
 public class ScreenTouchMobile : ScreenTouchBase
 {
     private const int LargestPool = 10;
@@ -84,7 +86,8 @@ public class ScreenTouchMobile : ScreenTouchBase
     // A finger that finds no gesture is left out, and comes back as a new one in the next frame.
     private void TakeNewFinger(in Touch touch)
     {
-        var finger = new BaseFinger { fingerId = touch.FingerId, startPosition = touch.Position, isTouchUI = IsTouchUI(touch.Position) };
+        var finger = new BaseFinger { fingerId = touch.FingerId, startPosition = touch.Position };
+        finger.isTouchUI = IsTouchUI(touch.Position);
         Follow(finger, touch with { Phase = TouchPhase.Began });
         if ((finger.isTouchUI ? JoinUIGesture(finger) : JoinSceneGesture()) is not { } gesture)
             return;

@@ -65,7 +65,9 @@ public class TouchGesture
         return null;
     }
 
-    /// <summary>Begins a frame: fingers that were released in the last one leave, and the type moves into the last type.</summary>
+    /// <summary>
+    /// Begins a frame: fingers that were released in the last one leave, and the type moves into the last type.
+    /// </summary>
     public void ResetStatue()
     {
         for (int i = fingers.Count - 1; i >= 0; i--)

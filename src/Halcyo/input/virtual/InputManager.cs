@@ -78,9 +78,12 @@ public class InputManager : Component
 
     public static void SetVirtualMousePositionZ(float z) => activeInput.virtualMousePosition.Z = z;
 
-    public static void SetVirtualMousePosition(float x, float y, float z) => activeInput.virtualMousePosition = new Vector3(x, y, z);
+    public static void SetVirtualMousePosition(float x, float y, float z) =>
+        activeInput.virtualMousePosition = new Vector3(x, y, z);
 
-    /// <summary>Also hands the touches back to the engine, but keeps the injected ones for the next <see cref="SetTouch"/>.</summary>
+    /// <summary>
+    /// Also hands the touches back to the engine, but keeps the injected ones for the next <see cref="SetTouch"/>.
+    /// </summary>
     public static void ResetVirtualMousePosition()
     {
         activeInput.virtualMousePosition = Vector3.Zero;

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Virtual input for a touch screen: controls drive axes and buttons, touches can be injected, and there are no mouse buttons.</summary>
+/// <summary>
+/// Virtual input for a touch screen: controls drive axes and buttons, touches can be injected, and there are no mouse buttons.
+/// </summary>
 public class MobileInput : VirtualInput
 {
     /// <summary>An axis that no control deflects falls back to the keys and the gamepad.</summary>

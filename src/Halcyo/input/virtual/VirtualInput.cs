@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The registered virtual axes and buttons, the virtual mouse and the injected touches behind <see cref="InputManager"/>.</summary>
+/// <summary>
+/// The registered virtual axes and buttons, the virtual mouse and the injected touches behind <see cref="InputManager"/>.
+/// </summary>
 public abstract class VirtualInput
 {
     public Vector3 virtualMousePosition;
