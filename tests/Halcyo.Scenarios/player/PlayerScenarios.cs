@@ -53,6 +53,30 @@ public class PlayerScenarios
         Assert.Contains("ouch", player.Output);
     }
 
+    [Fact]
+    public void Settings_survive_a_kill_in_the_middle_of_saving()
+    {
+        using var scenario = new Scenario();
+        string script = scenario.Files.Write("main.lua", """
+            local Settings, Log = Halcyo.Engine.Settings, Halcyo.Engine.Log
+            Log.Info("found: " .. #Settings.GetString("ballast"))
+            Settings.SetString("ballast", ("x"):rep(1000000))
+            for round = 1, math.maxinteger do
+                Settings.SetInt("round", round)
+                Settings.Save()
+                if round == 3 then Log.Info("saving") end
+            end
+            """);
+
+        foreach (string expected in new[] { "0", "1000000", "1000000" })
+        {
+            PlayerProcess player = scenario.Start(script, "--content", Scenario.Content("plain"));
+            Assert.Equal(expected, player.WaitFor("found: "));
+            player.WaitFor("saving");
+            player.Kill();
+        }
+    }
+
     private static void ExpectThePlainScene(Picture picture, int width, int height)
     {
         Assert.Equal((width, height), (picture.Width, picture.Height));
