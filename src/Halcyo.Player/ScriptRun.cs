@@ -2,7 +2,9 @@ using Halcyo.Scripting;
 
 namespace Halcyo.Player;
 
-/// <summary>Runs the file given with <c>--script</c> as a coroutine in the game's Lua environment, and quits with its outcome.</summary>
+/// <summary>
+/// Runs the file given with <c>--script</c> as a coroutine in the game's Lua environment, and quits with its outcome.
+/// </summary>
 internal sealed class ScriptRun : Component
 {
     private string m_Path = "";
@@ -12,7 +14,8 @@ internal sealed class ScriptRun : Component
     public bool IsOver { get; private set; }
 
     // The start-up component goes with its scene when the start scene comes in.
-    private static bool IsStartingUp => Scenes.FindComponents<Component>().Exists(found => found.SceneObject.GetComponent("DefaultStartup") != null);
+    private static bool IsStartingUp =>
+        Scenes.FindComponents<Component>().Exists(found => found.SceneObject.GetComponent("DefaultStartup") != null);
 
     public static ScriptRun Begin(string path)
     {

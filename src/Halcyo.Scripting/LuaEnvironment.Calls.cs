@@ -34,7 +34,9 @@ public unsafe partial class LuaEnvironment
             Close();
     }
 
-    /// <summary>Pushes a function, ready for its arguments and <see cref="FinishCall"/>; gives the index its results will have.</summary>
+    /// <summary>
+    /// Pushes a function, ready for its arguments and <see cref="FinishCall"/>; gives the index its results will have.
+    /// </summary>
     internal int BeginCall(LuaStack stack, int function)
     {
         stack.PushRegistered(Support.ErrorHandler);

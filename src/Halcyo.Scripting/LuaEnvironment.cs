@@ -104,7 +104,9 @@ public partial class LuaEnvironment : IDisposable
         References.ReleaseAbandoned(scope.Stack);
     }
 
-    /// <summary>Lets go of destroyed engine objects that scripts still hold. To the scripts they stay destroyed objects.</summary>
+    /// <summary>
+    /// Lets go of destroyed engine objects that scripts still hold. To the scripts they stay destroyed objects.
+    /// </summary>
     public void ReleaseDestroyedObjects() => Objects.ReleaseDestroyed();
 
     /// <summary>A full collection of the Lua state.</summary>

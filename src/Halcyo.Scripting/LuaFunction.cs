@@ -54,7 +54,9 @@ public sealed class LuaFunction : LuaReference
         }
     }
 
-    /// <summary>A callback left behind by a closed environment is skipped, with one warning, so the other listeners still run.</summary>
+    /// <summary>
+    /// A callback left behind by a closed environment is skipped, with one warning, so the other listeners still run.
+    /// </summary>
     internal bool HasOutlivedEnvironment()
     {
         if (!Environment.IsDisposed)

@@ -8,7 +8,8 @@ public sealed class LuaEnvironmentTests : ScriptTest
     [Fact]
     public void A_Lua_error_is_an_exception_with_its_traceback_and_cause()
     {
-        var error = Assert.Throws<LuaException>(() => Lua.Run("local function feed()\nHost.Throw() end\nHost.Run(function() feed() end)", "a.lua"));
+        var error = Assert.Throws<LuaException>(() =>
+            Lua.Run("local function feed()\nHost.Throw() end\nHost.Run(function() feed() end)", "a.lua"));
 
         Assert.StartsWith("a.lua:2: Host.Throw", error.Message);
         Assert.Contains("feed", error.Message);
@@ -77,7 +78,8 @@ public sealed class LuaEnvironmentTests : ScriptTest
     [Fact]
     public void One_chunk_runs_in_many_tables_even_from_within_itself()
     {
-        using var chunk = Lua.Load("if inner then inner() end count = start function bump() count = count + 1 return count end"u8, "c");
+        using var chunk =
+            Lua.Load("if inner then inner() end count = start function bump() count = count + 1 return count end"u8, "c");
         var (first, second) = (Lua.NewTable(Lua.Globals), Lua.NewTable(Lua.Globals));
         first.Set("start", 10);
         second.Set("start", 20);

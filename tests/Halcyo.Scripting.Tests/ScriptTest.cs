@@ -3,7 +3,8 @@ namespace Halcyo.Scripting.Tests;
 /// <summary>An engine and a Lua environment that also sees this assembly's fixtures.</summary>
 public abstract class ScriptTest : IDisposable
 {
-    protected ScriptTest() => Lua.Run("Host, Cat, Mood, SceneObject = Fixtures.Host, Fixtures.Cat, Fixtures.Mood, Halcyo.Engine.SceneObject");
+    protected ScriptTest() =>
+        Lua.Run("Host, Cat, Mood, SceneObject = Fixtures.Host, Fixtures.Cat, Fixtures.Mood, Halcyo.Engine.SceneObject");
 
     protected TestHost Engine { get; } = new();
 

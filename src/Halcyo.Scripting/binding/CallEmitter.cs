@@ -21,8 +21,8 @@ internal sealed class CallEmitter
     public static HostFunction Compile(Overload overload)
     {
         // The method is closed over the parameters' default values.
-        var method = new DynamicMethod(
-            overload.Member.Name, typeof(int), [typeof(object[]), typeof(LuaStack)], typeof(CallEmitter).Module, skipVisibility: true);
+        var method = new DynamicMethod(overload.Member.Name, typeof(int), [typeof(object[]), typeof(LuaStack)],
+            typeof(CallEmitter).Module, skipVisibility: true);
         new CallEmitter(overload, method.GetILGenerator()).Emit();
         return method.CreateDelegate<HostFunction>(Array.ConvertAll(overload.Parameters, parameter => parameter.Default));
     }
@@ -186,10 +186,13 @@ internal sealed class CallEmitter
         if (type.GetGenericTypeDefinition() == typeof(Span<>))
             code.Emit(OpCodes.Call, type.GetMethod("op_Implicit", [type])!);
         code.Emit(OpCodes.Call, item == typeof(byte) ? CallSteps.Named(nameof(CallSteps.PushByteSpan))
-            : item == typeof(char) ? CallSteps.Named(nameof(CallSteps.PushCharSpan)) : CallSteps.Generic(nameof(CallSteps.PushSpan), item));
+            : item == typeof(char)
+                ? CallSteps.Named(nameof(CallSteps.PushCharSpan))
+                : CallSteps.Generic(nameof(CallSteps.PushSpan), item));
     }
 
-    private void EmitImplicitConversion(Type from, Type owner) => m_Code.Emit(OpCodes.Call, owner.GetMethod("op_Implicit", [from])!);
+    private void EmitImplicitConversion(Type from, Type owner) =>
+        m_Code.Emit(OpCodes.Call, owner.GetMethod("op_Implicit", [from])!);
 
     private void CallStep(string name, Type type) => m_Code.Emit(OpCodes.Call, CallSteps.Generic(name, type));
 

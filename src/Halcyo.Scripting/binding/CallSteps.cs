@@ -6,21 +6,18 @@ namespace Halcyo.Scripting;
 /// <summary>The steps that compiled calls are put together from.</summary>
 internal static class CallSteps
 {
-    private const MethodImplOptions Inline = MethodImplOptions.AggressiveInlining;
+    // A step is compiled once for all members. Inlined, it would be compiled again at the first use of each.
+    private const MethodImplOptions Shared = MethodImplOptions.NoInlining;
 
     public static MethodInfo Named(string name) => typeof(CallSteps).GetMethod(name)!;
 
-    public static MethodInfo Generic(string name, Type argument)
-    {
-        // Emitted code is compiled only once. With the conversion in place by then, it is called directly or inlined.
-        RuntimeHelpers.RunClassConstructor(typeof(ConversionOf<>).MakeGenericType(argument).TypeHandle);
-        return Named(name).MakeGenericMethod(argument);
-    }
+    public static MethodInfo Generic(string name, Type argument) => Named(name).MakeGenericMethod(argument);
 
-    [MethodImpl(Inline)]
+    [MethodImpl(Shared)]
     public static T Read<T>(LuaStack stack, int index) => stack.Read<T>(index);
 
     /// <summary>An explicit nil stays null where null is possible.</summary>
+    [MethodImpl(Shared)]
     public static T? ReadOptional<T>(LuaStack stack, int index, object? fallback)
     {
         var kind = stack.TypeAt(index);
@@ -30,9 +27,10 @@ internal static class CallSteps
 
     /// <summary>Variable arguments may also be given as one table or array.</summary>
     public static bool IsWholeRest(LuaStack stack, int index, Conversion whole) =>
-        stack.Top == index && stack.TypeAt(index) is LuaType.Table or LuaType.Userdata && whole.Cost(stack, index) != Conversion.NoFit &&
-        stack.Environment.Classes.TypeAt(stack, index) == null;
+        stack.Top == index && stack.TypeAt(index) is LuaType.Table or LuaType.Userdata &&
+        whole.Cost(stack, index) != Conversion.NoFit && stack.Environment.Classes.TypeAt(stack, index) == null;
 
+    [MethodImpl(Shared)]
     public static T[] ReadRest<T>(LuaStack stack, int index)
     {
         if (IsWholeRest(stack, index, ConversionOf<T[]>.Instance))
@@ -46,22 +44,23 @@ internal static class CallSteps
         return items;
     }
 
-    [MethodImpl(Inline)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T ReadSelf<T>(LuaStack stack)
         where T : class =>
-        stack.Environment.Objects.ObjectAt(stack, 1) is T self ? self : ReadUnusualSelf<T>(stack);
+        SelfObject(stack) is T self ? self : ReadUnusualSelf<T>(stack);
 
-    [MethodImpl(Inline)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T ReadLiveSelf<T>(LuaStack stack)
         where T : EngineObject =>
         ReadSelf<T>(stack) is var self && self.Exists() ? self : throw Destroyed();
 
     /// <summary>The struct inside its userdata, so that setters and methods change the script's own copy.</summary>
+    [MethodImpl(Shared)]
     public static ref T ReadStructSelf<T>(LuaStack stack)
         where T : struct =>
         ref StructConversion<T>.InPlace(stack, 1);
 
-    [MethodImpl(Inline)]
+    [MethodImpl(Shared)]
     public static void Push<T>(LuaStack stack, T value) => stack.Push(value);
 
     public static void PushByteSpan(LuaStack stack, ReadOnlySpan<byte> bytes) => stack.PushBytes(bytes);
@@ -78,7 +77,10 @@ internal static class CallSteps
 
     public static void SetItem<T>(T[] array, int index, T value) => array[index] = value;
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    [MethodImpl(Shared)]
+    private static object? SelfObject(LuaStack stack) => stack.Environment.Objects.ObjectAt(stack, 1);
+
+    [MethodImpl(Shared)]
     private static T ReadUnusualSelf<T>(LuaStack stack)
         where T : class
     {
@@ -86,6 +88,6 @@ internal static class CallSteps
         return self as T ?? throw (self == HostObjects.Destroyed ? Destroyed() : stack.Mismatch(1, HostType.NameOf(typeof(T))));
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    [MethodImpl(Shared)]
     private static LuaException Destroyed() => new("the object has been destroyed");
 }

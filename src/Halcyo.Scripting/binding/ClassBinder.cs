@@ -2,7 +2,9 @@ using static Halcyo.Scripting.LuaNative;
 
 namespace Halcyo.Scripting;
 
-/// <summary>The host's half of classes.lua: it makes class tables and metatables on demand, and answers their questions.</summary>
+/// <summary>
+/// The host's half of classes.lua: it makes class tables and metatables on demand, and answers their questions.
+/// </summary>
 internal sealed class ClassBinder(TypeCatalog catalog)
 {
     private readonly Dictionary<nint, Type> m_TypesByTable = [];
@@ -114,7 +116,8 @@ internal sealed class ClassBinder(TypeCatalog catalog)
             return Answer("event", add, Members.EventAccessor(type, name, "remove", isStatic));
         return isStatic && MemberLookup.FindNestedType(type, name) is { } nested ? Answer("value", nested) : 0;
 
-        int Answer(string kind, object? first, object? second = null) => stack.Return(kind) + stack.Return(first) + stack.Return(second);
+        int Answer(string kind, object? first, object? second = null) =>
+            stack.Return(kind) + stack.Return(first) + stack.Return(second);
     }
 
     /// <summary>A registry key for each type; 0 until there is one.</summary>

@@ -8,7 +8,9 @@ internal sealed class ExtensionIndex(TypeCatalog catalog)
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.DeclaredOnly;
 
-    /// <summary>The static methods that implement the member. For an instance member, the first parameter is the object.</summary>
+    /// <summary>
+    /// The static methods that implement the member. For an instance member, the first parameter is the object.
+    /// </summary>
     public IEnumerable<MethodInfo> Find(Type type, string name, bool isStatic)
     {
         foreach (var container in catalog.StaticClassesWith(name))

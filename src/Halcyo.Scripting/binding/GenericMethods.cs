@@ -37,7 +37,9 @@ internal static class GenericMethods
         return closed?.GetParameters()[0].ParameterType.WithoutRef().IsAssignableFrom(type) == true ? closed : null;
     }
 
-    /// <summary>Type arguments that are not known become their constraint. An object keeps its real class in Lua regardless.</summary>
+    /// <summary>
+    /// Type arguments that are not known become their constraint. An object keeps its real class in Lua regardless.
+    /// </summary>
     public static MethodInfo? Close(MethodInfo method, Dictionary<Type, Type>? known = null) =>
         TryMake(method, [.. method.GetGenericArguments().Select(open => known?.GetValueOrDefault(open) ?? ConstraintOf(open))]);
 

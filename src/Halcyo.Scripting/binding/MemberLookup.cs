@@ -33,17 +33,20 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
 
     public MethodGroup? Indexer(Type type, bool writes, bool stringKeysOnly)
     {
+        string arrayStep = writes ? nameof(CallSteps.SetItem) : nameof(CallSteps.GetItem);
         var overloads = type.IsSZArray
-            ? [Bind(CallSteps.Generic(writes ? nameof(CallSteps.SetItem) : nameof(CallSteps.GetItem), type.GetElementType()!), true)]
+            ? [Bind(CallSteps.Generic(arrayStep, type.GetElementType()!), isExtension: true)]
             : Methods(type, writes ? "set_Item" : "get_Item", isStatic: false);
         if (stringKeysOnly)
-            overloads = overloads.Where(overload => overload.Inputs is [var key, ..] && key.Type.IsAssignableFrom(typeof(string)));
+            overloads = overloads.Where(each => each.Inputs is [var key, ..] && key.Type.IsAssignableFrom(typeof(string)));
         return Group(type, "[]", CallStyle.Method, overloads);
     }
 
     public MethodGroup? Constructor(Type type)
     {
-        IEnumerable<MethodBase> constructors = type.IsAbstract || type.IsAssignableTo(typeof(Delegate)) ? [] : type.GetConstructors();
+        IEnumerable<MethodBase> constructors = type.IsAbstract || type.IsAssignableTo(typeof(Delegate))
+            ? []
+            : type.GetConstructors();
         if (type is { IsValueType: true, IsByRefLike: false })
             constructors = constructors.Append(CallSteps.Generic(nameof(CallSteps.Default), type));
         return Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false)));
@@ -55,7 +58,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
         {
             return writes && (field.IsInitOnly || field.IsLiteral)
                 ? null
-                : Group(type, name, CallStyle.Accessor, [m_Overloads.GetOrAdd((field, writes), _ => new Overload(field, writes))]);
+                : Group(type, name, CallStyle.Accessor,
+                    [m_Overloads.GetOrAdd((field, writes), _ => new Overload(field, writes))]);
         }
         var accessors = Methods(type, (writes ? "set_" : "get_") + name, isStatic);
         return Group(type, name, CallStyle.Accessor, accessors.Where(a => a.Inputs.Length == (writes ? 1 : 0)).Take(1));
@@ -99,6 +103,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     private static MethodGroup? Group(Type type, string? name, CallStyle style, IEnumerable<Overload> overloads)
     {
         var callable = overloads.Where(overload => overload.IsCallable).ToArray();
-        return callable.Length == 0 ? null : new MethodGroup(HostType.NameOf(type) + (name == null ? "" : "." + name), style, callable);
+        return callable.Length == 0
+            ? null
+            : new MethodGroup(HostType.NameOf(type) + (name == null ? "" : "." + name), style, callable);
     }
 }

@@ -17,12 +17,13 @@ internal sealed class Overload
     private HostFunction? m_Code;
 
     public Overload(FieldInfo field, bool writes)
-        : this(field, field.IsStatic ? null : field.DeclaringType, writes ? [new("value", field.FieldType, ParameterKind.Required)] : [],
-            writes ? typeof(void) : field.FieldType)
+        : this(field, field.IsStatic ? null : field.DeclaringType,
+            writes ? [new("value", field.FieldType, ParameterKind.Required)] : [], writes ? typeof(void) : field.FieldType)
     {
     }
 
-    private Overload(MemberInfo member, Type? self, Parameter[] parameters, Type result, bool isExtension = false, int skipped = 0)
+    private Overload(
+        MemberInfo member, Type? self, Parameter[] parameters, Type result, bool isExtension = false, int skipped = 0)
     {
         Member = member;
         Self = self;
@@ -56,10 +57,14 @@ internal sealed class Overload
 
     public bool TakesClassArgument => m_ByClassArgument != null;
 
-    public bool IsCallable => TakesClassArgument || (Parameter.CanCross(Result) && Parameters.All(p => Parameter.CanCross(p.Declared)));
+    public bool IsCallable =>
+        TakesClassArgument || (Parameter.CanCross(Result) && Parameters.All(p => Parameter.CanCross(p.Declared)));
 
-    /// <summary>A conditional method whose symbol its assembly was built without. Compiled callers skip it, and so do scripts.</summary>
-    public bool IsCompiledOut => Member is MethodInfo && Result == typeof(void) && Member.IsDefined(typeof(ConditionalAttribute), false) &&
+    /// <summary>
+    /// A conditional method whose symbol its assembly was built without. Compiled callers skip it, and so do scripts.
+    /// </summary>
+    public bool IsCompiledOut =>
+        Member is MethodInfo && Result == typeof(void) && Member.IsDefined(typeof(ConditionalAttribute), false) &&
         !Member.GetCustomAttributes<ConditionalAttribute>().Any(condition => IsDefined(condition.ConditionString));
 
     public static Overload For(MethodBase method, bool isExtension, int skipped = 0)
@@ -118,7 +123,8 @@ internal sealed class Overload
     }
 
     private Overload? Close(Type argument) =>
-        GenericMethods.TryMake((MethodInfo)Member, argument) is { } made && For(made, IsExtension, skipped: 1) is { IsCallable: true } closed
+        GenericMethods.TryMake((MethodInfo)Member, argument) is { } made &&
+            For(made, IsExtension, skipped: 1) is { IsCallable: true } closed
             ? closed
             : null;
 

@@ -53,13 +53,16 @@ internal sealed record Parameter(string Name, Type Declared, ParameterKind Kind,
     }
 
     public static bool IsSpan(Type type) =>
-        type.IsGenericType && type.GetGenericTypeDefinition() is var open && (open == typeof(Span<>) || open == typeof(ReadOnlySpan<>));
+        type.IsGenericType && type.GetGenericTypeDefinition() is var open &&
+            (open == typeof(Span<>) || open == typeof(ReadOnlySpan<>));
 
     /// <summary>A span crosses as an array, or as a string when it is one of characters.</summary>
     public static Type Carrier(Type declared)
     {
         var type = declared.WithoutRef();
-        return type == typeof(ReadOnlySpan<char>) ? typeof(string) : IsSpan(type) ? type.GetGenericArguments()[0].MakeArrayType() : type;
+        return type == typeof(ReadOnlySpan<char>)
+            ? typeof(string)
+            : IsSpan(type) ? type.GetGenericArguments()[0].MakeArrayType() : type;
     }
 
     public static bool CanCross(Type declared) =>

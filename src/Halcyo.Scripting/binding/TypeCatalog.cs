@@ -11,7 +11,9 @@ namespace Halcyo.Scripting;
 /// </summary>
 internal sealed class TypeCatalog
 {
-    /// <summary>The library's types that the engine uses as its own maths: globals, and members of the engine's namespace.</summary>
+    /// <summary>
+    /// The library's types that the engine uses as its own maths: globals, and members of the engine's namespace.
+    /// </summary>
     public static readonly Type[] MathsTypes =
         [typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion), typeof(Matrix4x4), typeof(Plane)];
 
@@ -57,7 +59,8 @@ internal sealed class TypeCatalog
             var method = reader.GetMethodDefinition(handle);
             if ((method.Attributes & MethodAttributes.MemberAccessMask) != MethodAttributes.Public)
                 continue;
-            var owners = CollectionsMarshal.GetValueRefOrAddDefault(m_StaticClassesByMethod, reader.GetString(method.Name), out _) ??= [];
+            var owners =
+                CollectionsMarshal.GetValueRefOrAddDefault(m_StaticClassesByMethod, reader.GetString(method.Name), out _) ??= [];
             if (!owners.Contains(name))
                 owners.Add(name);
         }

@@ -3,7 +3,8 @@ namespace Halcyo.Scripting;
 /// <summary>A value whose type is only known once it is there.</summary>
 internal sealed class AnyConversion : Conversion<object?>
 {
-    public static void PushByClass(LuaStack stack, object value) => For(value is Type ? typeof(Type) : value.GetType()).PushBoxed(stack, value);
+    public static void PushByClass(LuaStack stack, object value) =>
+        For(value is Type ? typeof(Type) : value.GetType()).PushBoxed(stack, value);
 
     public override int Cost(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Thread ? NoFit : LastResort / 2;
 
@@ -16,7 +17,8 @@ internal sealed class AnyConversion : Conversion<object?>
         LuaType.String => stack.Read<string>(index),
         LuaType.Table => stack.Environment.Classes.TypeAt(stack, index) ?? (object)new LuaTable(stack, index),
         LuaType.Function => new LuaFunction(stack, index),
-        _ => (stack.Environment.Objects.BoxAt(stack, index) ?? throw Mismatch(stack, index)) is var held && held != HostObjects.Destroyed
+        _ => (stack.Environment.Objects.BoxAt(stack, index) ?? throw Mismatch(stack, index)) is var held &&
+            held != HostObjects.Destroyed
             ? held
             : null,
     };

@@ -71,9 +71,10 @@ internal abstract class Conversion<T> : Conversion
 
     public sealed override void PushBoxed(LuaStack stack, object value) => Push(stack, (T)value);
 
-    // Kept out of line, so that the code compiled for every bound member stays small.
+    // Kept out of line, so that the code of a successful read stays small.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    protected static LuaArgumentException Mismatch(LuaStack stack, int index) => stack.Mismatch(index, HostType.NameOf(typeof(T)));
+    protected static LuaArgumentException Mismatch(LuaStack stack, int index) =>
+        stack.Mismatch(index, HostType.NameOf(typeof(T)));
 }
 
 /// <summary>The conversion of a type as a constant, which lets the compiler call it directly.</summary>

@@ -16,7 +16,8 @@ internal static class DelegateBridge
         if (signature.ReturnType.IsByRefLike || !parameters.All(parameter => Parameter.CanCross(parameter.Declared)))
             throw new LuaException($"a Lua function cannot serve as {HostType.NameOf(delegateType)}");
 
-        var method = new DynamicMethod("LuaCallback", signature.ReturnType, [typeof(StandIns), .. parameters.Select(p => p.Declared)],
+        var method =
+            new DynamicMethod("LuaCallback", signature.ReturnType, [typeof(StandIns), .. parameters.Select(p => p.Declared)],
             typeof(DelegateBridge).Module, skipVisibility: true);
         var code = method.GetILGenerator();
         var call = code.DeclareLocal(typeof(Call));

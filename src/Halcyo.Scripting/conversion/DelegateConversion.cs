@@ -2,7 +2,9 @@ using System.Reflection.Emit;
 
 namespace Halcyo.Scripting;
 
-/// <summary>A Lua function as a delegate. The same function is always the same delegate, so it can be removed from an event.</summary>
+/// <summary>
+/// A Lua function as a delegate. The same function is always the same delegate, so it can be removed from an event.
+/// </summary>
 internal sealed class DelegateConversion<T> : ObjectConversion<T>
     where T : Delegate
 {
@@ -16,8 +18,8 @@ internal sealed class DelegateConversion<T> : ObjectConversion<T>
 
     protected override void PushExisting(LuaStack stack, T value)
     {
-        if (value is { HasSingleTarget: true, Target: StandIns { Value: var function } } && function.Environment == stack.Environment)
-            function.PushTo(stack);
+        if (value is { HasSingleTarget: true, Target: StandIns owner } && owner.Value.Environment == stack.Environment)
+            owner.Value.PushTo(stack);
         else
             stack.Environment.Objects.Push(stack, value);
     }

@@ -15,7 +15,8 @@ internal sealed class IntegerConversion<T> : Conversion<T>
         return stack.IsInteger(index) ? rank : rank + 10;
     }
 
-    public override T Read(LuaStack stack, int index) => TryRead(stack, index, out var value) ? value : throw Refuse(stack, index);
+    public override T Read(LuaStack stack, int index) =>
+        TryRead(stack, index, out var value) ? value : throw Refuse(stack, index);
 
     public override void Push(LuaStack stack, T value) => lua_pushinteger(stack.State, long.CreateTruncating(value));
 

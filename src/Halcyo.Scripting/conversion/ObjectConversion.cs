@@ -58,7 +58,8 @@ internal class ObjectConversion<T> : Conversion<T?>
         stack.TypeAt(index) == LuaType.Table && stack.Environment.Classes.TypeAt(stack, index) == null;
 
     private static bool IsReleasedEngineObject(LuaStack stack, int index) =>
-        stack.Environment.Objects.ObjectAt(stack, index) == HostObjects.Destroyed && typeof(T).IsAssignableTo(typeof(EngineObject));
+        stack.Environment.Objects.ObjectAt(stack, index) == HostObjects.Destroyed &&
+            typeof(T).IsAssignableTo(typeof(EngineObject));
 }
 
 /// <summary>A type is its class table.</summary>
@@ -68,7 +69,8 @@ internal sealed class TypeConversion : ObjectConversion<Type>
 
     protected override Type? ReadStandIn(LuaStack stack, int index) => stack.Environment.Classes.TypeAt(stack, index);
 
-    protected override void PushExisting(LuaStack stack, Type value) => stack.Environment.Classes.PushClass(stack, HostType.Of(value));
+    protected override void PushExisting(LuaStack stack, Type value) =>
+        stack.Environment.Classes.PushClass(stack, HostType.Of(value));
 }
 
 internal sealed class ReferenceConversion<T> : ObjectConversion<T>

@@ -3,7 +3,9 @@ using System.Runtime.CompilerServices;
 
 namespace Halcyo.Scripting;
 
-/// <summary>A struct crosses as a copy. Its implicit conversions apply as they do in C#, so a colour serves as a vector.</summary>
+/// <summary>
+/// A struct crosses as a copy. Its implicit conversions apply as they do in C#, so a colour serves as a vector.
+/// </summary>
 internal sealed unsafe class StructConversion<T> : Conversion<T>
     where T : struct
 {
@@ -31,7 +33,9 @@ internal sealed unsafe class StructConversion<T> : Conversion<T>
     public override T Read(LuaStack stack, int index)
     {
         ref T value = ref Locate(stack, index);
-        return !Unsafe.IsNullRef(ref value) ? value : (FindImplicit(stack, index) ?? throw Mismatch(stack, index)).Read(stack, index);
+        return !Unsafe.IsNullRef(ref value)
+            ? value
+            : (FindImplicit(stack, index) ?? throw Mismatch(stack, index)).Read(stack, index);
     }
 
     public override void Push(LuaStack stack, T value)
@@ -52,7 +56,8 @@ internal sealed unsafe class StructConversion<T> : Conversion<T>
         return ref boxed is T ? ref Unsafe.Unbox<T>(boxed) : ref Unsafe.NullRef<T>();
     }
 
-    private static IEnumerable<MethodInfo> ImplicitOperators(Type owner) => owner.GetMethods(BindingFlags.Public | BindingFlags.Static)
+    private static IEnumerable<MethodInfo> ImplicitOperators(Type owner) =>
+        owner.GetMethods(BindingFlags.Public | BindingFlags.Static)
         .Where(method => method.Name == "op_Implicit" && method.ReturnType == typeof(T) &&
             method.GetParameters()[0].ParameterType is { IsByRef: false, IsByRefLike: false, IsPointer: false });
 
@@ -92,7 +97,9 @@ internal static class ImplicitConversion
         private readonly Func<TSource, T> m_Convert = method.CreateDelegate<Func<TSource, T>>();
 
         public override int Cost(LuaStack stack, int index) =>
-            typeof(TSource).IsValueType && !typeof(TSource).IsPrimitive ? NoFit : ConversionOf<TSource>.Instance.Cost(stack, index);
+            typeof(TSource).IsValueType && !typeof(TSource).IsPrimitive
+                ? NoFit
+                : ConversionOf<TSource>.Instance.Cost(stack, index);
 
         public override T Read(LuaStack stack, int index) => m_Convert(stack.Read<TSource>(index));
 

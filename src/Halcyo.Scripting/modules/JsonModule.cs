@@ -88,7 +88,8 @@ internal static class JsonModule
         bool isArray = reader.TokenType == JsonTokenType.StartArray;
         stack.Reserve(3);
         int table = stack.NewTable();
-        for (long position = 1; reader.Read() && reader.TokenType is not (JsonTokenType.EndArray or JsonTokenType.EndObject); position++)
+        var end = isArray ? JsonTokenType.EndArray : JsonTokenType.EndObject;
+        for (long position = 1; reader.Read() && reader.TokenType != end; position++)
         {
             if (isArray)
             {
@@ -124,7 +125,9 @@ internal static class JsonModule
                 break;
             case LuaType.Number:
                 double number = stack.Read<double>(index);
-                writer.WriteNumberValue(double.IsFinite(number) ? number : throw new LuaException($"JSON has no number {number}"));
+                writer.WriteNumberValue(double.IsFinite(number)
+                    ? number
+                    : throw new LuaException($"JSON has no number {number}"));
                 break;
             case LuaType.String:
                 writer.WriteStringValue(stack.ReadBytes(index));

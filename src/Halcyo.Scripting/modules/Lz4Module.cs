@@ -7,10 +7,12 @@ namespace Halcyo.Scripting;
 internal static class Lz4Module
 {
     public static int Open(LuaStack stack) => BuiltInModules.OpenFunctions(stack, "lz4",
-        ("compress", Compress), ("decompress", Decompress), ("block_compress", CompressBlock), ("block_decompress", DecompressBlock));
+        ("compress", Compress), ("decompress", Decompress),
+        ("block_compress", CompressBlock), ("block_decompress", DecompressBlock));
 
     private static int Compress(LuaStack stack) => stack.Return(Compression.Pack(
-        stack.ReadBytes(1), output => LZ4Stream.Encode(output, new LZ4EncoderSettings { ChainBlocks = false, ContentChecksum = true })));
+        stack.ReadBytes(1), output =>
+            LZ4Stream.Encode(output, new LZ4EncoderSettings { ChainBlocks = false, ContentChecksum = true })));
 
     // (frame [, limit])
     private static int Decompress(LuaStack stack) => stack.Return(Compression.Unpack(
@@ -29,7 +31,9 @@ internal static class Lz4Module
     {
         var plain = new byte[Math.Clamp(stack.Read<int>(2), 0, Compression.DefaultLimit)];
         int count = LZ4Codec.Decode(stack.ReadBytes(1), plain);
-        stack.PushBytes(count >= 0 ? plain.AsSpan(0, count) : throw new LuaException("the block is damaged, or larger than the size given"));
+        stack.PushBytes(count >= 0
+            ? plain.AsSpan(0, count)
+            : throw new LuaException("the block is damaged, or larger than the size given"));
         return 1;
     }
 }

@@ -25,7 +25,9 @@ internal static class ZlibModule
     {
         var options = new ZLibCompressionOptions { CompressionLevel = stack.Read<int?>(2) ?? DefaultLevel };
         var data = stack.ReadBytes(1);
-        return stack.Return(data.IsEmpty ? Convert.FromHexString(whenEmpty) : Compression.Pack(data, to => compressor(to, options)));
+        return stack.Return(data.IsEmpty
+            ? Convert.FromHexString(whenEmpty)
+            : Compression.Pack(data, to => compressor(to, options)));
     }
 
     // (data [, limit]), in either format.
@@ -34,11 +36,14 @@ internal static class ZlibModule
         var data = stack.ReadBytes(1);
         bool isGzip = data is [0x1F, 0x8B, ..];
         byte[] plain = Compression.Unpack(data, stack.Read<int?>(2) ?? Compression.DefaultLimit,
-            input => isGzip ? new GZipStream(input, CompressionMode.Decompress) : new ZLibStream(input, CompressionMode.Decompress));
+            input => isGzip
+                ? new GZipStream(input, CompressionMode.Decompress)
+                : new ZLibStream(input, CompressionMode.Decompress));
 
         // The streams end quietly when their input is cut short; only the missing trailer gives that away.
-        bool isWhole = data.Length >= 8 &&
-            (isGzip ? HasGzipTrailer(data, plain) : BinaryPrimitives.ReadUInt32BigEndian(data[^4..]) == Adler32.HashToUInt32(plain));
+        bool isWhole = data.Length >= 8 && (isGzip
+            ? HasGzipTrailer(data, plain)
+            : BinaryPrimitives.ReadUInt32BigEndian(data[^4..]) == Adler32.HashToUInt32(plain));
         return isWhole ? stack.Return(plain) : throw new LuaException("the data is cut short or damaged");
     }
 

@@ -27,7 +27,8 @@ function struct.unpack(format, data, position)
         table.move(read, 1, #read, #values + 1, values)
         for mode in part:gmatch("[<>=!]%d*") do modes = modes .. mode end
         if counted ~= "" then
-            local length = math.type(values[#values]) == "integer" and table.remove(values) or error("'c0' needs a length before it", 2)
+            local length = table.remove(values)
+            if math.type(length) ~= "integer" then error("'c0' needs a length before it", 2) end
             values[#values + 1], position = string.unpack("c" .. length, data, position)
         end
     end

@@ -4,7 +4,9 @@ using static Halcyo.Scripting.LuaNative;
 
 namespace Halcyo.Scripting;
 
-/// <summary>A function that works on the stack directly: its arguments start at 1, and it returns how many results it pushed.</summary>
+/// <summary>
+/// A function that works on the stack directly: its arguments start at 1, and it returns how many results it pushed.
+/// </summary>
 public delegate int HostFunction(LuaStack stack);
 
 /// <summary>The raw Lua state of the running call. It is valid only until that call returns.</summary>
@@ -152,5 +154,6 @@ public readonly unsafe struct LuaStack
     };
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    internal LuaArgumentException Mismatch(int index, string expected) => new(index, $"{expected} expected, got {Describe(index)}");
+    internal LuaArgumentException Mismatch(int index, string expected) =>
+        new(index, $"{expected} expected, got {Describe(index)}");
 }

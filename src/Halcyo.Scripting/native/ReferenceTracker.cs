@@ -3,7 +3,9 @@ using static Halcyo.Scripting.LuaNative;
 
 namespace Halcyo.Scripting;
 
-/// <summary>Keeps one stand-in for each Lua value the host uses as a delegate or an interface, and takes back dropped holds.</summary>
+/// <summary>
+/// Keeps one stand-in for each Lua value the host uses as a delegate or an interface, and takes back dropped holds.
+/// </summary>
 internal sealed class ReferenceTracker
 {
     private readonly ConcurrentQueue<(int Key, nint Address)> m_Abandoned = new();
@@ -17,7 +19,8 @@ internal sealed class ReferenceTracker
         nint address = lua_topointer(stack.State, index);
         if (m_StandIns.TryGetValue(address, out var weak) && weak.TryGetTarget(out var standIns))
             return standIns;
-        standIns = new StandIns(stack.TypeAt(index) == LuaType.Table ? new LuaTable(stack, index) : new LuaFunction(stack, index));
+        standIns =
+            new StandIns(stack.TypeAt(index) == LuaType.Table ? new LuaTable(stack, index) : new LuaFunction(stack, index));
         m_StandIns[address] = new WeakReference<StandIns>(standIns);
         return standIns;
     }

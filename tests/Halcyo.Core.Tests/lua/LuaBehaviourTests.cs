@@ -72,7 +72,8 @@ public sealed class LuaBehaviourTests() : LuaFixture(
     public void Without_a_script_the_table_still_holds_self_the_variables_and_SetState()
     {
         var later = new SceneObject("later");
-        var behaviour = Spawn<LuaBehaviour>("a", "", 0, new() { name = "door", value = new SceneObject() }, new() { name = "door", value = later });
+        var behaviour = Spawn<LuaBehaviour>("a", "", 0, new() { name = "door", value = new SceneObject() },
+            new() { name = "door", value = later });
 
         Assert.Same(behaviour, behaviour.scriptData!.RawGet<object>("self"));
         Assert.Same(later, behaviour.scriptData.RawGet<object>("door"));

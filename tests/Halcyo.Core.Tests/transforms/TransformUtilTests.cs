@@ -49,7 +49,8 @@ public sealed class TransformUtilTests() : LuaFixture(("assets/crate.template", 
     {
         var (kept, doomed) = (new SceneObject("Kept", typeof(LookAt)), new SceneObject());
         var template = ResourceManager.LoadAsset<SceneObject>("assets/crate.template");
-        EngineObject?[] targets = [null, doomed, kept.GetComponent<LookAt>(), kept.Transform, template, new Mesh { Name = "Rock" }];
+        EngineObject?[] targets =
+            [null, doomed, kept.GetComponent<LookAt>(), kept.Transform, template, new Mesh { Name = "Rock" }];
 
         Array.ForEach(targets, SceneObjectUtil.Destroy);
         Host.Frames();
@@ -98,7 +99,8 @@ public sealed class TransformUtilTests() : LuaFixture(("assets/crate.template", 
         var target = new SceneObject().Transform;
         target.SetPositionAndRotation(new Vector3(4f, 0f, 0f), Quaternion.Euler(0f, 10f, 0f));
         var follower = new SceneObject().AddComponent<TranformContraint>();
-        (follower.target, follower.useOffsetRot, follower.offsetRot, follower.offsetPos) = (target, true, new(0f, 90f, 0f), Vector3.One);
+        (follower.target, follower.useOffsetRot, follower.offsetRot, follower.offsetPos) =
+            (target, true, new(0f, 90f, 0f), Vector3.One);
         var watcher = new SceneObject().AddComponent<LookAt>();
         watcher.target = target;
         Host.Frames();

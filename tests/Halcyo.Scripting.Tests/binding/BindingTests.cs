@@ -16,10 +16,12 @@ public sealed class BindingTests : ScriptTest
 
     [Theory]
     [InlineData("Host.Half(10), Host.Half(10.0), Host.Small(255.0)", "5.0 5.0 255")]
-    [InlineData("Host.Signed(math.maxinteger), Host.Unsigned(-1), Host.Join('', 1 << 60)", "9223372036854775807 -1 1152921504606846976")]
+    [InlineData("Host.Signed(math.maxinteger), Host.Unsigned(-1), Host.Join('', 1 << 60)",
+        "9223372036854775807 -1 1152921504606846976")]
     [InlineData("Host.Text(nil), Host.Text('') == '', Host.Text('猫'), Host.Text(5), Host.Letters('猫x')", "nil true 猫 5 2")]
     [InlineData(@"Host.Reversed('\0\255a') == 'a\255\0', Host.Reversed({65, 66})", "true BA")]
-    [InlineData("Host.Feel(5), Host.Feel(Mood.Calm) == Mood.Calm, Mood.Cross.Value, Mood(5), Mood.Calm < Mood.Cross", "Cross true 5 Cross true")]
+    [InlineData("Host.Feel(5), Host.Feel(Mood.Calm) == Mood.Calm, Mood.Cross.Value, Mood(5), Mood.Calm < Mood.Cross",
+        "Cross true 5 Cross true")]
     [InlineData("Fixtures.Sides.Left | 2, ({[Mood.Cross] = 'key'})[Host.Feel(5)]", "Left, Right key")]
     [InlineData("Host.Defaults(1), '/', Host.Defaults(1, nil, 0, nil, Vector2(3, 4), 6)", "1 2.5 Cross d 0  / 1 2.5 Calm  3 6")]
     [InlineData("Host.Join('-'), Host.Join('-', 1, 'b', true), Host.Join('-', {1, 2}), Host.Sum(1, 2, 3)", " 1-b-True 1-2 6")]
@@ -29,8 +31,10 @@ public sealed class BindingTests : ScriptTest
     public void Values_cross_without_loss(string code, string expected) => Assert.Equal(expected, Results(code));
 
     [Theory]
-    [InlineData("Host.Pick(1), Host.Pick(1.0), Host.Pick(1 << 40), Host.Pick('1'), Host.Pick(1, 2)", "int float float string two")]
-    [InlineData("Host.Pick(Cat()), Host.Pick(Fixtures.Animal()), Host.Pick(Mood.Calm), Host.Pick(true)", "cat animal mood object")]
+    [InlineData("Host.Pick(1), Host.Pick(1.0), Host.Pick(1 << 40), Host.Pick('1'), Host.Pick(1, 2)",
+        "int float float string two")]
+    [InlineData("Host.Pick(Cat()), Host.Pick(Fixtures.Animal()), Host.Pick(Mood.Calm), Host.Pick(true)",
+        "cat animal mood object")]
     [InlineData("Host.Pick(Cat), Host.Pick({1.5}), Host.Pick({'a'}), Host.Pick(nil)", "type floats object string")]
     [InlineData("local f = print return Host.Tween(f, f, 10, 1), Host.Tween(f, f, 10.0, 1), Host.Tween(f, 0, 1, 1), " +
         "Host.Tween(f, f, Vector3.One, 1)", "int float from vector")]
@@ -38,16 +42,19 @@ public sealed class BindingTests : ScriptTest
 
     [Theory]
     [InlineData("Vector3.Up.Y, Halcyo.Engine.Vector3 == Vector3, Vector3().X, Vector3(0, 3, 4):Length()", "1.0 true 0.0 5.0")]
-    [InlineData("Vector3(0, 0, 5).Normalized, Vector3.One:WithX(2), Vector3.Dot(Vector3.One, Vector3.One)", "<0, 0, 1> <2, 1, 1> 3.0")]
+    [InlineData("Vector3(0, 0, 5).Normalized, Vector3.One:WithX(2), Vector3.Dot(Vector3.One, Vector3.One)",
+        "<0, 0, 1> <2, 1, 1> 3.0")]
     [InlineData("(Quaternion.Euler(0, 90, 0) * Vector3.Forward):IsNear(Vector3.Right)", "true")]
-    [InlineData("-(2 * Vector2(1, 2) + Vector2.One) / 2, Vector2(1, 2) == Vector2(1, 2), 'at ' .. Vector2.Zero", "<-1.5, -2.5> true at <0, 0>")]
+    [InlineData("-(2 * Vector2(1, 2) + Vector2.One) / 2, Vector2(1, 2) == Vector2(1, 2), 'at ' .. Vector2.Zero",
+        "<-1.5, -2.5> true at <0, 0>")]
     [InlineData("local v = Vector3.Zero v.X = 2 v[1] = 3 return v, Vector3.Zero", "<2, 3, 0> <0, 0, 0>")]
     [InlineData("local b = Halcyo.Engine.Bounds() b:Expand(2) return b.Max", "<1, 1, 1>")]
     public void Maths_reads_as_it_does_in_the_engine(string code, string expected) => Assert.Equal(expected, Results(code));
 
     [Theory]
     [InlineData("local c = Cat() c.Toys:Add('box') c.Toys[0] = 'yarn' return #c.Toys, c.Toys[0], c.Toys.Count", "3 yarn 3")]
-    [InlineData("local a = Host.Range(3) a[1] = 7 local s = '' for i, v in pairs(a) do s = s .. i .. v end return s, a.Length", "001722 3")]
+    [InlineData("local a = Host.Range(3) a[1] = 7 local s = '' for i, v in pairs(a) do s = s .. i .. v end return s, a.Length",
+        "001722 3")]
     [InlineData("local s = Cat().Scores s.mice = 4 for k, v in pairs(s) do return k, v, s['mice'] end", "mice 4 4")]
     public void Host_collections_are_live(string code, string expected) => Assert.Equal(expected, Results(code));
 

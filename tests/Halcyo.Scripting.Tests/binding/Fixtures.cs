@@ -76,7 +76,8 @@ public static class AnimalExtensions
         return animal;
     }
 
-    public static TValue Lookup<TKey, TValue>(this Dictionary<TKey, TValue> entries, TKey key) where TKey : notnull => entries[key];
+    public static TValue Lookup<TKey, TValue>(this Dictionary<TKey, TValue> entries, TKey key) where TKey : notnull =>
+        entries[key];
 }
 
 public static class Host
@@ -127,7 +128,8 @@ public static class Host
 
     public static Vector4 AsVector(Vector4 value) => value;
 
-    public static string Defaults(int a, float b = 2.5f, Mood c = Mood.Cross, string? d = "d", Vector2 e = default, int? f = null) =>
+    public static string Defaults(int a, float b = 2.5f, Mood c = Mood.Cross, string? d = "d", Vector2 e = default, int? f =
+        null) =>
         $"{a} {b} {c} {d} {e.X} {f}";
 
     public static string Join(string separator, params object?[] items) => string.Join(separator, items);

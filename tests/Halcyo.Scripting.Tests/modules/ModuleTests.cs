@@ -15,9 +15,11 @@ public sealed class ModuleTests : ScriptTest
     }
 
     [Theory]
-    [InlineData("bit.tobit(0xFFFFFFFF), bit.band(0xFF, 0x3C, 0x0F), bit.bor(1, 2, 4), bit.bxor(-1, 1), bit.bnot(0)", "-1 12 7 -2 -1")]
+    [InlineData("bit.tobit(0xFFFFFFFF), bit.band(0xFF, 0x3C, 0x0F), bit.bor(1, 2, 4), bit.bxor(-1, 1), bit.bnot(0)",
+        "-1 12 7 -2 -1")]
     [InlineData("bit.lshift(1, 31), bit.lshift(1, 33), bit.rshift(-256, 8), bit.arshift(-256, 8)", "-2147483648 2 16777215 -1")]
-    [InlineData("bit.tohex(bit.rol(0x12345678, 12)), bit.tohex(bit.ror(0x12345678, 12)), bit.tohex(bit.bswap(0xAB), -4)", "45678123 67812345 0000")]
+    [InlineData("bit.tohex(bit.rol(0x12345678, 12)), bit.tohex(bit.ror(0x12345678, 12)), bit.tohex(bit.bswap(0xAB), -4)",
+        "45678123 67812345 0000")]
     [InlineData("hex(struct.pack('>HsBc0', 258, 'a', 2, 'xy')), struct.size('<i2dc')", "01026100027879 11")]
     [InlineData(@"struct.unpack('>Bc0Hs', '\2xy\1\2a\0')", "xy 258 a 8")]
     [InlineData("hex(pack.pack('>H2<ipA', 1, 2, -2, 'a', 'xy'))", "00010002feffffff01617879")]
@@ -36,13 +38,15 @@ public sealed class ModuleTests : ScriptTest
     [InlineData("""local v = json.decode('{"a":[1,null,1e2,true],"b":"\\u732b"}') return v.a[1], v.a[2] == json.null, v.a[3], #v.a, v.b""",
         "1 true 100.0 4 猫")]
     [InlineData("""json.encode(json.decode('[[],{}]'))""", "[[],{}]")]
-    [InlineData("(json.decode('{} x')), (json.decode('')), (json.decode('[1,')), (json.decode(('['):rep(1e5)))", "nil nil nil nil")]
+    [InlineData("(json.decode('{} x')), (json.decode('')), (json.decode('[1,')), (json.decode(('['):rep(1e5)))",
+        "nil nil nil nil")]
     public void Json_keeps_what_a_table_holds(string code, string expected) => Assert.Equal(expected, Results(code));
 
     [Fact]
     public void Compressed_data_is_in_the_standard_formats()
     {
-        using var reader = new StreamReader(new GZipStream(new MemoryStream(Lua.Run<byte[]>("return zlib.gzip('hello')")!), CompressionMode.Decompress));
+        using var reader = new StreamReader(new GZipStream(new MemoryStream(Lua.Run<byte[]>("return zlib.gzip('hello')")!),
+            CompressionMode.Decompress));
         Lua.Globals.Set("fromZlib", Convert.FromHexString("789ccb48cdc9c90700062c0215"));
         Lua.Globals.Set("fromLz4", Convert.FromHexString("04224d186440a70500008068656c6c6f00000000f97700fb"));
 

@@ -23,7 +23,8 @@ public sealed class ProtobufTests : ScriptTest
         Case(new FloatValue { Value = 0.5f }, "{value = 0.5}"),
         Case(new BytesValue { Value = ByteString.CopyFrom(0, 255) }, @"{value = '\0\255'}"),
         Case(Value.ForNull(), "{null_value = 'NULL_VALUE'}"),
-        Case(Value.ForList(Value.ForBool(false), Value.ForNumber(2)), "{list_value = {values = {{bool_value = false}, {number_value = 2}}}}"),
+        Case(Value.ForList(Value.ForBool(false), Value.ForNumber(2)),
+            "{list_value = {values = {{bool_value = false}, {number_value = 2}}}}"),
         Case(new Struct { Fields = { ["名"] = Value.ForString("猫") } }, "{fields = {['名'] = {string_value = '猫'}}}"),
         Case(new SourceCodeInfo.Types.Location { Path = { 1, 300 }, LeadingComments = "" },
             "{path = {1, 300}, span = {}, leading_comments = '', leading_detached_comments = {}}"),
@@ -50,7 +51,8 @@ public sealed class ProtobufTests : ScriptTest
     [InlineData(@"pb.decode('google.protobuf.Int32Value', '\16\1\8\7').value", "7")]
     [InlineData(@"local v = pb.decode('google.protobuf.Value', '\32\1\26\1a') return v.bool_value, v.string_value", "nil a")]
     [InlineData("pb.enum('google.protobuf.NullValue', 0), pb.enum('google.protobuf.NullValue', 'NULL_VALUE')", "NULL_VALUE 0")]
-    public void Unknown_fields_are_skipped_and_the_last_of_a_oneof_wins(string code, string expected) => Assert.Equal(expected, Results(code));
+    public void Unknown_fields_are_skipped_and_the_last_of_a_oneof_wins(string code, string expected) =>
+        Assert.Equal(expected, Results(code));
 
     [Theory]
     [InlineData("pb.encode('game.Login', {})", "no message type 'game.Login'")]

@@ -80,13 +80,14 @@ internal sealed class MessageReader(ProtobufSchema schema, LuaStack stack)
 
     private void ReadSingle(CodedInputStream input, MessageType owner, MessageField field, int table)
     {
-        foreach (var rival in field.Oneof == null ? [] : owner.Fields.Values.Where(other => other.Oneof == field.Oneof && other != field))
+        var rivals = field.Oneof == null ? [] : owner.Fields.Values.Where(other => other.Oneof == field.Oneof && other != field);
+        foreach (var rival in rivals)
             stack.SetField<object?>(table, rival.Name, null);
 
         // A message that comes twice is merged.
         if (field.Kind == FieldKind.Message && stack.PushField(table, field.Name) == LuaType.Table)
         {
-            Decode(schema.Message(field.TypeName), input.ReadBytes().ToByteArray(), stack.Top);
+            ReadMessage(input, field, stack.Top);
             return;
         }
         stack.Push(field.Name);
@@ -123,10 +124,14 @@ internal sealed class MessageReader(ProtobufSchema schema, LuaStack stack)
             case FieldKind.Fixed64 or FieldKind.Sfixed64: stack.Push(input.ReadSFixed64()); break;
             case FieldKind.Bool: stack.Push(input.ReadBool()); break;
             case FieldKind.Enum: PushEnum(field, input.ReadEnum()); break;
-            case FieldKind.Message: Decode(schema.Message(field.TypeName), input.ReadBytes().ToByteArray(), stack.NewTable()); break;
+            case FieldKind.Message: ReadMessage(input, field, stack.NewTable()); break;
             default: stack.PushBytes(input.ReadBytes().Span); break;
         }
     }
 
-    private void PushEnum(MessageField field, int number) => stack.Push(schema.EnumName(field.TypeName, number) ?? (object)number);
+    private void ReadMessage(CodedInputStream input, MessageField field, int table) =>
+        Decode(schema.Message(field.TypeName), input.ReadBytes().ToByteArray(), table);
+
+    private void PushEnum(MessageField field, int number) =>
+        stack.Push(schema.EnumName(field.TypeName, number) ?? (object)number);
 }

@@ -44,7 +44,8 @@ internal sealed class ProtobufSchema
     public MessageType? MapEntry(MessageField field) =>
         field.Kind == FieldKind.Message && Message(field.TypeName) is { IsMapEntry: true } entry ? entry : null;
 
-    public static bool IsPackable(FieldKind kind) => kind is not (FieldKind.String or FieldKind.Bytes or FieldKind.Message or FieldKind.Group);
+    public static bool IsPackable(FieldKind kind) =>
+        kind is not (FieldKind.String or FieldKind.Bytes or FieldKind.Message or FieldKind.Group);
 
     private void Add(string prefix, IEnumerable<DescriptorProto> messages, IEnumerable<EnumDescriptorProto> enums, bool isProto3)
     {

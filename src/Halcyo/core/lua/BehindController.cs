@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Gives scripts an event in the late phase of the frame. Every instance raises it, and any that goes drops all listeners.</summary>
+/// <summary>
+/// Gives scripts an event in the late phase of the frame. Every instance raises it, and any that goes drops all listeners.
+/// </summary>
 public sealed class BehindController : Component
 {
     public static event Action? On_lateAction;

@@ -5,7 +5,9 @@ public static partial class GameLuaExtension
     private const int NoSecondLayer = -1;
     private const int NoLayers = -2;
 
-    /// <summary>Shows one layer, with the default layer or a second one. -2 shows nothing; other negative values are the mask itself.</summary>
+    /// <summary>
+    /// Shows one layer, with the default layer or a second one. -2 shows nothing; other negative values are the mask itself.
+    /// </summary>
     public static void SetCameraCullingMask(this Camera? camera, int maskIndex, bool renderDefaultLayer, int maskIndex2)
     {
         if (!camera.Exists())

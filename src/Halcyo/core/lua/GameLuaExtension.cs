@@ -7,7 +7,8 @@ public static partial class GameLuaExtension
         dictionary[key];
 
     public static EngineObject LuaInstantiate(
-        this EngineObject original, float px, float py, float pz, float rx, float ry, float rz, float rw, Transform? parent = null) =>
+        this EngineObject original, float px, float py, float pz, float rx, float ry, float rz, float rw, Transform? parent =
+            null) =>
         original.Instantiate(new Vector3(px, py, pz), new Quaternion(rx, ry, rz, rw), parent);
 
     public static void ActiveTrans(this SceneObject? target, bool active)

@@ -39,7 +39,8 @@ public partial class LuaBehaviour
         TextAsset? asset = null;
         try
         {
-            byte[]? code = ScriptOverrides.Find(path) ?? (asset = ResourceManager.LoadAsset(path, typeof(TextAsset)) as TextAsset)?.Bytes;
+            byte[]? code = ScriptOverrides.Find(path) ??
+                (asset = ResourceManager.LoadAsset(path, typeof(TextAsset)) as TextAsset)?.Bytes;
             return code == null ? null : LuaManager.Required.Load(code, path);
         }
         catch (Exception exception)

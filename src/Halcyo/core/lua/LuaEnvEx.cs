@@ -6,7 +6,9 @@ namespace Halcyo;
 public sealed class LuaEnvEx() : LuaEnvironment(
     typeof(Platform.PhoneBridge).Assembly, System.Reflection.Assembly.Load("Halcyo.Sound"), typeof(LuaEnvEx).Assembly)
 {
-    /// <summary>Closes the state whatever still refers to it, and collects on both sides so that a restart begins clean.</summary>
+    /// <summary>
+    /// Closes the state whatever still refers to it, and collects on both sides so that a restart begins clean.
+    /// </summary>
     public void ForceDispose()
     {
         if (IsDisposed)

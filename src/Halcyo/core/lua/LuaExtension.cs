@@ -19,7 +19,9 @@ public static class LuaExtension
     /// <inheritdoc cref="RawLoadTextAsset"/>
     public static int RawLoadBytes(LuaStack L, byte[] bytes, string chunkName) => L.Load(bytes, chunkName);
 
-    /// <summary>Compiles the asset as a <see cref="LuaFunction"/> or a delegate; null when it is missing or does not compile.</summary>
+    /// <summary>
+    /// Compiles the asset as a <see cref="LuaFunction"/> or a delegate; null when it is missing or does not compile.
+    /// </summary>
     public static T? LoadTextAsset<T>(TextAsset? asset, string chunkName, LuaTable? env = null)
         where T : class
     {

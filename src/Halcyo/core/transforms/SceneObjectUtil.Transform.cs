@@ -25,7 +25,8 @@ public static partial class SceneObjectUtil
     public static (float x, float y, float z) GetTransformPoint(SceneObject? go, float px, float py, float pz) =>
         TransformUtil.GetTransformPoint(Of(go), px, py, pz);
 
-    public static (float x, float y) GetAnchoredPosition(SceneObject? go) => TransformUtil.GetAnchoredPosition(GetRectTransform(go));
+    public static (float x, float y) GetAnchoredPosition(SceneObject? go) =>
+        TransformUtil.GetAnchoredPosition(GetRectTransform(go));
 
     public static void SetPosition(SceneObject? go, float x, float y, float z) => TransformUtil.SetPosition(Of(go), x, y, z);
 

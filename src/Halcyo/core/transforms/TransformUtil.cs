@@ -48,7 +48,8 @@ public static partial class TransformUtil
 
     public static void SetEulerAngles(Transform? t, float x, float y, float z) => t.OrNull()?.EulerAngles = new(x, y, z);
 
-    public static void SetLocalEulerAngles(Transform? t, float x, float y, float z) => t.OrNull()?.LocalEulerAngles = new(x, y, z);
+    public static void SetLocalEulerAngles(Transform? t, float x, float y, float z) =>
+        t.OrNull()?.LocalEulerAngles = new(x, y, z);
 
     public static void SetRotation(Transform? t, float x, float y, float z) => t.OrNull()?.EulerAngles = new(x, y, z);
 
