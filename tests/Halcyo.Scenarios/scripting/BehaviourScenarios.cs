@@ -24,6 +24,6 @@ public sealed class BehaviourScenarios
         Assert.True(player.After("order: ") is ["-1 1 -2 2 -3 3"], player.Output);
         Assert.Contains("assets/fail.txt:1: stuck again", player.Output);
         var picture = scenario.Open("behaviours.png");
-        Assert.True(picture[150, 180] is { R: > 150, G: < 100 } && picture[490, 180] is { G: > 150, R: < 100 });
+        Assert.True(picture[150, 180] is { R: > 0.6f, G: < 0.4f } && picture[490, 180] is { G: > 0.6f, R: < 0.4f });
     }
 }
