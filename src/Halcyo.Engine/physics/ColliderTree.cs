@@ -32,6 +32,7 @@ internal static class ColliderTree
             return;
 
         RayBatch.CompleteAll();
+        int before = s_Tree.Proxies.Count;
         foreach (var collider in s_Changed)
         {
             collider.IsNoted = false;
@@ -47,6 +48,10 @@ internal static class ColliderTree
         }
 
         s_Changed.Clear();
+
+        // Those added first were placed in a tree that knew nothing of the rest, so after a scene load all are placed again.
+        if (s_Tree.Proxies.Count > before * 2)
+            s_Tree.Optimize(sweeps: 4, chance: 1f);
     }
 
     /// <summary>Safe on any thread while the tree is not catching up.</summary>

@@ -1,0 +1,59 @@
+namespace Halcyo.Benchmarks;
+
+/// <summary>The frame cost of characters that walk between destinations among walls.</summary>
+internal sealed class CharactersBenchmark : IBenchmark
+{
+    private const float Side = 100f;
+    private const int FramesPerRequest = 240;
+
+    public string Name => "characters";
+
+    public IEnumerable<Figure> Run()
+    {
+        var (few, many) = (Walk(5), Walk(50));
+        yield return Figure.Report("frame with 50 walking (us)", many.Seconds * 1e6);
+        yield return Figure.AtMost("50 walking / 5", many.Seconds / few.Seconds, 12);
+        yield return Figure.AtMost("50 walking, between path requests (bytes a frame)", many.Bytes, 0);
+    }
+
+    /// <summary>Every character heads for the far side, so none arrives before the next round of requests.</summary>
+    private static (double Seconds, double Bytes) Walk(int count)
+    {
+        using var host = new BenchHost();
+        WorldBenchmark.LayWalledField(walls: 30, Side);
+        new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
+        var walkers = WorldBenchmark.Scatter(count, Side * 0.9f, seed: 1).Select(CreateWalker).ToList();
+
+        var (frames, bytes) = (0, 0L);
+        double seconds = Measure.Seconds(Frame);
+        (frames, bytes) = (0, 0L);
+        while (frames < FramesPerRequest * 4)
+            Frame();
+        if (!walkers.TrueForAll(walker => walker._isRun))
+            throw new InvalidOperationException("A character stood still, so the figures would flatter.");
+        return (seconds, bytes / (double)frames);
+
+        void Frame()
+        {
+            if (frames++ % FramesPerRequest == 0)
+            {
+                foreach (var walker in walkers)
+                    walker.DoSetNavMeshDestination(walker.Transform.Position.Normalized * (-Side * 0.45f), 0);
+                host.Frame();
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
+    private static RoleController CreateWalker(Vector3 position)
+    {
+        var walker = new SceneObject("Walker") { Transform = { Position = position } };
+        walker.AddComponent<RoleAnimation>();
+        var motor = walker.GetComponent<RoleNavMesh>()!;
+        (motor.triggerLayer, motor.checkLayer) = (Layers.AllMask, true);
+        return walker.GetComponent<RoleController>()!;
+    }
+}
