@@ -41,6 +41,9 @@ local function visit(screenshot)
     coroutine.yield(textureLoad)
     assert(heard == template and textureLoad:GetAsset(Engine.Texture2D) == texture)
 
+    -- The host lets go of a callback only when it collects, so what the callback captured would last one sweep longer.
+    heard = nil
+
     template:Instantiate()
     shot(screenshot)
     Engine.Log.Info("script: " .. runScript() .. ", on the device: " .. tostring(texture.IsOnDevice))
