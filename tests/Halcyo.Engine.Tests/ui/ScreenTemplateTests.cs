@@ -78,6 +78,20 @@ public sealed class ScreenTemplateTests : IDisposable
         Assert.Equal(21, Dropdown.Value);
     }
 
+    [Theory]
+    [InlineData("Panel/Name")]
+    [InlineData("Panel/Quality")]
+    public void A_screen_that_is_destroyed_while_in_use_goes_quietly(string control)
+    {
+        Click(control);
+        m_Host.Seconds(0.2f);
+        m_Screen.Destroy();
+        m_Host.Frames(2);
+
+        Assert.Empty(m_Host.Lines);
+        Assert.Equal((0, false), (RenderStatistics.DrawCalls, TextInput.IsActive));
+    }
+
     private void Click(string path)
     {
         var centre = ((RectTransform)m_Screen.Transform.Find(path)!).ScreenRect(null).Center;

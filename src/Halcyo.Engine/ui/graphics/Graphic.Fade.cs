@@ -16,7 +16,7 @@ public abstract partial class Graphic
     {
         StopRoutine(m_Fade);
         (m_Fade, m_FadeTarget) = (null, tint);
-        if (duration <= 0f || !IsActiveAndEnabled || Tint == tint)
+        if (duration <= 0f || !IsActiveAndEnabled || !SceneObject.ActiveInHierarchy || Tint == tint)
             Tint = tint;
         else
             m_Fade = StartRoutine(Fade(Tint, duration, ignoreTimeScale));
