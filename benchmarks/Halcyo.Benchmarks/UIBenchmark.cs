@@ -30,14 +30,12 @@ internal sealed class UIBenchmark : IBenchmark
             CanvasUpdates.RunNow();
         });
 
-        // Two of the four changes make a label outgrow its bounds, which has the canvas sorted again.
+        // The texts differ in width and height, so each change takes the label outside its last bounds.
         double one = Measure.Seconds(() =>
         {
-            Change(labels[100], "7");
-            Change(labels[400], "金币 9999");
-            Change(labels[400], "7");
-            Change(labels[100], "金币 9999");
-        }) / 4;
+            Change(labels[100], "金币");
+            Change(labels[100], "999999");
+        }) / 2;
         yield return Figure.Report("full rebuild, microseconds", full * 1e6);
         yield return Figure.Report("one label, microseconds", one * 1e6);
         yield return Figure.AtMost("one label / full rebuild", one / full, 0.1);

@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Halcyo.Engine.UI;
 
 /// <summary>One draw call: the meshes of graphics with the same key, in canvas space.</summary>
-internal sealed class CanvasBatch : IDisposable
+internal sealed class CanvasBatch(int place) : IDisposable
 {
     // A batch is refilled whole, so its size bounds what a change to one graphic costs.
-    private const int MostVertices = 8192;
+    private const int MostVertices = 4096;
 
     // Members are grouped under common bounds, so that an overlap test skips most of them.
     private const int GroupSize = 16;
@@ -31,6 +31,9 @@ internal sealed class CanvasBatch : IDisposable
     private readonly List<Vector4> m_GroupClaims = [];
     private int m_VertexCount;
     private bool m_IsDirty;
+
+    /// <summary>Batches are drawn in this order.</summary>
+    public int Index => place;
 
     public BatchKey Key { get; private set; }
 

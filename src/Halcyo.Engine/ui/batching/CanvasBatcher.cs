@@ -2,10 +2,13 @@ namespace Halcyo.Engine.UI;
 
 /// <summary>
 /// Turns the graphics of one sorting canvas into as few draw calls as their overlaps allow. An unchanged canvas costs
-/// nothing; a graphic that changes within its old bounds refills only its own batch.
+/// nothing; a graphic that changes without upsetting the order refills only its own batch.
 /// </summary>
 internal sealed class CanvasBatcher : IDisposable
 {
+    // Checking one moved graphic against all others is cheaper than a sort, but only for a few.
+    private const int MostChecks = 8;
+
     private readonly List<CanvasItem> m_Changed = [];
     private readonly List<CanvasBatch> m_Batches = [];
     private List<CanvasItem> m_Items = [];
@@ -118,6 +121,7 @@ internal sealed class CanvasBatcher : IDisposable
     private bool RefreshChangedItems()
     {
         bool mustSort = false;
+        int checks = 0;
         foreach (var item in m_Changed)
         {
             if (item.Batcher != this)
@@ -130,12 +134,28 @@ internal sealed class CanvasBatcher : IDisposable
                 continue;
             }
 
-            mustSort |= !item.IsVisible || item.Key != batch.Key || !Encloses(item.Claim, item.Bounds);
+            mustSort |= !item.IsVisible || item.Key != batch.Key;
+            if (!mustSort && !Encloses(item.Claim, item.Bounds))
+                mustSort = ++checks > MostChecks || !TryClaimBounds(item, batch);
             if (item.HasNewLook)
                 batch.MarkDirty();
         }
         m_Changed.Clear();
         return mustSort;
+    }
+
+    /// <summary>True when the item is still drawn in the right order against everything that it now overlaps.</summary>
+    private bool TryClaimBounds(CanvasItem item, CanvasBatch batch)
+    {
+        var bounds = item.Claim = item.Bounds;
+        foreach (var other in m_Items)
+        {
+            if (other.Batch is not { } theirs || theirs == batch || !other.Claim.Overlaps(bounds))
+                continue;
+            if ((other.Depth < item.Depth) != (theirs.Index < batch.Index))
+                return false;
+        }
+        return true;
     }
 
     private void SortIntoBatches()
@@ -169,7 +189,7 @@ internal sealed class CanvasBatcher : IDisposable
     private CanvasBatch OpenBatch(BatchKey key)
     {
         if (BatchCount == m_Batches.Count)
-            m_Batches.Add(new CanvasBatch());
+            m_Batches.Add(new CanvasBatch(BatchCount));
         m_Batches[BatchCount].Begin(key);
         return m_Batches[BatchCount++];
     }

@@ -35,7 +35,7 @@ internal sealed class CanvasItem(Graphic graphic) : ITransformWatcher
     /// <summary>The batch that the item was last sorted into.</summary>
     public CanvasBatch? Batch { get; set; }
 
-    /// <summary>The bounds that it was sorted with; within them it can change without a new sort.</summary>
+    /// <summary>Within these bounds its batch is known to draw it in the right order.</summary>
     public Rect Claim { get; set; }
 
     /// <summary>Whether the vertices in the batch are out of date.</summary>
