@@ -35,7 +35,8 @@ internal sealed class WorldBenchmark : IBenchmark
             new SceneObject("Obstacle", kinds[index % kinds.Length]).Transform.Position = point;
 
         var rays = Scatter(Queries, side, seed: 2)
-            .Select((point, index) => new Ray(point + Vector3.Up * 2f, Quaternion.Euler(15f, index, 0f) * Vector3.Forward)).ToArray();
+            .Select((point, index) =>
+                new Ray(point + Vector3.Up * 2f, Quaternion.Euler(15f, index, 0f) * Vector3.Forward)).ToArray();
         var (hits, overlaps) = (new RayHit[10], new Collider[10]);
         double seconds = Measure.Seconds(() => Array.ForEach(rays, static ray => Physics.CastRay(ray, out _)));
         return (seconds, Measure.Bytes(() =>
@@ -57,7 +58,8 @@ internal sealed class WorldBenchmark : IBenchmark
             .Select(i => new Vector3(i % row - cells / 2f, MathF.Sin(i % row * 0.5f) * 0.3f, i / row - cells / 2f));
         var indices = Enumerable.Range(0, cells * cells).Select(i => i / cells * row + i % cells)
             .SelectMany(i => (int[])[i, i + row, i + row + 1, i, i + row + 1, i + 1]);
-        new SceneObject().AddComponent<NavigationSurface>().Mesh = NavigationMesh.Create([.. vertices], [.. indices], new int[triangles]);
+        new SceneObject().AddComponent<NavigationSurface>().Mesh =
+            NavigationMesh.Create([.. vertices], [.. indices], new int[triangles]);
 
         var points = Scatter(Queries, cells, seed: 3);
         return Measure.Seconds(() => Array.ForEach(points, static point => Navigation.FindNearest(point, 500f, out _)));
@@ -88,6 +90,7 @@ internal sealed class WorldBenchmark : IBenchmark
     public static Vector3[] Scatter(int count, float side, int seed)
     {
         var random = new Random(seed);
-        return [.. Enumerable.Range(0, count).Select(_ => new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * side)];
+        return [.. Enumerable.Range(0, count).Select(_ =>
+            new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * side)];
     }
 }

@@ -1,6 +1,8 @@
 namespace Halcyo.Content;
 
-/// <summary>Bakes a ".mappoints" file, which names a scene, into the <see cref="MapPointsData"/> of that scene's markers.</summary>
+/// <summary>
+/// Bakes a ".mappoints" file, which names a scene, into the <see cref="MapPointsData"/> of that scene's markers.
+/// </summary>
 internal sealed class MapPointsImporter : IImporter
 {
     public IEnumerable<string> Extensions => [".mappoints"];
@@ -14,12 +16,14 @@ internal sealed class MapPointsImporter : IImporter
         using var scene = new SourceScene(context, recipe.Scene);
         var points = scene.Find<MapPointComponent>().Select(marker => marker.ToData()).ToList();
         if (points.CountBy(point => point.pointID).FirstOrDefault(uses => uses.Value > 1).Key is { } repeated)
-            throw new ContentException($"two map points of \"{recipe.Scene}\" are named \"{repeated}\"; the name is the point's id");
+            throw new ContentException(
+                $"two map points of \"{recipe.Scene}\" are named \"{repeated}\"; the name is the point's id");
 
         var map = new MapPointsData { areaRange = recipe.AreaRange, offset = recipe.Offset, areaIDParam = recipe.AreaIDParam };
         var mapData = points.GroupBy(point => map.GetAreaID(point.position))
             .Select(area => new MapAreaData { areaID = area.Key, areaData = [.. area] });
-        context.AddAsset<MapPointsData>(BakedJson.Write(new { recipe.MapID, map.areaRange, map.offset, map.areaIDParam, mapData }));
+        context.AddAsset<MapPointsData>(BakedJson.Write(
+            new { recipe.MapID, map.areaRange, map.offset, map.areaIDParam, mapData }));
         map.DestroyNow();
     }
 

@@ -26,7 +26,9 @@ public sealed partial class NavAgent
         }
     }
 
-    /// <summary>Plans at once and walks from this frame on, as near as it can get. False, and no walk, when the path is invalid.</summary>
+    /// <summary>
+    /// Plans at once and walks from this frame on, as near as it can get. False, and no walk, when the path is invalid.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         bool isPlanned = FindPath(target, m_Path);

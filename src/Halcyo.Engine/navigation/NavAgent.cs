@@ -36,7 +36,9 @@ public sealed partial class NavAgent : Component
         Show();
     }
 
-    /// <summary>Jumps to a position and drops the path. False when there is no mesh near it; the object goes there all the same.</summary>
+    /// <summary>
+    /// Jumps to a position and drops the path. False when there is no mesh near it; the object goes there all the same.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
         ResetPath();
@@ -48,7 +50,8 @@ public sealed partial class NavAgent : Component
     }
 
     /// <summary>Plans from the agent's place without walking; false when the path is invalid.</summary>
-    public bool FindPath(Vector3 target, NavPath path) => Navigation.FindPath(IsOnMesh ? m_Graph : null, m_Spot, target, path, AreaMask);
+    public bool FindPath(Vector3 target, NavPath path) =>
+        Navigation.FindPath(IsOnMesh ? m_Graph : null, m_Spot, target, path, AreaMask);
 
     /// <summary>See <see cref="Navigation.Trace"/>.</summary>
     public bool Trace(Vector3 target, out NavHit hit) => Navigation.Trace(Transform.Position, target, out hit, AreaMask);

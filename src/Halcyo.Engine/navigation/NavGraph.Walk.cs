@@ -6,7 +6,9 @@ internal sealed partial class NavGraph
     private const float LongestSlide = 0.25f;
     private const double Slack = 1e-3;
 
-    /// <summary>Follows a straight line until it arrives or meets a wall, which is then returned; otherwise <see cref="None"/>.</summary>
+    /// <summary>
+    /// Follows a straight line until it arrives or meets a wall, which is then returned; otherwise <see cref="None"/>.
+    /// </summary>
     public int Trace(NavSpot from, Vector3 target, int areaMask, out NavSpot end)
     {
         PlanPoint start = Inside(from), goal = target;
@@ -61,7 +63,9 @@ internal sealed partial class NavGraph
         return spot;
     }
 
-    /// <summary>The point nearest to the target among the triangles that touch the circle through both ends of the step.</summary>
+    /// <summary>
+    /// The point nearest to the target among the triangles that touch the circle through both ends of the step.
+    /// </summary>
     private NavSpot StepTowards(NavSpot from, PlanPoint target, int areaMask)
     {
         var middle = (from.Position + target) * 0.5;
@@ -86,7 +90,9 @@ internal sealed partial class NavGraph
         return best;
     }
 
-    /// <summary>A line that only grazes the end of a wall goes on: gives that corner of the triangle that it goes on in.</summary>
+    /// <summary>
+    /// A line that only grazes the end of a wall goes on: gives that corner of the triangle that it goes on in.
+    /// </summary>
     private int PastCorner(int wall, PlanPoint stop, PlanPoint goal, int areaMask)
     {
         int corner = PlanPoint.Distance(stop, StartOf(wall)) < PlanPoint.Distance(stop, EndOf(wall)) ? wall : Next(wall);
@@ -123,7 +129,9 @@ internal sealed partial class NavGraph
     private Vector3 ClosestFromAbove(int triangle, PlanPoint point)
     {
         var (a, b, c) = m_Tree.Triangles[triangle];
-        double weightA = PlanPoint.Side(b, c, point), weightB = PlanPoint.Side(c, a, point), weightC = PlanPoint.Side(a, b, point);
+        double weightA = PlanPoint.Side(b, c, point);
+        double weightB = PlanPoint.Side(c, a, point);
+        double weightC = PlanPoint.Side(a, b, point);
         if (weightA >= 0 && weightB >= 0 && weightC >= 0)
         {
             double rise = ((b.Y - a.Y) * weightB + (c.Y - a.Y) * weightC) / (weightA + weightB + weightC);

@@ -51,7 +51,9 @@ internal sealed partial class NavGraph
     public int Across(int edge, int areaMask) =>
         m_Twins[edge] is not None and var twin && (AreaMaskOf(twin / 3) & areaMask) != 0 ? twin : None;
 
-    /// <summary>The edges that start at the same vertex as this one and can be walked to round it. Valid until the next call.</summary>
+    /// <summary>
+    /// The edges that start at the same vertex as this one and can be walked to round it. Valid until the next call.
+    /// </summary>
     public List<int> FanAround(int first, int areaMask)
     {
         m_Fan.Clear();
@@ -72,7 +74,9 @@ internal sealed partial class NavGraph
         return m_Fan;
     }
 
-    /// <summary>Plans the shortest way. Where the end cannot be reached, the path leads to the reachable point nearest to it.</summary>
+    /// <summary>
+    /// Plans the shortest way. Where the end cannot be reached, the path leads to the reachable point nearest to it.
+    /// </summary>
     public void FindPath(NavSpot start, NavSpot? end, Vector3 target, int areaMask, NavPath path)
     {
         m_PathSearch ??= new(this);

@@ -1,11 +1,15 @@
 namespace Halcyo.Engine;
 
-/// <summary>Queries over the navigation meshes of the enabled surfaces. For the main thread; none of them allocates once warm.</summary>
+/// <summary>
+/// Queries over the navigation meshes of the enabled surfaces. For the main thread; none of them allocates once warm.
+/// </summary>
 public static class Navigation
 {
     public const int AllAreas = ~0;
 
-    /// <summary>How far from the mesh an agent, the end of a path or the start of a trace may be and still count as on it.</summary>
+    /// <summary>
+    /// How far from the mesh an agent, the end of a path or the start of a trace may be and still count as on it.
+    /// </summary>
     public const float SnapDistance = 4f;
 
     private static readonly List<NavGraph> s_Graphs = [];
@@ -22,7 +26,8 @@ public static class Navigation
     /// <summary>The nearest point at which the walkable ground, or the areas of the mask, end.</summary>
     public static bool FindClosestEdge(Vector3 point, out NavHit hit, int areaMask = AllAreas)
     {
-        hit = Place(point, areaMask, out var spot) is { } graph && graph.FindClosestEdge(spot, areaMask, out var edge, out int wall)
+        hit = Place(point, areaMask, out var spot) is { } graph
+            && graph.FindClosestEdge(spot, areaMask, out var edge, out int wall)
             ? graph.Describe(edge, point, wall)
             : default;
         return hit.IsHit;

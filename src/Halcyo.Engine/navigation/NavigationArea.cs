@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Tells the navigation bake what the colliders on and below this object are. The nearest marker above a collider counts.</summary>
+/// <summary>
+/// Tells the navigation bake what the colliders on and below this object are. The nearest marker above a collider counts.
+/// </summary>
 public sealed class NavigationArea : Component
 {
     /// <summary>From 0 to 31. Queries name it as the mask <c>1 &lt;&lt; Area</c>.</summary>

@@ -56,7 +56,9 @@ internal sealed class PathSearch
         return m_LastTurn != None;
     }
 
-    /// <summary>Vertices that a way could bend round: those that jut into the mesh, and those on the border of an area type.</summary>
+    /// <summary>
+    /// Vertices that a way could bend round: those that jut into the mesh, and those on the border of an area type.
+    /// </summary>
     private static bool[] FindCorners(NavGraph graph)
     {
         var isCorner = new bool[graph.VertexCount];
@@ -119,7 +121,8 @@ internal sealed class PathSearch
     private void LookThrough(int turn, int exit, PlanPoint left, PlanPoint right)
     {
         if (m_Graph.Across(exit, m_AreaMask) is not None and var entry)
-            m_Open.Enqueue(new(turn, entry, left, right), m_Turns[turn].Length + LeastThrough(m_Turns[turn].Position, exit, left, right));
+            m_Open.Enqueue(
+                new(turn, entry, left, right), m_Turns[turn].Length + LeastThrough(m_Turns[turn].Position, exit, left, right));
     }
 
     /// <summary>No way from the eye through the visible part of the edge to the goal is shorter than this.</summary>
@@ -183,6 +186,8 @@ internal sealed class PathSearch
     /// <summary>The start, or the corner at which <paramref name="Edge"/> begins, with the length of the way to it.</summary>
     private readonly record struct Turn(PlanPoint Position, double Length, int Edge, int Parent);
 
-    /// <summary>A wedge from a turn, between two vertices, about to enter a triangle. Without an entry: the turn itself.</summary>
+    /// <summary>
+    /// A wedge from a turn, between two vertices, about to enter a triangle. Without an entry: the turn itself.
+    /// </summary>
     private readonly record struct View(int Turn, int Entry, PlanPoint Left, PlanPoint Right);
 }

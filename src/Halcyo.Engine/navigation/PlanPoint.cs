@@ -19,7 +19,9 @@ internal readonly record struct PlanPoint(double X, double Z)
 
     public static double Distance(PlanPoint a, PlanPoint b) => (b - a).Length;
 
-    /// <summary>Twice the area of the three points: positive when the last lies to the right of the line from the first to the second.</summary>
+    /// <summary>
+    /// Twice the area of the three points: positive when the last lies to the right of the line from the first to the second.
+    /// </summary>
     public static double Side(PlanPoint from, PlanPoint to, PlanPoint point) =>
         (to.Z - from.Z) * (point.X - from.X) - (to.X - from.X) * (point.Z - from.Z);
 

@@ -66,7 +66,8 @@ internal static class ColliderTree
             : default;
     }
 
-    public static void FindAlong(Ray ray, List<IDynamicTreeProxy> shapes) => s_Tree.Query(shapes, (JVector)ray.Origin, ray.Direction);
+    public static void FindAlong(Ray ray, List<IDynamicTreeProxy> shapes) =>
+        s_Tree.Query(shapes, (JVector)ray.Origin, ray.Direction);
 
     public static void FindWithin(Bounds bounds, List<IDynamicTreeProxy> shapes) =>
         s_Tree.Query(shapes, new JBoundingBox(bounds.Min, bounds.Max));

@@ -38,8 +38,11 @@ public static class Physics
         return hits;
     }
 
-    /// <summary>Fills the buffer with as many of the nearest hits as fit, the farthest of them first, and returns how many.</summary>
-    public static int CastRayAll(Ray ray, Span<RayHit> buffer, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask)
+    /// <summary>
+    /// Fills the buffer with as many of the nearest hits as fit, the farthest of them first, and returns how many.
+    /// </summary>
+    public static int CastRayAll(Ray ray, Span<RayHit> buffer, float maxDistance = float.PositiveInfinity, int layerMask =
+        DefaultMask)
     {
         CollectHits(new(ray, maxDistance, layerMask));
         int count = Math.Min(buffer.Length, s_Hits.Count);
@@ -85,7 +88,8 @@ public static class Physics
         ColliderTree.FindAlong(query.Ray, s_Candidates);
         foreach (Volume shape in s_Candidates)
         {
-            if (shape.IsIn(query.LayerMask) && shape.CastRay(query.Ray.Origin, query.Ray.Direction, out float distance, out var normal)
+            if (shape.IsIn(query.LayerMask)
+                && shape.CastRay(query.Ray.Origin, query.Ray.Direction, out float distance, out var normal)
                 && distance <= query.MaxDistance)
                 s_Hits.Add(new(shape.Owner, query.Ray.GetPoint(distance), normal, distance));
         }

@@ -22,7 +22,8 @@ public sealed class NavigationBakerTests : IDisposable
             NavigationSource.Box(new(0, (bottom + top) / 2, 0), new(20, top - bottom, 2), area: area);
         static NavigationSource[] Hump(float degrees) => [.. from side in (float[])[-1, 1]
             let turn = Quaternion.Euler(side * degrees, 0, 0)
-            select NavigationSource.Box(Vector3.Up * 1.5f + turn * new Vector3(0, -0.05f, side * 2), new(20, 0.1f, 4), turn.EulerAngles)];
+            select NavigationSource.Box(
+                Vector3.Up * 1.5f + turn * new Vector3(0, -0.05f, side * 2), new(20, 0.1f, 4), turn.EulerAngles)];
 
         Lay([Floor(), .. obstacle switch
         {

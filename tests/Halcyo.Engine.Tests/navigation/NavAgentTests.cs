@@ -82,7 +82,8 @@ public sealed class NavAgentTests : IDisposable
         Lay(new NavigationSource([..
             from x in Enumerable.Range(-15, 30)
             from z in Enumerable.Range(-15, 30)
-            from triangle in (Triangle[])[new(At(x, z), At(x, z + 1), At(x + 1, z + 1)), new(At(x, z), At(x + 1, z + 1), At(x + 1, z))]
+            from triangle in (Triangle[])[new(At(x, z), At(x, z + 1), At(x + 1, z + 1)),
+                new(At(x, z), At(x + 1, z + 1), At(x + 1, z))]
             select triangle]));
         var agent = AgentAt(At(-12, -12));
 
@@ -97,5 +98,6 @@ public sealed class NavAgentTests : IDisposable
         Near.Equal(At(12, 9), agent.Transform.Position, 0.15f);
     }
 
-    private static NavAgent AgentAt(Vector3 position) => new SceneObject { Transform = { Position = position } }.AddComponent<NavAgent>();
+    private static NavAgent AgentAt(Vector3 position) =>
+        new SceneObject { Transform = { Position = position } }.AddComponent<NavAgent>();
 }

@@ -88,7 +88,8 @@ public sealed class NavigationQueryTests : IDisposable
         for (int round = 0; round < 6; round++)
         {
             // Starting exactly on a vertex is the hardest case.
-            Navigation.FindNearest(round % 2 == 0 ? new(Next(30), 0, Next(30)) : random.GetItems(vertices, 1)[0], 5, out var start);
+            Navigation.FindNearest(
+                round % 2 == 0 ? new(Next(30), 0, Next(30)) : random.GetItems(vertices, 1)[0], 5, out var start);
             foreach (var (goal, shortest) in ShortestWays(start.Position, vertices))
             {
                 Navigation.FindPath(start.Position, goal, m_Path);

@@ -51,11 +51,11 @@ public sealed class ContactTests : IDisposable
     [Theory]
     [InlineData(typeof(BoxCollider2D))]
     [InlineData(typeof(CircleCollider2D))]
-    public void A_2D_trigger_moved_by_its_transform_under_a_scaled_parent_fires_once_a_contact(Type kind)
+    public void A_2D_trigger_moved_by_its_transform_on_a_scaled_canvas_fires_once_a_contact(Type kind)
     {
-        var canvas = new SceneObject { Transform = { LocalScale = new(0.01f) } }.Transform;
-        var bird = Make("Bird", Vector3.Zero, kind, typeof(Body2D));
-        var pipe = Make("Pipe", new(300, 0, 0), typeof(BoxCollider2D));
+        var canvas = new SceneObject("Canvas", typeof(UI.RectTransform)) { Transform = { LocalScale = new(0.01f) } }.Transform;
+        var bird = Make("Bird", Vector3.Zero, typeof(UI.RectTransform), kind, typeof(Body2D));
+        var pipe = Make("Pipe", new(300, 0, 0), typeof(UI.RectTransform), typeof(BoxCollider2D));
         bird.Transform.LocalScale = new(50);
         bird.GetComponent<Body2D>()!.GravityScale = 0;
         (pipe.GetComponent<BoxCollider2D>()!.Size, pipe.GetComponent<Collider2D>()!.IsTrigger) = (new(10, 400), true);

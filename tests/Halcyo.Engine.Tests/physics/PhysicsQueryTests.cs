@@ -58,7 +58,8 @@ public sealed class PhysicsQueryTests : IDisposable
     {
         Place(typeof(BoxCollider), new(0, 0, 1));
 
-        foreach (var ray in (Ray[])[new(Vector3.Zero, Vector3.Zero), new(Vector3.Zero, Vector3.NaN), new(Vector3.NaN, Vector3.Forward)])
+        foreach (var ray in (Ray[])[new(Vector3.Zero, Vector3.Zero), new(Vector3.Zero, Vector3.NaN),
+            new(Vector3.NaN, Vector3.Forward)])
         {
             Assert.False(Physics.CastRay(ray, out _));
             Assert.Empty(Physics.CastRayAll(ray));

@@ -2,7 +2,9 @@ namespace Halcyo.Content;
 
 internal sealed partial class MeshReducer
 {
-    /// <summary>No triangle may turn over or become a sliver, no edge may double, and no neighbour may be left without a triangle.</summary>
+    /// <summary>
+    /// No triangle may turn over or become a sliver, no edge may double, and no neighbour may be left without a triangle.
+    /// </summary>
     private bool StaysValid(int vertex, int target)
     {
         const double Thinnest = 0.002;
@@ -21,7 +23,8 @@ internal sealed partial class MeshReducer
                 continue;
             }
 
-            double longest = Math.Max(PlanPoint.Distance(b, c), Math.Max(PlanPoint.Distance(moved, b), PlanPoint.Distance(moved, c)));
+            double longest =
+                Math.Max(PlanPoint.Distance(b, c), Math.Max(PlanPoint.Distance(moved, b), PlanPoint.Distance(moved, c)));
             if (PlanPoint.Side(moved, b, c) < Thinnest * longest)
                 return false;
         }
@@ -100,7 +103,9 @@ internal sealed partial class MeshReducer
         {
             var (after, before) = face.Others(vertex);
             Vector3 b = m_Positions[after], c = m_Positions[before];
-            double weightA = PlanPoint.Side(b, c, point), weightB = PlanPoint.Side(c, a, point), weightC = PlanPoint.Side(a, b, point);
+            double weightA = PlanPoint.Side(b, c, point);
+            double weightB = PlanPoint.Side(c, a, point);
+            double weightC = PlanPoint.Side(a, b, point);
             if (!face.Has(target) && weightA >= 0 && weightB >= 0 && weightC >= 0)
                 return Math.Abs((a.Y * weightA + b.Y * weightB + c.Y * weightC) / (weightA + weightB + weightC) - point.Y);
         }

@@ -87,7 +87,9 @@ internal sealed partial class MeshReducer
         }
     }
 
-    /// <summary>False for a vertex that must stay because three outlines meet in it. A border of an area type is an outline too.</summary>
+    /// <summary>
+    /// False for a vertex that must stay because three outlines meet in it. A border of an area type is an outline too.
+    /// </summary>
     private bool LookAt(int vertex)
     {
         m_Ring.Clear();

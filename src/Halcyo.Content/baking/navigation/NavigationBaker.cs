@@ -12,7 +12,8 @@ public static class NavigationBaker
     public static BakedNavigation Bake(IReadOnlyList<NavigationSource> sources, NavigationSettings settings)
     {
         if (!(settings.CellSize > 0f && settings.AgentRadius >= 0f && settings.AgentHeight > settings.StepHeight))
-            throw new ContentException("the cell size must be above 0, the radius at least 0, and the agent taller than its step");
+            throw new ContentException(
+                "the cell size must be above 0, the radius at least 0, and the agent taller than its step");
 
         var triangles = sources.SelectMany(source => source.Triangles).ToList();
         if (triangles.Count == 0)

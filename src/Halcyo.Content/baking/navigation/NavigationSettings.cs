@@ -11,7 +11,9 @@ public class NavigationSettings
 
     public float StepHeight = 0.4f;
 
-    /// <summary>The side of the squares that the geometry is sampled in. Slanting outlines keep up to two of them further from a wall.</summary>
+    /// <summary>
+    /// The side of the squares that the geometry is sampled in. Slanting outlines keep up to two of them further from a wall.
+    /// </summary>
     public float CellSize = 0.25f;
 
     /// <summary>How far the mesh may lie above or below uneven ground.</summary>

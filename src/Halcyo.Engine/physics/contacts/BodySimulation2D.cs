@@ -35,7 +35,8 @@ internal static class BodySimulation2D
             {
                 bool isTrigger = own.Collider.IsTrigger || other.Collider.IsTrigger;
                 if (other.Body != own.Body && (isTrigger || own.Body.Mode == BodyMode.Dynamic) && own.Shape.Touches(other.Shape))
-                    s_Contacts.Add(own.Collider, other.Collider, isTrigger, (other.Body?.Velocity ?? default) - own.Body.Velocity);
+                    s_Contacts.Add(
+                        own.Collider, other.Collider, isTrigger, (other.Body?.Velocity ?? default) - own.Body.Velocity);
             }
         }
 
@@ -62,7 +63,8 @@ internal static class BodySimulation2D
         {
             if (isTrigger)
             {
-                Tell(own, other, static (IContactListener2D listener, Collider2D collider) => listener.OnTriggerEnter2D(collider));
+                Tell(own, other, static (IContactListener2D listener, Collider2D collider) =>
+                    listener.OnTriggerEnter2D(collider));
                 return;
             }
 

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Remembers which colliders touched in the last step, so that each contact is reported once as it begins and ends.</summary>
+/// <summary>
+/// Remembers which colliders touched in the last step, so that each contact is reported once as it begins and ends.
+/// </summary>
 internal abstract class ContactTracker<TCollider, TDetail> where TCollider : Component
 {
     private Dictionary<(int, int), Pair> m_Now = [];

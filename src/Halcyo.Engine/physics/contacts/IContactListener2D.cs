@@ -8,7 +8,9 @@ public sealed record Collision2D(Collider2D Collider, Vector2 RelativeVelocity)
     public Transform Transform => Collider.Transform;
 }
 
-/// <summary>The 2D twin of <see cref="IContactListener"/>. Solid 2D colliders report their meeting, but pass through each other.</summary>
+/// <summary>
+/// The 2D twin of <see cref="IContactListener"/>. Solid 2D colliders report their meeting, but pass through each other.
+/// </summary>
 public interface IContactListener2D
 {
     void OnTriggerEnter2D(Collider2D other)

@@ -30,14 +30,17 @@ internal sealed class FlatShape
         return Reaches(other) || other.Reaches(this) || Crosses(other);
     }
 
-    /// <summary>Whether the point is inside, or within <paramref name="margin"/> of the edge. The outline may be concave.</summary>
+    /// <summary>
+    /// Whether the point is inside, or within <paramref name="margin"/> of the edge. The outline may be concave.
+    /// </summary>
     public bool Contains(Vector2 point, float margin = 0f)
     {
         bool isInside = false;
         for (int i = 0; i < m_Points.Count; i++)
         {
             var (from, to) = EdgeAt(i);
-            if (Vector2.Distance(point, Triangle.ClosestOnEdge(new(from, 0f), new(to, 0f), new(point, 0f)).XY) <= m_Radius + margin)
+            if (Vector2.Distance(
+                point, Triangle.ClosestOnEdge(new(from, 0f), new(to, 0f), new(point, 0f)).XY) <= m_Radius + margin)
                 return true;
             if (from.Y > point.Y != to.Y > point.Y && point.X < from.X + (to.X - from.X) * (point.Y - from.Y) / (to.Y - from.Y))
                 isInside = !isInside;

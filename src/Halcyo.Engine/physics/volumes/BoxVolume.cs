@@ -40,7 +40,8 @@ internal sealed class BoxVolume(Collider owner) : Volume(owner)
     public override bool TouchesSphere(Vector3 centre, float radius) =>
         Vector3.Max(Vector3.Abs(ToLocal(centre - m_Centre)) - m_Extents, Vector3.Zero).LengthSquared() <= radius * radius;
 
-    public override Vector3 Farthest(Vector3 direction) => m_Centre + m_Rotation * Vector3.CopySign(m_Extents, ToLocal(direction));
+    public override Vector3 Farthest(Vector3 direction) =>
+        m_Centre + m_Rotation * Vector3.CopySign(m_Extents, ToLocal(direction));
 
     private Vector3 ToLocal(Vector3 vector) => Quaternion.Conjugate(m_Rotation) * vector;
 }

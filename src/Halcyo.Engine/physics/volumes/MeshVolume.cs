@@ -99,7 +99,9 @@ internal sealed class MeshVolume(Collider owner) : Volume(owner)
         }
     }
 
-    /// <summary>Tests the triangles within the bounds against a solid, or without one against the sphere that fills the bounds.</summary>
+    /// <summary>
+    /// Tests the triangles within the bounds against a solid, or without one against the sphere that fills the bounds.
+    /// </summary>
     private struct OverlapSearch(MeshVolume mesh, Bounds bounds, Volume? solid) : ITriangleSearch
     {
         private readonly Bounds m_Local = bounds.Transformed(mesh.m_ToLocal);

@@ -20,7 +20,8 @@ internal sealed class RoundVolume(Collider owner) : Volume(owner)
         // With the axis taken out, the side of the cylinder is a circle.
         var axis = m_To - m_From;
         float side = Entry(Vector3.ProjectOnPlane(origin - m_From, axis), Vector3.ProjectOnPlane(direction, axis));
-        if (side < distance && Vector3.Dot(origin + direction * side - m_From, axis) is >= 0f and var along && along <= axis.LengthSquared())
+        if (side < distance && Vector3.Dot(origin + direction * side - m_From, axis) is >= 0f and var along
+            && along <= axis.LengthSquared())
             distance = side;
 
         var point = origin + direction * distance;

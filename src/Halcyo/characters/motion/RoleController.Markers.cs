@@ -22,7 +22,8 @@ public sealed partial class RoleController
         var marker = showPathCorner ? CreateVisibleMarker(type) : new SceneObject();
         marker.Name = name;
         marker.Transform.Parent = cornerRoot.Transform;
-        if (Navigation.FindNearest(pos, MarkerSearchRadius, out var hit) || Navigation.FindClosestEdge(marker.Transform.Position, out hit))
+        if (Navigation.FindNearest(pos, MarkerSearchRadius, out var hit)
+            || Navigation.FindClosestEdge(marker.Transform.Position, out hit))
             marker.Transform.Position = hit.Position;
 
         // An agent settles on the mesh as it is added.

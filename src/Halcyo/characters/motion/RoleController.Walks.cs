@@ -167,7 +167,8 @@ public sealed partial class RoleController
 
     private void FollowCorners()
     {
-        if (!isNavMesh || curPathCorners.Count < 3 || Vector2.Distance(Transform.Position.XZ, curPathCorners[curNavIndex].XZ) >= CornerReach)
+        if (!isNavMesh || curPathCorners.Count < 3
+            || Vector2.Distance(Transform.Position.XZ, curPathCorners[curNavIndex].XZ) >= CornerReach)
             return;
 
         if (curNavIndex + 1 >= curPathCorners.Count)

@@ -36,7 +36,9 @@ public sealed partial class RoleController : Component
 
     public Action? ActiveController { get; set; }
 
-    /// <summary>When off, the next use of the stick or request to walk first calls <see cref="UpdateToNormalController"/>.</summary>
+    /// <summary>
+    /// When off, the next use of the stick or request to walk first calls <see cref="UpdateToNormalController"/>.
+    /// </summary>
     public bool isNormalController { get; set; } = true;
 
     /// <summary>Keeps <see cref="isNormalController"/> off after the stick has asked for normal control.</summary>

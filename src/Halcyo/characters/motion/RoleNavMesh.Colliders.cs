@@ -104,6 +104,7 @@ public sealed partial class RoleNavMesh
         public bool IsFeet;
         public bool IsHead;
 
-        public CollisionSphere(float offset, bool isFeet, bool isHead) : this() => (Offset, IsFeet, IsHead) = (offset, isFeet, isHead);
+        public CollisionSphere(float offset, bool isFeet, bool isHead) : this() =>
+            (Offset, IsFeet, IsHead) = (offset, isFeet, isHead);
     }
 }

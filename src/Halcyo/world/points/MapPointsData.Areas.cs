@@ -26,7 +26,9 @@ public sealed partial class MapPointsData
 
     public List<ActiveMapAreaData> GetActiveArea() => activeAreas;
 
-    /// <summary>Follows the player: raises the events of the areas round the position, then those of the registered points.</summary>
+    /// <summary>
+    /// Follows the player: raises the events of the areas round the position, then those of the registered points.
+    /// </summary>
     public void Query(Vector3 position)
     {
         int areaID = CalculateAreaID(position);

@@ -2,7 +2,9 @@ namespace Halcyo;
 
 public sealed partial class MapPointsData
 {
-    /// <summary>Path finding follows the <see cref="Navigate_XunLu"/> points. The other kinds mean something only to scripts.</summary>
+    /// <summary>
+    /// Path finding follows the <see cref="Navigate_XunLu"/> points. The other kinds mean something only to scripts.
+    /// </summary>
     public enum PointType
     {
         TaskMain_ZhuXian = 101,

@@ -48,7 +48,9 @@ public sealed partial class MapPointsData : DataAsset
 
     public MapAreaData? GetMapAreaDataByPosition(Vector3 position) => GetAreaData(GetAreaID(position));
 
-    /// <summary>The nearest way-point in the nine areas round a position. Among equals the last wins, and the middle area is last.</summary>
+    /// <summary>
+    /// The nearest way-point in the nine areas round a position. Among equals the last wins, and the middle area is last.
+    /// </summary>
     public MapPointData? GetNearestMapPointData(Vector3 position)
     {
         Span<int> areaIDs = stackalloc int[BlockSize + 1];

@@ -110,7 +110,8 @@ public sealed class RoleControllerTests : IDisposable
     public void The_stick_stops_a_walk_and_steers_relative_to_the_camera(float h, float v, bool isReversed, float yaw)
     {
         List<bool> states = [];
-        (m_Camera.Transform.EulerAngles, m_Hero.enableReverseMove, m_Hero.MoveStateChangeed) = (new(30, 90, 0), isReversed, states.Add);
+        (m_Camera.Transform.EulerAngles, m_Hero.enableReverseMove, m_Hero.MoveStateChangeed) =
+            (new(30, 90, 0), isReversed, states.Add);
         m_Hero.DoSetNavMeshDestination(s_BehindWall, 0);
         m_Host.Frames(5);
 

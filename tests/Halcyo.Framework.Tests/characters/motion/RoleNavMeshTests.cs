@@ -175,7 +175,8 @@ public sealed class RoleNavMeshTests : IDisposable
     public void The_spheres_need_one_pair_of_feet_and_one_head(string kinds, bool isValid)
     {
         m_Motor.Enabled = false;
-        m_Motor.spheres = [.. kinds.Split(' ').Select(kind => new RoleNavMesh.CollisionSphere(1, kind == "feet", kind == "head")), null];
+        m_Motor.spheres =
+            [.. kinds.Split(' ').Select(kind => new RoleNavMesh.CollisionSphere(1, kind == "feet", kind == "head")), null];
 
         m_Motor.Enabled = true;
 
@@ -183,7 +184,8 @@ public sealed class RoleNavMeshTests : IDisposable
     }
 
     private static BoxCollider Box(string name, Vector3 position, int layer) =>
-        new SceneObject(name) { Layer = layer, Transform = { Position = position, LocalScale = new(1, 2, 1) } }.AddComponent<BoxCollider>();
+        new SceneObject(name) { Layer = layer, Transform =
+            { Position = position, LocalScale = new(1, 2, 1) } }.AddComponent<BoxCollider>();
 
     private void Walk(int seconds)
     {

@@ -27,7 +27,8 @@ public sealed class RolePathHelperTests : IDisposable
     {
         Register();
 
-        Assert.Equal(left, GoodWay([Vector3.Forward, Vector3.Zero, Quaternion.Euler(0, angle, 0) * new Vector3(0, 9, 2)], "1").Count);
+        Assert.Equal(
+            left, GoodWay([Vector3.Forward, Vector3.Zero, Quaternion.Euler(0, angle, 0) * new Vector3(0, 9, 2)], "1").Count);
     }
 
     [Theory]
@@ -53,7 +54,8 @@ public sealed class RolePathHelperTests : IDisposable
         map.mapData.AddRange(wayPoints.GroupBy(map.GetAreaID, (areaID, points) => new MapAreaData
         {
             areaID = areaID,
-            areaData = [.. points.Select(point => new MapPointData { position = point, pointType = MapPointsData.PointType.Navigate_XunLu })],
+            areaData = [.. points.Select(point =>
+                new MapPointData { position = point, pointType = MapPointsData.PointType.Navigate_XunLu })],
         }));
         MapPointsDataTool.AddMapPointsDataToList("1", map);
     }
