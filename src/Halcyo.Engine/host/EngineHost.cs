@@ -71,7 +71,7 @@ public sealed partial class EngineHost : IDisposable
 
         NavAgent.UpdateAll();
 
-        // Animation and its events
+        Animations.UpdateAll();
 
         ComponentScheduler.Run<LateUpdatePhase>();
         ComponentScheduler.RunPendingStarts();

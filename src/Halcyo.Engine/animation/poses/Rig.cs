@@ -1,0 +1,83 @@
+namespace Halcyo.Engine;
+
+/// <summary>
+/// Binds the tracks of clips to the properties below one object, each to a slot, and writes poses to them. A property that no
+/// playing clip has a track for is left alone, after going back once to the value it had when it was bound.
+/// </summary>
+internal sealed class Rig
+{
+    private readonly SceneObject m_Root;
+    private readonly Pose m_Result;
+    private readonly List<Slot> m_Slots = [];
+    private readonly Dictionary<AnimationClip, int[]> m_SlotsOfClips = [];
+
+    public Rig(SceneObject root) => (m_Root, m_Result, Stack, Layer) = (root, new(this), new(this), new(this));
+
+    /// <summary>Working space for a state machine: its layers so far.</summary>
+    public Pose Stack { get; }
+
+    /// <summary>Working space for a state machine: the layer at hand.</summary>
+    public Pose Layer { get; }
+
+    public int SlotCount => m_Slots.Count;
+
+    public bool IsRotation(int slot) => ReferenceEquals(m_Slots[slot].Property, AnimatedProperty.Rotation);
+
+    /// <summary>The slot of each track, or -1 for one whose object or component is missing.</summary>
+    public int[] SlotsOf(AnimationClip clip) =>
+        m_SlotsOfClips.TryGetValue(clip, out int[]? slots) ? slots : m_SlotsOfClips[clip] = [.. clip.Tracks.Select(Bind)];
+
+    public Pose BeginPose() => m_Result.Cleared();
+
+    /// <summary>Writes the pose that <see cref="BeginPose"/> began, and then raises the events, whose receivers thus see it.</summary>
+    public void Apply(List<DueEvent> due)
+    {
+        WriteResult();
+        foreach (var (clip, clipEvent) in due)
+        {
+            if (m_Root.Exists())
+                clipEvent.Raise(clip, m_Root);
+        }
+    }
+
+    /// <summary>Puts everything back to rest and forgets the bindings.</summary>
+    public void Release()
+    {
+        BeginPose();
+        WriteResult();
+        m_Slots.Clear();
+        m_SlotsOfClips.Clear();
+    }
+
+    /// <summary>Looks the tracks' objects up again, and lets go of clips that are no longer played.</summary>
+    public void ForgetClips() => m_SlotsOfClips.Clear();
+
+    private void WriteResult()
+    {
+        for (int i = 0; i < m_Slots.Count; i++)
+        {
+            var slot = m_Slots[i];
+            bool wasDriven = slot.IsDriven;
+            slot.IsDriven = m_Result.TryResolve(i, slot.Rest, out var value);
+            if ((slot.IsDriven || wasDriven) && slot.Target.Exists())
+                slot.Property.Set(slot.Target, value);
+        }
+    }
+
+    private int Bind(ClipTrack track)
+    {
+        var place = track.Path.Length == 0 ? m_Root.Transform : m_Root.Transform.Find(track.Path);
+        if (place is null || AnimatedProperty.Find(place, track.Property) is not var (target, property))
+            return -1;
+        int index = m_Slots.FindIndex(slot => slot.Target == target && ReferenceEquals(slot.Property, property));
+        if (index >= 0)
+            return index;
+        m_Slots.Add(new(target, property, property.Get(target)));
+        return m_Slots.Count - 1;
+    }
+
+    private sealed record Slot(Component Target, AnimatedProperty Property, Vector4 Rest)
+    {
+        public bool IsDriven { get; set; }
+    }
+}
