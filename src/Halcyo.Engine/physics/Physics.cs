@@ -41,8 +41,8 @@ public static class Physics
     /// <summary>
     /// Fills the buffer with as many of the nearest hits as fit, the farthest of them first, and returns how many.
     /// </summary>
-    public static int CastRayAll(Ray ray, Span<RayHit> buffer, float maxDistance = float.PositiveInfinity, int layerMask =
-        DefaultMask)
+    public static int CastRayAll(
+        Ray ray, Span<RayHit> buffer, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask)
     {
         CollectHits(new(ray, maxDistance, layerMask));
         int count = Math.Min(buffer.Length, s_Hits.Count);

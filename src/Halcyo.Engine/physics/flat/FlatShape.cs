@@ -39,8 +39,8 @@ internal sealed class FlatShape
         for (int i = 0; i < m_Points.Count; i++)
         {
             var (from, to) = EdgeAt(i);
-            if (Vector2.Distance(
-                point, Triangle.ClosestOnEdge(new(from, 0f), new(to, 0f), new(point, 0f)).XY) <= m_Radius + margin)
+            var closest = Triangle.ClosestOnEdge(new(from, 0f), new(to, 0f), new(point, 0f)).XY;
+            if (Vector2.Distance(point, closest) <= m_Radius + margin)
                 return true;
             if (from.Y > point.Y != to.Y > point.Y && point.X < from.X + (to.X - from.X) * (point.Y - from.Y) / (to.Y - from.Y))
                 isInside = !isInside;

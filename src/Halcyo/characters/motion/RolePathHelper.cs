@@ -58,8 +58,8 @@ public static class RolePathHelper
         return _path.Corners.Length < 4;
     }
 
-    private static bool IsCloseEdgePoint(Vector3 corner) => Navigation.FindClosestEdge(corner, out var hit)
-        && hit.Distance < _closeEdgeSpec;
+    private static bool IsCloseEdgePoint(Vector3 corner) =>
+        Navigation.FindClosestEdge(corner, out var hit) && hit.Distance < _closeEdgeSpec;
 
     private static Vector3? FindGoodWayPoint(MapPointsData map, Vector3 corner)
     {
