@@ -38,10 +38,12 @@ public sealed partial class RoleAnimation
             if (_roleAnimState != RoleAnimationState.Move)
                 OnIdleToMove?.Invoke();
             (_isMove, _roleAnimState) = (true, RoleAnimationState.Move);
+            ShowGait(ActiveAnimator, true, 0);
             StartWalking();
         }
         else if (IsTimeToRun)
         {
+            ShowGait(ActiveAnimator, true, RunningSteps);
             KeepRunning();
         }
     }
@@ -61,6 +63,7 @@ public sealed partial class RoleAnimation
         if (_isNavMeshAgent || _roleController is { interactable: false })
             return;
         _isMove = false;
+        ShowGait(ActiveAnimator, false, 0);
         StopWalking();
     }
 
@@ -77,7 +80,11 @@ public sealed partial class RoleAnimation
         {
             DoMoveEnd();
             _roleAnimState = RoleAnimationState.Jump;
+            ActiveAnimator?.SetBool(jumpFlag, true);
         }
+
+        if (jumpAnis.Count >= index)
+            ActiveAnimator?.Play(jumpAnis[index - 1]);
     }
 
     private void DoJumpEnd()
@@ -85,6 +92,7 @@ public sealed partial class RoleAnimation
         _isJump = false;
         if (string.IsNullOrEmpty(jumpFlag))
             return;
+        _animator.OrNull()?.SetBool(jumpFlag, false);
         _stopWatch.Stop();
     }
 

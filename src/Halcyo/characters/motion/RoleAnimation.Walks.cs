@@ -17,6 +17,9 @@ public sealed partial class RoleAnimation
     private float _distanceLast;
     private int _standCount;
 
+    // The walk parameters are cleared late in the frame, so a walk that is replaced at once never shows a stop.
+    private bool _stopWalk;
+
     /// <summary>A tracked walk arrived or got stuck.</summary>
     public Action? OnNavMeshEnd { get; set; }
 
@@ -47,6 +50,14 @@ public sealed partial class RoleAnimation
             _distanceLast = _distance;
     }
 
+    protected override void LateUpdate()
+    {
+        if (!_stopWalk || ActiveAnimator == null)
+            return;
+        _stopWalk = false;
+        ShowGait(ActiveAnimator, false, 0);
+    }
+
     private void OnNavMeshTarget(Vector3 target) => _targetPos = target;
 
     private void BeginWalk()
@@ -54,6 +65,7 @@ public sealed partial class RoleAnimation
         if (IsPlayer && _roleAnimState != RoleAnimationState.NavMesh)
             OnIdleToMove?.Invoke();
         (_roleAnimState, _isNavMeshAgent) = (RoleAnimationState.NavMesh, true);
+        ShowGaitUnlessJustStopped(0);
         StartWalking();
     }
 
@@ -61,6 +73,7 @@ public sealed partial class RoleAnimation
     {
         if (IsTimeToRun)
         {
+            ShowGaitUnlessJustStopped(RunningSteps);
             KeepRunning();
         }
 
@@ -68,12 +81,19 @@ public sealed partial class RoleAnimation
             _navMeshAgent?.ResetPath();
     }
 
+    private void ShowGaitUnlessJustStopped(int step)
+    {
+        if (!_stopWalk)
+            ShowGait(ActiveAnimator, true, step);
+        _stopWalk = false;
+    }
+
     private void EndWalk(bool isStop)
     {
         (_distanceLast, _standCount) = (0f, 0);
         if (IsPlayer && _roleAnimState != RoleAnimationState.Idle)
             OnMoveToIdle?.Invoke();
-        (_roleAnimState, _isNavMeshAgent) = (RoleAnimationState.Idle, false);
+        (_roleAnimState, _isNavMeshAgent, _stopWalk) = (RoleAnimationState.Idle, false, true);
         StopWalking();
         if (!isStop)
             OnNavMeshEnd?.Invoke();

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Halcyo;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Halcyo;
 [Requires(typeof(RoleController))]
 public sealed partial class RoleAnimation : Component
 {
+    private const int RunningSteps = 10;
 
     public string walkFlag = "walk";
     public string stepFlag = "steps";
@@ -21,6 +24,7 @@ public sealed partial class RoleAnimation : Component
     public List<string> jumpAnis = [];
 
     private readonly ClockStopwatch _stopWatch = new();
+    private readonly List<Animator> _listWeaponAnimator = [];
 
     [Stored]
     private RoleType _roleType = RoleType.None;
@@ -29,6 +33,7 @@ public sealed partial class RoleAnimation : Component
     private NavAgent? _navMeshAgent;
     private RoleNavMesh _roleNavMesh = null!;
     private RoleController? _roleController;
+    private Animator? _animator;
 
     public delegate void OnRunDelegate(string stepName);
 
@@ -41,6 +46,8 @@ public sealed partial class RoleAnimation : Component
     public Action? OnIdleToMove { get; set; }
 
     public Action? OnMoveToIdle { get; set; }
+
+    private Animator? ActiveAnimator => IsAnimatorActive(_animator) ? _animator : null;
 
     private bool IsTimeToRun => _stopWatch.ElapsedMilliseconds > walkDeltaTime;
 
@@ -58,24 +65,58 @@ public sealed partial class RoleAnimation : Component
 
     public RoleType GetCurRoleType() => _roleType;
 
+    public bool IsAnimatorActive([NotNullWhen(true)] Animator? animator) =>
+        animator is { IsActiveAndEnabled: true } && animator.Controller.Exists();
+
+    public void SetAnimator(Animator? animator) => _animator = animator;
+
+    /// <summary>Has another animator walk and run along with the character's.</summary>
+    public void AddWeaponAnimator(Animator? animator)
+    {
+        if (animator.Exists())
+            _listWeaponAnimator.Add(animator);
+    }
+
+    public void ClearWeaponAnimatorList() => _listWeaponAnimator.Clear();
+
+    public void DoWeaponAnimator(bool isWalk, int step)
+    {
+        foreach (var weapon in _listWeaponAnimator)
+        {
+            if (IsAnimatorActive(weapon))
+                ShowGait(weapon, isWalk, step);
+        }
+    }
+
     protected override void Awake() =>
-        (_navMeshAgent, _roleNavMesh) = (GetComponent<NavAgent>(), GetComponent<RoleNavMesh>()!);
+        (_navMeshAgent, _roleNavMesh, _animator) = (GetComponent<NavAgent>(), GetComponent<RoleNavMesh>()!, GetComponent<Animator>());
 
     protected override void Start() => Init();
+
+    /// <summary>Walking with no steps leaves the steps as they are.</summary>
+    private void ShowGait(Animator? animator, bool isWalk, int step)
+    {
+        animator?.SetBool(walkFlag, isWalk);
+        if (!isWalk || step > 0)
+            animator?.SetInt(stepFlag, isWalk ? RunningSteps : 0);
+    }
 
     private void StartWalking()
     {
         _stopWatch.Restart();
+        DoWeaponAnimator(true, 0);
     }
 
     private void KeepRunning()
     {
         OnRun?.Invoke(true);
+        DoWeaponAnimator(true, RunningSteps);
     }
 
     private void StopWalking()
     {
         OnRun?.Invoke(false);
         _stopWatch.Stop();
+        DoWeaponAnimator(false, 0);
     }
 }
