@@ -1,0 +1,59 @@
+namespace Halcyo.Platform;
+
+/// <summary>Fetches a page and then the scripts it names. It goes on while the view's object is inactive.</summary>
+internal sealed class PageLoad
+{
+    public const double TimeoutSeconds = 20;
+
+    private readonly Action<WebPage?, string> m_Finish;
+    private WebCall? m_Call;
+
+    public PageLoad(string url, Dictionary<string, string> headers, Action<WebPage?, string> finish)
+    {
+        m_Finish = finish;
+        Fetch(url, headers, call =>
+        {
+            if (call.Error is null && Uri.TryCreate(url, UriKind.Absolute, out var address))
+                FetchScripts(new WebPage(address, call.Text));
+            else
+                finish(null, call.Error ?? "Malformed URL");
+        });
+    }
+
+    public void Abort()
+    {
+        var call = m_Call;
+        m_Call = null;
+        call?.Abort();
+    }
+
+    private void FetchScripts(WebPage page)
+    {
+        if (page.Document.QuerySelector("script[src]") is not { } script)
+        {
+            m_Finish(page, "");
+            return;
+        }
+
+        page.TryResolve(script.GetAttribute("src"), out var address);
+        script.RemoveAttribute("src");
+        Fetch(address?.AbsoluteUri ?? "", [], call =>
+        {
+            script.TextContent = call.Error is null ? call.Text : "";
+            FetchScripts(page);
+        });
+    }
+
+    private void Fetch(string url, Dictionary<string, string> headers, Action<WebCall> then)
+    {
+        var call = m_Call = new WebCall(url) { TimeoutSeconds = TimeoutSeconds };
+        foreach (var (name, value) in headers)
+            call.SetHeader(name, value);
+        call.Completed += _ =>
+        {
+            if (m_Call == call)
+                then(call);
+        };
+        call.Send();
+    }
+}
