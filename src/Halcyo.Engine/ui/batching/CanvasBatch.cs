@@ -15,6 +15,7 @@ internal sealed class CanvasBatch(int place) : IDisposable
     private const float TouchTolerance = 0.01f;
 
     private static readonly int s_MainTexture = Shader.IdOf("_MainTex");
+    private static readonly int s_AlphaTexture = Shader.IdOf("_AlphaTex");
     private static readonly int s_ClipRect = Shader.IdOf("_ClipRect");
     private static readonly int s_ClipSoftness = Shader.IdOf("_ClipSoftness");
     private static readonly Rect s_Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
@@ -53,6 +54,8 @@ internal sealed class CanvasBatch(int place) : IDisposable
         m_Properties.SetVector(s_ClipSoftness, new Vector4(key.Softness, 0f, 0f));
         if (key.Texture is not null)
             m_Properties.SetTexture(s_MainTexture, key.Texture);
+        if (key.Alpha is not null)
+            m_Properties.SetTexture(s_AlphaTexture, key.Alpha);
     }
 
     public void Empty()

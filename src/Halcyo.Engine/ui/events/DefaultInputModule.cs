@@ -104,7 +104,7 @@ public class DefaultInputModule : PointerModule
     }
 
     /// <summary>Returns the record of the left button.</summary>
-    protected PointerEvent ProcessMouse()
+    protected virtual PointerEvent ProcessMouse()
     {
         var (left, right, middle) = ReadMouse();
         Hover(left, left.Hit.SceneObject);

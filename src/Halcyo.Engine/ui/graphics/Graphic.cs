@@ -41,6 +41,9 @@ public abstract partial class Graphic : UIComponent, IRebuildable
     /// <summary>Drawn as the material's "_MainTex". None leaves the material's own.</summary>
     public virtual Texture? MainTexture => null;
 
+    /// <summary>Drawn as the material's "_AlphaTex", for pictures whose alpha is kept apart.</summary>
+    public virtual Texture? AlphaTexture => null;
+
     /// <summary>Whether pointers hit the rectangle, whatever is drawn in it.</summary>
     [Stored]
     public bool RaycastTarget { get; set; } = true;
@@ -105,7 +108,7 @@ public abstract partial class Graphic : UIComponent, IRebuildable
         if (m_IsMaterialDirty)
         {
             m_IsMaterialDirty = false;
-            Item.Key = Item.Key with { Material = Material, Texture = MainTexture };
+            Item.Key = Item.Key with { Material = Material, Texture = MainTexture, Alpha = AlphaTexture };
         }
     }
 

@@ -61,6 +61,8 @@ public partial class Image : MaskableGraphic, ILayoutElement
 
     public override Texture? MainTexture => ShownSprite?.Texture;
 
+    public override Texture? AlphaTexture => ShownSprite?.AlphaTexture;
+
     public virtual float PreferredWidth => PreferredSize.X;
 
     public virtual float PreferredHeight => PreferredSize.Y;

@@ -8,16 +8,32 @@ public sealed partial class ResourceManager
     /// <summary>Loads at once, and holds the bundle until <see cref="UnloadSyncLoadedBundle"/> is called as often.</summary>
     public static EngineObject? LoadAsset(string assetPath, Type type)
     {
-        if (ReferenceBundle(assetPath) is { } bundle)
-            return bundle.Load(assetPath, type);
-        Log.Warning("ResourceManager LoadAsset Failed! " + assetPath);
-        return null;
+        TryLoadAsset(assetPath, type, out var asset);
+        return asset;
     }
 
     public static EngineObject? LoadAsset(string bundlePath, string assetName, Type type) =>
         ReferenceBundle(bundlePath)?.Load(assetName, type);
 
     public static T? LoadAsset<T>(string assetPath) where T : EngineObject => LoadAsset(assetPath, typeof(T)) as T;
+
+    /// <summary>True when a reference was counted, which is also so for a bundle that lacks the asset.</summary>
+    internal static bool TryLoadAsset(string assetPath, Type type, out EngineObject? asset)
+    {
+        var bundle = ReferenceBundle(assetPath);
+        asset = bundle?.Load(assetPath, type);
+        if (bundle == null)
+            Log.Warning("ResourceManager LoadAsset Failed! " + assetPath);
+        return bundle != null;
+    }
+
+    /// <summary>For data that needs no open bundle: the asset lives for as long as something refers to it.</summary>
+    internal static T? LoadAndRelease<T>(string assetPath) where T : EngineObject
+    {
+        if (TryLoadAsset(assetPath, typeof(T), out var asset))
+            UnloadSyncLoadedBundle(assetPath);
+        return asset as T;
+    }
 
     internal static void LoadDependencies(string name, bool async)
     {

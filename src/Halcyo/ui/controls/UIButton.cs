@@ -1,0 +1,104 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>
+/// The push button of the game's screens. It grows while held and pauses between clicks. Disabled, it is grey and raises
+/// <see cref="onClickGray"/>, so that a script can say why. The sound names are for the scripts to play.
+/// </summary>
+public class UIButton : Button
+{
+    public string SFXOnClick = "UI_Click_Normal_008";
+    public string SFXOnClickDown = "";
+    public string SFXOnClickUp = "";
+
+    [Stored] private bool m_Disable;
+    [Stored] private UIText? m_UIText;
+    [Stored] private float m_ClickInterval = 0.5f;
+    [Stored] private UIImage? m_UIImage = null;
+    [Stored] private StoredEvent? m_onClickGray;
+    [Stored] private bool m_scaleAnimation = true;
+    [Stored] private float m_clickScale = 1.1f;
+    [Stored] private float m_scaleAnimationTime = 0.1f;
+
+    private Vector3 m_defaultScale;
+    private float m_NextVaildClickTime;
+
+    public bool Disable
+    {
+        get => m_Disable;
+        set
+        {
+            if (Set(ref m_Disable, value))
+                SetButtonStatusEditor();
+        }
+    }
+
+    public StoredEvent onClick { get => OnClick; set => OnClick = value; }
+
+    public StoredEvent onClickGray { get => m_onClickGray ??= new StoredEvent(); set => m_onClickGray = value; }
+
+    public UIText? UIText
+    {
+        get => m_UIText.OrNull();
+        set
+        {
+            m_UIText = value;
+            ControlRules.SetGray(m_Disable, value);
+        }
+    }
+
+    public bool ScaleAnimation { get => m_scaleAnimation; set => m_scaleAnimation = value; }
+
+    public void SetTitle(string text) => UIText?.Text = text;
+
+    public void SetSprite(Sprite? sprite) => m_UIImage.OrNull()?.Sprite = sprite;
+
+    /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
+    public void SetButtonStatusEditor()
+    {
+        Interactable = !m_Disable;
+        SetButtonStatus();
+    }
+
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        if (m_scaleAnimation && Answers(pointer))
+            ControlRules.Grow(Transform, m_defaultScale * m_clickScale, m_scaleAnimationTime);
+    }
+
+    public override void OnPointerUp(PointerEvent pointer)
+    {
+        base.OnPointerUp(pointer);
+        if (m_scaleAnimation && Answers(pointer))
+            ControlRules.ShrinkBack(Transform, m_defaultScale, m_scaleAnimationTime);
+    }
+
+    public override void OnPointerClick(PointerEvent pointer)
+    {
+        if (pointer.Button == MouseButton.Left)
+            Press();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        m_defaultScale = Transform.LocalScale;
+        if (m_Disable)
+            SetButtonStatusEditor();
+    }
+
+    private void Press()
+    {
+        if (ControlRules.AcceptClick(this, ref m_NextVaildClickTime, m_ClickInterval, ControlRules.ButtonMarker))
+            (m_Disable ? onClickGray : onClick).Invoke();
+    }
+
+    private void SetButtonStatus()
+    {
+        ControlRules.SetGray(m_Disable, m_UIText);
+        if (!ControlRules.HasDisabledSprite(this))
+            ControlRules.SetGray(m_Disable, TargetGraphic);
+    }
+}

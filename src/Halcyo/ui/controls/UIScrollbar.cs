@@ -1,0 +1,44 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>A scrollbar with a grey state.</summary>
+public class UIScrollbar : Scrollbar
+{
+    public string SFXOnClick = "";
+    public string SFXOnClickDown = "";
+    public string SFXOnClickUp = "";
+
+    [Stored]
+    private bool m_Disable;
+
+    public bool Disable
+    {
+        get => m_Disable;
+        set
+        {
+            if (Set(ref m_Disable, value))
+                SetScrollbarStatusEditor();
+        }
+    }
+
+    /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
+    public void SetScrollbarStatusEditor()
+    {
+        Interactable = !m_Disable;
+        SetScrollbarStatus();
+    }
+
+    public void SetScrollbarStatus()
+    {
+        if (!ControlRules.HasDisabledSprite(this))
+            ControlRules.SetGray(m_Disable, HandleRect?.GetComponent<UIImage>(), TargetGraphic);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (m_Disable)
+            SetScrollbarStatusEditor();
+    }
+}
