@@ -1,6 +1,8 @@
+using Halcyo.Content;
+
 namespace Halcyo.Benchmarks;
 
-/// <summary>The frame cost of characters that walk between destinations among walls.</summary>
+/// <summary>The frame cost of animated characters that walk between destinations among walls.</summary>
 internal sealed class CharactersBenchmark : IBenchmark
 {
     private const float Side = 100f;
@@ -19,7 +21,7 @@ internal sealed class CharactersBenchmark : IBenchmark
     /// <summary>Every character heads for the far side, so none arrives before the next round of requests.</summary>
     private static (double Seconds, double Bytes) Walk(int count)
     {
-        using var host = new BenchHost();
+        using var host = new BenchHost(options => options with { DataFolder = PackWalker() });
         WorldBenchmark.LayWalledField(walls: 30, Side);
         new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
         var walkers = WorldBenchmark.Scatter(count, Side * 0.9f, seed: 1).Select(CreateWalker).ToList();
@@ -48,12 +50,18 @@ internal sealed class CharactersBenchmark : IBenchmark
         }
     }
 
+    private static string PackWalker()
+    {
+        string source = Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios", "content", "walking");
+        string data = Path.Combine(Repository.Artifacts, "bench-walker");
+        new ContentBuilder { BuiltInFolder = Repository.BuiltInContent, GameFolders = [source], OutputFolder = data }.Build();
+        return data;
+    }
+
     private static RoleController CreateWalker(Vector3 position)
     {
-        var walker = new SceneObject("Walker") { Transform = { Position = position } };
-        walker.AddComponent<RoleAnimation>();
-        var motor = walker.GetComponent<RoleNavMesh>()!;
-        (motor.triggerLayer, motor.checkLayer) = (Layers.AllMask, true);
+        var walker = BuiltIn.Require<SceneObject>("walker/walker").Instantiate();
+        walker.GetComponent<NavAgent>()!.Warp(position);
         return walker.GetComponent<RoleController>()!;
     }
 }

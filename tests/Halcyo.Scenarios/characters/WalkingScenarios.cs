@@ -12,7 +12,8 @@ public sealed class WalkingScenarios
         Assert.Equal(["1 -5", "6 -2", "6 2", "-2 7"], player.After("corner: "));
         Assert.Equal(
             ["into Gate, areas in, areas out, out of Gate, ground 8, areas in, areas out, at well, end 1"],
-                player.After("click: "));
+            player.After("click: "));
+        Assert.Matches("^(left right ){3,5}(left ?)?$", player.After("steps: ").Single() + " ");
         Assert.Equal(["stop, left well, stop"], player.After("stick: "));
         Assert.Equal([string.Concat(Enumerable.Repeat("jump 1, land, ", 6)) + "end 2"], player.After("jumps: "));
     }

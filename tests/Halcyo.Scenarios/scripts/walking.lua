@@ -46,10 +46,10 @@ map.onExitMapArea:Add(function() note("areas out") end)
 map.onEnterMapPoint:Add(function(point) note("at " .. point.pointID) end)
 map.onExitMapPoint:Add(function(point) note("left " .. point.pointID) end)
 play(0.1)
-map:Query(hero.Transform.Position)
 heard = {}
 
-local ends = 0
+local ends, steps = 0, {}
+hero:GetComponent(Halcyo.RoleAnimation).DoOnRun:Add(function(foot) steps[#steps + 1] = foot end)
 controller.NavMeshEnd:Add(function() ends = ends + 1; note("end " .. ends) end)
 controller.NavMeshStop:Add(function() note("stop") end)
 motor.OnJump:Add(function(count) note("jump " .. count) end)
@@ -66,6 +66,7 @@ assert(controller._isRun, "a long walk breaks into a run")
 engine.Screenshot.Save("running.png")
 play(4)
 report("click")
+Log.Info("steps: " .. table.concat(steps, " "))
 
 -- With the camera turned to look along -x, pushing the stick up must lead that way.
 click(Vector3(8, 0, 7))
