@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -23,6 +24,12 @@ public static class DeviceInfo
             ? name.Replace('_', '-')
             : "en-US";
 
+    /// <summary>The best kind among the connections that are up. The variable HALCYO_NETWORK stands in for it.</summary>
+    public static NetworkKind Network =>
+        Enum.TryParse(Environment.GetEnvironmentVariable("HALCYO_NETWORK"), ignoreCase: true, out NetworkKind forced)
+            ? forced
+            : NetworkInterface.GetAllNetworkInterfaces().Max(KindOf);
+
     public static string ProcessorName => SystemFile.Values("/proc/cpuinfo", "model name").FirstOrDefault() ?? "";
 
     public static int ProcessorCount => Environment.ProcessorCount;
@@ -35,4 +42,13 @@ public static class DeviceInfo
 
     private static string? Variable(string name) =>
         Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+
+    private static NetworkKind KindOf(NetworkInterface connection) => connection switch
+    {
+        { OperationalStatus: not OperationalStatus.Up } or { NetworkInterfaceType: NetworkInterfaceType.Loopback } =>
+            NetworkKind.NotReachable,
+        { NetworkInterfaceType: NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2 } or { Name: ['w', 'w', ..] } =>
+            NetworkKind.CarrierData,
+        _ => NetworkKind.LocalArea,
+    };
 }

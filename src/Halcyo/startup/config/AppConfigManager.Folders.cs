@@ -26,7 +26,7 @@ public partial class AppConfigManager
 
     public static string AgePackPath => GameCacheHomePath + "age.pkg";
 
-    public static string ClientConfigZipPath => GameCacheHomePath + "cc.pkg";
+    public static string ClientConfigZipPath => GameCacheHomePath + clientConfigPKGName;
 
     private static string VersionHomePath => $"{PatchesHomePath}{Application.Version}/{AppConfig.Instance.PatchLocale}";
 

@@ -1,16 +1,87 @@
 namespace Halcyo;
 
-/// <summary>The client's configuration: the protocol rule for addresses, and the flags of the remote configuration.</summary>
-public partial class AppConfigManager
+/// <summary>
+/// The client's configuration: the rotation over its servers, the protocol rule for addresses, and what the remote
+/// configuration says. The static facade stands on one component, which runs the downloads.
+/// </summary>
+public partial class AppConfigManager : Component
 {
-    static AppConfigManager() =>
-        Application.Stopped += () => (ClientConfig, UseHttps, FirstActivation, m_bIsActivationDay) = (null, false, false, false);
+    public static string clientConfigJsonName = "cc.json";
+    public static string clientConfigPKGName = "cc.pkg";
+
+    private static SceneObject? m_SceneObject;
+    private static int m_DomainIndex = -1;
+
+    // These outlive a restart, but not the engine.
+    static AppConfigManager() => Application.Stopped += () =>
+    {
+        (ClientListener, ClientConfig, AgeConfig, m_DomainIndex) = (null, null, null, -1);
+        UseSDK = UseHttps = ServerListUpdateSuccess = FirstActivation = m_bIsActivationDay = false;
+        ChannelCode = CurVersion = ResPatchPath = "";
+    };
+
+    public static IClientConfigListener? ClientListener { get; set; }
 
     /// <summary>The remote configuration; none until it has been loaded.</summary>
     public static ClientConfig? ClientConfig { get; set; }
 
+    /// <summary>None until <see cref="LoadAgeConfig"/> has run.</summary>
+    public static AgeConfig? AgeConfig { get; set; }
+
+    /// <summary>Kept for the scripts.</summary>
+    public static bool UseSDK { get; set; }
+
+    /// <summary>The distribution channel, as the SDK names it.</summary>
+    public static string ChannelCode { get; set; } = "";
+
     /// <summary>Whether <see cref="FixProtocol"/> chooses secure connections.</summary>
     public static bool UseHttps { get; set; }
+
+    public static bool ServerListUpdateSuccess { get; set; }
+
+    /// <summary>The version shown to the player: the application's, a dot and the content's.</summary>
+    public static string CurVersion { get; set; } = "";
+
+    /// <summary>Takes the place of the configuration's "res_url" unless it is empty.</summary>
+    public static string ResPatchPath { get; set; } = "";
+
+    public static void Initialize()
+    {
+        m_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        m_DomainIndex = -1;
+        UseHttps = AppConfig.Instance.UseHttps;
+        InitHomePath();
+    }
+
+    public static void Deinitialize()
+    {
+        m_SceneObject.Destroy();
+        m_SceneObject = null;
+    }
+
+    public static void LoadRemoteClientConfig() => Tell(nameof(LoadRemoteClientCfg));
+
+    public static void ShowBulletin() => Tell(nameof(DoShowBulletin));
+
+    public static void LoadAgeConfig() => Tell(nameof(GetAgeConfig));
+
+    public static bool IsUseHttps() => UseHttps;
+
+    public static bool IsServerListUpdateSuccess() => ServerListUpdateSuccess;
+
+    public static string GetCurrentVersion() => CurVersion;
+
+    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(m_DomainIndex) ?? "";
+
+    public static string GetNextDomain()
+    {
+        if (++m_DomainIndex >= AppConfig.Instance.DomainList.Count)
+            m_DomainIndex = 0;
+        return GetCurDomain();
+    }
+
+    public static string GetCurServerlistDomain() =>
+        IsPreStatus() && Remote.serverlist_intranet_domain is not ("" or "-1") and var intranet ? intranet : GetCurDomain();
 
     /// <summary>The address with the configured scheme in place of its own.</summary>
     public static string FixProtocol(string strUrl)
@@ -23,7 +94,11 @@ public partial class AppConfigManager
         return (UseHttps ? "https://" : "http://") + strUrl;
     }
 
-    public static bool IsPreStatus() => ClientConfig?.pre_status == "1";
-
-    public static bool GetIsMainLand() => ClientConfig?.mainland_status != "0";
+    // The object goes with the start-up screen, but the scripts ask for the age configuration later than that.
+    private static void Tell(string message)
+    {
+        if (!m_SceneObject.Exists())
+            m_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        m_SceneObject.Send(message);
+    }
 }

@@ -1,0 +1,51 @@
+namespace Halcyo;
+
+public sealed partial class ActivityManager
+{
+    private static bool m_skipLocal;
+
+    /// <summary>"true" when a fresh menu package has been mounted; "false" for the cached one and for a failure.</summary>
+    public static event Action<string>? onMsgFromActivity;
+
+    public static string LocalPath { get; set; } = "";
+
+    public static string LuaUrlCur { get; set; } = "";
+
+    public static string LuaUrl { get; set; } = "";
+
+    /// <summary>Downloads when forced; otherwise mounts the cached package, and without one answers nothing.</summary>
+    /// <param name="skipLocal">Downloads from <see cref="LuaUrl"/> rather than <see cref="LuaUrlCur"/>.</param>
+    public static void UpdateActivity(bool forceUpdate, bool skipLocal)
+    {
+        m_skipLocal = skipLocal;
+        LocalPath = $"{AppConfigManager.GameCacheHomePath}{CurServerID}/{CurLocale}/ployMenu.pkg";
+        Log.Info("[ActivityManager]   local path: " + LocalPath);
+        Refresh(LocalPath, forceUpdate, UpdateActivitylist, nameof(OnMsgFromActivity));
+    }
+
+    public static void UpdateActivitylist() => m_SceneObject?.Send(nameof(UpdateActivitylistZip));
+
+    public static string BuildRemotePloyUrl() => m_skipLocal ? LuaUrl : LuaUrlCur;
+
+    public static bool MountPath() => ResourceManager.Mount(CachedPackage.Absolute(LocalPath));
+
+    public static void UnMountPath() => ResourceManager.Unmount(CachedPackage.Absolute(LocalPath));
+
+    /// <summary>False, with the old package untouched, when the bytes are no package or cannot be written.</summary>
+    public static bool WriteActivityListZipFile(byte[] data) => CachedPackage.TryReplace(CachedPackage.Absolute(LocalPath), data);
+
+    public static void OnDownLoadActivityListSuccess() => Answer(nameof(OnMsgFromActivity), MountPath());
+
+    public static void OnDownLoadActivityListFailed(string errorInfo)
+    {
+        Logger.LogWarning("OnDownLoadActivityFailed: " + errorInfo);
+        Answer(nameof(OnMsgFromActivity), isFresh: false);
+    }
+
+    public void UpdateActivitylistZip() => StartRoutine(DoDownloadActivitylistZip());
+
+    public void OnMsgFromActivity(string strMsg) => onMsgFromActivity?.Invoke(strMsg);
+
+    private static IEnumerator DoDownloadActivitylistZip() =>
+        Download(BuildRemotePloyUrl(), WriteActivityListZipFile, OnDownLoadActivityListSuccess, OnDownLoadActivityListFailed);
+}

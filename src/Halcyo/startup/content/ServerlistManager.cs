@@ -1,0 +1,88 @@
+namespace Halcyo;
+
+/// <summary>Keeps the package that lists the game servers up to date, and mounts it for the scripts.</summary>
+public sealed class ServerlistManager : Component
+{
+    public const string VERSION_PREFS_KEY = "Halcyo.ServerlistManager.Version";
+
+    private static SceneObject? m_SceneObject;
+
+    static ServerlistManager() => Application.Stopped += () => RemoteUrl = Version = Group = LocalPath = "";
+
+    public static IServerlistListener? ServerlistListener { get; set; }
+
+    public static string RemoteUrl { get; set; } = "";
+
+    /// <summary>The version that is wanted.</summary>
+    public static string Version { get; set; } = "";
+
+    public static string Group { get; set; } = "";
+
+    public static string LocalPath { get; set; } = "";
+
+    public static void Initialize() => m_SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
+
+    public static void Deinitialize() => m_SceneObject.Destroy();
+
+    public static void UpdateServerlist() => m_SceneObject?.Send(nameof(UpdateServerlistZip));
+
+    public static void ForceUpdateServerlist() => m_SceneObject?.Send(nameof(DoForceUpdateServerlist));
+
+    public static void MountPath()
+    {
+        if (AppConfig.Instance.UseServerListUpdate)
+            ResourceManager.Mount(LocalPath);
+    }
+
+    public static void UnMountPath()
+    {
+        if (AppConfig.Instance.UseServerListUpdate)
+            ResourceManager.Unmount(LocalPath);
+    }
+
+    public static bool CheckNeedUpdateServerlist() =>
+        AppConfig.Instance.UseServerListUpdate && (Settings.GetString(VERSION_PREFS_KEY) != Version || !File.Exists(LocalPath));
+
+    public static string BuildRemoteServerlistZipUrl()
+    {
+        string url = $"{RemoteUrl}/version/{AppConfig.Instance.productCode}/client/{Group}/1/server_list.pkg?v={Version}";
+        Logger.LogWarning("[ServerlistManager] RemoteServerlistZipUrl:" + url);
+        return url;
+    }
+
+    /// <summary>False, with the old package untouched, when the bytes are no package or cannot be written.</summary>
+    public static bool WriteServerListZipFile(byte[] data) => CachedPackage.TryReplace(LocalPath, data);
+
+    public void UpdateServerlistZip()
+    {
+        if (CheckNeedUpdateServerlist())
+            DoForceUpdateServerlist();
+        else
+            ServerlistListener?.OnDownloadServerlistNoUpdate();
+    }
+
+    public void DoForceUpdateServerlist() => StartRoutine(Download());
+
+    protected override void OnDestroy()
+    {
+        // By the time an old manager's object goes, a new one may have taken over.
+        if (m_SceneObject == SceneObject)
+            (ServerlistListener, m_SceneObject) = (null, null);
+    }
+
+    private static IEnumerator Download()
+    {
+        using var call = CachedPackage.Request(BuildRemoteServerlistZipUrl());
+        yield return call.Send();
+        if (CachedPackage.Keep(call, WriteServerListZipFile) is { } error)
+        {
+            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.server_list, error, call.Url);
+            ServerlistListener?.OnDownloadServerlistFailed(error);
+            yield break;
+        }
+
+        Settings.SetString(VERSION_PREFS_KEY, Version);
+        Settings.Save();
+        ServerlistListener?.OnDownloadServerlistSuccess();
+    }
+}

@@ -1,0 +1,80 @@
+using Halcyo.Platform;
+
+namespace Halcyo;
+
+/// <summary>Tells <see cref="AssetStreaming"/> which mirror to use, reports its failures, and fetches files in the background.</summary>
+public sealed partial class CloudStreamingBehaviour : Component
+{
+    private const string LastVersionWithoutIdleDownloads = "2.6.2";
+    private const int SecondsBetweenReports = 300;
+
+    public static string curDomain = "";
+
+    private static SceneObject? s_SceneObject;
+    private static long lastTimeStamp;
+
+    static CloudStreamingBehaviour() => Application.Stopped += () => (curDomain, lastTimeStamp) = ("", 0);
+
+    public static void Initialize() => s_SceneObject = PersistentRoot.Create<CloudStreamingBehaviour>().SceneObject;
+
+    public static void Deinitialize()
+    {
+        AssetStreaming.DownloadFailed -= CloudStreaming_onDownloadFailed;
+        AssetStreaming.DownloadSucceeded -= CloudStreaming_onDownloadSuccess;
+        s_SceneObject.Destroy();
+        s_SceneObject = null;
+        ClearTables();
+        (m_IdleDownloadsInited, m_EnableIdleDownload, m_CurrentIdleDownload, s_ResumesAt) = (false, false, default, 0);
+    }
+
+    public static bool IsCloudStreamingEnable() => AssetStreaming.IsEnabled;
+
+    public static long GetTimeStamp() => TimeUtil.GetCurUnixTime() / 1000;
+
+    /// <summary>A mirror picked at random; empty when the configuration names none.</summary>
+    public static string NextPatchCDNUrl() =>
+        AppConfigManager.GetCDNUrls() is { Length: > 0 } urls ? urls[Randomness.Range(0, urls.Length)] : "";
+
+    public static void SetCloudStreamingInfo()
+    {
+        if (NextPatchCDNUrl() is not { Length: > 0 } mirror)
+            return;
+        curDomain = AppConfigManager.FixProtocol(mirror);
+        AssetStreaming.BaseUrl = curDomain + AppConfigManager.ContentPath + "streaming";
+        Logger.LogWarning("[CloudStreamingBehaviour] Streaming from " + AssetStreaming.BaseUrl);
+    }
+
+    public static void CloudStreaming_onDownloadFailed(ContentHash hash, string url, string error)
+    {
+        if (GetTimeStamp() - lastTimeStamp > SecondsBetweenReports)
+        {
+            lastTimeStamp = GetTimeStamp();
+            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.cloud_streaming, error, url);
+        }
+        SetCloudStreamingInfo();
+        PostponeIdleDownload(hash);
+    }
+
+    protected override IEnumerator StartSequence()
+    {
+        while (!AssetStreaming.IsCacheReady)
+            yield return null;
+        SetCloudStreamingInfo();
+        AssetStreaming.DownloadFailed += CloudStreaming_onDownloadFailed;
+        if (!AppConfigManager.GetIsInReviewState() && AssetStreaming.IsEnabled &&
+            AppConfigManager.CheckVersion(Application.Version, LastVersionWithoutIdleDownloads) == 1)
+        {
+            InitAllFileSizeInfo();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_SceneObject.Exists() && s_SceneObject != SceneObject)
+            return;
+        Deinitialize();
+
+        // It belongs to scripts that go with the persistent root.
+        DownloadInfo = null;
+    }
+}
