@@ -52,9 +52,8 @@ public partial class AppConfig : DataAsset
     public bool ResDebugAssets;
     public bool UseStreaming;
 
-    /// <summary>Parts of the key that scrambles the remote configuration. The publisher reads them from the same asset.</summary>
-    public string ConfigKeySeparator = "#";
-    public string ConfigKeySuffix = "hcy";
+    /// <summary>The publisher reads it from the same asset.</summary>
+    public ConfigKey ConfigKey = new();
 
     /// <summary>The web site that serves the terms of service and the privacy policy, always over a secure connection.</summary>
     public string AgreementHost = "www.halcyo.example";
@@ -85,9 +84,6 @@ public partial class AppConfig : DataAsset
     }
 
     public static void Deinitialize() => instance.DestroyNow();
-
-    /// <summary>The key that scrambles a product's remote configuration.</summary>
-    public string ConfigKeyOf(string product, string projectId) => product + ConfigKeySeparator + projectId + ConfigKeySuffix;
 
     protected override void OnDestroy()
     {

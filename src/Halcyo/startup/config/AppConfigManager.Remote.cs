@@ -20,7 +20,7 @@ public partial class AppConfigManager
     }
 
     public static string BuildSecretKey() =>
-        AppConfig.Instance.ConfigKeyOf(AppConfig.Instance.productCode, SDKProxyManager.Get("ProjectId"));
+        AppConfig.Instance.ConfigKey.For(AppConfig.Instance.productCode, SDKProxyManager.Get("ProjectId"));
 
     /// <summary>Each call moves on to the next domain.</summary>
     public static string BuildRemoteConfigUrl() => FixProtocol(
