@@ -1,0 +1,149 @@
+namespace Halcyo;
+
+/// <summary>
+/// Brings the installed content up to the newest version on the servers, and hands its listener the files to mount. Set the
+/// local paths, <see cref="Initialize"/>, set the addresses and the listeners, then <see cref="StartUpdate"/>.
+/// </summary>
+public sealed partial class UpdateManager : Component
+{
+    private static UpdateCacheDataConfig? m_Data;
+    private static SceneObject? m_SceneObject;
+
+    private ExtendsUpdater? m_ExtendsUpdater;
+    private WebCall? m_CurrentDownload;
+    private FileStream? m_CurrentStream;
+
+    static UpdateManager() => Application.Stopped += ForgetEverything;
+
+    public static IUpdateListener? UpdateListener { get; set; }
+
+    public static IUpdatePackageListener? UpdatePackageListener { get; set; }
+
+    /// <summary>The key of the published content. It goes with every address, so that no cache serves an older file.</summary>
+    public static string CDNVersion { get; set; } = "";
+
+    /// <summary>The mirror that patches come from.</summary>
+    public static string ResCDNUrl { get; set; } = "";
+
+    /// <summary>The host that the patch list comes from.</summary>
+    public static string PatchesUrl { get; set; } = "";
+
+    /// <summary>The content's path on the servers.</summary>
+    public static string ResPath { get; set; } = "";
+
+    /// <summary>All mirrors, for scripts to read.</summary>
+    public static string[]? Domains { get; set; }
+
+    public static string Locale { get; set; } = "";
+
+    /// <summary>The local root of the folders of all application versions. Like the other folders, it ends with a slash.</summary>
+    public static string HomePath { get; set; } = "";
+
+    public static string CacheJsonPath { get; set; } = "";
+
+    public static string PatchesJsonPath { get; set; } = "";
+
+    public static string PatchesPath { get; set; } = "";
+
+    public static string PackagesPath { get; set; } = "";
+
+    /// <summary>The patch list of the latest run; none until one has been read.</summary>
+    public static PatchesConfig? PatchesConfig { get; private set; }
+
+    /// <summary>The files that the last successful run handed over.</summary>
+    public static List<ResPkg> respkgs { get; } = [];
+
+    private static UpdateCacheDataConfig Data => m_Data ??= UpdateCacheDataConfig.Load();
+
+    public static void Initialize()
+    {
+        DestroyManager();
+        CreateDirectory();
+        m_Data = UpdateCacheDataConfig.Load();
+        m_SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
+        m_PackageUpdater = m_SceneObject.AddComponent<ExtendsUpdater>();
+    }
+
+    public static void Deinitialize()
+    {
+        DestroyManager();
+        (m_Data, CheckPatchesDelegate) = (null, null);
+    }
+
+    /// <summary>Begins a run, in place of any that is under way. It goes on from what is on the disk.</summary>
+    public static void StartUpdate() => Send(nameof(OnStartUpdate));
+
+    /// <summary>Stops the run and deletes the patches, without an event.</summary>
+    public static void Reset() => Send(nameof(OnReset));
+
+    public static void StopUpdate() => Send(nameof(OnStopUpdate));
+
+    public static string GetResDir() => $"{ResPath}{Application.Version}/{Locale}";
+
+    protected override void OnDestroy() => ForceStop();
+
+    private static void Send(string message) => m_SceneObject.OrNull()?.Send(message);
+
+    private static IEnumerator Tell(Action<IUpdateListener> call) => ListenerCall.To(UpdateListener, call);
+
+    private static void DestroyManager()
+    {
+        Send(nameof(ForceStop));
+        m_PackageUpdater.OrNull()?.Clear();
+        m_SceneObject.Destroy();
+        (m_SceneObject, m_PackageUpdater) = (null, null);
+    }
+
+    private static void CreateDirectory()
+    {
+        AppConfigManager.SafeCreateDirectory(PackagesPath);
+        AppConfigManager.SafeCreateDirectory(PatchesPath);
+    }
+
+    private static void DeleteDirectory(string path)
+    {
+        if (Directory.Exists(path))
+            ContentFiles.Try(() => Directory.Delete(path, recursive: true));
+    }
+
+    // Losing the state costs a download at worst, so the run goes on without it.
+    private static void SaveState() => ContentFiles.Try(Data.Save);
+
+    private static void ForgetEverything()
+    {
+        (UpdateListener, UpdatePackageListener, CheckPatchesDelegate) = (null, null, null);
+        (m_Data, PatchesConfig, Domains, CheckPatchesTimeout) = (null, null, null, DefaultCheckTimeout);
+        CDNVersion = ResCDNUrl = PatchesUrl = ResPath = Locale = m_LastAppVersion = "";
+        HomePath = CacheJsonPath = PatchesJsonPath = PatchesPath = PackagesPath = "";
+        respkgs.Clear();
+    }
+
+    private void OnStartUpdate()
+    {
+        ForceStop();
+        StartRoutine(DoUpdate());
+    }
+
+    private void OnReset()
+    {
+        ForceStop();
+        Data.LocalResVersion = 0;
+        SaveState();
+        DeleteDirectory(PatchesPath);
+    }
+
+    private void OnStopUpdate()
+    {
+        ForceStop();
+        UpdateListener?.OnUpdateStop();
+    }
+
+    private void ForceStop()
+    {
+        StopAllRoutines();
+        DestroyRunPool();
+        m_CurrentDownload?.Dispose();
+        m_CurrentStream?.Dispose();
+        (m_CurrentDownload, m_CurrentStream) = (null, null);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+
+namespace Halcyo;
+
+public sealed partial class SegmentedDownloader
+{
+    /// <summary>The segments begun so far, which spreads them over the mirrors in turn.</summary>
+    private int counter;
+
+    private IEnumerator FetchSegmentsInTurn()
+    {
+        var buffer = new byte[BUFFER_SIZE];
+        while (downloadSegments.TryDequeue(out var segment))
+        {
+            yield return null;
+            segment.ownMirror = counter++ % Urls.Length;
+            segment.state = State.Download;
+            while (segment.state == State.Download)
+                yield return FetchSegment(segment, buffer);
+        }
+    }
+
+    private IEnumerator FetchSegment(Segment segment, byte[] buffer)
+    {
+        FileStream? part = null;
+        yield return KeepTrying(() =>
+        {
+            Close(part);
+            part = Track(ContentFiles.OpenToContinue(segment.partPath));
+            ReadBack(segment, part, buffer);
+        });
+        while (segment.currSize < segment.totalSize)
+            yield return RequestTheRest(segment, part!, buffer);
+        Close(part);
+
+        uint crc = segment.crc.Final();
+        if (crc == Crcs[segment.index])
+        {
+            yield return KeepTrying(() => File.Move(segment.partPath, segment.resultPath, overwrite: true));
+            segment.state = State.Combine;
+        }
+        else
+        {
+            yield return TellError(ErrorType.SegmentCRCError, 0, $"segment:{segment.index} crc:{crc}");
+            yield return KeepTrying(() => File.Delete(segment.partPath));
+            TurnToNextMirror(segment);
+        }
+    }
+
+    private void ReadBack(Segment segment, FileStream part, byte[] buffer)
+    {
+        segment.crc.Reset();
+        while (part.Read(buffer) is > 0 and var count)
+            segment.crc.Update(buffer, count);
+        currentSize += part.Position - segment.currSize;
+        segment.currSize = part.Position;
+    }
+
+    // Speeds alone cannot lead away from a dead mirror: they are all 0 while nothing else is being fetched.
+    private void TurnToNextMirror(Segment segment) => segment.ownMirror = (segment.ownMirror + 1) % Urls.Length;
+
+    private IEnumerator RequestTheRest(Segment segment, FileStream part, byte[] buffer)
+    {
+        int mirror = ChooseMirror(segment.ownMirror);
+        var request = SendRequest(segment, mirror, part, buffer);
+        (double lastTime, long lastSize, int slowCount) = (Clock.Seconds, segment.currSize, 0);
+        while (!request.IsDone && slowCount < LOW_SPEED_COUNT)
+        {
+            yield return null;
+            double elapsed = Clock.Seconds - lastTime;
+            if (elapsed <= 1 || request.IsDone)
+                continue;
+            segment.speed = (long)((segment.currSize - lastSize) / elapsed);
+            (lastTime, lastSize) = (Clock.Seconds, segment.currSize);
+            slowCount = IsFastEnough(segment.speed, mirror) ? 0 : slowCount + 1;
+        }
+
+        bool isDropped = !request.IsDone;
+        webRequests.Remove(request);
+        request.Dispose();
+        if (request.Error == null)
+            yield break;
+        if (!isDropped)
+        {
+            string text = $"code:{request.ResponseCode} url:{request.Url}\nsegment:{segment.index}\nerror:{request.Error}";
+            yield return TellError(ErrorType.WebRequestError, request.ResponseCode, text);
+        }
+        TurnToNextMirror(segment);
+        yield return Wait.RealSeconds(1);
+    }
+
+    private WebCall SendRequest(Segment segment, int mirror, FileStream part, byte[] buffer)
+    {
+        string range = $"{segment.Start + segment.currSize}-{segment.Start + segment.totalSize - 1}";
+        var handler = new DownloadHandler(buffer);
+        var request = PatchDownloadHandler.CreateRequest(Urls[mirror], handler, range);
+        bool isChecked = false;
+        handler.ReceiveDataAction = (bytes, count) =>
+            (isChecked = isChecked || IsExpectedRange(request, segment, range)) && Write(segment, mirror, part, bytes, count);
+        webRequests.Add(request);
+        return request.Send();
+    }
+
+    private bool IsExpectedRange(WebCall request, Segment segment, string range)
+    {
+        string expected = $"bytes {range}/{FileSize}";
+        string? header = request.GetResponseHeader("Content-Range");
+        if (header == expected)
+            return true;
+        Listener?.OnDownloadError(FileName, ErrorType.ContentRangeError, 0,
+            $"[SegmentedDownloader] code:{request.ResponseCode} url:{request.Url}\nsegment:{segment.index}"
+            + $"\nContent-Range:{header}\nExpectedRange:{expected}");
+        return false;
+    }
+
+    private bool Write(Segment segment, int mirror, FileStream part, byte[] bytes, int count)
+    {
+        long began = Stopwatch.GetTimestamp();
+        try
+        {
+            // A write that failed halfway has moved the position on.
+            part.Position = segment.currSize;
+            part.Write(bytes, 0, count);
+        }
+        catch (Exception error) when (ContentFiles.IsFailure(error))
+        {
+            Listener?.OnDownloadError(FileName, ErrorType.WriteFileError, 0,
+                $"[SegmentedDownloader] url:{Urls[mirror]}\nsegment:{segment.index}\nException:{error.Message}");
+            return false;
+        }
+
+        segment.crc.Update(bytes, count);
+        segment.currSize += count;
+        currentSize += count;
+        speedTrackers[mirror].AddSize(count);
+        timeCost += Stopwatch.GetElapsedTime(began).TotalSeconds;
+        return true;
+    }
+}
