@@ -24,7 +24,7 @@ public partial class LuaBehaviour : Component
     private Action? luaLateUpdate;
     private Action? luaOnDestroy;
     private bool isAwake;
-    private Component? element;
+    private UIElement? element;
 
     /// <summary>The script's globals. What they lack is looked up in the global table.</summary>
     public LuaTable? scriptData { get; set; }
@@ -78,7 +78,7 @@ public partial class LuaBehaviour : Component
 
     protected override void Awake()
     {
-        element = SceneObject.GetComponent("UIElement");
+        element = GetComponent<UIElement>();
         DoAwake();
         bindScript = null;
     }
