@@ -8,6 +8,9 @@ namespace Halcyo.Content;
 internal sealed record SourceFile(
     string FullPath, string RelativePath, string AssetPath, string? Package, string? SharedBundle, string? Locale, ImportCache Cache)
 {
+    /// <summary>Stands in for a package: its files are written into the data folder as they are.</summary>
+    public const string LooseFolder = "loose";
+
     private const string BuiltInFolder = "builtin";
 
     public static SourceFile Place(string root, string fullPath, string? defaultPackage, ImportCache cache)
@@ -16,7 +19,7 @@ internal sealed record SourceFile(
         var (package, path) = relative.Split('/', 2) switch
         {
             [BuiltInFolder, var rest] => (null, rest),
-            [var first, var rest] when first.EndsWith(".pkg") => (first, rest),
+            [var first, var rest] when first.EndsWith(".pkg") || first == LooseFolder => (first, rest),
             _ => (defaultPackage, relative),
         };
 

@@ -33,7 +33,10 @@ internal sealed class PackagePlan
     {
         SafeFile.WriteAllBytes(Path.Combine(folder, BuiltIn.FileName), ToBundle(m_Items.Where(placed => placed.IsBuiltIn).Select(placed => placed.Item)));
 
-        var packages = m_Items.Where(placed => !placed.IsBuiltIn).ToLookup(placed => placed.File.Package!);
+        foreach (var (_, item) in m_Items.Where(placed => placed.IsLoose))
+            SafeFile.WriteAllBytes(Path.Combine(folder, item.Name), item.Bytes);
+
+        var packages = m_Items.Where(placed => !placed.IsBuiltIn && !placed.IsLoose).ToLookup(placed => placed.File.Package!);
         foreach (string package in packages.Select(group => group.Key).Union([ContentBuilder.MainPackage]))
         {
             var files = new Dictionary<string, byte[]>();
@@ -89,7 +92,9 @@ internal sealed class PackagePlan
     {
         public bool IsBuiltIn => File.Package is null;
 
-        public bool IsBundled => !IsBuiltIn && !Item.IsPlainFile;
+        public bool IsLoose => File.Package == SourceFile.LooseFolder;
+
+        public bool IsBundled => !IsBuiltIn && !IsLoose && !Item.IsPlainFile;
 
         public string Bundle => File.BundleOf(Item);
     }
