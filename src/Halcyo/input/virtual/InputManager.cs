@@ -24,6 +24,9 @@ public class InputManager : Component
 
     public static InputManager instance => SceneSingleton.Resolve(ref s_Instance);
 
+    /// <summary>Unlike <see cref="instance"/>, asking does not make one.</summary>
+    public static bool HasInstance => s_Instance.Exists();
+
     public static VirtualInput activeInput => s_ActiveInput ??= new MobileInput();
 
     public static Vector3 mousePosition => activeInput.MousePosition();
