@@ -50,6 +50,10 @@ public partial class AppConfig : DataAsset
     public bool ResDebugSync;
     public bool ResDebugVFS;
     public bool ResDebugAssets;
+
+    /// <summary>The addresses of the other machines that the remote inspector of a debug build serves.</summary>
+    public List<string> InspectorPeers = [];
+
     public bool UseStreaming;
 
     /// <summary>The publisher reads it from the same asset.</summary>

@@ -1,0 +1,47 @@
+using System.Reflection;
+using Halcyo.Engine.UI;
+
+namespace Halcyo.Platform;
+
+/// <summary>An in-game panel, opened by a small trigger at the top of the screen, in which public methods become buttons.</summary>
+public sealed class DebugPanel : Component
+{
+    private static DebugPanel? s_Instance;
+
+    [Stored]
+    private Button m_Trigger = null!;
+
+    [Stored]
+    private SceneObject m_Sheet = null!;
+
+    /// <summary>The inactive button that each option's is copied from.</summary>
+    [Stored]
+    private Button m_Option = null!;
+
+    public static bool IsTriggerEnabled
+    {
+        get => s_Instance.Exists() && s_Instance.m_Trigger.SceneObject.ActiveSelf;
+        set => Instance.m_Trigger.SceneObject.SetActive(value);
+    }
+
+    private static DebugPanel Instance => s_Instance = s_Instance.OrNull() ?? BuiltIn.Require<DebugPanel>("debug/panel").Instantiate();
+
+    /// <summary>Adds a button for each public method without parameters that the container's own class declares.</summary>
+    public static void AddOptionContainer(object container)
+    {
+        var methods = container.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
+        foreach (var method in methods.Where(method => !method.IsSpecialName && method.GetParameters().Length == 0))
+        {
+            var button = Instance.m_Option.Instantiate(Instance.m_Option.Transform.Parent);
+            button.Name = button.GetComponentInChildren<Label>()!.Text = method.Name;
+            button.OnClick.AddListener(() => method.Invoke(container, BindingFlags.DoNotWrapExceptions, null, null, null));
+            button.SceneObject.SetActive(true);
+        }
+    }
+
+    protected override void Awake()
+    {
+        SceneObject.KeepAcrossScenes();
+        m_Trigger.OnClick.AddListener(() => m_Sheet.SetActive(!m_Sheet.ActiveSelf));
+    }
+}

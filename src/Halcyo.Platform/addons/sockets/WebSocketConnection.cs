@@ -1,0 +1,105 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+
+namespace Halcyo.Platform;
+
+/// <summary>One peer of a <see cref="WebSocketHost"/>. Its callbacks run on socket threads.</summary>
+public sealed class WebSocketConnection
+{
+    private const int LongestMessage = 16 << 20;
+    private const long MostUnsentCharacters = 32 << 20;
+
+    private readonly WebSocket m_Socket;
+    private readonly Channel<string> m_Outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    private long m_UnsentCharacters;
+
+    internal WebSocketConnection(WebSocket socket) => m_Socket = socket;
+
+    public Action? Opened { get; set; }
+
+    public Action? Closed { get; set; }
+
+    /// <summary>Gets each text message. If it throws, this connection is closed with the status 1011.</summary>
+    public Action<string>? Received { get; set; }
+
+    /// <summary>Queues a text from any thread, and never waits. A peer that has long stopped reading is dropped.</summary>
+    public void Send(string text)
+    {
+        if (Interlocked.Add(ref m_UnsentCharacters, text.Length) - text.Length > MostUnsentCharacters)
+            m_Socket.Abort();
+        else
+            m_Outbox.Writer.TryWrite(text);
+    }
+
+    internal async Task Run(CancellationToken stopping)
+    {
+        var sending = SendAll(stopping);
+        try
+        {
+            Opened?.Invoke();
+            var status = await ReceiveAll(stopping);
+            m_Outbox.Writer.Complete();
+            await sending;
+            await m_Socket.CloseOutputAsync(status, null, stopping);
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The peer went away or was dropped; Closed says so.
+        }
+        finally
+        {
+            m_Outbox.Writer.TryComplete();
+            Closed?.Invoke();
+        }
+    }
+
+    private async Task<WebSocketCloseStatus> ReceiveAll(CancellationToken stopping)
+    {
+        var message = new ArrayBufferWriter<byte>();
+        while (message.WrittenCount <= LongestMessage)
+        {
+            var part = await m_Socket.ReceiveAsync(message.GetMemory(4096), stopping);
+            message.Advance(part.Count);
+            if (part.MessageType == WebSocketMessageType.Close)
+                return WebSocketCloseStatus.NormalClosure;
+            if (!part.EndOfMessage)
+                continue;
+            if (part.MessageType == WebSocketMessageType.Text && !TryDeliver(Encoding.UTF8.GetString(message.WrittenSpan)))
+                return WebSocketCloseStatus.InternalServerError;
+            message.ResetWrittenCount();
+        }
+        return WebSocketCloseStatus.MessageTooBig;
+    }
+
+    private bool TryDeliver(string text)
+    {
+        try
+        {
+            Received?.Invoke(text);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Warning($"A WebSocket connection is closed for a message that could not be handled: {exception.Message}");
+            return false;
+        }
+    }
+
+    private async Task SendAll(CancellationToken stopping)
+    {
+        try
+        {
+            await foreach (string text in m_Outbox.Reader.ReadAllAsync(stopping))
+            {
+                await m_Socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, stopping);
+                Interlocked.Add(ref m_UnsentCharacters, -text.Length);
+            }
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            m_Socket.Abort();
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Halcyo.Platform;
+
+/// <summary>Accepts WebSocket connections and routes them by path. Only the opening handshake is ours; the runtime speaks the rest.</summary>
+public sealed class WebSocketHost(IPEndPoint address) : IDisposable
+{
+    /// <summary>The route of the paths that have none of their own.</summary>
+    public const string AnyPath = "*";
+
+    private const string KeyHeader = "Sec-WebSocket-Key:";
+    private const string HandshakeSalt = "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
+    private const int LongestRequest = 8192;
+
+    private static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly TcpListener m_Listener = new(address);
+    private readonly CancellationTokenSource m_Stopping = new();
+
+    /// <summary>Each is called on a socket thread for every new connection, to set its callbacks. Fill it before starting.</summary>
+    public Dictionary<string, Action<WebSocketConnection>> Routes { get; } = [];
+
+    /// <summary>The machines that are served besides this one.</summary>
+    public HashSet<IPAddress> AllowedPeers { get; } = [];
+
+    /// <summary>The bound port, which the system chooses when the address gives 0.</summary>
+    public int Port => ((IPEndPoint)m_Listener.LocalEndpoint).Port;
+
+    /// <exception cref="SocketException">The port is taken.</exception>
+    public void Start()
+    {
+        m_Listener.Start();
+        _ = Task.Run(AcceptAll);
+    }
+
+    public void Dispose()
+    {
+        m_Stopping.Cancel();
+        m_Listener.Dispose();
+    }
+
+    // Byte by byte, so that nothing after the request is taken from the stream.
+    private static async Task<string[]> ReadRequest(Stream stream, CancellationToken cancel)
+    {
+        byte[] bytes = new byte[LongestRequest];
+        int length = 0;
+        while (length < bytes.Length && !bytes.AsSpan(0, length).EndsWith("\r\n\r\n"u8))
+            await stream.ReadExactlyAsync(bytes.AsMemory(length++, 1), cancel);
+        return Encoding.ASCII.GetString(bytes, 0, length).Split("\r\n");
+    }
+
+    private static ValueTask Answer(Stream stream, string head) => stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {head}\r\n\r\n"));
+
+    private async Task AcceptAll()
+    {
+        while (!m_Stopping.IsCancellationRequested)
+        {
+            try
+            {
+                _ = Serve(await m_Listener.AcceptTcpClientAsync(m_Stopping.Token));
+            }
+            catch (Exception exception) when (exception is SocketException or OperationCanceledException or InvalidOperationException)
+            {
+                // A peer that gave up before it was accepted, or the end of listening.
+            }
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        using var _ = client;
+        try
+        {
+            client.NoDelay = true;
+            var stream = client.GetStream();
+            if (await ShakeHands(stream, ((IPEndPoint)client.Client.RemoteEndPoint!).Address) is not { } route)
+                return;
+            using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });
+            var connection = new WebSocketConnection(socket);
+            route(connection);
+            await connection.Run(m_Stopping.Token);
+        }
+        catch (Exception exception) when (exception is IOException or SocketException or OperationCanceledException)
+        {
+            // The peer went away; there is nobody left to tell.
+        }
+    }
+
+    private async Task<Action<WebSocketConnection>?> ShakeHands(Stream stream, IPAddress peer)
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
+        patience.CancelAfter(HandshakeTimeout);
+        string[] lines = await ReadRequest(stream, patience.Token);
+        string? key = Array.Find(lines, line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))?[KeyHeader.Length..].Trim();
+        string? path = lines[0].Split(' ') is ["GET", var target, _] ? target.Split('?')[0] : null;
+        var route = Routes.GetValueOrDefault(path ?? AnyPath) ?? Routes.GetValueOrDefault(AnyPath);
+
+        string? refusal = !IPAddress.IsLoopback(peer) && !AllowedPeers.Contains(peer) ? "403 Forbidden"
+            : key is null || path is null ? "400 Bad Request"
+            : route is null ? "404 Not Found"
+            : null;
+        string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSalt)));
+        await Answer(stream, refusal ?? $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}");
+        return refusal is null ? route : null;
+    }
+}

@@ -1,0 +1,37 @@
+using Halcyo.Platform;
+
+namespace Halcyo;
+
+/// <summary>The options of the in-game debug panel in pre-release builds: each public instance method is one button.</summary>
+public partial class QXDebugOptions
+{
+    private static QXDebugOptions? instance;
+
+    static QXDebugOptions() => Application.Stopped += () => instance = null;
+
+    public static void Init()
+    {
+        if (instance is null)
+            DebugPanel.AddOptionContainer(instance = new());
+    }
+
+    public static bool AssetsDebug_IsEnable() => Settings.GetInt(ResourceDebugHelper.ASSETDEBUG_STATUS) == 1;
+
+    /// <summary>The first mirror's address and the product code; the address is empty when there is no mirror.</summary>
+    public static string AssetsDebug_GetServerDomain() =>
+        $"{AppConfigManager.GetCDNList().Split(',')[0].Split('$').ElementAtOrDefault(1)}/{AppConfig.Instance.productCode}";
+
+    public void AssetsDebug_Enable()
+    {
+        if (!AssetsDebug_IsEnable())
+            ResourceDebugHelper.SetAssetsDebugStatus(1);
+    }
+
+    public void AssetsDebug_Disable()
+    {
+        if (AssetsDebug_IsEnable())
+            ResourceDebugHelper.SetAssetsDebugStatus(0);
+    }
+
+    public void AssetsDebug_Clear() => ResourceDebugHelper.ClearCacheDir();
+}

@@ -1,0 +1,74 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo.RemoteInspector;
+
+// Which members are left out, by the short name of the object's own class. Some only repeat others or lead far afield; some,
+// like a renderer's own material, would be created by being read.
+public partial class Serializer
+{
+    private readonly HashSet<string> m_skipProperties =
+        [nameof(Component.HideFlags), nameof(SceneObject.Tag), nameof(Component.Name), nameof(Component.Enabled)];
+
+    // Regardless of case, since the widgets offer scripts some of these under a second name.
+    private readonly HashSet<string> m_skipForUIComponents = new(StringComparer.OrdinalIgnoreCase)
+    {
+        nameof(Button.OnClick), nameof(Toggle.OnValueChanged), nameof(InputField.OnEndEdit), nameof(InputField.OnSubmitted),
+        nameof(Selectable.TargetGraphic), nameof(Selectable.Sprites), nameof(Toggle.CheckGraphic), nameof(Toggle.Group),
+        nameof(Dropdown.Template), nameof(Dropdown.CaptionLabel), nameof(Dropdown.CaptionImage), nameof(Dropdown.ItemLabel),
+        nameof(Dropdown.ItemImage), nameof(Dropdown.Options), nameof(InputField.TextLabel), nameof(InputField.Placeholder),
+        nameof(Image.Sprite), nameof(Image.OverrideSprite), nameof(Graphic.Material), nameof(Graphic.OwnMaterial),
+        nameof(RawImage.Texture), nameof(Slider.HandleRect), nameof(Slider.FillRect), nameof(ScrollView.Content),
+        nameof(ScrollView.Viewport), nameof(ScrollView.HorizontalScrollbar), nameof(ScrollView.VerticalScrollbar), nameof(Label.Font),
+    };
+
+    private readonly HashSet<string> m_skipTypes = ["ParticleRenderer"];
+    private readonly Dictionary<string, HashSet<string>> m_skipPropertiesPerType = [];
+    private readonly Dictionary<string, HashSet<string>> m_includePropertiesPerType = [];
+    private readonly HashSet<string> m_dontReadProperties = [];
+
+    public bool HasIncludePerType(string typeName) => m_includePropertiesPerType.ContainsKey(typeName);
+
+    public bool IncludeMember(string typeName, string memberName) =>
+        m_includePropertiesPerType.GetValueOrDefault(typeName)?.Contains(memberName) ?? true;
+
+    public bool SkipMember(string typeName, string memberName, Type ownerType) =>
+        m_skipProperties.Contains(memberName)
+        || (ownerType.IsSubclassOf(typeof(UIComponent)) && m_skipForUIComponents.Contains(memberName))
+        || m_skipPropertiesPerType.GetValueOrDefault(typeName)?.Contains(memberName) == true;
+
+    private void InitSkipProperties()
+    {
+        AddSkipForType(nameof(MeshCollider), nameof(MeshCollider.SharedMesh));
+        AddSkipForType(nameof(NavigationSurface), nameof(NavigationSurface.Mesh));
+        AddSkipForType(nameof(NavAgent), "Velocity", "Destination", "Path");
+        AddSkipForType(nameof(RigidBody), "Position", "Rotation");
+        AddSkipForType(nameof(Body2D), "Position", "Rotation");
+        AddSkipForType(nameof(LODGroup), nameof(LODGroup.Levels));
+        AddSkipForType(nameof(Light), "Flare");
+        AddSkipForType("Animator", "Controller");
+        AddSkipForType(nameof(EventSystem), nameof(EventSystem.FirstSelected));
+        AddSkipForType(nameof(EventRelay), nameof(EventRelay.Entries));
+        AddSkipForType(nameof(Canvas), nameof(Canvas.Camera));
+        foreach (string layout in new[] { nameof(RowLayout), nameof(ColumnLayout), nameof(GridLayout) })
+            AddSkipForType(layout, nameof(LayoutGroup.Padding));
+        AddDontReadProperties(nameof(StateColors));
+
+        string[] pose = [nameof(Transform.LocalPosition), nameof(Transform.LocalEulerAngles), nameof(Transform.LocalScale)];
+        AddIncludeForType(nameof(Transform), pose);
+        AddIncludeForType(nameof(RectTransform), [
+            .. pose, nameof(RectTransform.AnchoredPosition), nameof(RectTransform.AnchorMin), nameof(RectTransform.AnchorMax),
+            nameof(RectTransform.OffsetMin), nameof(RectTransform.OffsetMax), nameof(RectTransform.Pivot)]);
+        AddIncludeForType(nameof(MeshRenderer), nameof(Renderer.CastsShadows));
+        AddIncludeForType(nameof(SkinnedRenderer), nameof(Renderer.CastsShadows), nameof(SkinnedRenderer.LocalBounds));
+        AddIncludeForType(nameof(LineRenderer), nameof(Renderer.CastsShadows), nameof(LineRenderer.UsesWorldSpace));
+        AddIncludeForType(nameof(Camera), nameof(Camera.BackgroundColor), nameof(Camera.CullingMask), nameof(Camera.IsOrthographic),
+            nameof(Camera.OrthographicSize), nameof(Camera.NearPlane), nameof(Camera.FarPlane), nameof(Camera.Viewport), nameof(Camera.Depth));
+        AddIncludeForType(nameof(MeshHolder));
+    }
+
+    private void AddSkipForType(string typeName, params string[] names) => m_skipPropertiesPerType[typeName] = [.. names];
+
+    private void AddIncludeForType(string typeName, params string[] names) => m_includePropertiesPerType[typeName] = [.. names];
+
+    private void AddDontReadProperties(string typeName) => m_dontReadProperties.Add(typeName);
+}
