@@ -11,7 +11,7 @@ internal static class CommandLine
         new("--home", "DIR", "keep all saved data here (default: the user's data folder)",
             (o, v) => o.Home = Path.GetFullPath(v)),
         new("--size", "WxH", "the window's size in pixels (default: 1280x720)", (o, v) => o.Size = ParseSize(v)),
-        new("--frames", "N", "quit after this many frames", (o, v) => o.Frames = ParsePositive<int>(v)),
+        new("--frames", "N", "quit after this many frames of the game", (o, v) => o.Frames = ParsePositive<int>(v)),
         new("--fixed-step", "SECONDS", "make every frame this long, so that a run repeats exactly",
             (o, v) => o.FixedStep = ParsePositive<double>(v)),
         new("--script", "FILE", "run this Lua file once the start scene has loaded, and quit when it returns",
@@ -21,6 +21,8 @@ internal static class CommandLine
             (o, v) => o.SoundRecording = Path.GetFullPath(v)),
         new("--content", "DIR", "the game: a packed folder, or sources; repeat to lay one over another (default: the sample)",
             (o, v) => o.Content.Add(ParseFolder(v))),
+        new("--server", "URL", "get configuration and updates from this server (default: one inside the player)",
+            (o, v) => o.Server = ParseAddress(v)),
         new("--platform", "desktop|android", "take this platform's branches (default: desktop)",
             (o, v) => o.Platform = ParsePlatform(v)),
         new("--dev", null, "run as a development build, with the debug tools listening", (o, _) => o.IsDevelopment = true),
@@ -69,6 +71,11 @@ internal static class CommandLine
 
     private static string ParseFolder(string text) =>
         Directory.Exists(text) ? Path.GetFullPath(text) : throw new FormatException("a folder that exists");
+
+    private static Uri ParseAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+            ? address
+            : throw new FormatException("an address such as http://127.0.0.1:8640");
 
     private static PlatformKind ParsePlatform(string text) => text switch
     {

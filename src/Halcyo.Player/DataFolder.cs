@@ -26,8 +26,18 @@ internal static class DataFolder
             BuiltInCacheFolder = Path.Combine(Repository.Artifacts, "content", "imports"),
         };
         builder.Build();
+        new Publisher
+        {
+            BuiltInFolder = builder.BuiltInFolder,
+            GameFolders = sources,
+            DataFolder = builder.OutputFolder,
+            OutputFolder = PublishedIn(builder.OutputFolder),
+        }.Publish();
         return builder.OutputFolder;
     }
+
+    /// <summary>The folder that the embedded server serves.</summary>
+    public static string PublishedIn(string dataFolder) => Path.Combine(dataFolder, "published");
 
     // Each list of sources keeps an output of its own, so switching between games repacks nothing.
     private static string OutputFor(List<string> sources, string home)

@@ -4,27 +4,31 @@ namespace Halcyo.Player;
 internal sealed class Game(PlayerOptions options)
 {
     private int m_Exceptions;
+    private StartupPhase m_Startup = null!;
+    private int m_StartupFrames;
 
-    private bool IsLastFrame => Application.IsQuitRequested || Time.FrameCount >= options.Frames;
+    private int GameFrames => Time.FrameCount - m_StartupFrames;
+
+    private bool IsLastFrame => Application.IsQuitRequested || (!m_Startup.IsRunning && GameFrames >= options.Frames);
 
     public int Play()
     {
         using var signals = new QuitSignals();
-        using (var engine = new EngineHost(Configure()))
+        string dataFolder = DataFolder.Prepare(options);
+        using var server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder));
+        using (var engine = new EngineHost(Configure(dataFolder)))
         {
             Log.WrittenOnAnyThread += CountException;
             engine.Presenting += SaveLastFrame;
             engine.LoadFirstScene();
-            var script = options.Script is null ? null : ScriptRun.Begin(options.Script);
-            do
-            {
-                engine.RunFrame();
-            }
-            while (!IsLastFrame);
+            server.WaitUntilListening();
+            m_Startup = new StartupPhase();
+            var script = options.Script is null ? null : ScriptRun.Begin(options.Script, m_Startup);
+            RunFrames(engine);
 
             if (script is { IsOver: false } && !Application.IsQuitRequested)
             {
-                Console.Error.WriteLine($"The script had not returned after {Time.FrameCount} frames.");
+                Console.Error.WriteLine($"The script had not returned after {GameFrames} frames.");
                 Application.Quit(1);
             }
         }
@@ -32,10 +36,29 @@ internal sealed class Game(PlayerOptions options)
         return Application.ExitCode == 0 && options.IsUnattended && m_Exceptions > 0 ? 1 : Application.ExitCode;
     }
 
-    private HostOptions Configure() => new()
+    private void RunFrames(EngineHost engine)
+    {
+        StartupHand? hand = null;
+        do
+        {
+            engine.RunFrame();
+            if (!m_Startup.IsRunning)
+            {
+                hand = null;
+                continue;
+            }
+
+            m_StartupFrames++;
+            if (options.IsUnattended)
+                (hand ??= new StartupHand()).Act();
+        }
+        while (!IsLastFrame);
+    }
+
+    private HostOptions Configure(string dataFolder) => new()
     {
         HomeFolder = options.Home,
-        DataFolder = DataFolder.Prepare(options),
+        DataFolder = dataFolder,
         Display = options.IsHeadless ? DisplayKind.Headless : DisplayKind.Window,
         Width = options.Size.Width,
         Height = options.Size.Height,

@@ -26,6 +26,9 @@ internal sealed class PlayerOptions
     /// <summary>One packed folder, or source folders that are each laid over those before.</summary>
     public List<string> Content { get; } = [];
 
+    /// <summary>Takes the place of the embedded server.</summary>
+    public Uri? Server { get; set; }
+
     public PlatformKind Platform { get; set; }
 
     public bool IsDevelopment { get; set; }

@@ -9,27 +9,24 @@ internal sealed class ScriptRun : Component
 {
     private string m_Path = "";
     private byte[] m_Code = [];
+    private StartupPhase m_Startup = null!;
 
     /// <summary>False while the script has neither returned nor failed.</summary>
     public bool IsOver { get; private set; }
 
-    // The start-up component goes with its scene when the start scene comes in.
-    private static bool IsStartingUp =>
-        Scenes.FindComponents<Component>().Exists(found => found.SceneObject.GetComponent("DefaultStartup") != null);
-
-    public static ScriptRun Begin(string path)
+    public static ScriptRun Begin(string path, StartupPhase startup)
     {
         // Not under the persistent root, so that the run outlives a restart and can report it.
         var owner = new SceneObject(nameof(ScriptRun));
         owner.KeepAcrossScenes();
         var run = owner.AddComponent<ScriptRun>();
-        (run.m_Path, run.m_Code) = (path, File.ReadAllBytes(path));
+        (run.m_Path, run.m_Code, run.m_Startup) = (path, File.ReadAllBytes(path), startup);
         return run;
     }
 
     protected override IEnumerator StartSequence()
     {
-        while (IsStartingUp)
+        while (m_Startup.IsRunning)
             yield return null;
 
         LuaManager.Initialize();

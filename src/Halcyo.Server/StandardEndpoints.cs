@@ -8,6 +8,7 @@ public static class StandardEndpoints
     public static IEnumerable<IEndpointGroup> Create(string? publishedFolder = null, SdkKeys? keys = null)
     {
         yield return new SdkEndpoints(keys ?? SdkKeys.BuiltIn);
+        yield return new UploadEndpoints();
         if (publishedFolder != null)
             yield return new FolderEndpoints("/", publishedFolder);
     }

@@ -5,7 +5,7 @@ using System.Text;
 namespace Halcyo.Engine;
 
 /// <summary>
-/// Sends the requests for a host name to a port on this machine. Configuration can so name a fixed host for a server whose
+/// Sends the requests for a host name to another server. Configuration can so name a fixed host for a server whose
 /// port is only known once it runs.
 /// </summary>
 public static class HostRoutes
@@ -13,11 +13,14 @@ public static class HostRoutes
     /// <summary>The host that the built-in configuration names for the local server.</summary>
     public const string LocalServer = "halcyo.localhost";
 
-    private static readonly ConcurrentDictionary<string, int> s_Ports = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly ConcurrentDictionary<string, Uri> s_Servers = new(StringComparer.OrdinalIgnoreCase);
 
-    public static void Add(string host, int loopbackPort) => s_Ports[host] = loopbackPort;
+    public static void Add(string host, int loopbackPort) => Add(host, new Uri($"http://{IPAddress.Loopback}:{loopbackPort}"));
 
-    public static void Remove(string host) => s_Ports.TryRemove(host, out _);
+    /// <summary>The server's path goes in front of each request's own, and an "https" server is always spoken to securely.</summary>
+    public static void Add(string host, Uri server) => s_Servers[host] = server;
+
+    public static void Remove(string host) => s_Servers.TryRemove(host, out _);
 
     /// <summary>A handler that follows the routes and leaves bodies and headers alone: no decompression and no cookies.</summary>
     public static HttpMessageHandler CreateHandler(bool verifiesCertificate = true)
@@ -43,10 +46,17 @@ public static class HostRoutes
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
         {
-            if (request.RequestUri is { } address && s_Ports.TryGetValue(address.Host, out int port))
+            if (request.RequestUri is { } address && s_Servers.TryGetValue(address.Host, out var server))
             {
-                request.Headers.Host ??= address.Authority;
-                request.RequestUri = new UriBuilder(address) { Host = IPAddress.Loopback.ToString(), Port = port }.Uri;
+                if (server.IsLoopback)
+                    request.Headers.Host ??= address.Authority;
+                request.RequestUri = new UriBuilder(address)
+                {
+                    Scheme = server.Scheme == Uri.UriSchemeHttps ? server.Scheme : address.Scheme,
+                    Host = server.Host,
+                    Port = server.Port,
+                    Path = server.AbsolutePath.TrimEnd('/') + address.AbsolutePath,
+                }.Uri;
             }
 
             return base.SendAsync(request, cancel);

@@ -29,6 +29,9 @@ public sealed class Scenario : IDisposable
     /// <summary>Seconds a frame; null runs on the real clock.</summary>
     public double? FixedStep { get; init; } = 1.0 / 60;
 
+    /// <summary>Takes the whole road from the start-up screen on. Otherwise the script runs at once, with no scene.</summary>
+    public bool StartsUp { get; init; }
+
     /// <summary>Opens real windows there. Without a display the player runs headless.</summary>
     public VirtualDisplay? Display { get; init; }
 
@@ -54,7 +57,7 @@ public sealed class Scenario : IDisposable
         if (FixedStep is { } step)
             arguments.AddRange("--fixed-step", step.ToString("R"));
 
-        m_Players.Add(new PlayerProcess([.. arguments, .. options], Screenshots, Display));
+        m_Players.Add(new PlayerProcess([.. arguments, .. StartsUp ? options : WithoutStartup(options)], Screenshots, Display));
         return m_Players[^1];
     }
 
@@ -66,4 +69,12 @@ public sealed class Scenario : IDisposable
         m_Players.ForEach(player => player.Dispose());
         m_Folder.Dispose();
     }
+
+    // Beneath the test's own content, which may name scenes of its own; or else over the sample.
+    private static string[] WithoutStartup(string[] options) => Array.IndexOf(options, "--content") switch
+    {
+        < 0 => ["--content", Repository.SampleContent, "--content", Content("bare"), .. options],
+        var at when File.Exists(Path.Combine(options[at + 1], ContentBuilder.MainPackage)) => options,
+        _ => ["--content", Content("bare"), .. options],
+    };
 }

@@ -1,0 +1,30 @@
+using Halcyo.Server;
+
+namespace Halcyo.Player;
+
+/// <summary>Puts a server behind the name that the built-in configuration uses: the one given, or else one inside this process.</summary>
+internal sealed class GameServer : IDisposable
+{
+    private readonly Task<LocalServer>? m_Embedded;
+
+    /// <summary>The embedded server starts in the background, while the engine opens its window.</summary>
+    public GameServer(Uri? external, string publishedFolder)
+    {
+        if (external is null)
+            m_Embedded = Task.Run(() => LocalServer.Start(StandardEndpoints.Create(publishedFolder)));
+        else
+            HostRoutes.Add(HostRoutes.LocalServer, external);
+    }
+
+    public void WaitUntilListening()
+    {
+        if (m_Embedded is not null)
+            HostRoutes.Add(HostRoutes.LocalServer, m_Embedded.GetAwaiter().GetResult().Port);
+    }
+
+    public void Dispose()
+    {
+        if (m_Embedded is { IsCompletedSuccessfully: true })
+            m_Embedded.Result.Dispose();
+    }
+}

@@ -1,0 +1,58 @@
+namespace Halcyo;
+
+public partial class DefaultStartup
+{
+    /// <summary>A marker that is shown in pre-release status.</summary>
+    public SceneObject? goPreStatus;
+
+    private int remoteConfigErrorDialogKey = NoDialog;
+
+    public void OnLoadRemoteAppCfgFailed(string errorInfo)
+    {
+        ShowMsgInfo(getClientConfigFailedString);
+        CreateDialog(ref remoteConfigErrorDialogKey, loadServerListFail, strRetry, RetryRemoteClientConfig);
+    }
+
+    public void RetryRemoteClientConfig()
+    {
+        DestroyDialog(ref remoteConfigErrorDialogKey);
+        AppConfigManager.LoadRemoteClientConfig();
+    }
+
+    public virtual void OnLoadRemoteAppCfgSuccess()
+    {
+        ShowMsgInfo(getClientConfigSuccessString);
+        if (AppConfigManager.IsPreStatus())
+            OpenPreReleaseTools();
+        ShowADBanner();
+        AppConfigManager.ResPatchPath = SDKProxyManager.Get("PatchPath");
+        ApplyIDFA();
+    }
+
+    /// <summary>The start-up does not wait for the age rating; the scripts ask for it.</summary>
+    public void OnLoadAgeCfgComplete()
+    {
+    }
+
+    /// <summary>The place for a game's own banner.</summary>
+    protected virtual void ShowADBanner()
+    {
+    }
+
+    protected virtual void ShowADBannerAndBulletin()
+    {
+        Logger.LogWarning("adbanner 广告图标 + 游戏内公告提示  逻辑 *******************");
+        AppConfigManager.ShowBulletin();
+    }
+
+    private static void ApplyIDFA() => AppConfigManager.ShowBulletin();
+
+    private void OpenPreReleaseTools()
+    {
+        var config = AppConfig.Instance;
+        SetShown(goPreStatus, true);
+        QXDebugOptions.Init();
+        ResourceDebugHelper.Initialize(QXDebugOptions.AssetsDebug_GetServerDomain(), config.ResDebugSync, config.ResDebugVFS,
+            QXDebugOptions.AssetsDebug_IsEnable());
+    }
+}

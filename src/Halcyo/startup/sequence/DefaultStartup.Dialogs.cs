@@ -1,0 +1,109 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+public partial class DefaultStartup
+{
+    /// <summary>The value of a dialog's key while no dialog of that purpose is open.</summary>
+    protected const int NoDialog = -1;
+
+    public UITextBase? msgInfo;
+
+    /// <summary>The first dialog of the pool, and the pattern for the others.</summary>
+    public SceneObject obbErrorDialog = null!;
+
+    private readonly List<DialogObj> mlistDialogs = [];
+    private int mMaxIndex;
+
+    public static string FormatSize(double bytes) => bytes switch
+    {
+        > 1048576 => $"{bytes / 1048576:N}MB",
+        > 1024 => $"{bytes / 1024:N}KB",
+        _ => $"{bytes:N}B",
+    };
+
+    public void ShowMsgInfo(string text) => SetText(msgInfo, text);
+
+    /// <summary>Opens a dialog above all others, in place of the one that the key names. The texts are shown as they are.</summary>
+    /// <param name="leftKey">Empty for a dialog with one button.</param>
+    public int CreateDialog(
+        ref int key, string contentKey, string rightKey, Action rCallBack, string? leftKey = null, Action? lCallBack = null)
+    {
+        DestroyDialog(ref key);
+        key = TakeFreeDialog();
+        var dialog = mlistDialogs[key];
+        dialog.Fill(contentKey, rightKey, rCallBack, leftKey, lCallBack);
+        dialog.tran.SiblingIndex = mMaxIndex;
+        dialog.tran.SceneObject.SetActive(true);
+        return key;
+    }
+
+    public void DestroyDialog(ref int key)
+    {
+        if (mlistDialogs.ElementAtOrDefault(key)?.tran.OrNull() is { } dialog)
+        {
+            dialog.SceneObject.SetActive(false);
+            mMaxIndex--;
+        }
+        key = NoDialog;
+    }
+
+    private static void SetText(UITextBase? label, string text) => label.OrNull()?.Text = text;
+
+    private int TakeFreeDialog()
+    {
+        if (mlistDialogs.Count == 0)
+        {
+            mlistDialogs.Add(new(obbErrorDialog.Transform));
+            mMaxIndex = obbErrorDialog.Transform.SiblingIndex;
+            return 0;
+        }
+
+        mMaxIndex++;
+        if (mlistDialogs.FindIndex(dialog => !dialog.tran.SceneObject.ActiveSelf) is >= 0 and var free)
+            return free;
+        mlistDialogs.Add(new(obbErrorDialog.Instantiate(obbErrorDialog.Transform.Parent).Transform));
+        return mlistDialogs.Count - 1;
+    }
+
+    private void ShowProgress(Scrollbar? bar, UITextBase? sizeText, UITextBase? speedText, string name, double done, double total, double speed)
+    {
+        double ratio = total > 0 ? done / total : 0;
+        bar.OrNull()?.Size = (float)ratio;
+        SetText(sizeText, string.Format(patchDownloadingString, name, $"{ratio:P}", $"{FormatSize(done)}/{FormatSize(total)}"));
+        SetText(speedText, FormatSize(speed) + "/s");
+    }
+
+    private sealed class DialogObj(Transform dialog)
+    {
+        public readonly Transform tran = dialog;
+
+        private readonly UITextBase content = Part<UITextBase>(dialog, "Panel/obbErrorMsg");
+        private readonly UIButton rightBtn = Part<UIButton>(dialog, "Panel/exit");
+        private readonly UITextBase rightTxt = Part<UITextBase>(dialog, "Panel/exit/Text");
+        private readonly UIButton leftBtn = Part<UIButton>(dialog, "Panel/retry");
+        private readonly UITextBase leftTxt = Part<UITextBase>(dialog, "Panel/retry/Text");
+
+        public void Fill(string text, string rightCaption, Action onRight, string? leftCaption, Action? onLeft)
+        {
+            bool hasLeft = !string.IsNullOrEmpty(leftCaption);
+            content.Text = text;
+            rightBtn.Transform.LocalPosition = new(hasLeft ? 116 : 0, -130, 0);
+            Bind(rightBtn, rightTxt, rightCaption, onRight);
+            leftBtn.SceneObject.SetActive(hasLeft);
+            if (hasLeft)
+                Bind(leftBtn, leftTxt, leftCaption!, onLeft);
+        }
+
+        private static void Bind(UIButton button, UITextBase label, string caption, Action? onClick)
+        {
+            label.Text = caption;
+            button.OnClick.RemoveAllListeners();
+            if (onClick != null)
+                button.OnClick.AddListener(onClick);
+        }
+
+        private static T Part<T>(Transform dialog, string path) where T : class => dialog.Find(path)?.GetComponent<T>() ??
+            throw new ContentException($"The start-up dialog \"{dialog.Name}\" needs a {typeof(T).Name} at \"{path}\".");
+    }
+}

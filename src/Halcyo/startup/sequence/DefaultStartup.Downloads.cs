@@ -1,0 +1,84 @@
+using static Halcyo.PatchCollectionContants;
+
+namespace Halcyo;
+
+// What happens to single patches and packages.
+public partial class DefaultStartup
+{
+    /// <summary>Patches of sound banks may be named after the sound engine, which means nothing to a player.</summary>
+    private const string SoundEngineName = "sound";
+
+    /// <summary>After this many failures that the player is not told of, the next mirror is tried.</summary>
+    public int autoSwitchCDNOnErrorCount = 3;
+
+    private int currPatchErrorCount;
+
+    public virtual void OnPatchDownloadStart(string patch, string url)
+    {
+        SetShown(cdnBtn, true);
+        UpdateReports.PatchStarted(patch, url);
+        AttributionReporter.Report(AttributionReporter.UPDATE_START, "");
+    }
+
+    public void OnPatchDownloadFromBreakPoint(string patch, long startBytes) => UpdateReports.PatchResumed(patch, startBytes);
+
+    public void OnPatchReceiveData(string patch, long size) => DestroyDialog(ref updateErrorDialogKey);
+
+    public void OnPatchDownloadProgress(string patch, long curBytes, long totalBytes, long speed) =>
+        UpdateResDownloadProgress(type_event_patch, patch, curBytes, totalBytes, speed);
+
+    public void OnPatchDownloadError(string patch, bool notifyUser, UpdateError error, string errorDesc)
+    {
+        UpdateReports.PatchFailed(patch, error, errorDesc);
+        if (notifyUser)
+        {
+            OfferRetry(error switch
+            {
+                UpdateError.FileWriteError => fileWriteErrorString,
+                UpdateError.NetworkError => networkErrorString,
+                _ => downloadErrorString,
+            });
+        }
+        else
+        {
+            if (++currPatchErrorCount < autoSwitchCDNOnErrorCount)
+                return;
+            currPatchErrorCount = 0;
+        }
+        UpdateManager.ResCDNUrl = NextPatchCDNUrl();
+        UpdateManager.StartUpdate();
+    }
+
+    public void OnPatchDownloadFinish(string patch, long size)
+    {
+        HideSelectNodeDialog();
+        SetShown(cdnBtn, false);
+        DestroyDialog(ref updateErrorDialogKey);
+        UpdateReports.Downloaded(type_event_patch, patch, size);
+    }
+
+    public void OnPatchCrcInvalid(string patch, uint crc)
+    {
+        OfferRetry($"{patch.Replace(SoundEngineName, "audio")} {crcInvalidString}");
+        UpdateReports.PatchDamaged(patch, crc);
+    }
+
+    public void OnPatchCrcFinish(string patch) => UpdateReports.PatchVerified(patch);
+
+    public virtual void OnPkgStartUpdate() => AttributionReporter.Report(AttributionReporter.UPDATE_EXP_START, "");
+
+    public virtual void OnPkgCompleteUpdate() => AttributionReporter.Report(AttributionReporter.UPDATE_EXP_END, "");
+
+    public virtual void OnNodePkgDownloadStart(string pkg) => UpdateReports.Package(pkg, patch_download_start);
+
+    public virtual void OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed) =>
+        UpdateResDownloadProgress(type_event_package, pkg, curBytes, totalBytes, speed);
+
+    public virtual void OnNodePkgDownloadError(string pkg, SegmentedDownloader.ErrorType type, long code, string error)
+    {
+        UpdateReports.PackageFailed(pkg, type, error);
+        ReportStep(StartupContants.update_download_error);
+    }
+
+    public virtual void OnNodePkgDownloadFinish(string pkg, long size) => UpdateReports.Downloaded(type_event_package, pkg, size);
+}

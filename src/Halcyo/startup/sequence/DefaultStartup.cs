@@ -1,0 +1,104 @@
+namespace Halcyo;
+
+/// <summary>
+/// Carries the application from its first frame to the first game scene: splash, permissions, packages, configuration,
+/// bulletin, SDK, application update, content update, server list and the scripts. A game derives its own screen from it.
+/// </summary>
+public partial class DefaultStartup : Component, IUpdateListener, IClientConfigListener, IServerlistListener
+{
+    /// <summary>Starts the scripts, just before the start scene is queued.</summary>
+    public static Action? onBeforeEnterGame;
+
+    /// <summary>Stays set, so that a restart does not wait for a splash screen that is long gone.</summary>
+    public static bool splashFinished;
+
+    /// <summary>The asset path of the game's first scene; empty loads none.</summary>
+    public string startScene = "";
+
+    private LoadLevelOperation? loadLevelOperation;
+
+    static DefaultStartup() => Application.Stopped += () => (onBeforeEnterGame, splashFinished) = (null, false);
+
+    protected override IEnumerator StartSequence()
+    {
+        AppConfigManager.SetFirstActivationStatus();
+        SDKProxyManager.onMsgFromSDKProxy += OnMsgFromSDKProxy;
+        CloseSplash();
+        return Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        AppConfigManager.Deinitialize();
+        ServerlistManager.Deinitialize();
+        SDKProxyManager.onMsgFromSDKProxy -= OnMsgFromSDKProxy;
+    }
+
+    /// <summary>Everything that needs no server. The sequence goes on in <see cref="CGCheckCall"/>.</summary>
+    protected virtual IEnumerator Init()
+    {
+        var config = AppConfig.Instance;
+        while (!splashFinished)
+            yield return null;
+        yield return CheckPermissions();
+
+        string extraPackagePath = "";
+        if (config.UseOBB)
+        {
+            yield return CheckExpansionFile();
+            ResourceManager.PackagePath = SDKProxyManager.Get("ObbPath");
+            if (config.UseOBBPatch)
+                extraPackagePath = SDKProxyManager.Get("ObbPatchPath");
+        }
+
+        ResourceManager.Locale = config.currentLocale;
+        ResourceManager.Initialize();
+        if (config.AndroidUseZip)
+            yield return UnpackPackages();
+        if (!string.IsNullOrEmpty(extraPackagePath))
+            ResourceManager.Mount(extraPackagePath);
+
+        InitUpdateManager();
+        AppConfigManager.ClientListener = this;
+        AppConfigManager.ChannelCode = SDKProxyManager.Get("ChannelCode");
+        VideoPatchHelper.initializedCG(CGCheckCall);
+    }
+
+    /// <param name="path">The intro video's file in the persistent data folder, if there is one.</param>
+    protected virtual void CGCheckCall(string? path)
+    {
+        ShowMsgInfo(getClientConfigString);
+        AppConfigManager.LoadRemoteClientConfig();
+        AttributionReporter.Report(AttributionReporter.EVENT_OPEN, "");
+    }
+
+    protected virtual void EnterGameScene()
+    {
+        if (loadLevelOperation != null)
+            return;
+        StopAllRoutines();
+        ReportStep(StartupContants.wait_for_login_gui);
+        ShowMsgInfo(loadingGameSceneString);
+        AppConfigManager.CurVersion = currAppVersion;
+        onBeforeEnterGame?.Invoke();
+        if (!string.IsNullOrEmpty(startScene))
+            loadLevelOperation = ResourceManager.LoadLevelAsync(startScene, false, OnStartSceneLoaded);
+    }
+
+    /// <summary>By now this component has usually gone with its scene.</summary>
+    protected virtual void LoadedStartScene()
+    {
+    }
+
+    protected static void ReportStep(int step) => CollectionManager.StartupCollection.Report(step);
+
+    /// <summary>Shows or hides a part of the screen that a scene may leave out, or that has gone with it.</summary>
+    protected static void SetShown(SceneObject? part, bool isShown) => part.OrNull()?.SetActive(isShown);
+
+    private void OnStartSceneLoaded(EngineObject? _)
+    {
+        LoadedStartScene();
+        loadLevelOperation?.Unload();
+        loadLevelOperation = null;
+    }
+}
