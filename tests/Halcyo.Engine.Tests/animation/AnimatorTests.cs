@@ -53,6 +53,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void A_cross_fade_is_half_way_after_half_its_share_of_the_current_state_and_can_be_interrupted_without_a_jump()
     {
+        m_Animator.SetBool("walk", true);
         m_Animator.CrossFade("Walk", 0.5f);
         m_Animator.Advance(0.5f);
         Near.Equal(new(3, 0, 0), m_Arm.LocalPosition);

@@ -61,6 +61,8 @@ internal sealed class Rig
             slot.IsDriven = m_Result.TryResolve(i, slot.Rest, out var value);
             if ((slot.IsDriven || wasDriven) && slot.Target.Exists())
                 slot.Property.Set(slot.Target, value);
+            else if (slot.IsDriven)
+                ForgetClips(); // The bone is gone; a change of clothes may have put another in its place.
         }
     }
 

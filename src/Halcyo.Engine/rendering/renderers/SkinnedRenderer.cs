@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>
 /// Draws a mesh bent by bones, four to a vertex, on the graphics device. A missing bone leaves its vertices at rest.
 /// </summary>
-public sealed class SkinnedRenderer : Renderer
+public sealed partial class SkinnedRenderer : Renderer
 {
     private Mesh? m_Mesh;
     private GpuBones? m_Gpu;
@@ -27,7 +27,7 @@ public sealed class SkinnedRenderer : Renderer
     /// <summary>Fills a mesh with the current pose, in the space of this object.</summary>
     public void BakePose(Mesh result)
     {
-        if (SharedMesh is not { } mesh)
+        if (MeshAtDetail() is not { } mesh)
             return;
         result.CopyFrom(mesh);
         if (!mesh.IsSkinned)
@@ -65,7 +65,7 @@ public sealed class SkinnedRenderer : Renderer
         return true;
     }
 
-    protected override Mesh? GetMesh() => SharedMesh;
+    protected override Mesh? GetMesh() => MeshAtDetail();
 
     protected override void OnDestroy() => m_Gpu?.Release();
 

@@ -1,0 +1,50 @@
+using Gltf = SharpGLTF.Schema2;
+
+namespace Halcyo.Content;
+
+/// <summary>The content of a model's ".import" file.</summary>
+internal sealed class ModelSettings
+{
+    /// <summary>For every lit material, in place of "shaders/Halcyo/Lit".</summary>
+    public string Shader = "shaders/Halcyo/Lit";
+
+    /// <summary>Makes the model a wardrobe: each skinned mesh is also a part to combine, and the template wears only these.</summary>
+    public string[]? Wears = null;
+}
+
+/// <summary>A glTF file becomes a template, with its meshes, materials, textures and clips beside it as "path#name".</summary>
+internal sealed class ModelImporter : IImporter
+{
+    public IEnumerable<string> Extensions => [".glb", ".gltf"];
+
+    public void Import(ImportContext context) => Import(context, context.Bytes, context.ReadSettings<ModelSettings>());
+
+    /// <summary>Also for a generator, whose model then goes by the path of the generator's source.</summary>
+    public static void Import(ImportContext context, byte[] gltf, ModelSettings settings)
+    {
+        var model = new ModelFile(context, Read(context, gltf), settings);
+        ModelMaterials.Import(model);
+        ModelClips.Import(model);
+        new ModelTemplate(model, ModelMeshes.Import(model)).Import();
+    }
+
+    private static Gltf.ModelRoot Read(ImportContext context, byte[] gltf)
+    {
+        var reader = Gltf.ReadContext.Create(uri => context.ReadFile(Beside(uri)));
+        reader.Validation = SharpGLTF.Validation.ValidationMode.TryFix;
+        try
+        {
+            return reader.ReadSchema2(new MemoryStream(gltf));
+        }
+        catch (Exception exception) when (exception is not ContentException)
+        {
+            throw new ContentException($"not a usable glTF model: {exception.Message}");
+        }
+    }
+
+    // A model may come from anywhere, and must not pull other files of this computer into a package.
+    private static string Beside(string uri) =>
+        Uri.UnescapeDataString(uri) is var path && !Path.IsPathRooted(path) && !path.Split('/', '\\').Contains("..")
+            ? path
+            : throw new ContentException($"\"{uri}\" lies outside the model's folder; move it in, or embed it");
+}

@@ -1,0 +1,78 @@
+using Gltf = SharpGLTF.Schema2;
+
+namespace Halcyo.Content;
+
+/// <summary>What the template needs to know of an imported mesh.</summary>
+internal sealed record ModelMesh(string Name, string[] Materials, MeshAttributes Attributes, int VertexCount, int TriangleCount);
+
+/// <summary>Imports a model's meshes, each triangle primitive as one sub-mesh.</summary>
+internal static class ModelMeshes
+{
+    /// <summary>Bind poses belong to the mesh here, so one that is used with several skins is imported once for each.</summary>
+    public static Dictionary<Gltf.Node, ModelMesh> Import(ModelFile model)
+    {
+        var meshes = new Dictionary<Gltf.Node, ModelMesh>();
+        foreach (var users in model.Root.LogicalNodes.Where(node => node.Mesh is not null).GroupBy(node => node.Mesh))
+        {
+            foreach (var (index, alike) in users.GroupBy(node => node.Skin).Index())
+            {
+                string name = model.NameOf(users.Key) + (index == 0 ? "" : $" ({model.NameOf(alike.First())})");
+                var imported = Import(model, users.Key, alike.Key, name);
+                foreach (var node in alike)
+                    meshes[node] = imported;
+            }
+        }
+        return meshes;
+    }
+
+    private static ModelMesh Import(ModelFile model, Gltf.Mesh source, Gltf.Skin? skin, string name)
+    {
+        var primitives = source.Primitives.Where(primitive => primitive.GetTriangleIndices().Any()).ToArray();
+        var pieces = Array.ConvertAll(primitives, primitive => Read(primitive, skin is not null));
+        var mesh = new Mesh();
+        mesh.Combine(Array.ConvertAll(pieces, piece => new CombinePart(piece)), mergeSubMeshes: false, useTransforms: false);
+        Array.ForEach(pieces, piece => piece.DestroyNow());
+        if (skin is not null)
+        {
+            mesh.SetBoneWeights([.. primitives.SelectMany(WeightsInUse)]);
+            mesh.SetBindPoses([.. Enumerable.Range(0, skin.JointsCount).Select(joint => Handedness.Flip(skin.GetJoint(joint).InverseBindMatrix))]);
+        }
+
+        var attributes = (mesh.Colors.IsEmpty ? 0 : MeshAttributes.Color) | (mesh.Tangents.IsEmpty ? 0 : MeshAttributes.Tangent);
+        string[] materials = [.. primitives.Select(primitive => primitive.Material is { } used ? $"#{model.NameOf(used)}" : "materials/default")];
+        var imported = new ModelMesh(name, materials, attributes | MeshAttributes.Normal, mesh.VertexCount, mesh.TriangleCount);
+        model.Context.AddMesh(mesh, name);
+        return imported;
+    }
+
+    private static Mesh Read(Gltf.MeshPrimitive primitive, bool isSkinned)
+    {
+        if (isSkinned && (primitive.GetVertexAccessor("JOINTS_0") is null || primitive.GetVertexAccessor("WEIGHTS_0") is null))
+            throw new ContentException($"the skinned mesh \"{primitive.LogicalParent.Name}\" has no bone weights");
+        var mesh = new Mesh();
+        mesh.SetVertices(Stream(primitive, "POSITION", data => data.AsVector3Array().Select(Handedness.Flip)));
+        mesh.SetNormals(Stream(primitive, "NORMAL", data => data.AsVector3Array().Select(Handedness.Flip)));
+        mesh.SetTangents(Stream(primitive, "TANGENT", data => data.AsVector4Array().Select(Handedness.FlipTangent)));
+        mesh.SetColors(Stream(primitive, "COLOR_0", data => data.AsColorArray().Select(color => (Color32)((Color)color).Gamma)));
+        for (int channel = 0; channel < Mesh.UvChannels; channel++)
+            mesh.SetUvs(channel, Stream(primitive, $"TEXCOORD_{channel}", data => data.AsVector2Array().Select(Handedness.FlipUv)));
+        mesh.SetTriangles([.. primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.C, corners.B])]);
+        if (mesh.Normals.IsEmpty)
+            mesh.RecalculateNormals();
+        return mesh;
+    }
+
+    /// <summary>Combining keeps only the vertices that triangles use, in their order; these are the weights of those.</summary>
+    private static IEnumerable<BoneWeight> WeightsInUse(Gltf.MeshPrimitive primitive)
+    {
+        var joints = Stream(primitive, "JOINTS_0", data => data.AsVector4Array());
+        var weights = Stream(primitive, "WEIGHTS_0", data => data.AsVector4Array());
+        return primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.B, corners.C]).Distinct().Order()
+            .Select(i => new BoneWeight(
+                Vector4.Sum(weights[i]) is > 0f and var total ? weights[i] / total : Vector4.UnitX,
+                (int)joints[i].X, (int)joints[i].Y, (int)joints[i].Z, (int)joints[i].W));
+    }
+
+    private static T[] Stream<T>(Gltf.MeshPrimitive primitive, string name, Func<Gltf.Accessor, IEnumerable<T>> read) =>
+        primitive.GetVertexAccessor(name) is { } data ? [.. read(data)] : [];
+}
