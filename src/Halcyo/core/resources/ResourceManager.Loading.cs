@@ -20,7 +20,7 @@ public sealed partial class ResourceManager
     /// <summary>True when a reference was counted, which is also so for a bundle that lacks the asset.</summary>
     internal static bool TryLoadAsset(string assetPath, Type type, out EngineObject? asset)
     {
-        var bundle = ReferenceBundle(assetPath);
+        var bundle = ReferenceBundle(BundleOf(assetPath));
         asset = bundle?.Load(assetPath, type);
         if (bundle == null)
             Log.Warning("ResourceManager LoadAsset Failed! " + assetPath);
@@ -111,4 +111,7 @@ public sealed partial class ResourceManager
         if (ResourceDebugHelper.debugVFS)
             ResourceDebugHelper.SyncVFS(name);
     }
+
+    /// <summary>An asset is its own bundle, but the pieces of a model ("hero.glb#Coat") are in the model's.</summary>
+    private static string BundleOf(string assetPath) => assetPath.IndexOf('#') is >= 0 and var mark ? assetPath[..mark] : assetPath;
 }
