@@ -26,13 +26,4 @@ void main()
     o_Color = vec4(surface.rgb * light + _Emission.rgb, surface.a);
 }
 
-@pass SHADOWCASTER
-@manual
-@colormask none
-@depthwrite on
-
-@vertex
-void main() { PassSurface(); }
-
-@fragment
-void main() { o_Color = SurfaceColor(); }
+#include "ShadowCaster.glsl"

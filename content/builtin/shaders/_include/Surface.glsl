@@ -1,4 +1,5 @@
 // The base colour of the plain shaders: texture times tint times vertex colour, cut out under the keyword CUTOUT.
+// UNTEXTURED saves the texture look-up, which is the dearest part on a software rasteriser.
 @property _MainTex texture white
 @property _Color color 1 1 1 1
 @property _Cutoff float 0.5
@@ -25,7 +26,10 @@ void PassSurface()
 #else
 vec4 SurfaceColor()
 {
-    vec4 color = texture(_MainTex, v_Uv) * v_Color;
+    vec4 color = v_Color;
+#ifndef UNTEXTURED
+    color *= texture(_MainTex, v_Uv);
+#endif
 #ifdef CUTOUT
     if (color.a < _Cutoff)
         discard;

@@ -1,0 +1,146 @@
+namespace Halcyo;
+
+/// <summary>
+/// Draws the blob, planar and shadow-map shadows of the registered agents. Whoever knows the camera and the light calls
+/// <see cref="UpdateShadow"/> every frame; before <see cref="Initialize"/> the static operations do nothing.
+/// </summary>
+public sealed partial class ShadowManager : Component
+{
+    private static readonly List<Material?> s_Materials = [];
+    private static ShadowManager? s_Instance;
+
+    private readonly List<ShadowAgent> m_Agents = new(50);
+
+    public static void Initialize()
+    {
+        if (s_Instance.Exists())
+            return;
+        var owner = new SceneObject("_ShadowManager");
+        s_Instance = owner.AddComponent<ShadowManager>();
+        owner.KeepAcrossScenes();
+    }
+
+    /// <summary>Lets go of everything at once, so that <see cref="Initialize"/> may follow in the same frame.</summary>
+    public static void Deinitialize()
+    {
+        if (s_Instance is not { } manager)
+            return;
+        ClearAgents();
+        manager.Release();
+        manager.SceneObject.Destroy();
+    }
+
+    /// <summary>The new agent has no shadow until it is given a technique.</summary>
+    public static ShadowAgent? CreateAgent(Transform? trans, Renderer?[]? renderers, bool bEnableSelfShadow)
+    {
+        if (s_Instance is not { } manager)
+            return null;
+        if (!trans.Exists())
+        {
+            Log.Info("A shadow agent was requested without a scene object.");
+            return null;
+        }
+        if (m_FilterRepeat)
+            DestroyAgent(manager.m_Agents.Find(earlier => earlier.m_RootTrans == trans));
+
+        var agent = new ShadowAgent(trans, renderers, bEnableSelfShadow);
+        manager.m_Agents.Add(agent);
+        return agent;
+    }
+
+    public static void DestroyAgent(ShadowAgent? agent)
+    {
+        if (agent is not null)
+            s_Instance?.m_Agents.Remove(agent);
+    }
+
+    public static void ClearAgents() => s_Instance?.m_Agents.Clear();
+
+    public static void ClearShadowCmd() => s_Instance?.ClearDrawRendererCmd();
+
+    public static void ClearPlanerShadowCmd() => s_Instance?.ClearDrawPlanerRendererCmd();
+
+    public static void RemovePlanerShadowCmd() => s_Instance?.RemoveDrawPlanerRendererCmd();
+
+    public static void ReleasePlanerShadowCamera(Camera? planerCamera) => s_Instance?.RemovePlanerShadowCamera(planerCamera);
+
+    /// <summary>Only the first call of a frame counts.</summary>
+    /// <param name="mainCamera">The camera that draws the blob and planar shadows.</param>
+    /// <param name="viewCenter">The middle of what the shadow map covers.</param>
+    /// <param name="lightDirection">The way the light travels.</param>
+    /// <param name="shadowRange">Half the edge of the map, in metres.</param>
+    /// <param name="heightRange">How far above the centre a caster's pivot may lie.</param>
+    public static void UpdateShadow(
+        Camera? mainCamera, Vector3 viewCenter, Vector3 lightDirection, float shadowRange, float heightRange)
+    {
+        if (m_CurFrame == Time.FrameCount || s_Instance is not { } manager)
+            return;
+        shadowRange = Maths.Clamp(shadowRange, c_ShadowRangeMin, c_ShadowRangeMax);
+        manager.UpdateShadowInternal(mainCamera, viewCenter, lightDirection, shadowRange, heightRange);
+        m_CurFrame = Time.FrameCount;
+    }
+
+    public void UpdateShadowInternal(
+        Camera? mainCamera, Vector3 viewCenter, Vector3 lightDirection, float shadowRange, float heightRange)
+    {
+        mainCamera = mainCamera.OrNull();
+        Collect(mainCamera?.CullingMask ?? 0);
+        SubmitBlobs(mainCamera);
+        RecordPlanarShadows(mainCamera, lightDirection);
+        if (!EnableRealtimeShadow)
+            ReleaseShadowmap();
+        else if (m_Casters.Count == 0)
+            RestMap();
+        else
+            RecordMap(viewCenter, lightDirection, shadowRange, heightRange);
+        s_Materials.Clear();
+    }
+
+    protected override void Awake()
+    {
+        CreateShadowCamera();
+        m_BlobMaterial = BuiltIn.Load<Material>("PbsInternal/ShadowBlob");
+        if (m_BlobMaterial is null)
+        {
+            Log.Error("Can not load blob shadow material.");
+            return;
+        }
+        if (EnableRealtimeShadow)
+            Shader.EnableKeyword(c_QX_SHADOWMAP_ON);
+        if (EnableShadowPCF)
+            Shader.EnableKeyword(FilterKeyword);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_Instance == this)
+            Release();
+    }
+
+    private void Collect(int visibleLayers)
+    {
+        m_QuadVertices.Clear();
+        m_QuadUvs.Clear();
+        m_QuadTriangles.Clear();
+        m_Casters.Clear();
+        foreach (var agent in m_Agents)
+        {
+            if (agent.Mode == ShadowMode.Realtime && EnableRealtimeShadow)
+                agent.CollectRenderers(m_Casters);
+            else if (agent.Mode == ShadowMode.Blob && ShowsBlob(agent, visibleLayers))
+                agent.CollectShadowQuad(m_QuadVertices, m_QuadUvs, m_QuadTriangles);
+        }
+    }
+
+    private void Release()
+    {
+        s_Instance = null;
+        ReleaseShadowmap();
+        DestroyShadowCamera();
+        RemovePlanerShadowCamera(null);
+        m_PlanarMaterial.Destroy();
+        m_PlanarMaterial = null;
+        m_BlobMesh.Destroy();
+        Shader.DisableKeyword(c_QX_SHADOWMAP_ON);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Halcyo;
+
+/// <summary>Gives a scene its weather: the first of its profiles, until another is chosen by index.</summary>
+public sealed class WeatherGlobalSetup : Component
+{
+    public List<WeatherProfile?>? Profiles;
+
+    private int CurrentIndex;
+
+    /// <summary>Does nothing for the current index, even when the weather has since been changed another way.</summary>
+    public void ResetWeather(int type)
+    {
+        if (type == CurrentIndex)
+            return;
+        var profile = Profiles?[type];
+        CurrentIndex = type;
+        profile.OrNull()?.ApplyNow();
+    }
+
+    protected override void Start() => Profiles?.ElementAtOrDefault(CurrentIndex).OrNull()?.ApplyNow();
+}

@@ -1,0 +1,21 @@
+namespace Halcyo;
+
+/// <summary>Lets an artist step through weathers with the back-quote key.</summary>
+public sealed class WeatherTransitionTest : Component
+{
+    public List<WeatherProfile?> weatherProfiles = [];
+    public float transitionTime = 3f;
+
+    private int lastIndex;
+
+    protected override void Awake() => weatherProfiles.FirstOrDefault().OrNull()?.ApplyNow();
+
+    protected override void Update()
+    {
+        if (weatherProfiles.Count == 0 || !Input.WasPressed(Key.Grave))
+            return;
+        lastIndex = (lastIndex + 1) % weatherProfiles.Count;
+        if (weatherProfiles[lastIndex].OrNull() is { } next)
+            PbsGlobalSetup.ChangeWeather(next, transitionTime);
+    }
+}
