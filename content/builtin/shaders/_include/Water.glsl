@@ -51,8 +51,8 @@ vec4 Mirroring(vec4 body, vec3 normal, float sunlit)
     vec3 way = reflect(-toEye, normal);
     vec4 sky = SkyColor(vec3(way.x, abs(way.y), way.z), v_Turns);
     float mirrored = 0.08 + 0.7 * Grazing(normal, toEye);
-    float glint = Highlight(dot(way, u_SunDirection), 160.0) * sunlit * sky.a * SceneScales().y;
-    vec3 color = mix(body.rgb, sky.rgb, mirrored) + u_SunColor * glint;
+    float glint = Highlight(dot(way, u_SunDirection), 700.0) * sunlit * sky.a * SceneScales().y;
+    vec3 color = mix(mix(body.rgb, sky.rgb, mirrored), sqrt(u_SunColor * 0.65), Saturate(glint * 0.8));
     return vec4(Fogged(color, -toEye, range, v_Place.w), Saturate(mix(body.a, 1.0, mirrored) + glint));
 }
 #endif

@@ -21,6 +21,12 @@ function yard.agent(transform)
     return Halcyo.ShadowManager.CreateAgent(transform, transform.SceneObject:GetComponentsInChildren(Engine.Renderer), true)
 end
 
+function yard.hero(position)
+    local hero = Resources.LoadAsset("assets/game/characters/hero/hero.template", Engine.SceneObject):Instantiate().Transform
+    hero.Position, hero.Rotation = position, Quaternion.Euler(0, 180, 0)
+    return hero
+end
+
 function yard.enter()
     coroutine.yield(Resources.LoadLevelAsync("assets/yard.scene", false))
     add(nil, Shape.Cube, "#8fae62", Vector3(0, -0.52, 0), Vector3(300, 1, 300))
@@ -57,5 +63,4 @@ end
 Resources.Initialize()
 Halcyo.ShadowManager.ShadowmapResolution = 1024
 Halcyo.ShadowManager.Initialize()
-yard.enter()
 return yard

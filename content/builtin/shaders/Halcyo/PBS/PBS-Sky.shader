@@ -35,7 +35,7 @@ void main()
     vec4 sky = SkyColor(view, v_Turns);
 #endif
     float offSun = 1.0 - dot(view, u_SunDirection);
-    vec3 glow = min(u_SunColor, 1.5) * (sky.a * (0.0005 / (offSun + 0.0001) + 0.006 / (offSun + 0.03)));
+    vec3 glow = u_SunColor / max(u_SunColor.r, 1.0) * (sky.a * (0.0005 / (offSun + 0.0001) + 0.006 / (offSun + 0.03)));
     vec3 color = 1.0 - (1.0 - sky.rgb) * (1.0 - min(glow, 1.0));
 #ifndef QX_DISABLE_FOG
     // Below the horizon there is only fog, so that distant ground runs into the sky without a seam.
