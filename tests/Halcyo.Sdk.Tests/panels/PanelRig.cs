@@ -10,7 +10,9 @@ public static class PanelRig
     {
         public void Click(string path)
         {
-            rig.Host.Frames(2);
+            // Buttons ignore a click within half a second of the last.
+            rig.Host.Engine.RunFrame(0.3);
+            rig.Host.Engine.RunFrame(0.3);
             var middle = Shown(path).GetComponent<RectTransform>()!.ScreenRect(null).Center;
             InputInjector.Click(middle.X, middle.Y);
             rig.Host.Frames(3);

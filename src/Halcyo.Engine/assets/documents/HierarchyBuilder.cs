@@ -116,7 +116,8 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
         var inherited = target.Components[1..].ToArray().ToList();
         foreach (var (type, members) in node.Components)
         {
-            var component = inherited.Find(other => other.GetType() == type) ?? target.AddAsleep(type);
+            var component = inherited.Find(other => other.GetType() == type) ?? inherited.Find(type.IsInstanceOfType)
+                ?? target.AddAsleep(type);
             inherited.Remove(component);
             m_Unfilled.Add((node, component, members));
         }

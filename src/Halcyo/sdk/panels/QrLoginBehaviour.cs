@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
@@ -8,7 +7,7 @@ public sealed class QrLoginBehaviour : Component, IQrCodeView
 {
     public SceneObject qrCodePanel = null!;
     public SceneObject qrOutTimePanel = null!;
-    public Image qrImage = null!;
+    public UIImage qrImage = null!;
 
     private readonly QrCodePicture m_Picture = new();
 

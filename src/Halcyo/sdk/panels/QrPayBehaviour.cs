@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
@@ -10,8 +9,8 @@ namespace Halcyo;
 public sealed class QrPayBehaviour : Component, IQrCodeView
 {
     public SceneObject? go_paySelect;
-    public Label? txt_selectDes;
-    public Label? txt_paySelectItem;
+    public UITextBase? txt_selectDes;
+    public UITextBase? txt_paySelectItem;
     public string payItem_VX = "手机微信扫码支付";
     public string payItem_AliyPay = "手机支付宝扫码支付";
     public string payID_VX = "128";
@@ -21,14 +20,14 @@ public sealed class QrPayBehaviour : Component, IQrCodeView
     public int timeOut = 300;
 
     public SceneObject go_payQrCode = null!;
-    public Label? txt_payInfo_qr;
-    public Label? txt_payInfo;
-    public Label? txt_payCash;
-    public Image? img_aliyIcon;
-    public Image? img_vxIcon;
-    public Image? img_aliyIconSelect;
-    public Image? img_vxIconSelect;
-    public Image img_qrCode = null!;
+    public UITextBase? txt_payInfo_qr;
+    public UITextBase? txt_payInfo;
+    public UITextBase? txt_payCash;
+    public UIImage? img_aliyIcon;
+    public UIImage? img_vxIcon;
+    public UIImage? img_aliyIconSelect;
+    public UIImage? img_vxIconSelect;
+    public UIImage img_qrCode = null!;
     public SceneObject go_qrOutTime = null!;
     public SceneObject? go_scanSucess;
     public SceneObject go_paySucess = null!;

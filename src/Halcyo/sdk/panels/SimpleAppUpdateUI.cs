@@ -1,14 +1,12 @@
-using Halcyo.Engine.UI;
-
 namespace Halcyo;
 
 /// <summary>The standalone SDK's prompt for an application update.</summary>
 public sealed class SimpleAppUpdateUI : Component
 {
-    public Label versionText = null!;
-    public Button updateBtn = null!;
-    public Button cancelBtn = null!;
-    public Button bigUpdateBtn = null!;
+    public UITextBase versionText = null!;
+    public UIButton updateBtn = null!;
+    public UIButton cancelBtn = null!;
+    public UIButton bigUpdateBtn = null!;
 
     private Action<ShowResult>? m_Callback;
     private string m_UpdateUrl = "";

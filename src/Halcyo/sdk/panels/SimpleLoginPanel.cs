@@ -1,20 +1,18 @@
-using Halcyo.Engine.UI;
-
 namespace Halcyo;
 
 /// <summary>The account panel of the PC, Android and IOS modes.</summary>
 public sealed class SimpleLoginPanel : Component
 {
-    public InputField txt_passport = null!;
-    public InputField txt_password = null!;
-    public Button btn_tulm = null!;
-    public Label text_tulm = null!;
-    public Button btn_register = null!;
-    public Button btn_login = null!;
-    public Label txt_info = null!;
-    public Toggle toggle_pc = null!;
-    public Toggle toggle_ios = null!;
-    public Toggle toggle_android = null!;
+    public UIInputField txt_passport = null!;
+    public UIInputField txt_password = null!;
+    public UIButton btn_tulm = null!;
+    public UITextBase text_tulm = null!;
+    public UIButton btn_register = null!;
+    public UIButton btn_login = null!;
+    public UITextBase txt_info = null!;
+    public UIToggle toggle_pc = null!;
+    public UIToggle toggle_ios = null!;
+    public UIToggle toggle_android = null!;
 
     private bool _isPC;
 
@@ -23,7 +21,7 @@ public sealed class SimpleLoginPanel : Component
         string mode = SDKProxyManager.Get("PCParamType");
         _isPC = mode == nameof(PCUseSDKType.PC);
         text_tulm.Text = _isPC ? "TULM" : "Try";
-        btn_register.Interactable = !_isPC;
+        btn_register.Disable = _isPC;
         var toggle = mode switch { "PC" => toggle_pc, "Android" => toggle_android, "IOS" => toggle_ios, _ => null };
         toggle?.IsOn = true;
         txt_passport.Text = SDKProxyManager.Get("Passport");
