@@ -35,7 +35,8 @@ internal sealed class FilmImporter : IImporter
         }
     }
 
-    private static string[] Input(string[] filters) => filters.Length == 0 ? [] : ["-f", "lavfi", "-i", string.Join(',', filters)];
+    private static string[] Input(string[] filters) =>
+        filters.Length == 0 ? [] : ["-f", "lavfi", "-i", string.Join(',', filters)];
 
     private static void Encode(string[] arguments)
     {

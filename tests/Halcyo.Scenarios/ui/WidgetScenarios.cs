@@ -4,7 +4,8 @@ namespace Halcyo.Scenarios;
 
 public sealed class WidgetScenarios
 {
-    private static readonly string[] s_Content = ["--content", Scenario.Content("plain"), "--content", Scenario.Content("widgets")];
+    private static readonly string[] s_Content =
+        ["--content", Scenario.Content("plain"), "--content", Scenario.Content("widgets")];
     private static readonly Color s_Amber = new Color32(0xf0, 0xa8, 0x4b);
     private static readonly Color s_Paper = new Color32(0xf6, 0xf1, 0xe7);
 
@@ -16,7 +17,7 @@ public sealed class WidgetScenarios
         using var server = LocalServer.Start([new FolderEndpoints("/web", scenario.Files["web"])]);
         var player = scenario.Start("ui/widgets.lua", s_Content);
         player.Tell(server.Address + "/web/photo.png");
-        Assert.Equal("click, gray, chose 2", player.ExpectSuccess().After("heard: "));
+        Assert.Equal(["click, gray, chose 2"], player.ExpectSuccess().After("heard: "));
 
         var (rest, held, disabled) = (scenario.Open("rest.png"), scenario.Open("held.png"), scenario.Open("disabled.png"));
         ColorAssert.Near(s_Amber, rest[100, 280]);
@@ -30,7 +31,7 @@ public sealed class WidgetScenarios
     public void A_panel_comes_changes_and_goes_and_a_video_plays_to_its_end()
     {
         using var scenario = new Scenario();
-        Assert.Equal("opened, widened, closed, 2/0, 4/0", scenario.Run("ui/panel.lua", s_Content).After("heard: "));
+        Assert.Equal(["opened, widened, closed, 2/0, 4/0"], scenario.Run("ui/panel.lua", s_Content).After("heard: "));
 
         Assert.InRange(scenario.Open("sliding.png").BoundsOf(s_Paper)!.Value.XMax, 1, 400);
         var wide = scenario.Open("wide.png");

@@ -1,6 +1,8 @@
 namespace Halcyo.Platform;
 
-/// <summary>Shows one child of <see cref="Pages"/> at a time, with a button for each page and buttons that step through them.</summary>
+/// <summary>
+/// Shows one child of <see cref="Pages"/> at a time, with a button for each page and buttons that step through them.
+/// </summary>
 public class Pager : Component
 {
     private readonly List<PagerButton> m_PageButtons = [];

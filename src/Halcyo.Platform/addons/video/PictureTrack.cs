@@ -21,7 +21,9 @@ internal sealed class PictureTrack(VideoSource source, VideoFacts facts, double 
 
     public string? Failure => m_Reader.Failure;
 
-    /// <summary>Puts the latest picture that is due into the texture, skipping earlier ones. False when there is no new one.</summary>
+    /// <summary>
+    /// Puts the latest picture that is due into the texture, skipping earlier ones. False when there is no new one.
+    /// </summary>
     public bool ShowAt(double seconds, Texture2D texture)
     {
         byte[]? latest = null;

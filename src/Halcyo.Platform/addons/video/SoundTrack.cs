@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Halcyo.Platform;
 
-/// <summary>A video's sound from one time on. It is fed to the speakers just ahead of the pictures' clock, so the two cannot drift.</summary>
+/// <summary>
+/// A video's sound from one time on. It is fed to the speakers just ahead of the pictures' clock, so the two cannot drift.
+/// </summary>
 internal sealed class SoundTrack(VideoSource source, double fromSeconds) : IDisposable
 {
     public const int SampleRate = 48000;

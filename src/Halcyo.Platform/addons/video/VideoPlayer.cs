@@ -17,7 +17,9 @@ public sealed partial class VideoPlayer : Component
 
     public event Action<VideoPlayer, VideoEvent, VideoError>? EventRaised;
 
-    /// <summary>Where the pictures are shown, best a <see cref="VideoView"/>; by default the raw image on the same object.</summary>
+    /// <summary>
+    /// Where the pictures are shown, best a <see cref="VideoView"/>; by default the raw image on the same object.
+    /// </summary>
     [Stored]
     public RawImage? Target { get => field.OrNull() ?? GetComponent<RawImage>(); set; }
 

@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Halcyo.Platform;
 
-/// <summary>A file or web address as ffmpeg is given it: confined to its own protocols, whatever the path or the file says.</summary>
+/// <summary>
+/// A file or web address as ffmpeg is given it: confined to its own protocols, whatever the path or the file says.
+/// </summary>
 internal sealed record VideoSource(string Address, bool IsWeb)
 {
     private const string WebTimeoutMicroseconds = "15000000";

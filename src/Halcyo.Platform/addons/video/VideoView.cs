@@ -10,7 +10,8 @@ public class VideoView : RawImage
         if (Texture is not { } picture)
             return;
         var room = RectTransform.Rect;
-        var size = new Vector2(picture.Width, picture.Height) * MathF.Min(room.Width / picture.Width, room.Height / picture.Height);
+        float scale = MathF.Min(room.Width / picture.Width, room.Height / picture.Height);
+        var size = new Vector2(picture.Width, picture.Height) * scale;
         mesh.AddRect(new Rect(room.Center - size / 2f, size), Color, UvRect);
     }
 }

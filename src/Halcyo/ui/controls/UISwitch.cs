@@ -52,7 +52,8 @@ public class UISwitch : UIToggleBase
         UpdateSwitchStatus();
     }
 
-    protected override void SetButtonStatus() => ControlRules.SetGray(Disable, m_UITextOn, m_UITextOff, m_UIImageOn, m_UIImageOff);
+    protected override void SetButtonStatus() =>
+        ControlRules.SetGray(Disable, m_UITextOn, m_UITextOff, m_UIImageOn, m_UIImageOff);
 
     private void Fade(bool isShown, params ReadOnlySpan<Graphic?> parts)
     {

@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>The clicks of <see cref="UIToggle"/> and <see cref="UISwitch"/>, which follow the rules of <see cref="UIButton"/>.</summary>
+/// <summary>
+/// The clicks of <see cref="UIToggle"/> and <see cref="UISwitch"/>, which follow the rules of <see cref="UIButton"/>.
+/// </summary>
 public abstract class UIToggleBase : Toggle
 {
     public string SFXOnClick = "UI_Click_Normal_007";

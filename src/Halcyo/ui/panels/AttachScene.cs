@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Gives a panel a 3D scene of its own, such as a showcase: made when the panel is first shown, removed with it.</summary>
+/// <summary>
+/// Gives a panel a 3D scene of its own, such as a showcase: made when the panel is first shown, removed with it.
+/// </summary>
 public class AttachScene : Component
 {
     public string sceneTemplate = "";

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Gives a UI object groups of named states, and plays the state animations that belong to a group when it changes.</summary>
+/// <summary>
+/// Gives a UI object groups of named states, and plays the state animations that belong to a group when it changes.
+/// </summary>
 public class UIElement : Component
 {
     public List<Group> groups = [];

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The string table: the texts of the current language by key. Until it is loaded, every key stands for itself.</summary>
+/// <summary>
+/// The string table: the texts of the current language by key. Until it is loaded, every key stands for itself.
+/// </summary>
 public class Strings : DataAsset
 {
     public const string ASSET_PATH = "assets/strings/strings.asset";

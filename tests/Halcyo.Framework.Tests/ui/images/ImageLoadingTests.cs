@@ -41,7 +41,8 @@ public sealed class ImageLoadingTests : IDisposable
     [InlineData(Red, true, 8, 4)]
     [InlineData("Assets/UI/Atlas/Common/Icon.png", false, 12, 10)]
     [InlineData(Icon, true, 12, 10)]
-    public void The_last_request_before_the_start_is_loaded_and_released_with_the_image(string id, bool isAsync, int width, int height)
+    public void The_last_request_before_the_start_is_loaded_and_released_with_the_image(
+        string id, bool isAsync, int width, int height)
     {
         var image = m_Canvas.Add<UIImage>(0, 0, 100, 100);
         image.SetResID(Blue, callback: Note("replaced"));

@@ -36,7 +36,8 @@ public sealed class PanelTests : IDisposable
                 panel.Transform.LocalPosition switch
                 {
                     { X: < -1 } => "Left", { X: > 1 } => "Right", { Y: > 1 } => "Top", { Y: < -1 } => "Bottom", _ => "",
-                } + (panel.Transform.LocalScale.X < 0.99f ? "Small" : "") + (panel.GetComponent<CanvasGroup>()!.Alpha < 1f ? "Fade" : "");
+                } + (panel.Transform.LocalScale.X < 0.99f ? "Small" : "")
+                + (panel.GetComponent<CanvasGroup>()!.Alpha < 1f ? "Fade" : "");
 
             m_Calls = 0;
             (opens ? panel.OpenUI : (Action<Action<EngineObject?>>)panel.CloseUI)(Count);
@@ -64,6 +65,20 @@ public sealed class PanelTests : IDisposable
         Assert.Equal(1, m_Calls);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_panel_lends_the_weather_its_light_profile_from_its_start_to_its_end(int frames)
+    {
+        var (own, lent) = (new CharacterLightProfile(), new CharacterLightProfile());
+        var weather = new WeatherProfile { characterLightProfile = own };
+        var panel = Create<UIConfigs>(asleep => (asleep.weatherProfile, asleep.characterLightProfile) = (weather, lent));
+        m_Host.Frames(frames);
+        Assert.Same(frames > 0 ? lent : own, weather.characterLightProfile);
+        panel.SceneObject.DestroyNow();
+        Assert.Same(own, weather.characterLightProfile);
+    }
+
     [Fact]
     public void An_attached_scene_lives_with_its_panel_which_releases_only_what_it_loaded()
     {
@@ -85,7 +100,10 @@ public sealed class PanelTests : IDisposable
         var (template, hidden) = (ResourceManager.LoadAsset<SceneObject>(Room), new SceneObject("Hidden"));
         hidden.SetActive(false);
         var loader = Create<UIEffectsLoader>(asleep => asleep.effects =
-            [new() { name = "Glow", template = template, parent = hidden.Transform, isActive = false }, new() { name = "Empty" }]);
+        [
+            new() { name = "Glow", template = template, parent = hidden.Transform, isActive = false },
+            new() { name = "Empty" },
+        ]);
         m_Host.Frames();
 
         var glow = loader.FindEffect("Glow")!;
@@ -101,7 +119,8 @@ public sealed class PanelTests : IDisposable
     public void The_loading_bar_fills_in_its_time_and_hides()
     {
         var (bar, label) = (Create<Image>(), Create<Label>());
-        var loading = Create<LoadingScript>(asleep => (asleep.loadingTime, asleep.LoadingBar, asleep._percent) = (2f, bar, label));
+        var loading = Create<LoadingScript>(asleep =>
+            (asleep.loadingTime, asleep.LoadingBar, asleep._percent) = (2f, bar, label));
         loading.Reset();
         loading.SceneObject.SetActive(true);
         m_Host.Seconds(1f);

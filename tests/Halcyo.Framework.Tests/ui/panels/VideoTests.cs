@@ -18,7 +18,8 @@ public sealed class VideoTests : IDisposable
         // Red for a second and then blue, with a white bar along the top.
         m_Content.Add("loose/Video/broken.mp4", "not a video").Add("loose/Video/colors.film", """
             { "seconds": 2, "sound": ["sine"],
-              "picture": ["color=red:size=64x64:rate=10", "drawbox=c=blue:t=fill:enable='gte(t,1)'", "drawbox=h=8:c=white:t=fill"] }
+              "picture": ["color=red:size=64x64:rate=10", "drawbox=c=blue:t=fill:enable='gte(t,1)'",
+                          "drawbox=h=8:c=white:t=fill"] }
             """);
         m_Host = TestHost.WithGraphics(160, 80, options => options with { DataFolder = m_Content.Build() });
         var canvas = new TestCanvas(m_Host).Canvas;

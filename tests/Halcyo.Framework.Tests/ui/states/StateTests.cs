@@ -39,7 +39,8 @@ public sealed class StateTests : IDisposable
     [InlineData(true)]
     public void Every_kind_reaches_its_state_and_the_group_finishes_once(bool tween)
     {
-        var (image, group, sprite) = (m_Part.AddComponent<UIImage>(), m_Part.AddComponent<CanvasGroup>(), Sprite.Create(Texture2D.White));
+        var (image, group) = (m_Part.AddComponent<UIImage>(), m_Part.AddComponent<CanvasGroup>());
+        var sprite = Sprite.Create(Texture2D.White);
         Add<UIStateActive>(0f).mask = 0b10;
         Add<UIStateColor>(0.25f).values = [Color.White, Color.Green];
         Add<UIStateGray>(0.25f).mask = 0b10;
@@ -107,7 +108,8 @@ public sealed class StateTests : IDisposable
     {
         Set("Ajar", tween: false);
         m_Element.SetState("Window", "Open");
-        Assert.Equal(["UI Panel: state group Door has no state Ajar", "UI Panel has no state group Window"], m_Host.Logged(LogKind.Error));
+        Assert.Equal(["UI Panel: state group Door has no state Ajar", "UI Panel has no state group Window"],
+            m_Host.Logged(LogKind.Error));
         Assert.Equal(0, m_Finishes);
     }
 

@@ -8,7 +8,7 @@ public sealed class TextWidgetTests
     public void Keys_show_the_text_of_the_locale_that_was_loaded_when_they_were_set()
     {
         using var content = new TestContent()
-            .Add("assets/strings/strings.asset", """{ "$type": "Strings", "keys": ["ok", "ok", "odd"], "values": ["确定", "好"] }""")
+            .Add(Strings.ASSET_PATH, """{ "$type": "Strings", "keys": ["ok", "ok", "odd"], "values": ["确定", "好"] }""")
             .Add("assets/strings/strings@en.asset", """{ "$type": "Strings", "keys": ["ok"], "values": ["OK"] }""")
             .Add("builtin/keyed.template", """{ "components": [{ "$type": "UIText", "text": "draft", "textKey": "ok" }] }""");
         using var host = new TestHost(content);

@@ -5,9 +5,9 @@ local function note(what) return function() heard[#heard + 1] = what end end
 
 local panel = stage.instantiate("assets/ui/panel.template")
 local configs, script = panel:GetComponent(Halcyo.UIConfigs), panel:GetComponent(Halcyo.LuaBehaviour).scriptData
-panel:AddComponent(Engine.UI.Button).OnClick:AddListener(function() script.Widen(note("widened")) end)
+panel:AddComponent(Halcyo.ButtonEventControl).pointerUpDelegate = function() script.Widen(note("widened")) end
 configs:OpenUI(note("opened"))
-stage.wait(0.15)
+stage.wait(0.2)
 stage.shot("sliding.png")
 stage.wait(0.5)
 stage.click(320, 180)

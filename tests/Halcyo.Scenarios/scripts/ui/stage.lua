@@ -38,4 +38,5 @@ function stage.click(x, y)
     stage.wait(0.6)
 end
 
+stage.add(UI.Image, 320, 180, 640, 360).Color = Halcyo.CommonUtil.IntToColor(0x14282f)
 return stage

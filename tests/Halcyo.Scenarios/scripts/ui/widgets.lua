@@ -4,7 +4,6 @@ local heard = {}
 local function note(what) return function(value) heard[#heard + 1] = what .. (math.type(value) and value or "") end end
 
 Halcyo.Strings.Reload()
-stage.add(Engine.UI.Image, 320, 180, 640, 360).Color = Halcyo.CommonUtil.IntToColor(0x14282f)
 local gem, photo = stage.add(Halcyo.UIImage, 100, 280, 10, 10), stage.add(Halcyo.UIRawImage, 240, 280, 120, 80)
 gem:SetResID("assets/ui/atlas/common/gem.png", true, true, true)
 photo:SetRemoteResID(io.read("l"), Engine.Application.PersistentDataPath .. "/photo.png")
