@@ -1,0 +1,89 @@
+namespace Halcyo;
+
+/// <summary>
+/// On the UI camera: lays the picture of the topmost scene camera, run through that camera's filters, under everything that
+/// the UI camera draws. Without a scene camera the UI lies on black.
+/// </summary>
+[Requires(typeof(Camera))]
+public sealed class RTUIScreen : Component, IBeforeRender
+{
+    private const int QuietFrames = 151;
+    private const int HighestRecordNum = 3;
+
+    private static readonly CommandBuffer s_CommandBuffer = new("PostProcessCMD");
+
+    private bool mShowLog = true;
+    private int mCount;
+    private int mRecordNum;
+    private Camera? m_Camera;
+
+    static RTUIScreen() => Application.Stopped += s_CommandBuffer.Clear;
+
+    private Camera Camera => m_Camera ??= GetComponent<Camera>()!;
+
+    void IBeforeRender.BeforeRender(Camera camera)
+    {
+        camera.ClearMode = ClearMode.Nothing;
+        s_CommandBuffer.Clear();
+        var passes = new FilterPasses(s_CommandBuffer);
+        var scene = FindTopmostScene(out int count);
+        WarnOfSeveralCameras(count);
+
+        if (count == 0)
+            passes.ClearCMDTarget(Color.Black);
+        else if (scene.m_Effect.Exists() && !scene.m_Effect.IsAllFilterDisable())
+            scene.m_Effect.RTSceneScreenPostProcess(scene.m_RTScreen, camera.TargetTexture, s_CommandBuffer);
+        else
+            passes.Blit(scene.m_RTScreen, camera.TargetTexture, clearsFirst: true);
+    }
+
+    protected override void OnEnable()
+    {
+        Camera.RemoveAllCommandBuffers();
+        Camera.AddCommandBuffer(CameraStage.BeforeOpaque, s_CommandBuffer);
+    }
+
+    protected override void OnDisable() => Camera.RemoveAllCommandBuffers();
+
+    private static RTSceneScreen.CameraScreenRT FindTopmostScene(out int count)
+    {
+        RTSceneScreen.CameraScreenRT topmost = default;
+        count = 0;
+        foreach (var entry in RTSceneScreen.GetCameraScreenRTList())
+        {
+            if (!entry.IsRendering)
+                continue;
+            topmost = entry;
+            count++;
+        }
+        return topmost;
+    }
+
+    // Two cameras overlap for a moment at every hand-over; only when that lasts is a whole scene being drawn for nothing.
+    private void WarnOfSeveralCameras(int count)
+    {
+        if (count <= 1)
+        {
+            if (!mShowLog)
+                (mShowLog, mRecordNum) = (true, 0);
+        }
+        else if (mShowLog)
+        {
+            mShowLog = false;
+            if (mRecordNum > 0)
+                PrintCamera();
+        }
+        else if (++mCount >= QuietFrames)
+        {
+            (mCount, mShowLog, mRecordNum) = (0, true, Math.Min(mRecordNum + 1, HighestRecordNum));
+        }
+    }
+
+    private void PrintCamera()
+    {
+        var paths = RTSceneScreen.GetCameraScreenRTList()
+            .Where(entry => entry.IsRendering)
+            .Select(entry => entry.m_Camera.SceneObject.Path + " | ");
+        Logger.LogWarning($"{mRecordNum}Camera Path:{string.Concat(paths)}");
+    }
+}

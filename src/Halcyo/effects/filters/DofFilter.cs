@@ -1,0 +1,96 @@
+namespace Halcyo;
+
+/// <summary>Depth of field: mixes the picture with a blurred copy by how far each pixel lies from the focus.</summary>
+public sealed class DofFilter : CameraFilter
+{
+    /// <summary>The most iterations that the shader has passes for.</summary>
+    public const int blurSize = 4;
+
+    private static readonly int s_FarId = Shader.IdOf("_QXFar");
+    private static readonly int s_NearId = Shader.IdOf("_QXNear");
+    private static readonly int s_DepthId = Shader.IdOf("_Depth");
+    private static readonly int s_RangeId = Shader.IdOf("_Range");
+    private static readonly int s_AnimId = Shader.IdOf("_Anim");
+    private static readonly int s_BlurredId = Shader.IdOf("_ColorLodRT");
+    private static readonly int s_BlurSizesId = Shader.IdOf("_BlurSizeArray");
+    private static readonly FilterTemporary s_Reduced = new("Dof_colorLodRT", "Dof colorLodRT");
+    private static readonly FilterTemporary[] s_Across = PerIteration("Dof_BlurBufferH", "Dof Blur Buffer0");
+    private static readonly FilterTemporary[] s_Down = PerIteration("Dof_BlurBufferV", "Dof Blur Buffer1");
+
+    /// <summary>A smaller picture is blurred as if it had this many rows, so that it looks the same on every screen.</summary>
+    public int DownSampleResolutionH = 1080;
+
+    public int Iterations = 1;
+    public float BlurSpread = 0.6f;
+    public int DownSample = 2;
+
+    /// <summary>The distance of the focus from the camera.</summary>
+    public float Depth = 50f;
+
+    /// <summary>The depth of the sharp zone around the focus. The blur is complete half as far again on either side.</summary>
+    public float Range = 100f;
+
+    /// <summary>Fades the effect in, from 0 to 1.</summary>
+    public float Anim = 1f;
+
+    private readonly float[] m_BlurSizeArray = new float[blurSize];
+
+    public override bool NeedDepthTex() => true;
+
+    public bool EnableDof(bool enable) => EnableFilter(enable);
+
+    public bool IsDofEnabled() => HasMaterial;
+
+    private protected override Material? CreateMaterial() => EffectMaterial.Load("PostEffects/DOF");
+
+    private protected override void Draw(in FilterJob job)
+    {
+        var size = WorkingSize(job.Size);
+        var blurred = job.Passes.Rent(s_Reduced, size.Width, size.Height, size.Format);
+        job.Passes.Blit(job.Source, blurred);
+
+        int iterations = Math.Clamp(Iterations, 0, blurSize);
+        for (int i = 0; i < iterations; i++)
+            m_BlurSizeArray[i] = i * BlurSpread + 1f;
+        SetValues(job.Material, GetCamera()!);
+        for (int i = 0; i < iterations; i++)
+        {
+            blurred = Blur(job, blurred, s_Across[i], size, 2 * i + 1);
+            blurred = Blur(job, blurred, s_Down[i], size, 2 * i + 2);
+        }
+
+        job.Passes.Bind(s_BlurredId, blurred);
+        job.Finish();
+        job.Passes.Return(blurred);
+    }
+
+    private static FilterTemporary[] PerIteration(string prefix, string debugName) =>
+        [.. Enumerable.Range(0, blurSize).Select(i => new FilterTemporary(prefix + i, debugName))];
+
+    private static TargetRef Blur(in FilterJob job, TargetRef source, FilterTemporary into, TargetDescription size, int pass)
+    {
+        var result = job.Passes.Rent(into, size.Width, size.Height, size.Format);
+        job.Blit(source, result, pass);
+        job.Passes.Return(source);
+        return result;
+    }
+
+    private TargetDescription WorkingSize(TargetDescription source)
+    {
+        int divisor = Math.Max(1, DownSample);
+        var (width, height) = (source.Width, source.Height);
+        if (divisor != 1 && height < DownSampleResolutionH)
+            (width, height) = ((int)((float)width / height * DownSampleResolutionH), DownSampleResolutionH);
+        return source with { Width = Math.Min(width / divisor, Texture.MaxSize), Height = height / divisor };
+    }
+
+    private void SetValues(Material material, Camera camera)
+    {
+        material.SetFloatArray(s_BlurSizesId, m_BlurSizeArray);
+        material.SetFloat(s_FarId, camera.FarPlane);
+        material.SetFloat(s_NearId, camera.NearPlane);
+        material.SetFloat(s_DepthId, Depth);
+        material.SetFloat(s_RangeId, Range);
+        material.SetFloat(s_AnimId, Anim);
+    }
+}
