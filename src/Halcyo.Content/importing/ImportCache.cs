@@ -5,12 +5,13 @@ namespace Halcyo.Content;
 /// <summary>Keeps import results on disk for as long as their inputs and the tools stay the same.</summary>
 internal sealed class ImportCache(string folder)
 {
-    public ImportResult? Find(SourceFile file)
+    public ImportResult? Find(SourceFile file, SourceTree tree)
     {
         try
         {
             var entry = File.Exists(PathOf(file)) ? JsonSerializer.Deserialize<Entry>(File.ReadAllBytes(PathOf(file))) : null;
-            bool isFresh = entry?.Tools == Stamps.OfTools && entry.Result.Inputs.All(input => Stamps.Of(input.Key) == input.Value);
+            bool isFresh = entry?.Tools == Stamps.OfTools && entry.Result.Inputs.All(input => Stamps.Of(input.Key) == input.Value)
+                && entry.Overlays == tree.OverlaysOf(entry.Result);
             return isFresh ? entry!.Result : null;
         }
         catch (JsonException)
@@ -19,10 +20,10 @@ internal sealed class ImportCache(string folder)
         }
     }
 
-    public void Store(SourceFile file, ImportResult result) =>
-        SafeFile.WriteAllBytes(PathOf(file), JsonSerializer.SerializeToUtf8Bytes(new Entry(Stamps.OfTools, result)));
+    public void Store(SourceFile file, ImportResult result, SourceTree tree) => SafeFile.WriteAllBytes(
+        PathOf(file), JsonSerializer.SerializeToUtf8Bytes(new Entry(Stamps.OfTools, tree.OverlaysOf(result), result)));
 
     private string PathOf(SourceFile file) => Path.Combine(folder, Stamps.Combine([file.FullPath, file.AssetPath]));
 
-    private sealed record Entry(string Tools, ImportResult Result);
+    private sealed record Entry(string Tools, string Overlays, ImportResult Result);
 }

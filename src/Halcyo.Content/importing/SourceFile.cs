@@ -11,7 +11,7 @@ internal sealed record SourceFile(
     /// <summary>Stands in for a package: its files are written into the data folder as they are.</summary>
     public const string LooseFolder = "loose";
 
-    private const string BuiltInFolder = "builtin";
+    public const string BuiltInFolder = "builtin";
 
     public static SourceFile Place(string root, string fullPath, string? defaultPackage, ImportCache cache)
     {

@@ -40,7 +40,7 @@ internal sealed class SourceTree
             return m_Results[file] ?? throw new ContentException($"{file.RelativePath} is needed to import itself");
         try
         {
-            return m_Results[file] = file.Cache.Find(file) ?? ImportAnew(file);
+            return m_Results[file] = file.Cache.Find(file, this) ?? ImportAnew(file);
         }
         catch (Exception exception)
         {
@@ -48,6 +48,13 @@ internal sealed class SourceTree
             throw (exception as ContentException ?? new(exception.Message, exception)).Within(file.RelativePath);
         }
     }
+
+    /// <summary>The files that later roots lay over a result's inputs. With others there, the import may come out otherwise.</summary>
+    public string OverlaysOf(ImportResult result) => string.Join('\n', result.Inputs.Keys.SelectMany(input =>
+    {
+        int own = Roots.FindIndex(root => input.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+        return Roots.Take(own).Select(root => root + input[Roots[own].Length..]).Where(Path.Exists);
+    }));
 
     // What begins with '_' or '.' is raw material for other files, or not content at all.
     private static IEnumerable<string> Walk(string folder) => Directory.GetFileSystemEntries(folder)
@@ -59,7 +66,7 @@ internal sealed class SourceTree
     {
         var result = new ImportResult();
         Importers.Run(new(this, file, result, file.AssetPath));
-        file.Cache.Store(file, result);
+        file.Cache.Store(file, result, this);
         ImportCount++;
         return result;
     }

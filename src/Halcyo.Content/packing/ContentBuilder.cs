@@ -15,7 +15,12 @@ public sealed class ContentBuilder
     /// <summary>Where the imports of the built-in folder are kept, for builds that share them.</summary>
     public string? BuiltInCacheFolder { get; init; }
 
+    /// <summary>The output of another build of much the same game, whose imports this one shares.</summary>
+    public string? SharesImportsWith { get; init; }
+
     private string WorkFolder => Path.Combine(OutputFolder, ".cache");
+
+    private string ImportsFolder => Path.Combine(SharesImportsWith ?? OutputFolder, ".cache");
 
     /// <summary>Does only the work that changes call for, and returns how many files it had to import.</summary>
     /// <exception cref="ContentException">Lists every wrong file, a line each. The output is then as it was.</exception>
@@ -32,10 +37,11 @@ public sealed class ContentBuilder
             return 0;
 
         var tree = new SourceTree();
-        tree.Add(roots[0], null, new(BuiltInCacheFolder ?? WorkFolder));
+        tree.Add(roots[0], null, new(BuiltInCacheFolder ?? ImportsFolder));
         foreach (string root in roots[1..])
-            tree.Add(root, MainPackage, new(WorkFolder));
+            tree.Add(root, MainPackage, new(ImportsFolder));
         new PackagePlan(tree).Write(OutputFolder);
+        PackageInfoFile.Write(OutputFolder);
         SafeFile.WriteAllText(stampFile, sources + StampOfOutput());
         return tree.ImportCount;
     }

@@ -33,11 +33,15 @@ internal sealed class PackagePlan
     {
         SafeFile.WriteAllBytes(Path.Combine(folder, BuiltIn.FileName), ToBundle(m_Items.Where(placed => placed.IsBuiltIn).Select(placed => placed.Item)));
 
+        var packages = m_Items.Where(placed => !placed.IsBuiltIn && !placed.IsLoose).ToLookup(placed => placed.File.Package!);
+        string[] names = [.. packages.Select(group => group.Key).Union([ContentBuilder.MainPackage])];
+        foreach (string gone in Directory.GetFiles(folder, "*.pkg").ExceptBy(names, Path.GetFileName))
+            File.Delete(gone);
+
         foreach (var (_, item) in m_Items.Where(placed => placed.IsLoose))
             SafeFile.WriteAllBytes(Path.Combine(folder, item.Name), item.Bytes);
 
-        var packages = m_Items.Where(placed => !placed.IsBuiltIn && !placed.IsLoose).ToLookup(placed => placed.File.Package!);
-        foreach (string package in packages.Select(group => group.Key).Union([ContentBuilder.MainPackage]))
+        foreach (string package in names)
         {
             var files = new Dictionary<string, byte[]>();
             foreach (var plain in packages[package].Where(placed => placed.Item.IsPlainFile))

@@ -14,6 +14,9 @@ public static class Repository
 
     public static string BuiltInContent => Path.Combine(Root, "content", "builtin");
 
+    /// <summary>The imports of the built-in content, which every game's build shares.</summary>
+    public static string BuiltInImports => Path.Combine(Artifacts, "content", "imports");
+
     public static string SampleContent => Path.Combine(Root, "content", "sample");
 
     private static string? FindRoot(DirectoryInfo? folder) =>

@@ -39,7 +39,8 @@ public sealed partial class Publisher
         string workFolder = Path.Combine(DataFolder, ".cache", "publishing");
         using var turn = FolderLock.Take(workFolder);
         string stampFile = Path.Combine(workFolder, "stamp");
-        string stamp = Stamps.Combine(GameFolders.Prepend(BuiltInFolder).Select(Stamps.OfTree).Append(Stamps.OfTools)) + OutputFolder;
+        string stamp = Stamps.Combine(GameFolders.Prepend(BuiltInFolder).Select(Stamps.OfTree).Append(Stamps.OfTools))
+            + OutputFolder + StampOfShipped;
         if (Directory.Exists(OutputFolder) && File.Exists(stampFile) && File.ReadAllText(stampFile) == stamp)
             return;
 

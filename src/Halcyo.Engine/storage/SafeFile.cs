@@ -7,6 +7,12 @@ public static class SafeFile
 
     public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
 
+    public static void Copy(string source, string path)
+    {
+        using var input = File.OpenRead(source);
+        Write(path, input.CopyTo);
+    }
+
     /// <summary>Creates the folder when needed. If <paramref name="write"/> throws, the old file stays as it was.</summary>
     public static void Write(string path, Action<Stream> write)
     {

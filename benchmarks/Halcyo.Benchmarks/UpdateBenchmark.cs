@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Halcyo.Content;
+using Halcyo.Server;
+
+namespace Halcyo.Benchmarks;
+
+/// <summary>Whole update runs over loopback at 60 frames a second, against copying the same file with nothing in the way.</summary>
+internal sealed class UpdateBenchmark : IBenchmark
+{
+    private const int Small = 128;
+    private const int Large = 256;
+    private const int Rounds = 5;
+
+    public string Name => "update";
+
+    public IEnumerable<Figure> Run()
+    {
+        using var host = new BenchHost(options => options with { FixedStep = null });
+        string site = Application.PersistentDataPath + "/site";
+        using var server = LocalServer.Start(new FolderEndpoints("/res", site));
+        Connect(server);
+
+        foreach (string name in (string[])["0_1.pkg", "big.pkg"])
+        {
+            string kind = name == "big.pkg" ? "package" : "patch";
+            string file = $"{site}/{Application.Version}/en/{name}";
+            Publish(file, Small);
+            double heldWhenSmall = Enumerable.Range(0, Rounds).Max(_ => Update(host).Held);
+
+            Publish(file, Large);
+            var rounds = Enumerable.Range(0, Rounds)
+                .Select(_ => (Plain: Copy($"{server.Address}{UpdateManager.GetResDir()}/{name}"), Ours: Update(host)))
+                .ToList();
+            double ours = Median(rounds.Select(round => round.Ours.Seconds));
+            yield return Figure.Report($"{kind}: MiB a second", Large / ours);
+            yield return Figure.AtLeast($"{kind}: speed / a plain copy's", Median(rounds.Select(round => round.Plain)) / ours, 0.5);
+            yield return Figure.AtMost(
+                $"{kind}: most memory held for {Large} MiB / for {Small} MiB", rounds.Max(round => round.Ours.Held) / heldWhenSmall, 1.25);
+            File.Delete(file);
+        }
+    }
+
+    private static double Median(IEnumerable<double> values) => values.Order().ElementAt(Rounds / 2);
+
+    private static void Connect(LocalServer server)
+    {
+        Application.TargetFrameRate = 60;
+        AppConfig.Initialize("", "en-US");
+        AppConfigManager.ClientConfig = new() { cdn_list = "Local$" + server.Address };
+        UpdateManager.PatchesUrl = UpdateManager.ResCDNUrl = server.Address;
+        (UpdateManager.ResPath, UpdateManager.Locale) = ("/res/", "en");
+        UpdateManager.PatchesPath = UpdateManager.PackagesPath = AppConfigManager.PatchesPath;
+        (UpdateManager.PatchesJsonPath, UpdateManager.CacheJsonPath) = (AppConfigManager.PatchesJsonPath, AppConfigManager.PatchesCacheJsonPath);
+        UpdateManager.Initialize();
+    }
+
+    private static void Publish(string file, int mebibytes)
+    {
+        var block = new byte[1 << 20];
+        SafeFile.Write(file, stream =>
+        {
+            for (int i = 0; i < mebibytes; i++)
+            {
+                Random.Shared.NextBytes(block);
+                stream.Write(block);
+            }
+        });
+
+        var list = new PatchList { MaxVersion = file.EndsWith("/0_1.pkg") ? 1 : 0 };
+        if (list.MaxVersion > 0)
+            list.AddPatch(file);
+        else
+            list.AddPackage(file, isFetchedAtStartup: true);
+        list.Save(Path.GetDirectoryName(file)!);
+    }
+
+    private static double Copy(string url)
+    {
+        string target = Application.PersistentDataPath + "/copy";
+        using var client = new HttpClient();
+        var watch = Stopwatch.StartNew();
+        using (var file = File.Create(target))
+            client.GetStreamAsync(url).Result.CopyToAsync(file).Wait();
+        double seconds = watch.Elapsed.TotalSeconds;
+        File.Delete(target);
+        return seconds;
+    }
+
+    private static (double Seconds, double Held) Update(BenchHost host)
+    {
+        var listener = new Listener();
+        UpdateManager.UpdateListener = listener;
+        long held = GC.GetTotalMemory(forceFullCollection: true);
+        var watch = Stopwatch.StartNew();
+        UpdateManager.StartUpdate();
+        while (!listener.IsDone)
+        {
+            host.Frame();
+            held = Math.Max(held, GC.GetTotalMemory(forceFullCollection: false));
+            if (watch.Elapsed > TimeSpan.FromMinutes(1))
+                throw new TimeoutException("The update run did not succeed.");
+        }
+
+        double seconds = watch.Elapsed.TotalSeconds;
+        UpdateManager.Reset();
+        return (seconds, held);
+    }
+
+    private sealed class Listener : IQuietUpdateListener
+    {
+        public bool IsDone { get; private set; }
+
+        public void OnPatchUpdateSuccess(List<ResPkg> pathes) => IsDone = true;
+    }
+}
