@@ -13,6 +13,7 @@ public abstract class UpdateFixture : IDisposable
     protected UpdateFixture()
     {
         Server = LocalServer.Start(new FolderEndpoints("/a/res", m_Site.Path), new FolderEndpoints("/b/res", m_Site.Path));
+        SDKProxyManager.Initialize();
         AppConfig.Initialize("", "en-US");
         AppConfigManager.InitHomePath();
         AppConfigManager.ClientConfig = new() { cdn_list = $"A${Server.Address}/a,B${Server.Address}/b", res_version = "k" };

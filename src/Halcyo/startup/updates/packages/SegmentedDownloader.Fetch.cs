@@ -43,7 +43,7 @@ public sealed partial class SegmentedDownloader
         {
             yield return TellError(ErrorType.SegmentCRCError, 0, $"segment:{segment.index} crc:{crc}");
             yield return KeepTrying(() => File.Delete(segment.partPath));
-            TurnToNextMirror(segment);
+            segment.spoiltBy = segment.lastMirror;
         }
     }
 
@@ -56,12 +56,11 @@ public sealed partial class SegmentedDownloader
         segment.currSize = part.Position;
     }
 
-    // Speeds alone cannot lead away from a dead mirror: they are all 0 while nothing else is being fetched.
-    private void TurnToNextMirror(Segment segment) => segment.ownMirror = (segment.ownMirror + 1) % Urls.Length;
-
     private IEnumerator RequestTheRest(Segment segment, FileStream part, byte[] buffer)
     {
-        int mirror = ChooseMirror(segment.ownMirror);
+        // A mirror with a damaged copy may well be the fastest.
+        int mirror = segment.spoiltBy is { } spoiler ? (spoiler + 1) % Urls.Length : ChooseMirror(segment.ownMirror);
+        (segment.lastMirror, segment.spoiltBy) = (mirror, null);
         var request = SendRequest(segment, mirror, part, buffer);
         (double lastTime, long lastSize, int slowCount) = (Clock.Seconds, segment.currSize, 0);
         while (!request.IsDone && slowCount < LOW_SPEED_COUNT)
@@ -85,7 +84,9 @@ public sealed partial class SegmentedDownloader
             string text = $"code:{request.ResponseCode} url:{request.Url}\nsegment:{segment.index}\nerror:{request.Error}";
             yield return TellError(ErrorType.WebRequestError, request.ResponseCode, text);
         }
-        TurnToNextMirror(segment);
+
+        // Speeds alone cannot lead away from a dead mirror: they are all 0 while nothing else is being fetched.
+        segment.ownMirror = (mirror + 1) % Urls.Length;
         yield return Wait.RealSeconds(1);
     }
 

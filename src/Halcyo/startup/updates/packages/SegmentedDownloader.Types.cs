@@ -50,6 +50,11 @@ public sealed partial class SegmentedDownloader
         /// <summary>The mirror it asks, unless another is far faster.</summary>
         public int ownMirror;
 
+        public int? lastMirror;
+
+        /// <summary>The mirror whose bytes have just failed the checksum.</summary>
+        public int? spoiltBy;
+
         public long Start => index * (long)SEGMENT_SIZE;
     }
 
