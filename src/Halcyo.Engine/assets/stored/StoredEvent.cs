@@ -64,3 +64,13 @@ public class StoredEvent<T> : StoredEventBase<Action<T>>
         Log.Guard(Handlers, value);
     }
 }
+
+/// <summary>Stored listeners get the first value only.</summary>
+public class StoredEvent<T1, T2> : StoredEventBase<Action<T1, T2>>
+{
+    public void Invoke(T1 first, T2 second)
+    {
+        CallStored(first);
+        Log.Guard(Handlers, (first, second), static (handler, values) => handler(values.first, values.second));
+    }
+}

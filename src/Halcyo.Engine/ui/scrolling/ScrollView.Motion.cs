@@ -2,7 +2,7 @@ namespace Halcyo.Engine.UI;
 
 public partial class ScrollView : IHandlesPotentialDrag, IHandlesBeginDrag, IHandlesDrag, IHandlesEndDrag, IHandlesScroll
 {
-    private const float SizeTolerance = 0.01f;
+    protected const float SizeTolerance = 0.01f;
     private const float RestingSpeed = 1f;
 
     private Vector2 m_PointerStart;
@@ -108,7 +108,7 @@ public partial class ScrollView : IHandlesPotentialDrag, IHandlesBeginDrag, IHan
         viewSize > 0f ? (1f - 1f / (MathF.Abs(pull) * 0.55f / viewSize + 1f)) * viewSize * Maths.Sign(pull) : 0f;
 
     /// <summary>The correction that would bring the content back over the viewport after a move.</summary>
-    protected Vector2 EdgeOffset(Vector2 move)
+    protected virtual Vector2 EdgeOffset(Vector2 move)
     {
         if (Movement == ScrollMovement.Unrestricted)
             return Vector2.Zero;

@@ -147,6 +147,9 @@ public partial class ScrollView : UIComponent, IRebuildable
         UpdateBounds(isScrolling: true);
     }
 
+    /// <summary>Has the next late update tell the scrollbars and listeners, for a change that the bounds do not show.</summary>
+    protected void ReportMove() => m_Previous.Content = default;
+
     /// <summary>Has the canvases updated if the view has not been laid out since it was enabled.</summary>
     protected void EnsureLayout()
     {

@@ -1,0 +1,78 @@
+using Halcyo.Engine.UI;
+using Halcyo.Platform;
+
+namespace Halcyo;
+
+public partial class NativeEditBox
+{
+    protected override void LateUpdate()
+    {
+        if (Set(ref m_LastPosition, Transform.Position))
+            SchedulePlacement();
+    }
+
+    protected override void OnRectChanged() => SchedulePlacement();
+
+    private static Camera? CameraOf(Label label) => Canvas.Of(label.Transform)?.EventCamera;
+
+    // At the end of the frame the layout has put the field where it will be seen.
+    private IEnumerator CreateNow(bool doFocus)
+    {
+        yield return Wait.EndOfFrame;
+        if (editBox is not null || inputField.TextLabel is not { } label)
+            yield break;
+        SetupInputField(label);
+        ShowText(false);
+        if (doFocus)
+            Focus();
+    }
+
+    private void SetupInputField(Label label)
+    {
+        var box = editBox = PhoneBridge.New(EditBoxService.ClassName);
+        box.Call("Init", boxName, inputField.LineKind != LineKind.SingleLine);
+        UpdatePlacementNow();
+        box.Call("SetFontSize", FontSizeOnScreen(label) / Screen.Width);
+        box.Call("SetFontColor", label.Color.R, label.Color.G, label.Color.B, label.Color.A);
+        if (inputField.Placeholder is Label hint)
+            box.Call("SetPlaceholder", hint.Text, hint.Color.R, hint.Color.G, hint.Color.B, hint.Color.A);
+        box.Call("SetTextAlignment", (int)label.Alignment);
+        box.Call("SetInputType", (int)inputField.InputKind);
+        box.Call("SetKeyboardType", (int)inputField.KeyboardKind);
+        box.Call("SetReturnButtonType", (int)returnButtonType);
+        box.Call("SetAutocapitalizationType", (int)autocapitalizeType);
+        box.Call("SetCharacterLimit", characterLimit);
+        box.Call("SetText", inputField.Text);
+        box.Call("SetAutoHideWhenLostFocus", autoHideWhenLostFocus);
+    }
+
+    // Measured where the field is: through a perspective camera, a length at the world's origin would be another.
+    private float FontSizeOnScreen(Label label)
+    {
+        var camera = CameraOf(label);
+        var end = Transform.TransformPoint(new Vector3(label.FontSize, 0f, 0f));
+        return Vector2.Distance(RectTransform.WorldToScreen(end, camera), RectTransform.WorldToScreen(Transform.Position, camera));
+    }
+
+    private void SchedulePlacement()
+    {
+        if (coUpdatePlacement is null && IsActiveAndEnabled && inputField.OrNull()?.TextLabel is not null)
+            coUpdatePlacement = StartRoutine(PlaceAtEndOfFrame());
+    }
+
+    private IEnumerator PlaceAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        coUpdatePlacement = null;
+        UpdatePlacementNow();
+    }
+
+    private void UpdatePlacementNow()
+    {
+        if (inputField.TextLabel is not { } label)
+            return;
+        var area = label.RectTransform.ScreenRect(CameraOf(label));
+        var (width, height) = (Screen.Width, Screen.Height);
+        SetPlacement(area.XMin / width, 1f - area.YMax / height, area.XMax / width, 1f - area.YMin / height);
+    }
+}
