@@ -2,7 +2,7 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo.Platform;
 
-/// <summary>What the player sees and works of a desktop edit box: text and caret on a canvas of its own, in screen pixels.</summary>
+/// <summary>The visible part of a desktop edit box: text and caret on a canvas of its own, in screen pixels.</summary>
 internal sealed class EditBoxOverlay : UIComponent, IHandlesPointerDown, IHandlesDrag, IHandlesSelect, IHandlesUpdateSelected
 {
     private TextEditorView m_View = null!;
@@ -105,7 +105,7 @@ internal sealed class EditBoxOverlay : UIComponent, IHandlesPointerDown, IHandle
 
         bool isTapOutside = WasTappedOutside();
         var events = EventSystem.Ensure();
-        bool isKeyboardTaken = events.Selected != SceneObject && events.Selected?.GetComponent<IHandlesUpdateSelected>() is not null;
+        bool isKeyboardTaken = events.Selected?.GetComponent<IHandlesUpdateSelected>() is { } typist && typist != this;
         if (isKeyboardTaken || (isTapOutside && EndsOnTapOutside))
             IsFocused = false;
         else

@@ -19,12 +19,13 @@ public sealed class EditBoxService
     private int m_Limit;
     private KeyboardKind m_Keyboard;
 
-    /// <summary>A wish for a phone's keyboard, like <see cref="AutocapitalizationType"/>; a real keyboard has no use for it.</summary>
+    /// <summary>This and the next are wishes for a phone's keyboard; a real one has no use for them.</summary>
     public int ReturnButtonType { get; private set; }
 
     public int AutocapitalizationType { get; private set; }
 
-    private EditBoxOverlay Overlay => m_Overlay.OrNull() ?? throw new InvalidOperationException("The edit box is not up: call Init.");
+    private EditBoxOverlay Overlay =>
+        m_Overlay.OrNull() ?? throw new InvalidOperationException("The edit box is not up: call Init.");
 
     /// <summary>What a UTF-16 unit counts towards the limit: 1 in Latin-1 and 2 beyond it.</summary>
     public static int WidthOf(char unit) => unit < 0x100 ? 1 : 2;
@@ -40,8 +41,8 @@ public sealed class EditBoxService
         m_Overlay.TappedOutside += () => Answer("Android_TapOutside");
         m_Overlay.Submitted += () => Answer("Android_SubmitPressed", () => m_Editor.Text);
         m_Overlay.Ended += () => Answer("Android_DidEnd", () => m_Editor.Text);
-        m_Editor.Edited += () => Answer(
-            "Android_TextChanged", () => RecordJson.Write(new EditBoxTextChange { text = m_Editor.Text, caretPos = m_Editor.Caret }));
+        m_Editor.Edited += () => Answer("Android_TextChanged", () =>
+            RecordJson.Write(new EditBoxTextChange { text = m_Editor.Text, caretPos = m_Editor.Caret }));
     }
 
     /// <summary>In fractions of the screen, from its top-left corner.</summary>

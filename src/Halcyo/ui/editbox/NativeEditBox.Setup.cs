@@ -50,8 +50,8 @@ public partial class NativeEditBox
     private float FontSizeOnScreen(Label label)
     {
         var camera = CameraOf(label);
-        var end = Transform.TransformPoint(new Vector3(label.FontSize, 0f, 0f));
-        return Vector2.Distance(RectTransform.WorldToScreen(end, camera), RectTransform.WorldToScreen(Transform.Position, camera));
+        var end = RectTransform.WorldToScreen(Transform.TransformPoint(new Vector3(label.FontSize, 0f, 0f)), camera);
+        return Vector2.Distance(end, RectTransform.WorldToScreen(Transform.Position, camera));
     }
 
     private void SchedulePlacement()

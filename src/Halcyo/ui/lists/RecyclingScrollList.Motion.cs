@@ -72,7 +72,9 @@ public abstract partial class RecyclingScrollList
     }
 
     protected override float ScrollbarSize(Axis axis, float overshoot) =>
-        totalCount > 0 && ContentBounds.Size.Along(axis) > 0f ? base.ScrollbarSize(axis, overshoot) * ShownCount / totalCount : 1f;
+        totalCount > 0 && ContentBounds.Size.Along(axis) > 0f
+            ? base.ScrollbarSize(axis, overshoot) * ShownCount / totalCount
+            : 1f;
 
     protected override float Stretch(float pull, float viewSize) => base.Stretch(pull, viewSize) * rubberScale;
 
@@ -86,7 +88,7 @@ public abstract partial class RecyclingScrollList
     }
 
     /// <summary>
-    /// The room of one item, of those before the view and of all outside it. A million rows are more than a float can count in units.
+    /// The room of one item, of those before the view and of all outside it. A float is too coarse for a million rows.
     /// </summary>
     private (double Item, double Passed, double Hidden) Estimate(Axis axis)
     {
@@ -110,7 +112,8 @@ public abstract partial class RecyclingScrollList
         int perRow = contentConstraintCount;
         int shownRows = RowsOf(ShownCount);
         int rowsAfter = Math.Max(0, RowsOf(totalCount - itemTypeStart) - shownRows);
-        int rows = (int)Math.Clamp(distance / (Estimate(ListAxis).Item * perRow), -Math.Max(0, itemTypeStart / perRow), rowsAfter);
+        int rowsBefore = Math.Max(0, itemTypeStart / perRow);
+        int rows = (int)Math.Clamp(distance / (Estimate(ListAxis).Item * perRow), -rowsBefore, rowsAfter);
         if (rows == 0)
             return;
 

@@ -32,7 +32,9 @@ public abstract partial class RecyclingScrollList
             if (m_ContentSpacing < 0f && Content is { } cells)
             {
                 m_GridLayout = cells.GetComponent<GridLayout>();
-                m_ContentSpacing = m_GridLayout is { } grid ? GetDimension(grid.Spacing) : cells.GetComponent<LineLayout>()?.Spacing ?? 0f;
+                m_ContentSpacing = m_GridLayout is { } grid
+                    ? GetDimension(grid.Spacing)
+                    : cells.GetComponent<LineLayout>()?.Spacing ?? 0f;
             }
             return m_ContentSpacing;
         }
@@ -68,7 +70,7 @@ public abstract partial class RecyclingScrollList
     }
 
     /// <summary>
-    /// Grows or trims both ends. A gap is how far the view reaches beyond the content; it is negative where the content sticks out.
+    /// Grows or trims both ends. A gap is how far the view reaches beyond the content: negative where the content sticks out.
     /// </summary>
     protected bool CloseGaps(float startGap, float endGap, bool growsWhenFlush)
     {

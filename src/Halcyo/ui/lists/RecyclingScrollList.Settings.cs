@@ -67,7 +67,11 @@ public abstract partial class RecyclingScrollList : ILayoutElement
 
     public Vector2 normalizedPosition { get => NormalizedPosition; set => NormalizedPosition = value; }
 
-    public float horizontalNormalizedPosition { get => HorizontalNormalizedPosition; set => HorizontalNormalizedPosition = value; }
+    public float horizontalNormalizedPosition
+    {
+        get => HorizontalNormalizedPosition;
+        set => HorizontalNormalizedPosition = value;
+    }
 
     public float verticalNormalizedPosition { get => VerticalNormalizedPosition; set => VerticalNormalizedPosition = value; }
 

@@ -30,7 +30,7 @@ public abstract partial class RecyclingScrollList : ScrollView
 
     public bool initOnStart;
 
-    /// <summary>How far the content may stick out of the view before rows are removed. It grows to exceed the largest row.</summary>
+    /// <summary>How far the content may stick out of the view before rows are removed; at least a row.</summary>
     public float threshold = 100f;
 
     /// <summary>Anchors the items at the far end, where the content's pivot must then be.</summary>
@@ -105,8 +105,9 @@ public abstract partial class RecyclingScrollList : ScrollView
     }
 
     /// <summary>A window that would begin past the last item shows the last rows instead.</summary>
-    private int StartInRange(int start) =>
-        IsEndless || start < totalCount ? start : Math.Max(0, RowsOf(totalCount) - Math.Max(1, RowsOf(CellCount))) * contentConstraintCount;
+    private int StartInRange(int start) => IsEndless || start < totalCount
+        ? start
+        : Math.Max(0, RowsOf(totalCount) - Math.Max(1, RowsOf(CellCount))) * contentConstraintCount;
 
     private int RowsOf(int items) => items <= 0 ? 0 : (items - 1) / contentConstraintCount + 1;
 

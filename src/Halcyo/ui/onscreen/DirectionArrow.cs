@@ -1,6 +1,6 @@
 namespace Halcyo;
 
-/// <summary>An arrow, drawn pointing right, that turns with the <see cref="CommonJoystick"/> above it while that is held.</summary>
+/// <summary>An arrow, drawn pointing right, that turns with the <see cref="CommonJoystick"/> above it.</summary>
 public class DirectionArrow : Component
 {
     private CommonJoystick? joystick;
