@@ -2,7 +2,7 @@ using Halcyo.Content;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>How physics and navigation queries grow with the size of the world, and what they allocate.</summary>
+/// <summary>How physics and navigation queries grow with the world, and what they and animation allocate.</summary>
 internal sealed class WorldBenchmark : IBenchmark
 {
     private const int Queries = 500;
@@ -23,6 +23,35 @@ internal sealed class WorldBenchmark : IBenchmark
         var paths = FindPaths();
         yield return Figure.Report("path among 100 walls (us)", paths.Seconds / Queries * 1e6);
         yield return Figure.AtMost("path queries (bytes)", paths.Bytes, 0);
+
+        var crowd = Animate(characters: 100);
+        yield return Figure.Report("frame of 100 animated characters (us)", crowd.Seconds * 1e6);
+        yield return Figure.AtMost("100 animated characters (bytes a frame)", crowd.Bytes, 0);
+    }
+
+    /// <summary>Each has 30 bones, raises footsteps and is cross-fading between two states most of the time.</summary>
+    private static (double Seconds, double Bytes) Animate(int characters)
+    {
+        using var host = new BenchHost();
+        string[] paths = [.. Enumerable.Range(1, 30).Select(depth => string.Join('/', Enumerable.Repeat("Bone", depth)))];
+        var controller = StateController.Create(new() { Layers = [new() { States = [State("Walk", "Run"), State("Run", "Walk")] }] });
+        for (int i = 0; i < characters; i++)
+        {
+            var character = new SceneObject("Character", typeof(StepCounter));
+            character.AddComponent<Animator>().Controller = controller;
+            var bone = character.Transform;
+            foreach (var child in paths.Select(_ => new SceneObject("Bone").Transform))
+                (child.Parent, bone) = (bone, child);
+        }
+        return (Measure.Seconds(host.Frame), Measure.Bytes(host.Frame));
+
+        ChartState State(string name, string next)
+        {
+            Vector4[] turns = [Quaternion.Identity.AsVector4(), Quaternion.Euler(30f, 0f, 0f).AsVector4()];
+            var clip = AnimationClip.Create(name, paths.Select(path => new ClipTrack(path, ClipTrack.Rotation, [0f, 0.5f], turns)));
+            clip.AddEvent(new() { Method = nameof(StepCounter.Step), Time = 0.1f, Text = "left" });
+            return new() { Name = name, Clip = clip, Transitions = [new() { To = next, After = 0.6f }] };
+        }
     }
 
     /// <summary>The field grows with the count, so a ray meets as many colliders in either.</summary>
@@ -92,5 +121,12 @@ internal sealed class WorldBenchmark : IBenchmark
         var random = new Random(seed);
         return [.. Enumerable.Range(0, count).Select(_ =>
             new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * side)];
+    }
+
+    private sealed class StepCounter : Component
+    {
+        public int LeftSteps { get; private set; }
+
+        public void Step(string foot) => LeftSteps += foot == "left" ? 1 : 0;
     }
 }

@@ -49,9 +49,12 @@ internal sealed class ClipImporter : IImporter
         {
             if (Property is not (ClipTrack.Position or ClipTrack.Rotation or ClipTrack.Angles or ClipTrack.Scale or ClipTrack.Active)
                 && Property.Split('.').Length != 2)
-                throw new ContentException($"no property \"{Property}\"; use position, angles, rotation, scale, active or Component.Member");
-            if (Keys.Length == 0 || Keys.Any(key => key.Length is < 2 or > 5 || (Property == ClipTrack.Rotation && key.Length != 5)))
-                throw new ContentException($"track \"{Path}:{Property}\": a key is a time and one to four numbers, four for a rotation");
+                throw new ContentException(
+                    $"no property \"{Property}\"; use position, angles, rotation, scale, active or Component.Member");
+            if (Keys.Length == 0
+                || Keys.Any(key => key.Length is < 2 or > 5 || (Property == ClipTrack.Rotation && key.Length != 5)))
+                throw new ContentException(
+                    $"track \"{Path}:{Property}\": a key is a time and one to four numbers, four for a rotation");
             var keys = Keys.OrderBy(key => key[0]).ToArray();
             return new(Path, Property, [.. keys.Select(key => key[0])], [.. keys.Select(ValueOf)], Interpolation);
         }

@@ -4,9 +4,10 @@ namespace Halcyo.Content;
 internal sealed class BodyModel(OutfitDesign outfit, Color skin)
 {
     private const float Waist = 0.82f;
-    private const float Depth = 0.82f;
+    private const float Depth = 0.84f;
 
-    private static readonly Binding s_Trunk = Sculpture.Chain(Skeleton.Chest, 0.93f, Skeleton.Spine, 0.79f, Skeleton.Pelvis, 0.06f);
+    private static readonly Binding s_Trunk =
+        Sculpture.Chain(Skeleton.Chest, 0.93f, Skeleton.Spine, 0.79f, Skeleton.Pelvis, 0.06f);
 
     private readonly Sculpture m_Shape = new();
 
@@ -19,7 +20,8 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
             return s_Trunk(place);
         float legs = Sculpture.Ease(0.73f, 0.5f, place.Y) * 0.8f, right = Sculpture.Ease(-0.1f, 0.1f, place.X);
         return new(
-            new(1f - legs, legs * right, legs * (1f - right), 0f), Skeleton.Pelvis.Index, Skeleton.Right.Thigh.Index, Skeleton.Left.Thigh.Index);
+            new(1f - legs, legs * right, legs * (1f - right), 0f), Skeleton.Pelvis.Index, Skeleton.Right.Thigh.Index,
+            Skeleton.Left.Thigh.Index);
     }
 
     private static Color Shade(Color color, float by) => (color * by).WithAlpha(1f);
@@ -48,7 +50,8 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
         float hem = Waist - outfit.Skirt, flare = 0.135f + outfit.Skirt * 0.36f;
         Knot[] outline =
         [
-            new(0f, 1.125f, 0f, 0.03f), new(0f, 1.085f, 0f, 0.112f), new(0f, 0.98f, 0.004f, 0.135f), new(0f, Waist + 0.02f, 0.004f, 0.122f),
+            new(0f, 1.125f, 0f, 0.03f), new(0f, 1.085f, 0f, 0.112f), new(0f, 0.98f, 0.004f, 0.135f),
+            new(0f, Waist + 0.02f, 0.004f, 0.122f),
             new(0f, Waist - outfit.Skirt * 0.45f, 0f, (0.135f + flare) / 2f + 0.006f), new(0f, hem, 0f, flare),
         ];
         Use("Cloth", Garment);
@@ -65,12 +68,14 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
         foreach (var knot in ((float[])[0.37f, 0.47f, 0.57f, 0.72f]).Select(along => Sculpture.Spline(outline, along)))
         {
             if (outfit.Stripes is { } stripes)
-                m_Shape.Ring(stripes, knot.Place, new Vector2(knot.Radius, knot.Radius * Depth) - new Vector2(0.004f), new(0.009f, 0.019f));
+                m_Shape.Ring(stripes, knot.Place, new Vector2(knot.Radius, knot.Radius * Depth) - new Vector2(0.004f),
+                    new(0.009f, 0.019f));
             else if (knot.Place.Y > Waist + 0.07f)
                 m_Shape.Ball(outfit.Trim, OnGarment(knot, 0f), new(0.015f, 0.015f, 0.008f));
         }
 
-        static Vector3 OnGarment(Knot knot, float turn) => knot.Place + Skull.Direction(turn, 0f) * new Vector3(1f, 0f, Depth) * knot.Radius;
+        static Vector3 OnGarment(Knot knot, float turn) =>
+            knot.Place + Skull.Direction(turn, 0f) * new Vector3(1f, 0f, Depth) * knot.Radius;
     }
 
     private void AddLeg(BodySide side)
@@ -78,7 +83,8 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
         float x = side.Thigh.Place.X;
         Use(outfit.Leggings is null ? "Skin" : "Cloth", Sculpture.Chain(side.Thigh, 0.39f, side.Calf, 0.1f, side.Foot, 0.05f));
         m_Shape.Tube(outfit.Leggings ?? skin,
-            [new(x * 0.85f, 0.68f, 0f, 0.06f), new(x, 0.54f, 0f, 0.061f), new(x, 0.39f, 0f, 0.05f), new(x, 0.28f, 0f, 0.049f), new(x, 0.2f, 0f, 0.04f)]);
+            [new(x * 0.85f, 0.68f, 0f, 0.06f), new(x, 0.54f, 0f, 0.061f), new(x, 0.39f, 0f, 0.05f), new(x, 0.28f, 0f, 0.049f),
+                new(x, 0.2f, 0f, 0.04f)]);
         if (outfit.Shorts is not { } shorts)
             return;
         m_Shape.Material = "Cloth";
@@ -94,7 +100,8 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
         m_Shape.Ring(outfit.Trim, new(x, 0.245f, 0f), new(0.054f), new(0.016f, 0.024f));
         m_Shape.Binding = Sculpture.Rigid(side.Foot);
         m_Shape.Ball(outfit.Boots, new(x, 0.06f, 0.04f), new(0.063f, 0.054f, 0.102f));
-        m_Shape.Tube(Shade(outfit.Boots, 0.5f), [new(x, 0.02f, -0.028f, 0.056f), new(x, 0.02f, 0.095f, 0.066f)], 0.32f, Vector3.Up);
+        m_Shape.Tube(
+            Shade(outfit.Boots, 0.5f), [new(x, 0.02f, -0.028f, 0.056f), new(x, 0.02f, 0.095f, 0.066f)], 0.32f, Vector3.Up);
     }
 
     private void AddArm(BodySide side)
@@ -106,17 +113,23 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
 
         Use("Skin", Sculpture.Rigid(side.Hand));
         m_Shape.Ball(skin, wrist + down * 0.04f, new(0.035f, 0.052f, 0.043f), tilt);
-        m_Shape.Ball(skin, wrist + down * 0.03f + new Vector3(-side.Sign * 0.01f, 0f, 0.038f), new(0.017f, 0.028f, 0.017f), new(-35f, 0f, 0f));
+        m_Shape.Ball(skin, wrist + down * 0.03f + new Vector3(-side.Sign * 0.01f, 0f, 0.038f), new(0.017f, 0.028f, 0.017f),
+            new(-35f, 0f, 0f));
         m_Shape.Binding = arm;
         if (outfit.ShortSleeves)
             m_Shape.Tube(skin, [new(shoulder, 0.038f), new(elbow, 0.035f), new(wrist, 0.029f)]);
 
         m_Shape.Material = "Cloth";
         var cuff = outfit.ShortSleeves ? shoulder + down * 0.1f : wrist - down * 0.018f;
+        Knot[] sleeve =
+        [
+            new(side.Sign * 0.085f, 1.058f, 0f, 0.046f), new(shoulder + down * 0.035f, 0.053f), new(elbow, 0.046f),
+            new(cuff - down * 0.015f, 0.049f),
+        ];
         if (outfit.ShortSleeves)
             m_Shape.Ball(outfit.Top, shoulder + down * 0.035f, new(0.062f, 0.072f, 0.064f), tilt);
         else
-            m_Shape.Tube(outfit.Top, [new(shoulder - down * 0.005f, 0.05f), new(elbow, 0.045f), new(cuff - down * 0.015f, 0.048f)]);
+            m_Shape.Tube(outfit.Top, sleeve);
         m_Shape.Ring(outfit.Stripes ?? outfit.Trim, cuff, new(0.04f), new(0.014f, 0.02f), tilt);
     }
 
@@ -127,17 +140,20 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
         {
             m_Shape.Ring(outfit.Trim, new(0f, 1.115f, 0f), new(0.06f, 0.055f), new(0.018f, 0.016f));
             foreach (var side in Skeleton.Sides)
-                m_Shape.Ball(outfit.Trim, new(side.Sign * 0.045f, 1.078f, 0.078f), new(0.05f, 0.042f, 0.012f), new(-38f, side.Sign * 22f, 0f));
+                m_Shape.Ball(outfit.Trim, new(side.Sign * 0.045f, 1.078f, 0.078f), new(0.05f, 0.042f, 0.012f),
+                    new(-38f, side.Sign * 22f, 0f));
             return;
         }
         m_Shape.Ring(scarf, new(0f, 1.135f, 0f), new(0.075f, 0.072f), new(0.032f, 0.03f));
         m_Shape.Ring(Shade(scarf, 0.93f), new(0f, 1.095f, 0.012f), new(0.092f, 0.086f), new(0.03f, 0.03f), new(12f, 0f, 0f));
-        m_Shape.Tube(scarf, [new(-0.058f, 1.08f, 0.108f, 0.028f), new(-0.068f, 1f, 0.122f, 0.035f), new(-0.072f, 0.94f, 0.118f, 0.036f)], 0.35f);
+        m_Shape.Tube(scarf,
+            [new(-0.058f, 1.08f, 0.108f, 0.028f), new(-0.068f, 1f, 0.122f, 0.035f), new(-0.072f, 0.94f, 0.118f, 0.036f)], 0.35f);
 
         var root = Skeleton.Scarf.Place;
         m_Shape.Binding = Sculpture.Rigid(Skeleton.Scarf);
         m_Shape.Tube(scarf,
-            [new(root, 0.028f), new(root + new Vector3(0.06f, -0.06f, -0.04f), 0.036f), new(root + new Vector3(0.1f, -0.2f, -0.05f), 0.042f)], 0.35f);
+            [new(root, 0.028f), new(root + new Vector3(0.06f, -0.06f, -0.04f), 0.036f),
+                new(root + new Vector3(0.1f, -0.2f, -0.05f), 0.042f)], 0.35f);
     }
 
     private void AddPack(Color color)

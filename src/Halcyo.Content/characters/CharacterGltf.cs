@@ -1,6 +1,8 @@
 namespace Halcyo.Content;
 
-/// <summary>Writes the skeleton, its parts and its clips as one glTF model. The first nodes are the bones, in their order.</summary>
+/// <summary>
+/// Writes the skeleton, its parts and its clips as one glTF model. The first nodes are the bones, in their order.
+/// </summary>
 internal sealed class CharacterGltf
 {
     private const float KeysPerSecond = 60f;
@@ -15,7 +17,8 @@ internal sealed class CharacterGltf
     public void AddPart(string name, Sculpture shape)
     {
         var vertices = shape.Vertices;
-        int[] joints = [.. vertices.SelectMany(InfluencesOn).Where(one => one.Weight > 0f).Select(one => one.Bone).Distinct().Order()];
+        int[] joints =
+            [.. vertices.SelectMany(InfluencesOn).Where(one => one.Weight > 0f).Select(one => one.Bone).Distinct().Order()];
         var attributes = new
         {
             POSITION = m_Buffer.Add([.. vertices.Select(vertex => Handedness.Flip(vertex.Place))]),
@@ -23,7 +26,8 @@ internal sealed class CharacterGltf
             COLOR_0 = m_Buffer.Add([.. vertices.Select(vertex => Vector4.Min(vertex.Color.Linear, Vector4.One))]),
             WEIGHTS_0 = m_Buffer.Add([.. vertices.Select(vertex => Vector4.Max(vertex.Weight.Weights, Vector4.Zero))]),
             JOINTS_0 = m_Buffer.AddJoints(
-                [.. vertices.SelectMany(InfluencesOn).Select(one => (ushort)(one.Weight > 0f ? Array.IndexOf(joints, one.Bone) : 0))]),
+                [.. vertices.SelectMany(InfluencesOn)
+                    .Select(one => (ushort)(one.Weight > 0f ? Array.IndexOf(joints, one.Bone) : 0))]),
         };
         var primitives = shape.Triangles.Select(group => new
         {
@@ -32,7 +36,8 @@ internal sealed class CharacterGltf
             material = IndexOfMaterial(group.Key),
         });
 
-        Matrix4x4[] bindPoses = [.. joints.Select(bone => Matrix4x4.CreateTranslation(-Handedness.Flip(Skeleton.Bones[bone].Place)))];
+        Matrix4x4[] bindPoses =
+            [.. joints.Select(bone => Matrix4x4.CreateTranslation(-Handedness.Flip(Skeleton.Bones[bone].Place)))];
         m_Nodes.Add(new { name, mesh = m_Meshes.Count, skin = m_Skins.Count });
         m_Meshes.Add(new { name, primitives = primitives.ToArray() });
         m_Skins.Add(new { joints, inverseBindMatrices = m_Buffer.Add(bindPoses) });
@@ -46,14 +51,18 @@ internal sealed class CharacterGltf
             motion.Pose(poses[key] = new(), (float)key / intervals);
 
         var tracks = poses[0].Turns.Keys
-            .Select(bone => (bone, path: "rotation", output: m_Buffer.Add([.. poses.Select(pose => Handedness.Flip(pose.Turns[bone].Normalized).AsVector4())])))
+            .Select(bone => (bone, path: "rotation",
+                output: m_Buffer.Add([.. poses.Select(pose => Handedness.Flip(pose.Turns[bone].Normalized).AsVector4())])))
             .ToList();
-        tracks.Add((Skeleton.Body, "translation", m_Buffer.Add([.. poses.Select(pose => Handedness.Flip(Skeleton.Body.Offset + pose.Shift))])));
+        tracks.Add((Skeleton.Body, "translation",
+            m_Buffer.Add([.. poses.Select(pose => Handedness.Flip(Skeleton.Body.Offset + pose.Shift))])));
         foreach (var side in poses.Any(pose => pose.Eyes < 1f) ? Skeleton.Sides : [])
-            tracks.Add((side.Eye, "scale", m_Buffer.Add([.. poses.Select(pose => new Vector3(1f, Maths.Lerp(0.12f, 1f, pose.Eyes), 1f))])));
+            tracks.Add((side.Eye, "scale",
+                m_Buffer.Add([.. poses.Select(pose => new Vector3(1f, Maths.Lerp(0.12f, 1f, pose.Eyes), 1f))])));
 
         int input = m_Buffer.Add([.. Enumerable.Range(0, poses.Length).Select(key => motion.Seconds * key / intervals)]);
-        var events = motion.Steps.Select(step => new { method = "WalkStep", time = step.At * motion.Seconds, text = step.Foot, needsReceiver = false });
+        var events = motion.Steps.Select(
+            step => new { method = "WalkStep", time = step.At * motion.Seconds, text = step.Foot, needsReceiver = false });
         m_Clips.Add(new
         {
             name = motion.Name,
@@ -81,7 +90,12 @@ internal sealed class CharacterGltf
     private static object Describe(Bone bone)
     {
         int[] children = [.. Skeleton.Bones.Where(other => other.Parent == bone).Select(child => child.Index)];
-        return new { name = bone.Name, translation = GlbBuffer.Parts(Handedness.Flip(bone.Offset)), children = children.Length > 0 ? children : null };
+        return new
+        {
+            name = bone.Name,
+            translation = GlbBuffer.Parts(Handedness.Flip(bone.Offset)),
+            children = children.Length > 0 ? children : null,
+        };
     }
 
     private static (int Bone, float Weight)[] InfluencesOn(SculptedVertex vertex)

@@ -1,6 +1,8 @@
 namespace Halcyo.Content;
 
-/// <summary>A ".character" file: a figure and its wardrobe are modelled, written as glTF, and imported like an artist's model.</summary>
+/// <summary>
+/// A ".character" file: a figure and its wardrobe are modelled, written as glTF, and imported like an artist's model.
+/// </summary>
 internal sealed class CharacterImporter : IImporter
 {
     public IEnumerable<string> Extensions => [".character"];
@@ -21,7 +23,8 @@ internal sealed class CharacterImporter : IImporter
         foreach (var motion in CharacterMotions.All(design.WalkSpeed))
             writer.AddClip(motion);
 
-        string[] wears = [design.Outfits[0].Name, design.Faces[0].Name, design.Hairstyles[0].Name];
+        // The face comes first, because a swap for a face of another name goes to the first renderer.
+        string[] wears = [design.Faces[0].Name, design.Outfits[0].Name, design.Hairstyles[0].Name];
         ModelImporter.Import(context, writer.ToGlb(), new() { Shader = design.Shader, Wears = wears });
     }
 }

@@ -1,7 +1,8 @@
 namespace Halcyo.Content;
 
 /// <summary>A clip as a function of the way through it, from 0 to 1. Footsteps are named, at such fractions.</summary>
-internal sealed record Motion(string Name, float Seconds, bool Loops, Action<FigurePose, float> Pose, params (string Foot, float At)[] Steps);
+internal sealed record Motion(
+    string Name, float Seconds, bool Loops, Action<FigurePose, float> Pose, params (string Foot, float At)[] Steps);
 
 /// <summary>The figure's clips.</summary>
 internal static class CharacterMotions
@@ -47,7 +48,7 @@ internal static class CharacterMotions
         pose.Trail(0f, 0f, 5f * Sway(t, 5f, 0.25f) * raised);
         Blend(arm.UpperArm, Quaternion.Euler(0f, -22f, 72f + 5f * beat));
         Blend(arm.Forearm, Quaternion.Euler(0f, 0f, 48f + 22f * beat));
-        Blend(arm.Hand, Quaternion.Euler(0f, 0f, 14f * Sway(t, 5f, 0.15f)));
+        Blend(arm.Hand, Quaternion.Euler(0f, 0f, 14f * Sway(t, 5f, 0.15f)) * Quaternion.AngleAxis(-75f, arm.Hand.Offset));
 
         void Blend(Bone bone, Quaternion to) => pose.Turns[bone] = Quaternion.SlerpClamped(pose.Turns[bone], to, raised);
     }
@@ -55,7 +56,8 @@ internal static class CharacterMotions
     /// <summary>Stretches off the ground, draws a knee up, and reaches down for the landing. The motor does the flying.</summary>
     private static void Jump(FigurePose pose, float t)
     {
-        float tuck = Sculpture.Ease(0f, 0.3f, t) * (1f - 0.65f * Sculpture.Ease(0.55f, 1f, t)), fall = Sculpture.Ease(0.3f, 0.9f, t);
+        float tuck = Sculpture.Ease(0f, 0.3f, t) * (1f - 0.65f * Sculpture.Ease(0.55f, 1f, t));
+        float fall = Sculpture.Ease(0.3f, 0.9f, t);
         pose.Turn(Skeleton.Spine, -5f + 12f * fall);
         pose.Turn(Skeleton.Head, -10f + 16f * fall);
         pose.Trail(-8f + 85f * fall, 5f * Sway(t, 3f), 0f);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halcyo.Content;
 
 /// <summary>Models the head. Its features are thin shapes laid on the skull, each on a bone of its own.</summary>
@@ -9,12 +11,14 @@ internal sealed class FaceModel(FaceDesign face, Color skin)
     private static readonly Color s_Ink = new(0.12f, 0.15f, 0.18f);
     private static readonly Color s_Rose = new(0.98f, 0.5f, 0.46f);
     private static readonly Color s_Lips = new(0.55f, 0.2f, 0.2f);
+    private static readonly (float Yaw, float Pitch)[] s_Freckles = [(27f, -25f), (33f, -23.5f), (32f, -28f)];
 
     private readonly Sculpture m_Shape = new() { Material = "Skin" };
 
     public static Sculpture Build(FaceDesign face, Color skin) => new FaceModel(face, skin).Build();
 
-    private static float Nearness(Vector3 place, Bone bone, float reach) => Sculpture.Ease(reach, 0f, Vector3.Distance(place, bone.Place));
+    private static float Nearness(Vector3 place, Bone bone, float reach) =>
+        Sculpture.Ease(reach, 0f, Vector3.Distance(place, bone.Place));
 
     private static BodySide SideOf(Vector3 place) => place.X < 0f ? Skeleton.Left : Skeleton.Right;
 
@@ -28,7 +32,8 @@ internal sealed class FaceModel(FaceDesign face, Color skin)
     {
         float corner = Sculpture.Ease(0f, 0.04f, MathF.Abs(place.X));
         float lower = Sculpture.Ease(Skeleton.UpperLip.Place.Y, Skeleton.LowerLip.Place.Y, place.Y) * (1f - corner);
-        return new(new(1f - corner - lower, corner, lower, 0f), Skeleton.UpperLip.Index, SideOf(place).MouthCorner.Index, Skeleton.LowerLip.Index);
+        return new(new(1f - corner - lower, corner, lower, 0f), Skeleton.UpperLip.Index, SideOf(place).MouthCorner.Index,
+            Skeleton.LowerLip.Index);
     }
 
     private Sculpture Build()
@@ -38,8 +43,9 @@ internal sealed class FaceModel(FaceDesign face, Color skin)
         foreach (var side in Skeleton.Sides)
         {
             m_Shape.Binding = Flesh;
-            m_Shape.Ball(skin, Skull.At(side.Sign * 88f, -14f, 0.004f), new(0.022f, 0.042f, 0.03f), new(0f, side.Sign * -25f, 0f));
-            foreach (var (yaw, pitch) in face.Freckles ? [(27f, -25f), (33f, -23.5f), (32f, -28f)] : Array.Empty<(float, float)>())
+            m_Shape.Ball(
+                skin, Skull.At(side.Sign * 88f, -14f, 0.004f), new(0.022f, 0.042f, 0.03f), new(0f, side.Sign * -25f, 0f));
+            foreach (var (yaw, pitch) in face.Freckles ? s_Freckles : [])
                 Patch(Color.Lerp(skin, s_Lips, 0.45f), side.Sign * yaw, pitch, 0.9f, 0.9f, layer: 1);
             AddEye(side);
             m_Shape.Binding = Sculpture.Rigid(side.Brow);
@@ -48,11 +54,23 @@ internal sealed class FaceModel(FaceDesign face, Color skin)
         m_Shape.Binding = Sculpture.Rigid(Skeleton.Nose);
         m_Shape.Ball(Color.Lerp(skin, s_Rose, 0.25f), Skeleton.Nose.Place, new(0.015f, 0.011f, 0.011f));
         AddMouth();
+        SoftenShading();
         return m_Shape;
     }
 
+    /// <summary>Shades the lower face as if it were upright, so that light from above leaves no grey beard on it.</summary>
+    private void SoftenShading()
+    {
+        foreach (ref var vertex in CollectionsMarshal.AsSpan(m_Shape.Vertices))
+        {
+            var upright = vertex.Normal with { Y = Math.Max(vertex.Normal.Y, vertex.Normal.Y * 0.15f) };
+            vertex = vertex with { Normal = (upright + new Vector3(0f, 0.12f, 0.35f)).Normalized };
+        }
+    }
+
     private Color Complexion(Vector3 place) =>
-        Color.Lerp(skin, s_Rose, 0.6f * Sculpture.Ease(0.062f, 0.01f, Vector3.Distance(place, Skull.At(SideOf(place).Sign * 39f, -24f))));
+        Color.Lerp(skin, s_Rose,
+            0.6f * Sculpture.Ease(0.062f, 0.01f, Vector3.Distance(place, Skull.At(SideOf(place).Sign * 39f, -24f))));
 
     private void AddEye(BodySide side)
     {

@@ -11,7 +11,8 @@ internal sealed class GlbBuffer
     private const int Floats = 5126, Shorts = 5123, Ints = 5125;
     private const uint Magic = 0x46546C67, JsonChunk = 0x4E4F534A, BinaryChunk = 0x004E4942;
 
-    private static readonly JsonSerializerOptions s_Options = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
+    private static readonly JsonSerializerOptions s_Options =
+        new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
     private readonly List<byte> m_Bytes = [];
     private readonly List<object> m_Views = [];
@@ -49,7 +50,8 @@ internal sealed class GlbBuffer
         return [.. MemoryMarshal.AsBytes(header.AsSpan()), .. json, .. MemoryMarshal.AsBytes(binaryHeader.AsSpan()), .. m_Bytes];
     }
 
-    private int Add<T>(T[] values, int count, int componentType, string type, float[]? min = null, float[]? max = null) where T : struct
+    private int Add<T>(
+        T[] values, int count, int componentType, string type, float[]? min = null, float[]? max = null) where T : struct
     {
         var bytes = MemoryMarshal.AsBytes(values.AsSpan());
         m_Views.Add(new { buffer = 0, byteOffset = m_Bytes.Count, byteLength = bytes.Length });

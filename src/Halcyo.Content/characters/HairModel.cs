@@ -54,7 +54,8 @@ internal sealed class HairModel(HairDesign hair)
 
         var crown = Skull.At(20f, 76f, 0.015f);
         m_Shape.Tube(Paint,
-            [new(crown, 0.016f), new(crown + new Vector3(-0.012f, 0.062f, 0.012f), 0.019f), new(crown + new Vector3(-0.075f, 0.085f, 0.03f), 0.004f)], 0.6f);
+            [new(crown, 0.016f), new(crown + new Vector3(-0.012f, 0.062f, 0.012f), 0.019f),
+                new(crown + new Vector3(-0.075f, 0.085f, 0.03f), 0.004f)], 0.6f);
     }
 
     private void AddPonytail()
@@ -66,7 +67,8 @@ internal sealed class HairModel(HairDesign hair)
         {
             m_Shape.Tube(Paint,
             [
-                new(tie, 0.035f * size), new(spread * 0.6f, 1.565f, -0.3f, 0.062f * size), new(spread, 1.48f, -0.385f, 0.082f * size),
+                new(tie, 0.035f * size), new(spread * 0.6f, 1.565f, -0.3f, 0.062f * size),
+                new(spread, 1.48f, -0.385f, 0.082f * size),
                 new(spread, 1.33f, -0.375f, 0.062f * size), new(spread * 1.3f, 1.28f - 0.11f * size, -0.41f, 0.006f),
             ], 1f, Vector3.Right);
         }
@@ -76,7 +78,8 @@ internal sealed class HairModel(HairDesign hair)
     {
         for (float yaw = 80f; yaw <= 280f; yaw += 20f)
             Lock(yaw, yaw, toPitch: -50f, width: 0.078f, fullness: 0.05f);
-        m_Shape.Tube(hair.Ribbon, [new(Skull.At(42f, 26f, 0.052f), 0.012f), new(Skull.At(60f, 33f, 0.052f), 0.012f)], 0.6f, Skull.Direction(50f, 30f));
+        m_Shape.Tube(hair.Ribbon, [new(Skull.At(42f, 26f, 0.052f), 0.012f), new(Skull.At(60f, 33f, 0.052f), 0.012f)], 0.6f,
+            Skull.Direction(50f, 30f));
     }
 
     private void AddBuns()
@@ -84,7 +87,8 @@ internal sealed class HairModel(HairDesign hair)
         foreach (var side in Skeleton.Sides)
         {
             m_Shape.Ball(Paint(Skull.At(0f, 60f)), Skull.At(side.Sign * 102f, 44f, 0.085f), new(0.092f));
-            m_Shape.Ring(hair.Ribbon, Skull.At(side.Sign * 102f, 44f, 0.034f), new(0.072f), new(0.017f), new(46f, side.Sign * 102f, 0f));
+            m_Shape.Ring(
+                hair.Ribbon, Skull.At(side.Sign * 102f, 44f, 0.034f), new(0.072f), new(0.017f), new(46f, side.Sign * 102f, 0f));
         }
     }
 
@@ -94,7 +98,8 @@ internal sealed class HairModel(HairDesign hair)
         (float Along, float Girth, float Lift)[] profile =
             [(0f, 0.35f, 0.008f), (0.28f, 0.85f, 0.022f), (0.56f, 1f, 0.026f), (0.8f, 0.7f, 0.022f), (1f, 0.08f, 0.012f)];
         var knots = profile.Select(step => new Knot(
-            Skull.At(Sweep(step.Along), Maths.Lerp(76f, toPitch, step.Along), step.Lift + fullness * step.Along * step.Along), width * step.Girth));
+            Skull.At(Sweep(step.Along), Maths.Lerp(76f, toPitch, step.Along), step.Lift + fullness * step.Along * step.Along),
+            width * step.Girth));
         m_Shape.Tube(Paint, [.. knots], 0.42f, Skull.Direction(Sweep(0.55f), Maths.Lerp(76f, toPitch, 0.55f)));
 
         float Sweep(float along) => Maths.Lerp(fromYaw, toYaw, MathF.Pow(along, 0.7f));

@@ -13,7 +13,9 @@ internal readonly record struct Knot(Vector3 Place, float Radius)
     }
 }
 
-/// <summary>A skinned, vertex-coloured mesh, put together from smooth shapes. Each takes the current material and binding.</summary>
+/// <summary>
+/// A skinned, vertex-coloured mesh, put together from smooth shapes. Each takes the current material and binding.
+/// </summary>
 internal sealed class Sculpture
 {
     private const int Around = 16;
@@ -30,7 +32,8 @@ internal sealed class Sculpture
     public static Binding Rigid(Bone bone) => _ => BoneWeight.Rigid(bone.Index);
 
     /// <summary>Down a chain of three bones, handing over smoothly around the heights of its two joints.</summary>
-    public static Binding Chain(Bone top, float upperJoint, Bone middle, float lowerJoint, Bone bottom, float softness) => place =>
+    public static Binding Chain(Bone top, float upperJoint, Bone middle, float lowerJoint, Bone bottom, float softness) =>
+        place =>
     {
         float upper = Ease(upperJoint - softness, upperJoint + softness, place.Y);
         float lower = Ease(lowerJoint + softness, lowerJoint - softness, place.Y) * (1f - upper);
@@ -56,8 +59,11 @@ internal sealed class Sculpture
             return centre + Quaternion.Euler(angles) * (Skull.Direction(turn, 0f) * outline + Vector3.Up * rise * section.Y);
         });
 
-    /// <summary>A limb, a lock or a line with round ends, flattened to <paramref name="depth"/> along <paramref name="facing"/>.</summary>
-    public void Tube(Color color, Knot[] knots, float depth = 1f, Vector3? facing = null) => Tube(_ => color, knots, depth, facing);
+    /// <summary>
+    /// A limb, a lock or a line with round ends, flattened to <paramref name="depth"/> along <paramref name="facing"/>.
+    /// </summary>
+    public void Tube(Color color, Knot[] knots, float depth = 1f, Vector3? facing = null) =>
+        Tube(_ => color, knots, depth, facing);
 
     public void Tube(Func<Vector3, Color> paint, Knot[] knots, float depth = 1f, Vector3? facing = null)
     {
@@ -81,7 +87,8 @@ internal sealed class Sculpture
     public void Surface(int rows, int columns, Func<Vector3, Color> paint, Func<float, float, Vector3> shape)
     {
         Vector3[] places =
-            [.. Enumerable.Range(0, (rows + 1) * columns).Select(i => shape(i / columns / (float)rows, i % columns * 360f / columns))];
+            [.. Enumerable.Range(0, (rows + 1) * columns)
+                .Select(i => shape(i / columns / (float)rows, i % columns * 360f / columns))];
         var triangles = Facing(places, Grid(rows, columns));
         var normals = new Dictionary<Vector3, Vector3>();
         foreach (int[] corners in triangles)
@@ -118,7 +125,9 @@ internal sealed class Sculpture
         return (int[][])[[here, next, next + columns], [here, next + columns, here + columns]];
     });
 
-    /// <summary>Drops the triangles that vanish at the poles, and turns the rest outwards, whichever way the shape was traced.</summary>
+    /// <summary>
+    /// Drops the triangles that vanish at the poles, and turns the rest outwards, whichever way the shape was traced.
+    /// </summary>
     private static int[][] Facing(Vector3[] places, IEnumerable<int[]> grid)
     {
         int[][] triangles = [.. grid.Where(corners => corners.DistinctBy(corner => Weld(places[corner])).Count() == 3)];

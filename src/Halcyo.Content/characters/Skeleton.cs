@@ -8,7 +8,8 @@ internal sealed record Bone(int Index, string Name, Bone? Parent, Vector3 Place)
 
 /// <summary>The bones of one half of the figure. <see cref="Sign"/> is that of x: -1 on its left.</summary>
 internal sealed record BodySide(
-    float Sign, Bone Thigh, Bone Calf, Bone Foot, Bone UpperArm, Bone Forearm, Bone Hand, Bone Eye, Bone Brow, Bone Cheek, Bone MouthCorner);
+    float Sign, Bone Thigh, Bone Calf, Bone Foot, Bone UpperArm, Bone Forearm, Bone Hand, Bone Eye, Bone Brow, Bone Cheek,
+    Bone MouthCorner);
 
 /// <summary>The figure's skeleton, under the names that attach points, face shaping and look-at expect. It faces +z.</summary>
 internal static class Skeleton

@@ -3,7 +3,9 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Halcyo.Content;
 
-/// <summary>Imports a model's animations. glTF knows neither loops nor events, so they are read from an animation's extras.</summary>
+/// <summary>
+/// Imports a model's animations. glTF knows neither loops nor events, so they are read from an animation's extras.
+/// </summary>
 internal static class ModelClips
 {
     private const float SplineSamplesPerSecond = 60f;
@@ -12,7 +14,8 @@ internal static class ModelClips
     {
         foreach (var animation in model.Root.LogicalAnimations)
         {
-            var tracks = animation.Channels.Where(channel => channel.TargetNode is not null).Select(channel => Read(model, channel));
+            var tracks = animation.Channels.Where(channel => channel.TargetNode is not null)
+                .Select(channel => Read(model, channel));
             var clip = AnimationClip.Create(model.NameOf(animation), tracks.OfType<ClipTrack>());
             var extras = JsonSerializer.SerializeToElement(animation.Extras);
             if (extras.ValueKind == JsonValueKind.Object)
@@ -30,8 +33,10 @@ internal static class ModelClips
         string path = model.PathOf(channel.TargetNode);
         return channel.TargetNodePath switch
         {
-            Gltf.PropertyPath.translation => Track(ClipTrack.Position, channel.GetTranslationSampler(), place => Handedness.Flip(place).AsVector4()),
-            Gltf.PropertyPath.rotation => Track(ClipTrack.Rotation, channel.GetRotationSampler(), turn => Handedness.Flip(turn).AsVector4()),
+            Gltf.PropertyPath.translation =>
+                Track(ClipTrack.Position, channel.GetTranslationSampler(), place => Handedness.Flip(place).AsVector4()),
+            Gltf.PropertyPath.rotation =>
+                Track(ClipTrack.Rotation, channel.GetRotationSampler(), turn => Handedness.Flip(turn).AsVector4()),
             Gltf.PropertyPath.scale => Track(ClipTrack.Scale, channel.GetScaleSampler(), scale => scale.AsVector4()),
             _ => null,
         };
@@ -39,9 +44,12 @@ internal static class ModelClips
         ClipTrack Track<T>(string property, Gltf.IAnimationSampler<T> sampler, Func<T, Vector4> convert)
         {
             (float Time, T Value)[] keys =
-                [.. sampler.InterpolationMode == Gltf.AnimationInterpolationMode.CUBICSPLINE ? Resample(sampler) : sampler.GetLinearKeys()];
-            var interpolation = sampler.InterpolationMode == Gltf.AnimationInterpolationMode.STEP ? Interpolation.Step : Interpolation.Linear;
-            return new(path, property, [.. keys.Select(key => key.Time)], [.. keys.Select(key => convert(key.Value))], interpolation);
+                [.. sampler.InterpolationMode == Gltf.AnimationInterpolationMode.CUBICSPLINE ? Resample(
+                    sampler) : sampler.GetLinearKeys()];
+            var interpolation =
+                sampler.InterpolationMode == Gltf.AnimationInterpolationMode.STEP ? Interpolation.Step : Interpolation.Linear;
+            return new(
+                path, property, [.. keys.Select(key => key.Time)], [.. keys.Select(key => convert(key.Value))], interpolation);
         }
     }
 

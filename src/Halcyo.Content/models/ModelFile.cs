@@ -24,20 +24,24 @@ internal sealed class ModelFile
     public ModelSettings Settings { get; }
 
     public IEnumerable<Gltf.Node> TopNodes =>
-        (Root.DefaultScene ?? Root.LogicalScenes.FirstOrDefault())?.VisualChildren ?? Root.LogicalNodes.Where(node => node.VisualParent is null);
+        (Root.DefaultScene ?? Root.LogicalScenes.FirstOrDefault())?.VisualChildren
+            ?? Root.LogicalNodes.Where(node => node.VisualParent is null);
 
     public string NameOf(Gltf.LogicalChildOfRoot thing) => m_Names[thing];
 
     /// <summary>From the template's root; empty for null, which stands for that root.</summary>
     public string PathOf(Gltf.Node? node) => node is null ? "" : $"{PathOf(node.VisualParent)}/{NameOf(node)}".TrimStart('/');
 
-    /// <summary>glTF's names may be missing, repeat, or hold the characters that our paths and references give a meaning.</summary>
+    /// <summary>
+    /// glTF's names may be missing, repeat, or hold the characters that our paths and references give a meaning.
+    /// </summary>
     private void GiveNames(IEnumerable<Gltf.LogicalChildOfRoot> things, string kind)
     {
         var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var thing in things)
         {
-            string stem = string.IsNullOrWhiteSpace(thing.Name) ? $"{kind}{thing.LogicalIndex}" : string.Join('_', thing.Name.Split('/', ':', '#'));
+            string stem = string.IsNullOrWhiteSpace(thing.Name) ? $"{kind}{thing.LogicalIndex}" : string.Join(
+                '_', thing.Name.Split('/', ':', '#'));
             string name = stem;
             for (int copy = 2; !taken.Add(name); copy++)
                 name = $"{stem} {copy}";

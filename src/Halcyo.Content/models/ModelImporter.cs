@@ -8,7 +8,9 @@ internal sealed class ModelSettings
     /// <summary>For every lit material, in place of "shaders/Halcyo/Lit".</summary>
     public string Shader = "shaders/Halcyo/Lit";
 
-    /// <summary>Makes the model a wardrobe: each skinned mesh is also a part to combine, and the template wears only these.</summary>
+    /// <summary>
+    /// Makes the model a wardrobe: each skinned mesh is also a part to combine, and the template wears only these.
+    /// </summary>
     public string[]? Wears = null;
 }
 

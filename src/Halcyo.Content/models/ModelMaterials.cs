@@ -3,7 +3,9 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Halcyo.Content;
 
-/// <summary>Imports a model's textures, and of its materials what our plain shaders show: base colour, glow, alpha and sides.</summary>
+/// <summary>
+/// Imports a model's textures, and of its materials what our plain shaders show: base colour, glow, alpha and sides.
+/// </summary>
 internal static class ModelMaterials
 {
     public static void Import(ModelFile model)

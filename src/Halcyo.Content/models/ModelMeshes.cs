@@ -35,11 +35,13 @@ internal static class ModelMeshes
         if (skin is not null)
         {
             mesh.SetBoneWeights([.. primitives.SelectMany(WeightsInUse)]);
-            mesh.SetBindPoses([.. Enumerable.Range(0, skin.JointsCount).Select(joint => Handedness.Flip(skin.GetJoint(joint).InverseBindMatrix))]);
+            mesh.SetBindPoses([.. Enumerable.Range(0, skin.JointsCount)
+                .Select(joint => Handedness.Flip(skin.GetJoint(joint).InverseBindMatrix))]);
         }
 
         var attributes = (mesh.Colors.IsEmpty ? 0 : MeshAttributes.Color) | (mesh.Tangents.IsEmpty ? 0 : MeshAttributes.Tangent);
-        string[] materials = [.. primitives.Select(primitive => primitive.Material is { } used ? $"#{model.NameOf(used)}" : "materials/default")];
+        string[] materials =
+            [.. primitives.Select(primitive => primitive.Material is { } used ? $"#{model.NameOf(used)}" : "materials/default")];
         var imported = new ModelMesh(name, materials, attributes | MeshAttributes.Normal, mesh.VertexCount, mesh.TriangleCount);
         model.Context.AddMesh(mesh, name);
         return imported;
@@ -55,7 +57,8 @@ internal static class ModelMeshes
         mesh.SetTangents(Stream(primitive, "TANGENT", data => data.AsVector4Array().Select(Handedness.FlipTangent)));
         mesh.SetColors(Stream(primitive, "COLOR_0", data => data.AsColorArray().Select(color => (Color32)((Color)color).Gamma)));
         for (int channel = 0; channel < Mesh.UvChannels; channel++)
-            mesh.SetUvs(channel, Stream(primitive, $"TEXCOORD_{channel}", data => data.AsVector2Array().Select(Handedness.FlipUv)));
+            mesh.SetUvs(
+                channel, Stream(primitive, $"TEXCOORD_{channel}", data => data.AsVector2Array().Select(Handedness.FlipUv)));
         mesh.SetTriangles([.. primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.C, corners.B])]);
         if (mesh.Normals.IsEmpty)
             mesh.RecalculateNormals();

@@ -7,7 +7,8 @@ namespace Halcyo.Content;
 internal sealed class ModelTemplate(ModelFile model, Dictionary<Gltf.Node, ModelMesh> meshes)
 {
     // Only a wardrobe has parts.
-    private readonly Gltf.Node[] m_Parts = [.. meshes.Keys.Where(node => node.Skin is not null && model.Settings.Wears is not null)];
+    private readonly Gltf.Node[] m_Parts =
+        [.. meshes.Keys.Where(node => node.Skin is not null && model.Settings.Wears is not null)];
 
     public void Import()
     {
@@ -40,13 +41,15 @@ internal sealed class ModelTemplate(ModelFile model, Dictionary<Gltf.Node, Model
     private static Members Component<T>(Members members) => new(members) { [StoredJson.TypeKey] = typeof(T).FullName! };
 
     private Gltf.Node FindPart(string name) =>
-        Array.Find(m_Parts, part => model.NameOf(part) == name) ?? throw new ContentException($"there is no skinned mesh \"{name}\" to wear");
+        Array.Find(m_Parts, part => model.NameOf(part) == name)
+            ?? throw new ContentException($"there is no skinned mesh \"{name}\" to wear");
 
     private IEnumerable<Gltf.Node> GroupsOf(Gltf.Node part) => JointsOf(part).Select(GroupAbove).OfType<Gltf.Node>().Distinct();
 
     private Gltf.Node? GroupAbove(Gltf.Node? node) => node is null
         ? null
-        : GroupAbove(node.VisualParent) ?? (model.NameOf(node).EndsWith(BoneGroupInfo.BONE_GROUP_SUFFIX, StringComparison.Ordinal) ? node : null);
+        : GroupAbove(node.VisualParent)
+            ?? (model.NameOf(node).EndsWith(BoneGroupInfo.BONE_GROUP_SUFFIX, StringComparison.Ordinal) ? node : null);
 
     private string Reference(Gltf.Node node) => $"#{model.PathOf(node)}";
 
@@ -68,7 +71,8 @@ internal sealed class ModelTemplate(ModelFile model, Dictionary<Gltf.Node, Model
     {
         if (!meshes.TryGetValue(node, out var mesh))
             return [];
-        var (shape, looks) = (new Members { ["sharedMesh"] = $"#{mesh.Name}" }, new Members { ["sharedMaterials"] = mesh.Materials });
+        var (shape, looks) =
+            (new Members { ["sharedMesh"] = $"#{mesh.Name}" }, new Members { ["sharedMaterials"] = mesh.Materials });
         return node.Skin is null
             ? [Component<MeshHolder>(shape), Component<MeshRenderer>(looks)]
             : [Component<SkinnedRenderer>(new(shape.Concat(looks)) { ["bones"] = JointsOf(node).Select(Reference) })];

@@ -21,10 +21,14 @@ public sealed partial class Animator
 
     public float GetFloat(string name) => (float)Get(name);
 
-    /// <summary>Enters a state at once; the pose follows with the next update. Layer -1 is the first that has the state.</summary>
-    public void Play(string state, int layer = -1, float normalizedTime = WhereItIs) => CrossFade(state, 0f, layer, normalizedTime);
+    /// <summary>
+    /// Enters a state at once; the pose follows with the next update. Layer -1 is the first that has the state.
+    /// </summary>
+    public void Play(string state, int layer = -1, float normalizedTime = WhereItIs) =>
+        CrossFade(state, 0f, layer, normalizedTime);
 
-    public void Play(int stateHash, int layer = -1, float normalizedTime = WhereItIs) => CrossFade(stateHash, 0f, layer, normalizedTime);
+    public void Play(int stateHash, int layer = -1, float normalizedTime = WhereItIs) =>
+        CrossFade(stateHash, 0f, layer, normalizedTime);
 
     /// <summary>Blends into a state over a <paramref name="fraction"/> of the current state's length.</summary>
     public void CrossFade(string state, float fraction, int layer = -1, float normalizedTime = WhereItIs)

@@ -48,7 +48,9 @@ public sealed partial class Animator : Component, IAnimated
         return hash == 0 ? 1 : (int)hash;
     }
 
-    /// <summary>Moves on by hand, poses the object and raises the events passed. Zero seconds shows a state just played.</summary>
+    /// <summary>
+    /// Moves on by hand, poses the object and raises the events passed. Zero seconds shows a state just played.
+    /// </summary>
     public void Advance(float seconds)
     {
         if (Machine is not { } machine || !float.IsFinite(seconds * Speed))

@@ -60,7 +60,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(30f, m_Arm.LocalEulerAngles.Y, 0.1f);
         Assert.True(m_Animator.GetState().IsNamed("Idle") && m_Animator.GetNextState().IsNamed("Base.Walk"));
 
-        m_Animator.CrossFade(Animator.HashOf("Hop"), 0.5f);
+        m_Animator.CrossFade(Animator.HashOf("Hop"), 0.25f);
         m_Animator.Advance(0f);
         Near.Equal(new(3, 0, 0), m_Arm.LocalPosition);
         m_Animator.Advance(0.5f);

@@ -32,8 +32,10 @@ public sealed class AnimationClip : Asset
     {
         ClipTrack[] all = [.. tracks];
         if (Array.Find(all, track => track.Times.Length == 0 || track.Times.Length != track.Values.Length) is { } broken)
-            throw new ArgumentException($"The track {broken.Path}:{broken.Property} needs keys, with one value for each.", nameof(tracks));
-        return new() { Name = name, m_Tracks = all, Length = length ?? all.Select(track => track.Times[^1]).DefaultIfEmpty().Max() };
+            throw new ArgumentException(
+                $"The track {broken.Path}:{broken.Property} needs keys, with one value for each.", nameof(tracks));
+        return new() { Name = name, m_Tracks = all,
+            Length = length ?? all.Select(track => track.Times[^1]).DefaultIfEmpty().Max() };
     }
 
     public void AddEvent(ClipEvent clipEvent) => Events = [.. m_Events, clipEvent];
@@ -78,7 +80,8 @@ public sealed class AnimationClip : Asset
     protected override Asset CreateCopy() => new AnimationClip().FillFrom(ToBytes());
 
     private static ClipTrack ReadTrack(BinaryReader reader) => new(
-        reader.ReadString(), reader.ReadString(), reader.ReadArray<float>(), reader.ReadArray<Vector4>(), (Interpolation)reader.ReadByte());
+        reader.ReadString(), reader.ReadString(), reader.ReadArray<float>(), reader.ReadArray<Vector4>(),
+        (Interpolation)reader.ReadByte());
 
     private static ClipEvent ReadEvent(BinaryReader reader) => new()
     {

@@ -16,7 +16,9 @@ internal struct Playhead(double passes)
     public readonly float TimeIn(AnimationClip clip) =>
         (float)(clip.Loops ? Passes - Math.Floor(Passes) : Math.Clamp(Passes, 0, 1)) * clip.Length;
 
-    /// <summary>Moves on and, given a list, adds the events passed. The first move also counts those at its starting point.</summary>
+    /// <summary>
+    /// Moves on and, given a list, adds the events passed. The first move also counts those at its starting point.
+    /// </summary>
     public void Advance(AnimationClip? clip, double seconds, List<DueEvent>? due)
     {
         double from = Passes;

@@ -71,7 +71,8 @@ internal sealed class LayerPlayback
     private void TakeTransition()
     {
         var from = Newest;
-        if ((FirstOpen(Layer.FromAnyState, from, except: from.State) ?? FirstOpen(from.State.Transitions, from, null)) is not { } transition)
+        if ((FirstOpen(Layer.FromAnyState, from, except: from.State)
+            ?? FirstOpen(from.State.Transitions, from, null)) is not { } transition)
             return;
         m_Machine.ClearTriggers(transition);
         FadeTo(transition.Target, transition.Seconds, transition.KeepsPhase ? from.Head.Passes % 1 : 0, transition.KeepsPhase);

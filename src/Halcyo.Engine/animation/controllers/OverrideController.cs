@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Another controller's states with some of its clips exchanged. A change shows at once in the animators that play it.</summary>
+/// <summary>
+/// Another controller's states with some of its clips exchanged. A change shows at once in the animators that play it.
+/// </summary>
 public sealed class OverrideController() : AnimationController
 {
     [Stored]
@@ -23,5 +25,6 @@ public sealed class OverrideController() : AnimationController
     internal override AnimationClip? ClipOf(ChartState state) =>
         Original?.ClipOf(state) is { } clip ? OverrideOf(clip.Name) ?? clip : null;
 
-    private AnimationClip? OverrideOf(string clipName) => m_Overrides.GetValueOrDefault(clipName) is var clip && clip.Exists() ? clip : null;
+    private AnimationClip? OverrideOf(string clipName) =>
+        m_Overrides.GetValueOrDefault(clipName) is var clip && clip.Exists() ? clip : null;
 }

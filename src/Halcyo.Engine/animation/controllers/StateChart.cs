@@ -104,7 +104,9 @@ public sealed class ChartTransition
     /// <summary>The length of the cross-fade.</summary>
     public float Seconds = 0.2f;
 
-    /// <summary>Enters the target at the same fraction of its clip, as a walk turns into a run, and lets only it raise events.</summary>
+    /// <summary>
+    /// Enters the target at the same fraction of its clip, as a walk turns into a run, and lets only it raise events.
+    /// </summary>
     public bool KeepsPhase;
 
     internal ChartState Target { get; set; } = null!;

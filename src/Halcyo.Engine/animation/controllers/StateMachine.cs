@@ -39,7 +39,9 @@ internal sealed class StateMachine
         return null;
     }
 
-    /// <summary>Fades over a <paramref name="fraction"/> of the current state's length. False when there is no such state.</summary>
+    /// <summary>
+    /// Fades over a <paramref name="fraction"/> of the current state's length. False when there is no such state.
+    /// </summary>
     public bool TryGoTo(int stateHash, float fraction, int layer, float start)
     {
         if (Find(stateHash, layer) is not var (playback, state))

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Clips and controllers mixed by hand: a tree of nodes whose outputs pose animators. Destroy it when it is done with.</summary>
+/// <summary>
+/// Clips and controllers mixed by hand: a tree of nodes whose outputs pose animators. Destroy it when it is done with.
+/// </summary>
 public sealed class BlendGraph : Asset, IAnimated
 {
     private readonly List<GraphOutput> m_Outputs = [];

@@ -55,7 +55,8 @@ public sealed class MixerNode : BlendNode
             Disconnect(input);
     }
 
-    private bool CanTake(BlendNode source) => source is { IsValid: true, Consumer: null } && source.Graph == Graph && !Feeds(source);
+    private bool CanTake(BlendNode source) =>
+        source is { IsValid: true, Consumer: null } && source.Graph == Graph && !Feeds(source);
 
     private bool Feeds(BlendNode node) => node == this || Consumer?.Feeds(node) == true;
 }

@@ -58,12 +58,14 @@ internal sealed record AnimatedProperty(Func<Component, Vector4> Get, Action<Com
         return null;
     }
 
-    private static bool IsKindOf(Type? type, string name) => type is not null && (type.Name == name || IsKindOf(type.BaseType, name));
+    private static bool IsKindOf(Type? type, string name) =>
+        type is not null && (type.Name == name || IsKindOf(type.BaseType, name));
 
     private static AnimatedProperty? Compile(Type type, string name)
     {
         var member = type.GetMember(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.IgnoreCase)
-            .FirstOrDefault(found => found is FieldInfo { IsInitOnly: false } or PropertyInfo { CanRead: true, SetMethod.IsPublic: true });
+            .FirstOrDefault(
+                found => found is FieldInfo { IsInitOnly: false } or PropertyInfo { CanRead: true, SetMethod.IsPublic: true });
         if (member is null)
             return null;
         var (target, parts) = (Expression.Parameter(typeof(Component)), Expression.Parameter(typeof(Vector4)));

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A blend in the making: for each slot of a rig, the weighted sum of the values given to it and their total weight.</summary>
+/// <summary>
+/// A blend in the making: for each slot of a rig, the weighted sum of the values given to it and their total weight.
+/// </summary>
 internal sealed class Pose(Rig rig)
 {
     private Vector4[] m_Sums = [];

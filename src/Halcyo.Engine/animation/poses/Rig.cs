@@ -29,7 +29,9 @@ internal sealed class Rig
 
     public Pose BeginPose() => m_Result.Cleared();
 
-    /// <summary>Writes the pose that <see cref="BeginPose"/> began, and then raises the events, whose receivers thus see it.</summary>
+    /// <summary>
+    /// Writes the pose that <see cref="BeginPose"/> began, and then raises the events, whose receivers thus see it.
+    /// </summary>
     public void Apply(List<DueEvent> due)
     {
         WriteResult();

@@ -35,7 +35,8 @@ public sealed partial class SkinnedRenderer
         (int Bone, float Weight)[] bones =
             [(all.Bone0, all.Weights.X), (all.Bone1, all.Weights.Y), (all.Bone2, all.Weights.Z), (all.Bone3, all.Weights.W)];
         Array.Sort(bones, static (a, b) => b.Weight.CompareTo(a.Weight));
-        float second = Detail == SkinDetail.TwoBones && bones[1].Weight > 0f ? bones[1].Weight / (bones[0].Weight + bones[1].Weight) : 0f;
+        float second = Detail == SkinDetail.TwoBones
+            && bones[1].Weight > 0f ? bones[1].Weight / (bones[0].Weight + bones[1].Weight) : 0f;
         return new(new(1f - second, second, 0f, 0f), bones[0].Bone, bones[1].Bone);
     }
 }

@@ -21,7 +21,8 @@ public sealed class AnimationEventControl : Component
     {
         if (!idleClip.Exists())
         {
-            string idlePath = Path.GetFileNameWithoutExtension(clipPath) is { Length: > 0 } name ? clipPath.Replace(name, IdleName) : clipPath;
+            string idlePath =
+                Path.GetFileNameWithoutExtension(clipPath) is { Length: > 0 } name ? clipPath.Replace(name, IdleName) : clipPath;
             ResourceManager.LoadAssetAsync(idlePath.ToLowerInvariant(), typeof(AnimationClip), LoadClipEnd);
             ResourceManager.LoadAssetAsync(TemplatePath, typeof(OverrideController), LoadControllerEnd);
         }
@@ -48,7 +49,9 @@ public sealed class AnimationEventControl : Component
             targetController = template.Instantiate();
     }
 
-    /// <summary>Plays the clip loaded last. Until the template has arrived, there is nothing to play it on and it stays loaded.</summary>
+    /// <summary>
+    /// Plays the clip loaded last. Until the template has arrived, there is nothing to play it on and it stays loaded.
+    /// </summary>
     public void PlayAnimatorClip()
     {
         if (!animator.Exists() || !targetController.Exists())

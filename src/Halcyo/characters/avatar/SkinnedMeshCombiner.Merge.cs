@@ -30,7 +30,8 @@ public static partial class SkinnedMeshCombiner
                 if (!context.materials.Contains(part.materials[subMesh]))
                     context.materials.Add(part.materials[subMesh]);
                 int material = context.materials.IndexOf(part.materials[subMesh]);
-                context.subMeshRefs.Add(new(subMesh, material, index, context.totalVertexCount, part.mesh.GetIndexCount(subMesh)));
+                context.subMeshRefs.Add(
+                    new(subMesh, material, index, context.totalVertexCount, part.mesh.GetIndexCount(subMesh)));
             }
             context.totalVertexCount += part.mesh.VertexCount;
         }
@@ -126,9 +127,11 @@ public static partial class SkinnedMeshCombiner
 
     /// <summary>Where one sub-mesh of one part goes in the merged mesh.</summary>
     private readonly record struct SubMeshReferecne(
-        int currSubMeshIndex, int targetSubMeshId, int meshDataIndex, int baseVertexIndex, int indexCount) : IComparable<SubMeshReferecne>
+        int currSubMeshIndex, int targetSubMeshId, int meshDataIndex, int baseVertexIndex,
+        int indexCount) : IComparable<SubMeshReferecne>
     {
         public int CompareTo(SubMeshReferecne other) =>
-            (targetSubMeshId, meshDataIndex, currSubMeshIndex).CompareTo((other.targetSubMeshId, other.meshDataIndex, other.currSubMeshIndex));
+            (targetSubMeshId, meshDataIndex, currSubMeshIndex)
+                .CompareTo((other.targetSubMeshId, other.meshDataIndex, other.currSubMeshIndex));
     }
 }

@@ -22,7 +22,8 @@ public static partial class SkinnedMeshCombiner
         renderer.SharedMesh = mesh;
         renderer.SharedMaterials = [.. materials];
         renderer.RootBone = target.Transform;
-        (manifest.MeshRenderers, manifest.VertexCount, manifest.TriangleCount) = ([renderer], mesh.VertexCount, mesh.TriangleCount);
+        (manifest.MeshRenderers, manifest.VertexCount, manifest.TriangleCount) =
+            ([renderer], mesh.VertexCount, mesh.TriangleCount);
         return manifest;
     }
 
@@ -93,7 +94,8 @@ public static partial class SkinnedMeshCombiner
                 continue;
             var parent = string.IsNullOrEmpty(info.path) ? root : root.Find(info.path);
             var group = info.template.SceneObject.Instantiate(parent).Transform;
-            (group.LocalPosition, group.LocalRotation, group.LocalScale) = (info.localPosition, info.localRotation, info.localScale);
+            (group.LocalPosition, group.LocalRotation, group.LocalScale) =
+                (info.localPosition, info.localRotation, info.localScale);
             group.Name = info.name;
             int stem = info.name.Length - BoneGroupInfo.BONE_GROUP_SUFFIX.Length;
             if (stem > 0 && parent?.Find(info.name[..stem]) is { } followed)

@@ -17,7 +17,8 @@ public enum SkinnedMeshCombineMode
 /// <summary>Dresses a character's skeleton in skinned parts. Calling it again changes the clothes.</summary>
 public static partial class SkinnedMeshCombiner
 {
-    public static bool Combine(SceneObject target, SkinnedMeshData[] parts, SkinnedMeshCombineMode mode, out SkinnedMeshManifest? manifest)
+    public static bool Combine(
+        SceneObject target, SkinnedMeshData[] parts, SkinnedMeshCombineMode mode, out SkinnedMeshManifest? manifest)
     {
         manifest = null;
         ArgumentNullException.ThrowIfNull(target.OrNull(), nameof(target));
@@ -35,8 +36,11 @@ public static partial class SkinnedMeshCombiner
         return manifest is not null;
     }
 
-    /// <summary>Swaps the part of the same name, or else the first, of a character dressed with a renderer for each part.</summary>
-    public static bool CombineFaceMesh(SceneObject target, SkinnedMeshData face, SkinnedMeshCombineMode mode, out SkinnedMeshManifest? manifest)
+    /// <summary>
+    /// Swaps the part of the same name, or else the first, of a character dressed with a renderer for each part.
+    /// </summary>
+    public static bool CombineFaceMesh(
+        SceneObject target, SkinnedMeshData face, SkinnedMeshCombineMode mode, out SkinnedMeshManifest? manifest)
     {
         manifest = null;
         ArgumentNullException.ThrowIfNull(target.OrNull(), nameof(target));
@@ -67,7 +71,8 @@ public static partial class SkinnedMeshCombiner
             spare.SceneObject.DestroyNow();
         ReplaceBoneGroups(manifest, parts);
 
-        manifest.MeshRenderers = [.. parts.Select((part, slot) => ReuseOrCreate(previous.ElementAtOrDefault(slot), target, part.Name))];
+        manifest.MeshRenderers =
+            [.. parts.Select((part, slot) => ReuseOrCreate(previous.ElementAtOrDefault(slot), target, part.Name))];
         foreach (var (renderer, part) in manifest.MeshRenderers.Zip(parts))
             Show(renderer, part, target.Transform);
         manifest.VertexCount = parts.Sum(part => part.mesh.VertexCount);

@@ -43,7 +43,8 @@ public sealed class SkinnedMeshData : DataAsset
 
     internal bool HasBoneGroups => additionalBoneGroups is { Length: > 0 };
 
-    internal IEnumerable<CombinePart> SubMeshes => Enumerable.Range(0, mesh.SubMeshCount).Select(index => new CombinePart(mesh, index));
+    internal IEnumerable<CombinePart> SubMeshes =>
+        Enumerable.Range(0, mesh.SubMeshCount).Select(index => new CombinePart(mesh, index));
 
     /// <summary>The bones of a mesh that the engine has combined from <see cref="SubMeshes"/>: each brings them all.</summary>
     internal IEnumerable<string> BonePathsOfSubMeshes => SubMeshes.SelectMany(_ => bonePaths);

@@ -4,11 +4,13 @@ public static partial class GameLuaExtension
 {
     public static AnimationClip? LuaIndexGet(this OverrideController controller, string name) => controller[name];
 
-    public static void LuaIndexSet(this OverrideController controller, string name, AnimationClip? clip) => controller[name] = clip;
+    public static void LuaIndexSet(this OverrideController controller, string name, AnimationClip? clip) =>
+        controller[name] = clip;
 
     public static void LuaSetSourcePlayable(this GraphOutput output, MixerNode mixer) => output.Source = mixer;
 
-    public static void LuaSetInputWeight(this MixerNode mixer, int inputIndex, float weight) => mixer.SetWeight(inputIndex, weight);
+    public static void LuaSetInputWeight(this MixerNode mixer, int inputIndex, float weight) =>
+        mixer.SetWeight(inputIndex, weight);
 
     /// <summary>The input starts with a weight of zero. A node has one output, of index 0.</summary>
     public static int LuaAddInput(this MixerNode mixer, BlendNode source, int sourceOutputIndex)
@@ -34,7 +36,8 @@ public static partial class GameLuaExtension
 
     public static void LuaDestroy(this BlendNode node) => node.Destroy();
 
-    public static bool LuaConnect(this BlendGraph graph, BlendNode source, int sourceOutputPort, MixerNode mixer, int destinationInputPort) =>
+    public static bool LuaConnect(
+        this BlendGraph graph, BlendNode source, int sourceOutputPort, MixerNode mixer, int destinationInputPort) =>
         sourceOutputPort == 0 && mixer.Graph == graph && mixer.Connect(destinationInputPort, source);
 
     /// <summary>Only mixers have inputs; for any other node there is nothing to disconnect.</summary>

@@ -8,12 +8,14 @@ public static partial class CommonUtil
     public static void LoadClipToAnimator(SceneObject go, string clipPath) =>
         go.GetOrAddComponent<AnimationEventControl>().LoadClip(clipPath);
 
-    public static void ResetToOriginalAnimator(SceneObject? go) => go.OrNull()?.GetComponent<AnimationEventControl>()?.AnimatorToOriginal();
+    public static void ResetToOriginalAnimator(SceneObject? go) =>
+        go.OrNull()?.GetComponent<AnimationEventControl>()?.AnimatorToOriginal();
 
     /// <summary>In frames of a thirtieth of a second, rounded up; 0 when the animator has no such clip.</summary>
     public static int GetAnimatorClipLength(Animator? animator, string? clipName)
     {
         var clips = string.IsNullOrEmpty(clipName) ? null : animator.OrNull()?.Controller.OrNull()?.Clips;
-        return clips?.FirstOrDefault(clip => clip.Name == clipName) is { } found ? Maths.CeilToInt(found.Length * ScriptFramesPerSecond) : 0;
+        return clips?.FirstOrDefault(clip => clip.Name == clipName) is { } found ? Maths.CeilToInt(
+            found.Length * ScriptFramesPerSecond) : 0;
     }
 }

@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+
+namespace Halcyo.Content.Tests;
+
+public sealed class ModelImporterTests : IDisposable
+{
+    // A sign as another tool would write it: a strip without normals that faces +z, half a unit to its viewer's right.
+    private const string Sign = """
+        {
+          "asset": { "version": "2.0" },
+          "scenes": [{ "nodes": [0] }],
+          "nodes": [{ "name": "rig:Sign", "mesh": 0, "translation": [0.5, 0, 0] }],
+          "meshes": [{ "primitives": [{ "mode": 5, "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1 } }] }],
+          "materials": [{ "pbrMetallicRoughness": { "baseColorTexture": { "index": 0 } }, "extensions": { "KHR_materials_unlit": {} } }],
+          "extensionsUsed": ["KHR_materials_unlit"],
+          "textures": [{ "source": 0, "sampler": 0 }],
+          "samplers": [{ "magFilter": 9728 }],
+          "images": [{ "uri": "_four%20colours.png" }],
+          "animations": [{ "name": "turn", "samplers": [{ "input": 2, "output": 3 }],
+            "channels": [{ "sampler": 0, "target": { "node": 0, "path": "rotation" } }] }],
+          "accessors": [
+            { "bufferView": 0, "componentType": 5126, "count": 4, "type": "VEC3", "min": [-0.5, -0.5, 0], "max": [0.5, 0.5, 0] },
+            { "bufferView": 1, "componentType": 5126, "count": 4, "type": "VEC2" },
+            { "bufferView": 2, "componentType": 5126, "count": 2, "type": "SCALAR", "min": [0], "max": [1] },
+            { "bufferView": 3, "componentType": 5126, "count": 2, "type": "VEC4" }],
+          "bufferViews": [
+            { "buffer": 0, "byteLength": 48 }, { "buffer": 0, "byteOffset": 48, "byteLength": 32 },
+            { "buffer": 0, "byteOffset": 80, "byteLength": 8 }, { "buffer": 0, "byteOffset": 88, "byteLength": 32 }],
+          "buffers": [{ "uri": "_sign.bin", "byteLength": 120 }]
+        }
+        """;
+
+    private static readonly float[] s_Numbers =
+    [
+        -0.5f, -0.5f, 0, 0.5f, -0.5f, 0, -0.5f, 0.5f, 0, 0.5f, 0.5f, 0,
+        0, 1, 1, 1, 0, 0, 1, 0,
+        0, 1,
+        0, 0, 0, 1, 0, 0, 0.70710678f, 0.70710678f,
+    ];
+
+    // Rows count from the bottom, so red is the top left of the file.
+    private readonly TestContent m_Content = new TestContent()
+        .Add("assets/_four colours.png", ImageCodec.EncodePng(new(2, 2, [Color.Blue, Color.Yellow, Color.Red, Color.Green])))
+        .Add("assets/_sign.bin", MemoryMarshal.AsBytes(s_Numbers.AsSpan()).ToArray());
+
+    [Fact]
+    public void A_model_appears_upright_unmirrored_and_textured_and_turns_the_way_it_was_animated()
+    {
+        m_Content.Add("assets/sign.gltf", Sign);
+        using var host = TestHost.WithGraphics(100, 100, options => options with { DataFolder = m_Content.Build() });
+        var sign = m_Content.Load<SceneObject>("assets/sign.gltf").Instantiate();
+        var camera = new SceneObject().AddComponent<Camera>();
+        (camera.IsOrthographic, camera.OrthographicSize, camera.BackgroundColor) = (true, 1f, Color.Black);
+        camera.Transform.SetPositionAndRotation(Vector3.Forward * 3f, Quaternion.Euler(0f, 180f, 0f));
+
+        Expect(Color.Red, Color.Green, Color.Blue);
+        Near.Equal(Vector3.Forward, sign.GetComponentInChildren<MeshHolder>()!.SharedMesh!.Normals[0]);
+
+        // A quarter turn against the clock, as its viewer sees it.
+        sign.AddComponent<ClipPlayer>().Clip = m_Content.Load<AnimationClip>("assets/sign.gltf#turn");
+        sign.GetComponent<ClipPlayer>()!.Play();
+        host.Until(() => !sign.GetComponent<ClipPlayer>()!.IsPlaying);
+        Expect(Color.Green, Color.Yellow, Color.Red);
+
+        void Expect(Color topLeft, Color topRight, Color bottomLeft)
+        {
+            var picture = host.Capture();
+            ColorAssert.Near(Color.Black, picture.At(0.4f, 0.6f));
+            ColorAssert.Near(topLeft, picture.At(0.6f, 0.6f));
+            ColorAssert.Near(topRight, picture.At(0.9f, 0.6f));
+            ColorAssert.Near(bottomLeft, picture.At(0.6f, 0.4f));
+        }
+    }
+
+    [Theory]
+    [InlineData("\"mesh\": 0", "\"mesh\": 7", "not a usable glTF model")]
+    [InlineData("_sign.bin", "_gone.bin", "\"_gone.bin\" does not exist")]
+    [InlineData("_sign.bin", "../assets/_sign.bin", "outside the model's folder")]
+    public void A_broken_model_is_refused_with_the_reason(string right, string wrong, string reason)
+    {
+        m_Content.Add("assets/sign.gltf", Sign.Replace(right, wrong));
+        Assert.Contains(reason, Assert.Throws<ContentException>(m_Content.Build).Message);
+    }
+
+    public void Dispose() => m_Content.Dispose();
+}
