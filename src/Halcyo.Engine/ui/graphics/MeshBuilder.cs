@@ -29,7 +29,7 @@ public sealed class MeshBuilder
 
     public void AddVertex(Vector3 position, Color32 color, Vector2 uv) => m_Vertices.Add(new CanvasVertex(position, color, uv));
 
-    public void AddTriangle(int a, int b, int c) => m_Indices.AddRange([a, b, c]);
+    public void AddTriangle(int a, int b, int c) => m_Indices.AddRange(a, b, c);
 
     /// <summary>Adds a quad for every four vertices, as the triangles 0 1 2 and 2 3 0.</summary>
     public void AddQuads(ReadOnlySpan<CanvasVertex> corners)
@@ -38,7 +38,7 @@ public sealed class MeshBuilder
         int first = VertexCount;
         m_Vertices.AddRange(corners);
         for (int i = first; i < VertexCount; i += 4)
-            m_Indices.AddRange([i, i + 1, i + 2, i + 2, i + 3, i]);
+            m_Indices.AddRange(i, i + 1, i + 2, i + 2, i + 3, i);
     }
 
     /// <summary>Adds an upright quad: bottom-left, top-left, top-right, bottom-right.</summary>
