@@ -28,7 +28,9 @@ internal static class LightTables
         return new Vector4(Vector3.SquareRoot(light / total), 1f);
     }
 
-    /// <summary>A surface of tiny mirrors in the GGX distribution, over a body that scatters more light back when rough.</summary>
+    /// <summary>
+    /// A surface of tiny mirrors in the GGX distribution, over a body that scatters more light back when rough.
+    /// </summary>
     public static Color Microfacets(Vector2 uv)
     {
         var view = ViewAt(uv.X);
@@ -54,7 +56,9 @@ internal static class LightTables
         float Masking(float cosine) => MathF.Sqrt(cosine * cosine * (1f - alpha2) + alpha2);
     }
 
-    /// <summary>Upright fibres, which shine where they are seen from the side, over a matt body that darkens when rough.</summary>
+    /// <summary>
+    /// Upright fibres, which shine where they are seen from the side, over a matt body that darkens when rough.
+    /// </summary>
     public static Color Fabric(Vector2 uv)
     {
         var view = ViewAt(uv.X);

@@ -19,7 +19,9 @@ internal static class Noise
         return sum / (1f - 1f / (1 << octaves));
     }
 
-    /// <summary>The way from the nearest of scattered points, one in each unit square, and a number that is that point's own.</summary>
+    /// <summary>
+    /// The way from the nearest of scattered points, one in each unit square, and a number that is that point's own.
+    /// </summary>
     public static (Vector2 Offset, float Id) NearestPoint(Vector2 point, int seed, int period)
     {
         (Vector2 Offset, float Id) nearest = (new Vector2(9f), 0f);

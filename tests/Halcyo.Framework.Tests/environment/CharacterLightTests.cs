@@ -91,6 +91,15 @@ public sealed class CharacterLightTests : Stage
     }
 
     [Fact]
+    public void Only_a_simple_material_takes_the_low_tint()
+    {
+        Shader.Globals.SetVector("QX_CharacterLowColorTint", Color.Red);
+        Assert.True(Redness(Seen(s_Front)) < 0.02f);
+        m_Material.EnableKeyword("SIMPLE");
+        Assert.True(Redness(Seen(s_Front)) > 0.15f);
+    }
+
+    [Fact]
     public void A_blend_runs_from_the_globals_that_it_finds()
     {
         float[] terms = [.. Enumerable.Range(1, 27).Select(term => term / 10f)];

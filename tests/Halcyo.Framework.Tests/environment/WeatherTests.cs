@@ -87,6 +87,38 @@ public sealed class WeatherTests : Stage
     }
 
     [Fact]
+    public void Materials_choose_a_flat_sky_shelter_and_highlights_by_keyword()
+    {
+        var weather = Weather(Color.Blue, WeatherMaterialState.Snow);
+        (weather.mainData!.skybox2D, weather.mainData.mainLightRotation) = (Solid(Color.Green), new Vector3(22f, 180f, 0f));
+        weather.ApplyNow();
+        float snowy = Seen(Vector3.Zero).G;
+
+        Lighting.Sky!.EnableKeyword("PANORAMA");
+        Ground.SharedMaterial!.EnableKeyword("SHELTERED");
+        float bare = Seen(Vector3.Zero).G;
+        Ground.SharedMaterial.EnableKeyword("GLOSSY");
+        Assert.True(bare < snowy - 0.1f && Seen(Vector3.Zero).G > bare + 0.05f);
+        Assert.True(Seen(s_Zenith).G > 0.9f);
+    }
+
+    [Fact]
+    public void Specks_fall_round_the_camera_as_far_as_the_rain_has_come_in()
+    {
+        using var content = new TestContent().Add("assets/specks.scatter", """{ "count": 3000 }""");
+        var specks = Add(PrimitiveShape.Quad, "Precipitation", Vector3.Zero);
+        specks.GetComponent<MeshHolder>()!.SharedMesh = content.Load<Mesh>("assets/specks.scatter");
+        specks.SharedMaterial!.Color = Color.Red;
+        Camera.Transform.Position = new Vector3(500f);
+        var rain = Weather(Color.Black, WeatherMaterialState.Rain);
+        rain.ApplyNow();
+        Assert.True(Host.Capture().Count(pixel => pixel.R > 0.2f) > 100);
+
+        rain.UpdateMaterialTransition(0f);
+        Assert.Equal(0, Host.Capture().Count(pixel => pixel.R > 0.2f));
+    }
+
+    [Fact]
     public void Fog_hides_what_is_far_and_low_and_meets_the_sky_without_a_seam()
     {
         var weather = Weather(Color.Blue);

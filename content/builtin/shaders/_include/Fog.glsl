@@ -19,7 +19,9 @@ vec3 Fogged(vec3 color, vec3 view, float range, float thickness)
 #ifdef QX_DISABLE_FOG
     return color;
 #else
-    float depth = max(range - QX_FogParams.x, 0.0) * thickness;
+    float depth = (range - QX_FogParams.x) * thickness;
+    if (depth <= 0.0)
+        return color;
     return mix(FogColor(view), color, 1.0 / (1.0 + depth * (0.7 + depth * 0.5)));
 #endif
 }

@@ -14,7 +14,7 @@ uniform vec4 _TonemappingACES_ABCD;
 uniform float _TonemappingACES_E;
 
 // A light of 1 leaves mid tones about as they are painted.
-const float EXPOSURE = 0.56;
+const float EXPOSURE = 0.62;
 
 float Saturate(float value) { return clamp(value, 0.0, 1.0); }
 
@@ -51,11 +51,12 @@ float Grazing(vec3 normal, vec3 toEye)
     return edge * edge * edge;
 }
 
+// The curve is taken of the strongest channel alone. Applied to each, it would bleach sunlit colours to grey.
 vec3 Tonemap(vec3 light)
 {
     vec4 k = _TonemappingACES_ABCD;
-    vec3 x = light * EXPOSURE;
-    return sqrt(k.x > 0.0 ? min(x * (k.x * x + k.y) / (x * (k.z * x + k.w) + _TonemappingACES_E + 1e-6), 1.0) : light);
+    float x = max(light.r, max(light.g, light.b)) * EXPOSURE;
+    return sqrt(light * (k.x > 0.0 ? EXPOSURE * (k.x * x + k.y) / (x * (k.z * x + k.w) + _TonemappingACES_E + 1e-6) : 1.0));
 }
 
 #endif

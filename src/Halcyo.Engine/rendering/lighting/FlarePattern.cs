@@ -2,7 +2,9 @@ namespace Halcyo.Engine;
 
 public enum FlareShape { Glow, Disc, Ring, Star }
 
-/// <summary>The spots that a <see cref="LightFlare"/> strings along the line from its light through the picture's middle.</summary>
+/// <summary>
+/// The spots that a <see cref="LightFlare"/> strings along the line from its light through the picture's middle.
+/// </summary>
 public sealed class FlarePattern : DataAsset
 {
     public List<Spot> Spots = [];

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Halcyo;
 
-/// <summary>The fifteen vectors from which shaders light a character, as one value that can be read, blended and written.</summary>
+/// <summary>
+/// The fifteen vectors from which shaders light a character, as one value that can be read, blended and written.
+/// </summary>
 [InlineArray(Count)]
 internal struct CharacterLight
 {

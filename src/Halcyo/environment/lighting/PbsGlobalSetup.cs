@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Keeps the shading state that no scene owns, the lookup textures and the tonemapping, and changes the weather.</summary>
+/// <summary>
+/// Keeps the shading state that no scene owns, the lookup textures and the tonemapping, and changes the weather.
+/// </summary>
 public sealed partial class PbsGlobalSetup : Component
 {
     private static PbsGlobalSetup? s_Instance;

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The curve x(Ax + B) / (x(Cx + D) + E) that takes light to the screen. The defaults fit the ACES filmic curve.</summary>
+/// <summary>
+/// The curve x(Ax + B) / (x(Cx + D) + E) that takes light to the screen. The defaults fit the ACES filmic curve.
+/// </summary>
 public class QXTonemappingProfile : DataAsset
 {
     public float A = 2.51f;

@@ -8,7 +8,9 @@ public sealed class WeatherSceneObject : Component
 
     public string weatherTag = "";
 
-    /// <summary>Plays the states "FadeIn" and "FadeOut". With it, the object stays active until that clip says otherwise.</summary>
+    /// <summary>
+    /// Plays the states "FadeIn" and "FadeOut". With it, the object stays active until that clip says otherwise.
+    /// </summary>
     public Animator? weatherTransition;
 
     static WeatherSceneObject() => Application.Stopped += () => s_activeTags = [];

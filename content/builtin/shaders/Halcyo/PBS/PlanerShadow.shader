@@ -13,9 +13,8 @@ uniform vec4 _PlanarShadowMatrixX, _PlanarShadowMatrixY, _PlanarShadowMatrixZ;
 
 void main()
 {
-    vec4 position = vec4(WorldPosition(), 1.0);
-    gl_Position = u_ViewProjection
-        * vec4(dot(_PlanarShadowMatrixX, position), dot(_PlanarShadowMatrixY, position), dot(_PlanarShadowMatrixZ, position), 1.0);
+    mat3x4 flatten = mat3x4(_PlanarShadowMatrixX, _PlanarShadowMatrixY, _PlanarShadowMatrixZ);
+    gl_Position = u_ViewProjection * vec4(vec4(WorldPosition(), 1.0) * flatten, 1.0);
 }
 
 @fragment
