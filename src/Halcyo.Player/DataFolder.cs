@@ -23,16 +23,19 @@ internal static class DataFolder
             BuiltInFolder = Repository.BuiltInContent,
             GameFolders = sources,
             OutputFolder = OutputFor(sources, options.Home),
-            BuiltInCacheFolder = Path.Combine(Repository.Artifacts, "content", "imports"),
+            BuiltInCacheFolder = Repository.BuiltInImports,
         };
         builder.Build();
         new Publisher
         {
             BuiltInFolder = builder.BuiltInFolder,
+            BuiltInCacheFolder = builder.BuiltInCacheFolder,
             GameFolders = sources,
             DataFolder = builder.OutputFolder,
             OutputFolder = PublishedIn(builder.OutputFolder),
         }.Publish();
+        if (options.Server is null)
+            StaleDownloads.Discard(options.Home, PublishedIn(builder.OutputFolder));
         return builder.OutputFolder;
     }
 
