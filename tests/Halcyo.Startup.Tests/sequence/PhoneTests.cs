@@ -1,0 +1,94 @@
+using static Halcyo.StartupContants;
+
+namespace Halcyo.Startup.Tests;
+
+public sealed class PhoneTests : StartupRig
+{
+    [Fact]
+    public void Refused_permissions_are_explained_until_they_are_granted_in_the_settings()
+    {
+        ConfigureApp("\"UseGamePermissionUI\": true");
+        Launch(PlatformKind.Android);
+        PhoneSdk.FailingCommands.Add(ProxyEvent.SDK_CHECK_REQUISITE_PERMISSIONS);
+        Click("确定");
+        Await("提示文字2");
+
+        Answer(ProxyEvent.SDK_CHECK_REQUISITE_PERMISSIONS, "101", new() { neverNotify = "1" });
+        Assert.True(Shows("去设置") && !Shows("提示文字2"));
+
+        SDKProxyManager.Set("HasRequisiteSelfPermissions", "0");
+        Application.NotifyPause(true);
+        Application.NotifyPause(false);
+        Enter();
+    }
+
+    [Fact]
+    public void A_failed_sdk_shows_its_message_and_can_be_retried_while_a_refused_permission_stops_nothing()
+    {
+        Launch(PlatformKind.Android);
+        PhoneSdk.FailingCommands.UnionWith([ProxyEvent.SDK_INIT, ProxyEvent.SDK_CHECK_REQUISITE_PERMISSIONS]);
+        Await("The platform SDK was told to fail.");
+        PhoneSdk.FailingCommands.Clear();
+        Click("重试");
+        Enter();
+    }
+
+    [Fact]
+    public void The_game_runs_from_its_expansion_files_once_they_are_there()
+    {
+        ConfigureApp("\"UseOBB\": true, \"UseOBBPatch\": true");
+        Launch(PlatformKind.Android);
+        Await("is missing");
+        Answer(ProxyEvent.SDK_CHECK_OBB, obj: new() { currentSize = "512", totalSize = "2048", speed = "3", percent = "25" });
+        Assert.Equal((0.25f, "3.00KB/s"), (Screen.obbProgressBar!.Size, Screen.obbSpeedText!.Text));
+
+        SafeFile.WriteAllBytes(SDKProxyManager.Get("ObbPath"), File.ReadAllBytes(Game.DataFolder + "/main.pkg"));
+        SafeFile.WriteAllBytes(SDKProxyManager.Get("ObbPatchPath"), Zips.Stored(("extra.txt", "more")));
+        Click("重试");
+        Enter();
+        Assert.Equal((SDKProxyManager.Get("ObbPath"), "2"), (ResourceManager.PackagePath, SDKProxyManager.Get("ObbCount")));
+        Assert.Equal("more", Mounted("extra.txt"));
+    }
+
+    [Fact]
+    public void Packages_are_unpacked_into_the_game_cache_before_the_game_runs_from_them()
+    {
+        ConfigureApp("\"AndroidUseZip\": true");
+        Game.Add("audio.pkg/readme.dat", "sounds");
+        Launch(PlatformKind.Android);
+        Enter();
+        Assert.True(File.Exists(AppConfigManager.GameCacheHomePath + "main.pkg"));
+        Assert.Equal([unzip_start, unzip_success], Steps.Where(step => step >= unzip_start));
+    }
+
+    [Fact]
+    public void The_agreement_needs_both_ticks_and_is_asked_again_only_for_a_new_version()
+    {
+        Configure(new { user_agreement_version = "1", update_range = "9.0.0-9.0.0" });
+        Launch(PlatformKind.Android, draws: true);
+        Await("发现新版本");
+        Screen.obbErrorDialog.Transform.Parent!.SceneObject.SetActive(false);
+        Assert.True(AskForTracking());
+
+        Click(Screen.mBtnAgreementSelect!.Transform);
+        Assert.True(Screen.mBtnAgree!.Disable);
+        Host.Capture().Save("startup-agreement");
+        Click(Screen.mBtnPrivacySelect!.Transform);
+        Click("同意");
+
+        Assert.False(AskForTracking());
+        AppConfigManager.ClientConfig!.user_agreement_version = "2";
+        AppConfigManager.ClientConfig.open_policy = "0";
+        Assert.False(AskForTracking());
+        AppConfigManager.ClientConfig.open_policy = "1";
+        Assert.True(AskForTracking());
+        Assert.Single(Reports, report => report.Contains("allowtrack"));
+
+        bool AskForTracking()
+        {
+            Answer(ProxyEvent.SDK_APPLY_IDFA, obj: new() { code = "1" });
+            Host.Frames();
+            return Screen.mObjAgreementPanel!.ActiveSelf;
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using Halcyo.Engine.UI;
+using Halcyo.Server;
+
+namespace Halcyo.Startup.Tests;
+
+public sealed class UpdateScreenTests : StartupRig
+{
+    private const string TwoMirrors = "East$halcyo.localhost,West$halcyo.localhost:81";
+
+    public UpdateScreenTests()
+    {
+        byte[] noise = new byte[300_000];
+        new Random(1).NextBytes(noise);
+        Game.Add("_patch/" + Init, "say = function(text) Halcyo.Engine.Log.Info('said: ' .. text) end say('patched')")
+            .Add("_patch/assets/noise.bytes", noise);
+    }
+
+    [Fact]
+    public void A_patch_is_asked_for_shown_as_it_downloads_and_run()
+    {
+        Server.Faults.Add(new Fault("0_1.pkg") { BytesPerSecond = 20_000 });
+        Launch(draws: true);
+        Await("是否下载？");
+        Host.Capture().Save("startup-prompt");
+        Assert.Empty(Server.Requests.To("0_1.pkg"));
+
+        Click("下载");
+        Host.Until(() => Screen.resProgressBar!.Size > 0.1f);
+        var picture = Host.Capture().Save("startup-download");
+        Assert.Matches(@"^更新文件\(0_1.pkg\)下载中[\d.]+ ?%\(.+B/.+KB\)$", Screen.resSizeText!.Text);
+        Assert.EndsWith("B/s", Screen.resSpeedText!.Text);
+        Assert.True(picture[240, 82].Resembles(new Color32(0xf0, 0xa8, 0x4b, 0xff)));
+
+        Server.Faults.Clear();
+        GameStartup.StartNode("halcyo.localhost");
+        Enter();
+        Assert.Equal(["patched"], Said);
+        Assert.Equal("1.0.0.1", AppConfigManager.GetCurrentVersion());
+    }
+
+    [Theory]
+    [InlineData("3", "3", "2", true)]
+    [InlineData("3", "3", "3", false)]
+    [InlineData("3", "2", "1", true)]
+    [InlineData("3", "1", "1", false)]
+    [InlineData("0", "3", "1", false)]
+    [InlineData("3", "0", "1", false)]
+    [InlineData("3", "3", "", false)]
+    public void The_prompt_follows_mode_type_and_size(string mode, string type, string kilobytes, bool prompts)
+    {
+        Launch();
+        AppConfigManager.ClientConfig = new() { res_notify_mode = mode, res_notify_type = type, res_notify_size = kilobytes };
+        Assert.Equal(prompts, Screen.OnShouldStartDownload(packageBytes: 1024, patchBytes: 2048).MoveNext());
+    }
+
+    [Fact]
+    public void Picking_another_mirror_restarts_the_download_there_without_asking_again()
+    {
+        Configure(new { cdn_list = TwoMirrors });
+        Server.Faults.Add(new Fault("0_1.pkg") { BytesPerSecond = 1000 });
+        Launch(draws: true);
+        Click("下载");
+        Click("切换线路");
+        Host.Capture().Save("startup-mirrors");
+        var (before, rows) = (UpdateManager.ResCDNUrl, Screen.selectNodeDialog.GetComponentsInChildren<Toggle>());
+
+        Click(rows.Single(row => row.IsOn).Transform);
+        Assert.True(Screen.selectNodeDialog.ActiveSelf);
+        Server.Faults.Clear();
+        Click(rows.Single(row => !row.IsOn).Transform);
+
+        Assert.NotEqual(before, UpdateManager.ResCDNUrl);
+        Assert.False(Shows("是否下载？"));
+        Enter();
+        Assert.Contains(StartupContants.update_stop, Steps);
+    }
+
+    [Fact]
+    public void Every_third_silent_error_moves_to_the_next_mirror()
+    {
+        Configure(new { cdn_list = TwoMirrors });
+        Launch();
+        Await("是否下载？");
+        string? first = UpdateManager.ResCDNUrl;
+        var isOnFirst = Enumerable.Range(0, 6).Select(_ =>
+        {
+            Screen.OnPatchDownloadError("0_1.pkg", notifyUser: false, UpdateError.NetworkError, "slow");
+            return UpdateManager.ResCDNUrl == first;
+        });
+        Assert.Equal([true, true, false, false, false, true], isOnFirst.ToArray());
+    }
+
+    [Theory]
+    [InlineData("Patches.json", "获取补丁描述文件失败！")]
+    [InlineData("0_1.pkg", "0_1.pkg 补丁校验失败！")]
+    public void A_damaged_download_ends_in_its_dialog_and_retry_recovers(string file, string message)
+    {
+        Configure(new { res_notify_mode = "0" });
+        Server.Faults.Add(new Fault(file) { CorruptByte = 0 });
+        Launch();
+        Await(message);
+        Server.Faults.Clear();
+        Click("重试");
+        Enter();
+        Assert.Equal(["patched"], Said);
+    }
+
+    [Fact]
+    public void Progress_is_reported_at_growing_intervals()
+    {
+        Launch(PlatformKind.Android);
+        Await("是否下载？");
+        List<int> reportedAt = [];
+        for (int second = 0; second < 175; second++)
+        {
+            Screen.OnPatchDownloadProgress("big.pkg", second * 2048, 409600, 2048);
+            if (Reports.Count(report => report.Contains("big.pkg")) > reportedAt.Count)
+                reportedAt.Add(second);
+            Host.Engine.RunFrame(1.001);
+        }
+        Assert.Equal([5, 20, 50, 110, 170], reportedAt);
+        Assert.Contains(Reports, report => report.Contains("2.00:2.50:10.00:400.00"));
+    }
+
+    [Fact]
+    public void Repair_wipes_restarts_in_place_and_enters_the_game_twice_in_a_row()
+    {
+        Configure(new { bulletin_date = "2000-01-01_2999-01-01" });
+        Launch();
+        Click("确定");
+        Click("下载");
+        Enter();
+
+        for (int round = 2; round <= 3; round++)
+        {
+            // Once through the screen's button, held back by the prompt; the scripts' own request starts each round.
+            Lua("Halcyo.AppRepair.RequestRepairOnRestart(3) Halcyo.Startup.Restart()");
+            Click("确定");
+            Await("是否下载？");
+            Server.Faults.Add(new Fault("0_1.pkg") { BytesPerSecond = 1000 });
+            Click("下载");
+            string leftover = AppConfigManager.GameCacheHomePath + "leftover";
+            File.WriteAllText(leftover, "");
+            Click("修复");
+            Click("确定");
+            Await("公告");
+            Server.Faults.Clear();
+            Assert.False(File.Exists(leftover));
+
+            Click("确定");
+            Click("下载");
+            Enter();
+            Assert.Equal(Enumerable.Repeat("patched", round), Said);
+        }
+    }
+
+    [Fact]
+    public void The_screen_outlives_its_scene_until_the_sub_package_is_mounted()
+    {
+        Configure(new { res_notify_mode = "0" });
+        Game.Add("builtin/simplesdk.asset", File.ReadAllText(Path.Combine(Content.Repository.BuiltInContent, "simplesdk.asset"))
+                .Replace("\"halcyo\"", "\"halcyo_cn_cn\""))
+            .Add("_server/packages.json", """{ "onDemand": ["sub.pkg"] }""")
+            .Add("sub.pkg/chapter.dat", "two");
+        Launch();
+        Enter();
+        Host.Frames(2);
+        Assert.True(Screen.Exists());
+        Assert.False(Screen.mObjbg!.ActiveSelf || Screen.mObjui!.ActiveSelf);
+
+        Lua("""
+            Halcyo.GameStartup.onPatchLoadFinish:Add(function(state) say('finished ' .. state) end)
+            Halcyo.UpdateManager.DownloadPackage('sub.pkg', 2)
+            """);
+        Host.Until(() => !Screen.Exists());
+        Assert.Equal(["patched", "finished 1", "finished 1"], Said);
+        Assert.Equal("two", Mounted("chapter.dat"));
+    }
+}
