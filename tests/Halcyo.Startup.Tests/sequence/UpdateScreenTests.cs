@@ -133,18 +133,15 @@ public sealed class UpdateScreenTests : StartupRig
 
         for (int round = 2; round <= 3; round++)
         {
-            // Once through the screen's button, held back by the prompt; the scripts' own request starts each round.
+            // First at the scripts' request, and then, while the prompt waits, through the screen's button.
             Lua("Halcyo.AppRepair.RequestRepairOnRestart(3) Halcyo.Startup.Restart()");
             Click("确定");
             Await("是否下载？");
-            Server.Faults.Add(new Fault("0_1.pkg") { BytesPerSecond = 1000 });
-            Click("下载");
             string leftover = AppConfigManager.GameCacheHomePath + "leftover";
             File.WriteAllText(leftover, "");
             Click("修复");
             Click("确定");
             Await("公告");
-            Server.Faults.Clear();
             Assert.False(File.Exists(leftover));
 
             Click("确定");

@@ -21,6 +21,7 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
 
     protected override IEnumerator StartSequence()
     {
+        SetText(curVersionText, Application.Version);
         AppConfigManager.SetFirstActivationStatus();
         SDKProxyManager.onMsgFromSDKProxy += OnMsgFromSDKProxy;
         CloseSplash();
