@@ -2,7 +2,9 @@ using Halcyo.Server;
 
 namespace Halcyo.Player;
 
-/// <summary>Puts a server behind the name that the built-in configuration uses: the one given, or else one inside this process.</summary>
+/// <summary>
+/// Puts a server behind the name that the built-in configuration uses: the one given, or else one inside this process.
+/// </summary>
 internal sealed class GameServer : IDisposable
 {
     private readonly Task<LocalServer>? m_Embedded;

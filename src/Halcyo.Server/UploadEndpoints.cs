@@ -16,7 +16,8 @@ public sealed class UploadEndpoints : IEndpointGroup
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost("/api/fileUpload/public/upload", Receive);
-        routes.MapGet("/control/uploads", () => m_Uploads.Select(upload => new { upload.Product, upload.PlayerName, upload.FileName }));
+        routes.MapGet("/control/uploads", () =>
+            m_Uploads.Select(upload => new { upload.Product, upload.PlayerName, upload.FileName }));
         routes.MapGet("/control/uploads/{name}", (string name) =>
             m_Uploads.LastOrDefault(upload => upload.FileName == name) is { } found
                 ? Results.Bytes(found.Bytes, "image/png")

@@ -6,7 +6,9 @@ using Halcyo.Server;
 
 namespace Halcyo.Startup.Tests;
 
-/// <summary>A tiny game, packed and published by the real tools, its server, and an engine that can be launched again and again.</summary>
+/// <summary>
+/// A tiny game, packed and published by the real tools, its server, and an engine that can be launched again and again.
+/// </summary>
 public abstract class StartupRig : IDisposable
 {
     protected const string Init = "assets/game/lua/init.lua";
@@ -75,7 +77,7 @@ public abstract class StartupRig : IDisposable
 
     /// <summary>Adds members to the built-in configuration.</summary>
     protected void ConfigureApp(string members, string domains = "\"halcyo.localhost\"") => Game.Add("builtin/appconfig.asset",
-        $$"""{ "$type": "AppConfig", "DefaultLocale": "en", "SupportedLocales": ["en"], "DomainList": [{{domains}}], {{members}} }""");
+        $$"""{ "$type": "AppConfig", "DefaultLocale": "en", "DomainList": [{{domains}}], {{members}} }""");
 
     /// <summary>Quits the last launch, publishes the game as it is now and loads the start-up scene.</summary>
     protected void Launch(PlatformKind platform = PlatformKind.Desktop, bool draws = false, Action? beforeHooks = null)

@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Halcyo.Content;
 
-/// <summary>What decides a game's paths on the server and its key, read from the same built-in files that the client reads.</summary>
+/// <summary>
+/// What decides a game's paths on the server and its key, read from the same built-in files that the client reads.
+/// </summary>
 internal sealed record PublishedGame(string ProductCode, string Version, string[] Locales, string[] Channels, string ConfigKey)
 {
     private static readonly JsonSerializerOptions s_Lenient = new()
@@ -29,7 +31,8 @@ internal sealed record PublishedGame(string ProductCode, string Version, string[
             (app.ConfigKey ?? new()).For(sdk.ProductCode, $"{sdk.ProductId}"));
 
         T ReadTopmost<T>(params string[] names) => ReadJson<T>(
-            names.SelectMany(name => builtInFolders.Reverse().Select(folder => Path.Combine(folder, name))).FirstOrDefault(File.Exists) ??
+            names.SelectMany(name => builtInFolders.Reverse().Select(folder => Path.Combine(folder, name)))
+                .FirstOrDefault(File.Exists) ??
             throw new ContentException($"{names[^1]}: there is no such built-in file"));
     }
 
@@ -37,7 +40,8 @@ internal sealed record PublishedGame(string ProductCode, string Version, string[
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), s_Lenient) ?? throw new JsonException("expected an object");
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), s_Lenient) ??
+                throw new JsonException("expected an object");
         }
         catch (JsonException error)
         {
@@ -47,7 +51,8 @@ internal sealed record PublishedGame(string ProductCode, string Version, string[
 
     private sealed record SdkFile(int ActiveConfigIndex, Sdk[]? Configs);
 
-    private sealed record Sdk(SDKParam? ParamPC, SDKParam? ParamAndroid, SDKParam? ParamIOS, int ProductId, string ProductCode = "");
+    private sealed record Sdk(
+        SDKParam? ParamPC, SDKParam? ParamAndroid, SDKParam? ParamIOS, int ProductId, string ProductCode = "");
 
     private sealed record AppFile(string[]? SupportedLocales, ConfigKey? ConfigKey, string DefaultLocale = "cn");
 }

@@ -78,7 +78,9 @@ public sealed partial class Publisher
 
     private string Setting(string key) => (string?)m_Config[key] ?? "";
 
-    /// <summary>Unless the game sets this version itself, it follows the files, so that clients fetch them when they change.</summary>
+    /// <summary>
+    /// Unless the game sets this version itself, it follows the files, so that clients fetch them when they change.
+    /// </summary>
     private void DeriveVersion(string key, IEnumerable<string> files)
     {
         var checksum = new Crc32();

@@ -17,7 +17,9 @@ public static class HostRoutes
 
     public static void Add(string host, int loopbackPort) => Add(host, new Uri($"http://{IPAddress.Loopback}:{loopbackPort}"));
 
-    /// <summary>The server's path goes in front of each request's own, and an "https" server is always spoken to securely.</summary>
+    /// <summary>
+    /// The server's path goes in front of each request's own, and an "https" server is always spoken to securely.
+    /// </summary>
     public static void Add(string host, Uri server) => s_Servers[host] = server;
 
     public static void Remove(string host) => s_Servers.TryRemove(host, out _);

@@ -10,7 +10,9 @@ public sealed class StartupScenarios : IDisposable
     {
         m_Scenario.Files.Write("game/assets/game/lua/init.lua", "greeting = 'hello from init'");
         m_Scenario.Files.Write("game/assets/game/scenes/start.scene", """
-            { "objects": [{ "name": "Eye", "components": [{ "$type": "Camera", "clearMode": "Color", "backgroundColor": "#00ff00" }] }] }
+            { "objects": [
+              { "name": "Eye", "components": [{ "$type": "Camera", "clearMode": "Color", "backgroundColor": "#00ff00" }] }
+            ] }
             """);
     }
 

@@ -9,8 +9,8 @@ public sealed class ScriptPackageTests : StartupRig
         "m.CurDomainDyn, m.ProductCode = Halcyo.AppConfigManager.ClientConfig.domain_dyn_conf, 'halcyo'")]
     [InlineData("files/activity/menu.pkg", "260000000/en/ployMenu.pkg", "ActivityManager", "onMsgFromActivity", "UpdateActivity",
         "m.LuaUrl = m.CurCdn .. '/menu.pkg'")]
-    [InlineData("files/activity/fair.pkg", "en/1001.pkg", "ActivityManager", "onMsgFromWonderfulActivity", "UpdateWonderfulActivity",
-        "m.CurServerID, m.WonderfulLuaUrl = 1001, m.CurCdn .. '/fair.pkg'")]
+    [InlineData("files/activity/fair.pkg", "en/1001.pkg", "ActivityManager", "onMsgFromWonderfulActivity",
+        "UpdateWonderfulActivity", "m.CurServerID, m.WonderfulLuaUrl = 1001, m.CurCdn .. '/fair.pkg'")]
     public void A_script_fetches_a_package_which_a_portal_page_cannot_spoil(
         string source, string cached, string manager, string answers, string update, string setUp)
     {

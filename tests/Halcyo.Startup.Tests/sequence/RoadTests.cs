@@ -96,7 +96,8 @@ public sealed class RoadTests : StartupRig
         Host.Capture().Save("startup-bulletin");
         var view = Screen.webview!;
         Assert.Equal(new Engine.UI.Padding(284, 284, 174, 174), view.Insets);
-        Assert.Equal("en", Assert.Single(Server.Requests.To("/GameConfig/halcyo/bulletin/start/en/local.html")).Headers["X-QX-Locale"]);
+        var request = Assert.Single(Server.Requests.To("/GameConfig/halcyo/bulletin/start/en/local.html"));
+        Assert.Equal("en", request.Headers["X-QX-Locale"]);
         Assert.DoesNotContain(before_init_sdk, Steps);
 
         Click("确定");
@@ -232,6 +233,7 @@ public sealed class RoadTests : StartupRig
         Click("B");
 
         Assert.Equal(("cdb", 2, -1, 1), (clicks, pool.ChildCount, first, second));
-        Assert.Equal(["1,024.00B", "1.00KB", "1,024.00KB", "1.50MB"], new double[] { 1024, 1025, 1048576, 1572864 }.Select(DefaultStartup.FormatSize));
+        Assert.Equal(["1,024.00B", "1.00KB", "1,024.00KB", "1.50MB"],
+            new double[] { 1024, 1025, 1048576, 1572864 }.Select(DefaultStartup.FormatSize));
     }
 }

@@ -99,6 +99,7 @@ public sealed class UpdateScreenTests : StartupRig
         Server.Faults.Add(new Fault(file) { CorruptByte = 0 });
         Launch();
         Await(message);
+        Assert.All(Host.TakeExceptions(), logged => Assert.StartsWith("JsonException", logged));
         Server.Faults.Clear();
         Click("重试");
         Enter();
@@ -167,6 +168,7 @@ public sealed class UpdateScreenTests : StartupRig
 
         Lua("""
             Halcyo.GameStartup.onPatchLoadFinish:Add(function(state) say('finished ' .. state) end)
+            Halcyo.UpdateManager.UpdaterInitialize()
             Halcyo.UpdateManager.DownloadPackage('sub.pkg', 2)
             """);
         Host.Until(() => !Screen.Exists());

@@ -58,7 +58,8 @@ public static class AssetStreaming
 
     private static string PathOf(ContentHash hash) => $"{CacheFolder}/{hash}";
 
-    private static ContentHash HashOfFile(string path) => ContentHash.TryParse(Path.GetFileName(path), out var hash) ? hash : default;
+    private static ContentHash HashOfFile(string path) =>
+        ContentHash.TryParse(Path.GetFileName(path), out var hash) ? hash : default;
 
     private static IEnumerator Fetch(ContentHash hash)
     {

@@ -9,7 +9,8 @@ public readonly record struct ContentHash(UInt128 Value)
 {
     private const int Digits = 32;
 
-    public static ContentHash Of(ReadOnlySpan<byte> content) => new(BinaryPrimitives.ReadUInt128BigEndian(SHA256.HashData(content)));
+    public static ContentHash Of(ReadOnlySpan<byte> content) =>
+        new(BinaryPrimitives.ReadUInt128BigEndian(SHA256.HashData(content)));
 
     /// <exception cref="FormatException">The text is not 32 hexadecimal digits.</exception>
     public static ContentHash Parse(string text) =>

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Wipes downloaded content. A request is stored, and carried out at the next start, before anything is mounted.</summary>
+/// <summary>
+/// Wipes downloaded content. A request is stored, and carried out at the next start, before anything is mounted.
+/// </summary>
 public static class AppRepair
 {
     public const string REPAIR_PREFS_KEY = "Halcyo.RepairOnRestart";

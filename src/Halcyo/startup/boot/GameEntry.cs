@@ -24,9 +24,11 @@ public static class GameEntry
     }
 
     public static void TryEnableTextAssetHack() =>
-        Logger.LogWarning("[GameEntry] In-place text-asset access is not enabled for engine version " + Application.EngineVersion);
+        Logger.LogWarning("[GameEntry] In-place text-asset access is not enabled for this engine version");
 
-    /// <summary>Every dot is a folder. A name that begins with "@" is taken from the root rather than the scripts' folder.</summary>
+    /// <summary>
+    /// Every dot is a folder. A name that begins with "@" is taken from the root rather than the scripts' folder.
+    /// </summary>
     private static string AssetPathOf(string module) =>
         (module.StartsWith('@') ? module[1..] : LUA_PATH + module).Replace('.', '/').ToLowerInvariant() + ".txt";
 

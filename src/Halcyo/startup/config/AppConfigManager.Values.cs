@@ -71,7 +71,8 @@ public partial class AppConfigManager
         Pairs(Remote.ext_param, ';', ':').FirstOrDefault(item => item.Key == key).Value;
 
     private static IEnumerable<(string Key, string Value)> Pairs(string list, char between, char within) =>
-        list.Split(between).Select(item => item.Split(within)).Where(parts => parts.Length > 1).Select(parts => (parts[0], parts[1]));
+        list.Split(between).Select(item => item.Split(within))
+            .Where(parts => parts.Length > 1).Select(parts => (parts[0], parts[1]));
 
     private static bool Lists(string commaList, string entry) => commaList.Split(',').Contains(entry);
 }

@@ -82,7 +82,8 @@ public sealed partial class ActivityManager : Component
     private static void ResetSettings()
     {
         (CurCdn, CurServerID, CurRemoteVersion, CurLocale) = ($"http://{HostRoutes.LocalServer}/activity", 260000000, 134, "cn");
-        CurVersion_Multiploy_Page = LocalPath = LuaUrl = LuaUrlCur = WonderfulLocalPath = WonderfulLuaUrl = WonderfulLuaUrlCur = "";
+        CurVersion_Multiploy_Page = LocalPath = LuaUrl = LuaUrlCur = "";
+        WonderfulLocalPath = WonderfulLuaUrl = WonderfulLuaUrlCur = "";
         m_skipLocal = m_wonderfulSkipLocal = WonderfulCurLocal = false;
     }
 }

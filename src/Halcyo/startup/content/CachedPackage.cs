@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Small packages that are downloaded whole into the game cache: configuration, server list, bulletins, activities.</summary>
+/// <summary>
+/// Small packages that are downloaded whole into the game cache: configuration, server list, bulletins, activities.
+/// </summary>
 internal static class CachedPackage
 {
     public const int TimeoutSeconds = 30;

@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>A tool for testers: once enabled, every logged error pops up over the game, one at a time, with the Lua stack.</summary>
+/// <summary>
+/// A tool for testers: once enabled, every logged error pops up over the game, one at a time, with the Lua stack.
+/// </summary>
 public sealed partial class ErrorDialog : Component
 {
     private const string PasswordMask = "******";
@@ -28,7 +30,10 @@ public sealed partial class ErrorDialog : Component
     public UITextBase playerName = null!;
 
     static ErrorDialog() => Application.Stopped += () =>
-        (m_passport, m_serverID, m_serverName, m_playerName, m_playerID, s_HasPassword, dirty) = ("", "", "", "", "0", false, false);
+    {
+        m_passport = m_serverID = m_serverName = m_playerName = "";
+        (m_playerID, s_HasPassword, dirty) = ("0", false, false);
+    };
 
     public static void Enable()
     {

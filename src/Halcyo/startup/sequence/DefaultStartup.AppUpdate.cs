@@ -39,7 +39,8 @@ public partial class DefaultStartup
                 CreateDialog(ref appUpdateForceDialogKey, appearNewVersion, strUpdateNow, OpenURLForUpdate);
                 break;
             case UpdateType.Optional:
-                CreateDialog(ref appUpdateOptionalDialogKey, appearNewVersionGo, strSkip, SkipAppUpdate, strUpdateNow, OpenURLForUpdate);
+                CreateDialog(ref appUpdateOptionalDialogKey, appearNewVersionGo,
+                    strSkip, SkipAppUpdate, strUpdateNow, OpenURLForUpdate);
                 break;
             default:
                 CheckResUpdate();

@@ -51,7 +51,8 @@ public partial class DefaultStartup
         StartRoutine(InitSDKSoon());
     }
 
-    public void UpdateWebViewInsets() => webview.OrNull()?.FitInsetsTo(RootCanvas is { } canvas ? canvas.EventCamera : Camera.Main);
+    public void UpdateWebViewInsets() =>
+        webview.OrNull()?.FitInsetsTo(RootCanvas is { } canvas ? canvas.EventCamera : Camera.Main);
 
     protected override void OnEnable() => StartRoutine(TrackInsets());
 

@@ -24,7 +24,9 @@ public partial class DefaultStartup
 
     public void ShowMsgInfo(string text) => SetText(msgInfo, text);
 
-    /// <summary>Opens a dialog above all others, in place of the one that the key names. The texts are shown as they are.</summary>
+    /// <summary>
+    /// Opens a dialog above all others, in place of the one that the key names. The texts are shown as they are.
+    /// </summary>
     /// <param name="leftKey">Empty for a dialog with one button.</param>
     public int CreateDialog(
         ref int key, string contentKey, string rightKey, Action rCallBack, string? leftKey = null, Action? lCallBack = null)
@@ -66,7 +68,8 @@ public partial class DefaultStartup
         return mlistDialogs.Count - 1;
     }
 
-    private void ShowProgress(Scrollbar? bar, UITextBase? sizeText, UITextBase? speedText, string name, double done, double total, double speed)
+    private void ShowProgress(
+        Scrollbar? bar, UITextBase? sizeText, UITextBase? speedText, string name, double done, double total, double speed)
     {
         double ratio = total > 0 ? done / total : 0;
         bar.OrNull()?.Size = (float)ratio;

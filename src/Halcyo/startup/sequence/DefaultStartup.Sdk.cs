@@ -40,7 +40,8 @@ public partial class DefaultStartup
     private static void OnSplashFinished(SDKCommonResult _)
     {
         splashFinished = true;
-        CollectionManager.StartupCollection.Report(StartupContants.game_start, $"{CollectionManager.StartupCollection.GetBitLength()}");
+        var steps = CollectionManager.StartupCollection;
+        steps.Report(StartupContants.game_start, $"{steps.GetBitLength()}");
         CollectionManager.GameBaseCollection.Report(CollectType.Active, "");
     }
 
@@ -65,7 +66,8 @@ public partial class DefaultStartup
         Logger.LogWarning("=================> InitSDK");
         SetQmvSDKConfg();
         ReportStep(StartupContants.before_init_sdk);
-        SDKProxyManager.Send(ProxyEvent.SDK_SET_LANGUAGE, new SDKSetLanguageEventData { language = AppConfig.Instance.currentLocale });
+        SDKProxyManager.Send(ProxyEvent.SDK_SET_LANGUAGE,
+            new SDKSetLanguageEventData { language = AppConfig.Instance.currentLocale });
         var init = DescribeClient(AppConfigManager.Remote);
         m_sdkPosition = AppConfigManager.GetSDKPosition() ?? m_sdkPosition;
         SetQmvSDKConfg();

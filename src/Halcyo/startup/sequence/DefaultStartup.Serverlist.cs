@@ -38,7 +38,8 @@ public partial class DefaultStartup
         var config = AppConfigManager.Remote;
         ServerlistManager.Initialize();
         ServerlistManager.RemoteUrl = AppConfigManager.FixProtocol(AppConfigManager.GetCurServerlistDomain());
-        ServerlistManager.Group = string.IsNullOrEmpty(config.serverlist_group) ? AppConfigManager.ChannelCode : config.serverlist_group;
+        ServerlistManager.Group =
+            string.IsNullOrEmpty(config.serverlist_group) ? AppConfigManager.ChannelCode : config.serverlist_group;
         ServerlistManager.Version = config.server_list_version;
         ServerlistManager.LocalPath = AppConfigManager.ServerlistZipPath;
         ServerlistManager.ServerlistListener = this;

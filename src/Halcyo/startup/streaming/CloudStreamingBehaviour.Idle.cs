@@ -75,7 +75,8 @@ public sealed partial class CloudStreamingBehaviour
         ResourceManager.UnloadSyncLoadedBundle(path);
         try
         {
-            return [.. RecordJson.Read<StreamingSizeInfo>(asset.Text).list.Select(file => (ContentHash.Parse(file.key), file.size))];
+            var files = RecordJson.Read<StreamingSizeInfo>(asset.Text).list;
+            return [.. files.Select(file => (ContentHash.Parse(file.key), file.size))];
         }
         catch (Exception error) when (error is JsonException or FormatException or ArgumentException)
         {
@@ -99,7 +100,8 @@ public sealed partial class CloudStreamingBehaviour
         if (hash == m_CurrentIdleDownload)
             m_CurrentIdleDownload = default;
         int left = m_IdleDownloads.Count;
-        DownloadInfo?.Invoke(AssetStreaming.KilobytesPerSecond, 1f - (float)left / Math.Max(1, m_AllFileCount), left, m_AllFileCount);
+        float progress = 1f - (float)left / Math.Max(1, m_AllFileCount);
+        DownloadInfo?.Invoke(AssetStreaming.KilobytesPerSecond, progress, left, m_AllFileCount);
     }
 
     private static void CountAsFetched(ContentHash hash)

@@ -2,7 +2,9 @@ using Halcyo.Platform;
 
 namespace Halcyo;
 
-/// <summary>Tells <see cref="AssetStreaming"/> which mirror to use, reports its failures, and fetches files in the background.</summary>
+/// <summary>
+/// Tells <see cref="AssetStreaming"/> which mirror to use, reports its failures, and fetches files in the background.
+/// </summary>
 public sealed partial class CloudStreamingBehaviour : Component
 {
     private const string LastVersionWithoutIdleDownloads = "2.6.2";

@@ -20,7 +20,8 @@ public static partial class VideoPatchHelper
         set => StoreNow(LOCALE_PREFS_KEY, value);
     }
 
-    public static void initialized() => videosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? videosAsset;
+    public static void initialized() =>
+        videosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? videosAsset;
 
     public static bool isVideoPatchExit(string videoPath) =>
         videosAsset?.videos.Contains(videoPath.ToLowerInvariant().Replace(".mp4", ".bytes")) == true &&
@@ -69,7 +70,8 @@ public static partial class VideoPatchHelper
             Logger.LogError("[VideoPatchHelper] can not find video " + entry);
             return false;
         }
-        return (isMissingOnly && File.Exists(path)) || TryWrite(path, video, "[VideoPatchHelper] failed to decompress video " + entry);
+        return (isMissingOnly && File.Exists(path)) ||
+            TryWrite(path, video, "[VideoPatchHelper] failed to decompress video " + entry);
     }
 
     private static string FileNameOf(string entry) => entry.Replace(".bytes", ".mp4");
