@@ -176,8 +176,8 @@ public sealed class FilterTests : ComposedScene
         ColorAssert.Near(Color.Blue, picture[240, 50]);
 
         Host.Frames(35);
-        var (objects, bytes) = (GraphicsInfo.DeviceObjectCount, GC.GetAllocatedBytesForCurrentThread());
+        var (objects, bytes) = (GraphicsInfo.DeviceObjectsCreated, GC.GetAllocatedBytesForCurrentThread());
         RenderLoop.RenderFrame();
-        Assert.Equal((objects, bytes), (GraphicsInfo.DeviceObjectCount, GC.GetAllocatedBytesForCurrentThread()));
+        Assert.Equal((objects, bytes), (GraphicsInfo.DeviceObjectsCreated, GC.GetAllocatedBytesForCurrentThread()));
     }
 }

@@ -45,6 +45,8 @@ internal sealed partial class GpuDevice
 
     public int ObjectCount { get; set; }
 
+    public long ObjectsCreated { get; set; }
+
     /// <summary>A depth texture in which nothing casts a shadow.</summary>
     public GpuTexture EmptyShadowMap => (m_EmptyShadowMap ??= new GpuTarget(this, 1, 1, TargetFormat.ShadowMap, 16)).Texture;
 

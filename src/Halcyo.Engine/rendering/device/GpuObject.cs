@@ -11,6 +11,7 @@ internal abstract class GpuObject
     {
         Device = device;
         device.ObjectCount++;
+        device.ObjectsCreated++;
     }
 
     public bool IsAlive => !m_IsReleased && Device.IsOpen;

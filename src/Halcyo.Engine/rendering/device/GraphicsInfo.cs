@@ -35,6 +35,9 @@ public static class GraphicsInfo
     /// <summary>The textures, targets, meshes and programs that exist on the device now.</summary>
     public static int DeviceObjectCount => GpuDevice.Current?.ObjectCount ?? 0;
 
+    /// <summary>How many there have ever been, which also shows objects that are made and freed again in every frame.</summary>
+    public static long DeviceObjectsCreated => GpuDevice.Current?.ObjectsCreated ?? 0;
+
     /// <summary>Tries the format out, so callers keep the answer.</summary>
     public static bool Supports(TargetFormat format)
     {
