@@ -27,7 +27,7 @@ internal sealed class ComputedTextureImporter : IImporter
             pixels[i] = formula.ColorAt(new Vector2(i % size + 0.5f, i / size + 0.5f) / size);
         context.AddTexture(
             ImageCodec.EncodePng(new DecodedImage(size, size, pixels)),
-            new TextureSettings { Wrap = formula.Repeats ? TextureWrap.Repeat : TextureWrap.Clamp, Mipmaps = formula.Repeats });
+            new TextureSettings { Wrap = formula.Repeats ? TextureWrap.Repeat : TextureWrap.Clamp, Mipmaps = false });
     }
 
     /// <summary>Facets, a few of them bright.</summary>
@@ -42,7 +42,7 @@ internal sealed class ComputedTextureImporter : IImporter
         return new Color(0.5f + 0.5f * slope.X, 0.5f + 0.5f * slope.Y, 1f);
     }
 
-    private static Color Drifts(Vector2 uv) => Gray(Noise.Fractal(uv * 4f, 5, 9, 4) * 1.6f - 0.3f);
+    private static Color Drifts(Vector2 uv) => Gray(Noise.Fractal(uv * 4f, 3, 9, 4) * 1.6f - 0.3f);
 
     private static Color Gray(float level) => new(level, level, level);
 

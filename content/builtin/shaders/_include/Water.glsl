@@ -35,7 +35,7 @@ vec3 WaveNormal()
     vec4 wave = smoothstep(0.0, 1.0, abs(fract(phase) * 2.0 - 1.0)) - 0.5;
     vec2 slope = vec2(dot(wave, vec4(0.9, -0.5, 0.4, -0.4)), dot(wave, vec4(0.5, 0.9, -0.4, -0.3))) * _WaveStrength;
 #ifdef QX_RAIN_ENABLED
-    slope += RainRipples(v_Place.xyz) * (0.3 * _RainParams.x);
+    slope += RainRipples(v_Place.xyz, 0.3 * _RainParams.x);
 #endif
     return normalize(vec3(slope.x, 1.0, slope.y));
 }

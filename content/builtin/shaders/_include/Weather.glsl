@@ -8,11 +8,15 @@ uniform vec4 _SnowTexParams;        // repeats per metre, brightness
 uniform sampler2D _SnowTex;
 
 #ifdef FRAGMENT
-// The slope of two layers of ripples that drift across each other; level without a texture.
-vec2 RainRipples(vec3 position)
+// The slope of two layers of ripples that drift across each other. They are too fine to see from afar, which spares most of
+// the picture the two look-ups.
+vec2 RainRipples(vec3 position, float strength)
 {
+    strength *= min(2.0 - distance(position, u_CameraPosition) / 5.0, 1.0);
+    if (strength <= 0.0 || _RainNormalTex_Texel.z < 2.0)
+        return vec2(0.0);
     vec4 uv = position.xzxz * _RainNormalUVScales + _RainNormalUVOffsets * u_Time.x;
-    return (texture(_RainNormalTex, uv.xy).xy + texture(_RainNormalTex, uv.zw).xy - 1.0) * step(2.0, _RainNormalTex_Texel.z);
+    return (textureLod(_RainNormalTex, uv.xy, 0.0).xy + textureLod(_RainNormalTex, uv.zw, 0.0).xy - 1.0) * strength;
 }
 
 // What a wet surface mirrors: the haze of the sky, the more the flatter it is seen.
@@ -24,8 +28,12 @@ vec3 WetSheen(vec3 normal, vec3 toEye)
 // Snow lies on what faces up, in drifts that the texture's red shapes.
 vec3 Snowed(vec3 albedo, vec3 position, vec3 normal)
 {
-    float drift = texture(_SnowTex, position.xz * _SnowTexParams.xy).r;
-    float cover = Saturate((normal.y - 1.0 + (drift - 0.5) * 0.6 + _SnowParams.x + _SnowParams.z) * _SnowParams.y);
+    const float DRIFT_HEIGHT = 0.6;
+    float deepest = normal.y - 1.0 + _SnowParams.x + _SnowParams.z + 0.5 * DRIFT_HEIGHT;
+    if (deepest <= 0.0)
+        return albedo;
+    float drift = textureLod(_SnowTex, position.xz * _SnowTexParams.xy, 0.0).r;
+    float cover = Saturate((deepest - (1.0 - drift) * DRIFT_HEIGHT) * _SnowParams.y);
     return mix(albedo, vec3(1.1, 1.13, 1.2) * (_SnowTexParams.z * (0.75 + 0.3 * drift)), cover * _SnowParams.w);
 }
 #endif

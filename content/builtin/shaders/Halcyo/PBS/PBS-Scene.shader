@@ -84,7 +84,10 @@ void main()
     float range = length(toEye);
     toEye /= range;
 
-    vec3 direct = v_Direct * Sunlit();
+    // What is turned from the sun need not ask the shadow map.
+    vec3 direct = v_Direct;
+    if (direct.r + direct.g + direct.b > 0.0)
+        direct *= Sunlit();
     vec3 shine = Linear(_Emission.rgb);
 #ifdef GLOSSY
     shine += direct * (Scales().y * _Gloss * Highlight(dot(normal, normalize(toEye + TO_LIGHT)), 16.0 + 112.0 * _Gloss));
@@ -92,7 +95,7 @@ void main()
 #if !defined(SHELTERED) && !defined(QX_CUSTOM_LIGHTMAP)
 #if defined(QX_RAIN_ENABLED)
     vec3 rippled = normal;
-    rippled.xz += RainRipples(v_Place.xyz) * (0.25 * Saturate(normal.y));
+    rippled.xz += RainRipples(v_Place.xyz, 0.3 * Saturate(normal.y * 4.0 - 3.0));
     albedo *= mix(1.0, _RainParams.y, Saturate(normal.y * 0.4 + 0.6));
     shine += WetSheen(rippled, toEye) * Scales().y;
 #elif defined(QX_SNOW_ENABLED)
