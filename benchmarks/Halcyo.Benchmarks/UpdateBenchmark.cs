@@ -4,7 +4,7 @@ using Halcyo.Server;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>Whole update runs over loopback at 60 frames a second, against copying the same file with nothing in the way.</summary>
+/// <summary>Whole update runs over loopback at 60 frames a second, against a plain copy of the same file.</summary>
 internal sealed class UpdateBenchmark : IBenchmark
 {
     private const int Small = 128;
@@ -32,10 +32,11 @@ internal sealed class UpdateBenchmark : IBenchmark
                 .Select(_ => (Plain: Copy($"{server.Address}{UpdateManager.GetResDir()}/{name}"), Ours: Update(host)))
                 .ToList();
             double ours = Median(rounds.Select(round => round.Ours.Seconds));
+            double plain = Median(rounds.Select(round => round.Plain));
+            double held = rounds.Max(round => round.Ours.Held);
             yield return Figure.Report($"{kind}: MiB a second", Large / ours);
-            yield return Figure.AtLeast($"{kind}: speed / a plain copy's", Median(rounds.Select(round => round.Plain)) / ours, 0.5);
-            yield return Figure.AtMost(
-                $"{kind}: most memory held for {Large} MiB / for {Small} MiB", rounds.Max(round => round.Ours.Held) / heldWhenSmall, 1.25);
+            yield return Figure.AtLeast($"{kind}: speed / a plain copy's", plain / ours, 0.5);
+            yield return Figure.AtMost($"{kind}: most memory held for {Large} MiB / for {Small} MiB", held / heldWhenSmall, 1.25);
             File.Delete(file);
         }
     }
@@ -50,7 +51,8 @@ internal sealed class UpdateBenchmark : IBenchmark
         UpdateManager.PatchesUrl = UpdateManager.ResCDNUrl = server.Address;
         (UpdateManager.ResPath, UpdateManager.Locale) = ("/res/", "en");
         UpdateManager.PatchesPath = UpdateManager.PackagesPath = AppConfigManager.PatchesPath;
-        (UpdateManager.PatchesJsonPath, UpdateManager.CacheJsonPath) = (AppConfigManager.PatchesJsonPath, AppConfigManager.PatchesCacheJsonPath);
+        UpdateManager.PatchesJsonPath = AppConfigManager.PatchesJsonPath;
+        UpdateManager.CacheJsonPath = AppConfigManager.PatchesCacheJsonPath;
         UpdateManager.Initialize();
     }
 

@@ -28,7 +28,8 @@ internal static class ShipProgram
                     return 2;
             }
         }
-        catch (Exception error) when (error is ContentException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is ContentException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(error.Message);
             return 1;
@@ -38,7 +39,8 @@ internal static class ShipProgram
     private static Shipping Open(string game)
     {
         game = Path.TrimEndingDirectorySeparator(Path.GetFullPath(game));
-        return new(game, Path.Combine(Repository.Artifacts, "shipping", $"{Path.GetFileName(game)}-{Stamps.Combine([game])[..8]}"));
+        string name = $"{Path.GetFileName(game)}-{Stamps.Combine([game])[..8]}";
+        return new(game, Path.Combine(Repository.Artifacts, "shipping", name));
     }
 
     private static void Publish(Shipping shipping, string application, string site)
@@ -55,6 +57,6 @@ internal static class ShipProgram
         }
 
         foreach (string name in shipping.ChangesOutsidePackages(application))
-            Console.Error.WriteLine($"{name} has changed too, but only a new version of the application can bring it to players.");
+            Console.Error.WriteLine($"{name} has changed too, but it reaches players only with a new application version.");
     }
 }

@@ -18,5 +18,6 @@ internal static class PackageInfoFile
             JsonSerializer.Serialize(new { time, mainPkg = Describe(main), audioPkg = Describe(audio) }));
     }
 
-    private static object? Describe(string package) => File.Exists(package) ? new { size = $"{new FileInfo(package).Length}" } : null;
+    private static object? Describe(string package) =>
+        File.Exists(package) ? new { size = $"{new FileInfo(package).Length}" } : null;
 }

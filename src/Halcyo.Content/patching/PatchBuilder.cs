@@ -20,7 +20,7 @@ public sealed class PatchBuilder
     public bool StartsOver { get; init; }
 
     /// <summary>Brings clients to the content of a packed folder, and returns the list as it then stands.</summary>
-    /// <exception cref="ContentException">A served package is missing, or the application is not the one patched so far.</exception>
+    /// <exception cref="ContentException">A served package is missing, or another application was patched so far.</exception>
     public PatchList Publish(string packedFolder)
     {
         var history = OpenHistory();
@@ -46,7 +46,7 @@ public sealed class PatchBuilder
     private PatchHistory OpenHistory()
     {
         if (!File.Exists(Path.Combine(ShippedFolder, ContentBuilder.MainPackage)))
-            throw new ContentException($"{ShippedFolder}: this is no packed application, for it has no {ContentBuilder.MainPackage}");
+            throw new ContentException($"{ShippedFolder}: no packed application, for it lacks {ContentBuilder.MainPackage}");
         using var shipped =
             new PackedFiles(PackedFiles.PackagesIn(ShippedFolder).Where(path => !Served.All.Contains(Path.GetFileName(path))));
         if (StartsOver || PatchHistory.Load(OutputFolder) is not { } history)

@@ -1,6 +1,6 @@
 namespace Halcyo.Content;
 
-/// <summary>"_server/packages.json": the packages that clients download, and that are therefore no part of the application.</summary>
+/// <summary>"_server/packages.json": the packages that clients download, which are no part of the application.</summary>
 public sealed record ServedPackages
 {
     public const string FileName = "packages.json";

@@ -17,7 +17,8 @@ public sealed partial class Publisher
     /// <summary>The patch list as it was published; null when there was nothing to do.</summary>
     public PatchList? Patches { get; private set; }
 
-    private string StampOfShipped => ShippedFolder is null ? "" : Stamps.Of(Path.Combine(ShippedFolder, ContentBuilder.MainPackage));
+    private string StampOfShipped =>
+        ShippedFolder is null ? "" : Stamps.Of(Path.Combine(ShippedFolder, ContentBuilder.MainPackage));
 
     private void PublishPatches()
     {
@@ -30,7 +31,8 @@ public sealed partial class Publisher
             Served = ServedPackages.Of(GameFolders),
         };
         Patches = builder.Publish(PackNewest());
-        DeriveVersion("res_version", m_Game.Locales.Select(locale => Path.Combine(builder.OutputFolder, locale, PatchList.FileName)));
+        DeriveVersion(
+            "res_version", m_Game.Locales.Select(locale => Path.Combine(builder.OutputFolder, locale, PatchList.FileName)));
     }
 
     /// <summary>The packed game with its "_patch" folders laid over it.</summary>

@@ -72,6 +72,7 @@ public sealed class ShippingTests : IDisposable
     private string FilesIn(string package)
     {
         using var archive = ZipFile.OpenRead(m_Files["site/res/1.0.0/" + package]);
-        return string.Join(' ', archive.Entries.Select(entry => $"{entry.FullName}={new StreamReader(entry.Open()).ReadToEnd()}"));
+        return string.Join(
+            ' ', archive.Entries.Select(entry => $"{entry.FullName}={new StreamReader(entry.Open()).ReadToEnd()}"));
     }
 }

@@ -24,7 +24,8 @@ public sealed class PackageScenarios
             Task.Factory.StartNew(() => KillAndRelaunch(game, times: 10), TaskCreationOptions.LongRunning)));
 
         Assert.Contains(
-            game.Server.Requests.To("big.pkg"), request => long.Parse(request.Headers["Range"].Split('=', '-')[1]) % Segment != 0);
+            game.Server.Requests.To("big.pkg"),
+            request => long.Parse(request.Headers["Range"].Split('=', '-')[1]) % Segment != 0);
     }
 
     [Fact]
@@ -89,7 +90,8 @@ public sealed class PackageScenarios
         scenario.Launch([.. game.Options, "--frames", "1"]).ExpectSuccess();
         AssertWhole();
 
-        void AssertWhole() => Assert.True(File.ReadAllBytes(package).AsSpan().SequenceEqual(published), "The package is damaged.");
+        void AssertWhole() =>
+            Assert.True(File.ReadAllBytes(package).AsSpan().SequenceEqual(published), "The package is damaged.");
     }
 
     private static long BytesOf(string package)

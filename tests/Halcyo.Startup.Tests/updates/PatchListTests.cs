@@ -4,7 +4,8 @@ public sealed class PatchListTests : IDisposable
 {
     private readonly TestHost m_Host = new();
 
-    public PatchListTests() => (UpdateManager.PatchesPath, UpdateManager.PackagesPath) = ("/home/1.0.0/patches/", "/home/1.0.0/packages/");
+    public PatchListTests() =>
+        (UpdateManager.PatchesPath, UpdateManager.PackagesPath) = ("/home/1.0.0/patches/", "/home/1.0.0/packages/");
 
     public void Dispose() => m_Host.Dispose();
 

@@ -40,7 +40,8 @@ public sealed class RecordingListener : IUpdateListener
 
     public void OnPatchDownloadFromBreakPoint(string patch, long startBytes) => Note($"resume {startBytes}");
 
-    public void OnPatchDownloadProgress(string patch, long curBytes, long totalBytes, long speed) => NoteWhenFull(patch, curBytes, totalBytes);
+    public void OnPatchDownloadProgress(string patch, long curBytes, long totalBytes, long speed) =>
+        NoteWhenFull(patch, curBytes, totalBytes);
 
     public void OnPatchDownloadError(string patch, bool notifyUser, UpdateError error, string errorDesc)
     {
@@ -66,9 +67,11 @@ public sealed class RecordingListener : IUpdateListener
 
     public void OnNodePkgDownloadStart(string pkg) => Note($"start {pkg}");
 
-    public void OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed) => NoteWhenFull(pkg, curBytes, totalBytes);
+    public void OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed) =>
+        NoteWhenFull(pkg, curBytes, totalBytes);
 
-    public void OnNodePkgDownloadError(string pkg, SegmentedDownloader.ErrorType type, long code, string error) => Note($"{type} {code}");
+    public void OnNodePkgDownloadError(string pkg, SegmentedDownloader.ErrorType type, long code, string error) =>
+        Note($"{type} {code}");
 
     public void OnNodePkgDownloadFinish(string pkg, long size) => Note($"finish {pkg}");
 

@@ -19,7 +19,8 @@ public abstract class UpdateFixture : IDisposable
         AppConfigManager.ClientConfig = new() { cdn_list = $"A${Server.Address}/a,B${Server.Address}/b", res_version = "k" };
         UpdateManager.PatchesUrl = UpdateManager.ResCDNUrl = Server.Address + "/a";
         (UpdateManager.ResPath, UpdateManager.Locale) = ("/res/", "en");
-        (UpdateManager.HomePath, UpdateManager.CacheJsonPath) = (AppConfigManager.PatchesHomePath, AppConfigManager.PatchesCacheJsonPath);
+        UpdateManager.HomePath = AppConfigManager.PatchesHomePath;
+        UpdateManager.CacheJsonPath = AppConfigManager.PatchesCacheJsonPath;
         (UpdateManager.PatchesPath, UpdateManager.PackagesPath) = (AppConfigManager.PatchesPath, AppConfigManager.PackagesPath);
         UpdateManager.PatchesJsonPath = AppConfigManager.PatchesJsonPath;
         UpdateManager.Initialize();

@@ -55,7 +55,8 @@ public static partial class UnZipApkHelper
     private static bool IsValidLocalPkg(PkgInfo? pkgInfo, string filePath) =>
         ContentFiles.LengthOf(filePath) is >= 0 and var length && pkgInfo?.size == $"{length}";
 
-    private static void MountMainCopy() => ResourceManager.Mount(ResourceManager.PackagePath ?? CopyOf(MainPackage), alias: "main");
+    private static void MountMainCopy() =>
+        ResourceManager.Mount(ResourceManager.PackagePath ?? CopyOf(MainPackage), alias: "main");
 
     private static IEnumerator MakeRoomFor(string package)
     {
@@ -77,9 +78,12 @@ public static partial class UnZipApkHelper
                 target = new FileStream(CopyOf(package), FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             });
             var buffer = new byte[BufferBytes];
-            long slice = 0;
-            while (isSound && (isSound = ContentFiles.Try(() => slice = CopySlice(source!, target!, buffer))) && slice > SliceBytes)
+            while (isSound)
             {
+                long slice = 0;
+                isSound = ContentFiles.Try(() => slice = CopySlice(source!, target!, buffer));
+                if (slice <= SliceBytes)
+                    break;
                 unZipIngSize += slice;
                 yield return null;
                 onUnZipingHandler?.Invoke(package, unZipIngSize, MaxSize);

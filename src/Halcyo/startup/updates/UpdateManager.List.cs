@@ -113,7 +113,7 @@ public sealed partial class UpdateManager
 
     private static long SizeOfNewSteps(PatchesConfig online, PatchesConfig current) => online.Patches.Values
         .Where(patch => patch.Version >= 1 && patch.Version <= online.MaxVersion && patch.Name == $"{patch.Version}.pkg")
-        .Where(patch => current.FindPatchByName(patch.Name) is not { } known || (known.Crc, known.Size) != (patch.Crc, patch.Size))
+        .Where(patch => current.FindPatchByName(patch.Name) is not { } old || (old.Crc, old.Size) != (patch.Crc, patch.Size))
         .Sum(patch => (long)patch.Size);
 
     private void OnCheckPatches() => StartRoutine(DoCheckPatches());

@@ -36,7 +36,7 @@ public sealed partial class UpdateManager : Component
 
     public static string Locale { get; set; } = "";
 
-    /// <summary>The local root of the folders of all application versions. Like the other folders, it ends with a slash.</summary>
+    /// <summary>The local root of the folders of all application versions. All these folders end with a slash.</summary>
     public static string HomePath { get; set; } = "";
 
     public static string CacheJsonPath { get; set; } = "";

@@ -24,7 +24,8 @@ internal static class UpdateReports
     public static void Downloaded(int type, string name, long size) =>
         Send(type, name, patch_download_finsh, $"{size / 1024.0:F2}", update_download_success);
 
-    public static void PatchVerified(string patch) => Send(type_event_patch, patch, patch_check_success, null, update_check_crc_valid);
+    public static void PatchVerified(string patch) =>
+        Send(type_event_patch, patch, patch_check_success, null, update_check_crc_valid);
 
     public static void PatchDamaged(string patch, uint crc) =>
         Send(type_event_patch, patch, patch_check_failed, $"PatchCrcInvalid:{crc}", update_check_crc_invalid);

@@ -134,7 +134,8 @@ public sealed partial class ExtendsUpdater : Component
         m_DownloadExpired.Clear();
         m_Downloaders.ForEach(slot => slot.WaitDownload());
         Rebalance();
-        (onExtendsDownloadStart, onExtendsDownloadProgress, onExtendsDownloadError, onExtendsDownloadFinish) = (null, null, null, null);
+        (onExtendsDownloadStart, onExtendsDownloadProgress) = (null, null);
+        (onExtendsDownloadError, onExtendsDownloadFinish) = (null, null);
     }
 
     protected override void Update()

@@ -1,6 +1,6 @@
 namespace Halcyo;
 
-/// <summary>Learns the size of a file by beginning to fetch it. As a routine, it waits for the first bytes or a failure.</summary>
+/// <summary>Learns the size of a file by beginning to fetch it. As a routine, it waits for the first bytes.</summary>
 public sealed class HeadRequestHandler : DownloadReceiver, IEnumerator
 {
     internal readonly WebCall www;

@@ -5,7 +5,7 @@ public class PatchDownloadHandler(byte[] buffer) : DownloadReceiver(buffer)
 {
     public Func<byte[], int, bool>? ReceiveDataAction;
 
-    /// <summary>A request for the bytes of a file as they are stored, since offsets mean nothing in a compressed answer.</summary>
+    /// <summary>A request for a file as it is stored, since offsets mean nothing in a compressed answer.</summary>
     internal static WebCall CreateRequest(string url, DownloadReceiver receiver, string? range = null)
     {
         var request = new WebCall(url) { Receiver = receiver };

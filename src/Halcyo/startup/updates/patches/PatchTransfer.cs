@@ -47,8 +47,9 @@ internal sealed class PatchTransfer(Patch patch, string url, FileStream file, by
 
     private bool Accept(WebCall request)
     {
+        string range = request.GetResponseHeader("Content-Range") ?? "";
         if (request.ResponseCode == (int)HttpStatusCode.PartialContent)
-            return request.GetResponseHeader("Content-Range")?.StartsWith($"bytes {startBytes}-", StringComparison.Ordinal) == true;
+            return range.StartsWith($"bytes {startBytes}-", StringComparison.Ordinal);
         if (request.GetResponseHeader("Content-Length") != $"{patch.Size}")
             return false;
 
