@@ -99,11 +99,13 @@ public sealed partial class RoleController
         StopCurNavMesh();
         NavMeshStop?.Invoke();
         OnNavMesh?.Invoke(RoleAnimation.WalkEnds, true);
+        TellCameraOfWalk(false);
     }
 
     /// <summary>Stops the walk without any event.</summary>
     public void StopCurNavMesh()
     {
+        TellCameraOfWalk(false);
         (isNavMesh, curNavIndex) = (false, 0);
         RemoveMarkers();
         if (_navMeshAgent.Enabled)
@@ -130,7 +132,7 @@ public sealed partial class RoleController
             return;
         }
 
-        ReportStart(target);
+        DoNavMeshStart(target);
         if (distance >= LongestDirectWalk)
         {
             DoSetDestination(target, mapID);
@@ -139,6 +141,12 @@ public sealed partial class RoleController
 
         isNavMesh = false;
         WalkTo(target);
+    }
+
+    private void DoNavMeshStart(Vector3 target)
+    {
+        ReportStart(target);
+        TellCameraOfWalk(true);
     }
 
     private void ReportStart(Vector3 target)
@@ -151,6 +159,7 @@ public sealed partial class RoleController
     {
         StopCurNavMesh();
         NavMeshEnd?.Invoke();
+        TellCameraOfWalk(false);
     }
 
     private void ChooseCorners(int mapID)

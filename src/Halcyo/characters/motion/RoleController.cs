@@ -28,6 +28,7 @@ public sealed partial class RoleController : Component
     private NavAgent _navMeshAgent = null!;
     private RoleNavMesh _roleNavMesh = null!;
     private RoleAnimation? _roleAnimation;
+    private CameraController? cameraCtl;
     private Quaternion _targetRotation;
     private bool _isJump;
 
@@ -50,6 +51,13 @@ public sealed partial class RoleController : Component
     public Action<bool>? MoveStateChangeed { get; set; }
 
     public bool enableReverseMove { get; set; }
+
+    /// <summary>The follow camera's flag that the stick is moving the character.</summary>
+    public bool joyStickable
+    {
+        get => cameraCtl.Exists() && cameraCtl.bJoyStickMove;
+        set => cameraCtl.OrNull()?.bJoyStickMove = value;
+    }
 
     private float Speed => _isRun ? moveSpeed * 2f : moveSpeed;
 
@@ -90,6 +98,7 @@ public sealed partial class RoleController : Component
 
     protected override void Update()
     {
+        FindCamera();
         if (interactable)
             DoControl();
         FollowCorners();
@@ -103,11 +112,23 @@ public sealed partial class RoleController : Component
         _navMeshAgent.Speed = Speed;
     }
 
+    private void FindCamera()
+    {
+        if (cameraCtl.Exists())
+            return;
+        cameraCtl = Camera.Main?.GetComponent<CameraController>();
+        TellCameraOfWalk(false);
+    }
+
+    private void TellCameraOfWalk(bool isWalking) => cameraCtl?.bNavMove = isWalking;
+
     private void DoControl()
     {
         float h = InputManager.GetAxis(horizontalAxisName), v = InputManager.GetAxis(verticalAxisName);
         bool wasSteering = inJoyControl;
-        inJoyControl = h != 0f || v != 0f;
+        joyStickable = inJoyControl = h != 0f || v != 0f;
+        cameraCtl?.h = h;
+        cameraCtl?.v = v;
 
         if (inJoyControl)
             Steer(h, v);

@@ -48,6 +48,30 @@ public sealed class RoleControllerTests : IDisposable
         Assert.Null(SceneObject.Find("cornerRoot"));
     }
 
+    [Fact]
+    public void The_follow_camera_is_told_of_walks_and_of_the_stick()
+    {
+        m_Hero.joyStickable = true;
+        Assert.False(m_Hero.joyStickable);
+        var camera = m_Camera.SceneObject.AddComponent<CameraController>();
+        camera.bNavMove = true;
+        m_Host.Frames();
+        Assert.False(camera.bNavMove);
+
+        m_Hero.DoSetNavMeshDestination(s_Start + Vector3.Right, 0);
+        Assert.True(camera.bNavMove);
+        m_Host.Seconds(2);
+        Assert.False(camera.bNavMove);
+
+        m_Hero.DoSetNavMeshDestination(s_BehindWall, 0);
+        InputManager.SetAxis("Horizontal", -0.5f);
+        m_Host.Frames();
+        Assert.Equal((-0.5f, 0f, true, false), (camera.h, camera.v, m_Hero.joyStickable, camera.bNavMove));
+        InputManager.SetAxis("Horizontal", 0);
+        m_Host.Frames();
+        Assert.Equal((0f, false), (camera.h, camera.bJoyStickMove));
+    }
+
     [Theory]
     [InlineData(0, 3.5f)]
     [InlineData(1, 6)]

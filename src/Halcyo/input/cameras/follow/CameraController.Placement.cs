@@ -1,0 +1,83 @@
+namespace Halcyo;
+
+public sealed partial class CameraController
+{
+    private Quaternion _rotation;
+
+    // The back offset: the camera belongs at pivot + _rotation * _tmp.
+    private Vector3 _tmp;
+
+    // Where the last placement left the camera; while panning, where it is heading.
+    private Vector3 _cameraIdealPosition;
+
+    // A swing or the recovery has moved the camera, so it needs placing even if the target stands still.
+    private bool m_IsDisplaced;
+
+    /// <summary>Nudges the camera in its own frame, as far as the first obstacle, until it is next placed.</summary>
+    public void CameraLocalMove(float x, float y, float z)
+    {
+        const float LowestHeight = 0.5f;
+        var goal = Transform.TransformPoint(new(x, y, z));
+        if (Target is { } target && goal.Y - target.Position.Y < LowestHeight)
+            return;
+        Transform.Position = RaycastAll(Transform.Position, goal, out var obstacle) > 0 ? obstacle : goal;
+    }
+
+    private static Vector3 Behind(float distance) => new(0f, 0f, -distance);
+
+    private void CameraPositionUpdate(bool forced)
+    {
+        if (IsPanning)
+        {
+            Transform.Position = _rotation * _tmp + _cameraIdealPosition;
+        }
+        else if (Target is { } target)
+        {
+            if (IsLookingAround)
+                LookAroundFrom(target);
+            else if (forced || target.Position.IsNear(_targetPosition) || !IsAgentDisabled)
+                KeepUpWith(target, forced);
+            else
+                return;
+        }
+
+        _cameraIdealPosition = Transform.Position;
+    }
+
+    private void KeepUpWith(Transform target, bool forced)
+    {
+        if (forced || !target.Position.IsNear(_targetPosition))
+        {
+            if (forced || !autoFollowing)
+                _isAutoFollowing = false;
+            else
+                SwingBehind(target);
+            _targetPosition = target.Position;
+            PlaceOnOrbit(checksCloseUp: forced);
+            return;
+        }
+
+        if (m_IsDisplaced)
+            PlaceOnOrbit(checksCloseUp: false);
+        if (_isMoveing)
+            AdvanceGlide();
+        else if (moveByDistance)
+            FrameByDistance();
+    }
+
+    private void PlaceOnOrbit(bool checksCloseUp)
+    {
+        m_IsDisplaced = false;
+        var wanted = _rotation * _tmp + Pivot;
+        if (!autoAvoiding || !AutoAvoiding(Pivot, wanted))
+        {
+            if (!autoAvoiding || !bRecoverAvoidDistanceOn)
+                Transform.Position = wanted;
+            if (checksCloseUp)
+                ShowOrHideDetailInfo();
+        }
+
+        if (autoAvoiding)
+            ActivePlayer(Vector3.Distance(Transform.Position, Pivot) >= _minCameraDistance);
+    }
+}

@@ -1,0 +1,159 @@
+namespace Halcyo;
+
+public sealed partial class CameraController
+{
+    public float maxDistance = 6f;
+    public float minDistance = 2f;
+    public float curDistance = 4f;
+
+    /// <summary>Carry the distance from one camera to the next, in <see cref="lastCurDistance"/>.</summary>
+    public bool openSaveDistance = true;
+
+    public bool distanceLock;
+
+    /// <summary>The most by which one pinch event changes the distance.</summary>
+    public float distanceSpeed = 0.5f;
+
+    /// <summary>Units for each pixel that is pinched or panned.</summary>
+    public float translateIntensity = 0.05f;
+
+    /// <summary>For how many frames a pinch goes on zooming.</summary>
+    public int pinchToEndFrame = 15;
+
+    public bool accelerate;
+    public float sensitivity = 1f;
+    public float sensitivityStep = 0.01f;
+    public float power = 1.5f;
+
+    /// <summary>The pinch, in pixels, that one turn of the wheel stands for.</summary>
+    public float dSpeedStandalone = 0.5f;
+
+    /// <summary>Zoom-by-distance: the pivot height and the field of view follow the distance, between the four values below.</summary>
+    public bool moveByDistance;
+
+    public float minOffsetY = 1f;
+    public float maxOffsetY = 1.61f;
+    public float minDistanceFov = 15f;
+    public float maxDistanceFov = 30f;
+
+    private float _sensitivity = 1f;
+    private float _sensitivityStep = 0.01f;
+    private int _pinchToEnd;
+    private float _lastPinchDistance;
+    private bool isZoomMinLimit;
+    private float _curDistanceStandalone = 500f;
+
+    /// <summary>The distance that outlives cameras and scenes; 0 until there is one.</summary>
+    public static float lastCurDistance { get; set; }
+
+    public bool IsZoomMinLimit() => isZoomMinLimit;
+
+    public bool GetZoomCameraEnableFlag() => moveByDistance;
+
+    public void ModifyZoomDstanceSpeed(float speed) => distanceSpeed = speed;
+
+    public void UseZoomCameraUpdate(bool use, float distance)
+    {
+        moveByDistance = use;
+        if (use)
+            DistanceChanged(distance - curDistance);
+    }
+
+    public void AdjustOnceCameraUpadte()
+    {
+        if (moveByDistance)
+            CameraPositionUpdate(forced: true);
+    }
+
+    public void OnPinch(TouchGesture gesture)
+    {
+        bool isSteering = InputManager.GetAxis("Horizontal") != 0f || InputManager.GetAxis("Vertical") != 0f;
+        if (isSteering || distanceLock || _isMoveing)
+            return;
+
+        _lastPinchDistance = StepFor(gesture.deltaPinchDistance * translateIntensity);
+        _pinchToEnd = pinchToEndFrame;
+        DistanceChanged(_lastPinchDistance);
+        ShowZoom();
+    }
+
+    /// <summary>The change of distance for fingers that spread by so many units. It ends exactly on a limit.</summary>
+    private float StepFor(float spread)
+    {
+        if (spread == 0f)
+            return 0f;
+
+        float step = spread < 0f
+            ? MathF.Min(MathF.Min(-spread, distanceSpeed), maxDistance - curDistance)
+            : -MathF.Min(MathF.Min(spread, distanceSpeed), curDistance - minDistance);
+        if (!accelerate)
+            return step;
+
+        // Only a step that returns from beyond a limit builds on the one before.
+        if (step * spread <= 0f)
+            (_sensitivity, _sensitivityStep) = (sensitivity, sensitivityStep);
+        _sensitivityStep *= power;
+        _sensitivity = MathF.Min(_sensitivity + _sensitivityStep, 1f);
+        return step * _sensitivity;
+    }
+
+    private void CoastAfterPinch()
+    {
+        if (_pinchToEnd <= 0)
+            return;
+
+        _pinchToEnd--;
+        if (IsInZoomRange(curDistance + _lastPinchDistance))
+            DistanceChanged(_lastPinchDistance);
+        else
+            _pinchToEnd = 0;
+        ShowZoom();
+    }
+
+    private void ShowZoom()
+    {
+        isZoomMinLimit = curDistance == minDistance;
+        CameraPositionUpdate(forced: true);
+    }
+
+    private void ReadWheel()
+    {
+        float wheel = InputManager.GetAxis("Mouse ScrollWheel");
+        if (wheel == 0f)
+            return;
+
+        float step = wheel > 0f ? dSpeedStandalone : -dSpeedStandalone;
+        _curDistanceStandalone += step;
+        PinchBy(_curDistanceStandalone * sensitivity, step * sensitivity);
+    }
+
+    private bool IsInZoomRange(float distance) => distance >= minDistance && distance <= maxDistance;
+
+    private void DistanceChanged(float delta)
+    {
+        if (!IsFollowing)
+        {
+            _tmp = Behind(delta);
+            return;
+        }
+
+        lastRealDistance = curDistance += delta;
+        RememberDistance();
+        _tmp = Behind(curDistance);
+    }
+
+    private void RememberDistance()
+    {
+        if (openSaveDistance)
+            lastCurDistance = curDistance;
+    }
+
+    private void FrameByDistance()
+    {
+        if (maxDistance == minDistance)
+            return;
+        float farness = (curDistance - minDistance) / (maxDistance - minDistance);
+        targetOffset.Y = Maths.LerpUnclamped(minOffsetY, maxOffsetY, farness);
+        _camera.FieldOfView = Maths.LerpUnclamped(minDistanceFov, maxDistanceFov, farness);
+    }
+}
