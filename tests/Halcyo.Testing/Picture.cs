@@ -48,6 +48,10 @@ public sealed class Picture(int width, int height, Color32[] pixels)
 
     public int Count(Color color, float tolerance = ColorAssert.Tolerance) => Count(pixel => pixel.Resembles(color, tolerance));
 
+    /// <summary>The pixels that do not resemble those of another picture of the same size.</summary>
+    public int CountDifferences(Picture other) =>
+        pixels.Zip(other.Pixels).Count(pair => !((Color)pair.First).Resembles(pair.Second));
+
     /// <summary>The rectangle of pixels around all that have the colour; null when none has.</summary>
     public Rect? BoundsOf(Color color, float tolerance = ColorAssert.Tolerance)
     {

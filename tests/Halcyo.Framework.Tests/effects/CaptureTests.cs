@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Framework.Tests;
 
 public sealed class CaptureTests : ComposedScene, IDisposable
@@ -34,6 +36,20 @@ public sealed class CaptureTests : ComposedScene, IDisposable
         Assert.Null(UICamera.TargetTexture);
         var read = CommonUtil.DeCompress(CommonUtil.ReadLocalImgToTexture2D(m_Folder["shot"]));
         AssertCorners(read, rotate ? (90, 160) : (160, 90), quarterTurns: rotate ? 1 : 0);
+    }
+
+    [Fact]
+    public void A_rectangle_in_ui_units_is_captured_in_units_in_screen_pixels_or_at_a_given_size()
+    {
+        var root = new TestCanvas(Host).Canvas;
+        (root.Mode, root.Camera, root.ScaleFactor) = (CanvasMode.Camera, UICamera, 0.5f);
+        root.SceneObject.AddComponent<UISafeAreaManager>();
+        Host.Frames(2);
+        var area = new Rect(140, 140, 360, 80);
+
+        AssertCorners(CommonUtil.CaptureByUI(area, UICamera, Vector2.Zero), (360, 80));
+        AssertCorners(CommonUtil.CaptureByUI2(area, UICamera, Vector2.Zero), (180, 40));
+        AssertCorners(CommonUtil.CaptureByUI(area, UICamera, new Vector2(90, 50)), (90, 50));
     }
 
     [Fact]

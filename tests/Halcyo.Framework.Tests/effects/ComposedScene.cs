@@ -46,9 +46,6 @@ public abstract class ComposedScene : IDisposable
     /// <summary>The pixels that are neither black nor white, which only a blur makes in a black and white scene.</summary>
     protected static int Greys(Picture picture) => picture.Count(pixel => pixel.G is > 0.06f and < 0.94f);
 
-    protected static int Differences(Picture a, Picture b) =>
-        a.Pixels.Zip(b.Pixels).Count(pair => !((Color)pair.First).Resembles(pair.Second));
-
     /// <summary>A square at a place on the screen, with its side in pixels, at a distance from the camera.</summary>
     protected SceneObject Square(float x, float y, float side, Color color, float distance = 5f)
     {

@@ -70,7 +70,7 @@ public sealed class FilterTests : ComposedScene
         Square(160, 90, 40, new Color(0.85f, 0.85f, 0.85f));
         var plain = Settled();
         Effect.EnableColorGrading(true);
-        Assert.Equal(0, Differences(plain, Settled()));
+        Assert.Equal(0, plain.CountDifferences(Settled()));
 
         var grading = Effect.GetColorGradingFilter();
         (grading.Shadows, grading.Hilights) = (Color.Blue.WithAlpha(0.5f), Color.Red.WithAlpha(0.5f));
@@ -167,7 +167,7 @@ public sealed class FilterTests : ComposedScene
             var recorded = Settled();
             var atOnce = new RenderTexture(320, 180);
             Effect.RTSceneScreenPostProcess(RTSceneScreen.GetRTSceneScreen(), atOnce, null);
-            Assert.Equal(0, Differences(recorded, Picture.Of(atOnce)));
+            Assert.Equal(0, recorded.CountDifferences(Picture.Of(atOnce)));
         }
 
         RTSceneScreen.RefreshResolution(201, 113);
