@@ -2,7 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>What each screen filter adds to a frame of 1280 x 720, and that the whole chain takes nothing once it is warm.</summary>
+/// <summary>What each screen filter adds to a frame of 1280 x 720, and that the whole chain takes nothing once warm.</summary>
 internal sealed class PostBenchmark : IBenchmark
 {
     public string Name => "post";

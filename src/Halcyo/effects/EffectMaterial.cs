@@ -7,7 +7,7 @@ internal static class EffectMaterial
     public static Material? Load(string path) =>
         BuiltIn.Load<Material>(path) is { Shader.IsSupported: true } stored ? new Material(stored) : null;
 
-    /// <summary>A material for a shader that ships in the packages, where a patch can replace it. Null when it is missing.</summary>
+    /// <summary>A material for a shader that ships in the packages, where a patch can replace it. Null if missing.</summary>
     public static Material? FromShaderBundle(string shaderName) =>
         ResourceManager.LoadAsset("shader.bundle", shaderName + ".shader", typeof(Shader)) is Shader shader
             ? new Material(shader)

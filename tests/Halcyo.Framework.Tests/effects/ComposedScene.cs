@@ -35,7 +35,8 @@ public abstract class ComposedScene : IDisposable
 
     protected static Camera NewSceneCamera(string name)
     {
-        var owner = new SceneObject(name, typeof(Camera), typeof(PostProcessingEffect), typeof(RTSceneScreen), typeof(DepthHelper));
+        var owner =
+            new SceneObject(name, typeof(Camera), typeof(PostProcessingEffect), typeof(RTSceneScreen), typeof(DepthHelper));
         var camera = owner.GetComponent<Camera>()!;
         (camera.ClearMode, camera.BackgroundColor, camera.CullingMask) = (ClearMode.Color, Color.Black, ~(1 << UILayer));
         return camera;

@@ -12,6 +12,6 @@ void main()
     float count = clamp(floor(_Param.y), 1.0, 32.0);
     vec4 sum = vec4(0.0);
     for (float i = 0.0; i < count; i++)
-        sum += textureLod(_MainTex, v_Uv + streak * (i / count), 0.0);
+        sum += texture(_MainTex, v_Uv + streak * (i / count));
     o_Color = sum / count;
 }

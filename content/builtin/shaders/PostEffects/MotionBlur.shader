@@ -32,6 +32,6 @@ void main()
     float count = clamp(floor(_Iterations), 1.0, 16.0);
     vec4 sum = vec4(0.0);
     for (float i = 0.5; i < count; i++)
-        sum += textureLod(_MainTex, v_Uv + smear * (i / count - 0.5), 0.0);
+        sum += texture(_MainTex, v_Uv + smear * (i / count - 0.5));
     o_Color = sum / count;
 }

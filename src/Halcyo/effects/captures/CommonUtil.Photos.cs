@@ -5,7 +5,8 @@ namespace Halcyo;
 public static partial class CommonUtil
 {
     /// <summary>A new texture from a PNG or JPEG file.</summary>
-    public static Texture2D ReadLocalImgToTexture2D(string filePath) => DecodePhoto(File.ReadAllBytes(filePath), $"\"{filePath}\"");
+    public static Texture2D ReadLocalImgToTexture2D(string filePath) =>
+        DecodePhoto(File.ReadAllBytes(filePath), $"\"{filePath}\"");
 
     /// <summary>Turns a PNG or JPEG file into a JPEG file of another size.</summary>
     public static byte[] getScalePhotoToJPG(byte[] bytes, int width, int height, TextureFilter fmode = TextureFilter.Trilinear)

@@ -26,7 +26,7 @@ public sealed class ColorGradingFilter : ScreenFilter
         return new Vector3(hue * 360f, saturation * 100f, (color.A - 0.5f) * 200f);
     }
 
-    /// <summary>Turns three tints from <see cref="ColorToHSV"/> into levels. Only their red, green and blue mean anything.</summary>
+    /// <summary>Turns three tints from <see cref="ColorToHSV"/> into levels. The alpha of a level means nothing.</summary>
     public void GetLevels(Vector3 HSVshadows, Vector3 HSVmidtones, Vector3 HSVhighlights,
         out Color gamma, out Color lowIn, out Color lowOut, out Color hiIn, out Color hiOut)
     {

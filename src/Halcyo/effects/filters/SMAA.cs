@@ -1,6 +1,6 @@
 namespace Halcyo;
 
-/// <summary>The anti-aliasing of <see cref="SMAAFilter"/> for a camera outside the chain. It switches itself off if it cannot run.</summary>
+/// <summary>The anti-aliasing of <see cref="SMAAFilter"/> as an image effect, for a camera outside the chain.</summary>
 public sealed class SMAA : Component, IImageEffect
 {
     public int EdgeType;

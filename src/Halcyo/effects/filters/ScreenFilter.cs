@@ -1,6 +1,6 @@
 namespace Halcyo;
 
-/// <summary>What all filters share: a filter is on while it holds its material, and every way to call it ends in one job.</summary>
+/// <summary>A filter is on while it holds its material, and every way to call it ends in the same job.</summary>
 public abstract class ScreenFilter : IBaseFilter
 {
     private Material? m_Material;

@@ -23,7 +23,8 @@ internal sealed partial class PaintCanvas
     }
 
     /// <summary>Cuts a line into sections, so that a fast swipe costs a bounded number of stamps in any one frame.</summary>
-    public void QueueLine(Texture2D brush, Vector2 from, Vector2 to, float scale, float alpha, PaintLayer layer, int sectionLength)
+    public void QueueLine(
+        Texture2D brush, Vector2 from, Vector2 to, float scale, float alpha, PaintLayer layer, int sectionLength)
     {
         (from, to) = (Vector2.Clamp(from, Vector2.Zero, Size), Vector2.Clamp(to, Vector2.Zero, Size));
         float length = Vector2.Distance(from, to);
@@ -53,7 +54,8 @@ internal sealed partial class PaintCanvas
         m_Material.MainTexture = glyphs;
         m_Material.Color = text.GetMaterial()?.Color ?? Color.White;
         m_Material.SetMatrix("_MatrixText", Matrix4x4.CreateTranslation(offset.X, offset.Y, 0f) * localToClip);
-        m_Material.SetColor("_TextureSampleAdd", glyphs?.Format == TextureFormat.Alpha8 ? Color.White.WithAlpha(0f) : Color.Clear);
+        bool isAlphaOnly = glyphs?.Format == TextureFormat.Alpha8;
+        m_Material.SetColor("_TextureSampleAdd", isAlphaOnly ? Color.White.WithAlpha(0f) : Color.Clear);
         using (new TargetScope(RecordLayer))
             Drawing.DrawNow(mesh, Matrix4x4.Identity, m_Material, pass: (int)PassType.DrawFont);
         Compose();

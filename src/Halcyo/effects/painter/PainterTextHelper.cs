@@ -31,7 +31,8 @@ public sealed class PainterTextHelper : MeshEffect
 
     protected override void OnDestroy() => PainterTextMesh.DestroyNow();
 
-    private void Keep(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
+    private void Keep(
+        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
     {
         if (!IsActiveAndEnabled)
             return;
