@@ -1,0 +1,40 @@
+namespace Halcyo.Platform;
+
+/// <summary>What a camera needs in order to show a shot.</summary>
+public readonly record struct ShotPose(Vector3 Position, Quaternion Rotation, float FieldOfView)
+{
+    public static ShotPose Blend(ShotPose from, ShotPose to, float t) => new(
+        Vector3.LerpClamped(from.Position, to.Position, t),
+        Quaternion.SlerpClamped(from.Rotation, to.Rotation, t),
+        Maths.Lerp(from.FieldOfView, to.FieldOfView, t));
+}
+
+/// <summary>
+/// A shot for a <see cref="CameraBrain"/> to show. It stands and looks as its transform does, unless a <see cref="BodyStage"/>
+/// or an <see cref="AimStage"/> beside it has a target to work on. It keeps nothing from one frame to the next.
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    private static readonly List<VirtualCamera> s_Enabled = [];
+
+    public Transform? FollowTarget;
+    public Transform? AimTarget;
+    public float FieldOfView = 40f;
+
+    /// <summary>Of the enabled shots, the one that was enabled last.</summary>
+    public static VirtualCamera? Live => s_Enabled is [.., var newest] ? newest : null;
+
+    public ShotPose GetPose(float aspect)
+    {
+        var pose = new ShotPose(Transform.Position, Transform.Rotation, FieldOfView);
+        if (FollowTarget.Exists() && GetComponent<BodyStage>() is { Enabled: true } body)
+            pose = pose with { Position = body.PositionFor(FollowTarget) };
+        if (AimTarget.Exists() && GetComponent<AimStage>() is { Enabled: true } aim)
+            pose = pose with { Rotation = aim.RotationFor(AimTarget, pose, aspect) };
+        return pose;
+    }
+
+    protected override void OnEnable() => s_Enabled.Add(this);
+
+    protected override void OnDisable() => s_Enabled.Remove(this);
+}
