@@ -1,6 +1,6 @@
 namespace Halcyo.Platform;
 
-/// <summary>A place in the tracked world. Its rotation is in the tracker's own frame, whose z axis is the reverse of ours.</summary>
+/// <summary>A place in the tracked world. Its rotation is in the tracker's frame, whose z axis opposes ours.</summary>
 public readonly record struct ArPose(Vector3 Position, Quaternion Rotation)
 {
     public Quaternion SceneRotation => new(Rotation.X, Rotation.Y, -Rotation.Z, -Rotation.W);

@@ -1,6 +1,6 @@
 namespace Halcyo.Platform;
 
-/// <summary>Turns the <see cref="VirtualCamera"/> beside it, without roll, to hold its aim target at one place on screen.</summary>
+/// <summary>Turns the shot beside it, without roll, to hold its aim target at one place on screen.</summary>
 public sealed class AimStage : Component
 {
     /// <summary>From the target to the point that is held, along the target's own axes.</summary>
@@ -9,11 +9,12 @@ public sealed class AimStage : Component
     /// <summary>In fractions of the screen, from its bottom-left corner.</summary>
     public Vector2 ScreenPoint = new(0.5f, 0.5f);
 
-    internal Quaternion RotationFor(Transform target, ShotPose pose, float aspect)
+    internal ShotPose Aim(ShotPose pose, Transform target, float aspect)
     {
-        var inWorld = (target.Position + target.Rotation * Offset - pose.Position).Normalized;
+        var toSubject = target.Position + target.Rotation * Offset - pose.Position;
+        var inWorld = toSubject.Normalized;
         if (inWorld.IsNear(Vector3.Zero))
-            return pose.Rotation;
+            return pose;
 
         float halfHeight = MathF.Tan(pose.FieldOfView * Maths.DegToRad / 2f);
         var inView = ((ScreenPoint * 2f - Vector2.One) * new Vector2(aspect, 1f) * halfHeight).WithZ(1f).Normalized;
@@ -23,6 +24,7 @@ public sealed class AimStage : Component
         float climb = MathF.Asin(Maths.Clamp(inWorld.Y / radius, -1f, 1f));
         float pitch = MathF.Atan2(inView.Y, inView.Z) - climb;
         float yaw = MathF.Atan2(inWorld.X, inWorld.Z) - MathF.Atan2(inView.X, radius * MathF.Cos(climb));
-        return Quaternion.Euler(new Vector3(pitch, yaw, 0f) * Maths.RadToDeg);
+        var rotation = Quaternion.Euler(new Vector3(pitch, yaw, 0f) * Maths.RadToDeg);
+        return pose with { Rotation = rotation, Focus = pose.Position + rotation * Vector3.Forward * toSubject.Length() };
     }
 }

@@ -17,6 +17,7 @@ public sealed class CameraBrain : Component
     private VirtualCamera? m_Shown;
     private VirtualCamera? m_Outgoing;
     private ShotPose m_From;
+    private ShotPose m_Pose;
     private float m_Elapsed;
 
     public bool IsBlending { get; private set; }
@@ -30,11 +31,10 @@ public sealed class CameraBrain : Component
         if (m_Shown is null)
             return;
 
-        var pose = m_Shown.GetPose(m_Camera.Aspect);
-        if (IsBlending)
-            pose = BlendTowards(pose);
-        Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        m_Camera.FieldOfView = pose.FieldOfView;
+        var goal = m_Shown.GetPose(m_Camera.Aspect);
+        m_Pose = IsBlending ? BlendTowards(goal) : goal;
+        Transform.SetPositionAndRotation(m_Pose.Position, m_Pose.Rotation);
+        m_Camera.FieldOfView = m_Pose.FieldOfView;
     }
 
     protected override void OnDisable() => ChangeTo(null);
@@ -42,7 +42,7 @@ public sealed class CameraBrain : Component
     /// <summary>The first shot is cut to. An interrupted blend starts anew from wherever it had got to.</summary>
     private void ChangeTo(VirtualCamera? shot)
     {
-        m_From = new(Transform.Position, Transform.Rotation, m_Camera.FieldOfView);
+        m_From = m_Pose;
         m_Outgoing = IsBlending ? null : m_Shown;
         IsBlending = m_Shown is not null && shot is not null;
         (m_Shown, m_Elapsed) = (shot, 0f);

@@ -1,14 +1,5 @@
 namespace Halcyo.Platform;
 
-/// <summary>What a camera needs in order to show a shot.</summary>
-public readonly record struct ShotPose(Vector3 Position, Quaternion Rotation, float FieldOfView)
-{
-    public static ShotPose Blend(ShotPose from, ShotPose to, float t) => new(
-        Vector3.LerpClamped(from.Position, to.Position, t),
-        Quaternion.SlerpClamped(from.Rotation, to.Rotation, t),
-        Maths.Lerp(from.FieldOfView, to.FieldOfView, t));
-}
-
 /// <summary>
 /// A shot for a <see cref="CameraBrain"/> to show. It stands and looks as its transform does, unless a <see cref="BodyStage"/>
 /// or an <see cref="AimStage"/> beside it has a target to work on. It keeps nothing from one frame to the next.
@@ -30,7 +21,7 @@ public sealed class VirtualCamera : Component
         if (FollowTarget.Exists() && GetComponent<BodyStage>() is { Enabled: true } body)
             pose = pose with { Position = body.PositionFor(FollowTarget) };
         if (AimTarget.Exists() && GetComponent<AimStage>() is { Enabled: true } aim)
-            pose = pose with { Rotation = aim.RotationFor(AimTarget, pose, aspect) };
+            pose = aim.Aim(pose, AimTarget, aspect);
         return pose;
     }
 

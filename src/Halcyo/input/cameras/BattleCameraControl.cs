@@ -42,8 +42,8 @@ public sealed class BattleCameraControl : Component
     {
         if (Input.Touches is [{ Phase: TouchPhase.Moved } finger])
             Rotate(finger.DeltaPosition * DegreesPerPixel);
-        else if (Input.Touches is [var first, var second] && (first.Phase == TouchPhase.Moved || second.Phase == TouchPhase.Moved))
-            Zoom(first.Position, second.Position);
+        else if (Input.Touches is [{ Phase: TouchPhase.Moved }, _] or [_, { Phase: TouchPhase.Moved }])
+            Zoom(Input.Touches[0].Position, Input.Touches[1].Position);
     }
 
     protected override void LateUpdate()
@@ -51,7 +51,8 @@ public sealed class BattleCameraControl : Component
         if (!target.Exists())
             return;
         var rotation = Quaternion.Euler(yRotate, xRotate, 0f);
-        Transform.SetPositionAndRotation(rotation * Vector3.Back * curDistance + target.Transform.Position + targetOffset, rotation);
+        var pivot = target.Transform.Position + targetOffset;
+        Transform.SetPositionAndRotation(pivot + rotation * Vector3.Back * curDistance, rotation);
     }
 
     private static float ClampAngle(float angle, float min, float max) =>

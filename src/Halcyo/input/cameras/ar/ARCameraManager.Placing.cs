@@ -71,8 +71,8 @@ public sealed partial class ARCameraManager
         return hit.Point;
     }
 
-    private RayHit CastThrough(Vector2 screenPoint) =>
-        ARCamera.Exists() && Physics.CastRay(ARCamera.ScreenPointToRay(screenPoint), out var hit, maxRayDistance, collisionLayerMask)
+    private RayHit CastThrough(Vector2 pixel) =>
+        ARCamera.Exists() && Physics.CastRay(ARCamera.ScreenPointToRay(pixel), out var hit, maxRayDistance, collisionLayerMask)
             ? hit
             : default;
 

@@ -15,7 +15,8 @@ public sealed partial class CameraController
 
     private void FindPath(Vector2 screenPoint)
     {
-        if (!withAgent || (joystick.Exists() && joystick.IsInUse()) || _agent.OrNull()?.GetComponent<RoleController>() is not { } role)
+        bool isSteering = joystick.Exists() && joystick.IsInUse();
+        if (!withAgent || isSteering || _agent.OrNull()?.GetComponent<RoleController>() is not { } role)
             return;
 
         // The player means what can be seen and stood on: neither a trigger volume nor the character itself.

@@ -94,5 +94,5 @@ public sealed partial class CameraController
 
     // A failing script must not leave the camera between two states.
     private void Announce(DetailStatus status) =>
-        Log.Guard(OnShowOrHideDetail, (status, targetSceneObject), static (tell, news) => tell(news.status, news.targetSceneObject));
+        Log.Guard(OnShowOrHideDetail, status, (tell, stage) => tell(stage, targetSceneObject));
 }

@@ -57,12 +57,14 @@ public sealed partial class CameraController
         bool hasArrived = AutoMoveToDest();
 
         // Before the stop, which flattens the ramp and would make the view jump at a distance halfway along it.
-        _camera.FieldOfView = Ramp(_desFov, _fovSpeed, maxFov);
+        SetCameraFieldOfView();
         DistanceChanged(0f);
         CameraPositionUpdate(forced: true);
         if (hasArrived)
             StopMoving();
     }
+
+    private void SetCameraFieldOfView() => _camera.FieldOfView = Ramp(_desFov, _fovSpeed, maxFov);
 
     private float Ramp(float near, float slope, float far) =>
         curDistance >= detailDistance ? far : curDistance <= minDistance ? near : near + (curDistance - minDistance) * slope;

@@ -28,7 +28,7 @@ public sealed partial class CameraController
     /// <summary>The pinch, in pixels, that one turn of the wheel stands for.</summary>
     public float dSpeedStandalone = 0.5f;
 
-    /// <summary>Zoom-by-distance: the pivot height and the field of view follow the distance, between the four values below.</summary>
+    /// <summary>Zoom-by-distance: the pivot height and the field of view follow the distance.</summary>
     public bool moveByDistance;
 
     public float minOffsetY = 1f;

@@ -17,7 +17,8 @@ public sealed class CameraMotionController : Component
         Rotete2Target(moved, Quaternion.LookAlong((target.OrNull()?.Position ?? point) - moved.Position));
 
     /// <summary>Turns to a rotation. Scripts know it by this spelling.</summary>
-    public void Rotete2Target(Transform moved, Quaternion rotation) => m_listCameraMotion.Add(new CameraMotionRotate(moved, rotation));
+    public void Rotete2Target(Transform moved, Quaternion rotation) =>
+        m_listCameraMotion.Add(new CameraMotionRotate(moved, rotation));
 
     public void ClearAllMotions() => m_listCameraMotion.Clear();
 
