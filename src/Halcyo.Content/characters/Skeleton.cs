@@ -40,12 +40,55 @@ internal static class Skeleton
 
     static Skeleton()
     {
+        AddStillPoints();
+        AddEffectPoints();
+        AddAccessoryPoints();
+    }
+
+    /// <summary>Points outside the skeleton, which no clip moves: a name plate there does not bob.</summary>
+    private static void AddStillPoints()
+    {
         Add("bp_root", null, Vector3.Zero);
+        Add("bp_transform_default", null, Vector3.Zero);
+        Add("bp_stand_head", null, UpperLip.Place);
+    }
+
+    private static void AddEffectPoints()
+    {
         Add("bp_head", Head, new(0f, 1.66f, 0f));
         Add("bp_hit", Chest, new(0f, 0.97f, 0.11f));
+        AddNumbered("bp_effect_", (Root, Vector3.Zero), (Body, Vector3.Zero), (Head, new(0f, 0.65f, 0f)));
+
+        // The ends of reins, ribbons and beams.
+        AddNumbered("lineBind_", (Left.Hand, Vector3.Zero), (Right.Hand, Vector3.Zero), (Chest, new(0f, 0.04f, 0.11f)),
+            (Spine, new(0f, 0f, -0.11f)));
+
+        // Her own seat, then those of a passenger on her back and of one on her shoulder.
         Add("bp_Ride", Pelvis, new(0f, 0.6f, 0f));
-        Add("bp_ext_1", Chest, new(0f, 0.97f, -0.11f));
-        Add("bp_effect_1", Root, Vector3.Zero);
+        Add("bp_Ride_2", Spine, new(0f, 0.8f, -0.25f));
+        Add("bp_Ride_3", Chest, new(-0.15f, 1.11f, 0f));
+    }
+
+    private static void AddAccessoryPoints()
+    {
+        // A prop held before her in both hands.
+        Add("Bone160", Chest, new(0f, 0.88f, 0.25f));
+
+        // Back, hips and shoulders.
+        AddNumbered("bp_ext_", (Chest, new(0f, 0.04f, -0.11f)), (Pelvis, new(-0.16f, 0.04f, 0f)),
+            (Pelvis, new(0.16f, 0.04f, 0f)), (Chest, new(-0.13f, 0.17f, 0f)), (Chest, new(0.13f, 0.17f, 0f)));
+
+        // Ears, brow and throat; then crown, tail and belt; then wings.
+        AddNumbered("bp_ext_small_", (Head, Skull.At(-88f, -24f) - Head.Place), (Head, Skull.At(88f, -24f) - Head.Place),
+            (Head, Skull.At(0f, 25f) - Head.Place), (Neck, new(0f, -0.02f, 0.08f)));
+        AddNumbered("bp_ext_mid_", (Head, new(0f, 0.46f, 0f)), (Pelvis, new(0f, 0f, -0.13f)), (Spine, new(0f, 0f, 0.11f)));
+        AddNumbered("bp_ext_large_", (Chest, new(0f, 0.08f, -0.16f)));
+    }
+
+    private static void AddNumbered(string prefix, params (Bone Parent, Vector3 Offset)[] points)
+    {
+        foreach (var (index, (parent, offset)) in points.Index())
+            Add($"{prefix}{index + 1}", parent, parent.Place + offset);
     }
 
     private static BodySide AddSide(float sign, string letter, string prefix)
