@@ -88,8 +88,12 @@ public sealed partial class RoleAnimation : Component
         }
     }
 
-    protected override void Awake() =>
-        (_navMeshAgent, _roleNavMesh, _animator) = (GetComponent<NavAgent>(), GetComponent<RoleNavMesh>()!, GetComponent<Animator>());
+    protected override void Awake()
+    {
+        _navMeshAgent = GetComponent<NavAgent>();
+        _roleNavMesh = GetComponent<RoleNavMesh>()!;
+        _animator = GetComponent<Animator>();
+    }
 
     protected override void Start() => Init();
 

@@ -107,6 +107,9 @@ public sealed partial class RoleNavMesh
 
         if (navMeshAgent is { IsActiveAndEnabled: true })
         {
+            // Left until its own turn in a long frame, the agent would find itself lifted out of reach of the mesh for good.
+            if (!_forces.IsEmpty)
+                navMeshAgent.Move(Vector3.Zero);
             _below.Position = Transform.Position;
             Touch(ground);
         }

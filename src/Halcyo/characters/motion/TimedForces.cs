@@ -20,6 +20,8 @@ internal sealed class TimedForces<TForce> where TForce : TimedForce
     private readonly List<string> _forceKeys = [];
     private readonly Dictionary<string, TForce> _forces = [];
 
+    public bool IsEmpty => _forceKeys.Count == 0;
+
     public TForce? Get(string? name) => name == null ? null : _forces.GetValueOrDefault(name);
 
     /// <summary>False also for a force that is only waiting to be dropped.</summary>

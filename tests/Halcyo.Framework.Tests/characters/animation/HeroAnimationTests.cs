@@ -49,6 +49,26 @@ public sealed class HeroAnimationTests : IDisposable
         Assert.Empty(m_Stage.Host.Logged(LogKind.Error));
     }
 
+    [Fact]
+    public void A_clip_asked_for_too_early_waits_and_one_loaded_in_the_frame_of_a_reset_still_plays()
+    {
+        CommonUtil.LoadClipToAnimator(m_Hero.SceneObject, HeroStage.Folder + "wave.anim");
+        m_Hero.GetComponent<AnimationEventControl>()!.PlayAnimatorClip();
+        Assert.Equal("hero", m_Hero.Controller!.Name);
+
+        CommonUtil.ResetToOriginalAnimator(m_Hero.SceneObject);
+        CommonUtil.LoadClipToAnimator(m_Hero.SceneObject, HeroStage.Folder + "wave.anim");
+        m_Stage.Host.Until(() => ResourceManager.AsyncLoadingOperationsCount() == 0);
+        m_Hero.GetComponent<AnimationEventControl>()!.PlayAnimatorClip();
+        m_Stage.Host.Seconds(1f);
+        Assert.Equal("wave", m_Hero.GetPlayingClips()[0].Clip.Name);
+
+        // The end event is on the shared clip, and now has no receiver.
+        m_Hero.GetComponent<AnimationEventControl>()!.DestroyNow();
+        m_Stage.Host.Seconds(2f);
+        Assert.Empty(m_Stage.Host.Logged(LogKind.Error));
+    }
+
     [Theory]
     [InlineData("jump", 23)]
     [InlineData("Jump", 0)]

@@ -64,6 +64,22 @@ public sealed class SkinnedMeshCombinerTests : IDisposable
     }
 
     [Fact]
+    public void Dressing_again_mends_a_destroyed_renderer_and_bones_borrowed_from_another_part()
+    {
+        var mask = m_Parts[0].Clone();
+        mask.additionalBoneGroups = null;
+        var before = Dress(MultipleRenderers, m_Parts[0], m_Parts[1], mask).MeshRenderers;
+        before[1].SceneObject.DestroyNow();
+
+        var after = Dress(MultipleRenderers, m_Parts[0], m_Parts[1], mask).MeshRenderers;
+
+        Assert.Same(before[2], after[2]);
+        Assert.All(after, renderer => Assert.True(renderer.Exists() && renderer.Bones.All(bone => bone.Exists())));
+        var undressed = new SceneObject("Bare", typeof(SkinnedMeshManifest));
+        Assert.False(SkinnedMeshCombiner.CombineFaceMesh(undressed, mask, MultipleRenderers, out _));
+    }
+
+    [Fact]
     public void Clones_with_one_material_another_mesh_or_fewer_bones_keep_the_pose()
     {
         m_Hero.SetBool("walk", true);

@@ -118,6 +118,38 @@ public sealed class RoleNavMeshTests : IDisposable
     }
 
     [Fact]
+    public void One_long_frame_does_not_tear_a_jumping_character_from_the_agent_that_holds_it()
+    {
+        m_Motor.Jump();
+
+        m_Host.Engine.RunFrame(0.25);
+        m_Host.Seconds(3);
+        Walk(1);
+
+        Near.Equal(new(0, 0, 3), Position);
+    }
+
+    [Fact]
+    public void A_landing_s_handler_can_jump_again_at_once()
+    {
+        m_Motor.OnLand += _ =>
+        {
+            if (m_Events.Count > 2)
+                return;
+            m_Motor.navMeshAgent!.Enabled = false;
+            m_Motor.Jump();
+        };
+        (m_Motor.navMeshAgent!.Enabled, m_Motor.maxSimulationTime) = (false, 0f);
+
+        m_Motor.Jump();
+        m_Host.Seconds(2);
+        Assert.True(Position.Y > 5);
+        m_Host.Seconds(2);
+
+        Assert.Equal(["jump 1", "land", "jump 1", "land"], m_Events);
+    }
+
+    [Fact]
     public void A_jump_off_the_world_asks_once_for_a_pull_back_and_lands_when_put_back()
     {
         m_Motor.navMeshAgent!.Warp(new(0, 0, 9));
