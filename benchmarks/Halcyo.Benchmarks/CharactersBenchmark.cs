@@ -2,7 +2,7 @@ using Halcyo.Content;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>The frame cost of animated characters that walk between destinations among walls.</summary>
+/// <summary>The frame cost of copies of the sample's hero that walk between destinations among walls.</summary>
 internal sealed class CharactersBenchmark : IBenchmark
 {
     private const float Side = 100f;
@@ -12,16 +12,18 @@ internal sealed class CharactersBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        var (few, many) = (Walk(5), Walk(50));
+        string data = PackWalker();
+        var (few, many) = (Walk(5, data), Walk(50, data));
         yield return Figure.Report("frame with 50 walking (us)", many.Seconds * 1e6);
         yield return Figure.AtMost("50 walking / 5", many.Seconds / few.Seconds, 12);
         yield return Figure.AtMost("50 walking, between path requests (bytes a frame)", many.Bytes, 0);
     }
 
     /// <summary>Every character heads for the far side, so none arrives before the next round of requests.</summary>
-    private static (double Seconds, double Bytes) Walk(int count)
+    private static (double Seconds, double Bytes) Walk(int count, string data)
     {
-        using var host = new BenchHost(options => options with { DataFolder = PackWalker() });
+        using var host = new BenchHost(options => options with { DataFolder = data });
+        ResourceManager.Initialize();
         WorldBenchmark.LayWalledField(walls: 30, Side);
         new SceneObject { Tag = Camera.MainTag }.AddComponent<Camera>();
         var walkers = WorldBenchmark.Scatter(count, Side * 0.9f, seed: 1).Select(CreateWalker).ToList();
@@ -54,13 +56,14 @@ internal sealed class CharactersBenchmark : IBenchmark
     {
         string source = Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios", "content", "walking");
         string data = Path.Combine(Repository.Artifacts, "bench-walker");
-        new ContentBuilder { BuiltInFolder = Repository.BuiltInContent, GameFolders = [source], OutputFolder = data }.Build();
+        string[] folders = [Repository.SampleContent, source];
+        new ContentBuilder { BuiltInFolder = Repository.BuiltInContent, GameFolders = folders, OutputFolder = data }.Build();
         return data;
     }
 
     private static RoleController CreateWalker(Vector3 position)
     {
-        var walker = BuiltIn.Require<SceneObject>("walker/walker").Instantiate();
+        var walker = ResourceManager.LoadAsset<SceneObject>("assets/walker.template")!.Instantiate();
         walker.GetComponent<NavAgent>()!.Warp(position);
         return walker.GetComponent<RoleController>()!;
     }

@@ -34,7 +34,8 @@ internal sealed class WorldBenchmark : IBenchmark
     {
         using var host = new BenchHost();
         string[] paths = [.. Enumerable.Range(1, 30).Select(depth => string.Join('/', Enumerable.Repeat("Bone", depth)))];
-        var controller = StateController.Create(new() { Layers = [new() { States = [State("Walk", "Run"), State("Run", "Walk")] }] });
+        var controller =
+            StateController.Create(new() { Layers = [new() { States = [State("Walk", "Run"), State("Run", "Walk")] }] });
         for (int i = 0; i < characters; i++)
         {
             var character = new SceneObject("Character", typeof(StepCounter));
@@ -48,7 +49,8 @@ internal sealed class WorldBenchmark : IBenchmark
         ChartState State(string name, string next)
         {
             Vector4[] turns = [Quaternion.Identity.AsVector4(), Quaternion.Euler(30f, 0f, 0f).AsVector4()];
-            var clip = AnimationClip.Create(name, paths.Select(path => new ClipTrack(path, ClipTrack.Rotation, [0f, 0.5f], turns)));
+            var clip =
+                AnimationClip.Create(name, paths.Select(path => new ClipTrack(path, ClipTrack.Rotation, [0f, 0.5f], turns)));
             clip.AddEvent(new() { Method = nameof(StepCounter.Step), Time = 0.1f, Text = "left" });
             return new() { Name = name, Clip = clip, Transitions = [new() { To = next, After = 0.6f }] };
         }

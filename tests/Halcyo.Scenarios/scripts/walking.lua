@@ -1,11 +1,17 @@
--- Walks a character round a wall by a click, steers it and has it jump. Each stage prints what reached the script during it.
+-- Walks the hero round a wall by a click and back over way-points, steers her and has her jump, under the follow camera.
+-- Each stage prints what reached the script during it.
 local engine = Halcyo.Engine
 local Log, Injector = engine.Log, engine.InputInjector
 
 local camera = engine.Camera.Main
-local hero = engine.SceneObject.Find("Hero")
+local follow = camera:GetComponent(Halcyo.CameraController)
+Halcyo.ResourceManager.Initialize()
+local hero = Halcyo.ResourceManager.LoadAsset("assets/walker.template", engine.SceneObject):Instantiate()
+follow:SwitchTarget(hero)
 local motor = hero:GetComponent(Halcyo.RoleNavMesh)
 local controller = hero:GetComponent(Halcyo.RoleController)
+
+controller.showPathCorner = true
 
 local heard = {}
 local function note(text)
@@ -22,7 +28,7 @@ map:Init()
 map:AddMapPointDataToQueryDic("well", 1)
 
 local function play(seconds)
-    for _ = 1, seconds * 60 do
+    for _ = 1, seconds * 30 do
         coroutine.yield()
         map:Query(hero.Transform.Position)
     end
@@ -34,12 +40,13 @@ local function click(point)
     play(0.2)
 end
 
-Halcyo.ScreenTouch.instance:Create()
-Halcyo.ScreenTouch.On_Click:Add(function()
-    local isHit, hit = engine.Physics.CastRay(camera:ScreenPointToRay(engine.Input.MousePosition))
-    assert(isHit)
-    controller:DoSetNavMeshDestination(hit.Point, 7)
-end)
+local function reportCorners(stage)
+    local corners = {}
+    for _, corner in pairs(controller:GetCurPathCorners()) do
+        corners[#corners + 1] = ("%.1f %.1f"):format(corner.X, corner.Z)
+    end
+    Log.Info(stage .. " corners: " .. table.concat(corners, ", "))
+end
 
 map.onEnterMapArea:Add(function() note("areas in") end)
 map.onExitMapArea:Add(function() note("areas out") end)
@@ -58,24 +65,25 @@ motor.OnTrigger = function(trigger, isEnter) note((isEnter and "into " or "out o
 motor.OnNavmeshLayerMeskChange = function(mask) note("ground " .. mask) end
 
 click(Vector3(-2, 0, 7))
-for _, corner in pairs(controller:GetCurPathCorners()) do
-    Log.Info(("corner: %.0f %.0f"):format(corner.X, corner.Z))
-end
+reportCorners("click")
+assert(not controller._isRun and follow.bNavMove, "she sets off at a walk, and the camera knows")
 play(0.8)
-assert(controller._isRun, "a long walk breaks into a run")
+assert(controller._isRun and hero:GetComponent(engine.Animator):GetState():IsNamed("Run"), "a long walk breaks into a run")
 engine.Screenshot.Save("running.png")
-play(4)
+play(4.5)
+assert(not follow.bNavMove)
 report("click")
 Log.Info("steps: " .. table.concat(steps, " "))
 
 -- With the camera turned to look along -x, pushing the stick up must lead that way.
-click(Vector3(8, 0, 7))
-local rotation = camera.Transform.Rotation
-camera.Transform.EulerAngles = Vector3(45, -90, 0)
+controller:DoSetNavMeshDestination(Vector3(1, 0, -5), 7)
+reportCorners("map")
+play(0.2)
+follow:SetCameraPosAndRotation(-90, 35, 8, true)
 Halcyo.InputManager.SetAxis("Vertical", 1)
-play(1)
+play(1.2)
+assert(follow.bJoyStickMove and follow.v == 1, "the camera knows of the stick")
 Halcyo.InputManager.SetAxis("Vertical", 0)
-camera.Transform.Rotation = rotation
 assert(hero.Transform.Position.X < -4 and hero.Transform.Forward.X < -0.99, "the stick steers relative to the camera")
 play(0.2)
 report("stick")
@@ -85,5 +93,5 @@ for _ = 1, 6 do
     play(1.6)
 end
 click(Vector3(-7, 0, 8))
-play(1)
+play(2)
 report("jumps")

@@ -9,12 +9,27 @@ local function part(name) return Resources.LoadAsset(folder .. "hero.character#"
 local hero = Resources.LoadAsset(folder .. "hero.template", engine.SceneObject):Instantiate()
 local animator = hero:GetComponent(engine.Animator)
 
-for _, mode in ipairs { Mode.SingleRenderer, Mode.SingleRendererEngineImpl, Mode.MultipleRenderers } do
-    local ok, manifest = Combiner.Combine(hero, { part("Smile"), part("Dress"), part("Buns") }, mode)
+local function photograph(name)
+    coroutine.yield()
+    engine.Screenshot.Save(name .. ".png")
+    coroutine.yield()
+end
+
+-- Frozen in mid-stride, close to the camera.
+hero.Transform.Position, hero.Transform.EulerAngles = Vector3(0.7, -0.85, -3.1), Vector3(0, 160, 0)
+animator:SetBool("walk", true)
+animator:Play("Walk", 0, 0.05)
+animator.Speed = 0
+for _, mode in ipairs { "SingleRenderer", "SingleRendererEngineImpl", "MultipleRenderers" } do
+    local ok, manifest = Combiner.Combine(hero, { part("Smile"), part("Dress"), part("Buns") }, Mode[mode])
     Log.Info("seen: " .. tostring(ok) .. " " .. #manifest.MeshRenderers)
+    photograph(mode)
 end
 local _, manifest = Combiner.CombineFaceMesh(hero, part("Laugh"), Mode.MultipleRenderers)
 Log.Info("seen: " .. manifest.MeshRenderer.SharedMesh.Name)
+photograph("laughing")
+hero.Transform.Position, animator.Speed = Vector3(0, 0, 0), 1
+animator:SetBool("walk", false)
 
 local function report()
     for _, state in ipairs { "Idle", "Temp" } do
