@@ -50,7 +50,7 @@ internal sealed class Game(PlayerOptions options)
 
             m_StartupFrames++;
             if (options.IsUnattended)
-                (hand ??= new StartupHand()).Act();
+                (hand ??= new StartupHand(options.StartupScreenshots)).Act();
         }
         while (!IsLastFrame);
     }

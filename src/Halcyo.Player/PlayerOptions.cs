@@ -21,6 +21,8 @@ internal sealed class PlayerOptions
 
     public string? Screenshot { get; set; }
 
+    public string? StartupScreenshots { get; set; }
+
     public string? SoundRecording { get; set; }
 
     /// <summary>One packed folder, or source folders that are each laid over those before.</summary>

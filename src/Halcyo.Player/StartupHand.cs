@@ -4,12 +4,14 @@ using Halcyo.Engine.UI;
 namespace Halcyo.Player;
 
 /// <summary>
-/// Stands in for the player during a start-up that nobody watches: it clicks whichever button tagged "DefaultAnswer" lies on
-/// top, and ends the run when the start-up gets nowhere.
+/// Stands in for the player during a start-up that nobody watches: of the controls tagged "DefaultAnswer" that lie on top, it
+/// fills in the empty fields and then clicks the button. It ends the run when the start-up gets nowhere.
 /// </summary>
-internal sealed class StartupHand
+/// <param name="screenshotFolder">Gets a picture of each screen that is answered.</param>
+internal sealed class StartupHand(string? screenshotFolder)
 {
     private const string AnswerTag = "DefaultAnswer";
+    private const string TypedAnswer = "guest";
     private const int MostAnswers = 20;
 
     // Real time, because what is waited for is the network, whatever the game's clock does.
@@ -20,9 +22,10 @@ internal sealed class StartupHand
     private readonly List<UIHit> m_Hits = [];
     private readonly Stopwatch m_SinceAnswer = new();
     private readonly Stopwatch m_SinceChange = Stopwatch.StartNew();
-    private SceneObject? m_LastButton;
+    private SceneObject? m_LastControl;
     private string m_Shown = "";
     private int m_Answers;
+    private int m_Pictures;
 
     /// <summary>Call it between the frames of the start-up.</summary>
     public void Act()
@@ -37,22 +40,61 @@ internal sealed class StartupHand
             Console.Error.WriteLine($"The start-up got no further than this screen: {shown}");
             Application.Quit(1);
         }
-        else if (Array.Find(SceneObject.FindAllWithTag(AnswerTag), IsOnTop) is { } button &&
-                 (button != m_LastButton || m_SinceAnswer.Elapsed > s_BetweenRepeats))
+        else if (NextControl() is { } control)
         {
-            Console.WriteLine($"Clicking \"{button.GetComponentInChildren<Label>()?.Text}\" on this screen: {shown}");
-            InputInjector.Click(CenterOf(button).X, CenterOf(button).Y);
-            (m_LastButton, m_Answers) = (button, m_Answers + 1);
-            m_SinceAnswer.Restart();
+            Answer(control);
         }
     }
 
-    private static Vector2 CenterOf(SceneObject button) =>
-        ((RectTransform)button.Transform).ScreenRect(Canvas.Of(button.Transform)?.EventCamera).Center;
-
-    private bool IsOnTop(SceneObject button)
+    private SceneObject? NextControl()
     {
-        CanvasRaycaster.CastAll(CenterOf(button), m_Hits);
-        return m_Hits is [var top, ..] && top.SceneObject?.Transform.IsChildOf(button.Transform) == true;
+        var controls = Array.FindAll(SceneObject.FindAllWithTag(AnswerTag), IsOnTop);
+        return Array.Find(controls, control => control.GetComponent<InputField>() is { Text: "" })
+            ?? Array.Find(controls, control => control.GetComponent<InputField>() is null);
+    }
+
+    private void Answer(SceneObject control)
+    {
+        var field = control.GetComponent<InputField>();
+        if (field is { IsFocused: true })
+        {
+            InputInjector.Type(TypedAnswer);
+            return;
+        }
+        if (control == m_LastControl && m_SinceAnswer.Elapsed < s_BetweenRepeats)
+            return;
+
+        Console.WriteLine($"Clicking \"{control.GetComponentInChildren<Label>()?.Text}\" on this screen: {m_Shown}");
+        if (field is null && screenshotFolder is not null)
+        {
+            // The click has to wait for the picture, which is taken at the end of the next frame.
+            Screenshot.Save(Path.Combine(screenshotFolder, $"startup-{++m_Pictures}.png"));
+            Screenshot.Request(picture =>
+            {
+                picture.Destroy();
+                Click(control);
+            });
+        }
+        else
+        {
+            Click(control);
+        }
+        (m_LastControl, m_Answers) = (control, m_Answers + 1);
+        m_SinceAnswer.Restart();
+    }
+
+    private static void Click(SceneObject control)
+    {
+        if (control.Exists())
+            InputInjector.Click(CenterOf(control).X, CenterOf(control).Y);
+    }
+
+    private static Vector2 CenterOf(SceneObject control) =>
+        ((RectTransform)control.Transform).ScreenRect(Canvas.Of(control.Transform)?.EventCamera).Center;
+
+    private bool IsOnTop(SceneObject control)
+    {
+        CanvasRaycaster.CastAll(CenterOf(control), m_Hits);
+        return m_Hits is [var top, ..] && top.SceneObject?.Transform.IsChildOf(control.Transform) == true;
     }
 }

@@ -95,8 +95,11 @@ public sealed class ImportContext
 
     private void Add(Type type, byte[] bytes, string? part) => Result.Items.Add(new(part is null ? Path : $"{Path}#{part}", type.FullName!, bytes));
 
+    // This file's folder in the other layers counts too, so that a patch can use the game's raw material.
     private string Locate(string path, Func<string, bool> exists) =>
-        m_Tree.Roots.Prepend(System.IO.Path.GetDirectoryName(m_File.FullPath)!)
+        m_Tree.Roots.Select(root => System.IO.Path.Combine(root, System.IO.Path.GetDirectoryName(m_File.RelativePath)!))
+            .Prepend(System.IO.Path.GetDirectoryName(m_File.FullPath)!)
+            .Concat(m_Tree.Roots)
             .Select(folder => System.IO.Path.GetFullPath(path, folder))
             .FirstOrDefault(exists)
         ?? throw new ContentException($"\"{path}\" does not exist");

@@ -1,2 +1,5 @@
--- Nothing in "_patch" is part of the application: the client downloads it from the server, as patch 1.
-return "This line came in a patch."
+-- Nothing in "_patch" is part of the application: the client downloads it as patch 1, and this file hides the game's own.
+return {
+    headline = "Patch 1: the lanterns are up for the festival",
+    decoration = "scenery/festival",
+}

@@ -1,0 +1,27 @@
+-- Music and the sounds of the screens. The events are in the banks of "audio.pkg".
+local Audio, Source = Halcyo.AudioManager, Halcyo.GlobalAudioSourceType
+local sound = { id = Halcyo.Sound.SoundId.FromName }
+
+function sound.start()
+    Audio.Mount(Halcyo.Engine.Application.DataPath, "audio.pkg", Audio.GetInitRelativePath(), false)
+    local owner = Halcyo.Engine.SceneObject("Sound")
+    Halcyo.PersistentRoot.Add(owner)
+    owner:AddComponent(Audio)
+    for _, bank in ipairs { "Music", "Courtyard", "UI" } do
+        Audio.LoadBank(bank)
+    end
+    Audio.GetGlobalAudioSource(Source.SCENE_MUSIC):PostEvent(sound.id("Play_Music"))
+end
+
+--- Widgets only name their sounds. This has every button and toggle under the object play its own.
+function sound.add_clicks(object)
+    for _, class in ipairs { Halcyo.UIButton, Halcyo.UIToggle } do
+        for _, widget in pairs(object:GetComponentsInChildren(class, true)) do
+            widget.onClick:AddListener(function()
+                Audio.GetGlobalAudioSource(Source.UI_SFX):PostEvent(sound.id(widget.SFXOnClick))
+            end)
+        end
+    end
+end
+
+return sound

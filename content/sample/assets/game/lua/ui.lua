@@ -1,0 +1,60 @@
+-- What the menu's pages are built from. Each function adds to the end of a page; the looks are in "assets/game/ui".
+local assets, sound = require("assets"), require("sound")
+local UI = Halcyo.Engine.UI
+local ui = { MARGIN = 20 }
+
+local GAP, BUTTON_HEIGHT = 8, 44
+
+--- Returns the transform of a new copy of the template.
+function ui.add(parent, template, name)
+    local object = assets.instantiate("ui/" .. template, parent)
+    object.Name = name or object.Name
+    sound.add_clicks(object)
+    return object.Transform
+end
+
+function ui.set_text(parent, path, text)
+    parent:Find(path):GetComponent(UI.Label).Text = text
+end
+
+function ui.on_click(button, action)
+    button:GetComponent(Halcyo.UIButton).onClick:AddListener(action)
+end
+
+--- Returns the label, for a text that changes.
+function ui.note(page, text)
+    local label = ui.add(page, "note"):GetComponent(UI.Label)
+    label.Text = text
+    return label
+end
+
+local function add_grid(page, columns)
+    local grid = ui.add(page, "grid")
+    local layout, width = grid:GetComponent(UI.GridLayout), page.Parent.SizeDelta.X - 2 * ui.MARGIN
+    layout.ConstraintCount = columns
+    layout.CellSize = Vector2((width - GAP * (columns - 1)) / columns, BUTTON_HEIGHT)
+    return grid
+end
+
+--- Choices of which one is on, at first the first. A click calls choose(name).
+function ui.choices(page, names, choose, columns)
+    local grid = add_grid(page, columns or #names)
+    for index, name in ipairs(names) do
+        local toggle = ui.add(grid, "choice", name):GetComponent(Halcyo.UIToggle)
+        ui.set_text(toggle.Transform, "Caption", name)
+        toggle.IsOn, toggle.Group = index == 1, grid:GetComponent(UI.ToggleGroup)
+        toggle.onClick:AddListener(function() choose(name) end)
+    end
+end
+
+--- A line of buttons, each given as { name, action }.
+function ui.buttons(page, buttons)
+    local grid = add_grid(page, #buttons)
+    for _, entry in ipairs(buttons) do
+        local button = ui.add(grid, "button", entry[1])
+        ui.set_text(button, "Caption", entry[1])
+        ui.on_click(button, entry[2])
+    end
+end
+
+return ui

@@ -1,0 +1,50 @@
+-- A player's hands and eyes in the sample, for the scripts beside this one.
+local Engine = Halcyo.Engine
+local Mouse = Engine.InputInjector
+local hand = { hero = Engine.SceneObject.FindWithTag("Player").Transform }
+
+hand.camera = Engine.Camera.Main:GetComponent(Halcyo.CameraController)
+
+function hand.wait(seconds)
+    coroutine.yield(Engine.Wait.Seconds(seconds))
+end
+
+function hand.frames(count)
+    for _ = 1, count do coroutine.yield() end
+end
+
+function hand.await(condition)
+    repeat coroutine.yield() until condition()
+end
+
+function hand.find(path)
+    return assert(Engine.SceneObject.Find(path), path)
+end
+
+function hand.middle(path)
+    local middle = hand.find(path).Transform:ScreenRect(nil).Center
+    return middle.X, middle.Y
+end
+
+function hand.click(path)
+    Mouse.Click(hand.middle(path))
+    hand.frames(4)
+end
+
+--- Holds the mouse down and moves it through place(0) to place(1).
+function hand.drag(steps, place)
+    for step = 0, steps do
+        Mouse.MoveMouse(place(step / steps))
+        if step == 0 then Mouse.MouseDown() end
+        coroutine.yield()
+    end
+    Mouse.MouseUp()
+    hand.frames(2)
+end
+
+function hand.shot(name)
+    Engine.Screenshot.Save(name .. ".png")
+    coroutine.yield()
+end
+
+return hand
