@@ -54,7 +54,7 @@ internal sealed class CharactersBenchmark : IBenchmark
 
     private static string PackWalker()
     {
-        string source = Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios", "content", "walking");
+        string source = Path.Combine(Repository.Root, "tests", "Halcyo.Scenarios", "content", "hero");
         string data = Path.Combine(Repository.Artifacts, "bench-walker");
         string[] folders = [Repository.SampleContent, source];
         new ContentBuilder { BuiltInFolder = Repository.BuiltInContent, GameFolders = folders, OutputFolder = data }.Build();

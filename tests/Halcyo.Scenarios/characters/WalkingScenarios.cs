@@ -8,7 +8,8 @@ public sealed class WalkingScenarios
         using var scenario = new Scenario { FixedStep = 1.0 / 30 };
 
         var player = scenario.Run(
-            "walking.lua", "--content", Content.Repository.SampleContent, "--content", Scenario.Content("walking"));
+            "walking.lua", "--content", Content.Repository.SampleContent, "--content", Scenario.Content("walking"),
+            "--content", Scenario.Content("hero"));
 
         Assert.Equal(["1.0 -5.0, 3.5 -1.0, 3.5 1.0, -2.0 7.0"], player.After("click corners: "));
         Assert.Contains(", 6.0 2.0, 6.0 -2.0, 1.0 -5.0", player.After("map corners: ").Single());
