@@ -65,6 +65,20 @@ public sealed class LayoutTests : CanvasTest
     }
 
     [Fact]
+    public void A_group_closes_up_when_a_bare_container_is_hidden_and_makes_room_when_it_is_back()
+    {
+        var grid = Page.Add<GridLayout>(0, 0, 300, 100);
+        var (container, next) = (Page.Rect(0, 0, 1, 1, grid), Page.Rect(0, 0, 1, 1, grid));
+        Page.Add<Image>(0, 0, 10, 10, container);
+        foreach (bool isShown in new[] { true, false, true })
+        {
+            container.SceneObject.SetActive(isShown);
+            Host.Frames();
+            AssertAt(new Rect(isShown ? 100 : 0, 0, 100, 100), next);
+        }
+    }
+
+    [Fact]
     public void The_answer_of_the_highest_priority_counts()
     {
         var low = Element(Page.Canvas, preferred: 90, min: 7);

@@ -90,6 +90,11 @@ public sealed partial class RectTransform : Transform
     // Any object in a canvas can reorder the graphics below it, whether or not it has other components.
     protected override void OnChildrenChanged() => Canvas.Of(this)?.MarkOrderDirty();
 
+    // A group counts its active children, also those that are bare rectangles.
+    protected override void OnEnable() => Layout.MarkDirty(this);
+
+    protected override void OnDisable() => Layout.MarkDirty(this);
+
     internal override void OnFilled() => Reflow();
 
     private protected override void OnLocalPositionSet() => m_AnchoredPosition = LocalPosition.XY - AnchorPoint;

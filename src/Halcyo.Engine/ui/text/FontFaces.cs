@@ -12,6 +12,7 @@ internal sealed class FontFaces(IEnumerable<string> families, bool bold)
 {
     private const float MeasuringSize = 256f;
     private static readonly string[] s_Languages = ["zh-Hans", "zh"];
+    private static bool s_HasAskedForChinese;
 
     private readonly Dictionary<int, FaceGlyph> m_Glyphs = [];
     private readonly List<SKTypeface> m_Faces = [.. families.Select(family => Installed(family, bold)).OfType<SKTypeface>()];
@@ -39,6 +40,11 @@ internal sealed class FontFaces(IEnumerable<string> families, bool bold)
         }
 
         var fallback = SKFontManager.Default.MatchCharacter(null, Weight(bold), s_Languages, codePoint);
+        if (fallback is null && codePoint is >= 0x4E00 and <= 0x9FA5 && !s_HasAskedForChinese)
+        {
+            s_HasAskedForChinese = true;
+            Log.Warning("No installed font has Chinese characters, so they show as boxes. Install Droid Sans Fallback.");
+        }
         return Describe(fallback ?? m_Faces.FirstOrDefault() ?? SKTypeface.Default, codePoint);
     }
 

@@ -116,9 +116,9 @@ public class Label : MaskableGraphic, ILayoutElement
     public float MeasureHeight(string text, float width) =>
         Ruler.PreferredHeight(text, GetSettings(new Vector2(width, 0f))) / PixelsPerUnit;
 
-    /// <summary>Has the font draw these characters into its texture, at this label's size and style, without showing them.</summary>
-    public void PrepareGlyphs(string characters) =>
-        new TextGenerator().Generate(characters, GetSettings(Vector2.Zero) with { RichText = false, Wrap = false, Truncate = false });
+    /// <summary>Has the font draw these characters into its texture, at this label's size and style, unseen.</summary>
+    public void PrepareGlyphs(string characters) => new TextGenerator()
+        .Generate(characters, GetSettings(Vector2.Zero) with { RichText = false, Wrap = false, Truncate = false });
 
     protected override void BuildMesh(MeshBuilder mesh)
     {
