@@ -7,7 +7,10 @@ internal sealed class KeyAxis(Key[] negative, Key[] positive)
 
     public Key[] Keys { get; } = [.. negative, .. positive];
 
-    public float Raw => (Array.Exists(positive, Input.IsHeld) ? 1f : 0f) - (Array.Exists(negative, Input.IsHeld) ? 1f : 0f);
+    /// <summary>0 while a text is typed, so that its letters and the caret's arrows steer nothing.</summary>
+    public float Raw => TextInput.IsActive
+        ? 0f
+        : (Array.Exists(positive, Input.IsHeld) ? 1f : 0f) - (Array.Exists(negative, Input.IsHeld) ? 1f : 0f);
 
     public float Smoothed { get; private set; }
 

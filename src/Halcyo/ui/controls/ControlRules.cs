@@ -2,7 +2,7 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>What the controls have in common: the pause between clicks, the press animation and the grey look.</summary>
+/// <summary>What the controls have in common: the pause between clicks and the grey look.</summary>
 internal static class ControlRules
 {
     public const string ButtonMarker = "Button.onClick";
@@ -16,15 +16,6 @@ internal static class ControlRules
         nextValidTime = Time.Now + interval;
         ProfilerMarkers.Record(marker, control);
         return true;
-    }
-
-    public static void Grow(Transform transform, Vector3 scale, float duration) =>
-        transform.CDOScale(scale, duration).SetEase(Ease.Linear);
-
-    public static void ShrinkBack(Transform transform, Vector3 scale, float duration)
-    {
-        CTweenManager.KillObjCTween(transform, complete: false);
-        transform.CDOScale(scale, duration).SetEase(Ease.OutSine);
     }
 
     /// <summary>A control that has a sprite for its disabled state leaves the look to that.</summary>

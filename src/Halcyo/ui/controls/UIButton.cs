@@ -21,7 +21,7 @@ public class UIButton : Button
     [Stored] private float m_clickScale = 1.1f;
     [Stored] private float m_scaleAnimationTime = 0.1f;
 
-    private Vector3 m_defaultScale;
+    private PressScale m_PressScale;
     private float m_NextVaildClickTime;
 
     public bool Disable
@@ -65,14 +65,14 @@ public class UIButton : Button
     {
         base.OnPointerDown(pointer);
         if (m_scaleAnimation && Answers(pointer))
-            ControlRules.Grow(Transform, m_defaultScale * m_clickScale, m_scaleAnimationTime);
+            m_PressScale.Grow(m_clickScale, m_scaleAnimationTime);
     }
 
     public override void OnPointerUp(PointerEvent pointer)
     {
         base.OnPointerUp(pointer);
-        if (m_scaleAnimation && Answers(pointer))
-            ControlRules.ShrinkBack(Transform, m_defaultScale, m_scaleAnimationTime);
+        if (m_PressScale.IsGrown ? pointer.Button == MouseButton.Left : m_scaleAnimation && Answers(pointer))
+            m_PressScale.ShrinkBack(m_scaleAnimationTime);
     }
 
     public override void OnPointerClick(PointerEvent pointer)
@@ -84,9 +84,15 @@ public class UIButton : Button
     protected override void Awake()
     {
         base.Awake();
-        m_defaultScale = Transform.LocalScale;
+        m_PressScale = new PressScale(Transform);
         if (m_Disable)
             SetButtonStatusEditor();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_PressScale.Cancel();
     }
 
     private void Press()

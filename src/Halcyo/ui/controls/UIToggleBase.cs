@@ -19,7 +19,7 @@ public abstract class UIToggleBase : Toggle
     [Stored] private float m_clickScale = 1.1f;
     [Stored] private float m_scaleAnimationTime = 0.1f;
 
-    private Vector3 m_defaultScale;
+    private PressScale m_PressScale;
     private float m_NextVaildClickTime;
 
     public bool Disable
@@ -47,14 +47,14 @@ public abstract class UIToggleBase : Toggle
     {
         base.OnPointerDown(pointer);
         if (m_scaleAnimation && Answers(pointer))
-            ControlRules.Grow(Transform, m_defaultScale * m_clickScale, m_scaleAnimationTime);
+            m_PressScale.Grow(m_clickScale, m_scaleAnimationTime);
     }
 
     public override void OnPointerUp(PointerEvent pointer)
     {
         base.OnPointerUp(pointer);
-        if (m_scaleAnimation && Answers(pointer))
-            ControlRules.ShrinkBack(Transform, m_defaultScale, m_scaleAnimationTime);
+        if (m_PressScale.IsGrown ? pointer.Button == MouseButton.Left : m_scaleAnimation && Answers(pointer))
+            m_PressScale.ShrinkBack(m_scaleAnimationTime);
     }
 
     public override void OnPointerClick(PointerEvent pointer)
@@ -66,9 +66,15 @@ public abstract class UIToggleBase : Toggle
     protected override void Awake()
     {
         base.Awake();
-        m_defaultScale = Transform.LocalScale;
+        m_PressScale = new PressScale(Transform);
         if (m_Disable)
             ApplyDisable();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_PressScale.Cancel();
     }
 
     /// <summary>Greys the control's parts, or gives them their colours back.</summary>

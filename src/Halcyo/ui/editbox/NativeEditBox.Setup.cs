@@ -7,7 +7,8 @@ public partial class NativeEditBox
 {
     protected override void LateUpdate()
     {
-        if (Set(ref m_LastPosition, Transform.Position))
+        // Under a camera, a resized window moves the field on the screen but not in the world.
+        if (Set(ref m_LastPlace, (Transform.Position, Screen.Size)))
             SchedulePlacement();
     }
 
@@ -32,7 +33,7 @@ public partial class NativeEditBox
         var box = editBox = PhoneBridge.New(EditBoxService.ClassName);
         box.Call("Init", boxName, inputField.LineKind != LineKind.SingleLine);
         UpdatePlacementNow();
-        box.Call("SetFontSize", FontSizeOnScreen(label) / Screen.Width);
+        SendFontSize(label);
         box.Call("SetFontColor", label.Color.R, label.Color.G, label.Color.B, label.Color.A);
         if (inputField.Placeholder is Label hint)
             box.Call("SetPlaceholder", hint.Text, hint.Color.R, hint.Color.G, hint.Color.B, hint.Color.A);
@@ -47,11 +48,13 @@ public partial class NativeEditBox
     }
 
     // Measured where the field is: through a perspective camera, a length at the world's origin would be another.
-    private float FontSizeOnScreen(Label label)
+    private void SendFontSize(Label label)
     {
         var camera = CameraOf(label);
         var end = RectTransform.WorldToScreen(Transform.TransformPoint(new Vector3(label.FontSize, 0f, 0f)), camera);
-        return Vector2.Distance(end, RectTransform.WorldToScreen(Transform.Position, camera));
+        float pixels = Vector2.Distance(end, RectTransform.WorldToScreen(Transform.Position, camera));
+        editBox?.Call("SetFontSize", pixels / Screen.Width);
+        m_ScreenOfFontSize = Screen.Size;
     }
 
     private void SchedulePlacement()
@@ -65,6 +68,8 @@ public partial class NativeEditBox
         yield return Wait.EndOfFrame;
         coUpdatePlacement = null;
         UpdatePlacementNow();
+        if (!m_ScreenOfFontSize.Equals(Screen.Size) && inputField.TextLabel is { } label)
+            SendFontSize(label);
     }
 
     private void UpdatePlacementNow()

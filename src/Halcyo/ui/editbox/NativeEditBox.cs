@@ -50,7 +50,8 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     private PhoneObject? editBox;
     private Routine? coUpdatePlacement;
-    private Vector3 m_LastPosition;
+    private (Vector3 Position, Vector2 Screen) m_LastPlace;
+    private Vector2 m_ScreenOfFontSize;
 
     /// <summary>The name by which the box's answers find this component.</summary>
     public string boxName { get; private set; } = "";
@@ -141,6 +142,10 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
         boxName = SceneObject.Name + SceneObject.InstanceId;
         if (inputField.CharacterLimit >= 1)
             (characterLimit, inputField.CharacterLimit) = (inputField.CharacterLimit, 0);
+
+        // The field is locked only to leave the typing to the box, so it should not fade as locked controls do by default.
+        if (inputField.Colors.Disabled == new StateColors().Disabled)
+            inputField.Colors = inputField.Colors with { Disabled = inputField.Colors.Normal };
     }
 
     protected override void OnEnable()
@@ -149,7 +154,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
         if (!switchBetweenNativeAndEngine)
             StartRoutine(CreateNow(doFocus: false));
         NativeEditBoxGlobalListener.AddNativeBox(boxName, this);
-        m_LastPosition = Transform.Position;
+        m_LastPlace = (Transform.Position, Screen.Size);
     }
 
     protected override void OnDisable()

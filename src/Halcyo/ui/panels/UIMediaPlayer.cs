@@ -35,18 +35,13 @@ public class UIMediaPlayer : Component
 
     private VideoPlayer? m_Heard;
 
-    /// <summary>Scripts may swap the player at any time, so listening starts with its first use.</summary>
+    /// <summary>Scripts may swap the player at any time, so every use makes sure that it is the one listened to.</summary>
     private VideoPlayer Player
     {
         get
         {
             mediaPlayer = mediaPlayer.OrNull() ?? SceneObject.GetOrAddComponent<VideoPlayer>();
-            if (m_Heard != mediaPlayer)
-            {
-                m_Heard?.EventRaised -= OnMediaPlayerEvent;
-                m_Heard = mediaPlayer;
-                m_Heard.EventRaised += OnMediaPlayerEvent;
-            }
+            ListenTo(mediaPlayer);
             return mediaPlayer;
         }
     }
@@ -110,11 +105,22 @@ public class UIMediaPlayer : Component
 
     protected override void Start()
     {
+        // A script may also open a video on the player itself.
+        ListenTo(mediaPlayer.OrNull() ?? GetComponent<VideoPlayer>());
         if (autoPlay && !string.IsNullOrEmpty(path))
             Play(path);
     }
 
-    protected override void OnDestroy() => m_Heard?.EventRaised -= OnMediaPlayerEvent;
+    protected override void OnDestroy() => ListenTo(null);
+
+    private void ListenTo(VideoPlayer? player)
+    {
+        if (m_Heard == player)
+            return;
+        m_Heard?.EventRaised -= OnMediaPlayerEvent;
+        m_Heard = player;
+        m_Heard?.EventRaised += OnMediaPlayerEvent;
+    }
 
     private void ApplyEndAction()
     {

@@ -75,6 +75,26 @@ public sealed class ControlTests : IDisposable
         Near.Equal(Vector3.One, button.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_that_is_disabled_or_hidden_while_held_does_not_stay_grown(bool isHidden)
+    {
+        var button = Add<UIButton>();
+        var hold = button.SceneObject.AddComponent<ButtonEventControl>();
+        m_Canvas.Press(50, 50);
+        m_Host.Seconds(0.05f);
+        button.Disable = !isHidden;
+        button.SceneObject.SetActive(!isHidden);
+        m_Canvas.Release();
+
+        button.SceneObject.SetActive(true);
+        hold.pointerTapLongDelegate = Note("long");
+        m_Host.Seconds(1f);
+        Near.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.Empty(m_Calls);
+    }
+
     [Fact]
     public void A_toggle_flips_before_it_reports_and_swaps_its_objects()
     {
@@ -101,6 +121,9 @@ public sealed class ControlTests : IDisposable
         Click();
         m_Host.Seconds(0.2f);
         Assert.Equal((1f, 0f), (on.Tint.A, off.Tint.A));
+        m_Canvas.Stroke(Key.Enter);
+        m_Host.Seconds(0.2f);
+        Assert.Equal((0f, 1f), (on.Tint.A, off.Tint.A));
     }
 
     [Theory]

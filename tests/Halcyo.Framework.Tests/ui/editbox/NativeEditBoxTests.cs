@@ -95,6 +95,35 @@ public sealed class NativeEditBoxTests : IDisposable
         Near.Equal(wanted.Min.WithZ(wanted.Width), placed.Min.WithZ(placed.Width), 0.01f);
     }
 
+    [Fact]
+    public void The_box_keeps_to_its_field_when_the_window_grows()
+    {
+        (m_Canvas.Canvas.Mode, m_Canvas.Canvas.Camera) = (CanvasMode.Camera, new SceneObject("Camera").AddComponent<Camera>());
+        m_Canvas.Canvas.Camera.IsOrthographic = true;
+        m_Canvas.Canvas.SceneObject.AddComponent<ScreenScaler>().ReferenceSize = Screen.Size;
+        var box = Make(switches: false);
+        Screen.Resize(2000, 1200);
+        m_Host.Frames(2);
+
+        var placed = Shown!.RectTransform.ScreenRect(null);
+        Near.Equal(new Vector3(220f, 200f, 360f), placed.Min.WithZ(placed.Width), 0.1f);
+        Assert.Equal((28, Color.White), (Shown.FontSize, box.GetComponent<Image>()!.Tint));
+    }
+
+    [Fact]
+    public void Keys_steer_nothing_while_they_type()
+    {
+        Make();
+        InputInjector.KeyDown(Key.D);
+        m_Canvas.Click(150, 120);
+        m_Host.Seconds(0.5f);
+        Assert.Equal(0f, InputManager.GetAxis("Horizontal"));
+
+        m_Canvas.Stroke(Key.Enter);
+        m_Host.Seconds(0.5f);
+        Assert.Equal(1f, InputManager.GetAxis("Horizontal"));
+    }
+
     [Theory]
     [InlineData("", "NativeBoxCall param invalid : null")]
     [InlineData("{", "Parse NativeCallMsg Error ：")]

@@ -59,6 +59,17 @@ public sealed class ImageLoadingTests : IDisposable
         Assert.Empty(m_Host.Logged(LogKind.Error));
     }
 
+    [Fact]
+    public void A_texture_given_before_the_start_withdraws_the_waiting_load()
+    {
+        var image = m_Canvas.Add<UIImage>(0, 0, 100, 100);
+        image.SetResID(Blue);
+        image.SetSprite(Texture2D.White);
+        m_Host.Frames();
+        Assert.Equal((Texture2D.White, (0, 0)), (image.Sprite!.Texture, Holds));
+        Assert.Empty(m_Host.Logged(LogKind.Error));
+    }
+
     [Theory]
     [InlineData("assets/none.png", false, "[UIImage] Sync load image failed: assets/none.png")]
     [InlineData("assets/none.png", true, "[UIImage] Async load image failed: assets/none.png")]

@@ -102,6 +102,27 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void A_position_that_is_no_number_or_lies_across_the_list_is_ignored()
+    {
+        var list = Make(100);
+        var position = list.content!.AnchoredPosition;
+        list.normalizedPosition = new Vector2(0.5f, float.NaN);
+        Assert.Equal(position, list.content.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_grid_that_began_in_the_middle_of_a_row_loses_whole_rows_at_its_end()
+    {
+        var list = Make(100, perRow: 3);
+        list.RefillCells(61);
+        for (int i = 0; i < 20; i++)
+        {
+            Wheel(list, 40f);
+            Assert.Equal(0, Shown(list).Length % 3);
+        }
+    }
+
+    [Fact]
     public void A_clamped_list_scrolls_through_all_its_items_and_stops_at_both_ends()
     {
         var list = Make(20);

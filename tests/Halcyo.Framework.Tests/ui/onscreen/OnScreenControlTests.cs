@@ -125,6 +125,12 @@ public sealed class OnScreenControlTests : IDisposable
         Near.Equal(new Vector3(0.5f, 1f, 0f), place.WithZ(0f));
         pad.SetTouchCirclePos(new Vector2(0f, 0.75f));
         Near.Equal(new Vector3(-100f, 50f, 0f), pad.touchCircle.Transform.LocalPosition);
+
+        // A knob as wide as its pad has no travel to divide by.
+        ((RectTransform)pad.touchCircle.Transform).SizeDelta = new Vector2(300f, 100f);
+        pad.Reset();
+        m_Canvas.Click(398, 398);
+        Near.Equal(new Vector3(0.5f, 1f, 0f), place.WithZ(0f));
     }
 
     [Fact]
@@ -147,6 +153,10 @@ public sealed class OnScreenControlTests : IDisposable
 
         Assert.False(selector.SetMaxNumber(0) || selector.SetStepNumber(0) || selector.SetNumberInfo(5, 20, 30, 2));
         Assert.Equal((5, 20, 20, 1), (selector.minNumber, selector.maxNumber, selector.curNumber, selector.stepNumber));
+
+        selector.SetNumberInfo(0, int.MaxValue, int.MaxValue - 1, 5);
+        selector.SetButtonStatus();
+        Assert.True(selector.buttonRight.GetComponent<UIButton>()!.Disable);
     }
 
     [Theory]

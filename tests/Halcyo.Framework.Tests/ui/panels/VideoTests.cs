@@ -85,6 +85,14 @@ public sealed class VideoTests : IDisposable
         Assert.Equal([(2, 0)], m_Events);
     }
 
+    [Fact]
+    public void A_video_opened_on_the_player_itself_is_reported_too()
+    {
+        m_Host.Frames();
+        m_Panel.GetComponentInChildren<VideoPlayer>()!.Open(VideoLocation.LooseFiles, Clip);
+        m_Host.Until(() => m_Events.Contains((2, 0)));
+    }
+
     [Theory]
     [InlineData(UIMediaPlayer.EndAction.Repeat, true, true)]
     [InlineData(UIMediaPlayer.EndAction.Stop, true, true)]
