@@ -20,8 +20,12 @@ internal sealed class GameServer : IDisposable
 
     public void WaitUntilListening()
     {
-        if (m_Embedded is not null)
-            HostRoutes.Add(HostRoutes.LocalServer, m_Embedded.GetAwaiter().GetResult().Port);
+        if (m_Embedded?.GetAwaiter().GetResult() is not { } server)
+            return;
+        HostRoutes.Add(HostRoutes.LocalServer, server.Port);
+
+        // The port differs from run to run, and whoever wants to play the phone or set a fault needs it.
+        Console.WriteLine($"The local server listens on {server.Address}");
     }
 
     public void Dispose()

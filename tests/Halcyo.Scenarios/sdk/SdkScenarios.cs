@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halcyo.Content;
 using Halcyo.Server;
 
 namespace Halcyo.Scenarios;
@@ -50,6 +51,29 @@ public sealed class SdkScenarios
     }
 
     [Fact]
+    public void Two_start_ups_in_the_qr_mode_post_each_step_once()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        string sdkConfig = File.ReadAllText(Path.Combine(Repository.Root, "content", "builtin", "simplesdk.asset"));
+        using var game = new ShippedGame(game => game.Edit("builtin/simplesdk.asset", sdkConfig.Replace("\"PC\"", "\"VZPC\"")));
+        var reports = game.Server.Group<SdkEndpoints>().Reports.Received;
+
+        Launch(baseReport: 101);
+        Launch(baseReport: 102);
+
+        string[] steps =
+            [.. reports.Where(report => report.Path == "/_pg.gif").Select(report => $"{report.Record.GetProperty("b8")}")];
+        Assert.Contains("1000", steps);
+        Assert.Equal(steps.Distinct(), steps);
+
+        void Launch(int baseReport)
+        {
+            scenario.Launch([.. game.Options, "--frames", "5"]).ExpectSuccess();
+            Assert.Single(reports, report => report.Record.GetProperty("a5").GetInt32() == baseReport);
+        }
+    }
+
+    [Fact]
     public void A_script_error_leaves_a_crash_report_with_its_traceback()
     {
         using var scenario = new Scenario();
@@ -74,5 +98,25 @@ public sealed class SdkScenarios
         Assert.Equal(2, keys.Length);
         Assert.All(keys, key => Assert.Equal(photo, server.Group<SdkEndpoints>().Storage.Objects[key].Bytes));
         Assert.Single(server.Requests.To("getTempCredential"));
+    }
+
+    [Fact]
+    public void A_page_in_the_web_view_calls_the_script_and_shows_its_answer()
+    {
+        using var scenario = new Scenario();
+        scenario.Files.Write("site/shop.html", """
+            <h2 onclick="ask()"><a href="#">Ask the price</a></h2><p>Not asked yet</p>
+            <script>
+            function ask() {
+              HalcyoJavaScriptBridge.call('price', { item: 7 }, (status, text) => document.querySelector('p').textContent = text);
+            }
+            </script>
+            """);
+        using var server = LocalServer.Start(StandardEndpoints.Create(scenario.Files["site"]));
+
+        var player = scenario.Run("sdk/web.lua", "--platform", "android", "--size", "1280x720", "--server", server.Address);
+
+        Assert.Equal(["halcyobridge://price?item=7&callbackId=1"], player.After("asked: "));
+        Assert.Equal(["It's 60 pearls"], player.After("page says: "));
     }
 }

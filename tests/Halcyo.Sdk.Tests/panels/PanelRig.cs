@@ -1,5 +1,4 @@
 using Halcyo.Engine.UI;
-using ZXing;
 
 namespace Halcyo.Sdk.Tests;
 
@@ -38,10 +37,7 @@ public static class PanelRig
         public string Scan(string name)
         {
             rig.Host.Until(() => SimpleSDKObject.QrCodeCheck);
-            var screen = rig.Look(name);
-            byte[] grey = [.. screen.Pixels.Chunk(screen.Width).Reverse().SelectMany(row => row.Select(pixel => pixel.G))];
-            var source = new RGBLuminanceSource(grey, screen.Width, screen.Height, RGBLuminanceSource.BitmapFormat.Gray8);
-            return new BarcodeReaderGeneric { Options = { TryHarder = true } }.Decode(source)?.Text ?? "no code on the screen";
+            return rig.Look(name).ReadQrCode();
         }
 
         /// <summary>Fails when requests to the path go on although many poll intervals pass.</summary>

@@ -147,6 +147,35 @@ public sealed class QrPanelTests
         Assert.False(SimpleSDKObject.QrCodeCheck);
     }
 
+    [Theory]
+    [InlineData(2000, true)]
+    [InlineData(5000, false)]
+    public void A_code_too_long_to_draw_counts_as_a_failure(int length, bool isShown)
+    {
+        using var rig = new SdkRig(PCUseSDKType.VZPC, row => row.QrCodeCheckInterval = 1000);
+        rig.Server.Faults.Add(new Fault("qrCodeInit") { Body = $$$"""{"obj":{"qrCode":"{{{new string('x', length)}}}"}}""" });
+        rig.Send(ProxyEvent.SDK_LOGIN);
+
+        rig.Host.Until(() => SimpleSDKObject.QrCodeCheck || IsShown("Card/Expired"));
+        Assert.Equal(isShown, SimpleSDKObject.QrCodeCheck);
+    }
+
+    [Fact]
+    public void A_panel_closed_before_its_code_arrives_starts_no_poll()
+    {
+        using var rig = Ordering(PhoneKind.Android, draws: false);
+        rig.Await("Card/Select");
+
+        SimpleSDKObject.StartDoPay("126");
+        StandaloneSDKManager.ReleasePayPanel();
+        rig.Send(ProxyEvent.SDK_LOGIN);
+        StandaloneSDKManager.ReleaseLoginPanel();
+
+        rig.Server.Faults.Add(new Fault("slow") { DelayMs = 200 });
+        rig.Host.Finish(WebCall.Get(rig.Server.Address + "/slow"));
+        Assert.False(SimpleSDKObject.QrCodeCheck);
+    }
+
     [Fact]
     public void An_order_that_is_incomplete_or_refused_opens_no_panel()
     {

@@ -7,7 +7,8 @@ namespace Halcyo.Sdk.Tests;
 public sealed class WebViewTests : IDisposable
 {
     private readonly TempFolder m_Site = new();
-    private readonly TestHost m_Host = TestHost.WithGraphics(1280, 720, options => options with { Platform = PlatformKind.Android });
+    private readonly TestHost m_Host =
+        TestHost.WithGraphics(1280, 720, options => options with { Platform = PlatformKind.Android });
     private readonly List<string> m_Heard = [];
     private readonly LocalServer m_Server;
     private readonly TestCanvas m_Screen;
@@ -36,7 +37,8 @@ public sealed class WebViewTests : IDisposable
         var red = new Texture2D(8, 4);
         red.SetPixels([.. Enumerable.Repeat(Color.Red, 32)]);
         m_Site.Write("red.png", red.EncodePng());
-        Open("<h1>公告 News</h1><p>1 &lt;b> 2, <b>bold</b> and a <a href='x'>link</a>.</p><ul><li>One<li>Two</ul><img src='red.png' width=200>"
+        Open("<h1>公告 News</h1><p>1 &lt;b> 2, <b>bold</b> and a <a href='x'>link</a>.</p>"
+            + "<ul><li>One<li>Two</ul><img src='red.png' width=200>"
             + string.Concat(Enumerable.Repeat("<p>More</p>", 40)));
         m_Host.Until(() => m_Host.Capture().Count(Color.Red) > 0);
 
@@ -62,7 +64,8 @@ public sealed class WebViewTests : IDisposable
         m_Site.Write("app.js", """
             document.addEventListener('HalcyoJavaScriptBridgeReady', () => setTimeout(() => {
               location.href = 'halcyobridge://dropped?without=id';
-              HalcyoJavaScriptBridge.call('shop/open', {}, (status, data) => document.getElementById('out').textContent = status + data);
+              HalcyoJavaScriptBridge.call('shop/open', {},
+                    (status, data) => document.getElementById('out').textContent = status + data);
             }, 100));
             """);
         Open("<p id='out'></p><script src='app.js'></script>");
@@ -74,13 +77,28 @@ public sealed class WebViewTests : IDisposable
     [InlineData("<a href='halcyo://linked'>Press here</a>", "linked")]
     [InlineData("<p onclick=\"location = 'halcyo://scripted'\"><b>Press here</b></p>", "scripted")]
     [InlineData("<a href='missing.html'>Press here</a>", "loaded False")]
-    [InlineData("<script>while (true);</script><script>(function f() { f(); })()</script><a href='halcyo://alive'>Press here</a>", "alive")]
+    [InlineData("<script>while (true);</script><script>(function f() { f(); })()</script>"
+        + "<a href='halcyo://alive'>Press here</a>", "alive")]
     public void A_click_follows_the_link_or_runs_the_listener(string html, string expected)
     {
         Open(html);
         m_Screen.Click(700, 690);
         m_Host.Until(() => m_Heard.Count == 2);
         Assert.Equal(expected, m_Heard[1]);
+    }
+
+    [Theory]
+    [InlineData("<script>var o = { toString() { return '' + o; } }; '' + o</script>", "", 0)]
+    [InlineData("<script>var p = {}; for (let i = 0; i < 1e5; i++) p = new Proxy(p, {}); p.x</script>", "", 0)]
+    [InlineData("<script>var a = []; for (let i = 0; i < 1e5; i++) a = [a]; JSON.stringify(a)</script>", "", 0)]
+    [InlineData("<script>var f = () => 1; for (let i = 0; i < 5e4; i++) f = f.call.bind(f); f()</script>", "", 0)]
+    [InlineData("<script>", "(", 100_000)]
+    [InlineData("<img src='index.html'>", "<span>", 100_000)]
+    public void A_page_that_nests_without_end_does_not_bring_the_game_down(string start, string repeated, int times)
+    {
+        Open(start + string.Concat(Enumerable.Repeat(repeated, times)) + "</script>");
+
+        Assert.Equal("2", m_View.RunScript("1 + 1"));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ internal sealed class PageScripts(WebPage page)
     private const long MostBytes = 128 << 20;
 
     private readonly List<IElement> m_Elements = [];
+    private readonly Dictionary<IElement, int> m_Handles = [];
     private Jint.Engine? m_Engine;
     private double m_NextTimerAt = double.PositiveInfinity;
 
@@ -46,14 +47,22 @@ internal sealed class PageScripts(WebPage page)
 
     private int HandleOf(IElement? element)
     {
-        if (element is not null && !m_Elements.Contains(element))
+        if (element is null)
+            return -1;
+        if (m_Handles.TryAdd(element, m_Elements.Count))
             m_Elements.Add(element);
-        return m_Elements.IndexOf(element!);
+        return m_Handles[element];
     }
 
     private Jint.Engine CreateInterpreter()
     {
-        var engine = new Jint.Engine(options => options.MaxStatements(MostStatements).LimitRecursion(DeepestRecursion).LimitMemory(MostBytes));
+        var engine = new Jint.Engine(options =>
+        {
+            options.MaxStatements(MostStatements).LimitRecursion(DeepestRecursion).LimitMemory(MostBytes);
+
+            // Recursion through accessors, coercions and proxies is not counted, and would end the process.
+            options.Constraints.StackOverflowGuard = true;
+        });
         engine.SetValue("__read", (Func<int, string, string, string?>)Read);
         engine.SetValue("__write", (Action<int, string, string, string>)Write);
         engine.SetValue("__go", (string url) => page.Departures.Enqueue((url, false)));

@@ -45,7 +45,8 @@ internal readonly record struct PageStyle(float Size, Color Color, bool IsBold, 
     private PageStyle With(string name, string value) => (name, value) switch
     {
         ("color", _) when Color.TryParseHtml(value, out var color) => this with { Color = color },
-        ("font-size", [.. var number, 'p', 'x']) when float.TryParse(number, out float size) => this with { Size = Maths.Clamp(size, 6f, 96f) },
+        ("font-size", [.. var number, 'p', 'x']) when float.TryParse(number, out float size) =>
+            this with { Size = Maths.Clamp(size, 6f, 96f) },
         ("font-weight", _) => this with { IsBold = value is "bold" or "600" or "700" or "800" or "900" },
         ("font-style", _) => this with { IsItalic = value == "italic" },
         ("text-align", "center") => this with { Alignment = Alignment.UpperCenter },

@@ -56,7 +56,8 @@ internal sealed class PageSurface : IDisposable
     /// <summary>Brings the overlay in line with the view's settings and its page.</summary>
     public void Follow(WebPage? page, float fadeSeconds)
     {
-        m_Group.Alpha = Maths.MoveTowards(m_Group.Alpha, m_View.IsShown ? 1f : 0f, fadeSeconds > 0f ? Time.UnscaledDeltaTime / fadeSeconds : 1f);
+        float step = fadeSeconds > 0f ? Time.UnscaledDeltaTime / fadeSeconds : 1f;
+        m_Group.Alpha = Maths.MoveTowards(m_Group.Alpha, m_View.IsShown ? 1f : 0f, step);
         m_Canvas.SceneObject.SetActive(m_View.IsShown || m_Group.Alpha > 0f);
         if (!m_Canvas.IsActiveAndEnabled)
             return;
@@ -94,7 +95,8 @@ internal sealed class PageSurface : IDisposable
     {
         var insets = m_View.Insets;
         float scale = m_Canvas.ScaleFactor = m_Zoom * Screen.Height / ReferenceHeight;
-        m_Frame.RectTransform.SetOffsets(new Vector2(insets.Left, insets.Bottom) / scale, new Vector2(insets.Right, insets.Top) / -scale);
+        m_Frame.RectTransform.SetOffsets(new Vector2(insets.Left, insets.Bottom) / scale,
+            new Vector2(insets.Right, insets.Top) / -scale);
         m_Frame.Color = m_View.IsBackgroundTransparent ? Color.Clear : Color.White;
         m_ToolBar.SceneObject.SetActive(m_View.ShowsToolBar);
         m_Scroller.RectTransform.SetOffsets(Vector2.Zero, new(0f, m_View.ShowsToolBar ? -ToolBarHeight : 0f));

@@ -33,7 +33,8 @@ internal sealed class WebPage : IDisposable
     /// <summary>Only web addresses; a page may name local files only if it is one itself.</summary>
     public bool TryResolve(string? reference, [NotNullWhen(true)] out Uri? address)
     {
-        if (!Uri.TryCreate(Address, reference, out address) || !(address.Scheme is "http" or "https" || (address.IsFile && Address.IsFile)))
+        if (!Uri.TryCreate(Address, reference, out address)
+            || !(address.Scheme is "http" or "https" || (address.IsFile && Address.IsFile)))
             address = null;
         return address is not null;
     }
@@ -42,8 +43,11 @@ internal sealed class WebPage : IDisposable
     {
         if (Document.QuerySelector("script, [onload]") is null)
             return;
-        foreach (var script in Document.QuerySelectorAll("script").Where(script => script.GetAttribute("type") is null or "text/javascript"))
-            Scripts.Run(script.TextContent);
+        foreach (var script in Document.QuerySelectorAll("script"))
+        {
+            if (script.GetAttribute("type") is null or "" or "text/javascript" or "application/javascript")
+                Scripts.Run(script.TextContent);
+        }
         Scripts.Run("__page.loaded()");
     }
 

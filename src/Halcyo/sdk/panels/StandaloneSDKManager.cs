@@ -33,9 +33,17 @@ public sealed class StandaloneSDKManager : Component
             Show(ref m_payPanel, QrCodeMobileAppInfo.PaysByService ? "QrCodePay" : "QrCodePay_iOS");
     }
 
-    public static void ReleaseLoginPanel() => Release(ref m_loginPanel);
+    public static void ReleaseLoginPanel()
+    {
+        SimpleSDKObject.CancelLoginCodeRequest();
+        Release(ref m_loginPanel);
+    }
 
-    public static void ReleasePayPanel() => Release(ref m_payPanel);
+    public static void ReleasePayPanel()
+    {
+        SimpleSDKObject.CancelPayRequest();
+        Release(ref m_payPanel);
+    }
 
     public static void UpdateLoginMsg(string msg) => m_loginPanel.OrNull()?.GetComponent<SimpleLoginPanel>()?.ShowErrorMsg(msg);
 

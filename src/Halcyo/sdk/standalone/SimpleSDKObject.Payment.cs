@@ -7,6 +7,8 @@ public sealed partial class SimpleSDKObject
 {
     private static PayOrderInfo? m_orderInfo;
 
+    private Routine? m_PayRequest;
+
     /// <summary>The order being paid; none before the first pay command.</summary>
     public static PayOrderInfo? OrderInfo => m_orderInfo;
 
@@ -14,6 +16,7 @@ public sealed partial class SimpleSDKObject
 
     public static void StartGetOrder(JsonNode? eventData)
     {
+        CancelPayRequest();
         Order.Reset();
         try
         {
@@ -43,15 +46,18 @@ public sealed partial class SimpleSDKObject
         }
     }
 
-    public void CreateXJOrder() => StartRoutine(DoCreateXJOrder());
+    public void CreateXJOrder() => StartPayRequest(DoCreateXJOrder());
 
-    public void CreateSDKOrder_Android() => StartRoutine(DoCreateSDKOrder_Android());
+    public void CreateSDKOrder_Android() => StartPayRequest(DoCreateSDKOrder_Android());
 
-    public void CreateSDKOrder_iOS() => StartRoutine(DoCreateSDKOrder_iOS());
+    public void CreateSDKOrder_iOS() => StartPayRequest(DoCreateSDKOrder_iOS());
 
     public void QrCodeScanCheck() => StartPoll(DoQrCodeScanCheck());
 
     public void QrCodePayCheck() => StartPoll(DoQrCodePayCheck());
+
+    /// <summary>A late answer must neither attach itself to a newer order nor start a poll behind a closed panel.</summary>
+    internal static void CancelPayRequest() => m_Instance.OrNull()?.StopRoutine(m_Instance!.m_PayRequest);
 
     /// <summary>The "obj" of an answer with code "0"; otherwise null.</summary>
     private static JsonNode? Granted(string answer) =>
@@ -67,7 +73,8 @@ public sealed partial class SimpleSDKObject
 
     private static IEnumerator FetchPayCode(UrlBuilder build, string member, Action startPoll) => Post(build, answer =>
     {
-        if (Granted(answer).TextOf(member) is not { Length: > 0 } payCode)
+        string? payCode = Granted(answer).TextOf(member);
+        if (!CanBeShown(payCode))
         {
             OnCreateSDKOrderFailed(answer);
             return;
@@ -126,6 +133,12 @@ public sealed partial class SimpleSDKObject
     {
         QrCodeCheck = false;
         StandaloneSDKManager.OnPayFailed();
+    }
+
+    private void StartPayRequest(IEnumerator request)
+    {
+        CancelPayRequest();
+        m_PayRequest = StartRoutine(request);
     }
 
     private IEnumerator DoCreateSDKOrder_Android()

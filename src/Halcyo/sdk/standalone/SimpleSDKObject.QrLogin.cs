@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+
 namespace Halcyo;
 
 // Login by a QR code that the phone app confirms, and the poll that it shares with payment.
@@ -5,10 +8,14 @@ public sealed partial class SimpleSDKObject
 {
     private const int PollTimeoutSeconds = 2;
 
+    // With its envelope and in Base64, this still fits the largest QR code.
+    private const int LongestCodeBytes = 2000;
+
     private static bool _qrCodeCheck;
 
     private string m_qrCode = "";
     private Routine? m_checkRoutine;
+    private Routine? m_LoginCodeRequest;
 
     /// <summary>Whether a QR poll may run. Clearing it stops the running one.</summary>
     public static bool QrCodeCheck
@@ -26,7 +33,8 @@ public sealed partial class SimpleSDKObject
     public void QrCodeLogin()
     {
         QrCodeCheck = false;
-        StartRoutine(DoQrCodeLoginInit());
+        CancelLoginCodeRequest();
+        m_LoginCodeRequest = StartRoutine(DoQrCodeLoginInit());
     }
 
     public void QrCodeLoginCheck() => StartPoll(DoQrCodeLoginCheck());
@@ -36,6 +44,12 @@ public sealed partial class SimpleSDKObject
         StopRoutine(m_checkRoutine);
         m_checkRoutine = null;
     }
+
+    /// <summary>A code that arrived after its panel has gone would start a poll that nobody can stop.</summary>
+    internal static void CancelLoginCodeRequest() => m_Instance.OrNull()?.StopRoutine(m_Instance!.m_LoginCodeRequest);
+
+    private static bool CanBeShown([NotNullWhen(true)] string? code) =>
+        !string.IsNullOrEmpty(code) && Encoding.UTF8.GetByteCount(code) <= LongestCodeBytes;
 
     private static string QrServiceUrl(string path) => AppConfigManager.FixProtocol(QrDomain) + path;
 
@@ -112,7 +126,7 @@ public sealed partial class SimpleSDKObject
     private void TakeLoginCode(string answer)
     {
         var result = QrCodeLoginResult.FromJson(answer);
-        if (result is { Succeeded: true, obj.qrCode: not "" })
+        if (result is { Succeeded: true, obj.qrCode: var code } && CanBeShown(code))
             OnQrLoginInitSucess(result.obj);
         else
             OnQrLoginInitFailed(result?.msg);

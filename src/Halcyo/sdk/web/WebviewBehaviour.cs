@@ -3,7 +3,9 @@ using Halcyo.Platform;
 
 namespace Halcyo;
 
-/// <summary>Keeps a web view over its UI rectangle, and passes its load results to the scripts and its keys to the hot keys.</summary>
+/// <summary>
+/// Keeps a web view over its UI rectangle, and passes its load results to the scripts and its keys to the hot keys.
+/// </summary>
 public class WebviewBehaviour : Component
 {
     private const float TransitionSeconds = 0.4f;

@@ -11,13 +11,15 @@ function client.start()
     end)
 end
 
-function client.send(command)
-    hub.Send(('{"eventName":"%s","eventData":{}}'):format(command))
+function client.send(command, members)
+    hub.Send(('{"eventName":"%s","eventData":{%s}}'):format(command, members or ""))
 end
 
 function client.await(command)
     repeat coroutine.yield() until answers[command]
-    return answers[command]
+    local code = answers[command]
+    answers[command] = nil
+    return code
 end
 
 function client.find(path)
