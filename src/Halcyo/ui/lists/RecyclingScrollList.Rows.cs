@@ -74,20 +74,25 @@ public abstract partial class RecyclingScrollList
     /// </summary>
     protected bool CloseGaps(float startGap, float endGap, bool growsWhenFlush)
     {
+        // Rows that a wheel pushes out of the view past the list's last item stay. Without them the content would be smaller
+        // than the view, and would spring back to its pivot with nothing to bring them in again.
         var window = (itemTypeStart, itemTypeEnd);
+        float pastEnd = 0f;
+        float pastStart = reverseDirection ? MathF.Max(0f, startGap) : 0f;
         if (endGap > 0f || (growsWhenFlush && endGap == 0f))
-            Repeat(static list => list.AddRowAtEnd(), endGap);
-        else if (-endGap > threshold)
-            Repeat(static list => list.RemoveRowAtEnd(), -endGap - threshold);
+            pastEnd = Repeat(static list => list.AddRowAtEnd(), endGap);
+        else if (-endGap - pastStart > threshold)
+            Repeat(static list => list.RemoveRowAtEnd(), -endGap - pastStart - threshold);
 
         if (startGap > 0f)
             Repeat(static list => list.AddRowAtStart(), startGap);
-        else if (-startGap > threshold)
-            Repeat(static list => list.RemoveRowAtStart(), -startGap - threshold);
+        else if (-startGap - pastEnd > threshold)
+            Repeat(static list => list.RemoveRowAtStart(), -startGap - pastEnd - threshold);
         return window != (itemTypeStart, itemTypeEnd);
     }
 
-    private void Repeat(Func<RecyclingScrollList, float> changeRow, float distance)
+    /// <summary>Returns the part of the distance for which there were no rows.</summary>
+    private float Repeat(Func<RecyclingScrollList, float> changeRow, float distance)
     {
         float size;
         do
@@ -96,6 +101,7 @@ public abstract partial class RecyclingScrollList
             distance -= size;
         }
         while (size > 0f && distance > 0f);
+        return MathF.Max(0f, distance);
     }
 
     // The four row operations return the row's size, or 0 when they did nothing.

@@ -135,6 +135,21 @@ public sealed class RecyclingListTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, RecyclingScrollList.MovementType.Elastic, 19)]
+    [InlineData(false, RecyclingScrollList.MovementType.Clamped, 19)]
+    [InlineData(true, RecyclingScrollList.MovementType.Elastic, 0)]
+    public void A_wheel_spun_far_past_the_end_leaves_the_view_full(
+        bool isReversed, RecyclingScrollList.MovementType movement, int farthest)
+    {
+        var list = Make(20, isReversed: isReversed);
+        list.movementType = movement;
+        Wheel(list, isReversed ? 1200f : -1200f);
+        m_Host.Seconds(2f);
+        Assert.Contains(farthest, Shown(list));
+        Assert.InRange(Shown(list).Length, 4, 7);
+    }
+
     [Fact]
     public void Endless_and_reversed_lists_grow_backwards()
     {
