@@ -32,6 +32,8 @@ public abstract class UIToggleBase : Toggle
         }
     }
 
+    public bool isOn { get => IsOn; set => IsOn = value; }
+
     public StoredEvent onClickGray { get => m_onClickGray; set => m_onClickGray = value; }
 
     /// <summary>Raised after a click has flipped the value.</summary>
