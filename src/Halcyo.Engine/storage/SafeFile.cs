@@ -1,6 +1,6 @@
 namespace Halcyo.Engine;
 
-/// <summary>Writes files that matter beside their place and then moves them over it, so a reader never sees half of one.</summary>
+/// <summary>Writes files that matter beside their place and moves them over it, so a reader never sees half of one.</summary>
 public static class SafeFile
 {
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -9,6 +9,10 @@ public sealed class LuaBehaviourTests() : LuaFixture(
     ("assets/counter.lua", "count = 0 function Update() count = count + 1 note(self.Name .. count) end"),
     ("assets/thrower.lua", "function Update() error('again') end error('half way')"),
     ("assets/broken.lua", "function ("),
+    ("assets/flat.lua", """
+        function OnTriggerEnter2D(other) note('in ' .. other.Name) end
+        function OnTriggerExit2D(other) note('out ' .. other.Name) end
+        """),
     ("assets/sensor.lua", "Start = 5 function OnTriggerEnter(other) note('touched ' .. other.Name) end"))
 {
     private const string Counter = "assets/counter.txt";
@@ -90,6 +94,18 @@ public sealed class LuaBehaviourTests() : LuaFixture(
         Host.Frames(3);
 
         Assert.Equal("enabled touched ball", TakeNotes());
+    }
+
+    [Fact]
+    public void A_script_hears_of_flat_contacts()
+    {
+        Spawn<LuaExtendBehaviour>("sensor", "assets/flat.txt").SceneObject.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var ball = new SceneObject("ball", typeof(BoxCollider2D), typeof(Body2D));
+        Host.Frames(3);
+        CommonUtil.SetR2dPosition(ball.GetComponent<Body2D>(), 50, 0);
+        Host.Frames(3);
+
+        Assert.Equal("in ball out ball", TakeNotes());
     }
 
     [Fact]

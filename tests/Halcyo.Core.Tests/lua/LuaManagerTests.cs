@@ -9,7 +9,8 @@ public sealed class LuaManagerTests() : LuaFixture(
     public void A_failing_update_listener_ends_that_frames_pass_before_the_behaviours()
     {
         Spawn<LuaBehaviour>("a", "assets/late.txt");
-        Lua.Run("local failed Halcyo.LuaManager.update:Add(function() note('update') if not failed then failed = true error('once') end end)");
+        Lua.Run("local failed Halcyo.LuaManager.update:Add(function() note('update') if not failed then failed = true " +
+            "error('once') end end)");
         Host.Frames(2);
 
         Assert.Equal("update update late", TakeNotes());
@@ -50,13 +51,18 @@ public sealed class LuaManagerTests() : LuaFixture(
 
     [Theory]
     [InlineData("print(1, nil, {}) return not pcall(print, setmetatable({}, { __tostring = error }))")]
-    [InlineData("for name in ('pb pb.buffer pb.conv pb.slice zlib lz4 rapidjson pack struct timeouts timeout bit'):gmatch('%S+') do " +
+    [InlineData("for name in ('pb pb.buffer pb.conv pb.slice zlib lz4 rapidjson pack struct timeouts timeout " +
+        "bit'):gmatch('%S+') do " +
         "assert(next((require(name)))) end return true")]
-    [InlineData("local t = hostlib.list_to_table(SceneObject('a'):GetComponents(Halcyo.Engine.Component)) return #t == 1 and t[1].Name == 'a'")]
-    [InlineData("return hostlib.textasset_tostring(TextAsset('猫')) == '猫' and not pcall(hostlib.textasset_tostring, SceneObject())")]
+    [InlineData("local t = hostlib.list_to_table(SceneObject('a'):GetComponents(Halcyo.Engine.Component)) return #t " +
+        "== 1 and t[1].Name == 'a'")]
+    [InlineData("return hostlib.textasset_tostring(TextAsset('猫')) == '猫' and not pcall(hostlib.textasset_tostring, " +
+        "SceneObject())")]
     [InlineData("local a = TextAsset('x') a:DestroyNow() return select('#', hostlib.textasset_tostring(a)) == 0 and a:IsNull()")]
-    [InlineData("local chunk, status = Halcyo.LuaExtension.RawLoadTextAsset(TextAsset('return 7'), 'c') return status == 0 and chunk() == 7")]
-    [InlineData("local read = Halcyo.LuaExtension.LoadFileFromVFS return read('data/rules.dat') == 'abc' and not (read('data/empty.dat') or read('x'))")]
+    [InlineData("local chunk, status = Halcyo.LuaExtension.RawLoadTextAsset(TextAsset('return 7'), 'c') return status " +
+        "== 0 and chunk() == 7")]
+    [InlineData("local read = Halcyo.LuaExtension.LoadFileFromVFS return read('data/rules.dat') == 'abc' and not " +
+        "(read('data/empty.dat') or read('x'))")]
     [InlineData("local o = SceneObject() o.Transform:ActiveComponent(false) return not o.ActiveSelf and o.Transform.Enabled")]
     [InlineData("local p = SceneObject().Transform local c = SceneObject():LuaInstantiate(1, 2, 3, 0, 0, 0, 1, p).Transform " +
         "return c.Parent == p and c.Position.Z == 3")]
@@ -73,7 +79,8 @@ public sealed class LuaManagerTests() : LuaFixture(
     [InlineData("SetCameraCullingMasks({})", 0)]
     [InlineData("SingleMaskSwitch(33, false)", ~2)]
     public void Scripts_choose_a_cameras_layers(string call, int mask) => Assert.Equal(mask, Lua.Run<int>(
-        $"local camera = Halcyo.Engine.SceneObject():AddComponent(Halcyo.Engine.Camera) camera:{call} return camera.CullingMask"));
+        $"local camera = Halcyo.Engine.SceneObject():AddComponent(Halcyo.Engine.Camera) camera:{call} " +
+        "return camera.CullingMask"));
 
     [Fact]
     public void Scripts_log_their_stack_and_calls_at_a_level_that_is_off_do_nothing()

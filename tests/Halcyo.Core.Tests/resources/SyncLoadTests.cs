@@ -34,6 +34,39 @@ public sealed class SyncLoadTests : ResourceFixture
     }
 
     [Fact]
+    public void The_path_of_a_piece_gives_back_the_bundle_that_it_took()
+    {
+        ResourceManager.LoadAsset<EngineObject>(Note + "#Piece");
+        Assert.Equal(1, OpenAfterSweep());
+        ResourceManager.UnloadSyncLoadedBundle(Note + "#Piece");
+
+        Assert.Equal(0, OpenAfterSweep());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_missing_path_gives_nothing()
+    {
+        Assert.Null(LoadText(null!));
+        var load = ResourceManager.LoadAssetAsync(null!, typeof(TextAsset));
+        Host.Until(load.IsAllDone);
+
+        Assert.Null(load.GetAsset<TextAsset>());
+    }
+
+    [Fact]
+    public void A_bundle_that_arrived_after_its_dependency_was_swept_gets_it_back()
+    {
+        LoadText(Note);
+        ResourceManager.UnloadSyncLoadedBundle(Note);
+        ResourceManager.LoadAssetAsync(Shelf, typeof(SceneObject)).Unload();
+        ResourceManager.GC();
+        Host.Until(() => ResourceManager.AsyncLoadTasksCount() == 0);
+
+        Assert.Equal("note", NoteOf(ResourceManager.LoadAsset<SceneObject>(Shelf)));
+    }
+
+    [Fact]
     public void An_unbalanced_unload_is_reported_with_the_scripts_stack_if_they_can_dump_it()
     {
         LuaManager.Initialize();

@@ -17,6 +17,14 @@ public sealed partial class Texture2D
         return texture;
     }
 
+    /// <summary>For a picture that is only shown: once on the device, it keeps just the file in memory.</summary>
+    public static Texture2D? FromImageForDisplay(byte[] file)
+    {
+        var texture = FromImage(file);
+        texture?.m_ImageFile = file;
+        return texture;
+    }
+
     /// <summary>Takes the size and pixels of a PNG or JPEG file; on failure nothing changes.</summary>
     public bool TryLoadImage([NotNullWhen(true)] byte[]? file)
     {

@@ -11,7 +11,7 @@ public sealed partial class ResourceManager
     /// The callback fires once, on a later update, with null for a failure. Unload the operation when done with it.
     /// </summary>
     public static LoadAssetOperation LoadAssetAsync(string assetPath, Type type, Action<EngineObject?>? callback = null) =>
-        LoadAssetAsync(BundleOf(assetPath), assetPath, type, callback);
+        LoadAssetAsync(assetPath, assetPath, type, callback);
 
     public static LoadAssetOperation LoadAssetAsync(string bundleName, string assetName, Type type,
         Action<EngineObject?>? callback) =>

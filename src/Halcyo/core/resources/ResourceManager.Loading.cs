@@ -20,7 +20,7 @@ public sealed partial class ResourceManager
     /// <summary>True when a reference was counted, which is also so for a bundle that lacks the asset.</summary>
     internal static bool TryLoadAsset(string assetPath, Type type, out EngineObject? asset)
     {
-        var bundle = ReferenceBundle(BundleOf(assetPath));
+        var bundle = ReferenceBundle(assetPath);
         asset = bundle?.Load(assetPath, type);
         if (bundle == null)
             Log.Warning("ResourceManager LoadAsset Failed! " + assetPath);
@@ -81,29 +81,20 @@ public sealed partial class ResourceManager
 
     private static Bundle? ReferenceBundle(string path)
     {
-        if (!HasManifest() || LoadAssetBundleSync(path)?.m_AssetBundle is not { } bundle)
+        if (!HasManifest())
             return null;
         string name = GetMappedName(path);
+        if (LoadAssetBundleSync(name)?.m_AssetBundle is not { } bundle)
+            return null;
         m_ActiveSyncBundles[name] = m_ActiveSyncBundles.GetValueOrDefault(name) + 1;
         return bundle;
     }
 
-    private static LoadedAssetBundle? LoadAssetBundleSync(string path)
+    // Also an open bundle may lack what it needs: read in the background, it can arrive early, or after a sweep of the rest.
+    private static LoadedAssetBundle? LoadAssetBundleSync(string name)
     {
-        string name = GetMappedName(path);
-        if (!m_LoadedAssetBundles.TryGetValue(name, out var loaded))
-        {
-            LoadDependencies(name, async: false);
-            return LoadAssetBundleInternal(name, async: false);
-        }
-
-        // A bundle that was read in the background may have arrived before what it needs.
-        foreach (string dependency in GetDependencies(name))
-        {
-            if (m_LoadingBundles.TryGetValue(dependency, out var task))
-                FinishTask(task);
-        }
-        return loaded;
+        LoadDependencies(name, async: false);
+        return LoadAssetBundleInternal(name, async: false);
     }
 
     private static void RefreshDebugCopy(string name)
@@ -111,7 +102,4 @@ public sealed partial class ResourceManager
         if (ResourceDebugHelper.debugVFS)
             ResourceDebugHelper.SyncVFS(name);
     }
-
-    /// <summary>An asset is its own bundle, but the pieces of a model ("hero.glb#Coat") are in the model's.</summary>
-    private static string BundleOf(string assetPath) => assetPath.IndexOf('#') is >= 0 and var mark ? assetPath[..mark] : assetPath;
 }

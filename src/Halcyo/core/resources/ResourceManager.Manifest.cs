@@ -40,7 +40,14 @@ public sealed partial class ResourceManager
         m_AssetBundleManifest = null;
     }
 
-    internal static string GetMappedName(string? path) => m_VariantMap.GetValueOrDefault(path ??= "", path);
+    /// <summary>
+    /// The bundle that a path stands for in this locale. The pieces of a model ("hero.glb#Coat") are in the model's bundle.
+    /// </summary>
+    internal static string GetMappedName(string? path)
+    {
+        string name = path?.IndexOf('#') is >= 0 and int mark ? path![..mark] : path ?? "";
+        return m_VariantMap.GetValueOrDefault(name, name);
+    }
 
     /// <summary>The mapped names of all that a bundle needs, directly or not.</summary>
     internal static string[] GetDependencies(string name)

@@ -15,7 +15,7 @@ public static partial class CommonUtil
     public static int GetAnimatorClipLength(Animator? animator, string? clipName)
     {
         var clips = string.IsNullOrEmpty(clipName) ? null : animator.OrNull()?.Controller.OrNull()?.Clips;
-        return clips?.FirstOrDefault(clip => clip.Name == clipName) is { } found ? Maths.CeilToInt(
-            found.Length * ScriptFramesPerSecond) : 0;
+        var found = clips?.FirstOrDefault(clip => clip.Name == clipName);
+        return found == null ? 0 : Maths.CeilToInt(found.Length * ScriptFramesPerSecond);
     }
 }

@@ -92,7 +92,7 @@ public sealed class RemoteTexture2DManager : Component
 
     private static void Take(byte[] file, string localPath, Texture2DCache entry)
     {
-        if (Texture2D.FromImage(file) is not { } texture)
+        if (Texture2D.FromImageForDisplay(file) is not { } texture)
         {
             Logger.LogError("[RemoteTexture2DManager] WebRequest error: texture is null");
             return;

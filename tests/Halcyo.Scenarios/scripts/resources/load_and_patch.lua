@@ -31,6 +31,12 @@ local function sweep()
         Resources.ActiveSyncLoadedBundlesCount(false), Engine.GraphicsInfo.DeviceObjectCount))
 end
 
+local function enterAtOnce(scene)
+    Resources.LoadAsset(scene, Engine.SceneObject)
+    assert(Engine.Scenes.Load(scene, false))
+    Resources.UnloadSyncLoadedBundle(scene)
+end
+
 local function visit(screenshot)
     local level = enter(room)
     local template, texture = Resources.LoadAsset(sign, Engine.SceneObject), Resources.LoadAsset(picture, Engine.Texture2D)
@@ -44,11 +50,13 @@ local function visit(screenshot)
     -- The host lets go of a callback only when it collects, so what the callback captured would last one sweep longer.
     heard = nil
 
-    template:Instantiate()
+    local shown = template:Instantiate()
     shot(screenshot)
     Engine.Log.Info("script: " .. runScript() .. ", on the device: " .. tostring(texture.IsOnDevice))
 
-    for _, operation in ipairs { level, templateLoad, textureLoad, enter(empty) } do operation:Unload() end
+    enterAtOnce(empty)
+    assert(shown:IsNull())
+    for _, operation in ipairs { level, templateLoad, textureLoad } do operation:Unload() end
     Resources.UnloadSyncLoadedBundle(sign)
     Resources.UnloadSyncLoadedBundle(picture)
 end
