@@ -124,6 +124,8 @@ public sealed partial class SceneObject
     /// <summary>Adds a component without waking it. A kind of transform takes the place of the present one.</summary>
     internal Component AddAsleep(Type type)
     {
+        if (ComponentType.Of(type).IsOnePerObject && GetComponent(type) is { } present)
+            return present;
         if (!type.IsAssignableTo(typeof(Transform)))
         {
             m_Components = [.. m_Components, Create(type)];

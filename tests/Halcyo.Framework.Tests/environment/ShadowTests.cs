@@ -140,6 +140,19 @@ public sealed class ShadowTests : Stage
     }
 
     [Fact]
+    public void An_agent_may_outlive_its_root_and_a_destroyed_manager_takes_its_camera_along()
+    {
+        Register(ShadowMode.PlanerShadow);
+        m_Ball.Transform.SetParent(null);
+        m_Root.SceneObject.DestroyNow();
+        Assert.False(IsShaded(s_Right));
+
+        SceneObject.Find("_ShadowManager").DestroyNow();
+        Host.Frames();
+        Assert.Null(SceneObject.Find("_ShadowManagerCam"));
+    }
+
+    [Fact]
     public void Planar_shadows_come_back_after_a_removal_and_move_with_the_main_camera()
     {
         Register(ShadowMode.PlanerShadow);

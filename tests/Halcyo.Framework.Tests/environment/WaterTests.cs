@@ -43,6 +43,7 @@ public sealed class WaterTests : Stage
         var effect = Camera.SceneObject.AddComponent<WaterEffect>();
         Assert.Equal((EWaterConfig.Middle, 400), (effect.WaterConfig, m_Water.SharedMaterial!.Shader!.MaximumLevel));
 
+        Assert.Same(effect, Camera.SceneObject.AddComponent<WaterEffect>());
         effect.WaterConfig = (EWaterConfig)1;
         Assert.Equal(400, m_Water.SharedMaterial.Shader.MaximumLevel);
     }

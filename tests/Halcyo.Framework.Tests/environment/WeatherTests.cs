@@ -188,6 +188,7 @@ public sealed class WeatherTests : Stage
         setup.ResetWeather(1);
         Assert.Equal((false, true), (drops.ActiveSelf, flakes.ActiveSelf));
         rain.ApplyNow();
+        Assert.Throws<ArgumentOutOfRangeException>(() => setup.ResetWeather(2));
         setup.ResetWeather(1);
         Assert.True(drops.ActiveSelf);
     }

@@ -13,3 +13,7 @@ public sealed class RequiresAttribute(Type componentType) : Attribute
 {
     public Type ComponentType { get; } = componentType;
 }
+
+/// <summary>An object has at most one such component: adding another gives the one that is there.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class OnePerObjectAttribute : Attribute;

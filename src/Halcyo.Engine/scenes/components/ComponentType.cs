@@ -16,6 +16,7 @@ internal sealed class ComponentType
         IsIdle = !m_Phases.Contains(true) && !Overrides(type, "Start") && !Overrides(type, "StartSequence");
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
         Required = [.. type.GetCustomAttributes<RequiresAttribute>().Select(requires => requires.ComponentType)];
+        IsOnePerObject = type.IsDefined(typeof(OnePerObjectAttribute));
 
         // Cameras, colliders, renderers and their like are ready before the first behaviour that might look for them wakes.
         bool isEngineOwn = type.Assembly == typeof(Component).Assembly && type.Namespace == typeof(Component).Namespace;
@@ -30,6 +31,8 @@ internal sealed class ComponentType
     public int WakeRank { get; }
 
     public Type[] Required { get; }
+
+    public bool IsOnePerObject { get; }
 
     public static ComponentType Of(Type type) => s_Known.GetOrAdd(type, static unknown => new(unknown));
 

@@ -4,7 +4,7 @@ namespace Halcyo;
 public enum EWaterConfig { Low = 200, Middle = 400, High = 800 }
 
 /// <summary>On a scene camera: chooses the quality of all water. The best reads the camera's depth copy.</summary>
-[Requires(typeof(DepthHelper))]
+[OnePerObject, Requires(typeof(DepthHelper))]
 public sealed class WaterEffect : Component
 {
     public const string c_WaterShaderName = "Halcyo/PBS/PBS-Scene-Water";

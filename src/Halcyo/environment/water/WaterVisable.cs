@@ -1,6 +1,7 @@
 namespace Halcyo;
 
 /// <summary>Counts the waters that some camera sees, so that scripts pay for the depth copy only then.</summary>
+[OnePerObject]
 public sealed class WaterVisable : Component, IVisibilityListener
 {
     private static int s_WaterVisableNum;

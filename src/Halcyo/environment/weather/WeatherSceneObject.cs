@@ -1,5 +1,3 @@
-namespace Halcyo;
-
 /// <summary>An object that shows only in the weathers that name its tag. It is known from its first activation on.</summary>
 public sealed class WeatherSceneObject : Component
 {
