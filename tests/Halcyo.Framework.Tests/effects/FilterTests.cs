@@ -19,12 +19,14 @@ public sealed class FilterTests : ComposedScene
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void Anti_aliasing_comes_close_to_the_true_coverage_of_slanted_edges(int edgeType, bool isComponent)
+    [InlineData(7f, -20f, 0, false)]
+    [InlineData(7f, -20f, 1, true)]
+    [InlineData(41f, -37f, 0, false)]
+    public void Anti_aliasing_comes_close_to_the_true_coverage_of_slanted_edges(
+        float leftTurn, float rightTurn, int edgeType, bool isComponent)
     {
-        Square(90, 90, 100, Color.White).Transform.Rotate(new Vector3(0f, 0f, 7f));
-        Square(230, 90, 100, Color.White).Transform.Rotate(new Vector3(0f, 0f, -20f));
+        Square(90, 90, 100, Color.White).Transform.Rotate(new Vector3(0f, 0f, leftTurn));
+        Square(230, 90, 100, Color.White).Transform.Rotate(new Vector3(0f, 0f, rightTurn));
         var jagged = Settled();
         RTSceneScreen.RefreshResolution(320 * 4, 180 * 4);
         Host.Frames();
@@ -45,15 +47,17 @@ public sealed class FilterTests : ComposedScene
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(9, 0)]
-    public void Depth_of_field_keeps_only_the_focus_sharp(int iterations, int downSample)
+    [InlineData(1, 1, false)]
+    [InlineData(9, 0, true)]
+    public void Depth_of_field_keeps_only_the_focus_sharp(int iterations, int downSample, bool usesEngineDepth)
     {
         Square(80, 90, 40, Color.White, distance: 3f);
         Square(240, 90, 40, Color.White, distance: 30f);
         Effect.EnableDof(true);
         var dof = Effect.GetDofFilter();
         (dof.Iterations, dof.DownSample, dof.Range) = (iterations, downSample, 4f);
+        if (usesEngineDepth)
+            Depth.SwapDepth();
 
         foreach (float focus in new[] { 3f, 30f })
         {

@@ -77,10 +77,47 @@ int EndAt(vec2 axis, int along)
     return quarters >= 3 ? 2 * quarters - 5 : 2 * quarters;
 }
 
+// A diagonal is a flight of stairs. Its pieces are numbered from the pixel's own edge: even ones are treads along the axis, odd
+// ones risers across it. The lean is 1 for stairs that rise along the axis and -1 for those that fall.
+bool HasPiece(vec2 axis, float lean, float piece, vec2 shift)
+{
+    vec2 edges = EdgesAt(axis, ceil(lean * piece * 0.5) + shift.x, floor(piece * 0.5) + shift.y);
+    return (fract(piece * 0.5) == 0.0 ? edges.x : edges.y) > 0.5;
+}
+
+// The pieces up or down the stairs, and how far below the middle of the pixel on the last tread the true outline then runs.
+// A last piece that goes on straight shows the outline passing a pixel's middle; otherwise it is taken to run halfway.
+vec2 Climb(vec2 axis, float lean, float direction)
+{
+    float count = 0.0;
+    while (count < float(Reach) && HasPiece(axis, lean, direction * (count + 1.0), vec2(0.0)))
+        count++;
+    bool isTread = fract(count * 0.5) == 0.0;
+    bool goesOn = HasPiece(axis, lean, direction * count, direction * (isTread ? vec2(lean, 0.0) : vec2(0.0, 1.0)));
+    return vec2(count, !goesOn ? 0.5 : float(isTread == (direction > 0.0)));
+}
+
+// Negative off a diagonal. An outline at 45 degrees cuts a triangle off each of the two pixels.
+vec2 DiagonalWeights(vec2 axis)
+{
+    float lean = HasPiece(axis, 1.0, 1.0, vec2(0.0)) || HasPiece(axis, 1.0, -1.0, vec2(0.0)) ? 1.0 : -1.0;
+    vec2 up = Climb(axis, lean, 1.0), down = Climb(axis, lean, -1.0);
+    if (up.x + down.x < 4.0)
+        return vec2(-1.0);
+    float drop = mix(down.y, up.y, (down.x + 1.0) / (down.x + up.x + 2.0));
+    return vec2(1.0 - drop, drop) * vec2(1.0 - drop, drop);
+}
+
 vec2 Weights(vec2 axis)
 {
     int before = max(Follow(axis, 0.0, -1.0) - 1, 0);
     int after = Follow(axis, 1.0, 1.0);
+    if (before + after < 2)
+    {
+        vec2 diagonal = DiagonalWeights(axis);
+        if (diagonal.x >= 0.0)
+            return diagonal;
+    }
     ivec2 ends = ivec2(EndAt(axis, -before), EndAt(axis, after + 1));
     return texelFetch(_AreaTex, ends * (Reach + 1) + ivec2(before, after), 0).rg;
 }
@@ -89,10 +126,14 @@ void main()
 {
     vec2 edges = texelFetch(_EdgesTex, ivec2(gl_FragCoord.xy), 0).rg;
     o_Color = vec4(0.0);
-    if (edges.g > 0.5)
-        o_Color.rg = Weights(vec2(1.0, 0.0));
-    if (edges.r > 0.5)
-        o_Color.ba = Weights(vec2(0.0, 1.0));
+
+    // One loop in place of two branches: a software rasteriser runs through the code of both even where there is no edge.
+    while (edges.r + edges.g > 0.5)
+    {
+        vec2 axis = edges.g > 0.5 ? vec2(1.0, 0.0) : vec2(0.0, 1.0);
+        o_Color += Weights(axis).xyxy * axis.xxyy;
+        edges *= axis;
+    }
 }
 
 @pass Blend
