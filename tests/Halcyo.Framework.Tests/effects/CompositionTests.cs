@@ -99,6 +99,23 @@ public sealed class CompositionTests : ComposedScene
     }
 
     [Fact]
+    public void A_device_without_texture_copies_gets_the_colours_at_half_the_size()
+    {
+        Square(80, 140, 40, Color.Red);
+        Square(240, 40, 40, Color.Green).GetComponent<Renderer>()!.SharedMaterial!.Shader =
+            Shader.Find("Halcyo/UnlitTransparent");
+        Depth.EnableCopyColorBuffer(false);
+        Assert.Null(Shader.Globals.GetTexture("_ScreenTextureSampler"));
+        Depth.m_SupportCopyTexture = 0;
+        Depth.EnableCopyColorBuffer(true);
+
+        ColorAssert.Near(Color.Green, Settled()[240, 40]);
+        var colors = Picture.Of(Shader.Globals.GetTexture("_ScreenTextureSampler")!);
+        Assert.Equal((160, 90), (colors.Width, colors.Height));
+        Assert.Equal((Color.Red, Color.Black), (colors[40, 70], colors[120, 20]));
+    }
+
+    [Fact]
     public void The_helper_enabled_last_copies_and_hands_back()
     {
         var second = NewSceneCamera("Second").GetComponent<DepthHelper>()!;
@@ -147,11 +164,14 @@ public sealed class CompositionTests : ComposedScene
         Assert.False(Shader.IsKeywordEnabled("QX_POST_SKIP"));
 
         PostSkip.EnablePostRole(Camera, left);
-        PostSkip.EnablePostRole(Camera, [middle]);
+        var other = new SceneObject("Other").AddComponent<Camera>();
+        (other.TargetTexture, other.Enabled) = (new RenderTexture(8, 8), false);
+        PostSkip.EnablePostRole(other, [middle]);
         var picture = Settled();
         Assert.Equal([true, true, false], new[] { 41, 141, 241 }.Select(x => picture[x, 90].Resembles(Color.White)));
 
         PostSkip.DisablePostRole();
         Assert.False(Settled()[41, 90].Resembles(Color.White));
+        Assert.DoesNotContain(Camera.GetCommandBuffers(CameraStage.AfterOpaque), buffer => buffer.Name == nameof(PostSkip));
     }
 }

@@ -44,7 +44,13 @@ public static partial class CommonUtil
             return;
         }
         camera.TargetTexture = view;
-        camera.Render();
-        camera.TargetTexture = null;
+        try
+        {
+            camera.Render();
+        }
+        finally
+        {
+            camera.TargetTexture = null;
+        }
     }
 }

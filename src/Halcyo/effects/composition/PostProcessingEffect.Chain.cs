@@ -31,7 +31,7 @@ public sealed partial class PostProcessingEffect
         List(m_SMAAFilter, UseSMAA);
         List(m_FastBloomFilter, UseFastBloom);
         List(m_MotionBlurFilter, UseMotionBlur);
-        List(m_ColorGradingFilter, UseColorGrading);
+        List(m_ColorGradingFilter?.Drawer, UseColorGrading);
         List(m_DofFilter, UseDof);
         List(m_OldFilmFilter, UseOldFilm);
         List(m_ColorPhotoFilter, UseColorPhoto);
@@ -56,7 +56,7 @@ public sealed partial class PostProcessingEffect
         for (int i = 0; i <= last; i++)
         {
             TargetRef to = i == last ? dest : i % 2 == 0 ? even : odd;
-            if (m_Filters[i].NeedDepthTex() && GetDepthHelper()?.IsDepthEnabled() != true)
+            if (m_Filters[i].NeedDepthTex() && NeedCheckDepthHelperEnabled() && GetDepthHelper()?.IsDepthEnabled() != true)
                 passes.Blit(from, to, clearsFirst: i == last);
             else
                 RenderFilter(m_Filters[i], from, to, src.Description, cmd, bClear: i == last);

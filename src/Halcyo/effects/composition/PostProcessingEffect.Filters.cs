@@ -42,7 +42,7 @@ public sealed partial class PostProcessingEffect
 
     public bool EnableColorGrading(bool enable) => EnableFilter(GetColorGradingFilter(), enable, ref UseColorGrading);
 
-    public bool IsColorGradingEnabled() => IsActive(m_ColorGradingFilter, UseColorGrading);
+    public bool IsColorGradingEnabled() => IsActive(m_ColorGradingFilter?.Drawer, UseColorGrading);
 
     public DofFilter GetDofFilter() => WithCamera(m_DofFilter ??= new());
 

@@ -37,6 +37,14 @@ public sealed partial class PostProcessingEffect : Component
 
     public void NotSupport() => Enabled = false;
 
+    /// <summary>A depth filter always asks the <see cref="DepthHelper"/> before it runs.</summary>
+    public bool NeedCheckDepthHelperEnabled() => true;
+
+    /// <summary>The filters live as long as the component and keep their materials until they are switched off.</summary>
+    public void DestoryFilter()
+    {
+    }
+
     // The colour-photo filter is missing on purpose: only EnableColorPhoto switches it on.
     protected override void OnEnable()
     {

@@ -9,6 +9,9 @@ public sealed partial class DepthHelper
 
     private static int s_texUID;
 
+    /// <summary>The device's answer: -1 until it has been asked, then 0 or 1.</summary>
+    internal int m_SupportCopyTexture = -1;
+
     [Stored] private bool m_EnableColorBuffer = true;
 
     // Present while the copy is set up.
@@ -26,7 +29,13 @@ public sealed partial class DepthHelper
 
     public static void EnableCurCopyColorBuffer(bool bEnable) => FindCurDepthHelper()?.EnableCopyColorBuffer(bEnable);
 
-    public bool SupportCopyTexture() => GraphicsInfo.SupportsTextureCopies;
+    /// <summary>Without such copies, the colours are drawn into a texture of half the size.</summary>
+    public bool SupportCopyTexture()
+    {
+        if (m_SupportCopyTexture < 0)
+            m_SupportCopyTexture = GraphicsInfo.SupportsTextureCopies ? 1 : 0;
+        return m_SupportCopyTexture == 1;
+    }
 
     public bool IsEnableCopyColorBuffer() => m_EnableColorBuffer;
 
@@ -86,7 +95,10 @@ public sealed partial class DepthHelper
         var (width, height) = (Math.Max(1, GetWidth() / divisor), Math.Max(1, GetHeight() / divisor));
         m_ColorTex = new RenderTexture(width, height) { Name = "CopyColor" };
         Shader.Globals.SetTexture(s_ColorTextureId, m_ColorTex);
-        m_CmdBuffer.Copy(TargetRef.CameraTarget, m_ColorTex);
+        if (SupportCopyTexture())
+            m_CmdBuffer.Copy(TargetRef.CameraTarget, m_ColorTex);
+        else
+            m_CmdBuffer.Blit(TargetRef.CameraTarget, m_ColorTex);
     }
 
     // A new copy is empty until the camera has rendered once.

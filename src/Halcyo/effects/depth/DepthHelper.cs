@@ -7,6 +7,9 @@ namespace Halcyo;
 [Requires(typeof(Camera))]
 public sealed partial class DepthHelper : Component
 {
+    /// <summary>The service that makes the copies.</summary>
+    public const string PluginName = nameof(RenderingPlugin);
+
     private const string EngineDepthKeyword = "QX_USE_ENGINE_DEPTH";
 
     private Camera? m_Camera;

@@ -58,6 +58,9 @@ public sealed class PostSkip : Component
 
     protected override void OnDisable() => TearDown();
 
+    // Characters can be added while the component is disabled.
+    protected override void OnDestroy() => TearDown();
+
     private void SetUp(Camera camera, RenderTexture target)
     {
         _camera = camera;

@@ -3,7 +3,7 @@ namespace Halcyo;
 /// <summary>
 /// Tints shadows and highlights. Of each colour, hue and saturation are the tint, and alpha darkens or lightens (0.5: neither).
 /// </summary>
-public sealed class ColorGradingFilter : ScreenFilter
+public sealed partial class ColorGradingFilter : DataAsset, IBaseFilter
 {
     private static readonly int[] s_ShadowIds = IdsOf("_ShadowLowIn", "_ShadowHiIn", "_ShadowLowOut", "_ShadowHiOut");
     private static readonly int[] s_HighlightIds = IdsOf("_HighLowIn", "_HighHiIn", "_HighLowOut", "_HighHiOut");
@@ -14,10 +14,6 @@ public sealed class ColorGradingFilter : ScreenFilter
 
     /// <summary>At 0 the whole picture counts as shadow, at 1 as highlight.</summary>
     public float Blance = 0.5f;
-
-    public bool EnableColorGrading(bool enable) => EnableFilter(enable);
-
-    public bool IsColorGradingEnabled() => HasMaterial;
 
     /// <summary>Hue in degrees, saturation from 0 to 100, and the alpha as a luminance from -100 to 100.</summary>
     public Vector3 ColorToHSV(Color color)
@@ -54,16 +50,6 @@ public sealed class ColorGradingFilter : ScreenFilter
             hiOut += Grey(HSVhighlights.Z / 255f);
     }
 
-    private protected override Material? CreateMaterial() => EffectMaterial.Load("PostEffects/ColorGrading");
-
-    private protected override void Draw(in FilterJob job)
-    {
-        SetLevels(job.Material, s_ShadowIds, Shadows);
-        SetLevels(job.Material, s_HighlightIds, Hilights);
-        job.Material.SetFloat(s_BlanceId, Blance);
-        job.Finish();
-    }
-
     private static int[] IdsOf(params string[] names) => Array.ConvertAll(names, Shader.IdOf);
 
     private static Color Grey(float level) => new(level, level, level);
@@ -86,6 +72,13 @@ public sealed class ColorGradingFilter : ScreenFilter
             + new Color(-0.3f, 0.4f, -0.3f) * tint.Y
             + new Color(-0.3f, -0.3f, 0.4f) * tint.Z
             + Color.White * (1f + luminance * (luminance > 0f ? 0.4f : 0.3f) / 100f);
+    }
+
+    private void SetValues(Material material)
+    {
+        SetLevels(material, s_ShadowIds, Shadows);
+        SetLevels(material, s_HighlightIds, Hilights);
+        material.SetFloat(s_BlanceId, Blance);
     }
 
     private void SetLevels(Material material, int[] ids, Color tint)

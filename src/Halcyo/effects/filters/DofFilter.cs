@@ -6,16 +6,25 @@ public sealed class DofFilter : CameraFilter
     /// <summary>The most iterations that the shader has passes for.</summary>
     public const int blurSize = 4;
 
-    private static readonly int s_FarId = Shader.IdOf("_QXFar");
-    private static readonly int s_NearId = Shader.IdOf("_QXNear");
-    private static readonly int s_DepthId = Shader.IdOf("_Depth");
-    private static readonly int s_RangeId = Shader.IdOf("_Range");
-    private static readonly int s_AnimId = Shader.IdOf("_Anim");
-    private static readonly int s_BlurredId = Shader.IdOf("_ColorLodRT");
-    private static readonly int s_BlurSizesId = Shader.IdOf("_BlurSizeArray");
+    public static readonly int QXFarID = Shader.IdOf("_QXFar");
+    public static readonly int QXNearID = Shader.IdOf("_QXNear");
+    public static readonly int DepthID = Shader.IdOf("_Depth");
+    public static readonly int RangeID = Shader.IdOf("_Range");
+    public static readonly int AnimID = Shader.IdOf("_Anim");
+    public static readonly int ColorLodRTID = Shader.IdOf("_ColorLodRT");
+    public static readonly int BlurSizeArrayID = Shader.IdOf("_BlurSizeArray");
+
+    /// <summary>The command buffer's temporaries for the first pass of each iteration.</summary>
+    public static readonly IReadOnlyList<string> BlurBufferHNames =
+        ["Dof_BlurBufferH0", "Dof_BlurBufferH1", "Dof_BlurBufferH2", "Dof_BlurBufferH3"];
+
+    /// <summary>Those for the second pass.</summary>
+    public static readonly IReadOnlyList<string> BlurBufferVNames =
+        ["Dof_BlurBufferV0", "Dof_BlurBufferV1", "Dof_BlurBufferV2", "Dof_BlurBufferV3"];
+
     private static readonly FilterTemporary s_Reduced = new("Dof_colorLodRT", "Dof colorLodRT");
-    private static readonly FilterTemporary[] s_Across = PerIteration("Dof_BlurBufferH", "Dof Blur Buffer0");
-    private static readonly FilterTemporary[] s_Down = PerIteration("Dof_BlurBufferV", "Dof Blur Buffer1");
+    private static readonly FilterTemporary[] s_Across = PerIteration(BlurBufferHNames, "Dof Blur Buffer0");
+    private static readonly FilterTemporary[] s_Down = PerIteration(BlurBufferVNames, "Dof Blur Buffer1");
 
     /// <summary>A smaller picture is blurred as if it had this many rows, so that it looks the same on every screen.</summary>
     public int DownSampleResolutionH = 1080;
@@ -33,7 +42,8 @@ public sealed class DofFilter : CameraFilter
     /// <summary>Fades the effect in, from 0 to 1.</summary>
     public float Anim = 1f;
 
-    private readonly float[] m_BlurSizeArray = new float[blurSize];
+    /// <summary>The distance between the samples of each iteration, in pixels, as last drawn.</summary>
+    public readonly float[] m_BlurSizeArray = new float[blurSize];
 
     public override bool NeedDepthTex() => true;
 
@@ -59,13 +69,13 @@ public sealed class DofFilter : CameraFilter
             blurred = Blur(job, blurred, s_Down[i], size, 2 * i + 2);
         }
 
-        job.Passes.Bind(s_BlurredId, blurred);
+        job.Passes.Bind(ColorLodRTID, blurred);
         job.Finish();
         job.Passes.Return(blurred);
     }
 
-    private static FilterTemporary[] PerIteration(string prefix, string debugName) =>
-        [.. Enumerable.Range(0, blurSize).Select(i => new FilterTemporary(prefix + i, debugName))];
+    private static FilterTemporary[] PerIteration(IEnumerable<string> names, string debugName) =>
+        [.. names.Select(name => new FilterTemporary(name, debugName))];
 
     private static TargetRef Blur(in FilterJob job, TargetRef source, FilterTemporary into, TargetDescription size, int pass)
     {
@@ -86,11 +96,11 @@ public sealed class DofFilter : CameraFilter
 
     private void SetValues(Material material, Camera camera)
     {
-        material.SetFloatArray(s_BlurSizesId, m_BlurSizeArray);
-        material.SetFloat(s_FarId, camera.FarPlane);
-        material.SetFloat(s_NearId, camera.NearPlane);
-        material.SetFloat(s_DepthId, Depth);
-        material.SetFloat(s_RangeId, Range);
-        material.SetFloat(s_AnimId, Anim);
+        material.SetFloatArray(BlurSizeArrayID, m_BlurSizeArray);
+        material.SetFloat(QXFarID, camera.FarPlane);
+        material.SetFloat(QXNearID, camera.NearPlane);
+        material.SetFloat(DepthID, Depth);
+        material.SetFloat(RangeID, Range);
+        material.SetFloat(AnimID, Anim);
     }
 }

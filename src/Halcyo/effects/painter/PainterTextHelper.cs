@@ -36,7 +36,7 @@ public sealed class PainterTextHelper : MeshEffect
     {
         if (!IsActiveAndEnabled)
             return;
-        var mesh = PainterTextMesh = GetPainterTextMesh() ?? new Mesh { Name = nameof(PainterTextMesh) };
+        var mesh = PainterTextMesh = GetPainterTextMesh() ?? new Mesh { Name = nameof(PainterTextMesh), IsDynamic = true };
         mesh.Clear();
         mesh.SetVertices(positions);
         mesh.SetColors(colors);
