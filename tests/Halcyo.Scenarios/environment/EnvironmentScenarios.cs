@@ -56,8 +56,11 @@ public class EnvironmentScenarios
             float from = Seen("dried", area).Luminance, to = Seen("snow", area).Luminance;
             Assert.InRange(Seen("between", area).Luminance, from + 0.015f, to - 0.015f);
         }
+
+        // The sky, the fog and the snow stay by themselves; only the new scene's own light needs the weather again.
+        ColorAssert.Near(Seen("snow", sky), Seen("entered", sky));
+        ColorAssert.Near(Seen("snow", ground), Seen("entered", ground), 0.1f);
         ColorAssert.Near(Seen("snow", ground), Seen("again", ground));
-        ColorAssert.Near(Seen("snow", sky), Seen("again", sky));
 
         Color Seen(string moment, Rect area) => scenario.Open(moment + ".png").Average(area);
     }

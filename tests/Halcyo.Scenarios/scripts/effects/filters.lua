@@ -7,6 +7,10 @@ local function switch(name, isOn)
     assert(effect["Enable" .. name](effect, isOn) == isOn, name)
 end
 
+switch("ColorGrading", true)
+stage.shot("untinted")
+switch("ColorGrading", false)
+
 effect:GetColorGradingFilter().Shadows = Halcyo.Engine.Color(0, 0.3, 1, 0.5)
 effect:GetColorGradingFilter().Hilights = Halcyo.Engine.Color(1, 0.5, 0, 0.5)
 effect:GetColorPhotoFilter():FilterHSVValue(2, -70, 1.3, 1.2)
@@ -17,7 +21,10 @@ stage.shot("plain")
 for _, name in ipairs(names) do
     switch(name, true)
     stage.shot(name)
-    if name == "MotionBlur" then
+    if name == "Dof" then
+        dof.Depth = 9
+        stage.shot("refocused")
+    elseif name == "MotionBlur" then
         stage.shot("turning", function() stage.camera.Transform:Rotate(Vector3(0, 2, 0)) end)
         stage.camera.Transform.Rotation = Quaternion.Euler(0, 0, 0)
     end

@@ -1,11 +1,12 @@
--- A drag of the mouse paints on a canvas that fills the screen; then text, an eraser and undo. The result goes into a file.
+-- A drag of the mouse paints on a canvas that fills the screen; then text, an eraser, undo and redo. At last a scratch card.
 local stage, Engine, Painter = require("stage"), Halcyo.Engine, Halcyo.PainterManager
 local Input, Mouse = Engine.Input, Engine.InputInjector
 local brush = Engine.Texture2D.Black
 
 assert(Painter.Initialize(640, 360, 4) == Halcyo.ReturnType.Success)
 Painter.ClearUndoRedoState()
-stage.widget(Engine.UI.RawImage, 0, 0, 640, 360).Texture = Painter.GetFinalPaintRT()
+local view = stage.widget(Engine.UI.RawImage, 0, 0, 640, 360)
+view.Texture = Painter.GetFinalPaintRT()
 local stamp = stage.text.SceneObject:AddComponent(Halcyo.PainterTextHelper)
 
 Mouse.MoveMouse(100, 200)
@@ -28,6 +29,13 @@ Painter.PaintEnd()
 stage.shot("erased")
 Painter.Undo()
 stage.shot("undone")
+Painter.Redo()
+stage.shot("redone")
 
-local photo = Halcyo.CommonUtil.CaptureByCamera(Engine.Rect(0, 0, 640, 360), { stage.camera, stage.uiCamera })
-Halcyo.CommonUtil.LocalSaveTexture2D(photo, "captured.png", false)
+Painter.Deinitialize()
+Painter.Initialize(640, 360, 0, Halcyo.UseModel.Scratch.Value)
+Painter.SetPaintTex2D(Engine.Texture2D.White)
+view.Texture = Painter.GetFinalPaintRT()
+Painter.PaintLine_RecordLayer(brush, Vector2(60, 260), Vector2(500, 100), 50 / brush.Width, 1)
+Painter.PaintEnd()
+stage.shot("scratched")

@@ -19,6 +19,8 @@ yard.shot("snow")
 
 Halcyo.Engine.Shader.Globals:SetFloat("_TonemappingACES_E", 5)
 yard.enter()
+yard.frames(2)
+yard.shot("entered")
 Setup.GetLastProfile():ApplyNow()
 yard.frames(2)
 yard.shot("again")
