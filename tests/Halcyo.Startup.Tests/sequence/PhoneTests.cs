@@ -61,6 +61,24 @@ public sealed class PhoneTests : StartupRig
         Assert.Equal([unzip_start, unzip_success], Steps.Where(step => step >= unzip_start));
     }
 
+    [Theory]
+    [InlineData(PlatformKind.Android, "1", true)]
+    [InlineData(PlatformKind.Android, "0", false)]
+    [InlineData(PlatformKind.Desktop, "1", false)]
+    public void Only_a_pre_release_android_build_listens_for_automation_and_only_until_a_restart(
+        PlatformKind platform, string status, bool listens)
+    {
+        Configure(new { pre_status = status });
+        Launch(platform);
+        Enter();
+        Assert.Equal(listens, RemoteInspector.InspectorServer.Port != 0);
+
+        Server.Faults.Add(new("cc.pkg") { Status = 503 });
+        Lua("Halcyo.Startup.Restart()");
+        Await("加载服务器配置失败");
+        Assert.Equal(0, RemoteInspector.InspectorServer.Port);
+    }
+
     [Fact]
     public void The_agreement_needs_both_ticks_and_is_asked_again_only_for_a_new_version()
     {

@@ -62,6 +62,8 @@ public partial class GameStartup : DefaultStartup
             SetShown(resUpdate, false);
         SetShown(mBtnRepair, true);
         base.OnLoadRemoteAppCfgSuccess();
+        if (AppConfigManager.IsPreStatus() && Application.Platform == PlatformKind.Android)
+            AddAutomationServer();
     }
 
     public void OnClickGo()
@@ -124,6 +126,14 @@ public partial class GameStartup : DefaultStartup
             return;
         mObjbg.SetActive(false);
         SetShown(mObjui, false);
+    }
+
+    private static void AddAutomationServer()
+    {
+        Logger.LogWarning("[GameStartup] Adding the UI-automation component");
+        var owner = SceneObject.Find(nameof(AutomationServer)) ?? new SceneObject(nameof(AutomationServer));
+        PersistentRoot.Add(owner);
+        owner.GetOrAddComponent<AutomationServer>();
     }
 
     private void CancelRepair() => DestroyDialog(ref msgDialogWithRepairKey);
