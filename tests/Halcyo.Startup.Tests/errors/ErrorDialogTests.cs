@@ -26,7 +26,7 @@ public sealed class ErrorDialogTests : StartupRig
         Assert.Equal(("x2", "error 3"), (Dialog.count.Text, Dialog.text.Text[..7]));
 
         Click("关闭");
-        ErrorDialog.Disable();
+        Lua("Halcyo.PersistentRoot.Root:GetComponentInChildren(Halcyo.ErrorDialog):OnDisable()");
         Log.Error("unseen");
         Host.Frames();
         Assert.False(Dialog.canvas.Enabled);

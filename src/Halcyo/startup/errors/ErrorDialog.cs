@@ -92,11 +92,7 @@ public sealed partial class ErrorDialog : Component
         OnNext();
     }
 
-    protected override void OnDisable()
-    {
-        OnClose();
-        Disable();
-    }
+    protected override void OnDisable() => ErrorDialogExtension.OnDisable(this);
 
     private static void OnLog(string message, string stackTrace, LogKind kind)
     {
