@@ -53,6 +53,69 @@ public sealed class UpdateScreenTests : StartupRig
         Assert.Equal(prompts, Screen.OnShouldStartDownload(packageBytes: 1024, patchBytes: 2048).MoveNext());
     }
 
+    [Theory]
+    [InlineData("1", NetworkKind.CarrierData)]
+    [InlineData("2", NetworkKind.LocalArea)]
+    public void A_prompt_for_one_kind_of_network_is_shown_on_no_other(string mode, NetworkKind prompting)
+    {
+        Launch();
+        AppConfigManager.ClientConfig = new() { res_notify_mode = mode, res_notify_type = "3", res_notify_size = "1" };
+        try
+        {
+            Assert.Equal([prompting], Enum.GetValues<NetworkKind>().Where(network =>
+            {
+                Environment.SetEnvironmentVariable("HALCYO_NETWORK", $"{network}");
+                return Screen.OnShouldStartDownload(packageBytes: 0, patchBytes: 2048).MoveNext();
+            }).ToArray());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HALCYO_NETWORK", null);
+        }
+    }
+
+    [Fact]
+    public void A_start_up_package_has_a_dialog_only_while_it_gets_nowhere()
+    {
+        Launch();
+        Await("是否下载？");
+        Screen.OnPkgStartUpdate();
+        Assert.False(IsToldAfter(seconds: 0, held: 100));
+        Assert.False(IsToldAfter(seconds: 9, held: 200));
+        Assert.True(IsToldAfter(seconds: 9, held: 150));
+        Assert.False(IsToldAfter(seconds: 9, held: 201));
+
+        Screen.OnPkgCompleteUpdate();
+        Assert.False(IsToldAfter(seconds: 9, held: 0));
+
+        bool IsToldAfter(int seconds, long held)
+        {
+            Host.Engine.RunFrame(seconds + 0.01);
+            Screen.OnNodePkgDownloadProgress("big.pkg", held, 1000, 0);
+            for (int segment = 0; segment < 10; segment++)
+                Screen.OnNodePkgDownloadError("big.pkg", SegmentedDownloader.ErrorType.WebRequestError, 503, "");
+            return Shows("请检查您的网络设置");
+        }
+    }
+
+    [Fact]
+    public void A_package_whose_folder_cannot_be_made_is_blamed_on_the_disk_and_retry_recovers()
+    {
+        Game.Add("_server/packages.json", """{ "startup": ["voices.pkg"] }""").Add("voices.pkg/hello.dat", "hello");
+        Launch();
+        Await("是否下载？");
+        string obstacle = AppConfigManager.PackagesPath + "voices.pkg.seg";
+        File.WriteAllText(obstacle, "");
+        Click("下载");
+        Await("磁盘空间");
+        Host.TakeExceptions();
+
+        File.Delete(obstacle);
+        Click("重试");
+        Enter();
+        Assert.Equal("hello", Mounted("hello.dat"));
+    }
+
     [Fact]
     public void Picking_another_mirror_restarts_the_download_there_without_asking_again()
     {

@@ -13,6 +13,9 @@ public partial class DefaultStartup
 
     private int currPatchErrorCount;
 
+    /// <summary>Set only while a run fetches packages. What is fetched on demand, in the game, is the scripts' to show.</summary>
+    private PackageWatch? m_PackageWatch;
+
     public virtual void OnPatchDownloadStart(string patch, string url)
     {
         SetShown(cdnBtn, true);
@@ -59,26 +62,59 @@ public partial class DefaultStartup
 
     public void OnPatchCrcInvalid(string patch, uint crc)
     {
-        OfferRetry($"{patch.Replace(SoundEngineName, "audio")} {crcInvalidString}");
+        OfferRetry(DescribeDamaged(patch));
         UpdateReports.PatchDamaged(patch, crc);
     }
 
     public void OnPatchCrcFinish(string patch) => UpdateReports.PatchVerified(patch);
 
-    public virtual void OnPkgStartUpdate() => AttributionReporter.Report(AttributionReporter.UPDATE_EXP_START, "");
+    public virtual void OnPkgStartUpdate()
+    {
+        m_PackageWatch = new();
+        AttributionReporter.Report(AttributionReporter.UPDATE_EXP_START, "");
+    }
 
-    public virtual void OnPkgCompleteUpdate() => AttributionReporter.Report(AttributionReporter.UPDATE_EXP_END, "");
+    public virtual void OnPkgCompleteUpdate()
+    {
+        m_PackageWatch = null;
+        AttributionReporter.Report(AttributionReporter.UPDATE_EXP_END, "");
+    }
 
     public virtual void OnNodePkgDownloadStart(string pkg) => UpdateReports.Package(pkg, patch_download_start);
 
-    public virtual void OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed) =>
+    public virtual void OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed)
+    {
+        if (m_PackageWatch?.NoteProgress(curBytes) == true)
+            DestroyDialog(ref updateErrorDialogKey);
         UpdateResDownloadProgress(type_event_package, pkg, curBytes, totalBytes, speed);
+    }
 
+    /// <summary>The download keeps trying. Once it gets nowhere, the player is told why, until it moves again.</summary>
     public virtual void OnNodePkgDownloadError(string pkg, SegmentedDownloader.ErrorType type, long code, string error)
     {
         UpdateReports.PackageFailed(pkg, type, error);
         ReportStep(StartupContants.update_download_error);
+        m_PackageWatch?.NoteFailure(type);
+        if (m_PackageWatch is { IsStuck: true } watch && updateErrorDialogKey == NoDialog)
+        {
+            OfferRetry(watch.Cause switch
+            {
+                SegmentedDownloader.ErrorType.WriteFileError => fileWriteErrorString,
+                SegmentedDownloader.ErrorType.SegmentCRCError => DescribeDamaged(pkg),
+                _ => networkErrorString,
+            });
+        }
     }
 
-    public virtual void OnNodePkgDownloadFinish(string pkg, long size) => UpdateReports.Downloaded(type_event_package, pkg, size);
+    public virtual void OnNodePkgDownloadFinish(string pkg, long size)
+    {
+        if (m_PackageWatch != null)
+        {
+            m_PackageWatch = new();
+            DestroyDialog(ref updateErrorDialogKey);
+        }
+        UpdateReports.Downloaded(type_event_package, pkg, size);
+    }
+
+    private string DescribeDamaged(string file) => $"{file.Replace(SoundEngineName, "audio")} {crcInvalidString}";
 }

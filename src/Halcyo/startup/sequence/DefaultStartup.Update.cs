@@ -44,11 +44,17 @@ public partial class DefaultStartup
         UpdateManager.StartUpdate();
     }
 
-    public void OnCheckPatches() => ReportStep(StartupContants.update_check_patches);
+    public void OnCheckPatches()
+    {
+        m_PackageWatch = null;
+        ReportStep(StartupContants.update_check_patches);
+    }
 
     public void OnCheckPatchesError(string? error)
     {
-        OfferRetry(checkPatchesErrorString);
+        // A package that cannot even begin ends the run this way too, and then it may be the disk and not the list.
+        bool isTheDisk = m_PackageWatch?.Cause == SegmentedDownloader.ErrorType.WriteFileError;
+        OfferRetry(isTheDisk ? fileWriteErrorString : checkPatchesErrorString);
         UpdateReports.CheckFailed(error);
     }
 

@@ -44,6 +44,10 @@ public sealed partial class SegmentedDownloader
             yield return TellError(ErrorType.SegmentCRCError, 0, $"segment:{segment.index} crc:{crc}");
             yield return KeepTrying(() => File.Delete(segment.partPath));
             segment.spoiltBy = segment.lastMirror;
+
+            // Once every mirror has had its turn it is the list that is wrong, and haste only burns the player's data.
+            if (++segment.crcFailures > Urls.Length)
+                yield return Wait.RealSeconds(1);
         }
     }
 

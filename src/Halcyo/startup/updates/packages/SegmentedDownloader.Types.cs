@@ -54,6 +54,7 @@ public sealed partial class SegmentedDownloader
 
         /// <summary>The mirror whose bytes have just failed the checksum.</summary>
         public int? spoiltBy;
+        public int crcFailures;
 
         public long Start => index * (long)SEGMENT_SIZE;
     }
