@@ -15,8 +15,8 @@ public sealed partial class Publisher
         DeriveVersion("server_list_version", PublishAs("server_list.pkg", targets));
     }
 
-    private void PublishAgeRating() =>
-        DeriveVersion("age_version", PublishAs("age.pkg", [$"{DynamicFolder}/age/1/age.pkg", $"{DynamicFolder}/age/pre/age.pkg"]));
+    private void PublishAgeRating() => DeriveVersion(
+        "age_version", PublishAs("age.pkg", [$"{DynamicFolder}/age/1/age.pkg", $"{DynamicFolder}/age/pre/age.pkg"]));
 
     private void PublishBulletins()
     {

@@ -5,18 +5,27 @@ namespace Halcyo.Scenarios;
 public sealed class PackageScenarios
 {
     private const int Segment = (int)SegmentedDownloader.SEGMENT_SIZE;
+    private const string Downloaded = "/patches/1.0.0/en/packages/big.pkg";
+
+    // The same road with nothing to draw, which spares each launch the fonts, the art and the shaders.
+    private const string BlankStartup = """
+        { "objects": [{
+          "name": "Startup",
+          "components": [{
+            "$type": "DefaultStartup", "startScene": "assets/game/scenes/start.scene",
+            "selectNodeDialog": "#Nodes", "node": "#Row"
+          }],
+          "children": [
+            { "name": "Nodes", "active": false, "components": [{ "$type": "ToggleGroup" }] },
+            { "name": "Row", "active": false, "components": [{ "$type": "Toggle" }, { "$type": "UIText" }] }
+          ]
+        }] }
+        """;
 
     [Fact]
     public async Task Killed_at_fifty_random_moments_a_download_always_resumes_and_ends_byte_equal()
     {
-        using var game = new ShippedGame(game =>
-        {
-            var noise = new byte[2 * Segment + Segment / 2];
-            Random.Shared.NextBytes(noise);
-            game.Edit("big.pkg/noise.dat", noise);
-            game.Edit("_server/packages.json", """{ "startup": ["big.pkg"] }""");
-            game.Edit("_server/cc.json", """{ "res_notify_mode": "0" }""");
-        });
+        using var game = WithStartupPackage(2 * Segment + Segment / 2, scene: BlankStartup);
         game.Server.Faults.Add(new("big.pkg") { BytesPerSecond = 3 * Segment });
 
         // Five clients side by side, since nearly all of the time goes into launching.
@@ -26,6 +35,40 @@ public sealed class PackageScenarios
         Assert.Contains(
             game.Server.Requests.To("big.pkg"),
             request => long.Parse(request.Headers["Range"].Split('=', '-')[1]) % Segment != 0);
+    }
+
+    [Fact]
+    public void Ignored_ranges_a_wrong_checksum_and_a_full_disk_each_have_their_dialog_until_the_package_can_arrive()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = null };
+        using var game = WithStartupPackage(Segment + 1000);
+        string package = scenario.Home + Downloaded;
+        byte[] published = File.ReadAllBytes(game.Published("big.pkg"));
+        game.Server.Faults.Add(new("big.pkg") { IgnoreRange = true });
+        File.WriteAllBytes(game.Published("big.pkg"), [.. published[..^1], (byte)~published[^1]]);
+
+        var player = scenario.Launch([.. game.Options, "--frames", "1"]);
+        player.WaitFor("请检查您的网络设置");
+        game.Server.Faults.Clear();
+        player.WaitFor("big.pkg 补丁校验失败");
+        player.Kill();
+
+        File.WriteAllBytes(game.Published("big.pkg"), published);
+        Directory.Delete(package + ".seg", recursive: true);
+        Directory.CreateDirectory(package + ".seg");
+        File.CreateSymbolicLink(package + ".seg/combine", "/dev/full");
+
+        // On the way to the full disk: faults that pass, and that need no dialog.
+        game.Server.Faults.Add(new("big.pkg") { Times = 1, CutAfterBytes = 500 });
+        game.Server.Faults.Add(new("big.pkg") { Times = 1, Status = 502, Body = "Bad gateway" });
+        game.Server.Faults.Add(new("big.pkg") { Times = 1, CorruptByte = 7 });
+        player = scenario.Launch([.. game.Options, "--frames", "1"]);
+        player.WaitFor("磁盘空间");
+        Assert.False(File.Exists(package));
+        File.Delete(package + ".seg/combine");
+
+        player.ExpectSuccess();
+        AssertHolds(package, published);
     }
 
     [Fact]
@@ -52,9 +95,7 @@ public sealed class PackageScenarios
         using var game = new ShippedGame(game =>
         {
             game.Edit("audio.pkg/tone.dat", "tone");
-            game.Edit("builtin/appconfig.asset", """
-                { "$type": "AppConfig", "AndroidUseZip": true, "DomainList": ["http://halcyo.localhost"] }
-                """);
+            game.ConfigureApp("\"AndroidUseZip\": true");
         });
 
         foreach (int copies in (int[])[1, 0])
@@ -66,10 +107,24 @@ public sealed class PackageScenarios
         }
     }
 
+    private static ShippedGame WithStartupPackage(int size, string? scene = null) => new(game =>
+    {
+        var noise = new byte[size];
+        Random.Shared.NextBytes(noise);
+        game.Edit("big.pkg/noise.dat", noise);
+        game.Edit("_server/packages.json", """{ "startup": ["big.pkg"] }""");
+        game.Edit("_server/cc.json", """{ "res_notify_mode": "0" }""");
+        if (scene != null)
+            game.Edit("builtin/scenes/startup.scene", scene);
+    });
+
+    private static void AssertHolds(string package, byte[] published) =>
+        Assert.True(File.ReadAllBytes(package).AsSpan().SequenceEqual(published), "The package is damaged.");
+
     private static void KillAndRelaunch(ShippedGame game, int times)
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = null };
-        string package = scenario.Home + "/patches/1.0.0/en/packages/big.pkg";
+        string package = scenario.Home + Downloaded;
         byte[] published = File.ReadAllBytes(game.Published("big.pkg"));
         for (int i = 0; i < times; i++)
         {
@@ -82,16 +137,13 @@ public sealed class PackageScenarios
 
             if (File.Exists(package))
             {
-                AssertWhole();
+                AssertHolds(package, published);
                 File.Delete(package);
             }
         }
 
         scenario.Launch([.. game.Options, "--frames", "1"]).ExpectSuccess();
-        AssertWhole();
-
-        void AssertWhole() =>
-            Assert.True(File.ReadAllBytes(package).AsSpan().SequenceEqual(published), "The package is damaged.");
+        AssertHolds(package, published);
     }
 
     private static long BytesOf(string package)

@@ -25,6 +25,8 @@ public sealed class ShippedGame : IDisposable
 
     public string Sources => m_Files["game"];
 
+    public string Shipped(string name) => m_Files["app/" + name];
+
     public string Published(string name) => m_Files["site/res/1.0.0/en/" + name];
 
     /// <summary>The options with which a player runs the packed application against the server.</summary>
@@ -33,6 +35,10 @@ public sealed class ShippedGame : IDisposable
     /// <summary>Has "init" log this text after "says: ". The padding makes the patch large enough to be asked about.</summary>
     public void Say(string text, string folder = "") =>
         Edit(folder + "assets/game/lua/init.lua", $"Halcyo.Engine.Log.Info('says: {text}') -- {new string('.', 5000)}");
+
+    /// <summary>Adds members to the built-in configuration, whose first domain is then a dead one.</summary>
+    public void ConfigureApp(string members) => Edit("builtin/appconfig.asset",
+        $$"""{ "$type": "AppConfig", "DefaultLocale": "en", "DomainList": ["127.0.0.1:1", "halcyo.localhost"], {{members}} }""");
 
     public string Edit(string path, string text) => m_Files.Write("game/" + path, text);
 

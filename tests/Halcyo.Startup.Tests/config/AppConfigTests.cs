@@ -25,7 +25,8 @@ public sealed class AppConfigTests
     [Fact]
     public void Each_start_copies_the_products_asset_or_the_fallback_and_keeps_a_switched_locale()
     {
-        using var content = new TestContent().Add("builtin/P7.asset", """{ "$type": "AppConfig", "SupportedLocales": ["cn", "en"] }""");
+        using var content = new TestContent()
+            .Add("builtin/P7.asset", """{ "$type": "AppConfig", "SupportedLocales": ["cn", "en"] }""");
         using var host = new TestHost(content);
         int changes = 0;
         AppConfig.LocaleChanged += () => changes++;

@@ -40,6 +40,7 @@ public sealed class UnpackingTests : IDisposable
 
         m_Content.Add("hello.dat", "HELLO").Build();
         Assert.Equal("main.pkg audio.pkg copied", Unpack());
+        Assert.Equal("HELLO"u8.ToArray(), LuaExtension.LoadFileFromVFS("hello.dat"));
     }
 
     [Fact]
