@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Halcyo;
 
-/// <summary>How the input components find their one instance: the stored one, else one placed in a scene, else a new one.</summary>
+/// <summary>Finds the one instance of an input component: the stored one, else one in a scene, else a new one.</summary>
 internal static class SceneSingleton
 {
     /// <param name="persistent">Whether a new instance goes under the persistent root instead of ending with its scene.</param>

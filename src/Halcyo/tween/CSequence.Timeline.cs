@@ -32,7 +32,7 @@ public sealed partial class CSequence
         return this;
     }
 
-    /// <summary>Starts <paramref name="t"/> together with the last child. It goes before that child, which so stays the last.</summary>
+    /// <summary>Starts the tween together with the last child, and lists it before that child, which stays the last.</summary>
     public CSequence Join(CTween t) => Insert(mlistTween is [.., { } last] ? last.Delay : 0f, t, mlistTween.Count - 1);
 
     public CSequence Prepend(CTween t)

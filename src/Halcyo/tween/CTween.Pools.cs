@@ -63,8 +63,8 @@ public abstract partial class CTween
         CTweenCallBack? _callback = null, Ease _method = Ease.Linear, LoopType _style = LoopType.Once) where T : CTween, new()
     {
         var tween = (T?)GetPopTween(_type) ?? new T();
-        (tween.ComTarget, tween.Method, tween.Style, tween.Duration, tween.onComplete) = (target, _method, _style, _duration, _callback);
-        return tween.SetDelay(_delay);
+        (tween.ComTarget, tween.Duration, tween.onComplete) = (target, _duration, _callback);
+        return tween.SetEase(_method).SetStyle(_style).SetDelay(_delay);
     }
 }
 

@@ -34,6 +34,7 @@ public abstract partial class CTween
     private bool mbStarted;
     private bool mbStepEnd;
     private bool m_IsReportingEnd;
+    private bool m_IsForced;
 
     /// <summary>The tween's own speed; zero or less counts as 1.</summary>
     public float timeScale
@@ -107,17 +108,23 @@ public abstract partial class CTween
     /// <summary>Jumps to the end value, reports the end and pools the tween. <see cref="onStart"/> does not fire.</summary>
     public virtual void ForceComplete()
     {
-        int life = Life;
-
-        // A completion callback that completes its own tween would otherwise call itself without end.
-        if (!m_IsReportingEnd && !m_IsPooled)
+        if (m_IsPooled || GetComTargetIsNull())
         {
-            InitValueOnce();
-            mbEnd = true;
-            Apply(Sample(1f), 0f, life);
-        }
-        if (life == Life)
             Collect();
+            return;
+        }
+
+        // When the tween's own setter or callback asks while the end is being reported, that report finishes the job.
+        m_IsForced = true;
+        if (m_IsReportingEnd)
+            return;
+
+        int life = Life;
+        InitValueOnce();
+        if (life != Life)
+            return;
+        mbEnd = true;
+        Apply(Sample(1f), 0f, life);
     }
 
     /// <summary>Plays again from the start, delay included; for <see cref="LoopType.Yoyo"/>, goes on from where it is.</summary>
@@ -164,7 +171,6 @@ public abstract partial class CTween
     protected virtual void OnCallComplete()
     {
         int life = Life;
-        m_IsReportingEnd = mbEnd;
         try
         {
             onUpdate?.Invoke();
@@ -177,7 +183,6 @@ public abstract partial class CTween
         {
             Logger.LogError(exception.ToString());
         }
-        m_IsReportingEnd = false;
     }
 
     /// <summary>Back to the pooled state. The delay and the duration stay, since every factory sets them.</summary>
@@ -187,7 +192,7 @@ public abstract partial class CTween
         onComplete = onStepComplete = onUpdate = onStart = null;
         (TargetId, IntId, StringId) = (null, NoIntId, null);
         (Method, mStyle, mtimeScale, mAmountPerDelta) = (Ease.OutSine, LoopType.Once, 1f, perDeltaCount);
-        SequenceInternal = Relative = mbEnd = mbHangUp = mbStarted = mbInit = mbStepEnd = m_IsReportingEnd = false;
+        SequenceInternal = Relative = mbEnd = mbHangUp = mbStarted = mbInit = mbStepEnd = m_IsReportingEnd = m_IsForced = false;
         mfFactor = mfStartTime = mfTmepDuration = 0f;
     }
 
@@ -217,10 +222,20 @@ public abstract partial class CTween
 
     private void Apply(float easedFactor, float delta, int life)
     {
-        if (life == Life)
-            OnUpdateCall(easedFactor, mbEnd, delta);
-        if (life == Life)
-            OnCallComplete();
+        m_IsReportingEnd = mbEnd;
+        OnUpdateCall(easedFactor, mbEnd, delta);
+        if (life != Life)
+            return;
+
+        // A typewriter finds out that it has ended only as it writes.
+        m_IsReportingEnd = mbEnd;
+        OnCallComplete();
+        if (life != Life)
+            return;
+
+        m_IsReportingEnd = false;
+        if (m_IsForced)
+            Collect();
     }
 
     // Exactly 1 is not past the end: a tween ends or turns in the update in which its factor exceeds it.

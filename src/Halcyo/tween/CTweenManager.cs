@@ -30,7 +30,7 @@ public sealed partial class CTweenManager : Component
     [LoadHook(LoadPhase.AfterFirstScene)]
     public static void RunStart() => new SceneObject("[CTween]", typeof(CTweenManager)).KeepAcrossScenes();
 
-    /// <summary>Ends every live tween without callbacks. With <paramref name="destroy"/> they are dropped instead of pooled.</summary>
+    /// <summary>Ends every live tween without callbacks; <paramref name="destroy"/> drops them instead of pooling.</summary>
     public static void Clear(bool destroy = false)
     {
         for (int slot = mlistTween.SlotCount - 1; slot >= 0; slot--)
@@ -72,6 +72,10 @@ public sealed partial class CTweenManager : Component
     protected override void Update()
     {
         mlistTween.CloseGaps();
+
+        // Also during a pause: the scripts that end it after a restart must not wake the tweens of those before them.
+        if (gbLuaEnvCheck && LuaManager.LuaEnv is null)
+            Clear(destroy: true);
         if (gbHangUp)
             return;
         if (mlistTween.Count == 0)
@@ -81,10 +85,7 @@ public sealed partial class CTweenManager : Component
         }
 
         (mfRecordTime, mbCheck) = (Time.Now, true);
-        if (gbLuaEnvCheck && LuaManager.LuaEnv is null)
-            Clear(destroy: true);
-        else
-            AdvanceAll(Time.DeltaTime, mfRecordTime);
+        AdvanceAll(Time.DeltaTime, mfRecordTime);
     }
 
     protected override void OnDestroy() => Clear();

@@ -16,7 +16,8 @@ public sealed class SequenceTests : TweenFixture
     [Fact]
     public void Forcing_completes_the_running_children_and_then_the_sequence()
     {
-        CTween.Sequence().Append(Ramp().OnComplete(Note("a"))).Append(Ramp().OnComplete(Note("b"))).OnComplete(Note("done")).SetId(7);
+        CTween.Sequence().Append(Ramp().OnComplete(Note("a"))).Append(Ramp().OnComplete(Note("b")))
+            .OnComplete(Note("done")).SetId(7);
         Host.Frames();
         CTween.Kill(7, complete: true);
         Ramp();

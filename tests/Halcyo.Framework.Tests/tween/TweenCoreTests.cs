@@ -63,6 +63,28 @@ public sealed class TweenCoreTests : TweenFixture
         Assert.Empty(Calls);
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(false, 0f)]
+    public void A_tween_that_completes_itself_as_it_runs_reports_the_end_once(bool fromSetter, float duration)
+    {
+        CTween? tween = null;
+        tween = CTween.To(value => CompleteIf(fromSetter, value), 0f, 1f, duration)
+            .OnUpdate(() => CompleteIf(!fromSetter)).OnComplete(Note("end"));
+        Host.Frames(3);
+        Assert.Equal(["end@1"], Calls);
+        Assert.Equal(1f, Values[^1]);
+        Assert.Same(tween, CTween.GetPopTween(CTweenType.TFloat));
+
+        void CompleteIf(bool isAsked, params float[] written)
+        {
+            Values.AddRange(written);
+            if (isAsked)
+                tween.CKill(complete: true);
+        }
+    }
+
     [Fact]
     public void Kills_find_the_newest_by_id_and_all_by_object()
     {
@@ -85,11 +107,17 @@ public sealed class TweenCoreTests : TweenFixture
         var target = new SceneObject();
         target.Transform.CDOMoveY(1f, 1f).SetLoops(-1).OnUpdate(Note("bound"));
         Ramp().SetLoops(-1, LoopType.Yoyo);
+        var forced = target.Transform.CDOScale(2f, 1f).OnComplete(Note("forced"));
         target.DestroyNow();
+        forced.ForceComplete();
         Host.Frames();
+
+        // The scripts go during a pause, and their successors end it.
+        CTween.PauseAll();
         CTweenManager.gbLuaEnvCheck = true;
         Host.Frames();
         CTweenManager.gbLuaEnvCheck = false;
+        CTween.PlayAll();
         Host.Frames();
         Assert.Empty(Calls);
         Assert.Single(Values);

@@ -84,7 +84,8 @@ public sealed class TweenValueTests : TweenFixture
         Assert.Equal((50f, 0.5f), (hidden.Transform.LocalPosition.X, hidden.GetComponent<CanvasGroup>()!.Alpha));
         Host.Frames(6);
         Assert.Equal(["HIDE@6", "HOLD@7", "all@7"], Calls);
-        Assert.Equal((false, 0f, 100f), (hidden.SceneObject.ActiveSelf, hidden.Transform.LocalPosition.X, held.Transform.LocalPosition.X));
+        Assert.False(hidden.SceneObject.ActiveSelf);
+        Assert.Equal((0f, 100f), (hidden.Transform.LocalPosition.X, held.Transform.LocalPosition.X));
 
         NodeTrans Motion(NodeTrans.ENDACTION end)
         {

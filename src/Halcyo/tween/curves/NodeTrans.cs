@@ -108,8 +108,12 @@ public sealed class NodeTrans : Component
         m_callbackComplete?.Invoke(null);
     }
 
-    private void RecordRestingPose() =>
-        (m_defaultPosition, m_defaultRotation, m_defaultScale) = (Transform.LocalPosition, Transform.LocalEulerAngles, Transform.LocalScale);
+    private void RecordRestingPose()
+    {
+        m_defaultPosition = Transform.LocalPosition;
+        m_defaultRotation = Transform.LocalEulerAngles;
+        m_defaultScale = Transform.LocalScale;
+    }
 
     private void Pose(Vector2 position, Vector2 rotation, Vector2 scale)
     {

@@ -68,7 +68,9 @@ public sealed class NodeTransController : Component
         m_countTime += Time.DeltaTime;
         foreach (var item in variables)
         {
-            if (item.value.Exists() && !item.value.isPlaying() && item.delayTime <= m_countTime && m_countTime <= item.delayTime + item.value.m_velocity)
+            if (!item.value.Exists() || item.value.isPlaying())
+                continue;
+            if (item.delayTime <= m_countTime && m_countTime <= item.delayTime + item.value.m_velocity)
                 Begin(item.value);
         }
     }

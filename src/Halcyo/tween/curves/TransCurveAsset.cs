@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>A designer's motion for a panel, over normalised time. Alpha is absolute; the rest are offsets from the resting pose.</summary>
+/// <summary>
+/// A designer's motion for a panel, over normalised time. Alpha is absolute; the rest are offsets from the resting pose.
+/// </summary>
 public sealed class TransCurveAsset : DataAsset
 {
     public Curve curvePositionX = new();

@@ -2,9 +2,10 @@ namespace Halcyo;
 
 public sealed partial class ShakeCTween
 {
-    public static ShakeCTween CreateShakeCTween(Component? target, CTweenCallGetter<Vector3> getter, CTweenCallBack<Vector3> setter,
-        float _duration, float _delay, CTweenCallBack? _callBack, Vector3 _strength, int _vibrato, float _randomness, bool snapping,
-        bool _ignoreZAxis, bool _vectorBased, bool _fadeOut, Ease _method = Ease.Linear) =>
+    public static ShakeCTween CreateShakeCTween(Component? target, CTweenCallGetter<Vector3> getter,
+        CTweenCallBack<Vector3> setter, float _duration, float _delay, CTweenCallBack? _callBack, Vector3 _strength,
+        int _vibrato, float _randomness, bool snapping, bool _ignoreZAxis, bool _vectorBased, bool _fadeOut,
+        Ease _method = Ease.Linear) =>
         Shake(new(target, getter, setter), _duration, _delay, _callBack, _strength, _vibrato, _randomness, snapping, _ignoreZAxis,
             _vectorBased, _fadeOut, _method);
 
@@ -35,18 +36,20 @@ public sealed partial class ShakeCTween
     }
 
     /// <summary>Swings to and fro along one direction, a little less each time.</summary>
-    private static ShakeCTween CreatePunchCTween(ShakenValue value, Vector3 direction, float duration, int vibrato, float elasticity,
-        bool snapping, float delay, CTweenCallBack? callBack, Ease ease)
+    private static ShakeCTween CreatePunchCTween(ShakenValue value, Vector3 direction, float duration, int vibrato,
+        float elasticity, bool snapping, float delay, CTweenCallBack? callBack, Ease ease)
     {
         var offsets = new Vector3[SegmentCount(vibrato, duration)];
         float amplitude = direction.Length();
         float fade = amplitude / offsets.Length;
+        float rebound = Maths.Clamp01(elasticity);
         for (int i = 0; i < offsets.Length - 1; i++, amplitude -= fade)
-            offsets[i] = i % 2 == 0 ? direction.ClampLength(amplitude) : -direction.ClampLength(Maths.Clamp01(elasticity) * amplitude);
+            offsets[i] = i % 2 == 0 ? direction.ClampLength(amplitude) : -direction.ClampLength(rebound * amplitude);
         return Along(offsets, value, duration, delay, callBack, snapping, fadesOut: true, ease);
     }
 
-    private static int SegmentCount(int vibrato, float duration) => float.IsFinite(vibrato * duration) ? Math.Max(2, (int)(vibrato * duration)) : 2;
+    private static int SegmentCount(int vibrato, float duration) =>
+        float.IsFinite(vibrato * duration) ? Math.Max(2, (int)(vibrato * duration)) : 2;
 
     private static ShakeCTween Along(Vector3[] offsets, ShakenValue value, float duration, float delay, CTweenCallBack? callBack,
         bool snapping, bool fadesOut, Ease ease)

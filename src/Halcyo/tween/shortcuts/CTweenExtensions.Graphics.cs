@@ -8,14 +8,14 @@ public static partial class CTweenExtensions
         CTweenCallBack? _callBack = null, Ease _method = Ease.OutSine, LoopType _style = LoopType.Once) =>
         target.Exists()
             ? CTween.To(() => target.Color.A, alpha => target.Color = target.Color.WithAlpha(alpha),
-            endValue, duration, delay, _callBack, _method, _style).BoundTo(target)
+                endValue, duration, delay, _callBack, _method, _style).BoundTo(target)
             : null;
 
     public static CTween? CDOFade(this CanvasGroup? target, float endValue, float duration, float delay = 0f,
         CTweenCallBack? _callBack = null, Ease _method = Ease.OutSine, LoopType _style = LoopType.Once) =>
         target.Exists()
             ? CTween.To(() => target.Alpha, alpha => target.Alpha = alpha, endValue, duration, delay,
-            _callBack, _method, _style).BoundTo(target)
+                _callBack, _method, _style).BoundTo(target)
             : null;
 
     public static CTween CDOColor(this Graphic target, Color endValue, float duration, float delay = 0f,
@@ -28,7 +28,7 @@ public static partial class CTweenExtensions
         CTween.To(() => target.FillAmount, value => target.FillAmount = value, endValue, duration, delay, _callBack, _method,
             _style).BoundTo(target);
 
-    /// <summary>A slider rounds by its own setting; <paramref name="snapping"/> is accepted for the scripts that pass it.</summary>
+    /// <summary>A slider rounds by its own setting, whatever <paramref name="snapping"/> says.</summary>
     public static CTween CDOValue(this Slider target, float endValue, float duration, bool snapping = false) =>
         CTween.To(() => target.Value, value => target.Value = value, endValue, duration).BoundTo(target);
 

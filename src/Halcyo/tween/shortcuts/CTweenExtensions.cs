@@ -10,7 +10,8 @@ public static partial class CTweenExtensions
     public static void CDOKill(this SceneObject? target, bool complete = false) => CTweenManager.KillObjCTween(target, complete);
 
     /// <summary>Kills only the material's newest tween.</summary>
-    public static void CDOKill(this Material? target, bool complete = false) => CTweenManager.KillTargetIdCTween(target, complete);
+    public static void CDOKill(this Material? target, bool complete = false) =>
+        CTweenManager.KillTargetIdCTween(target, complete);
 
     public static T OnComplete<T>(this T t, CTweenCallBack? action) where T : CTween => t.After(t.onComplete = action);
 

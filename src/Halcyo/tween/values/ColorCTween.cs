@@ -24,8 +24,8 @@ public class ColorCTween : CTween
         }
     }
 
-    public static ColorCTween CreateColorCTween(Graphic? _gra, CTweenCallGetter<Color> getter, CTweenCallBack<Color>? setter, Color _end,
-        float _duration, float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear,
+    public static ColorCTween CreateColorCTween(Graphic? _gra, CTweenCallGetter<Color> getter, CTweenCallBack<Color>? setter,
+        Color _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear,
         LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<ColorCTween>(_gra, CTweenType.TColor, _duration, _delay, _callBack, _method, _style);

@@ -1,5 +1,6 @@
 namespace Halcyo;
 
+/// <summary>Blends a number. Its start is read again when the delay has run out.</summary>
 public class FloatCTween : CTween
 {
     private protected float mfromValue;
@@ -37,7 +38,8 @@ public class FloatCTween : CTween
             mtoValue += mfromValue;
     }
 
-    protected override void OnUpdateCall(float factor, bool isFinished, float delta) => Value = (1f - factor) * mfromValue + mtoValue * factor;
+    protected override void OnUpdateCall(float factor, bool isFinished, float delta) =>
+        Value = (1f - factor) * mfromValue + mtoValue * factor;
 
     protected override void Reset()
     {

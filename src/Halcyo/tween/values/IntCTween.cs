@@ -9,8 +9,9 @@ public sealed class IntCTween : FloatCTween
     private int m_Start;
     private int m_End;
 
-    public static IntCTween CreateIntCTween(int _start, int _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null,
-        CTweenCallBack<int>? _callBack2 = null, Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
+    public static IntCTween CreateIntCTween(int _start, int _end, float _duration, float _delay = 0f,
+        CTweenCallBack? _callBack = null, CTweenCallBack<int>? _callBack2 = null, Ease _method = Ease.Linear,
+        LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<IntCTween>(null, CTweenType.TInt, _duration, _delay, _callBack, _method, _style);
         (tween.m_Start, tween.m_End, tween.OnCallBack1) = (_start, _end, _callBack2);

@@ -23,8 +23,8 @@ public sealed class QuaternionCTween : CTween
 
     /// <summary>Follows the shortest arc, whatever <paramref name="mode"/> says.</summary>
     public static QuaternionCTween CreateQuaternion2CTween(Transform? _tran, CTweenCallGetter<Quaternion> getter,
-        CTweenCallBack<Quaternion>? setter, Quaternion _end, float _duration, RotateMode mode = RotateMode.Fast, float _delay = 0f,
-        CTweenCallBack? _callBack = null, Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
+        CTweenCallBack<Quaternion>? setter, Quaternion _end, float _duration, RotateMode mode = RotateMode.Fast,
+        float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateQuaternionCTween(
             _tran, getter, setter, Vector3.Zero, _duration, RotateMode.FastBeyond360, _delay, _callBack, _method, _style);

@@ -18,9 +18,9 @@ public sealed class StringCTween : CTween
     private bool mbRichTextEnabled = true;
 
     /// <summary>Null without a setter. The text always grows from nothing, whatever the getter gives.</summary>
-    public static StringCTween? CreateStringCTween(Component? target, CTweenCallGetter<string>? getter, CTweenCallBack<string>? setter,
-        string endValue, float duration, bool richTextEnabled = true, float delay = 0f, CTweenCallBack? callBack = null,
-        Ease ease = Ease.Linear, LoopType style = LoopType.Once)
+    public static StringCTween? CreateStringCTween(Component? target, CTweenCallGetter<string>? getter,
+        CTweenCallBack<string>? setter, string endValue, float duration, bool richTextEnabled = true, float delay = 0f,
+        CTweenCallBack? callBack = null, Ease ease = Ease.Linear, LoopType style = LoopType.Once)
     {
         if (setter is null)
             return null;
@@ -70,8 +70,9 @@ public sealed class StringCTween : CTween
             length += tagLength;
         }
 
-        for (; _OpenedTags.Count > 0 && i < value.Length - 1 && value.AsSpan(i).Contains(ColorEnd, StringComparison.Ordinal); i += ColorEnd.Length)
+        while (_OpenedTags.Count > 0 && value.AsSpan(i).Contains(ColorEnd, StringComparison.Ordinal))
         {
+            i += ColorEnd.Length;
             if (_OpenedTags.Peek() != 'c')
                 continue;
             mbuilder.Append(ColorEnd);

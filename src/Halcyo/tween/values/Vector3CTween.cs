@@ -23,27 +23,27 @@ public sealed class Vector3CTween : CTween
     private CTweenCallBack<Vector3>? mOnSetter3;
     private CTweenCallBack<Vector4>? mOnSetter4;
 
-    public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector2> getter, CTweenCallBack<Vector2>? setter,
-        Vector2 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear,
-        LoopType _style = LoopType.Once)
+    public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector2> getter,
+        CTweenCallBack<Vector2>? setter, Vector2 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null,
+        Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<Vector3CTween>(_tran, CTweenType.TVector3, _duration, _delay, _callBack, _method, _style);
         (tween.mOnGetter2, tween.mOnSetter2) = (getter, setter);
         return tween.Towards(new(_end, 0f, 0f));
     }
 
-    public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector3>? getter, CTweenCallBack<Vector3>? setter,
-        Vector3 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear,
-        LoopType _style = LoopType.Once)
+    public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector3>? getter,
+        CTweenCallBack<Vector3>? setter, Vector3 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null,
+        Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<Vector3CTween>(_tran, CTweenType.TVector3, _duration, _delay, _callBack, _method, _style);
         (tween.mOnGetter3, tween.mOnSetter3) = (getter, setter);
         return tween.Towards(new(_end, 0f));
     }
 
-    public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector4>? getter, CTweenCallBack<Vector4>? setter,
-        Vector4 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null, Ease _method = Ease.Linear,
-        LoopType _style = LoopType.Once)
+    public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector4>? getter,
+        CTweenCallBack<Vector4>? setter, Vector4 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null,
+        Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<Vector3CTween>(_tran, CTweenType.TVector3, _duration, _delay, _callBack, _method, _style);
         (tween.mOnGetter4, tween.mOnSetter4) = (getter, setter);
