@@ -59,11 +59,14 @@ public sealed partial class CTweenManager : Component
             KillOn(obj, null, complete);
     }
 
-    /// <summary>Kills the newest tween that has this very object as its key, or its text as its id.</summary>
+    /// <summary>
+    /// Kills the newest tween that has this object as its key, or its text as its id. Keys compare by equality, since a script's
+    /// table or text arrives as a new object with every call.
+    /// </summary>
     public static bool KillTargetIdCTween(object? targetId, bool complete = false) =>
         targetId is not null && Kill(
             mlistTween.FindNewest(targetId, static (tween, key) =>
-                tween.TargetId == key || (tween.StringId is not null && tween.StringId == key.ToString())),
+                key.Equals(tween.TargetId) || (tween.StringId is not null && tween.StringId == key.ToString())),
             complete);
 
     public static bool KillTargetIdCTween(int targetId, bool complete = false) =>

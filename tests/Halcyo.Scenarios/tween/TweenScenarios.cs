@@ -30,7 +30,7 @@ public class TweenScenarios
     }
 
     [Fact]
-    public void A_script_reaches_each_form_of_To()
+    public void A_script_reaches_each_form_of_To_and_of_Kill()
     {
         using var scenario = new Scenario();
 

@@ -29,3 +29,16 @@ assert(to("text", "", "12") == "12")
 
 -- A whole number in the place of the delay is no rotation mode.
 assert(to("delayed", Vector3(0, 0, 0), Vector3(1, 2, 3), 0) == Vector3(1, 2, 3))
+
+-- Whatever a script marks a tween with finds it again, and finds no other.
+local marks = { { "SetId", 7, 8 }, { "SetId", "a", "b" }, { "SetTarget", "a", "b" }, { "SetTarget", {}, {} } }
+for _, mark in ipairs(marks) do
+    local setter, key, other = table.unpack(mark)
+    local isDone = false
+    local tween = CTween.To(function() end, 0, 1, 5):OnComplete(function() isDone = true end)
+    tween[setter](tween, key)
+    CTween.Kill(other, true)
+    assert(not isDone)
+    CTween.Kill(key, true)
+    assert(isDone, setter .. " with a " .. type(key))
+end
