@@ -62,6 +62,9 @@ internal sealed class ScriptRun : Component
         // The script can require the files that lie beside it.
         using var package = lua.Globals.Get<LuaTable>("package")!;
         package.Set("path", Path.Combine(Path.GetDirectoryName(m_Path)!, "?.lua"));
+
+        // They are looked for first, because the game's loader logs an error for every name that it lacks.
+        lua.Run("table.insert(package.searchers, 2, package.searchers[#package.searchers])", nameof(ScriptRun));
         using var chunk = lua.Load(m_Code, Path.GetFileName(m_Path));
         return chunk.ToRoutine();
     }

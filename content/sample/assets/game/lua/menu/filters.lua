@@ -12,7 +12,7 @@ local function tune(effect)
     local grading, focus = effect:GetColorGradingFilter(), effect:GetDofFilter()
     grading.Shadows, grading.Hilights = Color(0.2, 0.4, 1, 0.5), Color(1, 0.6, 0.1, 0.5)
     focus.Depth, focus.Range, focus.Iterations = effect:GetComponent(Halcyo.CameraController).curDistance, 8, 2
-    effect:GetOldFilmFilter().SepiaColor = Color(0.12, 0.05, -0.04, 1)
+    effect:GetOldFilmFilter().SepiaColor = Color(0.08, 0.03, -0.02, 1)
     effect:GetColorPhotoFilter():FilterNormalValue(0, -1, 0.15)
 end
 
