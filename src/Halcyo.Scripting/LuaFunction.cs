@@ -48,7 +48,7 @@ public sealed class LuaFunction : LuaReference
         {
             using (resume)
             {
-                while (!resume.HasOutlivedEnvironment() && resume.Call() is [true, var awaited])
+                while (!resume.HasOutlivedEnvironment() && resume.TryResume(out object? awaited))
                     yield return awaited;
             }
         }
@@ -76,5 +76,15 @@ public sealed class LuaFunction : LuaReference
             stack.Push(argument);
         Environment.FinishCall(stack, first, results);
         return first;
+    }
+
+    /// <summary>Calls a coroutine's resumer. Waiting for the next frame allocates nothing.</summary>
+    private bool TryResume(out object? awaited)
+    {
+        using var scope = Environment.Enter(0);
+        int first = Invoke(scope.Stack, [], 2);
+        bool goesOn = scope.Stack.Read<bool>(first);
+        awaited = goesOn ? scope.Stack.Read<object?>(first + 1) : null;
+        return goesOn;
     }
 }

@@ -97,13 +97,12 @@ public sealed partial class SoundEngine
 
             // A case without sounds plays silence, so that the loop is still there when the next case comes.
             var waveform = choice.Pick()?.GetWaveform() ?? new Waveform([0f], 1, SampleRate);
-            var successor = new Voice(voice.Posting, choice, waveform, CaseCrossFade);
-            if (voice.IsPaused)
-                successor.StartPaused();
             lock (m_Lock)
             {
+                var successor = AddVoice(voice.Posting, choice, waveform, CaseCrossFade);
+                if (voice.IsPaused)
+                    successor.StartPaused();
                 voice.Perform(SoundAction.Stop, CaseCrossFade, FadeCurve.Later);
-                m_Voices.Add(successor);
             }
         }
     }

@@ -28,7 +28,7 @@ public sealed partial class SoundEngine
             return 0;
         var posting = new Posting(m_LastPlayingId, sound, source, (flags & PostFlags.ReportEnd) != 0 ? onEnded : null, cookie);
         lock (m_Lock)
-            m_Voices.Add(new Voice(posting, choice, waveform, sound.Description.Fade));
+            AddVoice(posting, choice, waveform, sound.Description.Fade);
         return posting.PlayingId;
     }
 
@@ -76,6 +76,14 @@ public sealed partial class SoundEngine
             }
         }
         return isKnown ? SoundResult.Success : SoundResult.UnknownEvent;
+    }
+
+    private Voice AddVoice(Posting posting, MediaChoice? choice, Waveform waveform, float fadeIn)
+    {
+        var voice = m_SpareVoices.TryPop(out var spare) ? spare : new Voice();
+        voice.Begin(posting, choice, waveform, fadeIn);
+        m_Voices.Add(voice);
+        return voice;
     }
 
     private Voice? FindVoice(uint playingId)

@@ -16,6 +16,7 @@ public sealed partial class SoundEngine(SoundSearchPaths paths, string language)
 
     private readonly Lock m_Lock = new();
     private readonly List<Voice> m_Voices = [];
+    private readonly Stack<Voice> m_SpareVoices = [];
 
     public BankManager Banks { get; } = new(paths, language);
 
@@ -64,9 +65,11 @@ public sealed partial class SoundEngine(SoundSearchPaths paths, string language)
         {
             for (int i = m_Voices.Count - 1; i >= 0; i--)
             {
-                if (m_Voices[i] is not { HasEnded: true, Posting: var posting })
+                if (m_Voices[i] is not { HasEnded: true, Posting: var posting } voice)
                     continue;
                 m_Voices.RemoveAt(i);
+                voice.Clear();
+                m_SpareVoices.Push(voice);
                 if (posting.OnEnded != null && FindVoice(posting.PlayingId) == null)
                     return posting;
             }

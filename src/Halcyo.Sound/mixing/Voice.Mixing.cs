@@ -48,9 +48,9 @@ internal sealed partial class Voice
     // Runs for every frame of every audible voice.
     private void Add(Span<Vector2> block, Vector2 gains, Vector2 finalGains, float treble, bool asMono)
     {
-        float[] samples = m_Waveform.Samples;
-        int channels = m_Waveform.Channels;
-        int frames = m_Waveform.Frames;
+        float[] samples = Waveform.Samples;
+        int channels = Waveform.Channels;
+        int frames = Waveform.Frames;
         int afterLast = IsLooping ? 0 : frames - 1;
         var glide = (finalGains - gains) / block.Length;
         var filtered = m_Filtered;

@@ -1,33 +1,18 @@
 namespace Halcyo.Sound;
 
-/// <summary>One sound that is playing.</summary>
+/// <summary>One sound that is playing. An ended voice is begun again for another, so that footsteps leave no garbage.</summary>
 internal sealed partial class Voice
 {
-    private readonly Waveform m_Waveform;
-    private readonly double m_Step;
+    private Waveform? m_Waveform;
+    private double m_Step;
     private double m_Position;
-    private Fade m_Presence = new(1f);
-    private Fade m_Pause = new(1f);
+    private Fade m_Presence;
+    private Fade m_Pause;
 
-    public Voice(Posting posting, MediaChoice? choice, Waveform waveform, float fadeIn)
-    {
-        Posting = posting;
-        Choice = choice;
-        m_Waveform = waveform;
-        float spread = posting.Event.Description.PitchSpread;
-        float semitones = spread > 0f ? Randomness.Range(-spread, spread) : 0f;
-        m_Step = Math.Pow(2, semitones / 12) * waveform.SampleRate / SoundEngine.SampleRate;
-        if (fadeIn > 0f)
-        {
-            m_Presence = new Fade(0f);
-            m_Presence.Start(1f, fadeIn, FadeCurve.Earlier);
-        }
-    }
-
-    public Posting Posting { get; }
+    public Posting Posting { get; private set; }
 
     /// <summary>The case that the sound was picked from.</summary>
-    public MediaChoice? Choice { get; }
+    public MediaChoice? Choice { get; private set; }
 
     public bool IsLooping => Posting.Event.Description.Loop;
 
@@ -35,9 +20,26 @@ internal sealed partial class Voice
 
     public bool IsPaused => m_Pause.IsFalling;
 
-    public bool HasEnded => m_Presence.HasFallen || (IsStopping && m_Pause.HasFallen) || m_Position >= m_Waveform.Frames;
+    public bool HasEnded => m_Presence.HasFallen || (IsStopping && m_Pause.HasFallen) || m_Position >= Waveform.Frames;
 
-    public int PositionMilliseconds => (int)(m_Position * 1000 / m_Waveform.SampleRate);
+    public int PositionMilliseconds => (int)(m_Position * 1000 / Waveform.SampleRate);
+
+    private Waveform Waveform => m_Waveform!;
+
+    public void Begin(Posting posting, MediaChoice? choice, Waveform waveform, float fadeIn)
+    {
+        (Posting, Choice, m_Waveform) = (posting, choice, waveform);
+        (m_Position, m_Gains, m_Filtered) = (0, null, Vector2.Zero);
+        float spread = posting.Event.Description.PitchSpread;
+        float semitones = spread > 0f ? Randomness.Range(-spread, spread) : 0f;
+        m_Step = Math.Pow(2, semitones / 12) * waveform.SampleRate / SoundEngine.SampleRate;
+        (m_Presence, m_Pause) = (new Fade(fadeIn > 0f ? 0f : 1f), new Fade(1f));
+        if (fadeIn > 0f)
+            m_Presence.Start(1f, fadeIn, FadeCurve.Earlier);
+    }
+
+    /// <summary>Lets go of the sound, so that a spare voice keeps no bank or callback alive.</summary>
+    public void Clear() => (Posting, Choice, m_Waveform) = (default, null, null);
 
     public void Perform(SoundAction action, float seconds, FadeCurve curve)
     {
@@ -49,7 +51,7 @@ internal sealed partial class Voice
 
     public void Seek(float fraction)
     {
-        m_Position = Maths.Clamp01(fraction) * (double)m_Waveform.Frames;
+        m_Position = Maths.Clamp01(fraction) * (double)Waveform.Frames;
         WrapLoop();
 
         // The sound resumes in mid-wave, so the next block comes in from silence.
@@ -62,6 +64,6 @@ internal sealed partial class Voice
     private void WrapLoop()
     {
         if (IsLooping)
-            m_Position %= m_Waveform.Frames;
+            m_Position %= Waveform.Frames;
     }
 }

@@ -18,19 +18,29 @@ end
 hand.wait(1)
 mark("music")
 hand.wait(0.5)
-Halcyo.AudioManager.SetRTPCValue(require("sound").id("MusicVolume"), 0)
-hand.find("Scenery/Water"):GetComponent(Halcyo.AudioSourceEvent).Enabled = false
-hand.wait(1.5)
-mark("quiet")
-hand.wait(0.5)
+Halcyo.AudioManager.SetGlobalGameParam(require("sound").id("MusicVolume"), 0)
+hand.find("Scenery/Water"):DestroyNow() -- and its murmur with it
+hand.wait(2)
 for _, button in ipairs { "MenuButton", "Header/Close" } do
     mark("click")
     hand.click(button)
-    hand.wait(0.5)
+    hand.wait(0.8)
 end
 
 -- Behind the pond, so the way leads round it.
-local goal = Vector3(-6, 0, 5.5)
+local goal = Vector3(-6, 0, 6)
 local pixel = Engine.Camera.Main:WorldToScreenPoint(goal)
 mark("steps")
-hand.walk_to(goal)
+Engine.InputInjector.Click(pixel.X, pixel.Y)
+await_end_of_walk()
+assert(Vector3.Distance(hero.Position, goal) < 1, "a click walks there, not to " .. tostring(hero.Position))
+
+-- With the stick pulled down she comes towards the camera, and the wall stops her before it hides her.
+hero:GetComponent(Engine.NavAgent):Warp(Vector3(0, 0, -10))
+hand.camera:SetCameraPosAndRotation(0, 11, 7.5, true)
+local x, y = hand.middle("Hud/Stick")
+hand.drag(40, function(along) return x, y - math.min(along * 200, 20) end)
+assert(hero.Position.Z < -12.5 and hero.Position.Z > -13.75, "the stick walks up to the wall, not to " .. tostring(hero.Position))
+assert(hand.camera.Transform.Position.Z > -13.75, "the camera stays inside the walls")
+hand.shot("at the wall")
+mark("end")

@@ -1,0 +1,101 @@
+using Halcyo.Sound;
+
+namespace Halcyo.Scenarios;
+
+/// <summary>The sample as a newcomer meets it, from the start-up screen on.</summary>
+public sealed class SampleScenarios
+{
+    private static readonly Color s_Panel = new Color32(0xf6, 0xf1, 0xe7, 0xff);
+    private static readonly Color s_Coral = new Color32(0xc8, 0x58, 0x3f, 0xff);
+
+    // The part of the screen that the menu leaves free, and the lawn in it.
+    private static readonly Rect s_Scene = new(0f, 0.25f, 0.65f, 0.6f);
+    private static readonly Rect s_Lawn = new(0.2f, 0.12f, 0.08f, 0.1f);
+
+    [Fact]
+    public void The_road_leads_to_the_courtyard_and_every_menu_entry_works()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.2 };
+
+        var player = scenario.Run("sample/tour.lua", "--startup-screenshots", ".");
+
+        Assert.DoesNotContain("[Error]", player.Output);
+        string[] stages = ["公告", "是否下载", "Log in"];
+        var answered = player.After("Clicking ").Select(screen => stages.FirstOrDefault(screen.Contains));
+        Assert.Equal(stages, answered.OfType<string>().Distinct());
+        Assert.True(scenario.Open("startup-1.png").Count(s_Panel) > 50_000, "the bulletin is pictured before it closes");
+        Assert.StartsWith("No. 10000", Assert.Single(player.After("last item: ")));
+
+        Color Lawn(string weather) => scenario.Open($"weather {weather}.png").Average(s_Lawn);
+        Assert.True(Lawn("Clear") is var green && green.G > green.B + 0.15f);
+        Assert.True(Lawn("Snow").B > Lawn("Clear").B + 0.2f);
+        Assert.True(Lawn("Rain").G < Lawn("Clear").G - 0.05f);
+
+        Color Scene(string filter) => scenario.Open($"filter {filter}.png").Average(s_Scene);
+        Assert.Equal(Scene("Black and white").G, Scene("Black and white").B, 0.02f);
+        Assert.True(Scene("Old film").R > Scene("Old film").G);
+        ColorAssert.Near(scenario.Open("weather Clear.png").Average(s_Scene), Scene("None"));
+
+        Color Chest(string when) => scenario.Open($"wardrobe {when}.png").Average(new Rect(0.49f, 0.4f, 0.02f, 0.04f));
+        Assert.True(Chest("before").G > Chest("before").R && Chest("after").R > Chest("after").G, "teal coat, amber dress");
+
+        var (painted, undone) = (scenario.Open("painter.png"), scenario.Open("painter undone.png"));
+        Assert.True(undone.Count(s_Coral) > scenario.Open("menu.png").Count(s_Coral) + 400, "the first stroke stays");
+        Assert.True(undone.Count(Color.White, 0.01f) > painted.Count(Color.White, 0.01f) + 400, "the second is undone");
+    }
+
+    [Fact]
+    public void A_click_and_the_stick_walk_and_music_clicks_and_steps_are_heard()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
+
+        var player = scenario.Run("sample/stroll.lua", "--size", "320x180", "--record-sound", scenario.Files["run.wav"]);
+
+        // The recording ends with the run, so its times are counted back from there.
+        float[] samples = WaveFile.Read(File.ReadAllBytes(scenario.Files["run.wav"])).Samples;
+        float end = float.Parse(player.After("end at: ")[0]);
+        Index Before(float time) => ^((int)((end - time) * SoundEngine.SampleRate) * SoundEngine.Channels);
+        IEnumerable<bool> AreHeard(string moment, float from, float to) => player.After(moment + " at: ").Select(float.Parse)
+            .Select(at => !new Heard(samples[Before(at + from)..Before(at + to)]).IsSilent);
+
+        Assert.Equal([true], AreHeard("music", 0f, 0.3f));
+        Assert.Equal([false, false], AreHeard("click", -0.3f, -0.15f));
+        Assert.Equal([true, true], AreHeard("click", 0f, 0.3f));
+        Assert.Equal([true], AreHeard("steps", 0.5f, 1.5f));
+    }
+
+    [Fact]
+    public void Real_keys_and_a_real_mouse_play_the_courtyard_in_a_window()
+    {
+        using var display = new VirtualDisplay();
+        using var scenario = new Scenario { StartsUp = true, Display = display, FixedStep = 0.05 };
+        var player = scenario.Start("sample/window.lua");
+        player.WaitFor("ready");
+        var window = display.FindWindow();
+        window.Focus();
+
+        When("click ", Click);
+        When("hold s", _ => window.KeyDown("s"));
+        When("let go", _ => window.KeyUp("s"));
+        When("jump", _ => window.PressKey("space"));
+        When("scroll", _ => window.Scroll(up: true));
+        When("aim", _ => window.MoveMouse(200, 250));
+        When("press", _ => window.MouseDown());
+        When("nudge", _ => window.MoveMouse(240, 250));
+        When("drag", _ => window.MoveMouse(400, 250));
+        When("release", _ => window.MouseUp());
+        When("open the menu ", Click);
+        When("escape", _ => window.PressKey("Escape"));
+
+        player.ExpectSuccess();
+        Assert.True(scenario.Open("window.png").Count(s_Panel) > 5000);
+
+        void When(string asked, Action<string> act)
+        {
+            act(player.WaitFor("now " + asked));
+            player.Tell("done");
+        }
+
+        void Click(string pixel) => window.Click(int.Parse(pixel.Split(' ')[0]), int.Parse(pixel.Split(' ')[1]));
+    }
+}
