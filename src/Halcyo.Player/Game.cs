@@ -1,61 +1,81 @@
 namespace Halcyo.Player;
 
 /// <summary>One run of the game, from starting the engine to the exit code.</summary>
-internal sealed class Game(PlayerOptions options)
+internal sealed class Game : IDisposable
 {
+    private readonly PlayerOptions m_Options;
+    private readonly GameServer m_Server;
+    private readonly EngineHost m_Engine;
+    private readonly StartupPhase m_Startup;
+    private StartupHand? m_Hand;
     private int m_Exceptions;
-    private StartupPhase m_Startup = null!;
     private int m_StartupFrames;
+
+    public Game(PlayerOptions options)
+    {
+        m_Options = options;
+        string dataFolder = DataFolder.Prepare(options);
+        m_Server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder));
+        m_Engine = new EngineHost(Configure(options, dataFolder));
+        Log.WrittenOnAnyThread += CountException;
+        m_Engine.Presenting += SaveLastFrame;
+        m_Engine.LoadFirstScene();
+        m_Server.WaitUntilListening();
+        m_Startup = new StartupPhase();
+    }
 
     private int GameFrames => Time.FrameCount - m_StartupFrames;
 
-    private bool IsLastFrame => Application.IsQuitRequested || (!m_Startup.IsRunning && GameFrames >= options.Frames);
+    private bool IsLastFrame => Application.IsQuitRequested || (!m_Startup.IsRunning && GameFrames >= m_Options.Frames);
 
-    public int Play()
+    public static int Play(PlayerOptions options)
     {
         using var signals = new QuitSignals();
-        string dataFolder = DataFolder.Prepare(options);
-        using var server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder));
-        using (var engine = new EngineHost(Configure(dataFolder)))
-        {
-            Log.WrittenOnAnyThread += CountException;
-            engine.Presenting += SaveLastFrame;
-            engine.LoadFirstScene();
-            server.WaitUntilListening();
-            m_Startup = new StartupPhase();
-            var script = options.Script is null ? null : ScriptRun.Begin(options.Script, m_Startup);
-            RunFrames(engine);
-
-            if (script is { IsOver: false } && !Application.IsQuitRequested)
-            {
-                Console.Error.WriteLine($"The script had not returned after {GameFrames} frames.");
-                Application.Quit(1);
-            }
-        }
-
-        return Application.ExitCode == 0 && options.IsUnattended && m_Exceptions > 0 ? 1 : Application.ExitCode;
+        var game = new Game(options);
+        using (game)
+            game.RunToTheEnd();
+        return Application.ExitCode == 0 && options.IsUnattended && game.m_Exceptions > 0 ? 1 : Application.ExitCode;
     }
 
-    private void RunFrames(EngineHost engine)
+    /// <summary>Runs one frame, and says whether the next one still belongs to a start-up.</summary>
+    public bool RunFrame()
     {
-        StartupHand? hand = null;
+        m_Engine.RunFrame();
+        if (!m_Startup.IsRunning)
+        {
+            m_Hand = null;
+            return false;
+        }
+
+        m_StartupFrames++;
+        if (m_Options.IsUnattended)
+            (m_Hand ??= new StartupHand(m_Options.StartupScreenshots)).Act();
+        return !Application.IsQuitRequested;
+    }
+
+    public void Dispose()
+    {
+        m_Engine.Dispose();
+        m_Server.Dispose();
+    }
+
+    private void RunToTheEnd()
+    {
+        var script = m_Options.Script is null ? null : ScriptRun.Begin(m_Options.Script, m_Startup);
         do
         {
-            engine.RunFrame();
-            if (!m_Startup.IsRunning)
-            {
-                hand = null;
-                continue;
-            }
-
-            m_StartupFrames++;
-            if (options.IsUnattended)
-                (hand ??= new StartupHand(options.StartupScreenshots)).Act();
+            RunFrame();
         }
         while (!IsLastFrame);
+
+        if (script is { IsOver: false } && !Application.IsQuitRequested)
+        {
+            Console.Error.WriteLine($"The script had not returned after {GameFrames} frames.");
+            Application.Quit(1);
+        }
     }
 
-    private HostOptions Configure(string dataFolder) => new()
+    private static HostOptions Configure(PlayerOptions options, string dataFolder) => new()
     {
         HomeFolder = options.Home,
         DataFolder = dataFolder,
@@ -71,7 +91,7 @@ internal sealed class Game(PlayerOptions options)
 
     private void SaveLastFrame()
     {
-        if (IsLastFrame && options.Screenshot is { } path)
+        if (IsLastFrame && m_Options.Screenshot is { } path)
             Screenshot.SaveNow(path);
     }
 

@@ -13,7 +13,7 @@ internal static class Program
         {
             PlayerOptions options = CommandLine.Parse(args);
             if (!options.ShowsHelp)
-                return new Game(options).Play();
+                return Game.Play(options);
 
             Console.WriteLine(CommandLine.Help);
             return 0;

@@ -8,10 +8,8 @@ internal static class Stamps
 {
     /// <summary>Changes with the code that imports and with the classes that files are checked against.</summary>
     public static string OfTools { get; } = Combine(
-        Directory.GetFiles(AppContext.BaseDirectory, "Halcyo*.dll")
-            .Where(file => Path.GetFileNameWithoutExtension(file) is "Halcyo" or "Halcyo.Content" or "Halcyo.Engine" or "Halcyo.Platform" or "Halcyo.Sound")
-            .Order(StringComparer.Ordinal)
-            .Select(Of));
+        new[] { typeof(Stamps), typeof(Asset), typeof(AppConfig), typeof(Platform.ObjectPool), typeof(Sound.SoundSettings) }
+            .Select(type => type.Module.ModuleVersionId.ToString()));
 
     /// <summary>A file's size and time, a folder's listing, or empty for what does not exist.</summary>
     public static string Of(string path) =>

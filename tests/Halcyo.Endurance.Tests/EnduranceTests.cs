@@ -1,0 +1,104 @@
+using Halcyo.Player;
+using Xunit.Abstractions;
+
+namespace Halcyo.Endurance.Tests;
+
+/// <summary>Plays the sample for a long time. It has a process to itself, so that what it counts is the game's alone.</summary>
+public sealed class EnduranceTests : IDisposable
+{
+    private static readonly Key[] s_Keys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.LeftControl];
+
+    private readonly TempFolder m_Home = new();
+    private readonly List<string> m_Exceptions = [];
+    private readonly Random m_Chance = new(7);
+    private readonly ITestOutputHelper m_Output;
+    private readonly Game m_Game;
+
+    public EnduranceTests(ITestOutputHelper output)
+    {
+        m_Output = output;
+        m_Game = new(new() { Home = m_Home.Path, IsHeadless = true, Size = (192, 108), FixedStep = 1.0 / 60, Frames = int.MaxValue });
+        Log.Written += (text, stack, kind) => m_Exceptions.AddRange(kind == LogKind.Exception ? [$"{text}\n{stack}"] : []);
+        EnterCourtyard();
+    }
+
+    public void Dispose()
+    {
+        m_Game.Dispose();
+        m_Home.Dispose();
+    }
+
+    [Fact]
+    public void Twenty_restarts_leave_nothing_behind()
+    {
+        Restart(2);
+        var before = Measure();
+        Restart(20);
+        Measure().AssertNoMoreThan(before);
+    }
+
+    [Fact]
+    public void Ten_thousand_frames_of_random_input_leave_nothing_behind()
+    {
+        PlayAtRandom(5000);
+        var before = Measure();
+        PlayAtRandom(5000);
+        Measure().AssertNoMoreThan(before);
+    }
+
+    private void EnterCourtyard()
+    {
+        while (m_Game.RunFrame())
+            Thread.Sleep(1);
+        Assert.Equal("courtyard", Scenes.Active.Name);
+        Frames(10);
+    }
+
+    private void Restart(int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            Startup.Restart();
+            while (Scenes.Active.Name == "courtyard")
+                Frames(1);
+            EnterCourtyard();
+        }
+    }
+
+    private void PlayAtRandom(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            var key = s_Keys[m_Chance.Next(s_Keys.Length)];
+            var (x, y) = (m_Chance.NextSingle() * Screen.Width, m_Chance.NextSingle() * Screen.Height);
+            switch (m_Chance.Next(16))
+            {
+                case 0: InputInjector.KeyDown(key); break;
+                case 1 or 2: InputInjector.KeyUp(key); break;
+                case 3 or 4: InputInjector.Click(x, y); break;
+                case 5: InputInjector.MouseDown(); break;
+                case 6: InputInjector.MouseUp(); break;
+                case 7 or 8: InputInjector.MoveMouse(x, y); break;
+                case 9: InputInjector.Scroll(m_Chance.Next(-2, 3)); break;
+            }
+            Frames(1);
+        }
+        Array.ForEach(s_Keys, InputInjector.KeyUp);
+        InputInjector.MouseUp();
+    }
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            m_Game.RunFrame();
+    }
+
+    private Footprint Measure()
+    {
+        Frames(60);
+        Assert.Empty(m_Exceptions.Distinct());
+        var footprint = Footprint.Take(() => Frames(1));
+        m_Output.WriteLine($"{footprint}");
+        return footprint;
+    }
+}
