@@ -1,3 +1,4 @@
+using Halcyo.Engine.UI;
 using Halcyo.Player;
 using Xunit.Abstractions;
 
@@ -40,9 +41,12 @@ public sealed class EnduranceTests : IDisposable
     [Fact]
     public void Ten_thousand_frames_of_random_input_leave_nothing_behind()
     {
-        PlayAtRandom(5000);
+        // Nobody looks at these frames, and the map is most of their cost.
+        ShadowManager.ShadowmapResolution = 64;
+        TryTheWholeMenu();
         var before = Measure();
-        PlayAtRandom(5000);
+        PlayAtRandom(10_000);
+        TryTheWholeMenu();
         Measure().AssertNoMoreThan(before);
     }
 
@@ -63,6 +67,27 @@ public sealed class EnduranceTests : IDisposable
                 Frames(1);
             EnterCourtyard();
         }
+    }
+
+    /// <summary>Loads all that the game loads on first use, and leaves every choice in a known state.</summary>
+    private void TryTheWholeMenu()
+    {
+        if (SceneObject.Find("Header/Close") is null)
+            InputInjector.PressKey(Key.Escape);
+        Frames(2);
+        foreach (var row in Scenes.FindComponents<Button>(includeInactive: true).Where(row => row.Transform.Parent?.Name == "Menu page"))
+        {
+            row.OnClick.Invoke();
+            Frames(2);
+            foreach (var control in SceneObject.Find($"{row.Name} page")!.GetComponentsInChildren<Selectable>())
+            {
+                (control as Button)?.OnClick.Invoke();
+                (control as Toggle)?.IsOn = true;
+                Frames(2);
+            }
+        }
+        InputInjector.PressKey(Key.Escape);
+        Frames(150);
     }
 
     private void PlayAtRandom(int frames)

@@ -28,7 +28,12 @@ public sealed partial class CTweenManager : Component
 
     /// <summary>The manager's object is not under the persistent root, so it outlives a restart.</summary>
     [LoadHook(LoadPhase.AfterFirstScene)]
-    public static void RunStart() => new SceneObject("[CTween]", typeof(CTweenManager)).KeepAcrossScenes();
+    public static void RunStart()
+    {
+        // Scripts can call this too, and a second manager would advance every tween twice.
+        if (Scenes.FindComponent<CTweenManager>(includeInactive: true) is null)
+            new SceneObject("[CTween]", typeof(CTweenManager)).KeepAcrossScenes();
+    }
 
     /// <summary>Ends every live tween without callbacks; <paramref name="destroy"/> drops them instead of pooling.</summary>
     public static void Clear(bool destroy = false)

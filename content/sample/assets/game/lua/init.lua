@@ -1,6 +1,5 @@
 -- The first script of the game. It runs once the content is up to date, just before the start scene loads.
 Halcyo.AppRuntime.Initialize()
-Halcyo.CTweenManager.RunStart()
 Halcyo.Engine.Application.TargetFrameRate = 60
 require("sound").start()
 Halcyo.Engine.Log.Info("Halcyo sample " .. Halcyo.AppConfigManager.GetCurrentVersion())
