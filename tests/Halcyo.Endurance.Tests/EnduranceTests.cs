@@ -41,13 +41,15 @@ public sealed class EnduranceTests : IDisposable
     [Fact]
     public void Ten_thousand_frames_of_random_input_leave_nothing_behind()
     {
-        // Nobody looks at these frames, and the map is most of their cost.
-        ShadowManager.ShadowmapResolution = 64;
+        // Nobody looks at these frames, and the shadow map is half of their cost.
+        ShadowManager.EnableRealtimeShadow = false;
         TryTheWholeMenu();
         var before = Measure();
         PlayAtRandom(10_000);
         TryTheWholeMenu();
-        Measure().AssertNoMoreThan(before);
+
+        // Scrolling leaves a few spare rows, of some twenty objects each, in the list's pool.
+        Measure().AssertNoMoreThan(before, pooledObjects: 100);
     }
 
     private void EnterCourtyard()
@@ -81,13 +83,23 @@ public sealed class EnduranceTests : IDisposable
             Frames(2);
             foreach (var control in SceneObject.Find($"{row.Name} page")!.GetComponentsInChildren<Selectable>())
             {
-                (control as Button)?.OnClick.Invoke();
-                (control as Toggle)?.IsOn = true;
+                UIEvents.PointerClick.Send(control.SceneObject, new PointerEvent());
                 Frames(2);
             }
+            if (Scenes.FindComponent<EventRelay>() is { } paper)
+                FillUndoHistory(((RectTransform)paper.Transform).ScreenRect(Canvas.Of(paper.Transform)!.EventCamera).Center);
         }
         InputInjector.PressKey(Key.Escape);
         Frames(150);
+    }
+
+    private void FillUndoHistory(Vector2 onPaper)
+    {
+        for (int stroke = 0; stroke < 16; stroke++)
+        {
+            InputInjector.Click(onPaper.X, onPaper.Y);
+            Frames(3);
+        }
     }
 
     private void PlayAtRandom(int frames)

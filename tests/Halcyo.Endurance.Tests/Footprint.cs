@@ -26,8 +26,9 @@ internal sealed record Footprint(long ManagedKiB, long LuaKiB, int EngineObjects
     }
 
     /// <summary>The room allowed is for pools and caches, and is less than one leak in each round would take.</summary>
-    public void AssertNoMoreThan(Footprint before) => Assert.True(
-        ManagedKiB <= before.ManagedKiB + 3072 && LuaKiB <= before.LuaKiB + 128 && EngineObjects <= before.EngineObjects + 12
-        && GpuObjects <= before.GpuObjects + 12 && Threads <= before.Threads + 12 && OpenFiles <= before.OpenFiles + 12,
+    public void AssertNoMoreThan(Footprint before, int pooledObjects = 12) => Assert.True(
+        ManagedKiB <= before.ManagedKiB + 3072 && LuaKiB <= before.LuaKiB + 128
+        && EngineObjects <= before.EngineObjects + pooledObjects && GpuObjects <= before.GpuObjects + 12
+        && Threads <= before.Threads + 12 && OpenFiles <= before.OpenFiles + 12,
         $"It grew\nfrom {before}\nto   {this}");
 }
