@@ -43,4 +43,13 @@ hand.drag(40, function(along) return x, y - math.min(along * 200, 20) end)
 assert(hero.Position.Z < -12.5 and hero.Position.Z > -13.75, "the stick walks up to the wall, not to " .. tostring(hero.Position))
 assert(hand.camera.Transform.Position.Z > -13.75, "the camera stays inside the walls")
 hand.shot("at the wall")
+
+Engine.InputInjector.KeyDown(Engine.Key.S)
+for _ = 1, 2 do
+    Engine.InputInjector.PressKey(Engine.Key.Space)
+    hand.wait(0.3)
+end
+assert(hero.Position.Y > 1.5, "a second jump goes higher")
+hand.wait(1.5)
+assert(hero.Position.Z > -13.75 and math.abs(hero.Position.Y) < 0.1, "no jump clears the wall: " .. tostring(hero.Position))
 mark("end")
