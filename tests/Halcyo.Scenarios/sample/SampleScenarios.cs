@@ -42,6 +42,7 @@ public sealed class SampleScenarios
         var (painted, undone) = (scenario.Open("painter.png"), scenario.Open("painter undone.png"));
         Assert.True(undone.Count(s_Coral) > scenario.Open("menu.png").Count(s_Coral) + 400, "the first stroke stays");
         Assert.True(undone.Count(Color.White, 0.01f) > painted.Count(Color.White, 0.01f) + 400, "the second is undone");
+        Assert.True(scenario.Open("painter erased.png").Count(s_Coral) < undone.Count(s_Coral) - 400, "the first is erased");
     }
 
     [Fact]

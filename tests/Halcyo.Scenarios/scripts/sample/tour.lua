@@ -31,7 +31,8 @@ visit("Weather", function()
 end)
 
 visit("Filters", function()
-    for _, name in ipairs { "Smooth edges", "Golden hour", "Soft focus", "Old film", "Black and white", "Rush", "Motion blur", "None" } do
+    local looks = { "Smooth edges", "Golden hour", "Soft focus", "Old film", "Black and white", "Rush", "Motion blur", "None" }
+    for _, name in ipairs(looks) do
         hand.click("Grid/" .. name)
         hand.shot("filter " .. name)
     end
@@ -51,7 +52,8 @@ visit("Painter", function()
     local paper = hand.find("Paper").Transform:ScreenRect(nil)
     local function wave(height)
         hand.drag(12, function(along)
-            return paper.XMin + paper.Width * (0.1 + 0.8 * along), paper.YMin + paper.Height * (height + 0.1 * math.sin(along * 6.28))
+            local u, v = 0.1 + 0.8 * along, height + 0.1 * math.sin(along * 2 * math.pi)
+            return paper.XMin + paper.Width * u, paper.YMin + paper.Height * v
         end)
     end
     hand.click("Grid/Coral")
@@ -61,6 +63,9 @@ visit("Painter", function()
     hand.shot("painter")
     hand.click("Grid/Undo")
     hand.shot("painter undone")
+    hand.click("Grid/Eraser")
+    wave(0.7)
+    hand.shot("painter erased")
 end)
 
 local place = hand.hero.Position

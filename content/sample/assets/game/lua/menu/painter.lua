@@ -6,16 +6,19 @@ local painter = { title = "Painter", summary = "Draw, erase and undo", order = 5
 local WIDTH, HEIGHT, UNDO_STEPS = 1120, 760, 10
 local paper, tool, last
 
+local function brush(color)
+    return assets.load("ui/brushes/" .. color:lower() .. ".png", Halcyo.Engine.Texture2D)
+end
+
 local function stroke_to(pointer)
     local _, point = paper:TryScreenToLocal(pointer.Position, nil)
     local area = paper.Rect
     point = Vector2((point.X - area.XMin) / area.Width * WIDTH, (point.Y - area.YMin) / area.Height * HEIGHT)
 
-    local brush = assets.load("ui/brushes/" .. (tool == "Eraser" and "ink" or tool:lower()) .. ".png", Halcyo.Engine.Texture2D)
     if tool == "Eraser" then
-        Painter.ClearRecordLayer(brush, last or point, point, 2.5)
+        Painter.ClearRecordLayer(brush("Ink"), last or point, point, 2.5)
     else
-        Painter.PaintLine_MainLayer(brush, last or point, point, 0.6, 1)
+        Painter.PaintLine_MainLayer(brush(tool), last or point, point, 0.6, 1)
     end
     last = point
 end
