@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Halcyo.Player;
 
 /// <summary>One run of the game, from starting the engine to the exit code.</summary>
@@ -30,6 +32,7 @@ internal sealed class Game : IDisposable
 
     public static int Play(PlayerOptions options)
     {
+        CompileAhead(options.Home);
         using var signals = new QuitSignals();
         var game = new Game(options);
         using (game)
@@ -73,6 +76,13 @@ internal sealed class Game : IDisposable
             Console.Error.WriteLine($"The script had not returned after {GameFrames} frames.");
             Application.Quit(1);
         }
+    }
+
+    // The runtime notes which methods a launch needs, and at the next one compiles them on another core before they are called.
+    private static void CompileAhead(string home)
+    {
+        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(Path.Combine(home, "cache")).FullName);
+        ProfileOptimization.StartProfile("launch.profile");
     }
 
     private static HostOptions Configure(PlayerOptions options, string dataFolder) => new()

@@ -17,8 +17,29 @@ internal sealed class PageScripts(WebPage page)
     private readonly Dictionary<IElement, int> m_Handles = [];
     private Jint.Engine? m_Engine;
     private double m_NextTimerAt = double.PositiveInfinity;
+    private Action? m_WhenStarted;
 
-    private Jint.Engine Interpreter => m_Engine ??= CreateInterpreter();
+    private Jint.Engine Interpreter
+    {
+        get
+        {
+            if (m_Engine is null)
+            {
+                m_Engine = CreateInterpreter();
+                m_WhenStarted?.Invoke();
+            }
+            return m_Engine;
+        }
+    }
+
+    /// <summary>Runs the action now if a script has run already, and otherwise before the first one does.</summary>
+    public void WhenStarted(Action action)
+    {
+        if (m_Engine is null)
+            m_WhenStarted = action;
+        else
+            action();
+    }
 
     public string Run(string script)
     {

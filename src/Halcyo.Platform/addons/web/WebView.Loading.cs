@@ -59,7 +59,8 @@ public sealed partial class WebView
         Log.Guard(LoadCompleted, this, (handler, view) => handler(view, page is not null, error));
         if (page is null || !this.Exists())
             return;
-        addWebViewBridge();
+        // Starting the interpreter takes a while, and a page without scripts has no use for the bridge until it is given one.
+        page.Scripts.WhenStarted(addWebViewBridge);
         if (ShowsWhenLoaded)
             Show();
     }
