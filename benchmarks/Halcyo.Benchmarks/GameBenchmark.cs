@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Halcyo.Content;
 using Halcyo.Player;
 
 namespace Halcyo.Benchmarks;
@@ -36,8 +35,8 @@ internal sealed class GameBenchmark : IBenchmark
 
     private static IEnumerable<Figure> MeasureLaunch(string home)
     {
-        double empty = SecondsToRun("dotnet", typeof(GameBenchmark).Assembly.Location, EmptyWindowOption);
-        double game = SecondsToRun(Path.Combine(Repository.Root, "run"), "--headless", "--home", home, "--frames", "1");
+        double empty = SecondsToRun(typeof(GameBenchmark).Assembly.Location, EmptyWindowOption);
+        double game = SecondsToRun(typeof(Game).Assembly.Location, "--headless", "--home", home, "--frames", "1");
         yield return Figure.Report("warm launch to the first game frame, seconds", game);
         yield return Figure.AtMost("warm launch / an empty window in a new process", game / empty, 10);
     }
@@ -72,10 +71,10 @@ internal sealed class GameBenchmark : IBenchmark
         return Measure.Bytes(frame, CountedFrames);
     }
 
-    /// <summary>The median of several runs, after one that builds, packs and downloads.</summary>
-    private static double SecondsToRun(string program, params string[] arguments)
+    /// <summary>The median of several runs, after one that packs and downloads.</summary>
+    private static double SecondsToRun(params string[] arguments)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         return Enumerable.Range(0, Launches + 1).Select(_ => RunOnce()).ToList().Skip(1).Order().ElementAt(Launches / 2);
 
         double RunOnce()

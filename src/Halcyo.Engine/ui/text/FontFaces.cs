@@ -40,6 +40,10 @@ internal sealed class FontFaces(IEnumerable<string> families, bool bold)
         }
 
         var fallback = SKFontManager.Default.MatchCharacter(null, Weight(bold), s_Languages, codePoint);
+
+        // Asking the system takes a millisecond or two, and the next characters are likely to be in the same face.
+        if (fallback is not null && !m_Faces.Contains(fallback))
+            m_Faces.Add(fallback);
         if (fallback is null && codePoint is >= 0x4E00 and <= 0x9FA5 && !s_HasAskedForChinese)
         {
             s_HasAskedForChinese = true;
