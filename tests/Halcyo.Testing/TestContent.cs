@@ -6,7 +6,8 @@ namespace Halcyo.Testing;
 /// <summary>A few source files written by a test and packed by the real builder, on top of the real built-in content.</summary>
 public sealed class TestContent : IDisposable
 {
-    private static readonly Lazy<string> s_BuiltInOnly = new(() => Pack([], Path.Combine(Repository.Artifacts, "test-content", "builtin")));
+    private static readonly Lazy<string> s_BuiltInOnly = new(
+        () => Pack([], Path.Combine(Repository.Artifacts, "test-content", "builtin")));
 
     private readonly TempFolder m_Folder = new();
 

@@ -7,7 +7,9 @@ internal sealed class TextImporter : IImporter
     public void Import(ImportContext context) => context.AddAsset<TextAsset>(context.Bytes);
 }
 
-/// <summary>Scripts are written as ".lua", which editors know, and packed as lower-case ".txt", which the loader asks for.</summary>
+/// <summary>
+/// Scripts are written as ".lua", which editors know, and packed as lower-case ".txt", which the loader asks for.
+/// </summary>
 internal sealed class ScriptImporter : IImporter
 {
     public IEnumerable<string> Extensions => [".lua"];

@@ -11,7 +11,7 @@ internal sealed class ImportCache(string folder)
         {
             var entry = File.Exists(PathOf(file)) ? JsonSerializer.Deserialize<Entry>(File.ReadAllBytes(PathOf(file))) : null;
             bool isFresh = entry?.Tools == Stamps.OfTools && entry.Result.Inputs.All(input => Stamps.Of(input.Key) == input.Value)
-                && entry.Overlays == tree.OverlaysOf(entry.Result);
+                && entry.Result.Lookups.All(lookup => tree.Search(lookup) == lookup.Found);
             return isFresh ? entry!.Result : null;
         }
         catch (JsonException)
@@ -20,10 +20,10 @@ internal sealed class ImportCache(string folder)
         }
     }
 
-    public void Store(SourceFile file, ImportResult result, SourceTree tree) => SafeFile.WriteAllBytes(
-        PathOf(file), JsonSerializer.SerializeToUtf8Bytes(new Entry(Stamps.OfTools, tree.OverlaysOf(result), result)));
+    public void Store(SourceFile file, ImportResult result) =>
+        SafeFile.WriteAllBytes(PathOf(file), JsonSerializer.SerializeToUtf8Bytes(new Entry(Stamps.OfTools, result)));
 
     private string PathOf(SourceFile file) => Path.Combine(folder, Stamps.Combine([file.FullPath, file.AssetPath]));
 
-    private sealed record Entry(string Tools, string Overlays, ImportResult Result);
+    private sealed record Entry(string Tools, ImportResult Result);
 }

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Halcyo.Content;
 
-/// <summary>One source file being imported. Read other files through it, so that a change in them imports this one again.</summary>
+/// <summary>
+/// One source file being imported. Read other files through it, so that a change in them imports this one again.
+/// </summary>
 public sealed class ImportContext
 {
     private readonly SourceTree m_Tree;
@@ -39,15 +41,18 @@ public sealed class ImportContext
         return File.Exists(path) ? ReadValue<T>(StoredJson.Parse(File.ReadAllBytes(path))) : new();
     }
 
-    /// <summary>Another file, by its path from this file's folder or else from the root of the game's or the built-in content.</summary>
-    public byte[] ReadFile(string path) => ReadInput(Locate(path, File.Exists));
+    /// <summary>
+    /// Another file, by its path from this file's folder or else from the root of the game's or the built-in content.
+    /// </summary>
+    public byte[] ReadFile(string path) => ReadInput(Locate(LookupKind.File, path));
 
     /// <summary>The files directly in a folder, sorted, as paths for <see cref="ReadFile"/>.</summary>
     public string[] ListFiles(string folder)
     {
-        string found = Locate(folder, Directory.Exists);
+        string found = Locate(LookupKind.Folder, folder);
         Result.Inputs[found] = Stamps.Of(found);
-        return [.. Directory.GetFiles(found).Select(file => $"{folder}/{System.IO.Path.GetFileName(file)}").Order(StringComparer.Ordinal)];
+        var names = Directory.GetFiles(found).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal);
+        return [.. names.Select(name => $"{folder}/{name}")];
     }
 
     /// <summary>Adds the file's main asset or, with a <paramref name="part"/>, one that is loaded as "path#part".</summary>
@@ -87,22 +92,29 @@ public sealed class ImportContext
     /// <summary>What another source file imports to, for a bake that works from it. Null when no file gives that asset.</summary>
     public ImportResult? ImportOther(string assetPath)
     {
-        var other = m_Tree.Find(assetPath) is { } file ? m_Tree.Import(file) : null;
-        foreach (var (input, stamp) in other?.Inputs ?? [])
+        if (Search(LookupKind.Asset, assetPath) is null)
+            return null;
+        var other = m_Tree.Import(m_Tree.Find(assetPath)!);
+        Result.Lookups.UnionWith(other.Lookups);
+        foreach (var (input, stamp) in other.Inputs)
             Result.Inputs[input] = stamp;
         return other;
     }
 
-    private void Add(Type type, byte[] bytes, string? part) => Result.Items.Add(new(part is null ? Path : $"{Path}#{part}", type.FullName!, bytes));
+    private void Add(Type type, byte[] bytes, string? part) =>
+        Result.Items.Add(new(part is null ? Path : $"{Path}#{part}", type.FullName!, bytes));
 
-    // This file's folder in the other layers counts too, so that a patch can use the game's raw material.
-    private string Locate(string path, Func<string, bool> exists) =>
-        m_Tree.Roots.Select(root => System.IO.Path.Combine(root, System.IO.Path.GetDirectoryName(m_File.RelativePath)!))
-            .Prepend(System.IO.Path.GetDirectoryName(m_File.FullPath)!)
-            .Concat(m_Tree.Roots)
-            .Select(folder => System.IO.Path.GetFullPath(path, folder))
-            .FirstOrDefault(exists)
-        ?? throw new ContentException($"\"{path}\" does not exist");
+    private string Locate(LookupKind kind, string path) =>
+        Search(kind, path) ?? throw new ContentException($"\"{path}\" does not exist");
+
+    private string? Search(LookupKind kind, string name)
+    {
+        var lookup = new Lookup(
+            kind, name, System.IO.Path.GetDirectoryName(m_File.FullPath)!, System.IO.Path.GetDirectoryName(m_File.RelativePath)!);
+        string? found = m_Tree.Search(lookup);
+        Result.Lookups.Add(lookup with { Found = found });
+        return found;
+    }
 
     private byte[] ReadInput(string fullPath)
     {

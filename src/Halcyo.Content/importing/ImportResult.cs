@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Halcyo.Content;
 
 /// <summary>An asset on its way into a bundle or, with no kind, a plain file on its way into a package.</summary>
@@ -16,4 +18,7 @@ public sealed class ImportResult
 
     /// <summary>The files and folders that were read, each with the stamp it had then.</summary>
     public Dictionary<string, string> Inputs { get; init; } = [];
+
+    [JsonInclude]
+    internal HashSet<Lookup> Lookups { get; init; } = [];
 }

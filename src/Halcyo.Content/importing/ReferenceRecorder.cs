@@ -1,6 +1,8 @@
 namespace Halcyo.Content;
 
-/// <summary>Reads a stored file as the game would, without making anything: it finds the mistakes and notes the references.</summary>
+/// <summary>
+/// Reads a stored file as the game would, without making anything: it finds the mistakes and notes the references.
+/// </summary>
 internal sealed class ReferenceRecorder(ImportContext context) : IReferenceResolver
 {
     // Null when the file's objects are not all known here, because some come with a nested template.

@@ -6,12 +6,16 @@ namespace Halcyo.Content;
 /// <param name="SharedBundle">The ".bundle" folder it lies in; null for a file that is a bundle of its own.</param>
 /// <param name="Locale">The "en" of "strings@en.asset".</param>
 internal sealed record SourceFile(
-    string FullPath, string RelativePath, string AssetPath, string? Package, string? SharedBundle, string? Locale, ImportCache Cache)
+    string FullPath, string RelativePath, string AssetPath, string? Package, string? SharedBundle, string? Locale,
+    ImportCache Cache)
 {
     /// <summary>Stands in for a package: its files are written into the data folder as they are.</summary>
     public const string LooseFolder = "loose";
 
     public const string BuiltInFolder = "builtin";
+
+    /// <summary>The layer that the file lies in.</summary>
+    public string Root => FullPath[..^RelativePath.Length];
 
     public static SourceFile Place(string root, string fullPath, string? defaultPackage, ImportCache cache)
     {

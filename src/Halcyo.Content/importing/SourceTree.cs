@@ -5,12 +5,13 @@ internal sealed class SourceTree
 {
     public const string SettingsExtension = ".import";
 
-    private readonly Dictionary<(string?, string?, string?, string), SourceFile> m_Files = [];
+    private readonly OrderedDictionary<(string?, string?, string?, string), SourceFile> m_Files = [];
     private readonly Dictionary<SourceFile, ImportResult?> m_Results = [];
 
-    /// <summary>The root added last comes first.</summary>
-    public List<string> Roots { get; } = [];
+    // The root added last comes first.
+    private readonly List<string> m_Roots = [];
 
+    /// <summary>Root by root, in the order they were added.</summary>
     public IEnumerable<SourceFile> Files => m_Files.Values;
 
     /// <summary>How many files had to be imported because no kept result was fresh.</summary>
@@ -18,11 +19,13 @@ internal sealed class SourceTree
 
     public void Add(string root, string? defaultPackage, ImportCache cache)
     {
-        Roots.Insert(0, root);
+        m_Roots.Insert(0, root);
         foreach (string path in Walk(root))
         {
             var file = SourceFile.Place(root, path, defaultPackage, cache);
-            m_Files[(file.Package, file.SharedBundle, file.Locale, file.AssetPath)] = file;
+            var key = (file.Package, file.SharedBundle, file.Locale, file.AssetPath);
+            m_Files.Remove(key);
+            m_Files.Add(key, file);
         }
     }
 
@@ -31,7 +34,22 @@ internal sealed class SourceTree
     {
         string path = assetPath.Split('#')[0];
         return Files.LastOrDefault(file => file.AssetPath.Equals(path, StringComparison.OrdinalIgnoreCase))
-            ?? Files.LastOrDefault(file => BuiltIn.StemOf(file.AssetPath).Equals(BuiltIn.StemOf(path), StringComparison.OrdinalIgnoreCase));
+            ?? Files.LastOrDefault(file =>
+                BuiltIn.StemOf(file.AssetPath).Equals(BuiltIn.StemOf(path), StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>The full path that a search finds in this build, or null.</summary>
+    public string? Search(Lookup lookup)
+    {
+        if (lookup.Kind == LookupKind.Asset)
+            return Find(lookup.Name)?.FullPath;
+
+        // The searching file's folder in the other layers counts too, so that a patch can use the game's raw material.
+        return m_Roots.Select(root => Path.Combine(root, lookup.RelativeFolder))
+            .Prepend(lookup.Folder)
+            .Concat(m_Roots)
+            .Select(folder => Path.GetFullPath(lookup.Name, folder))
+            .FirstOrDefault(lookup.Kind == LookupKind.File ? File.Exists : Directory.Exists);
     }
 
     public ImportResult Import(SourceFile file)
@@ -49,13 +67,6 @@ internal sealed class SourceTree
         }
     }
 
-    /// <summary>The files that later roots lay over a result's inputs. With others there, the import may come out otherwise.</summary>
-    public string OverlaysOf(ImportResult result) => string.Join('\n', result.Inputs.Keys.SelectMany(input =>
-    {
-        int own = Roots.FindIndex(root => input.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal));
-        return Roots.Take(own).Select(root => root + input[Roots[own].Length..]).Where(Path.Exists);
-    }));
-
     // What begins with '_' or '.' is raw material for other files, or not content at all.
     private static IEnumerable<string> Walk(string folder) => Directory.GetFileSystemEntries(folder)
         .Where(path => Path.GetFileName(path) is not (['_' or '.', ..] or "README.md") && !path.EndsWith(SettingsExtension))
@@ -66,7 +77,7 @@ internal sealed class SourceTree
     {
         var result = new ImportResult();
         Importers.Run(new(this, file, result, file.AssetPath));
-        file.Cache.Store(file, result, this);
+        file.Cache.Store(file, result);
         ImportCount++;
         return result;
     }

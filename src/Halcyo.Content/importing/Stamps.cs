@@ -18,7 +18,8 @@ internal static class Stamps
         : "";
 
     public static string OfTree(string folder) => Combine(
-        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).Select(file => file + Of(file)));
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(file => file + Of(file)));
 
     public static string Combine(IEnumerable<string> stamps) =>
         Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(string.Join('\n', stamps))));

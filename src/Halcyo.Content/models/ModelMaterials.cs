@@ -20,6 +20,9 @@ internal static class ModelMaterials
             model.Context.AddMaterial(JsonSerializer.SerializeToUtf8Bytes(Describe(model, material)), model.NameOf(material));
     }
 
+    public static Gltf.MaterialChannel? SurfaceOf(Gltf.Material? material) =>
+        material?.FindChannel("BaseColor") ?? material?.FindChannel("Diffuse");
+
     private static TextureSettings SettingsOf(Gltf.TextureSampler? sampler) => new()
     {
         Filter = sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST ? TextureFilter.Point : TextureFilter.Trilinear,
@@ -33,7 +36,7 @@ internal static class ModelMaterials
 
     private static object Describe(ModelFile model, Gltf.Material material)
     {
-        var surface = material.FindChannel("BaseColor") ?? material.FindChannel("Diffuse");
+        var surface = SurfaceOf(material);
         var colors = new Dictionary<string, string> { ["_Color"] = Html(surface?.Color ?? Vector4.One) };
         // Without its mask, a textured glow would light up the whole surface.
         if (material.FindChannel("Emissive") is { Texture: null } glow)

@@ -56,9 +56,15 @@ internal static class ModelMeshes
         mesh.SetNormals(Stream(primitive, "NORMAL", data => data.AsVector3Array().Select(Handedness.Flip)));
         mesh.SetTangents(Stream(primitive, "TANGENT", data => data.AsVector4Array().Select(Handedness.FlipTangent)));
         mesh.SetColors(Stream(primitive, "COLOR_0", data => data.AsColorArray().Select(color => (Color32)((Color)color).Gamma)));
+
+        // Our shaders lay the base texture by the first set, so the set that the material names changes places with it.
+        int baseSet = ModelMaterials.SurfaceOf(primitive.Material)?.TextureCoordinate ?? 0;
         for (int channel = 0; channel < Mesh.UvChannels; channel++)
-            mesh.SetUvs(
-                channel, Stream(primitive, $"TEXCOORD_{channel}", data => data.AsVector2Array().Select(Handedness.FlipUv)));
+        {
+            int set = channel == 0 ? baseSet : channel == baseSet ? 0 : channel;
+            mesh.SetUvs(channel, Stream(primitive, $"TEXCOORD_{set}", data => data.AsVector2Array().Select(Handedness.FlipUv)));
+        }
+
         mesh.SetTriangles([.. primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.C, corners.B])]);
         if (mesh.Normals.IsEmpty)
             mesh.RecalculateNormals();

@@ -1,6 +1,8 @@
 namespace Halcyo.Content;
 
-/// <summary>Packs source folders into an application's data folder: the built-in resources, "main.pkg" and any other packages.</summary>
+/// <summary>
+/// Packs source folders into an application's data folder: the built-in resources, "main.pkg" and any other packages.
+/// </summary>
 public sealed class ContentBuilder
 {
     public const string MainPackage = "main.pkg";
@@ -19,6 +21,8 @@ public sealed class ContentBuilder
     public string? SharesImportsWith { get; init; }
 
     private string WorkFolder => Path.Combine(OutputFolder, ".cache");
+
+    private string OutputList => Path.Combine(WorkFolder, "outputs");
 
     private string ImportsFolder => Path.Combine(SharesImportsWith ?? OutputFolder, ".cache");
 
@@ -40,12 +44,27 @@ public sealed class ContentBuilder
         tree.Add(roots[0], null, new(BuiltInCacheFolder ?? ImportsFolder));
         foreach (string root in roots[1..])
             tree.Add(root, MainPackage, new(ImportsFolder));
-        new PackagePlan(tree).Write(OutputFolder);
+        var plan = new PackagePlan(tree);
+        ReplaceOutputList([.. plan.Outputs, PackageInfoFile.Name]);
+        plan.Write(OutputFolder);
         PackageInfoFile.Write(OutputFolder);
         SafeFile.WriteAllText(stampFile, sources + StampOfOutput());
         return tree.ImportCount;
     }
 
+    private string[] ReadOutputList() => File.Exists(OutputList) ? File.ReadAllLines(OutputList) : [];
+
+    // The list is kept before its files are written, so that the next build knows of them even if this one is cut short.
+    private void ReplaceOutputList(string[] outputs)
+    {
+        foreach (string gone in ReadOutputList().Except(outputs).Select(name => Path.Combine(OutputFolder, name)))
+        {
+            if (File.Exists(gone))
+                File.Delete(gone);
+        }
+        SafeFile.WriteAllText(OutputList, string.Join('\n', outputs));
+    }
+
     private string StampOfOutput() =>
-        Stamps.Of(Path.Combine(OutputFolder, MainPackage)) + Stamps.Of(Path.Combine(OutputFolder, BuiltIn.FileName));
+        Stamps.Combine(ReadOutputList().Select(name => Stamps.Of(Path.Combine(OutputFolder, name))));
 }

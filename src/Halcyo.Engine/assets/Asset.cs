@@ -60,16 +60,22 @@ public abstract class Asset : EngineObject
         return resource;
     }
 
-    /// <summary>Fills the asset from its bundle: from JSON into its stored members, unless a binary format overrides this.</summary>
+    /// <summary>
+    /// Fills the asset from its bundle: from JSON into its stored members, unless a binary format overrides this.
+    /// </summary>
     protected virtual void Read(AssetData data) => data.FillStoredMembers(this);
 
-    /// <summary>Drops what <see cref="Read"/> can bring back and returns true. Users of that data call <see cref="EnsureLoaded"/>.</summary>
+    /// <summary>
+    /// Drops what <see cref="Read"/> can bring back and returns true. Users of that data call <see cref="EnsureLoaded"/>.
+    /// </summary>
     protected virtual bool ReleaseData() => false;
 
     /// <summary>What instantiation makes of this asset: a new one with the same stored members, unless overridden.</summary>
     protected virtual Asset CreateCopy() => new Copier().CopyAsset(this);
 
-    /// <summary>Runs when the asset is destroyed, but not when it is swept: use <see cref="Own"/> for what must be freed.</summary>
+    /// <summary>
+    /// Runs when the asset is destroyed, but not when it is swept: use <see cref="Own"/> for what must be freed.
+    /// </summary>
     protected virtual void OnDestroy()
     {
     }

@@ -7,7 +7,8 @@ public sealed class AssetData
 {
     private readonly AssetReferences m_References;
 
-    internal AssetData(string path, byte[] bytes, AssetReferences references) => (Path, Bytes, m_References) = (path, bytes, references);
+    internal AssetData(string path, byte[] bytes, AssetReferences references) =>
+        (Path, Bytes, m_References) = (path, bytes, references);
 
     public string Path { get; }
 
@@ -18,7 +19,9 @@ public sealed class AssetData
 
     public JsonElement ParseJson() => StoredJson.Parse(Bytes);
 
-    /// <summary>Another asset by its path, or by "#name" for one of the same file. Null, with a warning, when it is missing.</summary>
+    /// <summary>
+    /// Another asset by its path, or by "#name" for one of the same file. Null, with a warning, when it is missing.
+    /// </summary>
     public T? Resolve<T>(string reference) where T : EngineObject => m_References.Resolve(reference, typeof(T)) as T;
 
     /// <summary>Reads a value in the notation of stored members: vectors, colours, curves, records, references.</summary>

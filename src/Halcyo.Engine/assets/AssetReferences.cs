@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>Resolves the paths in one asset: in its own bundle first, then in the other open ones and the built-in resources.</summary>
+/// <summary>
+/// Resolves the paths in one asset: in its own bundle first, then in the other open ones and the built-in resources.
+/// </summary>
 internal sealed class AssetReferences(string ownPath, Bundle? ownBundle) : IReferenceResolver
 {
     public static string Qualify(string ownPath, string reference) =>
@@ -16,5 +18,7 @@ internal sealed class AssetReferences(string ownPath, Bundle? ownBundle) : IRefe
     }
 
     public int ResolveLayer(string name) =>
-        Layers.FromName(name) is >= 0 and var layer ? layer : throw new ContentException($"no layer \"{name}\"; name it in application.json");
+        Layers.FromName(name) is >= 0 and var layer
+            ? layer
+            : throw new ContentException($"no layer \"{name}\"; name it in application.json");
 }

@@ -18,7 +18,8 @@ public static class BuiltIn
     public static T? Load<T>(string path) where T : EngineObject => Load(path, typeof(T)) as T;
 
     public static EngineObject? Load(string path, Type type) =>
-        Bundle?.Load(path, type) ?? s_PathsByStem[path].Select(full => Bundle?.Load(full, type)).FirstOrDefault(found => found is not null);
+        Bundle?.Load(path, type)
+            ?? s_PathsByStem[path].Select(full => Bundle?.Load(full, type)).FirstOrDefault(found => found is not null);
 
     /// <summary>For what the caller cannot do without.</summary>
     public static T Require<T>(string path) where T : EngineObject =>

@@ -12,7 +12,8 @@ public enum LoadPhase
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class LoadHookAttribute(LoadPhase phase) : Attribute
 {
-    private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Statics =
+        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     public LoadPhase Phase { get; } = phase;
 

@@ -12,9 +12,6 @@ public sealed class Curve(params IEnumerable<CurveKey> keys)
 
     public int Count => m_Keys.Count;
 
-    /// <summary>The time of the last key.</summary>
-    public float EndTime => m_Keys.Count == 0 ? 0f : m_Keys[^1].Time;
-
     public CurveKey this[int index] => m_Keys[index];
 
     public static Curve Constant(float value) => new(new CurveKey(0f, value), new CurveKey(1f, value));
@@ -24,21 +21,6 @@ public sealed class Curve(params IEnumerable<CurveKey> keys)
         float slope = endTime == startTime ? 0f : (endValue - startValue) / (endTime - startTime);
         return new(new CurveKey(startTime, startValue, 0f, slope), new CurveKey(endTime, endValue, slope, 0f));
     }
-
-    public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
-        new(new CurveKey(startTime, startValue), new CurveKey(endTime, endValue));
-
-    /// <summary>Returns the key's index, or -1 when there is already a key at that time.</summary>
-    public int AddKey(CurveKey key)
-    {
-        int index = CountUpTo(key.Time);
-        if (index > 0 && m_Keys[index - 1].Time == key.Time)
-            return -1;
-        m_Keys.Insert(index, key);
-        return index;
-    }
-
-    public void RemoveKey(int index) => m_Keys.RemoveAt(index);
 
     public float Evaluate(float time)
     {

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>The scalar rules that components rely on. Angles are in degrees, and interpolation clamps unless it says not to.</summary>
+/// <summary>
+/// The scalar rules that components rely on. Angles are in degrees, and interpolation clamps unless it says not to.
+/// </summary>
 public static class Maths
 {
     public const float DegToRad = MathF.PI / 180f;
@@ -57,14 +59,6 @@ public static class Maths
         return turn > 180f ? turn - 360f : turn;
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
-
-    public static float MoveTowardsAngle(float current, float target, float maxStep)
-    {
-        float turn = DeltaAngle(current, target);
-        return MathF.Abs(turn) < maxStep ? target : MoveTowards(current, current + turn, maxStep);
-    }
-
     /// <summary>Follows the target on a critically damped spring, without overshooting it.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
         float maxSpeed = float.PositiveInfinity)
@@ -74,10 +68,6 @@ public static class Maths
         velocity = speed.X;
         return next;
     }
-
-    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float deltaTime,
-        float maxSpeed = float.PositiveInfinity) =>
-        SmoothDamp(current, current + DeltaAngle(current, target), ref velocity, smoothTime, deltaTime, maxSpeed);
 
     public static float GammaToLinear(float value) =>
         value <= 0.04045f ? value / 12.92f : MathF.Pow((value + 0.055f) / 1.055f, 2.4f);

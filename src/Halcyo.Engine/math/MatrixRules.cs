@@ -22,12 +22,5 @@ public static class MatrixRules
         public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, matrix);
 
         public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, matrix);
-
-        /// <summary>Transforms a point and divides by w, as a projection needs.</summary>
-        public Vector3 ProjectPoint(Vector3 point)
-        {
-            var projected = Vector4.Transform(point, matrix);
-            return projected.XYZ / projected.W;
-        }
     }
 }

@@ -4,7 +4,8 @@ public static class PlaneRules
 {
     extension(Plane plane)
     {
-        public static Plane Through(Vector3 point, Vector3 normal) => new(normal.Normalized, -Vector3.Dot(normal.Normalized, point));
+        public static Plane Through(Vector3 point, Vector3 normal) =>
+            new(normal.Normalized, -Vector3.Dot(normal.Normalized, point));
 
         /// <summary>Positive on the side that the normal points to.</summary>
         public float DistanceTo(Vector3 point) => Plane.DotCoordinate(plane, point);

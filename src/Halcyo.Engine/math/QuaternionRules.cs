@@ -31,13 +31,6 @@ public static class QuaternionRules
 
         public bool IsNear(Quaternion other) => MathF.Abs(Quaternion.Dot(rotation, other)) > 1f - 1e-6f;
 
-        public void ToAngleAxis(out float degrees, out Vector3 axis)
-        {
-            var imaginary = new Vector3(rotation.X, rotation.Y, rotation.Z);
-            degrees = 2f * MathF.Atan2(imaginary.Length(), rotation.W) * Maths.RadToDeg;
-            axis = imaginary.IsNear(Vector3.Zero) ? Vector3.Right : imaginary.Normalized;
-        }
-
         /// <summary>Turns about z, then x, then y.</summary>
         public static Quaternion Euler(float x, float y, float z) =>
             Quaternion.CreateFromYawPitchRoll(y * Maths.DegToRad, x * Maths.DegToRad, z * Maths.DegToRad);
@@ -45,7 +38,9 @@ public static class QuaternionRules
         public static Quaternion Euler(Vector3 degrees) => Quaternion.Euler(degrees.X, degrees.Y, degrees.Z);
 
         public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-            axis.IsNear(Vector3.Zero) ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis.Normalized, degrees * Maths.DegToRad);
+            axis.IsNear(Vector3.Zero)
+                ? Quaternion.Identity
+                : Quaternion.CreateFromAxisAngle(axis.Normalized, degrees * Maths.DegToRad);
 
         public static Quaternion LookAlong(Vector3 forward) => Quaternion.LookAlong(forward, Vector3.Up);
 
@@ -76,14 +71,16 @@ public static class QuaternionRules
             return 2f * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)) * Maths.RadToDeg;
         }
 
-        public static Quaternion LerpClamped(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, Maths.Clamp01(t));
+        public static Quaternion LerpClamped(Quaternion from, Quaternion to, float t) =>
+            Quaternion.Lerp(from, to, Maths.Clamp01(t));
 
         public static Quaternion LerpUnclamped(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, t);
 
         public static Quaternion SlerpClamped(Quaternion from, Quaternion to, float t) =>
             Quaternion.SlerpUnclamped(from, to, Maths.Clamp01(t));
 
-        public static Quaternion SlerpUnclamped(Quaternion from, Quaternion to, float t) => Quaternion.Slerp(from, to, t).Normalized;
+        public static Quaternion SlerpUnclamped(Quaternion from, Quaternion to, float t) =>
+            Quaternion.Slerp(from, to, t).Normalized;
 
         public static Quaternion TurnTowards(Quaternion from, Quaternion to, float maxDegrees)
         {

@@ -19,8 +19,6 @@ public static class Randomness
 
     public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
 
-    public static Vector2 InsideUnitCircle => OnUnitCircle * MathF.Sqrt(Value);
-
     private static Vector2 OnUnitCircle
     {
         get

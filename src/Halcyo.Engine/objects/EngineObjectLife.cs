@@ -14,7 +14,9 @@ public static class EngineObjectLife
     /// <summary>Null for a destroyed object, so that <c>?.</c> and <c>??</c> can follow.</summary>
     public static T? OrNull<T>(this T? target) where T : EngineObject => target.Exists() ? target : null;
 
-    /// <summary>Destroys the object at the end of this frame, or of the frame in which the delay in game time has passed.</summary>
+    /// <summary>
+    /// Destroys the object at the end of this frame, or of the frame in which the delay in game time has passed.
+    /// </summary>
     public static void Destroy(this EngineObject? target, float delay = 0f)
     {
         if (!target.Exists())

@@ -1,6 +1,9 @@
 namespace Halcyo.Engine;
 
-/// <summary>A borrowed list for work that must not allocate and may be re-entered: <c>using var _ = ScratchList&lt;T&gt;.Rent(out var list);</c></summary>
+/// <summary>
+/// A borrowed list for work that must not allocate and may be re-entered: <c>using var _ = ScratchList&lt;T&gt;.Rent(out var
+/// list);</c>
+/// </summary>
 public readonly ref struct ScratchList<T>
 {
     [ThreadStatic]

@@ -26,7 +26,7 @@ public static class RenderLoop
         foreach (var camera in s_Cameras)
         {
             if (camera.IsActiveAndEnabled)
-                camera.Render();
+                Log.Guard(static next => next.Render(), camera);
         }
         DrawOverlay();
         Screenshot.Deliver();

@@ -20,10 +20,8 @@ public static class Layers
         s_Fixed.TryGetValue(name, out int layer) ? layer : Application.Settings.Layers.GetValueOrDefault(name, -1);
 
     /// <summary>Empty for a layer without a name.</summary>
-    public static string NameOf(int layer) => s_Fixed.Concat(Application.Settings.Layers).FirstOrDefault(pair => pair.Value == layer).Key ?? "";
-
-    public static int MaskOf(params string[] names) =>
-        names.Select(FromName).Where(layer => layer >= 0).Aggregate(0, (mask, layer) => mask | (1 << layer));
+    public static string NameOf(int layer) =>
+        s_Fixed.Concat(Application.Settings.Layers).FirstOrDefault(pair => pair.Value == layer).Key ?? "";
 
     public static bool IsInMask(int layer, int mask) => (mask & (1 << layer)) != 0;
 }

@@ -8,7 +8,8 @@ namespace Halcyo.Engine;
 /// </summary>
 public static class Messages
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Dictionary<(Type, string), Receiver[]> s_Receivers = [];
 
@@ -30,15 +31,6 @@ public static class Messages
         return target.Send(method, argument) | (parent is not null && parent.SceneObject.SendUpwards(method, argument));
     }
 
-    /// <summary>Sends to the object and to everything below it.</summary>
-    public static bool SendDownwards(this SceneObject target, string method, object? argument = null)
-    {
-        bool isReceived = false;
-        foreach (var place in target.GetComponentsInChildren<Transform>())
-            isReceived |= place.SceneObject.Send(method, argument);
-        return isReceived;
-    }
-
     /// <summary>Sends to the object of that name at the beginning of the next frame. Safe on any thread.</summary>
     public static void Post(string objectName, string method, object? argument = null) => MainThread.Post(() =>
     {
@@ -46,7 +38,9 @@ public static class Messages
             Log.Warning($"The message {method} found no receiver on an object \"{objectName}\".");
     });
 
-    /// <summary>The parameter type of the method a message would reach: void for none, null when there is no such method.</summary>
+    /// <summary>
+    /// The parameter type of the method a message would reach: void for none, null when there is no such method.
+    /// </summary>
     public static Type? ParameterTypeOf(Component component, string method) =>
         ReceiversOf(component.GetType(), method) is [var first, ..] ? first.Parameter ?? typeof(void) : null;
 
@@ -59,7 +53,9 @@ public static class Messages
                 continue;
             try
             {
-                object? result = receiver.Parameter is null ? receiver.Invoker.Invoke(component) : receiver.Invoker.Invoke(component, argument);
+                object? result = receiver.Parameter is null
+                    ? receiver.Invoker.Invoke(component)
+                    : receiver.Invoker.Invoke(component, argument);
                 if (result is IEnumerator steps)
                     component.StartRoutine(steps);
             }

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A scene that is read in the background and enters at the beginning of a frame. Loads enter in the order they began.</summary>
+/// <summary>
+/// A scene that is read in the background and enters at the beginning of a frame. Loads enter in the order they began.
+/// </summary>
 public sealed class SceneLoad : AsyncOperation
 {
     private static readonly Queue<SceneLoad> s_Waiting = new();

@@ -42,7 +42,8 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) is not null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
+        (component = GetComponent<T>()) is not null;
 
     public Component? GetComponent(Type type) => Array.Find(m_Components, type.IsInstanceOfType);
 
@@ -69,7 +70,9 @@ public sealed partial class SceneObject
         }
     }
 
-    /// <summary>Searches this object, then its children depth first. "Inactive" means a child that is switched off itself.</summary>
+    /// <summary>
+    /// Searches this object, then its children depth first. "Inactive" means a child that is switched off itself.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = GetComponent<T>();

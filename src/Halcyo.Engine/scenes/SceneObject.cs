@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A named place in a scene's hierarchy that carries components. One without a scene is a template, and never wakes.</summary>
+/// <summary>
+/// A named place in a scene's hierarchy that carries components. One without a scene is a template, and never wakes.
+/// </summary>
 public sealed partial class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
@@ -58,10 +60,10 @@ public sealed partial class SceneObject : EngineObject
         RefreshActivity();
     }
 
-    /// <summary>Lets this object and its children survive scene loads. It has no effect on an object with a parent.</summary>
+    /// <summary>Lets this object and its children survive scene loads. It has no effect on a child or a template.</summary>
     public void KeepAcrossScenes()
     {
-        if (Transform.Parent is null)
+        if (Transform.Parent is null && Scene is not null)
             Scenes.Persistent.Adopt(this);
     }
 
@@ -73,7 +75,8 @@ public sealed partial class SceneObject : EngineObject
         TellActivity(affected);
     }
 
-    internal static SceneObject CreateDetached(string name, Type? transformType = null) => new(transformType ?? typeof(Transform), name);
+    internal static SceneObject CreateDetached(string name, Type? transformType = null) =>
+        new(transformType ?? typeof(Transform), name);
 
     internal static void TellActivity(List<Component> affected)
     {
@@ -92,7 +95,8 @@ public sealed partial class SceneObject : EngineObject
 
     internal void SpreadActivity(List<Component> affected)
     {
-        bool isActive = ActiveSelf && !m_IsDying && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? Scene is not null);
+        bool isActive = ActiveSelf && !m_IsDying && !Transform.IsDying
+            && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? Scene is not null);
         if (isActive == ActiveInHierarchy)
             return;
         ActiveInHierarchy = isActive;
@@ -108,19 +112,33 @@ public sealed partial class SceneObject : EngineObject
         m_IsDying = true;
         RefreshActivity();
 
-        using (ScratchList<Component>.Rent(out var components))
-        {
-            GetComponentsInChildren(components, includeInactive: true);
-            foreach (var component in components)
-            {
-                // A callback may have rescued a child by giving it another parent.
-                if (component.Transform.IsChildOf(Transform))
-                    component.RunDestroy();
-            }
-        }
+        // The destroy calls may move further objects in here, and those get their calls too.
+        bool hasCalledAny = true;
+        while (hasCalledAny)
+            hasCalledAny = RunDestroyCalls();
 
         Transform.LeaveHierarchy();
         MarkTreeDestroyed();
+    }
+
+    private bool RunDestroyCalls()
+    {
+        using var _ = ScratchList<Component>.Rent(out var components);
+        GetComponentsInChildren(components, includeInactive: true);
+        components.RemoveAll(static component => component.IsDying);
+
+        // A callback may rescue a child by giving it another parent, but only before the child's own turn has begun.
+        foreach (var component in components)
+        {
+            if (component.Transform.IsChildOf(Transform))
+                component.RunDestroy();
+        }
+        foreach (var component in components)
+        {
+            if (component is Transform { IsDying: true } place && !place.IsChildOf(Transform))
+                place.SceneObject.DestroyNow();
+        }
+        return components.Count > 0;
     }
 
     private void MarkTreeDestroyed()

@@ -13,9 +13,18 @@ public static partial class Scenes
 
     public static SceneLoad LoadAsync(int buildIndex, bool isAdditive = false) => LoadAsync(PathOf(buildIndex), isAdditive);
 
-    /// <summary>Loads inside this call, and so destroys the caller if it lives in a scene that is replaced.</summary>
-    public static Scene? Load(string nameOrPath, bool isAdditive = false) =>
-        FindStored(nameOrPath) is { } origin ? Build(origin, () => ObjectNode.ParseScene(origin.ReadBytes()), isAdditive) : null;
+    /// <summary>
+    /// Loads inside this call, and so destroys the caller if it lives in a scene that is replaced. While another load is still
+    /// taking down the old scenes, this one returns null and follows it as <see cref="LoadAsync(string, bool)"/> would.
+    /// </summary>
+    public static Scene? Load(string nameOrPath, bool isAdditive = false)
+    {
+        if (s_IsReplacing)
+            return LoadAsync(nameOrPath, isAdditive).Scene;
+        return FindStored(nameOrPath) is { } origin
+            ? Build(origin, () => ObjectNode.ParseScene(origin.ReadBytes()), isAdditive)
+            : null;
+    }
 
     public static Scene? Load(int buildIndex, bool isAdditive = false) => Load(PathOf(buildIndex), isAdditive);
 
@@ -34,7 +43,8 @@ public static partial class Scenes
         return null;
     }
 
-    private static string PathOf(int buildIndex) => Application.Settings.Scenes.ElementAtOrDefault(buildIndex) ?? $"build index {buildIndex}";
+    private static string PathOf(int buildIndex) =>
+        Application.Settings.Scenes.ElementAtOrDefault(buildIndex) ?? $"build index {buildIndex}";
 
     private static AssetOrigin? FindStored(string nameOrPath)
     {

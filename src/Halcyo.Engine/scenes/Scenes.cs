@@ -4,6 +4,7 @@ namespace Halcyo.Engine;
 public static partial class Scenes
 {
     private static readonly List<Scene> s_Loaded = [];
+    private static bool s_IsReplacing;
 
     /// <summary>Raised after the scene's objects have woken and before they start; the flag says whether it was added.</summary>
     public static event Action<Scene, bool>? Loaded;
@@ -24,7 +25,8 @@ public static partial class Scenes
 
     /// <summary>A loaded scene by its name or its path.</summary>
     public static Scene? Find(string nameOrPath) => s_Loaded.Find(scene =>
-        scene.Name.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase) || scene.Path.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase));
+        scene.Name.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase)
+            || scene.Path.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase));
 
     public static void SetActive(Scene scene)
     {
@@ -87,22 +89,10 @@ public static partial class Scenes
     {
         var previous = Active;
         var scene = new Scene(path, buildIndex);
-        if (!isAdditive)
-        {
-            // The active scene goes last, because what the others' destroy calls create lands in it.
-            var leaving = s_Loaded.OrderBy(old => old == Active).ToArray();
-            foreach (var old in leaving)
-                old.Unload();
-            s_Loaded.Clear();
-            s_Loaded.Add(Active = scene);
-            Time.MarkSceneLoad();
-            foreach (var old in leaving)
-                Log.Guard(Unloaded, old);
-        }
-        else
-        {
+        if (isAdditive)
             s_Loaded.Add(scene);
-        }
+        else
+            ReplaceAllWith(scene);
 
         var waking = new List<Component>();
         foreach (var root in roots)
@@ -112,22 +102,40 @@ public static partial class Scenes
         }
         SceneObject.TellActivity(waking);
 
-        if (!isAdditive)
+        // A callback may already have gone on to another scene, whose events must stay the last word.
+        if (!isAdditive && scene.IsLoaded)
             RaiseActiveChanged(previous);
-        Log.Guard(Loaded, (scene, isAdditive), static (handler, load) => handler(load.scene, load.isAdditive));
+        if (scene.IsLoaded)
+            Log.Guard(Loaded, (scene, isAdditive), static (handler, load) => handler(load.scene, load.isAdditive));
         return scene;
     }
 
-    /// <summary>Destroys a scene's objects at once. False for a scene that is not loaded, and for the only one.</summary>
+    /// <summary>Destroys a scene's objects at once. False for the only scene, and for one that is gone or going.</summary>
     public static bool Unload(Scene scene)
     {
-        if (s_Loaded.Count == 1 || !s_Loaded.Remove(scene))
+        if (s_IsReplacing || s_Loaded.Count == 1 || !s_Loaded.Remove(scene))
             return false;
         if (scene == Active)
             SetActive(s_Loaded[0]);
         scene.Unload();
         Log.Guard(Unloaded, scene);
         return true;
+    }
+
+    private static void ReplaceAllWith(Scene scene)
+    {
+        s_IsReplacing = true;
+
+        // The active scene goes last, because what the others' destroy calls create lands in it.
+        var leaving = s_Loaded.OrderBy(old => old == Active).ToArray();
+        foreach (var old in leaving)
+            old.Unload();
+        s_Loaded.Clear();
+        s_Loaded.Add(Active = scene);
+        foreach (var old in leaving)
+            Log.Guard(Unloaded, old);
+
+        s_IsReplacing = false;
     }
 
     private static IEnumerable<Transform> AllRoots() => s_Loaded.Append(Persistent).SelectMany(scene => scene.Roots);

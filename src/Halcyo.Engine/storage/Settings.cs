@@ -46,15 +46,6 @@ public static class Settings
         }
     }
 
-    public static void DeleteAll()
-    {
-        lock (s_Lock)
-        {
-            s_IsDirty |= s_Entries.Count > 0;
-            s_Entries.Clear();
-        }
-    }
-
     /// <summary>Writes what has changed. A failure is logged, and the next change tries again.</summary>
     public static void Save()
     {

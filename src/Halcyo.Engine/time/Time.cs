@@ -10,7 +10,6 @@ public static class Time
 
     private static double s_UnscaledNow;
     private static double s_FixedNow;
-    private static double s_SceneLoadedAt;
     private static float s_FrameDelta;
 
     public static int FrameCount { get; private set; }
@@ -39,8 +38,6 @@ public static class Time
     /// <summary>The clock itself, which also moves during a frame.</summary>
     public static float RealSinceStart => (float)Clock.Seconds;
 
-    public static float SinceSceneLoad => (float)(PreciseNow - s_SceneLoadedAt);
-
     internal static void BeginFrame(double? step)
     {
         Clock.Advance(step ?? 0);
@@ -62,11 +59,9 @@ public static class Time
         return IsInFixedStep;
     }
 
-    internal static void MarkSceneLoad() => s_SceneLoadedAt = PreciseNow;
-
     internal static void Reset()
     {
-        PreciseNow = s_UnscaledNow = s_FixedNow = s_SceneLoadedAt = 0;
+        PreciseNow = s_UnscaledNow = s_FixedNow = 0;
         s_FrameDelta = UnscaledDeltaTime = SmoothDeltaTime = 0f;
         (FrameCount, Scale, FixedDeltaTime, IsInFixedStep) = (0, 1f, DefaultFixedDeltaTime, false);
     }

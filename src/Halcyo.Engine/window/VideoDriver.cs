@@ -42,6 +42,12 @@ internal static class VideoDriver
         else
         {
             SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+
+            // Without either variable there is no Wayland display, and looking for one prints an error that means nothing.
+            if (OperatingSystem.IsLinux() && !IsSet("XDG_RUNTIME_DIR") && !IsSet("WAYLAND_DISPLAY"))
+            {
+                SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,kmsdrm");
+            }
         }
 
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
@@ -78,6 +84,8 @@ internal static class VideoDriver
 
     private static GraphicsUnavailableException NoDisplay() =>
         new("Halcyo found no display to open its window on; use --headless to run without one.");
+
+    private static bool IsSet(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     private static void Stop()
     {

@@ -11,7 +11,8 @@ public sealed class ModelImporterTests : IDisposable
           "scenes": [{ "nodes": [0] }],
           "nodes": [{ "name": "rig:Sign", "mesh": 0, "translation": [0.5, 0, 0] }],
           "meshes": [{ "primitives": [{ "mode": 5, "material": 0, "attributes": { "POSITION": 0, "TEXCOORD_0": 1 } }] }],
-          "materials": [{ "pbrMetallicRoughness": { "baseColorTexture": { "index": 0 } }, "extensions": { "KHR_materials_unlit": {} } }],
+          "materials": [{ "pbrMetallicRoughness": { "baseColorTexture": { "index": 0 } },
+            "extensions": { "KHR_materials_unlit": {} } }],
           "extensionsUsed": ["KHR_materials_unlit"],
           "textures": [{ "source": 0, "sampler": 0 }],
           "samplers": [{ "magFilter": 9728 }],
@@ -43,10 +44,14 @@ public sealed class ModelImporterTests : IDisposable
         .Add("assets/_four colours.png", ImageCodec.EncodePng(new(2, 2, [Color.Blue, Color.Yellow, Color.Red, Color.Green])))
         .Add("assets/_sign.bin", MemoryMarshal.AsBytes(s_Numbers.AsSpan()).ToArray());
 
-    [Fact]
-    public void A_model_appears_upright_unmirrored_and_textured_and_turns_the_way_it_was_animated()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_model_appears_upright_unmirrored_and_textured_and_turns_the_way_it_was_animated(int uvSet)
     {
-        m_Content.Add("assets/sign.gltf", Sign);
+        m_Content.Add("assets/sign.gltf", Sign
+            .Replace("TEXCOORD_0", $"TEXCOORD_{uvSet}")
+            .Replace("\"index\": 0", $"\"index\": 0, \"texCoord\": {uvSet}"));
         using var host = TestHost.WithGraphics(100, 100, options => options with { DataFolder = m_Content.Build() });
         var sign = m_Content.Load<SceneObject>("assets/sign.gltf").Instantiate();
         var camera = new SceneObject().AddComponent<Camera>();

@@ -32,6 +32,47 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => m_Content.ReadPacked("one.txt"));
     }
 
+    [Theory]
+    [InlineData("loose/films/intro.mp4", "films/intro.mp4")]
+    [InlineData("sub.pkg/note.txt", "sub.pkg")]
+    public void An_output_that_was_lost_returns_and_one_whose_source_is_gone_goes(string source, string output)
+    {
+        string written = Path.Combine(m_Content.Add(source, "x").Build(), output);
+        File.Delete(written);
+        m_Content.Build();
+        Assert.True(File.Exists(written));
+
+        File.Delete(Path.Combine(m_Content.SourceFolder, source));
+        m_Content.Build();
+        Assert.False(File.Exists(written));
+    }
+
+    [Fact]
+    public void An_import_follows_the_file_that_its_search_finds_now()
+    {
+        m_Content.Add("fx/a.shader", "@fragment\n#include \"_tint.glsl\"").Add("_tint.glsl", "// from the root");
+        Assert.Contains("from the root", Packed("fx/a.shader"));
+
+        BuildWithLayer("_tint.glsl", "// from a layer");
+        Assert.Contains("from a layer", Packed("fx/a.shader", isBuilt: true));
+        Assert.Contains("from the root", Packed("fx/a.shader"));
+
+        m_Content.Add("fx/_tint.glsl", "// from beside it");
+        Assert.Contains("from beside it", Packed("fx/a.shader"));
+    }
+
+    [Fact]
+    public void Two_files_may_give_one_asset_only_from_different_layers()
+    {
+        m_Content.Add("init.lua", "early");
+        BuildWithLayer("init.txt", "late");
+        Assert.EndsWith("late", Packed("init.txt", isBuilt: true));
+        Assert.DoesNotContain("early", Packed("init.txt", isBuilt: true));
+
+        var error = Assert.Throws<ContentException>(m_Content.Add("init.txt", "").Build);
+        Assert.Equal("init.txt: init.lua gives the asset \"init.txt\" too", error.Message);
+    }
+
     [Fact]
     public void Folders_and_names_decide_bundles_variants_and_packages()
     {
@@ -50,5 +91,19 @@ public sealed class ContentBuilderTests : IDisposable
 
         using var sub = ZipFile.OpenRead(Path.Combine(m_Content.DataFolder, "sub.pkg"));
         Assert.Equal(("post.template", sub.Entries[0].Length), (sub.Entries[0].Name, sub.Entries[0].CompressedLength));
+    }
+
+    private void BuildWithLayer(string path, string text) => new ContentBuilder
+    {
+        BuiltInFolder = m_Content.Builder.BuiltInFolder,
+        BuiltInCacheFolder = m_Content.Builder.BuiltInCacheFolder,
+        GameFolders = [m_Content.Add($"_layer/{path}", text).SourceFolder, Path.Combine(m_Content.SourceFolder, "_layer")],
+        OutputFolder = m_Content.DataFolder,
+    }.Build();
+
+    private string Packed(string name, bool isBuilt = false)
+    {
+        using var package = ZipFile.OpenRead(Path.Combine(isBuilt ? m_Content.DataFolder : m_Content.Build(), "main.pkg"));
+        return new StreamReader(package.GetEntry(name)!.Open()).ReadToEnd();
     }
 }

@@ -56,6 +56,19 @@ public sealed class AssetTests : IDisposable
     }
 
     [Fact]
+    public void A_template_is_not_copied_into_one_that_it_refers_to_while_it_is_half_filled()
+    {
+        using var content = new TestContent()
+            .Add("p.bundle/outer.template", """{ "children": [{ "template": "inner.template" }] }""")
+            .Add("p.bundle/inner.template", """
+                { "components": [{ "$type": "Crate", "slots": [{ "anchor": "outer.template" }], "weight": 9 }] }
+                """);
+
+        Assert.Null(content.Open("p.bundle").Load<Crate>("inner.template")!.Slots[0].Anchor);
+        Assert.Contains("refers to this file", Assert.Single(m_Host.Logged(LogKind.Error)));
+    }
+
+    [Fact]
     public void The_sweep_frees_only_what_nothing_refers_to()
     {
         Spawn();

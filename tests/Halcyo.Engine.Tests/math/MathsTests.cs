@@ -53,6 +53,7 @@ public sealed class MathsTests
     {
         bool isColour = Color.TryParseHtml(text, out var color);
         color.ToHsv(out float hue, out float saturation, out float value);
-        Assert.Equal(expected, isColour ? Color.FromHsv(hue, saturation, value).WithAlpha(color.A).ToHtml(withAlpha: true) : null);
+        Assert.Equal(
+            expected, isColour ? Color.FromHsv(hue, saturation, value).WithAlpha(color.A).ToHtml(withAlpha: true) : null);
     }
 }

@@ -79,7 +79,8 @@ public sealed class RoutineTests : IDisposable
     [Fact]
     public void A_routine_that_throws_is_logged_and_releases_whoever_waits_for_it()
     {
-        var failing = m_Owner.StartRoutine(Wait.Until(() => Time.FrameCount == 0 ? false : throw new InvalidOperationException()));
+        var failing = m_Owner.StartRoutine(
+            Wait.Until(() => Time.FrameCount == 0 ? false : throw new InvalidOperationException()));
         m_Owner.StartRoutine(Steps("waiter", failing));
         m_Host.Frames(2);
         Assert.Single(m_Host.TakeExceptions());

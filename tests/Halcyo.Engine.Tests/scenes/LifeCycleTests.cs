@@ -84,6 +84,36 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroy_calls_may_rescue_a_child_or_bring_in_an_object_but_leave_nothing_half_alive()
+    {
+        Witness root = Witness.On("root"), outsider = Witness.On("outsider");
+        Witness rescued = Witness.On("rescued", root), fleeing = Witness.On("fleeing", root);
+        Witness.React = (_, entry) =>
+        {
+            if (entry == "root.destroy")
+            {
+                rescued.Transform.SetParent(null);
+                outsider.Transform.SetParent(root.Transform);
+            }
+            if (entry == "fleeing.destroy")
+                fleeing.Transform.SetParent(null);
+        };
+
+        root.SceneObject.DestroyNow();
+
+        Assert.EndsWith("root.destroy rescued.enable outsider.disable fleeing.destroy outsider.destroy", Witness.Take());
+        Assert.Equal([rescued.SceneObject], EngineObject.ListAll<SceneObject>());
+    }
+
+    [Fact]
+    public void An_object_destroyed_on_its_way_to_another_parent_does_not_arrive()
+    {
+        var parent = new SceneObject().Transform;
+        new SceneObject("moved", typeof(Homebody)).Transform.SetParent(parent);
+        Assert.Equal(0, parent.ChildCount);
+    }
+
+    [Fact]
     public void An_exception_in_one_callback_is_logged_and_the_frame_goes_on()
     {
         Witness.React = (_, entry) => _ = entry.StartsWith("bad") ? throw new InvalidOperationException(entry) : null!;
@@ -123,5 +153,10 @@ public sealed class LifeCycleTests : IDisposable
         };
         Log.Info("once");
         Assert.Equal(["once"], heard);
+    }
+
+    private sealed class Homebody : Component
+    {
+        protected override void OnParentChanging() => SceneObject.DestroyNow();
     }
 }

@@ -5,6 +5,7 @@ public sealed class SceneLoadingTests : IDisposable
     private readonly TestContent m_Content = new TestContent()
         .Add("builtin/application.json", """{ "scenes": ["first.scene"] }""")
         .Add("builtin/first.scene", SceneOf("old", "kept"))
+        .Add("builtin/third.scene", SceneOf("last"))
         .Add("assets/second.scene", SceneOf("new"));
 
     private readonly TestHost m_Host;
@@ -62,6 +63,33 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Contains("nowhere", Assert.Single(m_Host.Logged(LogKind.Error)));
     }
 
+    [Theory]
+    [InlineData("old.destroy", "second third")]
+    [InlineData("first.unloaded", "second third")]
+    [InlineData("new.awake", "third")]
+    public void A_load_from_inside_a_load_has_the_last_word_and_leaves_no_strays(string moment, string announced)
+    {
+        var loaded = new List<string>();
+        Scenes.Loaded += (scene, _) => loaded.Add(scene.Name);
+        Scenes.Unloaded += scene => LoadAt($"{scene.Name}.unloaded");
+        Witness.React = (_, entry) => LoadAt(entry);
+
+        Scenes.Load("second");
+        m_Host.Frames(2);
+
+        Assert.Equal(announced, string.Join(' ', loaded));
+        Assert.Equal("third", Assert.Single(Scenes.All).Name);
+        Assert.Equal("last", Assert.Single(EngineObject.ListAll<Witness>()).Name);
+
+        void LoadAt(string now)
+        {
+            if (now == moment)
+                Scenes.Load("third");
+        }
+    }
+
     private static string SceneOf(params string[] names) =>
-        $$"""{ "objects": [{{string.Join(',', names.Select(name => $$"""{ "name": "{{name}}", "components": [{ "$type": "Witness" }] }"""))}}] }""";
+        $$"""{ "objects": [{{string.Join(',', names.Select(WitnessCalled))}}] }""";
+
+    private static string WitnessCalled(string name) => $$"""{ "name": "{{name}}", "components": [{ "$type": "Witness" }] }""";
 }

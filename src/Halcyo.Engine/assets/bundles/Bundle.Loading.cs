@@ -10,13 +10,13 @@ public sealed partial class Bundle
     /// The asset of that name and type, the same object every time while it lives; null when there is none. Asking a template
     /// for a component type gives that component of its root.
     /// </summary>
-    public EngineObject? Load(string name, Type type) => Find(name, type) is { } origin ? Load(origin, type, origin.ReadBytes) : null;
+    public EngineObject? Load(string name, Type type) =>
+        Find(name, type) is { } origin ? Load(origin, type, origin.ReadBytes) : null;
 
     public AssetRequest LoadAsync(string name, Type type) => new(Find(name, type), type);
 
-    public T[] LoadAll<T>() where T : EngineObject => [.. AssetNames.Select(Load<T>).OfType<T>()];
-
-    internal EngineObject? FindLoaded(BundleEntry entry) => m_LoadedIds.TryGetValue(entry, out int id) ? EngineObject.FromInstanceId(id) : null;
+    internal EngineObject? FindLoaded(BundleEntry entry) =>
+        m_LoadedIds.TryGetValue(entry, out int id) ? EngineObject.FromInstanceId(id) : null;
 
     internal EngineObject? Load(AssetOrigin origin, Type type, Func<byte[]> readBytes)
     {
@@ -42,12 +42,15 @@ public sealed partial class Bundle
         }
     }
 
-    private static string ShortNameOf(string name) => name.Split('#', 2) is [_, var part] ? part : Path.GetFileNameWithoutExtension(name);
+    private static string ShortNameOf(string name) =>
+        name.Split('#', 2) is [_, var part] ? part : Path.GetFileNameWithoutExtension(name);
 
     private AssetOrigin? Find(string name, Type type)
     {
         var stored = type.IsAssignableTo(typeof(Component)) ? typeof(SceneObject) : type;
-        return m_EntriesByName[name].FirstOrDefault(entry => stored.IsAssignableFrom(ClassOf(entry))) is { } found ? new(this, found) : null;
+        return m_EntriesByName[name].FirstOrDefault(entry => stored.IsAssignableFrom(ClassOf(entry))) is { } found
+            ? new(this, found)
+            : null;
     }
 
     // An asset is known by its id before it is filled, so that assets may refer to each other in a circle.

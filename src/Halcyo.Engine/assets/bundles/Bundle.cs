@@ -58,7 +58,8 @@ public sealed partial class Bundle
             s_Open.Add(new(source, readTable?.Invoke() ?? BundleFormat.ReadTable(source)));
             return s_Open[^1];
         }
-        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
+        catch (Exception exception)
+            when (exception is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
         {
             Log.Error($"Cannot open the bundle {source}: {exception.Message}");
             return null;
@@ -72,12 +73,15 @@ public sealed partial class Bundle
         return bundle;
     }
 
-    internal static EngineObject? LoadFromAny(string name, Type type) => s_Open.FindLast(bundle => bundle.Contains(name))?.Load(name, type);
+    internal static EngineObject? LoadFromAny(string name, Type type) =>
+        s_Open.FindLast(bundle => bundle.Contains(name))?.Load(name, type);
 
     /// <summary>A scene of an open bundle, by its path or by its bare name.</summary>
     internal static AssetOrigin? FindScene(string nameOrPath) =>
         Enumerable.Reverse(s_Open).Append(BuiltIn.Bundle).OfType<Bundle>()
-            .SelectMany(bundle => bundle.m_Entries.Where(entry => entry.Kind == BundleFormat.SceneKind).Select(entry => new AssetOrigin(bundle, entry)))
+            .SelectMany(bundle => bundle.m_Entries
+                .Where(entry => entry.Kind == BundleFormat.SceneKind)
+                .Select(entry => new AssetOrigin(bundle, entry)))
             .FirstOrDefault(scene => nameOrPath.Equals(scene.Entry.Name, StringComparison.OrdinalIgnoreCase)
                 || nameOrPath.Equals(Path.GetFileNameWithoutExtension(scene.Entry.Name), StringComparison.OrdinalIgnoreCase));
 

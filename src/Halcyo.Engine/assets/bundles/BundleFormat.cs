@@ -45,7 +45,8 @@ internal static class BundleFormat
         ReadOnlySpan<byte> header = source.Read(0, HeaderLength);
         if (!header.StartsWith(Signature))
             throw new InvalidDataException("this is not a bundle");
-        byte[] table = ReadChecked(source, HeaderLength, BinaryPrimitives.ReadInt32LittleEndian(header[4..]), BinaryPrimitives.ReadUInt32LittleEndian(header[8..]));
+        int tableLength = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        byte[] table = ReadChecked(source, HeaderLength, tableLength, BinaryPrimitives.ReadUInt32LittleEndian(header[8..]));
 
         var entries = new List<BundleEntry>();
         using var reader = new BinaryReader(new MemoryStream(table));
@@ -54,7 +55,8 @@ internal static class BundleFormat
         return [.. entries];
     }
 
-    public static byte[] ReadEntry(BundleSource source, BundleEntry entry) => ReadChecked(source, entry.Offset, entry.Length, entry.Checksum);
+    public static byte[] ReadEntry(BundleSource source, BundleEntry entry) =>
+        ReadChecked(source, entry.Offset, entry.Length, entry.Checksum);
 
     private static byte[] ReadChecked(BundleSource source, long offset, int length, uint checksum) =>
         source.Read(offset, length) is var bytes && Crc32.HashToUInt32(bytes) == checksum

@@ -8,6 +8,8 @@ namespace Halcyo.Engine;
 /// </summary>
 internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceResolver
 {
+    private static readonly List<HierarchyBuilder> s_Filling = [];
+
     private readonly List<(ObjectNode Node, Component Component, JsonElement Members)> m_Unfilled = [];
     private Transform m_Filling = null!;
 
@@ -22,10 +24,18 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
     public void Fill()
     {
         var reader = new StoredReader(this);
-        foreach (var (node, component, members) in m_Unfilled)
+        s_Filling.Add(this);
+        try
         {
-            m_Filling = component.Transform;
-            node.Blame(() => reader.Fill(component, members));
+            foreach (var (node, component, members) in m_Unfilled)
+            {
+                m_Filling = component.Transform;
+                node.Blame(() => reader.Fill(component, members));
+            }
+        }
+        finally
+        {
+            s_Filling.Remove(this);
         }
         foreach (var root in Roots)
             root.Transform.FinishFilling();
@@ -44,7 +54,9 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
         EngineObject? found = componentName is not null ? target.GetComponent(componentName)
             : type.IsInstanceOfType(target) ? target
             : target.GetComponent(type);
-        return type.IsInstanceOfType(found) ? found : throw new ContentException($"\"{target.Name}\" has no {componentName ?? type.Name}");
+        return type.IsInstanceOfType(found)
+            ? found
+            : throw new ContentException($"\"{target.Name}\" has no {componentName ?? type.Name}");
     }
 
     /// <summary>Looks below the referring object, then below each object above it, then anywhere in the file.</summary>
@@ -80,9 +92,7 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
 
     private SceneObject CreateObject(ObjectNode node, SceneObject? parent)
     {
-        var created = node.Template is null ? SceneObject.CreateDetached("")
-            : assets.Resolve(node.Template, typeof(SceneObject)) is SceneObject template ? new Copier().CopyTree(template)
-            : throw new ContentException($"no template \"{node.Template}\"");
+        var created = node.Template is null ? SceneObject.CreateDetached("") : CopyTemplate(node.Template);
         if (parent is null)
         {
             Roots.Add(created);
@@ -93,6 +103,17 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
         if (node.Template is null)
             created.Layer = parent.Layer;
         return created;
+    }
+
+    private SceneObject CopyTemplate(string path)
+    {
+        if (assets.Resolve(path, typeof(SceneObject)) is not SceneObject template)
+            throw new ContentException($"no template \"{path}\"");
+
+        // The copy would silently lack the members that have not been filled yet.
+        if (s_Filling.Exists(builder => builder.Roots.Contains(template)))
+            throw new ContentException($"\"{path}\" refers to this file, and so cannot be a part of it");
+        return new Copier().CopyTree(template);
     }
 
     private void Describe(SceneObject target, ObjectNode node)
@@ -124,7 +145,8 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
 
         for (int i = 0; i < target.Components.Length; i++)
         {
-            foreach (var required in target.Components[i].TypeInfo.Required.Where(required => target.GetComponent(required) is null))
+            var needs = target.Components[i].TypeInfo.Required;
+            foreach (var required in needs.Where(required => target.GetComponent(required) is null))
                 target.AddAsleep(required);
         }
     }

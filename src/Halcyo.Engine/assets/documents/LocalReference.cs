@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A reference inside a scene or template: "#" for the object itself, "#Panel/Label", or "#Panel:Button" to pick a component.</summary>
+/// <summary>
+/// A reference inside a scene or template: "#" for the object itself, "#Panel/Label", or "#Panel:Button" to pick a component.
+/// </summary>
 internal readonly record struct LocalReference(string Path, string? ComponentName)
 {
     /// <summary>Null for a reference to an asset.</summary>

@@ -85,7 +85,8 @@ internal sealed class ObjectNode
             case "components": Components.AddRange(StoredJson.Items(value).Select(ParseComponent)); break;
             default:
                 throw new ContentException(
-                    $"no member \"{key}\"; an object has name, template, tag, layer, active, position, rotation, scale, components, children");
+                    $"no member \"{key}\"; an object has "
+                    + "name, template, tag, layer, active, position, rotation, scale, components, children");
         }
 
         T Read<T>() => (T)StoredValues.Read(value, typeof(T));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Halcyo.Engine;
 
 /// <summary>Makes one deep copy of stored members. References to what it has copied point at the copies; others stay.</summary>
@@ -7,7 +9,8 @@ internal sealed class Copier
 
     public object CopyOf(object original) => m_Copies[original];
 
-    public Asset CopyAsset(Asset original) => (Asset)CopyRecord(original, Activator.CreateInstance(original.GetType(), nonPublic: true)!);
+    public Asset CopyAsset(Asset original) =>
+        (Asset)CopyRecord(original, Activator.CreateInstance(original.GetType(), nonPublic: true)!);
 
     /// <summary>The copy is outside any scene and asleep.</summary>
     public SceneObject CopyTree(SceneObject original)
@@ -52,7 +55,7 @@ internal sealed class Copier
             Shape.Array => CopyArray((Array)value),
             Shape.List => CopyList((IList)value, (IList)(into ?? Activator.CreateInstance(type)!)),
             Shape.Table => CopyTable((IDictionary)value, (IDictionary)(into ?? Activator.CreateInstance(type)!)),
-            Shape.Record when type.IsValueType => CopyRecord(value, System.Runtime.CompilerServices.RuntimeHelpers.GetObjectValue(value)),
+            Shape.Record when type.IsValueType => CopyRecord(value, RuntimeHelpers.GetObjectValue(value)),
             Shape.Record => m_Copies.GetValueOrDefault(value) ?? CopyRecord(value, into ?? Activator.CreateInstance(type)!),
             _ => value,
         };

@@ -19,10 +19,6 @@ public abstract class StoredEventBase<THandler> where THandler : Delegate
     [Stored]
     private List<StoredListener> m_Listeners = [];
 
-    public int StoredListenerCount => m_Listeners.Count;
-
-    public bool HasListeners => Handlers is not null || m_Listeners.Count > 0;
-
     private protected THandler? Handlers { get; private set; }
 
     public void AddListener(THandler listener) => Handlers = (THandler)Delegate.Combine(Handlers, listener);

@@ -34,7 +34,8 @@ public static class StoredJson
     public static JsonElement.ObjectEnumerator Members(JsonElement json) =>
         json.ValueKind == JsonValueKind.Object ? json.EnumerateObject() : throw Expected("an object", json);
 
-    public static string Text(JsonElement json) => json.ValueKind == JsonValueKind.String ? json.GetString()! : throw Expected("a text", json);
+    public static string Text(JsonElement json) =>
+        json.ValueKind == JsonValueKind.String ? json.GetString()! : throw Expected("a text", json);
 
     public static ContentException Expected(string what, JsonElement found) =>
         new($"expected {what}, not {(found.GetRawText() is { Length: <= 40 } text ? text : found.GetRawText()[..40] + "...")}");

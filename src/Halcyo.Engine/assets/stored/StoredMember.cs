@@ -6,7 +6,8 @@ namespace Halcyo.Engine;
 /// <summary>A field or property that files fill and instantiation copies. One without a setter is filled in place.</summary>
 internal sealed record StoredMember(string Name, Type Type, Func<object, object?> Get, Action<object, object?>? Set)
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Declared =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Type, StoredMember[]> s_Members = new();
 
@@ -21,17 +22,20 @@ internal sealed record StoredMember(string Name, Type Type, Func<object, object?
         return Array.FindLast(members, member => member.Name == name)
             ?? Array.FindLast(members, member => Bare(member.Name).Equals(Bare(name), StringComparison.OrdinalIgnoreCase))
             ?? throw new ContentException(
-                $"{type.Name} has no stored member \"{name}\"; it has {string.Join(", ", members.Select(member => Bare(member.Name)))}");
+                $"{type.Name} has no stored member \"{name}\"; "
+                + $"it has {string.Join(", ", members.Select(member => Bare(member.Name)))}");
     }
 
     private static string Bare(string name) => name.StartsWith("m_") ? name[2..] : name.TrimStart('_');
 
     private static IEnumerable<StoredMember> FieldsOf(Type type) => type.GetFields(Declared)
         .Where(field => field.IsDefined(typeof(StoredAttribute))
-            || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NotStoredAttribute)) && StoredShapes.Of(field.FieldType) != Shape.None))
+            || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NotStoredAttribute))
+                && StoredShapes.Of(field.FieldType) != Shape.None))
         .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue));
 
     private static IEnumerable<StoredMember> PropertiesOf(Type type) => type.GetProperties(Declared)
         .Where(property => property.IsDefined(typeof(StoredAttribute), inherit: false))
-        .Select(property => new StoredMember(property.Name, property.PropertyType, property.GetValue, property.CanWrite ? property.SetValue : null));
+        .Select(property => new StoredMember(
+            property.Name, property.PropertyType, property.GetValue, property.CanWrite ? property.SetValue : null));
 }

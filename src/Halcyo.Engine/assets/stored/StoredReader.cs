@@ -45,7 +45,9 @@ internal sealed class StoredReader(IReferenceResolver resolver)
 
     public int ReadLayer(JsonElement json)
     {
-        int layer = json.ValueKind == JsonValueKind.String ? resolver.ResolveLayer(json.GetString()!) : (int)StoredValues.Read(json, typeof(int));
+        int layer = json.ValueKind == JsonValueKind.String
+            ? resolver.ResolveLayer(json.GetString()!)
+            : (int)StoredValues.Read(json, typeof(int));
         return layer is >= 0 and < Layers.Count ? layer : throw StoredJson.Expected("a layer from 0 to 31", json);
     }
 
@@ -60,7 +62,8 @@ internal sealed class StoredReader(IReferenceResolver resolver)
             // An initial record is filled in place so that its absent members keep what the owner gave them. An initial
             // list or table may be shared, so it is replaced where it can be.
             bool isFilledInPlace = member.Set is null || StoredShapes.Of(member.Type) == Shape.Record;
-            object? value = ReadAt(entry.Name, entry.Value, member.Type, target is not null && isFilledInPlace ? member.Get(target) : null);
+            object? value = ReadAt(
+                entry.Name, entry.Value, member.Type, target is not null && isFilledInPlace ? member.Get(target) : null);
             if (target is not null)
                 member.Set?.Invoke(target, value);
         }
@@ -104,7 +107,9 @@ internal sealed class StoredReader(IReferenceResolver resolver)
         table.Clear();
         foreach (var entry in StoredJson.Members(json))
         {
-            object key = keyType == typeof(string) ? entry.Name : StoredValues.Read(JsonSerializer.SerializeToElement(entry.Name), keyType);
+            object key = keyType == typeof(string)
+                ? entry.Name
+                : StoredValues.Read(JsonSerializer.SerializeToElement(entry.Name), keyType);
             table[key] = ReadAt(entry.Name, entry.Value, StoredShapes.ElementOf(type));
         }
         return table;

@@ -42,7 +42,8 @@ internal static class StoredShapes
         if (container != Shape.None)
             return Of(ElementOf(type)) == Shape.None ? Shape.None : container;
 
-        bool isPlain = type.Assembly.GetName().Name?.StartsWith("System") == false && !type.IsAbstract && !type.IsAssignableTo(typeof(IDisposable));
+        bool isPlain = type.Assembly.GetName().Name?.StartsWith("System") == false && !type.IsAbstract
+            && !type.IsAssignableTo(typeof(IDisposable));
         return isPlain && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null) ? Shape.Record : Shape.None;
     }
 }

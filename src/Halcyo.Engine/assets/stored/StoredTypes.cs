@@ -25,7 +25,8 @@ public static class StoredTypes
             {
                 [var only] => only,
                 [] => throw new ContentException($"no {what} type \"{name}\""),
-                var several => throw new ContentException($"\"{name}\" could be {string.Join(" or ", several)}; write the full name"),
+                var several =>
+                    throw new ContentException($"\"{name}\" could be {string.Join(" or ", several)}; write the full name"),
             };
         }
     }

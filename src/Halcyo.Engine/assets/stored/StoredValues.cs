@@ -48,10 +48,14 @@ internal static class StoredValues
     public static Curve ReadCurve(JsonElement json)
     {
         float[][] keys = [.. StoredJson.Items(json).Select(key => Numbers(key, 2, 4)).OrderBy(key => key[0])];
-        return new(keys.Select((key, i) => key.Length == 4 ? new CurveKey(key[0], key[1], key[2], key[3]) : new(key[0], key[1], Slope(i - 1), Slope(i))));
+        return new(keys.Select((key, i) => key.Length == 4
+            ? new CurveKey(key[0], key[1], key[2], key[3])
+            : new(key[0], key[1], Slope(i - 1), Slope(i))));
 
         float Slope(int from) =>
-            from < 0 || from + 1 == keys.Length ? 0f : (keys[from + 1][1] - keys[from][1]) / MathF.Max(keys[from + 1][0] - keys[from][0], 1e-9f);
+            from < 0 || from + 1 == keys.Length
+                ? 0f
+                : (keys[from + 1][1] - keys[from][1]) / MathF.Max(keys[from + 1][0] - keys[from][0], 1e-9f);
     }
 
     private static Gradient ReadGradient(JsonElement json) => new(StoredJson.Items(json).Select(key =>
@@ -74,7 +78,9 @@ internal static class StoredValues
     private static Color ReadColor(JsonElement json)
     {
         if (json.ValueKind == JsonValueKind.String)
-            return Color.TryParseHtml(json.GetString(), out var color) ? color : throw StoredJson.Expected("a colour such as \"#ff8800\"", json);
+            return Color.TryParseHtml(json.GetString(), out var color)
+                ? color
+                : throw StoredJson.Expected("a colour such as \"#ff8800\"", json);
         float[] n = Numbers(json, 3, 4);
         return new(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1f);
     }

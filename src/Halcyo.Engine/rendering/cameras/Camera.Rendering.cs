@@ -63,14 +63,6 @@ public sealed partial class Camera
         }
     }
 
-    public void RenderWithShader(Shader shader, string tag = "")
-    {
-        var before = Replacement;
-        SetReplacementShader(shader, tag);
-        Render();
-        Replacement = before;
-    }
-
     internal static void ClearEvents() => Culling = Rendering = Rendered = null;
 
     internal void RaiseCulling()

@@ -16,18 +16,6 @@ public sealed partial class Material
         set => SetTexture(ShaderIds.MainTexture, value);
     }
 
-    public Vector2 MainTextureScale
-    {
-        get => GetTextureScale(ShaderIds.MainTexture);
-        set => SetTextureScale(ShaderIds.MainTexture, value);
-    }
-
-    public Vector2 MainTextureOffset
-    {
-        get => GetTextureOffset(ShaderIds.MainTexture);
-        set => SetTextureOffset(ShaderIds.MainTexture, value);
-    }
-
     /// <summary>Whether the shader declares the property or the material has a value for it.</summary>
     public bool HasProperty(int id) => SourceOf(id).Has(id);
 

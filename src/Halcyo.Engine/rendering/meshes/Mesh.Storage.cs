@@ -39,7 +39,8 @@ public sealed partial class Mesh
             SetUvs(channel, reader.ReadArray<Vector2>());
         SetBoneWeights(reader.ReadArray<BoneWeight>());
         SetBindPoses(reader.ReadArray<Matrix4x4>());
-        SubMeshCount = reader.ReadInt32();
+        int subMeshCount = reader.ReadInt32();
+        SubMeshCount = subMeshCount <= data.Bytes.Length ? subMeshCount : throw new InvalidDataException("the data ends early");
         for (int i = 0; i < SubMeshCount; i++)
             SetIndices(reader.ReadArray<int>(), (Topology)reader.ReadByte(), i, reader.ReadInt32(), recalculateBounds: false);
         m_VersionRead = Version;

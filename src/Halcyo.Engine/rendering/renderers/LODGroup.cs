@@ -33,8 +33,6 @@ public sealed class LODGroup : Component
         set => m_Levels = Copy(value);
     }
 
-    public int LevelCount => m_Levels.Length;
-
     [Stored] public Vector3 LocalReferencePoint { get; set; }
 
     /// <summary>The extent of the group in its own space.</summary>

@@ -17,8 +17,6 @@ public abstract partial class Renderer : Component
     /// <summary>The box in the world around what is drawn.</summary>
     public Bounds Bounds => TryGetBounds(out var bounds) ? bounds : new Bounds(Transform.Position, Vector3.Zero);
 
-    public bool HasPropertyBlock => m_Block is { IsEmpty: false };
-
     /// <summary>The matrix that the mesh of <see cref="GetMesh"/> is drawn with.</summary>
     protected virtual Matrix4x4 MeshToWorld => Transform.LocalToWorld;
 

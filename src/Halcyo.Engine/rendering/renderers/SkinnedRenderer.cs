@@ -24,34 +24,6 @@ public sealed partial class SkinnedRenderer : Renderer
     /// <summary>A fixed box in the space of the root bone to cull by. Without one, the box follows the pose.</summary>
     [Stored] public Bounds? LocalBounds { get; set; }
 
-    /// <summary>Fills a mesh with the current pose, in the space of this object.</summary>
-    public void BakePose(Mesh result)
-    {
-        if (MeshAtDetail() is not { } mesh)
-            return;
-        result.CopyFrom(mesh);
-        if (!mesh.IsSkinned)
-            return;
-
-        var vertices = mesh.Vertices.ToArray();
-        var normals = mesh.Normals.ToArray();
-        var bones =
-            Enumerable.Range(0, mesh.BindPoses.Length).Select(bone => PoseOf(mesh, bone) * Transform.WorldToLocal).ToArray();
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            var (weights, a, b, c, d) = mesh.BoneWeights[i];
-            var skin = bones[a] * weights.X + bones[b] * weights.Y + bones[c] * weights.Z + bones[d] * weights.W;
-            vertices[i] = skin.TransformPoint(vertices[i]);
-            if (normals.Length > 0)
-                normals[i] = skin.TransformVector(normals[i]).Normalized;
-        }
-        result.SetVertices(vertices);
-        result.SetNormals(normals);
-        result.SetBoneWeights([]);
-        result.SetBindPoses([]);
-        result.RecalculateBounds();
-    }
-
     protected internal override bool TryGetBounds(out Bounds bounds)
     {
         if (SharedMesh is not { } mesh)

@@ -57,8 +57,6 @@ public sealed partial class Shader : Asset
         return -1;
     }
 
-    public string GetPassName(int pass) => Passes[pass].Name;
-
     public string? GetTag(string name) => m_Definition.Tags.GetValueOrDefault(name);
 
     /// <summary>Null once the shader has failed to compile, which is logged the first time.</summary>

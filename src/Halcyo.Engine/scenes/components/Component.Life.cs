@@ -19,6 +19,8 @@ public abstract partial class Component
 
     internal bool IsAwake => m_Stage == Stage.Awake;
 
+    internal bool IsDying => m_Stage == Stage.Dying;
+
     internal bool HasStarted { get; private set; }
 
     internal void Attach(SceneObject owner) => (SceneObject, TypeInfo) = (owner, ComponentType.Of(GetType()));
@@ -84,7 +86,7 @@ public abstract partial class Component
 
     internal override void Dismantle()
     {
-        if (m_Stage == Stage.Dying)
+        if (IsDying)
             return;
         RunDestroy();
         SceneObject.Detach(this);

@@ -11,7 +11,7 @@ public abstract partial class Component
     public Routine StartRoutine(IEnumerator steps)
     {
         var routine = new Routine(this, steps);
-        if (m_Stage == Stage.Dying || !SceneObject.ActiveInHierarchy)
+        if (IsDying || !SceneObject.ActiveInHierarchy)
         {
             Log.Error($"{this} cannot start a routine: its object is inactive.");
             routine.Stop();
@@ -34,8 +34,6 @@ public abstract partial class Component
         while (m_Routines is [.., var last])
             last.Stop();
     }
-
-    public TimedCall CallAfter(float delay, Action action) => new(this, action, delay, 0f);
 
     public TimedCall CallRepeating(float delay, float interval, Action action) => new(this, action, delay, interval);
 

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Halcyo.Engine;
 
-/// <summary>A per-frame callback. Phases are structs so that each gets a loop of its own, with a plain virtual call in it.</summary>
+/// <summary>
+/// A per-frame callback. Phases are structs so that each gets a loop of its own, with a plain virtual call in it.
+/// </summary>
 internal interface IPhase
 {
     static abstract int Index { get; }

@@ -43,7 +43,8 @@ public partial class Transform
     public Transform GetChild(int index) =>
         (uint)index < (uint)ChildCount
             ? m_Children![index]
-            : throw new ArgumentOutOfRangeException(nameof(index), $"{SceneObject.Path} has no child {index}; it has {ChildCount}.");
+            : throw new ArgumentOutOfRangeException(
+                nameof(index), $"{SceneObject.Path} has no child {index}; it has {ChildCount}.");
 
     public void MoveToFirstSibling() => SiblingIndex = 0;
 
@@ -58,17 +59,14 @@ public partial class Transform
     /// <summary>Becomes the last child of <paramref name="parent"/>, or a root for null. It acts at once.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
-        // The reference may be to a transform that another kind has since replaced.
-        parent = parent?.Transform.OrNull();
-        if (parent == m_Parent || !this.Exists())
+        if (!CanMoveUnder(ref parent))
             return;
-        if (parent is not null && parent.IsChildOf(this))
-        {
-            Log.Error($"{SceneObject.Path} cannot become a child of {parent.SceneObject.Path}, which lies below it.");
-            return;
-        }
 
+        // Those who are told may move or destroy either of the two.
         Tell(Notice.ParentChanging, withChildren: true);
+        if (!CanMoveUnder(ref parent))
+            return;
+
         var (oldParent, position, rotation, scale) = (m_Parent, Position, Rotation, WorldScale);
         Link(parent);
         if (keepWorldPose)
@@ -128,7 +126,9 @@ public partial class Transform
         OnParentSet(keptWorldPose: true);
     }
 
-    /// <summary>Called when a loaded or copied hierarchy has all its stored values, parents first, before anything wakes.</summary>
+    /// <summary>
+    /// Called when a loaded or copied hierarchy has all its stored values, parents first, before anything wakes.
+    /// </summary>
     internal virtual void OnFilled()
     {
     }
@@ -145,6 +145,18 @@ public partial class Transform
     /// <summary>Called with the new parent in place, before any component hears of it.</summary>
     private protected virtual void OnParentSet(bool keptWorldPose)
     {
+    }
+
+    private bool CanMoveUnder(ref Transform? parent)
+    {
+        // The reference may be to a transform that another kind has since replaced.
+        parent = parent?.Transform.OrNull();
+        if (parent == m_Parent || !this.Exists())
+            return false;
+        if (parent is null || !parent.IsChildOf(this))
+            return true;
+        Log.Error($"{SceneObject.Path} cannot become a child of {parent.SceneObject.Path}, which lies below it.");
+        return false;
     }
 
     private Transform? Find(ReadOnlySpan<char> path)

@@ -37,24 +37,17 @@ public partial class Transform
     public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
 
     /// <summary>An axis that is scaled to nothing gives 0; the other axes still count.</summary>
-    public Vector3 InverseTransformPoint(Vector3 point) => Undo((m_Parent?.InverseTransformPoint(point) ?? point) - m_LocalPosition);
+    public Vector3 InverseTransformPoint(Vector3 point) =>
+        Undo((m_Parent?.InverseTransformPoint(point) ?? point) - m_LocalPosition);
 
     public Vector3 InverseTransformVector(Vector3 vector) => Undo(m_Parent?.InverseTransformVector(vector) ?? vector);
 
-    public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Conjugate(Rotation) * direction;
-
-    public void Translate(Vector3 offset, Space space = Space.Self) => Position += space == Space.Self ? Rotation * offset : offset;
+    public void Translate(Vector3 offset, Space space = Space.Self) =>
+        Position += space == Space.Self ? Rotation * offset : offset;
 
     public void Rotate(Vector3 eulerAngles, Space space = Space.Self) => Turn(Quaternion.Euler(eulerAngles), space);
 
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self) => Turn(Quaternion.AngleAxis(degrees, axis), space);
-
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var turn = Quaternion.AngleAxis(degrees, axis);
-        Position = point + turn * (Position - point);
-        Turn(turn, Space.World);
-    }
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
