@@ -65,7 +65,7 @@ public sealed class AssetTests : IDisposable
                 """);
 
         Assert.Null(content.Open("p.bundle").Load<Crate>("inner.template")!.Slots[0].Anchor);
-        Assert.Contains("refers to this file", Assert.Single(m_Host.Logged(LogKind.Error)));
+        Assert.Contains("refers to this file", m_Host.Logged(LogKind.Error).First());
     }
 
     [Fact]

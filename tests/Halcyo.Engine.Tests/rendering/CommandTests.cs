@@ -133,6 +133,26 @@ public sealed class CommandTests : Stage
     }
 
     [Fact]
+    public void Temporary_outlasts_a_nested_camera_that_uses_the_same_id()
+    {
+        int id = Shader.IdOf("_Scratch");
+        var nested = new SceneObject().AddComponent<Camera>();
+        nested.Enabled = false;
+        CommandBuffer inner = new(), outer = new();
+        inner.RentTemporary(id, 2, 2);
+        nested.AddCommandBuffer(CameraStage.AfterOpaque, inner);
+        int? width = null;
+        outer.RentTemporary(id, 8, 8);
+        outer.Call(_ => nested.Render());
+        outer.Call(_ => width = Shader.Globals.GetTexture(id)?.Width);
+        Camera.AddCommandBuffer(CameraStage.AfterOpaque, outer);
+
+        Camera.Render();
+
+        Assert.Equal(8, width);
+    }
+
+    [Fact]
     public void Command_on_a_missing_temporary_is_reported_and_the_rest_still_runs()
     {
         m_Buffer.Blit(Shader.IdOf("Nowhere"), TargetRef.CameraTarget);

@@ -33,6 +33,7 @@ internal sealed partial class CameraRun
             s_Spare.Push(run);
             Current = outer;
             outer?.PublishCamera();
+            outer?.Commands.RestoreGlobals();
             Drawing.Restore(outerState);
         }
     }

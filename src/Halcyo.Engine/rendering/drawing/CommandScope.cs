@@ -26,6 +26,16 @@ internal sealed class CommandScope
         RenderTexture.Return(texture);
     }
 
+    /// <summary>Brings back the globals that a nested camera took away by returning temporaries of the same ids.</summary>
+    public void RestoreGlobals()
+    {
+        foreach (var (id, texture) in m_Temporaries)
+        {
+            if (!Shader.Globals.Has(id))
+                Shader.Globals.SetTexture(id, texture);
+        }
+    }
+
     public void ReturnTemporaries()
     {
         foreach (int id in m_Temporaries.Keys)
