@@ -12,12 +12,10 @@ internal static class DataFolder
     /// <exception cref="ContentException">A source file is wrong.</exception>
     public static string Prepare(PlayerOptions options)
     {
-        if (options.Content is [var only] && File.Exists(Path.Combine(only, ContentBuilder.MainPackage)))
-            return only;
-        if (options.Content.Count == 0 && !Repository.IsPresent)
-            return Path.Combine(AppContext.BaseDirectory, "data");
+        var sources = SourcesOf(options);
+        if (sources.Count == 0)
+            return options.Content.FirstOrDefault() ?? Path.Combine(AppContext.BaseDirectory, "data");
 
-        List<string> sources = options.Content.Count > 0 ? options.Content : [Repository.SampleContent];
         var builder = new ContentBuilder
         {
             BuiltInFolder = Repository.BuiltInContent,
@@ -41,6 +39,21 @@ internal static class DataFolder
 
     /// <summary>The folder that the embedded server serves.</summary>
     public static string PublishedIn(string dataFolder) => Path.Combine(dataFolder, "published");
+
+    /// <summary>What a development build can sync from the embedded server: the sources, then their patches.</summary>
+    public static string[] WorkingFolders(PlayerOptions options)
+    {
+        var sources = options.IsDevelopment ? SourcesOf(options) : [];
+        return [.. sources, .. sources.Select(source => Path.Combine(source, Publisher.PatchSourceName))];
+    }
+
+    // None for a game that is already packed.
+    private static List<string> SourcesOf(PlayerOptions options) => options.Content switch
+    {
+        [var only] when File.Exists(Path.Combine(only, ContentBuilder.MainPackage)) => [],
+        [] when Repository.IsPresent => [Repository.SampleContent],
+        var given => given,
+    };
 
     // Each list of sources keeps an output of its own, so switching between games repacks nothing.
     private static string OutputFor(List<string> sources, string home)

@@ -17,7 +17,7 @@ internal sealed class Game : IDisposable
     {
         m_Options = options;
         string dataFolder = DataFolder.Prepare(options);
-        m_Server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder));
+        m_Server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder), DataFolder.WorkingFolders(options));
         m_Engine = new EngineHost(Configure(options, dataFolder));
         Log.WrittenOnAnyThread += CountException;
         m_Engine.Presenting += SaveLastFrame;

@@ -10,10 +10,10 @@ internal sealed class GameServer : IDisposable
     private readonly Task<LocalServer>? m_Embedded;
 
     /// <summary>The embedded server starts in the background, while the engine opens its window.</summary>
-    public GameServer(Uri? external, string publishedFolder)
+    public GameServer(Uri? external, string publishedFolder, IReadOnlyList<string> devFolders)
     {
         if (external is null)
-            m_Embedded = Task.Run(() => LocalServer.Start(StandardEndpoints.Create(publishedFolder)));
+            m_Embedded = Task.Run(() => LocalServer.Start(StandardEndpoints.Create(publishedFolder, devFolders: devFolders)));
         else
             HostRoutes.Add(HostRoutes.LocalServer, external);
     }

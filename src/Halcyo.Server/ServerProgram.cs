@@ -9,17 +9,19 @@ internal static class ServerProgram
 
     private static int Main(string[] args)
     {
-        if (!TryParse(args, out int port, out string? folder, out string? sdkConfig))
+        List<string> devFolders = [];
+        if (!TryParse(args, out int port, out string? folder, out string? sdkConfig, devFolders))
         {
-            Console.Error.WriteLine(
-                $"usage: Halcyo.Server [--port {DefaultPort}] [--folder PUBLISHED] [--sdk-config simplesdk.asset]");
+            Console.Error.WriteLine($"usage: Halcyo.Server [--port {DefaultPort}] [--folder PUBLISHED] " +
+                "[--sdk-config simplesdk.asset] [--dev-files DIR]...");
             return 2;
         }
 
         try
         {
             var keys = sdkConfig == null ? null : SdkKeys.Read(File.OpenRead(sdkConfig));
-            using var server = LocalServer.Start(port, StandardEndpoints.Create(folder, keys));
+            string? account = Environment.GetEnvironmentVariable(DeveloperFileEndpoints.AccountVariable);
+            using var server = LocalServer.Start(port, StandardEndpoints.Create(folder, keys, devFolders, account));
             Console.WriteLine($"Listening on {server.Address}");
             WaitForSignal();
             return 0;
@@ -31,7 +33,7 @@ internal static class ServerProgram
         }
     }
 
-    private static bool TryParse(string[] args, out int port, out string? folder, out string? sdkConfig)
+    private static bool TryParse(string[] args, out int port, out string? folder, out string? sdkConfig, List<string> devFolders)
     {
         port = DefaultPort;
         folder = sdkConfig = null;
@@ -41,6 +43,8 @@ internal static class ServerProgram
                 folder = args[i + 1];
             else if (args[i] == "--sdk-config")
                 sdkConfig = args[i + 1];
+            else if (args[i] == "--dev-files")
+                devFolders.Add(Path.GetFullPath(args[i + 1]));
             else if (args[i] == "--port" && ushort.TryParse(args[i + 1], out ushort number))
                 port = number;
             else

@@ -5,21 +5,32 @@ namespace Halcyo.Server;
 
 /// <summary>
 /// Serves a developer's working files to pre-release builds, which ask for each with the size and time of the copy they have.
-/// A script is found under its source name, so the folder can be the game's content folder itself.
+/// A script is found under its source name, so a folder can be the game's content folder itself.
 /// </summary>
+/// <param name="folders">Each is laid over those before it.</param>
 /// <param name="account">"name:password"; with none, nobody is asked for one.</param>
-public sealed class DeveloperFileEndpoints(string prefix, string folder, string? account = null) : IEndpointGroup
+public sealed class DeveloperFileEndpoints(IEnumerable<string> folders, string? account = null) : IEndpointGroup
 {
-    public void Map(IEndpointRouteBuilder routes) => routes.MapGet(prefix.TrimEnd('/') + "/{**name}", Serve);
+    /// <summary>The environment variable from which the stand-alone server takes the account, as the game does.</summary>
+    public const string AccountVariable = "HALCYO_RESDEBUG_ACCOUNT";
 
-    private IResult Serve(string? name, HttpContext context)
+    // Nothing else of a content folder is served: its built-in part holds the game's keys.
+    private static readonly string[] s_Roots = ["assets", "PC/main", "Android/main", "iOS/main"];
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        foreach (string root in s_Roots)
+            routes.MapGet("/{product}/" + root + "/{**name}", (string? name, HttpContext context) => Serve(root, name, context));
+    }
+
+    private IResult Serve(string root, string? name, HttpContext context)
     {
         if (!IsAuthorised(context.Request))
         {
             context.Response.Headers.WWWAuthenticate = "Basic";
             return Results.Unauthorized();
         }
-        if (Find(name) is not { } file)
+        if (folders.Select(folder => Find(Path.Combine(folder, root), name)).OfType<FileInfo>().LastOrDefault() is not { } file)
             return Results.NotFound();
 
         string tag = $"W/\"{file.Length:x}-{new DateTimeOffset(file.LastWriteTimeUtc).ToUnixTimeMilliseconds():x}\"";
@@ -34,7 +45,7 @@ public sealed class DeveloperFileEndpoints(string prefix, string folder, string?
             Encoding.UTF8.GetBytes(request.Headers.Authorization.ToString()),
             Encoding.UTF8.GetBytes("Basic " + Convert.ToBase64String(Encoding.UTF8.GetBytes(account))));
 
-    private FileInfo? Find(string? name)
+    private static FileInfo? Find(string folder, string? name)
     {
         if (!SafePath.TryJoin(folder, name, out string? path))
             return null;

@@ -56,12 +56,15 @@ public sealed class SampleScenarios
         float[] samples = WaveFile.Read(File.ReadAllBytes(scenario.Files["run.wav"])).Samples;
         float end = float.Parse(player.After("end at: ")[0]);
         Index Before(float time) => ^((int)((end - time) * SoundEngine.SampleRate) * SoundEngine.Channels);
-        IEnumerable<bool> AreHeard(string moment, float from, float to) => player.After(moment + " at: ").Select(float.Parse)
-            .Select(at => !new Heard(samples[Before(at + from)..Before(at + to)]).IsSilent);
+        IEnumerable<Heard> Listen(string moment, float from, float to) => player.After(moment + " at: ").Select(float.Parse)
+            .Select(at => new Heard(samples[Before(at + from)..Before(at + to)]));
+        IEnumerable<bool> AreHeard(string moment, float from, float to) =>
+            Listen(moment, from, to).Select(part => !part.IsSilent);
 
         Assert.Equal([true], AreHeard("music", 0f, 0.3f));
         Assert.Equal([false, false], AreHeard("click", -0.3f, -0.15f));
         Assert.Equal([true, true], AreHeard("click", 0f, 0.3f));
+        Assert.Equal([1175f, 740f], Listen("click", 0f, 0.3f).Select(click => new[] { 740f, 1175f }.MaxBy(click.LevelAt)));
         Assert.Equal([true], AreHeard("steps", 0.5f, 1.5f));
     }
 

@@ -48,13 +48,14 @@ public static partial class ResourceDebugHelper
         _ => "PC",
     };
 
+    /// <summary>The server is asked over plain HTTP, unless its address names a protocol, as a mirror's may.</summary>
     public static void Initialize(string resDebugServer, bool enableSync, bool enableVFS, bool enableAssets)
     {
         (sync, debugVFS, debugAssets) = (enableSync, enableVFS, enableAssets);
         if (!enableVFS && !enableAssets)
             return;
         if (TryPrepareFolders())
-            serverAddress = $"http://{resDebugServer}/";
+            serverAddress = resDebugServer.Contains("://") ? $"{resDebugServer}/" : $"http://{resDebugServer}/";
         else
             sync = debugVFS = debugAssets = false;
     }
