@@ -1,6 +1,8 @@
 namespace Halcyo.Sound;
 
-/// <summary>Where a game parameter's value comes from. An object's own hides the global one, which hides the bank's default.</summary>
+/// <summary>
+/// Where a game parameter's value comes from. An object's own hides the global one, which hides the bank's default.
+/// </summary>
 public enum ParameterScope
 {
     Default = 0,

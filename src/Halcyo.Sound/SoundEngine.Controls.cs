@@ -82,7 +82,8 @@ public sealed partial class SoundEngine
         target.Switches?.TryGetValue(group, out uint value) == true ? value : m_Global.Switches?.GetValueOrDefault(group) ?? 0;
 
     private MediaChoice Choose(SoundEvent sound, SoundObject source) =>
-        sound.ChoiceFor(sound.StateGroup != 0 ? m_States.GetValueOrDefault(sound.StateGroup) : SwitchOf(source, sound.SwitchGroup));
+        sound.ChoiceFor(
+            sound.StateGroup != 0 ? m_States.GetValueOrDefault(sound.StateGroup) : SwitchOf(source, sound.SwitchGroup));
 
     // A loop would otherwise keep the case it started with for ever. Only this thread changes the list, so reading needs no lock.
     private void FollowCases()

@@ -6,7 +6,9 @@ public sealed partial class SoundEngine
 
     private uint m_LastPlayingId;
 
-    /// <summary>Returns the playing id, or 0 when the event, the object or the sound is missing or every voice is taken.</summary>
+    /// <summary>
+    /// Returns the playing id, or 0 when the event, the object or the sound is missing or every voice is taken.
+    /// </summary>
     public uint Post(uint eventId, ulong objectId, PostFlags flags = PostFlags.None, SoundEnded? onEnded = null,
         object? cookie = null, ReadOnlySpan<ExternalSource> externals = default)
     {
@@ -32,7 +34,9 @@ public sealed partial class SoundEngine
         return posting.PlayingId;
     }
 
-    /// <summary>Acts on the event's voices on that object, or on all objects for the global id. The bank may be gone by now.</summary>
+    /// <summary>
+    /// Acts on the event's voices on that object, or on all objects for the global id. The bank may be gone by now.
+    /// </summary>
     public SoundResult Perform(uint eventId, SoundAction action, ulong objectId, float seconds, FadeCurve curve)
     {
         if (!Enum.IsDefined(action) || !Enum.IsDefined(curve))
@@ -100,7 +104,8 @@ public sealed partial class SoundEngine
     {
         foreach (var (fileName, cookie, codec) in externals)
         {
-            if (cookie == slot && fileName != null && paths.Read(fileName, Banks.Language, out byte[] file) == SoundResult.Success)
+            if (cookie == slot && fileName != null
+                && paths.Read(fileName, Banks.Language, out byte[] file) == SoundResult.Success)
                 return SoundDecoder.IsKindOf(codec, file) ? SoundDecoder.TryDecode(file) : null;
         }
         return null;

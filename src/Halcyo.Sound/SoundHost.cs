@@ -1,6 +1,8 @@
 namespace Halcyo.Sound;
 
-/// <summary>Runs the sound engine for as long as it is enabled. Settings and search paths are there before it and stay after it.</summary>
+/// <summary>
+/// Runs the sound engine for as long as it is enabled. Settings and search paths are there before it and stay after it.
+/// </summary>
 [ExecutionOrder(-100)]
 public class SoundHost : Component
 {

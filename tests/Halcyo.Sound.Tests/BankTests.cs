@@ -60,7 +60,8 @@ public sealed class BankTests : SoundTest
     public void A_damaged_bank_is_a_result_and_can_be_loaded_once_it_is_mended()
     {
         var description = BankDescription.Parse(Line(300));
-        byte[] whole = new BankFile(description, new Dictionary<string, byte[]> { ["300.wav"] = TestSounds.Tone("300") }).ToBytes();
+        byte[] whole =
+            new BankFile(description, new Dictionary<string, byte[]> { ["300.wav"] = TestSounds.Tone("300") }).ToBytes();
         byte[][] damaged =
         [
             [], whole[..20], [.. whole[..^1], (byte)~whole[^1]],

@@ -5,7 +5,8 @@ public sealed class ControlTests : SoundTest
     public ControlTests() => Load("""
         { "parameters": { "Loudness": 80 },
           "events": {
-            "Step": { "switch": "Surface", "files": ["300.wav"], "cases": { "Wood": ["500.wav"], "Grass": ["700.wav", "900.wav"] } },
+            "Step": { "switch": "Surface", "files": ["300.wav"],
+                "cases": { "Wood": ["500.wav"], "Grass": ["700.wav", "900.wav"] } },
             "Theme": { "state": "Mood", "loop": true, "cases": { "Calm": ["400.wav"], "Tense": ["800.wav"] } },
             "Hum": { "files": ["400.wav"], "loop": true, "volumeBy": { "Loudness": [[0, 0], [100, 1]] } }
         } }

@@ -3,7 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Halcyo.Sound;
 
-/// <summary>What a bank holds, as its author wrote it. The built bank carries the same description beside the sound files.</summary>
+/// <summary>
+/// What a bank holds, as its author wrote it. The built bank carries the same description beside the sound files.
+/// </summary>
 public sealed record BankDescription
 {
     /// <summary>The dialect of hand-written sound descriptions: comments are welcome, misspelt names are not.</summary>

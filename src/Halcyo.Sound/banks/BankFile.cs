@@ -4,7 +4,9 @@ using System.Text.Json;
 
 namespace Halcyo.Sound;
 
-/// <summary>A built bank: a signature, the CRC-32 of the rest, the description, then each sound file with its name and length.</summary>
+/// <summary>
+/// A built bank: a signature, the CRC-32 of the rest, the description, then each sound file with its name and length.
+/// </summary>
 public sealed record BankFile(BankDescription Description, IReadOnlyDictionary<string, byte[]> Sounds)
 {
     public const string Extension = ".soundbank";

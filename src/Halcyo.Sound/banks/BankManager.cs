@@ -46,7 +46,9 @@ public sealed partial class BankManager
         return SoundResult.Success;
     }
 
-    /// <summary>Loaded banks that exist in the new language are exchanged at once; voices that play carry on in the old one.</summary>
+    /// <summary>
+    /// Loaded banks that exist in the new language are exchanged at once; voices that play carry on in the old one.
+    /// </summary>
     public void SetLanguage(string language)
     {
         string previous = Language;

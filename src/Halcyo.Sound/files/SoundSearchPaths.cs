@@ -48,7 +48,9 @@ public sealed class SoundSearchPaths : IDisposable
 
     internal bool IsTranslated(string name, string language) => Find($"{language}/{ActualName(name)}") != null;
 
-    /// <summary>A file in the folder of the language, in any place, comes before one that is the same for all languages.</summary>
+    /// <summary>
+    /// A file in the folder of the language, in any place, comes before one that is the same for all languages.
+    /// </summary>
     internal SoundResult Read(string name, string language, out byte[] bytes)
     {
         bytes = [];

@@ -32,7 +32,9 @@ internal static class Acoustics
         return source.Mode == PositionMode.Directions && gains.Length() is > 0f and var total ? gains * (loudest / total) : gains;
     }
 
-    /// <summary>Sound bends round an obstacle, losing mostly treble; a closed wall (occlusion) takes most of the level too.</summary>
+    /// <summary>
+    /// Sound bends round an obstacle, losing mostly treble; a closed wall (occlusion) takes most of the level too.
+    /// </summary>
     public static float GainThroughScenery(SoundObject source) =>
         (1f - 0.5f * source.Obstruction) * (1f - 0.8f * source.Occlusion);
 

@@ -1,6 +1,8 @@
 namespace Halcyo.Sound;
 
-/// <summary>Something that sounds or listens. Its voices keep it after it was unregistered, so they end where it last stood.</summary>
+/// <summary>
+/// Something that sounds or listens. Its voices keep it after it was unregistered, so they end where it last stood.
+/// </summary>
 internal sealed class SoundObject(string? name)
 {
     public List<SoundPose> Poses { get; } = [];

@@ -5,7 +5,9 @@ internal sealed partial class Voice
     private Vector2? m_Gains;
     private Vector2 m_Filtered;
 
-    /// <summary>Adds the next frames to the block. Gains glide from those of the last block, so no change is heard as a step.</summary>
+    /// <summary>
+    /// Adds the next frames to the block. Gains glide from those of the last block, so no change is heard as a step.
+    /// </summary>
     public void MixInto(Span<Vector2> block, in SoundPose listener, SoundObject global)
     {
         if (HasEnded || m_Pause.HasFallen)

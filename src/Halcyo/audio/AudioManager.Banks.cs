@@ -10,7 +10,9 @@ public sealed partial class AudioManager
 
     public static void AddBasePath(string basePath) => AddBasePath(basePath, "", s_RelativePath);
 
-    /// <summary>Adds a place to search from the engine's next start. <see cref="Mount(string, string, bool)"/> acts at once.</summary>
+    /// <summary>
+    /// Adds a place to search from the engine's next start. <see cref="Mount(string, string, bool)"/> acts at once.
+    /// </summary>
     public static void AddBasePath(string basePath, string childPkgName, string relativePath)
     {
         Log.Warning("basePath1: " + basePath);
@@ -19,7 +21,9 @@ public sealed partial class AudioManager
 
     public static bool Mount(string archivePath, string findPath, bool append) => Mount(archivePath, "", findPath, append);
 
-    /// <summary>Searches an archive or a folder, or the package inside it, for banks. It works before the manager exists.</summary>
+    /// <summary>
+    /// Searches an archive or a folder, or the package inside it, for banks. It works before the manager exists.
+    /// </summary>
     public static bool Mount(string archivePath, string internalArchivePath, string findPath, bool append)
     {
         var result = SearchPaths.Mount(archivePath, internalArchivePath, findPath, append);
@@ -30,7 +34,9 @@ public sealed partial class AudioManager
 
     public static void LoadBank(string bankName) => LogBankFailure(bankName, RunningEngine?.Banks.Load(bankName));
 
-    /// <summary>The callback comes in a late update, never inside this call; without a running engine it reports failure.</summary>
+    /// <summary>
+    /// The callback comes in a late update, never inside this call; without a running engine it reports failure.
+    /// </summary>
     public static void LoadBankAsync(string bankName, BankCallback? callback)
     {
         void Complete(uint bankID, SoundResult result)

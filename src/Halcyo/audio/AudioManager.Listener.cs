@@ -13,7 +13,8 @@ public sealed partial class AudioManager
 
     public static ulong GetDefaultListenerID() => s_ListenerTrans.Exists() ? s_DefaultListenerID : INVALID_SOUNDOBJECT_ID;
 
-    public static bool GetDefaultListenerPosition(out Vector3 position) => GetDefaultListenerTransformData(out position, out _, out _);
+    public static bool GetDefaultListenerPosition(out Vector3 position) =>
+        GetDefaultListenerTransformData(out position, out _, out _);
 
     /// <summary>The pose last sent; false when the listener follows nothing.</summary>
     public static bool GetDefaultListenerTransformData(out Vector3 position, out Vector3 forward, out Vector3 up)

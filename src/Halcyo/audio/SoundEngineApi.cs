@@ -2,15 +2,17 @@ using Halcyo.Sound;
 
 namespace Halcyo;
 
-/// <summary>The calls that emitters and the listener make into the sound engine. While it is not running, they fail quietly.</summary>
+/// <summary>
+/// The calls that emitters and the listener make into the sound engine. While it is not running, they fail quietly.
+/// </summary>
 public static class SoundEngineApi
 {
     private const SoundResult NotStarted = SoundResult.NotStarted;
 
     private static SoundEngine? Running => SoundHost.RunningEngine;
 
-    public static uint PostEvent(uint eventID, ulong soundObjectID, uint flags, SoundEnded? callback = null, object? cookie = null,
-        ReadOnlySpan<ExternalSource> externalSources = default) =>
+    public static uint PostEvent(uint eventID, ulong soundObjectID, uint flags, SoundEnded? callback = null,
+        object? cookie = null, ReadOnlySpan<ExternalSource> externalSources = default) =>
         Running?.Post(eventID, soundObjectID, (PostFlags)flags, callback, cookie, externalSources) ?? 0;
 
     public static SoundResult SeekEvent(uint eventID, ulong soundObjectID, float fraction) =>

@@ -2,7 +2,9 @@ using Halcyo.Sound;
 
 namespace Halcyo;
 
-/// <summary>Logs failed calls into the sound engine. Without a running engine every call fails, which is not worth a line.</summary>
+/// <summary>
+/// Logs failed calls into the sound engine. Without a running engine every call fails, which is not worth a line.
+/// </summary>
 internal static class SoundFailures
 {
     public static bool AreLogged => SoundHost.RunningEngine != null;

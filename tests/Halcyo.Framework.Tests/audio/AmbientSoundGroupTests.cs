@@ -36,7 +36,8 @@ public sealed class AmbientSoundGroupTests : AudioTest
     [Fact]
     public void An_ambient_group_with_unequal_lists_neither_plays_nor_unloads()
     {
-        var group = Place<AmbientSoundGroup>(g => (g.soundBankName, g.eventIDs, g.soundTransforms) = ("Main", [Id("Hum")], [new(), new()]));
+        var group = Place<AmbientSoundGroup>(g =>
+            (g.soundBankName, g.eventIDs, g.soundTransforms) = ("Main", [Id("Hum")], [new(), new()]));
         Assert.True(Listen().IsSilent);
         group.Enabled = false;
         Channel.PostEvent(Id("Hum"));

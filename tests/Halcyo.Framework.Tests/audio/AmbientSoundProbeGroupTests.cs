@@ -9,7 +9,8 @@ public sealed class AmbientSoundProbeGroupTests : AudioTest
     {
         var probes = Probes(14, z: 10f, type);
         Place<AmbientSoundGroup>(group =>
-            (group.eventIDs, group.probeGroup, group.soundTransforms) = ([Id("Brook")], probes, [new() { position = new(0f, 0f, 10f) }]));
+            (group.eventIDs, group.probeGroup, group.soundTransforms) =
+                ([Id("Brook")], probes, [new() { position = new(0f, 0f, 10f) }]));
         Host.Seconds(0.5f);
         var open = Listen();
 
@@ -57,9 +58,11 @@ public sealed class AmbientSoundProbeGroupTests : AudioTest
         Assert.Equal(1f - obstruction / 2f, Listen().LevelAt(200f) / clear, 0.025f);
     }
 
-    private static AmbientSoundProbeGroup Probes(int count, float z, AmbientSoundProbeType type = AmbientSoundProbeType.Obstruction) =>
+    private static AmbientSoundProbeGroup Probes(
+        int count, float z, AmbientSoundProbeType type = AmbientSoundProbeType.Obstruction) =>
         Place<AmbientSoundProbeGroup>(group =>
-            (group.probeType, group.probePositions) = (type, [.. Enumerable.Range(0, count).Select(i => new Vector3(i - 7f, 0f, z))]));
+            (group.probeType, group.probePositions) =
+                (type, [.. Enumerable.Range(0, count).Select(i => new Vector3(i - 7f, 0f, z))]));
 
     private static Transform Wall(float z)
     {

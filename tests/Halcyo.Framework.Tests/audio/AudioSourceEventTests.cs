@@ -5,7 +5,8 @@ public sealed class AudioSourceEventTests : AudioTest
     [Fact]
     public void An_event_component_posts_after_its_delay_at_each_enable_and_drops_a_pending_post()
     {
-        var component = Place<AudioSourceEvent>(c => (c.m_Event.Name, c.m_AudioType, c.m_Delay) = ("Hum", AudioSourceType.Global, 1f));
+        var component =
+            Place<AudioSourceEvent>(c => (c.m_Event.Name, c.m_AudioType, c.m_Delay) = ("Hum", AudioSourceType.Global, 1f));
         Host.Seconds(0.8f);
         Assert.True(Listen().IsSilent);
         component.Enabled = false;
@@ -50,7 +51,8 @@ public sealed class AudioSourceEventTests : AudioTest
     public void An_event_component_leaves_its_emitter_alone_once_it_has_another_owner()
     {
         var target = new SceneObject("Target");
-        var component = Place<AudioSourceEvent>(c => (c.m_Event.Name, c.m_FollowTransform, c.m_Delay) = ("Hum", target.Transform, 0.2f));
+        var component =
+            Place<AudioSourceEvent>(c => (c.m_Event.Name, c.m_FollowTransform, c.m_Delay) = ("Hum", target.Transform, 0.2f));
         target.DestroyNow();
         Host.Frames();
         var reused = EmitterAhead();

@@ -8,7 +8,8 @@ public sealed class StoredAudioTests
     [Fact]
     public void Two_sprites_give_two_of_the_sample_clicks_and_a_broken_table_still_answers()
     {
-        string bank = File.ReadAllText(Path.Combine(Repository.SampleContent, "audio.pkg", SoundSettings.DefaultBasePath, "UI.bank"));
+        string bank =
+            File.ReadAllText(Path.Combine(Repository.SampleContent, "audio.pkg", SoundSettings.DefaultBasePath, "UI.bank"));
         using var content = new TestContent().Add("audio.pkg/UI.bank", bank).Add(SFXAudio.ASSET_PATH, """
             {
               "$type": "SFXAudio",
@@ -17,7 +18,8 @@ public sealed class StoredAudioTests
             }
             """);
         using var recording = new SoundRecording();
-        using var host = new TestHost(options => options with { DataFolder = content.Build(), SoundRecordingPath = recording.Path });
+        using var host =
+            new TestHost(options => options with { DataFolder = content.Build(), SoundRecordingPath = recording.Path });
         ResourceManager.Initialize();
         AudioManager.Mount(Application.DataPath, "audio.pkg", "", append: false);
         new SceneObject("Audio").AddComponent<AudioManager>();
@@ -25,7 +27,8 @@ public sealed class StoredAudioTests
 
         Heard Click(string sprite)
         {
-            AudioManager.GetGlobalAudioSource(GlobalAudioSourceType.UI_SFX)!.PostEvent(SoundId.FromName(SFXAudio.Instance.Get(sprite)));
+            AudioManager.GetGlobalAudioSource(GlobalAudioSourceType.UI_SFX)!.PostEvent(
+                SoundId.FromName(SFXAudio.Instance.Get(sprite)));
             return recording.Listen(host, 0.25f);
         }
 
@@ -58,13 +61,15 @@ public sealed class StoredAudioTests
                   "components": [
                     { "$type": "AmbientSoundGroup", "soundBankName": "Main", "eventIDs": [{{SoundId.FromName("Hum")}}],
                       "soundTransforms": [{ "position": [-4, 0, 0] }] },
-                    { "$type": "AudioSourceEvent", "event": { "name": "Hum" }, "audioType": "Position", "position": [4, 0, 0], "delay": 1 },
+                    { "$type": "AudioSourceEvent", "event": { "name": "Hum" }, "audioType": "Position", "position": [4, 0, 0],
+                        "delay": 1 },
                     { "$type": "AudioManager" }
                   ]
                 }
                 """);
         using var recording = new SoundRecording();
-        using var host = new TestHost(options => options with { DataFolder = content.Build(), SoundRecordingPath = recording.Path });
+        using var host =
+            new TestHost(options => options with { DataFolder = content.Build(), SoundRecordingPath = recording.Path });
         AudioManager.Mount(Application.DataPath, "audio.pkg", "", append: false);
         content.Load<SceneObject>("assets/pond.template").Instantiate();
 

@@ -48,7 +48,8 @@ public sealed class InspectorTests : IDisposable
         int instanceId = caption.SceneObject.InstanceId;
         Assert.Equal(90.0, (double)Ask(tool, new { method = "GetUI", instanceId })["x_mid"]!);
         Assert.Single(Ask(tool, new { method = "RaycastUI", x = 0.25, y = 0.25 })["instanceIds"]!.AsArray());
-        Assert.Equal(instanceId, (int)Ask(tool, new { method = "RaycastUI", x = 0.25, y = 0.25, deepMode = true })["instanceIds"]![0]!);
+        Assert.Equal(
+            instanceId, (int)Ask(tool, new { method = "RaycastUI", x = 0.25, y = 0.25, deepMode = true })["instanceIds"]![0]!);
 
         Ask(tool, new { method = "Select", instanceId });
         ColorAssert.Near(new Color(0.5f, 0.85f, 1f), Decode(Ask(tool, new { method = "CaptureScreen" }))[90, 45]);
@@ -68,7 +69,8 @@ public sealed class InspectorTests : IDisposable
         ColorAssert.Near(Color.Red, Decode(Ask(tool, new { method = "CaptureWordImage", instanceId })).Center);
 
         var listed = Ask(tool, new { method = "GetComponents", instanceId })["components"]![1]!;
-        Ask(tool, new { method = "UpdateComponentProperties", sceneObjectInstanceId = instanceId, componentInstanceId = (int)listed["instanceId"]! });
+        int componentInstanceId = (int)listed["instanceId"]!;
+        Ask(tool, new { method = "UpdateComponentProperties", sceneObjectInstanceId = instanceId, componentInstanceId });
         var movie = Decode(Ask(tool, new { method = "CaptureMovie" }));
         Assert.Equal((80, 45, 0), (movie.Width, movie.Height, movie.Count(Color.Red)));
     }

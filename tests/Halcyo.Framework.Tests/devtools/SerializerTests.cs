@@ -32,21 +32,24 @@ public sealed class SerializerTests : IDisposable
     [InlineData("""{ "name": "Unmarked", "type": 2, "value": true }""", 1f, 0)]
     public void Edits_apply_where_they_fit_and_press_only_marked_buttons(string edits, float speed, int presses)
     {
-        m_Serializer.WriteAllFields(m_Gadget, Wire.Decode<UpdateComponentProperties>($$"""{ "properties": [{{edits}}] }""")!.properties!, -1);
+        m_Serializer.WriteAllFields(
+            m_Gadget, Wire.Decode<UpdateComponentProperties>($$"""{ "properties": [{{edits}}] }""")!.properties!, -1);
         Assert.Equal((speed, presses), (m_Gadget.Speed, m_Gadget.Presses));
     }
 
     [Fact]
     public void A_nested_edit_reaches_into_a_struct_in_a_list()
     {
-        m_Serializer.WriteAllFields(m_Gadget, [new() { name = "Points", value = new List<TProperty> { new() { name = "X", value = 4 } } }], 0);
+        m_Serializer.WriteAllFields(
+            m_Gadget, [new() { name = "Points", value = new List<TProperty> { new() { name = "X", value = 4 } } }], 0);
         Assert.Equal(new(4f, 1f, 0f), m_Gadget.Points[0]);
     }
 
     [Fact]
     public void Reading_any_component_neither_throws_nor_creates_anything()
     {
-        var types = new[] { typeof(Component), typeof(Platform.WebView), typeof(CTween) }.SelectMany(type => type.Assembly.GetExportedTypes());
+        var types = new[] { typeof(Component), typeof(Platform.WebView), typeof(CTween) }.SelectMany(type =>
+            type.Assembly.GetExportedTypes());
         foreach (var type in types.Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.IsGenericType))
         {
             var owner = new SceneObject();

@@ -8,7 +8,8 @@ public sealed class MusicTests
     public void A_script_mounts_the_package_and_its_music_plays_pauses_seeks_and_fades()
     {
         using var scenario = new Scenario();
-        TestSounds.Pack(Path.Combine(scenario.Home, "audio.pkg"), ("Main", """{ "events": { "Tune": { "files": ["300-600-600.wav"] } } }"""));
+        TestSounds.Pack(
+            Path.Combine(scenario.Home, "audio.pkg"), ("Main", """{ "events": { "Tune": { "files": ["300-600-600.wav"] } } }"""));
 
         // A game of its own, so that nothing else is heard.
         string game = Directory.CreateDirectory(scenario.Files["game"]).FullName;

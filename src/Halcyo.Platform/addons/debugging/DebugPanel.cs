@@ -3,7 +3,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo.Platform;
 
-/// <summary>An in-game panel, opened by a small trigger at the top of the screen, in which public methods become buttons.</summary>
+/// <summary>
+/// An in-game panel, opened by a small trigger at the top of the screen, in which public methods become buttons.
+/// </summary>
 public sealed class DebugPanel : Component
 {
     private static DebugPanel? s_Instance;
@@ -24,7 +26,8 @@ public sealed class DebugPanel : Component
         set => Instance.m_Trigger.SceneObject.SetActive(value);
     }
 
-    private static DebugPanel Instance => s_Instance = s_Instance.OrNull() ?? BuiltIn.Require<DebugPanel>("debug/panel").Instantiate();
+    private static DebugPanel Instance =>
+        s_Instance = s_Instance.OrNull() ?? BuiltIn.Require<DebugPanel>("debug/panel").Instantiate();
 
     /// <summary>Adds a button for each public method without parameters that the container's own class declares.</summary>
     public static void AddOptionContainer(object container)

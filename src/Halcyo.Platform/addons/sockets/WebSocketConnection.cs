@@ -44,7 +44,8 @@ public sealed class WebSocketConnection
             await sending;
             await m_Socket.CloseOutputAsync(status, null, stopping);
         }
-        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception exception)
+            when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
             // The peer went away or was dropped; Closed says so.
         }
@@ -97,7 +98,8 @@ public sealed class WebSocketConnection
                 Interlocked.Add(ref m_UnsentCharacters, -text.Length);
             }
         }
-        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception exception)
+            when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
         {
             m_Socket.Abort();
         }

@@ -6,7 +6,9 @@ using System.Text;
 
 namespace Halcyo.Platform;
 
-/// <summary>Accepts WebSocket connections and routes them by path. Only the opening handshake is ours; the runtime speaks the rest.</summary>
+/// <summary>
+/// Accepts WebSocket connections and routes them by path. Only the opening handshake is ours; the runtime speaks the rest.
+/// </summary>
 public sealed class WebSocketHost(IPEndPoint address) : IDisposable
 {
     /// <summary>The route of the paths that have none of their own.</summary>
@@ -21,7 +23,9 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     private readonly TcpListener m_Listener = new(address);
     private readonly CancellationTokenSource m_Stopping = new();
 
-    /// <summary>Each is called on a socket thread for every new connection, to set its callbacks. Fill it before starting.</summary>
+    /// <summary>
+    /// Each is called on a socket thread for every new connection, to set its callbacks. Fill it before starting.
+    /// </summary>
     public Dictionary<string, Action<WebSocketConnection>> Routes { get; } = [];
 
     /// <summary>The machines that are served besides this one.</summary>
@@ -53,7 +57,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         return Encoding.ASCII.GetString(bytes, 0, length).Split("\r\n");
     }
 
-    private static ValueTask Answer(Stream stream, string head) => stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {head}\r\n\r\n"));
+    private static ValueTask Answer(Stream stream, string head) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {head}\r\n\r\n"));
 
     private async Task AcceptAll()
     {
@@ -63,7 +68,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
             {
                 _ = Serve(await m_Listener.AcceptTcpClientAsync(m_Stopping.Token));
             }
-            catch (Exception exception) when (exception is SocketException or OperationCanceledException or InvalidOperationException)
+            catch (Exception exception)
+                when (exception is SocketException or OperationCanceledException or InvalidOperationException)
             {
                 // A peer that gave up before it was accepted, or the end of listening.
             }
@@ -95,7 +101,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
         patience.CancelAfter(HandshakeTimeout);
         string[] lines = await ReadRequest(stream, patience.Token);
-        string? key = Array.Find(lines, line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))?[KeyHeader.Length..].Trim();
+        string? key =
+            Array.Find(lines, line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))?[KeyHeader.Length..].Trim();
         string? path = lines[0].Split(' ') is ["GET", var target, _] ? target.Split('?')[0] : null;
         var route = Routes.GetValueOrDefault(path ?? AnyPath) ?? Routes.GetValueOrDefault(AnyPath);
 
@@ -104,7 +111,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
             : route is null ? "404 Not Found"
             : null;
         string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSalt)));
-        await Answer(stream, refusal ?? $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}");
+        string welcome = $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}";
+        await Answer(stream, refusal ?? welcome);
         return refusal is null ? route : null;
     }
 }

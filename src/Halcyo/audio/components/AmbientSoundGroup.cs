@@ -60,7 +60,8 @@ public sealed class AmbientSoundGroup : Component
     private static AudioSourceObject? CreateEmitter(in AmbientSoundTransform spot) => spot.positionMode switch
     {
         AmbientSoundPositionMode.Single => AudioManager.CreateAudioSourceAt(spot.position, spot.rotation),
-        AmbientSoundPositionMode.Multiple => AudioManager.CreateMultiPositionsAudioSourceAt(spot.positionArray, spot.rotationArray),
+        AmbientSoundPositionMode.Multiple =>
+            AudioManager.CreateMultiPositionsAudioSourceAt(spot.positionArray, spot.rotationArray),
         AmbientSoundPositionMode.Area => AudioManager.CreateAreaAudioSourceAt(spot.positionArray, spot.rotationArray),
         _ => null,
     };

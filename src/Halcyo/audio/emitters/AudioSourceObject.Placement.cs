@@ -53,7 +53,8 @@ public sealed partial class AudioSourceObject
     internal static void CheckPositions([NotNull] Vector3[]? positions, [NotNull] Quaternion[]? rotations)
     {
         if (positions is not { Length: > 0 } || rotations is null || rotations.Length != positions.Length)
-            throw new ArgumentException("SoundEngine: An emitter needs as many rotations as positions, and at least one of each.");
+            throw new ArgumentException(
+                "SoundEngine: An emitter needs as many rotations as positions, and at least one of each.");
     }
 
     internal void Update()
@@ -81,7 +82,8 @@ public sealed partial class AudioSourceObject
     {
         if (!m_IsGlobal && !m_IsMultiPositions)
             return true;
-        Log.Error($"SoundEngine: {operation}() on a {(m_IsGlobal ? "global" : "multiple positions")} audio source is not allowed.");
+        Log.Error(
+            $"SoundEngine: {operation}() on a {(m_IsGlobal ? "global" : "multiple positions")} audio source is not allowed.");
         return false;
     }
 

@@ -60,13 +60,16 @@ public sealed partial class AudioSourceObject
             Log.Info("SoundEngine: PostEvent() failed");
     }
 
-    public void StopEvent(uint eventID, float transition = 0f, CurveInterpolation curveInterpolation = CurveInterpolation.Linear) =>
+    public void StopEvent(
+        uint eventID, float transition = 0f, CurveInterpolation curveInterpolation = CurveInterpolation.Linear) =>
         Execute(SoundAction.Stop, eventID, transition, curveInterpolation, "SoundEngine: StopEvent() error {0}");
 
-    public void PauseEvent(uint eventID, float transition = 0f, CurveInterpolation curveInterpolation = CurveInterpolation.Linear) =>
+    public void PauseEvent(
+        uint eventID, float transition = 0f, CurveInterpolation curveInterpolation = CurveInterpolation.Linear) =>
         Execute(SoundAction.Pause, eventID, transition, curveInterpolation, "SoundEngine: PauseEvent() error {0}");
 
-    public void ResumeEvent(uint eventID, float transition = 0f, CurveInterpolation curveInterpolation = CurveInterpolation.Linear) =>
+    public void ResumeEvent(
+        uint eventID, float transition = 0f, CurveInterpolation curveInterpolation = CurveInterpolation.Linear) =>
         Execute(SoundAction.Resume, eventID, transition, curveInterpolation, "SoundEngine: ResumeEvent() error {0}");
 
     public void StopAll() => SoundEngineApi.StopAll(EngineID);
@@ -92,7 +95,8 @@ public sealed partial class AudioSourceObject
         SoundEngineApi.GetSwitch(switchGroupID, EngineID, out switchStateID).LogFailure("SoundEngine: GetSwitch() error {0}");
 
     public void SetObstructionAndOcclusion(float obstructionLevel, float occlusionLevel) =>
-        SoundEngineApi.SetObjectObstructionAndOcclusion(EngineID, AudioManager.GetDefaultListenerID(), obstructionLevel, occlusionLevel)
+        SoundEngineApi.SetObjectObstructionAndOcclusion(
+            EngineID, AudioManager.GetDefaultListenerID(), obstructionLevel, occlusionLevel)
             .LogFailure("SoundEngine: SetObstructionAndOcclusion() error {0}");
 
     /// <summary>How far the sound posted last has played, in milliseconds; 0 when it is over.</summary>

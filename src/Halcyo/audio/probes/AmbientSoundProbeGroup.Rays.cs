@@ -41,7 +41,8 @@ public sealed partial class AmbientSoundProbeGroup
             return;
         m_RaycastJobData.srcOffset = offset;
         foreach (var probe in probePositions.AsSpan(offset, count))
-            m_RaycastJobData.rays.Add(new Ray(listener, (probe - listener).Normalized), Vector3.Distance(listener, probe), layerMask);
+            m_RaycastJobData.rays.Add(
+                new Ray(listener, (probe - listener).Normalized), Vector3.Distance(listener, probe), layerMask);
         m_RaycastJobData.rays.Schedule();
     }
 

@@ -9,7 +9,9 @@ public enum AmbientSoundProbeType : byte
 /// <summary>Muffles the emitters it is given by the share of its probe points that scenery hides from the listener.</summary>
 public sealed partial class AmbientSoundProbeGroup : Component
 {
-    /// <summary>A listener who sees more than this of one group is inside its area, and hears all other groups obstructed.</summary>
+    /// <summary>
+    /// A listener who sees more than this of one group is inside its area, and hears all other groups obstructed.
+    /// </summary>
     public static float globalObstructionThreshold = 0.8f;
 
     /// <summary>How far a level may move in a second.</summary>
@@ -36,7 +38,8 @@ public sealed partial class AmbientSoundProbeGroup : Component
     private float m_LerpedObstructionLevel;
     private float m_LerpedOcclusionLevel;
 
-    public void AddAudioSources(AudioSourceObject?[] audioSources) => m_AudioSources.UnionWith(audioSources.OfType<AudioSourceObject>());
+    public void AddAudioSources(AudioSourceObject?[] audioSources) =>
+        m_AudioSources.UnionWith(audioSources.OfType<AudioSourceObject>());
 
     public void RemoveAudioSources(AudioSourceObject?[] audioSources)
     {

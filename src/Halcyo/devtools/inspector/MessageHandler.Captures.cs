@@ -17,7 +17,8 @@ public partial class MessageHandler
         var target = RenderTexture.Rent(texture.Width, texture.Height);
         Drawing.Blit(texture, target);
         Drawing.Target = null;
-        msg.imageData = Capture(target, new(sprite.TextureRect.Min, Vector2.Round(sprite.TextureRect.Size, MidpointRounding.ToPositiveInfinity)), asPng: true);
+        var size = Vector2.Round(sprite.TextureRect.Size, MidpointRounding.ToPositiveInfinity);
+        msg.imageData = Capture(target, new(sprite.TextureRect.Min, size), asPng: true);
         RenderTexture.Return(target);
     }
 
@@ -39,7 +40,8 @@ public partial class MessageHandler
     }
 
     private static Image? FindImage(CaptureImage msg) =>
-        FindSceneObject(msg.instanceId)?.GetComponentInChildren<Image>() is { Sprite: not null, SceneObject.ActiveInHierarchy: true } image ? image : null;
+        FindSceneObject(msg.instanceId)?.GetComponentInChildren<Image>()
+            is { Sprite: not null, SceneObject.ActiveInHierarchy: true } image ? image : null;
 
     private static string Capture(RenderTexture? source, Rect area, bool asPng)
     {

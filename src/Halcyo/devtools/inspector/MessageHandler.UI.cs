@@ -22,7 +22,8 @@ public partial class MessageHandler
         if (graphic is null)
             return;
         (msg.x, msg.y, msg.px, msg.py) = Middle(Measure(graphic));
-        var click = new PointerEvent { Position = new(msg.x, msg.y), Button = MouseButton.Left, Hit = new(graphic, GetEventCamera(graphic.Canvas), 0f) };
+        UIHit hit = new(graphic, GetEventCamera(graphic.Canvas), 0f);
+        var click = new PointerEvent { Position = new(msg.x, msg.y), Button = MouseButton.Left, Hit = hit };
         msg.instanceId = UIEvents.PointerClick.SendUpwards(graphic.SceneObject, click)?.InstanceId ?? 0;
     }
 
@@ -35,7 +36,8 @@ public partial class MessageHandler
         if (!msg.deepMode)
             CanvasRaycaster.CastAll(point, hits);
         var found = msg.deepMode
-            ? Canvas.All.SelectMany(canvas => CustomRaycast(GetEventCamera(canvas), point, canvas.Graphics)).OrderByDescending(graphic => graphic.Depth)
+            ? Canvas.All.SelectMany(canvas => CustomRaycast(GetEventCamera(canvas), point, canvas.Graphics))
+                .OrderByDescending(graphic => graphic.Depth)
             : hits.Select(hit => hit.Graphic).OfType<Graphic>();
         msg.instanceIds = [.. found.Select(graphic => graphic.SceneObject.InstanceId)];
     }
@@ -43,9 +45,9 @@ public partial class MessageHandler
     private static Camera? GetEventCamera(Canvas? canvas) => canvas?.EventCamera;
 
     /// <summary>Every graphic under the point, whether or not it takes pointer hits.</summary>
-    private static IEnumerable<Graphic> CustomRaycast(Camera? eventCamera, Vector2 point, IEnumerable<Graphic> graphics) => graphics.Where(graphic =>
-        graphic.RectTransform.ContainsScreenPoint(point, eventCamera)
-        && !(eventCamera?.WorldToScreenPoint(graphic.Transform.Position).Z > eventCamera?.FarPlane));
+    private static IEnumerable<Graphic> CustomRaycast(Camera? eventCamera, Vector2 point, IEnumerable<Graphic> graphics) =>
+        graphics.Where(graphic => graphic.RectTransform.ContainsScreenPoint(point, eventCamera)
+            && !(eventCamera?.WorldToScreenPoint(graphic.Transform.Position).Z > eventCamera?.FarPlane));
 
     private static Graphic? FindGraphic(ObjectMessage msg)
     {
@@ -60,7 +62,8 @@ public partial class MessageHandler
     private static Rect Measure(Graphic graphic)
     {
         var rect = graphic.RectTransform.Rect;
-        var corner = RectTransform.WorldToScreen(graphic.Transform.TransformPoint(rect.Min.WithZ(0f)), GetEventCamera(graphic.Canvas));
+        var corner =
+            RectTransform.WorldToScreen(graphic.Transform.TransformPoint(rect.Min.WithZ(0f)), GetEventCamera(graphic.Canvas));
         return new(corner, Vector2.Truncate(rect.Size * (graphic.Canvas?.Root.ScaleFactor ?? 1f)));
     }
 

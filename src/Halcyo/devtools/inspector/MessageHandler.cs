@@ -24,7 +24,8 @@ public partial class MessageHandler
     public void OnGetProjectInfo(GetProjectInfo msg)
     {
         (msg.version, msg.engineVersion, msg.edition) = (Application.Version, Application.EngineVersion, InspectorServer.edition);
-        (msg.companyName, msg.productName, msg.customData) = (Application.Settings.CompanyName, Application.Settings.ProductName, projInfo);
+        (msg.companyName, msg.productName, msg.customData) =
+            (Application.Settings.CompanyName, Application.Settings.ProductName, projInfo);
     }
 
     public void OnGetProxyInfo(ProxyInfo msg)
@@ -40,7 +41,8 @@ public partial class MessageHandler
         foreach (var root in roots.Where(root => (root.HideFlags | root.Transform.HideFlags) == HideFlags.None))
         {
             var tops = msg.rootCanvasOnly
-                ? root.GetComponentsInChildren<Canvas>(includeInactive: true).Where(CheckIsRootCanvas).Select(canvas => canvas.SceneObject)
+                ? root.GetComponentsInChildren<Canvas>(includeInactive: true).Where(CheckIsRootCanvas)
+                    .Select(canvas => canvas.SceneObject)
                 : [root];
             foreach (var top in tops)
                 AddSceneObject(top, msg.sceneObjects);
@@ -50,7 +52,8 @@ public partial class MessageHandler
     public void OnGetComponents(GetComponents msg)
     {
         var go = FindSceneObject(msg.instanceId);
-        (msg.instanceId, msg.layer, msg.tag, msg.enabled) = go is null ? (0, 0, "", false) : (go.InstanceId, go.Layer, go.Tag, go.ActiveInHierarchy);
+        (msg.instanceId, msg.layer, msg.tag, msg.enabled) =
+            go is null ? (0, 0, "", false) : (go.InstanceId, go.Layer, go.Tag, go.ActiveInHierarchy);
         msg.components = [];
         foreach (var component in go?.GetComponents<Component>() ?? [])
         {
@@ -96,7 +99,9 @@ public partial class MessageHandler
     private static bool CanBeDisabled(Component component) => component is not (Transform or MeshHolder);
 
     private static bool CheckIsRootCanvas(Canvas canvas) =>
-        canvas.IsActiveAndEnabled ? canvas.IsRoot : canvas.Transform.Parent?.GetComponentInParent<Canvas>(includeInactive: true) is null;
+        canvas.IsActiveAndEnabled
+            ? canvas.IsRoot
+            : canvas.Transform.Parent?.GetComponentInParent<Canvas>(includeInactive: true) is null;
 
     private static void AddSceneObject(SceneObject go, List<TSceneObject> list)
     {
@@ -116,5 +121,6 @@ public partial class MessageHandler
 
     // Found anew each time: remembering templates would keep them, and their assets, from the sweep.
     private IEnumerable<SceneObject> ForceFresh() =>
-        m_PersistentObjects.Where(go => go.Exists()).Concat(EngineObject.ListAll<SceneObject>().Where(go => go.Transform.Parent is null));
+        m_PersistentObjects.Where(go => go.Exists())
+            .Concat(EngineObject.ListAll<SceneObject>().Where(go => go.Transform.Parent is null));
 }

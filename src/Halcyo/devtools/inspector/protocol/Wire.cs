@@ -20,10 +20,13 @@ internal static class Wire
     public static T? Decode<T>(string text) where T : ProtocolBase =>
         string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, s_Options);
 
-    /// <summary>Fifteen digits, and always with a fraction or an exponent. What JSON has no number for is written as null.</summary>
+    /// <summary>
+    /// Fifteen digits, and always with a fraction or an exponent. What JSON has no number for is written as null.
+    /// </summary>
     private sealed class RealConverter<T> : JsonConverter<T> where T : IFloatingPoint<T>
     {
-        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => T.CreateTruncating(reader.GetDouble());
+        public override T Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            T.CreateTruncating(reader.GetDouble());
 
         public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
         {
@@ -43,7 +46,9 @@ internal static class Wire
                 case JsonTokenType.String:
                     return reader.GetString();
                 case JsonTokenType.Number:
-                    return reader.TryGetInt32(out int small) ? small : reader.TryGetInt64(out long large) ? large : (object)reader.GetDouble();
+                    return reader.TryGetInt32(out int small) ? small
+                        : reader.TryGetInt64(out long large) ? large
+                        : (object)reader.GetDouble();
                 case JsonTokenType.StartObject:
                     reader.Skip();
                     return DBNull.Value;

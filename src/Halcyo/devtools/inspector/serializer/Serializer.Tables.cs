@@ -18,7 +18,8 @@ public partial class Serializer
         nameof(Dropdown.ItemImage), nameof(Dropdown.Options), nameof(InputField.TextLabel), nameof(InputField.Placeholder),
         nameof(Image.Sprite), nameof(Image.OverrideSprite), nameof(Graphic.Material), nameof(Graphic.OwnMaterial),
         nameof(RawImage.Texture), nameof(Slider.HandleRect), nameof(Slider.FillRect), nameof(ScrollView.Content),
-        nameof(ScrollView.Viewport), nameof(ScrollView.HorizontalScrollbar), nameof(ScrollView.VerticalScrollbar), nameof(Label.Font),
+        nameof(ScrollView.Viewport), nameof(ScrollView.HorizontalScrollbar), nameof(ScrollView.VerticalScrollbar),
+        nameof(Label.Font),
     };
 
     private readonly HashSet<string> m_skipTypes = ["ParticleRenderer"];
@@ -61,8 +62,10 @@ public partial class Serializer
         AddIncludeForType(nameof(MeshRenderer), nameof(Renderer.CastsShadows));
         AddIncludeForType(nameof(SkinnedRenderer), nameof(Renderer.CastsShadows), nameof(SkinnedRenderer.LocalBounds));
         AddIncludeForType(nameof(LineRenderer), nameof(Renderer.CastsShadows), nameof(LineRenderer.UsesWorldSpace));
-        AddIncludeForType(nameof(Camera), nameof(Camera.BackgroundColor), nameof(Camera.CullingMask), nameof(Camera.IsOrthographic),
-            nameof(Camera.OrthographicSize), nameof(Camera.NearPlane), nameof(Camera.FarPlane), nameof(Camera.Viewport), nameof(Camera.Depth));
+        AddIncludeForType(
+            nameof(Camera), nameof(Camera.BackgroundColor), nameof(Camera.CullingMask), nameof(Camera.IsOrthographic),
+            nameof(Camera.OrthographicSize), nameof(Camera.NearPlane), nameof(Camera.FarPlane), nameof(Camera.Viewport),
+            nameof(Camera.Depth));
         AddIncludeForType(nameof(MeshHolder));
     }
 

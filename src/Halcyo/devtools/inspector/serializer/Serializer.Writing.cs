@@ -43,7 +43,8 @@ public partial class Serializer
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (value is double real && type == typeof(float))
             value = (float)real;
-        else if (value is int or long or float && (type == typeof(float) || type == typeof(double) || (value is int && type == typeof(long))))
+        else if (value is int or long or float
+            && (type == typeof(float) || type == typeof(double) || (value is int && type == typeof(long))))
             value = Convert.ChangeType(value, type);
         else if (value is int number && type.IsEnum)
             value = Enum.ToObject(type, number);
@@ -55,14 +56,17 @@ public partial class Serializer
         var type = item.GetType();
         switch (entry.type)
         {
-            case TProperty.Type.Property when PropertiesOf(type).FirstOrDefault(property => property.Name == entry.name) is { } property:
-                Assign(property.PropertyType, () => property.GetValue(item), value => IgnoreFailure(() => property.SetValue(item, value)));
+            case TProperty.Type.Property
+                when PropertiesOf(type).FirstOrDefault(property => property.Name == entry.name) is { } property:
+                Assign(property.PropertyType, () => property.GetValue(item),
+                    value => IgnoreFailure(() => property.SetValue(item, value)));
                 break;
             case TProperty.Type.Field when type.GetFieldInHierarchy(entry.name) is { } field:
                 Assign(field.FieldType, () => field.GetValue(item), value => field.SetValue(item, value));
                 break;
             case TProperty.Type.Method when entry.value is true:
-                if (ButtonsOf(item).FirstOrDefault(method => method.Name == entry.name && method.GetParameters() is []) is { } button)
+                var button = ButtonsOf(item).FirstOrDefault(method => method.Name == entry.name && method.GetParameters() is []);
+                if (button is not null)
                     IgnoreFailure(() => button.Invoke(item, null));
                 break;
         }

@@ -60,15 +60,8 @@ public partial class Serializer
     }
 
     /// <summary>Null for a class that is never listed.</summary>
-    public List<TProperty>? ReadAllFields(object owner, int depth) => m_skipTypes.Contains(owner.GetType().Name) ? null : WhileReading(owner, () =>
-    {
-        var entries = new List<TProperty>();
-        if (depth < DeepestMember)
-            ReadMembers(entries, owner, depth + 1);
-        foreach (var button in ButtonsOf(owner))
-            entries.Add(new() { name = button.Name, value = false, type = TProperty.Type.Method });
-        return entries;
-    });
+    public List<TProperty>? ReadAllFields(object owner, int depth) =>
+        m_skipTypes.Contains(owner.GetType().Name) ? null : WhileReading(owner, () => ReadEntries(owner, depth));
 
     /// <summary>What a component refers to is expanded once; engine objects further in are left out.</summary>
     public void AddField(List<TProperty> entries, string name, object? value, TProperty.Type kind, bool isArrayOrList, int depth)
@@ -87,7 +80,8 @@ public partial class Serializer
         owner.GetType().GetMethods(PublicInstance).Where(method => method.IsDefined(typeof(RemoteButtonAttribute)));
 
     private static IEnumerable<PropertyInfo> PropertiesOf(Type type) => type.GetProperties(PublicInstance).Where(property =>
-        property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true, PropertyType.IsByRefLike: false } && property.GetIndexParameters() is []);
+        property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true, PropertyType.IsByRefLike: false }
+            && property.GetIndexParameters() is []);
 
     // A widget without a resource id shows the name of what it displays instead.
     private static object? ReadField(object owner, FieldInfo field) => (field.Name, field.GetValue(owner), owner) switch
@@ -96,6 +90,16 @@ public partial class Serializer
         ("m_resID", "", RawImage { MainTexture: { } texture }) => texture.Name,
         (_, var value, _) => value,
     };
+
+    private List<TProperty> ReadEntries(object owner, int depth)
+    {
+        var entries = new List<TProperty>();
+        if (depth < DeepestMember)
+            ReadMembers(entries, owner, depth + 1);
+        foreach (var button in ButtonsOf(owner))
+            entries.Add(new() { name = button.Name, value = false, type = TProperty.Type.Method });
+        return entries;
+    }
 
     private void ReadMembers(List<TProperty> entries, object owner, int depth)
     {
@@ -108,8 +112,10 @@ public partial class Serializer
         void Add(MemberInfo member, Type declared, TProperty.Type kind, Func<object?> read)
         {
             var element = declared.GetListElementType();
-            bool isNamed = HasIncludePerType(type.Name) ? IncludeMember(type.Name, member.Name) : !SkipMember(type.Name, member.Name, type);
-            if (isNamed && !declared.IsEnum && element?.IsAssignableTo(typeof(EngineObject)) != true && CanAddMember(owner, member, declared))
+            bool isNamed =
+                HasIncludePerType(type.Name) ? IncludeMember(type.Name, member.Name) : !SkipMember(type.Name, member.Name, type);
+            if (isNamed && !declared.IsEnum && element?.IsAssignableTo(typeof(EngineObject)) != true
+                && CanAddMember(owner, member, declared))
                 AddField(entries, member.Name, read(), kind, element is not null, depth);
         }
     }

@@ -32,13 +32,17 @@ public class TArray : ISerializable
     }
 
     public object? Deserialize(Serializer serializer) =>
-        array is { Count: > 0 } && serializer.Deserialize(array[0]) is { } first ? DeserializeArray(first.GetType(), serializer) : null;
+        array is { Count: > 0 } && serializer.Deserialize(array[0]) is { } first
+            ? DeserializeArray(first.GetType(), serializer)
+            : null;
 
     public object DeserializeArray(Type elementType, Serializer serializer)
     {
         var elements = Array.CreateInstance(elementType, array!.Count);
         for (int i = 0; i < elements.Length; i++)
             elements.SetValue(serializer.Deserialize(array[i]), i);
-        return listType == ListType.Array ? elements : Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType), [elements])!;
+        return listType == ListType.Array
+            ? elements
+            : Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType), [elements])!;
     }
 }

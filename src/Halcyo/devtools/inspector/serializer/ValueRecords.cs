@@ -70,12 +70,15 @@ public class TBounds(Bounds value) : ISerializable
     public object Deserialize(Serializer serializer) => ToEngineType();
 }
 
-/// <summary>On the wire the translation is the last column; the engine's matrices act on row vectors, so its rows are these columns.</summary>
+/// <summary>
+/// On the wire the translation is the last column; the engine's matrices act on row vectors, so its rows are these columns.
+/// </summary>
 public class TMatrix4x4(Matrix4x4 value) : ISerializable
 {
     public TVector4 col0 = new(value.X), col1 = new(value.Y), col2 = new(value.Z), col3 = new(value.W);
 
-    public Matrix4x4 ToEngineType() => Matrix4x4.Create(col0.ToEngineType(), col1.ToEngineType(), col2.ToEngineType(), col3.ToEngineType());
+    public Matrix4x4 ToEngineType() =>
+        Matrix4x4.Create(col0.ToEngineType(), col1.ToEngineType(), col2.ToEngineType(), col3.ToEngineType());
 
     public object Deserialize(Serializer serializer) => ToEngineType();
 }
