@@ -45,6 +45,6 @@ public sealed class FileSyncScenarios
     private static string Painting(string color) => $"""
         local eye = Halcyo.Engine.SceneObject("Eye")
         eye:KeepAcrossScenes()
-        eye:AddComponent(Halcyo.Engine.Camera).BackgroundColor = Color({color}, 1)
+        eye:AddComponent(Halcyo.Engine.Camera).BackgroundColor = Halcyo.Engine.Color({color}, 1)
         """;
 }
