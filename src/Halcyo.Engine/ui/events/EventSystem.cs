@@ -25,6 +25,10 @@ public class EventSystem : Component
     [Stored]
     public int DragThreshold { get; set; } = 10;
 
+    /// <summary>Gives way to every other system, however young. It counts from when this one is enabled.</summary>
+    [Stored]
+    public bool IsFallback { get; set; }
+
     public InputModule? ActiveModule { get; private set; }
 
     public SceneObject? Selected => m_Selected.OrNull();
@@ -48,7 +52,8 @@ public class EventSystem : Component
     /// <summary>Whether a finger, or the mouse, was over a graphic when the input module last looked.</summary>
     public bool IsPointerOverUI(int pointerId = PointerEvent.LeftMouseId) => ActiveModule?.IsPointerOverUI(pointerId) ?? false;
 
-    protected override void OnEnable() => s_Enabled.Add(this);
+    protected override void OnEnable() =>
+        s_Enabled.Insert(IsFallback ? s_Enabled.Count : s_Enabled.Count(other => !other.IsFallback), this);
 
     protected override void Start()
     {

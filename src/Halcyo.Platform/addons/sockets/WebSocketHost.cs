@@ -111,7 +111,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
             : route is null ? "404 Not Found"
             : null;
         string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSalt)));
-        string welcome = $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}";
+        string welcome =
+            $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}";
         await Answer(stream, refusal ?? welcome);
         return refusal is null ? route : null;
     }

@@ -21,7 +21,7 @@ public sealed class ModelViewCameraControl : Component
     protected override void Start()
     {
         Transform.LocalRotation = Quaternion.Identity;
-        eventSystem = Scenes.FindComponent<EventSystem>();
+        eventSystem = EventSystem.Current;
         if (cameraTarget.Exists())
             Transform.LookAt(cameraTarget.Transform.Position + Vector3.Up * ChestHeight);
         ScreenTouch.instance.Create();

@@ -1,4 +1,4 @@
--- Switches asset debugging on with the mouse.
+-- Switches asset debugging on with the mouse, in a scene that has no event system.
 local Engine = Halcyo.Engine
 
 for _, name in ipairs { "Trigger", "AssetsDebug_Enable" } do
@@ -8,3 +8,6 @@ for _, name in ipairs { "Trigger", "AssetsDebug_Enable" } do
     for _ = 1, 4 do coroutine.yield() end
 end
 assert(Halcyo.QXDebugOptions.AssetsDebug_IsEnable())
+
+local own = Engine.SceneObject("Events"):AddComponent(Engine.UI.EventSystem)
+assert(Engine.UI.EventSystem.Current == own, "the panel gives way to the game's event system")
