@@ -15,10 +15,12 @@ public unsafe partial class LuaEnvironment
     private int m_Depth;
     private (string Message, Exception Cause)? m_LastHostError;
 
+    internal bool IsOnOwnThread => Environment.CurrentManagedThreadId == m_ThreadId;
+
     internal LuaScope Enter(int slots = 0)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        if (Environment.CurrentManagedThreadId != m_ThreadId)
+        if (!IsOnOwnThread)
             throw new InvalidOperationException("Lua can only be used on the thread that created its environment.");
         if (m_Depth > 0 && !RuntimeHelpers.TryEnsureSufficientExecutionStack())
             throw new LuaException("stack overflow");
@@ -74,7 +76,8 @@ public unsafe partial class LuaEnvironment
         int results = 0;
         try
         {
-            results = function.Invoke(stack);
+            // Nearly every call is to a member, which this reaches without the interface's look-up.
+            results = function is MethodGroup member ? member.Invoke(stack) : function.Invoke(stack);
         }
         catch (Exception error)
         {

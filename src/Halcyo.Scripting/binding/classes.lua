@@ -2,7 +2,10 @@
 -- remembered here, so from then on the host is entered only for the call itself.
 local host = ...
 local error, next, rawget, rawset, setmetatable, tostring, type = error, next, rawget, rawset, setmetatable, tostring, type
-local getinfo, find = debug.getinfo, string.find
+local getinfo, replaceMetatable, find = debug.getinfo, debug.setmetatable, string.find
+
+-- One in so many method look-ups of a class gives that object a metatable of its own, which soon finds the busy ones.
+local LOOKUPS_PER_PROMOTION <const> = 1021
 
 local classes = {}
 
@@ -27,8 +30,9 @@ local function eventGetter(add, remove, static)
     return function(owner) return setmetatable({ owner }, event) end
 end
 
--- __index and __newindex for the objects of a type, or for its class table.
-local function members(id, name, static)
+-- __index and __newindex for the objects of a type, or for its class table. Objects that can be promoted pass the
+-- metatable that they share.
+local function members(id, name, static, shared)
     local values, getters, setters, indexers = {}, {}, {}, {}
 
     -- A key that is no member's name goes to the indexer, if there is one for it.
@@ -62,9 +66,38 @@ local function members(id, name, static)
         end
     end
 
+    -- A shared __index has to be a function, to hand the object to getters, and calling it costs as much as calling
+    -- the method. An object's own can be a table of methods, which Lua reads without a call.
+    local function promote(self)
+        local own = {}
+        for event, handler in next, shared do own[event] = handler end
+        own.__index = setmetatable({}, {
+            __index = function(methods, key)
+                local get = getters[key]
+                if get then return get(self) end
+                local method = values[key]
+                if not method then return bindAndGet(self, key) end
+                methods[key] = method
+                return method
+            end,
+        })
+        replaceMetatable(self, own)
+    end
+
+    local lookupsLeft = LOOKUPS_PER_PROMOTION
+
     local function index(self, key)
         local value = values[key]
-        if value then return value end
+        if value then
+            if shared then
+                lookupsLeft = lookupsLeft - 1
+                if lookupsLeft == 0 then
+                    lookupsLeft = LOOKUPS_PER_PROMOTION
+                    promote(self)
+                end
+            end
+            return value
+        end
         local get = getters[key]
         if not get then return bindAndGet(self, key) end
         if static then return get() end
@@ -92,22 +125,23 @@ local function addOperators(metatable, id, name)
     local function bind(method, static)
         return host.method(id, method, static) or fail(name .. " has no " .. method)
     end
-    for event, method in next, binaryOperators do
-        metatable[event] = function(left, right)
-            metatable[event] = bind(method, true)
-            return metatable[event](left, right)
+    -- Promoted objects keep copies of these stand-ins, so each remembers what it has bound.
+    local function bindOnFirstUse(event, method, static)
+        local bound
+        metatable[event] = function(...)
+            bound = bound or bind(method, static)
+            metatable[event] = bound
+            return bound(...)
         end
     end
+    for event, method in next, binaryOperators do bindOnFirstUse(event, method, true) end
+    bindOnFirstUse("__call", "Invoke", false)
     for event, method in next, unaryOperators do
         local operator
         metatable[event] = function(operand)
             operator = operator or bind(method, true)
             return operator(operand)
         end
-    end
-    metatable.__call = function(...)
-        metatable.__call = bind("Invoke", false)
-        return metatable.__call(...)
     end
 end
 
@@ -126,13 +160,14 @@ local function concatenate(left, right) return tostring(left) .. tostring(right)
 local function iterate(collection) return host.advance, host.enumerate(collection) end
 
 function classes.newMetatable(id, name, kind)
-    local index, newindex, getters = members(id, name, false)
     local metatable = {
-        __name = name, __metatable = name, __index = index, __newindex = newindex,
+        __name = name, __metatable = name,
         __tostring = host.text, __concat = concatenate, __len = host.count, __pairs = iterate,
         __eq = kind ~= "enum" and host.equals or nil,
         __gc = kind == "object" and host.release or nil,
     }
+    local index, newindex, getters = members(id, name, false, kind == "object" and metatable)
+    metatable.__index, metatable.__newindex = index, newindex
     if kind == "enum" then
         getters.Value = host.enumValue
         addEnumOperators(metatable, id)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 
 namespace Halcyo.Scripting;
 
@@ -43,6 +44,8 @@ internal abstract class Conversion
             _ when type == typeof(Type) => new TypeConversion(),
             _ when type == typeof(LuaStack) => new StackConversion(),
             _ when type == typeof(IEnumerator) => new RoutineConversion(),
+            _ when type == typeof(Exception) => new ExceptionConversion(),
+            _ when type.IsAssignableTo(typeof(JsonNode)) => Make(typeof(JsonConversion<>), type),
             _ when type.IsAssignableTo(typeof(LuaReference)) => Make(typeof(ReferenceConversion<>), type),
             _ when type.IsValueType => Make(typeof(StructConversion<>), type),
             _ when type.IsSubclassOf(typeof(MulticastDelegate)) => Make(typeof(DelegateConversion<>), type),

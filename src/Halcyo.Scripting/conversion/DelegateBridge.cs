@@ -24,6 +24,9 @@ internal static class DelegateBridge
         var result = signature.ReturnType == typeof(void) ? null : code.DeclareLocal(signature.ReturnType);
         var done = code.DefineLabel();
 
+        if (result == null && parameters.All(parameter => parameter.Declared is { IsByRef: false, IsByRefLike: false }))
+            PostFromOtherThreads(code, parameters, done);
+
         code.Emit(OpCodes.Ldarg_0);
         code.Emit(OpCodes.Ldc_I4, parameters.Length);
         code.Emit(OpCodes.Ldloca, call);
@@ -46,6 +49,29 @@ internal static class DelegateBridge
             code.Emit(OpCodes.Ldloc, result);
         code.Emit(OpCodes.Ret);
         return method;
+    }
+
+    // Nobody waits for an answer from such a callback, so it can as well run at the start of the next frame.
+    private static void PostFromOtherThreads(ILGenerator code, Parameter[] parameters, Label done)
+    {
+        var onOwnThread = code.DefineLabel();
+        code.Emit(OpCodes.Ldarg_0);
+        code.Emit(OpCodes.Call, Step(nameof(Call.IsOnOwnThread)));
+        code.Emit(OpCodes.Brtrue, onOwnThread);
+        code.Emit(OpCodes.Ldarg_0);
+        code.Emit(OpCodes.Ldc_I4, parameters.Length);
+        code.Emit(OpCodes.Newarr, typeof(object));
+        foreach (var (position, parameter) in parameters.Index())
+        {
+            code.Emit(OpCodes.Dup);
+            code.Emit(OpCodes.Ldc_I4, position);
+            code.Emit(OpCodes.Ldarg, (short)(position + 1));
+            code.Emit(OpCodes.Box, parameter.Declared);
+            code.Emit(OpCodes.Stelem_Ref);
+        }
+        code.Emit(OpCodes.Call, Step(nameof(Call.Post)));
+        code.Emit(OpCodes.Br, done);
+        code.MarkLabel(onOwnThread);
     }
 
     private static void PushArguments(ILGenerator code, LocalBuilder call, Parameter[] parameters)
@@ -88,6 +114,17 @@ internal static class DelegateBridge
     {
         private LuaScope m_Scope;
         private int m_Next;
+
+        public static bool IsOnOwnThread(StandIns owner) => owner.Value.Environment.IsOnOwnThread;
+
+        public static void Post(StandIns owner, object?[] arguments) => MainThread.Post(() =>
+        {
+            var function = (LuaFunction)owner.Value;
+            if (function.HasOutlivedEnvironment())
+                return;
+            using var scope = function.Environment.Enter(arguments.Length);
+            function.Invoke(scope.Stack, arguments, 0);
+        });
 
         public static bool TryBegin(StandIns owner, int slots, out Call call)
         {

@@ -33,12 +33,19 @@ internal class TableProxy : DispatchProxy
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
         var type = targetMethod!.ReturnType;
-        object? result = Table.Environment.IsDisposed ? null : Forward(targetMethod, args ?? []);
+        if (type == typeof(void) && !Table.Environment.IsOnOwnThread)
+        {
+            MainThread.Post(() => Forward(targetMethod, args ?? []));
+            return null;
+        }
+        object? result = Forward(targetMethod, args ?? []);
         return result ?? (type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null);
     }
 
     private object? Forward(MethodInfo method, object?[] arguments)
     {
+        if (Table.Environment.IsDisposed)
+            return null;
         var support = Table.Environment.Support;
         if (method.IsSpecialName && method.Name.Split('_', 2) is [var verb and ("get" or "set"), var property])
             return Call(verb == "get" ? support.Get : support.Set, [Table, property, .. arguments], method.ReturnType);

@@ -100,3 +100,12 @@ internal sealed class RoutineConversion : ObjectConversion<IEnumerator>
         return function?.ToRoutine();
     }
 }
+
+/// <summary>What <c>pcall</c> caught serves where an exception is wanted.</summary>
+internal sealed class ExceptionConversion : ObjectConversion<Exception>
+{
+    protected override int StandInCost(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.String ? LastResort : NoFit;
+
+    protected override Exception? ReadStandIn(LuaStack stack, int index) =>
+        stack.TypeAt(index) == LuaType.String ? new LuaException(stack.Read<string>(index)) : null;
+}

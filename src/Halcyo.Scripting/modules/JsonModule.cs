@@ -13,6 +13,20 @@ internal static class JsonModule
     public static int Open(LuaStack stack) =>
         BuiltInModules.OpenSource(stack, "rapidjson", ("encode", Encode), ("parse", Parse), ("null", PushNull));
 
+    public static ReadOnlySpan<byte> ToText(LuaStack stack, int index, bool isPretty = false, bool sortsKeys = false)
+    {
+        var text = new ArrayBufferWriter<byte>();
+        var options = new JsonWriterOptions
+        {
+            Indented = isPretty,
+            NewLine = "\n",
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        using (var writer = new Utf8JsonWriter(text, options))
+            Write(writer, stack, index, sortsKeys);
+        return text.WrittenSpan;
+    }
+
     private static int PushNull(LuaStack stack)
     {
         lua_pushlightuserdata(stack.State, 0);
@@ -22,16 +36,7 @@ internal static class JsonModule
     // (value, pretty, sort keys)
     private static int Encode(LuaStack stack)
     {
-        var text = new ArrayBufferWriter<byte>();
-        var options = new JsonWriterOptions
-        {
-            Indented = stack.Read<bool>(2),
-            NewLine = "\n",
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        };
-        using (var writer = new Utf8JsonWriter(text, options))
-            Write(writer, stack, 1, stack.Read<bool>(3));
-        stack.PushBytes(text.WrittenSpan);
+        stack.PushBytes(ToText(stack, 1, isPretty: stack.Read<bool>(2), sortsKeys: stack.Read<bool>(3)));
         return 1;
     }
 

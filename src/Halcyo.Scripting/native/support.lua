@@ -89,6 +89,9 @@ function support.resumer(body)
     end
 end
 
+-- The library's own would end the process on the spot, with nothing saved and perhaps inside a host call.
+function os.exit() error("os.exit is not available; call Halcyo.Engine.Application.Quit", 2) end
+
 -- Modules come from the host. Lua's own file search stays last, with no folders until someone names them.
 searchers[3], searchers[4], package.path, package.cpath = nil, nil, "", ""
 

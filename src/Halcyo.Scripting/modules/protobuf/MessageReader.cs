@@ -62,8 +62,7 @@ internal sealed class MessageReader(ProtobufSchema schema, LuaStack stack)
             ReadSingle(input, owner, field, table);
             return;
         }
-        stack.PushField(table, field.Name);
-        int list = stack.Top;
+        int list = PushList(field, table);
         if (schema.MapEntry(field) is not { } entry)
         {
             Append(input, field, list);
@@ -97,10 +96,15 @@ internal sealed class MessageReader(ProtobufSchema schema, LuaStack stack)
 
     private void ReadPacked(CodedInputStream input, MessageField field, int table)
     {
-        stack.PushField(table, field.Name);
+        int list = PushList(field, table);
         while (!input.IsAtEnd)
-            Append(input, field, stack.Top);
+            Append(input, field, list);
     }
+
+    // Raw access trusts that it is given a table, and a faulty descriptor can have two fields share a name.
+    private int PushList(MessageField field, int table) => stack.PushField(table, field.Name) == LuaType.Table
+        ? stack.Top
+        : throw new LuaException($"{field.Name}: the descriptor lets another field take this one's place");
 
     private void Append(CodedInputStream input, MessageField field, int list)
     {
