@@ -131,16 +131,38 @@ public sealed class LuaEnvironmentTests : ScriptTest
     }
 
     [Fact]
-    public void Another_thread_is_refused()
+    public void Callbacks_from_another_thread_wait_for_the_next_frame_unless_they_must_answer()
     {
-        var callback = Lua.Run<Action>("return function() end")!;
+        Lua.Run("heard = '' function hear(...) for _, value in ipairs({...}) do heard = heard .. tostring(value) end end");
+        var callback = Lua.Globals.Get<Action<string, Fixtures.Mood>>("hear")!;
+        var bell = Lua.Run<Fixtures.IBell>("return { Stop = function() hear('!') end }")!;
+        var question = Lua.Run<Func<int>>("return function() hear('?') return 1 end")!;
         Exception? error = null;
-        var thread = new Thread(() => error = Record.Exception(callback));
+        var thread = new Thread(() => error = Record.Exception(() =>
+        {
+            callback("be ", Fixtures.Mood.Calm);
+            bell.Stop();
+            question();
+        }));
 
         thread.Start();
         thread.Join();
 
         Assert.IsType<InvalidOperationException>(error);
+        Assert.Equal("", Results("heard"));
+        Engine.Frames();
+        Assert.Equal("be Calm!", Results("heard"));
+    }
+
+    [Fact]
+    public void A_script_ends_the_process_neither_at_once_nor_by_what_it_leaves_for_the_next_frame()
+    {
+        Assert.Contains("game.lua:2: os.exit is not available", Failure("os.exit(3)"));
+        Lua.Run("Halcyo.Engine.InputInjector.SetGamepadAxis(99, 1)");
+
+        Engine.Frames(2);
+
+        Assert.Single(Engine.TakeExceptions());
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -45,22 +45,26 @@ public sealed partial class EngineHost : IDisposable
     }
 
     /// <summary>Runs one frame. On a fixed clock, <paramref name="seconds"/> gives this frame a length of its own.</summary>
+    /// <remarks>
+    /// Scripts can leave any system in a state that it trips over later. That is logged and costs the system the rest of its
+    /// step, never the process. The schedulers guard each callback themselves.
+    /// </remarks>
     public void RunFrame(double? seconds = null)
     {
         Time.BeginFrame(Clock.FixedStep is null ? null : seconds ?? Clock.FixedStep);
 
         m_Window?.PumpEvents();
-        Input.BeginFrame(Time.UnscaledDeltaTime);
+        Log.Guard(Input.BeginFrame, Time.UnscaledDeltaTime);
 
         MainThread.RunPosted();
-        WebCall.DeliverAll();
-        AsyncOperation.AdvanceAll();
+        Log.Guard(WebCall.DeliverAll);
+        Log.Guard(AsyncOperation.AdvanceAll);
 
         while (Time.NextFixedStep())
         {
             ComponentScheduler.Run<FixedUpdatePhase>();
 
-            Physics.Step();
+            Log.Guard(Physics.Step);
 
             RoutineScheduler.Resume(ResumePoint.FixedStep);
         }
@@ -69,19 +73,19 @@ public sealed partial class EngineHost : IDisposable
         TimedCall.RunDue();
         RoutineScheduler.Resume(ResumePoint.Frame);
 
-        NavAgent.UpdateAll();
+        Log.Guard(NavAgent.UpdateAll);
 
-        Animations.UpdateAll();
+        Log.Guard(Animations.UpdateAll);
 
         ComponentScheduler.Run<LateUpdatePhase>();
         ComponentScheduler.RunPendingStarts();
 
-        CanvasUpdates.RunNow();
+        Log.Guard(CanvasUpdates.RunNow);
 
-        RenderLoop.RenderFrame();
+        Log.Guard(RenderLoop.RenderFrame);
 
         RoutineScheduler.Resume(ResumePoint.EndOfFrame);
-        EngineObjectLife.DestroyDoomed();
+        Log.Guard(EngineObjectLife.DestroyDoomed);
         Settings.Save();
 
         Present();

@@ -32,15 +32,23 @@ internal class TableProxy : DispatchProxy
 
     protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
     {
-        var type = targetMethod!.ReturnType;
-        if (type == typeof(void) && !Table.Environment.IsOnOwnThread)
+        var (method, arguments) = (targetMethod!, args ?? []);
+        var parameters = method.GetParameters();
+        foreach (var parameter in parameters.Where(parameter => parameter.IsOut))
+            arguments[parameter.Position] = DefaultOf(parameter.ParameterType);
+
+        if (!Table.Environment.IsOnOwnThread && method.ReturnType == typeof(void) && !parameters.Any(IsReturned))
         {
-            MainThread.Post(() => Forward(targetMethod, args ?? []));
+            MainThread.Post(() => Forward(method, arguments));
             return null;
         }
-        object? result = Forward(targetMethod, args ?? []);
-        return result ?? (type.IsValueType && type != typeof(void) ? Activator.CreateInstance(type) : null);
+        return Forward(method, arguments) ?? DefaultOf(method.ReturnType);
     }
+
+    private static bool IsReturned(ParameterInfo parameter) => parameter.ParameterType.IsByRef && !parameter.IsIn;
+
+    private static object? DefaultOf(Type declared) =>
+        declared.WithoutRef() is { IsValueType: true } type && type != typeof(void) ? Activator.CreateInstance(type) : null;
 
     private object? Forward(MethodInfo method, object?[] arguments)
     {
@@ -48,15 +56,24 @@ internal class TableProxy : DispatchProxy
             return null;
         var support = Table.Environment.Support;
         if (method.IsSpecialName && method.Name.Split('_', 2) is [var verb and ("get" or "set"), var property])
-            return Call(verb == "get" ? support.Get : support.Set, [Table, property, .. arguments], method.ReturnType);
+            return Call(verb == "get" ? support.Get : support.Set, [Table, property], method, arguments);
         using var function = Table.Get<LuaFunction>(method.Name);
-        return function == null ? null : Call(function, [Table, .. arguments], method.ReturnType);
+        return function == null ? null : Call(function, [Table], method, arguments);
     }
 
-    private static object? Call(LuaFunction function, ReadOnlySpan<object?> arguments, Type type)
+    // As with delegates, the function's results are the method's own and then those of its out and ref parameters.
+    private static object? Call(LuaFunction function, ReadOnlySpan<object?> leading, MethodInfo method, object?[] arguments)
     {
-        using var scope = function.Environment.Enter(arguments.Length);
-        int result = function.Invoke(scope.Stack, arguments, 1);
-        return type == typeof(void) || scope.Stack.IsNil(result) ? null : Conversion.For(type).ReadBoxed(scope.Stack, result);
+        var parameters = method.GetParameters();
+        using var scope = function.Environment.Enter(leading.Length + arguments.Length);
+        var stack = scope.Stack;
+        int next = function.Invoke(
+            stack, [.. leading, .. arguments.Where((_, position) => !parameters[position].IsOut)], 1 + arguments.Length);
+        object? result = method.ReturnType == typeof(void) ? null : Read(next++, method.ReturnType);
+        foreach (var parameter in parameters.Where(IsReturned))
+            arguments[parameter.Position] = Read(next++, parameter.ParameterType.WithoutRef()) ?? arguments[parameter.Position];
+        return result;
+
+        object? Read(int index, Type type) => stack.IsNil(index) ? null : Conversion.For(type).ReadBoxed(stack, index);
     }
 }

@@ -14,6 +14,22 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Whisper(1, 2, 3)", "")]
     public void Members_are_reached_by_their_own_names(string code, string expected) => Assert.Equal(expected, Results(code));
 
+    [Fact]
+    public void A_busy_object_behaves_like_any_other_and_is_still_released()
+    {
+        int before = Lua.HeldObjectCount;
+
+        Assert.Equal("Kit Tom 2 own false true", Results("""
+            local busy, idle = Cat('Kit'), Cat()
+            for _ = 1, 5000 do busy:Kind() end
+            busy.legs = 2
+            return busy.Name, idle.Name, busy.legs, busy:Bark(), pcall(function() return busy.Wings end), busy == Host.Same(busy)
+            """));
+
+        Lua.CollectGarbage();
+        Assert.Equal(before, Lua.HeldObjectCount);
+    }
+
     [Theory]
     [InlineData("Host.Half(10), Host.Half(10.0), Host.Small(255.0)", "5.0 5.0 255")]
     [InlineData("Host.Signed(math.maxinteger), Host.Unsigned(-1), Host.Join('', 1 << 60)",
@@ -27,6 +43,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Join('-'), Host.Join('-', 1, 'b', true), Host.Join('-', {1, 2}), Host.Sum(1, 2, 3)", " 1-b-True 1-2 6")]
     [InlineData("Host.Divide(8, 1)", "true 4 2")]
     [InlineData("Host.Pair()", "1 two")]
+    [InlineData("Host.Tune({}), Host.Tune({TryTune = function(_, note) return true, note * 2 end})", "-1.0 6.0")]
+    [InlineData("Host.Json({a = {1, true}}), Host.Blame('ouch')", "{\"a\":[1,true]} ouch")]
     [InlineData("Host.Total({1, 2}), Host.Total({a = 1, b = 2}, 10), Host.AsVector(Halcyo.Engine.Color.Red).W", "3 30 1.0")]
     public void Values_cross_without_loss(string code, string expected) => Assert.Equal(expected, Results(code));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 
 namespace Fixtures;
 
@@ -22,6 +23,8 @@ public interface IBell
     int Ring(int times);
 
     void Stop();
+
+    bool TryTune(int note, out float pitch);
 }
 
 public delegate bool Splitter(string text, out int length);
@@ -162,6 +165,12 @@ public static class Host
         bell.Stop();
         return bell.Name + bell.Ring(2);
     }
+
+    public static float Tune(IBell bell) => bell.TryTune(3, out float pitch) ? pitch : pitch - 1;
+
+    public static string Json(JsonNode node) => node.ToJsonString();
+
+    public static string Blame(Exception exception) => exception.Message;
 
     public static int Apply(Func<int, int> function, int value) => function(value);
 

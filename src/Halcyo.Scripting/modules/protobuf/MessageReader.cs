@@ -101,7 +101,7 @@ internal sealed class MessageReader(ProtobufSchema schema, LuaStack stack)
             Append(input, field, list);
     }
 
-    // Raw access trusts that it is given a table, and a faulty descriptor can have two fields share a name.
+    // Raw access trusts that it is given a table, and a faulty descriptor can put a list in a oneof, where it gets cleared.
     private int PushList(MessageField field, int table) => stack.PushField(table, field.Name) == LuaType.Table
         ? stack.Top
         : throw new LuaException($"{field.Name}: the descriptor lets another field take this one's place");
