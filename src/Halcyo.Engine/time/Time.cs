@@ -8,14 +8,17 @@ public static class Time
     // After a stall the game moves on by this much at most, instead of leaping.
     private const float LongestFrame = 1f / 3f;
 
+    // Every fixed step has to be run, so a frame at a boundless scale would never end.
+    private const float HighestScale = 1000f;
+
     private static double s_UnscaledNow;
     private static double s_FixedNow;
     private static float s_FrameDelta;
 
     public static int FrameCount { get; private set; }
 
-    /// <summary>How fast game time runs; 0 pauses it. A change shows from the next frame.</summary>
-    public static float Scale { get; set => field = MathF.Max(0f, value); } = 1f;
+    /// <summary>How fast game time runs, up to 1000; 0 pauses it. A change shows from the next frame.</summary>
+    public static float Scale { get; set => field = value > 0f ? MathF.Min(value, HighestScale) : 0f; } = 1f;
 
     /// <summary>Game time since the last frame, or the fixed step during one.</summary>
     public static float DeltaTime => IsInFixedStep ? FixedDeltaTime : s_FrameDelta;

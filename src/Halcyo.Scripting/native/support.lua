@@ -18,6 +18,8 @@ local function tidy(trace)
 end
 
 local function asText(problem)
+    -- After a stack overflow there may be no room for another call.
+    if type(problem) == "string" then return problem end
     local ok, text = pcall(tostring, problem)
     return ok and text or "error object of type " .. type(problem)
 end
