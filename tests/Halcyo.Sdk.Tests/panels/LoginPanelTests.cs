@@ -49,6 +49,24 @@ public sealed class LoginPanelTests
     }
 
     [Fact]
+    public void Enter_goes_on_to_the_password_and_then_logs_in()
+    {
+        using var rig = new SdkRig(draws: true);
+        rig.Send(ProxyEvent.SDK_LOGIN);
+        rig.Click("Card/Account");
+
+        foreach (string text in new[] { "ann", "hunter2" })
+        {
+            InputInjector.Type(text);
+            InputInjector.PressKey(Key.Enter);
+            rig.Host.Frames(4);
+        }
+
+        Assert.Equal(("ann", "hunter2"), (SDKProxyManager.Get("Passport"), SDKProxyManager.Get("Password")));
+        Assert.Equal("100", rig.NextAnswer(ProxyEvent.SDK_LOGIN).Code);
+    }
+
+    [Fact]
     public void The_panel_still_closes_after_the_hub_was_rebuilt()
     {
         using var rig = new SdkRig();

@@ -35,6 +35,9 @@ Engine.InputInjector.Click(pixel.X, pixel.Y)
 await_end_of_walk()
 assert(Vector3.Distance(hero.Position, goal) < 1, "a click walks there, not to " .. tostring(hero.Position))
 
+local _, reached = Engine.Navigation.Trace(Vector3(2.2, 0, -1), Vector3(2.2, 0, 1))
+assert(reached.Position.Z < 0, "a lantern post is in the way")
+
 -- With the stick pulled down she comes towards the camera, and the wall stops her before it hides her.
 hero:GetComponent(Engine.NavAgent):Warp(Vector3(0, 0, -10))
 hand.camera:SetCameraPosAndRotation(0, 11, 7.5, true)
