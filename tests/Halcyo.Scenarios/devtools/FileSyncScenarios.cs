@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Halcyo.Server;
 
 namespace Halcyo.Scenarios;
@@ -11,12 +12,7 @@ public sealed class FileSyncScenarios
     {
         using var scenario = new Scenario { StartsUp = true };
         using var developer = LocalServer.Start(StandardEndpoints.Create(devFolders: [scenario.Files["work"]]));
-        using var game = new ShippedGame(game =>
-        {
-            game.Edit(Init, Painting("1, 0, 0"));
-            game.Edit("_server/cc.json",
-                $$"""{ "pre_status": "1", "cdn_list": "Dev${{developer.Address}},Local$http://halcyo.localhost" }""");
-        });
+        using var game = PreRelease(developer, game => game.Edit(Init, Painting("1, 0, 0")));
         string source = scenario.Files.Write("work/" + Init, Painting("0, 1, 0"));
 
         var first = scenario.Run("devtools/panel.lua", [.. game.Options, "--size", "1280x720", "--screenshot", "panel.png"]);
@@ -41,6 +37,25 @@ public sealed class FileSyncScenarios
 
         PlayerProcess Start(string picture) => scenario.Launch([.. game.Options, "--frames", "2", "--screenshot", picture]);
     }
+
+    [Fact]
+    public void Bundles_of_a_newer_build_take_the_place_of_the_main_package()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        using var developer = LocalServer.Start(StandardEndpoints.Create(devFolders: [scenario.Files["work"]]));
+        using var game = PreRelease(developer, game => game.ConfigureApp("\"ResDebugSync\": true, \"ResDebugVFS\": true"));
+        using var newer = new ShippedGame(game => game.Say("rebuilt"));
+        ZipFile.ExtractToDirectory(newer.Shipped("main.pkg"), scenario.Files["work/PC/main"]);
+
+        Assert.Equal(["rebuilt"], scenario.Launch([.. game.Options, "--frames", "1"]).ExpectSuccess().After("says: "));
+    }
+
+    private static ShippedGame PreRelease(LocalServer developer, Action<ShippedGame> prepare) => new(game =>
+    {
+        game.Edit("_server/cc.json",
+            $$"""{ "pre_status": "1", "cdn_list": "Dev${{developer.Address}},Local$http://halcyo.localhost" }""");
+        prepare(game);
+    });
 
     private static string Painting(string color) => $"""
         local eye = Halcyo.Engine.SceneObject("Eye")

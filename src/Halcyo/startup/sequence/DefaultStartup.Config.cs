@@ -54,5 +54,9 @@ public partial class DefaultStartup
         QXDebugOptions.Init();
         ResourceDebugHelper.Initialize(QXDebugOptions.AssetsDebug_GetServerDomain(), config.ResDebugSync, config.ResDebugVFS,
             QXDebugOptions.AssetsDebug_IsEnable());
+
+        // The main package was chosen before the status was known, so synced bundles would never be read.
+        if (ResourceDebugHelper.DebugVFS && ResourceManager.PackagePath != ResourceDebugHelper.VFSCacheDir)
+            ResourceManager.Mount(ResourceDebugHelper.VFSCacheDir);
     }
 }
