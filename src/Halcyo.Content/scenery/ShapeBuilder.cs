@@ -52,17 +52,20 @@ internal sealed class ShapeBuilder(Func<string, ShapePart> readFile)
         ShapeKind.Tile => [new(1f, 0f), new(0f, 0f)],
         ShapeKind.Cone => [new(0f, 0f), new(1f, 0f), new(0f, 1f)],
         ShapeKind.Ball => [new(0f, 0f), new(0.6f, 0.1f), new(0.97f, 0.35f), new(0.97f, 0.65f), new(0.6f, 0.9f), new(0f, 1f)],
-        ShapeKind.Roof => [new(0f, 0f), new(0.9f, 0f), new(1f, 0.14f), new(0.72f, 0.24f), new(0.42f, 0.47f), new(0.18f, 0.75f), new(0f, 1f)],
+        ShapeKind.Roof =>
+            [new(0f, 0f), new(0.9f, 0f), new(1f, 0.14f), new(0.72f, 0.24f), new(0.42f, 0.47f), new(0.18f, 0.75f), new(0f, 1f)],
         _ => [new(0f, 0f), new(1f, 0f), new(part.Taper, 1f), new(0f, 1f)],
     };
 
     private Matrix4x4[] Repeated(Matrix4x4[] places, ShapeRepeat repeat) =>
     [
         .. Enumerable.Range(0, repeat.Count).SelectMany(i => places.Select(place =>
-            place * Matrix4x4.Compose(repeat.Step * i + repeat.Scatter * Stray(), Quaternion.Euler(0f, repeat.Around * i, 0f), Vector3.One))),
+            place * Matrix4x4.Compose(
+                repeat.Step * i + repeat.Scatter * Stray(), Quaternion.Euler(0f, repeat.Around * i, 0f), Vector3.One))),
     ];
 
-    private Vector3 Stray() => new Vector3(m_Chance.NextSingle(), m_Chance.NextSingle(), m_Chance.NextSingle()) * 2f - Vector3.One;
+    private Vector3 Stray() =>
+        new Vector3(m_Chance.NextSingle(), m_Chance.NextSingle(), m_Chance.NextSingle()) * 2f - Vector3.One;
 
     private void AddShape(ShapePart part, Matrix4x4 place, Color color)
     {
@@ -70,15 +73,16 @@ internal sealed class ShapeBuilder(Func<string, ShapePart> readFile)
         int sides = part.Sides ?? (part.Shape is ShapeKind.Box or ShapeKind.Tile or ShapeKind.Roof ? 4 : 8);
         float brightness = 1f + part.Shade * Stray().X;
         var rings = Array.ConvertAll(outline, ring => RingOf(part, ring, sides, place));
-        Color32 ColorOf(int ring) => (Color.Lerp(part.Foot ?? color, color, outline[ring].Y) * brightness).WithAlpha(1f);
+        (Vector3, Color32) Corner(int ring, int side) =>
+            (rings[ring][side], (Color.Lerp(part.Foot ?? color, color, outline[ring].Y) * brightness).WithAlpha(1f));
 
         for (int ring = 0; ring + 1 < rings.Length; ring++)
         {
             for (int side = 0; side < sides; side++)
             {
                 int next = (side + 1) % sides;
-                AddTriangle((rings[ring][side], ColorOf(ring)), (rings[ring + 1][side], ColorOf(ring + 1)), (rings[ring + 1][next], ColorOf(ring + 1)));
-                AddTriangle((rings[ring][side], ColorOf(ring)), (rings[ring + 1][next], ColorOf(ring + 1)), (rings[ring][next], ColorOf(ring)));
+                AddTriangle(Corner(ring, side), Corner(ring + 1, side), Corner(ring + 1, next));
+                AddTriangle(Corner(ring, side), Corner(ring + 1, next), Corner(ring, next));
             }
         }
     }
@@ -99,7 +103,8 @@ internal sealed class ShapeBuilder(Func<string, ShapePart> readFile)
 
     private void AddTriangle(params ReadOnlySpan<(Vector3 Position, Color32 Color)> corners)
     {
-        var normal = Vector3.Cross(corners[1].Position - corners[0].Position, corners[2].Position - corners[0].Position).Normalized;
+        var origin = corners[0].Position;
+        var normal = Vector3.Cross(corners[1].Position - origin, corners[2].Position - origin).Normalized;
         if (normal.IsNear(Vector3.Zero))
             return;
         foreach (var (position, color) in corners)

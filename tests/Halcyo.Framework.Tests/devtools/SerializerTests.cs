@@ -38,6 +38,14 @@ public sealed class SerializerTests : IDisposable
     }
 
     [Fact]
+    public void What_is_typed_into_a_password_field_stays_out()
+    {
+        var field = new SceneObject().AddComponent<UIInputField>();
+        (field.InputKind, field.Text) = (Engine.UI.InputKind.Password, "hunter2");
+        Assert.DoesNotContain(m_Serializer.ReadAllFields(field, 0)!, entry => entry.value is "hunter2");
+    }
+
+    [Fact]
     public void A_nested_edit_reaches_into_a_struct_in_a_list()
     {
         m_Serializer.WriteAllFields(

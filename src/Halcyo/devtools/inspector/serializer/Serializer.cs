@@ -83,6 +83,9 @@ public partial class Serializer
         property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true, PropertyType.IsByRefLike: false }
             && property.GetIndexParameters() is []);
 
+    private static bool IsSecret(object owner, Type memberType) =>
+        memberType == typeof(string) && owner is InputField { InputKind: InputKind.Password };
+
     // A widget without a resource id shows the name of what it displays instead.
     private static object? ReadField(object owner, FieldInfo field) => (field.Name, field.GetValue(owner), owner) switch
     {
@@ -115,7 +118,7 @@ public partial class Serializer
             bool isNamed =
                 HasIncludePerType(type.Name) ? IncludeMember(type.Name, member.Name) : !SkipMember(type.Name, member.Name, type);
             if (isNamed && !declared.IsEnum && element?.IsAssignableTo(typeof(EngineObject)) != true
-                && CanAddMember(owner, member, declared))
+                && CanAddMember(owner, member, declared) && !IsSecret(owner, declared))
                 AddField(entries, member.Name, read(), kind, element is not null, depth);
         }
     }
