@@ -22,7 +22,8 @@ public partial class Serializer
         nameof(Label.Font),
     };
 
-    private readonly HashSet<string> m_skipTypes = ["ParticleRenderer"];
+    // Classes whose objects are never listed. None of the engine's needs it yet.
+    private readonly HashSet<string> m_skipTypes = [];
     private readonly Dictionary<string, HashSet<string>> m_skipPropertiesPerType = [];
     private readonly Dictionary<string, HashSet<string>> m_includePropertiesPerType = [];
     private readonly HashSet<string> m_dontReadProperties = [];
@@ -41,12 +42,9 @@ public partial class Serializer
     {
         AddSkipForType(nameof(MeshCollider), nameof(MeshCollider.SharedMesh));
         AddSkipForType(nameof(NavigationSurface), nameof(NavigationSurface.Mesh));
-        AddSkipForType(nameof(NavAgent), "Velocity", "Destination", "Path");
-        AddSkipForType(nameof(RigidBody), "Position", "Rotation");
-        AddSkipForType(nameof(Body2D), "Position", "Rotation");
+        AddSkipForType(nameof(Body2D), nameof(Body2D.Position));
         AddSkipForType(nameof(LODGroup), nameof(LODGroup.Levels));
-        AddSkipForType(nameof(Light), "Flare");
-        AddSkipForType("Animator", "Controller");
+        AddSkipForType(nameof(Animator), nameof(Animator.Controller));
         AddSkipForType(nameof(EventSystem), nameof(EventSystem.FirstSelected));
         AddSkipForType(nameof(EventRelay), nameof(EventRelay.Entries));
         AddSkipForType(nameof(Canvas), nameof(Canvas.Camera));
