@@ -108,6 +108,18 @@ public sealed class InspectorTests : IDisposable
         Assert.Equal("1.2.3", (string?)Ask(Connect(), new { method = "GetProjectInfo" })["edition"]);
     }
 
+    [Fact]
+    public void A_mistyped_peer_is_named_and_this_machine_is_still_served()
+    {
+        InspectorServer.StopListen();
+        AppConfig.Initialize("", "en-US");
+        AppConfig.Instance.InspectorPeers = ["my-laptop", "10.0.0.7"];
+        InspectorServer.StartListen();
+
+        Assert.Contains("\"my-laptop\" is not an IP address", Assert.Single(m_Host.Logged(LogKind.Error)));
+        Assert.Equal("1.2.3", (string?)Ask(Connect(), new { method = "GetProjectInfo" })["edition"]);
+    }
+
     private static Picture Decode(JsonNode answer) =>
         Picture.Of(Texture2D.FromImage(Convert.FromBase64String(((string)answer["imageData"]!).Split(',')[1]))!);
 

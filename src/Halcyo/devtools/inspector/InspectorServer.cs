@@ -138,11 +138,11 @@ public sealed partial class InspectorServer : Graphic
     // The listener that finds a port free keeps it, so that no other process can take it in between.
     private WebSocketHost ListenOnAvailablePort()
     {
-        IPAddress[] peers = [.. (AppConfig.Instance.OrNull()?.InspectorPeers ?? []).Select(IPAddress.Parse)];
+        var peers = ReadPeers();
         for (int port = remotePort; ; port++)
         {
             Log.Info($"GetAvailablePort!{port}");
-            var host = new WebSocketHost(new IPEndPoint(peers.Length == 0 ? IPAddress.Loopback : IPAddress.Any, port));
+            var host = new WebSocketHost(new IPEndPoint(peers.Count == 0 ? IPAddress.Loopback : IPAddress.Any, port));
             host.AllowedPeers.UnionWith(peers);
             host.Routes[WebSocketHost.AnyPath] = connection => _ = new Client(this, connection);
             try
@@ -156,5 +156,19 @@ public sealed partial class InspectorServer : Graphic
                 Log.Error($"Failed to start InspectorServer on port {port}, reason{exception.Message}");
             }
         }
+    }
+
+    // A mistyped entry leaves out only that machine.
+    private static List<IPAddress> ReadPeers()
+    {
+        var peers = new List<IPAddress>();
+        foreach (string entry in AppConfig.Instance.OrNull()?.InspectorPeers ?? [])
+        {
+            if (IPAddress.TryParse(entry.Trim(), out var peer))
+                peers.Add(peer);
+            else
+                Log.Error($"appconfig.asset: InspectorPeers: \"{entry}\" is not an IP address; that machine is not served.");
+        }
+        return peers;
     }
 }
