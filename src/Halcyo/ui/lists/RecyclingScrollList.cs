@@ -158,6 +158,7 @@ public abstract partial class RecyclingScrollList : ScrollView
     private void ReturnCell(Transform cell, int index)
     {
         CallHook(despawnDelegate, (cell, index), static (hook, item) => hook(item.cell, item.index));
+        LetGoOfSelection(cell);
         if (spawnPool.OrNull()?.Despawn(cell) == true || !cell.Exists())
             return;
 
@@ -165,6 +166,13 @@ public abstract partial class RecyclingScrollList : ScrollView
         cell.SceneObject.SetActive(false);
         cell.SetParent(null, keepWorldPose: false);
         cell.SceneObject.Destroy();
+    }
+
+    // A press that starts a drag selects its cell. When that cell comes back it shows another item, which must not look chosen.
+    private static void LetGoOfSelection(Transform cell)
+    {
+        if (EventSystem.Current is { Selected: { } selected } events && selected.Transform.IsChildOf(cell))
+            events.Select(null);
     }
 
     private void ReturnAllCells()

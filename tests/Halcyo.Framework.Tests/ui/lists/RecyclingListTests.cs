@@ -186,6 +186,30 @@ public sealed class RecyclingListTests : IDisposable
     }
 
     [Fact]
+    public void A_cell_pressed_to_start_a_drag_does_not_come_back_selected_for_another_item()
+    {
+        var list = Make(1000);
+        list.spawnDelegate += (cell, _, _) =>
+        {
+            cell.SceneObject.GetOrAddComponent<Image>();
+            cell.SceneObject.GetOrAddComponent<Button>();
+        };
+        list.RefillCells(0);
+        m_Host.Frames();
+
+        // The cells are 50 wide, at the left of the view.
+        m_Canvas.Press(120, 280);
+        Assert.Equal("0", EventSystem.Current!.Selected!.Name);
+        for (int step = 1; step <= 16; step++)
+            m_Canvas.MoveTo(120, 280 + step * 25);
+        m_Canvas.Release();
+        m_Canvas.MoveTo(380, 380);
+
+        Assert.DoesNotContain(Shown(list), item => item < 4);
+        Assert.All(list.content!.GetComponentsInChildren<Button>(), cell => Assert.Equal(ControlState.Normal, cell.State));
+    }
+
+    [Fact]
     public void Failing_hooks_foreign_cells_and_unknown_templates_leave_the_list_whole()
     {
         var list = Make(0);
