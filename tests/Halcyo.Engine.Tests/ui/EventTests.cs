@@ -103,6 +103,61 @@ public sealed class EventTests : CanvasTest
         Assert.Equal("last Select, click, last Cancel, last Deselect -1", Heard());
     }
 
+    // The game is paused: the screens keep to real time.
+    [Theory]
+    [InlineData(0.25f, "a 1, a 2, b 1, a 1")]
+    [InlineData(0.35f, "a 1, a 1, b 1, a 1")]
+    public void A_second_press_within_0_3_seconds_on_the_same_object_counts_up(float secondsApart, string heard)
+    {
+        Time.Scale = 0f;
+        var (a, b) = (Page.Add<Image>(0, 0, 50, 50), Page.Add<Image>(60, 0, 50, 50));
+        foreach (var (target, name) in new[] { (a, "a"), (b, "b") })
+        {
+            var relay = target.SceneObject.AddComponent<EventRelay>();
+            relay.On(UIEventKind.PointerClick).AddListener(data => m_Heard.Add($"{name} {((PointerEvent)data).ClickCount}"));
+        }
+        Host.Frames();
+
+        Tap(20);
+        Host.Seconds(secondsApart - 2 * TestHost.Step);
+        Tap(20);
+        Tap(80);
+        Tap(20);
+        Assert.Equal(heard, Heard());
+
+        void Tap(float x)
+        {
+            InputInjector.MoveMouse(x, 20);
+            InputInjector.MouseDown();
+            Host.Frames();
+            InputInjector.MouseUp();
+            Host.Frames();
+        }
+    }
+
+    [Fact]
+    public void A_pressed_arrow_key_moves_at_once_and_held_after_half_a_second_then_ten_times_a_second()
+    {
+        Time.Scale = 0f;
+        var selected = Page.Add<Image>(0, 0, 50, 50).SceneObject.AddComponent<EventRelay>();
+        var moves = new List<float>();
+        selected.On(UIEventKind.Move).AddListener(_ => moves.Add(Time.UnscaledNow));
+        Page.Events.Select(selected.SceneObject);
+
+        InputInjector.KeyDown(Key.Right);
+        Host.Frames();
+        InputInjector.KeyUp(Key.Right);
+        Host.Frames();
+        InputInjector.KeyDown(Key.Right);
+        Host.Seconds(1f);
+
+        float[] gaps = [.. moves.Zip(moves.Skip(1), (first, next) => next - first)];
+        Assert.InRange(gaps.Length, 5, 8);
+        Assert.InRange(gaps[0], 0f, 0.05f);
+        Assert.InRange(gaps[1], 0.499f, 0.52f);
+        Assert.All(gaps[2..], gap => Assert.InRange(gap, 0.099f, 0.12f));
+    }
+
     [Fact]
     public void A_locked_button_still_receives_clicks_but_raises_nothing()
     {
