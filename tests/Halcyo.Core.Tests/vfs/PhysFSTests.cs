@@ -22,7 +22,8 @@ public sealed class PhysFSTests : IDisposable
     [Fact]
     public void The_mount_nearest_the_front_wins_and_listings_join_all_mounts()
     {
-        string main = Mount("main.pkg", Zips.Stored(("a/x.txt", "main"), ("a/deep/图.txt", "deep"), ("empty/", "")));
+        string main = Mount("main.pkg",
+            Zips.Stored(("a/x.txt", "main"), ("a/deep/图.txt", "deep"), ("empty/", ""), ("twice", "first"), ("twice", "last")));
         string patch = Mount("patch.pkg", Zips.Deflated(("a/x.txt", "patch"), ("a\\y.txt", "y")));
         m_Folder.Write("loose/a/x.txt", "loose");
         m_Folder.Write("loose/a/z.txt", "z");
@@ -31,7 +32,8 @@ public sealed class PhysFSTests : IDisposable
         Assert.Equal([patch, main, m_Folder["loose"]], PhysFS.GetSearchPath()!);
         Assert.Equal(("patch", "deep", "y", "z"), (Read("a/x.txt"), Read("/a//deep/图.txt"), Read("a/y.txt"), Read("a/z.txt")));
         Assert.Equal(["deep", "x.txt", "y.txt", "z.txt"], PhysFS.EnumerateFiles("a/")!);
-        Assert.Equal(["a", "empty"], PhysFS.EnumerateFiles("")!);
+        Assert.Equal(["a", "empty", "twice"], PhysFS.EnumerateFiles("")!);
+        Assert.Equal("last", ReadInPlace("twice"));
         Assert.True(PhysFS.IsDirectory("a/deep") && PhysFS.IsDirectory("empty") && !PhysFS.IsDirectory("a/x.txt"));
         Assert.Equal(PhysFSFileState.Compressed, PhysFS.GetDirectFile("a/x.txt", out _, out _));
 
