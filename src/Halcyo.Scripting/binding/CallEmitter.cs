@@ -105,6 +105,10 @@ internal sealed class CallEmitter
             case ParameterKind.Rest:
                 CallStep(nameof(CallSteps.ReadRest), parameter.ItemType);
                 break;
+            case ParameterKind.Required when parameter.Type == typeof(float) || parameter.Type == typeof(double):
+                m_Code.Emit(OpCodes.Call, typeof(FloatConversion<>).MakeGenericType(parameter.Type)
+                    .GetMethod(nameof(FloatConversion<float>.ReadInLine))!);
+                break;
             default:
                 CallStep(nameof(CallSteps.Read), parameter.Type);
                 break;

@@ -77,7 +77,7 @@ internal static class CallSteps
 
     public static void SetItem<T>(T[] array, int index, T value) => array[index] = value;
 
-    [MethodImpl(Shared)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static object? SelfObject(LuaStack stack) => stack.Environment.Objects.ObjectAt(stack, 1);
 
     [MethodImpl(Shared)]

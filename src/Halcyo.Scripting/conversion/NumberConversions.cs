@@ -39,8 +39,11 @@ internal sealed unsafe class FloatConversion<T> : Conversion<T>
     public override int Cost(LuaStack stack, int index) =>
         stack.TypeAt(index) != LuaType.Number ? NoFit : (typeof(T) == typeof(float) ? 0 : 1) + (stack.IsInteger(index) ? 3 : 0);
 
+    public override T Read(LuaStack stack, int index) => ReadInLine(stack, index);
+
+    /// <summary>Compiled calls read their float and double arguments with this, in line.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public override T Read(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Number
+    public static T ReadInLine(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Number
         ? T.CreateTruncating(lua_tonumberx(stack.State, index, null))
         : throw Mismatch(stack, index);
 
