@@ -101,8 +101,17 @@ internal sealed class Game : IDisposable
 
     private void SaveLastFrame()
     {
-        if (IsLastFrame && m_Options.Screenshot is { } path)
+        if (!IsLastFrame || m_Options.Screenshot is not { } path)
+            return;
+        try
+        {
             Screenshot.SaveNow(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The file system's own text would name the temporary file beside the picture.
+            throw new IOException($"The last frame could not be saved as {path}.", error);
+        }
     }
 
     // Counted here because the log forgets its own count when the engine stops, and tearing down can throw too.

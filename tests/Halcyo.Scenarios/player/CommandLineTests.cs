@@ -30,6 +30,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_saved_fails_the_run_in_one_sentence()
+    {
+        using var scenario = new Scenario();
+        string blocker = scenario.Files.Write("blocker", "a file where a folder should be");
+
+        PlayerProcess player = scenario.Launch(
+            "--content", Scenario.Content("plain"), "--frames", "1", "--screenshot", Path.Combine(blocker, "last.png"));
+
+        Assert.Equal(1, player.WaitForExit());
+        Assert.Equal($"The last frame could not be saved as {Path.Combine(blocker, "last.png")}.", player.Lines[^1]);
+    }
+
+    [Fact]
     public void Without_a_display_the_player_says_so_in_one_sentence()
     {
         using var home = new TempFolder();
