@@ -38,9 +38,12 @@ public sealed partial class NavAgent : Component
 
     /// <summary>
     /// Jumps to a position and drops the path. False when there is no mesh near it; the object goes there all the same.
+    /// A position that is not a number changes nothing.
     /// </summary>
     public bool Warp(Vector3 position)
     {
+        if (!position.HasFiniteParts)
+            return false;
         ResetPath();
         Transform.Position = position;
         if (!IsOnMesh)

@@ -70,6 +70,8 @@ public sealed class NavAgentTests : IDisposable
         Assert.False(agent.Warp(new(50, 0, 0)));
         Assert.False(agent.SetDestination(Vector3.Zero));
         Assert.True(agent.Warp(new(2, 1, 2)));
+        Assert.False(agent.Warp(new(float.NaN, 0, 0)));
+        Near.Equal(new(2, 0, 2), agent.Transform.Position);
         ground.Enabled = false;
         Assert.False(agent.IsOnMesh);
     }
