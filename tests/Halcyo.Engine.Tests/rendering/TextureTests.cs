@@ -24,6 +24,24 @@ public sealed class TextureTests : Stage
         Assert.Null(Host.Capture().BoundsOf(Color.Blue));
     }
 
+    [Theory]
+    [InlineData(TextureFormat.Rgba32, 64, 64)]
+    [InlineData(TextureFormat.Rgb24, 61, 37)]
+    public void Seen_from_afar_a_fine_pattern_blends_and_a_change_reaches_every_level(
+        TextureFormat format, int width, int height)
+    {
+        var texture = new Texture2D(width, height, format, hasMipmaps: true) { Filter = TextureFilter.Trilinear };
+        texture.SetPixels32([.. Enumerable.Range(0, width * height).Select(i => (i % width + i / width) % 2 == 0
+            ? new Color32(255, 0, 0) : new Color32(0, 0, 255))]);
+        texture.Upload();
+        AddQuad(new Material(Unlit(Color.White)) { MainTexture = texture }, size: 0.25f);
+        ColorAssert.Near(new Color(0.5f, 0f, 0.5f), Host.Capture().Center);
+
+        texture.SetPixels32([.. Enumerable.Repeat(new Color32(0, 255, 0), width * height)]);
+        texture.UploadRegion(0, 0, width, height);
+        ColorAssert.Near(Color.Green, Host.Capture().Center);
+    }
+
     [Fact]
     public void Images_survive_both_encodings()
     {

@@ -80,7 +80,7 @@ public sealed partial class Texture2D : Texture
         if (!area.IsEmpty)
             texture.Upload(RawData, area);
         if (HasMipmaps)
-            texture.GenerateMipmaps();
+            texture.UploadMipmaps(RawData);
     }
 
     private PixelArea CheckArea(int x, int y, int width, int height) =>
