@@ -24,6 +24,7 @@ internal sealed class Transfer
 
     private readonly Pipe m_Pipe = new(s_PipeOptions);
     private readonly CancellationTokenSource m_Cancel = new();
+    private readonly TaskCompletionSource m_FirstTaken = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TransferRequest m_Request;
     private volatile TransferAnswer? m_Answer;
     private volatile string? m_Failure;
@@ -44,6 +45,12 @@ internal sealed class Transfer
     public TransferAnswer? Answer => m_Answer;
 
     public string? Failure => m_Failure;
+
+    /// <summary>
+    /// The receiver took its first chunk. Until then only that much is read, so a receiver that stops at once (a size probe)
+    /// has not made the transfer pull megabytes off the network for nothing.
+    /// </summary>
+    public void FirstChunkTaken() => m_FirstTaken.TrySetResult();
 
     /// <summary>Ends the transfer, if it still runs, and gives back its memory.</summary>
     public void Close()
@@ -101,9 +108,15 @@ internal sealed class Transfer
     {
         long start = Stopwatch.GetTimestamp();
         double nextReadAt = 0;
+        int firstChunkBytes = m_Request.Receiver?.Buffer.Length ?? 0;
         while (true)
         {
             Memory<byte> space = m_Pipe.Writer.GetMemory();
+            if (firstChunkBytes > 0)
+            {
+                space = space[..Math.Min(space.Length, firstChunkBytes)];
+            }
+
             double bytesPerSecond = (m_Request.Receiver?.RateLimit ?? 0) * 1000;
             if (bytesPerSecond > 0)
             {
@@ -118,6 +131,15 @@ internal sealed class Transfer
 
             m_Pipe.Writer.Advance(length);
             await m_Pipe.Writer.FlushAsync(m_Cancel.Token);
+            if (firstChunkBytes > 0)
+            {
+                firstChunkBytes -= length;
+                if (firstChunkBytes <= 0)
+                {
+                    await m_FirstTaken.Task.WaitAsync(m_Cancel.Token);
+                }
+            }
+
             if (bytesPerSecond > 0)
             {
                 // A late timer is made up for, but a stall earns no burst.

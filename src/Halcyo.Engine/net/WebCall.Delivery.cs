@@ -82,9 +82,16 @@ public sealed partial class WebCall
         // The pipe is let go before the receiver runs, because the receiver may close it.
         m_Transfer!.Body.AdvanceTo(chunk.End);
         DownloadedBytes += length;
-        if (length > 0 && Receiver != null && !TryReceive(Receiver, length))
+        if (length > 0 && Receiver != null)
         {
-            End("The receiver stopped the transfer");
+            if (TryReceive(Receiver, length))
+            {
+                m_Transfer.FirstChunkTaken();
+            }
+            else
+            {
+                End("The receiver stopped the transfer");
+            }
         }
     }
 

@@ -11,10 +11,10 @@ public sealed class PatchDownloadTests : UpdateFixture
     public PatchDownloadTests() => m_Patch = PublishVersion();
 
     [Theory]
-    [InlineData("cut", "bytes=1000- bytes=1500-")]
-    [InlineData("error page", "bytes=1000- bytes=1000-")]
-    [InlineData("portal page", "bytes=1000- bytes=1000-")]
-    [InlineData("no ranges", "bytes=1000-")]
+    [InlineData("cut", "bytes=0-0 bytes=1000- bytes=1500-")]
+    [InlineData("error page", "bytes=0-0 bytes=1000- bytes=1000-")]
+    [InlineData("portal page", "bytes=0-0 bytes=1000- bytes=1000-")]
+    [InlineData("no ranges", "bytes=0-0 bytes=1000-")]
     public void A_download_resumes_through_a_bad_answer(string fault, string ranges)
     {
         File.WriteAllBytes(LocalPatch(Name + ".tmp"), m_Patch[..1000]);
@@ -34,8 +34,8 @@ public sealed class PatchDownloadTests : UpdateFixture
     }
 
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(1, "bytes=0-")]
+    [InlineData(0, "bytes=0-0")]
+    [InlineData(1, "bytes=0-0 bytes=0-")]
     public void A_whole_partial_file_is_kept_and_a_longer_one_discarded(int surplus, string ranges)
     {
         File.WriteAllBytes(LocalPatch(Name + ".tmp"), [.. m_Patch, .. Noise(surplus)]);

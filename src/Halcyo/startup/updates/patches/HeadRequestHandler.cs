@@ -10,23 +10,37 @@ public sealed class HeadRequestHandler : DownloadReceiver, IEnumerator
     public HeadRequestHandler(string url)
         : base(new byte[16])
     {
-        www = PatchDownloadHandler.CreateRequest(url, this);
+        // Asking for the first byte alone keeps the server from pushing the whole file into the socket's buffers.
+        www = PatchDownloadHandler.CreateRequest(url, this, "0-0");
         www.TimeoutSeconds = 10;
         www.Send();
     }
 
-    /// <summary>The header as the server wrote it, or null.</summary>
+    /// <summary>
+    /// The file's whole size as the server wrote it: the total of "Content-Range" when the range was served, else the
+    /// "Content-Length" of a server that ignored it; null when there is neither.
+    /// </summary>
     public string? ContentLength { get; private set; }
 
     public object? Current => null;
 
     public bool MoveNext() => !receiveContentLength && !www.IsDone;
 
+    // "bytes 0-0/16777216"; an unknown total ("*") counts as none.
+    private static string? TotalOf(string? contentRange)
+    {
+        int slash = contentRange?.LastIndexOf('/') ?? -1;
+        string? total = slash < 0 ? null : contentRange![(slash + 1)..].Trim();
+        return total is null or "*" ? null : total;
+    }
+
     void IEnumerator.Reset() => throw new NotSupportedException();
 
     protected override bool Receive(byte[] data, int length)
     {
-        ContentLength = www.GetResponseHeader("Content-Length");
+        ContentLength = www.ResponseCode == 206
+            ? TotalOf(www.GetResponseHeader("Content-Range"))
+            : www.GetResponseHeader("Content-Length");
         receiveContentLength = true;
         return false;
     }
