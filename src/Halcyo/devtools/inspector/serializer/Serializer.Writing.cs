@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halcyo.RemoteInspector.Protocol;
 using Halcyo.RemoteInspector.Types;
 
@@ -41,8 +42,16 @@ public partial class Serializer
     private static bool TryFit(ref object? value, Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
+
+        // A number that the member cannot hold would turn into infinity there, which stalls whatever reads it.
+        if (value is double or float && !double.IsFinite(Convert.ToDouble(value, CultureInfo.InvariantCulture)))
+            return false;
         if (value is double real && type == typeof(float))
+        {
+            if (Math.Abs(real) > float.MaxValue)
+                return false;
             value = (float)real;
+        }
         else if (value is int or long or float
             && (type == typeof(float) || type == typeof(double) || (value is int && type == typeof(long))))
             value = Convert.ChangeType(value, type);
