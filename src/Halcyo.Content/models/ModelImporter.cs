@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Text.Json;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Halcyo.Content;
@@ -30,8 +32,13 @@ internal sealed class ModelImporter : IImporter
         new ModelTemplate(model, ModelMeshes.Import(model)).Import();
     }
 
+    // Extensions that a file may require and still come in as its writer meant. Others that are merely used are ignored.
+    private static readonly HashSet<string> s_Understood = ["KHR_materials_unlit", "KHR_mesh_quantization"];
+
     private static Gltf.ModelRoot Read(ImportContext context, byte[] gltf)
     {
+        if (RequiredExtensions(gltf).FirstOrDefault(name => !s_Understood.Contains(name)) is { } lacking)
+            throw new ContentException($"needs the glTF extension {lacking}, which is not supported");
         var reader = Gltf.ReadContext.Create(uri => context.ReadFile(Beside(uri)));
         reader.Validation = SharpGLTF.Validation.ValidationMode.TryFix;
         try
@@ -41,6 +48,31 @@ internal sealed class ModelImporter : IImporter
         catch (Exception exception) when (exception is not ContentException)
         {
             throw new ContentException($"not a usable glTF model: {exception.Message}");
+        }
+    }
+
+    /// <summary>The "extensionsRequired" of a glTF text or of the JSON chunk of a binary file.</summary>
+    private static IEnumerable<string> RequiredExtensions(byte[] gltf)
+    {
+        const uint BinaryMagic = 0x46546C67;
+        ReadOnlySpan<byte> json = gltf;
+        if (json.Length >= 20 && BinaryPrimitives.ReadUInt32LittleEndian(json) == BinaryMagic)
+        {
+            int length = (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(json[12..]), (uint)(json.Length - 20));
+            json = json.Slice(20, length);
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json.ToArray());
+            return document.RootElement.TryGetProperty("extensionsRequired", out var names) &&
+                names.ValueKind == JsonValueKind.Array
+                ? [.. names.EnumerateArray().Select(name => name.GetString()).OfType<string>()]
+                : [];
+        }
+        catch (JsonException)
+        {
+            return []; // The reader says what is wrong with it.
         }
     }
 

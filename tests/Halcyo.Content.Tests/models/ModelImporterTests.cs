@@ -81,6 +81,8 @@ public sealed class ModelImporterTests : IDisposable
     [InlineData("\"mesh\": 0", "\"mesh\": 7", "not a usable glTF model")]
     [InlineData("_sign.bin", "_gone.bin", "\"_gone.bin\" does not exist")]
     [InlineData("_sign.bin", "../assets/_sign.bin", "outside the model's folder")]
+    [InlineData("\"extensionsUsed\": [", "\"extensionsRequired\": [\"KHR_draco_mesh_compression\"], \"extensionsUsed\": [",
+        "assets/sign.gltf: needs the glTF extension KHR_draco_mesh_compression, which is not supported")]
     public void A_broken_model_is_refused_with_the_reason(string right, string wrong, string reason)
     {
         m_Content.Add("assets/sign.gltf", Sign.Replace(right, wrong));
