@@ -5,7 +5,7 @@ namespace Halcyo.Content;
 /// <summary>What the template needs to know of an imported mesh.</summary>
 internal sealed record ModelMesh(string Name, string[] Materials, MeshAttributes Attributes, int VertexCount, int TriangleCount);
 
-/// <summary>Imports a model's meshes, each triangle primitive as one sub-mesh.</summary>
+/// <summary>Imports a model's meshes, each primitive of triangles or lines as one sub-mesh.</summary>
 internal static class ModelMeshes
 {
     /// <summary>Bind poses belong to the mesh here, so one that is used with several skins is imported once for each.</summary>
@@ -27,7 +27,7 @@ internal static class ModelMeshes
 
     private static ModelMesh Import(ModelFile model, Gltf.Mesh source, Gltf.Skin? skin, string name)
     {
-        var primitives = source.Primitives.Where(primitive => primitive.GetTriangleIndices().Any()).ToArray();
+        var primitives = source.Primitives.Where(primitive => IsImported(model, primitive, name)).ToArray();
         var pieces = Array.ConvertAll(primitives, primitive => Read(primitive, skin is not null));
         var mesh = new Mesh();
         mesh.Combine(Array.ConvertAll(pieces, piece => new CombinePart(piece)), mergeSubMeshes: false, useTransforms: false);
@@ -65,10 +65,45 @@ internal static class ModelMeshes
             mesh.SetUvs(channel, Stream(primitive, $"TEXCOORD_{set}", data => data.AsVector2Array().Select(Handedness.FlipUv)));
         }
 
-        mesh.SetTriangles([.. primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.C, corners.B])]);
+        mesh.SetIndices(Corners(primitive), IsLines(primitive) ? Topology.Lines : Topology.Triangles);
         if (mesh.Normals.IsEmpty)
             mesh.RecalculateNormals();
         return mesh;
+    }
+
+    private static bool IsImported(ModelFile model, Gltf.MeshPrimitive primitive, string mesh)
+    {
+        if (primitive.DrawPrimitiveType == Gltf.PrimitiveType.POINTS)
+        {
+            Log.Warning($"{model.Context.Path}: mesh \"{mesh}\", primitive {primitive.LogicalIndex}: points are left out, " +
+                "since meshes are drawn as triangles or lines; make it a mesh of lines or triangles to keep it");
+            return false;
+        }
+
+        return Corners(primitive).Length > 0;
+    }
+
+    private static bool IsLines(Gltf.MeshPrimitive primitive) =>
+        primitive.DrawPrimitiveType is Gltf.PrimitiveType.LINES or Gltf.PrimitiveType.LINE_STRIP or Gltf.PrimitiveType.LINE_LOOP;
+
+    /// <summary>Lines as pairs of ends, triangles turned to our clockwise winding.</summary>
+    private static int[] Corners(Gltf.MeshPrimitive primitive) => IsLines(primitive)
+        ? LineEnds(primitive)
+        : [.. primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.C, corners.B])];
+
+    private static int[] LineEnds(Gltf.MeshPrimitive primitive)
+    {
+        int[] points = primitive.IndexAccessor is { } indices
+            ? [.. indices.AsIndicesArray().Select(index => (int)index)]
+            : [.. Enumerable.Range(0, primitive.GetVertexAccessor("POSITION")?.Count ?? 0)];
+        if (primitive.DrawPrimitiveType == Gltf.PrimitiveType.LINES)
+            return points[..(points.Length & ~1)];
+        bool closes = primitive.DrawPrimitiveType == Gltf.PrimitiveType.LINE_LOOP && points.Length > 2;
+        int count = Math.Max(points.Length - 1, 0) + (closes ? 1 : 0);
+        var ends = new int[count * 2];
+        for (int i = 0; i < count; i++)
+            (ends[2 * i], ends[2 * i + 1]) = (points[i], points[(i + 1) % points.Length]);
+        return ends;
     }
 
     /// <summary>Combining keeps only the vertices that triangles use, in their order; these are the weights of those.</summary>
@@ -76,7 +111,7 @@ internal static class ModelMeshes
     {
         var joints = Stream(primitive, "JOINTS_0", data => data.AsVector4Array());
         var weights = Stream(primitive, "WEIGHTS_0", data => data.AsVector4Array());
-        return primitive.GetTriangleIndices().SelectMany(corners => (int[])[corners.A, corners.B, corners.C]).Distinct().Order()
+        return Corners(primitive).Distinct().Order()
             .Select(i => new BoneWeight(
                 Vector4.Sum(weights[i]) is > 0f and var total ? weights[i] / total : Vector4.UnitX,
                 (int)joints[i].X, (int)joints[i].Y, (int)joints[i].Z, (int)joints[i].W));

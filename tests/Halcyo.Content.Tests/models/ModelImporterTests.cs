@@ -89,5 +89,31 @@ public sealed class ModelImporterTests : IDisposable
         Assert.Contains(reason, Assert.Throws<ContentException>(m_Content.Build).Message);
     }
 
+    [Theory]
+    [InlineData(1, 4, "")]
+    [InlineData(3, 6, "")]
+    [InlineData(2, 8, "")]
+    [InlineData(0, 0, "mesh \"Mesh0\", primitive 0: points are left out")]
+    public void Lines_come_in_as_lines_and_points_are_named_as_left_out(int mode, int lineEnds, string warning)
+    {
+        var warnings = new List<string>();
+        LogHandler listen = (text, _, _) => warnings.Add(text);
+        Log.Written += listen;
+        try
+        {
+            m_Content.Add("assets/sign.gltf", Sign.Replace("\"mode\": 5", $"\"mode\": {mode}"));
+            using var host = new TestHost();
+            var mesh = m_Content.Load<Mesh>("assets/sign.gltf#Mesh0");
+            Assert.Equal(lineEnds, mesh.SubMeshCount == 0 ? 0 : mesh.GetIndices(0).Length);
+            if (lineEnds > 0)
+                Assert.Equal(Topology.Lines, mesh.GetTopology(0));
+            Assert.Equal(warning.Length > 0, warnings.Any(text => text.Contains(warning) && text.Contains("assets/sign.gltf")));
+        }
+        finally
+        {
+            Log.Written -= listen;
+        }
+    }
+
     public void Dispose() => m_Content.Dispose();
 }
