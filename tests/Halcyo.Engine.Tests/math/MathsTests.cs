@@ -24,6 +24,10 @@ public sealed class MathsTests
         Assert.True((Quaternion.FromTo(Vector3.Left, Vector3.Right) * Vector3.Left).IsNear(Vector3.Right));
         Assert.Equal(Quaternion.Identity, Quaternion.LookAlong(Vector3.Zero));
         Assert.Equal(Vector3.Zero, Vector3.Zero.Normalized);
+
+        // Rotations that were stored but never set are all zero, and turn nothing.
+        Assert.Equal(Vector3.Forward, default(Quaternion) * Vector3.Forward);
+        Assert.Equal(Vector3.Up, default(Quaternion) * Vector3.Up);
     }
 
     [Theory]
