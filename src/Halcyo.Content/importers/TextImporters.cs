@@ -1,3 +1,5 @@
+using Halcyo.Scripting;
+
 namespace Halcyo.Content;
 
 internal sealed class TextImporter : IImporter
@@ -14,6 +16,11 @@ internal sealed class ScriptImporter : IImporter
 {
     public IEnumerable<string> Extensions => [".lua"];
 
-    public void Import(ImportContext context) =>
+    /// <exception cref="ContentException">The script does not compile; it is compiled, never run.</exception>
+    public void Import(ImportContext context)
+    {
+        if (LuaSyntax.FindError(context.Bytes, context.SourcePath) is { } error)
+            throw new ContentException(error);
         context.ImportAs(Path.ChangeExtension(context.Path, ".txt").ToLowerInvariant(), context.Bytes);
+    }
 }

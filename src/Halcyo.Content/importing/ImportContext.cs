@@ -22,6 +22,9 @@ public sealed class ImportContext
 
     public byte[] Bytes { get; }
 
+    /// <summary>The source file's path from its content folder, as errors name it.</summary>
+    internal string SourcePath => m_File.RelativePath;
+
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
     public JsonElement Json => StoredJson.Parse(Bytes);

@@ -16,6 +16,7 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("a.template", """{ "template": "gone.template" }""", "a.template: no asset \"gone.template\"")]
     [InlineData("a.template", "{\n\"name\" 1 }", "a.template: line 2: ")]
     [InlineData("a.asset", """{ "$type": "System.Diagnostics.Process" }""", "a.asset: no data asset type")]
+    [InlineData("a.lua", "local ready = true\nif ready then print('go') edn", "a.lua:2: syntax error near <eof>")]
     public void A_wrong_file_is_named_with_the_place_and_the_reason(string path, string text, string expected) =>
         Assert.StartsWith(expected, Assert.Throws<ContentException>(() => m_Content.Add(path, text).Build()).Message);
 
@@ -64,7 +65,7 @@ public sealed class ContentBuilderTests : IDisposable
     [Fact]
     public void Two_files_may_give_one_asset_only_from_different_layers()
     {
-        m_Content.Add("init.lua", "early");
+        m_Content.Add("init.lua", "-- early");
         BuildWithLayer("init.txt", "late");
         Assert.EndsWith("late", Packed("init.txt", isBuilt: true));
         Assert.DoesNotContain("early", Packed("init.txt", isBuilt: true));

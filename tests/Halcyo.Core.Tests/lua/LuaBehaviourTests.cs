@@ -8,7 +8,7 @@ public sealed class LuaBehaviourTests() : LuaFixture(
         """),
     ("assets/counter.lua", "count = 0 function Update() count = count + 1 note(self.Name .. count) end"),
     ("assets/thrower.lua", "function Update() error('again') end error('half way')"),
-    ("assets/broken.lua", "function ("),
+    ("assets/broken.txt", "function ("),
     ("assets/flat.lua", """
         function OnTriggerEnter2D(other) note('in ' .. other.Name) end
         function OnTriggerExit2D(other) note('out ' .. other.Name) end

@@ -1,0 +1,33 @@
+using System.Text;
+using static Halcyo.Scripting.LuaNative;
+
+namespace Halcyo.Scripting;
+
+/// <summary>Compiles a script without running it, so that a packer can refuse one that players would see fail at once.</summary>
+public static unsafe class LuaSyntax
+{
+    /// <summary>Null when the text compiles; else Lua's own message, "NAME:LINE: reason".</summary>
+    public static string? FindError(ReadOnlySpan<byte> code, string name)
+    {
+        if (code.StartsWith(Encoding.UTF8.Preamble))
+            code = code[Encoding.UTF8.Preamble.Length..];
+        nint state = luaL_newstate();
+        if (state == 0)
+            throw new OutOfMemoryException("Lua could not make a state to compile a script in.");
+        try
+        {
+            int status;
+            fixed (byte* start = code)
+                status = luaL_loadbufferx(state, start, (nuint)code.Length, "=" + name, "t");
+            if (status == 0)
+                return null;
+            nuint length;
+            byte* message = lua_tolstring(state, -1, &length);
+            return message == null ? $"{name}: does not compile" : Encoding.UTF8.GetString(message, (int)length);
+        }
+        finally
+        {
+            lua_close(state);
+        }
+    }
+}
