@@ -63,7 +63,10 @@ internal sealed class SourceTree
         catch (Exception exception)
         {
             m_Results.Remove(file);
-            throw (exception as ContentException ?? new(exception.Message, exception)).Within(file.RelativePath);
+            // A fault of another file that this one reads is that file's, and is reported once, under its own name.
+            throw exception is ContentException { File: not null } placed
+                ? placed
+                : (exception as ContentException ?? new(exception.Message, exception)).InFile(file.RelativePath);
         }
     }
 

@@ -10,15 +10,29 @@ public sealed class ContentBuilderTests : IDisposable
 
     [Theory]
     [InlineData("a.scene", """{ "objects": [{ "name": "Gate", "components": [{ "$type": "Ligth" }] }] }""",
-        "a.scene: object \"Gate\": no component type \"Ligth\"")]
+        "a.scene: object \"Gate\": no component type \"Ligth\"; did you mean Light?")]
     [InlineData("a.template", """{ "name": "Gate", "components": [{ "$type": "Transform", "localScale": [1] }] }""",
         "a.template: object \"Gate\": \"localScale\": expected a list of 3 numbers, not [1]")]
     [InlineData("a.template", """{ "template": "gone.template" }""", "a.template: no asset \"gone.template\"")]
     [InlineData("a.template", "{\n\"name\" 1 }", "a.template: line 2: ")]
     [InlineData("a.asset", """{ "$type": "System.Diagnostics.Process" }""", "a.asset: no data asset type")]
     [InlineData("a.lua", "local ready = true\nif ready then print('go') edn", "a.lua:2: syntax error near <eof>")]
-    public void A_wrong_file_is_named_with_the_place_and_the_reason(string path, string text, string expected) =>
-        Assert.StartsWith(expected, Assert.Throws<ContentException>(() => m_Content.Add(path, text).Build()).Message);
+    public void A_wrong_file_is_named_with_the_place_and_the_reason(string path, string text, string expected)
+    {
+        string message = Assert.Throws<ContentException>(() => m_Content.Add(path, text).Build()).Message;
+        Assert.StartsWith(expected, message);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    [Fact]
+    public void A_fault_in_a_scene_that_a_bake_reads_is_reported_once()
+    {
+        m_Content.Add("b.scene", """{ "objects": [{ "name": "Gate", "components": [{ "$type": "MeshRender" }] }] }""");
+        m_Content.Add("b.navmesh", """{ "scene": "b.scene" }""");
+        Assert.Equal(
+            "b.scene: object \"Gate\": no component type \"MeshRender\"; did you mean MeshRenderer?",
+            Assert.Throws<ContentException>(m_Content.Build).Message);
+    }
 
     [Fact]
     public void Only_what_changed_is_imported_again()

@@ -24,11 +24,51 @@ public static class StoredTypes
             return (s_ByName.GetValueOrDefault(name) ?? []).FindAll(type => type.IsAssignableTo(baseType)) switch
             {
                 [var only] => only,
-                [] => throw new ContentException($"no {what} type \"{name}\""),
+                [] => throw new ContentException($"no {what} type \"{name}\"" + Suggest(name, baseType)),
                 var several =>
                     throw new ContentException($"\"{name}\" could be {string.Join(" or ", several)}; write the full name"),
             };
         }
+    }
+
+    /// <summary>"; did you mean Light?" for the nearest short name of that kind, if one is near enough to be a slip.</summary>
+    private static string Suggest(string name, Type baseType)
+    {
+        string? nearest = null;
+        int best = Math.Max(2, name.Length / 3) + 1;
+        foreach (var (key, types) in s_ByName)
+        {
+            if (key.Contains('.') || !types.Exists(type => type.IsAssignableTo(baseType)))
+                continue;
+            int distance = Distance(name.ToLowerInvariant(), key.ToLowerInvariant());
+            if (distance < best || (distance == best && string.CompareOrdinal(key, nearest) < 0))
+                (nearest, best) = (key, distance);
+        }
+
+        return nearest is null ? "" : $"; did you mean {nearest}?";
+    }
+
+    /// <summary>Edits between two names, a swap of neighbours counting as one.</summary>
+    private static int Distance(string a, string b)
+    {
+        var rows = new int[3, b.Length + 1];
+        for (int j = 0; j <= b.Length; j++)
+            rows[0, j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int row = i % 3, previous = (i - 1) % 3, before = (i + 1) % 3;
+            rows[row, 0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                int value = Math.Min(Math.Min(rows[previous, j] + 1, rows[row, j - 1] + 1), rows[previous, j - 1] + cost);
+                if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1])
+                    value = Math.Min(value, rows[before, j - 2] + 1);
+                rows[row, j] = value;
+            }
+        }
+
+        return rows[a.Length % 3, b.Length];
     }
 
     private static void Scan(AssemblyName name, Func<Assembly> load)
