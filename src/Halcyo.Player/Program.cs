@@ -29,5 +29,9 @@ internal static class Program
             Console.Error.WriteLine(error.Message);
             return Failure;
         }
+        finally
+        {
+            TerminalKeys.Restore();
+        }
     }
 }

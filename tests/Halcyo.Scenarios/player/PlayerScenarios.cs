@@ -13,6 +13,27 @@ public class PlayerScenarios
     }
 
     [Fact]
+    public void A_run_in_a_terminal_leaves_its_keys_in_the_normal_mode()
+    {
+        using var scenario = new Scenario();
+        string player = $"dotnet {typeof(Halcyo.Player.PlayerOptions).Assembly.Location} --headless --frames 30 " +
+            $"--home {scenario.Home} --content {Scenario.Content("plain")}";
+        var terminal = new System.Diagnostics.ProcessStartInfo("script", ["-qec", player, "/dev/null"])
+        {
+            RedirectStandardOutput = true, RedirectStandardInput = true,
+        };
+        using var run = System.Diagnostics.Process.Start(terminal)!;
+        string output = run.StandardOutput.ReadToEnd();
+        run.WaitForExit();
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("\u001b[?1l\u001b>", output);
+        Assert.True(
+            output.LastIndexOf("\u001b[?1h", StringComparison.Ordinal) < output.LastIndexOf("\u001b[?1l", StringComparison.Ordinal),
+            "the application key mode was left on");
+    }
+
+    [Fact]
     public void The_real_window_takes_keys_clicks_and_a_new_size_and_closes_cleanly()
     {
         using var display = new VirtualDisplay();
