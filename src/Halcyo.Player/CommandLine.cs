@@ -18,7 +18,7 @@ internal static class CommandLine
             (o, v) => o.Script = File.Exists(v) ? Path.GetFullPath(v) : throw new FormatException("a file that exists")),
         new("--screenshot", "FILE", "save the last frame as a PNG", (o, v) => o.Screenshot = Path.GetFullPath(v)),
         new("--startup-screenshots", "DIR", "with --frames or --script, save each screen that is answered before the game",
-            (o, v) => o.StartupScreenshots = ParseFolder(v)),
+            (o, v) => o.StartupScreenshots = MakeFolder(v)),
         new("--record-sound", "FILE", "render the sound into a WAV file, in step with the game clock",
             (o, v) => o.SoundRecording = Path.GetFullPath(v)),
         new("--content", "DIR", "the game: a packed folder, or sources; repeat to lay one over another (default: the sample)",
@@ -73,6 +73,18 @@ internal static class CommandLine
 
     private static string ParseFolder(string text) =>
         Directory.Exists(text) ? Path.GetFullPath(text) : throw new FormatException("a folder that exists");
+
+    private static string MakeFolder(string text)
+    {
+        try
+        {
+            return Directory.CreateDirectory(text).FullName;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new FormatException("a folder that exists or can be made");
+        }
+    }
 
     private static Uri ParseAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"

@@ -18,6 +18,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_folder_for_start_up_screenshots_is_made_when_it_does_not_exist()
+    {
+        using var folder = new TempFolder();
+        string screenshots = Path.Combine(folder.Path, "later", "screens");
+
+        Assert.Equal(screenshots, Halcyo.Player.CommandLine.Parse(["--startup-screenshots", screenshots]).StartupScreenshots);
+        Assert.True(Directory.Exists(screenshots));
+    }
+
+    [Fact]
     public void A_wrong_source_file_is_named_and_stops_the_run()
     {
         using var scenario = new Scenario();
