@@ -22,7 +22,18 @@ public static class Log
     /// <summary>How many exceptions have been logged since the engine started.</summary>
     public static int ExceptionCount => s_ExceptionCount;
 
-    internal static TextWriter Output { get; set; } = Console.Out;
+    private static LogPrinter s_Printer = new(Console.Out);
+
+    /// <summary>Where lines are printed; handlers get every line, but the printout folds repeats.</summary>
+    internal static TextWriter Output
+    {
+        get => s_Printer.Output;
+        set
+        {
+            s_Printer.Flush();
+            s_Printer = new(value);
+        }
+    }
 
     public static void Info(string? text) => Write(LogKind.Info, text);
 
@@ -49,7 +60,8 @@ public static class Log
         stack ??= kind is LogKind.Info or LogKind.Warning ? "" : new StackTrace(1).ToString();
         if (context.Exists())
             stack = $"   on {context}\n{stack}";
-        Output.WriteLine(kind == LogKind.Exception ? $"[{kind}] {text}\n{stack}" : $"[{kind}] {text}");
+        string heading = $"[{kind}] {text}";
+        s_Printer.Print(kind == LogKind.Exception ? $"{heading}\n{stack}" : heading, heading);
         if (s_IsRaising)
             return;
 
@@ -85,6 +97,7 @@ public static class Log
 
     internal static void Reset()
     {
+        s_Printer.Flush();
         Written = WrittenOnAnyThread = null;
         IsEnabled = true;
         s_ExceptionCount = 0;

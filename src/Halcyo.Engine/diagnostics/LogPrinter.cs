@@ -1,0 +1,49 @@
+namespace Halcyo.Engine;
+
+/// <summary>
+/// Prints the log's lines. A line that comes again at once is counted instead, and the count printed in one line when
+/// another line comes or the engine stops, so that a fault raised every frame does not scroll the others away.
+/// </summary>
+internal sealed class LogPrinter(TextWriter output)
+{
+    private readonly Lock m_Lock = new();
+    private string? m_Last;
+    private string m_LastHeading = "";
+    private int m_Repeats;
+
+    public TextWriter Output => output;
+
+    /// <param name="heading">The line's first line, which names it in the count.</param>
+    public void Print(string line, string heading)
+    {
+        lock (m_Lock)
+        {
+            if (line == m_Last)
+            {
+                m_Repeats++;
+                return;
+            }
+
+            PrintRepeats();
+            output.WriteLine(line);
+            (m_Last, m_LastHeading) = (line, heading);
+        }
+    }
+
+    public void Flush()
+    {
+        lock (m_Lock)
+        {
+            PrintRepeats();
+            m_Last = null;
+            output.Flush();
+        }
+    }
+
+    private void PrintRepeats()
+    {
+        if (m_Repeats > 0)
+            output.WriteLine($"{m_LastHeading.Split('\n')[0]} (the same again, {m_Repeats} {(m_Repeats == 1 ? "time" : "times")})");
+        m_Repeats = 0;
+    }
+}

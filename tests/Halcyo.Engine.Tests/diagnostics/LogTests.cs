@@ -1,0 +1,33 @@
+namespace Halcyo.Engine.Tests;
+
+public sealed class LogTests
+{
+    [Fact]
+    public void A_fault_raised_every_frame_is_printed_once_with_a_count_and_handed_on_every_time()
+    {
+        var printed = new StringWriter();
+        int handed = 0;
+        using (var host = new TestHost(options => options with { LogOutput = printed }))
+        {
+            Log.Written += (_, _, _) => handed++;
+            for (int frame = 0; frame < 50; frame++)
+                Log.Write(LogKind.Exception, "LuaException: gate.lua:3: no key", "stack traceback:\n\tgate.lua:3: in Update");
+            Log.Warning("the gate is shut");
+            Log.Warning("the gate is shut");
+            host.TakeExceptions();
+        }
+
+        Assert.Equal(
+            """
+            [Exception] LuaException: gate.lua:3: no key
+            stack traceback:
+            	gate.lua:3: in Update
+            [Exception] LuaException: gate.lua:3: no key (the same again, 49 times)
+            [Warning] the gate is shut
+            [Warning] the gate is shut (the same again, 1 time)
+
+            """.ReplaceLineEndings("\n"),
+            printed.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(52, handed);
+    }
+}
