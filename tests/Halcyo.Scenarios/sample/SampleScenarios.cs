@@ -46,6 +46,25 @@ public sealed class SampleScenarios
     }
 
     [Fact]
+    public void A_broken_entry_leaves_the_menu_whole_the_wheel_over_a_page_leaves_the_camera_and_Quit_ends_the_game()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.1 };
+        scenario.Files.Write("game/assets/game/lua/menu/broken.lua", "error('the entry fell over')");
+
+        var player = scenario.Run(
+            "sample/menu.lua", "--content", Content.Repository.SampleContent, "--content", scenario.Files["game"]);
+
+        string entries = player.After("entries: ").Single();
+        Assert.StartsWith("Items (", entries);
+        Assert.EndsWith("Quit (Leave the game), broken (Broken: the log says why)", entries);
+        Assert.Contains("[Error] The menu entry \"broken\" is broken:", player.Output);
+        Assert.Contains("the entry fell over", player.Output);
+        Assert.Matches(@"^(\S+) to \1$", player.After("camera under a page: ").Single());
+        Assert.Equal(["true"], player.After("camera without a page: "));
+        Assert.DoesNotContain("did not quit", player.Output);
+    }
+
+    [Fact]
     public void A_click_and_the_stick_walk_and_music_clicks_and_steps_are_heard()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };

@@ -55,4 +55,16 @@ end
 assert(hero.Position.Y > 1.5, "a second jump goes higher")
 hand.wait(1.5)
 assert(hero.Position.Z > -13.75 and math.abs(hero.Position.Y) < 0.1, "no jump clears the wall: " .. tostring(hero.Position))
+Engine.InputInjector.KeyUp(Engine.Key.S)
+
+-- Behind a lantern post and behind a pillar of the hall, the camera comes in front of what would hide her.
+for _, hiding in ipairs { { "post", Vector3(2.2, 0, 0.2) }, { "pillar", Vector3(-5, 0.6, 8.8) } } do
+    local name, obstacle = hiding[1], hiding[2]
+    hero:GetComponent(Engine.NavAgent):Warp(obstacle + Vector3(0, 0, 0.7))
+    hand.camera:SetCameraPosAndRotation(0, 4, 7.5, true)
+    hand.wait(1)
+    local z = hand.camera.Transform.Position.Z
+    Engine.Log.Info(("camera behind the %s at: %.2f"):format(name, z))
+    assert(z > obstacle.Z, "the " .. name .. " hides her: the camera is at z " .. z)
+end
 mark("end")

@@ -10,16 +10,47 @@ local menu = {}
 local USUAL_WIDTH = 400
 local card, home, pages, shown
 
+-- An entry that fails to load is shown as broken, at the end, and the others still work.
+local function load_entry(name)
+    local loaded, entry = pcall(require, "menu." .. name)
+    if loaded and type(entry) == "table" and entry.title and entry.build then
+        entry.order = entry.order or math.huge
+        return entry
+    end
+    Halcyo.Engine.Log.Error("The menu entry \"" .. name .. "\" is broken: " .. tostring(loaded and "it returns no title and build" or entry))
+    return { title = name, summary = "Broken: the log says why", order = math.huge, broken = true }
+end
+
 local function find_entries()
     local entries = {}
     for _, file in pairs(Halcyo.PhysFS.EnumerateFiles("assets/game/lua/menu")) do
         local name = file:match("^(.+)%.txt$")
         if name then
-            entries[#entries + 1] = require("menu." .. name)
+            entries[#entries + 1] = load_entry(name)
         end
     end
-    table.sort(entries, function(a, b) return a.order < b.order end)
+    table.sort(entries, function(a, b)
+        if a.order ~= b.order then return a.order < b.order end
+        return a.title < b.title
+    end)
     return entries
+end
+
+-- The wheel scrolls an open page, so it must not also zoom the camera behind it.
+local held_camera, was_locked
+local function hold_camera(held)
+    if held and not held_camera then
+        local main = Halcyo.Engine.Camera.Main
+        held_camera = main and main:GetComponent(Halcyo.CameraController)
+        if held_camera then
+            was_locked, held_camera.distanceLock = held_camera.distanceLock, true
+        end
+    elseif not held and held_camera then
+        if not Halcyo.LuaExtension.IsNull(held_camera) then
+            held_camera.distanceLock = was_locked
+        end
+        held_camera = nil
+    end
 end
 
 --- Shows an entry's page, or with nil puts the menu away.
@@ -29,6 +60,7 @@ local function show(entry)
         if shown.close then shown.close() end
     end
     shown = entry
+    hold_camera(entry ~= nil)
     card.SceneObject:SetActive(entry ~= nil)
     if not entry then
         return
@@ -52,7 +84,9 @@ function home.build(page)
         local row = ui.add(page, "row", entry.title)
         ui.set_text(row, "Name", entry.title)
         ui.set_text(row, "Detail", entry.summary)
-        ui.on_click(row, function() show(entry) end)
+        if not entry.broken then
+            ui.on_click(row, function() show(entry) end)
+        end
     end
 end
 
