@@ -61,7 +61,10 @@ public static class Log
         if (context.Exists())
             stack = $"   on {context}\n{stack}";
         string heading = $"[{kind}] {text}";
-        s_Printer.Print(kind == LogKind.Exception ? $"{heading}\n{stack}" : heading, heading);
+        if (kind == LogKind.Exception)
+            s_Printer.Print($"{heading}\n{stack}", heading);
+        else
+            s_Printer.Print(heading);
         if (s_IsRaising)
             return;
 

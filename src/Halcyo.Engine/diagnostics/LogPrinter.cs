@@ -1,7 +1,7 @@
 namespace Halcyo.Engine;
 
 /// <summary>
-/// Prints the log's lines. A line that comes again at once is counted instead, and the count printed in one line when
+/// Prints the log's lines. A fault that comes again at once is counted instead, and the count printed in one line when
 /// another line comes or the engine stops, so that a fault raised every frame does not scroll the others away.
 /// </summary>
 internal sealed class LogPrinter(TextWriter output)
@@ -13,7 +13,18 @@ internal sealed class LogPrinter(TextWriter output)
 
     public TextWriter Output => output;
 
-    /// <param name="heading">The line's first line, which names it in the count.</param>
+    /// <summary>Prints a line as it is: only faults, which carry their trace, are folded.</summary>
+    public void Print(string line)
+    {
+        lock (m_Lock)
+        {
+            PrintRepeats();
+            m_Last = null;
+            output.WriteLine(line);
+        }
+    }
+
+    /// <param name="heading">The fault's first line, which names it in the count.</param>
     public void Print(string line, string heading)
     {
         lock (m_Lock)

@@ -3,7 +3,7 @@ namespace Halcyo.Engine.Tests;
 public sealed class LogTests
 {
     [Fact]
-    public void A_fault_raised_every_frame_is_printed_once_with_a_count_and_handed_on_every_time()
+    public void A_fault_raised_every_frame_is_printed_once_with_a_count_and_handed_on_every_time_while_other_lines_stay()
     {
         var printed = new StringWriter();
         int handed = 0;
@@ -24,7 +24,7 @@ public sealed class LogTests
             	gate.lua:3: in Update
             [Exception] LuaException: gate.lua:3: no key (the same again, 49 times)
             [Warning] the gate is shut
-            [Warning] the gate is shut (the same again, 1 time)
+            [Warning] the gate is shut
 
             """.ReplaceLineEndings("\n"),
             printed.ToString().ReplaceLineEndings("\n"));

@@ -16,7 +16,9 @@ public sealed class ShippedGameScenarios : IDisposable
         var player = m_Scenario.Launch([.. game.Options, "--frames", "1000"]).ExpectSuccess();
 
         Assert.Equal(["1 1.0.0.1", "2 1.0.0.1", "3 1.0.0.1"], player.After("entered: "));
-        Assert.Equal(3, game.Server.Requests.To("0_1.pkg").Count(request => request.Headers.ContainsKey("Range")));
+        // Each entry probes the patch's size with its first byte, and each repair downloads it again.
+        Assert.Equal(3, game.Server.Requests.To("0_1.pkg")
+            .Count(request => request.Headers.TryGetValue("Range", out string? range) && range != "bytes=0-0"));
     }
 
     [Fact]
