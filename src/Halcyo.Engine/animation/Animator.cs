@@ -21,6 +21,7 @@ public sealed partial class Animator : Component, IAnimated
         }
     }
 
+    /// <summary>At 0 the pose and the states stand still: no time passes and no transition is taken.</summary>
     [Stored]
     public float Speed { get; set; } = 1f;
 
@@ -56,7 +57,8 @@ public sealed partial class Animator : Component, IAnimated
         if (Machine is not { } machine || !float.IsFinite(seconds * Speed))
             return;
         using var _ = ScratchList<DueEvent>.Rent(out var due);
-        machine.Advance(seconds * Speed, due);
+        if (Speed != 0f)
+            machine.Advance(seconds * Speed, due);
         machine.AddTo(Rig.BeginPose(), 1f);
         Rig.Apply(due);
     }

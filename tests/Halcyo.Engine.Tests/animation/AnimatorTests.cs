@@ -111,6 +111,22 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(350f, m_Arm.LocalEulerAngles.Y, 0.1f);
     }
 
+    [Fact]
+    public void Speed_zero_freezes_the_pose_and_the_state_even_when_a_transition_opens()
+    {
+        m_Animator.Play("Idle", -1, 0.25f);
+        m_Animator.Speed = 0f;
+        m_Animator.SetTrigger("hop");
+        m_Host.Seconds(2f);
+        var state = m_Animator.GetState();
+        Assert.Equal((Animator.HashOf("Idle"), 0.25f), (state.NameHash, state.NormalizedTime));
+        Near.Equal(new(2, 0, 0), m_Arm.LocalPosition);
+
+        m_Animator.Speed = 1f;
+        m_Host.Seconds(0.5f);
+        Near.Equal(new(0, 4, 0), m_Arm.LocalPosition);
+    }
+
     [Theory]
     [InlineData(false, new[] { 0f }, "start")]
     [InlineData(false, new[] { 0f, 0.5f, 0f, 0.25f }, "start middle")]

@@ -10,11 +10,14 @@ internal struct Playhead(double passes)
 
     public double Passes { get; private set; } = passes;
 
+    /// <summary>Whether the clip starts over at its end; null leaves that to the clip.</summary>
+    public bool? Loops { get; init; }
+
     /// <summary>What is empty still takes a second, so that time and transitions go on.</summary>
     public static float LengthOf(AnimationClip? clip) => clip is { Length: > 0f } ? clip.Length : 1f;
 
     public readonly float TimeIn(AnimationClip clip) =>
-        (float)(clip.Loops ? Passes - Math.Floor(Passes) : Math.Clamp(Passes, 0, 1)) * clip.Length;
+        (float)(LoopsIn(clip) ? Passes - Math.Floor(Passes) : Math.Clamp(Passes, 0, 1)) * clip.Length;
 
     /// <summary>
     /// Moves on and, given a list, adds the events passed. The first move also counts those at its starting point.
@@ -31,10 +34,11 @@ internal struct Playhead(double passes)
     private readonly void CollectEvents(AnimationClip clip, double from, List<DueEvent> due)
     {
         var events = clip.EventSpan;
+        bool loops = LoopsIn(clip);
         int direction = Passes < from ? -1 : 1;
         // Backwards onto a whole number, the end of the pass before it is reached as well.
-        double lastPass = !clip.Loops ? 0 : direction > 0 ? Math.Floor(Passes) : Math.Ceiling(Passes) - 1;
-        for (double pass = clip.Loops ? Math.Floor(from) : 0; (lastPass - pass) * direction >= 0; pass += direction)
+        double lastPass = !loops ? 0 : direction > 0 ? Math.Floor(Passes) : Math.Ceiling(Passes) - 1;
+        for (double pass = loops ? Math.Floor(from) : 0; (lastPass - pass) * direction >= 0; pass += direction)
         {
             for (int i = 0; i < events.Length; i++)
             {
@@ -46,4 +50,6 @@ internal struct Playhead(double passes)
             }
         }
     }
+
+    private readonly bool LoopsIn(AnimationClip clip) => Loops ?? clip.Loops;
 }
