@@ -12,6 +12,10 @@ internal sealed class Copier
     public Asset CopyAsset(Asset original) =>
         (Asset)CopyRecord(original, Activator.CreateInstance(original.GetType(), nonPublic: true)!);
 
+    /// <summary>A plain record whose stored members are copied deeply, such as a template of behaviours.</summary>
+    public T CopyRecord<T>(T original) where T : class =>
+        (T)CopyRecord(original, Activator.CreateInstance(original.GetType(), nonPublic: true)!);
+
     /// <summary>The copy is outside any scene and asleep.</summary>
     public SceneObject CopyTree(SceneObject original)
     {

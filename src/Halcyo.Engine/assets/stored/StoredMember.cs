@@ -26,6 +26,9 @@ internal sealed record StoredMember(string Name, Type Type, Func<object, object?
                 + $"it has {string.Join(", ", members.Select(member => Bare(member.Name)))}");
     }
 
+    public static bool Has(Type type, string name) =>
+        Array.Exists(Of(type), member => Bare(member.Name).Equals(Bare(name), StringComparison.OrdinalIgnoreCase));
+
     private static string Bare(string name) => name.StartsWith("m_") ? name[2..] : name.TrimStart('_');
 
     private static IEnumerable<StoredMember> FieldsOf(Type type) => type.GetFields(Declared)

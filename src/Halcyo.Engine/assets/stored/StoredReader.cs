@@ -5,10 +5,26 @@ namespace Halcyo.Engine;
 /// <summary>Fills stored members from JSON. Members that the JSON leaves out keep their initial values.</summary>
 internal sealed class StoredReader(IReferenceResolver resolver)
 {
+    private const string NameKey = "name";
+
+    private bool m_IsChecking;
+
     public void Fill(object target, JsonElement json) => ReadMembers(target.GetType(), target, json);
 
-    /// <summary>Reads everything as <see cref="Fill"/> would, without an object to fill.</summary>
-    public void Check(Type type, JsonElement json) => ReadMembers(type, null, json);
+    /// <summary>Reads everything as <see cref="Fill"/> would, without an object to fill or assets to make.</summary>
+    public void Check(Type type, JsonElement json)
+    {
+        bool wasChecking = m_IsChecking;
+        m_IsChecking = true;
+        try
+        {
+            ReadMembers(type, null, json);
+        }
+        finally
+        {
+            m_IsChecking = wasChecking;
+        }
+    }
 
     public object? Read(JsonElement json, Type type, object? initial = null)
     {
@@ -24,6 +40,8 @@ internal sealed class StoredReader(IReferenceResolver resolver)
                 return StoredValues.Read(json, underlying ?? type);
             case Shape.Curve:
                 return StoredValues.ReadCurve(json);
+            case Shape.Reference when json.ValueKind == JsonValueKind.Object:
+                return ReadInPlace(json, type);
             case Shape.Reference:
                 return resolver.Resolve(StoredJson.Text(json), type);
             case Shape.Array when type == typeof(byte[]) && json.ValueKind == JsonValueKind.String:
@@ -51,11 +69,32 @@ internal sealed class StoredReader(IReferenceResolver resolver)
         return layer is >= 0 and < Layers.Count ? layer : throw StoredJson.Expected("a layer from 0 to 31", json);
     }
 
-    private void ReadMembers(Type type, object? target, JsonElement json)
+    /// <summary>
+    /// An asset written where its path would be, as the parts of a timeline are: its class in "$type", or the member's own,
+    /// its name in "name", and its stored members. It belongs to the one that refers to it.
+    /// </summary>
+    private Asset? ReadInPlace(JsonElement json, Type type)
+    {
+        var kind = json.TryGetProperty(StoredJson.TypeKey, out var named)
+            ? StoredTypes.Resolve(StoredJson.Text(named), type, type.Name)
+            : type;
+        if (!kind.IsAssignableTo(typeof(Asset)) || kind.IsAbstract)
+            throw new ContentException($"a {type.Name} is named by its path, or written in place with its \"{StoredJson.TypeKey}\"");
+
+        var asset = m_IsChecking ? null : (Asset)Activator.CreateInstance(kind, nonPublic: true)!;
+        JsonElement name = default;
+        bool isNamed = !StoredMember.Has(kind, NameKey) && json.TryGetProperty(NameKey, out name);
+        if (isNamed && StoredJson.Text(name) is var text && asset is not null)
+            asset.Name = text;
+        ReadMembers(kind, asset, json, skipsName: isNamed);
+        return asset;
+    }
+
+    private void ReadMembers(Type type, object? target, JsonElement json, bool skipsName = false)
     {
         foreach (var entry in StoredJson.Members(json))
         {
-            if (entry.NameEquals(StoredJson.TypeKey))
+            if (entry.NameEquals(StoredJson.TypeKey) || (skipsName && entry.NameEquals(NameKey)))
                 continue;
             var member = StoredMember.Find(type, entry.Name);
 
