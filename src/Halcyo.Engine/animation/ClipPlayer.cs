@@ -42,7 +42,7 @@ public sealed class ClipPlayer : Component, IAnimated
     public ClipState? GetState(string name)
     {
         RefreshStates();
-        return m_States.Find(state => state.Name == name);
+        return FindState(name);
     }
 
     public bool IsPlayingClip(string name) => GetState(name) is { IsPlaying: true };
@@ -108,7 +108,12 @@ public sealed class ClipPlayer : Component, IAnimated
     // The clips may be changed at any time; a state lasts as long as its clip stays.
     private void RefreshStates()
     {
-        m_States.RemoveAll(state => state.Clip != Clip && Array.IndexOf(Clips, state.Clip) < 0);
+        for (int i = m_States.Count - 1; i >= 0; i--)
+        {
+            var clip = m_States[i].Clip;
+            if (clip != Clip && Array.IndexOf(Clips, clip) < 0)
+                m_States.RemoveAt(i);
+        }
         AddState(Clip);
         foreach (var clip in Clips)
             AddState(clip);
@@ -118,7 +123,23 @@ public sealed class ClipPlayer : Component, IAnimated
 
     private void AddState(AnimationClip? clip)
     {
-        if (clip.Exists() && !m_States.Exists(state => state.Clip == clip))
-            m_States.Add(new(clip));
+        if (!clip.Exists())
+            return;
+        foreach (var state in m_States)
+        {
+            if (state.Clip == clip)
+                return;
+        }
+        m_States.Add(new(clip));
+    }
+
+    private ClipState? FindState(string name)
+    {
+        foreach (var state in m_States)
+        {
+            if (state.Name == name)
+                return state;
+        }
+        return null;
     }
 }

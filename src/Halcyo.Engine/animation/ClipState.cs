@@ -1,20 +1,5 @@
 namespace Halcyo.Engine;
 
-/// <summary>How a clip of a <see cref="ClipPlayer"/> goes on at its end.</summary>
-public enum WrapMode
-{
-    /// <summary>As the clip itself says: it loops, or it plays once.</summary>
-    Default,
-
-    /// <summary>It stops at its end, and the pose stays as the end left it.</summary>
-    Once,
-
-    Loop,
-
-    /// <summary>It stays at its last pose and counts as playing until it is stopped.</summary>
-    Hold,
-}
-
 /// <summary>One clip of a <see cref="ClipPlayer"/>, by its name, with its own speed and wrap mode.</summary>
 public sealed class ClipState
 {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 
 namespace Halcyo.Engine;
@@ -6,6 +7,7 @@ namespace Halcyo.Engine;
 internal sealed class StoredReader(IReferenceResolver resolver)
 {
     private const string NameKey = "name";
+    private const BindingFlags Constructors = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private bool m_IsChecking;
 
@@ -78,7 +80,7 @@ internal sealed class StoredReader(IReferenceResolver resolver)
         var kind = json.TryGetProperty(StoredJson.TypeKey, out var named)
             ? StoredTypes.Resolve(StoredJson.Text(named), type, type.Name)
             : type;
-        if (!kind.IsAssignableTo(typeof(Asset)) || kind.IsAbstract)
+        if (!kind.IsAssignableTo(typeof(Asset)) || kind.IsAbstract || kind.GetConstructor(Constructors, Type.EmptyTypes) is null)
             throw new ContentException($"a {type.Name} is named by its path, or written in place with its \"{StoredJson.TypeKey}\"");
 
         var asset = m_IsChecking ? null : (Asset)Activator.CreateInstance(kind, nonPublic: true)!;
