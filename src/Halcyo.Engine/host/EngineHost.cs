@@ -55,6 +55,7 @@ public sealed partial class EngineHost : IDisposable
 
         m_Window?.PumpEvents();
         Log.Guard(Input.BeginFrame, Time.UnscaledDeltaTime);
+        Log.Guard(ImmediateGui.HandleInput);
 
         MainThread.RunPosted();
         Log.Guard(WebCall.DeliverAll);

@@ -7,6 +7,7 @@ internal static class EngineAssets
     private static Material? s_Error;
     private static Material? s_DepthNormals;
     private static Material? s_Lit;
+    private static Material? s_Overlay;
 
     public static Material Copy => Get(ref s_Copy, """
         @shader Engine/Copy
@@ -32,6 +33,19 @@ internal static class EngineAssets
         }
         @fragment
         void main() { o_Color = vec4(normalize(v_NormalDepth.xyz), v_NormalDepth.w); }
+        """);
+
+    /// <summary>Vertex colours times "_MainTex", blended over whatever is there, with no depth test.</summary>
+    public static Material Overlay => Get(ref s_Overlay, """
+        @shader Engine/Overlay
+        @queue Overlay
+        @blend SrcAlpha OneMinusSrcAlpha One OneMinusSrcAlpha
+        @depthtest off
+        @depthwrite off
+        @cull off
+        @fragment
+        uniform sampler2D _MainTex;
+        void main() { o_Color = texture(_MainTex, v_Uv) * v_Color; }
         """);
 
     public static Material Lit => s_Lit.Exists() ? s_Lit : s_Lit = new Material(Shader.Find("Halcyo/Lit"));

@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Engine;
 
 /// <summary>The drawing part of a frame: the cameras by depth, then the overlay.</summary>
@@ -28,7 +30,9 @@ public static class RenderLoop
             if (camera.IsActiveAndEnabled)
                 Log.Guard(static next => next.Render(), camera);
         }
+        Log.Guard(Gizmos.DrawPass, GpuDevice.Current is not null);
         DrawOverlay();
+        Log.Guard(ImmediateGui.Repaint, GpuDevice.Current is not null);
         Screenshot.Deliver();
 
         s_Cameras.Clear();

@@ -143,14 +143,25 @@ public sealed class CameraTests : Stage
         ColorAssert.Near(new Color(0.8f, 0.4f, 1f), (Camera.TargetTexture is { } target ? Picture.Of(target) : screen).Center);
     }
 
-    [Fact]
-    public void Replacement_shader_draws_what_shares_its_tag()
+    // Red, half-clear blue in front of it, and in the middle a white square without the tag in front of both.
+    [Theory]
+    [InlineData("RenderType", "#00ff00", "#00ff00")]
+    [InlineData("", "#000000", "#0000ff")]
+    public void Replacement_shader_draws_what_shares_its_tag_and_without_one_draws_everything(
+        string tag, string middle, string side)
     {
         AddQuad(Unlit(Color.Red));
         AddQuad(Unlit(Color.Blue.WithAlpha(0.5f)), z: -1f);
-        Camera.SetReplacementShader(Painting("_Color.grba", "@tag RenderType Opaque\nuniform vec4 _Color;").Shader, "RenderType");
+        AddQuad(Painting("vec4(1.0)"), z: -2f).Transform.LocalScale = new Vector3(0.5f);
+        var replacement = Painting("vec4(_Color.g, _Color.r, _Color.b, 1)", "@tag RenderType Opaque\nuniform vec4 _Color;");
+        Camera.SetReplacementShader(replacement.Shader, tag);
 
-        AssertCenter(Color.Green);
+        var picture = Host.Capture();
+
+        ColorAssert.Near(Html(middle), picture.Center);
+        ColorAssert.Near(Html(side), picture.At(0.3f, 0.3f));
+
+        static Color Html(string text) => Color.TryParseHtml(text, out var color) ? color : throw new FormatException(text);
     }
 
     [Fact]

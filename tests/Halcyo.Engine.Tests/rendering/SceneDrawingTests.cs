@@ -120,7 +120,10 @@ public sealed class SceneDrawingTests : Stage
         second.CullingMask = 1;
         Host.Frames();
         quad.SceneObject.SetActive(false);
-        Assert.Equal([true, false, true, false], probe.Visibility);
+        quad.SceneObject.SetActive(true);
+        Host.Frames();
+        quad.SceneObject.DestroyNow();
+        Assert.Equal([true, false, true, false, true, false], probe.Visibility);
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public sealed partial class Camera
 
     /// <summary>
     /// Draws renderers with this shader in place of their own, until it is set to null. With a tag, only those are drawn whose
-    /// own shader has the same value for it as the replacement.
+    /// own shader has the same value for it as the replacement; one whose shader lacks the tag is not drawn. The sky and the
+    /// drawables of canvases are left out while a replacement is set.
     /// </summary>
     public void SetReplacementShader(Shader? shader, string tag = "") => Replacement = (shader, tag);
 

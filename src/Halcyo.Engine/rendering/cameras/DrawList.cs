@@ -76,7 +76,7 @@ internal sealed class DrawList
                 continue;
             }
             if (shader is not null && replacement.Tag.Length > 0
-                && material.GetTag(replacement.Tag) != shader.GetTag(replacement.Tag))
+                && (material.GetTag(replacement.Tag) is not { } value || value != shader.GetTag(replacement.Tag)))
                 continue;
 
             if (source is Renderer renderer)

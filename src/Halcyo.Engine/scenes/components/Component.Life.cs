@@ -59,6 +59,10 @@ public abstract partial class Component
 
     internal void RunLateUpdate() => LateUpdate();
 
+    internal void RunImmediateGui() => OnImmediateGui();
+
+    internal void RunDrawGizmos() => DrawGizmos();
+
     internal void RunDestroy()
     {
         bool hasWoken = m_Stage is Stage.Waking or Stage.Awake;

@@ -78,6 +78,16 @@ public abstract partial class Component : EngineObject
     {
     }
 
+    /// <summary>Once for each event of the immediate-mode GUI, every frame; <see cref="ImmediateGui.Event"/> says which.</summary>
+    protected virtual void OnImmediateGui()
+    {
+    }
+
+    /// <summary>Every frame in which <see cref="Gizmos.AreShown"/>, to draw with <see cref="Gizmos"/> over the scene.</summary>
+    protected virtual void DrawGizmos()
+    {
+    }
+
     protected virtual void OnDisable()
     {
     }

@@ -4,7 +4,7 @@ namespace Halcyo.Engine;
 internal static class ComponentScheduler
 {
     private static readonly Queue<Component> s_Unstarted = new();
-    private static readonly SortedList<int, PhaseList>[] s_Phases = [[], [], []];
+    private static readonly SortedList<int, PhaseList>[] s_Phases = [[], [], [], [], []];
 
     public static void Join(Component component)
     {
@@ -49,6 +49,12 @@ internal static class ComponentScheduler
     public static void Run<TPhase>() where TPhase : struct, IPhase
     {
         RunPendingStarts();
+        RunStarted<TPhase>();
+    }
+
+    /// <summary>Runs one phase for the components that have started, as in the middle of drawing a frame.</summary>
+    public static void RunStarted<TPhase>() where TPhase : struct, IPhase
+    {
         var lists = s_Phases[TPhase.Index];
         for (int i = 0; i < lists.Count; i++)
             lists.GetValueAtIndex(i).Run<TPhase>();

@@ -12,7 +12,11 @@ internal sealed class ComponentType
 
     private ComponentType(Type type)
     {
-        m_Phases = [Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate")];
+        m_Phases =
+        [
+            Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"),
+            Overrides(type, "OnImmediateGui"), Overrides(type, "DrawGizmos"),
+        ];
         IsIdle = !m_Phases.Contains(true) && !Overrides(type, "Start") && !Overrides(type, "StartSequence");
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
         Required = [.. type.GetCustomAttributes<RequiresAttribute>().Select(requires => requires.ComponentType)];

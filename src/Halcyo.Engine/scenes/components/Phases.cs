@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 using System.Runtime.CompilerServices;
 
 namespace Halcyo.Engine;
@@ -33,10 +35,25 @@ internal struct LateUpdatePhase : IPhase
     public static void Run(Component component) => component.RunLateUpdate();
 }
 
+/// <summary>Run by <see cref="ImmediateGui"/> once for each of its events.</summary>
+internal struct ImmediateGuiPhase : IPhase
+{
+    public static int Index => 3;
+
+    public static void Run(Component component) => ImmediateGui.Call(component);
+}
+
+internal struct GizmoPhase : IPhase
+{
+    public static int Index => 4;
+
+    public static void Run(Component component) => Gizmos.Call(component);
+}
+
 [InlineArray(Count)]
 internal struct PhaseSlots
 {
-    public const int Count = 3;
+    public const int Count = 5;
 
     private int m_First;
 }

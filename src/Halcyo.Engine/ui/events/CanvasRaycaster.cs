@@ -6,10 +6,15 @@ public class CanvasRaycaster : UIComponent
 {
     private static readonly List<CanvasRaycaster> s_Enabled = [];
 
-    /// <summary>Replaces the list's contents with what lies under a screen point, topmost first.</summary>
+    /// <summary>
+    /// Replaces the list's contents with what lies under a screen point, topmost first. While the immediate-mode GUI holds
+    /// the pointer, nothing does.
+    /// </summary>
     public static void CastAll(Vector2 screenPoint, List<UIHit> hits)
     {
         hits.Clear();
+        if (ImmediateGui.HasPointer)
+            return;
         foreach (var raycaster in s_Enabled)
             raycaster.Cast(screenPoint, hits);
         hits.Sort();

@@ -1,8 +1,9 @@
 namespace Halcyo;
 
 /// <summary>
-/// A script behaviour that also hears of enabling, disabling, contacts and particle hits. A global function serves for a
-/// handler that the script lacks, and errors are left to the engine.
+/// A script behaviour that also hears of enabling, disabling, contacts and particle hits, and makes immediate-mode controls
+/// in its function OnImmediateGui. A global function serves for a handler that the script lacks, and errors are left to the
+/// engine.
 /// </summary>
 public class LuaExtendBehaviour : LuaBehaviour, IContactListener, IContactListener2D
 {
@@ -15,6 +16,7 @@ public class LuaExtendBehaviour : LuaBehaviour, IContactListener, IContactListen
     private Action<SceneObject>? luaOnParticleCollision;
     private Action? luaOnEnable;
     private Action? luaOnDisable;
+    private Action? luaOnImmediateGui;
 
     public override void DoAwake()
     {
@@ -58,10 +60,13 @@ public class LuaExtendBehaviour : LuaBehaviour, IContactListener, IContactListen
 
     protected override void OnDisable() => Live(luaOnDisable)?.Invoke();
 
+    protected override void OnImmediateGui() => Live(luaOnImmediateGui)?.Invoke();
+
     private void ReadHandlers()
     {
         luaOnEnable = Handler<Action>("OnEnable");
         luaOnDisable = Handler<Action>("OnDisable");
+        luaOnImmediateGui = Handler<Action>("OnImmediateGui");
         luaOnTriggerEnter = Handler<Action<Collider>>("OnTriggerEnter");
         luaOnTriggerExit = Handler<Action<Collider>>("OnTriggerExit");
         luaOnCollisionEnter = Handler<Action<Collision>>("OnCollisionEnter");

@@ -1,3 +1,4 @@
+using Halcyo.Engine.UI;
 using static Halcyo.TouchGestureType;
 
 namespace Halcyo;
@@ -17,7 +18,7 @@ public class ScreenTouchMobile : ScreenTouchBase
             Touch touch = InputManager.GetTouch(i);
             if (GetTouchFinggerByFingerID(touch.FingerId) is { } known)
                 Follow(known, touch);
-            else if (!IsExceededValidCount())
+            else if (!IsExceededValidCount() && !IsTakenByImmediateGui(touch))
                 TakeNewFinger(touch);
         }
     }
@@ -82,6 +83,9 @@ public class ScreenTouchMobile : ScreenTouchBase
         finger.tapCount = touch.TapCount;
         finger.isUpdate = true;
     }
+
+    // A press that a control of the immediate-mode GUI took is no gesture at all, neither on the scene nor on a canvas.
+    private static bool IsTakenByImmediateGui(in Touch touch) => touch.IsFromMouse && ImmediateGui.HasPointer;
 
     // A finger that finds no gesture is left out, and comes back as a new one in the next frame.
     private void TakeNewFinger(in Touch touch)
