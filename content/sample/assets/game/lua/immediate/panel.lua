@@ -1,0 +1,43 @@
+-- A button, a toggle and a slider, made anew every frame over the courtyard. A press on the panel stays on the panel: the
+-- hero does not walk there, and the screens below do not hear of it.
+local Engine = Halcyo.Engine
+local Gui, Rect, Log = Engine.UI.ImmediateGui, Engine.Rect, Engine.Log
+
+local LEFT, TOP, WIDTH, HEIGHT = 24, 52, 272, 200
+local INSIDE, ROW = LEFT + 16, WIDTH - 32
+local hero = Engine.SceneObject.FindWithTag("Player")
+
+-- Kept in the behaviour's own table, where other scripts can read them.
+jumps, counts, size = 0, true, 1.0
+
+local function row(top, height)
+    return Rect(INSIDE, TOP + top, ROW, height)
+end
+
+function OnImmediateGui()
+    Gui.Box(Rect(LEFT, TOP, WIDTH, HEIGHT), "Quick panel")
+
+    if Gui.Button(row(36, 36), "Jump") then
+        jumps = jumps + 1
+        hero:GetComponent(Halcyo.RoleController):DoJump()
+        Log.Info("panel: jump " .. jumps)
+    end
+
+    local now = Gui.Toggle(row(84, 24), counts, "Count the jumps")
+    if now ~= counts then
+        counts = now
+        Log.Info("panel: count " .. tostring(counts))
+    end
+
+    Gui.Label(row(118, 20), ("Size %.2f"):format(size))
+    local wanted = Gui.HorizontalSlider(row(142, 20), size, 0.5, 1.5)
+    if wanted ~= size then
+        size = wanted
+        hero.Transform.LocalScale = Vector3(size, size, size)
+        Log.Info(("panel: size %.2f"):format(size))
+    end
+
+    if counts then
+        Gui.Label(row(170, 20), ("%d jumps"):format(jumps))
+    end
+end
