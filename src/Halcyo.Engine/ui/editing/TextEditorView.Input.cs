@@ -59,44 +59,7 @@ public sealed partial class TextEditorView
             ? m_Layout.IndexAt((point - m_Scroll) * PixelsPerUnit)
             : Editor.Caret;
 
-    private void Apply(KeyStroke stroke)
-    {
-        // Some keyboards report their key for extra characters as Control with Alt.
-        var (key, shift, control) = (stroke.Key, stroke.Shift, stroke.Control && !stroke.Alt);
-        switch (key)
-        {
-            case Key.Left:
-                Editor.MoveLeft(shift, control);
-                break;
-            case Key.Right:
-                Editor.MoveRight(shift, control);
-                break;
-            case Key.Up or Key.Down or Key.Home or Key.End:
-                Editor.MoveTo(FindDestination(key, control), shift);
-                break;
-            case Key.Backspace:
-                Editor.DeleteLeft(control);
-                break;
-            case Key.Delete:
-                Editor.DeleteRight(control);
-                break;
-            case Key.Enter or Key.NumpadEnter:
-                Editor.Insert("\n");
-                break;
-            case Key.A when control:
-                Editor.SelectAll();
-                break;
-            case Key.C when control:
-                Editor.Copy();
-                break;
-            case Key.X when control:
-                Editor.Cut();
-                break;
-            case Key.V when control:
-                Editor.Paste();
-                break;
-        }
-    }
+    private void Apply(KeyStroke stroke) => EditingKeys.Apply(Editor, stroke, FindDestination);
 
     private int FindDestination(Key key, bool inWholeText)
     {

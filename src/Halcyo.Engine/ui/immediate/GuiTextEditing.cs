@@ -2,7 +2,8 @@ namespace Halcyo.Engine.UI;
 
 /// <summary>
 /// The one text field or area of the immediate-mode GUI that has the keyboard, and the text being edited in it. The field
-/// keeps the keyboard until a press lands elsewhere, or a repaint passes without it.
+/// keeps the keyboard until a press lands elsewhere, or a repaint passes without it. Home and End, and Up and Down, go to
+/// the start and the end of the whole text.
 /// </summary>
 internal static class GuiTextEditing
 {
@@ -24,7 +25,7 @@ internal static class GuiTextEditing
                 break;
             case GuiEventKind.KeyDown when s_Focused == id:
                 current.Use();
-                Apply(current, isMultiLine);
+                Apply(current);
                 break;
             case GuiEventKind.Repaint:
                 s_WasRepainted |= s_Focused == id;
@@ -71,45 +72,12 @@ internal static class GuiTextEditing
         TextInput.Begin(new Rect(position.X, Screen.Height - position.YMax, position.Width, position.Height));
     }
 
-    private static void Apply(GuiEvent typed, bool isMultiLine)
+    private static void Apply(GuiEvent typed)
     {
-        var (key, shift, control) = (typed.Stroke.Key, typed.Stroke.Shift, typed.Stroke.Control && !typed.Stroke.Alt);
-        switch (key)
-        {
-            case Key.None:
-                s_Editor.Insert(typed.Text);
-                break;
-            case Key.Left:
-                s_Editor.MoveLeft(shift, control);
-                break;
-            case Key.Right:
-                s_Editor.MoveRight(shift, control);
-                break;
-            case Key.Home or Key.End:
-                s_Editor.MoveTo(key == Key.Home ? 0 : s_Editor.Text.Length, shift);
-                break;
-            case Key.Backspace:
-                s_Editor.DeleteLeft(control);
-                break;
-            case Key.Delete:
-                s_Editor.DeleteRight(control);
-                break;
-            case Key.Enter or Key.NumpadEnter when isMultiLine:
-                s_Editor.Insert("\n");
-                break;
-            case Key.A when control:
-                s_Editor.SelectAll();
-                break;
-            case Key.C when control:
-                s_Editor.Copy();
-                break;
-            case Key.X when control:
-                s_Editor.Cut();
-                break;
-            case Key.V when control:
-                s_Editor.Paste();
-                break;
-        }
+        if (typed.Stroke.Key == Key.None)
+            s_Editor.Insert(typed.Text);
+        else
+            EditingKeys.Apply(s_Editor, typed.Stroke, static (key, _) => key is Key.Up or Key.Home ? 0 : s_Editor.Text.Length);
     }
 
     private static void Draw(long id, Rect position, string text, bool isMultiLine)
