@@ -165,6 +165,21 @@ public sealed class CameraTests : Stage
     }
 
     [Fact]
+    public void A_rendering_with_a_shader_replaces_it_for_that_rendering_only()
+    {
+        AddQuad(Unlit(Color.Red), size: 2f);
+        var target = Camera.TargetTexture = new RenderTexture(16, 16, 24);
+        Host.Frames();
+
+        Camera.RenderWithShader(Painting("vec4(0, 0, 1, 1)").Shader!);
+        var replaced = Picture.Of(target).Center;
+        Host.Frames();
+
+        ColorAssert.Near(Color.Blue, replaced);
+        ColorAssert.Near(Color.Red, Picture.Of(target).Center);
+    }
+
+    [Fact]
     public void Drawables_sort_among_transparent_renderers_and_the_overlay_comes_last()
     {
         var material = Unlit(Color.White.WithAlpha(0.999f));

@@ -45,6 +45,21 @@ public sealed partial class Camera
     /// </summary>
     public void SetReplacementShader(Shader? shader, string tag = "") => Replacement = (shader, tag);
 
+    /// <summary>Renders now as <see cref="Render"/> does, with a replacement shader for this rendering only.</summary>
+    public void RenderWithShader(Shader shader, string tag = "")
+    {
+        var kept = Replacement;
+        Replacement = (shader, tag);
+        try
+        {
+            Render();
+        }
+        finally
+        {
+            Replacement = kept;
+        }
+    }
+
     /// <summary>Renders now, enabled or not, and also from inside another camera's callback.</summary>
     public void Render()
     {
