@@ -61,4 +61,27 @@ public class ListAndControlScenarios
             player.WaitFor("reached " + step);
         }
     }
+
+    [Fact]
+    public void Real_keys_type_into_a_text_field_drawn_in_code_once_a_click_gives_it_the_keyboard()
+    {
+        using var display = new VirtualDisplay();
+        using var scenario = new Scenario { Display = display };
+        PlayerProcess player = scenario.Start("ui/immediate.lua", "--content", Scenario.Content("plain"));
+        player.WaitFor("ready");
+        RealWindow window = display.FindWindow();
+        window.Focus();
+
+        window.Type("x");
+        window.Click(100, 360 - 56);
+        window.Type("Traveller 8");
+        window.PressKey("BackSpace");
+        window.Type("7");
+
+        Assert.Equal(["Traveller 7"], player.ExpectSuccess().After("typed: "));
+        // The field is dark, so the letters at its left lighten it there.
+        var picture = scenario.Open("typed.png");
+        Color Part(float left) => picture.Average(new Rect(left / 640f, 1f - 72f / 360f, 100f / 640f, 32f / 360f));
+        Assert.True(Part(40f).R > Part(240f).R + 0.03f, $"the text is drawn: {Part(40f)} against {Part(240f)}");
+    }
 }
