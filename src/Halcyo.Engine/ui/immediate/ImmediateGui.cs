@@ -7,7 +7,7 @@ namespace Halcyo.Engine.UI;
 /// the button is up: the canvases and the game do not see it (<see cref="HasPointer"/>). Rectangles are screen pixels from
 /// the top-left corner. Main thread only.
 /// </summary>
-public static partial class ImmediateGui
+public static class ImmediateGui
 {
     private const int DefaultFontSize = 14;
     private const float LineSpacing = Font.Ascent + Font.Descent;
@@ -22,7 +22,6 @@ public static partial class ImmediateGui
     private static int s_Sequence;
     private static long s_Pressed;
     private static bool s_HasPointer;
-    private static bool s_IsReleasing;
     private static bool s_IsOnBox;
 
     static ImmediateGui() => Application.Stopped += Forget;
@@ -40,8 +39,8 @@ public static partial class ImmediateGui
     public static float LineHeight => LineHeightOf(0);
 
     /// <summary>
-    /// Whether a control holds the left button or the finger that stands for it: from the press that it took until the frame
-    /// after the release. The canvases and the game's gestures ignore the pointer meanwhile.
+    /// Whether a control holds the left button or the finger that stands for it: from the press that it took through the frame
+    /// of the release. The canvases and the game's gestures ignore the pointer meanwhile.
     /// </summary>
     public static bool HasPointer => s_HasPointer;
 
@@ -164,8 +163,9 @@ public static partial class ImmediateGui
     /// <summary>Sends the frame's mouse and keys to the callbacks, before the game's updates read them.</summary>
     internal static void HandleInput()
     {
-        if (s_IsReleasing)
-            (s_Pressed, s_HasPointer, s_IsReleasing) = (0, false, false);
+        // Kept through the frame of the release, and given up however the button came to be up.
+        if (s_HasPointer && !Input.IsMouseHeld(MouseButton.Left) && !Input.WasMouseReleased(MouseButton.Left))
+            (s_Pressed, s_HasPointer) = (0, false);
 
         var mouse = Mouse;
         if (Input.WasMousePressed(MouseButton.Left))
@@ -182,10 +182,7 @@ public static partial class ImmediateGui
             Send(GuiEventKind.MouseDrag, mouse);
         }
         if (Input.WasMouseReleased(MouseButton.Left))
-        {
             Send(GuiEventKind.MouseUp, mouse);
-            s_IsReleasing = s_HasPointer;
-        }
 
         foreach (var stroke in Input.KeyStrokes)
             Send(GuiEventKind.KeyDown, mouse, stroke);
@@ -260,7 +257,7 @@ public static partial class ImmediateGui
         return false;
     }
 
-    // The pointer stays the GUI's until the next frame, so that the release does not reach the game either.
+    // The pointer stays the GUI's to the end of the frame, so that the release does not reach the game either.
     private static void Release()
     {
         s_Event.Use();
@@ -285,7 +282,7 @@ public static partial class ImmediateGui
 
     private static void Forget()
     {
-        (s_Pressed, s_HasPointer, s_IsReleasing) = (0, false, false);
+        (s_Pressed, s_HasPointer) = (0, false);
         GuiTextEditing.Blur();
     }
 
