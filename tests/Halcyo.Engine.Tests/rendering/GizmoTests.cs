@@ -41,7 +41,7 @@ public sealed class GizmoTests
             Calls++;
             Gizmos.Color = Color.Green;
             Gizmos.Matrix = Matrix4x4.CreateTranslation(0.25f, 0f, 0f);
-            Gizmos.DrawWireCube(new Vector3(-0.25f, 0f, 0f), Vector3.One);
+            Gizmos.DrawWireBox(new Vector3(-0.25f, 0f, 0f), Vector3.One);
             Gizmos.Matrix = Matrix4x4.Identity;
             Gizmos.Color = Color.Blue;
             Gizmos.DrawLine(new Vector3(-1f, -0.9f, 0f), new Vector3(1f, -0.9f, 0f));

@@ -36,7 +36,7 @@ public static class Gizmos
         s_Lines.Add((Vector3.Transform(from, Matrix), Vector3.Transform(to, Matrix), Color));
 
     /// <summary>The twelve edges of a box.</summary>
-    public static void DrawWireCube(Vector3 center, Vector3 size)
+    public static void DrawWireBox(Vector3 center, Vector3 size)
     {
         var half = size * 0.5f;
         Span<Vector3> corners = stackalloc Vector3[8];
