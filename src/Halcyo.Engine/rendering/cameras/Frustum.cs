@@ -30,6 +30,14 @@ public readonly struct Frustum
         return true;
     }
 
+    /// <summary>Left, right, bottom, top, near and far, with unit normals that point inwards.</summary>
+    public void CopyPlanes(Span<Plane> planes)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(planes.Length, 6, nameof(planes));
+        for (int i = 0; i < 6; i++)
+            planes[i] = Plane.Normalize(new Plane(m_Planes[i]));
+    }
+
     [InlineArray(6)]
     private struct Planes
     {

@@ -1,0 +1,359 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Halcyo.OcclusionCulling;
+
+/// <summary>
+/// Decides for one camera pose which registered renderers to hide: it finds the baked cell around the camera, gathers the
+/// renderers whose stored bounds meet the frustum, and lists those whose bit for the cell says they cannot be seen. Hiding moves
+/// them to the culling layer that the data names; restoring puts each back on the layer it had. It takes no lock of its own.
+/// </summary>
+public sealed class PVSCulling : PVSCullingInterface
+{
+    public const int SourceVersion = 6;
+
+    public static float SIMILAR_DISTANCE_SQR_THRESHOLD = 4f;
+    public static float SIMILAR_ROTATION_DEGREE_THRESHOLD = 5f;
+
+    // The quadtree's root spans this height about y = 0 whatever the data says.
+    private const float QuadtreeHeight = 1000f;
+
+    public bool m_BoundsOctree;
+    public bool m_CullInThread;
+    public PVSRuntimeSourceHelper? m_PVSRuntimeSource;
+    public readonly List<PVSRenderer> m_WithinFrustumRenderers = [];
+    public readonly List<PVSRenderer> m_PVSHideRenderers = [];
+    public readonly Dictionary<int, PVSRenderer> m_RegisteredRenderers = [];
+    public PVSBoundsOctree? m_RegisteredRenderersOctree;
+    public ArraySegment<byte>? m_CachedVisibilityChunk;
+    public int m_CachedVisibilityBucketIndex = -1;
+    public int m_CachedVisibilityChunkIndex = -1;
+    public byte[]? m_DecompressedVisibilityChunk;
+    public bool m_CameraInPVSCell;
+    public Vector3 m_CameraPosition;
+    public Vector3 m_CameraRotation;
+    public readonly Plane[] m_CameraPlanes = new Plane[6];
+    public int m_LodCulledDataOffset;
+
+    public void Enable()
+    {
+    }
+
+    public void Disable() => RestoreRenderers();
+
+    /// <summary>Forgets every registration, the cache and the tree, even when the data is refused.</summary>
+    public bool LoadPVSSource(byte[]? bytes)
+    {
+        if (bytes is null)
+            return false;
+        RestoreRenderers();
+        ClearCachedData();
+        ClearRendererData();
+        m_PVSRuntimeSource = null;
+        m_PVSRuntimeSource = PVSSerializer.DeserializeSource(bytes, SourceVersion);
+        if (m_PVSRuntimeSource is not { } source)
+            return false;
+
+        if (m_BoundsOctree)
+        {
+            m_RegisteredRenderersOctree = new PVSBoundsOctree(
+                new Vector2(source.m_QuadtreeWorldWidth, QuadtreeHeight),
+                new Vector3(source.m_QuadtreeWorldPositionX, 0f, source.m_QuadtreeWorldPositionZ),
+                source.m_QuadtreeMinNodeSize, source.m_QuadtreeLoosenessVal);
+        }
+        RefreshLODCulledOffset();
+        return true;
+    }
+
+    public void RegisterRenderers(PVSRenderer?[]? renderers)
+    {
+        ArgumentNullException.ThrowIfNull(renderers);
+        foreach (var record in renderers)
+        {
+            if (!TakesPart(record))
+                continue;
+            if (record.m_Bounds.Size.IsNear(Vector3.Zero))
+                record.m_Bounds = record.m_Renderer!.Bounds;
+            m_RegisteredRenderers[record.m_PVSIndex] = record;
+            if (m_BoundsOctree)
+                m_RegisteredRenderersOctree?.Add(record, record.m_Bounds);
+        }
+    }
+
+    /// <summary>A record whose renderer is gone is skipped here too, and so stays registered.</summary>
+    public void UnregisterRenderers(PVSRenderer?[]? renderers)
+    {
+        ArgumentNullException.ThrowIfNull(renderers);
+        foreach (var record in renderers)
+        {
+            if (!TakesPart(record))
+                continue;
+            m_RegisteredRenderers.Remove(record.m_PVSIndex);
+            if (m_BoundsOctree)
+                m_RegisteredRenderersOctree?.Remove(record, record.m_Bounds);
+        }
+    }
+
+    public void Cull(Camera? camera)
+    {
+        if (!camera.Exists() || m_PVSRuntimeSource is null)
+            return;
+        UpdateCamera(camera);
+        CullStoredPose();
+    }
+
+    /// <summary>The cull for the pose that <see cref="UpdateCamera"/> stored last, without touching a camera: for a worker.</summary>
+    public void CullForThread()
+    {
+        if (m_PVSRuntimeSource is not null)
+            CullStoredPose();
+    }
+
+    /// <summary>Reads the camera on the main thread, for a cull that may run elsewhere.</summary>
+    public void UpdateCamera(Camera camera)
+    {
+        var transform = camera.Transform;
+        (m_CameraPosition, m_CameraRotation) = (transform.Position, transform.EulerAngles);
+        camera.CalculateFrustumPlanes(m_CameraPlanes);
+    }
+
+    /// <summary>Whether the camera is within 2 units and 5 degrees about each axis of the stored pose. Angles do not wrap.</summary>
+    public bool CameraSimilar(Camera camera)
+    {
+        var transform = camera.Transform;
+        if (Vector3.DistanceSquared(m_CameraPosition, transform.Position) > SIMILAR_DISTANCE_SQR_THRESHOLD)
+            return false;
+        var turn = Vector3.Abs(m_CameraRotation - transform.EulerAngles);
+        return MathF.Max(turn.X, MathF.Max(turn.Y, turn.Z)) <= SIMILAR_ROTATION_DEGREE_THRESHOLD;
+    }
+
+    public void ApplyResult() => Hide(m_PVSHideRenderers, GetCameraCullingLayer());
+
+    public void RestoreRenderers() => Restore(m_PVSHideRenderers);
+
+    public int GetOcclusionCullingLayer() => m_PVSRuntimeSource?.m_CameraCullingLayer ?? -1;
+
+    public int GetCameraCullingLayer() => m_PVSRuntimeSource?.m_CameraCullingLayer ?? 0;
+
+    public List<PVSRenderer> GetPVSHideRenderers() => m_PVSHideRenderers;
+
+    public string GetProfileText()
+    {
+        string text = $"Cull In Thread:{m_CullInThread}\nUse Bounds Octree:{m_BoundsOctree}\n"
+            + $"Registered Count:{m_RegisteredRenderers.Count}\nCamera In PVS:{m_CameraInPVSCell}\n"
+            + $"Within Frustum Count:{m_WithinFrustumRenderers.Count}\n";
+        return m_CullInThread ? text : text + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
+    }
+
+    public void SetCullInThread(bool cullInThread) => m_CullInThread = cullInThread;
+
+    /// <summary>Restores what is hidden and forgets the renderers and the cache; the data stays.</summary>
+    public void Release()
+    {
+        RestoreRenderers();
+        ClearCachedData();
+        ClearRendererData();
+    }
+
+    public void ClearCachedData()
+    {
+        m_CachedVisibilityChunk = null;
+        (m_CachedVisibilityBucketIndex, m_CachedVisibilityChunkIndex) = (-1, -1);
+    }
+
+    public void ClearRendererData()
+    {
+        m_RegisteredRenderers.Clear();
+        m_WithinFrustumRenderers.Clear();
+        m_PVSHideRenderers.Clear();
+        m_RegisteredRenderersOctree = null;
+    }
+
+    public void RefreshLODCulledOffset()
+    {
+        if (m_PVSRuntimeSource is { } source)
+            m_LodCulledDataOffset = source.m_OptimizeLODCulled ? source.m_VisibilityDataLength >> 1 : 0;
+    }
+
+    public static bool IsVisible(ArraySegment<byte> segment, int dataOffset, int pvsIndex) =>
+        ReadBit(segment, dataOffset, pvsIndex);
+
+    public static bool IsLODCulled(ArraySegment<byte> segment, int dataOffset, int pvsIndex, int lodCulledOffset) =>
+        ReadBit(segment, dataOffset + lodCulledOffset, pvsIndex);
+
+    /// <summary>The bytes of the chunk that holds the record of the camera's cell, or null when the camera is in no cell.</summary>
+    public ArraySegment<byte>? GetVisibilityData(out int dataOffset)
+    {
+        dataOffset = -1;
+        var source = m_PVSRuntimeSource!;
+        try
+        {
+            var (cellSize, cellsPerBucket) = (source.m_VisibilityCellSizeXZ, source.m_CellsPerBucket);
+            int bucketIndex = BucketColumn(
+                    m_CameraPosition.X, source.m_VisibilityCellBucketOriginX, cellSize, cellsPerBucket, source.m_NumBucketInX)
+                + BucketColumn(
+                    m_CameraPosition.Z, source.m_VisibilityCellBucketOriginZ, cellSize, cellsPerBucket, source.m_NumBucketInZ)
+                * source.m_NumBucketInX;
+            var bucket = source.GetVisibilityCellBuckets(bucketIndex)
+                ?? throw new InvalidDataException("baked visibility data: the file stores no buckets");
+            if (FindCell(source, bucket) is not { } cell)
+                return null;
+
+            if (m_CachedVisibilityChunk is null || m_CachedVisibilityBucketIndex != bucketIndex
+                || m_CachedVisibilityChunkIndex != cell.ChunkIndex)
+            {
+                var chunk = ReadChunk(bucket, cell.ChunkIndex);
+                (m_CachedVisibilityChunk, m_CachedVisibilityBucketIndex, m_CachedVisibilityChunkIndex) =
+                    (chunk, bucketIndex, cell.ChunkIndex);
+            }
+            dataOffset = cell.DataOffset;
+            return m_CachedVisibilityChunk;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            dataOffset = -1;
+            throw PVSRuntimeSourceHelper.OutsideTheFile(source.FileLength);
+        }
+    }
+
+    private static bool TakesPart([NotNullWhen(true)] PVSRenderer? record) =>
+        record is { m_PVSIndex: >= 0 } && record.m_Renderer.Exists();
+
+    private void CullStoredPose()
+    {
+        m_WithinFrustumRenderers.Clear();
+        m_PVSHideRenderers.Clear();
+        var segment = GetVisibilityData(out int dataOffset);
+        m_CameraInPVSCell = segment is not null;
+        if (segment is not { } bytes)
+            return;
+
+        ProcessFrustumCulling();
+        CheckRecord(bytes, dataOffset);
+        if (m_PVSRuntimeSource!.m_OptimizeLODCulled)
+            ProcessPVSCullingOptimize(bytes, dataOffset);
+        else
+            ProcessPVSCulling(bytes, dataOffset);
+    }
+
+    private void ProcessFrustumCulling()
+    {
+        if (m_BoundsOctree)
+        {
+            m_RegisteredRenderersOctree?.GetWithinFrustum(m_CameraPlanes, m_WithinFrustumRenderers);
+            return;
+        }
+        foreach (var record in m_RegisteredRenderers.Values)
+        {
+            if (record.m_Renderer.Exists() && PVSUtility.TestPlanesAABB(m_CameraPlanes, record.m_Bounds))
+                m_WithinFrustumRenderers.Add(record);
+        }
+    }
+
+    private void ProcessPVSCulling(ArraySegment<byte> segment, int dataOffset)
+    {
+        foreach (var record in m_WithinFrustumRenderers)
+        {
+            if (!IsVisible(segment, dataOffset, record.m_PVSIndex))
+                m_PVSHideRenderers.Add(record);
+        }
+    }
+
+    // A renderer that its level of detail culls in this cell is left to that selection.
+    private void ProcessPVSCullingOptimize(ArraySegment<byte> segment, int dataOffset)
+    {
+        foreach (var record in m_WithinFrustumRenderers)
+        {
+            if (!IsLODCulled(segment, dataOffset, record.m_PVSIndex, m_LodCulledDataOffset)
+                && !IsVisible(segment, dataOffset, record.m_PVSIndex))
+                m_PVSHideRenderers.Add(record);
+        }
+    }
+
+    // Every bit that the passes may read lies inside the chunk's bytes, so no pass reads beyond them.
+    private void CheckRecord(ArraySegment<byte> segment, int dataOffset)
+    {
+        int highest = -1;
+        foreach (var record in m_WithinFrustumRenderers)
+            highest = Math.Max(highest, record.m_PVSIndex);
+        if (highest < 0)
+            return;
+        long end = (long)dataOffset + (m_PVSRuntimeSource!.m_OptimizeLODCulled ? m_LodCulledDataOffset : 0) + highest / 8;
+        if (end >= segment.Count)
+        {
+            m_WithinFrustumRenderers.Clear();
+            throw new InvalidDataException(
+                $"baked visibility data: the bit of renderer {highest} at byte {dataOffset} lies beyond the chunk's "
+                + $"{segment.Count} bytes");
+        }
+    }
+
+    private static bool ReadBit(ArraySegment<byte> segment, int offset, int pvsIndex) =>
+        (segment[offset + pvsIndex / 8] & (1 << (pvsIndex % 8))) != 0;
+
+    // Cells left of the origin count from -1, so that a bucket never straddles it.
+    private static int BucketColumn(float position, float origin, float cellSize, int cellsPerBucket, int bucketCount)
+    {
+        if (cellsPerBucket <= 0 || bucketCount <= 0)
+            throw new InvalidDataException($"baked visibility data: {cellsPerBucket} cells in {bucketCount} buckets");
+        float cells = (position - origin) / cellSize;
+        int column = (int)cells - (cells < 0f ? 1 : 0);
+        return Math.Abs(column / cellsPerBucket % bucketCount);
+    }
+
+    private VisibilityCellBuffer? FindCell(PVSRuntimeSourceHelper source, VisibilityBucketBuffer bucket)
+    {
+        var size = new Vector3(source.m_VisibilityCellSizeXZ, source.m_VisibilityCellSizeY, source.m_VisibilityCellSizeXZ);
+        var camera = m_CameraPosition;
+        for (int i = 0, count = bucket.CellsLength; i < count; i++)
+        {
+            var cell = bucket.Cells(i)!.Value;
+            var min = new Vector3(cell.MinX, cell.MinY, cell.MinZ);
+            var max = min + size;
+            if (camera.X >= min.X && camera.Y >= min.Y && camera.Z >= min.Z
+                && camera.X <= max.X && camera.Y <= max.Y && camera.Z <= max.Z)
+                return cell;
+        }
+        return null;
+    }
+
+    private ArraySegment<byte> ReadChunk(VisibilityBucketBuffer bucket, int chunkIndex)
+    {
+        var chunk = bucket.CellDataChunks(chunkIndex)
+            ?? throw new InvalidDataException("baked visibility data: a bucket stores no chunks");
+        var stored = chunk.GetDataBytes()
+            ?? throw new InvalidDataException($"baked visibility data: chunk {chunkIndex} stores no bytes");
+        int size = chunk.UncompressedSize;
+        if (size == 0)
+            return stored;
+        if (m_DecompressedVisibilityChunk is null || m_DecompressedVisibilityChunk.Length < size)
+            m_DecompressedVisibilityChunk = new byte[size];
+        PVSCompression.DecompressMemory(stored, ref m_DecompressedVisibilityChunk);
+        return m_DecompressedVisibilityChunk;
+    }
+
+    private static void Hide(List<PVSRenderer> renderers, int cullingLayer)
+    {
+        foreach (var record in renderers)
+        {
+            if (!record.m_Renderer.Exists())
+                continue;
+            var target = record.m_Renderer.SceneObject;
+            if (target.Layer == cullingLayer)
+                continue;
+            record.m_LastLayer = target.Layer;
+            target.Layer = cullingLayer;
+        }
+    }
+
+    private static void Restore(List<PVSRenderer> renderers)
+    {
+        if (renderers.Count == 0)
+            return;
+        foreach (var record in renderers)
+        {
+            if (record.m_Renderer.Exists())
+                record.m_Renderer.SceneObject.Layer = record.m_LastLayer;
+        }
+        renderers.Clear();
+    }
+}
