@@ -171,7 +171,7 @@ public static class PVSCompression
     }
 
     /// <summary>The 12-bit hash of the three bytes at a position, as both ends of level 1 compute it.</summary>
-    internal static int Hash(ReadOnlySpan<byte> bytes, int position)
+    public static int Hash(ReadOnlySpan<byte> bytes, int position)
     {
         int value = bytes[position] | bytes[position + 1] << 8 | bytes[position + 2] << 16;
         return ((value >> 12) ^ value) & 0xFFF;

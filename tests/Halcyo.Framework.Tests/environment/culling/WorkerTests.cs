@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Halcyo.OcclusionCulling;
+
+namespace Halcyo.Framework.Tests;
+
+public sealed class WorkerTests : IDisposable
+{
+    private readonly CullingWorld m_World = new();
+    private readonly PVSCullingThread m_Worker;
+
+    public WorkerTests()
+    {
+        var culling = new PVSCulling();
+        culling.LoadPVSSource(m_World.Bytes);
+        m_Worker = new PVSCullingThread(culling);
+        m_Worker.RegisterRenderers([.. m_World.Records]);
+    }
+
+    public void Dispose()
+    {
+        m_Worker.Disable();
+        m_World.Dispose();
+    }
+
+    [Fact]
+    public void The_worker_hides_what_the_main_thread_would_once_the_camera_holds_still()
+    {
+        m_Worker.Enable();
+        Assert.Empty(Frame());
+        Assert.Equal(["Cube 1", "Cube 3"], Eventually(() => Frame()));
+
+        var main = new PVSCulling();
+        main.LoadPVSSource(m_World.Bytes);
+        main.RegisterRenderers([.. m_World.Records]);
+        main.Cull(m_World.Camera);
+        Assert.Equal(m_World.Hidden(main.GetPVSHideRenderers()).Order(), Frame(restore: false).Order());
+        Assert.EndsWith("Within Frustum Count:4\nPVS Hide Count:2\n", m_Worker.GetProfileText());
+        Assert.Single(m_Worker.GetProfileText().Split('\n'), line => line.StartsWith("PVS Hide Count"));
+    }
+
+    [Fact]
+    public void A_jump_of_3_units_hides_nothing_in_that_frame()
+    {
+        m_Worker.Enable();
+        Eventually(() => Frame());
+
+        m_World.Camera.Transform.Position += new Vector3(0f, 0f, 3f);
+
+        Assert.Empty(Frame());
+    }
+
+    [Fact]
+    public void Stopping_ends_a_waiting_worker_at_once_and_restores_the_hides()
+    {
+        m_Worker.Enable();
+        Eventually(() => Frame(restore: false));
+        Assert.NotEmpty(m_World.OnCullingLayer());
+        var thread = m_Worker.m_CullingThread!;
+
+        var clock = Stopwatch.StartNew();
+        m_Worker.Disable();
+
+        Assert.True(clock.ElapsedMilliseconds < 30, $"{clock.ElapsedMilliseconds} ms");
+        Assert.False(thread.IsAlive);
+        Assert.Empty(m_World.OnCullingLayer());
+        Assert.False(m_Worker.m_PVSCulling.m_CullInThread);
+
+        m_Worker.Enable();
+        Assert.NotSame(thread, m_Worker.m_CullingThread);
+    }
+
+    [Fact]
+    public void A_load_while_the_worker_runs_takes_the_new_layer()
+    {
+        m_Worker.Enable();
+        Assert.True(m_Worker.LoadPVSSource(CullingWorld.File(layer: 12)));
+        Assert.Equal(12, m_Worker.m_CameraCullingLayer);
+        Assert.Equal(12, m_Worker.GetOcclusionCullingLayer());
+    }
+
+    // One frame as the runtime component runs it: cull, hide, and the end-of-frame restore.
+    private string[] Frame(bool restore = true)
+    {
+        m_Worker.Cull(m_World.Camera);
+        m_Worker.ApplyResult();
+        string[] hidden = m_World.OnCullingLayer();
+        if (restore)
+            m_Worker.RestoreRenderers();
+        return hidden;
+    }
+
+    private static string[] Eventually(Func<string[]> frame)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            if (frame() is [_, ..] hidden)
+                return hidden;
+            Thread.Sleep(2);
+        }
+        return [];
+    }
+}
