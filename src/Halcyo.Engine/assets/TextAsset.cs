@@ -13,6 +13,9 @@ public sealed class TextAsset : Asset
 
     public byte[] Bytes { get; private set; } = [];
 
+    /// <summary>Binary data as it is, which the text constructor would change.</summary>
+    public static TextAsset FromBytes(byte[] bytes) => new() { Bytes = bytes };
+
     /// <summary>The bytes as UTF-8, without a byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
