@@ -5,7 +5,7 @@ namespace Halcyo.Content;
 /// <summary>
 /// Bakes a ".pvs" file, which names a scene and the box that its camera moves in, into the visibility file that the scene's
 /// <see cref="PVSRuntimeHelper"/> reads. The renderers are those of the scene's <see cref="PVSRendererGroup"/> records, by
-/// their PVS index; every mesh renderer of the scene can stand in the way.
+/// their PVS index, and they are also what stands in the way: the ground, the sky and falling rain hide nothing.
 /// </summary>
 internal sealed class VisibilityImporter : IImporter
 {
@@ -22,7 +22,6 @@ internal sealed class VisibilityImporter : IImporter
             throw new ContentException($"\"layer\" is from 1 to 31, not {recipe.Layer}");
 
         using var scene = new SourceScene(context, recipe.Scene);
-        var occluders = scene.Find<MeshRenderer>().Select(renderer => Target(-1, renderer)).OfType<BakeTarget>().ToList();
         var targets = scene.Find<PVSRendererGroup>()
             .SelectMany(group => group.m_Renderers ?? [])
             .Where(record => record is { m_PVSIndex: >= 0, m_Renderer: not null })
@@ -38,7 +37,7 @@ internal sealed class VisibilityImporter : IImporter
         camera.FieldOfView = recipe.FieldOfView;
         try
         {
-            var baker = new VisibilityBaker(targets, [.. occluders.Select(occluder => Match(occluder, targets))])
+            var baker = new VisibilityBaker(targets, targets)
             {
                 IsShownFrom = recipe.LodCulled ? (position, renderer) => IsShown(lodGroups, camera, position, renderer) : null,
             };
@@ -69,10 +68,6 @@ internal sealed class VisibilityImporter : IImporter
         }
         return !isGrouped;
     }
-
-    // The occluder of a renderer that is also baked shares its triangles, so that the renderer never hides itself.
-    private static BakeTarget Match(BakeTarget occluder, List<BakeTarget> targets) =>
-        targets.Find(target => target.Renderer == occluder.Renderer) is { } same ? same with { PVSIndex = -1 } : occluder;
 
     private static BakeTarget? Target(int index, Renderer renderer)
     {

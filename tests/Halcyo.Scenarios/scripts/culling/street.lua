@@ -1,0 +1,69 @@
+-- The sample's street: culled and unculled pictures, the worker against the main thread, raw chunks against compressed ones,
+-- and a jump of the camera. Each line it prints names what it measured.
+local Engine, Culling, Resources = Halcyo.Engine, Halcyo.OcclusionCulling, Halcyo.ResourceManager
+
+Resources.Initialize()
+coroutine.yield(Resources.LoadLevelAsync("assets/culling/street.scene", false))
+local helper = Engine.SceneObject.Find("PVS Runtime Helper"):GetComponent(Culling.PVSRuntimeHelper)
+local group = Engine.SceneObject.Find("Street"):GetComponent(Culling.PVSRendererGroup)
+local camera = Engine.Camera.Main
+local marker = camera:GetComponent(Culling.PVSCamera)
+Engine.SceneObject.Find("Overlay"):SetActive(false)
+helper.m_ShowCulledModelBounds = true
+Engine.Time.Scale = 0 -- so that the clouds stand still between the two pictures
+
+local function frames(count)
+    for _ = 1, count do coroutine.yield() end
+end
+
+-- Between frames every renderer is back on its own layer.
+local function on_culling_layer()
+    local count = 0
+    for _, record in pairs(group.m_Renderers) do
+        if record.m_Renderer.SceneObject.Layer == 31 then count = count + 1 end
+    end
+    return count
+end
+
+local function hidden()
+    local names = {}
+    for _, record in pairs(helper.m_CulledModelBounds) do names[#names + 1] = record.m_Renderer.Name end
+    table.sort(names)
+    return table.concat(names, ",")
+end
+
+local function report(name)
+    Engine.Log.Info(name .. " profile: " .. helper:GetCulledTextProfile():gsub("\n", " | "))
+    Engine.Log.Info(name .. " draw calls: " .. Engine.RenderStatistics.DrawCalls)
+    Engine.Log.Info(name .. " left on the culling layer: " .. on_culling_layer())
+end
+
+frames(10)
+Engine.Screenshot.Save("culled.png")
+frames(1)
+report("culled")
+Engine.Log.Info("worker hides: " .. hidden())
+
+marker.m_OcclusionCulling = false
+frames(3)
+Engine.Screenshot.Save("unculled.png")
+frames(1)
+report("unculled")
+marker.m_OcclusionCulling = true
+
+helper:SetCullInThread(false)
+frames(2)
+Engine.Log.Info("main thread hides: " .. hidden())
+
+helper.m_PVSCulling:LoadPVSSource(Resources.LoadAsset("assets/culling/street-raw.pvs", Engine.TextAsset).Bytes)
+helper:RegisterRendererGroup(group)
+frames(2)
+Engine.Log.Info("raw chunks hide: " .. hidden())
+
+helper:SetCullInThread(true)
+frames(10)
+camera.Transform.Position = camera.Transform.Position + Vector3(3, 0, 0)
+frames(1)
+report("jumped")
+frames(10)
+report("settled")
