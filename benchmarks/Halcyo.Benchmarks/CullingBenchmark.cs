@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Halcyo.Content;
+using Halcyo.OcclusionCulling;
+
+namespace Halcyo.Benchmarks;
+
+/// <summary>
+/// Visibility culling of 10,000 renderers: what a frame's cull allocates, what the worker leaves to the main thread, how often
+/// a chunk is decompressed, and how long stopping the worker takes.
+/// </summary>
+internal sealed class CullingBenchmark : IBenchmark
+{
+    private const int Renderers = 10_000, Frames = 200;
+
+    public string Name => "culling";
+
+    public IEnumerable<Figure> Run()
+    {
+        using var host = new BenchHost();
+        var (camera, records) = Build();
+        byte[] file = File(Renderers);
+
+        var culling = new PVSCulling();
+        culling.LoadPVSSource(file);
+        culling.RegisterRenderers(records);
+        void Frame()
+        {
+            culling.Cull(camera);
+            culling.ApplyResult();
+            culling.RestoreRenderers();
+        }
+        Frame();
+        yield return Figure.Report("renderers of 10,000 in view", culling.m_WithinFrustumRenderers.Count);
+        yield return Figure.AtMost("cull, hide and restore of 10,000 renderers (bytes a frame)", Measure.Bytes(Frame), 0);
+
+        double alone = Median(() => culling.Cull(camera));
+        yield return Figure.Report("cull on the main thread alone (us)", alone * 1e6);
+
+        var worker = new PVSCullingThread(culling);
+        worker.Enable();
+        double share = Median(() => worker.Cull(camera), pause: TimeSpan.FromMilliseconds(4));
+        yield return Figure.Report("main thread's share with the worker (us)", share * 1e6);
+        yield return Figure.AtMost("main thread's share with the worker / alone", share / alone, 0.25);
+
+        double longest = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            worker.Enable();
+            worker.Cull(camera);
+            var clock = Stopwatch.StartNew();
+            worker.Disable();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+        }
+        yield return Figure.AtMost("stopping the worker, longest of 20 (ms)", longest, 30);
+
+        yield return Figure.AtMost("decompressions in 100 culls within one chunk", Decompressions(culling, camera, moves: false), 0);
+        yield return Figure.AtMost("culls of 100, each in another chunk, that read it undecompressed", 100 - Decompressions(culling, camera, moves: true), 0);
+    }
+
+    // A decompression overwrites the buffer, so a mark left in it between culls tells whether one ran.
+    private static int Decompressions(PVSCulling culling, Camera camera, bool moves)
+    {
+        var home = camera.Transform.Position;
+        culling.Cull(camera);
+        int count = 0;
+        for (int i = 1; i <= 100; i++)
+        {
+            if (moves)
+                camera.Transform.Position = home + new Vector3(i % 2 * 10f, 0f, 0f);
+            culling.m_DecompressedVisibilityChunk![0] = 0x5A;
+            culling.Cull(camera);
+            count += culling.m_DecompressedVisibilityChunk[0] == 0x5A ? 0 : 1;
+        }
+        camera.Transform.Position = home;
+        return count;
+    }
+
+    /// <summary>The median time of one call, each after a pause that stands for the rest of a frame.</summary>
+    private static double Median(Action cull, TimeSpan pause = default)
+    {
+        var samples = new List<double>();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            cull();
+            samples.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            if (pause > TimeSpan.Zero)
+                Thread.Sleep(pause);
+        }
+        samples.Sort();
+        return samples[samples.Count / 2];
+    }
+
+    // A field of cubes, 100 by 100, and a camera at its edge that looks across it.
+    private static (Camera Camera, PVSRenderer[] Records) Build()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(5f, 5f, 5f);
+        camera.Transform.Rotation = Quaternion.Euler(10f, 45f, 0f);
+        camera.FarPlane = 1000f;
+        var records = new PVSRenderer[Renderers];
+        for (int i = 0; i < Renderers; i++)
+        {
+            var cube = Primitives.CreateObject(PrimitiveShape.Cube);
+            cube.Transform.Position = new Vector3(i % 100 * 4f, 0.5f, i / 100 * 4f);
+            records[i] = new PVSRenderer { m_Renderer = cube.GetComponent<Renderer>(), m_PVSIndex = i };
+        }
+        return (camera, records);
+    }
+
+    // Two cells side by side, each its own compressed chunk; every third renderer is seen from either.
+    private static byte[] File(int renderers)
+    {
+        var record = new byte[(renderers + 7) / 8];
+        for (int i = 0; i < renderers; i += 3)
+            record[i / 8] |= (byte)(1 << (i % 8));
+        var grid = new VisibilityGrid
+        {
+            CellSize = 10f, CellHeight = 10f, CellsPerBucket = 2, Compression = 3, CellsPerChunk = 1,
+            World = new Bounds(new Vector3(200f, 0f, 200f), new Vector3(420f)),
+        };
+        byte[] other = [.. record.Select(bits => (byte)~bits)];
+        return VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, record), new(new Vector3(10f, 0f, 0f), other)]], record.Length);
+    }
+}
