@@ -3,7 +3,7 @@
 local Engine, Culling, Resources = Halcyo.Engine, Halcyo.OcclusionCulling, Halcyo.ResourceManager
 
 Resources.Initialize()
-coroutine.yield(Resources.LoadLevelAsync("assets/culling/street.scene", false))
+coroutine.yield(Resources.LoadLevelAsync("assets/game/culling/street.scene", false))
 local helper = Engine.SceneObject.Find("PVS Runtime Helper"):GetComponent(Culling.PVSRuntimeHelper)
 local group = Engine.SceneObject.Find("Street"):GetComponent(Culling.PVSRendererGroup)
 local camera = Engine.Camera.Main
@@ -55,7 +55,7 @@ helper:SetCullInThread(false)
 frames(2)
 Engine.Log.Info("main thread hides: " .. hidden())
 
-helper.m_PVSCulling:LoadPVSSource(Resources.LoadAsset("assets/culling/street-raw.pvs", Engine.TextAsset).Bytes)
+helper.m_PVSCulling:LoadPVSSource(Resources.LoadAsset("assets/game/culling/street-raw.pvs", Engine.TextAsset).Bytes)
 helper:RegisterRendererGroup(group)
 frames(2)
 Engine.Log.Info("raw chunks hide: " .. hidden())

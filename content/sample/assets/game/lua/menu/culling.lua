@@ -5,7 +5,7 @@ local culling = { title = "Culling", summary = "Houses hidden behind walls", ord
 function culling.build(page)
     ui.note(page, "A and D walk, C switches culling, T the worker, Esc comes back.")
     ui.buttons(page, { { "Go to the street", function()
-        Halcyo.ResourceManager.LoadLevelAsync("assets/culling/street.scene", false)
+        Halcyo.ResourceManager.LoadLevelAsync("assets/game/culling/street.scene", false)
     end } })
 end
 
