@@ -331,7 +331,8 @@ public sealed class PVSCulling : PVSCullingInterface
         return m_DecompressedVisibilityChunk;
     }
 
-    private static void Hide(List<PVSRenderer> renderers, int cullingLayer)
+    /// <summary>Moves each renderer that still exists to the layer, keeping the one it had; one already there is left.</summary>
+    internal static void Hide(List<PVSRenderer> renderers, int cullingLayer)
     {
         foreach (var record in renderers)
         {
@@ -345,7 +346,8 @@ public sealed class PVSCulling : PVSCullingInterface
         }
     }
 
-    private static void Restore(List<PVSRenderer> renderers)
+    /// <summary>Puts each renderer that still exists back on its own layer, and empties the list.</summary>
+    internal static void Restore(List<PVSRenderer> renderers)
     {
         if (renderers.Count == 0)
             return;

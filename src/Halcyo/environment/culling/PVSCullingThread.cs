@@ -72,16 +72,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
     public void RestoreRenderers()
     {
         lock (m_PVSHideRenderers)
-        {
-            if (m_PVSHideRenderers.Count == 0)
-                return;
-            foreach (var record in m_PVSHideRenderers)
-            {
-                if (record.m_Renderer.Exists())
-                    record.m_Renderer.SceneObject.Layer = record.m_LastLayer;
-            }
-            m_PVSHideRenderers.Clear();
-        }
+            PVSCulling.Restore(m_PVSHideRenderers);
     }
 
     /// <summary>The main thread's share of a cull: two short lock sections and a copy of the worker's list.</summary>
@@ -109,18 +100,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
     public void ApplyResult()
     {
         lock (m_PVSHideRenderers)
-        {
-            foreach (var record in m_PVSHideRenderers)
-            {
-                if (!record.m_Renderer.Exists())
-                    continue;
-                var target = record.m_Renderer.SceneObject;
-                if (target.Layer == m_CameraCullingLayer)
-                    continue;
-                record.m_LastLayer = target.Layer;
-                target.Layer = m_CameraCullingLayer;
-            }
-        }
+            PVSCulling.Hide(m_PVSHideRenderers, m_CameraCullingLayer);
     }
 
     public void RegisterRenderers(PVSRenderer?[]? renderers)
