@@ -53,8 +53,9 @@ internal sealed class CullingBenchmark : IBenchmark
         }
         yield return Figure.AtMost("stopping the worker, longest of 20 (ms)", longest, 30);
 
-        yield return Figure.AtMost("decompressions in 100 culls within one chunk", Decompressions(culling, camera, moves: false), 0);
-        yield return Figure.AtMost("culls of 100, each in another chunk, that read it undecompressed", 100 - Decompressions(culling, camera, moves: true), 0);
+        int staying = Decompressions(culling, camera, moves: false), moving = Decompressions(culling, camera, moves: true);
+        yield return Figure.AtMost("decompressions in 100 culls within one chunk", staying, 0);
+        yield return Figure.AtMost("culls of 100, each in another chunk, that read it undecompressed", 100 - moving, 0);
     }
 
     // A decompression overwrites the buffer, so a mark left in it between culls tells whether one ran.
@@ -116,10 +117,15 @@ internal sealed class CullingBenchmark : IBenchmark
             record[i / 8] |= (byte)(1 << (i % 8));
         var grid = new VisibilityGrid
         {
-            CellSize = 10f, CellHeight = 10f, CellsPerBucket = 2, Compression = 3, CellsPerChunk = 1,
+            CellSize = 10f,
+            CellHeight = 10f,
+            CellsPerBucket = 2,
+            Compression = 3,
+            CellsPerChunk = 1,
             World = new Bounds(new Vector3(200f, 0f, 200f), new Vector3(420f)),
         };
         byte[] other = [.. record.Select(bits => (byte)~bits)];
-        return VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, record), new(new Vector3(10f, 0f, 0f), other)]], record.Length);
+        BakedCell[] cells = [new(Vector3.Zero, record), new(new Vector3(10f, 0f, 0f), other)];
+        return VisibilityFileWriter.Write(grid, [cells], record.Length);
     }
 }

@@ -101,7 +101,10 @@ public sealed class VisibilityBaker(IReadOnlyList<BakeTarget> targets, IReadOnly
                 {
                     foreach (float side in (float[])[0f, 1f])
                     {
-                        var fraction = axis switch { 0 => new Vector3(side, u, v), 1 => new Vector3(u, side, v), _ => new Vector3(u, v, side) };
+                        var fraction = axis switch
+                        {
+                            0 => new Vector3(side, u, v), 1 => new Vector3(u, side, v), _ => new Vector3(u, v, side),
+                        };
                         points.Add(inner.Min + inner.Size * fraction);
                     }
                 }

@@ -11,8 +11,8 @@ public sealed class PVSCulling : PVSCullingInterface
 {
     public const int SourceVersion = 6;
 
-    public static float SIMILAR_DISTANCE_SQR_THRESHOLD = 4f;
-    public static float SIMILAR_ROTATION_DEGREE_THRESHOLD = 5f;
+    public static readonly float SIMILAR_DISTANCE_SQR_THRESHOLD = 4f;
+    public static readonly float SIMILAR_ROTATION_DEGREE_THRESHOLD = 5f;
 
     // The quadtree's root spans this height about y = 0 whatever the data says.
     private const float QuadtreeHeight = 1000f;
@@ -101,7 +101,7 @@ public sealed class PVSCulling : PVSCullingInterface
         CullStoredPose();
     }
 
-    /// <summary>The cull for the pose that <see cref="UpdateCamera"/> stored last, without touching a camera: for a worker.</summary>
+    /// <summary>The cull for the pose that <see cref="UpdateCamera"/> stored last, without touching a camera.</summary>
     public void CullForThread()
     {
         if (m_PVSRuntimeSource is not null)
@@ -116,7 +116,7 @@ public sealed class PVSCulling : PVSCullingInterface
         camera.CalculateFrustumPlanes(m_CameraPlanes);
     }
 
-    /// <summary>Whether the camera is within 2 units and 5 degrees about each axis of the stored pose. Angles do not wrap.</summary>
+    /// <summary>Whether the camera is within 2 units, and 5 unwrapped degrees about each axis, of the stored pose.</summary>
     public bool CameraSimilar(Camera camera)
     {
         var transform = camera.Transform;
@@ -180,7 +180,7 @@ public sealed class PVSCulling : PVSCullingInterface
     public static bool IsLODCulled(ArraySegment<byte> segment, int dataOffset, int pvsIndex, int lodCulledOffset) =>
         ReadBit(segment, dataOffset + lodCulledOffset, pvsIndex);
 
-    /// <summary>The bytes of the chunk that holds the record of the camera's cell, or null when the camera is in no cell.</summary>
+    /// <summary>The bytes of the chunk that holds the record of the camera's cell; null when it is in no cell.</summary>
     public ArraySegment<byte>? GetVisibilityData(out int dataOffset)
     {
         dataOffset = -1;

@@ -36,7 +36,7 @@ public sealed class PVSRuntimeHelper : Component
             m_PVSCulling.UnregisterRenderers(group.m_Renderers);
     }
 
-    /// <summary>Switches between culling on the main thread and on a worker; registrations and data stay with the culler.</summary>
+    /// <summary>Switches between culling on the main thread and on a worker; registrations and data stay.</summary>
     public void SetCullInThread(bool cullInThread)
     {
         if (m_PVSCulling is null || cullInThread == m_CullInThread)

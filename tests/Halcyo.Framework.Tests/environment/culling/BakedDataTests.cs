@@ -67,7 +67,10 @@ public sealed class BakedDataTests
     public void A_smaller_chunk_reuses_the_larger_buffer_and_a_raw_one_is_read_in_place()
     {
         byte[] large = [.. Enumerable.Repeat((byte)0xAA, 300)], small = [.. Enumerable.Repeat((byte)0x55, 200)];
-        var grid = new VisibilityGrid { CellSize = 1f, CellHeight = 1f, CellsPerBucket = 1, BucketsInX = 2, Compression = 3, CellsPerChunk = 1 };
+        var grid = new VisibilityGrid
+        {
+            CellSize = 1f, CellHeight = 1f, CellsPerBucket = 1, BucketsInX = 2, Compression = 3, CellsPerChunk = 1,
+        };
         var file = VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, large)], [new(Vector3.UnitX, small)]], 300);
         var culling = new PVSCulling();
         culling.LoadPVSSource(file);
@@ -104,9 +107,10 @@ public sealed class BakedDataTests
     {
         using var world = new CullingWorld();
         var culling = new PVSCulling();
-        var grid = new VisibilityGrid { CellSize = 10f, CellHeight = 10f, CellsPerBucket = 2, CullingLayer = 30, CellsPerChunk = 1 };
+        var grid = new VisibilityGrid { CellSize = 10f, CellHeight = 10f, CellsPerBucket = 2, CellsPerChunk = 1 };
         culling.LoadPVSSource(VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, [0])]], 1));
-        culling.RegisterRenderers([.. world.Records, new PVSRenderer { m_Renderer = world.Records[0].m_Renderer, m_PVSIndex = 12 }]);
+        var beyond = new PVSRenderer { m_Renderer = world.Records[0].m_Renderer, m_PVSIndex = 12 };
+        culling.RegisterRenderers([.. world.Records, beyond]);
 
         Assert.Throws<InvalidDataException>(() => culling.Cull(world.Camera));
         Assert.Empty(culling.GetPVSHideRenderers());

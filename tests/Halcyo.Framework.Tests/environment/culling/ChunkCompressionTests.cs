@@ -45,7 +45,10 @@ public sealed class ChunkCompressionTests
             case "size beyond the input": block[1] = 0xFF; block[2] = 0xFF; break;
             case "larger than the buffer": buffer = new byte[buffer.Length - 1]; break;
             case "copy before the start": block = [0x4D, 12, 40, 0x01, 0, 0, 0x80, 0xFC, 0, 0, 0, 0, 0]; break;
-            case "cut off": block = block[..(block.Length / 2)]; BitConverter.GetBytes((uint)block.Length).CopyTo(block, 1); break;
+            case "cut off":
+                block = block[..(block.Length / 2)];
+                BitConverter.GetBytes((uint)block.Length).CopyTo(block, 1);
+                break;
         }
 
         Assert.Throws<InvalidDataException>(() => PVSCompression.DecompressMemory(block, ref buffer));
@@ -56,7 +59,8 @@ public sealed class ChunkCompressionTests
         "empty" => [],
         "byte" => [42],
         "short run" => [.. Enumerable.Repeat((byte)7, 30)],
-        "records" => [.. Enumerable.Range(0, 3000).Select(i => (byte)((i % 24) switch { < 8 => 0xFF, < 16 => i / 24 % 5, _ => 0 }))],
+        "records" => [.. Enumerable.Range(0, 3000).Select(i =>
+            (byte)((i % 24) switch { < 8 => 0xFF, < 16 => i / 24 % 5, _ => 0 }))],
         "noise" => [.. Enumerable.Range(0, 700).Select(i => (byte)(i * 2654435761u >> 13))],
         _ => [.. Enumerable.Repeat((byte)0, 5000)],
     };

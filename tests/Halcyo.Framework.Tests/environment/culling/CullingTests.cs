@@ -73,7 +73,8 @@ public sealed class CullingTests : IDisposable
         var grid = new Halcyo.Content.VisibilityGrid { CellSize = 1f, CellHeight = 1f, CellsPerBucket = 2, CellsPerChunk = 1 };
         var culling = new PVSCulling();
         culling.LoadPVSSource(Halcyo.Content.VisibilityFileWriter.Write(
-            grid with { BucketsInX = 2 }, [[new(new Vector3(-100f, 0f, 0f), [1])], [new(new Vector3(x - 0.5f, 0f, 0f), [1])]], 1));
+            grid with { BucketsInX = 2 },
+            [[new(new Vector3(-100f, 0f, 0f), [1])], [new(new Vector3(x - 0.5f, 0f, 0f), [1])]], 1));
         m_World.Camera.Transform.Position = new Vector3(x, 0.5f, 0.5f);
 
         culling.Cull(m_World.Camera);
@@ -111,7 +112,8 @@ public sealed class CullingTests : IDisposable
     [Fact]
     public void The_later_of_two_records_with_one_index_is_kept_and_either_unregisters_it()
     {
-        var (first, second) = (m_World.Records[0], new PVSRenderer { m_Renderer = m_World.Records[1].m_Renderer, m_PVSIndex = 0 });
+        var first = m_World.Records[0];
+        var second = new PVSRenderer { m_Renderer = m_World.Records[1].m_Renderer, m_PVSIndex = 0 };
         m_Culling.RegisterRenderers([first, null, new PVSRenderer(), second]);
         Assert.Same(second, Assert.Single(m_Culling.m_RegisteredRenderers).Value);
         Assert.Equal(m_World.Records[1].m_Renderer!.Bounds, second.m_Bounds);

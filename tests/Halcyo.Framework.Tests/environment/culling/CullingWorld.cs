@@ -40,13 +40,15 @@ internal sealed class CullingWorld : IDisposable
         };
         byte[] first = lodCulled ? [0b10101, 0b01000] : [0b10101];
         byte[] second = lodCulled ? [0b11111, 0] : [0b11111];
-        return VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, first), new(new Vector3(10f, 0f, 0f), second)]], first.Length);
+        BakedCell[] cells = [new(Vector3.Zero, first), new(new Vector3(10f, 0f, 0f), second)];
+        return VisibilityFileWriter.Write(grid, [cells], first.Length);
     }
 
     public string[] Hidden(IEnumerable<PVSRenderer> records) => [.. records.Select(record => record.m_Renderer!.Name)];
 
     public string[] OnCullingLayer() =>
-        [.. Records.Where(record => record.m_Renderer!.SceneObject.Layer == CullingLayer).Select(record => record.m_Renderer!.Name)];
+        [.. Records.Select(record => record.m_Renderer!).Where(renderer => renderer.SceneObject.Layer == CullingLayer)
+            .Select(renderer => renderer.Name)];
 
     public void Dispose() => Host.Dispose();
 

@@ -13,7 +13,8 @@ public sealed class LodObjectsTests : IDisposable
         camera.AddComponent<Camera>();
         camera.AddComponent<GroupListener>().Heard = m_Heard;
         m_Group = new SceneObject("Tower").AddComponent<LODGroup>();
-        m_Renderers = [.. Enumerable.Range(0, 4).Select(level => Primitives.CreateObject(PrimitiveShape.Cube).GetComponent<Renderer>()!)];
+        m_Renderers = [.. Enumerable.Range(0, 4).Select(_ => Primitives.CreateObject(PrimitiveShape.Cube))
+            .Select(cube => cube.GetComponent<Renderer>()!)];
         m_Group.Levels = [.. m_Renderers.Select((renderer, level) => new DetailLevel(0.5f / (level + 1), renderer))];
     }
 
@@ -76,7 +77,8 @@ public sealed class LodObjectsTests : IDisposable
     {
         m_Group.SceneObject.AddComponent<LODTest>();
         m_Host.Frames();
-        Assert.Equal(["LOD Group found:TrueTrue", "0.5", "0.25"], m_Host.Logged(LogKind.Info).SkipWhile(line => !line.StartsWith("LOD")).Take(3));
+        var logged = m_Host.Logged(LogKind.Info).SkipWhile(line => !line.StartsWith("LOD"));
+        Assert.Equal(["LOD Group found:TrueTrue", "0.5", "0.25"], logged.Take(3));
     }
 
     private GlobalLodObjects Exported(int[] levels, bool disabled)

@@ -125,7 +125,8 @@ public sealed class RuntimeHelperTests : IDisposable
         Assert.Equal([cube.InstanceId], volume.GetVisibilityRenderers());
 
         cube.Transform.Parent = holder.Transform;
-        Assert.Equal(new Bounds(new Vector3(4f, 0f, 0f), Vector3.One), PVSRendererBounds.GetRendererBoundsContainAllChildren(holder));
+        var all = PVSRendererBounds.GetRendererBoundsContainAllChildren(holder);
+        Assert.Equal(new Bounds(new Vector3(4f, 0f, 0f), Vector3.One), all);
     }
 
     private PVSRuntimeHelper Helper(bool inThread, byte[]? file = null)

@@ -14,7 +14,7 @@ public static class PVSCompression
     // From this output position on no copy starts, and every item left is a literal.
     private const int LiteralTail = 11;
 
-    /// <summary>Writes the block that starts at the segment's first byte into the array, from index 0. Allocates nothing.</summary>
+    /// <summary>Writes the block at the segment's first byte into the array from index 0. Allocates nothing.</summary>
     public static void DecompressMemory(ArraySegment<byte> compressed, ref byte[] uncompressed)
     {
         var input = compressed.AsSpan();

@@ -2,7 +2,7 @@ using Google.FlatBuffers;
 
 namespace Halcyo.OcclusionCulling;
 
-/// <summary>The root table of a baked visibility file: the grid, the culling layer, the buckets and the quadtree's frame.</summary>
+/// <summary>The root table of a baked visibility file: grid, culling layer, buckets and the quadtree's frame.</summary>
 public readonly struct PVSRuntimeSourceBuffer
 {
     private readonly FlatTable m_Table;
@@ -45,7 +45,7 @@ public readonly struct PVSRuntimeSourceBuffer
 
     public float MQuadtreeLoosenessVal => m_Table.Float(17);
 
-    /// <summary>The root of a file that begins with its version byte: the root offset stands at byte 1 and counts from there.</summary>
+    /// <summary>The root of a file that begins with its version byte: the offset at byte 1 counts from there.</summary>
     public static PVSRuntimeSourceBuffer GetRootAsPVSRuntimeSourceBuffer(ByteBuffer buffer) =>
         new(new FlatTable(buffer, buffer.GetInt(buffer.Position) + buffer.Position));
 

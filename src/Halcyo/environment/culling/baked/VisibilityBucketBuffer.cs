@@ -1,6 +1,6 @@
 namespace Halcyo.OcclusionCulling;
 
-/// <summary>One bucket of a baked file: its cells in the order they are searched, and the chunks that hold their records.</summary>
+/// <summary>One bucket of a baked file: its cells in the order they are searched, and the chunks of their records.</summary>
 public readonly struct VisibilityBucketBuffer
 {
     private readonly FlatTable m_Table;

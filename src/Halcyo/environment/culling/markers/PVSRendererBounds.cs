@@ -6,7 +6,7 @@ public sealed class PVSRendererBounds : Component
     public Bounds m_LocalSpaceBounds;
     public bool m_RecursiveChildren = true;
 
-    /// <summary>The world box around the renderers of the object and its active descendants; centre and size zero without any.</summary>
+    /// <summary>The world box around the renderers of the object and its active descendants; empty without any.</summary>
     public static Bounds GetRendererBoundsContainAllChildren(SceneObject target)
     {
         var all = default(Bounds);

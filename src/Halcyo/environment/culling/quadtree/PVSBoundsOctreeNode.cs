@@ -7,7 +7,7 @@ namespace Halcyo.OcclusionCulling;
 public sealed class PVSBoundsOctreeNode
 {
     /// <summary>How many objects a node keeps before it pushes them down: none.</summary>
-    public static int numObjectsAllowed = 0;
+    public static readonly int numObjectsAllowed = 0;
 
     private const int MostPooled = 300;
 
@@ -84,7 +84,8 @@ public sealed class PVSBoundsOctreeNode
         return true;
     }
 
-    public bool Remove(PVSRenderer renderer, Bounds objBounds) => Encapsulates(bounds, objBounds) && SubRemove(renderer, objBounds);
+    public bool Remove(PVSRenderer renderer, Bounds objBounds) =>
+        Encapsulates(bounds, objBounds) && SubRemove(renderer, objBounds);
 
     public void GetWithinFrustum(Plane[] planes, List<PVSRenderer> result)
     {
