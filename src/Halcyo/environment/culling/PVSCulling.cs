@@ -48,6 +48,7 @@ public sealed class PVSCulling : PVSCullingInterface
         RestoreRenderers();
         ClearCachedData();
         ClearRendererData();
+        // A file that fails to open leaves the culler without data, not with the previous file's.
         m_PVSRuntimeSource = null;
         m_PVSRuntimeSource = PVSSerializer.DeserializeSource(bytes, SourceVersion);
         if (m_PVSRuntimeSource is not { } source)

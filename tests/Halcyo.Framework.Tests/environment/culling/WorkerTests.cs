@@ -57,11 +57,10 @@ public sealed class WorkerTests : IDisposable
         Assert.NotEmpty(m_World.OnCullingLayer());
         var thread = m_Worker.m_CullingThread!;
 
-        var clock = Stopwatch.StartNew();
         m_Worker.Disable();
 
-        Assert.True(clock.ElapsedMilliseconds < 30, $"{clock.ElapsedMilliseconds} ms");
-        Assert.False(thread.IsAlive);
+        // How soon it ends is measured by the benchmark; here it must end, not be left running.
+        Assert.True(thread.Join(TimeSpan.FromSeconds(5)));
         Assert.Empty(m_World.OnCullingLayer());
         Assert.False(m_Worker.m_PVSCulling.m_CullInThread);
 
