@@ -80,6 +80,19 @@ public sealed class PVSRuntimeHelper : Component
         StopAllRoutines();
     }
 
+    // What was hidden, where it stands now.
+    protected override void DrawGizmos()
+    {
+        if (!m_ShowCulledModelBounds)
+            return;
+        Gizmos.Color = Color.Red;
+        foreach (var record in m_CulledModelBounds)
+        {
+            if (record.m_Renderer.Exists())
+                Gizmos.DrawWireBox(record.m_Renderer.Bounds.Center, record.m_Renderer.Bounds.Size);
+        }
+    }
+
     private void OnPreCull(Camera camera)
     {
         if (m_PVSCulling is null || camera != Camera.Main)

@@ -8,7 +8,9 @@ local helper = Engine.SceneObject.Find("PVS Runtime Helper"):GetComponent(Cullin
 local group = Engine.SceneObject.Find("Street"):GetComponent(Culling.PVSRendererGroup)
 local camera = Engine.Camera.Main
 local marker = camera:GetComponent(Culling.PVSCamera)
+-- Only the scene is compared: the counts over it differ.
 Engine.SceneObject.Find("Overlay"):SetActive(false)
+helper:GetComponent(Culling.PVSRuntimeSummary).Enabled = false
 helper.m_ShowCulledModelBounds = true
 Engine.Time.Scale = 0 -- so that the clouds stand still between the two pictures
 

@@ -1,4 +1,4 @@
--- The street's own keys, and the culling's profile over the picture. A and D walk along the street, W and S to and from
+-- The street's own keys, and the draw calls over the picture. A and D walk along the street, W and S to and from
 -- the walls; C switches culling off and on, T the worker thread, and Escape goes back to the courtyard.
 local Engine, Culling = Halcyo.Engine, Halcyo.OcclusionCulling
 local Input, Key = Engine.Input, Engine.Key
@@ -12,7 +12,7 @@ function Start()
     helper = self:GetComponent(Culling.PVSRuntimeHelper)
     camera = Engine.Camera.Main.Transform
     marker = camera:GetComponent(Culling.PVSCamera)
-    label = Engine.SceneObject.Find("Overlay/Profile").Transform:Find("Text"):GetComponent(Engine.UI.Label)
+    label = Engine.SceneObject.Find("Overlay/DrawCalls").Transform:Find("Text"):GetComponent(Engine.UI.Label)
 end
 
 function Update()
@@ -23,5 +23,5 @@ function Update()
     if Input.WasPressed(Key.Escape) then
         Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
-    label.Text = helper:GetCulledTextProfile() .. "Draw Calls:" .. Engine.RenderStatistics.DrawCalls
+    label.Text = "Draw Calls: " .. Engine.RenderStatistics.DrawCalls
 end
