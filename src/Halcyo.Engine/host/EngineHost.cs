@@ -81,6 +81,8 @@ public sealed partial class EngineHost : IDisposable
         ComponentScheduler.Run<LateUpdatePhase>();
         ComponentScheduler.RunPendingStarts();
 
+        Log.Guard(ParticleSystem.StepAll);
+
         Log.Guard(CanvasUpdates.RunNow);
 
         Log.Guard(RenderLoop.RenderFrame);

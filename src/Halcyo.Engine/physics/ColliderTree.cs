@@ -18,6 +18,9 @@ internal static class ColliderTree
     [ThreadStatic]
     private static int s_LayerMask;
 
+    [ThreadStatic]
+    private static bool s_HitsTriggers;
+
     static ColliderTree() => Application.Stopped += () =>
     {
         CatchUp();
@@ -55,12 +58,13 @@ internal static class ColliderTree
     }
 
     /// <summary>Safe on any thread while the tree is not catching up.</summary>
-    public static RayHit CastNearest(in RayQuery query)
+    public static RayHit CastNearest(in RayQuery query, bool hitsTriggers = true)
     {
-        s_LayerMask = query.LayerMask;
+        (s_LayerMask, s_HitsTriggers) = (query.LayerMask, hitsTriggers);
         float limit = MathF.Min(MathF.BitIncrement(query.MaxDistance), float.MaxValue);
         return query.CanHit && s_Tree.RayCast(
-            query.Ray.Origin, query.Ray.Direction, limit, static proxy => ((Volume)proxy).IsIn(s_LayerMask), null,
+            query.Ray.Origin, query.Ray.Direction, limit,
+            static proxy => proxy is Volume shape && shape.IsIn(s_LayerMask) && (s_HitsTriggers || !shape.Owner.IsTrigger), null,
             out var found, out var normal, out float distance)
             ? new(((Volume)found!).Owner, query.Ray.GetPoint(distance), normal, distance)
             : default;

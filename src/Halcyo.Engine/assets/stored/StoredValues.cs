@@ -19,6 +19,8 @@ internal static class StoredValues
         [typeof(Color)] = json => ReadColor(json),
         [typeof(Color32)] = json => (Color32)ReadColor(json),
         [typeof(Gradient)] = ReadGradient,
+        [typeof(ParticleValue)] = json => ParticleValue.Read(json),
+        [typeof(ParticleColor)] = json => ParticleColor.Read(json),
     };
 
     public static bool Covers(Type type) => type.IsPrimitive || type.IsEnum || s_Readers.ContainsKey(type);

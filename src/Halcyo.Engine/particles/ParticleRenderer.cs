@@ -1,0 +1,118 @@
+namespace Halcyo.Engine;
+
+/// <summary>
+/// Draws the particles of the <see cref="ParticleSystem"/> beside it as squares that face the camera, with its material
+/// (by default the built-in "materials/particle"). It is sorted among the transparent things as one, so under a canvas that
+/// a camera draws, its sorting layer and order put it below or above the UI.
+/// </summary>
+/// <remarks>
+/// One mesh holds all the squares. It is refilled once for each camera that draws it, into arrays that grow with the
+/// particles and are then kept, so a steady frame costs four vertices a particle and no garbage.
+/// </remarks>
+public sealed class ParticleRenderer : Renderer
+{
+    private const string DefaultMaterial = "materials/particle";
+
+    private ParticleSystem? m_System;
+    private Mesh? m_Mesh;
+    private Vector3[] m_Vertices = [];
+    private Color32[] m_Colors = [];
+    private Vector2[] m_Uvs = [];
+    private int[] m_Indices = [];
+    private (Camera? Camera, Matrix4x4 View, int Version) m_Built;
+
+    protected override Matrix4x4 MeshToWorld => Matrix4x4.Identity;
+
+    private ParticleSystem? System => m_System.Exists() ? m_System : m_System = GetComponent<ParticleSystem>();
+
+    protected override void Awake()
+    {
+        if (SharedMaterial is null)
+            SharedMaterial = BuiltIn.Load<Material>(DefaultMaterial);
+    }
+
+    protected internal override bool TryGetBounds(out Bounds bounds)
+    {
+        if (System?.ParticleBounds is not { } inSystem)
+        {
+            bounds = default;
+            return false;
+        }
+        bounds = System.SimulationSpace == ParticleSpace.World ? inSystem : inSystem.Transformed(Transform.LocalToWorld);
+        return true;
+    }
+
+    protected override Mesh? GetMesh()
+    {
+        if (System is not { ParticleCount: > 0 } system)
+            return null;
+        var camera = Camera.Current;
+        var view = camera?.WorldToCamera ?? Matrix4x4.Identity;
+        var built = (camera, view, system.Version);
+        if (m_Built != built || !m_Mesh.Exists())
+        {
+            Fill(system, camera is null ? Matrix4x4.Identity : camera.CameraToWorld);
+            m_Built = built;
+        }
+        return m_Mesh;
+    }
+
+    protected override void OnDestroy() => m_Mesh.DestroyNow();
+
+    private void Fill(ParticleSystem system, in Matrix4x4 cameraToWorld)
+    {
+        var particles = system.Particles;
+        Reserve(particles.Length);
+
+        bool isWorld = system.SimulationSpace == ParticleSpace.World;
+        var toWorld = isWorld ? Matrix4x4.Identity : Transform.LocalToWorld;
+        float scale = isWorld ? 1f : (toWorld.X.XYZ.Length() + toWorld.Y.XYZ.Length() + toWorld.Z.XYZ.Length()) / 3f;
+        var (right, up) = (cameraToWorld.X.XYZ.Normalized, cameraToWorld.Y.XYZ.Normalized);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var particle = ref particles[i];
+            var centre = isWorld ? particle.Position : toWorld.TransformPoint(particle.Position);
+            float half = system.SizeOf(particle) * scale * 0.5f;
+            var (sin, cos) = MathF.SinCos(particle.Rotation * Maths.DegToRad);
+            var across = (right * cos + up * sin) * half;
+            var along = (up * cos - right * sin) * half;
+
+            int first = i * 4;
+            m_Vertices[first] = centre - across - along;
+            m_Vertices[first + 1] = centre - across + along;
+            m_Vertices[first + 2] = centre + across + along;
+            m_Vertices[first + 3] = centre + across - along;
+            Color32 color = system.ColorOf(particle);
+            m_Colors.AsSpan(first, 4).Fill(color);
+        }
+
+        if (!m_Mesh.Exists())
+            m_Mesh = new Mesh { Name = "Particles", IsDynamic = true };
+        int vertices = particles.Length * 4;
+        m_Mesh.SetVertices(m_Vertices.AsSpan(0, vertices));
+        m_Mesh.SetColors(m_Colors.AsSpan(0, vertices));
+        m_Mesh.SetUvs(0, m_Uvs.AsSpan(0, vertices));
+        m_Mesh.SetTriangles(m_Indices.AsSpan(0, particles.Length * 6), recalculateBounds: false);
+    }
+
+    // The corners' texture coordinates and the triangles never change, so they are written once for each new square.
+    private void Reserve(int particles)
+    {
+        int had = m_Vertices.Length / 4;
+        if (particles <= had)
+            return;
+        int room = Math.Max(particles, had * 2);
+        Array.Resize(ref m_Vertices, room * 4);
+        Array.Resize(ref m_Colors, room * 4);
+        Array.Resize(ref m_Uvs, room * 4);
+        Array.Resize(ref m_Indices, room * 6);
+        for (int i = had; i < room; i++)
+        {
+            int corner = i * 4;
+            (m_Uvs[corner], m_Uvs[corner + 1], m_Uvs[corner + 2], m_Uvs[corner + 3]) =
+                (new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
+            ReadOnlySpan<int> triangles = [corner, corner + 1, corner + 2, corner, corner + 2, corner + 3];
+            triangles.CopyTo(m_Indices.AsSpan(i * 6, 6));
+        }
+    }
+}

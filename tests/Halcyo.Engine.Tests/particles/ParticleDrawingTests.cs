@@ -1,0 +1,101 @@
+using Halcyo.Engine.UI;
+using static Halcyo.Engine.Tests.ParticleSystemTests;
+
+namespace Halcyo.Engine.Tests;
+
+/// <summary>On the stage, a unit is 32 pixels.</summary>
+public sealed class ParticleDrawingTests : Stage
+{
+    [Fact]
+    public void Particles_are_squares_of_their_size_colour_and_turn_that_face_the_camera()
+    {
+        var system = Dot(Color.Red, "Halcyo/Particle");
+        Assert.Equal(new Rect(24f, 24f, 16f, 16f), Host.Capture().BoundsOf(Color.Red));
+
+        Camera.Transform.SetPositionAndRotation(new Vector3(-10f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f));
+        Assert.Equal(new Rect(24f, 24f, 16f, 16f), Host.Capture().BoundsOf(Color.Red));
+
+        system.Clear();
+        system.StartRotation = 45f;
+        system.Emit(1);
+        var turned = Host.Capture().BoundsOf(Color.Red)!.Value;
+        Assert.InRange(turned.Width, 21f, 24f);
+        Assert.Equal(turned.Width, turned.Height);
+    }
+
+    [Theory]
+    [InlineData("Halcyo/Particle", 0.375f)]
+    [InlineData("Halcyo/ParticleAdditive", 0.5f)]
+    public void Alpha_blended_particles_cover_one_another_and_additive_ones_add_up(string shader, float red)
+    {
+        Dot(new Color(0.5f, 0f, 0f, 0.5f), shader, count: 2);
+
+        Assert.Equal(red, Host.Capture().Center.R, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0.25f, 0.5f)]
+    [InlineData(1f, 0.5f, 0.25f)]
+    public void Particles_are_sorted_among_transparent_things_by_distance(float quadZ, float red, float green)
+    {
+        Dot(new Color(1f, 0f, 0f, 0.5f), "Halcyo/Particle");
+        AddQuad(Unlit(Color.Green.WithAlpha(0.5f)), z: quadZ);
+
+        ColorAssert.Near(new Color(red, green, 0f), Host.Capture().Center);
+    }
+
+    [Theory]
+    [InlineData(-1, -50f, false)]
+    [InlineData(1, 50f, true)]
+    public void Under_a_canvas_that_a_camera_draws_the_sorting_order_puts_particles_below_or_above_the_UI(
+        int order, float depth, bool isOnTop)
+    {
+        var canvas = RectTransform.Create("Canvas").SceneObject.AddComponent<Canvas>();
+        (canvas.Mode, canvas.Camera, canvas.PlaneDistance) = (CanvasMode.Camera, Camera, 5f);
+        var cover = RectTransform.Create("Cover", canvas.Transform);
+        (cover.AnchorMin, cover.AnchorMax, cover.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
+        cover.SceneObject.AddComponent<Image>().Color = Color.Green;
+        var system = Dot(Color.Red, "Halcyo/Particle", parent: canvas.Transform);
+        (system.StartSize, system.Transform.LocalPosition) = (16f, new Vector3(0f, 0f, depth));
+        system.GetComponent<ParticleRenderer>()!.SortingOrder = order;
+
+        var picture = Host.Capture();
+        ColorAssert.Near(isOnTop ? Color.Red : Color.Green, picture.Center);
+        Assert.Equal(isOnTop ? 256 : 0, picture.Count(Color.Red));
+    }
+
+    [Fact]
+    public void Steady_frame_of_emitting_colliding_and_drawing_makes_no_garbage()
+    {
+        new SceneObject("Floor").AddComponent<BoxCollider>().Size = new Vector3(10f, 0.1f, 10f);
+        var system = Make(system =>
+        {
+            system.Transform.Position = new Vector3(0f, 1f, 0f);
+            (system.StartLifetime, system.StartSpeed, system.GravityScale) = (1f, ParticleValue.Between(1f, 3f), 1f);
+            (system.StartSize, system.StartColor) = (0.05f, ParticleColor.Between(Color.Red, Color.Yellow));
+            (system.Shape.Kind, system.Emission.RateOverTime) = (EmitterShape.Sphere, 600f);
+            system.Emission.Bursts.Add(new ParticleBurst { Count = 20f, Cycles = 0, Interval = 0.1f });
+            (system.ColorOverLifetime.Enabled, system.ColorOverLifetime.Color) = (true, new([new(0f, Color.White), new(1f, Color.Clear)]));
+            (system.SizeOverLifetime.Enabled, system.SizeOverLifetime.Size) = (true, ParticleValue.Between(0.5f, 1f));
+            system.Collision.Enabled = true;
+        });
+        system.GetComponent<Renderer>()!.SharedMaterial = new Material(Shader.Find("Halcyo/Particle"));
+        Host.Frames(90);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Frames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(system.ParticleCount, 500, 900);
+    }
+
+    private static ParticleSystem Dot(Color color, string shader, int count = 1, Transform? parent = null)
+    {
+        var system = Make(system =>
+        {
+            (system.StartSize, system.StartColor, system.SimulationSpace) = (0.5f, color, ParticleSpace.Local);
+            system.Emission.Bursts.Add(Burst(0f, count));
+        }, parent: parent);
+        system.GetComponent<Renderer>()!.SharedMaterial = new Material(Shader.Find(shader));
+        return system;
+    }
+}
