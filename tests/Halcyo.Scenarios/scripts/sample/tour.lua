@@ -68,6 +68,13 @@ visit("Painter", function()
     hand.shot("painter erased")
 end)
 
+visit("Fountain", function()
+    hand.shot("fountain before")
+    hand.click("Grid/Place")
+    hand.wait(2)
+    hand.shot("fountain")
+end)
+
 local place = hand.hero.Position
 hand.click("Header/Close")
 assert(not Engine.SceneObject.Find("Hud/Menu") and hand.hero.Position:IsNear(place), "clicks on the menu stay on the menu")
