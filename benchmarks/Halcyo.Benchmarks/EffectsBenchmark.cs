@@ -1,0 +1,174 @@
+using Silk.NET.OpenGL;
+using Shader = Halcyo.Engine.Shader;
+
+namespace Halcyo.Benchmarks;
+
+/// <summary>
+/// Particle systems: what a frame costs for each particle as their number grows tenfold, what drawing them costs against a
+/// bare OpenGL loop that draws as many instanced squares, and that a steady frame makes no garbage. The screen is small, so
+/// that the cost of the particles is not hidden by that of the pixels.
+/// </summary>
+internal sealed class EffectsBenchmark : IBenchmark
+{
+    private const int Many = 10_000;
+    private const int Few = 1_000;
+    private const float Lifetime = 2f;
+    private const float Size = 0.05f;
+
+    public string Name => "effects";
+
+    public IEnumerable<Figure> Run()
+    {
+        using var host = new BenchHost(options => options with { Display = DisplayKind.Headless, Width = 320, Height = 180 });
+        var gl = GL.GetApi(Window.Current!.GetProcAddress);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -8f);
+        void Frame()
+        {
+            host.Frame();
+            gl.Finish();
+        }
+
+        double empty = Measure.Seconds(Frame);
+        var system = Fountain(Few);
+        double few = Measure.Seconds(Frame) - empty;
+        (system.MaxParticles, system.Emission.RateOverTime) = (Many, Many / Lifetime);
+        system.Emit(Many - system.ParticleCount);
+        double many = Measure.Seconds(Frame) - empty;
+        double bytes = Measure.Bytes(Frame, calls: 40);
+        int live = system.ParticleCount;
+
+        yield return Figure.Report("live particles", live);
+        yield return Figure.Report("frame with 1,000 particles, ms over an empty one", few * 1000);
+        yield return Figure.Report("frame with 10,000 particles, ms over an empty one", many * 1000);
+        yield return Figure.AtMost("cost a particle at 10,000 / at 1,000", many / Many / (few / Few), 1.3);
+        yield return Figure.AtMost("10,000 live particles, bytes a frame", live >= Many * 0.95 ? bytes : double.NaN, 0);
+
+        // The particles stand still, and the camera turns a little each frame, so that the squares are built anew.
+        system.Pause();
+        float turn = 0f;
+        double drawing = Measure.Seconds(() =>
+        {
+            camera.Transform.Rotation = Quaternion.Euler(0f, turn = (turn + 0.01f) % 1f, 0f);
+            RenderLoop.RenderFrame();
+            gl.Finish();
+        });
+        double bare = Measure.Seconds(new InstancedQuads(gl, camera, live).Draw);
+        yield return Figure.Report("drawing 10,000 particles, ms", drawing * 1000);
+        yield return Figure.Report("bare loop of 10,000 instanced squares, ms", bare * 1000);
+        yield return Figure.AtMost("particles / instanced squares", drawing / bare, 2);
+    }
+
+    /// <summary>Begins with <paramref name="count"/> live particles, and keeps about as many.</summary>
+    private static ParticleSystem Fountain(int count)
+    {
+        var target = new SceneObject("Fountain");
+        target.SetActive(false);
+        var system = target.AddComponent<ParticleSystem>();
+        (system.SimulationSpace, system.MaxParticles, system.StartLifetime) = (ParticleSpace.World, count, Lifetime);
+        (system.StartSpeed, system.StartSize, system.GravityScale) = (ParticleValue.Between(0.5f, 2f), Size, 0.2f);
+        system.StartColor = ParticleColor.Between(Color.Cyan, Color.White);
+        (system.Shape.Kind, system.Emission.RateOverTime) = (EmitterShape.Sphere, count / Lifetime);
+        (system.ColorOverLifetime.Enabled, system.ColorOverLifetime.Color) =
+            (true, new Gradient(new GradientKey(0f, Color.White), new GradientKey(1f, Color.Clear)));
+        (system.SizeOverLifetime.Enabled, system.SizeOverLifetime.Size) = (true, ParticleValue.Between(0.5f, 1f));
+        target.SetActive(true);
+        system.Emit(count);
+        return system;
+    }
+
+    /// <summary>Squares of the particles' sizes and colours in the room that they fill, drawn in one instanced call.</summary>
+    private sealed unsafe class InstancedQuads
+    {
+        private readonly GL m_Gl;
+        private readonly uint m_Count;
+
+        public InstancedQuads(GL gl, Camera camera, int count)
+        {
+            m_Gl = gl;
+            uint program = gl.CreateProgram();
+            Attach(program, ShaderType.VertexShader, """
+                layout(location = 0) in vec2 corner;
+                layout(location = 1) in vec4 place;
+                layout(location = 2) in vec4 color;
+                uniform mat4 toClip;
+                uniform vec3 right, up;
+                out vec2 uv;
+                out vec4 tint;
+                void main()
+                {
+                    gl_Position = toClip * vec4(place.xyz + (corner.x * right + corner.y * up) * place.w, 1.0);
+                    uv = corner + 0.5;
+                    tint = color;
+                }
+                """);
+            Attach(program, ShaderType.FragmentShader, """
+                uniform sampler2D image;
+                in vec2 uv;
+                in vec4 tint;
+                out vec4 result;
+                void main() { result = texture(image, uv) * tint; }
+                """);
+            gl.LinkProgram(program);
+            gl.UseProgram(program);
+            var toClip = camera.WorldToCamera * camera.Projection;
+            gl.UniformMatrix4(gl.GetUniformLocation(program, "toClip"), 1, false, (float*)&toClip);
+            var toWorld = camera.CameraToWorld;
+            gl.Uniform3(gl.GetUniformLocation(program, "right"), toWorld.X.XYZ);
+            gl.Uniform3(gl.GetUniformLocation(program, "up"), toWorld.Y.XYZ);
+
+            gl.BindVertexArray(gl.GenVertexArray());
+            Vector2[] corners = [new(-0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f)];
+            Stream(0, corners, 2, GLEnum.Float, perInstance: false);
+            var random = new Random(1);
+            var places = new Vector4[count];
+            var colors = new Color32[count];
+            for (int i = 0; i < count; i++)
+            {
+                var place = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 6f - new Vector3(3f);
+                places[i] = new Vector4(place, Size * (0.5f + 0.5f * random.NextSingle()));
+                colors[i] = Color.Lerp(Color.Cyan, Color.White, random.NextSingle()).WithAlpha(random.NextSingle());
+            }
+            Stream(1, places, 4, GLEnum.Float, perInstance: true);
+            Stream(2, colors, 4, GLEnum.UnsignedByte, perInstance: true);
+            gl.BindBuffer(GLEnum.ElementArrayBuffer, gl.GenBuffer());
+            gl.BufferData<uint>(GLEnum.ElementArrayBuffer, [0, 1, 2, 0, 2, 3], GLEnum.StaticDraw);
+            m_Count = (uint)count;
+
+            gl.BindTexture(TextureTarget.Texture2D, gl.GenTexture());
+            var white = Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray();
+            gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 64, 64, 0, PixelFormat.Rgba, PixelType.UnsignedByte, white);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+            gl.Enable(GLEnum.Blend);
+            gl.BlendFunc(GLEnum.SrcAlpha, GLEnum.OneMinusSrcAlpha);
+            gl.Enable(GLEnum.DepthTest);
+            gl.DepthMask(false);
+            gl.Disable(GLEnum.CullFace);
+        }
+
+        public void Draw()
+        {
+            m_Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+            m_Gl.DrawElementsInstanced(GLEnum.Triangles, 6, GLEnum.UnsignedInt, null, m_Count);
+            m_Gl.Finish();
+        }
+
+        private void Stream<T>(uint location, T[] values, int components, GLEnum type, bool perInstance) where T : unmanaged
+        {
+            m_Gl.BindBuffer(GLEnum.ArrayBuffer, m_Gl.GenBuffer());
+            m_Gl.BufferData<T>(GLEnum.ArrayBuffer, values, GLEnum.StaticDraw);
+            m_Gl.EnableVertexAttribArray(location);
+            m_Gl.VertexAttribPointer(location, components, type, type == GLEnum.UnsignedByte, (uint)sizeof(T), null);
+            m_Gl.VertexAttribDivisor(location, perInstance ? 1u : 0u);
+        }
+
+        private void Attach(uint program, ShaderType type, string source)
+        {
+            uint stage = m_Gl.CreateShader(type);
+            m_Gl.ShaderSource(stage, "#version 330 core\n" + source);
+            m_Gl.CompileShader(stage);
+            m_Gl.AttachShader(program, stage);
+        }
+    }
+}
