@@ -1,9 +1,12 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Engine;
 
 /// <summary>
 /// Draws the particles of the <see cref="ParticleSystem"/> beside it as squares that face the camera, with its material
 /// (by default the built-in "materials/particle"). It is sorted among the transparent things as one, so under a canvas that
-/// a camera draws, its sorting layer and order put it below or above the UI.
+/// a camera draws, its sorting layer and order put it below or above the UI. Under a canvas that covers the screen, the
+/// canvas draws it instead: below its graphics when its sorting order is lower than the canvas's, else above them.
 /// </summary>
 /// <remarks>
 /// One mesh holds all the squares. It is refilled once for each camera that draws it, into arrays that grow with the
@@ -12,6 +15,8 @@ namespace Halcyo.Engine;
 public sealed class ParticleRenderer : Renderer
 {
     private const string DefaultMaterial = "materials/particle";
+
+    private static readonly List<ParticleRenderer> s_Enabled = [];
 
     private ParticleSystem? m_System;
     private Mesh? m_Mesh;
@@ -31,9 +36,24 @@ public sealed class ParticleRenderer : Renderer
             SharedMaterial = BuiltIn.Load<Material>(DefaultMaterial);
     }
 
+    /// <summary>The sorting canvas of the screen-covering canvas that the renderer lies under, if any.</summary>
+    private Canvas? OverlayCanvas => Canvas.Of(Transform) is { IsOverlay: true } canvas ? canvas.SortingCanvas : null;
+
+    /// <summary>Draws, in the overlay, the particles under that canvas that go below its graphics or above them.</summary>
+    internal static void DrawUnder(Canvas canvas, bool above)
+    {
+        foreach (var renderer in s_Enabled)
+        {
+            if (renderer.SharedMaterial is { } material && (renderer.SortingOrder >= canvas.SortingOrder) == above
+                && renderer.OverlayCanvas == canvas)
+                renderer.Draw(material, 0, Drawing.AllPasses, replacement: null);
+        }
+    }
+
+    // The overlay draws what lies under a screen-covering canvas, so cameras leave it alone.
     protected internal override bool TryGetBounds(out Bounds bounds)
     {
-        if (System?.ParticleBounds is not { } inSystem)
+        if (System?.ParticleBounds is not { } inSystem || OverlayCanvas is not null)
         {
             bounds = default;
             return false;
@@ -55,6 +75,18 @@ public sealed class ParticleRenderer : Renderer
             m_Built = built;
         }
         return m_Mesh;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        s_Enabled.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        s_Enabled.Remove(this);
     }
 
     protected override void OnDestroy() => m_Mesh.DestroyNow();

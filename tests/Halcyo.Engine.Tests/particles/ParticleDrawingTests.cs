@@ -45,13 +45,15 @@ public sealed class ParticleDrawingTests : Stage
     }
 
     [Theory]
-    [InlineData(-1, -50f, false)]
-    [InlineData(1, 50f, true)]
-    public void Under_a_canvas_that_a_camera_draws_the_sorting_order_puts_particles_below_or_above_the_UI(
-        int order, float depth, bool isOnTop)
+    [InlineData(CanvasMode.Camera, -1, -50f, false)]
+    [InlineData(CanvasMode.Camera, 1, 50f, true)]
+    [InlineData(CanvasMode.Overlay, -1, -50f, false)]
+    [InlineData(CanvasMode.Overlay, 0, 50f, true)]
+    public void Under_a_canvas_the_sorting_order_puts_particles_below_or_above_the_UI(
+        CanvasMode mode, int order, float depth, bool isOnTop)
     {
         var canvas = RectTransform.Create("Canvas").SceneObject.AddComponent<Canvas>();
-        (canvas.Mode, canvas.Camera, canvas.PlaneDistance) = (CanvasMode.Camera, Camera, 5f);
+        (canvas.Mode, canvas.Camera, canvas.PlaneDistance) = (mode, Camera, 5f);
         var cover = RectTransform.Create("Cover", canvas.Transform);
         (cover.AnchorMin, cover.AnchorMax, cover.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
         cover.SceneObject.AddComponent<Image>().Color = Color.Green;

@@ -63,7 +63,9 @@ public sealed partial class Canvas : ICameraDrawable
                 continue;
 
             // An overlay has no depth: whatever is turned or pushed out of its plane is drawn flat.
+            ParticleRenderer.DrawUnder(canvas, above: false);
             canvas.m_Batcher.Draw(canvas.Root.Transform.LocalToWorld * Matrix4x4.CreateScale(1f, 1f, 0f));
+            ParticleRenderer.DrawUnder(canvas, above: true);
         }
     }
 
