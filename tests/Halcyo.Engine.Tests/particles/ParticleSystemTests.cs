@@ -1,3 +1,5 @@
+using Halcyo.Content;
+
 namespace Halcyo.Engine.Tests;
 
 public sealed class ParticleSystemTests : IDisposable
@@ -203,35 +205,32 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void Stored_form_reads_constants_ranges_curves_colours_and_modules_and_copies_them_apart()
+    public void Guides_example_reads_constants_ranges_curves_colours_and_modules_and_copies_them_apart()
     {
-        using var content = new TestContent().Add("assets/spray.template", """
-            { "name": "Spray", "components": [{
-                "$type": "ParticleSystem", "duration": 2, "looping": false, "startLifetime": [1, 2],
-                "startSize": [[0, 1], [1, 3]], "startColor": ["#ff0000", [0, 0, 1]], "simulationSpace": "World",
-                "emission": { "rateOverTime": 0, "bursts": [{ "time": 0.5, "count": [2, 4], "cycles": 2 }] },
-                "shape": { "kind": "Box", "boxSize": [2, 1, 1] },
-                "sizeOverLifetime": { "enabled": true, "size": [[0, 1], [1, 0]] },
-                "colorOverLifetime": { "enabled": true, "color": [[0, "#ffffff"], [1, "#ffffff00"]] },
-                "collision": { "enabled": true, "collidesWith": ["Default", "Water"], "bounce": 0.5 }
-            }] }
-            """);
+        string guide = File.ReadAllText(Path.Combine(Repository.Root, "docs", "rendering.md"));
+        using var content = new TestContent().Add("assets/spray.template", guide.Split("## Particles")[1].Split("```")[1]["jsonc".Length..]);
         m_Host.Dispose();
         m_Host = new TestHost(content);
         var template = content.Load<SceneObject>("assets/spray.template");
         var (one, other) = (template.Instantiate().GetComponent<ParticleSystem>()!, template.Instantiate().GetComponent<ParticleSystem>()!);
         one.Emission.Bursts[0].Count = 100f;
 
-        Assert.Equal((2f, false, ParticleSpace.World, EmitterShape.Box), (other.Duration, other.Looping, other.SimulationSpace, other.Shape.Kind));
+        Assert.Equal((2f, false, ParticleSpace.World, EmitterShape.Cone), (other.Duration, other.Looping, other.SimulationSpace, other.Shape.Kind));
         Assert.Equal(ParticleValue.Between(1f, 2f), other.StartLifetime);
-        Assert.Equal(2f, other.StartSize.Evaluate(0.5f, 0f), 0.01f);
+        Assert.Equal(0.2f, other.StartSize.Evaluate(0.5f, 0f), 0.01f);
         ColorAssert.Near(new Color(0.5f, 0f, 0.5f), other.StartColor.Evaluate(0f, 0.5f));
-        Assert.Equal(ParticleValue.Between(2f, 4f), other.Emission.Bursts[0].Count);
+        Assert.Equal(ParticleValue.Between(20f, 40f), other.Emission.Bursts[0].Count);
         Assert.Equal((1 << Layers.Default) | (1 << Layers.Water), other.Collision.CollidesWith);
+        Assert.Same(other.Transform.Find("Sparks")!.GetComponent<ParticleSystem>(), other.SubEmitters.Emitters[0].System);
+        Assert.Equal("ParticleAdditive", other.GetComponent<Renderer>()!.SharedMaterial!.Shader!.Name.Split("/")[^1]);
 
         var half = new Particle { StartColor = Color.Red, StartSize = 2f, Age = 0.5f, Lifetime = 1f };
         ColorAssert.Near(new Color(1f, 0f, 0f, 0.5f), other.ColorOf(half));
         Assert.Equal(1f, other.SizeOf(half), 0.01f);
+
+        m_Host.Seconds(1f);
+        Assert.Equal(200, one.ParticleCount);
+        Assert.InRange(other.ParticleCount, 40, 80);
     }
 
     private static Vector3[] Positions(ParticleSystem system) => [.. system.Particles.ToArray().Select(p => p.Position)];
