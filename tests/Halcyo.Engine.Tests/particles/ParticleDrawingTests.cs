@@ -9,7 +9,7 @@ public sealed class ParticleDrawingTests : Stage
     [Fact]
     public void Particles_are_squares_of_their_size_colour_and_turn_that_face_the_camera()
     {
-        var system = Dot(Color.Red, "Halcyo/Particle");
+        var system = Dot(Color.Red);
         Assert.Equal(new Rect(24f, 24f, 16f, 16f), Host.Capture().BoundsOf(Color.Red));
 
         Camera.Transform.SetPositionAndRotation(new Vector3(-10f, 0f, 0f), Quaternion.Euler(0f, 90f, 0f));
@@ -24,11 +24,11 @@ public sealed class ParticleDrawingTests : Stage
     }
 
     [Theory]
-    [InlineData("Halcyo/Particle", 0.375f)]
-    [InlineData("Halcyo/ParticleAdditive", 0.5f)]
-    public void Alpha_blended_particles_cover_one_another_and_additive_ones_add_up(string shader, float red)
+    [InlineData(false, 0.375f)]
+    [InlineData(true, 0.5f)]
+    public void Alpha_blended_particles_cover_one_another_and_additive_ones_add_up(bool additive, float red)
     {
-        Dot(new Color(0.5f, 0f, 0f, 0.5f), shader, count: 2);
+        Dot(new Color(0.5f, 0f, 0f, 0.5f), count: 2, additive: additive);
 
         Assert.Equal(red, Host.Capture().Center.R, 0.02f);
     }
@@ -38,7 +38,7 @@ public sealed class ParticleDrawingTests : Stage
     [InlineData(1f, 0.5f, 0.25f)]
     public void Particles_are_sorted_among_transparent_things_by_distance(float quadZ, float red, float green)
     {
-        Dot(new Color(1f, 0f, 0f, 0.5f), "Halcyo/Particle");
+        Dot(new Color(1f, 0f, 0f, 0.5f));
         AddQuad(Unlit(Color.Green.WithAlpha(0.5f)), z: quadZ);
 
         ColorAssert.Near(new Color(red, green, 0f), Host.Capture().Center);
@@ -57,7 +57,7 @@ public sealed class ParticleDrawingTests : Stage
         var cover = RectTransform.Create("Cover", canvas.Transform);
         (cover.AnchorMin, cover.AnchorMax, cover.SizeDelta) = (Vector2.Zero, Vector2.One, Vector2.Zero);
         cover.SceneObject.AddComponent<Image>().Color = Color.Green;
-        var system = Dot(Color.Red, "Halcyo/Particle", parent: canvas.Transform);
+        var system = Dot(Color.Red, parent: canvas.Transform);
         (system.StartSize, system.Transform.LocalPosition) = (16f, new Vector3(0f, 0f, depth));
         system.GetComponent<ParticleRenderer>()!.SortingOrder = order;
 
@@ -81,7 +81,6 @@ public sealed class ParticleDrawingTests : Stage
             (system.SizeOverLifetime.Enabled, system.SizeOverLifetime.Size) = (true, ParticleValue.Between(0.5f, 1f));
             system.Collision.Enabled = true;
         });
-        system.GetComponent<Renderer>()!.SharedMaterial = new Material(Shader.Find("Halcyo/Particle"));
         Host.Frames(90);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -90,14 +89,17 @@ public sealed class ParticleDrawingTests : Stage
         Assert.InRange(system.ParticleCount, 500, 900);
     }
 
-    private static ParticleSystem Dot(Color color, string shader, int count = 1, Transform? parent = null)
+    /// <summary>Particles of one untextured material, as the built-in ones are but for their soft edge.</summary>
+    private static ParticleSystem Dot(Color color, int count = 1, Transform? parent = null, bool additive = false)
     {
         var system = Make(system =>
         {
             (system.StartSize, system.StartColor, system.SimulationSpace) = (0.5f, color, ParticleSpace.Local);
             system.Emission.Bursts.Add(Burst(0f, count));
         }, parent: parent);
-        system.GetComponent<Renderer>()!.SharedMaterial = new Material(Shader.Find(shader));
+        var material = new Material(BuiltIn.Require<Material>(additive ? "materials/particle-additive" : "materials/particle"));
+        material.SetTexture("_MainTex", Texture2D.White);
+        system.GetComponent<Renderer>()!.SharedMaterial = material;
         return system;
     }
 }

@@ -222,7 +222,7 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(ParticleValue.Between(20f, 40f), other.Emission.Bursts[0].Count);
         Assert.Equal((1 << Layers.Default) | (1 << Layers.Water), other.Collision.CollidesWith);
         Assert.Same(other.Transform.Find("Sparks")!.GetComponent<ParticleSystem>(), other.SubEmitters.Emitters[0].System);
-        Assert.Equal("ParticleAdditive", other.GetComponent<Renderer>()!.SharedMaterial!.Shader!.Name.Split("/")[^1]);
+        Assert.Equal("particle-additive", other.GetComponent<Renderer>()!.SharedMaterial!.Name);
 
         var half = new Particle { StartColor = Color.Red, StartSize = 2f, Age = 0.5f, Lifetime = 1f };
         ColorAssert.Near(new Color(1f, 0f, 0f, 0.5f), other.ColorOf(half));
