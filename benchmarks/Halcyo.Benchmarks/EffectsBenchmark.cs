@@ -137,7 +137,8 @@ internal sealed class EffectsBenchmark : IBenchmark
 
             gl.BindTexture(TextureTarget.Texture2D, gl.GenTexture());
             var white = Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray();
-            gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 64, 64, 0, PixelFormat.Rgba, PixelType.UnsignedByte, white);
+            gl.TexImage2D<byte>(
+                TextureTarget.Texture2D, 0, InternalFormat.Rgba8, 64, 64, 0, PixelFormat.Rgba, PixelType.UnsignedByte, white);
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
             gl.Enable(GLEnum.Blend);

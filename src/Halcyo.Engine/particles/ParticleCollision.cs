@@ -27,11 +27,12 @@ public sealed class ParticleCollision
     internal bool Apply(ref Particle particle, Vector3 from, in Matrix4x4 toWorld, in Matrix4x4 fromWorld, bool isWorld,
         out Collider? collider)
     {
-        var (start, end) = isWorld ? (from, particle.Position) : (toWorld.TransformPoint(from), toWorld.TransformPoint(particle.Position));
+        var (start, end) = isWorld
+            ? (from, particle.Position)
+            : (toWorld.TransformPoint(from), toWorld.TransformPoint(particle.Position));
         float length = Vector3.Distance(start, end);
-        var hit = length > 0f
-            ? ColliderTree.CastNearest(new RayQuery(new Ray(start, (end - start) / length), length, CollidesWith), hitsTriggers: false)
-            : default;
+        var step = new RayQuery(new Ray(start, end - start), length, CollidesWith);
+        var hit = length > 0f ? ColliderTree.CastNearest(step, hitsTriggers: false) : default;
         collider = hit.Collider;
         if (collider is null)
             return false;

@@ -9,7 +9,9 @@ public sealed class ParticleEmission
     public List<ParticleBurst> Bursts = [];
 }
 
-/// <summary>A number of particles at once, at a time of the loop, repeated <see cref="Cycles"/> times (0: to the loop's end).</summary>
+/// <summary>
+/// A number of particles at once, at a time of the loop, repeated <see cref="Cycles"/> times (0: to the loop's end).
+/// </summary>
 public sealed class ParticleBurst
 {
     public float Time;

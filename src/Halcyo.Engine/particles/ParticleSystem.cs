@@ -81,7 +81,9 @@ public sealed class ParticleSystem : Component
 
     [Stored] public ParticleSubEmitters SubEmitters { get; } = new();
 
-    /// <summary>Playing and not paused: from <see cref="Play"/> until it is stopped, or has ended and its particles are gone.</summary>
+    /// <summary>
+    /// Playing and not paused: from <see cref="Play"/> until it is stopped, or has ended and its particles are gone.
+    /// </summary>
     public bool IsPlaying => m_IsPlaying && !m_IsPaused;
 
     public bool IsPaused => m_IsPaused;

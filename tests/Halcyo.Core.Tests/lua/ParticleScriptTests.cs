@@ -5,7 +5,8 @@ public sealed class ParticleScriptTests() : LuaFixture(
         local Engine = Halcyo.Engine
         function Awake()
             local system = self.SceneObject:AddComponent(Engine.ParticleSystem)
-            system.StartSpeed, system.StartLifetime, system.SimulationSpace = 4, Engine.ParticleValue.Between(5, 6), Engine.ParticleSpace.World
+            system.StartSpeed, system.StartLifetime = 4, Engine.ParticleValue.Between(5, 6)
+            system.SimulationSpace = Engine.ParticleSpace.World
             system.Shape.Kind, system.Emission.RateOverTime = Engine.EmitterShape.Point, 0
             system.Collision.Enabled, system.Collision.SendsCollisionMessages = true, true
             system:Emit(3)

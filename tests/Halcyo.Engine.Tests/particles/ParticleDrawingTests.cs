@@ -77,7 +77,8 @@ public sealed class ParticleDrawingTests : Stage
             (system.StartSize, system.StartColor) = (0.05f, ParticleColor.Between(Color.Red, Color.Yellow));
             (system.Shape.Kind, system.Emission.RateOverTime) = (EmitterShape.Sphere, 600f);
             system.Emission.Bursts.Add(new ParticleBurst { Count = 20f, Cycles = 0, Interval = 0.1f });
-            (system.ColorOverLifetime.Enabled, system.ColorOverLifetime.Color) = (true, new([new(0f, Color.White), new(1f, Color.Clear)]));
+            (system.ColorOverLifetime.Enabled, system.ColorOverLifetime.Color) =
+                (true, new([new(0f, Color.White), new(1f, Color.Clear)]));
             (system.SizeOverLifetime.Enabled, system.SizeOverLifetime.Size) = (true, ParticleValue.Between(0.5f, 1f));
             system.Collision.Enabled = true;
         });

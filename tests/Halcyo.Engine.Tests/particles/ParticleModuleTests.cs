@@ -24,12 +24,13 @@ public sealed class ParticleModuleTests : IDisposable
         {
             shape.Sample(ref random, out var position, out var direction);
             Assert.Equal(1f, direction.Length(), 1e-4f);
-            (farthest, widest) = (MathF.Max(farthest, position.Length()), MathF.Max(widest, Vector3.Angle(Vector3.Forward, direction)));
+            float angle = Vector3.Angle(Vector3.Forward, direction);
+            (farthest, widest) = (MathF.Max(farthest, position.Length()), MathF.Max(widest, angle));
             bool fits = kind switch
             {
                 EmitterShape.Sphere => position.Length() <= 2.001f && Vector3.Dot(position, direction) >= 0f,
                 EmitterShape.Hemisphere => position.Length() <= 2.001f && direction.Z >= 0f,
-                EmitterShape.Cone => position.Z == 0f && position.Length() <= 2.001f && Vector3.Angle(Vector3.Forward, direction) <= 30.01f,
+                EmitterShape.Cone => position.Z == 0f && position.Length() <= 2.001f && angle <= 30.01f,
                 EmitterShape.Box => Vector3.Abs(position) is { X: <= 1f, Y: <= 2f, Z: <= 3f } && direction == Vector3.Forward,
                 EmitterShape.Edge => position is { Y: 0f, Z: 0f } && MathF.Abs(position.X) <= 2f && direction == Vector3.Forward,
                 _ => position == Vector3.Zero && direction == Vector3.Forward,
@@ -39,7 +40,12 @@ public sealed class ParticleModuleTests : IDisposable
 
         // The particles fill the shape, to its edge.
         Assert.True(kind == EmitterShape.Point ? farthest == 0f : farthest > 1.8f);
-        Assert.True(kind is EmitterShape.Cone ? widest > 28f : kind is EmitterShape.Sphere or EmitterShape.Hemisphere ? widest > 85f : widest == 0f);
+        Assert.True(kind switch
+        {
+            EmitterShape.Cone => widest > 28f,
+            EmitterShape.Sphere or EmitterShape.Hemisphere => widest > 85f,
+            _ => widest == 0f,
+        });
     }
 
     [Fact]
@@ -102,7 +108,8 @@ public sealed class ParticleModuleTests : IDisposable
     [Theory]
     [InlineData(ParticleTriggerAction.Callback, 2)]
     [InlineData(ParticleTriggerAction.Kill, 0)]
-    public void Particles_that_go_into_a_collider_of_the_trigger_module_are_listed_once_or_killed(ParticleTriggerAction action, int left)
+    public void Particles_that_go_into_a_collider_of_the_trigger_module_are_listed_once_or_killed(
+        ParticleTriggerAction action, int left)
     {
         var zone = Solid("Zone", new(0f, 0f, 2f), Vector3.One).GetComponent<Collider>();
         Solid("Elsewhere", new(0f, 0f, 4f), Vector3.One);
@@ -140,7 +147,8 @@ public sealed class ParticleModuleTests : IDisposable
     {
         var sparks = Make(system =>
         {
-            (system.PlaysOnAwake, system.SimulationSpace, system.StartSpeed, system.StartLifetime) = (false, ParticleSpace.World, 1f, 10f);
+            (system.PlaysOnAwake, system.SimulationSpace) = (false, ParticleSpace.World);
+            (system.StartSpeed, system.StartLifetime) = (1f, 10f);
             (system.Shape.Kind, system.Shape.Radius) = (EmitterShape.Sphere, 0f);
         }, "Sparks");
         var births = Make(system => (system.PlaysOnAwake, system.SimulationSpace) = (false, ParticleSpace.World), "Births");
@@ -160,7 +168,8 @@ public sealed class ParticleModuleTests : IDisposable
 
         m_Host.Seconds(0.2f);
         Assert.Equal((0, 10, false), (jet.ParticleCount, sparks.ParticleCount, sparks.IsPlaying));
-        Assert.All(sparks.Particles.ToArray(), spark => Assert.InRange(Vector3.Distance(spark.Position, new(3f, 0f, 0f)), 0.05f, 0.15f));
+        Assert.All(sparks.Particles.ToArray(),
+            spark => Assert.InRange(Vector3.Distance(spark.Position, new(3f, 0f, 0f)), 0.05f, 0.15f));
     }
 
     private static SceneObject Solid(string name, Vector3 position, Vector3 size)

@@ -179,7 +179,8 @@ public sealed class ParticleSystemTests : IDisposable
             m_Host = new TestHost();
             ParticleSystem Spray() => Make(system =>
             {
-                (system.StartSpeed, system.StartLifetime, system.Emission.RateOverTime) = (ParticleValue.Between(1f, 3f), 2f, 50f);
+                (system.StartSpeed, system.StartLifetime) = (ParticleValue.Between(1f, 3f), 2f);
+                system.Emission.RateOverTime = 50f;
                 system.Shape.Kind = EmitterShape.Sphere;
             });
             var (first, second) = (Spray(), Spray());
@@ -208,14 +209,17 @@ public sealed class ParticleSystemTests : IDisposable
     public void Guides_example_reads_constants_ranges_curves_colours_and_modules_and_copies_them_apart()
     {
         string guide = File.ReadAllText(Path.Combine(Repository.Root, "docs", "rendering.md"));
-        using var content = new TestContent().Add("assets/spray.template", guide.Split("## Particles")[1].Split("```")[1]["jsonc".Length..]);
+        string example = guide.Split("## Particles")[1].Split("```")[1]["jsonc".Length..];
+        using var content = new TestContent().Add("assets/spray.template", example);
         m_Host.Dispose();
         m_Host = new TestHost(content);
         var template = content.Load<SceneObject>("assets/spray.template");
-        var (one, other) = (template.Instantiate().GetComponent<ParticleSystem>()!, template.Instantiate().GetComponent<ParticleSystem>()!);
+        var (one, other) =
+            (template.Instantiate().GetComponent<ParticleSystem>()!, template.Instantiate().GetComponent<ParticleSystem>()!);
         one.Emission.Bursts[0].Count = 100f;
 
-        Assert.Equal((2f, false, ParticleSpace.World, EmitterShape.Cone), (other.Duration, other.Looping, other.SimulationSpace, other.Shape.Kind));
+        Assert.Equal((2f, false, ParticleSpace.World, EmitterShape.Cone),
+            (other.Duration, other.Looping, other.SimulationSpace, other.Shape.Kind));
         Assert.Equal(ParticleValue.Between(1f, 2f), other.StartLifetime);
         Assert.Equal(0.2f, other.StartSize.Evaluate(0.5f, 0f), 0.01f);
         ColorAssert.Near(new Color(0.5f, 0f, 0.5f), other.StartColor.Evaluate(0f, 0.5f));

@@ -45,9 +45,12 @@ public sealed class SampleScenarios
         Assert.True(scenario.Open("painter erased.png").Count(s_Coral) < undone.Count(s_Coral) - 400, "the first is erased");
 
         // Drops fly and lie on the path beside the hero, where there is no water or sky to be blue.
-        int Drops(string shot) => scenario.Open(shot + ".png") is var picture
-            ? Enumerable.Range(350, 130).Sum(x => Enumerable.Range(60, 140).Count(y => picture[x, y] is { B: > 0.7f } drop && drop.B > drop.R + 0.25f))
-            : 0;
+        int Drops(string shot)
+        {
+            var picture = scenario.Open(shot + ".png");
+            return Enumerable.Range(350, 130).Sum(x => Enumerable.Range(60, 140)
+                .Count(y => picture[x, y] is { B: > 0.7f } drop && drop.B > drop.R + 0.25f));
+        }
         Assert.True(Drops("fountain") > Drops("fountain before") + 100, "the fountain plays beside the hero");
     }
 
