@@ -4,14 +4,16 @@ using Shader = Halcyo.Engine.Shader;
 namespace Halcyo.Benchmarks;
 
 /// <summary>
-/// Particle systems: what a frame costs for each particle as their number grows tenfold, what drawing them costs against a
-/// bare OpenGL loop that draws as many instanced squares, and that a steady frame makes no garbage. The screen is small, so
-/// that the cost of the particles is not hidden by that of the pixels.
+/// Particle systems and trails: what a frame costs for each particle as their number grows tenfold, what drawing them costs
+/// against a bare OpenGL loop that draws as many instanced squares, and that a steady frame with both makes no garbage. The
+/// screen is small, so that the cost of the particles is not hidden by that of the pixels.
 /// </summary>
 internal sealed class EffectsBenchmark : IBenchmark
 {
     private const int Many = 10_000;
     private const int Few = 1_000;
+    private const int Trails = 100;
+    private const int Rounds = 3;
     private const float Lifetime = 2f;
     private const float Size = 0.05f;
 
@@ -19,48 +21,99 @@ internal sealed class EffectsBenchmark : IBenchmark
 
     public IEnumerable<Figure> Run()
     {
-        using var host = new BenchHost(options => options with { Display = DisplayKind.Headless, Width = 320, Height = 180 });
-        var gl = GL.GetApi(Window.Current!.GetProcAddress);
-        var camera = new SceneObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -8f);
-        void Frame()
+        using (var host = Host(out var gl, out _))
         {
-            host.Frame();
-            gl.Finish();
+            void Frame()
+            {
+                host.Frame();
+                gl.Finish();
+            }
+
+            // Sizes take turns and the best round of each counts, which evens out whatever else the machine is doing.
+            double empty = Measure.Seconds(Frame);
+            var system = Fountain(host, Few);
+            double few = double.MaxValue, many = double.MaxValue;
+            for (int round = 0; round < Rounds; round++)
+            {
+                few = Math.Min(few, MeasureWith(Few) - empty);
+                many = Math.Min(many, MeasureWith(Many) - empty);
+            }
+
+            double MeasureWith(int count)
+            {
+                (system.MaxParticles, system.Emission.RateOverTime) = (count, count / Lifetime);
+                host.Engine.RunFrame(Lifetime);
+                return Measure.Seconds(Frame);
+            }
+
+            yield return Figure.Report("frame with 1,000 particles, ms over an empty one", few * 1000);
+            yield return Figure.Report("frame with 10,000 particles, ms over an empty one", many * 1000);
+            yield return Figure.AtMost("cost a particle at 10,000 / at 1,000", many / Many / (few / Few), 1.3);
+
+            // Long enough for every trail to reach its longest.
+            var trails = AddTrails();
+            for (int frame = 0; frame < 60; frame++)
+                host.Frame();
+            double bytes = Measure.Bytes(Frame, calls: 40);
+            bool isFull = system.ParticleCount >= Many * 0.95 && trails.TrueForAll(trail => trail.PositionCount > 10);
+            yield return Figure.AtMost("10,000 live particles and 100 trails, bytes a frame", isFull ? bytes : double.NaN, 0);
         }
 
-        double empty = Measure.Seconds(Frame);
-        var system = Fountain(Few);
-        double few = Measure.Seconds(Frame) - empty;
-        (system.MaxParticles, system.Emission.RateOverTime) = (Many, Many / Lifetime);
-        system.Emit(Many - system.ParticleCount);
-        double many = Measure.Seconds(Frame) - empty;
-        double bytes = Measure.Bytes(Frame, calls: 40);
-        int live = system.ParticleCount;
-
-        yield return Figure.Report("live particles", live);
-        yield return Figure.Report("frame with 1,000 particles, ms over an empty one", few * 1000);
-        yield return Figure.Report("frame with 10,000 particles, ms over an empty one", many * 1000);
-        yield return Figure.AtMost("cost a particle at 10,000 / at 1,000", many / Many / (few / Few), 1.3);
-        yield return Figure.AtMost("10,000 live particles, bytes a frame", live >= Many * 0.95 ? bytes : double.NaN, 0);
-
-        // The particles stand still, and the camera turns a little each frame, so that the squares are built anew.
-        system.Pause();
-        float turn = 0f;
-        double drawing = Measure.Seconds(() =>
-        {
-            camera.Transform.Rotation = Quaternion.Euler(0f, turn = (turn + 0.01f) % 1f, 0f);
-            RenderLoop.RenderFrame();
-            gl.Finish();
-        });
-        double bare = Measure.Seconds(new InstancedQuads(gl, camera, live).Draw);
+        // So do these two.
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => MeasureDrawing()).ToList();
+        double drawing = rounds.Min(round => round.Particles), bare = rounds.Min(round => round.Bare);
         yield return Figure.Report("drawing 10,000 particles, ms", drawing * 1000);
         yield return Figure.Report("bare loop of 10,000 instanced squares, ms", bare * 1000);
         yield return Figure.AtMost("particles / instanced squares", drawing / bare, 2);
     }
 
-    /// <summary>Begins with <paramref name="count"/> live particles, and keeps about as many.</summary>
-    private static ParticleSystem Fountain(int count)
+    private static BenchHost Host(out GL gl, out Camera camera)
+    {
+        var host = new BenchHost(options => options with { Display = DisplayKind.Headless, Width = 320, Height = 180 });
+        gl = GL.GetApi(Window.Current!.GetProcAddress);
+        camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -8f);
+        return host;
+    }
+
+    private static (double Particles, double Bare) MeasureDrawing()
+    {
+        using var host = Host(out var gl, out var camera);
+        var system = Fountain(host, Many);
+
+        // The particles stand still, and the camera turns a little each frame, so that the squares are built anew.
+        system.Pause();
+        float turn = 0f;
+        double particles = Measure.Seconds(() =>
+        {
+            camera.Transform.Rotation = Quaternion.Euler(0f, turn = (turn + 0.01f) % 1f, 0f);
+            RenderLoop.RenderFrame();
+            gl.Finish();
+        });
+        if (system.ParticleCount < Many * 0.95)
+            throw new InvalidOperationException($"{system.ParticleCount} particles were drawn.");
+
+        // The bare loop changes the context behind the engine's back, so it comes last.
+        return (particles, Measure.Seconds(new InstancedQuads(gl, camera, system.ParticleCount).Draw));
+    }
+
+    /// <summary>Trails behind objects that circle for ever, beyond the particles.</summary>
+    private static List<TrailRenderer> AddTrails()
+    {
+        var material = new Material(Shader.Find("Halcyo/UnlitTransparent")) { Color = Color.Cyan };
+        var trails = new List<TrailRenderer>();
+        for (int i = 0; i < Trails; i++)
+        {
+            var trail = new SceneObject($"Trail {i}").AddComponent<TrailRenderer>();
+            (trail.SharedMaterial, trail.Lifetime, trail.EndColor) = (material, 0.5f, Color.Clear);
+            trail.SceneObject.AddComponent<Circler>().Centre = new Vector3((i % 10 - 4.5f) * 3f, (i / 10 - 4.5f) * 3f, 32f);
+            trails.Add(trail);
+        }
+        return trails;
+    }
+
+    /// <summary>About <paramref name="count"/> live particles of all ages, as many as are born and die each frame.</summary>
+    private static ParticleSystem Fountain(BenchHost host, int count)
     {
         var target = new SceneObject("Fountain");
         target.SetActive(false);
@@ -73,8 +126,19 @@ internal sealed class EffectsBenchmark : IBenchmark
             (true, new Gradient(new GradientKey(0f, Color.White), new GradientKey(1f, Color.Clear)));
         (system.SizeOverLifetime.Enabled, system.SizeOverLifetime.Size) = (true, ParticleValue.Between(0.5f, 1f));
         target.SetActive(true);
-        system.Emit(count);
+        host.Engine.RunFrame(Lifetime);
         return system;
+    }
+
+    private sealed class Circler : Component
+    {
+        public Vector3 Centre;
+
+        protected override void Update()
+        {
+            float angle = Time.Now * 4f;
+            Transform.Position = Centre + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+        }
     }
 
     /// <summary>Squares of the particles' sizes and colours in the room that they fill, drawn in one instanced call.</summary>
