@@ -33,6 +33,7 @@ public sealed class ParticleSystem : Component
     private bool m_IsPaused;
     private bool m_IsEmitting;
     private Bounds m_Bounds;
+    private int m_BoundsVersion = -1;
 
     /// <summary>Seconds of one loop.</summary>
     [Stored] public float Duration { get; set => field = MathF.Max(0.05f, value); } = 5f;
@@ -103,7 +104,17 @@ public sealed class ParticleSystem : Component
     internal ReadOnlySpan<Particle> Particles => m_Particles.AsSpan(0, m_Count);
 
     /// <summary>The box around the particles in the simulation space; null without any.</summary>
-    internal Bounds? ParticleBounds => m_Count > 0 ? m_Bounds : null;
+    internal Bounds? ParticleBounds
+    {
+        get
+        {
+            if (m_Count == 0)
+                return null;
+            if (m_BoundsVersion != Version)
+                MeasureBounds();
+            return m_Bounds;
+        }
+    }
 
     /// <summary>Starts, or goes on after a pause with the particles that were live.</summary>
     public void Play(bool withChildren = true) => ForEach(withChildren, static system =>
@@ -194,7 +205,6 @@ public sealed class ParticleSystem : Component
         if (m_Count == 0 && !m_IsEmitting)
             m_IsPlaying = false;
 
-        MeasureBounds();
         SendSubEmissions();
         SendMessages();
     }
@@ -433,8 +443,7 @@ public sealed class ParticleSystem : Component
 
     private void MeasureBounds()
     {
-        if (m_Count == 0)
-            return;
+        m_BoundsVersion = Version;
         var (min, max) = (m_Particles[0].Position, m_Particles[0].Position);
         float largest = 0f;
         foreach (ref readonly var particle in Particles)
