@@ -41,6 +41,9 @@ public sealed class Font : DataAsset
 
     public Texture2D Texture => Sheet.Texture;
 
+    /// <summary>Where the texture is opaque white, for lines drawn with a text. It moves when the texture is rebuilt.</summary>
+    public Vector2 SolidUv => Sheet.SolidUv;
+
     /// <summary>Changes whenever glyphs looked up earlier have become invalid.</summary>
     internal int GlyphVersion { get; private set; }
 

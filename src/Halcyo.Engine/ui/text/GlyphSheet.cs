@@ -13,12 +13,18 @@ internal sealed class GlyphSheet
     private readonly Dictionary<GlyphKey, PlacedGlyph> m_Glyphs = [];
     private readonly ShelfPacker m_Packer;
 
+    private const int SolidSize = 4;
+
     public GlyphSheet(int size)
     {
         Size = size;
         m_Packer = new ShelfPacker(size, size);
         Texture = new Texture2D(size, size) { Name = "Glyphs", Wrap = TextureWrap.Clamp };
+        SolidUv = ReserveSolid();
     }
+
+    /// <summary>A point of opaque white, for lines drawn with the text such as underlines.</summary>
+    public Vector2 SolidUv { get; }
 
     public int Size { get; }
     public Texture2D Texture { get; }
@@ -35,6 +41,18 @@ internal sealed class GlyphSheet
         var uv = new Rect(new Vector2(x + 1, y + 1) / Size, new Vector2(image.Width, image.Height) / Size);
         m_Glyphs[key] = glyph = new PlacedGlyph(new Rect(image.Left, image.Bottom, image.Width, image.Height), uv);
         return true;
+    }
+
+    private Vector2 ReserveSolid()
+    {
+        // A clear frame keeps the origin's texel clear for quads.
+        if (!m_Packer.TryPlace(SolidSize + 2, SolidSize + 2, out int x, out int y))
+            return default;
+        var pixels = MemoryMarshal.Cast<byte, Color32>(Texture.RawData);
+        for (int row = 1; row <= SolidSize; row++)
+            pixels.Slice((y + row) * Size + x + 1, SolidSize).Fill(new Color32(255, 255, 255));
+        Texture.UploadRegion(x, y, SolidSize + 2, SolidSize + 2);
+        return new Vector2(x + 1 + SolidSize / 2f, y + 1 + SolidSize / 2f) / Size;
     }
 
     // The clear frame has the shade of the glyph's edge, so that filtering neither bleeds nor darkens. It also keeps the

@@ -1,0 +1,15 @@
+namespace Halcyo;
+
+/// <summary>A rich text that a <see cref="TextAdaption"/> on its object sizes, with its background, after every parse.</summary>
+public class UIRichText : UIRichTextBase
+{
+    private TextAdaption? _textAdaption;
+
+    public override void ParseText()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        base.ParseText();
+        (_textAdaption ??= GetComponent<TextAdaption>())?.UpdateSize();
+    }
+}

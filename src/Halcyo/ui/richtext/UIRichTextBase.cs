@@ -1,0 +1,336 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Halcyo.Engine.UI;
+using Halcyo.Platform;
+
+namespace Halcyo;
+
+/// <summary>
+/// A text whose markup adds icon tags, which reserve a clear space in the line and place a pooled icon object there, and
+/// material tags, which add a shadow, an outline, a gradient or a clickable underline to a stretch. A click on an icon or
+/// underline that names an event calls <see cref="clickHandler"/>; any other click calls <see cref="onClickedDelegate"/>.
+/// </summary>
+public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
+{
+    public delegate void LoadIconDelegate(string name, string type, SceneObject icon);
+
+    public delegate void OnClickedDelegate();
+
+    // The quad that replaces an icon tag begins after this many characters of its colour tag.
+    private const int QuadOffset = 17;
+    private const float IconDrop = 9f;
+
+    private static readonly Action<string, string> s_Ignore = static (_, _) => { };
+
+    public static readonly Regex IconReg = new(@"<icon name=([^>\s]+)([^>]*)/>", RegexOptions.Compiled);
+    public static readonly Regex ItemReg = new(@"(\w+)=([^\s]+)", RegexOptions.Compiled);
+
+    private static readonly StringBuilder textBuilder = new();
+
+    public ObjectPool? iconPool;
+    public TextInterpreter textInterpreter = new();
+    public LoadIconDelegate? loadDelegate;
+    public OnClickedDelegate? onClickedDelegate;
+    public Action<string, string> clickHandler = s_Ignore;
+    public string parsedText = "";
+    public bool meshDirty;
+    public float widthLimit;
+    public readonly List<IconInfo> icons = [];
+    public readonly List<UnderlineInfo> underlines = [];
+    public readonly List<Event> iconEvents = [];
+    public readonly List<Event> underlineEvents = [];
+    public List<Tag> tags = [];
+
+    /// <summary>The markup, as set; the text that is drawn is <see cref="parsedText"/>.</summary>
+    public override string Text
+    {
+        get => m_Text;
+        set
+        {
+            if (string.IsNullOrEmpty(value))
+            {
+                if (m_Text == "")
+                    return;
+                base.Text = "";
+                ParseText();
+                return;
+            }
+            if (value == m_Text)
+                return;
+            base.Text = value;
+            ParseText();
+        }
+    }
+
+    public string text2 => m_Text;
+
+    public float maxWidth { get => widthLimit; set => widthLimit = value; }
+
+    public override float PreferredWidth
+    {
+        get
+        {
+            float width = MeasureWidth(parsedText);
+            return widthLimit > 0f ? MathF.Min(width, widthLimit) : width;
+        }
+    }
+
+    public override float PreferredHeight =>
+        MeasureHeight(parsedText, widthLimit > 0f ? widthLimit : RectTransform.Rect.Width);
+
+    public void UpdateText()
+    {
+        ParseText();
+        MarkVerticesDirty();
+        MarkLayoutDirty();
+    }
+
+    public virtual void ParseText()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        ParseIcons();
+        tags = textInterpreter.Parse(parsedText);
+        MarkVerticesDirty();
+    }
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+    }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (!RectTransform.TryScreenToLocal(pointer.Position, pointer.PressCamera, out var point))
+            return;
+
+        // The hit box of an icon reaches its full size to each side of its centre.
+        for (int i = iconEvents.Count - 1; i >= 0; i--)
+        {
+            var icon = iconEvents[i];
+            if (i < icons.Count && icons[i].trans is null)
+                continue;
+            if (MathF.Abs(point.X - icon.rect.X) <= icon.rect.Width && MathF.Abs(point.Y - icon.rect.Y) <= icon.rect.Height
+                && icon.name is not null && icon.args is not null)
+            {
+                clickHandler(icon.name, icon.args);
+                return;
+            }
+        }
+        for (int i = underlineEvents.Count - 1; i >= 0; i--)
+        {
+            if (underlineEvents[i] is { name: { } name } line && line.rect.Contains(point))
+            {
+                clickHandler(name, line.args ?? "");
+                return;
+            }
+        }
+        onClickedDelegate?.Invoke();
+    }
+
+    protected override void OnEnable()
+    {
+        RichText = true;
+        base.OnEnable();
+        ParseText();
+    }
+
+    protected override void Update()
+    {
+        if (!meshDirty)
+            return;
+        meshDirty = false;
+        foreach (var icon in icons)
+            PlaceIcon(icon);
+    }
+
+    protected override void BuildMesh(MeshBuilder mesh)
+    {
+        var generator = Generator;
+        generator.Generate(parsedText, GetSettings(RectTransform.Rect.Size));
+        var vertices = generator.Vertices;
+        underlines.Clear();
+        underlineEvents.Clear();
+        float unitsPerPixel = 1f / PixelsPerUnit;
+        UpdateIcons(vertices.Count, unitsPerPixel);
+        ApplyTags(vertices, unitsPerPixel);
+
+        AddGlyphs(mesh, vertices);
+        AddUnderlines(mesh);
+        if (Gray)
+        {
+            foreach (ref var vertex in mesh.Vertices)
+                vertex.Color = new Color32(128, 128, 128);
+        }
+        meshDirty = true;
+    }
+
+    private void ParseIcons()
+    {
+        textBuilder.Clear();
+        foreach (var icon in icons)
+        {
+            if (icon.trans.Exists() && iconPool.Exists())
+                iconPool.Despawn(icon.trans, iconPool.Group);
+        }
+        icons.Clear();
+        iconEvents.Clear();
+
+        string markup = m_Text;
+        int copied = 0;
+        for (var match = IconReg.Match(markup); match.Success; match = match.NextMatch())
+        {
+            var icon = ReadIcon(match);
+            icon.vert = 4 * (textBuilder.Length + match.Index - copied + QuadOffset) + 3;
+            icons.Add(icon);
+            iconEvents.Add(new Event { name = icon.e, args = icon.args });
+
+            textBuilder.Append(markup, copied, match.Index - copied);
+            copied = match.Index + match.Length;
+            textBuilder.Append(QuadFor(icon.size, ReservedHeight(match)));
+        }
+        textBuilder.Append(markup, copied, markup.Length - copied);
+        parsedText = textBuilder.ToString();
+    }
+
+    private static IconInfo ReadIcon(Match match)
+    {
+        var icon = new IconInfo { name = match.Groups[1].Value };
+        float width = 1f, height = 1f, size = 1f;
+        for (var item = ItemReg.Match(match.Groups[2].Value); item.Success; item = item.NextMatch())
+        {
+            string value = item.Groups[2].Value;
+            switch (item.Groups[1].Value)
+            {
+                case "size": size = Number(value); break;
+                case "width": width = Number(value); break;
+                case "height": height = Number(value); break;
+                case "type": icon.type = value; break;
+                case "event": icon.e = value; break;
+                case "args": icon.args = value; break;
+            }
+        }
+        if (size != 1f)
+            width = height = size;
+        icon.size = new Vector2(width, height);
+        return icon;
+    }
+
+    /// <summary>"lockheight" changes the room in the line, not the icon.</summary>
+    private static float ReservedHeight(Match match)
+    {
+        float lockHeight = 0f;
+        for (var item = ItemReg.Match(match.Groups[2].Value); item.Success; item = item.NextMatch())
+        {
+            if (item.Groups[1].Value == "lockheight")
+                lockHeight = Number(item.Groups[2].Value);
+        }
+        return lockHeight;
+    }
+
+    private static string QuadFor(Vector2 size, float lockHeight)
+    {
+        string h = Format(lockHeight != 0f ? lockHeight : size.Y), w = Format(size.X);
+        return $"<color=#00000000><quad size={h} x={w} y={h} width={w} height={h}/></color>";
+    }
+
+    private static string Format(float number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private static float Number(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) ? number : 0f;
+
+    private void UpdateIcons(int vertexCount, float unitsPerPixel)
+    {
+        var vertices = Generator.Vertices;
+        for (int i = icons.Count - 1; i >= 0; i--)
+        {
+            var icon = icons[i];
+            if (icon.vert < vertexCount)
+            {
+                icon.position = vertices[icon.vert].Position.XY * unitsPerPixel + new Vector2(icon.size.X * 0.5f, -IconDrop);
+                icon.isInRange = true;
+            }
+            if (i < iconEvents.Count)
+                iconEvents[i].rect = new Rect(icon.position, icon.size);
+        }
+    }
+
+    private void ApplyTags(List<CanvasVertex> vertices, float unitsPerPixel)
+    {
+        if (tags.Count == 0)
+            return;
+        RichTextEffects.ReserveRoom(vertices, tags);
+        foreach (var tag in tags)
+        {
+            switch (tag)
+            {
+                case GradientL gradient: RichTextEffects.ApplyGradient(vertices, gradient); break;
+                case OutlineShadow outline: RichTextEffects.ApplyOutline(vertices, outline); break;
+                case Shadow shadow: RichTextEffects.ApplyShadow(vertices, shadow); break;
+                case Underline line: AddUnderline(vertices, line, unitsPerPixel); break;
+            }
+        }
+    }
+
+    private void AddUnderline(List<CanvasVertex> vertices, Underline tag, float unitsPerPixel)
+    {
+        var centreShift = RectTransform.Rect.Size * (RectTransform.Pivot - new Vector2(0.5f));
+        RichTextEffects.ForEachUnderlineLine(vertices, tag, FontSize, unitsPerPixel, (first, last, lowest) =>
+        {
+            float begin = vertices[first * 4 + 3].Position.X;
+            var end = vertices[last * 4 + 2].Position;
+            float bottom = MathF.Min(lowest, end.Y);
+            var size = new Vector2(unitsPerPixel * (end.X - begin), tag.h);
+            var position = new Vector2(begin, bottom) * unitsPerPixel + new Vector2(size.X * 0.5f, -0.5f * tag.h);
+            var white = new Color32(255, 255, 255);
+            underlines.Add(new UnderlineInfo
+            {
+                position = position + centreShift,
+                size = size,
+                color = tag.c == white ? Color : tag.c,
+            });
+            if (!string.IsNullOrEmpty(tag.e))
+            {
+                float top = vertices[last * 4 + 1].Position.Y;
+                underlineEvents.Add(new Event
+                {
+                    rect = new Rect(unitsPerPixel * begin, unitsPerPixel * bottom, size.X, unitsPerPixel * (top - bottom)),
+                    name = tag.e,
+                    args = tag.args,
+                });
+            }
+        });
+    }
+
+    private void AddUnderlines(MeshBuilder mesh)
+    {
+        var centreShift = RectTransform.Rect.Size * (RectTransform.Pivot - new Vector2(0.5f));
+        var solid = Font.SolidUv;
+        foreach (var line in underlines)
+        {
+            var centre = line.position - centreShift;
+            mesh.AddRect(new Rect(centre - line.size * 0.5f, line.size), line.color, new Rect(solid, Vector2.Zero));
+        }
+    }
+
+    private void PlaceIcon(IconInfo icon)
+    {
+        if (!icon.trans.Exists())
+        {
+            if (!iconPool.Exists() || iconPool.Spawn(icon.type, Transform) is not { } spawned)
+                return;
+            spawned.SceneObject.Layer = SceneObject.Layer;
+            (spawned.LocalPosition, spawned.LocalRotation, spawned.LocalScale) = (Vector3.Zero, Quaternion.Identity, Vector3.One);
+            icon.trans = spawned.SceneObject.GetOrAddComponent<RectTransform>();
+            loadDelegate?.Invoke(icon.name, icon.type, spawned.SceneObject);
+        }
+        if (!icon.isInRange)
+        {
+            icon.trans.LocalScale = Vector3.Zero;
+            return;
+        }
+        icon.trans.SizeDelta = icon.size;
+        icon.trans.AnchoredPosition = icon.position + RectTransform.Rect.Size * (RectTransform.Pivot - new Vector2(0.5f));
+        icon.trans.LocalScale = Vector3.One;
+    }
+}
