@@ -2,28 +2,171 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>The one component on the UI root through which other code learns how large the UI is.</summary>
+/// <summary>
+/// The one component on the UI root. It turns the display cutout into the safe rectangle in UI units, follows changes of
+/// orientation and root size, and lays invisible click blockers over the strips outside the safe rectangle.
+/// </summary>
 public sealed class UISafeAreaManager : UIComponent
 {
     public static UISafeAreaManager? Instance { get; private set; }
 
-    /// <summary>The root's rectangle in UI units, refreshed every frame.</summary>
-    public Rect ScreenRect { get; private set; }
+    private Rect safeRect;
+    private Rect screenRect;
+    public Rect rectInPercent;
+    public RectTransform? uiRootTransform;
+
+    public bool useSimulateRoundCorner = true;
+    public float roundCornerRadius = 0.05f;
+    public bool useSimulateSafeArea = true;
+    public float simulateLeft, simulateTop, simulateRight, simulateBottom;
+    public bool useLandscapeMaxSide = true;
+    public bool usePortraitMaxSide;
+    public bool useCustomRectInPercent;
+    public bool ignoreWidthSide;
+    public bool ignoreHeightSide;
+    public SceneObject? raycastRoot;
+    public SceneObject? raycastLeft, raycastRight, raycastBottom;
+
+    public ScreenOrientation screenOrientation = ScreenOrientation.Unknown;
+    private bool isDirty;
+    public bool isSwtichCustomRect;
+    public Rect customRectInPercent;
+    public float realScreenWidth, realScreenHeight;
+    public float scaleWidth = 1f, sacleHeight = 1f;
+
+    /// <summary>In UI units, with x and y the offset of its centre from the centre of the root.</summary>
+    public Rect SafeRect => safeRect;
+
+    /// <summary>The root's rectangle in UI units.</summary>
+    public Rect ScreenRect => screenRect;
+
+    /// <summary>Whether the safe rectangle changed in this frame.</summary>
+    public bool IsDirty => isDirty;
+
+    public void UseCustomRectInPercent(float x, float y, float width, float height)
+    {
+        customRectInPercent = new Rect(x, y, width, height);
+        (useCustomRectInPercent, isSwtichCustomRect) = (true, true);
+    }
+
+    public void ClearCustomRectInPercent() => (useCustomRectInPercent, isSwtichCustomRect) = (false, true);
+
+    public void UpdateScreenSizeInfo() => (realScreenWidth, realScreenHeight) = (SafeAreaHelper.screenWidth, SafeAreaHelper.screenHeight);
+
+    public void InitScale() =>
+        (scaleWidth, sacleHeight) = (Screen.Width / realScreenWidth, Screen.Height / realScreenHeight);
+
+    public void ResizeScreenRect()
+    {
+        Screen.Resize((int)(SafeAreaHelper.screenWidth * scaleWidth), (int)(SafeAreaHelper.screenHeight * sacleHeight));
+        UpdateScreenSizeInfo();
+    }
+
+    public void CreateRoundCorner()
+    {
+        // The corners are overlays of the screens; UIRoundCorner sizes them.
+    }
 
     protected override void Awake()
     {
-        base.Awake();
-        if (Instance is not null)
+        if (Instance.Exists() && Instance != this)
             Logger.LogError("UISafeAreaManager can only have one instance!");
-        (Instance, ScreenRect) = (this, RectTransform.Rect);
+        (Instance, uiRootTransform, screenRect) = (this, RectTransform, RectTransform.Rect);
+        UpdateSafeRect();
     }
 
-    protected override void Update() => ScreenRect = RectTransform.Rect;
+    protected override void Update()
+    {
+        isDirty = false;
+        if (Screen.Orientation != screenOrientation)
+            (isDirty, screenOrientation) = (true, Screen.Orientation);
+        if (RectTransform.Rect != screenRect)
+            (isDirty, screenRect) = (true, RectTransform.Rect);
+        if (isSwtichCustomRect)
+            (isDirty, isSwtichCustomRect) = (true, false);
+        if (isDirty)
+            UpdateSafeRect();
+    }
 
     protected override void OnDestroy()
     {
-        base.OnDestroy();
         if (Instance == this)
             Instance = null;
+    }
+
+    private void UpdateSafeRect()
+    {
+        var percent = useCustomRectInPercent ? customRectInPercent : SafeAreaHelper.rectInPercent;
+        if (useLandscapeMaxSide)
+        {
+            float x = MathF.Max(percent.X, 1f - percent.X - percent.Width);
+            percent = new Rect(x, percent.Y, 1f - 2f * x, percent.Height);
+        }
+        if (usePortraitMaxSide)
+        {
+            float y = MathF.Max(percent.Y, 1f - percent.Y - percent.Height);
+            percent = new Rect(percent.X, y, percent.Width, 1f - 2f * y);
+        }
+        rectInPercent = percent;
+
+        var size = RectTransform.Rect.Size;
+        var safe = new Rect(percent.X * size.X, percent.Y * size.Y, percent.Width * size.X, percent.Height * size.Y);
+        var centre = safe.Min + safe.Size / 2f - size / 2f;
+        if (ignoreWidthSide)
+            (centre.X, safe.Width) = (0f, size.X);
+        if (ignoreHeightSide)
+            (centre.Y, safe.Height) = (0f, size.Y);
+        safeRect = new Rect(centre, safe.Size);
+        PlaceBlockers(percent, size);
+    }
+
+    // The strips outside an off-centre safe rectangle are not equal: each side takes half the spare room, moved by the offset.
+    private void PlaceBlockers(Rect percent, Vector2 root)
+    {
+        var (x, y, w, h) = (safeRect.X, safeRect.Y, safeRect.Width, safeRect.Height);
+        if (percent.X >= 0f)
+        {
+            float m = (root.X - w) / 2f + x;
+            Place(ref raycastLeft, "RaycastLeft", new Vector2(m, root.Y), new Vector2(m / 2f - root.X / 2f, 0f));
+        }
+        if (1f - percent.X - percent.Width >= 0f)
+        {
+            float m = (root.X - w) / 2f - x;
+            Place(ref raycastRight, "RaycastRight", new Vector2(m, root.Y), new Vector2(root.X / 2f - m / 2f, 0f));
+        }
+        if (!ignoreHeightSide && percent.Height >= 0f)
+        {
+            float m = (root.Y - h) / 2f + y;
+            Place(ref raycastBottom, "RaycastBottom", new Vector2(root.X, m), new Vector2(0f, m / 2f - root.Y / 2f));
+        }
+    }
+
+    private void Place(ref SceneObject? blocker, string name, Vector2 size, Vector2 position)
+    {
+        if (!blocker.Exists())
+        {
+            var rect = RectTransform.Create(name, EnsureRaycastRoot().Transform);
+            rect.SceneObject.Layer = Layers.UI;
+            rect.SceneObject.AddComponent<Empty4Raycast>();
+            blocker = rect.SceneObject;
+        }
+        var place = (RectTransform)blocker.Transform;
+        place.AnchorMin = place.AnchorMax = new Vector2(0.5f);
+        (place.LocalPosition, place.LocalScale) = (Vector3.Zero, Vector3.One);
+        (place.SizeDelta, place.AnchoredPosition) = (Vector2.Max(size, Vector2.Zero), position);
+    }
+
+    private SceneObject EnsureRaycastRoot()
+    {
+        if (raycastRoot.Exists())
+            return raycastRoot;
+        var rect = RectTransform.Create("RaycastRoot", Transform);
+        rect.SceneObject.Layer = Layers.UI;
+        rect.SceneObject.AddComponent<Canvas>();
+        rect.SceneObject.AddComponent<CanvasRaycaster>();
+        rect.FillParent();
+        (rect.LocalPosition, rect.LocalScale) = (Vector3.Zero, Vector3.One);
+        rect.MoveToLastSibling();
+        return raycastRoot = rect.SceneObject;
     }
 }
