@@ -291,7 +291,10 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
             });
             if (!string.IsNullOrEmpty(tag.e))
             {
-                float top = vertices[last * 4 + 1].Position.Y;
+                // The tallest glyph of the piece: a line that wraps after a blank ends on one with no height.
+                float top = float.MinValue;
+                for (int glyph = first; glyph <= last; glyph++)
+                    top = MathF.Max(top, vertices[glyph * 4 + 1].Position.Y);
                 underlineEvents.Add(new Event
                 {
                     rect = new Rect(unitsPerPixel * begin, unitsPerPixel * bottom, size.X, unitsPerPixel * (top - bottom)),

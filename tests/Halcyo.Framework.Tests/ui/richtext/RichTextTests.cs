@@ -73,6 +73,7 @@ public sealed class RichTextTests : IDisposable
         m_Host.Frames();
         Assert.True(text.underlines.Count >= 2 && text.underlineEvents.Count == text.underlines.Count);
         Assert.True(text.underlines[1].position.Y < text.underlines[0].position.Y - text.FontSize * 0.5f);
+        Assert.All(text.underlineEvents, line => Assert.True(line.rect.Height > text.FontSize * 0.5f, $"{line.rect}"));
     }
 
     [Fact]

@@ -1,0 +1,295 @@
+-- Builds the screens of the widgets' scene, inside the safe area of a simulated display cutout. Escape goes back.
+local Engine, UI, Platform = Halcyo.Engine, Halcyo.Engine.UI, Halcyo.Platform
+local assets = {}
+
+function assets.load(path, class)
+    return (assert(Halcyo.ResourceManager.LoadAsset("assets/game/" .. path, class), path))
+end
+
+local CHAT = "Bring a <icon name=gem size=30 type=Icon event=gem args=red/> gem and "
+    .. "<material=outline c=#0d1a20 x=1.5 y=1.5>lanterns</material>, traveller: the "
+    .. "<material=gradient from=#ffd36b to=#f07a3c x=0 y=-1>festival</material> starts at dusk by the east gate. "
+    .. "<material=underline c=#7fd1ff h=2 event=open args=map north>See the map</material>"
+local EFFECT_LAYER = 23
+local bent
+local ICONS = { "gem", "lantern", "teacup", "leaf", "fan", "gem", "lantern" }
+
+local function rect(name, parent, x, y, width, height)
+    local r = UI.RectTransform.Create(name, parent)
+    r.AnchorMin, r.AnchorMax, r.Pivot = Vector2(0, 1), Vector2(0, 1), Vector2(0, 1)
+    r.AnchoredPosition, r.SizeDelta = Vector2(x, -y), Vector2(width, height)
+    return r
+end
+
+local function image(name, parent, x, y, width, height, sprite, color, class)
+    local picture = rect(name, parent, x, y, width, height).SceneObject:AddComponent(class or Halcyo.UIImage)
+    picture.Sprite = sprite
+    if color then picture.Color = color end
+    return picture
+end
+
+local function label(name, parent, x, y, width, height, text, size)
+    local l = rect(name, parent, x, y, width, height).SceneObject:AddComponent(Halcyo.UIText)
+    l.text, l.FontSize = text, size or 18
+    return l
+end
+
+local function template(name, width, height, build)
+    local t = UI.RectTransform.Create(name)
+    t.SizeDelta = Vector2(width, height)
+    t.SceneObject:SetActive(false)
+    if build then build(t) end
+    return t.SceneObject
+end
+
+local function pool(name, templates)
+    local p = Engine.SceneObject(name):AddComponent(Platform.ObjectPool)
+    for _, t in ipairs(templates) do p.Templates:Add(t) end
+    return p
+end
+
+local function icon(name) return assets.load("ui/icons/" .. name .. ".png", UI.Sprite) end
+
+local function builtin(name) return Halcyo.Engine.BuiltIn.Require(UI.Sprite, name) end
+
+local function chat(parent)
+    local bubble = rect("Bubble", parent, 20, 20, 320, 100)
+    -- The background starts as large as the text with its margins, and keeps them as the text grows.
+    local back = image("Background", bubble, -14, -10, 128, 60, builtin("art/rounded"), Engine.Color(0.13, 0.24, 0.3, 1))
+    back.Kind, back.BorderScale = UI.ImageKind.Sliced, 0.6
+    local holder = rect("Text", bubble, 0, 0, 100, 40)
+    holder.SceneObject:SetActive(false)
+    local adaption = holder.SceneObject:AddComponent(Halcyo.TextAdaption)
+    adaption.bgImage, adaption.maxWidth = back.SceneObject, 300
+    local text = holder.SceneObject:AddComponent(Halcyo.UIRichText)
+    text.FontSize, text.Color = 19, Engine.Color(0.96, 0.94, 0.9, 1)
+    text.iconPool = pool("Icons", { template("Icon", 30, 30, function(t)
+        t.SceneObject:AddComponent(Halcyo.UIImage).Sprite = icon("gem")
+    end) })
+    text.clickHandler = function(name, args) Engine.Log.Info("clicked: " .. name .. " " .. args) end
+    text.onClickedDelegate = function() Engine.Log.Info("clicked: text") end
+    text.loadDelegate = function(name, kind) Engine.Log.Info("icon: " .. name .. " " .. kind) end
+    holder.SceneObject:SetActive(true)
+    text.text = CHAT
+
+    local column = label("Vertical", parent, 360, 20, 60, 230, "灯会今晚开始\n记得带灯", 24)
+    column.Wrap = false
+    column.RectTransform.Pivot, column.RectTransform.AnchoredPosition = Vector2(0.5, 0.5), Vector2(390, -135)
+    column.SceneObject:AddComponent(Halcyo.TextVertical)
+    local typed = label("Typed", parent, 20, 260, 330, 40, "", 18)
+    typed.SceneObject:AddComponent(Halcyo.TextShow):ShowText("Typed out, one letter at a time.", true, 0.03, function()
+        Engine.Log.Info("typed")
+    end)
+end
+
+local function shapes(parent)
+    local circle = image("Circle", parent, 450, 20, 110, 110, icon("lantern"))
+    circle.SceneObject:AddComponent(Halcyo.UIMeshImage).shapeType = 2
+
+    local hexagon = image("Hexagon", parent, 580, 20, 110, 110, builtin("art/disc"), Engine.Color(0.31, 0.82, 0.77, 1), Halcyo.UIPolygonImage)
+    hexagon.miPolygonNum, hexagon.mfRotateAngle = 6, 30
+    hexagon.RectTransform.Pivot = Vector2(0.5, 0.5)
+    hexagon.RectTransform.AnchoredPosition = Vector2(635, -75)
+
+    local frame = rect("Mask", parent, 710, 20, 110, 110)
+    frame.SceneObject:SetActive(false)
+    local mask = frame.SceneObject:AddComponent(Halcyo.UIMeshMask)
+    mask.vertices = { Vector2(-20, -90), Vector2(-80, 70), Vector2(150, 40) }
+    mask.triangles = { 0, 1, 2 }
+    local cut = image("Cut", frame, 0, 0, 110, 110, icon("fan"), Engine.Color(0.94, 0.66, 0.3, 1))
+    cut.RectTransform.AnchorMin, cut.RectTransform.AnchorMax = Vector2(0.5, 0.5), Vector2(0.5, 0.5)
+    cut.RectTransform.Pivot, cut.RectTransform.AnchoredPosition = Vector2(0.5, 0.5), Vector2(0, 0)
+    cut.SceneObject:AddComponent(Halcyo.UIMeshImage).isRebuildMeshMask = true
+    frame.SceneObject:SetActive(true)
+
+    local radar = rect("Radar", parent, 450, 150, 170, 170)
+    radar.SceneObject:SetActive(false)
+    local chart = radar.SceneObject:AddComponent(Halcyo.RadarChart)
+    for i, layer in ipairs({ { "#3f6f7a", "#7fd1ff", { 1, 1, 1, 1, 1 } }, { "#f07a3c", "#ffd36b", { 0.9, 0.5, 0.75, 0.35, 0.8 } } }) do
+        local sub = rect("Layer" .. i, radar, 0, 0, 170, 170).SceneObject:AddComponent(Halcyo.SubRadarChart)
+        sub.RectTransform.AnchorMin, sub.RectTransform.AnchorMax = Vector2(0.5, 0.5), Vector2(0.5, 0.5)
+        sub.RectTransform.Pivot, sub.RectTransform.AnchoredPosition = Vector2(0.5, 0.5), Vector2(0, 0)
+        local _, inner = Engine.Color.TryParseHtml(layer[1])
+        local _, outer = Engine.Color.TryParseHtml(layer[2])
+        sub.centerColor, sub.outerColor, sub.edges = inner, outer, 150
+        local values = Halcyo.RadarVertPosition()
+        values.subRaderChart, values.verts = sub, layer[3]
+        chart.vertPosList:Add(values)
+    end
+    radar.SceneObject:SetActive(true)
+
+    local path = rect("Path", parent, 460, 340, 10, 10)
+    local line = path.SceneObject:AddComponent(Halcyo.UIDrawLine)
+    line.spawnPool = pool("Dots", { template("Dot", 9, 9, function(t)
+        t.SceneObject:AddComponent(UI.Image).Sprite = builtin("art/disc")
+    end) })
+    line.templateName, line.interval = "Dot", 16
+    line:AddPointList({ Vector3(0, 0, 0), Vector3(60, -80, 0), Vector3(120, -20, 0), Vector3(180, -140, 0) })
+    line:UpdateDrawLine()
+end
+
+local function effects(parent)
+    local window = rect("Window", parent, 850, 20, 170, 120)
+    image("Frame", window, 0, 0, 170, 120, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    window.SceneObject:AddComponent(UI.RectMask)
+    local holder = rect("Effect", window, 85, 60, 1, 1)
+    holder.SceneObject:SetActive(false)
+    holder.SceneObject:AddComponent(Halcyo.FXRectMask)
+    local glow = Engine.SceneObject("Glow")
+    glow.Layer = EFFECT_LAYER
+    glow.Transform:SetParent(holder, false)
+    glow.Transform.LocalPosition, glow.Transform.LocalScale = Vector3(40, -20, -5), Vector3(190, 190, 190)
+    glow:AddComponent(Engine.MeshHolder).SharedMesh = Halcyo.Engine.BuiltIn.Require(Engine.Mesh, "meshes/sphere")
+    glow:AddComponent(Engine.MeshRenderer).SharedMaterial = assets.load("screens/glow.mat", Engine.Material)
+    holder.SceneObject:SetActive(true)
+
+    local model = Engine.SceneObject("Model")
+    model.Transform.Position, model.Transform.Rotation = Vector3(0, -1000, 0), Quaternion.Euler(30, 40, 0)
+    model:AddComponent(Engine.MeshHolder).SharedMesh = Halcyo.Engine.BuiltIn.Require(Engine.Mesh, "meshes/cube")
+    model:AddComponent(Engine.MeshRenderer).SharedMaterial = assets.load("screens/model.mat", Engine.Material)
+    local shown = rect("Model", parent, 1040, 10, 140, 140).SceneObject:AddComponent(UI.RawImage)
+    local render = Halcyo.GRender.Create("Model render", Vector3(0, -1000, 0), Vector2(140, 140), shown)
+    render.orthographicSize = 1.3
+end
+
+local function cover_flow(parent)
+    -- The cells stand around the layout's own place, so the layout sits at the middle of its area.
+    local area = rect("Flow area", parent, 20, 400, 620, 200)
+    area.Pivot, area.AnchoredPosition = Vector2(0.5, 0.5), Vector2(330, -500)
+    local holder = UI.RectTransform.Create("Flow", area)
+    holder.SizeDelta = Vector2(620, 200)
+    holder.SceneObject:SetActive(false)
+    local cell = template("UIImageCell", 110, 150, function(t)
+        t.Pivot = Vector2(0.5, 0.5)
+        local picture = t.SceneObject:AddComponent(Halcyo.UIImage)
+        picture.Sprite = builtin("art/rounded")
+        t.SceneObject:AddComponent(Halcyo.UIImageCell)
+    end)
+    local layout = holder.SceneObject:AddComponent(Halcyo.CoverFlowLayout)
+    layout.m_width, layout.m_animTime = 90, 0.3
+    local view = holder.SceneObject:AddComponent(Halcyo.CoverFlowView)
+    view.m_cell, view.m_layout, view.m_dragSpeed = cell:GetComponent(Halcyo.UIImageCell), layout, 4
+    local root = holder.SceneObject:AddComponent(Halcyo.CoverFlowRoot)
+    root.m_coverFlow, root.m_numberOfCells = view, #ICONS
+    local ids = {}
+    for i, name in ipairs(ICONS) do ids[i] = "assets/game/ui/icons/" .. name .. ".png" end
+    root.m_resid = ids
+    root.onClickDelegate = function(index) Engine.Log.Info("flow clicked: " .. index) end
+    holder.SceneObject:SetActive(true)
+    root:RefillCells(true)
+end
+
+local function sections(parent)
+    local list = rect("Sections", parent, 680, 170, 230, 420)
+    list.SceneObject:SetActive(false)
+    image("Back", list, 0, 0, 230, 420, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    list.SceneObject:AddComponent(UI.RectMask)
+    local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
+    local content = rect("Content", list, 0, 0, 230, 0)
+    local column = content.SceneObject:AddComponent(UI.ColumnLayout)
+    column.Spacing, column.ExpandWidth = 4, true
+    local fit = content.SceneObject:AddComponent(UI.SizeFitter)
+    fit.Vertical = UI.FitMode.Preferred
+    content.SceneObject:AddComponent(UI.ToggleGroup).AllowSwitchOff = true
+    scroll.content, scroll.horizontal, scroll.scrollSensitivity = content, false, 40
+    local function row(name, height, color, header)
+        return template(name, 230, height, function(t)
+            t.SceneObject:AddComponent(UI.LayoutElement).PreferredHeight = height
+            local back = t.SceneObject:AddComponent(UI.Image)
+            back.Sprite, back.Kind, back.Color = builtin("art/rounded"), UI.ImageKind.Sliced, color
+            local toggle = t.SceneObject:AddComponent(UI.Toggle)
+            toggle.TargetGraphic = back
+            if header then t.SceneObject:AddComponent(UI.ToggleGroup).AllowSwitchOff = true end
+            local text = UI.RectTransform.Create("Label", t)
+            text:FillParent()
+            text.SizeDelta = Vector2(-24, 0)
+            local l = text.SceneObject:AddComponent(UI.Label)
+            l.FontSize, l.Alignment, l.RaycastTarget = header and 18 or 15, UI.Alignment.MiddleLeft, false
+        end)
+    end
+    scroll.spawnPool = pool("Rows", { row("Header", 40, Engine.Color(0.31, 0.44, 0.48, 1), true), row("Row", 30, Engine.Color(0.2, 0.3, 0.34, 1), false) })
+    local table = list.SceneObject:AddComponent(Halcyo.LoopSectionTableView)
+    table.sectionName, table.sectionCellName = "Header", "Row"
+    table.cellNumberForSections = { 3, 2, 4, 3, 5 }
+    table.tSpawnDelegate = function(go, index)
+        local role = go:GetComponent(Halcyo.LoopSectionCell)
+        local text = role.cellIndex < 0 and ("Chapter " .. (role.sectionIndex + 1)) or ("Scene " .. (role.cellIndex + 1))
+        go:Find("Label"):GetComponent(UI.Label).Text = text
+        go.Name = "Row " .. index
+    end
+    table.clickSectionDelegate = function(index) Engine.Log.Info("section opened: " .. index) end
+    list.SceneObject:SetActive(true)
+end
+
+local function bent_list(parent)
+    local list = rect("Bent", parent, 950, 170, 220, 420)
+    list.Pivot, list.AnchoredPosition = Vector2(0.5, 0.5), Vector2(1060, -380)
+    list.SceneObject:SetActive(false)
+    list.SceneObject:AddComponent(UI.RectMask)
+    image("Back", list, 0, 0, 220, 420, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
+    local content = rect("Content", list, 0, 0, 220, 0)
+    content.AnchorMin, content.AnchorMax, content.Pivot = Vector2(0.5, 1), Vector2(0.5, 1), Vector2(0.5, 1)
+    content.AnchoredPosition = Vector2(0, 0)
+    local column = content.SceneObject:AddComponent(UI.ColumnLayout)
+    column.Spacing, column.ExpandWidth = 6, true
+    content.SceneObject:AddComponent(UI.SizeFitter).Vertical = UI.FitMode.Preferred
+    scroll.content, scroll.horizontal, scroll.totalCount, scroll.templateName = content, false, 40, "Item"
+    scroll.spawnPool = pool("Bent items", { template("Item", 220, 44, function(t)
+        t.SceneObject:AddComponent(UI.LayoutElement).PreferredHeight = 44
+        local body = UI.RectTransform.Create("Body", t)
+        body.SizeDelta = Vector2(150, 40)
+        local back = body.SceneObject:AddComponent(UI.Image)
+        back.Sprite, back.Kind, back.Color = builtin("art/rounded"), UI.ImageKind.Sliced, Engine.Color(0.94, 0.66, 0.3, 1)
+    end) })
+    list.SceneObject:SetActive(true)
+    scroll:RefillCells(0)
+    return list
+end
+
+-- The arc is measured once, so the bend is added when the safe area has put the list in its place.
+local function bend(list)
+    list.SceneObject:SetActive(false)
+    local extend = list.SceneObject:AddComponent(Halcyo.RecyclingScrollListExtend)
+    extend.scrollType, extend.curveDirType, extend.curveAngle = 1, 1, 70
+    list.SceneObject:SetActive(true)
+end
+
+local function blocked(strip)
+    local relay = strip:AddComponent(UI.EventRelay)
+    relay:On(UI.UIEventKind.PointerClick):AddListener(function() Engine.Log.Info("strip took a click: " .. strip.Name) end)
+end
+
+function Start()
+    Platform.SafeAreaService.Simulate(0, 0.05, 0, 0, Engine.ScreenOrientation.LandscapeLeft)
+    Halcyo.ScreenTouch.instance:GetType()
+    local root = UI.RectTransform.Create("UIRoot", self.Transform)
+    root:FillParent()
+    local manager = root.SceneObject:AddComponent(Halcyo.UISafeAreaManager)
+    local safe = UI.RectTransform.Create("Safe", root)
+    safe.SceneObject:AddComponent(Halcyo.UISafeArea)
+    local back = UI.RectTransform.Create("Paper", safe)
+    back:FillParent()
+    back.SceneObject:AddComponent(UI.Image).Color = Engine.Color(0.16, 0.29, 0.36, 1)
+    chat(safe)
+    shapes(safe)
+    effects(safe)
+    cover_flow(safe)
+    sections(safe)
+    bent = bent_list(safe)
+    blocked(manager.raycastLeft)
+    blocked(manager.raycastRight)
+    manager.raycastRoot.Transform:MoveToLastSibling()
+    Engine.Log.Info("screens ready")
+end
+
+function Update()
+    if bent then
+        bend(bent)
+        bent = nil
+    end
+    if Engine.Input.WasPressed(Engine.Key.Escape) then
+        Platform.SafeAreaService.ClearSimulation()
+        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
+    end
+end

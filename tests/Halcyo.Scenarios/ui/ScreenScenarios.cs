@@ -1,0 +1,29 @@
+namespace Halcyo.Scenarios;
+
+/// <summary>The sample's screens scene: rich text, shapes, lists and the strips of a simulated cutout.</summary>
+public sealed class ScreenScenarios
+{
+    private static readonly Color Strip = new Color32(0x1b, 0x2a, 0x33, 0xff);
+    private static readonly Color Paper = new Color32(0x29, 0x4a, 0x5c, 0xff);
+
+    [Fact]
+    public void The_bubble_s_icon_and_link_answer_clicks_sections_fold_and_the_cutout_s_strips_take_clicks()
+    {
+        using var scenario = new Scenario();
+        PlayerProcess player = scenario.Run("ui/screens.lua");
+
+        Assert.Equal(["gem red", "open map north"], player.After("clicked: "));
+        Assert.Equal(["gem Icon"], player.After("icon: "));
+        Assert.Equal(["2"], player.After("section opened: "));
+        Assert.Equal(["RaycastLeft"], player.After("strip took a click: "));
+
+        // The safe area leaves a strip of the clear colour at each side, 5% of the width.
+        var shot = scenario.Open("screens.png");
+        var (width, height) = (shot.Width, shot.Height);
+        ColorAssert.Near(Strip, shot[width / 60, height / 2]);
+        ColorAssert.Near(Strip, shot[width - width / 60, height / 2]);
+        ColorAssert.Near(Paper, shot[width * 3 / 10, height / 2]);
+
+        Assert.Contains("typed", player.Output);
+    }
+}
