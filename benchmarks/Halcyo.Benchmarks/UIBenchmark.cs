@@ -9,7 +9,9 @@ internal sealed class UIBenchmark : IBenchmark
 
     public string Name => "ui";
 
-    public IEnumerable<Figure> Run()
+    public IEnumerable<Figure> Run() => Tiles().Concat(ChatListFigures.Run());
+
+    private static IEnumerable<Figure> Tiles()
     {
         using var host = new BenchHost(options => options with { Display = DisplayKind.Headless, Width = 1280, Height = 720 });
         var screen = BuildScreen();
