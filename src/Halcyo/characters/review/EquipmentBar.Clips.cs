@@ -1,0 +1,200 @@
+using System.Globalization;
+using Halcyo;
+using Halcyo.Engine.UI;
+
+public sealed partial class EquipmentBar
+{
+    public void ResetActionList()
+    {
+        if (!scrollActions.Exists())
+            return;
+        _actionGroup = scrollActions.GetComponent<ToggleGroup>();
+        scrollActions.ClearCells();
+        scrollActions.RefreshCells();
+        scrollActions.spawnDelegate = ActionCellSpawnDelegate;
+        scrollActions.despawnDelegate = CellDespawnDelegate;
+        scrollActions.totalCount = GetData(Date_Type.Type_Clips).Count;
+    }
+
+    public void ActionCellSpawnDelegate(Transform go, int index, bool refresh)
+    {
+        go.Name = "action_" + index;
+        SetText(go, "id_txt", index.ToString(CultureInfo.InvariantCulture));
+        var clips = GetData(Date_Type.Type_Clips);
+        SetText(go, "animation_txt", index < clips.Count ? clips[index].res_name : "");
+        JoinGroup(go, _actionGroup, index == _curActionIndex);
+    }
+
+    public void CellDespawnDelegate(Transform go, int index)
+    {
+        if (go.SceneObject.GetComponent<UIToggle>() is { } toggle)
+            toggle.isOn = false;
+    }
+
+    public void OnGUI_ClickedHandler(TouchGesture gesture)
+    {
+        string name = gesture.sceneObject?.Transform.Parent?.Name ?? "";
+        if (name.StartsWith("action_", StringComparison.Ordinal) && NumberAfterUnderscore(name) is { } action)
+        {
+            _curActionIndex = action;
+            ResetAllAnimtor(action);
+        }
+        else if (name.StartsWith("skill_", StringComparison.Ordinal) && NumberAfterUnderscore(name) is { } skill)
+        {
+            _curSkillIndex = skill;
+            OnSkillSelected(skill, "");
+        }
+    }
+
+    /// <summary>Plays a clip on the preview character; -1 is the default clip of the gender shown.</summary>
+    public void ResetAllAnimtor(int index)
+    {
+        var clips = GetData(Date_Type.Type_Clips);
+        if (index == -1)
+            index = clips.Count > 8 ? (cur_left_tab_index == 1 ? 8 : 5) : 0;
+        if (index < 0 || index >= clips.Count)
+            return;
+        if (animator_head.Exists())
+            PlayAnimClip(animator_head, clips[index].res_path);
+        m_lastShowAnimtorPlay = Time.Now;
+        if (action_cur_show_go?.GetComponent<UIText>() is { } text)
+            text.text = $"{index} - {clips[index].res_name}";
+    }
+
+    public void ResetSkillList()
+    {
+        if (!skillActions.Exists())
+            return;
+        _skillGroup = skillActions.GetComponent<ToggleGroup>();
+        skillActions.ClearCells();
+        skillActions.RefreshCells();
+        skillActions.spawnDelegate = SkillCellSpawnDelegate;
+        skillActions.despawnDelegate = CellDespawnDelegate;
+        skillActions.totalCount = ModelViewSkillUtil.GetSington().list_all_skill.Count;
+    }
+
+    public void SkillCellSpawnDelegate(Transform go, int index, bool refresh)
+    {
+        go.Name = "skill_" + index;
+        var skills = ModelViewSkillUtil.GetSington().list_all_skill;
+        if (index < skills.Count)
+        {
+            SetText(go, "id_txt", skills[index].id.ToString(CultureInfo.InvariantCulture));
+            SetText(go, "skill_name", skills[index].name ?? "");
+        }
+        JoinGroup(go, _skillGroup, index == _curSkillIndex);
+    }
+
+    public void OnSkillSelected(int skillIndex, string actionName)
+    {
+        RemoveReceiverSkill();
+        cur_skill_index = skillIndex;
+        var skills = ModelViewSkillUtil.GetSington().list_all_skill;
+        skill_caster_is_role = skillIndex >= 0 && skillIndex < skills.Count && skills[skillIndex].is_role;
+        StartSkill();
+    }
+
+    public void StartSkill()
+    {
+        cur_skill_frame = -1;
+        var caster = skill_caster_is_role ? skill_caster_default_go : skill_caster_npc_go;
+        if (caster.Exists() && skill_receive_default_go.Exists())
+        {
+            caster.Transform.LookAt(skill_receive_default_go.Transform);
+            skill_receive_default_go.Transform.LookAt(caster.Transform);
+        }
+    }
+
+    /// <summary>One frame of the skill preview, which ends 300 frames after its last caster animation began.</summary>
+    public void UpdateSkill()
+    {
+        if (cur_skill_max_frame < cur_skill_frame)
+            RemoveReceiverSkill();
+        else
+        {
+            UpdateSkillAnim();
+            UpdateSkillEffect();
+        }
+        cur_skill_frame++;
+    }
+
+    public void UpdateSkillAnim()
+    {
+        if (CurrentSkill() is not { list_casters_anim: { } casters, list_receive_anim: { } receivers } skill)
+            return;
+        foreach (var anim in casters)
+        {
+            if (anim.start != cur_skill_frame)
+                continue;
+            if (skill_caster_is_role)
+                ResetRoleCasterAnim(anim.name);
+            else
+                skill_caster_npc_go?.GetComponent<Animator>()?.Play(anim.name);
+            cur_skill_max_frame = cur_skill_frame + 300;
+        }
+        foreach (var anim in receivers)
+        {
+            if (anim.start == cur_skill_frame)
+                skill_receive_default_go?.GetComponent<Animator>()?.Play(anim.name);
+        }
+    }
+
+    public void ResetRoleCasterAnim(string anim)
+    {
+        var skills = ModelViewSkillUtil.GetSington().list_all_skill;
+        string path = ModelViewSkillUtil.GetSington().GetAnimPath(skills[cur_skill_index].id, anim);
+        foreach (var part in new[] { skill_caster_default_go_body, skill_caster_default_go_hair, skill_caster_default_go_head })
+        {
+            if (part?.GetComponent<Animator>() is { } animator)
+                PlayAnimClip(animator, path);
+        }
+    }
+
+    public void UpdateSkillEffect()
+    {
+        if (CurrentSkill() is not { list_casters_effect: { } casters, list_receive_effect: { } receivers })
+            return;
+        foreach (var effect in casters.Concat(receivers))
+        {
+            if (effect.start == cur_skill_frame && effect.go.Exists())
+                effect.go.SetActive(true);
+        }
+    }
+
+    public void RemoveReceiverSkill()
+    {
+        if (CurrentSkill() is not { list_receive_effect: { } effects })
+            return;
+        for (int i = 0; i < effects.Count; i++)
+        {
+            effects[i].go?.DestroyNow();
+            effects[i] = effects[i] with { go = null };
+        }
+    }
+
+    private st_skill_data? CurrentSkill()
+    {
+        var skills = ModelViewSkillUtil.GetSington().list_all_skill;
+        return cur_skill_index >= 0 && cur_skill_index < skills.Count ? skills[cur_skill_index] : null;
+    }
+
+    private static void SetText(Transform cell, string child, string text)
+    {
+        if (cell.Find(child)?.SceneObject.GetComponent<UIText>() is { } label)
+            label.text = text;
+    }
+
+    // A cell's toggle is on exactly for the current row.
+    private static void JoinGroup(Transform cell, ToggleGroup? group, bool isCurrent)
+    {
+        if (cell.SceneObject.GetComponent<UIToggle>() is not { } toggle)
+            return;
+        toggle.Group = group;
+        if (isCurrent)
+            toggle.isOn = true;
+    }
+
+    private static int? NumberAfterUnderscore(string name) =>
+        int.TryParse(name.AsSpan(name.IndexOf('_') + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
+            ? number : null;
+}

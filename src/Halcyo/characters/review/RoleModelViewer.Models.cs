@@ -1,0 +1,283 @@
+using System.Globalization;
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+// What happens around a shown model: creators (hooks for now), the part list, compose pairs and weapons.
+public sealed partial class RoleModelViewer
+{
+    public void CreateNPC(int index) => StartCreating(ShowEnum.Npc, index, closeFurniture: true);
+
+    public void CreateGoods(int index) => StartCreating(ShowEnum.Good, index, closeFurniture: true);
+
+    public void CreateFurniture(int index)
+    {
+        StartCreating(ShowEnum.Furniture, index, closeFurniture: false);
+        furnitureDisplayUI?.SetActive(true);
+        foreach (var record in furnitureDic ?? [])
+        {
+            if (record is not Dictionary<string, object?> furniture || !furniture.TryGetValue("fid", out object? fid)
+                || Convert.ToString(fid, CultureInfo.InvariantCulture) != _modelID)
+                continue;
+            string[] size = (Convert.ToString(furniture.GetValueOrDefault("length_width"), CultureInfo.InvariantCulture) ?? "").Split('_');
+            HeightInputField?.Text = size[0];
+            WidthInputField?.Text = size.Length > 1 ? size[1] : "";
+            break;
+        }
+    }
+
+    public bool CreateNPCWithMesh(int index) => true;
+
+    public void CreateJiggleBones()
+    {
+    }
+
+    public void GenerateNpc()
+    {
+    }
+
+    public void CreateModel(int index)
+    {
+    }
+
+    public void CreatePrinceModel(int index)
+    {
+    }
+
+    public void CreatePublicNpcModel(int index)
+    {
+    }
+
+    public void CreateMounts(int index)
+    {
+    }
+
+    public void CreatePets(int index)
+    {
+    }
+
+    public void CreatePrinceBaby(int index)
+    {
+    }
+
+    public void CreateToys(int index)
+    {
+    }
+
+    public void CreateHandleObjs(int index)
+    {
+    }
+
+    public void CreateElves(int index)
+    {
+    }
+
+    private void StartCreating(ShowEnum type, int index, bool closeFurniture)
+    {
+        ClearActiveObj(type);
+        _modelID = _modelList[index].Key;
+        OnHandleAction();
+        if (closeFurniture)
+            CloseFurnitureRender();
+    }
+
+    public void ClearActiveObj(ShowEnum typeIndex)
+    {
+        var kept = _composeStatus && (int)typeIndex != -1 ? typeConfigs[(int)typeIndex].compose ?? [] : [];
+        foreach (var (type, shown) in _activeObjects)
+        {
+            if (kept.Contains(type))
+                continue;
+            shown.sceneObject?.Destroy();
+            shown.sceneObject = null;
+        }
+    }
+
+    public void ClearObj(ShowEnum typeIndex)
+    {
+        var shown = GetShowObj(typeIndex);
+        shown.sceneObject?.Destroy();
+        shown.sceneObject = null;
+        shown.actionList.Clear();
+    }
+
+    /// <summary>The model on show: a mount carrying a protagonist, else the first category that shows one.</summary>
+    public SceneObject? GetActiveObj()
+    {
+        foreach (var type in Enum.GetValues<ShowEnum>())
+        {
+            var shown = GetShowObj(type).sceneObject;
+            if (type is ShowEnum.RoleFemale or ShowEnum.RoleMale && shown.Exists() && Shown(ShowEnum.Mount) is { } mount)
+                return mount;
+            if (shown.Exists())
+                return shown;
+        }
+        return null;
+    }
+
+    public SceneObject? GetChildGo(SceneObject? root, string name)
+    {
+        if (!root.Exists() || !root.ActiveInHierarchy)
+            return null;
+        if (root.Name == name)
+            return root;
+        foreach (var child in root.Transform.Children)
+        {
+            if (GetChildGo(child.SceneObject, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public void ResetModel()
+    {
+        if ((Shown(ShowEnum.RoleFemale) ?? Shown(ShowEnum.RoleMale)) is not { } role || Shown(ShowEnum.Mount) is null)
+            return;
+        Hang(role, Transform);
+    }
+
+    public void RefreshModel()
+    {
+        partsList.Clear();
+        AddParts(GetActiveObj());
+        if (_composeStatus && (Shown(ShowEnum.RoleFemale) ?? Shown(ShowEnum.RoleMale)) is { } role)
+        {
+            if (Shown(ShowEnum.Mount) is { } mount)
+            {
+                AddParts(role);
+                if (GetChildGo(mount, "bp_Ride") is { } seat)
+                    Hang(role, seat.Transform);
+            }
+            if ((Shown(ShowEnum.HandleObjsFemale) ?? Shown(ShowEnum.HandleObjsMale)) is { } held && GetChildGo(role, "bp_weapon_r") is { } hand)
+                Hang(held, hand.Transform);
+        }
+        else if (!_composeStatus)
+            ResetModel();
+        RefillParts();
+    }
+
+    public void ChangeCompose()
+    {
+        _composeStatus = !_composeStatus;
+        if (uiCompose?.Transform.Find("Text")?.SceneObject.GetComponent<UIText>() is { } label)
+            label.text = _composeStatus ? "组合关闭" : "组合打开";
+        if (!_composeStatus)
+        {
+            RefreshModel();
+            if (_typeIndex1 != _curTypeIndex)
+                ClearObj((ShowEnum)_typeIndex1);
+            else if (_activeObjects.ContainsKey((ShowEnum)_typeIndex2))
+                ClearObj((ShowEnum)_typeIndex2);
+            (_typeIndex1, _typeIndex2) = (-1, -1);
+        }
+        else
+        {
+            var active = GetActiveObj();
+            foreach (var (type, shown) in _activeObjects)
+            {
+                if (shown.sceneObject == active && active is not null && (int)type != _curTypeIndex)
+                    ClearObj(type);
+            }
+            (_typeIndex1, _typeIndex2) = (_curTypeIndex, -1);
+        }
+        scrollTypes?.RefreshCells();
+        RefreshActionList();
+        partsList.Clear();
+        AddParts(GetActiveObj());
+        RefillParts();
+    }
+
+    public void UpdateWeapon(int index)
+    {
+        var (key, _) = _modelList[index];
+        switch (CurrentType)
+        {
+            case ShowEnum.Npc:
+                TraversalWeapons(CurrentType, CurrentConfig.path + key + "/ExportModels/", "");
+                break;
+            case ShowEnum.RoleFemale or ShowEnum.RoleMale:
+                TraversalWeapons(CurrentType, CurrentConfig.path, "");
+                break;
+            default:
+                GetShowObj(CurrentType)._weaponList.Clear();
+                break;
+        }
+        scrollWeapons?.totalCount = GetShowObj(CurrentType)._weaponList.Count;
+    }
+
+    /// <summary>Weapons are not read from the art tree yet, so the list is only emptied.</summary>
+    public void TraversalWeapons(ShowEnum type, string dirPath, string filterStr) => GetShowObj(type)._weaponList.Clear();
+
+    public void OnWeaponSelected()
+    {
+        var weapons = GetShowObj(CurrentType)._weaponList;
+        if (weapons.Count == 0)
+            return;
+        _curWeaponIndex = Math.Clamp(_curWeaponIndex, 0, weapons.Count - 1);
+        if (_curTypeIndex > (int)ShowEnum.RoleMale)
+            SwitchWeapon(weapons[_curWeaponIndex]);
+        else
+            CreatWeapon(weapons[_curWeaponIndex]);
+    }
+
+    public void SwitchWeapon(string name)
+    {
+        var shown = GetShowObj(CurrentType);
+        for (int i = shown._partList.Count - 1; i >= 0; i--)
+        {
+            if (shown._weaponList.Contains(shown._partList[i]) && shown._partList[i] != name)
+            {
+                shown._partList[i] = name;
+                return;
+            }
+        }
+    }
+
+    public void CreatWeapon(string name)
+    {
+        _weapon?.DestroyNow();
+        _weapon = null;
+    }
+
+    public void ApplyWeaponTrans()
+    {
+        if (!_weapon.Exists() || !_weaponTemplate.Exists())
+            return;
+        _weaponTemplate.Transform.LocalPosition = _weapon.Transform.LocalPosition;
+        _weaponTemplate.Transform.LocalEulerAngles = _weapon.Transform.LocalEulerAngles;
+    }
+
+    private SceneObject? Shown(ShowEnum type) => GetShowObj(type).sceneObject.OrNull();
+
+    private void AddParts(SceneObject? model)
+    {
+        if (!model.Exists())
+            return;
+        foreach (var child in model.Transform.Children)
+        {
+            foreach (string suffix in s_PartSuffixes)
+            {
+                if (child.Name.EndsWith(suffix, StringComparison.Ordinal))
+                {
+                    partsList.Add(child.SceneObject);
+                    break;
+                }
+            }
+        }
+    }
+
+    private void RefillParts()
+    {
+        if (!scrollParts.Exists())
+            return;
+        scrollParts.totalCount = partsList.Count;
+        scrollParts.RefillCells(0);
+    }
+
+    private static void Hang(SceneObject item, Transform point)
+    {
+        item.Transform.SetParent(point, keepWorldPose: false);
+        (item.Transform.LocalPosition, item.Transform.LocalRotation, item.Transform.LocalScale) =
+            (Vector3.Zero, Quaternion.Identity, Vector3.One);
+    }
+}
