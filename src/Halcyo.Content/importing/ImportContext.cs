@@ -25,6 +25,8 @@ public sealed class ImportContext
     /// <summary>The source file's path from its content folder, as errors name it.</summary>
     internal string SourcePath => m_File.RelativePath;
 
+    internal bool IsLoosePlaceholder => Bytes.Length == 0 && m_File.Package == SourceFile.LooseFolder;
+
     public string Text => Encoding.UTF8.GetString(Bytes).TrimStart('\uFEFF');
 
     public JsonElement Json => StoredJson.Parse(Bytes);

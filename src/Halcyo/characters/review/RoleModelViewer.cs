@@ -105,6 +105,13 @@ public sealed partial class RoleModelViewer : Component
 
     public string CurActionName => m_curActionName;
 
+    /// <summary>The model list of the category shown, as (key, value); the list shows the values.</summary>
+    internal IReadOnlyList<(string Key, string Value)> ModelList => _modelList;
+
+    internal (bool On, int First, int Second) Compose => (_composeStatus, _typeIndex1, _typeIndex2);
+
+    internal int CurrentTypeIndex { get => _curTypeIndex; set => _curTypeIndex = value; }
+
     /// <summary>What a category shows; a category that was not asked about before gets a fresh record.</summary>
     public ShowObject GetShowObj(ShowEnum type)
     {
