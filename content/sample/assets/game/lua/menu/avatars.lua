@@ -1,0 +1,151 @@
+-- The hero customised: a face texture merged from tinted parts, a face shaped by sliders and kept in a file, a sword on
+-- her attach point, a mount to ride and hair on a spring. The review tools list the art tree beside the game.
+local assets, ui = require("assets"), require("ui")
+local Engine = Halcyo.Engine
+local avatars = { title = "Avatars", summary = "Merged faces, face shapes, gear and review lists", order = 45 }
+
+local SAVE = "face_head_save_0_1"
+local FACE_BONES = Halcyo.RoleHeadData.bonePath_prefix
+local SHAPES = {
+    Round = {},
+    Long = { xiaba = { position = Vector3(0, -0.025, 0.01), scale = Vector3(1, 1.6, 1) } },
+    Wide = { zuolian = { scale = Vector3(1.6, 1, 1.3) }, youlian = { scale = Vector3(1.6, 1, 1.3) },
+             zuoyan = { scale = Vector3(1.35, 1.35, 1) }, youyan = { scale = Vector3(1.35, 1.35, 1) } },
+}
+local hero, helper, card, merged, rest, horse
+
+local function colour(hex) return Halcyo.CommonUtil.IntToColor(hex) end
+
+local function solid(hex, size)
+    local texture = Engine.Texture2D(size, size)
+    local c = colour(hex)
+    for y = 0, size - 1 do
+        for x = 0, size - 1 do texture:SetPixel(x, y, c) end
+    end
+    texture:Upload()
+    return texture
+end
+
+local function part(texture, x, y, size)
+    local piece = Halcyo.DiyTexPart()
+    piece.m_tex2D, piece.m_rectOrgPosSize = texture, Engine.Rect(x, y, size, size)
+    return piece
+end
+
+local function bone(name)
+    return hero:Find(FACE_BONES .. name)
+end
+
+--- Bakes the face texture: 33 tinted parts over a skin base, one through its crystal mask, then three decals.
+function avatars.merge()
+    local base = solid(0xf6d2b8, 128)
+    local dot, eye, brow = solid(0xd0503c, 4), solid(0x1f8a8a, 8), solid(0x6b3a26, 8)
+    local parts, hsvs, masks = {}, {}, {}
+    for i = 0, 29 do
+        parts[#parts + 1] = part(dot, 8 + i % 10 * 11, 8 + (i // 10) * 11, 8)
+        hsvs[#hsvs + 1] = i % 3 == 0 and Vector4(1 / 3, 1, 1, 0) or Vector4(0, 1, 1, 0)
+    end
+    parts[#parts + 1], parts[#parts + 2] = part(eye, 30, 80, 16), part(eye, 82, 80, 16)
+    parts[#parts + 1] = part(brow, 56, 104, 16)
+    for _ = 31, 33 do hsvs[#hsvs + 1] = Vector4(0, 1, 1, 0) end
+    for i = 1, #parts do masks[i] = Vector4(1, 1, 0, 0) end
+    masks[33] = Vector4(0.5, 2, 1, 0)
+    merged = Engine.RenderTexture(128, 128)
+    Halcyo.TextureMerger.MergeAlphaMask(merged, base, parts, hsvs, masks)
+    Halcyo.TextureDiyMerger.MergeDecal(merged, nil, nil, nil)
+    card:GetComponent(Engine.MeshRenderer).Material:SetTexture("_MainTex", merged)
+    card.SceneObject:SetActive(true)
+    return merged
+end
+
+function avatars.shape(name)
+    for bone_name, pose in pairs(rest) do
+        local shaped = SHAPES[name][bone_name] or {}
+        local transform = bone(bone_name)
+        transform.LocalPosition = pose.position + (shaped.position or Vector3(0, 0, 0))
+        transform.LocalScale = shaped.scale or pose.scale
+    end
+end
+
+function avatars.save()
+    Halcyo.RoleHeadData.SaveBoneTransData(Engine.Application.PersistentDataPath .. "/", hero, {}, {}, {}, {}, 0, 1, 0, 0, nil)
+end
+
+function avatars.load()
+    Halcyo.RoleHeadData.LoadBoneTransData(Engine.Application.PersistentDataPath .. "/", SAVE, hero)
+end
+
+--- A sword in her right hand, hung on the attach point.
+function avatars.arm()
+    local sword = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cylinder)
+    sword.Name = "sword"
+    helper:BoundItemToSpecifySkeleton("bp_weapon_r", sword, Vector3(0, 0, 0.25), Vector3(90, 0, 0), Vector3(0.03, 0.3, 0.03))
+    return sword
+end
+
+--- A box of a horse beside her; the follow node, and whatever hangs on it, rides with its seat.
+function avatars.ride()
+    horse = horse or Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cube)
+    horse.Name = "horse"
+    horse.Transform.Position = hero.Position + Vector3(1.2, 0.45, 0)
+    horse.Transform.LocalScale = Vector3(0.5, 0.9, 1.4)
+    local seat = Engine.SceneObject("bp_root").Transform
+    seat:SetParent(horse.Transform, false)
+    seat.LocalPosition = Vector3(0, 0.5, 0)
+    helper:SetBaseTransform(horse.Transform)
+    return horse
+end
+
+--- Hangs her hair on a spring, so that it swings when her head turns and comes to rest again.
+function avatars.spring()
+    local hair = Halcyo.TransformUtil.Search(hero, "Hair")
+    local spring = hair.SceneObject:GetComponent(Halcyo.Platform.SpringBone)
+        or hair.SceneObject:AddComponent(Halcyo.Platform.SpringBone)
+    spring.m_Root, spring.m_Damping, spring.m_Stiffness = hair, 0.08, 0.1
+    return spring
+end
+
+--- Turns her on the spot, head and all, as a sharp turn of the stick would.
+function avatars.turn(degrees)
+    hero.EulerAngles = hero.EulerAngles + Vector3(0, degrees, 0)
+end
+
+--- Fills the viewer's lists from the art tree: the categories, the models of the first and the clips of its first model.
+function avatars.review(page)
+    local viewer = Engine.SceneObject("RoleModelViewer"):AddComponent(Halcyo.RoleModelViewer)
+    for _, name in ipairs { "scrollTypes", "scrollModels", "scrollActions" } do
+        local list = assets.instantiate("avatars/list", page)
+        list.Name = name
+        list:AddComponent(Engine.UI.ToggleGroup)
+        viewer[name] = list:GetComponent(Halcyo.RecyclingVerticalScrollList)
+    end
+    Engine.UI.CanvasUpdates.RunNow()
+    return viewer
+end
+
+function avatars.build(page)
+    hero = Engine.SceneObject.FindWithTag("Player").Transform
+    helper = hero.SceneObject:GetComponent(Halcyo.SkeletonBindHelper) or hero.SceneObject:AddComponent(Halcyo.SkeletonBindHelper)
+    helper:Fill()
+    rest = {}
+    for _, name in ipairs { "xiaba", "zuolian", "youlian", "zuoyan", "youyan" } do
+        rest[name] = { position = bone(name).LocalPosition, scale = bone(name).LocalScale }
+    end
+    card = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Quad, Engine.Material(Engine.Shader.Find("Halcyo/Unlit"))).Transform
+    card.Name = "face card"
+    card:SetParent(hero, false)
+    card.LocalPosition, card.LocalScale = Vector3(0.45, 1.45, 0.2), Vector3(0.3, 0.3, 0.3)
+    card.SceneObject:SetActive(false)
+
+    ui.note(page, "The face texture, merged from 33 parts:")
+    ui.buttons(page, { { "Merge", avatars.merge } })
+    ui.note(page, "Face shape, kept in a file across runs:")
+    ui.choices(page, { "Round", "Long", "Wide" }, avatars.shape)
+    ui.buttons(page, { { "Save", avatars.save }, { "Load", avatars.load } })
+    ui.note(page, "Gear:")
+    ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
+    ui.note(page, "The art tree, as the role model viewer lists it:")
+    avatars.review(page)
+end
+
+return avatars

@@ -1,0 +1,36 @@
+namespace Halcyo.Scenarios;
+
+public class AvatarScenarios
+{
+    [Fact]
+    public void The_hero_gets_a_merged_face_a_kept_face_shape_gear_a_mount_and_a_swinging_spring()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 1.0 / 60 };
+        var player = scenario.Run("sample/avatars.lua");
+
+        string[] seen = player.After("seen: ");
+        Assert.Equal("tinted 0.24 0.82 0.31 0.00 | dot 0.82 0.31 0.24 0.00 | eye 0.12 0.54 0.54 0.00 | brow 0.42 0.23 0.15 0.54 | skin 0.96 0.82 0.72 0.00", seen[0]);
+        Assert.Equal("follow true, sword in bp_weapon_r", seen[1]);
+        Assert.Matches(@"^spring 2 bones, swing 0\.\d+, rest 0\.00\d$", seen[2]);
+        Assert.True(double.Parse(seen[2].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01, seen[2]);
+        Assert.Equal("types 15, models 12", seen[3]);
+
+        // The water and the sky move on with the clock; the face in the middle of the picture does not.
+        var (merged, saved) = (scenario.Open("face_merged.png"), scenario.Open("face_saved.png"));
+        Assert.InRange(FaceDifferences(merged, saved), 30, 20000);
+
+        scenario.Run("sample/avatars_reload.lua");
+        Assert.InRange(FaceDifferences(saved, scenario.Open("face_loaded.png")), 0, 10);
+    }
+
+    private static int FaceDifferences(Picture one, Picture other)
+    {
+        int count = 0;
+        for (int y = one.Height / 4; y < one.Height * 3 / 4; y++)
+        {
+            for (int x = one.Width * 3 / 8; x < one.Width * 5 / 8; x++)
+                count += one[x, y].Resembles(other[x, y]) ? 0 : 1;
+        }
+        return count;
+    }
+}
