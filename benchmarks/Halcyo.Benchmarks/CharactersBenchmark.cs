@@ -3,7 +3,7 @@ using Halcyo.Content;
 namespace Halcyo.Benchmarks;
 
 /// <summary>The frame cost of copies of the sample's hero that walk between destinations among walls.</summary>
-internal sealed class CharactersBenchmark : IBenchmark
+internal sealed partial class CharactersBenchmark : IBenchmark
 {
     private const float Side = 100f;
     private const int FramesPerRequest = 240;
@@ -17,6 +17,8 @@ internal sealed class CharactersBenchmark : IBenchmark
         yield return Figure.Report("frame with 50 walking (us)", many.Seconds * 1e6);
         yield return Figure.AtMost("50 walking / 5", many.Seconds / few.Seconds, 12);
         yield return Figure.AtMost("50 walking, between path requests (bytes a frame)", many.Bytes, 0);
+        foreach (var figure in MergeFigures())
+            yield return figure;
     }
 
     /// <summary>Every character heads for the far side, so none arrives before the next round of requests.</summary>
