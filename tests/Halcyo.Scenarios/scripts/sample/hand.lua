@@ -47,4 +47,16 @@ function hand.shot(name)
     coroutine.yield()
 end
 
+--- Stills the hero and brings the camera close before her face, the same in every run.
+function hand.face_the_hero()
+    local animator = hand.hero.SceneObject:GetComponent(Halcyo.Engine.Animator)
+    animator:Play("Idle", 0, 0)
+    animator.Speed = 0
+    hand.camera.targetOffset, hand.camera.minDistance = Vector3(0, 1.35, 0), 1
+    hand.camera:SetCameraPosAndRotation(hand.camera.xCurRotate, 4, 1.2, true)
+    hand.frames(2)
+    hand.hero.SceneObject:GetComponent(Halcyo.RoleController):SetRotationToTarget(hand.camera.Transform.Position)
+    hand.frames(30)
+end
+
 return hand
