@@ -12,7 +12,7 @@ local SHAPES = {
     Wide = { zuolian = { scale = Vector3(1.6, 1, 1.3) }, youlian = { scale = Vector3(1.6, 1, 1.3) },
              zuoyan = { scale = Vector3(1.35, 1.35, 1) }, youyan = { scale = Vector3(1.35, 1.35, 1) } },
 }
-local hero, helper, card, merged, rest, horse
+local hero, helper, card, face, rest, horse, sword
 
 local function colour(hex) return Halcyo.CommonUtil.IntToColor(hex) end
 
@@ -36,8 +36,8 @@ local function bone(name)
     return hero:Find(FACE_BONES .. name)
 end
 
---- Bakes the face texture: 33 tinted parts over a skin base, one through its crystal mask, then three decals.
-function avatars.merge()
+-- 33 tinted parts over a skin base, the last of them through its crystal mask. Made once and merged again on each click.
+local function face_parts()
     local base = solid(0xf6d2b8, 128)
     local dot, eye, brow = solid(0xd0503c, 4), solid(0x1f8a8a, 8), solid(0x6b3a26, 8)
     local parts, hsvs, masks = {}, {}, {}
@@ -50,12 +50,17 @@ function avatars.merge()
     for _ = 31, 33 do hsvs[#hsvs + 1] = Vector4(0, 1, 1, 0) end
     for i = 1, #parts do masks[i] = Vector4(1, 1, 0, 0) end
     masks[33] = Vector4(0.5, 2, 1, 0)
-    merged = Engine.RenderTexture(128, 128)
-    Halcyo.TextureMerger.MergeAlphaMask(merged, base, parts, hsvs, masks)
-    Halcyo.TextureDiyMerger.MergeDecal(merged, nil, nil, nil)
-    card:GetComponent(Engine.MeshRenderer).Material:SetTexture("_MainTex", merged)
+    return { base = base, parts = parts, hsvs = hsvs, masks = masks, target = Engine.RenderTexture(128, 128) }
+end
+
+--- Bakes the face texture and shows it on the card beside her; the decal pass, given no decals, leaves it as it is.
+function avatars.merge()
+    face = face or face_parts()
+    Halcyo.TextureMerger.MergeAlphaMask(face.target, face.base, face.parts, face.hsvs, face.masks)
+    Halcyo.TextureDiyMerger.MergeDecal(face.target, nil, nil, nil)
+    card:GetComponent(Engine.MeshRenderer).Material:SetTexture("_MainTex", face.target)
     card.SceneObject:SetActive(true)
-    return merged
+    return face.target
 end
 
 function avatars.shape(name)
@@ -77,21 +82,25 @@ end
 
 --- A sword in her right hand, hung on the attach point.
 function avatars.arm()
-    local sword = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cylinder)
-    sword.Name = "sword"
+    if sword == nil or Halcyo.LuaExtension.IsNull(sword) then
+        sword = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cylinder)
+        sword.Name = "sword"
+    end
     helper:BoundItemToSpecifySkeleton("bp_weapon_r", sword, Vector3(0, 0, 0.25), Vector3(90, 0, 0), Vector3(0.03, 0.3, 0.03))
     return sword
 end
 
 --- A box of a horse beside her; the follow node, and whatever hangs on it, rides with its seat.
 function avatars.ride()
-    horse = horse or Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cube)
-    horse.Name = "horse"
+    if horse == nil or Halcyo.LuaExtension.IsNull(horse) then
+        horse = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cube)
+        horse.Name = "horse"
+        horse.Transform.LocalScale = Vector3(0.5, 0.9, 1.4)
+        local seat = Engine.SceneObject("bp_root").Transform
+        seat:SetParent(horse.Transform, false)
+        seat.LocalPosition = Vector3(0, 0.5, 0)
+    end
     horse.Transform.Position = hero.Position + Vector3(1.2, 0.45, 0)
-    horse.Transform.LocalScale = Vector3(0.5, 0.9, 1.4)
-    local seat = Engine.SceneObject("bp_root").Transform
-    seat:SetParent(horse.Transform, false)
-    seat.LocalPosition = Vector3(0, 0.5, 0)
     helper:SetBaseTransform(horse.Transform)
     return horse
 end
