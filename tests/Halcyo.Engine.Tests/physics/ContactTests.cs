@@ -89,6 +89,58 @@ public sealed class ContactTests : IDisposable
         Near.Equal(new(x, y, 0), body.Transform.Position, 0.15f);
     }
 
+    [Theory]
+    [InlineData(false, 90f)]
+    [InlineData(true, 0f)]
+    public void A_2D_body_turns_by_its_angular_velocity_unless_its_rotation_is_frozen(bool freeze, float degrees)
+    {
+        var body = new SceneObject().AddComponent<Body2D>();
+        (body.Mode, body.AngularVelocity, body.FreezeRotation) = (BodyMode.Kinematic, 90f, freeze);
+
+        m_Host.Seconds(1);
+
+        Assert.InRange(body.Rotation, degrees - 4f, degrees + 4f);
+    }
+
+    [Fact]
+    public void A_2D_trigger_hidden_and_shown_again_fires_anew_on_both_sides()
+    {
+        var bird = Make("Bird", Vector3.Zero, typeof(CircleCollider2D), typeof(Body2D));
+        var gap = Make("Gap", Vector3.Zero, typeof(BoxCollider2D));
+        (bird.GetComponent<Body2D>()!.Mode, gap.GetComponent<Collider2D>()!.IsTrigger) = (BodyMode.Kinematic, true);
+
+        m_Host.Frames(3);
+        gap.SceneObject.SetActive(false);
+        m_Host.Frames(3);
+        gap.SceneObject.SetActive(true);
+        m_Host.Frames(3);
+
+        Assert.Equal(["enter Gap", "exit Gap", "enter Gap"], bird.Calls);
+        Assert.Equal(["enter Bird", "exit Bird", "enter Bird"], gap.Calls);
+    }
+
+    [Fact]
+    public void Of_many_2D_triggers_each_body_meets_exactly_those_it_overlaps()
+    {
+        var birds = new List<Recorder>();
+        for (int i = 0; i < 40; i++)
+        {
+            var bird = Make($"Bird{i}", new(i * 3, (i % 5) * 3, 0), typeof(CircleCollider2D), typeof(Body2D));
+            bird.GetComponent<Body2D>()!.Mode = BodyMode.Kinematic;
+            birds.Add(bird);
+        }
+
+        var wide = Make("Wall", new(60, 6, 0), typeof(BoxCollider2D));
+        (wide.GetComponent<BoxCollider2D>()!.Size, wide.GetComponent<Collider2D>()!.IsTrigger) = (new(121, 1), true);
+        m_Host.Frames(2);
+
+        // Circles of radius 0.5 three apart never meet each other; the wall's thin band meets only the row at y = 6.
+        Assert.Equal(
+            birds.Where((_, i) => i % 5 == 2).Select(bird => bird.Name),
+            birds.Where(bird => bird.Calls.SequenceEqual(["enter Wall"])).Select(bird => bird.Name));
+        Assert.Equal(8, wide.Calls.Count);
+    }
+
     [Fact]
     public void A_concave_polygon_does_not_contain_its_notch()
     {

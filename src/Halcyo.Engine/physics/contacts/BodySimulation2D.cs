@@ -1,10 +1,16 @@
 namespace Halcyo.Engine;
 
-/// <summary>Moves the 2D bodies and reports their contacts. Every moving collider is tried against every other.</summary>
+/// <summary>
+/// Moves the 2D bodies and reports their contacts. A moving collider is tried against those near it, so a step costs about as
+/// much as there are colliders.
+/// </summary>
 internal static class BodySimulation2D
 {
     private static readonly Contacts s_Contacts = new();
     private static readonly List<(Collider2D Collider, Body2D? Body, FlatShape Shape)> s_Simulated = [];
+    private static readonly List<FlatShape> s_Shapes = [];
+    private static readonly List<int> s_Near = [];
+    private static readonly FlatGrid s_Grid = new();
 
     public static List<Body2D> Bodies { get; } = [];
 
@@ -24,23 +30,33 @@ internal static class BodySimulation2D
         foreach (var collider in Colliders)
         {
             if (collider.AttachedBody is var body and (null or { IsSimulated: true }))
+            {
                 s_Simulated.Add((collider, body, collider.CurrentShape()));
+                s_Shapes.Add(s_Simulated[^1].Shape);
+            }
         }
 
-        foreach (var own in s_Simulated)
+        s_Grid.Build(s_Shapes);
+        for (int i = 0; i < s_Simulated.Count; i++)
         {
+            var own = s_Simulated[i];
             if (own.Body is null or { Mode: BodyMode.Static })
                 continue;
-            foreach (var other in s_Simulated)
+            s_Grid.FindNear(i, s_Near);
+            foreach (int j in s_Near)
             {
+                var other = s_Simulated[j];
                 bool isTrigger = own.Collider.IsTrigger || other.Collider.IsTrigger;
                 if (other.Body != own.Body && (isTrigger || own.Body.Mode == BodyMode.Dynamic) && own.Shape.Touches(other.Shape))
                     s_Contacts.Add(
                         own.Collider, other.Collider, isTrigger, (other.Body?.Velocity ?? default) - own.Body.Velocity);
             }
+
+            s_Near.Clear();
         }
 
         s_Simulated.Clear();
+        s_Shapes.Clear();
     }
 
     private sealed class Contacts : ContactTracker<Collider2D, Vector2>
