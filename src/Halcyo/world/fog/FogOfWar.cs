@@ -1,0 +1,178 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>
+/// A black mask over a map picture that clears round up to three roles as they explore. The mask has a pixel a fog cell, and
+/// which cells are revealed is kept in an array that saves to a JSON file of runs, so exploration lasts across restarts.
+/// Positions are mirrored about <see cref="WorldOriginPos"/>: a role on either side of it clears the same cells.
+/// </summary>
+[OnePerObject]
+public sealed class FogOfWar : Component
+{
+    private const int Revealed = 1;
+
+    public FogCells FogDensity = new(300, 300);
+
+    /// <summary>Fog cells a map unit.</summary>
+    public float FogScale = 1f;
+
+    /// <summary>World units a map unit.</summary>
+    public float Resolution = 1f;
+
+    /// <summary>The world (x, z) of cell (0, 0).</summary>
+    public Vector2 WorldOriginPos;
+
+    public Transform?[] RoleList = new Transform?[3];
+
+    /// <summary>In world units.</summary>
+    public int RemoveRadius = 5;
+
+    public Shape ShapeType = Shape.Rectangle;
+    public string SavePath = "";
+
+    private Texture2D? _fogTexture2D;
+
+    private int _texRemoveRadius;
+    private int[] _removeFogLocation = [];
+
+    public void InitData(Vector2 mipMapDensity, float fogScale, Vector2 worldOriginPos, float resolution, int removeRadius,
+        string path)
+    {
+        FogDensity = new(RoundToInt(mipMapDensity.X * fogScale), RoundToInt(mipMapDensity.Y * fogScale));
+        (WorldOriginPos, FogScale, Resolution, SavePath, RemoveRadius) =
+            (worldOriginPos, fogScale, resolution, path, removeRadius);
+    }
+
+    /// <summary>Builds the mask, fully fogged unless the flag restores the saved cells first.</summary>
+    public void InitFog(bool isLoadRemoveFogLocation)
+    {
+        _fogTexture2D.DestroyNow();
+        _fogTexture2D = new Texture2D(FogDensity.x, FogDensity.y) { Name = "Fog of war" };
+        _removeFogLocation = new int[FogDensity.Count];
+        if (isLoadRemoveFogLocation)
+            InitRemoveFogLocation();
+
+        var pixels = new Color32[FogDensity.Count];
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = _removeFogLocation[i] == Revealed ? Clear : Fog;
+        _fogTexture2D.SetPixels32(pixels);
+        _fogTexture2D.Upload();
+
+        if (GetComponent<RawImage>() is { } image)
+            image.Texture = _fogTexture2D;
+        _texRemoveRadius = RoundToInt(RemoveRadius / Resolution * FogScale);
+    }
+
+    public void SetRoleInfo(Transform? role, int index)
+    {
+        RoleList[index] = role;
+        RemoveFog(index);
+    }
+
+    /// <summary>
+    /// Clears the 2r by 2r block of cells from the role's cell - r to + r - 1, or the part of it within r with a circle. Visits
+    /// (2r)² cells, writes only the pixels it reveals and uploads the mask once.
+    /// </summary>
+    public void RemoveFog(int roleIndex)
+    {
+        if (RoleList[roleIndex] is not { } role || !role.Exists() || _fogTexture2D is null)
+            return;
+
+        var centre = CellOf(role);
+        int r = _texRemoveRadius;
+        for (int i = -r; i < r; i++)
+        {
+            for (int j = -r; j < r; j++)
+            {
+                int z = (int)(centre.Y + i), x = (int)(centre.X + j);
+                if (x < 0 || z < 0 || x >= FogDensity.x || z >= FogDensity.y)
+                    continue;
+                int cell = x + z * FogDensity.x;
+                if (_removeFogLocation[cell] == Revealed)
+                    continue;
+                if (ShapeType == Shape.Circle && Vector2.Distance(new(x, z), centre) > r)
+                    continue;
+                _fogTexture2D.SetPixel(x, z, Clear);
+                _removeFogLocation[cell] = Revealed;
+            }
+        }
+
+        _fogTexture2D.Upload();
+    }
+
+    /// <summary>The role's cell, as two whole numbers.</summary>
+    public Vector2 WorldPos2TexturePos(int index) =>
+        RoleList[index] is { } role && role.Exists() ? CellOf(role) : throw new ArgumentException($"no role {index}");
+
+    /// <summary>Writes the cells as runs of one value each, replacing the earlier save.</summary>
+    public void SaveRemoveFogLocation()
+    {
+        try
+        {
+            SafeFile.WriteAllText(SavePath, RecordJson.Write(Runs()));
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(exception);
+        }
+    }
+
+    /// <summary>Sets the cells of every saved run. Cells the save does not cover keep their value.</summary>
+    public void InitRemoveFogLocation()
+    {
+        try
+        {
+            if (!File.Exists(SavePath))
+                return;
+            foreach (var run in RecordJson.Read<List<SaveRemoveData>>(File.ReadAllText(SavePath)))
+            {
+                if (run.MinIndex < 0 || run.MaxIndex >= _removeFogLocation.Length)
+                    throw new InvalidDataException(
+                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} lies outside the {_removeFogLocation.Length} cells");
+                _removeFogLocation.AsSpan(run.MinIndex, run.MaxIndex - run.MinIndex + 1).Fill(run.Value);
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError(exception);
+        }
+    }
+
+    protected override void OnDestroy() => _fogTexture2D.DestroyNow();
+
+    private static Color32 Fog => new(0, 0, 0, 255);
+
+    private static Color32 Clear => new(0, 0, 0, 0);
+
+    private static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    private Vector2 CellOf(Transform role)
+    {
+        var position = role.Position;
+        var cell = (new Vector2(position.X, position.Z) - WorldOriginPos) / Resolution * FogScale;
+        return new(MathF.Abs(MathF.Round(cell.X, MidpointRounding.ToEven)), MathF.Abs(MathF.Round(cell.Y, MidpointRounding.ToEven)));
+    }
+
+    private List<SaveRemoveData> Runs()
+    {
+        var runs = new List<SaveRemoveData>();
+        if (_removeFogLocation.Length == 0)
+            return runs;
+        var run = new SaveRemoveData { Value = _removeFogLocation[0] };
+        for (int i = 1; i < _removeFogLocation.Length; i++)
+        {
+            if (_removeFogLocation[i] == run.Value)
+            {
+                run.MaxIndex = i;
+                continue;
+            }
+
+            runs.Add(run);
+            run = new() { MinIndex = i, MaxIndex = i, Value = _removeFogLocation[i] };
+        }
+
+        runs.Add(run);
+        return runs;
+    }
+}
