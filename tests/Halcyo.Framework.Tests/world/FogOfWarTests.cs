@@ -73,6 +73,7 @@ public sealed class FogOfWarTests : IDisposable
 
         m_Fog.InitFog(false);
         Assert.Empty(Revealed());
+        File.WriteAllText(m_Fog.SavePath, whole);
         m_Fog.InitFog(true);
         Assert.Equal([(1, 2), (2, 2), (1, 3), (2, 3)], Revealed());
         Assert.Equal(Revealed(), RevealedPixels());
