@@ -1,0 +1,372 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>
+/// The design screen of hex tile maps: rows, columns and a cell size in, tile types painted from a palette by clicking or
+/// dragging, and the map out as a text fragment, a picture and, for the third kind, the cell ids by type. Its files go below
+/// <see cref="EXPORT_PATH"/> in the application's save folder.
+/// </summary>
+public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDrag
+{
+    public const string EXPORT_PATH = "Assets/Game/Tools/HexMapTool/export/";
+    public const string InvalidTileText = "无效地块";
+    public const string EmptyTileText = "空地块";
+
+    public static HexMapType curType = HexMapType.HuaFu;
+    public static HexMapCell? m_SelectedCell;
+    public static MapControlCell? m_SelectedControlCell;
+    public static UIText? m_SelectedTxt;
+
+    public SceneObject? go_Init;
+    public UIInputField? input_Row;
+    public UIInputField? input_Column;
+    public UIInputField? input_Size;
+    public UIButton? btn_Confirm;
+    public UIInputField? input_Map;
+    public UIButton? btn_Load;
+
+    public SceneObject? go_Map;
+    public ScrollView? scrollRect;
+    public RectTransform? tran_CellParent;
+    public Slider? Slider;
+    public HexMapCell? go_Cell;
+    public UIButton? btn_Save;
+    public UIButton? btn_Back;
+    public UIButton? btn_showIdx;
+
+    public SceneObject? go_Control;
+    public RecyclingScrollList? loop_Controller;
+    public UIToggle? tog1;
+    public UIToggle? tog2;
+    public UIToggle? tog3;
+
+    public int m_Row;
+    public int m_Column;
+    public float m_Size;
+    public string m_MapPath = "";
+
+    public List<HexMapCell> m_HexCells = [];
+    public Dictionary<string, HexMapCell> m_HexCellsDic = [];
+    public List<MapControlCell> m_MapControlCells = [];
+    public List<(int Type, int Extra)> m_TypeExtands = [(11, 1)];
+    public int m_EmptyType = 18;
+    public int defaultType = 7;
+    public Dictionary<int, List<MapDataCache>> m_MapCache = [];
+
+    static HexMapTool() => Application.Stopped += () =>
+        (curType, m_SelectedCell, m_SelectedControlCell, m_SelectedTxt) = (HexMapType.HuaFu, null, null, null);
+
+    /// <summary>The folder of the current kind's tile art.</summary>
+    public static string Respath => curType switch
+    {
+        HexMapType.HuaFu => "Assets/Game/Tools/HexMapTool/res",
+        HexMapType.JiuZhou => "Assets/Game/Tools/HexMapTool/res2",
+        HexMapType.YanShi => "Assets/Game/Tools/HexMapTool/res3",
+        _ => "",
+    };
+
+    /// <summary>The exports of this run go here.</summary>
+    public static string ExportFolder => Path.Combine(Application.PersistentDataPath, EXPORT_PATH);
+
+    [GeneratedRegex(@"(\d+)_(\d+)")]
+    private static partial Regex CellName();
+
+    /// <summary>
+    /// The palette: the invalid tile, every tile art of the current kind (named by its type), and the default and empty types
+    /// even where they have no art, so that every cell can take the type it is given.
+    /// </summary>
+    public void LoadMapControlCell()
+    {
+        m_MapControlCells = [new MapControlCell()];
+        SetData();
+        string folder = Respath.ToLowerInvariant();
+        foreach (string file in PhysFS.EnumerateFiles(folder) ?? [])
+        {
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out int type)
+                && GetMapControlCell(type) is null)
+                m_MapControlCells.Add(new MapControlCell { type = type, path = $"{folder}/{file}" });
+        }
+
+        foreach (int type in (int[])[defaultType, m_EmptyType])
+        {
+            if (GetMapControlCell(type) is null)
+                m_MapControlCells.Add(new MapControlCell { type = type });
+        }
+
+        m_MapControlCells.Sort(static (a, b) => a.type.CompareTo(b.type));
+    }
+
+    /// <summary>The type rules of the current kind; they hold until another kind's replace them.</summary>
+    public void SetData()
+    {
+        switch (curType)
+        {
+            case HexMapType.JiuZhou:
+                m_EmptyType = 30;
+                m_TypeExtands = [(13, 1), (14, 2)];
+                break;
+            case HexMapType.YanShi:
+                (m_EmptyType, defaultType) = (30, 29);
+                m_TypeExtands = [];
+                break;
+        }
+    }
+
+    public void RebuildMap()
+    {
+        ClearHexCells();
+        go_Map?.SetActive(true);
+        if (loop_Controller is not null)
+        {
+            loop_Controller.totalCount = m_MapControlCells.Count;
+            loop_Controller.RefreshCells();
+        }
+
+        for (int row = 0; row < m_Row; row++)
+        {
+            for (int column = 0; column < m_Column; column++)
+                CreateCell(row, column, m_Size);
+        }
+
+        tran_CellParent?.SizeDelta = new(m_Size * (m_Column + 1), m_Size * m_Row);
+        ShowIndex();
+    }
+
+    public void CreateCell(int row, int column, float size)
+    {
+        if (go_Cell is null)
+            return;
+        var cell = go_Cell.Instantiate(tran_CellParent);
+        cell.Transform.LocalPosition = Vector3.Zero;
+        cell.Transform.LocalRotation = Quaternion.Identity;
+        cell.Transform.LocalScale = Vector3.One;
+        cell.SceneObject.Name = $"{row}_{column}";
+        cell.SceneObject.SetActive(true);
+        cell.Refill(row, column, size);
+        int type = GetMapDataCache(row + 1, column + 1)?.type ?? defaultType;
+        if (GetMapControlCell(type) is { } entry)
+            cell.SetType(entry);
+        m_HexCells.Add(cell);
+        m_HexCellsDic[cell.SceneObject.Name] = cell;
+    }
+
+    public void ClearHexCells()
+    {
+        for (int i = m_HexCells.Count - 1; i >= 0; i--)
+            m_HexCells[i].OrNull()?.Destroy();
+        m_HexCells.Clear();
+        m_HexCellsDic.Clear();
+    }
+
+    public HexMapCell? GetHexMapCell(int row, int column) =>
+        m_HexCellsDic.GetValueOrDefault(FormattableString.Invariant($"{row}_{column}")).OrNull();
+
+    public MapControlCell? GetMapControlCell(int type) => m_MapControlCells.Find(entry => entry.type == type);
+
+    public int GetExtandNum(int type)
+    {
+        foreach (var (tileType, extra) in m_TypeExtands)
+        {
+            if (tileType == type)
+                return extra;
+        }
+
+        return 0;
+    }
+
+    public MapDataCache? GetMapDataCache(int row, int column) =>
+        m_MapCache.GetValueOrDefault(row)?.Find(entry => entry.index == column);
+
+    /// <summary>Paints the selected cell; a tile that covers more cells turns them into the empty type.</summary>
+    public void HandleHexMapCell(MapControlCell? data)
+    {
+        if (data is null || m_SelectedCell is not { } cell)
+            return;
+        if (GetHexMapCell(cell.m_Row, cell.m_Column - 1) is { } left && GetExtandNum(left.m_Type) > 0)
+            return;
+        cell.SetType(data);
+
+        int extra = GetExtandNum(data.type);
+        var covered = new List<HexMapCell?>(2);
+        if (extra >= 1)
+            covered.Add(GetHexMapCell(cell.m_Row, cell.m_Column + 1));
+        if (extra >= 2)
+            covered.Add(GetHexMapCell(cell.m_Row + 1, cell.m_Column + (cell.m_Row % 2 == 0 ? 1 : 0)));
+        foreach (var other in covered)
+        {
+            if (other is not null && other.m_Type != m_EmptyType && GetMapControlCell(m_EmptyType) is { } empty)
+                other.SetType(empty);
+        }
+    }
+
+    /// <summary>Fills palette item <paramref name="index"/>.</summary>
+    public void ControlCellSpawnDelegate(Transform item, int index, bool refresh = false)
+    {
+        if (index < 0 || index >= m_MapControlCells.Count)
+            return;
+        var entry = m_MapControlCells[index];
+        if (item.GetComponent<UIImage>() is { } image)
+        {
+            if (string.IsNullOrEmpty(entry.path))
+            {
+                image.SetResID("");
+                image.Sprite = null;
+            }
+            else
+            {
+                image.SetResID(entry.path);
+            }
+        }
+
+        item.Find("ContentTxt")?.GetComponent<UIText>()?.text = entry.type == MapControlCell.Invalid ? InvalidTileText
+            : entry.type == m_EmptyType ? EmptyTileText : "";
+        var selectLabel = item.Find("SelectTxt")?.GetComponent<UIText>();
+        selectLabel?.text = "";
+        if (item.GetComponent<UIButton>() is { } button)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => ChooseEntry(entry, selectLabel));
+        }
+    }
+
+    /// <summary>Reading a map back is not offered.</summary>
+    public void LoadMap()
+    {
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (pointer.Hit.SceneObject is not { } under || CellName().Match(under.Name) is not { Success: true } match
+            || !m_HexCellsDic.TryGetValue(match.Value, out var cell) || cell == m_SelectedCell)
+            return;
+        m_SelectedCell?.OrNull()?.UnSelected();
+        m_SelectedCell = cell;
+        HandleHexMapCell(m_SelectedControlCell);
+    }
+
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        m_SelectedCell?.OrNull()?.UnSelected();
+        m_SelectedCell = null;
+    }
+
+    /// <summary>Makes a map cell the one being edited, with the selection mark when it was clicked.</summary>
+    internal static void Select(HexMapCell cell, bool marked)
+    {
+        m_SelectedCell?.OrNull()?.UnSelected();
+        m_SelectedCell = cell;
+        if (marked)
+            cell.Selected();
+    }
+
+    protected override void Awake()
+    {
+        input_Row?.Text = "6";
+        input_Column?.Text = "9";
+        input_Size?.Text = "100";
+        go_Init?.SetActive(true);
+        go_Map?.SetActive(false);
+        btn_Confirm?.onClick.AddListener(Confirm);
+        btn_Load?.onClick.AddListener(Load);
+        btn_Back?.onClick.AddListener(Back);
+        btn_showIdx?.onClick.AddListener(ShowIndex);
+        btn_Save?.onClick.AddListener(Save);
+        Slider?.OnValueChanged.AddListener(scale => tran_CellParent?.LocalScale = new(scale));
+        tog1?.OnValueChanged.AddListener(_ => curType = HexMapType.HuaFu);
+        tog2?.OnValueChanged.AddListener(_ => curType = HexMapType.JiuZhou);
+        tog3?.OnValueChanged.AddListener(_ => curType = HexMapType.YanShi);
+        if (loop_Controller is not null)
+        {
+            loop_Controller.spawnDelegate = ControlCellSpawnDelegate;
+            loop_Controller.despawnDelegate = static (_, _) => { };
+        }
+
+        tog3?.isOn = true;
+    }
+
+    private void Confirm()
+    {
+        m_MapCache.Clear();
+        m_Row = int.Parse(input_Row?.Text ?? "", CultureInfo.InvariantCulture);
+        m_Column = int.Parse(input_Column?.Text ?? "", CultureInfo.InvariantCulture);
+        m_Size = float.Parse(input_Size?.Text ?? "", CultureInfo.InvariantCulture);
+        go_Init?.SetActive(false);
+        LoadMapControlCell();
+        RebuildMap();
+    }
+
+    private void Load()
+    {
+        if (string.IsNullOrEmpty(input_Map?.Text))
+            return;
+        m_MapPath = EXPORT_PATH + input_Map.Text + ".txt";
+        if (File.Exists(Path.Combine(Application.PersistentDataPath, m_MapPath)))
+            LoadMapControlCell();
+    }
+
+    private void Back()
+    {
+        (m_SelectedControlCell, m_SelectedCell) = (null, null);
+        ClearHexCells();
+        go_Map?.SetActive(false);
+        go_Init?.SetActive(true);
+    }
+
+    private void ShowIndex()
+    {
+        int number = 0;
+        foreach (var cell in m_HexCells)
+            cell.SetIndex(cell.m_Type == MapControlCell.Invalid ? -1 : ++number);
+    }
+
+    private void ChooseEntry(MapControlCell entry, UIText? selectLabel)
+    {
+        m_SelectedTxt?.OrNull()?.text = "";
+        if (entry == m_SelectedControlCell)
+        {
+            m_SelectedControlCell = null;
+            scrollRect?.Enabled = true;
+            return;
+        }
+
+        scrollRect?.Enabled = false;
+        selectLabel?.text = HexMapCell.SelectedMark;
+        (m_SelectedTxt, m_SelectedControlCell) = (selectLabel, entry);
+        HandleHexMapCell(entry);
+    }
+
+    /// <summary>Writes the text, for the third kind the ids, and a picture of the map without the palette.</summary>
+    private void Save()
+    {
+        go_Control?.SetActive(false);
+        m_SelectedCell?.OrNull()?.UnSelected();
+        (m_SelectedCell, m_SelectedControlCell) = (null, null);
+        m_SelectedTxt?.OrNull()?.text = "";
+        m_SelectedTxt = null;
+
+        string name = ExportFolder + "Export_" + DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        SafeFile.WriteAllText(name + ".txt", HexMapExport.Text(m_HexCells, m_Row));
+        if (curType == HexMapType.YanShi)
+            SafeFile.WriteAllText(name + ".json", RecordJson.Write(HexMapExport.Groups(m_HexCells)));
+        StartRoutine(CaptureWithoutPalette(name + ".png"));
+    }
+
+    private IEnumerator CaptureWithoutPalette(string path)
+    {
+        yield return null;
+        yield return Wait.EndOfFrame;
+        Screenshot.SaveNow(path);
+        yield return null;
+        go_Control?.SetActive(true);
+    }
+}
+
+/// <summary>A preset type of the cell at a 1-based column of a row.</summary>
+public sealed class MapDataCache
+{
+    public int index;
+    public int type;
+}

@@ -1,0 +1,126 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo.Framework.Tests;
+
+public sealed class HexMapDesignerTests : IDisposable
+{
+    private readonly TestContent m_Content = new TestContent()
+        .Add("assets/game/tools/hexmaptool/res2/13.png", ImageFiles.Png(4, 4, Color.Red))
+        .Add("assets/game/tools/hexmaptool/res2/14.png", ImageFiles.Png(4, 4, Color.Blue))
+        .Add("assets/game/tools/hexmaptool/res2/readme.txt", "not a tile");
+
+    private readonly TestHost m_Host;
+    private readonly HexMapTool m_Tool;
+
+    public HexMapDesignerTests()
+    {
+        m_Host = new TestHost(m_Content);
+        ResourceManager.Initialize();
+        var canvas = new TestCanvas(m_Host);
+        var cell = RectTransform.Create("Cell", canvas.Canvas.Transform).SceneObject;
+        cell.AddComponent<UIPolygonImage>();
+        foreach (string part in (string[])["CellImage", "ContentTxt", "IndexTxt"])
+        {
+            var child = RectTransform.Create(part, cell.Transform).SceneObject;
+            _ = part == "CellImage" ? (Component)child.AddComponent<UIImage>() : child.AddComponent<UIText>();
+        }
+
+        var template = cell.AddComponent<HexMapCell>();
+        cell.SetActive(false);
+        var screen = canvas.Rect(0, 0, 1280, 720, name: "Designer").SceneObject;
+        screen.SetActive(false);
+        m_Tool = screen.AddComponent<HexMapTool>();
+        (m_Tool.go_Cell, m_Tool.tran_CellParent) = (template, canvas.Rect(0, 0, 10, 10, screen.Transform, "Cells"));
+        screen.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        m_Host.Dispose();
+        m_Content.Dispose();
+    }
+
+    [Fact]
+    public void A_map_is_laid_out_by_kind_and_its_parent_sized_to_it()
+    {
+        Build(HexMapType.HuaFu, 6, 9, 100);
+
+        Near.Equal(new(43.30127f, 125, 0), m_Tool.GetHexMapCell(1, 0)!.Transform.LocalPosition, 1e-3f);
+        Assert.Equal(new(1000, 600), m_Tool.tran_CellParent!.SizeDelta);
+        Assert.Equal(54, m_Tool.m_HexCells.Count);
+        Assert.All(m_Tool.m_HexCells, cell => Assert.Equal(7, cell.m_Type));
+        Assert.Equal("54", m_Tool.GetHexMapCell(5, 8)!.txt_index!.text);
+    }
+
+    [Fact]
+    public void A_map_of_the_third_kind_numbers_its_cells_by_column_and_row()
+    {
+        Build(HexMapType.YanShi, 3, 4, 50);
+
+        var cell = m_Tool.GetHexMapCell(2, 3)!;
+        Assert.Equal((4003, "4003", 29), (cell.Uid, cell.txt_index!.text, cell.m_Type));
+        Near.Equal(new(150, 100, 0), cell.Transform.LocalPosition, 1e-3f);
+    }
+
+    [Fact]
+    public void The_palette_holds_the_kinds_art_and_the_default_and_empty_types_so_a_map_can_be_built()
+    {
+        Build(HexMapType.JiuZhou, 2, 3, 100);
+
+        Assert.Equal([(-1, ""), (7, ""), (13, "assets/game/tools/hexmaptool/res2/13.png"),
+            (14, "assets/game/tools/hexmaptool/res2/14.png"), (30, "")],
+            m_Tool.m_MapControlCells.Select(entry => (entry.type, entry.path)));
+    }
+
+    [Fact]
+    public void A_tile_that_covers_more_cells_empties_them_and_blocks_painting_beside_it()
+    {
+        Build(HexMapType.JiuZhou, 2, 3, 100);
+
+        Paint(0, 0, 14);
+        Assert.Equal([14, 30, 7, 7, 30, 7], m_Tool.m_HexCells.Select(cell => cell.m_Type));
+        Paint(0, 1, 13);
+        Paint(1, 2, 13);
+
+        Assert.Equal([14, 30, 7, 7, 30, 13], m_Tool.m_HexCells.Select(cell => cell.m_Type));
+    }
+
+    [Fact]
+    public void The_export_lists_valid_columns_by_row_and_the_types_of_valid_cells()
+    {
+        Build(HexMapType.HuaFu, 2, 3, 100);
+        m_Tool.m_MapControlCells.Add(new() { type = 11 });
+        (int Row, int Column, int Type)[] painted = [(0, 2, 11), (1, 1, -1), (1, 2, 18)];
+        foreach (var (row, column, type) in painted)
+            Paint(row, column, type);
+
+        Assert.Equal("\"tiles\": { \"1\" : \"1, 2, 3\", \"2\" : \"1, 3\"}, \"detail\": \"7, 7, 11, 7, 18\",",
+            HexMapExport.Text(m_Tool.m_HexCells, 2));
+    }
+
+    [Fact]
+    public void Ids_group_by_type_with_small_types_also_under_type_1()
+    {
+        Build(HexMapType.YanShi, 1, 3, 100);
+        m_Tool.m_MapControlCells.Add(new() { type = 4 });
+        Paint(0, 1, 4);
+        Paint(0, 2, -1);
+
+        Assert.Equal("""[{"Type":29,"Uids":[1001]},{"Type":4,"Uids":[2001]},{"Type":1,"Uids":[2001]},{"Type":-1,"Uids":[3001]}]""",
+            RecordJson.Write(HexMapExport.Groups(m_Tool.m_HexCells)));
+    }
+
+    private void Build(HexMapType kind, int rows, int columns, float size)
+    {
+        HexMapTool.curType = kind;
+        (m_Tool.m_Row, m_Tool.m_Column, m_Tool.m_Size) = (rows, columns, size);
+        m_Tool.LoadMapControlCell();
+        m_Tool.RebuildMap();
+    }
+
+    private void Paint(int row, int column, int type)
+    {
+        HexMapTool.m_SelectedCell = m_Tool.GetHexMapCell(row, column);
+        m_Tool.HandleHexMapCell(m_Tool.GetMapControlCell(type) ?? new MapControlCell { type = type });
+    }
+}
