@@ -1,0 +1,258 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo;
+
+/// <summary>
+/// The flying game for two: the local butterfly falls and flies up on a tap through pipes whose heights the scripts give;
+/// passing a gap scores and a pipe puts the player back at the last pipe passed. The opponent is replayed from the jumps
+/// the scripts relay. One game runs at a time: <see cref="miniUpdate_Fly"/> holds every moving part while it is false.
+/// </summary>
+public sealed class MiniFlyHandler : Component
+{
+    public delegate void FlyClickSync(int action);
+
+    public const int Jumped = 0;
+    public const int Crashed = 1;
+
+    public static bool miniUpdate_Fly;
+
+    public FlyClickSync? On_FlyClickEvent;
+    public Atlas? miniAtlas;
+    public Butterfly? Player_red;
+    public Butterfly? Player_blue;
+    public Vector3 Player1_StartPos;
+    public Vector3 Player2_StartPos;
+    public int MoveSpeed = 8;
+    public float FlyUpSpeed = 9f;
+    public int CreateTimeDis = 480;
+    public int PrepareDistance = 200;
+    public int _CreateFrame = 60;
+    public SceneObject? PipeRoot;
+    public SceneObject? bgRoot;
+    public int[] TopDisArray = [];
+    public int[] MidDisArray = [];
+
+    // Kept for the scripts.
+    public SceneObject? bgOneTransForm;
+    public SceneObject? bgTwoTransForm;
+    public float bgSize;
+
+    /// <summary>Shows where the opponent is while it is off screen.</summary>
+    public SceneObject? OpponentFloat;
+
+    private static readonly string[] s_CountDown = ["minigame_3", "minigame_2", "minigame_1"];
+
+    private Camera? UICamera;
+    private PipeLineControl? m_Pipes;
+    private int _pipeCount = 6;
+    private int _prepareCount = 2;
+    private int _score;
+    private int _frame;
+    private int _frameSpeed = 8;
+    private float _timeRecord;
+    private float _timeCreate = 2f;
+    private int _pNum;
+    private Transform? m_StartMenu;
+    private BgScroll? m_OpponentArea;
+    private Routine? m_Starting;
+    private Routine? m_Restarting;
+
+    static MiniFlyHandler() => Application.Stopped += () => miniUpdate_Fly = false;
+
+    public int Score => _score;
+
+    public void SetTopList(int[] list) => TopDisArray = list;
+
+    public void SetMidList(int[] list) => MidDisArray = list;
+
+    public void SetUICamera(Camera? camera) => UICamera = camera;
+
+    public void SetFloatImag(Sprite? sprite)
+    {
+        if (OpponentFloat?.Transform.Find("mask/img_head")?.GetComponent<UIImage>() is { } head)
+            head.Sprite = sprite;
+    }
+
+    public void StartGame(int mySeat)
+    {
+        FindParts();
+        Player_red?.SetSpeed(FlyUpSpeed);
+        Player_blue?.SetSpeed(FlyUpSpeed);
+        bgRoot?.GetComponent<BgFlyScroll>()?.SetSpeed(MoveSpeed);
+        _frameSpeed = _CreateFrame == 0 ? 0 : CreateTimeDis / _CreateFrame;
+
+        m_Pipes = PipeRoot?.GetComponent<PipeLineControl>();
+        _pipeCount = m_Pipes?.mPipLines.Length ?? 0;
+        PreparePipeline(0);
+
+        var (mine, theirs) = mySeat == 1 ? (Player1_StartPos, Player2_StartPos) : (Player2_StartPos, Player1_StartPos);
+        Player_blue?.Transform.LocalPosition = mine;
+        Player_red?.Transform.LocalPosition = theirs;
+        if (Player_blue is not null)
+        {
+            m_StartMenu?.Find("me")?.LocalPosition = Player_blue.Transform.LocalPosition + new Vector3(0f, 65f, 0f);
+            m_StartMenu?.Find("finger")?.LocalPosition = Player_blue.Transform.LocalPosition + new Vector3(50f, -50f, 0f);
+        }
+
+        if (Player_red is not null && m_OpponentArea is not null)
+            Player_red.Transform.SetParent(m_OpponentArea.Transform);
+
+        StopRoutine(m_Starting);
+        m_Starting = StartRoutine(CountDown());
+    }
+
+    /// <summary>Ends the game, and with it a count-down or a restart still under way.</summary>
+    public void StopGame()
+    {
+        StopRoutine(m_Starting);
+        StopRoutine(m_Restarting);
+        (m_Starting, m_Restarting) = (null, null);
+        miniUpdate_Fly = false;
+        m_OpponentArea?.SetSelfMove(false);
+    }
+
+    /// <summary>The local player hit a pipe: a second later the course resumes at the last pipe passed.</summary>
+    public void ReStart()
+    {
+        miniUpdate_Fly = false;
+        Player_blue?.SetSimulated(false);
+        On_FlyClickEvent?.Invoke(Crashed);
+        StopRoutine(m_Restarting);
+        m_Restarting = StartRoutine(ResumeAtScore());
+    }
+
+    public void SyncOpponentJump(int x, int y, int act)
+    {
+        Player_red?.SetSimulated(false);
+        m_OpponentArea?.Transform.LocalPosition = new(x, 0f, 0f);
+        if (act == Crashed)
+        {
+            m_OpponentArea?.SetSelfMove(false);
+        }
+        else if (act == Jumped)
+        {
+            m_OpponentArea?.SetSelfMove(true);
+            if (Player_red is null)
+                return;
+            Player_red.Transform.LocalPosition = Player_red.Transform.LocalPosition with { Y = y / 100f };
+            Player_red.SetSimulated(true);
+            Player_red.Jump();
+        }
+    }
+
+    /// <summary>The local player's progress along the course, in canvas units.</summary>
+    public int GetPlayerX() => _frame * _frameSpeed;
+
+    /// <summary>Reads the opponent's butterfly, as the peer expects.</summary>
+    public int GetPlayerY() => (int)((Player_red?.Transform.LocalPosition.Y ?? 0f) * 100f);
+
+    protected override void Start() => FindParts();
+
+    protected override void Update()
+    {
+        if (miniUpdate_Fly)
+            SpawnPipes();
+        ShowOpponentMarker();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (miniUpdate_Fly)
+            _frame++;
+    }
+
+    protected override void OnDestroy() => miniUpdate_Fly = false;
+
+    private void FlyClickJump() => On_FlyClickEvent?.Invoke(Jumped);
+
+    private void AddScore() => _score++;
+
+    private void FindParts()
+    {
+        m_StartMenu ??= Transform.Find("UISafeArea/gui/startMenu");
+        m_OpponentArea ??= Transform.Find("UISafeArea/area_Opponent/syncArea/enemyArea")?.GetComponent<BgScroll>();
+    }
+
+    private IEnumerator CountDown()
+    {
+        var number = m_StartMenu?.Find("img_num")?.SceneObject;
+        var go = m_StartMenu?.Find("img_start")?.SceneObject;
+        m_StartMenu?.SceneObject.SetActive(true);
+        go?.SetActive(false);
+        number?.SetActive(true);
+        foreach (string name in s_CountDown)
+        {
+            number?.GetComponent<UIImage>()?.Sprite = miniAtlas?.GetSprite(name);
+            yield return Wait.Seconds(1f);
+        }
+
+        number?.SetActive(false);
+        go?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        m_StartMenu?.SceneObject.SetActive(false);
+        Player_blue?.SetSimulated(true);
+        Player_red?.SetSimulated(true);
+        miniUpdate_Fly = true;
+        m_OpponentArea?.SetSelfMove(true);
+        m_Starting = null;
+    }
+
+    private IEnumerator ResumeAtScore()
+    {
+        yield return Wait.Seconds(1f);
+        _timeRecord = 0f;
+        (_pNum, _frame) = (_score, _score * _CreateFrame);
+        m_Pipes?.MoveEnd();
+        PreparePipeline(_score);
+        if (Player_blue is not null)
+        {
+            Player_blue.Transform.LocalPosition = Player1_StartPos;
+            Player_blue.SetSimulated(true);
+        }
+
+        m_OpponentArea?.Transform.Parent?.LocalPosition = new(-_score * CreateTimeDis, 0f, 0f);
+        miniUpdate_Fly = true;
+        m_Restarting = null;
+    }
+
+    private void Create(int num, float x)
+    {
+        if (num < TopDisArray.Length && num < MidDisArray.Length && _pipeCount > 0)
+            m_Pipes?.ResetPos(num % _pipeCount, x, TopDisArray[num], MidDisArray[num]);
+    }
+
+    private void PreparePipeline(int start)
+    {
+        for (int i = 0; i < _prepareCount; i++)
+            Create(start + i, PrepareDistance + i * CreateTimeDis);
+    }
+
+    private void SpawnPipes()
+    {
+        if ((_timeRecord == 0f || _timeRecord >= _timeCreate) && m_Pipes is not null && _pipeCount > 0)
+        {
+            _pNum++;
+            int previous = _pNum % _pipeCount - 1;
+            if (previous < 0)
+                previous = _pipeCount - 1;
+            Create(_pNum, m_Pipes.GetPos(previous).X + CreateTimeDis);
+            _timeRecord = 0f;
+        }
+
+        _timeRecord += Time.DeltaTime;
+    }
+
+    private void ShowOpponentMarker()
+    {
+        if (OpponentFloat is null || Player_red is null || UICamera is null)
+            return;
+        float x = UICamera.WorldToScreenPoint(Player_red.Transform.Position).X;
+        int half = Screen.Width / 2;
+        float height = Player_red.Transform.LocalPosition.Y;
+        if (x < -23f)
+            OpponentFloat.Transform.LocalPosition = new(-half + 35, height, 0f);
+        else if (x > Screen.Width + 23f)
+            OpponentFloat.Transform.LocalPosition = new(half - 35, height, 0f);
+        OpponentFloat.SetActive(x < -23f || x > Screen.Width + 23f);
+    }
+}
