@@ -1,0 +1,133 @@
+using Halcyo.Engine.UI;
+
+namespace Halcyo.Framework.Tests;
+
+public sealed class SceneBehaviourTests : IDisposable
+{
+    private readonly TestHost m_Host = new();
+    private readonly List<string> m_Calls = [];
+
+    public void Dispose() => m_Host.Dispose();
+
+    [Fact]
+    public void A_sector_reports_enter_stay_and_exit_once_by_angle_and_reach()
+    {
+        var (detector, target) = (Detector("Eye", Vector3.Zero), Detector("Toy", Vector3.Zero));
+        detector.SetCollisionDetec([target.SceneObject], 4.5f, 0, 90, true);
+        target.detecDistance = 0.5f;
+
+        foreach (float degrees in (float[])[40, 40, 50, 50, 40, 100])
+        {
+            target.Transform.Position = Quaternion.Euler(0, degrees, 0) * new Vector3(0, 7, 4);
+            m_Host.Frames(3);
+        }
+
+        Assert.Equal(["enter Toy", "stay Toy", "exit Toy", "enter Toy", "stay Toy", "exit Toy"], Distinct());
+    }
+
+    [Fact]
+    public void An_object_dead_ahead_is_inside_the_sector_whichever_way_the_detector_faces()
+    {
+        var (detector, target) = (Detector("Eye", new(3, 0, -2)), Detector("Toy", Vector3.Zero));
+        detector.SetCollisionDetec([target.SceneObject], 5, 0, 30, true);
+        int outside = 0;
+        for (int degrees = 0; degrees < 360; degrees++)
+        {
+            detector.Transform.Rotation = Quaternion.Euler(0, degrees + 0.37f, 0);
+            target.Transform.Position = detector.Transform.Position + detector.Transform.Forward * 3.3f;
+            m_Calls.Clear();
+            m_Host.Frames(1);
+            outside += m_Calls.Any(call => call.StartsWith("exit")) ? 1 : 0;
+        }
+
+        Assert.Equal(0, outside);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 360, 0)]      // a detector without reach checks nothing
+    [InlineData(3, 2, 360, 1)]      // a rectangle ahead
+    [InlineData(3, 0, 360, 1)]      // a circle
+    public void Rectangles_and_circles_use_the_reach_and_a_zero_reach_checks_nothing(
+        float reach, float width, float angle, int entries)
+    {
+        var (detector, target) = (Detector("Eye", Vector3.Zero), Detector("Toy", new(0.5f, 9, 2)));
+        detector.SetCollisionDetec([target.SceneObject, null], reach, width, angle, true);
+        m_Host.Frames(2);
+
+        Assert.Equal(entries, m_Calls.Count(call => call.StartsWith("enter")));
+    }
+
+    [Fact]
+    public void Seven_copies_stand_a_whole_51_degrees_apart_and_the_ring_spins()
+    {
+        var ring = new SceneObject("Ring").AddComponent<StampController>();
+        (ring.goStamp, ring.parent, ring.amount, ring.posY) = (new SceneObject("Stamp"), ring.Transform, 7, 0.5f);
+        m_Host.Frames(1);
+        ring.amount = 7;
+        m_Host.Seconds(1);
+
+        var angles = ring.transList.Select(copy => MathF.Round(MathF.Atan2(copy.LocalPosition.Z, copy.LocalPosition.X) * 180 / MathF.PI));
+        Assert.Equal([0, 51, 102, 153, -156, -105, -54], angles);
+        Assert.InRange(ring.Transform.EulerAngles.Y, 18, 22);
+        Assert.Null(ring.GetTransByIndex(7));
+        ring.DataRestore();
+        Assert.Equal((0, 0), (ring.transList.Count, ring.lastAmount));
+    }
+
+    [Fact]
+    public void The_stand_in_server_answers_after_the_sliders_delay_and_shows_it()
+    {
+        var canvas = new TestCanvas(m_Host);
+        var server = new SceneObject("Server").AddComponent<AutoServer>();
+        (server.sldDelay, server.txtDelay) = (canvas.Add<Slider>(0, 0, 100, 20), canvas.Add<UIText>(0, 30, 100, 20));
+        server.sldDelay.Value = 0.25f;
+        m_Host.Frames(1);
+
+        float asked = Time.Now;
+        server.AutoCallBack(args => m_Calls.Add($"{args[0]} after {Time.Now - asked:0.00}"), ["hello"]);
+        m_Host.Seconds(0.5f);
+
+        Assert.Equal(("125ms", 125f), (server.txtDelay.text, server.curDelay));
+        Assert.Equal(["hello after 0.13"], m_Calls);
+        Assert.Same(server, AutoServer._Instance);
+    }
+
+    [Fact]
+    public void A_ground_mover_climbs_the_slope_and_stops_where_the_mesh_ends()
+    {
+        // A ramp 4 wide from z 0 to 10, rising to 5.
+        new SceneObject("Ground").AddComponent<NavigationSurface>().Mesh = NavigationMesh.Create(
+            [new(-2, 0, 0), new(2, 0, 0), new(-2, 5, 10), new(2, 5, 10)], [0, 2, 1, 1, 2, 3], [0, 0]);
+        var mover = new SceneObject("Toy") { Transform = { Position = new(0, 0.5f, 1) } }.AddComponent<ToysLineMove>();
+        mover.onMoveEnd = () => m_Calls.Add($"end at {mover.Transform.Position.Z:0.0}");
+        mover.DoSetNavMeshDesSyncPos(new(0, 0.5f, 0), 0.1f, 100);
+
+        m_Host.Seconds(2);
+
+        Assert.Single(m_Calls);
+        Assert.InRange(mover.Transform.Position.Z, 9.8f, 10.5f);   // the ground is sought within half a unit
+        Assert.InRange(mover.Transform.Position.Y, 4.7f, 5.01f);
+    }
+
+    [Fact]
+    public void Without_ground_ahead_a_mover_stays_where_it_is_whether_or_not_anyone_listens()
+    {
+        var mover = new SceneObject("Toy") { Transform = { Position = new(0, 3, 1) } }.AddComponent<ToysLineMove>();
+        mover.DoSetNavMeshDesSyncPos(new(0, 3, 0), 0.1f, 100);
+
+        m_Host.Frames(5);
+
+        Assert.Equal((new Vector3(0, 3, 1), true), (mover.Transform.Position, mover.destroy));
+    }
+
+    private CollisionDetection Detector(string name, Vector3 position)
+    {
+        var detector = new SceneObject(name) { Transform = { Position = position } }.AddComponent<CollisionDetection>();
+        detector.onTriggerEnter = watched => m_Calls.Add($"enter {watched.Name}");
+        detector.onTriggerStay = watched => m_Calls.Add($"stay {watched.Name}");
+        detector.onTriggerExit = watched => m_Calls.Add($"exit {watched.Name}");
+        return detector;
+    }
+
+    private List<string> Distinct() => [.. m_Calls.Where((call, i) => i == 0 || call != m_Calls[i - 1])];
+}
