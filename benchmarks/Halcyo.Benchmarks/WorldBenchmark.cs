@@ -3,7 +3,7 @@ using Halcyo.Content;
 namespace Halcyo.Benchmarks;
 
 /// <summary>How physics and navigation queries grow with the world, and what they and animation allocate.</summary>
-internal sealed class WorldBenchmark : IBenchmark
+internal sealed partial class WorldBenchmark : IBenchmark
 {
     private const int Queries = 500;
 
@@ -27,6 +27,9 @@ internal sealed class WorldBenchmark : IBenchmark
         var crowd = Animate(characters: 100);
         yield return Figure.Report("frame of 100 animated characters (us)", crowd.Seconds * 1e6);
         yield return Figure.AtMost("100 animated characters (bytes a frame)", crowd.Bytes, 0);
+
+        foreach (var figure in MapFigures())
+            yield return figure;
     }
 
     /// <summary>Each has 30 bones, raises footsteps and is cross-fading between two states most of the time.</summary>

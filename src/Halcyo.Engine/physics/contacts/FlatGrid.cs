@@ -17,7 +17,7 @@ internal sealed class FlatGrid
     private int m_Query;
     private float m_CellSize = 1f;
 
-    public void Build(IReadOnlyList<FlatShape> shapes)
+    public void Build(List<FlatShape> shapes)
     {
         m_Heads.Clear();
         m_Links.Clear();
@@ -75,7 +75,7 @@ internal sealed class FlatGrid
         }
     }
 
-    private static float TypicalSize(IReadOnlyList<FlatShape> shapes)
+    private static float TypicalSize(List<FlatShape> shapes)
     {
         double sum = 0;
         int counted = 0;
