@@ -1,0 +1,18 @@
+-- The world maps and mini-games, each a scene of its own.
+local ui = require("ui")
+local world = { title = "World", summary = "Maps, fog of war and mini-games", order = 70 }
+
+local SCENES = {
+    { "Fog and regions", "assets/game/world/fog/fog.scene" },
+}
+
+function world.build(page)
+    ui.note(page, "Each opens a scene of its own, with a button back to the courtyard.")
+    local buttons = {}
+    for _, scene in ipairs(SCENES) do
+        buttons[#buttons + 1] = { scene[1], function() Halcyo.ResourceManager.LoadLevelAsync(scene[2], false) end }
+    end
+    ui.buttons(page, buttons)
+end
+
+return world
