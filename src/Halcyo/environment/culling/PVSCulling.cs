@@ -328,7 +328,18 @@ public sealed class PVSCulling : PVSCullingInterface
             return stored;
         if (m_DecompressedVisibilityChunk is null || m_DecompressedVisibilityChunk.Length < size)
             m_DecompressedVisibilityChunk = new byte[size];
-        PVSCompression.DecompressMemory(stored, ref m_DecompressedVisibilityChunk);
+        try
+        {
+            PVSCompression.DecompressMemory(stored, ref m_DecompressedVisibilityChunk);
+        }
+        catch (InvalidDataException)
+        {
+            // A block refused halfway has already overwritten the start of the buffer, so a cached chunk that lives there
+            // no longer holds its own bytes and must be read again.
+            if (m_CachedVisibilityChunk?.Array == m_DecompressedVisibilityChunk)
+                ClearCachedData();
+            throw;
+        }
         return m_DecompressedVisibilityChunk;
     }
 

@@ -91,6 +91,33 @@ public sealed class BakedDataTests
     }
 
     [Fact]
+    public void A_block_refused_halfway_does_not_leave_its_bytes_in_the_cached_chunk()
+    {
+        byte[] seen = [.. Enumerable.Repeat((byte)0xFF, 64)], unseen = [.. Enumerable.Range(0, 64).Select(i => (byte)(i % 7))];
+        var grid = new VisibilityGrid
+        {
+            CellSize = 1f, CellHeight = 1f, CellsPerBucket = 1, BucketsInX = 2, Compression = 3, CellsPerChunk = 1,
+        };
+        var file = VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, seen)], [new(Vector3.UnitX, unseen)]], 64);
+        // The second block is cut short in its header, so it fails after its first bytes have been written.
+        byte[] block = ChunkCompressor.Compress(unseen, 3);
+        int at = file.AsSpan().IndexOf(block);
+        Assert.True(at > 0 && (block[0] & 0x03) == 0x01);
+        file[at + 1] = (byte)(3 + (block.Length - 3) / 2);
+        var culling = new PVSCulling();
+        culling.LoadPVSSource(file);
+
+        culling.m_CameraPosition = new Vector3(0.5f, 0.5f, 0.5f);
+        culling.GetVisibilityData(out _);
+        culling.m_CameraPosition = new Vector3(1.5f, 0.5f, 0.5f);
+        Assert.Throws<InvalidDataException>(() => culling.GetVisibilityData(out _));
+        culling.m_CameraPosition = new Vector3(0.5f, 0.5f, 0.5f);
+        var segment = culling.GetVisibilityData(out int offset)!.Value;
+
+        Assert.Equal(seen, segment.Slice(offset, 64).ToArray());
+    }
+
+    [Fact]
     public void A_camera_on_the_face_between_two_cells_is_in_the_first_listed()
     {
         var grid = new VisibilityGrid { CellSize = 1f, CellHeight = 1f, CellsPerBucket = 2, CellsPerChunk = 1 };
