@@ -77,6 +77,27 @@ public sealed class WorkerTests : IDisposable
         Assert.Equal(12, m_Worker.GetOcclusionCullingLayer());
     }
 
+    [Fact]
+    public void A_pass_that_meets_damaged_data_ends_the_worker_until_it_is_stopped_and_started_again()
+    {
+        // The records are one byte long, so the bit of renderer 12 lies beyond its chunk.
+        m_Worker.RegisterRenderers([new PVSRenderer { m_Renderer = m_World.Records[0].m_Renderer, m_PVSIndex = 12 }]);
+        m_Worker.Enable();
+        Frame();
+        var thread = m_Worker.m_CullingThread!;
+
+        Assert.True(thread.Join(TimeSpan.FromSeconds(5)));
+        Assert.Contains(m_World.Host.Logged(LogKind.Error), line => line.Contains("PVS culling thread stopped"));
+        Assert.Empty(Frame());
+        Assert.Empty(Frame());
+        m_Worker.Enable();
+        Assert.Same(thread, m_Worker.m_CullingThread);
+
+        m_Worker.Disable();
+        m_Worker.Enable();
+        Assert.NotSame(thread, m_Worker.m_CullingThread);
+    }
+
     // One frame as the runtime component runs it: cull, hide, and the end-of-frame restore.
     private string[] Frame(bool restore = true)
     {
