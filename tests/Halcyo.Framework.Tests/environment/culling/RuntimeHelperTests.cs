@@ -110,6 +110,19 @@ public sealed class RuntimeHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_file_whose_header_cannot_be_read_keeps_its_asset_and_registers_nothing()
+    {
+        m_World.Camera.SceneObject.AddComponent<PVSCamera>();
+        var helper = Helper(inThread: false, file: [6, 0xF0, 0, 0, 0]);
+
+        Assert.Contains(m_World.Host.TakeExceptions(), text => text.Contains("outside the file"));
+        Assert.NotNull(helper.m_PVSSourceAsset);
+        Assert.Empty(helper.m_PVSCullingRaw.m_RegisteredRenderers);
+        m_World.Host.Frames();
+        Assert.Empty(m_SeenHidden[^1]);
+    }
+
+    [Fact]
     public void Authoring_boxes_left_empty_get_their_defaults()
     {
         var holder = new SceneObject("Marker");
