@@ -115,6 +115,19 @@ public sealed class TimelineTests : IDisposable
     }
 
     [Fact]
+    public void Objects_destroyed_while_it_plays_are_no_longer_handed_to_their_tracks()
+    {
+        m_Host.Seconds(1.25f);
+        m_Lamp.DestroyNow();
+        m_Door.SceneObject.DestroyNow();
+        m_Host.Seconds(0.5f);
+
+        Assert.Null(IntensityBehaviour.Seen[^1].Light);
+        m_Director.Stop();
+        Assert.Empty(m_Host.Logged(LogKind.Error).Concat(m_Host.Logged(LogKind.Exception)));
+    }
+
+    [Fact]
     public void A_track_of_an_unknown_kind_is_refused_when_packed()
     {
         m_Content.Add("assets/wrong.asset", Show.Replace("IntensityTrack", "IntensityTruck"));

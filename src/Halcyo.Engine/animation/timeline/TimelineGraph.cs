@@ -22,15 +22,17 @@ public sealed class TimelineGraph
     {
         foreach (var track in m_Tracks)
         {
+            // An object destroyed while the timeline plays is no longer there to play on.
+            var binding = track.Binding.OrNull();
             for (int i = 0; i < track.Clips.Count; i++)
             {
                 var (clip, playable) = (track.Clips[i], track.Playables[i]);
                 playable.Time = time - clip.Start;
                 playable.Weight = clip.WeightAt(playable.Time);
                 if (playable.Time >= 0 && playable.Time <= clip.Duration)
-                    playable.Behaviour.ProcessFrame(playable, new(playable.Weight, deltaTime), track.Binding);
+                    playable.Behaviour.ProcessFrame(playable, new(playable.Weight, deltaTime), binding);
             }
-            track.Mixer?.Behaviour.ProcessFrame(track.Mixer, new(1f, deltaTime), track.Binding);
+            track.Mixer?.Behaviour.ProcessFrame(track.Mixer, new(1f, deltaTime), binding);
         }
     }
 
