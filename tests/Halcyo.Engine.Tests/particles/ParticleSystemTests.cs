@@ -45,6 +45,24 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void No_more_than_the_most_particles_live_at_once_and_room_left_by_the_dead_is_filled_again()
+    {
+        var system = Make(system =>
+        {
+            (system.MaxParticles, system.StartLifetime, system.Duration, system.Looping) = (20, 0.5f, 1f, false);
+            system.Emission.Bursts.AddRange(Burst(0f, 50f), Burst(0.75f, 50f));
+        });
+
+        m_Host.Seconds(0.1f);
+        system.Emit(10);
+        Assert.Equal(20, system.ParticleCount);
+        m_Host.Seconds(0.5f);
+        Assert.Equal(0, system.ParticleCount);
+        m_Host.Seconds(0.25f);
+        Assert.Equal(20, system.ParticleCount);
+    }
+
+    [Fact]
     public void Burst_waits_for_the_start_delay_and_repeats_its_cycles()
     {
         var system = Make(system =>
