@@ -33,6 +33,23 @@ public sealed class ImmediateGuiTests : CanvasTest
     }
 
     [Fact]
+    public void Enter_breaks_the_line_in_a_text_area_and_is_left_out_of_a_text_field()
+    {
+        var panel = new SceneObject("Panel").AddComponent<Panel>();
+
+        Page.Click(230, 105);
+        Page.Type("a");
+        Page.Stroke(Key.Enter);
+        Page.Type("b");
+        Page.Click(60, 60);
+        Page.Type("c");
+        Page.Stroke(Key.Enter);
+        Page.Type("d");
+
+        Assert.Equal(("a\nb", "cd"), (panel.Notes, panel.Text));
+    }
+
+    [Fact]
     public void A_repeat_button_answers_once_a_frame_while_it_is_held_on()
     {
         var panel = new SceneObject("Panel").AddComponent<Panel>();
@@ -72,6 +89,7 @@ public sealed class ImmediateGuiTests : CanvasTest
         public bool IsOn;
         public float Value;
         public string Text = "";
+        public string Notes = "";
 
         protected override void OnImmediateGui()
         {
@@ -83,6 +101,7 @@ public sealed class ImmediateGuiTests : CanvasTest
             IsOn = ImmediateGui.Toggle(new Rect(20, 50, 80, 20), IsOn, "On");
             Value = ImmediateGui.HorizontalSlider(new Rect(20, 80, 112, 20), Value, 0f, 10f);
             Text = ImmediateGui.TextField(new Rect(20, 110, 120, 20), Text);
+            Notes = ImmediateGui.TextArea(new Rect(160, 50, 140, 50), Notes);
         }
     }
 
