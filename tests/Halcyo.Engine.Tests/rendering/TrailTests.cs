@@ -60,6 +60,17 @@ public sealed class TrailTests : Stage
     }
 
     [Fact]
+    public void An_object_that_stands_still_leaves_no_more_points_even_at_no_least_distance()
+    {
+        (m_Trail.Lifetime, m_Trail.MinVertexDistance) = (float.MaxValue, 0f);
+        MoveTo(new Vector3(0.6f, 0f, 0f), frames: 30);
+        int points = m_Trail.PositionCount;
+
+        Host.Frames(60);
+        Assert.Equal(points, m_Trail.PositionCount);
+    }
+
+    [Fact]
     public void Without_emitting_the_object_leaves_no_points_and_those_left_still_fade()
     {
         MoveTo(new Vector3(0f, 0f, 0f), frames: 10);

@@ -68,7 +68,9 @@ public sealed class TrailRenderer : Renderer
 
     private void Leave(Vector3 position)
     {
-        if (!(Lifetime > 0f) || (m_LastLeft is { } last && Vector3.Distance(last, position) < MinVertexDistance))
+        // Even at no least distance, standing still leaves nothing: at the largest lifetime the points would pile up for ever.
+        if (!(Lifetime > 0f) || (m_LastLeft is { } last && Vector3.Distance(last, position) is var moved
+            && (moved < MinVertexDistance || moved == 0f)))
             return;
         if (m_Count == m_Points.Length)
             Grow();
