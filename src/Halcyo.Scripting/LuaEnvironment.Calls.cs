@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Halcyo.Scripting.LuaNative;
@@ -48,7 +49,10 @@ public unsafe partial class LuaEnvironment
 
     internal void FinishCall(LuaStack stack, int function, int results)
     {
-        if (lua_pcallk(stack.State, stack.Top - function, results, function - 1, 0, 0) != 0)
+        int wasRunning = Limits.Enter();
+        int status = lua_pcallk(stack.State, stack.Top - function, results, function - 1, 0, 0);
+        Limits.Leave(wasRunning);
+        if (status != 0)
             throw ScriptError(stack);
     }
 
@@ -73,6 +77,7 @@ public unsafe partial class LuaEnvironment
         var stack = new LuaStack(environment, state);
         nint outer = environment.m_RunningState;
         environment.m_RunningState = state;
+        int wasRunning = environment.Limits.PauseLua();
         int results = 0;
         try
         {
@@ -83,8 +88,23 @@ public unsafe partial class LuaEnvironment
         {
             environment.RaiseOnReturn(stack, function, error);
         }
+        environment.Limits.ResumeLua(wasRunning);
         environment.m_RunningState = outer;
         return results;
+    }
+
+    /// <summary>
+    /// From the count hook, once a call has run too long. Raising here would cross the hook's managed frame, so Lua is
+    /// asked to raise on this thread's next instruction, from a hook of its own.
+    /// </summary>
+    internal void Interrupt(nint state)
+    {
+        var stack = new LuaStack(this, state);
+        stack.PushRegistered(Support.Interrupter);
+        lua_pushthread(state);
+        stack.Push(string.Create(CultureInfo.InvariantCulture, $"the call ran longer than its limit of {CallTimeLimit.TotalSeconds:0.###} s"));
+        if (lua_pcallk(state, 2, 0, 0, 0, 0) != 0)
+            stack.Pop();
     }
 
     private IHostCallable FunctionOf(nint state) => m_Functions[lua_tointegerx(state, FirstUpvalue, null)];

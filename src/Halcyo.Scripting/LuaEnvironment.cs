@@ -18,10 +18,12 @@ public partial class LuaEnvironment : IDisposable
     /// <param name="exported">The assemblies that scripts see besides the engine.</param>
     public LuaEnvironment(params IEnumerable<Assembly> exported)
     {
-        m_MainState = m_RunningState = luaL_newstate();
+        m_MainState = m_RunningState = Limits.NewState();
         m_Self = new GCHandle<LuaEnvironment>(this);
         ExtraSpace(m_MainState) = GCHandle<LuaEnvironment>.ToIntPtr(m_Self);
+        LuaWarnings.Attach(m_MainState);
         luaL_openlibs(m_MainState);
+        LuaLimits.Watch(m_MainState);
 
         using var scope = Enter();
         Support = new LuaSupport(scope.Stack);
@@ -30,9 +32,24 @@ public partial class LuaEnvironment : IDisposable
         scope.Stack.PushRegistered(GlobalsKey);
         Globals = scope.Stack.Read<LuaTable>(-1);
         Classes.Install(this);
+        Sandbox.Install(this);
     }
 
     public LuaTable Globals { get; }
+
+    /// <summary>Bytes that Lua may hold; past them, an allocation in a script fails with "not enough memory".</summary>
+    public long MemoryLimit
+    {
+        get => Limits.MemoryLimit;
+        set => Limits.MemoryLimit = value;
+    }
+
+    /// <summary>How long one call into Lua may run before it is stopped with an error.</summary>
+    public TimeSpan CallTimeLimit
+    {
+        get => Limits.CallTimeLimit;
+        set => Limits.CallTimeLimit = value;
+    }
 
     public bool IsDisposed { get; private set; }
 
@@ -55,6 +72,10 @@ public partial class LuaEnvironment : IDisposable
     internal ClassBinder Classes { get; }
 
     internal ReferenceTracker References { get; } = new();
+
+    internal LuaLimits Limits { get; } = new();
+
+    internal LuaWarnings Warnings { get; } = new();
 
     /// <summary>Runs Lua text and gives its results.</summary>
     public object?[] Run(string code, string chunkName = "chunk")
@@ -130,6 +151,7 @@ public partial class LuaEnvironment : IDisposable
     private void Close()
     {
         lua_close(m_MainState);
+        Limits.Dispose();
         m_Self.Dispose();
         m_Functions = [];
         m_FunctionIds.Clear();

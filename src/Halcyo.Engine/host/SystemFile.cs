@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>Reads the small text files in which the kernel describes the machine. A file that is absent reads as empty.</summary>
 public static class SystemFile
 {
-    public static string Read(string path)
+    public static string Read([FilePath(writes: false)] string path)
     {
         try
         {
@@ -16,7 +16,7 @@ public static class SystemFile
     }
 
     /// <summary>The values of every "key : value" line with this key.</summary>
-    public static IEnumerable<string> Values(string path, string key) => Read(path).Split('\n')
+    public static IEnumerable<string> Values([FilePath(writes: false)] string path, string key) => Read(path).Split('\n')
         .Select(line => line.Split(':', 2, StringSplitOptions.TrimEntries))
         .Where(pair => pair.Length == 2 && pair[0] == key)
         .Select(pair => pair[1]);

@@ -1,20 +1,43 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
 namespace Halcyo.Engine;
 
 /// <summary>Writes files that matter beside their place and moves them over it, so a reader never sees half of one.</summary>
-public static class SafeFile
+public static partial class SafeFile
 {
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+    /// <summary>
+    /// Deletes what writes cut short by a killed process left under the folder: the files beside their place whose process
+    /// has ended. Those of a process still running are its writes in progress.
+    /// </summary>
+    public static void SweepLeftovers(string folder)
+    {
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories))
+            {
+                if (LeftBy().Match(file) is { Success: true } match && !IsRunning(int.Parse(match.Groups[1].Value)))
+                    TryDelete(file);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{folder}: the files of cut writes could not all be removed: {error.Message}");
+        }
+    }
 
-    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
+    public static void WriteAllText([FilePath(writes: true)] string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    public static void Copy(string source, string path)
+    public static void WriteAllBytes([FilePath(writes: true)] string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
+
+    public static void Copy([FilePath(writes: false)] string source, [FilePath(writes: true)] string path)
     {
         using var input = File.OpenRead(source);
         Write(path, input.CopyTo);
     }
 
     /// <summary>Creates the folder when needed. If <paramref name="write"/> throws, the old file stays as it was.</summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write([FilePath(writes: true)] string path, Action<Stream> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         string beside = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp";
@@ -29,4 +52,34 @@ public static class SafeFile
             File.Delete(beside);
         }
     }
+
+    private static bool IsRunning(int process)
+    {
+        if (process == Environment.ProcessId)
+            return false;
+        try
+        {
+            using var running = Process.GetProcessById(process);
+            return !running.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{file}: left by a cut write, and cannot be removed: {error.Message}");
+        }
+    }
+
+    [GeneratedRegex(@"\.(\d+)-\d+\.tmp$")]
+    private static partial Regex LeftBy();
 }

@@ -114,6 +114,12 @@ internal sealed class CallEmitter
                 break;
         }
 
+        if (parameter.PathRule is { } rule)
+        {
+            m_Code.Emit(rule.Writes ? OpCodes.Ldc_I4_1 : OpCodes.Ldc_I4_0);
+            m_Code.Emit(OpCodes.Call, CallSteps.Named(nameof(CallSteps.CheckPath)));
+        }
+
         var declared = parameter.Declared.WithoutRef();
         if (Parameter.IsSpan(declared))
             EmitImplicitConversion(parameter.Type, parameter.Type == typeof(string) ? typeof(string) : declared);

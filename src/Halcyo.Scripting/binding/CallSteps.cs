@@ -25,6 +25,10 @@ internal static class CallSteps
         return !isOmitted ? stack.Read<T>(index) : fallback == null ? default : (T)fallback;
     }
 
+    /// <summary>A path that a script passes must lie inside the folders that scripts may use; a missing one stays missing.</summary>
+    [MethodImpl(Shared)]
+    public static string? CheckPath(string? path, bool writes) => path == null ? null : ScriptFiles.Check(path, writes);
+
     /// <summary>Variable arguments may also be given as one table or array.</summary>
     public static bool IsWholeRest(LuaStack stack, int index, Conversion whole) =>
         stack.Top == index && stack.TypeAt(index) is LuaType.Table or LuaType.Userdata &&

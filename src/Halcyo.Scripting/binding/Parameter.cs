@@ -26,6 +26,9 @@ internal sealed record Parameter(string Name, Type Declared, ParameterKind Kind,
 
     public Conversion Conversion => field ??= Conversion.For(Type);
 
+    /// <summary>Set for a path of the device, which a script may pass only inside its folders.</summary>
+    public FilePathAttribute? PathRule { get; init; }
+
     /// <summary>For <see cref="ParameterKind.Rest"/>: what each argument must be.</summary>
     public Type ItemType => Type.GetElementType() ?? Type.GetGenericArguments()[0];
 
@@ -34,7 +37,10 @@ internal sealed record Parameter(string Name, Type Declared, ParameterKind Kind,
     public static Parameter From(ParameterInfo info)
     {
         var declared = info.ParameterType;
-        var parameter = new Parameter(info.Name ?? "value", declared, ParameterKind.Required, declared.IsByRef && !info.IsIn);
+        var parameter = new Parameter(info.Name ?? "value", declared, ParameterKind.Required, declared.IsByRef && !info.IsIn)
+        {
+            PathRule = declared == typeof(string) ? info.GetCustomAttribute<FilePathAttribute>() : null,
+        };
         if (declared == typeof(LuaStack))
             return parameter with { Kind = ParameterKind.Stack };
         if (declared.IsByRef && info.IsOut)

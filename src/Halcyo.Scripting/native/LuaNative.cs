@@ -21,7 +21,17 @@ internal static unsafe partial class LuaNative
     public static ref nint ExtraSpace(nint state) => ref ((nint*)state)[-1];
 
     // These may run finalizers, and with them managed code.
-    [LibraryImport(Library)] public static partial nint luaL_newstate();
+    [LibraryImport(Library)]
+    public static partial nint lua_newstate(delegate* unmanaged<nint, void*, nuint, nuint, void*> allocate, nint budget);
+
+    [LibraryImport(Library)] public static partial nint lua_atpanic(nint state, delegate* unmanaged<nint, int> panic);
+
+    [LibraryImport(Library)]
+    public static partial void lua_setwarnf(nint state, delegate* unmanaged<nint, byte*, int, void> warn, nint data);
+
+    [LibraryImport(Library)]
+    public static partial void lua_sethook(nint state, delegate* unmanaged<nint, nint, void> hook, int mask, int count);
+
     [LibraryImport(Library)] public static partial void luaL_openlibs(nint state);
     [LibraryImport(Library)] public static partial void lua_close(nint state);
     [LibraryImport(Library)] public static partial int lua_gc(nint state, int what);
@@ -34,6 +44,10 @@ internal static unsafe partial class LuaNative
     [LibraryImport(Library)] public static partial int luaL_ref(nint state, int table);
     [LibraryImport(Library)] public static partial void luaL_unref(nint state, int table, int reference);
     [LibraryImport(Library)] public static partial void lua_toclose(nint state, int index);
+    [LibraryImport(Library)] public static partial int lua_pushthread(nint state);
+
+    // Growing the stack allocates, and the allocator is managed code.
+    [LibraryImport(Library)] public static partial int lua_checkstack(nint state, int slots);
 
     [LibraryImport(Library)]
     public static partial void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
@@ -47,7 +61,6 @@ internal static unsafe partial class LuaNative
     // These return at once and never call back, so they can skip the runtime's transition.
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(nint state);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_settop(nint state, int index);
-    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_checkstack(nint state, int slots);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rotate(nint state, int index, int steps);
     [LibraryImport(Library), SuppressGCTransition] public static partial LuaType lua_type(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_isinteger(nint state, int index);

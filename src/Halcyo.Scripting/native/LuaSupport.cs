@@ -15,6 +15,8 @@ internal sealed class LuaSupport
         int table = stack.Top;
         ErrorHandler = Keep("errorHandler");
         Raiser = Keep("raiser");
+        Interrupter = Keep("interrupter");
+        SetWatchdog = Hold("setWatchdog");
         Get = Hold("get");
         Set = Hold("set");
         SetPath = Hold("setPath");
@@ -42,6 +44,11 @@ internal sealed class LuaSupport
     public int ErrorHandler { get; }
 
     public int Raiser { get; }
+
+    /// <summary>Takes a thread and a message, and makes the thread raise the message at its next instruction.</summary>
+    public int Interrupter { get; }
+
+    public LuaFunction SetWatchdog { get; }
 
     public LuaFunction Get { get; }
 

@@ -1,10 +1,10 @@
 -- What the host cannot do itself without risking an error that jumps over its frames.
 -- The library functions are captured first, so scripts may replace the globals.
 local error, pcall, rawget, setmetatable, tostring, type = error, pcall, rawget, setmetatable, tostring, type
-local getinfo, traceback, upvaluejoin = debug.getinfo, debug.traceback, debug.upvaluejoin
+local getinfo, sethook, traceback, upvaluejoin = debug.getinfo, debug.sethook, debug.traceback, debug.upvaluejoin
 local create, resume, status = coroutine.create, coroutine.resume, coroutine.status
 local find, gmatch, gsub, insert = string.find, string.gmatch, string.gsub, table.insert
-local globals, preload, searchers = _G, package.preload, package.searchers
+local globals, preload, searchers, warn = _G, package.preload, package.searchers, warn
 
 local support = {}
 
@@ -21,7 +21,9 @@ local function asText(problem)
     -- After a stack overflow there may be no room for another call.
     if type(problem) == "string" then return problem end
     local ok, text = pcall(tostring, problem)
-    return ok and text or "error object of type " .. type(problem)
+    if ok then return text end
+    warn("error in __tostring metamethod (", type(text) == "string" and text or type(text), ")")
+    return "error object of type " .. type(problem)
 end
 
 -- "file:line: " of the nearest frame that belongs to a script.
@@ -36,9 +38,15 @@ local function scriptPosition()
     return ""
 end
 
+-- Set while an error's text is made, which a call that is being stopped must be allowed to finish.
+local handlingError = false
+
 function support.errorHandler(problem)
+    handlingError = true
     local message = asText(problem)
-    return hasTraceback(message) and message or tidy(traceback(message, 2))
+    message = hasTraceback(message) and message or tidy(traceback(message, 2))
+    handlingError = false
+    return message
 end
 
 -- A failing host function leaves a value with this metatable to be closed.
@@ -94,10 +102,24 @@ end
 -- The library's own would end the process on the spot, with nothing saved and perhaps inside a host call.
 function os.exit() error("os.exit is not available; call Halcyo.Engine.Application.Quit", 2) end
 
--- Modules come from the host. Lua's own file search stays last, with no folders until someone names them.
-searchers[3], searchers[4], package.path, package.cpath = nil, nil, "", ""
+-- A call that has run too long is stopped by an error raised on its own thread, from a hook of Lua's, at every
+-- instruction until the call has returned to the host: a script that catches the error is stopped again in the code
+-- around its pcall. Afterwards the host's count hook comes back.
+local overdue, rewatch
+function support.setWatchdog(isOverdue, watch) overdue, rewatch = isOverdue, watch end
 
-function support.addSearcher(searcher) insert(searchers, #searchers, searcher) end
+function support.interrupter(thread, message)
+    sethook(thread, function()
+        if handlingError then return end
+        if not overdue() then return rewatch() end
+        error(message, 2)
+    end, "", 1)
+end
+
+-- Modules come from the host only: Lua's own searchers would read any file, or load native code.
+searchers[4], searchers[3], searchers[2], package.path, package.cpath = nil, nil, nil, "", ""
+
+function support.addSearcher(searcher) insert(searchers, searcher) end
 
 function support.addModule(name, open) preload[name] = open end
 

@@ -28,11 +28,11 @@ public sealed partial class Bundle
     internal BundleSource Source { get; }
 
     /// <summary>Opens the bundle in place: only its table is read now.</summary>
-    public static Bundle? Open(string file, long offset = 0) => Open(new BundleSource(file, offset));
+    public static Bundle? Open([FilePath(writes: false)] string file, long offset = 0) => Open(new BundleSource(file, offset));
 
     public static Bundle? Open(byte[] bytes) => Open(InMemory(bytes));
 
-    public static BundleRequest OpenAsync(string file, long offset = 0) => new(new BundleSource(file, offset));
+    public static BundleRequest OpenAsync([FilePath(writes: false)] string file, long offset = 0) => new(new BundleSource(file, offset));
 
     public static BundleRequest OpenAsync(byte[] bytes) => new(InMemory(bytes));
 

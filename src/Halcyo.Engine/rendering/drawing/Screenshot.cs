@@ -19,10 +19,10 @@ public static class Screenshot
     public static void Request(Action<Texture2D> receive) => s_Requests.Enqueue(receive);
 
     /// <summary>Writes the next frame that is drawn as a PNG file.</summary>
-    public static void Save(string path) => Request(texture => Write(texture, path));
+    public static void Save([FilePath(writes: true)] string path) => Request(texture => Write(texture, path));
 
     /// <summary>Writes what <see cref="Capture"/> sees as a PNG file.</summary>
-    public static void SaveNow(string path) => Write(Capture(), path);
+    public static void SaveNow([FilePath(writes: true)] string path) => Write(Capture(), path);
 
     internal static void Deliver()
     {

@@ -25,7 +25,7 @@ public sealed class ArchiveFileSystem : IDisposable
         region = default;
         try
         {
-            using var archive = ZipSource.Open(archivePath, 0, 0);
+            using var archive = ZipSource.Open(archivePath, 0, 0, checksMembers: false);
             return archive.Locate(member, verify: false, out region) == FilePlacement.InPlace;
         }
         catch (Exception error) when (IsAccessFailure(error))
@@ -34,12 +34,26 @@ public sealed class ArchiveFileSystem : IDisposable
         }
     }
 
+    /// <summary>What is wrong with the structure of an archive on disk, which mounting would refuse; null when nothing is.</summary>
+    public static string? FindDamage(string archivePath)
+    {
+        try
+        {
+            using var archive = ZipSource.Open(archivePath, 0, 0);
+            return null;
+        }
+        catch (Exception error) when (IsAccessFailure(error))
+        {
+            return error.Message;
+        }
+    }
+
     /// <summary>
     /// Mounts a folder, an archive, or the archive in <paramref name="length"/> bytes at <paramref name="offset"/> of a file.
     /// A mount of the same path and alias gives way to the new one, which reads the file anew.
     /// </summary>
     /// <exception cref="IOException">The path cannot be read or holds no sound archive. Nothing has changed.</exception>
-    public void Mount(string path, bool append = false, long offset = 0, long length = 0, string? alias = null)
+    public void Mount([FilePath(writes: false)] string path, bool append = false, long offset = 0, long length = 0, string? alias = null)
     {
         var mount = new Mounted(path, alias ?? "", OpenSource(path, offset, length));
         lock (m_Changing)

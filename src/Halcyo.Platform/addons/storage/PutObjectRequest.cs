@@ -1,7 +1,7 @@
 namespace Halcyo.Platform;
 
 /// <summary>One file to upload under a key of a bucket.</summary>
-public sealed class PutObjectRequest(string bucket, string key, string filePath)
+public sealed class PutObjectRequest(string bucket, string key, [FilePath(writes: false)] string filePath)
 {
     private readonly CancellationTokenSource m_Cancellation = new();
 

@@ -17,7 +17,7 @@ public sealed class VoicePlayerService : IDisposable
     public VoicePlayerService GetInstance() => this;
 
     /// <summary>0, or -1 when the file is no readable sound.</summary>
-    public int Start(string filePath)
+    public int Start([FilePath(writes: false)] string filePath)
     {
         Stop();
         m_Message = VoiceSamples.Load(filePath);

@@ -34,7 +34,7 @@ public sealed class VoiceRecorderService : IDisposable
     public VoiceRecorderService GetInstance() => this;
 
     /// <param name="timeLimit">Milliseconds after which the recording ends by itself.</param>
-    public int Start(string filePath, int type, int timeLimit)
+    public int Start([FilePath(writes: true)] string filePath, int type, int timeLimit)
     {
         lock (m_Lock)
         {

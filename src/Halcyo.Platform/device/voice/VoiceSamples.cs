@@ -6,7 +6,7 @@ internal static class VoiceSamples
     private const float NoiseFloor = 0.02f;
 
     /// <summary>A WAV file mixed down to mono; null when it is missing or unreadable.</summary>
-    public static Waveform? Load(string path)
+    public static Waveform? Load([FilePath(writes: false)] string path)
     {
         try
         {

@@ -23,7 +23,7 @@ public sealed partial class ResourceManager
     }
 
     /// <summary>Puts a package or folder in front of all others, or behind them with <paramref name="append"/>.</summary>
-    public static bool Mount(string path, bool append = false, ulong offset = 0, ulong length = 0, string? alias = "")
+    public static bool Mount([FilePath(writes: false)] string path, bool append = false, ulong offset = 0, ulong length = 0, string? alias = "")
     {
         bool isMounted = PhysFS.AddToSearchPath(path, append, offset, length, alias);
         if (isMounted)

@@ -4,10 +4,10 @@ namespace Halcyo;
 public static partial class CommonUtil
 {
     /// <summary>UTF-8 without a byte-order mark. If writing fails, the old file stays.</summary>
-    public static void SaveToText(string path, string? text) => SafeFile.WriteAllText(path, text ?? "");
+    public static void SaveToText([FilePath(writes: true)] string path, string? text) => SafeFile.WriteAllText(path, text ?? "");
 
     /// <summary>Null for a file that is missing or cannot be read; it never throws.</summary>
-    public static byte[]? LoadLocalFileToBytes(string? path)
+    public static byte[]? LoadLocalFileToBytes([FilePath(writes: false)] string? path)
     {
         if (path == null)
             Logger.LogError("LoadLocalFileToBytes filePath is null");
@@ -22,13 +22,13 @@ public static partial class CommonUtil
         }
     }
 
-    public static void DeleteFile(string? path)
+    public static void DeleteFile([FilePath(writes: true)] string? path)
     {
         if (File.Exists(path))
             File.Delete(path);
     }
 
-    public static bool SystemFileIsExitss(string? path) => File.Exists(path);
+    public static bool SystemFileIsExitss([FilePath(writes: false)] string? path) => File.Exists(path);
 
     /// <summary>What stands before the last separator of either kind; empty without one.</summary>
     public static string GetDirectoryName(string path) => path[..Math.Max(0, path.AsSpan().LastIndexOfAny('/', '\\'))];

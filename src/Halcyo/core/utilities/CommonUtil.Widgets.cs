@@ -31,7 +31,7 @@ public static partial class CommonUtil
     }
 
     /// <summary>Shows a picture file of the device. One that cannot be decoded gives a blank picture.</summary>
-    public static void LoadExternalImage(Image image, string path)
+    public static void LoadExternalImage(Image image, [FilePath(writes: false)] string path)
     {
         byte[] file = File.ReadAllBytes(path);
         var texture = new Texture2D(300, 300);

@@ -33,13 +33,14 @@ public static class PhysFS
         s_Files.VerifiesLocations = type != PhyFSDirectFileType.Fast;
 
     /// <summary>An offset and a length of 0 mount the whole file or folder. The alias tells mounts of one file apart.</summary>
-    public static bool AddToSearchPath(string NewDir, bool Append, ulong offset = 0, ulong length = 0, string? alias = "")
+    public static bool AddToSearchPath([FilePath(writes: false)] string NewDir, bool Append, ulong offset = 0, ulong length = 0, string? alias = "")
     {
         if (!s_IsInitialized)
             return false;
         try
         {
             s_Files.Mount(NewDir, Append, (long)offset, (long)length, alias);
+            ScriptFiles.AllowReading(NewDir);
             return true;
         }
         catch (IOException error)

@@ -9,7 +9,7 @@ public sealed class RemoteTexture2DManager : Component
     /// <summary>
     /// One holder's interest in a picture. Its callback may run several times, with null after a failed attempt.
     /// </summary>
-    public sealed class Request(string localPath, Action<Texture2D?>? callback)
+    public sealed class Request([FilePath(writes: true)] string localPath, Action<Texture2D?>? callback)
     {
         public readonly string localPath = localPath;
         public readonly Action<Texture2D?>? callback = callback;
@@ -36,7 +36,7 @@ public sealed class RemoteTexture2DManager : Component
     private static RemoteTexture2DManager? instance;
 
     /// <summary>When the texture is already there, the callback runs before this returns.</summary>
-    public static Request Load(string url, string localPath, Action<Texture2D?>? callback)
+    public static Request Load(string url, [FilePath(writes: true)] string localPath, Action<Texture2D?>? callback)
     {
         var request = new Request(localPath, callback);
         if (!sCache.TryGetValue(localPath, out var entry))

@@ -5,7 +5,7 @@ namespace Halcyo;
 public static partial class CommonUtil
 {
     /// <summary>A new texture from a PNG or JPEG file.</summary>
-    public static Texture2D ReadLocalImgToTexture2D(string filePath) =>
+    public static Texture2D ReadLocalImgToTexture2D([FilePath(writes: false)] string filePath) =>
         DecodePhoto(File.ReadAllBytes(filePath), $"\"{filePath}\"");
 
     /// <summary>Turns a PNG or JPEG file into a JPEG file of another size.</summary>
@@ -20,7 +20,7 @@ public static partial class CommonUtil
     }
 
     /// <summary>Writes into a folder that exists; <paramref name="rotate"/> turns the picture a quarter turn clockwise.</summary>
-    public static void LocalSaveTexture2D(Texture2D t2d, string path, bool isJPG = true, bool rotate = false)
+    public static void LocalSaveTexture2D(Texture2D t2d, [FilePath(writes: true)] string path, bool isJPG = true, bool rotate = false)
     {
         if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
             throw new DirectoryNotFoundException($"The folder of \"{path}\" does not exist.");

@@ -31,7 +31,7 @@ public static partial class Voice
     }
 
     /// <param name="timeLimit">In milliseconds.</param>
-    public static int RecordStart(string filePath, RecordFileType type, int timeLimit) =>
+    public static int RecordStart([FilePath(writes: true)] string filePath, RecordFileType type, int timeLimit) =>
         Recorder.Call<int>("start", filePath, (int)type, timeLimit);
 
     /// <summary>Listens for the level meters without writing a file.</summary>
@@ -64,7 +64,7 @@ public static partial class Voice
     public static float GetRecordAudioLevel() => Recorder.Call<float>("getRecordAudioLevel");
 
     /// <param name="mode">Scripts pass it, but the player has only one.</param>
-    public static int PlayStart(string filePath, int mode) => Player.Call<int>("start", filePath);
+    public static int PlayStart([FilePath(writes: false)] string filePath, int mode) => Player.Call<int>("start", filePath);
 
     public static void PlayStop() => Player.Call("stop");
 

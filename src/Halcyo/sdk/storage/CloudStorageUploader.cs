@@ -55,7 +55,7 @@ public sealed partial class CloudStorageUploader : Component
     }
 
     /// <param name="onPrepare">Gets the download address of the store, but only when a new credential had to be fetched.</param>
-    public static void PutObject(string key, string filePath, string? userInfo, string? sign, ResultCallback? onResult,
+    public static void PutObject(string key, [FilePath(writes: false)] string filePath, string? userInfo, string? sign, ResultCallback? onResult,
         ProgressCallback? onProgress = null, Action<string>? onPrepare = null)
     {
         if (!s_Instance.Exists())

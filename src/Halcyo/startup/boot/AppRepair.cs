@@ -48,7 +48,7 @@ public static class AppRepair
     public static void ClearGameCache() => TryDeleteDirectory(AppConfigManager.GameCacheHomePath ?? "");
 
     /// <summary>A failure is logged, and the start-up goes on with whatever is left.</summary>
-    public static void TryDeleteDirectory(string path)
+    public static void TryDeleteDirectory([FilePath(writes: true)] string path)
     {
         try
         {

@@ -35,10 +35,11 @@ public partial class AppConfigManager
         SafeCreateDirectory(PatchesHomePath);
         GameCacheHomePath = (FindInternalStorage() ?? Application.PersistentDataPath) + "/gamecache/";
         SafeCreateDirectory(GameCacheHomePath);
+        ScriptFiles.AllowWriting(GameCacheHomePath);
     }
 
     /// <summary>A failure is logged, and the start-up goes on.</summary>
-    public static void SafeCreateDirectory(string path)
+    public static void SafeCreateDirectory([FilePath(writes: true)] string path)
     {
         try
         {

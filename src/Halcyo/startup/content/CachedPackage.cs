@@ -22,7 +22,7 @@ internal static class CachedPackage
     /// <summary>
     /// Unmounts and replaces the file, but only with bytes that open as a package: a portal's page also comes as a success.
     /// </summary>
-    public static bool TryReplace(string path, byte[] data)
+    public static bool TryReplace([FilePath(writes: true)] string path, byte[] data)
     {
         string candidate = path + ".new";
         try
@@ -43,7 +43,7 @@ internal static class CachedPackage
     }
 
     /// <summary>One file of a package that is mounted only for this; null when either cannot be had.</summary>
-    public static byte[]? Read(string path, string fileName)
+    public static byte[]? Read([FilePath(writes: false)] string path, string fileName)
     {
         if (!ResourceManager.Mount(path))
             return null;

@@ -4,13 +4,13 @@ namespace Halcyo;
 internal static class ContentFiles
 {
     /// <summary>-1 when there is no such file.</summary>
-    public static long LengthOf(string path) => new FileInfo(path) is { Exists: true } file ? file.Length : -1;
+    public static long LengthOf([FilePath(writes: false)] string path) => new FileInfo(path) is { Exists: true } file ? file.Length : -1;
 
     /// <summary>Unbuffered, so that every write reaches the system at once and a killed process loses nothing it had.</summary>
-    public static FileStream OpenToContinue(string path) =>
+    public static FileStream OpenToContinue([FilePath(writes: true)] string path) =>
         new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
 
-    public static FileStream OpenToRead(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+    public static FileStream OpenToRead([FilePath(writes: false)] string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
 
     public static bool IsFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
@@ -38,7 +38,7 @@ internal static class ContentFiles
     }
 
     /// <summary>A failure is logged; a missing file or folder is none.</summary>
-    public static void Delete(string path)
+    public static void Delete([FilePath(writes: true)] string path)
     {
         if (File.Exists(path))
             Try(() => File.Delete(path));

@@ -6,7 +6,7 @@ internal static class RemotePictures
     /// Asks the remote-texture cache for a picture. The request is stored before the callback runs, also for a cached
     /// texture, so that the callback may release it and ask for another.
     /// </summary>
-    public static void Load(string url, string localPath, out RemoteTexture2DManager.Request? request,
+    public static void Load(string url, [FilePath(writes: true)] string localPath, out RemoteTexture2DManager.Request? request,
         Action<Texture2D?> onTexture)
     {
         bool isStored = false;
