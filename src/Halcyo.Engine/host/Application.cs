@@ -91,6 +91,7 @@ public static class Application
         DataPath = Tidy(options.DataFolder);
         PersistentDataPath = Tidy(options.HomeFolder);
         Directory.CreateDirectory(TemporaryCachePath);
+        SafeFile.SweepLeftovers(PersistentDataPath);
         (TargetFrameRate, HasFocus, IsPaused, IsQuitRequested, ExitCode) = (-1, true, false, false, 0);
     }
 

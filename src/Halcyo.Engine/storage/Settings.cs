@@ -22,6 +22,7 @@ public static class Settings
     private static Dictionary<string, Entry> s_Entries = [];
     private static string? s_Path;
     private static bool s_IsDirty;
+    private static bool s_IsFailing;
 
     public static bool HasKey(string key) => Find(key) != default;
 
@@ -46,7 +47,7 @@ public static class Settings
         }
     }
 
-    /// <summary>Writes what has changed. A failure is logged, and the next change tries again.</summary>
+    /// <summary>Writes what has changed. After a failure, which is logged, the changes stay and the next call tries again.</summary>
     public static void Save()
     {
         lock (s_Lock)
@@ -56,14 +57,17 @@ public static class Settings
                 return;
             }
 
-            s_IsDirty = false;
             try
             {
                 SafeFile.WriteAllBytes(s_Path, JsonSerializer.SerializeToUtf8Bytes(s_Entries, s_Format));
+                s_IsDirty = s_IsFailing = false;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"{s_Path}: the settings could not be saved: {error.Message}");
+                // Tried again at the end of every frame, but told only once, until a write succeeds.
+                if (!s_IsFailing)
+                    Log.Error($"{s_Path}: the settings could not be saved, and will be tried again: {error.Message}");
+                s_IsFailing = true;
             }
         }
     }

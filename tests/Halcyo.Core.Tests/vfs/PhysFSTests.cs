@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
@@ -106,6 +107,57 @@ public sealed class PhysFSTests : IDisposable
     }
 
     [Theory]
+    [InlineData("sizes", "the entry of \"a.txt\" is damaged")]
+    [InlineData("header", "the entry of \"b.txt\" is damaged")]
+    [InlineData("name", "the entry of \"a.txt\" is damaged")]
+    [InlineData("overlap", "two members of the archive overlap")]
+    public void An_archive_damaged_inside_is_not_mounted_and_hides_nothing(string damage, string problem)
+    {
+        Mount("main.pkg", Zips.Stored(("a.txt", "main"), ("b.txt", "main")));
+        byte[] patch = Zips.Stored(("a.txt", "patch"), ("b.txt", "patch"));
+        int[] records = Signatures(patch, "PK\u0001\u0002"u8);
+        int[] headers = Signatures(patch, "PK\u0003\u0004"u8);
+        switch (damage)
+        {
+            case "sizes":
+                BinaryPrimitives.WriteUInt32LittleEndian(patch.AsSpan(records[0] + 20), 4000);
+                BinaryPrimitives.WriteUInt32LittleEndian(patch.AsSpan(records[0] + 24), 4000);
+                break;
+            case "header":
+                patch[headers[1]] = 0;
+                break;
+            case "name":
+                patch[headers[0] + 30] = (byte)'z';
+                break;
+            case "overlap":
+                "a.txt"u8.CopyTo(patch.AsSpan(records[1] + 46));
+                "a.txt"u8.CopyTo(patch.AsSpan(headers[1] + 30));
+                BinaryPrimitives.WriteUInt32LittleEndian(patch.AsSpan(records[1] + 20), 40);
+                BinaryPrimitives.WriteUInt32LittleEndian(patch.AsSpan(records[1] + 24), 40);
+                BinaryPrimitives.WriteUInt32LittleEndian(patch.AsSpan(records[1] + 42), (uint)headers[0]);
+                break;
+        }
+
+        Assert.False(PhysFS.AddToSearchPath(m_Folder.Write("patch.pkg", patch), false));
+        Assert.Contains(problem, PhysFS.LastError);
+        Assert.Contains("patch.pkg", ArchiveFileSystem.FindDamage(m_Folder["patch.pkg"]));
+        Assert.Equal(("main", "main"), (Read("a.txt"), Read("b.txt")));
+    }
+
+    [Fact]
+    public void A_whole_read_of_a_stored_member_checks_its_checksum()
+    {
+        byte[] archive = Zips.Stored(("a.txt", "alpha"));
+        archive[Signatures(archive, "PK\u0001\u0002"u8)[0] + 16] ^= 1;
+        Mount("main.pkg", archive);
+
+        Assert.IsType<PhysFSException>(Record.Exception(() => Read("a.txt")));
+        using var stream = new PhysFSFileStream("a.txt", PhysFSFileMode.Read);
+        stream.Seek(2, SeekOrigin.Begin);
+        Assert.Equal("pha", new StreamReader(stream).ReadToEnd());
+    }
+
+    [Theory]
     [InlineData("../secret")]
     [InlineData("sub/../../secret")]
     [InlineData("..\\secret")]
@@ -164,6 +216,14 @@ public sealed class PhysFSTests : IDisposable
     private const string WideEntry =
         "UEsDBC0AAAAAAAAAIQDijOOsBAAAAAQAAAABAAAAd3dpZGVQSwECLQAtAAAAAAAAACEA4ozjrP//////////AQAc"
         + "AAAAAAAAAAAAAAD/////dwEAGAAEAAAAAAAAAAQAAAAAAAAAAAAAAAAAAABQSwUGAAAAAAEAAQBLAAAAIwAAAAAA";
+
+    private static int[] Signatures(byte[] archive, ReadOnlySpan<byte> signature)
+    {
+        var found = new List<int>();
+        for (int at = archive.AsSpan().IndexOf(signature); at >= 0; at = archive.AsSpan(at + 1).IndexOf(signature) is >= 0 and var next ? at + 1 + next : -1)
+            found.Add(at);
+        return [.. found];
+    }
 
     private string Mount(string name, byte[] archive)
     {

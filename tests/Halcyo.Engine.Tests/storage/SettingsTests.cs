@@ -39,5 +39,34 @@ public sealed class SettingsTests : IDisposable
             Assert.Equal(5, Settings.GetInt("a"));
     }
 
+    [Fact]
+    public void A_save_that_failed_keeps_its_changes_and_is_tried_again_on_the_next_frame()
+    {
+        using (Start(out TestHost host))
+        {
+            Directory.CreateDirectory(m_Home["settings.json"]);
+            Settings.SetInt("kept", 3);
+            host.Frames(3);
+            Directory.Delete(m_Home["settings.json"]);
+            host.Frames(1);
+
+            Assert.Contains("kept", File.ReadAllText(m_Home["settings.json"]));
+            Assert.Single(host.Logged(LogKind.Error), line => line.Contains("will be tried again"));
+        }
+    }
+
+    [Fact]
+    public void Files_of_writes_that_ended_processes_cut_short_are_removed_at_start()
+    {
+        string[] cut = [m_Home.Write("saves/slot.json.999999-1.tmp", "half"), m_Home.Write("a.txt.7654321-12.tmp", "")];
+        string[] kept = [m_Home.Write("saves/slot.json.1-1.tmp", "init is running"), m_Home.Write("notes.tmp", "")];
+
+        using (Start(out _))
+        {
+            Assert.All(cut, file => Assert.False(File.Exists(file)));
+            Assert.All(kept, file => Assert.True(File.Exists(file)));
+        }
+    }
+
     private TestHost Start(out TestHost host) => host = new TestHost(options => options with { HomeFolder = m_Home.Path });
 }

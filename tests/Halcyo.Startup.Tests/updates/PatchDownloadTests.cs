@@ -59,6 +59,16 @@ public sealed class PatchDownloadTests : UpdateFixture
     }
 
     [Fact]
+    public void A_patch_damaged_inside_under_a_matching_checksum_is_refused_as_damaged()
+    {
+        // The local header of its only member is gone.
+        PublishVersion(damage: patch => patch[0] = 0);
+
+        Assert.Equal("damaged 0_2.pkg", Run());
+        Assert.DoesNotContain(Directory.GetFiles(UpdateManager.PatchesPath), file => file.EndsWith("0_2.pkg"));
+    }
+
+    [Fact]
     public void A_mirror_without_the_file_ends_the_run_before_anything_is_written()
     {
         Server.Faults.Add(new(Name) { Status = 404, Body = "Not here", Times = 1 });

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Halcyo.Content;
 using Halcyo.Server;
 
@@ -51,6 +52,13 @@ public abstract class UpdateFixture : IDisposable
         return bytes;
     }
 
+    /// <summary>A sound archive of exactly this many bytes, as a patch must be.</summary>
+    protected static byte[] Archive(int size)
+    {
+        int overhead = Zips.Make(CompressionLevel.NoCompression, [("n", [])]).Length;
+        return Zips.Make(CompressionLevel.NoCompression, [("n", Noise(size - overhead))]);
+    }
+
     protected static string LocalPatch(string name) => UpdateManager.PatchesPath + name;
 
     protected static string LocalPackage(string name) => UpdateManager.PackagesPath + name;
@@ -59,11 +67,13 @@ public abstract class UpdateFixture : IDisposable
         Assert.True(File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes), $"{path} differs from what was published");
 
     /// <summary>Publishes the next content version, and returns its cumulative patch.</summary>
-    protected byte[] PublishVersion(int size = 3000)
+    /// <param name="damage">Changes the patch before it is listed, so that the list's checksum matches the damage.</param>
+    protected byte[] PublishVersion(int size = 3000, Action<byte[]>? damage = null)
     {
         int version = ++Offered.MaxVersion;
-        byte[] cumulative = Noise(size);
-        Offered.AddPatch(Publish($"{version}.pkg", Noise(100)));
+        byte[] cumulative = Archive(size);
+        damage?.Invoke(cumulative);
+        Offered.AddPatch(Publish($"{version}.pkg", Archive(100)));
         Offered.AddPatch(Publish($"0_{version}.pkg", cumulative));
         return cumulative;
     }

@@ -47,6 +47,13 @@ internal sealed class ZipIndex
 
     public bool Contains(string name) => FindRecord(name) >= 0;
 
+    /// <summary>Every member with its name as the directory spells it, in the directory's order.</summary>
+    public IEnumerable<(ZipEntry Entry, byte[] Name)> Members()
+    {
+        for (int record = 0; record < m_Directory.Length; record += ZipEntry.RecordSize(m_Directory.AsSpan(record)))
+            yield return (ZipEntry.Parse(m_Directory.AsSpan(record)), NameAt(record).ToArray());
+    }
+
     public ZipEntry? Find(string name) =>
         FindRecord(name) is >= 0 and var record ? ZipEntry.Parse(m_Directory.AsSpan(record)) : null;
 

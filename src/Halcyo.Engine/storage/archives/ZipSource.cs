@@ -1,3 +1,4 @@
+using System.Text;
 using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Halcyo.Engine;
@@ -18,7 +19,7 @@ internal sealed class ZipSource : IFileSource
     private readonly long m_MembersStart;
     private readonly long m_MembersEnd;
 
-    private ZipSource(SharedFile file, long start, long length)
+    private ZipSource(SharedFile file, long start, long length, bool checksMembers)
     {
         if (start < 0 || length < 0 || length > file.Length - start)
             throw new IOException("the slice lies outside the file");
@@ -28,14 +29,20 @@ internal sealed class ZipSource : IFileSource
         byte[] directory = GC.AllocateUninitializedArray<byte>(trailer.DirectorySize);
         file.ReadExactly(directory, m_MembersEnd);
         m_Index = new ZipIndex(directory);
+        m_File = file;
+        if (checksMembers)
+            CheckMembers();
         m_File = file.Share();
     }
 
     /// <summary>An offset and a length of 0 stand for the whole file.</summary>
-    public static ZipSource Open(string path, long offset, long length)
+    /// <param name="checksMembers">
+    /// Whether every member's header is read at once, so that a damaged archive is refused before anything reads it.
+    /// </param>
+    public static ZipSource Open(string path, long offset, long length, bool checksMembers = true)
     {
         using var file = SharedFile.Open(path);
-        return new ZipSource(file, offset, offset == 0 && length == 0 ? file.Length : length);
+        return new ZipSource(file, offset, offset == 0 && length == 0 ? file.Length : length, checksMembers);
     }
 
     public bool HasFile(string name) => m_Index.Contains(name);
@@ -67,13 +74,50 @@ internal sealed class ZipSource : IFileSource
     {
         if (m_Index.Find(name) is not { } entry)
             return null;
-        var packed = new SliceStream(m_File, FindData(name, entry), entry.PackedLength);
-        return entry.Method == ZipEntry.Stored ? packed : new InflatingStream(packed, entry.Length, entry.Checksum);
+        long data = FindData(name, entry);
+        return entry.Method == ZipEntry.Stored
+            ? new SliceStream(m_File, data, entry.Length, entry.Checksum)
+            : new InflatingStream(new SliceStream(m_File, data, entry.PackedLength), entry.Length, entry.Checksum);
     }
 
     public void Dispose() => m_File.Dispose();
 
+    // Each member's local header must be where the directory says, under the same name, with its data inside the
+    // archive, and no two members may share bytes: otherwise one archive could show different files to different readers.
+    private void CheckMembers()
+    {
+        var spans = new List<(long Start, long End)>();
+        Span<byte> header = stackalloc byte[LocalHeaderSize];
+        foreach (var (entry, name) in m_Index.Members())
+        {
+            string shown = Encoding.UTF8.GetString(name);
+            if (name.AsSpan().EndsWith("/"u8) && entry.PackedLength == 0)
+                continue;
+            long data = FindData(shown, entry, header);
+            int nameLength = ReadUInt16LittleEndian(header[26..]);
+            byte[] local = new byte[nameLength];
+            m_File.ReadExactly(local, m_MembersStart + entry.HeaderOffset + LocalHeaderSize);
+            var localName = local.AsSpan().StartsWith("./"u8) ? local.AsSpan(2) : local.AsSpan();
+            localName.Replace((byte)'\\', (byte)'/');
+            if (!localName.SequenceEqual(name))
+                throw Damaged(shown);
+            spans.Add((m_MembersStart + entry.HeaderOffset, data + entry.PackedLength));
+        }
+        spans.Sort();
+        for (int i = 1; i < spans.Count; i++)
+        {
+            if (spans[i].Start < spans[i - 1].End)
+                throw new IOException($"{m_File.Path}: two members of the archive overlap");
+        }
+    }
+
     private long FindData(string name, ZipEntry entry)
+    {
+        Span<byte> header = stackalloc byte[LocalHeaderSize];
+        return FindData(name, entry, header);
+    }
+
+    private long FindData(string name, ZipEntry entry, Span<byte> header)
     {
         if (entry.IsEncrypted || entry.Method is not (ZipEntry.Stored or ZipEntry.Deflated))
             throw new IOException($"{m_File.Path}: \"{name}\" is encrypted, or neither stored nor deflated");
@@ -83,7 +127,6 @@ internal sealed class ZipSource : IFileSource
         if (!sizesAgree || entry.HeaderOffset > m_MembersEnd - m_MembersStart - LocalHeaderSize)
             throw Damaged(name);
 
-        Span<byte> header = stackalloc byte[LocalHeaderSize];
         long at = m_MembersStart + entry.HeaderOffset;
         m_File.ReadExactly(header, at);
         long data = at + LocalHeaderSize + ReadUInt16LittleEndian(header[26..]) + ReadUInt16LittleEndian(header[28..]);

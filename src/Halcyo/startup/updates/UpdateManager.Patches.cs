@@ -56,7 +56,7 @@ public sealed partial class UpdateManager
         }
 
         yield return GenCrc(patch);
-        patch.Ready = patch.CurCrc == patch.Crc && File.Exists(patch.Path);
+        patch.Ready = patch.CurCrc == patch.Crc && File.Exists(patch.Path) && IsWhole(patch);
         if (patch.Ready)
         {
             yield return Tell(listener => listener.OnPatchCrcFinish(patch.Name));
@@ -111,6 +111,18 @@ public sealed partial class UpdateManager
         Logger.LogWarning("[UpdateManager] GET Error " + text);
         yield return TellError(transfer.Patch, false, UpdateError.NetworkError, text);
         yield return Wait.RealSeconds(1);
+    }
+
+    /// <summary>
+    /// A patch whose checksum matches its list can still be damaged inside, and mounted in front of the application it
+    /// would hide every file of; it is refused as a failed checksum is.
+    /// </summary>
+    private static bool IsWhole(Patch patch)
+    {
+        if (ArchiveFileSystem.FindDamage(patch.Path) is not { } damage)
+            return true;
+        Logger.LogError("[UpdateManager] Damaged patch: " + damage);
+        return false;
     }
 
     /// <summary>Reads the file a slice a frame. One that cannot be read counts as missing.</summary>

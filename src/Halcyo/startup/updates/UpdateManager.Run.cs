@@ -143,7 +143,7 @@ public sealed partial class UpdateManager
             bool isInstalled = patch.IsInstalled;
             if (isInstalled)
                 yield return GenCrc(patch);
-            patch.Ready = isInstalled && patch.CurCrc == patch.Crc;
+            patch.Ready = isInstalled && patch.CurCrc == patch.Crc && IsWhole(patch);
             patch.IsNew = !patch.Ready;
             if (patch.Ready)
                 yield return UpdateLocalPatchVersion(patch);
