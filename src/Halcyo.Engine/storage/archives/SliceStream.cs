@@ -6,7 +6,9 @@ namespace Halcyo.Engine;
 /// Reads a run of bytes straight from a shared file into the caller's buffer. Given a checksum, a read from the start to
 /// the end checks it, and its last read fails on a mismatch; reads out of order are not checked.
 /// </summary>
-internal sealed class SliceStream(SharedFile file, long start, long length, uint? checksum = null) : MountedFileStream(length)
+/// <param name="matched">Told when the checksum has matched.</param>
+internal sealed class SliceStream(SharedFile file, long start, long length, uint? checksum = null, Action? matched = null)
+    : MountedFileStream(length)
 {
     private readonly SharedFile m_File = file.Share();
     private readonly Crc32? m_Checksum = checksum == null ? null : new Crc32();
@@ -19,8 +21,11 @@ internal sealed class SliceStream(SharedFile file, long start, long length, uint
             return;
         m_Checksum.Append(buffer);
         m_Checked += buffer.Length;
-        if (m_Checked == Length && m_Checksum.GetCurrentHashAsUInt32() != checksum)
+        if (m_Checked != Length)
+            return;
+        if (m_Checksum.GetCurrentHashAsUInt32() != checksum)
             throw new IOException("The stored data does not match its checksum");
+        matched?.Invoke();
     }
 
     protected override void Release() => m_File.Dispose();

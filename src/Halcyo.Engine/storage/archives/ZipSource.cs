@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using static System.Buffers.Binary.BinaryPrimitives;
 
@@ -18,6 +19,7 @@ internal sealed class ZipSource : IFileSource
     private readonly ZipIndex m_Index;
     private readonly long m_MembersStart;
     private readonly long m_MembersEnd;
+    private readonly ConcurrentDictionary<long, byte> m_Matched = new();
 
     private ZipSource(SharedFile file, long start, long length, bool checksMembers)
     {
@@ -75,8 +77,13 @@ internal sealed class ZipSource : IFileSource
         if (m_Index.Find(name) is not { } entry)
             return null;
         long data = FindData(name, entry);
+
+        // The bytes of a mounted archive do not change, so a stored member whose checksum matched once is not summed again.
+        long header = entry.HeaderOffset;
         return entry.Method == ZipEntry.Stored
-            ? new SliceStream(m_File, data, entry.Length, entry.Checksum)
+            ? m_Matched.ContainsKey(header)
+                ? new SliceStream(m_File, data, entry.Length)
+                : new SliceStream(m_File, data, entry.Length, entry.Checksum, () => m_Matched.TryAdd(header, 0))
             : new InflatingStream(new SliceStream(m_File, data, entry.PackedLength), entry.Length, entry.Checksum);
     }
 
