@@ -11,7 +11,8 @@ public static unsafe class LuaSyntax
     {
         if (code.StartsWith(Encoding.UTF8.Preamble))
             code = code[Encoding.UTF8.Preamble.Length..];
-        nint state = luaL_newstate();
+        using var limits = new LuaLimits();
+        nint state = limits.NewState();
         if (state == 0)
             throw new OutOfMemoryException("Lua could not make a state to compile a script in.");
         try
