@@ -49,9 +49,9 @@ public unsafe partial class LuaEnvironment
 
     internal void FinishCall(LuaStack stack, int function, int results)
     {
-        int wasRunning = Limits.Enter();
+        var entered = Limits.Enter(stack.State);
         int status = lua_pcallk(stack.State, stack.Top - function, results, function - 1, 0, 0);
-        Limits.Leave(wasRunning);
+        Limits.Leave(stack.State, entered);
         if (status != 0)
             throw ScriptError(stack);
     }
@@ -94,10 +94,28 @@ public unsafe partial class LuaEnvironment
     }
 
     /// <summary>
-    /// From the count hook, once a call has run too long. Raising here would cross the hook's managed frame, so Lua is
-    /// asked to raise on this thread's next instruction, from a hook of its own.
+    /// The hook that the watchdog sets on the thread of a call that has run too long. Raising here would cross this
+    /// managed frame, so Lua is asked to raise on the thread's next instruction, from a hook of its own.
     /// </summary>
-    internal void Interrupt(nint state)
+    [UnmanagedCallersOnly]
+    internal static void OnOverdue(nint state, nint debug)
+    {
+        try
+        {
+            var environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpace(state)).Target;
+            if (environment.Limits.IsOverdue)
+                environment.Interrupt(state);
+            else
+                lua_sethook(state, null, 0, 0);
+        }
+        catch (Exception error)
+        {
+            // Nothing may leave a function that Lua called; the watchdog sets the hook again on its next look.
+            Log.Error($"The call that ran too long could not be stopped: {error.Message}");
+        }
+    }
+
+    private void Interrupt(nint state)
     {
         var stack = new LuaStack(this, state);
         stack.PushRegistered(Support.Interrupter);

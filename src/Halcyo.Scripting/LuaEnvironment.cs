@@ -23,7 +23,6 @@ public partial class LuaEnvironment : IDisposable
         ExtraSpace(m_MainState) = GCHandle<LuaEnvironment>.ToIntPtr(m_Self);
         LuaWarnings.Attach(m_MainState);
         luaL_openlibs(m_MainState);
-        LuaLimits.Watch(m_MainState);
 
         using var scope = Enter();
         Support = new LuaSupport(scope.Stack);
@@ -33,6 +32,7 @@ public partial class LuaEnvironment : IDisposable
         Globals = scope.Stack.Read<LuaTable>(-1);
         Classes.Install(this);
         Sandbox.Install(this);
+        LuaWatchdog.Watch(Limits);
     }
 
     public LuaTable Globals { get; }
@@ -150,6 +150,7 @@ public partial class LuaEnvironment : IDisposable
 
     private void Close()
     {
+        LuaWatchdog.Forget(Limits);
         lua_close(m_MainState);
         Limits.Dispose();
         m_Self.Dispose();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halcyo.Scripting.Tests;
 
 /// <summary>What a hostile or runaway script cannot do to the device or the process.</summary>
@@ -51,6 +53,7 @@ public sealed class ScriptSafetyTests : ScriptTest
     public void A_script_that_allocates_without_end_gets_an_error_and_the_state_goes_on()
     {
         Lua.MemoryLimit = 64 << 20;
+        Lua.CallTimeLimit = TimeSpan.FromMinutes(5);
 
         var error = Assert.Throws<LuaException>(() =>
             Lua.Run("hoard = {} for i = 1, 1e9 do hoard[i] = string.rep('x', 64) .. i end"));
@@ -65,6 +68,7 @@ public sealed class ScriptSafetyTests : ScriptTest
     [InlineData("while true do end")]
     [InlineData("while true do pcall(function() while true do end end) end")]
     [InlineData("coroutine.wrap(function() while true do end end)()")]
+    [InlineData("coroutine.resume(coroutine.create(function() coroutine.wrap(function() while true do end end)() end))")]
     [InlineData("while true do Host.Half(2) end")]
     [InlineData("Host.Run(function() while true do end end)")]
     public void A_call_that_runs_too_long_is_stopped_with_its_stack(string loop)
@@ -77,6 +81,32 @@ public sealed class ScriptSafetyTests : ScriptTest
         Assert.Contains("spin.lua:2:", error.Message);
         Assert.Contains("stack traceback:", error.Message);
         Assert.Equal("done", Results("(function() for i = 1, 1e5 do end return 'done' end)()"));
+    }
+
+    [Fact]
+    public void A_routine_that_spins_on_a_later_step_is_stopped_and_the_next_routine_runs()
+    {
+        Lua.CallTimeLimit = TimeSpan.FromSeconds(0.2);
+        var spinning = Lua.Run<LuaFunction>("return function() coroutine.yield(1)\nwhile true do end end", "spin.lua")!.ToRoutine();
+        var counting = Lua.Run<LuaFunction>("return function() for i = 1, 3 do coroutine.yield(i) end end")!.ToRoutine();
+
+        Assert.True(spinning.MoveNext());
+        var error = Assert.Throws<LuaException>(() => spinning.MoveNext());
+
+        Assert.Contains("spin.lua:2: the call ran longer than its limit", error.Message);
+        Assert.True(counting.MoveNext() && counting.MoveNext() && counting.MoveNext());
+        Assert.Equal(3, Convert.ToInt32(counting.Current, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Calls_within_the_limit_are_never_stopped_however_long_they_run_together()
+    {
+        Lua.CallTimeLimit = TimeSpan.FromSeconds(1);
+        var step = Lua.Run<Action>("return function() local start = os.clock() repeat until os.clock() - start > 0.01 end")!;
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+            step();
     }
 
     [Fact]

@@ -69,6 +69,7 @@ internal static unsafe partial class LuaNative
     [LibraryImport(Library), SuppressGCTransition] public static partial long lua_tointegerx(nint state, int index, int* ok);
     [LibraryImport(Library), SuppressGCTransition] public static partial void* lua_touserdata(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial nint lua_topointer(nint state, int index);
+    [LibraryImport(Library), SuppressGCTransition] public static partial nint lua_tothread(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushnil(nint state);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushboolean(nint state, int value);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushinteger(nint state, long value);

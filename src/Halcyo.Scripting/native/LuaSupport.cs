@@ -10,7 +10,8 @@ internal sealed class LuaSupport
     public LuaSupport(LuaStack stack)
     {
         PushSource(stack, "support");
-        if (lua_pcallk(stack.State, 0, 1, 0, 0, 0) != 0)
+        stack.Environment.Limits.PushRunningSwap(stack.State);
+        if (lua_pcallk(stack.State, 1, 1, 0, 0, 0) != 0)
             throw new LuaException(stack.Read<string>(-1));
         int table = stack.Top;
         ErrorHandler = Keep("errorHandler");

@@ -8,12 +8,7 @@ internal static class Sandbox
         using var _ = LuaSupport.RunSource(environment, "sandbox",
             ("readable", stack => Answer(stack, write: false)), ("writable", stack => Answer(stack, write: true)));
         environment.Support.SetWatchdog.Call(
-            new NamedFunction("overdue", stack => stack.Return(stack.Environment.Limits.IsOverdue)),
-            new NamedFunction("watch", stack =>
-            {
-                LuaLimits.Watch(stack.State);
-                return 0;
-            }));
+            new NamedFunction("overdue", stack => stack.Return(stack.Environment.Limits.IsOverdue)));
     }
 
     private static int Answer(LuaStack stack, bool write)

@@ -2,9 +2,11 @@
 -- The library functions are captured first, so scripts may replace the globals.
 local error, pcall, rawget, setmetatable, tostring, type = error, pcall, rawget, setmetatable, tostring, type
 local getinfo, sethook, traceback, upvaluejoin = debug.getinfo, debug.sethook, debug.traceback, debug.upvaluejoin
-local create, resume, status = coroutine.create, coroutine.resume, coroutine.status
+local close, create, resume, status = coroutine.close, coroutine.create, coroutine.resume, coroutine.status
 local find, gmatch, gsub, insert = string.find, string.gmatch, string.gsub, table.insert
 local globals, preload, searchers, warn = _G, package.preload, package.searchers, warn
+
+local swapRunning = ...
 
 local support = {}
 
@@ -88,11 +90,43 @@ function support.runWithGlobals(chunk, environment)
     chunk()
 end
 
+-- The watchdog stops a call that runs too long on the thread that runs it, so each resume says which thread that is.
+-- A coroutine that was stopped passes its error on, with its stack, instead of handing it to the code that resumed it.
+local function resumed(thread, outer, ok, ...)
+    local _, isStopping = swapRunning(outer)
+    if ok or not isStopping then return ok, ... end
+    handlingError = true
+    local message = asText(...)
+    message = hasTraceback(message) and message or tidy(traceback(thread, message))
+    handlingError = false
+    error(message, 0)
+end
+
+local function resumeWatched(thread, ...)
+    if type(thread) ~= "thread" then return resume(thread, ...) end
+    return resumed(thread, swapRunning(thread), resume(thread, ...))
+end
+coroutine.resume = resumeWatched
+
+-- The library's own wrap resumes without saying so. This one fails as that one does: a dead thread's variables
+-- are closed, and a text error gets the position of the call.
+local function unwrapped(thread, ok, ...)
+    if ok then return ... end
+    local problem = ...
+    if status(thread) == "dead" then close(thread) end
+    error(problem, 2)
+end
+
+function coroutine.wrap(body)
+    local thread = create(body)
+    return function(...) return unwrapped(thread, resumeWatched(thread, ...)) end
+end
+
 -- A function that resumes body once, and returns whether it goes on and what it yielded.
 function support.resumer(body)
     local thread = create(body)
     return function()
-        local ok, result = resume(thread)
+        local ok, result = resumeWatched(thread)
         if ok then return status(thread) ~= "dead", result end
         local message = asText(result)
         error(hasTraceback(message) and message or tidy(traceback(thread, message)), 0)
@@ -104,14 +138,14 @@ function os.exit() error("os.exit is not available; call Halcyo.Engine.Applicati
 
 -- A call that has run too long is stopped by an error raised on its own thread, from a hook of Lua's, at every
 -- instruction until the call has returned to the host: a script that catches the error is stopped again in the code
--- around its pcall. Afterwards the host's count hook comes back.
-local overdue, rewatch
-function support.setWatchdog(isOverdue, watch) overdue, rewatch = isOverdue, watch end
+-- around its pcall. A thread that is resumed later, in another call, drops the hook at its first instruction.
+local overdue
+function support.setWatchdog(isOverdue) overdue = isOverdue end
 
 function support.interrupter(thread, message)
     sethook(thread, function()
         if handlingError then return end
-        if not overdue() then return rewatch() end
+        if not overdue() then return sethook() end
         error(message, 2)
     end, "", 1)
 end
