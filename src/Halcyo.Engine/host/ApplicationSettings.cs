@@ -13,4 +13,10 @@ public sealed class ApplicationSettings
 
     /// <summary>The game's own layers, by name.</summary>
     public Dictionary<string, int> Layers = [];
+
+    /// <summary>What the game's Lua state may hold; past it, a script's allocation fails with "not enough memory".</summary>
+    public int ScriptMemoryMegabytes = 1024;
+
+    /// <summary>How long one call into the game's scripts may run before it is stopped with an error.</summary>
+    public double ScriptCallSeconds = 5;
 }

@@ -3,8 +3,29 @@ using Halcyo.Scripting;
 namespace Halcyo.Core.Tests;
 
 public sealed class LuaManagerTests() : LuaFixture(
-    ("assets/late.lua", "function LateUpdate() note('late') end"), ("data/rules.dat", "abc"), ("data/empty.dat", ""))
+    ("assets/late.lua", "function LateUpdate() note('late') end"), ("data/rules.dat", "abc"), ("data/empty.dat", ""),
+    ("assets/spin.lua", "local frames = 0\nfunction Update()\nframes = frames + 1 note(frames)\nif frames == 2 then while true do end end\nend"))
 {
+    [Fact]
+    public void The_scripts_limits_come_from_the_application_settings_and_a_runaway_update_costs_one_frame()
+    {
+        Application.Settings.ScriptMemoryMegabytes = 64;
+        Application.Settings.ScriptCallSeconds = 0.2;
+        LuaManager.Deinitialize();
+        LuaManager.Initialize();
+        var frames = new List<string>();
+        Lua.Globals.Set("note", (Action<string>)frames.Add);
+
+        Spawn<LuaBehaviour>("spinner", "assets/spin.txt");
+        Host.Frames(4);
+
+        Assert.Equal(64L << 20, Lua.MemoryLimit);
+        Assert.Equal(["1", "2", "3", "4"], frames);
+        var error = Assert.Single(Host.TakeExceptions());
+        Assert.Contains("spin.txt:4: the call ran longer than its limit of 0.2 s", error);
+        Assert.Contains("stack traceback:", error);
+    }
+
     [Fact]
     public void A_failing_update_listener_ends_that_frames_pass_before_the_behaviours()
     {

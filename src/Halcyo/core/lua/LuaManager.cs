@@ -28,7 +28,11 @@ public sealed partial class LuaManager : Component
     {
         if (m_SceneObject.Exists())
             return;
-        m_LuaEnv = new LuaEnvEx();
+        m_LuaEnv = new LuaEnvEx
+        {
+            MemoryLimit = (long)Application.Settings.ScriptMemoryMegabytes << 20,
+            CallTimeLimit = TimeSpan.FromSeconds(Application.Settings.ScriptCallSeconds),
+        };
         m_LuaEnv.Run("if jit then jit.off() jit.flush() end");
         BuiltInModules.AddTo(m_LuaEnv);
         HostLibrary.AddTo(m_LuaEnv);
