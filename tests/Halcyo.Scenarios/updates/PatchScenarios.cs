@@ -86,6 +86,31 @@ public sealed class PatchScenarios : IDisposable
     }
 
     [Fact]
+    public void A_patch_that_meets_a_full_disk_waits_in_its_dialog_and_goes_on_once_there_is_room()
+    {
+        using var disk = new SmallDisk(m_Scenario.Home, megabytes: 5);
+        Ship("good");
+        Play("good");
+        var bulk = new byte[2 << 20];
+        new Random(7).NextBytes(bulk);
+        m_Game.Edit("assets/game/data/bulk.bytes", bulk);
+        Ship("roomy");
+        string filler = disk.FillLeaving(256 << 10);
+
+        var player = m_Scenario.Launch([.. m_Game.Options, "--frames", "1", "--startup-screenshots", m_Scenario.Screenshots]);
+        player.WaitFor("磁盘空间");
+        Assert.False(File.Exists(Downloads + "2.pkg"));
+        Assert.Equal(File.ReadAllBytes(m_Game.Published(Patch)), File.ReadAllBytes(Downloads + Patch));
+        File.Delete(filler);
+
+        Assert.Equal(0, player.WaitForExit());
+        Assert.Equal(["roomy"], player.After("says: "));
+        Assert.Equal(File.ReadAllBytes(m_Game.Published("2.pkg")), File.ReadAllBytes(Downloads + "2.pkg"));
+        Assert.DoesNotContain(Prompt, Play("roomy").Output);
+        Assert.Empty(Fetched());
+    }
+
+    [Fact]
     public void From_sources_the_patch_folder_is_downloaded_once_and_no_edit_stays_hidden()
     {
         string[] fromSources = ["--content", m_Game.Sources];
