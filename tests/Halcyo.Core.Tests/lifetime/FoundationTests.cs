@@ -4,6 +4,28 @@ public sealed class FoundationTests
 {
     private sealed class Manager : CFSingleton<Manager>;
 
+    private sealed class Fragile
+    {
+        public static int Attempts;
+
+        public Fragile()
+        {
+            if (++Attempts == 1)
+                throw new IOException("the settings could not be read");
+        }
+    }
+
+    [Fact]
+    public void A_singleton_whose_constructor_throws_passes_that_exception_on_and_is_made_on_the_next_use()
+    {
+        var error = Assert.Throws<IOException>(() => Singleton<Fragile>.GetSington());
+        var made = Singleton<Fragile>.GetSington();
+
+        Assert.Equal("the settings could not be read", error.Message);
+        Assert.Same(made, Singleton<Fragile>.GetSington());
+        Assert.Equal(2, Fragile.Attempts);
+    }
+
     [Fact]
     public void Destroying_the_root_takes_its_managers_and_the_next_use_makes_a_new_root()
     {

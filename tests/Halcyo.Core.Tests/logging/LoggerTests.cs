@@ -58,11 +58,28 @@ public sealed class LoggerTests : IDisposable
         Assert.Single(m_Host.Lines);
     }
 
-    private sealed class Recorder : IAppender
+    [Fact]
+    public void Two_appenders_that_compare_equal_are_kept_and_removed_apart()
+    {
+        Logger.RemoveAllAppenders(false);
+        Recorder first = new("twin"), second = new("twin");
+        Logger.AddAppender(first);
+        Logger.AddAppender(second);
+        Logger.LogWarning("both");
+        Logger.RemoveAppender(second, false);
+        Logger.LogWarning("first");
+
+        Assert.Equal(first, second);
+        Assert.Equal(["Warning both", "Warning first"], first.Calls);
+        Assert.Equal(["Warning both"], second.Calls);
+    }
+
+    // Equal by name, as a script's appender may well be.
+    private sealed class Recorder(string name = "recorder") : IAppender, IEquatable<Recorder>
     {
         public List<string> Calls { get; } = [];
 
-        public string Name => "recorder";
+        public string Name => name;
 
         public void DoAppend(LogLevel level, object? message) => Calls.Add($"{level} {message}");
 
@@ -76,5 +93,11 @@ public sealed class LoggerTests : IDisposable
             DoAppend(level, $"{context?.Name} {format}", args);
 
         public void Close() => Calls.Add("closed");
+
+        public bool Equals(Recorder? other) => other?.Name == Name;
+
+        public override bool Equals(object? other) => Equals(other as Recorder);
+
+        public override int GetHashCode() => Name.GetHashCode(StringComparison.Ordinal);
     }
 }

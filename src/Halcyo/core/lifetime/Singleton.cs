@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Halcyo;
 
 /// <summary>The base of a plain class that has one instance, made on first use and kept for the rest of the run.</summary>
@@ -12,6 +15,20 @@ public class Singleton<T> where T : class, new()
         if (instance != null)
             return instance;
         lock (syslock)
-            return instance ??= new T();
+            return instance ??= Create();
+    }
+
+    // The generic constructor call wraps what the constructor throws; the caller gets the constructor's own exception.
+    private static T Create()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (TargetInvocationException wrapped) when (wrapped.InnerException is { } thrown)
+        {
+            ExceptionDispatchInfo.Throw(thrown);
+            throw;
+        }
     }
 }

@@ -1,6 +1,9 @@
 namespace Halcyo;
 
-/// <summary>Holds appenders in the order in which they were added. It must not be changed from inside an appender.</summary>
+/// <summary>
+/// Holds appenders in the order in which they were added, each object once: two appenders that compare equal are still
+/// two. It must not be changed from inside an appender.
+/// </summary>
 public class AppenderAttachable
 {
     private List<IAppender>? m_AppenderList;
@@ -9,7 +12,7 @@ public class AppenderAttachable
 
     public void AddAppender(IAppender? appender)
     {
-        if (appender != null && !Appenders.Contains(appender))
+        if (appender != null && IndexOf(appender) < 0)
             (m_AppenderList ??= []).Add(appender);
     }
 
@@ -22,12 +25,15 @@ public class AppenderAttachable
             return;
         if (close)
             appender.Close();
-        list.Remove(appender);
+        if (IndexOf(appender) is var at and >= 0)
+            list.RemoveAt(at);
         if (list.Count == 0)
             m_AppenderList = null;
     }
 
     public void RemoveAppender(string? appenderName, bool close) => RemoveAppender(GetAppender(appenderName), close);
+
+    private int IndexOf(IAppender appender) => m_AppenderList?.FindIndex(held => ReferenceEquals(held, appender)) ?? -1;
 
     public void RemoveAllAppenders(bool close)
     {
