@@ -47,12 +47,15 @@ internal sealed class ZipIndex
 
     public bool Contains(string name) => FindRecord(name) >= 0;
 
-    /// <summary>Every member with its name as the directory spells it, in the directory's order.</summary>
-    public IEnumerable<(ZipEntry Entry, byte[] Name)> Members()
+    /// <summary>Every member, in the directory's order, with the record that <see cref="NameOf"/> takes.</summary>
+    public IEnumerable<(ZipEntry Entry, int Record)> Members()
     {
         for (int record = 0; record < m_Directory.Length; record += ZipEntry.RecordSize(m_Directory.AsSpan(record)))
-            yield return (ZipEntry.Parse(m_Directory.AsSpan(record)), NameAt(record).ToArray());
+            yield return (ZipEntry.Parse(m_Directory.AsSpan(record)), record);
     }
+
+    /// <summary>A member's name as the directory spells it, with forward slashes.</summary>
+    public ReadOnlySpan<byte> NameOf(int record) => NameAt(record);
 
     public ZipEntry? Find(string name) =>
         FindRecord(name) is >= 0 and var record ? ZipEntry.Parse(m_Directory.AsSpan(record)) : null;

@@ -91,26 +91,33 @@ internal sealed class ZipSource : IFileSource
 
     // Each member's local header must be where the directory says, under the same name, with its data inside the
     // archive, and no two members may share bytes: otherwise one archive could show different files to different readers.
+    // Headers usually follow one another closely, so they are read through a window rather than one read each.
     private void CheckMembers()
     {
         var spans = new List<(long Start, long End)>();
-        Span<byte> header = stackalloc byte[LocalHeaderSize];
-        foreach (var (entry, name) in m_Index.Members())
+        bool isInOrder = true;
+        var window = new ReadWindow(m_File, m_MembersEnd);
+        foreach (var (entry, record) in m_Index.Members())
         {
-            string shown = Encoding.UTF8.GetString(name);
-            if (name.AsSpan().EndsWith("/"u8) && entry.PackedLength == 0)
+            var name = m_Index.NameOf(record);
+            if (name.EndsWith("/"u8) && entry.PackedLength == 0)
                 continue;
-            long data = FindData(shown, entry, header);
+            if (!IsReadable(entry) || !IsPlausible(entry))
+                throw Unreadable(Encoding.UTF8.GetString(name), entry);
+            long at = m_MembersStart + entry.HeaderOffset;
+            var header = window.Read(at, LocalHeaderSize);
             int nameLength = ReadUInt16LittleEndian(header[26..]);
-            byte[] local = new byte[nameLength];
-            m_File.ReadExactly(local, m_MembersStart + entry.HeaderOffset + LocalHeaderSize);
-            var localName = local.AsSpan().StartsWith("./"u8) ? local.AsSpan(2) : local.AsSpan();
-            localName.Replace((byte)'\\', (byte)'/');
-            if (!localName.SequenceEqual(name))
-                throw Damaged(shown);
-            spans.Add((m_MembersStart + entry.HeaderOffset, data + entry.PackedLength));
+            long data = DataAfter(header, at, entry);
+            var local = window.Read(at + LocalHeaderSize, nameLength);
+            if (local.StartsWith("./"u8))
+                local = local[2..];
+            if (data < 0 || !SameName(local, name))
+                throw Damaged(name);
+            isInOrder &= spans.Count == 0 || at >= spans[^1].Start;
+            spans.Add((at, data + entry.PackedLength));
         }
-        spans.Sort();
+        if (!isInOrder)
+            spans.Sort();
         for (int i = 1; i < spans.Count; i++)
         {
             if (spans[i].Start < spans[i - 1].End)
@@ -118,29 +125,53 @@ internal sealed class ZipSource : IFileSource
         }
     }
 
-    private long FindData(string name, ZipEntry entry)
+    // The directory's names have forward slashes by now; a local header may still have the other kind.
+    private static bool SameName(ReadOnlySpan<byte> local, ReadOnlySpan<byte> name)
     {
-        Span<byte> header = stackalloc byte[LocalHeaderSize];
-        return FindData(name, entry, header);
+        if (local.Length != name.Length)
+            return false;
+        for (int i = 0; i < local.Length; i++)
+        {
+            if (local[i] != name[i] && !(local[i] == (byte)'\\' && name[i] == (byte)'/'))
+                return false;
+        }
+        return true;
     }
 
-    private long FindData(string name, ZipEntry entry, Span<byte> header)
+    private long FindData(string name, ZipEntry entry)
     {
-        if (entry.IsEncrypted || entry.Method is not (ZipEntry.Stored or ZipEntry.Deflated))
-            throw new IOException($"{m_File.Path}: \"{name}\" is encrypted, or neither stored nor deflated");
+        if (!IsReadable(entry) || !IsPlausible(entry))
+            throw Unreadable(name, entry);
+        Span<byte> header = stackalloc byte[LocalHeaderSize];
+        long at = m_MembersStart + entry.HeaderOffset;
+        m_File.ReadExactly(header, at);
+        long data = DataAfter(header, at, entry);
+        return data >= 0 ? data : throw Damaged(name);
+    }
+
+    private static bool IsReadable(ZipEntry entry) =>
+        !entry.IsEncrypted && entry.Method is ZipEntry.Stored or ZipEntry.Deflated;
+
+    private IOException Unreadable(string name, ZipEntry entry) => IsReadable(entry)
+        ? Damaged(name)
+        : new IOException($"{m_File.Path}: \"{name}\" is encrypted, or neither stored nor deflated");
+
+    private bool IsPlausible(ZipEntry entry)
+    {
         bool sizesAgree = entry.Method == ZipEntry.Stored
             ? entry.Length == entry.PackedLength
             : entry.Length / BestDeflateRatio <= entry.PackedLength;
-        if (!sizesAgree || entry.HeaderOffset > m_MembersEnd - m_MembersStart - LocalHeaderSize)
-            throw Damaged(name);
-
-        long at = m_MembersStart + entry.HeaderOffset;
-        m_File.ReadExactly(header, at);
-        long data = at + LocalHeaderSize + ReadUInt16LittleEndian(header[26..]) + ReadUInt16LittleEndian(header[28..]);
-        if (ReadUInt32LittleEndian(header) != LocalHeaderSignature || entry.PackedLength > m_MembersEnd - data)
-            throw Damaged(name);
-        return data;
+        return sizesAgree && entry.HeaderOffset <= m_MembersEnd - m_MembersStart - LocalHeaderSize;
     }
+
+    // Where the member's data begins, after the local header at "at"; -1 when the header is not one or the data overruns.
+    private long DataAfter(ReadOnlySpan<byte> header, long at, ZipEntry entry)
+    {
+        long data = at + LocalHeaderSize + ReadUInt16LittleEndian(header[26..]) + ReadUInt16LittleEndian(header[28..]);
+        return ReadUInt32LittleEndian(header) == LocalHeaderSignature && entry.PackedLength <= m_MembersEnd - data ? data : -1;
+    }
+
+    private IOException Damaged(ReadOnlySpan<byte> name) => Damaged(Encoding.UTF8.GetString(name));
 
     private IOException Damaged(string name) => new($"{m_File.Path}: the entry of \"{name}\" is damaged");
 }
