@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Halcyo.Scripting.LuaNative;
 
@@ -49,6 +50,7 @@ internal sealed unsafe class LuaLimits : IDisposable
     public nint NewState() => lua_newstate(&Allocate, (nint)m_Budget);
 
     /// <summary>Before the host calls into Lua on a thread. Gives what <see cref="Leave"/> wants back.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Entered Enter(nint state)
     {
         if (m_CallDepth++ == 0)
@@ -59,6 +61,7 @@ internal sealed unsafe class LuaLimits : IDisposable
         return entered;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Leave(nint state, Entered entered)
     {
         m_Budget->IsLuaRunning = entered.WasLuaRunning;
@@ -67,10 +70,14 @@ internal sealed unsafe class LuaLimits : IDisposable
             return;
         m_Budget->Call++;
         if (m_Budget->IsStopping != 0)
-        {
-            m_Budget->IsStopping = 0;
-            lua_sethook(state, null, 0, 0);
-        }
+            ClearHook(state);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ClearHook(nint state)
+    {
+        m_Budget->IsStopping = 0;
+        lua_sethook(state, null, 0, 0);
     }
 
     /// <summary>While a host function runs, called from Lua.</summary>
