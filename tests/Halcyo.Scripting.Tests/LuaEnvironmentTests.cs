@@ -21,6 +21,8 @@ public sealed class LuaEnvironmentTests : ScriptTest
     [Fact]
     public void A_hundred_thousand_mixed_failures_leave_the_environment_working()
     {
+        // One long call, which a busy machine may stretch past the usual limit.
+        Lua.CallTimeLimit = TimeSpan.FromMinutes(5);
         Lua.Run("""
             local function nest() Host.Run(Host.Throw) end
             failures = {

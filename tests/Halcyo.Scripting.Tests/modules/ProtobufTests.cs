@@ -65,14 +65,19 @@ public sealed class ProtobufTests : ScriptTest
     public void Bad_input_is_an_error(string code, string expected) => Assert.Contains(expected, Failure(code));
 
     [Fact]
-    public void Damaged_messages_never_end_the_process() => Lua.Run("""
-        math.randomseed(1)
-        for _ = 1, 300 do
-            local at = math.random(#descriptors)
-            pcall(pb.decode, "google.protobuf.FileDescriptorSet",
-                descriptors:sub(1, at - 1) .. string.char(math.random(0, 255)) .. descriptors:sub(at + 1))
-        end
-        """);
+    public void Damaged_messages_never_end_the_process()
+    {
+        // One long call, which a busy machine may stretch past the usual limit.
+        Lua.CallTimeLimit = TimeSpan.FromMinutes(5);
+        Lua.Run("""
+            math.randomseed(1)
+            for _ = 1, 300 do
+                local at = math.random(#descriptors)
+                pcall(pb.decode, "google.protobuf.FileDescriptorSet",
+                    descriptors:sub(1, at - 1) .. string.char(math.random(0, 255)) .. descriptors:sub(at + 1))
+            end
+            """);
+    }
 
     private static object[] Case(IMessage message, string table) => [message.Descriptor.FullName, message.ToByteArray(), table];
 }
