@@ -1,0 +1,38 @@
+namespace Halcyo;
+
+/// <summary>Shows the root objects named by the tiles under this object and hides those of the tiles it leaves.</summary>
+public sealed class SceneTileDemo : Component
+{
+    public SceneTileBakedData? data;
+    public SceneTileQueryObject? tileQueryObj;
+
+    protected override void Start()
+    {
+        if (data.OrNull() is not { } baked)
+            return;
+        tileQueryObj = baked.CreateQuery();
+        tileQueryObj.onEnterSceneTile += OnEnter;
+        tileQueryObj.onExitSceneTile += OnExit;
+    }
+
+    protected override void Update() => tileQueryObj?.UpdatePosition(Transform.Position);
+
+    protected override void OnDestroy()
+    {
+        if (tileQueryObj is null)
+            return;
+        tileQueryObj.onEnterSceneTile -= OnEnter;
+        tileQueryObj.onExitSceneTile -= OnExit;
+    }
+
+    private static void OnEnter(string tag) => SetRootsActive(tag, true);
+
+    private static void OnExit(string tag) => SetRootsActive(tag, false);
+
+    private static void SetRootsActive(string tag, bool isActive)
+    {
+        foreach (var root in Scenes.Active.GetRootObjects())
+            if (root.Name == tag)
+                root.SetActive(isActive);
+    }
+}
