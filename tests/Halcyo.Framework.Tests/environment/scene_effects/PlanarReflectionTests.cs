@@ -1,0 +1,81 @@
+namespace Halcyo.Framework.Tests;
+
+public sealed class PlanarReflectionTests : IDisposable
+{
+    private readonly TestHost m_Host = TestHost.WithGraphics(240, 160);
+    private readonly Camera m_Camera;
+    private readonly Renderer m_Floor;
+    private readonly MeshRenderer m_Ball;
+
+    // A camera looks down at a red ball one metre over a floor at height 0.
+    public PlanarReflectionTests()
+    {
+        m_Camera = new SceneObject("Main Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        m_Camera.Transform.Position = new Vector3(0f, 3f, -4f);
+        m_Camera.Transform.Rotation = Quaternion.LookAlong(new Vector3(0f, -1f, 1.5f));
+        m_Floor = Primitives.CreateObject(PrimitiveShape.Plane, Unlit(Color.White)).GetComponent<Renderer>()!;
+        var ball = Primitives.CreateObject(PrimitiveShape.Sphere, Unlit(Color.Red));
+        ball.Transform.Position = new Vector3(0f, 1f, 0f);
+        m_Ball = ball.GetComponent<MeshRenderer>()!;
+    }
+
+    public void Dispose() => m_Host.Dispose();
+
+    [Fact]
+    public void The_floor_receives_the_listed_renderers_mirrored_below_it()
+    {
+        var setup = Setup();
+        m_Host.Frames(2);
+
+        var map = Assert.IsType<RenderTexture>(m_Floor.SharedMaterial!.GetTexture("_ReflectionMap"));
+        Assert.True(m_Floor.SharedMaterial.IsKeywordEnabled(ReflectionSystemSetup.c_keyword));
+        var mirrored = Halcyo.Testing.Picture.Of(map).BoundsOf(Color.Red);
+        Assert.NotNull(mirrored);
+        // Below the floor, so lower in the picture than the ball itself.
+        var ball = m_Camera.WorldToViewportPoint(m_Ball.Transform.Position);
+        Assert.True(mirrored.Value.Center.Y / map.Height < ball.Y, $"the mirrored ball is at {mirrored.Value.Center}, the ball at {ball}");
+        Assert.Equal("Reflect_Plane", setup.GetReflectionCamera()!.reflectionGO!.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 240, 160)]
+    [InlineData(3, 80, 53)]
+    [InlineData(4, 60, 40)]
+    public void The_map_is_the_screen_divided_by_the_scale_and_follows_its_changes(int scale, int width, int height)
+    {
+        var setup = Setup();
+        m_Host.Frames();
+        var before = setup.GetReflectionCamera()!.reflectionRT!;
+
+        setup.reflectionMapScale = scale;
+        m_Host.Frames();
+        var map = setup.GetReflectionCamera()!.reflectionRT!;
+        Assert.Equal((width, height), (map.Width, map.Height));
+        Assert.Same(map, m_Floor.SharedMaterial!.GetTexture("_ReflectionMap"));
+        Assert.Equal(scale != 1, !before.Exists());
+    }
+
+    [Fact]
+    public void A_set_up_starts_only_with_a_camera_and_switches_the_surface_off_when_it_stops()
+    {
+        var setup = Setup(withCamera: false);
+        Assert.Null(setup.GetReflectionCamera());
+        Assert.False(setup.EnableSystem(true));
+
+        setup.ChangeCamera(m_Camera);
+        var reflection = setup.GetReflectionCamera()!;
+        setup.Enabled = false;
+        Assert.Equal((false, false), (reflection.reflectionGO.Exists(), m_Floor.SharedMaterial!.IsKeywordEnabled(ReflectionSystemSetup.c_keyword)));
+    }
+
+    private ReflectionSystemSetup Setup(bool withCamera = true)
+    {
+        var setup = m_Floor.SceneObject.AddComponent<ReflectionSystemSetup>();
+        setup.meshRendererList.Add(m_Ball);
+        if (withCamera)
+            setup.ChangeCamera(m_Camera);
+        return setup;
+    }
+
+    private static Material Unlit(Color color) => new(Shader.Find("Halcyo/Unlit")) { Color = color };
+}
