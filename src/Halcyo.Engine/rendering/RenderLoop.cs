@@ -56,6 +56,7 @@ public static class RenderLoop
         Shader.GlobalKeywords.Clear();
         (Quality.LodBias, Quality.MaximumLodLevel) = (1f, 0);
         (Lighting.Sky, Lighting.Ambient) = (null, Lighting.DefaultAmbient);
+        Lightmaps.List = [];
     }
 
     // By insertion, so that cameras of equal depth keep their order.

@@ -55,6 +55,7 @@ public sealed partial class Material : Asset
             return;
         Values.CopyFrom(source.Values);
         m_Queue = source.m_Queue;
+        EnableInstancing = source.EnableInstancing;
         m_Keywords.Clear();
         m_Keywords.UnionWith(source.m_Keywords);
         m_DisabledPasses.Clear();
@@ -71,6 +72,9 @@ public sealed partial class Material : Asset
         if (isEnabled ? m_Keywords.Add(Shader.IdOf(keyword)) : m_Keywords.Remove(Shader.IdOf(keyword)))
             Shader.VariantVersion++;
     }
+
+    /// <summary>Whether renderers that share this material may be drawn as one instanced batch.</summary>
+    public bool EnableInstancing { get; set; }
 
     public bool IsKeywordEnabled(string keyword) => m_Keywords.Contains(Shader.IdOf(keyword));
 

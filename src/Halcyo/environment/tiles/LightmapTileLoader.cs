@@ -1,0 +1,31 @@
+namespace Halcyo;
+
+/// <summary>Loads a tile's baked lighting by path as the scene starts and installs it through instanced materials.</summary>
+public sealed class LightmapTileLoader : Component
+{
+    public string lightmapTilePath = "";
+    public LightmapTile? lightmapTile;
+
+    private LoadAssetOperation? _operation;
+
+    protected override void Start()
+    {
+        if (lightmapTile.Exists() && !string.IsNullOrEmpty(lightmapTilePath))
+            _operation = ResourceManager.LoadAssetAsync(lightmapTilePath, typeof(LightmapBakedTileInfo), OnLightmpaLoaded);
+    }
+
+    // The textures stay referenced by the materials they were bound to.
+    public void OnLightmpaLoaded(object? loaded)
+    {
+        lightmapTile.OrNull()?.LoadLightmapBakedTileInfo(loaded as LightmapBakedTileInfo, false, true);
+        UnloadBundle();
+    }
+
+    public void UnloadBundle()
+    {
+        _operation?.Destroy();
+        _operation = null;
+    }
+
+    protected override void OnDestroy() => UnloadBundle();
+}
