@@ -47,7 +47,7 @@ public abstract class Stage : IDisposable
         return cube;
     }
 
-    protected static Texture2D Solid(Color color)
+    internal static Texture2D Solid(Color color)
     {
         var texture = new Texture2D(2, 2);
         texture.SetPixels32([color, color, color, color]);

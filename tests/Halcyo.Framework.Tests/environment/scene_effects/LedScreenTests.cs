@@ -5,9 +5,9 @@ namespace Halcyo.Framework.Tests;
 public sealed class LedScreenTests : IDisposable
 {
     private readonly TestHost m_Host = TestHost.WithGraphics(160, 120);
-    private readonly Texture2D m_Red = Solid(Color.Red);
-    private readonly Texture2D m_Blue = Solid(Color.Blue);
-    private readonly Texture2D m_Backup = Solid(Color.Black);
+    private readonly Texture2D m_Red = Stage.Solid(Color.Red);
+    private readonly Texture2D m_Blue = Stage.Solid(Color.Blue);
+    private readonly Texture2D m_Backup = Stage.Solid(Color.Black);
 
     public LedScreenTests() => LedScreenCameraSource.isLedEnabled = false;
 
@@ -184,13 +184,5 @@ public sealed class LedScreenTests : IDisposable
         block.Transform.Position = position;
         block.Transform.LocalScale = new Vector3(4f, 4f, 0.5f);
         return material;
-    }
-
-    private static Texture2D Solid(Color color)
-    {
-        var texture = new Texture2D(2, 2);
-        texture.SetPixels32([color, color, color, color]);
-        texture.Upload();
-        return texture;
     }
 }
