@@ -37,6 +37,21 @@ public sealed class PlanarReflectionTests : IDisposable
         Assert.Equal("Reflect_Plane", setup.GetReflectionCamera()!.reflectionGO!.Name);
     }
 
+    [Fact]
+    public void A_scene_floor_shows_the_mirrored_ball_below_the_ball()
+    {
+        m_Floor.SharedMaterial = new Material(Shader.Find("Halcyo/PBS/PBS-Scene")) { Color = new Color(0.2f, 0.2f, 0.2f) };
+        var plain = m_Host.Capture();
+        Setup();
+        m_Host.Frames();
+        var mirrored = m_Host.Capture();
+
+        var ball = m_Camera.WorldToViewportPoint(m_Ball.Transform.Position);
+        var below = new Rect(ball.X - 0.05f, 0f, 0.1f, ball.Y - 0.15f);
+        Assert.True(mirrored.Average(below).R > plain.Average(below).R + 0.05f,
+            $"below the ball: {plain.Average(below)} before, {mirrored.Average(below)} with the reflection");
+    }
+
     [Theory]
     [InlineData(1, 240, 160)]
     [InlineData(3, 80, 53)]

@@ -4,6 +4,7 @@
 @tag RenderType Opaque
 @property _Emission color 0 0 0 0
 @property _Gloss float 0.5
+@property _ReflectionStrength float 0.6
 #include "Surface.glsl"
 
 @pass Forward
@@ -29,6 +30,12 @@ vec2 Scales() { return QX_InteriorSceneColorTint.a > 0.0 ? QX_InteriorSceneParam
 #else
 vec3 Tint() { return TintOf(QX_SceneColorTint); }
 vec2 Scales() { return SceneScales(); }
+#endif
+
+#ifdef QX_ENABLE_REFLECTIONMAP
+// What the floor mirrors, drawn from the same eye, so it is read where this pixel lies on the screen.
+uniform sampler2D _ReflectionMap;
+uniform float _ReflectionStrength;
 #endif
 
 #if defined(QX_OVERRIDE_MAINLIGHT)
@@ -91,6 +98,11 @@ void main()
     vec3 shine = Linear(_Emission.rgb);
 #ifdef GLOSSY
     shine += direct * (Scales().y * _Gloss * Highlight(dot(normal, normalize(toEye + TO_LIGHT)), 16.0 + 112.0 * _Gloss));
+#endif
+#ifdef QX_ENABLE_REFLECTIONMAP
+    vec4 mirrored = texture(_ReflectionMap, gl_FragCoord.xy * u_CameraSize.zw);
+    albedo *= 1.0 - _ReflectionStrength * mirrored.a;
+    shine += Linear(mirrored.rgb) * _ReflectionStrength;
 #endif
 #if !defined(SHELTERED) && !defined(QX_CUSTOM_LIGHTMAP)
 #if defined(QX_RAIN_ENABLED)
