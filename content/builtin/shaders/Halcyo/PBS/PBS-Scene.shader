@@ -71,8 +71,14 @@ vec3 Ambient(vec3 normal)
 {
 #ifdef QX_CUSTOM_LIGHTMAP
     // Grey in a lightmap is a light of 1. Its direction map holds the main way to the light, and in alpha the level there.
-    vec3 baked = Linear(texture(QX_Lightmap, v_LightmapUv).rgb * 2.0);
-#ifdef QX_DIRLIGHTMAP
+    vec4 stored = texture(QX_Lightmap, v_LightmapUv);
+#ifdef QX_LIGHTMAP_RGBM
+    // RGBM keeps lights up to 5 times white: alpha scales the colour.
+    vec3 baked = Linear(stored.rgb * stored.a * 5.0);
+#else
+    vec3 baked = Linear(stored.rgb * 2.0);
+#endif
+#if defined(QX_DIRLIGHTMAP) || defined(QX_DIRLIGHTMAP_COMBINED)
     vec4 way = texture(QX_LightmapInd, v_LightmapUv);
     baked *= (dot(normal, way.xyz - 0.5) + 0.5) / max(way.w, 1e-3);
 #endif
