@@ -32,6 +32,12 @@ public static class GraphicsInfo
     /// <summary>Whether <see cref="Drawing.Copy"/> works between textures and targets; every device that we run on can.</summary>
     public static bool SupportsTextureCopies => IsAvailable;
 
+    /// <summary>
+    /// Whether renderers of one material may differ by property blocks alone. Draws stay grouped by material whatever their
+    /// blocks hold, so every device can, with or without a window.
+    /// </summary>
+    public static bool SupportsInstancing => true;
+
     /// <summary>The textures, targets, meshes and programs that exist on the device now.</summary>
     public static int DeviceObjectCount => GpuDevice.Current?.ObjectCount ?? 0;
 

@@ -7,6 +7,8 @@ internal sealed class MaterialFile
 
     public int Queue = -1;
 
+    public bool EnableInstancing;
+
     public string[] Keywords = [];
     public Dictionary<string, float> Floats = [];
     public Dictionary<string, Color> Colors = [];
@@ -24,7 +26,7 @@ public sealed partial class Material
     {
         var file = new MaterialFile();
         data.FillStoredMembers(file);
-        (m_Shader, m_Queue) = (file.Shader, file.Queue);
+        (m_Shader, m_Queue, EnableInstancing) = (file.Shader, file.Queue, file.EnableInstancing);
         Array.ForEach(file.Keywords, EnableKeyword);
         foreach (var (name, value) in file.Floats)
             SetFloat(name, value);

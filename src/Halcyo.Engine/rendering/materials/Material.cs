@@ -20,6 +20,7 @@ public sealed partial class Material : Asset
     {
         Name = source.Name;
         m_Shader = source.m_Shader;
+        EnableInstancing = source.EnableInstancing;
         CopyPropertiesFrom(source);
     }
 
@@ -36,6 +37,11 @@ public sealed partial class Material : Asset
         get => m_Queue >= 0 ? m_Queue : m_Shader?.Queue ?? RenderQueue.Opaque;
         set => m_Queue = value;
     }
+
+    /// <summary>
+    /// Renderers that share this material keep sharing it: what differs between them belongs in their property blocks.
+    /// </summary>
+    public bool EnableInstancing { get; set; }
 
     public int PassCount => Shader?.PassCount ?? 0;
 

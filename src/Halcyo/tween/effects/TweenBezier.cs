@@ -1,0 +1,55 @@
+namespace Halcyo;
+
+/// <summary>Moves a target along one cubic curve whose points are offsets from this part's own position.</summary>
+public sealed class TweenBezier : TweenBase
+{
+    public Transform? targetObj;
+    public Vector3 pointS = new(-5f, 0f, 0f);
+    public Vector3 pointE = new(15f, 0f, 0f);
+    public Vector3 pointC1 = new(5f, 0f, 3f);
+    public Vector3 pointC2 = new(11f, 0f, -8f);
+    private Bezier? _bezier;
+    private Vector3 _originPos;
+
+    public void ReBuildBezier()
+    {
+        var origin = CachedTransform.Position;
+        _bezier = new Bezier(pointS + origin, pointC1 + origin, pointC2 + origin, pointE + origin);
+    }
+
+    /// <summary>A tool added or reset the component.</summary>
+    public void Reset() => ReBuildBezier();
+
+    // The path follows the part as it moves.
+    public override void TweenUpdate()
+    {
+        var origin = CachedTransform.Position;
+        if (_bezier is null)
+            ReBuildBezier();
+        var path = _bezier!;
+        (path.p0, path.p3, path.p1, path.p2) = (pointS + origin, pointE + origin, pointC1 + origin, pointC2 + origin);
+        if (targetObj.Exists())
+            targetObj.Position = path.GetPointAtTime(CalcProcess());
+    }
+
+    public override void RecordOrigin()
+    {
+        if (targetObj.Exists())
+            _originPos = targetObj.Position;
+    }
+
+    public override void RestoreOrigin()
+    {
+        base.RestoreOrigin();
+        if (targetObj.Exists())
+            targetObj.Position = _originPos;
+    }
+
+    public override TweenBase SimulateCreate() => this;
+
+    protected override void Start()
+    {
+        base.Start();
+        ReBuildBezier();
+    }
+}

@@ -1,0 +1,50 @@
+namespace Halcyo;
+
+/// <summary>Keeps its object facing the camera, or the target that scripts set for every billboard at once.</summary>
+public sealed class TweenBillboard : TweenBase
+{
+    public enum LookAtType
+    {
+        Normal,
+    }
+
+    public enum BaseAxis
+    {
+        None,
+        X,
+        Y,
+        Z,
+    }
+
+    public static Transform? customLookTarget;
+
+    public Transform? lookTarget;
+    public LookAtType lookAtType = LookAtType.Normal;
+    public BaseAxis baseAxis = BaseAxis.None;
+    private Vector3 _originPos;
+    private Quaternion _originRot = Quaternion.Identity;
+
+    public Transform? LookTarget => customLookTarget.Exists() ? customLookTarget : lookTarget.OrNull();
+
+    public override void TweenUpdate()
+    {
+        if (LookTarget is not { } target || lookAtType != LookAtType.Normal)
+            return;
+        CachedTransform.LookAt(target.Position, Vector3.Up);
+        baseAxis = BaseAxis.None;
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        CachedTransform.LocalPosition = _originPos;
+        CachedTransform.LocalRotation = _originRot;
+    }
+
+    protected override void Awake()
+    {
+        (_originPos, _originRot) = (Transform.LocalPosition, Transform.LocalRotation);
+        if (!lookTarget.Exists())
+            lookTarget = Camera.Main?.Transform;
+    }
+}

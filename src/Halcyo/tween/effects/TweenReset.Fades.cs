@@ -1,0 +1,101 @@
+using Halcyo.Platform;
+
+namespace Halcyo;
+
+// Fades write the alpha of the parts' materials; a fade-in never lifts a material above the alpha it was made with.
+public sealed partial class TweenReset
+{
+    private const string ColorProperty = "_Color";
+
+    private static readonly List<Material?> s_Materials = [];
+
+    public void DoFadeOperation(FadeOperationType operationType)
+    {
+        if (operationType == FadeOperationType.FadeIn)
+            Motions.ValueByMessage(SceneObject, 0f, 1f, fadeInTime, nameof(OnFadeInUpdate), nameof(OnFadeEnd));
+        else if (operationType == FadeOperationType.FadeOut)
+            Motions.ValueByMessage(SceneObject, 1f, 0f, fadeOutTime, nameof(OnFadeOutUpdate), nameof(OnFadeEnd));
+    }
+
+    public void OnFadeInUpdate(float value) => Fade(value, limited: true);
+
+    public void OnFadeOutUpdate(float value) => Fade(value, limited: false);
+
+    public void OnFadeEnd()
+    {
+    }
+
+    public IEnumerator ShowFadeInEnd()
+    {
+        yield return Wait.Seconds(fadeInTime);
+    }
+
+    public IEnumerator ShowFadeOutEnd(string type)
+    {
+        yield return Wait.Seconds(fadeOutTime);
+        if (type == "hide")
+            SceneObject.SetActive(false);
+        else if (type == "destroy" && PlayMode.IsPlaying)
+            SceneObject.Destroy();
+        else if (type == "destroy")
+            SceneObject.DestroyNow();
+    }
+
+    private void RecordFadeOrigin()
+    {
+        foreach (var part in effects ?? [])
+        {
+            if (!part.Exists())
+                continue;
+            foreach (var renderer in part.GetComponents<Renderer>())
+            {
+                foreach (var material in renderer.Materials)
+                    RecordAlpha(material, checkColor: true);
+            }
+        }
+        RecordRendererFadeOrigins();
+    }
+
+    partial void RecordRendererFadeOrigins();
+
+    partial void FadeRenderers(float value, bool limited);
+
+    private void RecordAlpha(Material? material, bool checkColor)
+    {
+        if (!material.Exists())
+            return;
+        if (checkColor && !material.HasProperty(ColorProperty))
+        {
+            Log.Warning("mat name: " + material.Name + " does not have property color");
+            return;
+        }
+        fadeOriginalValue[material.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture)] =
+            material.GetColor(ColorProperty).A;
+    }
+
+    private void Fade(float value, bool limited)
+    {
+        foreach (var part in effects ?? [])
+        {
+            if (!part.Exists())
+                continue;
+            foreach (var renderer in part.GetComponents<Renderer>())
+            {
+                renderer.GetMaterials(s_Materials);
+                foreach (var material in s_Materials)
+                    FadeMaterial(material, value, limited);
+            }
+        }
+        FadeRenderers(value, limited);
+    }
+
+    private void FadeMaterial(Material? material, float value, bool limited)
+    {
+        if (!material.Exists())
+            return;
+        float alpha = value;
+        if (limited && fadeOriginalValue.TryGetValue(material.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture), out float original))
+            alpha = MathF.Min(value, original);
+        material.SetColor(ColorProperty, material.GetColor(ColorProperty).WithAlpha(alpha));
+    }
+}
