@@ -48,14 +48,14 @@ public sealed class MaterialObject : Component
         else
         {
             _instancing = false;
-            _mat = PlayMode.IsPlaying ? _renderer.Material : shared;
+            _mat = PreviewMode.IsPlaying ? _renderer.Material : shared;
         }
     }
 
     /// <summary>A preview draws with a copy, so that it never changes the material asset.</summary>
     public void SetSimulate(bool sim)
     {
-        if (PlayMode.IsPlaying || !_renderer.Exists() || _renderer.SharedMaterial is not { } shared)
+        if (PreviewMode.IsPlaying || !_renderer.Exists() || _renderer.SharedMaterial is not { } shared)
             return;
         _mat = new Material(shared);
         _renderer.SharedMaterial = _mat;

@@ -51,7 +51,7 @@ public sealed class RandomEmitter : Component
         {
             if (_genrated[i] is not { } copy || !copy.Exists())
                 continue;
-            if (PlayMode.IsPlaying)
+            if (PreviewMode.IsPlaying)
             {
                 copy.Stop();
                 copy.SceneObject.Destroy();
@@ -124,7 +124,7 @@ public sealed class RandomEmitter : Component
     /// <summary>A tool edited the settings: a preview keeps its target, and a new target clears the old copies.</summary>
     public void OnSettingsEdited()
     {
-        if (!PlayMode.IsPlaying && _genrated.Count > 0 && targetObj != prevObj)
+        if (!PreviewMode.IsPlaying && _genrated.Count > 0 && targetObj != prevObj)
         {
             targetObj = prevObj;
             if (prevObj.Exists())

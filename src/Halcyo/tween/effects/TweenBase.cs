@@ -41,7 +41,7 @@ public abstract class TweenBase : Component
 
     public float _deltaTime
     {
-        get => PlayMode.DeltaTime(ignoreTimeScale);
+        get => PreviewMode.DeltaTime(ignoreTimeScale);
         set { }
     }
 

@@ -39,7 +39,7 @@ public sealed class TweenLocalRotation : Component
         }
     }
 
-    public float _deltaTime => PlayMode.DeltaTime(unscaled: false);
+    public float _deltaTime => PreviewMode.DeltaTime(unscaled: false);
 
     public void DoLocalRotate(Vector3 targetPoint)
     {

@@ -35,7 +35,7 @@ public sealed partial class TweenReset
         yield return Wait.Seconds(fadeOutTime);
         if (type == "hide")
             SceneObject.SetActive(false);
-        else if (type == "destroy" && PlayMode.IsPlaying)
+        else if (type == "destroy" && PreviewMode.IsPlaying)
             SceneObject.Destroy();
         else if (type == "destroy")
             SceneObject.DestroyNow();
@@ -54,6 +54,7 @@ public sealed partial class TweenReset
             }
         }
         RecordRendererFadeOrigins();
+        RecordTrailFadeOrigins();
     }
 
     partial void RecordRendererFadeOrigins();
@@ -87,6 +88,7 @@ public sealed partial class TweenReset
             }
         }
         FadeRenderers(value, limited);
+        FadeTrails(value, limited);
     }
 
     private void FadeMaterial(Material? material, float value, bool limited)

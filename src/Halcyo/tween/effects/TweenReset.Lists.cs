@@ -8,6 +8,7 @@ public sealed partial class TweenReset
     {
         Fill<TweenBase>(0, this);
         FillRenderers();
+        Fill<TrailRenderer>(2, this);
         Fill<ClipPlayer>(3, this);
         Fill<Animator>(4, this);
     }
@@ -19,6 +20,9 @@ public sealed partial class TweenReset
         {
             case 0:
                 reseter.effects = found as TweenBase[];
+                break;
+            case 2:
+                reseter.trailRenderers = found as TrailRenderer[];
                 break;
             case 3:
                 reseter.animations = found as ClipPlayer[];
@@ -34,11 +38,7 @@ public sealed partial class TweenReset
 
     partial void ProcessOwnParts(OperationType operation);
 
-    partial void ProcessTrails(OperationType operation);
-
     partial void SetParticleSpeed(float speed);
-
-    partial void ClearSavedTrailLengths();
 
     private void Process(TweenBase?[]? parts, OperationType operation)
     {

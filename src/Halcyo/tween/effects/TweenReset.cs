@@ -55,6 +55,7 @@ public sealed partial class TweenReset : Component
     public float timer;
     public bool isPause;
     public TweenBase?[]? effects;
+    public TrailRenderer?[]? trailRenderers;
     public ClipPlayer?[]? animations;
     public Animator?[]? animators;
     public HideItem?[]? hideList;
@@ -160,8 +161,13 @@ public sealed partial class TweenReset : Component
         }
         foreach (var animation in animations ?? [])
         {
-            if (animation.Exists() && animation.IsPlaying)
-                animation.Speed = speed;
+            if (!animation.Exists())
+                continue;
+            foreach (var state in animation.States)
+            {
+                if (state.IsPlaying)
+                    state.Speed = speed;
+            }
         }
         SetParticleSpeed(speed);
     }
@@ -197,7 +203,7 @@ public sealed partial class TweenReset : Component
         CheckCameraDistance();
         if (isPause)
             return;
-        timer += PlayMode.DeltaTime(unscaled: false) * speed;
+        timer += PreviewMode.DeltaTime(unscaled: false) * speed;
         if (duration < 0f || timer < duration)
         {
             Process(hideList, OperationType.Hide);
@@ -277,7 +283,7 @@ public sealed partial class TweenReset : Component
         {
             if (fadeOut)
                 FadeThenEnd("destroy");
-            else if (PlayMode.IsPlaying)
+            else if (PreviewMode.IsPlaying)
                 SceneObject.Destroy();
             else
                 SceneObject.DestroyNow();
@@ -304,7 +310,7 @@ public sealed partial class TweenReset : Component
     // Only in the horizontal plane, and only every checkTime seconds; one unit of slack keeps the effect from flickering.
     private void CheckCameraDistance()
     {
-        if (!openDisCheck || !PlayMode.IsPlaying)
+        if (!openDisCheck || !PreviewMode.IsPlaying)
             return;
         recordTime += Time.DeltaTime;
         if (recordTime < checkTime)

@@ -27,7 +27,7 @@ public sealed class TweenSprite : TweenBase
         {
             if (_material.Exists() || GetComponent<Renderer>() is not { } renderer)
                 return _material;
-            if (PlayMode.IsPlaying)
+            if (PreviewMode.IsPlaying)
                 return _material = renderer.Material;
             if (renderer.SharedMaterial is { } shared)
                 renderer.SharedMaterial = _material = new Material(shared);

@@ -45,7 +45,7 @@ public sealed class TweenWeaponTrail
         time = 2f;
         if (!meshF.Exists())
             return;
-        if (PlayMode.IsPlaying)
+        if (PreviewMode.IsPlaying)
         {
             mesh = meshF.Mesh;
         }

@@ -4,11 +4,11 @@ namespace Halcyo.Engine;
 /// Whether the game plays, or a tool previews content in a running engine. Components that preview step on the fixed time
 /// step and work on copies of their materials, so that a preview leaves the assets as they were.
 /// </summary>
-public static class PlayMode
+public static class PreviewMode
 {
     private static bool s_Previewing;
 
-    static PlayMode() => Application.Stopped += () => s_Previewing = false;
+    static PreviewMode() => Application.Stopped += () => s_Previewing = false;
 
     /// <summary>Clear it to preview; it is set again when the engine stops.</summary>
     public static bool IsPlaying
