@@ -201,7 +201,8 @@ public sealed class AnimActionCurveObjActive(AnimCurve anim) : AnimActionCurveBa
 
     protected override void TrySetCurrentFromDefault() => obj?.SetActive(m_default);
 
-    protected override void Write(float value) => obj?.SetActive((double)value > 0.999);
+    // The threshold is the single-precision 0.999, so that a key of exactly 0.999 leaves the object off.
+    protected override void Write(float value) => obj?.SetActive((double)value > 0.999f);
 }
 
 /// <summary>The fill of a filled image; other images are left alone.</summary>
