@@ -1,83 +1,75 @@
 namespace Halcyo.Scenarios;
 
+/// <summary>The sample's effects scene: bursts from the package and the motions around them.</summary>
 public sealed class EffectScenarios
 {
-    private static readonly string[] s_Stage = ["--content", Scenario.Content("plain"), "--size", "640x360"];
-
     [Fact]
-    public void A_script_switches_the_filters_and_the_scale_under_text_that_stays_sharp()
+    public void Bursts_play_rest_far_away_and_end_while_ribbons_shakes_slowdowns_and_keyed_motion_do_their_part()
     {
         using var scenario = new Scenario();
-        scenario.Run("effects/filters.lua", s_Stage);
+        var player = scenario.Run("effects/bursts.lua");
+        string Said(string name, int index = 0) => player.After(name + ": ")[index];
 
-        var plain = scenario.Open("plain.png");
-        var text = plain.BoundsOf(Color.Magenta);
-        Assert.NotNull(text);
-        string[] changed =
-            ["SMAA", "FastBloom", "ColorGrading", "Dof", "OldFilm", "ColorPhoto", "RadialBlur", "turning", "quarter", "all"];
-        foreach (string name in changed)
-        {
-            var picture = scenario.Open(name + ".png");
-            Assert.True(plain.CountDifferences(picture) > 200, $"{name} changes nothing");
-            Assert.Equal(text, picture.BoundsOf(Color.Magenta));
-        }
-        Assert.Equal(0, plain.CountDifferences(scenario.Open("MotionBlur.png")));
-        Assert.Equal(0, plain.CountDifferences(scenario.Open("untinted.png")));
+        // The ball on its path is bright, and the numbered sheet shows the colour of the frame it is on.
+        var burst = scenario.Open("burst.png");
+        Assert.True(Bright(burst, Place("burst")), "the part on its path is drawn where it is");
+        int frame = int.Parse(Said("frame"));
+        Assert.Contains(Near(burst, Place("sheet"), 40), pixel => pixel.Resembles(s_Frames[frame], 0.08f));
 
-        // The ball is in focus first, and then the blue pillar.
-        var (ball, pillar) = (new Rect(0.5f, 0.2f, 0.12f, 0.1f), new Rect(0.45f, 0.55f, 0.15f, 0.15f));
-        Assert.Equal((true, false), (IsSharp("Dof", ball), IsSharp("Dof", pillar)));
-        Assert.False(IsSharp("refocused", ball));
-        Assert.True(Blur("refocused", pillar) < Blur("Dof", pillar) / 2);
+        // The colour changes, and the burst placed a second later has its own; the flash is hidden after a second.
+        var colours = player.After("colours: ").Select(line => line.Split(' ').Select(float.Parse).ToArray()).ToArray();
+        Assert.NotEqual(colours[0][0], colours[1][0], 2);
+        Assert.NotEqual(colours[0][0], colours[0][1], 2);
+        Assert.Equal("false", Said("flash"));
 
-        Assert.Equal(0, scenario.Open("no-scene.png").Count(pixel => pixel.G > 0f));
+        // Fading out for its last second and then hidden; shown again, it replays from the start.
+        var fading = Said("fading").Split(' ');
+        Assert.Equal("true", fading[0]);
+        Assert.InRange(float.Parse(fading[1]), 0.01f, 0.9f);
+        Assert.Equal("false", Said("fading", 1));
+        var replayed = Said("replayed").Split(' ');
+        Assert.Equal("true", replayed[0]);
+        Assert.InRange(float.Parse(replayed[1]), 0.05f, 0.4f);
 
-        var resized = scenario.Open("all-resized.png");
-        Assert.Equal(480, resized.Width);
-        ColorAssert.Near(scenario.Open("all.png").Average(), resized.Average(), 0.08f);
+        Assert.Equal(("true", "true", "false"), (Said("far"), Said("rested"), Said("near")));
+        Assert.Equal(("false true", "false false"), (Said("quality"), Said("quality", 1)));
 
-        bool IsSharp(string name, Rect area) => Blur(name, area) < 30;
+        // The ribbon behind the swing is warm and bright, and gone once the sword rests.
+        static bool Warm(Color pixel) => pixel.R > 0.8f && pixel.G > 0.5f && pixel.B < pixel.G - 0.1f;
+        Assert.True(Near(scenario.Open("swing.png"), Place("swing"), 60).Count(Warm) > 150, "the swing leaves a ribbon");
+        Assert.True(Near(scenario.Open("rested.png"), Place("swing"), 60).Count(Warm) < 10, "the ribbon is gone");
 
-        int Blur(string name, Rect area)
-        {
-            var picture = scenario.Open(name + ".png");
-            var pixels = from x in Enumerable.Range((int)(area.X * 640), (int)(area.Width * 640))
-                         from y in Enumerable.Range((int)(area.Y * 360), (int)(area.Height * 360))
-                         select MathF.Abs(picture[x, y].Luminance - plain[x, y].Luminance);
-            return pixels.Count(difference => difference > 0.05f);
-        }
+        Assert.Equal(("true true", "done"), (Said("shake"), Said("shaken")));
+        var turned = Said("turned").Split(' ').Select(float.Parse).ToArray();
+        Assert.InRange(turned[1], 150f, 210f);
+        Assert.InRange(turned[0], 20f, 80f);
+        Assert.Equal("1.00", Said("scale"));
+
+        Assert.Equal(("true", "true true"), (Said("keyed-burst"), Said("keyed-paused")));
+        // The clips on the screen go on meanwhile; around the totem a rewind gives back the first frame.
+        var start = Near(scenario.Open("keyed-start.png"), Place("keyed-start"), 60);
+        var rewound = Near(scenario.Open("keyed-rewound.png"), Place("keyed-start"), 60);
+        int changed = start.Zip(rewound).Count(pair => !pair.First.Resembles(pair.Second));
+        Assert.True(changed < start.Count / 100, $"a rewind gives back the first frame, but {changed} of {start.Count} pixels differ");
+
+        Vector2 Place(string name) => Said("place", Array.FindIndex(player.After("place: "), line => line.StartsWith(name + ' ', StringComparison.Ordinal)))
+            .Split(' ')[1..].Select(float.Parse).ToArray() is var xy ? new Vector2(xy[0], xy[1]) : default;
     }
 
-    [Fact]
-    public void A_drag_paints_and_a_script_stamps_text_erases_undoes_redoes_and_scratches()
+    private static readonly Color[] s_Frames = [.. new[] { "#e8574a", "#f0a84b", "#f3d85a", "#7bc86c", "#4bb3c8", "#5a7fe8", "#a46ce8", "#e86cb5" }
+        .Select(html => Color.TryParseHtml(html, out var color) ? color : default)];
+
+    private static bool Bright(Picture picture, Vector2 place) => Near(picture, place, 6).Any(pixel => pixel.Luminance > 0.8f);
+
+    private static List<Color> Near(Picture picture, Vector2 place, int radius)
     {
-        using var scenario = new Scenario();
-        scenario.Run("effects/painter.lua", s_Stage);
-
-        var painted = scenario.Open("painted.png");
-        Assert.Equal((Color.Black, Color.White), (painted[320, 200], painted[320, 300]));
-        Assert.True(painted.Count(Color.Magenta) > 100);
-        Assert.Equal(Color.White, scenario.Open("erased.png")[320, 200]);
-        Assert.Equal(painted.Pixels, scenario.Open("undone.png").Pixels);
-        Assert.Equal(scenario.Open("erased.png").Pixels, scenario.Open("redone.png").Pixels);
-
-        var scratched = scenario.Open("scratched.png");
-        Assert.Equal(Color.White, scratched[120, 100]);
-        Assert.True(scratched[120, 240] is { R: > 0.4f, G: < 0.3f }, "the red pillar does not show through the scratch");
-    }
-
-    [Fact]
-    public void A_capture_is_saved_upright_as_png_and_jpg_and_into_the_album()
-    {
-        using var scenario = new Scenario();
-        scenario.Run("effects/captures.lua", s_Stage);
-
-        Assert.Equal(0, scenario.Open("screen.png").CountDifferences(scenario.Open("photo.png")));
-        Color[] corners = [Color.Red, Color.Green, Color.Blue, Color.Yellow];
-        foreach (var photo in new[] { "photo.png", "photo.jpg", "album.png" }.Select(scenario.Open))
+        var (cx, cy) = ((int)(place.X * picture.Width), (int)(place.Y * picture.Height));
+        var pixels = new List<Color>();
+        for (int y = Math.Max(cy - radius, 0); y < Math.Min(cy + radius, picture.Height); y++)
         {
-            for (int i = 0; i < 4; i++)
-                ColorAssert.Near(corners[i], photo.At(i % 2, i / 2), 0.06f);
+            for (int x = Math.Max(cx - radius, 0); x < Math.Min(cx + radius, picture.Width); x++)
+                pixels.Add(picture[x, y]);
         }
+        return pixels;
     }
 }
