@@ -31,7 +31,8 @@ public sealed class EffectScenarios
         Assert.Equal("true", replayed[0]);
         Assert.InRange(float.Parse(replayed[1]), 0.05f, 0.4f);
 
-        Assert.Equal(("true", "true", "false"), (Said("far"), Said("rested"), Said("near")));
+        Assert.True(int.Parse(Said("particles")) > 20, "the burst gives off sparks");
+        Assert.Equal(("true", "true true", "false"), (Said("far"), Said("rested"), Said("near")));
         Assert.Equal(("false true", "false false"), (Said("quality"), Said("quality", 1)));
 
         // The ribbon behind the swing is warm and bright, and gone once the sword rests.

@@ -53,13 +53,9 @@ public sealed partial class TweenReset
                     RecordAlpha(material, checkColor: true);
             }
         }
-        RecordRendererFadeOrigins();
+        RecordParticleFadeOrigins();
         RecordTrailFadeOrigins();
     }
-
-    partial void RecordRendererFadeOrigins();
-
-    partial void FadeRenderers(float value, bool limited);
 
     private void RecordAlpha(Material? material, bool checkColor)
     {
@@ -87,7 +83,7 @@ public sealed partial class TweenReset
                     FadeMaterial(material, value, limited);
             }
         }
-        FadeRenderers(value, limited);
+        FadeParticles(value, limited);
         FadeTrails(value, limited);
     }
 

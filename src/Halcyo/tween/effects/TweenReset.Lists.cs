@@ -7,7 +7,7 @@ public sealed partial class TweenReset
     public void FillAll()
     {
         Fill<TweenBase>(0, this);
-        FillRenderers();
+        Fill<ParticleSystem>(1, this);
         Fill<TrailRenderer>(2, this);
         Fill<ClipPlayer>(3, this);
         Fill<Animator>(4, this);
@@ -21,6 +21,9 @@ public sealed partial class TweenReset
             case 0:
                 reseter.effects = found as TweenBase[];
                 break;
+            case 1:
+                reseter.particleSystems = found as ParticleSystem[];
+                break;
             case 2:
                 reseter.trailRenderers = found as TrailRenderer[];
                 break;
@@ -32,13 +35,6 @@ public sealed partial class TweenReset
                 break;
         }
     }
-
-    // Particle systems and trail renderers have their walks beside the engine's parts that they drive.
-    partial void FillRenderers();
-
-    partial void ProcessOwnParts(OperationType operation);
-
-    partial void SetParticleSpeed(float speed);
 
     private void Process(TweenBase?[]? parts, OperationType operation)
     {

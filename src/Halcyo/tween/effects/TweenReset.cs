@@ -55,6 +55,7 @@ public sealed partial class TweenReset : Component
     public float timer;
     public bool isPause;
     public TweenBase?[]? effects;
+    public ParticleSystem?[]? particleSystems;
     public TrailRenderer?[]? trailRenderers;
     public ClipPlayer?[]? animations;
     public Animator?[]? animators;
@@ -90,7 +91,7 @@ public sealed partial class TweenReset : Component
         if (!isPlaying)
         {
             Process(effects, OperationType.Play);
-            ProcessOwnParts(OperationType.Play);
+            ProcessParticles(OperationType.Play);
             Process(animations, OperationType.Play);
             Process(animators, OperationType.Play);
         }
@@ -129,7 +130,7 @@ public sealed partial class TweenReset : Component
         isPause = true;
         Process(effects, OperationType.Pause);
         ProcessTrails(OperationType.Pause);
-        ProcessOwnParts(OperationType.Pause);
+        ProcessParticles(OperationType.Pause);
         Process(animations, OperationType.Pause);
         Process(animators, OperationType.Pause);
     }
@@ -140,7 +141,7 @@ public sealed partial class TweenReset : Component
             return;
         isPause = false;
         Process(effects, OperationType.Resume);
-        ProcessOwnParts(OperationType.Resume);
+        ProcessParticles(OperationType.Resume);
         ProcessTrails(OperationType.Resume);
         Process(animations, OperationType.Resume);
         Process(animators, OperationType.Resume);

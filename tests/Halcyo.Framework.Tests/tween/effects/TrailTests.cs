@@ -13,7 +13,7 @@ public sealed class TrailTests : IDisposable
         var (trail, mesh) = Controller(TweenBase.PlayTypes.Loop, duration: 0.5f);
         var resting = Controller(TweenBase.PlayTypes.Loop, duration: 0.5f);
         int most = 0;
-        for (int frame = 0; frame < 3000; frame++)
+        for (int frame = 0; frame < 10_000; frame++)
         {
             trail.Transform.Position = new Vector3(MathF.Cos(frame * 0.05f), MathF.Sin(frame * 0.05f), 0f) * 3f;
             m_Host.Frames(1);

@@ -44,6 +44,8 @@ report("place", string.format("sheet %.4f %.4f", camera:WorldToViewportPoint(fir
 report("colours", string.format("%.3f %.3f", colour(first).X, colour(late).X))
 wait(0.5)
 report("colours", string.format("%.3f %.3f", colour(first).X, colour(late).X))
+local sparks = part(first, "Sparks", Engine.ParticleSystem)
+report("particles", sparks.ParticleCount)
 report("flash", tostring(first.Transform:Find("Flash").SceneObject.ActiveSelf))
 
 -- Far away the bursts rest, pose and ribbons and all; near again they go on. Quality 2 and 3 take the variants away.
@@ -51,9 +53,10 @@ local root = first:GetComponent(Halcyo.TweenReset)
 camera.Transform.Position = Vector(40, 3.5, -9)
 wait(0.5)
 report("far", tostring(root.isPause))
-local resting = part(first, "Mover", Halcyo.TweenTransform).Transform.Position
+local resting, sparked = part(first, "Mover", Halcyo.TweenTransform).Transform.Position, sparks.Time
 wait(1)
-report("rested", tostring(part(first, "Mover", Halcyo.TweenTransform).Transform.Position:IsNear(resting)))
+report("rested", string.format("%s %s", tostring(part(first, "Mover", Halcyo.TweenTransform).Transform.Position:IsNear(resting)),
+    tostring(sparks.Time == sparked)))
 camera.Transform.Position = Vector(20, 3.5, -9)
 wait(0.5)
 report("near", tostring(root.isPause))
