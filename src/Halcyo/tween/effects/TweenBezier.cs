@@ -1,15 +1,13 @@
 namespace Halcyo;
 
 /// <summary>Moves a target along one cubic curve whose points are offsets from this part's own position.</summary>
-public sealed class TweenBezier : TweenBase
+public sealed class TweenBezier : TweenPath
 {
-    public Transform? targetObj;
     public Vector3 pointS = new(-5f, 0f, 0f);
     public Vector3 pointE = new(15f, 0f, 0f);
     public Vector3 pointC1 = new(5f, 0f, 3f);
     public Vector3 pointC2 = new(11f, 0f, -8f);
     private Bezier? _bezier;
-    private Vector3 _originPos;
 
     public void ReBuildBezier()
     {
@@ -31,21 +29,6 @@ public sealed class TweenBezier : TweenBase
         if (targetObj.Exists())
             targetObj.Position = path.GetPointAtTime(CalcProcess());
     }
-
-    public override void RecordOrigin()
-    {
-        if (targetObj.Exists())
-            _originPos = targetObj.Position;
-    }
-
-    public override void RestoreOrigin()
-    {
-        base.RestoreOrigin();
-        if (targetObj.Exists())
-            targetObj.Position = _originPos;
-    }
-
-    public override TweenBase SimulateCreate() => this;
 
     protected override void Start()
     {

@@ -11,12 +11,10 @@ public enum BezierControlPointMode
 /// Moves a target along a spline of joined cubic curves, stored in this part's local space as anchor, control, control,
 /// anchor... An anchor and its two neighbouring control points share one mode.
 /// </summary>
-public sealed class TweenBezierMulti : TweenBase
+public sealed class TweenBezierMulti : TweenPath
 {
     public List<Vector3> points = [];
     public List<BezierControlPointMode> modes = [];
-    public Transform? targetObj;
-    private Vector3 _originPos;
 
     public int controlPointCount => points.Count;
 
@@ -109,21 +107,6 @@ public sealed class TweenBezierMulti : TweenBase
         if (targetObj.Exists() && points.Count >= 4)
             targetObj.Position = GetPoint(CalcProcess());
     }
-
-    public override void RecordOrigin()
-    {
-        if (targetObj.Exists())
-            _originPos = targetObj.Position;
-    }
-
-    public override void RestoreOrigin()
-    {
-        base.RestoreOrigin();
-        if (targetObj.Exists())
-            targetObj.Position = _originPos;
-    }
-
-    public override TweenBase SimulateCreate() => this;
 
     /// <summary>The first point of the curve that holds <paramref name="t"/>, which becomes the time within it.</summary>
     private int Segment(ref float t)
