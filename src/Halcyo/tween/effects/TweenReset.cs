@@ -231,12 +231,16 @@ public sealed partial class TweenReset : Component
 
     protected override void OnEnable()
     {
+        // A preview copy that a tool switches off and on again has served its turn.
+        if (simulated)
+        {
+            SceneObject.Destroy();
+            return;
+        }
         if (!_isStarted)
         {
             if (openDisCheck)
                 ComputeDistances();
-            if (simulated)
-                SceneObject.Destroy();
             return;
         }
         ComputeDistances();
