@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Framework.Tests;
 
 /// <summary>Bezier paths, material values and sprite sheets of effect parts.</summary>
@@ -122,6 +124,24 @@ public sealed class PathAndLookTests : IDisposable
         }
         Assert.Equal(0, frames[^1]);
         Assert.Equal([1, 3, 5, 7], frames[..4]);
+    }
+
+    [Fact]
+    public void A_sprite_flipper_without_a_loop_shows_the_rest_of_its_sprites_once_and_stops_on_the_last()
+    {
+        var image = new SceneObject("Flipper").AddComponent<Image>();
+        var flipper = image.SceneObject.AddComponent<TweenAtlas>();
+        var texture = new Texture2D(4, 4);
+        flipper.SpriteFrames = [Sprite.Create(texture), Sprite.Create(texture), Sprite.Create(texture)];
+        (flipper.AutoPlay, flipper.FPS) = (true, 5f);
+        var shown = new List<Sprite?>();
+        for (int i = 0; i < 5; i++)
+        {
+            m_Host.Frames(1);
+            shown.Add(image.Sprite);
+        }
+        Assert.Equal([flipper.SpriteFrames[1], flipper.SpriteFrames[2], flipper.SpriteFrames[2]], shown[..3]);
+        Assert.False(flipper.isPlaying);
     }
 
     private static Vector3 P(int index) => new(index, index % 2, 0f);
