@@ -20,7 +20,6 @@ public sealed partial class Material : Asset
     {
         Name = source.Name;
         m_Shader = source.m_Shader;
-        EnableInstancing = source.EnableInstancing;
         CopyPropertiesFrom(source);
     }
 
@@ -78,9 +77,6 @@ public sealed partial class Material : Asset
         if (isEnabled ? m_Keywords.Add(Shader.IdOf(keyword)) : m_Keywords.Remove(Shader.IdOf(keyword)))
             Shader.VariantVersion++;
     }
-
-    /// <summary>Whether renderers that share this material may be drawn as one instanced batch.</summary>
-    public bool EnableInstancing { get; set; }
 
     public bool IsKeywordEnabled(string keyword) => m_Keywords.Contains(Shader.IdOf(keyword));
 
