@@ -33,6 +33,7 @@ public sealed class PVSCulling : PVSCullingInterface
     public Vector3 m_CameraRotation;
     public readonly Plane[] m_CameraPlanes = new Plane[6];
     public int m_LodCulledDataOffset;
+    private bool m_HasCameraPose;
 
     public void Enable()
     {
@@ -105,7 +106,8 @@ public sealed class PVSCulling : PVSCullingInterface
     /// <summary>The cull for the pose that <see cref="UpdateCamera"/> stored last, without touching a camera.</summary>
     public void CullForThread()
     {
-        if (m_PVSRuntimeSource is not null)
+        // A worker that wakes before the first pose would cull with empty planes, which let every renderer through.
+        if (m_PVSRuntimeSource is not null && m_HasCameraPose)
             CullStoredPose();
     }
 
@@ -115,6 +117,7 @@ public sealed class PVSCulling : PVSCullingInterface
         var transform = camera.Transform;
         (m_CameraPosition, m_CameraRotation) = (transform.Position, transform.EulerAngles);
         camera.CalculateFrustumPlanes(m_CameraPlanes);
+        m_HasCameraPose = true;
     }
 
     /// <summary>Whether the camera is within 2 units, and 5 unwrapped degrees about each axis, of the stored pose.</summary>

@@ -25,7 +25,8 @@ public sealed class PVSCullingThread : PVSCullingInterface
     public readonly List<PVSRenderer> m_PVSHideRenderers = [];
     public int m_CameraCullingLayer;
 
-    private readonly object m_CullWaitLock = new();
+    // Also the lock of its own flag: a pulse given while the worker is busy is kept for its next wait, not lost.
+    private readonly CullRequest m_CullWaitLock = new();
 
     public PVSCullingThread(PVSCulling culling)
     {
@@ -93,7 +94,10 @@ public sealed class PVSCullingThread : PVSCullingInterface
             m_PVSCulling.UpdateCamera(camera);
         }
         lock (m_CullWaitLock)
+        {
+            m_CullWaitLock.IsPending = true;
             Monitor.Pulse(m_CullWaitLock);
+        }
     }
 
     /// <summary>Hides the applied list, and keeps it for the restore at the end of the frame.</summary>
@@ -141,7 +145,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
     }
 
     // The worker holds what it needs itself, so that one left to finish after its owner has gone still finds it.
-    private static void RunWorker(PVSCulling culling, object waitLock, StrongBox<bool> stop)
+    private static void RunWorker(PVSCulling culling, CullRequest waitLock, StrongBox<bool> stop)
     {
         try
         {
@@ -151,9 +155,11 @@ public sealed class PVSCullingThread : PVSCullingInterface
                     culling.CullForThread();
                 lock (waitLock)
                 {
+                    while (!waitLock.IsPending && !Volatile.Read(ref stop.Value))
+                        Monitor.Wait(waitLock);
                     if (Volatile.Read(ref stop.Value))
                         return;
-                    Monitor.Wait(waitLock);
+                    waitLock.IsPending = false;
                 }
             }
         }
@@ -177,5 +183,10 @@ public sealed class PVSCullingThread : PVSCullingInterface
                 return;
             }
         }
+    }
+
+    private sealed class CullRequest
+    {
+        public bool IsPending;
     }
 }
