@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Halcyo;
+
+public sealed partial class RoleCharacter
+{
+    private const float RayTop = 2048f;
+    private const float RayLength = 4096f;
+    private const float AboveFeet = 0.1f;
+    private const float SinkTolerance = 0.5f;
+
+    /// <summary>
+    /// One ray straight down through the point sorts the walkable hits into those above the feet and those at or below them,
+    /// each farthest first, so that the last below is the ground right under the feet.
+    /// </summary>
+    public bool FindGroundPoints(Vector3 point, List<RayHit> above, List<RayHit> below)
+    {
+        int count = Physics.CastRayAll(new(new(point.X, RayTop, point.Z), Vector3.Down), _allHit, RayLength, walkable);
+        for (int i = 0; i < count; i++)
+            (_allHit[i].Point.Y > point.Y + AboveFeet ? above : below).Add(_allHit[i]);
+        return above.Count > 0 || below.Count > 0;
+    }
+
+    private void FindGround(float clampEpsilon)
+    {
+        bool wasFalling = CurrentGround is { IsTouching: false };
+        _above.Clear();
+        _below.Clear();
+        FindGroundPoints(target.Position, _above, _below);
+        if (CurrentGround is { } current && _above.Count > 0 && FindStepUp(current, clampEpsilon) is { } step)
+        {
+            TakeGround(step, isTouching: true);
+            CheckToGround(wasFalling);
+            return;
+        }
+
+        if (_below.Count > 0)
+        {
+            var hit = _below[^1];
+            TakeGround(hit, Vector3.Distance(target.Position, hit.Point) <= clampEpsilon);
+        }
+        else
+        {
+            CurrentGround = null;
+        }
+
+        CheckToGround(wasFalling);
+    }
+
+    /// <summary>A ledge within reach of the feet, or the top of the ground that the character has sunk into.</summary>
+    private RayHit? FindStepUp(Ground current, float clampEpsilon)
+    {
+        var position = target.Position;
+        for (int i = _above[0].Transform == current.Transform ? 1 : 0; i < _above.Count; i++)
+        {
+            if (Vector3.Distance(_above[i].Point, position) <= clampEpsilon)
+                return _above[i];
+        }
+
+        foreach (var hit in _above)
+        {
+            if (hit.Transform == current.Transform && Vector3.Distance(hit.Point, position) < SinkTolerance)
+                return hit;
+        }
+
+        return null;
+    }
+
+    private void TakeGround(RayHit hit, bool isTouching)
+    {
+        CurrentGround ??= new();
+        (CurrentGround.Hit, CurrentGround.IsTouching, _lastHitPoint) = (hit, isTouching, hit.Point);
+    }
+
+    private void CheckToGround(bool wasFalling)
+    {
+        if (CurrentGround is not { IsTouching: true } ground)
+            return;
+
+        _jumpCount = 0;
+        if (wasFalling)
+            InvokeCallback(OnLand, 0);
+        _isFall = _isPullBack = false;
+        _fallWatch.Stop();
+        if (IsJumping)
+            JumpDone(null);
+        var position = target.Position;
+        if (displayDebugInfo && displayExtendedDebugInfo && position.Y > ground.Point.Y)
+            Logger.Log("[RoleCharacter] Clamping to ground, distance: " + (position.Y - ground.Point.Y).ToString(CultureInfo.InvariantCulture));
+        target.Position = position.WithY(ground.Point.Y);
+        RemoveForce(FallMomentumName);
+        _lastGroundTouch = Time.Now;
+    }
+
+    private bool CalculateSlide()
+    {
+        var normal = CurrentGround!.Normal;
+        if (Vector3.Angle(normal, Vector3.Up) <= slideAngle)
+        {
+            StopSliding();
+            return IsSliding;
+        }
+
+        var downSlope = Vector3.Cross(Vector3.Cross(normal, Vector3.Down), normal);
+        if (!IsSliding && Physics.CastRay(new(target.Position, downSlope), out var blocker)
+                       && Vector3.Distance(blocker.Point, target.Position) <= slideMagnitude)
+        {
+            StopSliding();
+            return false;
+        }
+
+        target.Position += downSlope * (gravityForce.Length() * DeltaTime * slideSpeedModifier);
+        FindGround(moveClampEpsilon);
+        InvokeCallback(OnSlide, 0);
+        if (!IsSliding)
+        {
+            IsSliding = true;
+            if (displayDebugInfo)
+                Logger.Log("[RoleCharacter] Sliding Started");
+        }
+
+        return IsSliding;
+    }
+
+    private void StopSliding()
+    {
+        if (!IsSliding)
+            return;
+        IsSliding = false;
+        if (displayDebugInfo)
+            Logger.Log("[RoleCharacter] Sliding Stopped");
+    }
+}
