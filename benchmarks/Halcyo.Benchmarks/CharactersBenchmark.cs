@@ -19,6 +19,8 @@ internal sealed partial class CharactersBenchmark : IBenchmark
         yield return Figure.AtMost("50 walking, between path requests (bytes a frame)", many.Bytes, 0);
         foreach (var figure in MergeFigures())
             yield return figure;
+        foreach (var figure in WalkersBenchmark.Run(data))
+            yield return figure;
     }
 
     /// <summary>Every character heads for the far side, so none arrives before the next round of requests.</summary>
