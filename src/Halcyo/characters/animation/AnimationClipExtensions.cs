@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halcyo;
 
 /// <summary>Callbacks at positions of a clip, for the object that plays it; one timeline event on the clip per position.</summary>
@@ -88,7 +89,7 @@ public static class AnimationClipExtensions
         int index = IndexOf(events, methodName, floatParameter, time);
         if (index < 0)
         {
-            Log.Warning($"Failed to remove animation event for clip {clip.Name}");
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Failed to remove animation event for clip {0}", clip.Name));
             return;
         }
 
