@@ -80,54 +80,14 @@ public sealed partial class HeadIK : Component
     private bool IsAiming => NeckTransform.OrNull() != null && Target.OrNull() != null;
 
     /// <summary>Records the bones' present rotations as the ones to go back to when the look-at is switched off.</summary>
-    public void InitTransform()
-    {
-        Copy(NeckTransform, 0, ref m_InitNeckRot, m_InitFrom, save: true);
-        if (HasEyes)
-        {
-            Copy(EyeLeftTransform, 1, ref m_InitEyeLeftRot, m_InitFrom, save: true);
-            Copy(EyeRightTransform, 2, ref m_InitEyeRightRot, m_InitFrom, save: true);
-        }
+    public void InitTransform() => CopyBones(initial: true, save: true);
 
-        Copy(WaistTransform, 3, ref m_InitWaistRot, m_InitFrom, save: true);
-    }
+    public void SaveLastTransform() => CopyBones(initial: false, save: true);
 
-    public void SaveLastTransform()
-    {
-        Copy(NeckTransform, 0, ref m_LastNeckRot, m_SavedFrom, save: true);
-        if (HasEyes)
-        {
-            Copy(EyeLeftTransform, 1, ref m_LastEyeLeftRot, m_SavedFrom, save: true);
-            Copy(EyeRightTransform, 2, ref m_LastEyeRightkRot, m_SavedFrom, save: true);
-        }
-
-        Copy(WaistTransform, 3, ref m_LastWaistkRot, m_SavedFrom, save: true);
-    }
-
-    public void RecoverLastTransform()
-    {
-        Copy(NeckTransform, 0, ref m_LastNeckRot, m_SavedFrom, save: false);
-        if (HasEyes)
-        {
-            Copy(EyeLeftTransform, 1, ref m_LastEyeLeftRot, m_SavedFrom, save: false);
-            Copy(EyeRightTransform, 2, ref m_LastEyeRightkRot, m_SavedFrom, save: false);
-        }
-
-        Copy(WaistTransform, 3, ref m_LastWaistkRot, m_SavedFrom, save: false);
-    }
+    public void RecoverLastTransform() => CopyBones(initial: false, save: false);
 
     /// <summary>Writes back the rotations that <see cref="InitTransform"/> recorded; a bone it never saw is left as it is.</summary>
-    public void ResetTransform()
-    {
-        Copy(NeckTransform, 0, ref m_InitNeckRot, m_InitFrom, save: false);
-        if (HasEyes)
-        {
-            Copy(EyeLeftTransform, 1, ref m_InitEyeLeftRot, m_InitFrom, save: false);
-            Copy(EyeRightTransform, 2, ref m_InitEyeRightRot, m_InitFrom, save: false);
-        }
-
-        Copy(WaistTransform, 3, ref m_InitWaistRot, m_InitFrom, save: false);
-    }
+    public void ResetTransform() => CopyBones(initial: true, save: false);
 
     protected override void OnEnable() => SaveLastTransform();
 
@@ -160,6 +120,30 @@ public sealed partial class HeadIK : Component
         else if (m_LastFrameState == ETargetState.ETS_In && m_CurFrameState == ETargetState.ETS_Out)
             m_OffsetRot = OutInShakeAngle;
         m_LastFrameState = m_CurFrameState;
+    }
+
+    /// <summary>The neck, the eyes (only as a pair) and the waist, each between its bone and its stored rotation.</summary>
+    private void CopyBones(bool initial, bool save)
+    {
+        var from = initial ? m_InitFrom : m_SavedFrom;
+        for (int slot = 0; slot < from.Length; slot++)
+        {
+            if (slot is 1 or 2 && !HasEyes)
+                continue;
+            var bone = slot switch { 0 => NeckTransform, 1 => EyeLeftTransform, 2 => EyeRightTransform, _ => WaistTransform };
+            Copy(bone, slot, ref Stored(slot, initial), from, save);
+        }
+    }
+
+    private ref Quaternion Stored(int slot, bool initial)
+    {
+        switch (slot)
+        {
+            case 0: return ref initial ? ref m_InitNeckRot : ref m_LastNeckRot;
+            case 1: return ref initial ? ref m_InitEyeLeftRot : ref m_LastEyeLeftRot;
+            case 2: return ref initial ? ref m_InitEyeRightRot : ref m_LastEyeRightkRot;
+            default: return ref initial ? ref m_InitWaistRot : ref m_LastWaistkRot;
+        }
     }
 
     private static void Copy(Transform? bone, int slot, ref Quaternion stored, Transform?[] from, bool save)
