@@ -6,7 +6,7 @@ namespace Halcyo.Platform;
 /// A vertical scroll view of a grid of equal cells, a fixed number to a row, that creates only the rows in view and asks a
 /// callback for each item by index, row and column.
 /// </summary>
-public sealed class LoopGridView : ScrollView
+public sealed class LoopGridView : ScrollView, ILoopItemCount
 {
     public List<SceneObject> templates = [];
     public int columnCount = 3;

@@ -7,7 +7,7 @@ namespace Halcyo.Platform;
 /// into view. Items are of one size along the list, that of the first template. A horizontal view scrolls along x.
 /// Once the speed falls below the snap threshold it glides the item nearest its snap point there.
 /// </summary>
-public sealed class LoopListView : ScrollView
+public sealed class LoopListView : ScrollView, ILoopItemCount
 {
     public List<SceneObject> templates = [];
 

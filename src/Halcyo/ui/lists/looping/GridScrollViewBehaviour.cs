@@ -17,21 +17,9 @@ public sealed class GridScrollViewBehaviour : Component
 
     public void OnJumpToItem(int itemIndex) => loopScrollView?.MovePanelToItemByIndex(itemIndex, 0f, 0f);
 
-    public void OnAddItem(int count)
-    {
-        if (loopScrollView is not { ItemTotalCount: >= 0 } view)
-            return;
-        totalCount = view.ItemTotalCount + count;
-        view.SetListItemCount(totalCount, resetPos: false);
-    }
+    public void OnAddItem(int count) => totalCount = LoopItemCounts.Add(loopScrollView, count, totalCount);
 
-    public void OnSetListItemCount(int count)
-    {
-        if (loopScrollView is not { } view)
-            return;
-        totalCount = count;
-        view.SetListItemCount(count, resetPos: false);
-    }
+    public void OnSetListItemCount(int count) => totalCount = LoopItemCounts.Set(loopScrollView, count, totalCount);
 
     public int OnGetListItemCount() => loopScrollView?.ItemTotalCount ?? 0;
 
