@@ -13,9 +13,6 @@ public partial class DefaultStartup
 
     private int currPatchErrorCount;
 
-    /// <summary>Set only while a run fetches packages. What is fetched on demand, in the game, is the scripts' to show.</summary>
-    private PackageWatch? m_PackageWatch;
-
     public virtual void OnPatchDownloadStart(string patch, string url)
     {
         SetShown(cdnBtn, true);

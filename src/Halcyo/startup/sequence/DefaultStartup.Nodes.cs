@@ -15,7 +15,6 @@ public partial class DefaultStartup
 
     private readonly List<Toggle> m_NodeToggles = [];
     private int cdnNodeIndex = -1;
-    private string currentCDN = "";
 
     public void ShowSelectNodeDialog() => SetShown(selectNodeDialog, true);
 

@@ -11,9 +11,7 @@ public partial class DefaultStartup
     public UITextBase? maxVersionText;
     public UITextBase? curVersionText;
 
-    private string currAppVersion = "";
     private bool shouldStartDownload;
-    private int updateErrorDialogKey = NoDialog;
 
     public virtual void CheckResUpdate()
     {

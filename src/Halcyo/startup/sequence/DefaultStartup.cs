@@ -17,6 +17,20 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
 
     private LoadLevelOperation? loadLevelOperation;
 
+    // The state that several steps of the road share; each step's own state is in its file.
+
+    // The application version that the content update runs for.
+    private string currAppVersion = "";
+
+    // The mirror that the chosen node gives the content update.
+    private string currentCDN = "";
+
+    /// <summary>Set only while a run fetches packages. What is fetched on demand, in the game, is the scripts' to show.</summary>
+    private PackageWatch? m_PackageWatch;
+
+    // The update's error dialog while it is open, which a download's progress closes.
+    private int updateErrorDialogKey = NoDialog;
+
     static DefaultStartup() => Application.Stopped += () => (onBeforeEnterGame, splashFinished) = (null, false);
 
     protected override IEnumerator StartSequence()

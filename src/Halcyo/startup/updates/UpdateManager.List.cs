@@ -5,9 +5,6 @@ public sealed partial class UpdateManager
     private const int ListTimeoutSeconds = 30;
     private const int DefaultCheckTimeout = 10;
 
-    /// <summary>The previous application version, while its packages are still to be carried over.</summary>
-    private static string m_LastAppVersion = "";
-
     public delegate void DelegateCheckPatches(bool hasUpdate, string? message, long sizeInBytes);
 
     /// <summary>Receives the answer to <see cref="CheckPatches"/>.</summary>

@@ -2,7 +2,8 @@ namespace Halcyo;
 
 public sealed partial class UpdateManager
 {
-    private static ExtendsUpdater? m_PackageUpdater;
+    // The pool of the running update; downloads on demand have their own, below.
+    private ExtendsUpdater? m_ExtendsUpdater;
 
     /// <summary>The pool for downloads on demand. A run has a pool of its own.</summary>
     internal static ExtendsUpdater? PackageUpdater => m_PackageUpdater.OrNull();

@@ -3,7 +3,6 @@ namespace Halcyo;
 public sealed partial class UpdateManager
 {
     private static readonly List<Patch> m_PatchList = [];
-    private static string? m_PatchesError;
 
     private static void NoteApplicationVersion()
     {

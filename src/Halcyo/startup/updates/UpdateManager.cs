@@ -9,7 +9,16 @@ public sealed partial class UpdateManager : Component
     private static UpdateCacheDataConfig? m_Data;
     private static SceneObject? m_SceneObject;
 
-    private ExtendsUpdater? m_ExtendsUpdater;
+    // The pool of downloads on demand, made with the manager.
+    private static ExtendsUpdater? m_PackageUpdater;
+
+    /// <summary>The previous application version, while its packages are still to be carried over.</summary>
+    private static string m_LastAppVersion = "";
+
+    // Why the patch list could not be had, for the listener.
+    private static string? m_PatchesError;
+
+    // The transfer and file of the patch in hand, which a forced stop closes.
     private WebCall? m_CurrentDownload;
     private FileStream? m_CurrentStream;
 

@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo;
 
 /// <summary>The press animation of a control. What a press has grown always comes back, whatever happens meanwhile.</summary>
@@ -7,14 +9,23 @@ internal struct PressScale(Transform transform)
 
     public bool IsGrown { get; private set; }
 
-    public void Grow(float factor, float duration)
+    /// <summary>A press grows the control when it animates presses and answers this one.</summary>
+    public void Down(bool grows, float factor, float duration)
     {
+        if (!grows)
+            return;
         IsGrown = true;
         transform.CDOScale(m_defaultScale * factor, duration).SetEase(Ease.Linear);
     }
 
-    public void ShrinkBack(float duration)
+    /// <summary>
+    /// The left button's release brings a grown control back; a release that it would have grown for eases it to its size
+    /// all the same.
+    /// </summary>
+    public void Up(PointerEvent pointer, bool grows, float duration)
     {
+        if (IsGrown ? pointer.Button != MouseButton.Left : !grows)
+            return;
         StopGrowing();
         transform.CDOScale(m_defaultScale, duration).SetEase(Ease.OutSine);
     }

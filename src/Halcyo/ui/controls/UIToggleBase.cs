@@ -48,15 +48,13 @@ public abstract class UIToggleBase : Toggle
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
-        if (m_scaleAnimation && Answers(pointer))
-            m_PressScale.Grow(m_clickScale, m_scaleAnimationTime);
+        m_PressScale.Down(m_scaleAnimation && Answers(pointer), m_clickScale, m_scaleAnimationTime);
     }
 
     public override void OnPointerUp(PointerEvent pointer)
     {
         base.OnPointerUp(pointer);
-        if (m_PressScale.IsGrown ? pointer.Button == MouseButton.Left : m_scaleAnimation && Answers(pointer))
-            m_PressScale.ShrinkBack(m_scaleAnimationTime);
+        m_PressScale.Up(pointer, m_scaleAnimation && Answers(pointer), m_scaleAnimationTime);
     }
 
     public override void OnPointerClick(PointerEvent pointer)

@@ -20,8 +20,6 @@ public sealed partial class CameraController
     [NotStored]
     public OnShowOrHideDetailDelegate? OnShowOrHideDetail;
 
-    private bool _isDetailProcess;
-    private bool _isShowDetail;
     private float lastMountOffsetY;
 
     public delegate void OnShowOrHideDetailDelegate(DetailStatus status, SceneObject? target);

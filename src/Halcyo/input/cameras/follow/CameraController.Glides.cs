@@ -12,22 +12,9 @@ public sealed partial class CameraController
     /// <summary>Units a second.</summary>
     public float lockSpeedD = 0.5f;
 
-    private bool _isMoveing;
-    private float _defaultYRotate;
-    private float _defaultDistance;
-    private float _defaultOffsetY;
     private float _desXRotate;
     private float _desYRotate;
     private float _desDistance;
-
-    // True while the yaw is to increase.
-    private bool _xRotateDirection;
-
-    // The field of view and the pivot height at the least distance, and their slopes from there out to detailDistance.
-    private float _desFov = 15f;
-    private float _desOffsetY = 1.6f;
-    private float _fovSpeed = 1f;
-    private float _offsetSpeed = 1f;
 
     public void LockYRotate()
     {

@@ -26,12 +26,6 @@ public sealed partial class CameraController
     private readonly List<SkinnedRenderer> _meshDatas = [];
     private bool _isMeshEnable = true;
     private bool _isAutoAvoiding;
-    private int _frameCount;
-    private float lastRealDistance;
-    private bool bRecoverAvoidDistanceOn;
-
-    // While set, a glide goes on through a blocked view.
-    private bool _roateStateSwitchOn;
 
     /// <summary>Shows or hides the target's skinned meshes.</summary>
     public void ActivePlayer(bool show)

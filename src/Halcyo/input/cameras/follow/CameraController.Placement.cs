@@ -2,17 +2,6 @@ namespace Halcyo;
 
 public sealed partial class CameraController
 {
-    private Quaternion _rotation;
-
-    // The back offset: the camera belongs at pivot + _rotation * _tmp.
-    private Vector3 _tmp;
-
-    // Where the last placement left the camera; while panning, where it is heading.
-    private Vector3 _cameraIdealPosition;
-
-    // A swing or the recovery has moved the camera, so it needs placing even if the target stands still.
-    private bool m_IsDisplaced;
-
     /// <summary>Nudges the camera in its own frame, as far as the first obstacle, until it is next placed.</summary>
     public void CameraLocalMove(float x, float y, float z)
     {

@@ -30,9 +30,6 @@ public sealed partial class CameraController
     [NotStored] public bool bJoyStickMove;
     [NotStored] public bool bNavMove;
 
-    private bool _isAutoFollowing;
-    private float _followDetectTime;
-
     private void SwingBehind(Transform target)
     {
         if (_agent.Exists() && _agent.RemainingDistance < ShortestFollowedPath)

@@ -23,8 +23,6 @@ public sealed partial class CameraController
     public bool generateFromTransform;
 
     private Transform? _targetTransform;
-    private NavAgent? _agent;
-    private Vector3 _targetPosition;
 
     private Transform? Target => targetSceneObject.OrNull()?.Transform;
 

@@ -33,7 +33,6 @@ public sealed partial class CameraController
     /// <summary>The most by which a dense screen magnifies a drag.</summary>
     public float mobileMoveScale = 2f;
 
-    private float _zRotateValue;
     private int _rotateToEnd;
     private Vector2 _FingerDeltaPosition;
 

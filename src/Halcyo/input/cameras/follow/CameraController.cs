@@ -14,6 +14,52 @@ public sealed partial class CameraController : Component
 
     private Camera _camera = null!;
 
+    // The state that several of the concerns below read and write; each concern's own state is in its file.
+
+    // The placement: the camera belongs at pivot + _rotation * _tmp, the back offset.
+    private Quaternion _rotation;
+    private Vector3 _tmp;
+
+    // Where the last placement left the camera; while panning, where it is heading.
+    private Vector3 _cameraIdealPosition;
+
+    // A swing or the recovery has moved the camera, so it needs placing even if the target stands still.
+    private bool m_IsDisplaced;
+
+    // The target.
+    private NavAgent? _agent;
+    private Vector3 _targetPosition;
+
+    // The close-up, and the glides into and out of it.
+    private bool _isDetailProcess;
+    private bool _isShowDetail;
+    private bool _isMoveing;
+    private float _defaultYRotate;
+    private float _defaultDistance;
+    private float _defaultOffsetY;
+
+    // True while the yaw is to increase.
+    private bool _xRotateDirection;
+
+    // The field of view and the pivot height at the least distance, and their slopes from there out to detailDistance.
+    private float _desFov = 15f;
+    private float _desOffsetY = 1.6f;
+    private float _fovSpeed = 1f;
+    private float _offsetSpeed = 1f;
+
+    // Keeping walls out of the view, and the recovery after them.
+    private int _frameCount;
+    private float lastRealDistance;
+    private bool bRecoverAvoidDistanceOn;
+
+    // While set, a glide goes on through a blocked view.
+    private bool _roateStateSwitchOn;
+
+    // The swings after the character, and the roll.
+    private bool _isAutoFollowing;
+    private float _followDetectTime;
+    private float _zRotateValue;
+
     static CameraController()
     {
         Application.Stopped += () => lastCurDistance = 0f;
