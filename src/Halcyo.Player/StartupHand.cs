@@ -20,8 +20,8 @@ internal sealed class StartupHand(string? screenshotFolder)
     private static readonly TimeSpan s_PatienceAfterException = TimeSpan.FromSeconds(5);
 
     private readonly List<UIHit> m_Hits = [];
-    private readonly Stopwatch m_SinceAnswer = new();
-    private readonly Stopwatch m_SinceChange = Stopwatch.StartNew();
+    private readonly ClockStopwatch m_SinceAnswer = ClockStopwatch.OnMachineTime();
+    private readonly ClockStopwatch m_SinceChange = ClockStopwatch.OnMachineTime(started: true);
     private SceneObject? m_LastControl;
     private string m_Shown = "";
     private int m_Answers;

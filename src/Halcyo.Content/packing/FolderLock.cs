@@ -8,14 +8,14 @@ internal static class FolderLock
     public static IDisposable Take(string folder)
     {
         Directory.CreateDirectory(folder);
-        var giveUpAt = DateTime.UtcNow + Patience;
+        long began = Clock.MachineTimestamp;
         while (true)
         {
             try
             {
                 return new FileStream(Path.Combine(folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
             }
-            catch (IOException) when (DateTime.UtcNow < giveUpAt)
+            catch (IOException) when (Clock.MachineTimeSince(began) < Patience)
             {
                 Thread.Sleep(50);
             }

@@ -9,7 +9,7 @@ internal sealed class ShapeBuilder(Func<string, ShapePart> readFile)
     private readonly List<Vector3> m_Normals = [];
     private readonly List<Color32> m_Colors = [];
     private readonly List<int> m_SolidCorners = [];
-    private readonly Random m_Chance = new(1);
+    private readonly Random m_Chance = Randomness.Repeatable(1);
 
     public void Add(ShapePart part, Matrix4x4 parent, Color color, int depth)
     {

@@ -24,7 +24,7 @@ public static class BankBuilder
 
         // "step#1" and "step#2" are takes of the recipe "step": alike but for what it leaves to chance.
         byte[] Make(string name) => recipes.TryGetValue(name.Split('#')[0], out var recipe)
-            ? WaveFile.Encode(Synthesiser.Render(recipe, new Random((int)SoundId.FromName(name))))
+            ? WaveFile.Encode(Synthesiser.Render(recipe, Randomness.Repeatable((int)SoundId.FromName(name))))
             : Checked(readFile(name));
 
         var sounds = description.ListFiles().ToDictionary(name => name, name => Blame($"\"{name}\": ", () => Make(name)));

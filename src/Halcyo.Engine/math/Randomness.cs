@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // The one place that makes sources of chance.
+
 namespace Halcyo.Engine;
 
 /// <summary>The game's one source of chance, for the main thread. A fixed-step run seeds it, and so repeats exactly.</summary>
@@ -29,6 +31,9 @@ public static class Randomness
     }
 
     public static void Seed(int seed) => s_Source = new Random(seed);
+
+    /// <summary>A source of its own that repeats for a seed, for work that must come out the same apart from the game's.</summary>
+    public static Random Repeatable(int seed) => new(seed);
 
     public static float Range(float min, float max) => Maths.LerpUnclamped(min, max, Value);
 

@@ -30,12 +30,12 @@ public sealed class HostEcho : IDisposable
 
     private async Task Measure(IPAddress target, CancellationToken released)
     {
-        long started = Stopwatch.GetTimestamp();
+        long started = Clock.MachineTimestamp;
         try
         {
             using var icmp = OpenIcmp(target);
             await (icmp != null ? Echo(icmp, target, released) : Handshake(target, released)).ConfigureAwait(false);
-            m_Milliseconds = (int)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            m_Milliseconds = (int)Clock.MachineTimeSince(started).TotalMilliseconds;
         }
         catch (Exception error) when (error is SocketException or OperationCanceledException)
         {

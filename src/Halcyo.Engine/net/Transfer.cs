@@ -106,7 +106,7 @@ internal sealed class Transfer
 
     private async Task ReadAheadAsync(Stream source)
     {
-        long start = Stopwatch.GetTimestamp();
+        long start = Clock.MachineTimestamp;
         double nextReadAt = 0;
         int firstChunkBytes = m_Request.Receiver?.Buffer.Length ?? 0;
         while (true)
@@ -143,7 +143,7 @@ internal sealed class Transfer
             if (bytesPerSecond > 0)
             {
                 // A late timer is made up for, but a stall earns no burst.
-                double now = Stopwatch.GetElapsedTime(start).TotalSeconds;
+                double now = Clock.MachineTimeSince(start).TotalSeconds;
                 nextReadAt = Math.Max(nextReadAt, now - ThrottleStepSeconds) + length / bytesPerSecond;
                 await Task.Delay(TimeSpan.FromSeconds(Math.Max(nextReadAt - now, 0)), m_Cancel.Token);
             }

@@ -16,7 +16,7 @@ public sealed partial class WebCall
     /// <summary>Hands over what has arrived. Calls take turns until all are drained or the frame's budget is spent.</summary>
     internal static void DeliverAll()
     {
-        long start = Stopwatch.GetTimestamp();
+        long start = Clock.MachineTimestamp;
 
         // Calls sent by a receiver or a completion handler wait for the next frame.
         int count = s_Running.Count;
@@ -29,7 +29,7 @@ public sealed partial class WebCall
                 hasDelivered |= s_Running[i].TakeTurn();
             }
         }
-        while (hasDelivered && Stopwatch.GetElapsedTime(start) < s_FrameBudget);
+        while (hasDelivered && Clock.MachineTimeSince(start) < s_FrameBudget);
 
         s_Running.RemoveAll(static call => call.IsDone);
     }

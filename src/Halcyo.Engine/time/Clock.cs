@@ -1,11 +1,17 @@
+#pragma warning disable RS0030 // The one place that reads the wall clock and the machine's stopwatch.
+
 using System.Diagnostics;
 
 namespace Halcyo.Engine;
 
-/// <summary>The one source of time. With a fixed step it moves only from frame to frame, so a run repeats exactly.</summary>
+/// <summary>
+/// The one source of time. With a fixed step it moves only from frame to frame, so a run repeats exactly. The wall clock and
+/// <see cref="Stopwatch"/> are read here and nowhere else.
+/// </summary>
 public static class Clock
 {
-    private static long s_Origin = Stopwatch.GetTimestamp();
+    private static readonly long s_MachineOrigin = Stopwatch.GetTimestamp();
+    private static long s_Origin = s_MachineOrigin;
     private static DateTime s_UtcOrigin;
     private static double s_SteppedSeconds;
 
@@ -18,6 +24,21 @@ public static class Clock
     public static DateTime UtcNow => FixedStep is null ? DateTime.UtcNow : s_UtcOrigin.AddSeconds(s_SteppedSeconds);
 
     public static DateTime LocalNow => UtcNow.ToLocalTime();
+
+    /// <summary>
+    /// A reading of the machine's own steady time, which goes on under a fixed step. It is for budgets and rates that are about
+    /// the machine rather than the game: a frame's share of work, a transfer's speed, how long a script has run.
+    /// </summary>
+    public static long MachineTimestamp => Stopwatch.GetTimestamp();
+
+    /// <summary>The machine's time since a <see cref="MachineTimestamp"/>.</summary>
+    public static TimeSpan MachineTimeSince(long timestamp) => Stopwatch.GetElapsedTime(timestamp);
+
+    /// <summary>The machine's time from one <see cref="MachineTimestamp"/> to a later one.</summary>
+    public static TimeSpan MachineTimeSince(long timestamp, long now) => Stopwatch.GetElapsedTime(timestamp, now);
+
+    /// <summary>Seconds of the machine's steady time since the process began.</summary>
+    internal static double MachineSeconds => Stopwatch.GetElapsedTime(s_MachineOrigin).TotalSeconds;
 
     internal static void Start(double? fixedStep, DateTime? utcOrigin)
     {

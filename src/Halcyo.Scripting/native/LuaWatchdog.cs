@@ -41,7 +41,7 @@ internal static unsafe class LuaWatchdog
         while (true)
         {
             Thread.Sleep(s_Interval);
-            long now = Stopwatch.GetTimestamp();
+            long now = Clock.MachineTimestamp;
             lock (s_Gate)
             {
                 foreach (var watched in s_Watched)
@@ -67,7 +67,7 @@ internal static unsafe class LuaWatchdog
                 (m_Call, m_SeenSince) = (call, now);
                 return;
             }
-            if (Stopwatch.GetElapsedTime(m_SeenSince, now) >= limits.CallTimeLimit)
+            if (Clock.MachineTimeSince(m_SeenSince, now) >= limits.CallTimeLimit)
                 limits.Stop(call, &LuaEnvironment.OnOverdue);
         }
     }

@@ -31,7 +31,7 @@ public sealed class StorageEndpoints(SdkKeys keys) : IEndpointGroup
     {
         if (!SdkForm.IsSignOf(sign, $"gid={gid}roleid={roleid}{keys.Key}"))
             return SdkAnswer.BadSign with { Obj = new { } }; // Without "obj" the client could not tell a refusal from garbage.
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        long now = new DateTimeOffset(Clock.UtcNow).ToUnixTimeSeconds();
         var credential = new Credential(SdkAnswer.NewToken(), SdkAnswer.NewToken(), now + CredentialSeconds);
         string token = SdkAnswer.NewToken();
         m_ByToken[token] = credential;
@@ -72,7 +72,7 @@ public sealed class StorageEndpoints(SdkKeys keys) : IEndpointGroup
         string window = headers["x-storage-sign-window"].ToString();
         byte[] signature = HMACSHA256.HashData(Encoding.UTF8.GetBytes(credential.Key),
             Encoding.UTF8.GetBytes($"PUT\n{Bucket}\n{key}\n{window}"));
-        return DateTimeOffset.UtcNow.ToUnixTimeSeconds() <= credential.End
+        return new DateTimeOffset(Clock.UtcNow).ToUnixTimeSeconds() <= credential.End
             && headers.Authorization == $"Storage {credential.Id}:{Convert.ToHexStringLower(signature)}";
     }
 

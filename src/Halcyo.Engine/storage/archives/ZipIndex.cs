@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using System.Security.Cryptography;
 using System.Text;
 using static System.Buffers.Binary.BinaryPrimitives;
 
@@ -20,7 +21,7 @@ internal sealed class ZipIndex
     private const int NameHeader = 6;
 
     // Unknown to whoever made the archive, who could otherwise choose names that all fall into one group.
-    private static readonly long s_Seed = Random.Shared.NextInt64();
+    private static readonly long s_Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
 
     private readonly byte[] m_Directory;
     private readonly int[] m_GroupStarts;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halcyo.Platform;
 
 /// <summary>
@@ -66,9 +64,9 @@ public static class AssetStreaming
         if (Find(hash) == null)
         {
             using var call = new WebCall($"{BaseUrl}/{hash}") { TimeoutSeconds = TimeoutSeconds };
-            long started = Stopwatch.GetTimestamp();
+            long started = Clock.MachineTimestamp;
             yield return call.Send();
-            KilobytesPerSecond = call.DownloadedBytes / 1024.0 / Stopwatch.GetElapsedTime(started).TotalSeconds;
+            KilobytesPerSecond = call.DownloadedBytes / 1024.0 / Clock.MachineTimeSince(started).TotalSeconds;
             if ((call.Error ?? Store(hash, call.Data)) is { } error)
             {
                 Log.Guard(() => DownloadFailed?.Invoke(hash, call.Url, error));

@@ -76,7 +76,7 @@ public sealed class CrashReportService
                 return;
             m_Latest = (name, reason, stackTrace);
 
-            var time = DateTime.UtcNow;
+            var time = Clock.UtcNow;
             SafeFile.WriteAllText($"{Folder}/{time:yyyyMMdd-HHmmss-fff}-{++m_Written:D4}.json", JsonSerializer.Serialize(new
             {
                 time, type, name, reason, stackTrace, quit,

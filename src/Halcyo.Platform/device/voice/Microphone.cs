@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halcyo.Platform;
 
 /// <summary>Mono samples from the machine's microphone, or in real time from a looped sound file that stands in for it.</summary>
@@ -8,7 +6,7 @@ internal sealed class Microphone : IDisposable
     private readonly SoundDevice? m_Device;
     private readonly float[] m_StandIn;
     private readonly int m_SampleRate;
-    private readonly long m_Opened = Stopwatch.GetTimestamp();
+    private readonly long m_Opened = Clock.MachineTimestamp;
     private long m_Delivered;
 
     private Microphone(SoundDevice? device, float[] standIn, int sampleRate)
@@ -34,7 +32,7 @@ internal sealed class Microphone : IDisposable
     {
         if (m_Device != null)
             return m_Device.Read(samples);
-        long heard = (long)(Stopwatch.GetElapsedTime(m_Opened).TotalSeconds * m_SampleRate);
+        long heard = (long)(Clock.MachineTimeSince(m_Opened).TotalSeconds * m_SampleRate);
         int count = (int)Math.Min(samples.Length, heard - m_Delivered);
         for (int i = 0; i < count; i++)
             samples[i] = m_StandIn[m_Delivered++ % m_StandIn.Length];

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halcyo.Platform;
 
 /// <summary>Plays one voice message at a time. Without speakers it runs its length in silence.</summary>
@@ -27,7 +25,7 @@ public sealed class VoicePlayerService : IDisposable
         m_Speakers?.Volume = Volume;
         m_Speakers?.Write(m_Message.Samples);
         m_Speakers?.Flush();
-        m_Started = Stopwatch.GetTimestamp();
+        m_Started = Clock.MachineTimestamp;
         return 0;
     }
 
@@ -56,7 +54,7 @@ public sealed class VoicePlayerService : IDisposable
     {
         if (m_Message == null)
             return [];
-        int position = (int)Math.Min(m_Message.Frames, Stopwatch.GetElapsedTime(m_Started).TotalSeconds * m_Message.SampleRate);
+        int position = (int)Math.Min(m_Message.Frames, Clock.MachineTimeSince(m_Started).TotalSeconds * m_Message.SampleRate);
         return m_Message.Samples.AsSpan(position, Math.Min(m_Message.SampleRate / 20, m_Message.Frames - position));
     }
 }

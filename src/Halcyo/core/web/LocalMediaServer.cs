@@ -15,7 +15,7 @@ public class LocalMediaServer : Component
     private HttpListener? server;
 
     /// <summary>The query makes every address unique, so that a player never reuses a cached answer.</summary>
-    public string PathToUrl(string path) => $"{serverAddress}{path}?v={DateTime.Now.Ticks}";
+    public string PathToUrl(string path) => $"{serverAddress}{path}?v={Clock.UtcNow.Ticks}";
 
     protected override void OnEnable()
     {

@@ -79,7 +79,7 @@ internal static class MediaAnswer
     private static async Task CopyAsync(Stream file, Stream body, long owed)
     {
         byte[] chunk = new byte[ChunkSize];
-        var sinceReport = Stopwatch.StartNew();
+        var sinceReport = ClockStopwatch.OnMachineTime(started: true);
         long sent = 0;
         while (owed > 0 && file.Read(chunk, 0, (int)Math.Min(chunk.Length, owed)) is > 0 and int count)
         {

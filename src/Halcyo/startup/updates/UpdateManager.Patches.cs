@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halcyo;
 
 public sealed partial class UpdateManager
@@ -135,7 +133,7 @@ public sealed partial class UpdateManager
         using var file = m_CurrentStream!;
         var crc = new CRC32();
         var buffer = new byte[Math.Clamp(file.Length, 1, BufferBytes)];
-        var slice = Stopwatch.StartNew();
+        var slice = ClockStopwatch.OnMachineTime(started: true);
         while (file.Read(buffer) is > 0 and var count)
         {
             crc.Update(buffer, count);

@@ -13,7 +13,7 @@ public sealed class TweenSprite : TweenBase
     private int _played;
     private float _aniTimer;
     private float _timeInterval;
-    private readonly Random _rd = new(Randomness.Range(0, int.MaxValue));
+    private readonly Random _rd = Randomness.Repeatable(Randomness.Range(0, int.MaxValue));
     private Vector2 _tileSize = Vector2.One;
     private Vector2 _originOffset;
     private Vector2 _originScale = Vector2.One;

@@ -347,7 +347,7 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
         m_SelectedTxt?.OrNull()?.text = "";
         m_SelectedTxt = null;
 
-        string name = ExportFolder + "Export_" + DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string name = ExportFolder + "Export_" + Clock.LocalNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         SafeFile.WriteAllText(name + ".txt", HexMapExport.Text(m_HexCells, m_Row));
         if (curType == HexMapType.YanShi)
             SafeFile.WriteAllText(name + ".json", RecordJson.Write(HexMapExport.Groups(m_HexCells)));

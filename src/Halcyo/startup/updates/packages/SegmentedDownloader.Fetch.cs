@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halcyo;
 
 public sealed partial class SegmentedDownloader
@@ -120,7 +118,7 @@ public sealed partial class SegmentedDownloader
 
     private bool Write(Segment segment, int mirror, FileStream part, byte[] bytes, int count)
     {
-        long began = Stopwatch.GetTimestamp();
+        long began = Clock.MachineTimestamp;
         try
         {
             // A write that failed halfway has moved the position on.
@@ -138,7 +136,7 @@ public sealed partial class SegmentedDownloader
         segment.currSize += count;
         currentSize += count;
         speedTrackers[mirror].AddSize(count);
-        timeCost += Stopwatch.GetElapsedTime(began).TotalSeconds;
+        timeCost += Clock.MachineTimeSince(began).TotalSeconds;
         return true;
     }
 }

@@ -1,12 +1,10 @@
-using System.Diagnostics;
-
 namespace Halcyo;
 
 public sealed partial class SegmentedDownloader
 {
     private const int LeastJoinMilliseconds = 4;
 
-    private readonly Stopwatch m_JoinTime = new();
+    private readonly ClockStopwatch m_JoinTime = ClockStopwatch.OnMachineTime();
 
     private bool IsJoinTimeSpent =>
         targetTimeSlice > 0 && m_JoinTime.Elapsed.TotalMilliseconds > Math.Max(targetTimeSlice, LeastJoinMilliseconds);
