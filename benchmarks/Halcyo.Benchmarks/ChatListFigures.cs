@@ -1,3 +1,4 @@
+using System.Text;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
 
@@ -72,7 +73,9 @@ internal static class ChatListFigures
         return list;
     }
 
-    private static readonly string[] s_Lines = [.. Enumerable.Range(0, BubbleCount).Select(i => string.Format(Markup, $"lantern {i}"))];
+    private static readonly CompositeFormat s_Markup = CompositeFormat.Parse(Markup);
+    private static readonly string[] s_Lines =
+        [.. Enumerable.Range(0, BubbleCount).Select(i => string.Format(null, s_Markup, $"lantern {i}"))];
 
     private static CoverFlowView Flow(Transform parent)
     {

@@ -56,7 +56,7 @@ internal sealed class ListBenchmark : IBenchmark
         }
     }
 
-    private static RecyclingScrollList BuildList()
+    private static RecyclingVerticalScrollList BuildList()
     {
         var screen = new SceneObject("Screen", typeof(Canvas));
         var cell = RectTransform.Create("Cell").SceneObject;

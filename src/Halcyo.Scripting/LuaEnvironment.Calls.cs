@@ -119,7 +119,7 @@ public unsafe partial class LuaEnvironment
     {
         var stack = new LuaStack(this, state);
         stack.PushRegistered(Support.Interrupter);
-        lua_pushthread(state);
+        _ = lua_pushthread(state);
         stack.Push(string.Create(CultureInfo.InvariantCulture, $"the call ran longer than its limit of {CallTimeLimit.TotalSeconds:0.###} s"));
         if (lua_pcallk(state, 2, 0, 0, 0, 0) != 0)
             stack.Pop();
@@ -146,7 +146,7 @@ public unsafe partial class LuaEnvironment
         stack.Push(message);
         lua_rawseti(stack.State, raiser, 1);
         stack.PushRegistered(Support.Raiser);
-        lua_setmetatable(stack.State, raiser);
+        _ = lua_setmetatable(stack.State, raiser);
         lua_toclose(stack.State, raiser);
     }
 

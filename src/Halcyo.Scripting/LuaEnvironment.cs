@@ -113,7 +113,7 @@ public partial class LuaEnvironment : IDisposable
         if (fallback != null)
         {
             stack.SetField(stack.NewTable(), "__index", fallback);
-            lua_setmetatable(stack.State, table);
+            _ = lua_setmetatable(stack.State, table);
         }
         return stack.Read<LuaTable>(table);
     }
@@ -135,7 +135,7 @@ public partial class LuaEnvironment : IDisposable
     {
         using var scope = Enter();
         References.ReleaseAbandoned(scope.Stack);
-        lua_gc(scope.Stack.State, GcCollect);
+        _ = lua_gc(scope.Stack.State, GcCollect);
     }
 
     /// <summary>Closes the state. When a script is running, that happens as soon as it has returned.</summary>
@@ -146,6 +146,7 @@ public partial class LuaEnvironment : IDisposable
         IsDisposed = true;
         if (m_Depth == 0)
             Close();
+        GC.SuppressFinalize(this);
     }
 
     private void Close()

@@ -14,7 +14,7 @@ public static unsafe class LuaSyntax
         using var limits = new LuaLimits();
         nint state = limits.NewState();
         if (state == 0)
-            throw new OutOfMemoryException("Lua could not make a state to compile a script in.");
+            throw new InsufficientMemoryException("Lua could not make a state to compile a script in.");
         try
         {
             int status;

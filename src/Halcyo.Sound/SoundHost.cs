@@ -4,7 +4,7 @@ namespace Halcyo.Sound;
 /// Runs the sound engine for as long as it is enabled. Settings and search paths are there before it and stay after it.
 /// </summary>
 [ExecutionOrder(-100)]
-public class SoundHost : Component
+public class SoundHost : Component, IDisposable
 {
     private SoundOutput? m_Output;
 
@@ -52,14 +52,18 @@ public class SoundHost : Component
             RunningEngine?.DeliverCallbacks();
     }
 
-    protected override void OnDisable()
+    /// <summary>Stops the sound engine, as disabling the host does.</summary>
+    public void Dispose()
     {
+        GC.SuppressFinalize(this);
         if (!IsRunning)
             return;
         m_Output?.Dispose();
         m_Output = null;
         RunningEngine = null;
     }
+
+    protected override void OnDisable() => Dispose();
 
     private static void MountBasePaths()
     {

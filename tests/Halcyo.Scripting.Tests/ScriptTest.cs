@@ -14,6 +14,7 @@ public abstract class ScriptTest : IDisposable
     {
         Lua.Dispose();
         Engine.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The script's results as Lua prints them, with blanks between.</summary>

@@ -25,6 +25,7 @@ public abstract class SoundTest : IDisposable
     {
         Paths.Dispose();
         Folder.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static uint Id(string name) => SoundId.FromName(name);

@@ -63,6 +63,7 @@ public abstract class StartupRig : IDisposable
             Game.Dispose();
             m_Folder.Dispose();
         }
+        GC.SuppressFinalize(this);
     }
 
     protected static bool Shows(string text) => Scenes.FindComponents<Label>().Exists(label => label.Text.Contains(text));

@@ -24,7 +24,7 @@ internal sealed class ModelFile
     public ModelSettings Settings { get; }
 
     public IEnumerable<Gltf.Node> TopNodes =>
-        (Root.DefaultScene ?? Root.LogicalScenes.FirstOrDefault())?.VisualChildren
+        (Root.DefaultScene ?? (Root.LogicalScenes.Count > 0 ? Root.LogicalScenes[0] : null))?.VisualChildren
             ?? Root.LogicalNodes.Where(node => node.VisualParent is null);
 
     public string NameOf(Gltf.LogicalChildOfRoot thing) => m_Names[thing];

@@ -13,7 +13,7 @@ internal sealed class ModelSettings
     /// <summary>
     /// Makes the model a wardrobe: each skinned mesh is also a part to combine, and the template wears only these.
     /// </summary>
-    public string[]? Wears = null;
+    public string[]? Wears;
 }
 
 /// <summary>A glTF file becomes a template, with its meshes, materials, textures and clips beside it as "path#name".</summary>

@@ -8,6 +8,8 @@ internal sealed class ScatterImporter : IImporter
 {
     // The shader puts the specks round the camera, wherever that is, so the mesh must never be culled.
     private static readonly Bounds s_Everywhere = new(Vector3.Zero, new Vector3(1e5f));
+    private static readonly Vector2[] s_CornerUvs = [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX];
+    private static readonly int[] s_QuadCorners = [0, 1, 2, 0, 2, 3];
 
     public IEnumerable<string> Extensions => [".scatter"];
 
@@ -16,8 +18,8 @@ internal sealed class ScatterImporter : IImporter
         var specks = Enumerable.Range(0, context.ReadAs<Scatter>().Count);
         var mesh = new Mesh();
         mesh.SetVertices([.. specks.SelectMany(i => Enumerable.Repeat(PointOf(i), 4))]);
-        mesh.SetUvs(0, [.. specks.SelectMany(_ => new[] { Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX })]);
-        mesh.SetTriangles([.. specks.SelectMany(i => new[] { 0, 1, 2, 0, 2, 3 }.Select(corner => i * 4 + corner))]);
+        mesh.SetUvs(0, [.. specks.SelectMany(_ => s_CornerUvs)]);
+        mesh.SetTriangles([.. specks.SelectMany(i => s_QuadCorners.Select(corner => i * 4 + corner))]);
         mesh.Bounds = s_Everywhere;
         context.AddMesh(mesh);
     }

@@ -37,7 +37,9 @@ public static class HostRoutes
         };
         if (!verifiesCertificate)
         {
+#pragma warning disable CA5359 // Only when the setting asks for it, for a test host with a certificate of its own making.
             sockets.SslOptions.RemoteCertificateValidationCallback = (_, _, _, _) => true;
+#pragma warning restore CA5359
         }
 
         return new Router(sockets);

@@ -8,7 +8,7 @@ namespace Halcyo.Engine;
 /// The background half of a web call: it sends the request and reads the body ahead into a pipe of bounded size, which the
 /// main thread drains. The answer's status and headers are set before the first byte, and the failure before the end.
 /// </summary>
-internal sealed class Transfer
+internal sealed class Transfer : IDisposable
 {
     // Enough for a gigabyte a second at 60 frames a second, since the main thread only empties it once a frame.
     private const int ReadAheadBytes = 16 << 20;
@@ -28,6 +28,7 @@ internal sealed class Transfer
     private readonly TransferRequest m_Request;
     private volatile TransferAnswer? m_Answer;
     private volatile string? m_Failure;
+    private bool m_IsOver;
 
     public Transfer(TransferRequest request)
     {
@@ -53,9 +54,13 @@ internal sealed class Transfer
     public void FirstChunkTaken() => m_FirstTaken.TrySetResult();
 
     /// <summary>Ends the transfer, if it still runs, and gives back its memory.</summary>
-    public void Close()
+    public void Dispose()
     {
-        m_Cancel.Cancel();
+        lock (m_Cancel)
+        {
+            if (!m_IsOver)
+                m_Cancel.Cancel();
+        }
         m_Pipe.Reader.Complete();
     }
 
@@ -74,6 +79,11 @@ internal sealed class Transfer
         }
 
         await m_Pipe.Writer.CompleteAsync();
+        lock (m_Cancel)
+        {
+            m_IsOver = true;
+            m_Cancel.Dispose();
+        }
     }
 
     private static string Describe(Exception error) =>

@@ -37,7 +37,7 @@ public sealed partial class WebCall
     /// <summary>Drops every running call without telling anyone, for there is nobody left to tell.</summary>
     internal static void DropAll()
     {
-        s_Running.ForEach(static call => call.m_Transfer!.Close());
+        s_Running.ForEach(static call => call.m_Transfer!.Dispose());
         s_Running.Clear();
     }
 
@@ -113,7 +113,7 @@ public sealed partial class WebCall
         if (!IsDone)
         {
             Error = error;
-            m_Transfer?.Close();
+            m_Transfer?.Dispose();
             Complete();
         }
     }

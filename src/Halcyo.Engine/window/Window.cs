@@ -81,7 +81,7 @@ public sealed unsafe partial class Window : IDisposable
 
         VideoDriver.Start(options.Headless);
         var window = new Window(options.Headless);
-        window.m_Handle = window.CreateSurface(options.Title, options.Width, options.Height);
+        window.m_Handle = CreateSurface(options.Title, options.Width, options.Height);
         window.m_Context = SDL_GL_CreateContext(window.m_Handle);
         if (window.m_Context == null)
         {
@@ -138,7 +138,7 @@ public sealed unsafe partial class Window : IDisposable
         }
     }
 
-    private SDL_Window* CreateSurface(string title, int width, int height)
+    private static SDL_Window* CreateSurface(string title, int width, int height)
     {
         SDL_Window* handle = SDL_CreateWindow(title, width, height, SDL_WindowFlags.SDL_WINDOW_OPENGL |
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);

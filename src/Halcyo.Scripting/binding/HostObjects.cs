@@ -28,7 +28,7 @@ internal sealed unsafe class HostObjects
     {
         int table = stack.NewTable();
         stack.SetField(stack.NewTable(), "__mode", "v");
-        lua_setmetatable(stack.State, table);
+        _ = lua_setmetatable(stack.State, table);
         m_UserdataBySlot = stack.Register();
     }
 
@@ -63,7 +63,7 @@ internal sealed unsafe class HostObjects
         *header = new Header(ValueTag, type.Id);
         Unsafe.WriteUnaligned(header + 1, value);
         stack.Environment.Classes.PushMetatable(stack, type);
-        lua_setmetatable(stack.State, -2);
+        _ = lua_setmetatable(stack.State, -2);
     }
 
     public Type? TypeAt(LuaStack stack, int index) => ValueTypeAt(stack, index)?.Type ?? ObjectAt(stack, index)?.GetType();
@@ -94,7 +94,7 @@ internal sealed unsafe class HostObjects
         var header = (Header*)lua_newuserdatauv(stack.State, (nuint)sizeof(Header), 0);
         *header = new Header(ObjectTag, 0);
         stack.Environment.Classes.PushMetatable(stack, HostType.Of(value.GetType()));
-        lua_setmetatable(stack.State, -2);
+        _ = lua_setmetatable(stack.State, -2);
 
         int slot = header->Id = m_FreeSlots.TryPop(out int free) ? free : m_NextSlot++;
         if (slot == m_Objects.Length)

@@ -16,7 +16,9 @@ internal sealed class InterfaceConversion<T> : ObjectConversion<T>
 /// Forwards an interface's methods to the table's functions of the same name, with the table as <c>self</c>, and its
 /// properties to the table's fields. A method that the table lacks does nothing.
 /// </summary>
+#pragma warning disable CA1852 // The runtime derives the proxy from this class.
 internal class TableProxy : DispatchProxy
+#pragma warning restore CA1852
 {
     private StandIns m_Owner = null!;
 

@@ -111,7 +111,7 @@ internal static class JsonModule
         if (isArray)
         {
             stack.PushCopy(arrayMetatable);
-            lua_setmetatable(stack.State, table);
+            _ = lua_setmetatable(stack.State, table);
         }
     }
 

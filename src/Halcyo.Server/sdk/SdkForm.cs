@@ -30,6 +30,8 @@ internal readonly struct SdkForm(HttpRequest request, IFormCollection fields)
         });
     }
 
+#pragma warning disable CA5351 // The client signs its requests this way, and the server must check what it sends.
     public static bool IsSignOf(string? sign, string text) =>
         sign == Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+#pragma warning restore CA5351
 }

@@ -61,7 +61,9 @@ public sealed class StorageEndpoints(SdkKeys keys) : IEndpointGroup
         m_Objects[key] = new StoredObject(bytes, context.Request.Headers
             .Where(header => header.Key.StartsWith(MetadataPrefix, StringComparison.OrdinalIgnoreCase))
             .ToDictionary(header => header.Key[MetadataPrefix.Length..], header => header.Value.ToString()));
+#pragma warning disable CA5351 // Uploaders compare the tag with their own digest of the file.
         context.Response.Headers.ETag = $"\"{Convert.ToHexStringLower(MD5.HashData(bytes))}\"";
+#pragma warning restore CA5351
         return Results.Ok();
     }
 

@@ -40,7 +40,7 @@ public sealed record EventDescription
 
     internal string? FindFault(BankDescription bank)
     {
-        if (Cases.Values.Contains(null) || ListFiles().Any(string.IsNullOrEmpty))
+        if (Cases.Values.Any(files => files is null) || ListFiles().Any(string.IsNullOrEmpty))
             return "a file name is empty";
         if (new[] { ListFiles().Any(), External != null, Stop != null }.Count(isGiven => isGiven) != 1)
             return "give either sounds (\"files\", \"cases\"), \"external\" or \"stop\"";

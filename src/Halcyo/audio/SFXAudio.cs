@@ -18,7 +18,7 @@ public sealed class SFXAudio : DataAsset
     public static SFXAudio Reload()
     {
         instance = null;
-        var loaded = ResourceManager.LoadAsset(ASSET_PATH, typeof(SFXAudio)) as SFXAudio;
+        var loaded = ResourceManager.LoadAsset<SFXAudio>(ASSET_PATH);
         ResourceManager.UnloadSyncLoadedBundle(ASSET_PATH);
         instance = loaded ?? new SFXAudio();
         instance.UpdateMap();

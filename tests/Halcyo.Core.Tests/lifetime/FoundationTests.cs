@@ -70,7 +70,9 @@ public sealed class FoundationTests
     [Fact]
     public void Containers_keep_their_order()
     {
+#pragma warning disable CA2244 // Setting a key again is what is tested.
         var values = new LinkedListDictionary<string, int> { ["a"] = 1, ["b"] = 2, ["a"] = 3 };
+#pragma warning restore CA2244
         Assert.False(values.Remove("c"));
         Assert.Equal([2, 3], values.Values);
         Assert.Equal(0, values["c"]);

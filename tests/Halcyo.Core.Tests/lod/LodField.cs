@@ -25,6 +25,7 @@ public abstract class LodField : IDisposable
     {
         Host.Dispose();
         Content.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static Material Paint(Texture texture) => new(Shader.Find("Halcyo/Unlit")) { MainTexture = texture };

@@ -25,6 +25,7 @@ public abstract class LuaFixture : IDisposable
     {
         Host.Dispose();
         m_Content.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>What the scripts noted since the last call.</summary>

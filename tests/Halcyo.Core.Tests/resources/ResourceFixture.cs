@@ -25,6 +25,7 @@ public abstract class ResourceFixture : IDisposable
     {
         m_Host?.Dispose();
         Content.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static string? LoadText(string path) => ResourceManager.LoadAsset<TextAsset>(path)?.Text;

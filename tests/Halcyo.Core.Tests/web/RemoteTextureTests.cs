@@ -18,7 +18,7 @@ public sealed class RemoteTextureTests : IDisposable
 
     private string LocalPath => m_Folder["local/a face.png"];
 
-    private int Downloads => m_Server.Requests.To("face.png").Count();
+    private int Downloads => m_Server.Requests.To("face.png").Count;
 
     public void Dispose()
     {

@@ -11,7 +11,11 @@ public abstract class Stage : IDisposable
 
     protected Camera Camera { get; }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected static Camera AddCamera(float depth = 0f, ClearMode clear = ClearMode.Color)
     {

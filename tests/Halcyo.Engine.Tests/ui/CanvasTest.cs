@@ -13,7 +13,11 @@ public abstract class CanvasTest : IDisposable
 
     protected TestCanvas Page { get; }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Checks the screen pixels that a component's rectangle covers.</summary>
     protected static void AssertAt(Rect expected, Component component)

@@ -45,6 +45,7 @@ public abstract class AudioTest : IDisposable
         Host.Dispose();
         m_Recording.Dispose();
         Folder.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static uint Id(string name) => SoundId.FromName(name);

@@ -31,6 +31,7 @@ public abstract class ComposedScene : IDisposable
         string[] errors = Host.Logged(LogKind.Error);
         Host.Dispose();
         Assert.Empty(errors);
+        GC.SuppressFinalize(this);
     }
 
     protected static Camera NewSceneCamera(string name)

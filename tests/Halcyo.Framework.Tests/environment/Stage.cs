@@ -28,6 +28,7 @@ public abstract class Stage : IDisposable
         string[] errors = Host.Logged(LogKind.Error);
         Host.Dispose();
         Assert.True(errors.Length == 0, string.Join('\n', errors));
+        GC.SuppressFinalize(this);
     }
 
     protected static Renderer Add(PrimitiveShape shape, string shader, Vector3 position)

@@ -15,7 +15,11 @@ public abstract class TweenFixture : IDisposable
 
     protected List<string> Calls { get; } = [];
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>A linear tween from 0 to 1 that writes into <see cref="Values"/>.</summary>
     protected CTween Ramp(float duration = 1f) => CTween.To(Values.Add, 0f, 1f, duration).SetEase(Ease.Linear);

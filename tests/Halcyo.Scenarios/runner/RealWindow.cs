@@ -58,8 +58,8 @@ public sealed class RealWindow(VirtualDisplay display, string id)
         message[5] = XInternAtom(connection, "WM_PROTOCOLS", 0);
         message[6] = 32;
         message[7] = XInternAtom(connection, "WM_DELETE_WINDOW", 0);
-        XSendEvent(connection, window, 0, 0, message);
-        XCloseDisplay(connection);
+        _ = XSendEvent(connection, window, 0, 0, message);
+        _ = XCloseDisplay(connection);
     }
 
     [DllImport(Xlib)]

@@ -92,7 +92,7 @@ public sealed class SdkPanelScenarios : IDisposable
     private async Task Phone(string action, string code) =>
         (await m_Control.PostAsync($"phone/{action}?code={Uri.EscapeDataString(code)}", null)).EnsureSuccessStatusCode();
 
-    private Task AnswerOnceWithGarbage(string path) =>
+    private Task<HttpResponseMessage> AnswerOnceWithGarbage(string path) =>
         m_Control.PostAsJsonAsync("faults", new { path, body = "<html>", times = 1 });
 
     private async Task<int> CountLoginPolls() =>

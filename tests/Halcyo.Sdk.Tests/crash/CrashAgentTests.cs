@@ -82,5 +82,7 @@ public sealed class CrashAgentTests : IDisposable
         Assert.Equal(["Kept"], Names);
     }
 
+#pragma warning disable CA2201 // The agent reports only the base type, so the test throws it.
     private static void Throw(string message) => throw new Exception(message);
+#pragma warning restore CA2201
 }

@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>The content of a ".mat" file.</summary>
 internal sealed class MaterialFile
 {
-    public Shader? Shader = null;
+    public Shader? Shader;
 
     public int Queue = -1;
 

@@ -7,7 +7,9 @@ namespace Halcyo.Engine;
 /// <summary>
 /// Reads the shader format of docs/rendering.md: GLSL, cut into passes and stages by lines that begin with "@".
 /// </summary>
+#pragma warning disable CA1001 // The parser makes the definition for its caller, who owns it.
 internal sealed partial class ShaderParser
+#pragma warning restore CA1001
 {
     private readonly ShaderDefinition m_Shader;
     private readonly Section m_Shared = new();

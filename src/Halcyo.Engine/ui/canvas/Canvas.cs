@@ -5,7 +5,7 @@ namespace Halcyo.Engine.UI;
 /// what scale; a nested one can be switched off, have its own raycaster, and with <see cref="OverrideSorting"/> its own order.
 /// </summary>
 [ExecutionOrder(-900)]
-public sealed partial class Canvas : UIComponent
+public sealed partial class Canvas : UIComponent, IDisposable
 {
     private static readonly List<Canvas> s_Enabled = [];
 
@@ -99,10 +99,13 @@ public sealed partial class Canvas : UIComponent
         AnnounceChange();
     }
 
+    /// <summary>Gives back the GPU buffers of the batches, as destroying the canvas does. A later frame builds them again.</summary>
+    public void Dispose() => m_Batcher.Dispose();
+
     protected override void OnDestroy()
     {
         m_IsGone = true;
-        m_Batcher.Dispose();
+        Dispose();
         AnnounceChange();
     }
 

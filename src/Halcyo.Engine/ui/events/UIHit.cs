@@ -7,6 +7,14 @@ public readonly record struct UIHit(Graphic? Graphic, Camera? Camera, float Dist
 {
     public SceneObject? SceneObject => Graphic.OrNull()?.SceneObject;
 
+    public static bool operator <(UIHit left, UIHit right) => left.CompareTo(right) < 0;
+
+    public static bool operator >(UIHit left, UIHit right) => left.CompareTo(right) > 0;
+
+    public static bool operator <=(UIHit left, UIHit right) => left.CompareTo(right) <= 0;
+
+    public static bool operator >=(UIHit left, UIHit right) => left.CompareTo(right) >= 0;
+
     public int CompareTo(UIHit other) => other.Height.CompareTo(Height);
 
     private (float Camera, int Layer, int Order, float Nearness, int Rank, int Depth) Height =>

@@ -110,7 +110,9 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
             : key is null || path is null ? "400 Bad Request"
             : route is null ? "404 Not Found"
             : null;
+#pragma warning disable CA5350 // The handshake's answer is defined with this hash; it proves nothing secret.
         string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSalt)));
+#pragma warning restore CA5350
         string welcome =
             $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}";
         await Answer(stream, refusal ?? welcome);

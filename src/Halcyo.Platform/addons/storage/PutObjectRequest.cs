@@ -1,9 +1,10 @@
 namespace Halcyo.Platform;
 
-/// <summary>One file to upload under a key of a bucket.</summary>
-public sealed class PutObjectRequest(string bucket, string key, [FilePath(writes: false)] string filePath)
+/// <summary>One file to upload under a key of a bucket. The upload disposes it when it has ended.</summary>
+public sealed class PutObjectRequest(string bucket, string key, [FilePath(writes: false)] string filePath) : IDisposable
 {
     private readonly CancellationTokenSource m_Cancellation = new();
+    private bool m_IsDisposed;
 
     public string Bucket => bucket;
 
@@ -28,5 +29,22 @@ public sealed class PutObjectRequest(string bucket, string key, [FilePath(writes
 
     internal CancellationToken Cancellation => m_Cancellation.Token;
 
-    public void Cancel() => m_Cancellation.Cancel();
+    /// <summary>Stops the upload, if it still runs.</summary>
+    public void Cancel()
+    {
+        lock (m_Cancellation)
+        {
+            if (!m_IsDisposed)
+                m_Cancellation.Cancel();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (m_Cancellation)
+        {
+            m_IsDisposed = true;
+            m_Cancellation.Dispose();
+        }
+    }
 }

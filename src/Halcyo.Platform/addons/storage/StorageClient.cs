@@ -34,9 +34,12 @@ public sealed class StorageClient(StorageClientConfig config, StorageCredential 
             catch (Exception error)
             {
                 var refusal = error as StorageServerException;
-                failed(refusal == null ? StorageClientException.From(error, request.IsCancelled) : null, refusal);
+                bool cancelled = request.IsCancelled;
+                request.Dispose();
+                failed(refusal == null ? StorageClientException.From(error, cancelled) : null, refusal);
                 return;
             }
+            request.Dispose();
             succeeded(result);
         });
     }

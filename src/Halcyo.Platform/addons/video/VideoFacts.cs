@@ -39,7 +39,7 @@ internal sealed record VideoFacts(int Width, int Height, double FrameRate, doubl
         double rate = ((string?)picture["avg_frame_rate"])?.Split('/') is [var frames, var seconds]
             ? double.Parse(frames) / double.Parse(seconds)
             : 0;
-        double.TryParse((string?)answer["format"]?["duration"], out double duration);
+        _ = double.TryParse((string?)answer["format"]?["duration"], out double duration);
         return new(width, height, rate > 0 ? Math.Min(rate, HighestFrameRate) : UsualFrameRate, duration, streams["audio"].Any());
     }
 }

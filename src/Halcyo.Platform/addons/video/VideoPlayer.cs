@@ -6,7 +6,7 @@ namespace Halcyo.Platform;
 /// Plays a video file or web address into a texture, with ffmpeg as its decoder. It runs on unscaled time while it is enabled,
 /// and never makes a frame wait: when the decoder is behind, the video's clock stands still.
 /// </summary>
-public sealed partial class VideoPlayer : Component
+public sealed partial class VideoPlayer : Component, IDisposable
 {
     private VideoSource? m_Source;
     private VideoFacts? m_Facts;
@@ -101,11 +101,14 @@ public sealed partial class VideoPlayer : Component
             DropPicture();
     }
 
-    protected override void OnDestroy()
+    /// <summary>Stops, and gives back the decoder and the picture, as destroying the player does.</summary>
+    public void Dispose()
     {
         Forget();
         DropPicture();
     }
+
+    protected override void OnDestroy() => Dispose();
 
     private void Forget()
     {

@@ -1,7 +1,7 @@
 namespace Halcyo.Platform;
 
 /// <summary>Fetches a page and then the scripts it names. It goes on while the view's object is inactive.</summary>
-internal sealed class PageLoad
+internal sealed class PageLoad : IDisposable
 {
     public const double TimeoutSeconds = 20;
 
@@ -20,11 +20,12 @@ internal sealed class PageLoad
         });
     }
 
-    public void Abort()
+    /// <summary>Stops the load; neither the page nor its scripts come.</summary>
+    public void Dispose()
     {
         var call = m_Call;
         m_Call = null;
-        call?.Abort();
+        call?.Dispose();
     }
 
     private void FetchScripts(WebPage page)

@@ -26,7 +26,7 @@ public sealed partial class WebView
     /// <summary>Ends a load in progress without an event. The present page stays.</summary>
     public void Stop()
     {
-        m_Load?.Abort();
+        m_Load?.Dispose();
         m_Load = null;
     }
 

@@ -7,7 +7,7 @@ namespace Halcyo.Platform;
 /// forms and media are left out. Like a phone's own view it lies above all UI, at insets from the edges of the screen.
 /// </summary>
 [Requires(typeof(RectTransform))]
-public sealed partial class WebView : UIComponent
+public sealed partial class WebView : UIComponent, IDisposable
 {
     private PageSurface? m_Surface;
     private float m_FadeSeconds;
@@ -81,9 +81,12 @@ public sealed partial class WebView : UIComponent
         m_Surface = null;
     }
 
-    protected override void OnDestroy()
+    /// <summary>Stops loading and gives back the page, as destroying the view does.</summary>
+    public void Dispose()
     {
         Stop();
         m_Page?.Dispose();
     }
+
+    protected override void OnDestroy() => Dispose();
 }

@@ -32,7 +32,7 @@ public sealed partial class EquipmentBar : Component
     public RecyclingVerticalScrollList? skillActions;
 
     private readonly int max_count = 10;
-    private readonly int start_index = 0;
+    private const int start_index = 0;
     private readonly int move_frame = 2;
     private readonly float move_step_distance = 114f;
     private int cur_move;

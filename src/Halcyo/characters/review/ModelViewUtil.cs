@@ -64,7 +64,7 @@ public sealed partial class ModelViewUtil : Singleton<ModelViewUtil>
     [GeneratedRegex("^[0-9]*$")]
     private static partial Regex NumberedFolder();
 
-    private void CollectEquips(string root, Action<string, string, int> collect)
+    private static void CollectEquips(string root, Action<string, string, int> collect)
     {
         if (!ArtFolders.Exists(root))
             return;

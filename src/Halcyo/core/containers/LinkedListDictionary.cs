@@ -1,32 +1,32 @@
 namespace Halcyo;
 
 /// <summary>A dictionary that lists its values in the order in which they were last set.</summary>
-public class LinkedListDictionary<K, V> where K : notnull
+public class LinkedListDictionary<TKey, TValue> where TKey : notnull
 {
-    private readonly record struct LLEntry(V v, LinkedListNode<V> vNode);
+    private readonly record struct LLEntry(TValue v, LinkedListNode<TValue> vNode);
 
-    private readonly Dictionary<K, LLEntry> dictionary = [];
-    private readonly LinkedList<V> list = [];
+    private readonly Dictionary<TKey, LLEntry> dictionary = [];
+    private readonly LinkedList<TValue> list = [];
 
-    public LinkedList<V> Values => list;
+    public LinkedList<TValue> Values => list;
 
-    public V? this[K k]
+    public TValue? this[TKey k]
     {
         get => GetValue(k);
         set => Add(k, value!);
     }
 
-    public bool ContainsKey(K k) => dictionary.ContainsKey(k);
+    public bool ContainsKey(TKey k) => dictionary.ContainsKey(k);
 
-    public V? GetValue(K k) => dictionary.GetValueOrDefault(k).v;
+    public TValue? GetValue(TKey k) => dictionary.GetValueOrDefault(k).v;
 
-    public void Add(K k, V v)
+    public void Add(TKey k, TValue v)
     {
         Remove(k);
         dictionary[k] = new LLEntry(v, list.AddLast(v));
     }
 
-    public bool Remove(K k)
+    public bool Remove(TKey k)
     {
         if (!dictionary.Remove(k, out var entry))
             return false;

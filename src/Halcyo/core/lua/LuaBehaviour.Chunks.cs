@@ -40,7 +40,7 @@ public partial class LuaBehaviour
         try
         {
             byte[]? code = ScriptOverrides.Find(path) ??
-                (asset = ResourceManager.LoadAsset(path, typeof(TextAsset)) as TextAsset)?.Bytes;
+                (asset = ResourceManager.LoadAsset<TextAsset>(path))?.Bytes;
             return code == null ? null : LuaManager.Required.Load(code, path);
         }
         catch (Exception exception)

@@ -32,7 +32,7 @@ public sealed class LoadLevelOperation : LoadOperation
         m_Request = null;
     }
 
-    private AsyncOperation? StartScene(Bundle bundle)
+    private SceneLoad? StartScene(Bundle bundle)
     {
         if (bundle.ScenePaths is [string path, ..])
             return Scenes.LoadAsync(path, m_IsAdditive);

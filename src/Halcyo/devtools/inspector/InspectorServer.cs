@@ -47,7 +47,11 @@ public sealed partial class InspectorServer : Graphic
 
     internal static void StartListen() => instance.OrNull()?.StartServer();
 
-    internal static void StopListen() => instance.OrNull()?.StopServer();
+    internal static void StopListen()
+    {
+        if (instance.Exists())
+            StopServer();
+    }
 
     /// <summary>The table goes to every tool that asks, so secrets stay out of it.</summary>
     internal static void SetProjectInfo(string key, string value)
@@ -124,7 +128,7 @@ public sealed partial class InspectorServer : Graphic
         Log.Warning($"==========> Start InspectorServer Sucess, port:{Port}");
     }
 
-    private void StopServer()
+    private static void StopServer()
     {
         Log.Written -= OnLogMessageReceived;
         savedLogs.Clear();

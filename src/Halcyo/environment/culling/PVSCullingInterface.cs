@@ -1,7 +1,9 @@
 namespace Halcyo.OcclusionCulling;
 
 /// <summary>What the runtime component asks of a culling object, on the main thread or with a worker behind it.</summary>
+#pragma warning disable CA1715 // Culling objects are written against this name.
 public interface PVSCullingInterface
+#pragma warning restore CA1715
 {
     void Enable();
 

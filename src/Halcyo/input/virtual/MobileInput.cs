@@ -67,7 +67,9 @@ public class MobileInput : VirtualInput
     {
         if (!IsSimulation)
             return Input.GetTouch(index);
+#pragma warning disable CA2201 // Scripts catch this type, with this text.
         return index < touchList.Count ? touchList[index] : throw new IndexOutOfRangeException("Out of index");
+#pragma warning restore CA2201
     }
 
     private static NotSupportedException NoMouse() => new("no suit method");

@@ -50,7 +50,7 @@ public static partial class PerformanceScore
     {
         try
         {
-            return (ResourceManager.LoadAsset(path, typeof(TextAsset)) as TextAsset)?.Text ?? "";
+            return ResourceManager.LoadAsset<TextAsset>(path)?.Text ?? "";
         }
         catch (Exception error)
         {

@@ -21,7 +21,9 @@ public static partial class QrCodeUtils
 
     public static string decrypt(string source, string? key) => encrypt(source, key);
 
+#pragma warning disable CA5351 // The server checks a sign made this way.
     public static string calcSign(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+#pragma warning restore CA5351
 
     public static string Base64Encode(string source, Encoding encodeType) => Convert.ToBase64String(encodeType.GetBytes(source));
 

@@ -4,8 +4,8 @@ namespace Halcyo;
 internal sealed class ZipInfo
 {
     public string time = "";
-    public PkgInfo? mainPkg = null;
-    public PkgInfo? audioPkg = null;
+    public PkgInfo? mainPkg;
+    public PkgInfo? audioPkg;
 }
 
 internal sealed class PkgInfo

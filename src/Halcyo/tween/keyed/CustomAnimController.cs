@@ -267,7 +267,7 @@ public sealed partial class CustomAnimController : Component
 
     private void SortActionEvents() => actionEvents.Sort(static (a, b) => a.delayTime.CompareTo(b.delayTime));
 
-    private void TriggerAction(ActionEvent actionEvent, bool ignoreIfQuickEnd)
+    private static void TriggerAction(ActionEvent actionEvent, bool ignoreIfQuickEnd)
     {
         if (actionEvent.triggered)
             return;

@@ -102,7 +102,7 @@ public sealed class EffectAction(AnimEffectInfo info, Transform parent) : Effect
     {
         if (string.IsNullOrEmpty(info.effectPath))
             return;
-        if (ResourceManager.LoadAsset(info.effectPath.ToLowerInvariant(), typeof(SceneObject)) is not SceneObject template)
+        if (ResourceManager.LoadAsset<SceneObject>(info.effectPath.ToLowerInvariant()) is not { } template)
             return;
         effectObj = template.Instantiate(parent);
         effectObj.Name = Path.GetFileNameWithoutExtension(info.effectPath);

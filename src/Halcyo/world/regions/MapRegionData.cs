@@ -25,7 +25,7 @@ public sealed class MapRegionData
     /// <summary>Reads the grid from a text asset, which is released again; null when it is missing or unreadable.</summary>
     public static MapRegionData? LoadByPath(string assetPath)
     {
-        if (ResourceManager.LoadAsset(assetPath, typeof(TextAsset)) is not TextAsset asset)
+        if (ResourceManager.LoadAsset<TextAsset>(assetPath) is not { } asset)
             return null;
         try
         {

@@ -14,7 +14,7 @@ public sealed class StanceGroup
         var stance = new Stance();
         stances.Add(stance);
         if (SceneObject.Find("princestravelling") is not { } scene
-            || ResourceManager.LoadAsset(TravellingSchemeHelper.fbxPath, typeof(SceneObject)) is not SceneObject template)
+            || ResourceManager.LoadAsset<SceneObject>(TravellingSchemeHelper.fbxPath) is not { } template)
             return;
 
         stance.model = template.Instantiate(scene.Transform.Find("StancesRoot"));

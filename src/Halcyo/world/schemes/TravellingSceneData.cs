@@ -22,8 +22,8 @@ public sealed class TravellingSceneData
     /// <summary>The weather profile asset of this set-up, or null.</summary>
     public WeatherProfile? GetWeatherProfile() => string.IsNullOrEmpty(weatherProfile)
         ? null
-        : ResourceManager.LoadAsset(
-            $"Assets/Game/Data/user/weather_1001/{weatherProfile}.asset".ToLowerInvariant(), typeof(WeatherProfile)) as WeatherProfile;
+        : ResourceManager.LoadAsset<WeatherProfile>(
+            $"Assets/Game/Data/user/weather_1001/{weatherProfile}.asset".ToLowerInvariant());
 
     /// <summary>Takes the camera's weather effect and filter, the last weather profile and the photo's decorations.</summary>
     public void DoExport()

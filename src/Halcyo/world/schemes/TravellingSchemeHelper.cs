@@ -24,11 +24,11 @@ public static class TravellingSchemeHelper
     /// <summary>Puts the clip of that name in place of the first clip of the posed models' controller.</summary>
     public static void ChangeModelAnimation(SceneObject model, string animation, int gender)
     {
-        if (ResourceManager.LoadAsset(animatorPath, typeof(AnimationController)) is not AnimationController controller
+        if (ResourceManager.LoadAsset<AnimationController>(animatorPath) is not { } controller
             || model.GetComponentInChildren<Animator>() is not { } animator)
             return;
         string folder = gender == 1 ? "assets/arts/prince/male/animations/exports/" : "assets/arts/prince/female/animations/exports/";
-        var clip = ResourceManager.LoadAsset($"{folder}{animation}.anim".ToLowerInvariant(), typeof(AnimationClip)) as AnimationClip;
+        var clip = ResourceManager.LoadAsset<AnimationClip>($"{folder}{animation}.anim".ToLowerInvariant());
         var posed = new OverrideController(controller);
         if (controller.Clips is [var first, ..])
             posed[first.Name] = clip;

@@ -22,7 +22,7 @@ public sealed class CullingTests : IDisposable
         culling.RegisterRenderers([.. m_World.Records]);
 
         culling.Cull(m_World.Camera);
-        Assert.Equal(["Cube 1", "Cube 3"], m_World.Hidden(culling.GetPVSHideRenderers()).Order());
+        Assert.Equal(["Cube 1", "Cube 3"], CullingWorld.Hidden(culling.GetPVSHideRenderers()).Order());
         Assert.True(culling.m_CameraInPVSCell);
         Assert.Equal(4, culling.m_WithinFrustumRenderers.Count);
 
@@ -58,7 +58,7 @@ public sealed class CullingTests : IDisposable
 
         culling.Cull(m_World.Camera);
 
-        Assert.Equal(["Cube 1"], m_World.Hidden(culling.GetPVSHideRenderers()));
+        Assert.Equal(["Cube 1"], CullingWorld.Hidden(culling.GetPVSHideRenderers()));
         Assert.Equal(1, culling.m_LodCulledDataOffset);
     }
 

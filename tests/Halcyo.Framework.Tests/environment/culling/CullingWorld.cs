@@ -44,7 +44,7 @@ internal sealed class CullingWorld : IDisposable
         return VisibilityFileWriter.Write(grid, [cells], first.Length);
     }
 
-    public string[] Hidden(IEnumerable<PVSRenderer> records) => [.. records.Select(record => record.m_Renderer!.Name)];
+    public static string[] Hidden(IEnumerable<PVSRenderer> records) => [.. records.Select(record => record.m_Renderer!.Name)];
 
     public string[] OnCullingLayer() =>
         [.. Records.Select(record => record.m_Renderer!).Where(renderer => renderer.SceneObject.Layer == CullingLayer)

@@ -33,7 +33,7 @@ public sealed class WorkerTests : IDisposable
         main.LoadPVSSource(m_World.Bytes);
         main.RegisterRenderers([.. m_World.Records]);
         main.Cull(m_World.Camera);
-        Assert.Equal(m_World.Hidden(main.GetPVSHideRenderers()).Order(), Frame(restore: false).Order());
+        Assert.Equal(CullingWorld.Hidden(main.GetPVSHideRenderers()).Order(), Frame(restore: false).Order());
         Assert.EndsWith("Within Frustum Count:4\nPVS Hide Count:2\n", m_Worker.GetProfileText());
         Assert.Single(m_Worker.GetProfileText().Split('\n'), line => line.StartsWith("PVS Hide Count"));
     }

@@ -95,7 +95,7 @@ public sealed class LightmapTileTests : IDisposable
         Assert.Equal(("a", ""), (data.GetDataPath("night"), data.GetDataPath("Night")));
     }
 
-    private static Texture? Lightmap(LightmapTile tile, int index) => tile.curTileInfo!.lightmapColors![index];
+    private static Texture2D? Lightmap(LightmapTile tile, int index) => tile.curTileInfo!.lightmapColors![index];
 
     private static LightmapBakedTileInfo Info(int count)
     {

@@ -159,7 +159,7 @@ public sealed class EffectPartTests : IDisposable
         Assert.All(first, copy => Assert.True(copy!.SceneObject.ActiveSelf));
     }
 
-    private Probe Part(TweenBase.PlayTypes style, float duration, float delay = 0f)
+    private static Probe Part(TweenBase.PlayTypes style, float duration, float delay = 0f)
     {
         var part = new SceneObject("Part").AddComponent<Probe>();
         (part._style, part.duration, part.delay) = (style, duration, delay);
@@ -167,7 +167,7 @@ public sealed class EffectPartTests : IDisposable
         return part;
     }
 
-    private TweenTransform Move(TweenBase.PlayTypes style)
+    private static TweenTransform Move(TweenBase.PlayTypes style)
     {
         var move = new SceneObject("Mover").AddComponent<TweenTransform>();
         (move._style, move._usePos, move._posEnd, move._aniCurve) = (style, true, new Vector3(0f, 2f, 0f), Curve.Linear(0f, 0f, 1f, 1f));

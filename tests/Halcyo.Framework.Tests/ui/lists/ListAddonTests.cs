@@ -160,7 +160,7 @@ public sealed class ListAddonTests : IDisposable
         return slot;
     }
 
-    private void Click(Transform row) => row.GetComponent<EventRelay>()!.OnPointerClick(
+    private static void Click(Transform row) => row.GetComponent<EventRelay>()!.OnPointerClick(
         new PointerEvent { Hit = new UIHit(row.GetComponent<Graphic>(), null, 0f) });
 
     private static Transform Row(RecyclingScrollList list, int index)

@@ -167,7 +167,7 @@ public sealed class RichTextTests : IDisposable
         return text;
     }
 
-    private void ClickAt(UIRichText text, Vector2 local)
+    private static void ClickAt(UIRichText text, Vector2 local)
     {
         var world = text.Transform.TransformPoint(local.WithZ(0f));
         text.OnPointerClick(new PointerEvent { Position = RectTransform.WorldToScreen(world, null) });

@@ -7,7 +7,7 @@ namespace Halcyo.OcclusionCulling;
 public sealed class PVSBoundsOctreeNode
 {
     /// <summary>How many objects a node keeps before it pushes them down: none.</summary>
-    public static readonly int numObjectsAllowed = 0;
+    public static readonly int numObjectsAllowed;
 
     private const int MostPooled = 300;
 

@@ -4,8 +4,8 @@ namespace Halcyo;
 internal sealed class PatchesJSON
 {
     public string? MaxVersion = "0";
-    public List<PackagesJSONItem>? Package = null;
-    public List<PatchesJSONItem>? Patch = null;
+    public List<PackagesJSONItem>? Package;
+    public List<PatchesJSONItem>? Patch;
 }
 
 internal class PatchesJSONItem
