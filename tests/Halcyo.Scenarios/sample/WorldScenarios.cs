@@ -1,6 +1,6 @@
 namespace Halcyo.Scenarios;
 
-/// <summary>The world maps of the sample, reached from its menu.</summary>
+/// <summary>The world maps and mini-games of the sample, reached from its menu.</summary>
 public sealed class WorldScenarios
 {
     private static readonly Color s_Meadow = new Color32(0x7f, 0xae, 0x5a, 0xff);
@@ -11,15 +11,36 @@ public sealed class WorldScenarios
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 1.0 / 30 };
 
-        var first = scenario.Run("sample/world_fog.lua");
+        var first = scenario.Run("world/fog.lua");
         int cleared = scenario.Open("valley later.png").Count(s_Meadow, 0.05f);
         int atStart = scenario.Open("valley at first.png").Count(s_Meadow, 0.05f);
-        scenario.Run("sample/world_fog.lua");
+        scenario.Run("world/fog.lua");
 
         Assert.DoesNotContain("[Error]", first.Output);
         Assert.True(cleared > atStart + 5000, $"the trail clears the meadow ({atStart} then {cleared} pixels)");
         Assert.True(scenario.Open("valley later.png").Count(s_Lake, 0.05f) > 1000, "the scout reaches the lake");
         Assert.True(scenario.Open("valley at first.png").Count(s_Meadow, 0.05f) > cleared - 2000,
             "the second run begins with the first run's trail");
+    }
+
+    [Fact]
+    public void A_tower_follows_the_pointer_turns_with_R_is_placed_by_a_click_and_the_remove_tool_deletes_it()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/placement.lua");
+
+        Assert.Equal("1x2, 0 placed", Assert.Single(player.After("turned: ghost ")));
+        Assert.Equal("1x2, 1 placed", Assert.Single(player.After("placed: ghost ")));
+        Assert.Equal("0 placed", Assert.Single(player.After("after removing: ")));
+
+        // The mask tints the column of the footprint: green where it fits, red over the placed tower.
+        var probes = player.After("probe ").Select(line => line.Split(' ')).ToDictionary(
+            words => words[0].TrimEnd(':'), words => (X: int.Parse(words[1]), Y: int.Parse(words[2])));
+        var (column, lawn, walls) = (probes["column"], probes["lawn"], probes["walls"]);
+        var (aim, blocked, removed) = (scenario.Open("aim.png"), scenario.Open("blocked.png"), scenario.Open("removed.png"));
+        Assert.True(aim[column.X, column.Y].G > aim[lawn.X, lawn.Y].G + 0.05f, "a fitting tower has a green mask");
+        Assert.True(blocked[column.X, column.Y].R > blocked[lawn.X, lawn.Y].R + 0.1f, "over the placed tower the mask turns red");
+        Assert.False(scenario.Open("placed.png")[walls.X, walls.Y].Resembles(removed[lawn.X, lawn.Y], 0.1f), "the tower stands");
+        Assert.True(removed[walls.X, walls.Y].Resembles(removed[lawn.X, lawn.Y], 0.06f), "and is gone after the remove tool");
     }
 }
