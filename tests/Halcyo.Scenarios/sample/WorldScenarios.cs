@@ -43,4 +43,19 @@ public sealed class WorldScenarios
         Assert.False(scenario.Open("placed.png")[walls.X, walls.Y].Resembles(removed[lawn.X, lawn.Y], 0.1f), "the tower stands");
         Assert.True(removed[walls.X, walls.Y].Resembles(removed[lawn.X, lawn.Y], 0.06f), "and is gone after the remove tool");
     }
+
+    [Fact]
+    public void Two_schemes_in_turn_change_backdrop_weather_and_poses_and_the_first_ones_decorations_go_a_frame_later()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/schemes.lua");
+
+        Assert.Equal("balloon (copy),balloon (copy); poses wave,run; weather petals", Assert.Single(player.After("first: decorations ")));
+        Assert.Equal("star (copy); poses jump; weather snow", Assert.Single(player.After("a frame later: decorations ")));
+
+        // Sand below the sea, then snow below the mountains.
+        var (sand, snow) = (scenario.Open("first.png").At(0.5f, 0.15f), scenario.Open("second.png").At(0.5f, 0.15f));
+        Assert.True(sand.R > sand.B + 0.2f, $"the seaside has a beach ({sand})");
+        Assert.True(snow.B >= snow.R && snow.Luminance > 0.8f, $"the snowfield is white ({snow})");
+    }
 }

@@ -5,6 +5,7 @@ local world = { title = "World", summary = "Maps, fog of war and mini-games", or
 local SCENES = {
     { "Fog and regions", "assets/game/world/fog/fog.scene" },
     { "Placement", "assets/game/world/placement/placement.scene" },
+    { "Travelling schemes", "assets/game/world/schemes/schemes.scene" },
 }
 
 function world.build(page)
