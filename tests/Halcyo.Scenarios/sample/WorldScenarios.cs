@@ -34,8 +34,7 @@ public sealed class WorldScenarios
         Assert.Equal("0 placed", Assert.Single(player.After("after removing: ")));
 
         // The mask tints the column of the footprint: green where it fits, red over the placed tower.
-        var probes = player.After("probe ").Select(line => line.Split(' ')).ToDictionary(
-            words => words[0].TrimEnd(':'), words => (X: int.Parse(words[1]), Y: int.Parse(words[2])));
+        var probes = Probes(player);
         var (column, lawn, walls) = (probes["column"], probes["lawn"], probes["walls"]);
         var (aim, blocked, removed) = (scenario.Open("aim.png"), scenario.Open("blocked.png"), scenario.Open("removed.png"));
         Assert.True(aim[column.X, column.Y].G > aim[lawn.X, lawn.Y].G + 0.05f, "a fitting tower has a green mask");
@@ -58,4 +57,27 @@ public sealed class WorldScenarios
         Assert.True(sand.R > sand.B + 0.2f, $"the seaside has a beach ({sand})");
         Assert.True(snow.B >= snow.R && snow.Luminance > 0.8f, $"the snowfield is white ({snow})");
     }
+
+    [Fact]
+    public void Islands_of_one_owner_share_one_outline_and_without_areas_every_cell_is_drawn()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/hex.lua");
+        var probes = Probes(player);
+        var (byOwner, everyCell) = (scenario.Open("by owner.png"), scenario.Open("every cell.png"));
+        Color At(Picture picture, string probe) => picture[probes[probe].X, probes[probe].Y];
+
+        var background = At(byOwner, "open sea");
+        Assert.True(At(byOwner, "Ash's coast") is { R: > 0.7f, G: > 0.5f, B: < 0.4f }, "Red's outline takes its last island's orange");
+        Assert.True(At(byOwner, "Cove's coast") is { B: > 0.7f, R: < 0.4f }, "Blue's outline is blue");
+        Assert.True(At(byOwner, "between Ash and Birch").Resembles(background, 0.03f), "no outline parts the joined islands");
+
+        Assert.True(At(everyCell, "between Ash and Birch") is { R: > 0.7f, G: < 0.45f }, "each island in its own colour");
+        Assert.False(At(everyCell, "open sea").Resembles(background, 0.05f), "the sea's cells are drawn too");
+    }
+
+    // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
+    private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")
+        .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))
+        .ToDictionary(probe => probe.Name, probe => (int.Parse(probe.Place[0]), int.Parse(probe.Place[1])));
 }

@@ -6,6 +6,7 @@ local SCENES = {
     { "Fog and regions", "assets/game/world/fog/fog.scene" },
     { "Placement", "assets/game/world/placement/placement.scene" },
     { "Travelling schemes", "assets/game/world/schemes/schemes.scene" },
+    { "Hex islands", "assets/game/world/hex/hex.scene" },
 }
 
 function world.build(page)

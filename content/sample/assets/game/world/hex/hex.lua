@@ -1,0 +1,69 @@
+-- Builds the island map, lays out three islands (two of one owner) and switches between outlines by owner and every cell.
+local Engine = Halcyo.Engine
+local Input, Key = Engine.Input, Engine.Key
+
+local ISLANDS = {
+    { name = "Ash", owner = "Red", cells = "14,15,16,26,27,28,38,39", color = "#e8553f" },
+    { name = "Birch", owner = "Red", cells = "17,18,29,30,31,41,42", color = "#f0a84b" },
+    { name = "Cove", owner = "Blue", cells = "64,65,66,76,77,78,88,89", color = "#4ba3f0" },
+}
+local SEA = Engine.Color(0.25, 0.45, 0.6, 0.5)
+
+local grid, byOwner, label
+
+local function color(html)
+    local _, parsed = Engine.Color.TryParseHtml(html)
+    return parsed
+end
+
+local function layOut()
+    grid:HexGenerator(true)
+    for index = 0, grid.width * grid.height - 1 do grid:ColorHexCell(index, SEA) end
+    for _, island in ipairs(ISLANDS) do
+        local data = grid:AddIslandCellData(island.name, island.cells, color(island.color))
+        data.owner = island.owner
+        local cell = grid:PushIslandCellFromJson()
+        cell.islandName, cell.owner, cell.containsColor, cell.containts = island.name, island.owner, data.containsColor, data.containts
+        grid:ColorHexCellByIslandName(island.name, data.containsColor)
+        cell:GetComponentInChildren(Halcyo.UIText).text = island.name
+        local sum, count = Vector3(0, 0, 0), 0
+        for _, index in pairs(data.containts) do
+            sum, count = sum + grid.hexCellDatas[index].localPosition, count + 1
+        end
+        cell.Transform.LocalPosition = sum * (1 / count)
+    end
+end
+
+local function show()
+    if byOwner then
+        grid.hexAreaInfo = grid.SceneObject:GetComponent(Halcyo.HexAreaInfo) or grid.SceneObject:AddComponent(Halcyo.HexAreaInfo)
+    else
+        local info = grid.SceneObject:GetComponent(Halcyo.HexAreaInfo)
+        if info then info:DestroyNow() end
+        grid.hexAreaInfo = nil
+        -- Outlines leave border flags behind; a fresh map draws every cell in its own colour.
+        layOut()
+    end
+    grid:UpdateMesh(false)
+    label.text = byOwner and "Outlined by owner: Ash and Birch are Red's, Cove is Blue's" or "Every cell in its colour"
+end
+
+function Start()
+    grid = self.SceneObject:GetComponent(Halcyo.HexGrid)
+    label = Engine.SceneObject.Find("Hud/Mode/Text"):GetComponent(Halcyo.UIText)
+    Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Halcyo.UIText).text =
+        "<b><color=#f0a84b>Space</color></b> outlines or every cell     <b><color=#f0a84b>Esc</color></b> goes back"
+    layOut()
+    byOwner = true
+    show()
+end
+
+function Update()
+    if Input.WasPressed(Key.Space) then
+        byOwner = not byOwner
+        if byOwner then layOut() end
+        show()
+    elseif Input.WasPressed(Key.Escape) then
+        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
+    end
+end
