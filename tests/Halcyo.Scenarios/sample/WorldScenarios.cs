@@ -76,6 +76,33 @@ public sealed class WorldScenarios
         Assert.False(At(everyCell, "open sea").Resembles(background, 0.05f), "the sea's cells are drawn too");
     }
 
+    [Fact]
+    public void The_designer_builds_a_map_paints_a_dragged_stroke_while_the_map_stays_still_and_saves_it_without_the_palette()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/designer.lua");
+
+        Assert.Equal(["JiuZhou", "YanShi"], player.After("kind: "));
+        Assert.Equal("-1 7 29 30", Assert.Single(player.After("palette: ")));
+        Assert.Equal("0.0", Assert.Single(player.After("map moved by: ")));
+        Assert.Equal("29 7 7 7 29 7 7 29 29 29 29 29 7 7 29 29 29 29", Assert.Single(player.After("two rows: ")));
+
+        var export = Directory.GetFiles(Path.Combine(scenario.Home, "Assets/Game/Tools/HexMapTool/export"));
+        string text = File.ReadAllText(Assert.Single(export, file => file.EndsWith(".txt")));
+        Assert.StartsWith("\"tiles\": { \"1\" : \"1, 2, 3, 4, 5, 6, 7, 8, 9\", ", text);
+        Assert.Contains("\"detail\": \"29, 7, 7, 7, 29, 7, 7, 29, 29, 29, ", text);
+        string ids = File.ReadAllText(Assert.Single(export, file => file.EndsWith(".json")));
+        Assert.StartsWith("[{\"Type\":29,\"Uids\":[1001,", ids);
+        Assert.Contains("{\"Type\":7,\"Uids\":[2001,3001,4001,", ids);
+
+        // The picture has the painted grass, and the background where the palette was.
+        var saved = Picture.Load(Assert.Single(export, file => file.EndsWith(".png")));
+        var painting = scenario.Open("painting.png");
+        Assert.True(painting.At(0.5f, 0.1f).Luminance > 0.8f, "the palette is shown while painting");
+        Assert.True(saved.At(0.5f, 0.1f).Resembles(painting.At(0.9f, 0.5f), 0.05f), "the saved picture has no palette");
+        Assert.True(saved.Count(c => c.G > c.R + 0.15f && c.G > c.B + 0.2f) > 1000, "the saved picture shows the grass");
+    }
+
     // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
     private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")
         .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))

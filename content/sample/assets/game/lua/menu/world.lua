@@ -7,6 +7,7 @@ local SCENES = {
     { "Placement", "assets/game/world/placement/placement.scene" },
     { "Travelling schemes", "assets/game/world/schemes/schemes.scene" },
     { "Hex islands", "assets/game/world/hex/hex.scene" },
+    { "Hex map designer", "assets/game/world/hexdesigner/designer.scene" },
 }
 
 function world.build(page)
