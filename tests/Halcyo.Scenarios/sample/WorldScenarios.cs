@@ -103,6 +103,27 @@ public sealed class WorldScenarios
         Assert.True(saved.Count(c => c.G > c.R + 0.15f && c.G > c.B + 0.2f) > 1000, "the saved picture shows the grass");
     }
 
+    [Fact]
+    public void The_flying_game_counts_down_scores_gaps_restarts_at_a_pipe_and_shows_where_the_opponent_is()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/flying.lua");
+
+        // The count-down holds the game; its pictures differ from each other.
+        Assert.Equal("false", Assert.Single(player.After("go: ")));
+        Assert.Equal("true", Assert.Single(player.After("running: ")));
+        var pictures = new[] { "three", "two", "one", "go" }.Select(name => scenario.Open(name + ".png")).ToArray();
+        Assert.All(pictures.Zip(pictures.Skip(1)), pair => Assert.True(pair.First.CountDifferences(pair.Second) > 500));
+
+        Assert.True(int.Parse(Assert.Single(player.After("fell by: "))) > 30, "the butterfly falls");
+        Assert.True(int.Parse(Assert.Single(player.After("score after the gaps: "))) >= 2, "clicks lift it through the gaps");
+        string events = Assert.Single(player.After("events: "));
+        Assert.StartsWith("0 0", events);
+        Assert.EndsWith("... 1", events);
+        Assert.Equal("true, puffs left: 0", Assert.Single(player.After("running again: ")));
+        Assert.StartsWith("true", Assert.Single(player.After("opponent marker: ")));
+    }
+
     // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
     private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")
         .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))

@@ -77,6 +77,8 @@ public sealed class BreakAni : Component
 
     public void Break()
     {
+        // A copy made this frame has not started yet, and is broken all the same.
+        m_Player ??= GetComponent<ClipPlayer>();
         if (_bIsBreak || m_Player?.Clip is not { Name: ClipName })
             return;
         _bIsBreak = true;

@@ -8,6 +8,7 @@ local SCENES = {
     { "Travelling schemes", "assets/game/world/schemes/schemes.scene" },
     { "Hex islands", "assets/game/world/hex/hex.scene" },
     { "Hex map designer", "assets/game/world/hexdesigner/designer.scene" },
+    { "Flying game", "assets/game/world/flying/fly.scene" },
 }
 
 function world.build(page)

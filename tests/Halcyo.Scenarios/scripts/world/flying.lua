@@ -1,0 +1,80 @@
+-- Pictures the count-down, then steers the butterfly through the first gaps by clicking, lets it fall onto a pipe, and
+-- sends the opponent far behind.
+local Engine = Halcyo.Engine
+local Mouse = Engine.InputInjector
+
+local function shot(name)
+    coroutine.yield(Engine.Wait.EndOfFrame)
+    Engine.Screenshot.SaveNow(name .. ".png")
+end
+
+Halcyo.ResourceManager.Initialize()
+coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/flying/fly.scene", false))
+local root = Engine.SceneObject.Find("FlyGame")
+local game = root:GetComponent(Halcyo.MiniFlyHandler)
+local script = root:GetComponent(Halcyo.LuaBehaviour).scriptData
+local blue = game.Player_blue.Transform
+local pipes = root.Transform:Find("UISafeArea/course/Pipes"):GetComponent(Halcyo.PipeLineControl)
+
+for _, name in ipairs({ "three", "two", "one", "go" }) do
+    coroutine.yield(Engine.Wait.Seconds(name == "three" and 0.5 or 1))
+    Engine.Log.Info(name .. ": " .. tostring(Halcyo.MiniFlyHandler.miniUpdate_Fly))
+    shot(name)
+end
+coroutine.yield(Engine.Wait.Seconds(0.6))
+Engine.Log.Info("running: " .. tostring(Halcyo.MiniFlyHandler.miniUpdate_Fly))
+
+-- The gap ahead of the butterfly: the nearest pipe whose far side it has not passed.
+local function gapAhead()
+    local best, centre
+    for _, line in pairs(pipes.mPipLines) do
+        local x = line.tran.LocalPosition.X
+        if line._move and x + 55 > blue.LocalPosition.X and (not best or x < best) then
+            best, centre = x, 320 - line.Up.SizeDelta.Y - (640 - line.Up.SizeDelta.Y - line.Down.SizeDelta.Y) / 2
+        end
+    end
+    return centre or 0
+end
+
+local function fly(seconds, steer)
+    local left, low = seconds, 0
+    while left > 0 do
+        if steer and Halcyo.MiniFlyHandler.miniUpdate_Fly and blue.LocalPosition.Y < gapAhead() - 30
+            and game.Player_blue.MyRigidbody.Velocity.Y <= 0 then
+            Mouse.MouseDown()
+            coroutine.yield()
+            Mouse.MouseUp()
+        end
+        low = math.min(low, blue.LocalPosition.Y)
+        coroutine.yield()
+        left = left - Engine.Time.DeltaTime
+    end
+end
+
+local function puffs()
+    local count, course = 0, blue.Parent
+    for i = 0, course.ChildCount - 1 do
+        if course:GetChild(i).SceneObject.Name:find("Puff") then count = count + 1 end
+    end
+    return count
+end
+
+local startY = blue.LocalPosition.Y
+coroutine.yield(Engine.Wait.Seconds(0.3))
+Engine.Log.Info(string.format("fell by: %d", math.floor(startY - blue.LocalPosition.Y)))
+fly(7, true)
+shot("flying")
+Engine.Log.Info("score after the gaps: " .. game.Score)
+fly(2.5, false)
+Engine.Log.Info("score after the fall: " .. game.Score)
+shot("crashed")
+Engine.Log.Info("events: " .. table.concat(script.heard, " ", 1, math.min(#script.heard, 4)) .. " ... " .. script.heard[#script.heard])
+coroutine.yield(Engine.Wait.Seconds(1.2))
+Engine.Log.Info("running again: " .. tostring(Halcyo.MiniFlyHandler.miniUpdate_Fly) .. ", puffs left: " .. puffs())
+
+game:SyncOpponentJump(-1500, 0, 0)
+coroutine.yield()
+local marker = root.Transform:Find("UISafeArea/course/opponent")
+Engine.Log.Info(string.format("opponent marker: %s at %d", tostring(marker.SceneObject.ActiveSelf), math.floor(marker.LocalPosition.X)))
+shot("opponent behind")
+game:StopGame()
