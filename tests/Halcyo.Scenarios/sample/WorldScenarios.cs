@@ -124,6 +124,30 @@ public sealed class WorldScenarios
         Assert.StartsWith("true", Assert.Single(player.After("opponent marker: ")));
     }
 
+    [Fact]
+    public void The_chicken_duel_waits_for_its_server_and_shoots_from_the_pool_while_the_yards_toys_move_and_are_watched()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/chicken.lua");
+
+        Assert.Equal("500ms", Assert.Single(player.After("delay label: ")));
+        Assert.InRange(int.Parse(Assert.Single(player.After("jumped after: ")).Split(' ')[0]), 500, 570);
+
+        // A bullet every 3 s, each after the server's half second; one that meets the other chicken hits it.
+        var bullets = Assert.Single(player.After("bullets at: ")).Split(' ').Select(float.Parse).ToArray();
+        Assert.Equal(3, bullets.Length);
+        Assert.All(bullets.Zip(bullets.Skip(1)), pair => Assert.Equal(3f, pair.Second - pair.First, 0.15f));
+        Assert.True(int.Parse(Assert.Single(player.After("hits: "))) >= 1, "a bullet hits the other chicken");
+
+        // The toy climbs onto the platform, over ground of two areas, and stops at its edge.
+        Assert.Equal("True at x 4.02, y 0.80", Assert.Single(player.After("toy: ")), StringComparer.OrdinalIgnoreCase);
+        Assert.Equal("1 2", Assert.Single(player.After("areas: ")));
+        var tower = Assert.Single(player.After("tower: ")).Split(' ').Select(int.Parse).ToArray();
+        Assert.True(tower is [1, > 10, 1], $"the tower sees the toy come, stay and go ({string.Join(' ', tower)})");
+        Assert.StartsWith("7 copies", Assert.Single(player.After("ring: ")));
+        Assert.DoesNotContain("turned 0 degrees", Assert.Single(player.After("ring: ")));
+    }
+
     // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
     private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")
         .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))

@@ -9,6 +9,7 @@ local SCENES = {
     { "Hex islands", "assets/game/world/hex/hex.scene" },
     { "Hex map designer", "assets/game/world/hexdesigner/designer.scene" },
     { "Flying game", "assets/game/world/flying/fly.scene" },
+    { "Chicken duel and toys", "assets/game/world/chicken/chicken.scene" },
 }
 
 function world.build(page)

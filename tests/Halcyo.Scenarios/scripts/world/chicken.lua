@@ -1,0 +1,52 @@
+-- Sets the server's delay to its most and times a jump, watches the bullets, the toy and the watchtower, and pictures the yard.
+local Engine = Halcyo.Engine
+local Mouse = Engine.InputInjector
+
+local function shot(name)
+    coroutine.yield(Engine.Wait.EndOfFrame)
+    Engine.Screenshot.SaveNow(name .. ".png")
+end
+
+Halcyo.ResourceManager.Initialize()
+coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/chicken/chicken.scene", false))
+local game = Engine.SceneObject.Find("Duel"):GetComponent(Halcyo.ChickenGame)
+local script = Engine.SceneObject.Find("Server"):GetComponent(Halcyo.LuaBehaviour).scriptData
+local ring = Engine.SceneObject.Find("Yard/Carousel").Transform
+repeat coroutine.yield() until game.gameStart
+shot("start")
+local turned = ring.EulerAngles.Y
+
+Engine.SceneObject.Find("Hud/Delay"):GetComponent(Engine.UI.Slider).Value = 1
+coroutine.yield()
+Engine.Log.Info("delay label: " .. Engine.SceneObject.Find("Hud/Delay/Value"):GetComponent(Halcyo.UIText).text)
+local pressed = Engine.Time.Now
+Mouse.MouseDown()
+coroutine.yield()
+Mouse.MouseUp()
+Mouse.MouseDown()
+coroutine.yield()
+Mouse.MouseUp()
+local body = game.chickenSelf.rigid2D
+repeat coroutine.yield() until body.Velocity.Y > 0
+Engine.Log.Info(string.format("jumped after: %d ms", math.floor((Engine.Time.Now - pressed) * 1000 + 0.5)))
+
+-- The pool lends the same bullet again, so a new one shows as a bullet back at its chicken.
+local bullets, last = {}, math.huge
+local clock = Engine.Time.Now
+while Engine.Time.Now - clock < 8 do
+    local x = game.myBullet and game.myBullet.LocalPosition.X
+    if x and x < last - 0.1 then bullets[#bullets + 1] = string.format("%.1f", Engine.Time.Now) end
+    last = x or math.huge
+    coroutine.yield()
+end
+Engine.Log.Info("bullets at: " .. table.concat(bullets, " "))
+Engine.Log.Info("hits: " .. script.hits)
+Engine.Log.Info(string.format("toy: %s at x %.2f, y %.2f", tostring(script.toyStopped), Engine.SceneObject.Find("Yard/Toy").Transform.Position.X,
+    Engine.SceneObject.Find("Yard/Toy").Transform.Position.Y))
+local masks = {}
+for mask in pairs(script.areas) do masks[#masks + 1] = mask end
+table.sort(masks)
+Engine.Log.Info("areas: " .. table.concat(masks, " "))
+Engine.Log.Info(string.format("tower: %d %d %d", script.seen.enter, script.seen.stay, script.seen.exit))
+Engine.Log.Info(string.format("ring: %d copies, turned %d degrees", ring.ChildCount, math.floor((ring.EulerAngles.Y - turned) % 360)))
+shot("later")
