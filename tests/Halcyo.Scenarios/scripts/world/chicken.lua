@@ -1,14 +1,10 @@
 -- Sets the server's delay to its most and times a jump, watches the bullets, the toy and the watchtower, and pictures the yard.
 local Engine = Halcyo.Engine
+local world = require("world")
+local shot = world.shot
 local Mouse = Engine.InputInjector
 
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
-
-Halcyo.ResourceManager.Initialize()
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/chicken/chicken.scene", false))
+world.open("chicken/chicken")
 local game = Engine.SceneObject.Find("Duel"):GetComponent(Halcyo.ChickenGame)
 local script = Engine.SceneObject.Find("Server"):GetComponent(Halcyo.LuaBehaviour).scriptData
 local ring = Engine.SceneObject.Find("Yard/Carousel").Transform

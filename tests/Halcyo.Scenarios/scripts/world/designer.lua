@@ -1,13 +1,8 @@
 -- Chooses a kind, builds the default map of stones, picks the grass tile, paints a stroke by dragging and saves the map.
 local Engine = Halcyo.Engine
+local world = require("world")
+local shot, frames = world.shot, world.frames
 local Mouse = Engine.InputInjector
-
-local function frames(n) for _ = 1, n do coroutine.yield() end end
-
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
 
 -- On the designer's canvas, world units are pixels of the screen.
 local function at(path)
@@ -20,8 +15,7 @@ local function click(path)
     frames(2)
 end
 
-Halcyo.ResourceManager.Initialize()
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/hexdesigner/designer.scene", false))
+world.open("hexdesigner/designer")
 frames(2)
 local tool = Engine.SceneObject.Find("Designer/Screen"):GetComponent(Halcyo.HexMapTool)
 click("Init/Kinds/JiuZhou")

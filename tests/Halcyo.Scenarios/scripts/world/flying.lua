@@ -1,15 +1,11 @@
 -- Pictures the count-down, then steers the butterfly through the first gaps by clicking, lets it fall onto a pipe, and
 -- sends the opponent far behind.
 local Engine = Halcyo.Engine
+local world = require("world")
+local shot = world.shot
 local Mouse = Engine.InputInjector
 
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
-
-Halcyo.ResourceManager.Initialize()
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/flying/fly.scene", false))
+world.open("flying/fly")
 local root = Engine.SceneObject.Find("FlyGame")
 local game = root:GetComponent(Halcyo.MiniFlyHandler)
 local script = root:GetComponent(Halcyo.LuaBehaviour).scriptData

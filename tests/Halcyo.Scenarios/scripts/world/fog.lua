@@ -1,10 +1,6 @@
 -- Opens the valley, lets the scout walk, and pictures the fog at once and after a while.
 local Engine = Halcyo.Engine
-
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
+local shot = require("world").shot
 
 Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/fog/fog.scene", false)
 while not Engine.SceneObject.Find("Valley/Map/Fog") do coroutine.yield() end

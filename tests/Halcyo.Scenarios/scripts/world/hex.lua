@@ -1,14 +1,10 @@
 -- Pictures the island map outlined by owner, then cell by cell, and tells where a few edges are on the screen.
 local Engine = Halcyo.Engine
+local world = require("world")
+local shot, frames = world.shot, world.frames
 
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
-
-Halcyo.ResourceManager.Initialize()
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/hex/hex.scene", false))
-for _ = 1, 3 do coroutine.yield() end
+world.open("hex/hex")
+frames(3)
 local grid = Engine.SceneObject.Find("Hex Grid"):GetComponent(Halcyo.HexGrid)
 
 -- A point just inside the edge that two cells share, on the first cell's side.
@@ -16,7 +12,7 @@ local function probe(name, from, to)
     local a, b = grid.hexCellDatas[from].localPosition, grid.hexCellDatas[to].localPosition
     local point = grid.Transform:TransformPoint(a + (b - a) * 0.45)
     local screen = Engine.Camera.Main:WorldToScreenPoint(point)
-    Engine.Log.Info(string.format("probe %s: %d %d", name, math.floor(screen.X + 0.5), math.floor(screen.Y + 0.5)))
+    world.probe(name, screen)
 end
 probe("Ash's coast", 14, 13)
 probe("between Ash and Birch", 16, 17)

@@ -1,16 +1,10 @@
 -- Aims a tower at a free spot, turns and places it, aims the next one over it, and takes it away with the remove tool.
 local Engine = Halcyo.Engine
+local world = require("world")
+local shot, frames = world.shot, world.frames
 local Mouse, Key = Engine.InputInjector, Engine.Key
 
-local function frames(n) for _ = 1, n do coroutine.yield() end end
-
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
-
-Halcyo.ResourceManager.Initialize()
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/placement/placement.scene", false))
+world.open("placement/placement")
 frames(2)
 local grid = Engine.SceneObject.Find("Grid"):GetComponent(Halcyo.GridEditor)
 local tool = Engine.SceneObject.Find("Placer"):GetComponent(Halcyo.ObjectPlacer).activeTool
@@ -25,7 +19,7 @@ end
 -- one on the first tower's walls.
 for name, point in pairs({ column = Vector3(3.5, 0, 8.5), lawn = Vector3(5.5, 0, 8.5), walls = Vector3(3.5, 0.5, 3.1) }) do
     local screen = Engine.Camera.Main:WorldToScreenPoint(grid.Transform:TransformPoint(point))
-    Engine.Log.Info(string.format("probe %s: %d %d", name, math.floor(screen.X), math.floor(screen.Y)))
+    world.probe(name, screen)
 end
 
 local function report(name)

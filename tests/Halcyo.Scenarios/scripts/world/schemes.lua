@@ -1,12 +1,7 @@
 -- Shows the first scheme, switches to the second, and counts the decorations on that frame and the next.
 local Engine = Halcyo.Engine
-
-local function frames(n) for _ = 1, n do coroutine.yield() end end
-
-local function shot(name)
-    coroutine.yield(Engine.Wait.EndOfFrame)
-    Engine.Screenshot.SaveNow(name .. ".png")
-end
+local world = require("world")
+local shot, frames = world.shot, world.frames
 
 local function report(name)
     local root = Engine.SceneObject.Find("Travel/DecorationRoot/effectRoot").Transform
@@ -22,8 +17,7 @@ local function report(name)
         table.concat(clips, ","), Engine.Camera.Main.Transform:Find("Snowfall").SceneObject.ActiveSelf and "snow" or "petals"))
 end
 
-Halcyo.ResourceManager.Initialize()
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/world/schemes/schemes.scene", false))
+world.open("schemes/schemes")
 coroutine.yield(Engine.Wait.Seconds(1.5))
 report("first")
 shot("first")
