@@ -47,9 +47,9 @@ function ui.choices(page, names, choose, columns)
     end
 end
 
---- A line of buttons, each given as { name, action }.
-function ui.buttons(page, buttons)
-    local grid = add_grid(page, #buttons)
+--- Buttons, each given as { name, action }: one line of them, or rows of so many columns.
+function ui.buttons(page, buttons, columns)
+    local grid = add_grid(page, columns or #buttons)
     for _, entry in ipairs(buttons) do
         local button = ui.add(grid, "button", entry[1])
         ui.set_text(button, "Caption", entry[1])

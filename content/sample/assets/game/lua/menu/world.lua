@@ -9,16 +9,16 @@ local SCENES = {
     { "Hex islands", "assets/game/world/hex/hex.scene" },
     { "Hex map designer", "assets/game/world/hexdesigner/designer.scene" },
     { "Flying game", "assets/game/world/flying/fly.scene" },
-    { "Chicken duel and toys", "assets/game/world/chicken/chicken.scene" },
+    { "Chicken duel", "assets/game/world/chicken/chicken.scene" },
 }
 
 function world.build(page)
-    ui.note(page, "Each opens a scene of its own, with a button back to the courtyard.")
+    ui.note(page, "Each opens a scene of its own, with its keys on the screen. Escape goes back to the courtyard.")
     local buttons = {}
     for _, scene in ipairs(SCENES) do
         buttons[#buttons + 1] = { scene[1], function() Halcyo.ResourceManager.LoadLevelAsync(scene[2], false) end }
     end
-    ui.buttons(page, buttons)
+    ui.buttons(page, buttons, 2)
 end
 
 return world

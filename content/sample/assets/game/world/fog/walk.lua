@@ -28,6 +28,10 @@ function Start()
 end
 
 function Update()
+    if Engine.Input.WasPressed(Engine.Key.Escape) then
+        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
+        return
+    end
     local target = at(route[leg % #route + 1])
     local step = target - scout.Position
     if step:Length() < 0.5 then
