@@ -7,7 +7,7 @@ public sealed class WorldScenarios
     private static readonly Color s_Lake = new Color32(0x3d, 0x7f, 0xb8, 0xff);
 
     [Fact]
-    public void The_scouts_trail_clears_the_fog_and_a_new_process_shows_it_from_the_save()
+    public void The_scouts_trail_clears_the_fog_its_region_is_named_and_a_new_process_shows_the_trail_from_the_save()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 1.0 / 30 };
 
@@ -17,6 +17,7 @@ public sealed class WorldScenarios
         scenario.Run("world/fog.lua");
 
         Assert.DoesNotContain("[Error]", first.Output);
+        Assert.Equal(["Region: Meadow", "Region: Lake"], [.. first.After("at first: "), .. first.After("later: ")]);
         Assert.True(cleared > atStart + 5000, $"the trail clears the meadow ({atStart} then {cleared} pixels)");
         Assert.True(scenario.Open("valley later.png").Count(s_Lake, 0.05f) > 1000, "the scout reaches the lake");
         Assert.True(scenario.Open("valley at first.png").Count(s_Meadow, 0.05f) > cleared - 2000,
