@@ -132,6 +132,19 @@ public sealed class FlyingGameTests : IDisposable
         Assert.Equal(new Vector3(0, 50, 0), m_Game.Player_blue!.Transform.LocalPosition with { Y = 50 });
     }
 
+    [Fact]
+    public void A_puff_broken_on_the_frame_it_is_made_plays_its_clip_and_is_then_gone()
+    {
+        var puff = new SceneObject("Puff");
+        puff.AddComponent<ClipPlayer>().Clip = AnimationClip.Create(BreakAni.ClipName, [], 0.5f);
+        puff.AddComponent<BreakAni>().Break();
+        m_Host.Frames(2);
+        Assert.True(puff.Exists() && puff.GetComponent<ClipPlayer>()!.IsPlaying);
+
+        m_Host.Seconds(0.6f);
+        Assert.False(puff.Exists());
+    }
+
     private static Sprite Named(Sprite sprite, string name)
     {
         sprite.Name = name;
