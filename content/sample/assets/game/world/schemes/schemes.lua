@@ -3,7 +3,7 @@ local Engine = Halcyo.Engine
 local Input, Key, Resources = Engine.Input, Engine.Key, Halcyo.ResourceManager
 local FOLDER = "assets/game/world/schemes/"
 
-local executor, infos, ids, current, label, weathers, models, shown
+local executor, infos, ids, current, label, weathers, models, shown, weatherBefore
 
 local function showWeather(name)
     for _, effect in ipairs(weathers) do effect:SetActive(effect.Name == name) end
@@ -37,6 +37,7 @@ local function apply(index)
 end
 
 function Start()
+    weatherBefore = Halcyo.PbsGlobalSetup.GetLastProfile()
     executor = self.SceneObject:GetComponent(Halcyo.TravellingSchemeExecutor)
     infos = Resources.LoadAsset(Halcyo.TravellingSchemeHelper.schemePath, Halcyo.TravellingSchemeInfos)
     ids = infos:GetSchemeStrArray()
@@ -65,4 +66,10 @@ function Update()
     elseif Input.WasPressed(Key.Escape) then
         Resources.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
+end
+
+-- The schemes' weather is the photo scene's own: the courtyard gets its weather back, clear if it had none.
+function OnDestroy()
+    local clear = "assets/game/data/user/weather_1001/clear.asset"
+    Halcyo.PbsGlobalSetup.ChangeWeather(weatherBefore or Resources.LoadAsset(clear, Halcyo.WeatherProfile), 0)
 end
