@@ -26,4 +26,30 @@ public sealed class ScreenScenarios
 
         Assert.Contains("typed", player.Output);
     }
+
+    [Fact]
+    public void Real_mouse_drags_in_the_window_carry_an_item_two_slots_down()
+    {
+        using var display = new VirtualDisplay();
+        using var scenario = new Scenario { Display = display };
+        PlayerProcess player = scenario.Start("ui/swaps.lua");
+        int[] handle = [.. player.WaitFor("handle: ").Split(' ').Select(int.Parse)];
+        RealWindow window = display.FindWindow();
+        window.Focus();
+
+        var (x, y) = (handle[0], handle[1]);
+        window.MoveMouse(x, y);
+        window.MouseDown();
+        window.MoveMouse(x, y - 12);
+        player.WaitFor("swap: begin");
+        // The item follows the pointer's own pixels; two slots are 88 of them.
+        for (int step = 1; step <= 8; step++)
+        {
+            window.MoveMouse(x + step, y - 12 - step * 11);
+            player.WaitFor("swap: step");
+        }
+        window.MouseUp();
+
+        Assert.Equal(["Item 1,Item 2,Item 0,Item 3"], player.ExpectSuccess().After("order: "));
+    }
 }

@@ -19,8 +19,6 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
 
     // The quad that replaces an icon tag begins after this many characters of its colour tag.
     private const int QuadOffset = 17;
-    private const float IconDrop = 9f;
-
     private static readonly Action<string, string> s_Ignore = static (_, _) => { };
 
     public static readonly Regex IconReg = new(@"<icon name=([^>\s]+)([^>]*)/>", RegexOptions.Compiled);
@@ -247,7 +245,10 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
             var icon = icons[i];
             if (icon.vert < vertexCount)
             {
-                icon.position = vertices[icon.vert].Position.XY * unitsPerPixel + new Vector2(icon.size.X * 0.5f, -IconDrop);
+                // The icon stands in the middle of the room that its quad reserves, from the baseline up.
+                var (bottomLeft, topLeft) = (vertices[icon.vert].Position.XY, vertices[icon.vert - 3].Position.XY);
+                icon.position = new Vector2(bottomLeft.X * unitsPerPixel + icon.size.X * 0.5f,
+                    (bottomLeft.Y + topLeft.Y) * 0.5f * unitsPerPixel);
                 icon.isInRange = true;
             }
             if (i < iconEvents.Count)

@@ -27,6 +27,9 @@ public sealed class RichTextTests : IDisposable
         var quad = text.BuiltVertices.Slice(4 * (3 + 17), 4);
         Assert.Equal((32f, 32f, 0), (quad[1].Position.X - quad[0].Position.X, quad[0].Position.Y - quad[3].Position.Y, (int)quad[0].Color.A));
         Assert.Equal(["IconItem"], m_Clicks);
+        // The icon stands in the room that its quad keeps, not below the line.
+        var middle = (quad[0].Position.XY + quad[2].Position.XY) * 0.5f;
+        Assert.True(Vector2.Distance(middle, text.icons[0].position) < 1f, $"{text.icons[0].position} against {middle}");
 
         float lineHeight = text.preferredHeight;
         text.text = "Hi <icon name=gem size=32 lockheight=20 type=IconItem/> there";

@@ -11,7 +11,7 @@ local CHAT = "Bring a <icon name=gem size=30 type=Icon event=gem args=red/> gem 
     .. "<material=gradient from=#ffd36b to=#f07a3c x=0 y=-1>festival</material> starts at dusk by the east gate. "
     .. "<material=underline c=#7fd1ff h=2 event=open args=map north>See the map</material>"
 local EFFECT_LAYER = 23
-local bent
+local bent, show_page
 local ICONS = { "gem", "lantern", "teacup", "leaf", "fan", "gem", "lantern" }
 
 local function rect(name, parent, x, y, width, height)
@@ -94,7 +94,7 @@ local function shapes(parent)
     local frame = rect("Mask", parent, 710, 20, 110, 110)
     frame.SceneObject:SetActive(false)
     local mask = frame.SceneObject:AddComponent(Halcyo.UIMeshMask)
-    mask.vertices = { Vector2(-20, -90), Vector2(-80, 70), Vector2(150, 40) }
+    mask.vertices = { Vector2(-30, -100), Vector2(55, 35), Vector2(140, -100) }
     mask.triangles = { 0, 1, 2 }
     local cut = image("Cut", frame, 0, 0, 110, 110, icon("fan"), Engine.Color(0.94, 0.66, 0.3, 1))
     cut.RectTransform.AnchorMin, cut.RectTransform.AnchorMax = Vector2(0.5, 0.5), Vector2(0.5, 0.5)
@@ -134,21 +134,28 @@ local function effects(parent)
     window.SceneObject:AddComponent(UI.RectMask)
     local holder = rect("Effect", window, 85, 60, 1, 1)
     holder.SceneObject:SetActive(false)
-    holder.SceneObject:AddComponent(Halcyo.FXRectMask)
+    local clip = holder.SceneObject:AddComponent(Halcyo.FXRectMask)
     local glow = Engine.SceneObject("Glow")
     glow.Layer = EFFECT_LAYER
     glow.Transform:SetParent(holder, false)
-    glow.Transform.LocalPosition, glow.Transform.LocalScale = Vector3(40, -20, -5), Vector3(190, 190, 190)
+    glow.Transform.LocalPosition, glow.Transform.LocalScale = Vector3(55, -30, -5), Vector3(120, 120, 120)
     glow:AddComponent(Engine.MeshHolder).SharedMesh = Halcyo.Engine.BuiltIn.Require(Engine.Mesh, "meshes/sphere")
     glow:AddComponent(Engine.MeshRenderer).SharedMaterial = assets.load("screens/glow.mat", Engine.Material)
     holder.SceneObject:SetActive(true)
+
+    -- An effect loaded later is cut too, once the holder has been told of it.
+    local template = assets.load("screens/sparks.template", Engine.SceneObject)
+    local sparks = template:Instantiate(holder)
+    sparks.Name, sparks.Layer = "Sparks", EFFECT_LAYER
+    sparks.Transform.LocalPosition, sparks.Transform.LocalRotation = Vector3(-55, -10, -5), Quaternion.Euler(-25, 90, 0)
+    clip:OnChildLoaded()
 
     local model = Engine.SceneObject("Model")
     model.Transform.Position, model.Transform.Rotation = Vector3(0, -1000, 0), Quaternion.Euler(30, 40, 0)
     model:AddComponent(Engine.MeshHolder).SharedMesh = Halcyo.Engine.BuiltIn.Require(Engine.Mesh, "meshes/cube")
     model:AddComponent(Engine.MeshRenderer).SharedMaterial = assets.load("screens/model.mat", Engine.Material)
-    local shown = rect("Model", parent, 1040, 10, 140, 140).SceneObject:AddComponent(UI.RawImage)
-    local render = Halcyo.GRender.Create("Model render", Vector3(0, -1000, 0), Vector2(140, 140), shown)
+    local shown = rect("Model", parent, 1030, 10, 120, 120).SceneObject:AddComponent(UI.RawImage)
+    local render = Halcyo.GRender.Create("Model render", Vector3(0, -1000, 0), Vector2(120, 120), shown)
     render.orthographicSize = 1.3
 end
 
@@ -180,9 +187,9 @@ local function cover_flow(parent)
 end
 
 local function sections(parent)
-    local list = rect("Sections", parent, 680, 170, 230, 420)
+    local list = rect("Sections", parent, 680, 170, 230, 220)
     list.SceneObject:SetActive(false)
-    image("Back", list, 0, 0, 230, 420, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    image("Back", list, 0, 0, 230, 220, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
     list.SceneObject:AddComponent(UI.RectMask)
     local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
     local content = rect("Content", list, 0, 0, 230, 0)
@@ -222,20 +229,20 @@ local function sections(parent)
 end
 
 local function bent_list(parent)
-    local list = rect("Bent", parent, 950, 170, 220, 420)
-    list.Pivot, list.AnchoredPosition = Vector2(0.5, 0.5), Vector2(1060, -380)
+    local list = rect("Bent", parent, 930, 170, 210, 220)
+    list.Pivot, list.AnchoredPosition = Vector2(0.5, 0.5), Vector2(1035, -280)
     list.SceneObject:SetActive(false)
     list.SceneObject:AddComponent(UI.RectMask)
-    image("Back", list, 0, 0, 220, 420, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    image("Back", list, 0, 0, 210, 220, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
     local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
-    local content = rect("Content", list, 0, 0, 220, 0)
+    local content = rect("Content", list, 0, 0, 210, 0)
     content.AnchorMin, content.AnchorMax, content.Pivot = Vector2(0.5, 1), Vector2(0.5, 1), Vector2(0.5, 1)
     content.AnchoredPosition = Vector2(0, 0)
     local column = content.SceneObject:AddComponent(UI.ColumnLayout)
     column.Spacing, column.ExpandWidth = 6, true
     content.SceneObject:AddComponent(UI.SizeFitter).Vertical = UI.FitMode.Preferred
     scroll.content, scroll.horizontal, scroll.totalCount, scroll.templateName = content, false, 40, "Item"
-    scroll.spawnPool = pool("Bent items", { template("Item", 220, 44, function(t)
+    scroll.spawnPool = pool("Bent items", { template("Item", 210, 44, function(t)
         t.SceneObject:AddComponent(UI.LayoutElement).PreferredHeight = 44
         local body = UI.RectTransform.Create("Body", t)
         body.SizeDelta = Vector2(150, 40)
@@ -245,6 +252,132 @@ local function bent_list(parent)
     list.SceneObject:SetActive(true)
     scroll:RefillCells(0)
     return list
+end
+
+local function on_click(target, action)
+    target.SceneObject:AddComponent(UI.EventRelay):On(UI.UIEventKind.PointerClick):AddListener(action)
+end
+
+-- Fifteen items, four to a page, three pages in view; a drag or the arrows move one page along.
+local function pages(parent)
+    local area = rect("Pages", parent, 680, 410, 230, 180)
+    area.SceneObject:SetActive(false)
+    image("Back", area, 0, 0, 230, 180, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    local page_pool = area.SceneObject:AddComponent(Platform.ObjectPool)
+    local view = image("Pager", area, 8, 8, 214, 136, builtin("art/rounded"), Engine.Color(0, 0, 0, 0))
+    view.SceneObject:AddComponent(UI.RectMask)
+    local outer = view.SceneObject:AddComponent(Halcyo.RecyclingHorizontalScrollList)
+    local content = rect("Content", view.RectTransform, 0, 0, 0, 136)
+    content.SceneObject:AddComponent(UI.RowLayout)
+    content.SceneObject:AddComponent(UI.SizeFitter).Horizontal = UI.FitMode.Preferred
+    outer.content, outer.vertical, outer.templateName, outer.spawnPool = content, false, "Page", page_pool
+    page_pool.Templates:Add(template("Page", 71, 136, function(t)
+        local room = t.SceneObject:AddComponent(UI.LayoutElement)
+        room.PreferredWidth, room.PreferredHeight = 71, 136
+        local inner = t.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
+        local items = rect("Content", t, 0, 0, 71, 0)
+        local column = items.SceneObject:AddComponent(UI.ColumnLayout)
+        column.Spacing, column.ExpandWidth = 4, true
+        items.SceneObject:AddComponent(UI.SizeFitter).Vertical = UI.FitMode.Preferred
+        inner.content, inner.horizontal, inner.templateName, inner.initOnStart = items, false, "Entry", true
+        local number = rect("Number", t, 0, 118, 71, 18).SceneObject:AddComponent(UI.Label)
+        number.FontSize, number.Alignment, number.Color = 13, UI.Alignment.MiddleCenter, Engine.Color(0.6, 0.75, 0.8, 1)
+        t.SceneObject:AddComponent(Halcyo.LoopPageCell).text = number
+    end))
+    page_pool.Templates:Add(template("Entry", 67, 25, function(t)
+        t.SceneObject:AddComponent(UI.LayoutElement).PreferredHeight = 25
+        local back = t.SceneObject:AddComponent(UI.Image)
+        back.Sprite, back.Kind, back.Color = builtin("art/rounded"), UI.ImageKind.Sliced, Engine.Color(0.31, 0.44, 0.48, 1)
+        local text = UI.RectTransform.Create("Label", t)
+        text:FillParent()
+        local l = text.SceneObject:AddComponent(UI.Label)
+        l.FontSize, l.Alignment, l.RaycastTarget = 14, UI.Alignment.MiddleCenter, false
+    end))
+    local pager = view.SceneObject:AddComponent(Halcyo.LoopPageScrollRect)
+    pager.cellCountPerPage = 4
+    local named = {}
+    pager.SpawnPageEnd = function(page)
+        if named[page] then return end
+        -- The page's own items were bound before it could be told how to name them.
+        named[page] = true
+        page.spawnDelegate = function(go, index, _, page_index)
+            go:Find("Label"):GetComponent(UI.Label).Text = "Item " .. (page_index * 4 + index + 1)
+        end
+        page.recyclingScrollList:RefreshCells()
+    end
+    local page_label = label("Page", area, 80, 150, 70, 24, "", 15)
+    page_label.Alignment = UI.Alignment.MiddleCenter
+    local function arrow(name, x, text, step)
+        local button = image(name, area, x, 150, 40, 24, builtin("art/rounded"), Engine.Color(0.31, 0.44, 0.48, 1))
+        button.Kind = UI.ImageKind.Sliced
+        label("Label", button.RectTransform, 0, 0, 40, 24, text, 15).Alignment = UI.Alignment.MiddleCenter
+        on_click(button, step)
+    end
+    arrow("Previous", 30, "<", function() pager:GoToPreviousPage() end)
+    arrow("Next", 160, ">", function() pager:GoToNextPage() end)
+    area.SceneObject:SetActive(true)
+    pager:UpdatePageViewData(15)
+    return function() page_label.text = "page " .. (pager.currentPageIndex + 1) end
+end
+
+-- Four slots whose items trade places when one is dragged by its handle over the others.
+local function swaps(parent)
+    local area = rect("Swaps", parent, 930, 410, 210, 180)
+    area.SceneObject:SetActive(false)
+    image("Back", area, 0, 0, 210, 180, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    local list = area.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
+    local content = rect("Content", area, 0, 2, 210, 0)
+    content.SceneObject:AddComponent(UI.ColumnLayout).ExpandWidth = true
+    content.SceneObject:AddComponent(UI.SizeFitter).Vertical = UI.FitMode.Preferred
+    -- A dragged item is lifted onto the swapper's own object, above the slots.
+    local lifted = rect("Lifted", area, 0, 0, 210, 180)
+    local swapper = lifted.SceneObject:AddComponent(Halcyo.ScrollItemSwapper)
+    swapper:Initialize(Engine.SceneObject.Find("UICamera"):GetComponent(Engine.Camera))
+    swapper.ScrollList = list
+    local colors = { "#f07a3c", "#ffd36b", "#7fd1ff", "#4fd1a5" }
+    list.content, list.horizontal, list.totalCount, list.templateName = content, false, 4, "Slot"
+    list.spawnPool = pool("Slots", { template("Slot", 210, 44, function(t)
+        t.SceneObject:AddComponent(UI.LayoutElement).PreferredHeight = 44
+        t.SceneObject:AddComponent(Halcyo.SwapperSlot)
+        local item = UI.RectTransform.Create("Item", t)
+        item.SizeDelta = Vector2(190, 38)
+        local back = item.SceneObject:AddComponent(UI.Image)
+        back.Sprite, back.Kind, back.RaycastTarget = builtin("art/rounded"), UI.ImageKind.Sliced, false
+        local role = item.SceneObject:AddComponent(Halcyo.SwapperItem)
+        local name = rect("Name", item, 0, 0, 150, 38).SceneObject:AddComponent(Halcyo.UIText)
+        name.FontSize, name.Color, name.Alignment = 18, Engine.Color(0.1, 0.15, 0.18, 1), UI.Alignment.MiddleCenter
+        name.RaycastTarget = false
+        role.Name = name
+        local handle = image("Handle", item, 150, 4, 34, 30, builtin("art/rounded"), Engine.Color(0.1, 0.15, 0.18, 0.5))
+        handle.Kind = UI.ImageKind.Sliced
+        role.Trigger = handle.SceneObject:AddComponent(UI.EventRelay)
+    end) })
+    list.spawnDelegate = function(go, index, refresh)
+        local slot = go:GetComponent(Halcyo.SwapperSlot)
+        go.Name = "Slot " .. index
+        if not slot.Item then
+            local item = go:Find("Item"):GetComponent(Halcyo.SwapperItem)
+            item.SceneObject.Name = "Item " .. index
+            local _, color = Engine.Color.TryParseHtml(colors[index + 1])
+            item:GetComponent(UI.Image).Color = color
+            slot.Item = item
+            item:OnSpawn(swapper, slot, index)
+        end
+        slot.Content = go
+        swapper:OnCellSpawn(go, index, refresh)
+    end
+    list.despawnDelegate = function(go, index) swapper:OnCellDespawn(go, index) end
+    swapper.OnEndDrag = function()
+        -- The slot that the drag began in gave up its content; every slot takes part in the next drag again.
+        for i = 0, swapper.Slots.Count - 1 do
+            local slot = swapper.Slots[i]
+            slot.Content = slot.Transform
+        end
+        Engine.Log.Info("swapped")
+    end
+    area.SceneObject:SetActive(true)
+    list:RefillCells(0)
+    lifted.Transform:MoveToLastSibling()
 end
 
 -- The arc is measured once, so the bend is added when the safe area has put the list in its place.
@@ -277,6 +410,8 @@ function Start()
     cover_flow(safe)
     sections(safe)
     bent = bent_list(safe)
+    show_page = pages(safe)
+    swaps(safe)
     blocked(manager.raycastLeft)
     blocked(manager.raycastRight)
     manager.raycastRoot.Transform:MoveToLastSibling()
@@ -284,6 +419,7 @@ function Start()
 end
 
 function Update()
+    if show_page then show_page() end
     if bent then
         bend(bent)
         bent = nil
