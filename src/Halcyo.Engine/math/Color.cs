@@ -19,6 +19,9 @@ public record struct Color(float R, float G, float B, float A = 1f)
         ["orange"] = "#ffa500", ["brown"] = "#a52a2a", ["lightblue"] = "#add8e6", ["darkblue"] = "#00008b",
     };
 
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> s_NamesBySpan =
+        s_Names.GetAlternateLookup<ReadOnlySpan<char>>();
+
     public static Color White => new(1f, 1f, 1f);
     public static Color Gray => new(0.5f, 0.5f, 0.5f);
     public static Color Black => new(0f, 0f, 0f);
@@ -83,17 +86,42 @@ public record struct Color(float R, float G, float B, float A = 1f)
     public static bool TryParseHtml(string? text, out Color color)
     {
         color = White;
-        if (text is null || s_Names.GetValueOrDefault(text, text) is not ['#', .. var digits])
+        return text is not null && TryParseHtml(text.AsSpan(), out color);
+    }
+
+    /// <summary>As for a string, without making one: markup reads its colours from the middle of a text.</summary>
+    internal static bool TryParseHtml(ReadOnlySpan<char> text, out Color color)
+    {
+        color = White;
+        if (text is not ['#', ..] && s_NamesBySpan.TryGetValue(text, out string? named))
+            text = named;
+        if (text is not ['#', .. var digits])
             return false;
-        if (digits.Length is 3 or 4)
-            digits = string.Concat(digits.Select(digit => new string(digit, 2)));
-        if (digits.Length == 6)
-            digits += "ff";
-        if (digits.Length != 8 || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out uint bits))
+
+        uint bits = 0;
+        bool isShort = digits.Length is 3 or 4;
+        if (!isShort && digits.Length is not (6 or 8))
             return false;
+        foreach (char digit in digits)
+        {
+            int nibble = HexValue(digit);
+            if (nibble < 0)
+                return false;
+            bits = isShort ? (bits << 8) | (uint)(nibble * 0x11) : (bits << 4) | (uint)nibble;
+        }
+        if (digits.Length is 3 or 6)
+            bits = (bits << 8) | 0xff;
         color = new Color32((byte)(bits >> 24), (byte)(bits >> 16), (byte)(bits >> 8), (byte)bits);
         return true;
     }
+
+    private static int HexValue(char digit) => digit switch
+    {
+        >= '0' and <= '9' => digit - '0',
+        >= 'a' and <= 'f' => digit - 'a' + 10,
+        >= 'A' and <= 'F' => digit - 'A' + 10,
+        _ => -1,
+    };
 
     /// <summary>"RRGGBB" or "RRGGBBAA", without a leading '#'.</summary>
     public readonly string ToHtml(bool withAlpha = false)

@@ -51,7 +51,9 @@ public sealed class MathsTests
     [InlineData("#f80", "FF8800FF")]
     [InlineData("#1f8a8a80", "1F8A8A80")]
     [InlineData("Teal", "008080FF")]
+    [InlineData("#f80c", "FF8800CC")]
     [InlineData("#12345", null)]
+    [InlineData("#gg8800", null)]
     [InlineData("ff8800", null)]
     public void Colours_survive_html_and_hsv(string text, string? expected)
     {

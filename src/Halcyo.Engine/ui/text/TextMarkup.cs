@@ -92,7 +92,7 @@ internal sealed class TextMarkup
             m_Materials++;
         else if (tag.StartsWith("size=") && TryParseLength(tag[5..].Trim('"'), out float size))
             m_Sizes.Push(size);
-        else if (tag.StartsWith("color=") && Color.TryParseHtml(tag[6..].Trim('"').ToString(), out var color))
+        else if (tag.StartsWith("color=") && Color.TryParseHtml(tag[6..].Trim('"'), out var color))
             m_Colors.Push(color.WithAlpha(color.A * m_Settings.Color.A / 255f));
         else
             return false;

@@ -86,8 +86,8 @@ internal static class RichTextEffects
     /// Calls <paramref name="close"/> with the first and last character of each line's piece of the tag: a character whose
     /// bottom lies more than half a font size off the piece's starts a new one.
     /// </summary>
-    public static void ForEachUnderlineLine(
-        List<CanvasVertex> vertices, Underline tag, float fontSize, float unitsPerPixel, Action<int, int, float> close)
+    public static void ForEachUnderlineLine<TState>(List<CanvasVertex> vertices, Underline tag, float fontSize,
+        float unitsPerPixel, TState state, Action<TState, int, int, float> close)
     {
         int first = tag.start, last = Math.Min(tag.end, vertices.Count / 4 - 1);
         if (last < first)
@@ -106,11 +106,11 @@ internal static class RichTextEffects
                 continue;
             }
 
-            close(lineStart, isBreak ? glyph - 1 : glyph, lowest);
+            close(state, lineStart, isBreak ? glyph - 1 : glyph, lowest);
             (lineStart, lowest) = (glyph, vertices[glyph * 4 + 3].Position.Y);
             reference = lowest;
             if (isLast && isBreak)
-                close(glyph, glyph, lowest);
+                close(state, glyph, glyph, lowest);
         }
     }
 

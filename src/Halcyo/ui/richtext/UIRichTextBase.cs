@@ -40,6 +40,10 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     public readonly List<Event> underlineEvents = [];
     public List<Tag> tags = [];
 
+    // Records of earlier parses and builds, used again so that a recycled row costs nothing.
+    private readonly Stack<IconInfo> m_SpareIcons = [];
+    private readonly Stack<Event> m_SpareEvents = [];
+
     /// <summary>The markup, as set; the text that is drawn is <see cref="parsedText"/>.</summary>
     public override string Text
     {
@@ -88,8 +92,10 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     {
         if (!IsActiveAndEnabled)
             return;
-        ParseIcons();
-        tags = textInterpreter.Parse(parsedText);
+        var parsed = ParsedMarkup.Of(m_Text, this);
+        ParseIcons(parsed);
+        tags.Clear();
+        tags.AddRange(parsed.Tags);
         MarkVerticesDirty();
     }
 
@@ -148,7 +154,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         generator.Generate(parsedText, GetSettings(RectTransform.Rect.Size));
         var vertices = generator.Vertices;
         underlines.Clear();
-        underlineEvents.Clear();
+        Spare(underlineEvents);
         float unitsPerPixel = 1f / PixelsPerUnit;
         UpdateIcons(vertices.Count, unitsPerPixel);
         ApplyTags(vertices, unitsPerPixel);
@@ -163,32 +169,61 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         meshDirty = true;
     }
 
-    private void ParseIcons()
+    private void ParseIcons(ParsedMarkup parsed)
     {
-        textBuilder.Clear();
         foreach (var icon in icons)
         {
             if (icon.trans.Exists() && iconPool.Exists())
                 iconPool.Despawn(icon.trans, iconPool.Group);
+            m_SpareIcons.Push(icon);
         }
         icons.Clear();
-        iconEvents.Clear();
+        Spare(iconEvents);
 
-        string markup = m_Text;
+        parsedText = parsed.Text;
+        foreach (var pattern in parsed.Icons)
+        {
+            var icon = m_SpareIcons.TryPop(out var spare) ? spare : new IconInfo();
+            (icon.name, icon.type, icon.size, icon.vert, icon.e, icon.args) =
+                (pattern.name, pattern.type, pattern.size, pattern.vert, pattern.e, pattern.args);
+            (icon.position, icon.trans, icon.isInRange) = (default, null, false);
+            icons.Add(icon);
+            iconEvents.Add(RentEvent(default, icon.e, icon.args));
+        }
+    }
+
+    /// <summary>Reads a markup that has not been read before: the text to draw, its icons and its material tags.</summary>
+    internal ParsedMarkup Read(string markup)
+    {
+        textBuilder.Clear();
+        var found = new List<IconInfo>();
         int copied = 0;
         for (var match = IconReg.Match(markup); match.Success; match = match.NextMatch())
         {
             var icon = ReadIcon(match);
             icon.vert = 4 * (textBuilder.Length + match.Index - copied + QuadOffset) + 3;
-            icons.Add(icon);
-            iconEvents.Add(new Event { name = icon.e, args = icon.args });
-
+            found.Add(icon);
             textBuilder.Append(markup, copied, match.Index - copied);
             copied = match.Index + match.Length;
             textBuilder.Append(QuadFor(icon.size, ReservedHeight(match)));
         }
         textBuilder.Append(markup, copied, markup.Length - copied);
-        parsedText = textBuilder.ToString();
+        string text = textBuilder.ToString();
+        return new ParsedMarkup(text, [.. found], [.. textInterpreter.Parse(text)]);
+    }
+
+    private Event RentEvent(Rect rect, string? name, string? args)
+    {
+        var taken = m_SpareEvents.TryPop(out var spare) ? spare : new Event();
+        (taken.rect, taken.name, taken.args) = (rect, name, args);
+        return taken;
+    }
+
+    private void Spare(List<Event> events)
+    {
+        foreach (var taken in events)
+            m_SpareEvents.Push(taken);
+        events.Clear();
     }
 
     private static IconInfo ReadIcon(Match match)
@@ -276,34 +311,37 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     private void AddUnderline(List<CanvasVertex> vertices, Underline tag, float unitsPerPixel)
     {
         var centreShift = RectTransform.Rect.Size * (RectTransform.Pivot - new Vector2(0.5f));
-        RichTextEffects.ForEachUnderlineLine(vertices, tag, FontSize, unitsPerPixel, (first, last, lowest) =>
+        RichTextEffects.ForEachUnderlineLine(
+            vertices, tag, FontSize, unitsPerPixel, (this, vertices, tag, unitsPerPixel, centreShift), AddUnderlinePiece);
+    }
+
+    /// <summary>One line's piece of an underline, and its click box when the underline names an event.</summary>
+    private static void AddUnderlinePiece(
+        (UIRichTextBase Self, List<CanvasVertex> Vertices, Underline Tag, float UnitsPerPixel, Vector2 CentreShift) line,
+        int first, int last, float lowest)
+    {
+        var (self, vertices, tag, unitsPerPixel, centreShift) = line;
+        float begin = vertices[first * 4 + 3].Position.X;
+        var end = vertices[last * 4 + 2].Position;
+        float bottom = MathF.Min(lowest, end.Y);
+        var size = new Vector2(unitsPerPixel * (end.X - begin), tag.h);
+        var position = new Vector2(begin, bottom) * unitsPerPixel + new Vector2(size.X * 0.5f, -0.5f * tag.h);
+        var white = new Color32(255, 255, 255);
+        self.underlines.Add(new UnderlineInfo
         {
-            float begin = vertices[first * 4 + 3].Position.X;
-            var end = vertices[last * 4 + 2].Position;
-            float bottom = MathF.Min(lowest, end.Y);
-            var size = new Vector2(unitsPerPixel * (end.X - begin), tag.h);
-            var position = new Vector2(begin, bottom) * unitsPerPixel + new Vector2(size.X * 0.5f, -0.5f * tag.h);
-            var white = new Color32(255, 255, 255);
-            underlines.Add(new UnderlineInfo
-            {
-                position = position + centreShift,
-                size = size,
-                color = tag.c == white ? Color : tag.c,
-            });
-            if (!string.IsNullOrEmpty(tag.e))
-            {
-                // The tallest glyph of the piece: a line that wraps after a blank ends on one with no height.
-                float top = float.MinValue;
-                for (int glyph = first; glyph <= last; glyph++)
-                    top = MathF.Max(top, vertices[glyph * 4 + 1].Position.Y);
-                underlineEvents.Add(new Event
-                {
-                    rect = new Rect(unitsPerPixel * begin, unitsPerPixel * bottom, size.X, unitsPerPixel * (top - bottom)),
-                    name = tag.e,
-                    args = tag.args,
-                });
-            }
+            position = position + centreShift,
+            size = size,
+            color = tag.c == white ? self.Color : tag.c,
         });
+        if (string.IsNullOrEmpty(tag.e))
+            return;
+
+        // The tallest glyph of the piece: a line that wraps after a blank ends on one with no height.
+        float top = float.MinValue;
+        for (int glyph = first; glyph <= last; glyph++)
+            top = MathF.Max(top, vertices[glyph * 4 + 1].Position.Y);
+        var box = new Rect(unitsPerPixel * begin, unitsPerPixel * bottom, size.X, unitsPerPixel * (top - bottom));
+        self.underlineEvents.Add(self.RentEvent(box, tag.e, tag.args));
     }
 
     private void AddUnderlines(MeshBuilder mesh)

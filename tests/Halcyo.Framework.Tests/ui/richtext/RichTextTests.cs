@@ -40,6 +40,28 @@ public sealed class RichTextTests : IDisposable
     }
 
     [Fact]
+    public void Texts_that_share_a_markup_keep_icons_of_their_own_and_a_markup_set_again_places_its_icon_again()
+    {
+        const string Markup = "A <icon name=a size=20 type=IconItem event=buy args=7/> <material=underline event=go>b</material>";
+        var first = Make(Markup);
+        var second = Make(Markup);
+        second.text = "Only words";
+        m_Host.Frames();
+        second.text = Markup;
+        m_Host.Frames(2);
+
+        Assert.NotSame(first.icons[0], second.icons[0]);
+        Assert.NotSame(first.icons[0].trans, second.icons[0].trans);
+        Assert.All([first, second], text => Assert.True(text.icons[0].isInRange && text.icons[0].trans!.LocalScale == Vector3.One));
+        Assert.Equal(first.iconEvents[0].rect, second.iconEvents[0].rect);
+        second.clickHandler = (name, args) => m_Clicks.Add($"{name}({args})");
+        m_Clicks.Clear();
+        ClickAt(second, second.iconEvents[0].rect.Min);
+        ClickAt(second, second.underlineEvents[0].rect.Center);
+        Assert.Equal(["buy(7)", "go()"], m_Clicks);
+    }
+
+    [Fact]
     public void Clicks_reach_icons_with_arguments_and_underlines_with_or_without_them()
     {
         var text = Make("<icon name=a size=20 type=IconItem event=buy args=7/> <icon name=b size=20 type=IconItem event=x/>"
