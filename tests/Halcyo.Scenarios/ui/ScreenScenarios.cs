@@ -25,6 +25,15 @@ public sealed class ScreenScenarios
         ColorAssert.Near(Paper, shot[width * 3 / 10, height / 2]);
 
         Assert.Contains("typed", player.Output);
+
+        // The glow and the sparks of the effect window are cut at its edges: inside it the glow shows, above and below
+        // it the paper is bare. Places are fractions of the screen, from its bottom-left corner.
+        Assert.True(shot.Average(new Rect(1040f / 1280, 1f - 135f / 720, 40f / 1280, 30f / 720)).R > 0.5f);
+        ColorAssert.Near(Paper, shot.Average(new Rect(920f / 1280, 1f - 18f / 720, 160f / 1280, 16f / 720)));
+        ColorAssert.Near(Paper, shot.Average(new Rect(920f / 1280, 1f - 166f / 720, 160f / 1280, 24f / 720)));
+
+        // A drag to the left turns the pager one page on, and the arrow one more.
+        Assert.Equal(["1", "2"], player.After("page: "));
     }
 
     [Fact]

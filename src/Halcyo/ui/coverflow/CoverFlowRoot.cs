@@ -42,11 +42,17 @@ public sealed class CoverFlowRoot : Component
             return;
         if (view.m_layout is { } layout)
         {
-            layout.spawnDelegate = (cell, index) => spawnDelegate?.Invoke(cell, index);
-            layout.despawnDelegate = (cell, index) => despawnDelegate?.Invoke(cell, index);
+            layout.spawnDelegate = OnCellSpawn_Cell;
+            layout.despawnDelegate = OnCellDeSpawn_Cell;
         }
-        view.clickDelegate = index => onClickDelegate?.Invoke(index);
+        view.clickDelegate = OnClick_Cell;
     }
+
+    private void OnCellSpawn_Cell(SceneObject cell, int index) => spawnDelegate?.Invoke(cell, index);
+
+    private void OnCellDeSpawn_Cell(SceneObject cell, int index) => despawnDelegate?.Invoke(cell, index);
+
+    private void OnClick_Cell(int index) => onClickDelegate?.Invoke(index);
 
     protected override void Update()
     {

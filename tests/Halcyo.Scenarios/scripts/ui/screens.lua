@@ -27,6 +27,23 @@ click_local(text, text.underlineEvents[0].rect.Center)
 Engine.Screenshot.Save("screens.png")
 coroutine.yield()
 
+local pages = Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Pages/Pager")
+local pager = pages:GetComponent(Halcyo.LoopPageScrollRect)
+local camera = Engine.SceneObject.Find("UICamera"):GetComponent(Engine.Camera)
+local at = UI.RectTransform.WorldToScreen(pages.Transform:TransformPoint(Vector3(100, -60, 0)), camera)
+Mouse.MoveMouse(at.X, at.Y)
+coroutine.yield()
+Mouse.MouseDown()
+for step = 1, 6 do
+    Mouse.MoveMouse(at.X - step * 8, at.Y)
+    coroutine.yield()
+end
+Mouse.MouseUp()
+coroutine.yield(Engine.Wait.Seconds(0.5))
+Engine.Log.Info("page: " .. pager.currentPageIndex)
+click_local(Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Pages/Next"):GetComponent(UI.RectTransform), Vector2(20, -12))
+Engine.Log.Info("page: " .. pager.currentPageIndex)
+
 local header = Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Sections/Content/Row 7")
 click_at_world(header.Transform.Position)
 click_at_world(Vector3(0, 0, 0) + Engine.SceneObject.Find("UIRootCanvas/UIRoot/RaycastRoot/RaycastLeft").Transform.Position)
