@@ -173,7 +173,7 @@ local function cover_flow(parent)
         t.SceneObject:AddComponent(Halcyo.UIImageCell)
     end)
     local layout = holder.SceneObject:AddComponent(Halcyo.CoverFlowLayout)
-    layout.m_width, layout.m_animTime = 90, 0.3
+    layout.m_width, layout.m_animTime = 72, 0.3
     local view = holder.SceneObject:AddComponent(Halcyo.CoverFlowView)
     view.m_cell, view.m_layout, view.m_dragSpeed = cell:GetComponent(Halcyo.UIImageCell), layout, 4
     local root = holder.SceneObject:AddComponent(Halcyo.CoverFlowRoot)
