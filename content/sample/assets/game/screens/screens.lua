@@ -52,6 +52,11 @@ local function icon(name) return assets.load("ui/icons/" .. name .. ".png", UI.S
 
 local function builtin(name) return Halcyo.Engine.BuiltIn.Require(UI.Sprite, name) end
 
+-- The dark rounded panel behind a group of widgets.
+local function panel(name, parent, width, height)
+    image(name, parent, 0, 0, width, height, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+end
+
 local function chat(parent)
     local bubble = rect("Bubble", parent, 20, 20, 320, 100)
     -- The background starts as large as the text with its margins, and keeps them as the text grows.
@@ -130,7 +135,7 @@ end
 
 local function effects(parent)
     local window = rect("Window", parent, 850, 20, 170, 120)
-    image("Frame", window, 0, 0, 170, 120, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    panel("Frame", window, 170, 120)
     window.SceneObject:AddComponent(UI.RectMask)
     local holder = rect("Effect", window, 85, 60, 1, 1)
     holder.SceneObject:SetActive(false)
@@ -189,7 +194,7 @@ end
 local function sections(parent)
     local list = rect("Sections", parent, 680, 170, 230, 220)
     list.SceneObject:SetActive(false)
-    image("Back", list, 0, 0, 230, 220, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    panel("Back", list, 230, 220)
     list.SceneObject:AddComponent(UI.RectMask)
     local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
     local content = rect("Content", list, 0, 0, 230, 0)
@@ -233,7 +238,7 @@ local function bent_list(parent)
     list.Pivot, list.AnchoredPosition = Vector2(0.5, 0.5), Vector2(1035, -280)
     list.SceneObject:SetActive(false)
     list.SceneObject:AddComponent(UI.RectMask)
-    image("Back", list, 0, 0, 210, 220, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    panel("Back", list, 210, 220)
     local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
     local content = rect("Content", list, 0, 0, 210, 0)
     content.AnchorMin, content.AnchorMax, content.Pivot = Vector2(0.5, 1), Vector2(0.5, 1), Vector2(0.5, 1)
@@ -254,15 +259,15 @@ local function bent_list(parent)
     return list
 end
 
-local function on_click(target, action)
-    target.SceneObject:AddComponent(UI.EventRelay):On(UI.UIEventKind.PointerClick):AddListener(action)
+local function on_click(object, action)
+    object:AddComponent(UI.EventRelay):On(UI.UIEventKind.PointerClick):AddListener(action)
 end
 
 -- Fifteen items, four to a page, three pages in view; a drag or the arrows move one page along.
 local function pages(parent)
     local area = rect("Pages", parent, 680, 410, 230, 180)
     area.SceneObject:SetActive(false)
-    image("Back", area, 0, 0, 230, 180, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    panel("Back", area, 230, 180)
     local page_pool = area.SceneObject:AddComponent(Platform.ObjectPool)
     local view = image("Pager", area, 8, 8, 214, 136, builtin("art/rounded"), Engine.Color(0, 0, 0, 0))
     view.SceneObject:AddComponent(UI.RectMask)
@@ -311,7 +316,7 @@ local function pages(parent)
         local button = image(name, area, x, 150, 40, 24, builtin("art/rounded"), Engine.Color(0.31, 0.44, 0.48, 1))
         button.Kind = UI.ImageKind.Sliced
         label("Label", button.RectTransform, 0, 0, 40, 24, text, 15).Alignment = UI.Alignment.MiddleCenter
-        on_click(button, step)
+        on_click(button.SceneObject, step)
     end
     arrow("Previous", 30, "<", function() pager:GoToPreviousPage() end)
     arrow("Next", 160, ">", function() pager:GoToNextPage() end)
@@ -324,7 +329,7 @@ end
 local function swaps(parent)
     local area = rect("Swaps", parent, 930, 410, 210, 180)
     area.SceneObject:SetActive(false)
-    image("Back", area, 0, 0, 210, 180, builtin("art/rounded"), Engine.Color(0.1, 0.18, 0.22, 1)).Kind = UI.ImageKind.Sliced
+    panel("Back", area, 210, 180)
     local list = area.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
     local content = rect("Content", area, 0, 2, 210, 0)
     content.SceneObject:AddComponent(UI.ColumnLayout).ExpandWidth = true
@@ -389,8 +394,7 @@ local function bend(list)
 end
 
 local function blocked(strip)
-    local relay = strip:AddComponent(UI.EventRelay)
-    relay:On(UI.UIEventKind.PointerClick):AddListener(function() Engine.Log.Info("strip took a click: " .. strip.Name) end)
+    on_click(strip, function() Engine.Log.Info("strip took a click: " .. strip.Name) end)
 end
 
 function Start()
