@@ -10,7 +10,7 @@ internal sealed class ParsedMarkup(string text, IconInfo[] icons, Tag[] tags)
     // Enough for a long chat; past it the markups are read afresh.
     private const int Capacity = 2048;
 
-    private static readonly Dictionary<string, ParsedMarkup> s_Read = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ParsedMarkup> s_Read = new(Capacity, StringComparer.Ordinal);
 
     public string Text => text;
 

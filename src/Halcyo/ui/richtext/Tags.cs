@@ -19,6 +19,8 @@ public class Tag
 
     public virtual TagType type => TagType.None;
 
+    internal Tag Copy() => (Tag)MemberwiseClone();
+
     public virtual void SetValue(string name, string value)
     {
     }

@@ -12,15 +12,23 @@ public sealed class TextInterpreter
     public readonly List<Tag> close = [];
     public readonly Stack<InterpretInfo> open = [];
 
+    // Opening tags of earlier texts, used again.
+    private readonly Stack<InterpretInfo> m_Spare = [];
+
     public List<Tag> Parse(string parsedText)
     {
         close.Clear();
+        foreach (var left in open)
+            m_Spare.Push(left);
         open.Clear();
-        for (var match = TagReg.Match(parsedText); match.Success; match = match.NextMatch())
+        foreach (var match in TagReg.EnumerateMatches(parsedText))
         {
-            if (match.Value != TagSuffix)
+            var found = parsedText.AsSpan(match.Index, match.Length);
+            if (!found.SequenceEqual(TagSuffix))
             {
-                open.Push(new InterpretInfo { str = match.Value, start = match.Index + match.Length });
+                var opening = m_Spare.TryPop(out var spare) ? spare : new InterpretInfo();
+                (opening.str, opening.start, opening.end) = (MarkupStrings.Of(found), match.Index + match.Length, 0);
+                open.Push(opening);
                 continue;
             }
             if (!open.TryPop(out var info))
@@ -28,6 +36,7 @@ public sealed class TextInterpreter
             info.end = match.Index - 1;
             if (info.end >= info.start && info.ToTag() is { } tag)
                 close.Add(tag);
+            m_Spare.Push(info);
         }
         return close;
     }
@@ -40,11 +49,29 @@ public sealed class InterpretInfo
     public static readonly Regex ItemReg = new(@"(\w+)=([^\s]+)", RegexOptions.Compiled);
     public static readonly Regex ExReg = new("(=| )+", RegexOptions.Compiled);
 
+    // What each opening tag's attributes come to, read once: markups repeat their styles.
+    private const int Capacity = 1024;
+    private static readonly Dictionary<string, Tag?> s_Read = new(Capacity, StringComparer.Ordinal);
+
     public string str = "";
     public int start;
     public int end;
 
     public Tag? ToTag()
+    {
+        if (!s_Read.TryGetValue(str, out var read))
+        {
+            if (s_Read.Count >= Capacity)
+                s_Read.Clear();
+            s_Read[str] = read = Read(str);
+        }
+        if (read?.Copy() is not { } tag)
+            return null;
+        (tag.start, tag.end) = (start, end);
+        return tag;
+    }
+
+    private static Tag? Read(string str)
     {
         var match = TagReg.Match(str);
         if (!match.Success || match.Groups[1].Value.StartsWith('#'))
@@ -60,7 +87,6 @@ public sealed class InterpretInfo
         };
         if (tag is null)
             return null;
-        (tag.start, tag.end) = (start, end);
 
         string attributes = match.Groups[2].Value;
         int longest = 0;

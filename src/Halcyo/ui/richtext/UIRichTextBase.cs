@@ -25,6 +25,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     public static readonly Regex ItemReg = new(@"(\w+)=([^\s]+)", RegexOptions.Compiled);
 
     private static readonly StringBuilder textBuilder = new();
+    private static readonly List<IconInfo> s_FoundIcons = [];
 
     public ObjectPool? iconPool;
     public TextInterpreter textInterpreter = new();
@@ -196,21 +197,77 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     internal ParsedMarkup Read(string markup)
     {
         textBuilder.Clear();
-        var found = new List<IconInfo>();
+        var found = s_FoundIcons;
+        found.Clear();
         int copied = 0;
-        for (var match = IconReg.Match(markup); match.Success; match = match.NextMatch())
+        foreach (var match in IconReg.EnumerateMatches(markup))
         {
-            var icon = ReadIcon(match);
+            var tag = markup.AsSpan(match.Index, match.Length);
+            var icon = ReadIcon(tag, out float lockHeight);
             icon.vert = 4 * (textBuilder.Length + match.Index - copied + QuadOffset) + 3;
             found.Add(icon);
             textBuilder.Append(markup, copied, match.Index - copied);
             copied = match.Index + match.Length;
-            textBuilder.Append(QuadFor(icon.size, ReservedHeight(match)));
+            AppendQuad(icon.size, lockHeight);
         }
         textBuilder.Append(markup, copied, markup.Length - copied);
         string text = textBuilder.ToString();
         return new ParsedMarkup(text, [.. found], [.. textInterpreter.Parse(text)]);
     }
+
+    /// <summary>
+    /// The name runs from "name=" to the first blank, and the attributes from there to "/>"; "lockheight" changes the room
+    /// in the line, not the icon.
+    /// </summary>
+    private static IconInfo ReadIcon(ReadOnlySpan<char> tag, out float lockHeight)
+    {
+        var inside = tag["<icon name=".Length..^2];
+        int blank = IndexOfBlank(inside);
+        var attributes = blank < 0 ? [] : inside[blank..];
+        var icon = new IconInfo { name = MarkupStrings.Of(blank < 0 ? inside : inside[..blank]) };
+        float width = 1f, height = 1f, size = 1f;
+        lockHeight = 0f;
+        foreach (var item in ItemReg.EnumerateMatches(attributes))
+        {
+            var pair = attributes.Slice(item.Index, item.Length);
+            int equals = pair.IndexOf('=');
+            var value = pair[(equals + 1)..];
+            switch (pair[..equals])
+            {
+                case "size": size = Number(value); break;
+                case "width": width = Number(value); break;
+                case "height": height = Number(value); break;
+                case "lockheight": lockHeight = Number(value); break;
+                case "type": icon.type = MarkupStrings.Of(value); break;
+                case "event": icon.e = MarkupStrings.Of(value); break;
+                case "args": icon.args = MarkupStrings.Of(value); break;
+            }
+        }
+        if (size != 1f)
+            width = height = size;
+        icon.size = new Vector2(width, height);
+        return icon;
+    }
+
+    private static int IndexOfBlank(ReadOnlySpan<char> text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsWhiteSpace(text[i]))
+                return i;
+        }
+        return -1;
+    }
+
+    private static void AppendQuad(Vector2 size, float lockHeight)
+    {
+        float h = lockHeight != 0f ? lockHeight : size.Y, w = size.X;
+        textBuilder.Append(CultureInfo.InvariantCulture,
+            $"<color=#00000000><quad size={h} x={w} y={h} width={w} height={h}/></color>");
+    }
+
+    private static float Number(ReadOnlySpan<char> value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) ? number : 0f;
 
     private Event RentEvent(Rect rect, string? name, string? args)
     {
@@ -225,52 +282,6 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
             m_SpareEvents.Push(taken);
         events.Clear();
     }
-
-    private static IconInfo ReadIcon(Match match)
-    {
-        var icon = new IconInfo { name = match.Groups[1].Value };
-        float width = 1f, height = 1f, size = 1f;
-        for (var item = ItemReg.Match(match.Groups[2].Value); item.Success; item = item.NextMatch())
-        {
-            string value = item.Groups[2].Value;
-            switch (item.Groups[1].Value)
-            {
-                case "size": size = Number(value); break;
-                case "width": width = Number(value); break;
-                case "height": height = Number(value); break;
-                case "type": icon.type = value; break;
-                case "event": icon.e = value; break;
-                case "args": icon.args = value; break;
-            }
-        }
-        if (size != 1f)
-            width = height = size;
-        icon.size = new Vector2(width, height);
-        return icon;
-    }
-
-    /// <summary>"lockheight" changes the room in the line, not the icon.</summary>
-    private static float ReservedHeight(Match match)
-    {
-        float lockHeight = 0f;
-        for (var item = ItemReg.Match(match.Groups[2].Value); item.Success; item = item.NextMatch())
-        {
-            if (item.Groups[1].Value == "lockheight")
-                lockHeight = Number(item.Groups[2].Value);
-        }
-        return lockHeight;
-    }
-
-    private static string QuadFor(Vector2 size, float lockHeight)
-    {
-        string h = Format(lockHeight != 0f ? lockHeight : size.Y), w = Format(size.X);
-        return $"<color=#00000000><quad size={h} x={w} y={h} width={w} height={h}/></color>";
-    }
-
-    private static string Format(float number) => number.ToString(CultureInfo.InvariantCulture);
-
-    private static float Number(string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) ? number : 0f;
 
     private void UpdateIcons(int vertexCount, float unitsPerPixel)
     {
