@@ -155,6 +155,10 @@ function avatars.build(page)
     ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
     ui.note(page, "The art tree, as the role model viewer lists it:")
     avatars.review(page)
+    ui.note(page, "The review scenes:")
+    ui.buttons(page, {
+        { "Equipment", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false) end },
+    })
 end
 
 return avatars

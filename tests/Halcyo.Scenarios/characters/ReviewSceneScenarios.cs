@@ -1,0 +1,44 @@
+namespace Halcyo.Scenarios;
+
+/// <summary>The sample's art-review scenes over the art tree, played in the real player.</summary>
+public sealed class ReviewSceneScenarios
+{
+    [Fact]
+    public void The_equipment_preview_fills_its_cards_turns_a_page_lists_the_clips_and_changes_the_weather()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("characters/equipment.lua");
+
+        string[] seen = player.After("seen: ");
+        Assert.StartsWith("page 1: 1002040_body.FBX,1002041_body.FBX,", seen[0]);
+        Assert.Matches(@"^counts 0/0/0/[1-9]\d* \| 0/0/0/[1-9]\d*$", seen[1]);
+        Assert.Equal("page 2: 1002058_body.FBX,1002059_body.FBX,,,,,,,,", seen[2]);
+        Assert.Equal("clips 11, first 1_broken.anim", seen[3]);
+        Assert.Equal("playing 3 - f_w1_v1_dance.anim", seen[4]);
+
+        // The bottom strip holds the cards once the tool bar opens it; night darkens the sky and snow whitens it.
+        var (start, cards) = (scenario.Open("equipment_start.png"), scenario.Open("equipment_cards.png"));
+        Assert.True(Changed(start, cards, 0, 0, 1, 0.25) > 0.3, "the card strip opens");
+        var (day, night, snow) = (Sky(cards), Sky(scenario.Open("equipment_night.png")), Sky(scenario.Open("equipment_snow.png")));
+        Assert.True(night < day * 0.6, $"night sky {night:F2} against day {day:F2}");
+        Assert.True(snow > night * 1.5, $"snow sky {snow:F2} against night {night:F2}");
+    }
+
+    // The brightness of the sky left of the figure; pictures are stored from the bottom row up.
+    private static double Sky(Picture picture)
+    {
+        var sky = picture.Average(new Rect(0.25f, 0.7f, 0.1f, 0.1f));
+        return (sky.R + sky.G + sky.B) / 3;
+    }
+
+    private static double Changed(Picture one, Picture other, double left, double bottom, double right, double top)
+    {
+        int changed = 0, all = 0;
+        for (int y = (int)(one.Height * bottom); y < (int)(one.Height * top); y++)
+        {
+            for (int x = (int)(one.Width * left); x < (int)(one.Width * right); x++, all++)
+                changed += one[x, y].Resembles(other[x, y]) ? 0 : 1;
+        }
+        return (double)changed / all;
+    }
+}

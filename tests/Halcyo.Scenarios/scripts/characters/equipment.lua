@@ -1,0 +1,44 @@
+-- The sample's equipment preview: the cards fill from the art tree, a page turns, the clip list fills, the weather changes.
+local Engine = Halcyo.Engine
+local Find, Mouse = Engine.SceneObject.Find, Engine.InputInjector
+
+Halcyo.ResourceManager.Initialize()
+coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false))
+
+local function frames(count) for _ = 1, count do coroutine.yield() end end
+local function click(path)
+    local middle = assert(Find(path), path).Transform:ScreenRect(nil).Center
+    Mouse.Click(middle.X, middle.Y)
+    frames(4)
+end
+local function text(path) return assert(Find(path), path):GetComponent(Halcyo.UIText).text end
+local function cards()
+    local names = {}
+    for n = 1, 10 do names[n] = text("EquipmentBar/Button" .. n .. "/Text") end
+    return table.concat(names, ",")
+end
+local function shot(name) frames(2) Engine.Screenshot.Save(name .. ".png") frames(1) end
+
+frames(5)
+shot("equipment_start")
+click("ToolBar/equip")
+Engine.Log.Info("seen: page " .. text("EquipmentBar/Number/UIText") .. ": " .. cards())
+Engine.Log.Info("seen: counts " .. text("MeshInfoBar/Text_ver") .. " | " .. text("MeshInfoBar/Text_tri"))
+shot("equipment_cards")
+click("EquipmentBar/btn_right")
+frames(24)
+Engine.Log.Info("seen: page " .. text("EquipmentBar/Number/UIText") .. ": " .. cards())
+shot("equipment_page")
+click("ToolBar/action")
+frames(4)
+local clips = Find("Preview"):GetComponent(EquipmentBar).scrollActions
+Engine.Log.Info("seen: clips " .. clips.totalCount .. ", first " .. text("AnimationBar/Clips/Content/action_0/animation_txt"))
+click("AnimationBar/Clips/Content/action_3/Background")
+Engine.Log.Info("seen: playing " .. text("cu_action_name"))
+shot("equipment_clips")
+click("WeatherBar/yewan")
+frames(10)
+shot("equipment_night")
+click("WeatherBar/xue")
+frames(10)
+shot("equipment_snow")
