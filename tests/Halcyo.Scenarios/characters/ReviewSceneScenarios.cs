@@ -24,6 +24,20 @@ public sealed class ReviewSceneScenarios
         Assert.True(snow > night * 1.5, $"snow sky {snow:F2} against night {night:F2}");
     }
 
+    [Fact]
+    public void The_model_switch_scene_turns_its_model_shows_its_scenery_and_wraps_round_its_models()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("characters/showcase.lua");
+
+        Assert.Equal(["Hero", "turned 180", "Hero Scenery", "Lantern Scenery", "Hero Scenery"], player.After("seen: "));
+        // Turned half round she shows the back of her head, where her face was; the scenery frames her with a gate.
+        var (hero, turned, scenery) =
+            (scenario.Open("showcase_hero.png"), scenario.Open("showcase_turned.png"), scenario.Open("showcase_scenery.png"));
+        Assert.True(Changed(hero, turned, 0.42, 0.6, 0.58, 0.8) > 0.3, "the face turns away");
+        Assert.True(Changed(turned, scenery, 0.255, 0.4, 0.285, 0.65) > 0.5, "a post of the gate stands beside her");
+    }
+
     // The brightness of the sky left of the figure; pictures are stored from the bottom row up.
     private static double Sky(Picture picture)
     {

@@ -158,6 +158,7 @@ function avatars.build(page)
     ui.note(page, "The review scenes:")
     ui.buttons(page, {
         { "Equipment", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false) end },
+        { "Models", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/showcase/showcase.scene", false) end },
     })
 end
 
