@@ -38,6 +38,25 @@ public sealed class ReviewSceneScenarios
         Assert.True(Changed(turned, scenery, 0.255, 0.4, 0.285, 0.65) > 0.5, "a post of the gate stands beside her");
     }
 
+    [Fact]
+    public void The_role_model_viewer_lists_the_art_tree_greys_what_cannot_compose_and_its_presets_distance_and_orbit_change_the_picture()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("characters/viewer.lua");
+
+        // Mounts compose with both protagonists and the handheld objects: the other eight categories grey out. The night
+        // preset tints the bloom blue, and the middle distance takes the preset's detail set.
+        Assert.Equal([
+            "types 15, models 12, tools 2", "bloom 0.45 2 0.35", "mounts 2", "greyed 2 3 4 6 7 8 9 10", "bloom 0.45 2 0.81",
+            "bloom 0.36 4 0.81", "furniture 3 by 2"], player.After("seen: "));
+        var (night, far, orbit, footprint) = (scenario.Open("viewer_night.png"),
+            scenario.Open("viewer_far.png"), scenario.Open("viewer_orbit.png"), scenario.Open("viewer_footprint.png"));
+        Assert.True(Changed(night, far, 0.4, 0.2, 0.6, 0.7) > 0.2, "the next distance brings the figure closer");
+        Assert.True(Changed(far, orbit, 0.46, 0.3, 0.54, 0.6) > 0.15, "the drag orbits the camera");
+        static bool Green(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;
+        Assert.True(footprint.Count(Green) > 20 * orbit.Count(Green) + 100, "the footprint of three by two cells");
+    }
+
     // The brightness of the sky left of the figure; pictures are stored from the bottom row up.
     private static double Sky(Picture picture)
     {

@@ -159,6 +159,7 @@ function avatars.build(page)
     ui.buttons(page, {
         { "Equipment", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false) end },
         { "Models", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/showcase/showcase.scene", false) end },
+        { "Viewer", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/viewer/viewer.scene", false) end },
     })
 end
 
