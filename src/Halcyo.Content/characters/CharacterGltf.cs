@@ -23,6 +23,7 @@ internal sealed class CharacterGltf
         {
             POSITION = m_Buffer.Add([.. vertices.Select(vertex => Handedness.Flip(vertex.Place))]),
             NORMAL = m_Buffer.Add([.. vertices.Select(vertex => Handedness.Flip(vertex.Normal))]),
+            TEXCOORD_0 = m_Buffer.Add([.. vertices.Select(vertex => Handedness.FlipUv(vertex.Uv))]),
             COLOR_0 = m_Buffer.Add([.. vertices.Select(vertex => Vector4.Min(vertex.Color.Linear, Vector4.One))]),
             WEIGHTS_0 = m_Buffer.Add([.. vertices.Select(vertex => Vector4.Max(vertex.Weight.Weights, Vector4.Zero))]),
             JOINTS_0 = m_Buffer.AddJoints(

@@ -13,7 +13,7 @@ internal sealed class FaceModel(FaceDesign face, Color skin)
     private static readonly Color s_Lips = new(0.55f, 0.2f, 0.2f);
     private static readonly (float Yaw, float Pitch)[] s_Freckles = [(27f, -25f), (33f, -23.5f), (32f, -28f)];
 
-    private readonly Sculpture m_Shape = new() { Material = "Skin" };
+    private readonly Sculpture m_Shape = new() { Material = "Skin", Mapping = Skull.Face };
 
     public static Sculpture Build(FaceDesign face, Color skin) => new FaceModel(face, skin).Build();
 

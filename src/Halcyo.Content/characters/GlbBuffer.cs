@@ -22,6 +22,8 @@ internal sealed class GlbBuffer
 
     public int Add(float[] times) => Add(times, times.Length, Floats, "SCALAR", [times.Min()], [times.Max()]);
 
+    public int Add(Vector2[] values) => Add(values, values.Length, Floats, "VEC2");
+
     public int Add(Vector3[] values) =>
         Add(values, values.Length, Floats, "VEC3", Parts(values.Aggregate(Vector3.Min)), Parts(values.Aggregate(Vector3.Max)));
 

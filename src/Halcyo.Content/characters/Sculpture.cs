@@ -3,7 +3,10 @@ namespace Halcyo.Content;
 /// <summary>Says which bones move the vertex at a place, by their indices in the <see cref="Skeleton"/>.</summary>
 internal delegate BoneWeight Binding(Vector3 place);
 
-internal readonly record struct SculptedVertex(Vector3 Place, Vector3 Normal, Color Color, BoneWeight Weight);
+/// <summary>Says where a place lies on a part's texture.</summary>
+internal delegate Vector2 Mapping(Vector3 place);
+
+internal readonly record struct SculptedVertex(Vector3 Place, Vector3 Normal, Color Color, BoneWeight Weight, Vector2 Uv);
 
 /// <summary>A point that a tube passes through, and its radius there.</summary>
 internal readonly record struct Knot(Vector3 Place, float Radius)
@@ -14,7 +17,7 @@ internal readonly record struct Knot(Vector3 Place, float Radius)
 }
 
 /// <summary>
-/// A skinned, vertex-coloured mesh, put together from smooth shapes. Each takes the current material and binding.
+/// A skinned, vertex-coloured mesh, put together from smooth shapes. Each takes the current material, binding and mapping.
 /// </summary>
 internal sealed class Sculpture
 {
@@ -28,6 +31,13 @@ internal sealed class Sculpture
     public string Material { get; set; } = "";
 
     public Binding Binding { get; set; } = Rigid(Skeleton.Root);
+
+    /// <summary>The whole figure seen from the front, from the soles to the crown, as one square.</summary>
+    public Mapping Mapping { get; set; } = Front(new(0f, 0.8f, 0f), new(0.8f, 0.8f));
+
+    /// <summary>A texture laid on from straight ahead over a box of these half sizes; the back shows it mirrored.</summary>
+    public static Mapping Front(Vector3 centre, Vector2 halfSize) => place =>
+        new Vector2(place.X - centre.X, place.Y - centre.Y) / (2f * halfSize) + new Vector2(0.5f);
 
     public static Binding Rigid(Bone bone) => _ => BoneWeight.Rigid(bone.Index);
 
@@ -102,7 +112,7 @@ internal sealed class Sculpture
         foreach (var place in places)
         {
             var sum = normals.GetValueOrDefault(Weld(place), Vector3.Up);
-            Vertices.Add(new(place, sum.Length() > 0f ? sum / sum.Length() : Vector3.Up, paint(place), Binding(place)));
+            Vertices.Add(new(place, sum.Length() > 0f ? sum / sum.Length() : Vector3.Up, paint(place), Binding(place), Mapping(place)));
         }
     }
 

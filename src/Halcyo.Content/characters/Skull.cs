@@ -7,6 +7,9 @@ internal static class Skull
 
     private static readonly Vector3 s_Radii = new(0.232f, 0.218f, 0.218f);
 
+    /// <summary>The face's texture, laid on from the front over the skull: its middle is the centre of the face.</summary>
+    public static readonly Mapping Face = Sculpture.Front(Centre, new(s_Radii.X * 1.07f, s_Radii.Y));
+
     /// <summary>Degrees from straight ahead: yaw towards the figure's right, pitch upwards.</summary>
     public static Vector3 Direction(float yaw, float pitch) => Quaternion.Euler(-pitch, yaw, 0f) * Vector3.Forward;
 

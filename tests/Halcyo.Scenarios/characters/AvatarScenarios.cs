@@ -15,12 +15,31 @@ public class AvatarScenarios
         Assert.True(double.Parse(seen[2].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01, seen[2]);
         Assert.Equal("types 15, models 12", seen[3]);
 
+        // The merged texture lies on her face itself: its green dots are on her cheeks and chin, where none were before.
+        var (plain, merged, saved) = (scenario.Open("face_plain.png"), scenario.Open("face_merged.png"), scenario.Open("face_saved.png"));
+        var face = new Rect(0.375f, 0.25f, 0.25f, 0.5f);
+        Assert.Equal(0, Greens(plain, face));
+        Assert.InRange(Greens(merged, face), 200, 20000);
+
         // The water and the sky move on with the clock; the face in the middle of the picture does not.
-        var (merged, saved) = (scenario.Open("face_merged.png"), scenario.Open("face_saved.png"));
         Assert.InRange(FaceDifferences(merged, saved), 30, 20000);
 
         scenario.Run("sample/avatars_reload.lua");
         Assert.InRange(FaceDifferences(saved, scenario.Open("face_loaded.png")), 0, 10);
+    }
+
+    private static int Greens(Picture picture, Rect area)
+    {
+        int count = 0;
+        for (int y = (int)(area.YMin * picture.Height); y < (int)(area.YMax * picture.Height); y++)
+        {
+            for (int x = (int)(area.XMin * picture.Width); x < (int)(area.XMax * picture.Width); x++)
+            {
+                var c = picture[x, y];
+                count += c.G > c.R + 0.2f && c.G > c.B + 0.2f ? 1 : 0;
+            }
+        }
+        return count;
     }
 
     private static int FaceDifferences(Picture one, Picture other)

@@ -17,6 +17,7 @@ hand.frames(5)
 photograph("review")
 hand.click("Header/Close")
 hand.face_the_hero()
+photograph("face_plain")
 
 local merged = avatars.merge()
 local pixels = Engine.Texture2D(128, 128)

@@ -1,4 +1,5 @@
--- Loads the face that avatars.lua kept, in a player started afresh, and photographs it as that script did.
+-- Loads the face that avatars.lua kept, in a player started afresh, merges its texture again and photographs it as that
+-- script did.
 local hand = require("hand")
 local Engine = Halcyo.Engine
 local avatars = require("menu.avatars")
@@ -8,6 +9,7 @@ hand.click("MenuButton")
 hand.click("Menu page/Avatars")
 hand.click("Header/Close")
 hand.face_the_hero()
+avatars.merge()
 avatars.load()
 hand.frames(2)
 Engine.Screenshot.Save("face_loaded.png")

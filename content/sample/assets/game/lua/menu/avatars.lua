@@ -12,7 +12,7 @@ local SHAPES = {
     Wide = { zuolian = { scale = Vector3(1.6, 1, 1.3) }, youlian = { scale = Vector3(1.6, 1, 1.3) },
              zuoyan = { scale = Vector3(1.35, 1.35, 1) }, youyan = { scale = Vector3(1.35, 1.35, 1) } },
 }
-local hero, helper, card, face, rest, horse, sword
+local hero, helper, face, rest, horse, sword
 
 local function colour(hex) return Halcyo.CommonUtil.IntToColor(hex) end
 
@@ -53,13 +53,21 @@ local function face_parts()
     return { base = base, parts = parts, hsvs = hsvs, masks = masks, target = Engine.RenderTexture(128, 128) }
 end
 
---- Bakes the face texture and shows it on the card beside her; the decal pass, given no decals, leaves it as it is.
+-- The skin of her face, whichever of the wardrobe's faces she wears: the face's one material.
+local function face_skin()
+    local renderers = hero.SceneObject:GetComponentsInChildren(Engine.SkinnedRenderer)
+    for r = 0, renderers.Length - 1 do
+        local name = renderers[r].SceneObject.Name
+        if name == "Smile" or name == "Laugh" then return renderers[r].Material end
+    end
+end
+
+--- Bakes the face texture and lays it on her face, over its own colours; the decal pass, given no decals, leaves it as it is.
 function avatars.merge()
     face = face or face_parts()
     Halcyo.TextureMerger.MergeAlphaMask(face.target, face.base, face.parts, face.hsvs, face.masks)
     Halcyo.TextureDiyMerger.MergeDecal(face.target, nil, nil, nil)
-    card:GetComponent(Engine.MeshRenderer).Material:SetTexture("_MainTex", face.target)
-    card.SceneObject:SetActive(true)
+    face_skin():SetTexture("_MainTex", face.target)
     return face.target
 end
 
@@ -140,11 +148,6 @@ function avatars.build(page)
     for _, name in ipairs { "xiaba", "zuolian", "youlian", "zuoyan", "youyan" } do
         rest[name] = { position = bone(name).LocalPosition, scale = bone(name).LocalScale }
     end
-    card = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Quad, Engine.Material(Engine.Shader.Find("Halcyo/Unlit"))).Transform
-    card.Name = "face card"
-    card:SetParent(hero, false)
-    card.LocalPosition, card.LocalScale = Vector3(0.45, 1.45, 0.2), Vector3(0.3, 0.3, 0.3)
-    card.SceneObject:SetActive(false)
 
     ui.note(page, "The face texture, merged from 33 parts:")
     ui.buttons(page, { { "Merge", avatars.merge } })
