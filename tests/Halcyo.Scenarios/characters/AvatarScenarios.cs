@@ -24,8 +24,12 @@ public class AvatarScenarios
         // The water and the sky move on with the clock; the face in the middle of the picture does not.
         Assert.InRange(FaceDifferences(merged, saved), 30, 20000);
 
-        scenario.Run("sample/avatars_reload.lua");
-        Assert.InRange(FaceDifferences(saved, scenario.Open("face_loaded.png")), 0, 10);
+        var reloaded = scenario.Run("sample/avatars_reload.lua");
+        var loaded = scenario.Open("face_loaded.png");
+        Assert.InRange(FaceDifferences(saved, loaded), 0, 10);
+        // The packaged face is the wide one: broad cheeks, in place of the long chin.
+        Assert.Equal(["built-in cheek 1.60 1.00 1.30"], reloaded.After("seen: "));
+        Assert.InRange(FaceDifferences(loaded, scenario.Open("face_builtin.png")), 30, 20000);
     }
 
     private static int Greens(Picture picture, Rect area)

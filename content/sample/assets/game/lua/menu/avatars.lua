@@ -88,6 +88,11 @@ function avatars.load()
     Halcyo.RoleHeadData.LoadBoneTransData(Engine.Application.PersistentDataPath .. "/", SAVE, hero)
 end
 
+--- The wide face that ships with the game, read from the packages.
+function avatars.builtin()
+    Halcyo.RoleHeadData.LoadBoneTransData("assets/game/data/json/buildin/", SAVE, hero)
+end
+
 --- A sword in her right hand, hung on the attach point.
 function avatars.arm()
     if sword == nil or Halcyo.LuaExtension.IsNull(sword) then
@@ -153,7 +158,7 @@ function avatars.build(page)
     ui.buttons(page, { { "Merge", avatars.merge } })
     ui.note(page, "Face shape, kept in a file across runs:")
     ui.choices(page, { "Round", "Long", "Wide" }, avatars.shape)
-    ui.buttons(page, { { "Save", avatars.save }, { "Load", avatars.load } })
+    ui.buttons(page, { { "Save", avatars.save }, { "Load", avatars.load }, { "Built-in", avatars.builtin } })
     ui.note(page, "Gear:")
     ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
     ui.note(page, "The art tree, as the role model viewer lists it:")
