@@ -14,18 +14,6 @@ local SHAPES = {
 }
 local hero, helper, face, rest, horse, sword
 
-local function colour(hex) return Halcyo.CommonUtil.IntToColor(hex) end
-
-local function solid(hex, size)
-    local texture = Engine.Texture2D(size, size)
-    local c = colour(hex)
-    for y = 0, size - 1 do
-        for x = 0, size - 1 do texture:SetPixel(x, y, c) end
-    end
-    texture:Upload()
-    return texture
-end
-
 local function part(texture, x, y, size)
     local piece = Halcyo.DiyTexPart()
     piece.m_tex2D, piece.m_rectOrgPosSize = texture, Engine.Rect(x, y, size, size)
@@ -36,21 +24,24 @@ local function bone(name)
     return hero:Find(FACE_BONES .. name)
 end
 
--- 33 tinted parts over a skin base, the last of them through its crystal mask. Made once and merged again on each click.
+-- 33 tinted parts over the skin base of "avatars/face", the last of them through its crystal mask: the stored dot repeated
+-- in a grid of 30, two eyes and a brow. Made once and merged again on each click.
 local function face_parts()
-    local base = solid(0xf6d2b8, 128)
-    local dot, eye, brow = solid(0xd0503c, 4), solid(0x1f8a8a, 8), solid(0x6b3a26, 8)
+    local function stored(name) return assets.load("avatars/face/" .. name .. ".asset", Halcyo.DiyTexPart) end
+    local dot = stored("dot")
     local parts, hsvs, masks = {}, {}, {}
     for i = 0, 29 do
-        parts[#parts + 1] = part(dot, 8 + i % 10 * 11, 8 + (i // 10) * 11, 8)
+        local r = dot.m_rectOrgPosSize
+        parts[#parts + 1] = part(dot.m_tex2D, r.X + i % 10 * 11, r.Y + (i // 10) * 11, r.Width)
         hsvs[#hsvs + 1] = i % 3 == 0 and Vector4(1 / 3, 1, 1, 0) or Vector4(0, 1, 1, 0)
     end
-    parts[#parts + 1], parts[#parts + 2] = part(eye, 30, 80, 16), part(eye, 82, 80, 16)
-    parts[#parts + 1] = part(brow, 56, 104, 16)
-    for _ = 31, 33 do hsvs[#hsvs + 1] = Vector4(0, 1, 1, 0) end
+    for _, name in ipairs { "eye_left", "eye_right", "brow" } do
+        parts[#parts + 1], hsvs[#hsvs + 1] = stored(name), Vector4(0, 1, 1, 0)
+    end
     for i = 1, #parts do masks[i] = Vector4(1, 1, 0, 0) end
     masks[33] = Vector4(0.5, 2, 1, 0)
-    return { base = base, parts = parts, hsvs = hsvs, masks = masks, target = Engine.RenderTexture(128, 128) }
+    local base = assets.load("avatars/face/skin.png", Engine.Texture2D)
+    return { base = base, parts = parts, hsvs = hsvs, masks = masks, target = Engine.RenderTexture(base.Width, base.Height) }
 end
 
 -- The skin of her face, whichever of the wardrobe's faces she wears: the face's one material.
