@@ -94,27 +94,24 @@ function avatars.arm()
     return sword
 end
 
---- A box of a horse beside her; the follow node, and whatever hangs on it, rides with its seat.
+--- The stored box of a horse beside her; the follow node, and whatever hangs on it, rides with its seat, mount point 0.
 function avatars.ride()
     if horse == nil or Halcyo.LuaExtension.IsNull(horse) then
-        horse = Engine.Primitives.CreateObject(Engine.PrimitiveShape.Cube)
-        horse.Name = "horse"
-        horse.Transform.LocalScale = Vector3(0.5, 0.9, 1.4)
-        local seat = Engine.SceneObject("bp_root").Transform
-        seat:SetParent(horse.Transform, false)
-        seat.LocalPosition = Vector3(0, 0.5, 0)
+        horse = assets.instantiate("avatars/horse")
     end
-    horse.Transform.Position = hero.Position + Vector3(1.2, 0.45, 0)
-    helper:SetBaseTransform(horse.Transform)
+    horse.Transform.Position = hero.Position + Vector3(1.2, 0, 0)
+    helper:SetBaseTransform(horse:GetComponent(Halcyo.Mounts):GetMount(0))
     return horse
 end
 
---- Hangs her hair on a spring, so that it swings when her head turns and comes to rest again.
+--- Hangs her hair on a spring, copied from the stored presets, so that it swings when her head turns and comes to rest.
 function avatars.spring()
     local hair = Halcyo.TransformUtil.Search(hero, "Hair")
     local spring = hair.SceneObject:GetComponent(Halcyo.Platform.SpringBone)
-        or hair.SceneObject:AddComponent(Halcyo.Platform.SpringBone)
-    spring.m_Root, spring.m_Damping, spring.m_Stiffness = hair, 0.08, 0.1
+    if spring == nil then
+        local presets = assets.load("avatars/springs.template", Engine.SceneObject):GetComponent(Halcyo.JiggleBoneConfig)
+        spring = presets:ApplyConfig(hero)[0]
+    end
     return spring
 end
 
