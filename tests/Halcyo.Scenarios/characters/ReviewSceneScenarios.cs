@@ -7,7 +7,7 @@ public sealed class ReviewSceneScenarios
     public void The_equipment_preview_fills_its_cards_turns_a_page_lists_the_clips_and_changes_the_weather()
     {
         using var scenario = new Scenario { StartsUp = true };
-        var player = scenario.Run("characters/equipment.lua");
+        var player = scenario.Run("sample/review_equipment.lua");
 
         string[] seen = player.After("seen: ");
         Assert.StartsWith("page 1: 1002040_body.FBX,1002041_body.FBX,", seen[0]);
@@ -28,7 +28,7 @@ public sealed class ReviewSceneScenarios
     public void The_model_switch_scene_turns_its_model_shows_its_scenery_and_wraps_round_its_models()
     {
         using var scenario = new Scenario { StartsUp = true };
-        var player = scenario.Run("characters/showcase.lua");
+        var player = scenario.Run("sample/review_showcase.lua");
 
         Assert.Equal(["Hero", "turned 180", "Hero Scenery", "Lantern Scenery", "Hero Scenery"], player.After("seen: "));
         // Turned half round she shows the back of her head, where her face was; the scenery frames her with a gate.
@@ -42,7 +42,7 @@ public sealed class ReviewSceneScenarios
     public void The_role_model_viewer_lists_the_art_tree_greys_what_cannot_compose_and_its_presets_distance_and_orbit_change_the_picture()
     {
         using var scenario = new Scenario { StartsUp = true };
-        var player = scenario.Run("characters/viewer.lua");
+        var player = scenario.Run("sample/review_viewer.lua");
 
         // Mounts compose with both protagonists and the handheld objects: the other eight categories grey out. The night
         // preset tints the bloom blue, and the middle distance takes the preset's detail set.

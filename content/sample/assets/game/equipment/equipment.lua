@@ -2,61 +2,26 @@
 -- pages through the art tree's models; the tool bar opens the equipment, clip and skill panels; the weather bar switches
 -- the sky. Escape goes back to the courtyard.
 local Engine, UI = Halcyo.Engine, Halcyo.Engine.UI
-local ui, assets = require("ui"), require("assets")
+local ui, review = require("ui"), require("review")
 
 local CARDS, CARD_SIZE = 10, 100
 local WEATHERS = { { "day", "Day" }, { "huanghun", "Dusk" }, { "yewan", "Night" }, { "qing", "Clear" }, { "yu", "Rain" },
     { "xue", "Snow" } }
 local bar
 
-local function rect(name, parent, anchor, position, size)
-    local r = UI.RectTransform.Create(name, parent)
-    r.AnchorMin, r.AnchorMax, r.Pivot = anchor, anchor, anchor
-    r.AnchoredPosition, r.SizeDelta = position, size
-    return r
-end
-
-local function panel(name, parent, anchor, position, size, color)
-    local r = rect(name, parent, anchor, position, size)
-    local back = r.SceneObject:AddComponent(Halcyo.UIImage)
-    back.Sprite, back.Kind, back.BorderScale = Engine.BuiltIn.Require(UI.Sprite, "art/rounded"), UI.ImageKind.Sliced, 0.4
-    back.Color = color or Engine.Color(0.97, 0.95, 0.9, 0.92)
-    return r
-end
-
-local function label(name, parent, anchor, position, size, text, fontSize)
-    local l = rect(name, parent, anchor, position, size).SceneObject:AddComponent(Halcyo.UIText)
-    l.text, l.FontSize, l.Color = text or "", fontSize or 16, Engine.Color(0.14, 0.2, 0.23, 1)
-    l.RaycastTarget = false
-    return l
-end
-
-local function button(name, parent, anchor, position, size, caption)
-    local b = ui.add(parent, "button", name)
-    local r = b:GetComponent(UI.RectTransform)
-    r.AnchorMin, r.AnchorMax, r.Pivot = anchor, anchor, anchor
-    r.AnchoredPosition, r.SizeDelta = position, size
-    ui.set_text(b, "Caption", caption)
-    return b
-end
+local rect, panel, label, button = review.rect, review.panel, review.label, review.button
 
 -- A mark under a button that the preview shows and hides: the selected card, tab or gender.
 local function mark(name, parent, color)
-    local m = UI.RectTransform.Create(name, parent)
+    local m, image = review.image(name, parent, color or Engine.Color(0.94, 0.66, 0.29, 1))
     m.AnchorMin, m.AnchorMax, m.Pivot = Vector2(0, 0), Vector2(1, 0), Vector2(0.5, 0)
     m.SizeDelta, m.AnchoredPosition = Vector2(-8, 8), Vector2(0, 4)
-    local image = m.SceneObject:AddComponent(Halcyo.UIImage)
-    image.Sprite = Engine.BuiltIn.Require(UI.Sprite, "art/rounded")
-    image.Color, image.RaycastTarget = color or Engine.Color(0.94, 0.66, 0.29, 1), false
+    image.RaycastTarget = false
     return m
 end
 
 local function list(template, parent)
-    local l = assets.instantiate("equipment/" .. template, parent).Transform
-    local r = l:GetComponent(UI.RectTransform)
-    r.AnchorMin, r.AnchorMax, r.Pivot = Vector2(0, 0), Vector2(1, 1), Vector2(0.5, 0.5)
-    r.SizeDelta, r.AnchoredPosition = Vector2(-20, -70), Vector2(0, -20)
-    return l:GetComponent(Halcyo.RecyclingVerticalScrollList)
+    return review.list("equipment/" .. template, parent, Vector2(-20, -70), Vector2(0, -20))
 end
 
 local function close_button(parent)
@@ -164,8 +129,4 @@ function Start()
     Engine.Log.Info("equipment ready")
 end
 
-function Update()
-    if Engine.Input.WasPressed(Engine.Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
-end
+Update = review.back_on_escape

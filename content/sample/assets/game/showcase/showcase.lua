@@ -1,20 +1,8 @@
 -- The buttons and the slider of the model-switch scene, bound to its showcase. Escape goes back to the courtyard.
 local Engine, UI = Halcyo.Engine, Halcyo.Engine.UI
-local ui = require("ui")
+local review = require("review")
 
-local function place(r, anchor, position, size)
-    r.AnchorMin, r.AnchorMax, r.Pivot = anchor, anchor, anchor
-    r.AnchoredPosition, r.SizeDelta = position, size
-    return r
-end
-
-local function image(name, parent, color)
-    local r = UI.RectTransform.Create(name, parent)
-    local picture = r.SceneObject:AddComponent(Halcyo.UIImage)
-    picture.Sprite, picture.Kind, picture.BorderScale = Engine.BuiltIn.Require(UI.Sprite, "art/rounded"), UI.ImageKind.Sliced, 0.4
-    picture.Color = color
-    return r, picture
-end
+local place, image = review.place, review.image
 
 -- A track with a round handle on it; a value from 0 to 1.
 local function slider(parent)
@@ -32,20 +20,12 @@ end
 function Start()
     Halcyo.ScreenTouch.instance:GetType()
     local showcase = Engine.SceneObject.Find("Showcase"):GetComponent(Halcyo.modelview)
-    local next = ui.add(self.Transform, "button", "Next")
-    place(next:GetComponent(UI.RectTransform), Vector2(0, 0), Vector2(20, 70), Vector2(140, 44))
-    ui.set_text(next, "Caption", "Next model")
-    ui.on_click(next, function() showcase:SwitchModel() end)
-    local scene = ui.add(self.Transform, "button", "Scene")
-    place(scene:GetComponent(UI.RectTransform), Vector2(1, 0), Vector2(-20, 70), Vector2(140, 44))
-    ui.set_text(scene, "Caption", "Scenery")
-    ui.on_click(scene, function() showcase:ShowOrHideScene() end)
+    review.button("Next", self.Transform, Vector2(0, 0), Vector2(20, 70), Vector2(140, 44), "Next model",
+        function() showcase:SwitchModel() end)
+    review.button("Scene", self.Transform, Vector2(1, 0), Vector2(-20, 70), Vector2(140, 44), "Scenery",
+        function() showcase:ShowOrHideScene() end)
     showcase:SetSlider(slider(self.Transform))
     Engine.Log.Info("showcase ready")
 end
 
-function Update()
-    if Engine.Input.WasPressed(Engine.Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
-end
+Update = review.back_on_escape

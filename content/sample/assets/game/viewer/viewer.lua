@@ -2,50 +2,22 @@
 -- tree; the top bar holds the lighting presets, the camera distance, composing, the panel slide and the help; a drag on
 -- the scene orbits the camera. Escape goes back to the courtyard.
 local Engine, UI = Halcyo.Engine, Halcyo.Engine.UI
-local ui, assets = require("ui"), require("assets")
+local ui, assets, review = require("ui"), require("assets"), require("review")
 local viewer
 
-local function rect(name, parent, anchor, position, size)
-    local r = UI.RectTransform.Create(name, parent)
-    r.AnchorMin, r.AnchorMax, r.Pivot = anchor, anchor, anchor
-    r.AnchoredPosition, r.SizeDelta = position, size
-    return r
-end
-
-local function panel(name, parent, anchor, position, size)
-    local r = rect(name, parent, anchor, position, size)
-    local back = r.SceneObject:AddComponent(Halcyo.UIImage)
-    back.Sprite, back.Kind, back.BorderScale = Engine.BuiltIn.Require(UI.Sprite, "art/rounded"), UI.ImageKind.Sliced, 0.4
-    back.Color = Engine.Color(0.97, 0.95, 0.9, 0.9)
-    return r
-end
-
-local function label(name, parent, anchor, position, size, text, fontSize)
-    local l = rect(name, parent, anchor, position, size).SceneObject:AddComponent(Halcyo.UIText)
-    l.text, l.FontSize, l.Color, l.RaycastTarget = text or "", fontSize or 15, Engine.Color(0.14, 0.2, 0.23, 1), false
-    return l
-end
+local rect, panel, label = review.rect, review.panel, review.label
 
 local function button(name, parent, anchor, position, size, caption, action)
-    local b = ui.add(parent, "button", name)
-    local r = b:GetComponent(UI.RectTransform)
-    r.AnchorMin, r.AnchorMax, r.Pivot = anchor, anchor, anchor
-    r.AnchoredPosition, r.SizeDelta = position, size
-    ui.set_text(b, "Caption", caption)
-    if action then ui.on_click(b, action) end
-    return b:GetComponent(Halcyo.UIButton)
+    return review.button(name, parent, anchor, position, size, caption, action):GetComponent(Halcyo.UIButton)
 end
 
 -- A panel of one list under a title; the viewer slides the panel, so the list is its only scrolled child.
 local function list_panel(parent, name, title, position, size, hidden)
     local side = panel(name, parent, Vector2(0.5, 0.5), position, size)
     label("Title", side, Vector2(0.5, 1), Vector2(0, -4), Vector2(size.X - 20, 26), title, 16)
-    local l = assets.instantiate("viewer/list", side).Transform
-    local r = l:GetComponent(UI.RectTransform)
-    r.AnchorMin, r.AnchorMax, r.Pivot = Vector2(0, 0), Vector2(1, 1), Vector2(0.5, 0.5)
-    r.SizeDelta, r.AnchoredPosition = Vector2(-12, -40), Vector2(0, -14)
+    local list = review.list("viewer/list", side, Vector2(-12, -40), Vector2(0, -14))
     if hidden then side.SceneObject:SetActive(false) end
-    return l:GetComponent(Halcyo.RecyclingVerticalScrollList), side
+    return list, side
 end
 
 local function lists(root)
@@ -159,8 +131,4 @@ function Start()
     Engine.Log.Info("viewer ready")
 end
 
-function Update()
-    if Engine.Input.WasPressed(Engine.Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
-end
+Update = review.back_on_escape

@@ -1,15 +1,11 @@
 -- The sample's role model viewer: the lists fill from the art tree, a category turns the model list over, composing greys
 -- the categories that cannot join, and the presets, the distance and a drag change the picture.
+local hand = require("hand")
 local Engine = Halcyo.Engine
-local Find, Mouse = Engine.SceneObject.Find, Engine.InputInjector
+local Find = Engine.SceneObject.Find
 
 coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/viewer/viewer.scene", false))
-local function frames(count) for _ = 1, count do coroutine.yield() end end
-local function click(path)
-    local middle = assert(Find(path), path).Transform:ScreenRect(nil).Center
-    Mouse.Click(middle.X, middle.Y)
-    frames(4)
-end
+local frames, click = hand.frames, hand.click
 local function shot(name) frames(20) Engine.Screenshot.Save(name .. ".png") frames(1) end
 local viewer = Find("RoleModelViewer"):GetComponent(Halcyo.RoleModelViewer)
 local function bloom()
@@ -39,10 +35,7 @@ shot("viewer_night")
 click("Step")
 bloom()
 shot("viewer_far")
-Mouse.MoveMouse(640 * 0.45, 360 * 0.55)
-Mouse.MouseDown()
-for step = 1, 20 do Mouse.MoveMouse(640 * 0.45 + step * 8, 360 * 0.55) coroutine.yield() end
-Mouse.MouseUp()
+hand.drag(20, function(t) return 640 * (0.45 + t * 0.25), 360 * 0.55 end)
 shot("viewer_orbit")
 click("TypePanel/List/Content/type_3/Background/Face")
 click("ModelPanel/List/Content/model_0/Background/Face")

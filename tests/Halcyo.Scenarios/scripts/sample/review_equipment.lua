@@ -1,16 +1,11 @@
 -- The sample's equipment preview: the cards fill from the art tree, a page turns, the clip list fills, the weather changes.
+local hand = require("hand")
 local Engine = Halcyo.Engine
-local Find, Mouse = Engine.SceneObject.Find, Engine.InputInjector
+local Find = Engine.SceneObject.Find
 
-Halcyo.ResourceManager.Initialize()
 coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false))
 
-local function frames(count) for _ = 1, count do coroutine.yield() end end
-local function click(path)
-    local middle = assert(Find(path), path).Transform:ScreenRect(nil).Center
-    Mouse.Click(middle.X, middle.Y)
-    frames(4)
-end
+local frames, click = hand.frames, hand.click
 local function text(path) return assert(Find(path), path):GetComponent(Halcyo.UIText).text end
 local function cards()
     local names = {}

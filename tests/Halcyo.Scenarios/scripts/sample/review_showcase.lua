@@ -1,16 +1,11 @@
 -- The sample's model-switch scene: the next button brings the next model before the camera, the slider turns it and the
 -- scenery button shows what stands around it.
+local hand = require("hand")
 local Engine = Halcyo.Engine
 local Find, Mouse = Engine.SceneObject.Find, Engine.InputInjector
 
 coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/showcase/showcase.scene", false))
-local function frames(count) for _ = 1, count do coroutine.yield() end end
-local function middle(path) return assert(Find(path), path).Transform:ScreenRect(nil).Center end
-local function click(path)
-    local at = middle(path)
-    Mouse.Click(at.X, at.Y)
-    frames(4)
-end
+local frames, click = hand.frames, hand.click
 local function shot(name) frames(20) Engine.Screenshot.Save(name .. ".png") frames(1) end
 local function shown()
     local names = {}
