@@ -1,11 +1,18 @@
--- The sample's equipment preview: the cards fill from the art tree, a page turns, the clip list fills, the weather changes.
+-- The sample's equipment preview, reached from the Avatars page: the cards fill from the art tree, a page turns, the clip
+-- list fills, the weather changes.
 local hand = require("hand")
 local Engine = Halcyo.Engine
 local Find = Engine.SceneObject.Find
-
-coroutine.yield(Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false))
-
 local frames, click = hand.frames, hand.click
+
+hand.frames(3)
+click("MenuButton")
+click("Menu page/Avatars")
+local go = hand.find("Go there"):GetComponent(Halcyo.UIButton)
+click("Header/Close")
+go.onClick:Invoke()
+hand.await(function() return Find("Preview") ~= nil end)
+
 local function text(path) return assert(Find(path), path):GetComponent(Halcyo.UIText).text end
 local function cards()
     local names = {}

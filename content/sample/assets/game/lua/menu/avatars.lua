@@ -12,6 +12,11 @@ local SHAPES = {
     Wide = { zuolian = { scale = Vector3(1.6, 1, 1.3) }, youlian = { scale = Vector3(1.6, 1, 1.3) },
              zuoyan = { scale = Vector3(1.35, 1.35, 1) }, youyan = { scale = Vector3(1.35, 1.35, 1) } },
 }
+local REVIEW_SCENES = {
+    Equipment = "assets/game/equipment/equipment.scene",
+    Models = "assets/game/showcase/showcase.scene",
+    Viewer = "assets/game/viewer/viewer.scene",
+}
 local hero, helper, face, rest, horse, sword
 
 local function part(texture, x, y, size)
@@ -151,12 +156,12 @@ function avatars.build(page)
     ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
     ui.note(page, "The art tree, as the role model viewer lists it:")
     avatars.review(page)
-    ui.note(page, "The review scenes:")
-    ui.buttons(page, {
-        { "Equipment", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/equipment/equipment.scene", false) end },
-        { "Models", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/showcase/showcase.scene", false) end },
-        { "Viewer", function() Halcyo.ResourceManager.LoadLevelAsync("assets/game/viewer/viewer.scene", false) end },
-    })
+    ui.note(page, "The review scenes, each in a scene of its own:")
+    local chosen = "Equipment"
+    ui.choices(page, { "Equipment", "Models", "Viewer" }, function(name) chosen = name end)
+    ui.buttons(page, { { "Go there", function()
+        Halcyo.ResourceManager.LoadLevelAsync(REVIEW_SCENES[chosen], false)
+    end } })
 end
 
 return avatars
