@@ -60,6 +60,14 @@ public static class Navigation
         return path.Status != NavPathStatus.Invalid;
     }
 
+    /// <summary>Where an agent added at the point would stand; false, and the point itself, off the mesh.</summary>
+    public static bool Settle(Vector3 point, out Vector3 placed, int areaMask = AllAreas)
+    {
+        bool isOnMesh = Place(point, areaMask, out var spot) != null;
+        placed = isOnMesh ? spot.Position : point;
+        return isOnMesh;
+    }
+
     /// <summary>Puts a point on the mesh. Above a slope it goes straight down, not to the nearest point.</summary>
     internal static NavGraph? Place(Vector3 point, int areaMask, out NavSpot spot)
     {

@@ -13,22 +13,45 @@ public sealed partial class RoleController
 
     private SceneObject? cornerRoot;
 
+    // This controller's markers by name. They are placed again rather than joined by others, so that a guide asking for its
+    // way every frame keeps one marker, and two walkers under the shared root keep their own.
+    private readonly Dictionary<string, Transform> markers = [];
+
     /// <summary>Puts a marker on the mesh and returns where. Type 1 is a cube, 2 a cylinder and 3 a sphere.</summary>
     public Vector3 CreatCorners(Vector3 pos, string name, int type)
     {
         cornerRoot = cornerRoot.OrNull() ?? SceneObject.Find(nameof(cornerRoot)) ?? new(nameof(cornerRoot));
+        cornerRoot.SetActive(true);
         cornerRoot.Transform.Position = Vector3.Zero;
 
+        var marker = ReusableMarker(name) ?? NewMarker(name, type);
+        if (Navigation.FindNearest(pos, MarkerSearchRadius, out var hit)
+            || Navigation.FindClosestEdge(marker.Position, out hit))
+            marker.Position = hit.Position;
+
+        // Where an agent added to the marker would settle on the mesh.
+        Navigation.Settle(marker.Position, out var settled);
+        marker.Position = settled;
+        return settled;
+    }
+
+    /// <summary>Own marker of that name and kind under the root, shown again and back at the origin where a new one starts.</summary>
+    private Transform? ReusableMarker(string name)
+    {
+        if (!markers.TryGetValue(name, out var marker) || !marker.SceneObject.Exists() || marker.Parent != cornerRoot!.Transform
+            || (marker.SceneObject.GetComponent<MeshRenderer>() != null) != showPathCorner)
+            return null;
+        marker.SceneObject.SetActive(true);
+        marker.Position = Vector3.Zero;
+        return marker;
+    }
+
+    private Transform NewMarker(string name, int type)
+    {
         var marker = showPathCorner ? CreateVisibleMarker(type) : new SceneObject();
         marker.Name = name;
-        marker.Transform.Parent = cornerRoot.Transform;
-        if (Navigation.FindNearest(pos, MarkerSearchRadius, out var hit)
-            || Navigation.FindClosestEdge(marker.Transform.Position, out hit))
-            marker.Transform.Position = hit.Position;
-
-        // An agent settles on the mesh as it is added.
-        marker.AddComponent<NavAgent>().Destroy();
-        return marker.Transform.Position;
+        marker.Transform.Parent = cornerRoot!.Transform;
+        return markers[name] = marker.Transform;
     }
 
     private static SceneObject CreateVisibleMarker(int type)
@@ -50,11 +73,14 @@ public sealed partial class RoleController
             CreatCorners(corners[i], name + i, type);
     }
 
-    // The root is let go of at once, or the markers of a walk that starts in this frame would be destroyed with it.
+    // Hidden rather than destroyed: a guide that stands at its goal ends a walk in every frame, and its next request shows
+    // the root and its own marker again. Every marker goes out of sight, as the whole root used to go.
     private void RemoveMarkers()
     {
-        cornerRoot.OrNull()?.SetActive(false);
-        cornerRoot.Destroy();
-        cornerRoot = null;
+        if (cornerRoot.OrNull() is not { } root)
+            return;
+        foreach (var marker in root.Transform.Children)
+            marker.SceneObject.SetActive(false);
+        root.SetActive(false);
     }
 }

@@ -164,7 +164,11 @@ public sealed partial class RoleController
 
     private void ChooseCorners(int mapID)
     {
-        pathCorners = targetPath.CopyCorners();
+        // A guide asks for its way every frame: the corners of the last plan are written over when their number holds.
+        var corners = targetPath.Corners;
+        if (pathCorners.Length != corners.Length)
+            pathCorners = new Vector3[corners.Length];
+        corners.CopyTo(pathCorners);
         ShowCorners(pathCorners, "pathCorners", CubeMarker);
         curPathCorners.Clear();
         if (mapID > 0 && pathCorners.Length >= 4)

@@ -127,6 +127,30 @@ public sealed class RoleControllerTests : IDisposable
         Assert.Equal((2, 1), (m_Hero.GetCurPathCorners().Count, m_Hero.GetCurNavIndex()));
     }
 
+    [Fact]
+    public void A_walk_asked_for_every_frame_keeps_one_marker_and_another_walker_keeps_its_own()
+    {
+        var other = new SceneObject("Other") { Transform = { Position = s_Start + Vector3.Right * 3 } }
+            .AddComponent<RoleAnimation>().GetComponent<RoleController>()!;
+        m_Host.Frames();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            m_Hero.DoSetNavMeshDestination(s_BehindWall, 0);
+            other.DoSetNavMeshDestination(s_BehindWall + Vector3.Right * 3, 0);
+            m_Host.Frames();
+        }
+
+        var root = SceneObject.Find("cornerRoot")!.Transform;
+        Assert.Equal(["target", "target"], root.Children.ToArray().Select(marker => marker.SceneObject.Name));
+        Assert.Equal([0f, 3f], root.Children.ToArray().Select(marker => marker.Position.X));
+
+        m_Hero.DoNavMeshStop();
+        Assert.Null(SceneObject.Find("cornerRoot"));
+        other.DoSetNavMeshDestination(s_BehindWall + Vector3.Right * 3, 0);
+        Assert.Equal(root, SceneObject.Find("cornerRoot")?.Transform);
+        Assert.Equal([false, true], root.Children.ToArray().Select(marker => marker.SceneObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0, 1, false, 90)]
     [InlineData(1, 0, false, 180)]
