@@ -32,6 +32,26 @@ public sealed class GizmoTests
         Assert.True(picture.Center.Resembles(Color.Red), "the scene stays under the gizmos");
     }
 
+    [Fact]
+    public void A_line_drawn_during_the_frame_shows_in_that_frame_only()
+    {
+        using var host = TestHost.WithGraphics(64, 64, options => options with { IsDevelopment = true });
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        (camera.IsOrthographic, camera.OrthographicSize, camera.BackgroundColor) = (true, 1f, Color.Black);
+        var stepper = new SceneObject("Stepper").AddComponent<Stepper>();
+        Gizmos.AreShown = true;
+
+        Assert.NotNull(host.Capture().BoundsOf(Color.Yellow));
+        stepper.Enabled = false;
+        Assert.Null(host.Capture().BoundsOf(Color.Yellow));
+    }
+
+    private sealed class Stepper : Component
+    {
+        protected override void Update() => Gizmos.DrawFrameLine(new(-1f, 0f, 0f), new(1f, 0f, 0f), Color.Yellow);
+    }
+
     private sealed class Drawer : Component
     {
         public int Calls { get; private set; }

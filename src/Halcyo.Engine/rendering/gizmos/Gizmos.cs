@@ -35,6 +35,16 @@ public static class Gizmos
     public static void DrawLine(Vector3 from, Vector3 to) =>
         s_Lines.Add((Vector3.Transform(from, Matrix), Vector3.Transform(to, Matrix), Color));
 
+    /// <summary>
+    /// A line from code that runs outside <c>DrawGizmos</c>, such as a motor's step: drawn with this frame's gizmos, in world
+    /// positions, and not kept while gizmos are hidden.
+    /// </summary>
+    public static void DrawFrameLine(Vector3 from, Vector3 to, Color color)
+    {
+        if (AreShown)
+            s_Lines.Add((from, to, color));
+    }
+
     /// <summary>The twelve edges of a box.</summary>
     public static void DrawWireBox(Vector3 center, Vector3 size)
     {
@@ -77,7 +87,11 @@ public static class Gizmos
     internal static void DrawPass(bool canDraw)
     {
         if (!AreShown || Camera.Main is not { } camera)
+        {
+            s_Lines.Clear();
             return;
+        }
+
         try
         {
             ComponentScheduler.RunStarted<GizmoPhase>();

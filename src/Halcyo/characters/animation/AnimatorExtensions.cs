@@ -107,12 +107,8 @@ public static class AnimatorExtensions
         animator.Controller.OrNull() is { } controller ? GetSelectAnimationClip(controller.Clips, clipName) : null;
 
     private static bool OnLayer(
-        Animator animator, int layerIndex, string clipName, Func<AnimationClip, float> position, Action callback, bool bind)
-    {
-        var clips = animator.GetPlayingClips(layerIndex);
-        int index = GetSelectAnimationInfoIndex(clips, clipName);
-        return Bind(index >= 0 ? clips[index].Clip : null, animator, position, callback, bind, LayerLookupFailed);
-    }
+        Animator animator, int layerIndex, string clipName, Func<AnimationClip, float> position, Action callback, bool bind) =>
+        Bind(GetAnimationClip(animator, layerIndex, clipName), animator, position, callback, bind, LayerLookupFailed);
 
     private static bool OnController(
         Animator animator, string clipName, Func<AnimationClip, float> position, Action callback, bool bind) =>

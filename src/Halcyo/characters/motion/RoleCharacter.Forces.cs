@@ -14,6 +14,15 @@ public sealed partial class RoleCharacter
     public void AddForce(string? name, Vector3 from, Vector3 to, float time, Action<Force>? onDone) =>
         _forces.Add(name, new() { From = from, To = to, Time = time, OnDone = onDone });
 
+    /// <summary>Drops the forces removed since the last pass, then moves the target by each of the others.</summary>
+    private void CalculateForces() => _forces.Apply(target, DeltaTime);
+
+    private void LogRemovedForce(string name)
+    {
+        if (displayDebugInfo)
+            Logger.Log("[RoleCharacter] Removing Force: " + name);
+    }
+
     /// <summary>The force acts until the forces are next applied.</summary>
     public void RemoveForce(string? name) => _forces.Remove(name);
 
@@ -94,6 +103,8 @@ public sealed partial class RoleCharacter
     private void Contact(CollisionSphere sphere, Vector3 contact, bool isWalkable)
     {
         var centre = OffsetPosition(sphere.Offset);
+        if (isWalkable && displayDebugInfo)
+            Gizmos.DrawFrameLine(centre, contact, Color.Red);
         if (isWalkable && displayExtendedDebugInfo)
             Logger.Log("[RoleCharacter] Contact point " + contact);
         if (contact.IsNear(Vector3.Zero) || (sphere.IsFeet && contact.Y < centre.Y && IsTouchingGround))

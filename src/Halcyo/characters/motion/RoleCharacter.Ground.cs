@@ -18,7 +18,19 @@ public sealed partial class RoleCharacter
         int count = Physics.CastRayAll(new(new(point.X, RayTop, point.Z), Vector3.Down), _allHit, RayLength, walkable);
         for (int i = 0; i < count; i++)
             (_allHit[i].Point.Y > point.Y + AboveFeet ? above : below).Add(_allHit[i]);
+        if (displayDebugInfo)
+        {
+            DrawHits(above, Color.Yellow);
+            DrawHits(below, Color.Green);
+        }
+
         return above.Count > 0 || below.Count > 0;
+    }
+
+    private static void DrawHits(List<RayHit> hits, Color color)
+    {
+        foreach (var hit in hits)
+            Gizmos.DrawFrameLine(hit.Point - Vector3.Forward * 0.25f, hit.Point + Vector3.Forward * 0.25f, color);
     }
 
     private void FindGround(float clampEpsilon)

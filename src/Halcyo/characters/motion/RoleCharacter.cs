@@ -11,7 +11,7 @@ public sealed partial class RoleCharacter : Component
 
     private float _lastGroundTouch;
     private int _jumpCount;
-    private readonly TimedForces<Force> _forces = new();
+    private readonly TimedForces<Force> _forces;
     private readonly List<RayHit> _above = new(BufferSize);
     private readonly List<RayHit> _below = new(BufferSize);
     private readonly RayHit[] _allHit = new RayHit[BufferSize];
@@ -100,6 +100,8 @@ public sealed partial class RoleCharacter : Component
     /// <summary>Seconds since the last landing.</summary>
     public float GroundDelta => Time.Now - _lastGroundTouch;
 
+    public RoleCharacter() => _forces = new(LogRemovedForce);
+
     private bool HasInput => !MovementInput.IsNear(Vector3.Zero);
 
     protected override void OnEnable() => Init();
@@ -168,7 +170,7 @@ public sealed partial class RoleCharacter : Component
 
     private void Step()
     {
-        _forces.Apply(target, DeltaTime);
+        CalculateForces();
         if (!IsTouchingGround)
             FallStep();
         else if (!CalculateSlide())
@@ -244,12 +246,6 @@ public sealed partial class RoleCharacter : Component
 
     protected override void DrawGizmos()
     {
-        if (displayDebugInfo)
-        {
-            DrawHits(_above, Color.Yellow);
-            DrawHits(_below, Color.Green);
-        }
-
         if (!displayConfigGizmos || spheres is null)
             return;
         foreach (var sphere in spheres)
@@ -259,13 +255,6 @@ public sealed partial class RoleCharacter : Component
             Gizmos.Color = sphere.IsFeet ? Color.Green : sphere.IsHead ? Color.Yellow : Color.Cyan;
             Gizmos.DrawWireSphere(OffsetPosition(sphere.Offset), bodyRadius);
         }
-    }
-
-    private static void DrawHits(List<RayHit> hits, Color color)
-    {
-        Gizmos.Color = color;
-        foreach (var hit in hits)
-            Gizmos.DrawLine(hit.Point - Vector3.Forward * 0.25f, hit.Point + Vector3.Forward * 0.25f);
     }
 
     /// <summary>A collision sphere along the body, at a height above the target.</summary>

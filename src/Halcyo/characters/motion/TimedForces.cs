@@ -14,7 +14,7 @@ public abstract class TimedForce
 }
 
 /// <summary>A motor's forces by name. They act in the order in which their names were first added.</summary>
-internal sealed class TimedForces<TForce> where TForce : TimedForce
+internal sealed class TimedForces<TForce>(Action<string>? onDropped = null) where TForce : TimedForce
 {
     private readonly HashSet<string> _expiredForces = [];
     private readonly List<string> _forceKeys = [];
@@ -49,7 +49,8 @@ internal sealed class TimedForces<TForce> where TForce : TimedForce
         foreach (string name in _expiredForces)
         {
             _forceKeys.Remove(name);
-            _forces.Remove(name);
+            if (_forces.Remove(name))
+                onDropped?.Invoke(name);
         }
 
         _expiredForces.Clear();

@@ -131,9 +131,9 @@ public sealed class RopePBDSolver : Component
         if (weight <= 0f)
             return;
         var d = b.pos - a.pos;
-        var correction = Space * d.Normalized - d;
-        a.pos -= a.invMass / weight * correction;
-        b.pos += b.invMass / weight * correction;
+        var corr = Space * d.Normalized - d;
+        a.pos -= a.invMass / weight * corr;
+        b.pos += b.invMass / weight * corr;
     }
 
     private void Output()

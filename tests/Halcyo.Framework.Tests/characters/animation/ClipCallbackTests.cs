@@ -71,6 +71,10 @@ public sealed class ClipCallbackTests : IDisposable
 
         m_Clip.BindCallback(m_First.SceneObject, 1.001f, once);
         Assert.Contains("Trying to register callback for position outside of clip timeline", m_Host.Logged(LogKind.Warning));
+        Assert.False(m_First.AddClipCallback(1, "idle", 0.1f, once));
+        Assert.Equal(
+            ["Clip with name idle not found in layer with index 1", "Failed to get animation clip for Animator component"],
+            m_Host.Logged(LogKind.Warning)[^2..]);
         Assert.False(m_First.AddClipCallBackWithLength("run", 0.1f, once));
         Assert.Contains("Failed to get animation clip for Animator component by clipName", m_Host.Logged(LogKind.Warning));
     }

@@ -136,6 +136,20 @@ public sealed class RoleCharacterTests : IDisposable
         Assert.False(m_Motor.Jump());
     }
 
+    [Fact]
+    public void A_removed_force_stops_at_the_next_pass_and_an_unknown_one_changes_nothing()
+    {
+        m_Motor.AddForce("Wind", Vector3.Right, Vector3.Right, 10);
+        m_Host.Engine.RunFrame(0.01);
+        m_Motor.RemoveForce("Wind");
+        m_Motor.RemoveForce("Calm");
+        m_Host.Engine.RunFrame(0.01);
+        m_Host.Engine.RunFrame(0.01);
+
+        Assert.Equal(0.01f, Position.X, 4);
+        Assert.Null(m_Motor.GetForce("Wind"));
+    }
+
     [Theory]
     [InlineData(0.1f, 0.1f)]
     [InlineData(0.4f, 0.1f)]
