@@ -29,6 +29,9 @@ public sealed class WalkSceneScenarios
         Assert.InRange(followers[0], 0.5f, 3.5f);
         Assert.InRange(followers[1], followers[0], 5f);
 
+        // The guide leads, waits for the leader, and walks back to it when it falls behind.
+        Assert.Contains("ToDes Stop ToPlayer", player.After("guide: ").Single());
+        Assert.Equal(["0.00 0.03 0.00 50"], player.After("indicator: "));
         var head = Numbers(player.After("head: ").Single());
         Assert.True(head[0] > 30 && head[1] > 5, "the head both follows the target and comes back");
         Assert.InRange(head[2], 50f, 80f);

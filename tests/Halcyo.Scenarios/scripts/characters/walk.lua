@@ -8,7 +8,9 @@ local climber = Find("Climber"):GetComponent(Halcyo.RoleCharacter)
 local leader = Find("Leader").Transform
 local look = Find("Leader"):GetComponent(HeadIK)
 local rope = Find("HandRope"):GetComponent(Halcyo.RopePBDSolver)
+local guide = Find("Guide"):GetComponent(Halcyo.RoleNPCNavController)
 local pulled, finite, turned, calm, widest, highest = 0, true, 0, 0, 0, 0
+local modes, lastMode = {}, nil
 climber.OnPullBack = function() pulled = pulled + 1 end
 
 local function report(name)
@@ -25,6 +27,8 @@ local function frames(count)
             if p.X ~= p.X or p.Y ~= p.Y or p.Z ~= p.Z then finite = false end
         end
         highest = math.max(highest, climber.Transform.Position.Y)
+        local mode = tostring(guide._enumNavStatus)
+        if mode ~= lastMode then modes[#modes + 1], lastMode = mode, mode end
         local neck = look.NeckTransform.Forward
         local yaw = math.abs(Engine.Vector3.SignedAngle(leader.Forward:WithY(0), neck:WithY(0), Vector3.Up))
         widest = math.max(widest, yaw)
@@ -69,7 +73,11 @@ end
 
 local a, b = Find("FollowerA").Transform.Position, Find("FollowerB").Transform.Position
 Engine.Log.Info(string.format("followers: %.2f %.2f", Engine.Vector3.Distance(a, leader.Position), Engine.Vector3.Distance(b, leader.Position)))
-Engine.Log.Info("guide: " .. tostring(Find("Guide"):GetComponent(Halcyo.RoleNPCNavController)._enumNavStatus))
+Engine.Log.Info("guide: " .. table.concat(modes, " "))
+local indicator = Find("Indicator")
+local offset = indicator.Transform.Position - leader.Position
+Engine.Log.Info(string.format("indicator: %.2f %.2f %.2f %d", offset.X, offset.Y, offset.Z,
+    indicator:GetComponent(Engine.MeshHolder).SharedMesh.VertexCount))
 Engine.Log.Info(string.format("head: %d %d %.1f", turned, calm, widest))
 
 -- A paused game and a frame of no time leave the rope whole.
