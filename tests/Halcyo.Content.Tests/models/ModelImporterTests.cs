@@ -115,5 +115,30 @@ public sealed class ModelImporterTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_lit_colour_keeps_its_hue_under_a_bright_sun()
+    {
+        m_Content.Add("assets/sign.gltf", Sign
+            .Replace("\"baseColorTexture\": { \"index\": 0 }", "\"baseColorFactor\": [1, 0.5, 0.1, 1]")
+            .Replace("\"KHR_materials_unlit\": {}", ""));
+        using var host = TestHost.WithGraphics(100, 100, options => options with { DataFolder = m_Content.Build() });
+        m_Content.Load<SceneObject>("assets/sign.gltf").Instantiate();
+        var camera = new SceneObject().AddComponent<Camera>();
+        (camera.IsOrthographic, camera.OrthographicSize, camera.BackgroundColor) = (true, 1f, Color.Black);
+        camera.Transform.SetPositionAndRotation(Vector3.Forward * 3f, Quaternion.Euler(0f, 180f, 0f));
+
+        // The sample's sun, 38 degrees above the ground, on a face turned to it as the ground is, and its curve of tones.
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        (sun.Shape, sun.Color, sun.Intensity) = (LightShape.Directional, new Color(1f, 0.92f, 0.8f), 1.75f);
+        sun.Transform.Rotation = Quaternion.Euler(52f, 180f, 0f);
+        Shader.Globals.SetVector("_TonemappingACES_ABCD", new Vector4(2.51f, 0.03f, 2.43f, 0.59f));
+        Shader.Globals.SetFloat("_TonemappingACES_E", 0.14f);
+
+        var lit = host.Capture().At(0.75f, 0.5f);
+        Assert.True(lit.R is > 0.75f and < 0.97f, $"{lit}");
+        Assert.InRange(lit.G / lit.R, 0.6f, 0.8f);
+        Assert.InRange(lit.B / lit.R, 0.2f, 0.45f);
+    }
+
     public void Dispose() => m_Content.Dispose();
 }
