@@ -21,9 +21,11 @@ public sealed class MotionScenarios
         Assert.InRange(trails[3].Count, 1, trails[2].Count / 4);
         Assert.Equal((0, "0"), (trails[4].Count, Assert.Single(player.After("points left: "))));
 
-        // The floor takes ambient light and the lamp's: at half the lamp, it loses half of what the lamp gave it.
+        // The timeline halves the lamp and holds it there until it raises it again; the floor, which takes ambient light and
+        // the lamp's, darkens with it and comes back.
+        Assert.Equal(["1.0", "0.5", "0.5", "1.0"], new[] { "start", "dimmed", "held", "raised" }.Select(Lamp));
         var (full, half, held, raised) = (Floor("start"), Floor("dimmed"), Floor("held"), Floor("raised"));
-        Assert.InRange((half - s_Unlit) / (full - s_Unlit), 0.4f, 0.6f);
+        Assert.InRange(half, s_Unlit + 0.1f, full - 0.1f);
         Assert.Equal(half, held, 0.01f);
         Assert.Equal(full, raised, 0.03f);
 
@@ -43,6 +45,8 @@ public sealed class MotionScenarios
             var (x, y) = (place[0] * 640, place[1] * 360);
             return pixels.Min(pixel => MathF.Sqrt((pixel.X - x) * (pixel.X - x) + (pixel.Y - y) * (pixel.Y - y)));
         }
+
+        string Lamp(string moment) => Assert.Single(player.After($"lamp {moment}: "));
 
         float Floor(string moment) => scenario.Open(moment + ".png").Average(s_Floor).Luminance;
     }

@@ -7,6 +7,7 @@ local show = Engine.SceneObject.Find("Show"):GetComponent(Engine.TimelineDirecto
 local orbit = Engine.SceneObject.Find("Orbit"):GetComponent(Engine.ClipPlayer)
 local comet = Engine.SceneObject.Find("Orbit/Comet")
 local trail = comet:GetComponent(Engine.TrailRenderer)
+local lamp = Engine.SceneObject.Find("Lamp"):GetComponent(Engine.Light)
 
 local function at(seconds)
     repeat coroutine.yield() until show.Time >= seconds
@@ -15,6 +16,7 @@ end
 local function shot(name)
     local place = Engine.Camera.Main:WorldToViewportPoint(comet.Transform.Position)
     Engine.Log.Info(string.format("%s comet at: %.4f %.4f", name, place.X, place.Y))
+    Engine.Log.Info(string.format("lamp %s: %.1f", name, lamp.Intensity))
     Engine.Screenshot.Save(name .. ".png")
     coroutine.yield()
 end
