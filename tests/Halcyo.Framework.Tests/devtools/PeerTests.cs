@@ -1,6 +1,4 @@
 using System.Net;
-using System.Net.NetworkInformation;
-using System.Net.Sockets;
 using System.Net.WebSockets;
 using Halcyo.Platform;
 
@@ -8,11 +6,7 @@ namespace Halcyo.Framework.Tests;
 
 public sealed class PeerTests
 {
-    // A connection to the machine's own network address also comes from that address, just as another machine's would.
-    private static readonly IPAddress? s_Outside = NetworkInterface.GetAllNetworkInterfaces()
-        .Where(card => card.OperationalStatus != OperationalStatus.Down)
-        .SelectMany(card => card.GetIPProperties().UnicastAddresses, (_, unicast) => unicast.Address)
-        .FirstOrDefault(address => address.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(address));
+    private static IPAddress? s_Outside => NetworkFactAttribute.Outside;
 
     [NetworkFact]
     public async Task Another_machine_is_served_only_when_it_is_named()
@@ -31,10 +25,5 @@ public sealed class PeerTests
         using var socket = new ClientWebSocket { Options = { Proxy = null, CollectHttpResponseDetails = true } };
         await Record.ExceptionAsync(() => socket.ConnectAsync(new Uri($"ws://{peer}:{host.Port}/"), default));
         return socket.HttpStatusCode;
-    }
-
-    private sealed class NetworkFactAttribute : FactAttribute
-    {
-        public NetworkFactAttribute() => Skip = s_Outside is null ? "This machine has no address but loopback." : null;
     }
 }

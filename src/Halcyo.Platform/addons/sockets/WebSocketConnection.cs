@@ -15,14 +15,26 @@ public sealed class WebSocketConnection
     private readonly Channel<string> m_Outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
     private long m_UnsentCharacters;
 
-    internal WebSocketConnection(WebSocket socket) => m_Socket = socket;
+    internal WebSocketConnection(WebSocket socket, string path, IReadOnlyDictionary<string, string> query) =>
+        (m_Socket, Path, Query) = (socket, path, query);
+
+    /// <summary>The path of the request that opened this connection, without its query.</summary>
+    public string Path { get; }
+
+    /// <summary>The query parameters of that request, decoded; a name given twice keeps its first value.</summary>
+    public IReadOnlyDictionary<string, string> Query { get; }
 
     public Action? Opened { get; set; }
 
     public Action? Closed { get; set; }
 
-    /// <summary>Gets each text message. If it throws, this connection is closed with the status 1011.</summary>
+    /// <summary>
+    /// Gets each text message. If it throws, <see cref="Failed"/> is told and the connection stays open; without a
+    /// <see cref="Failed"/>, this connection is closed with the status 1011.
+    /// </summary>
     public Action<string>? Received { get; set; }
+
+    public Action<Exception>? Failed { get; set; }
 
     /// <summary>Queues a text from any thread, and never waits. A peer that has long stopped reading is dropped.</summary>
     public void Send(string text)
@@ -79,6 +91,11 @@ public sealed class WebSocketConnection
         try
         {
             Received?.Invoke(text);
+            return true;
+        }
+        catch (Exception exception) when (Failed is { } failed)
+        {
+            failed(exception);
             return true;
         }
         catch (Exception exception)

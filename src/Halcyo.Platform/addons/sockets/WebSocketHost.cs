@@ -22,6 +22,10 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
 
     private readonly TcpListener m_Listener = new(address);
     private readonly CancellationTokenSource m_Stopping = new();
+    private readonly Lock m_OpenLock = new();
+
+    // Copied on each change, so that a broadcast reads it without a lock and without garbage.
+    private WebSocketConnection[] m_Open = [];
 
     /// <summary>
     /// Each is called on a socket thread for every new connection, to set its callbacks. Fill it before starting.
@@ -39,6 +43,16 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     {
         m_Listener.Start();
         _ = Task.Run(AcceptAll);
+    }
+
+    /// <summary>Queues a text for every open connection of a path, from any thread, and never waits.</summary>
+    public void Broadcast(string path, string text)
+    {
+        foreach (var connection in Volatile.Read(ref m_Open))
+        {
+            if (connection.Path == path)
+                connection.Send(text);
+        }
     }
 
     public void Dispose()
@@ -78,17 +92,25 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
 
     private async Task Serve(TcpClient client)
     {
-        using var _ = client;
+        using var owned = client;
         try
         {
             client.NoDelay = true;
             var stream = client.GetStream();
-            if (await ShakeHands(stream, ((IPEndPoint)client.Client.RemoteEndPoint!).Address) is not { } route)
+            if (await ShakeHands(stream, ((IPEndPoint)client.Client.RemoteEndPoint!).Address) is not var (route, path, query))
                 return;
             using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });
-            var connection = new WebSocketConnection(socket);
+            var connection = new WebSocketConnection(socket, path, query);
             route(connection);
-            await connection.Run(m_Stopping.Token);
+            ChangeOpen(open => [.. open, connection]);
+            try
+            {
+                await connection.Run(m_Stopping.Token);
+            }
+            finally
+            {
+                ChangeOpen(open => Array.FindAll(open, other => other != connection));
+            }
         }
         catch (Exception exception) when (exception is IOException or SocketException or OperationCanceledException)
         {
@@ -96,14 +118,33 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         }
     }
 
-    private async Task<Action<WebSocketConnection>?> ShakeHands(Stream stream, IPAddress peer)
+    private void ChangeOpen(Func<WebSocketConnection[], WebSocketConnection[]> change)
+    {
+        lock (m_OpenLock)
+            Volatile.Write(ref m_Open, change(m_Open));
+    }
+
+    private static Dictionary<string, string> ParseQuery(string query)
+    {
+        var parameters = new Dictionary<string, string>();
+        foreach (string pair in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] halves = pair.Split('=', 2);
+            parameters.TryAdd(Uri.UnescapeDataString(halves[0].Replace('+', ' ')),
+                halves.Length == 2 ? Uri.UnescapeDataString(halves[1].Replace('+', ' ')) : "");
+        }
+        return parameters;
+    }
+
+    private async Task<(Action<WebSocketConnection>, string, Dictionary<string, string>)?> ShakeHands(Stream stream, IPAddress peer)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
         patience.CancelAfter(HandshakeTimeout);
         string[] lines = await ReadRequest(stream, patience.Token);
         string? key =
             Array.Find(lines, line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))?[KeyHeader.Length..].Trim();
-        string? path = lines[0].Split(' ') is ["GET", var target, _] ? target.Split('?')[0] : null;
+        string[]? target = lines[0].Split(' ') is ["GET", var asked, _] ? asked.Split('?', 2) : null;
+        string? path = target?[0];
         var route = Routes.GetValueOrDefault(path ?? AnyPath) ?? Routes.GetValueOrDefault(AnyPath);
 
         string? refusal = !IPAddress.IsLoopback(peer) && !AllowedPeers.Contains(peer) ? "403 Forbidden"
@@ -116,6 +157,6 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         string welcome =
             $"101 Switching Protocols\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSec-WebSocket-Accept: {accept}";
         await Answer(stream, refusal ?? welcome);
-        return refusal is null ? route : null;
+        return refusal is null ? (route!, path!, ParseQuery(target is [_, var query] ? query : "")) : null;
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class InspectorServer : Graphic
     }
 
     // A mistyped entry leaves out only that machine.
-    private static List<IPAddress> ReadPeers()
+    internal static List<IPAddress> ReadPeers()
     {
         var peers = new List<IPAddress>();
         foreach (string entry in AppConfig.Instance.OrNull()?.InspectorPeers ?? [])

@@ -11,7 +11,15 @@ public partial class MessageHandler
     public static Transform? selectedTransform;
 
     private readonly List<SceneObject> m_PersistentObjects = [];
-    private readonly Serializer m_serializer = new();
+    private readonly Serializer m_serializer;
+
+    public MessageHandler()
+        : this(new Serializer())
+    {
+    }
+
+    /// <summary>A handler that reads objects with a serializer of its own choosing.</summary>
+    public MessageHandler(Serializer serializer) => m_serializer = serializer;
 
     public static SceneObject? FindSceneObject(int instanceId) => EngineObject.FromInstanceId(instanceId) as SceneObject;
 

@@ -54,6 +54,9 @@ public partial class AppConfig : DataAsset
     /// <summary>The addresses of the other machines that the remote inspector of a debug build serves.</summary>
     public List<string> InspectorPeers = [];
 
+    /// <summary>The developer-tool registry that the GM server reports its port to; an address ending in "/".</summary>
+    public string GmRegistry = "https://gm-registry.halcyo.example/";
+
     public bool UseStreaming;
 
     /// <summary>The publisher reads it from the same asset.</summary>

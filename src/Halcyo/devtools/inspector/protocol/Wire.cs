@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Halcyo.RemoteInspector.Protocol;
 
@@ -13,7 +14,30 @@ internal static class Wire
         Converters = { new RealConverter<float>(), new RealConverter<double>(), new AnyConverter() },
     };
 
+    // The GM tool's records have no error member at all, in either direction.
+    private static readonly JsonSerializerOptions s_WithoutError = new(s_Options)
+    {
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver
+        {
+            Modifiers =
+            {
+                info =>
+                {
+                    if (info.Kind == JsonTypeInfoKind.Object && info.Type.IsAssignableTo(typeof(ProtocolBase)))
+                        info.Properties.Remove(info.Properties.Single(member => member.Name == nameof(ProtocolBase.error)));
+                },
+            },
+        },
+    };
+
     public static string Encode(ProtocolBase message) => JsonSerializer.Serialize(message, message.GetType(), s_Options);
+
+    public static string EncodeWithoutError(ProtocolBase message) =>
+        JsonSerializer.Serialize(message, message.GetType(), s_WithoutError);
+
+    /// <exception cref="JsonException">The text is not JSON, or a value is of the wrong kind.</exception>
+    public static T DecodeWithoutError<T>(string text) where T : ProtocolBase =>
+        JsonSerializer.Deserialize<T>(text, s_WithoutError) ?? throw new JsonException($"Expected a {typeof(T).Name}.");
 
     /// <summary>Null for an empty frame and for "null".</summary>
     /// <exception cref="JsonException">The frame is not JSON, or a value is of the wrong kind.</exception>

@@ -42,6 +42,9 @@ public partial class Serializer
 
     public Serializer() => InitSkipProperties();
 
+    /// <summary>Whether an image widget without a resource id shows the name of what it displays there instead.</summary>
+    public bool NamesUnidentifiedImages { get; init; } = true;
+
     /// <summary>The wire form of a value; null for one that cannot be shown.</summary>
     public object? Serialize(object? value, int depth)
     {
@@ -86,11 +89,10 @@ public partial class Serializer
     private static bool IsSecret(object owner, Type memberType) =>
         memberType == typeof(string) && owner is InputField { InputKind: InputKind.Password };
 
-    // A widget without a resource id shows the name of what it displays instead.
-    private static object? ReadField(object owner, FieldInfo field) => (field.Name, field.GetValue(owner), owner) switch
+    private object? ReadField(object owner, FieldInfo field) => (field.Name, field.GetValue(owner), owner) switch
     {
-        ("m_resID", "", Image { Sprite: { } sprite }) => sprite.Name,
-        ("m_resID", "", RawImage { MainTexture: { } texture }) => texture.Name,
+        ("m_resID", "", Image { Sprite: { } sprite }) when NamesUnidentifiedImages => sprite.Name,
+        ("m_resID", "", RawImage { MainTexture: { } texture }) when NamesUnidentifiedImages => texture.Name,
         (_, var value, _) => value,
     };
 

@@ -1,0 +1,302 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Halcyo.Platform;
+using Halcyo.RemoteInspector;
+
+namespace Halcyo.GmTool;
+
+/// <summary>
+/// The service through which a developer's GM tool reaches a running client: it announces itself on the local network
+/// and to the registry, pushes log lines, network messages and profiler samples, and hands the tool's commands to the
+/// scripts. Like the inspector, it serves this machine and the peers of <see cref="AppConfig.InspectorPeers"/>.
+/// </summary>
+public sealed partial class GMWebSocketServer : Component
+{
+    public const int FixedPort = 26006;
+    public const string ServicePath = "/GM";
+
+    private const float RegistrationSeconds = 5f;
+
+    // The list is also what its lock is taken on; the lock is re-entrant, so an action may queue another while the list drains.
+    private static readonly List<Action> msgQueue = [];
+
+    private static WebSocketHost? s_Server;
+    private static MessageHandler? msgHandler;
+
+    private readonly Queue<Action> _cmdQueue = new();
+    private PeerMulticastFinder? m_Peers;
+    private int _websocketPort;
+    private string _userName = "";
+    private float _peerStartTime;
+
+    static GMWebSocketServer() => Application.Stopped += Forget;
+
+    public static GMWebSocketServer? Instance { get; set; }
+
+    /// <summary>Every command that arrives, after the server's own handling.</summary>
+    public static Action<GMCommand, GMCommandUtil.CommandContent>? OnGmCommand { get; set; }
+
+    /// <summary>Commands of <see cref="GMCommandProtoType.Socket"/>.</summary>
+    public static Action<string?, string?>? SendToGame { get; set; }
+
+    /// <summary>Commands of <see cref="GMCommandProtoType.SeverMsg"/>.</summary>
+    public static Action<string?, string?>? SeverMsgToGame { get; set; }
+
+    /// <summary>Kept for the scripts; the server does not read it.</summary>
+    public static bool UseStreaming { get; set; }
+
+    /// <summary>Sends a profiler sample every frame.</summary>
+    public static bool UseProfiler { get; set; }
+
+    /// <summary>Set once the server has started, and never cleared. Scripts read it by this name.</summary>
+    public static bool IsRuning { get; set; }
+
+    public string productName { get; set; } = "";
+
+    public ProfilerDataUtil? _profiler { get; set; }
+
+    /// <summary>The bound port, 0 when none.</summary>
+    public int Port => _websocketPort;
+
+    public static void InitializeOnLoadRunTime()
+    {
+        if (Instance is not null)
+            return;
+        var owner = SceneObject.Find("GMServer") ?? new SceneObject("GMServer");
+        Instance = owner.GetOrAddComponent<GMWebSocketServer>();
+        owner.KeepAcrossScenes();
+        Instance.productName = Application.Settings.ProductName;
+        Instance.StartServer();
+        Log.Written += OnLogCallbackHandler;
+        if (msgHandler is null)
+        {
+            msgHandler = new MessageHandler();
+            msgHandler.AddPersistentObject(owner);
+        }
+        Log.Written -= OnLogMessageReceived;
+        Log.Written += OnLogMessageReceived;
+    }
+
+    /// <summary>Queues an action for the next frame's main-thread step, from any thread.</summary>
+    public static void RunOnEngineThread(Action action)
+    {
+        lock (msgQueue)
+            msgQueue.Add(action);
+    }
+
+    /// <summary>Queues a tool's command for the main thread. Scripts may inject commands the same way.</summary>
+    public static void AddEvent(GMCommand? connection, GMCommandUtil.CommandContent cmd)
+    {
+        var server = Instance ?? throw new InvalidOperationException("The GM server has not been started.");
+        lock (server._cmdQueue)
+            server._cmdQueue.Enqueue(() => OnCommand(connection, cmd));
+    }
+
+    /// <summary>Sends to every tool. Failures are dropped: a tool that misses a frame asks again.</summary>
+    public static void Send(string? command, string? context)
+    {
+        try
+        {
+            s_Server?.Broadcast(ServicePath, GMCommandUtil.MakeCommand(command, context));
+        }
+        catch (Exception)
+        {
+            // As above.
+        }
+    }
+
+    public static void Send(GMCommand? connection, string? command, string? context)
+    {
+        try
+        {
+            connection?.Send(GMCommandUtil.MakeCommand(command, context));
+        }
+        catch (Exception)
+        {
+            // As above.
+        }
+    }
+
+    public static void CloseServer()
+    {
+        if (Instance is not { } server)
+            return;
+        s_Server?.Dispose();
+        s_Server = null;
+        server.m_Peers?.Dispose();
+        server.m_Peers = null;
+        msgHandler = null;
+        lock (msgQueue)
+            msgQueue.Clear();
+    }
+
+    public void SendProfiler()
+    {
+        if (UseProfiler && _profiler is not null)
+            Send("ProfilerData", _profiler.Sample());
+    }
+
+    internal static void Send<T>(string command, T record) where T : notnull => Send(command, GMCommandUtil.MakeCommand(record));
+
+    protected override void Update()
+    {
+        SendPeerInfo();
+        SendProfiler();
+        DrainCommands();
+        DrainActions();
+    }
+
+    protected override void LateUpdate() => _profiler?.LateStep();
+
+    protected override void OnDestroy()
+    {
+        _profiler?.Release();
+        if (Instance == this)
+            CloseServer();
+    }
+
+    // Rebinding a fixed port that a crashed run held is the operating system's business; the extra only asks for it.
+    private static bool IsFixedPort()
+    {
+        try
+        {
+            string? extra = PhoneBridge.CurrentActivity.Call<PhoneObject>("getIntent").Call<string>("getStringExtra", "FixedGmToolPort");
+            return bool.TryParse(extra?.Trim(), out bool isFixed) && isFixed;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    private static void OnCommand(GMCommand? connection, GMCommandUtil.CommandContent cmd)
+    {
+        switch (cmd.ProtoType)
+        {
+            case GMCommandProtoType.SeverMsg:
+                SeverMsgToGame?.Invoke(cmd.Command, cmd.Context);
+                break;
+            case GMCommandProtoType.Socket:
+                SendToGame?.Invoke(cmd.Command, cmd.Context);
+                break;
+            case GMCommandProtoType.None when connection is not null:
+                AnswerDirectly(connection, cmd);
+                break;
+        }
+        OnGmCommand?.Invoke(connection!, cmd);
+    }
+
+    private static void AnswerDirectly(GMCommand connection, GMCommandUtil.CommandContent cmd)
+    {
+        switch (cmd.Command)
+        {
+            case "GetUserInfo":
+                Send(connection, "UserInfo", _userInfo);
+                break;
+            case "LoadRemoteTexture":
+                ExecutionGmCommand.LoadRemoteTexture(connection, cmd);
+                break;
+            case "LoadRemoteTxt":
+                ExecutionGmCommand.LoadRemoteTxt(connection, cmd);
+                break;
+        }
+    }
+
+    private static void Forget()
+    {
+        CloseServer();
+        (Instance, IsRuning, UseProfiler, UseStreaming, _userInfo) = (null, false, false, false, "");
+        (OnGmCommand, SendToGame, SeverMsgToGame) = (null, null, null);
+        Log.Written -= OnLogCallbackHandler;
+        Log.Written -= OnLogMessageReceived;
+        savedLogs.Clear();
+    }
+
+    private void StartServer()
+    {
+        lock (msgQueue)
+            msgQueue.Clear();
+        s_Server?.Dispose();
+        s_Server = Listen(IsFixedPort() ? FixedPort : 0);
+        _websocketPort = s_Server?.Port ?? 0;
+        if (_websocketPort != 0)
+            Log.Info($" websorcket start at {_websocketPort}");
+        else
+            Log.Error("can not find usefull port");
+
+        m_Peers = new PeerMulticastFinder();
+        _userName = Environment.UserName;
+        m_Peers.StartBroadCast(productName, _userName, _websocketPort);
+        _profiler = new ProfilerDataUtil();
+        _profiler.Init();
+        IsRuning = true;
+    }
+
+    private static WebSocketHost? Listen(int port)
+    {
+        var peers = InspectorServer.ReadPeers();
+        var host = new WebSocketHost(new IPEndPoint(peers.Count == 0 ? IPAddress.Loopback : IPAddress.Any, port));
+        host.AllowedPeers.UnionWith(peers);
+        host.Routes[ServicePath] = socket => _ = new GMCommand(socket);
+        try
+        {
+            host.Start();
+            return host;
+        }
+        catch (SocketException exception)
+        {
+            Log.Error($"GM server: port {port}: {exception.Message}");
+            host.Dispose();
+            return null;
+        }
+    }
+
+    private void SendPeerInfo()
+    {
+        _peerStartTime += Time.DeltaTime;
+        if (_peerStartTime <= RegistrationSeconds)
+            return;
+        _peerStartTime = 0f;
+        try
+        {
+            string registry = AppConfig.Instance.OrNull()?.GmRegistry ?? "";
+            var call = WebCall.Post($"{registry}update_peer?port={_websocketPort}&project={productName}",
+                Encoding.UTF8.GetBytes(_userInfo), "application/json");
+            WebRequestUtil.BasicSetup(call);
+            call.Send().Completed += _ => call.Dispose();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"GM server: the registry could not be told: {exception}");
+        }
+    }
+
+    private void DrainCommands()
+    {
+        while (true)
+        {
+            Action? command;
+            lock (_cmdQueue)
+            {
+                if (!_cmdQueue.TryDequeue(out command))
+                    return;
+            }
+            command();
+        }
+    }
+
+    // The lock is held while actions run, as those who queue them expect.
+    private static void DrainActions()
+    {
+        lock (msgQueue)
+        {
+            while (msgQueue.Count > 0)
+            {
+                var action = msgQueue[0];
+                msgQueue.RemoveAt(0);
+                action();
+            }
+        }
+    }
+}

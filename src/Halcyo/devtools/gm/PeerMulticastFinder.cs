@@ -1,0 +1,101 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Halcyo.GmTool;
+
+/// <summary>Tells the GM tools of the local network, every two seconds, where this client's GM service listens.</summary>
+public sealed class PeerMulticastFinder : IDisposable
+{
+    public const int MulticastPort = 15003;
+    public const int MaxByteLength = 1024;
+
+    private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(2000);
+
+    private readonly AutoResetEvent m_Wake = new(false);
+    private readonly UdpClient MulticastSocket = new(AddressFamily.InterNetwork) { EnableBroadcast = true };
+    private volatile bool m_Running = true;
+    private Thread? m_Thread;
+    private string _serverInfo = "";
+    private bool m_Disposed;
+
+    public sealed class PeerInfo
+    {
+        public string? ProjectName;
+        public string? UserName;
+
+        // Left for the tool to take from the datagram's sender.
+        public string? Ip;
+        public int Port;
+    }
+
+    /// <summary>The datagram's target; the limited broadcast address unless a test narrows it.</summary>
+    internal IPEndPoint Target { get; set; } = new(IPAddress.Broadcast, MulticastPort);
+
+    public void StartBroadCast(string? projectName, string? userName, int port)
+    {
+        _serverInfo = GMCommandUtil.MakeCommand(new PeerInfo { ProjectName = projectName, UserName = userName, Port = port });
+        m_Thread = new Thread(BackgroundLoop) { IsBackground = true, Name = "GM peer broadcast" };
+        m_Thread.Start();
+    }
+
+    public void Stop()
+    {
+        m_Running = false;
+        m_Wake.Set();
+        m_Thread?.Join();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Stop();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"GM peer broadcast: could not stop: {exception}");
+        }
+        if (m_Disposed)
+            return;
+        MulticastSocket.Dispose();
+        m_Disposed = true;
+    }
+
+    private void BackgroundLoop()
+    {
+        while (m_Running)
+        {
+            try
+            {
+                SendBroadcastMessage(_serverInfo);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"GM peer broadcast: {exception.Message}");
+            }
+            m_Wake.WaitOne(s_Interval);
+        }
+    }
+
+    // A peer text too long for one datagram is never sent; the tools find the client through the registry instead.
+    private void SendBroadcastMessage(string message)
+    {
+        try
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(message);
+            if (bytes.Length > MaxByteLength)
+            {
+                throw new ArgumentException($"传入 message 转换为 byte 数组长度太长，不能超过{MaxByteLength}字节")
+                {
+                    Data = { ["message"] = message, ["byteList"] = bytes },
+                };
+            }
+            MulticastSocket.Send(bytes, bytes.Length, Target);
+        }
+        catch (Exception)
+        {
+            // A network without broadcast, or none at all: the next round tries again.
+        }
+    }
+}

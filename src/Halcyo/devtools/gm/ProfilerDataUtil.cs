@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Halcyo.GmTool;
+
+/// <summary>Splits each frame into update, render and other time, and reads the memory counters, for the GM tool.</summary>
+public sealed class ProfilerDataUtil
+{
+    private readonly Stopwatch m_Stopwatch = new();
+    private int m_CameraCount;
+    private double m_UpdateDuration, m_RenderStart, m_RenderDuration;
+
+    public sealed class ProfilerData
+    {
+        public long totalReservedMemory;
+        public long totalAllocatedMemory;
+        public long managedHeapSizeLong;
+        public long managedUsedSizeLong;
+        public long tempAllocatorLong;
+        public long totalUnusedReservedMemory;
+        public long allocatedMemoryForGraphicsDriver;
+        public double frameTime;
+        public double otherTime;
+        public double renderTime;
+        public double updateTime;
+    }
+
+    private double Reading => m_Stopwatch.Elapsed.TotalSeconds;
+
+    public void Init()
+    {
+        Camera.Rendering += OnPreRender;
+        Camera.Rendered += OnPostRender;
+    }
+
+    internal void Release()
+    {
+        Camera.Rendering -= OnPreRender;
+        Camera.Rendered -= OnPostRender;
+    }
+
+    internal void LateStep() => m_UpdateDuration = Reading;
+
+    /// <summary>The sample since the last one; the next sample's measures start now.</summary>
+    internal string Sample()
+    {
+        var memory = GC.GetGCMemoryInfo();
+        long managedUsed = GC.GetTotalMemory(false);
+        long reserved = Environment.WorkingSet;
+        long graphics = TextureStreaming.TotalTextureMemory;
+        var sample = new ProfilerData
+        {
+            totalReservedMemory = reserved,
+            totalAllocatedMemory = managedUsed + graphics,
+            managedHeapSizeLong = memory.HeapSizeBytes,
+            managedUsedSizeLong = managedUsed,
+            tempAllocatorLong = 0,
+            totalUnusedReservedMemory = Math.Max(0, reserved - managedUsed - graphics),
+            allocatedMemoryForGraphicsDriver = graphics,
+            frameTime = Time.UnscaledDeltaTime,
+            otherTime = Reading - m_UpdateDuration - m_RenderDuration,
+            renderTime = m_RenderDuration,
+            updateTime = m_UpdateDuration,
+        };
+        string json = GMCommandUtil.MakeCommand(sample);
+        m_Stopwatch.Restart();
+
+        // Each sample measures its own frames' rendering from their first camera on.
+        m_CameraCount = 0;
+        return json;
+    }
+
+    private void OnPreRender(Camera camera)
+    {
+        if (m_CameraCount == 0)
+            m_RenderStart = Reading;
+        m_CameraCount++;
+    }
+
+    private void OnPostRender(Camera camera) => m_RenderDuration = Reading - m_RenderStart;
+}

@@ -1,0 +1,258 @@
+using Halcyo.GmTool;
+using System.Net;
+using System.Text.Json.Nodes;
+using Halcyo.Platform;
+
+namespace Halcyo.Framework.Tests;
+
+public sealed class GmServerTests : IDisposable
+{
+    private const string Icon = "assets/ui/atlas/gm/icon.png";
+
+    // Four rows of different colours, so that a flipped or shifted copy cannot pass.
+    private static readonly DecodedImage s_Icon = new(3, 4, [
+        .. Enumerable.Repeat(new Color32(255, 0, 0, 255), 3), .. Enumerable.Repeat(new Color32(0, 255, 0, 255), 3),
+        .. Enumerable.Repeat(new Color32(0, 0, 255, 255), 3), .. Enumerable.Repeat(new Color32(255, 255, 0, 128), 3)]);
+
+    private readonly TestContent m_Content = new TestContent()
+        .Add("assets/ui/atlas/gm/gm.atlas", "{}")
+        .Add("assets/ui/atlas/gm/_sprites/icon.png", ImageCodec.EncodePng(s_Icon))
+        .Add("assets/ui/atlas/gm/_sprites/wide.png", ImageFiles.Png(9, 2, Color.White))
+        .Add("assets/proto/hello.txt", "message Hello {}");
+
+    private readonly TestHost m_Host;
+    private readonly List<GmClient> m_Clients = [];
+
+    public GmServerTests()
+    {
+        m_Host = TestHost.WithGraphics(configure: options => options with { DataFolder = m_Content.Build() });
+        ResourceManager.Initialize();
+        AppConfig.Initialize("", "en-US");
+        SDKProxyManager.Initialize();
+    }
+
+    private static int Port => GMWebSocketServer.Instance!.Port;
+
+    public void Dispose()
+    {
+        m_Clients.ForEach(client => client.Dispose());
+        m_Host.Dispose();
+        m_Content.Dispose();
+    }
+
+    [Fact]
+    public void A_tool_is_greeted_and_each_kind_of_command_reaches_its_hook()
+    {
+        var heard = new List<string>();
+        GMWebSocketServer.OnGmCommand = (_, cmd) => heard.Add($"gm {cmd.Command} {cmd.ProtoType}");
+        GMWebSocketServer.SendToGame = (command, context) => heard.Add($"game {command} {context}");
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        Assert.Equal("Halcyo", (string?)tool.Next("Login")["Context"]);
+
+        tool.Send("""{"Command":"plain"}""");
+        tool.Send("go", GMCommandProtoType.Socket, "north");
+        tool.Send("GetUserInfo", GMCommandProtoType.Http);
+        tool.Send("not a frame");
+        Assert.False(tool.Gets("UserInfo", 10));
+        Assert.Equal(["gm plain Http", "game go north", "gm go Socket", "gm GetUserInfo Http"], heard);
+        Assert.Contains(m_Host.Logged(LogKind.Error), line => line.StartsWith("[Gm Server] OnError"));
+
+        tool.Send("GetUserInfo", GMCommandProtoType.None);
+        Assert.Equal("", (string?)tool.Next("UserInfo")["Context"]);
+        var other = Connect();
+        GMWebSocketServer.SetUserInfo("ann");
+        Assert.Equal(["ann", "ann"], new[] { tool, other }.Select(each => (string?)each.Next("UserInfo")["Context"]));
+    }
+
+    [Fact]
+    public void Tools_are_named_by_their_query_or_else_counted()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        Connect("?_name=ann").Next("Login");
+        Connect().Next("Login");
+        Connect().Next("Login");
+
+        var opened = m_Host.Logged(LogKind.Info).Where(line => line.StartsWith("[Gm Server] OnOpen ")).ToArray();
+        Assert.Equal("[Gm Server] OnOpen ann", opened[0]);
+        int first = int.Parse(opened[1]["[Gm Server] OnOpen anon#".Length..]);
+        Assert.Equal($"[Gm Server] OnOpen anon#{first + 1}", opened[2]);
+    }
+
+    [Fact]
+    public void Log_lines_go_to_every_tool_and_the_last_256_are_kept_for_asking()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tools = new[] { Connect(), Connect() };
+        Log.Warning("careful");
+        foreach (var tool in tools)
+        {
+            var line = GmClient.Context(tool.Next("Log", frame => GmClient.Context(frame)!["Condition"]!.ToString() == "careful"))!;
+            Assert.Equal(("careful", 2), ((string?)line["Condition"], (int)line["Type"]!));
+            Assert.InRange((long)line["TimeStamp"]!, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 5, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        }
+
+        for (int i = 0; i < 300; i++)
+            Log.Warning($"{i}");
+        Log.Info("last");
+        GMWebSocketServer.GetLogInfo();
+        var saved = GmClient.Context(tools[0].Next("LogInfoData"))!;
+        var logs = saved["logs"]!.AsArray();
+        Assert.Equal((256, "LogInfo", false), (logs.Count, (string?)saved["method"], saved.AsObject().ContainsKey("error")));
+        var messages = logs.Select(line => (string?)line!["message"]).ToList();
+        Assert.Equal((-1, "299"), (messages.IndexOf("0"), messages[^2]));
+        Assert.DoesNotContain("299\n\n", (string)logs[^2]!["stackTrace"]!);
+        Assert.StartsWith("last\n\n", (string)logs[^1]!["stackTrace"]!);
+    }
+
+    [Fact]
+    public void Inspection_answers_have_no_error_and_keep_the_sdk_secrets()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        GMWebSocketServer.OnGetSceneObjects("""{"rootCanvasOnly":false}""");
+        var tree = GmClient.Context(tool.Next("GetSceneObjectsData"))!.AsObject();
+        Assert.False(tree.ContainsKey("error"));
+        Assert.Contains("GMServer", tree["sceneObjects"]!.AsArray().Select(found => (string?)found!["name"]));
+
+        GMWebSocketServer.OnGetComponents("""{"instanceId":-123456}""");
+        var none = GmClient.Context(tool.Next("GetComponentsData"))!;
+        var nothing = JsonNode.Parse("""{"method":null,"instanceId":0,"components":[],"layer":0,"tag":"","enabled":false}""");
+        Assert.True(JsonNode.DeepEquals(nothing, none), none.ToJsonString());
+
+        Assert.NotEqual("", SDKProxyManager.Get("MD5"));
+        GMWebSocketServer.OnGetProxyInfo("""{"keys":["resolution","Password","MD5"]}""");
+        var values = GmClient.Context(tool.Next("GetProxyInfoData"))!["values"]!;
+        Assert.Equal("""["320*180","",""]""", values.ToJsonString());
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => GMWebSocketServer.OnSelect("{"));
+    }
+
+    [Fact]
+    public void Two_screen_captures_in_one_frame_are_answered_once()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        GMWebSocketServer.OnCaptureScreen("{}");
+        GMWebSocketServer.OnCaptureScreen("{}");
+        Assert.True(tool.Gets("CaptureScreenData", 5));
+        Assert.False(tool.Gets("CaptureScreenData", 5));
+    }
+
+    [Fact]
+    public void An_atlas_sprite_comes_back_as_a_png_of_its_own_pixels_and_a_text_asset_as_its_text()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        tool.Send("LoadRemoteTexture", GMCommandProtoType.None, $$"""{"File":"{{Icon}}"}""");
+        var answer = GmClient.Context(tool.Next("LoadRemoteTexture"))!;
+        var image = ImageCodec.Decode(Convert.FromBase64String((string)answer["Binary"]!))!;
+        Assert.Equal((Icon, 3, 4), ((string?)answer["File"], image.Width, image.Height));
+        Assert.Equal(s_Icon.Pixels, image.Pixels);
+
+        tool.Send("LoadRemoteTxt", GMCommandProtoType.None, """{"File":"assets/proto/hello.txt"}""");
+        Assert.Equal("message Hello {}", (string?)GmClient.Context(tool.Next("LoadRemoteTxt"))!["Binary"]);
+    }
+
+    [Theory]
+    [InlineData("assets/ui/atlas/gm/none.png", "未找到当前图集资源 assets/ui/atlas/gm/gm.asset  none")]
+    [InlineData("atlas.png", "未找到当前图集资源 atlas.png")]
+    [InlineData("a.b/atlas/x", "未找到当前图集资源 a.b/atlas/x")]
+    [InlineData("assets/ui/Atlas/none.png", "未找到当前散图资源 assets/ui/Atlas/none.png")]
+    [InlineData("assets/none.txt", "未发现当前proto文件 assets/none.txt")]
+    public void A_file_that_cannot_be_found_is_logged_and_not_answered(string file, string error)
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        string command = file.EndsWith(".txt") ? "LoadRemoteTxt" : "LoadRemoteTexture";
+        tool.Send(command, GMCommandProtoType.None, RecordJson.Write(new ExecutionGmCommand.LoadRemoteFile { File = file }));
+        m_Host.Until(() => m_Host.Logged(LogKind.Error).Contains(error));
+        Assert.False(tool.Gets(command, 10));
+    }
+
+    [Fact]
+    public void The_port_is_broadcast_and_reported_to_the_registry_every_five_seconds()
+    {
+        using var listener = new PeerListener();
+        using var registry = new PeerRegistry();
+        (AppConfig.Instance.GmRegistry, WebRequestUtil.SkipVerifyCertificateDefault) = (registry.Url, true);
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        GMWebSocketServer.SetUserInfo("""{"role":"ann"}""");
+
+        var peer = RecordJson.Read<PeerMulticastFinder.PeerInfo>(listener.Next(m_Host));
+        Assert.Equal(("Halcyo", Environment.UserName, "", Port), (peer.ProjectName, peer.UserName, peer.Ip, peer.Port));
+
+        m_Host.Seconds(4.9f);
+        Assert.Empty(registry.Posts);
+        m_Host.Seconds(5.2f);
+        m_Host.Until(() => registry.Posts.Count == 2);
+        Assert.All(registry.Posts, post =>
+            Assert.Equal(($"POST /update_peer?port={Port}&project=Halcyo HTTP/1.1", """{"role":"ann"}"""), post));
+        WebRequestUtil.SkipVerifyCertificateDefault = false;
+    }
+
+    [Theory]
+    [InlineData(" True ", true)]
+    [InlineData("1", false)]
+    [InlineData("yes", false)]
+    [InlineData(null, false)]
+    public void The_launch_extra_asks_for_the_fixed_port(string? extra, bool isFixed)
+    {
+        if (extra is not null)
+            PhoneBridge.Service<ActivityService>().IntentExtras["FixedGmToolPort"] = extra;
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        Assert.Equal(isFixed, Port == GMWebSocketServer.FixedPort);
+        Assert.NotEqual(0, Port);
+    }
+
+    [Fact]
+    public void Starting_again_changes_nothing_even_after_closing()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var first = GMWebSocketServer.Instance;
+        GMWebSocketServer.CloseServer();
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        Assert.Same(first, GMWebSocketServer.Instance);
+        Assert.True(GMWebSocketServer.IsRuning);
+        Assert.Single(Scenes.FindComponents<GMWebSocketServer>());
+    }
+
+    [Fact]
+    public void Each_profiler_sample_times_its_own_rendering()
+    {
+        _ = new SceneObject("Camera", typeof(Camera));
+        _ = new SceneObject("Slow", typeof(SlowUpdate));
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        GMWebSocketServer.UseProfiler = true;
+        for (int i = 0; i < 3; i++)
+            tool.Next("ProfilerData");
+
+        var sample = GmClient.Context(tool.Next("ProfilerData"))!;
+        Assert.InRange((double)sample["renderTime"]!, 0, SlowUpdate.Seconds / 2);
+        Assert.InRange((double)sample["updateTime"]! + (double)sample["otherTime"]!, SlowUpdate.Seconds, 10);
+        Assert.True((long)sample["managedUsedSizeLong"]! > 0);
+    }
+
+    [NetworkFact]
+    public void A_tool_on_a_machine_that_is_not_named_is_refused()
+    {
+        AppConfig.Instance.InspectorPeers = ["10.0.0.7"];
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        Assert.Equal(HttpStatusCode.Forbidden, Connect(address: NetworkFactAttribute.Outside).Refused);
+        Assert.Null(Connect().Refused);
+    }
+
+    private GmClient Connect(string query = "", IPAddress? address = null)
+    {
+        m_Clients.Add(new GmClient(m_Host, Port, query, address));
+        return m_Clients[^1];
+    }
+
+    private sealed class SlowUpdate : Component
+    {
+        public const double Seconds = 0.03;
+
+        // After the sample is taken and before the cameras draw, whatever the order of the components.
+        protected override void LateUpdate() => Thread.Sleep(TimeSpan.FromSeconds(Seconds));
+    }
+}
