@@ -1,0 +1,59 @@
+namespace Halcyo;
+
+/// <summary>Plays every effect template of the package once, for its own duration, so that a tester can watch them all.</summary>
+public sealed class QXEffectCheck : Component
+{
+    public const string TemplateFolder = "assets/arts/effects/templates";
+
+    private const float UnknownDuration = 2f;
+
+    private readonly List<string> effectPathes = [];
+
+    /// <summary>Each call starts another check.</summary>
+    public static void StartCheck() => new SceneObject(nameof(QXEffectCheck)).AddComponent<QXEffectCheck>();
+
+    protected override void Start()
+    {
+        Collect(TemplateFolder);
+        Log.Info($"{effectPathes.Count}");
+        foreach (string path in effectPathes)
+            Log.Info(path);
+        StartRoutine(PlayAll());
+    }
+
+    private void Collect(string folder)
+    {
+        foreach (string name in PhysFS.EnumerateFiles(folder) ?? [])
+        {
+            string path = folder + "/" + name;
+            if (PhysFS.IsDirectory(path))
+                Collect(path);
+            else if (name.EndsWith(".template", StringComparison.Ordinal))
+                effectPathes.Add(path);
+        }
+    }
+
+    private IEnumerator PlayAll()
+    {
+        yield return null;
+        for (int i = 0; i < effectPathes.Count; i++)
+        {
+            if (ResourceManager.LoadAsset(effectPathes[i], typeof(SceneObject)) is not SceneObject template)
+                continue;
+            Log.Info($"{effectPathes[i]}当前ID为：{i}");
+            Log.Info($"实例化粒子之前的名字：{template.Name}");
+            if (template.GetComponent<TweenReset>() is not { } root)
+            {
+                Log.Info("没有TweenAnim");
+                continue;
+            }
+            float duration = root.duration;
+            var effect = template.Instantiate();
+            if (!effect.ActiveSelf)
+                effect.SetActive(true);
+            yield return Wait.Seconds(duration < 0f ? UnknownDuration : MathF.Ceiling(duration));
+            effect.Destroy();
+            Log.Info($"删除粒子之后的名字：{effect.Name}");
+        }
+    }
+}
