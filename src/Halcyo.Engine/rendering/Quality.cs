@@ -8,4 +8,7 @@ public static class Quality
 
     /// <summary>The most detailed level that is ever shown.</summary>
     public static int MaximumLodLevel { get; set; }
+
+    /// <summary>The tier that the game asked for. The engine draws every tier alike; tools and scripts read it.</summary>
+    public static int Level { get; set; }
 }

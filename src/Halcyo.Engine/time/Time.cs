@@ -29,6 +29,12 @@ public static class Time
 
     public static float FixedDeltaTime { get; set => field = MathF.Max(1e-4f, value); } = DefaultFixedDeltaTime;
 
+    /// <summary>
+    /// Above 0, every frame counts as 1 / this long, however long it really takes, so that a recording moves evenly.
+    /// A change shows from the next frame.
+    /// </summary>
+    public static int CaptureFrameRate { get; set => field = Math.Max(0, value); }
+
     public static bool IsInFixedStep { get; private set; }
 
     /// <summary>Game time at the beginning of this frame or fixed step.</summary>
@@ -45,9 +51,10 @@ public static class Time
     {
         Clock.Advance(step ?? 0);
         double now = Clock.Seconds;
-        UnscaledDeltaTime = (float)(step ?? now - s_UnscaledNow);
+        UnscaledDeltaTime = CaptureFrameRate > 0 ? 1f / CaptureFrameRate : (float)(step ?? now - s_UnscaledNow);
         s_UnscaledNow = now;
-        s_FrameDelta = (step is null ? MathF.Min(UnscaledDeltaTime, LongestFrame) : UnscaledDeltaTime) * Scale;
+        bool isPaced = step is not null || CaptureFrameRate > 0;
+        s_FrameDelta = (isPaced ? UnscaledDeltaTime : MathF.Min(UnscaledDeltaTime, LongestFrame)) * Scale;
         SmoothDeltaTime = Maths.Lerp(SmoothDeltaTime, s_FrameDelta, FrameCount == 0 ? 1f : 0.2f);
         PreciseNow += s_FrameDelta;
         FrameCount++;
@@ -66,6 +73,6 @@ public static class Time
     {
         PreciseNow = s_UnscaledNow = s_FixedNow = 0;
         s_FrameDelta = UnscaledDeltaTime = SmoothDeltaTime = 0f;
-        (FrameCount, Scale, FixedDeltaTime, IsInFixedStep) = (0, 1f, DefaultFixedDeltaTime, false);
+        (FrameCount, Scale, FixedDeltaTime, IsInFixedStep, CaptureFrameRate) = (0, 1f, DefaultFixedDeltaTime, false, 0);
     }
 }

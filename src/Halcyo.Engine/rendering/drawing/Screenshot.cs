@@ -15,6 +15,33 @@ public static class Screenshot
         return texture;
     }
 
+    /// <summary>
+    /// The cameras that draw to the screen, drawn again by depth into a picture a whole multiple of the screen's size.
+    /// Overlay canvases are not in it. The caller owns the texture.
+    /// </summary>
+    public static Texture2D CaptureCameras(int scale)
+    {
+        scale = Math.Clamp(scale, 1, Texture.MaxSize / Math.Max(Screen.Width, Screen.Height));
+        int width = Screen.Width * scale, height = Screen.Height * scale;
+        var target = RenderTexture.Rent(width, height, 24);
+        foreach (var camera in Camera.All.Where(camera => camera.TargetTexture is null).OrderBy(camera => camera.Depth).ToList())
+        {
+            camera.TargetTexture = target;
+            try
+            {
+                camera.Render();
+            }
+            finally
+            {
+                camera.TargetTexture = null;
+            }
+        }
+        var texture = new Texture2D(width, height, TextureFormat.Rgb24) { Name = "Screenshot" };
+        texture.ReadFrom(target, new Rect(0, 0, width, height));
+        RenderTexture.Return(target);
+        return texture;
+    }
+
     /// <summary>Hands over a picture of the next frame that is drawn. The receiver owns the texture.</summary>
     public static void Request(Action<Texture2D> receive) => s_Requests.Enqueue(receive);
 
