@@ -1,0 +1,26 @@
+// The eyebrows while their part is adjusted: the part is drawn live over the merged face texture.
+@shader Halcyo/PBS/PBS-Character-Eyebrow-HSV-Mask
+@tag RenderType Transparent
+@queue Transparent
+#include "Surface.glsl"
+#include "AvatarDiy.glsl"
+
+@pass Forward
+#include "Lighting.glsl"
+varying vec3 v_Normal;
+
+@vertex
+void main()
+{
+    PassSurface();
+    v_Normal = WorldNormal();
+}
+
+@fragment
+void main()
+{
+    vec4 color = SurfaceColor();
+    color = AdjustedPart(color, v_Uv);
+    vec3 normal = normalize(gl_FrontFacing ? v_Normal : -v_Normal);
+    o_Color = vec4(color.rgb * (AmbientLight(normal) + SunLight(normal)), color.a);
+}
