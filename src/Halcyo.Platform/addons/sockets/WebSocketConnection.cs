@@ -12,7 +12,11 @@ public sealed class WebSocketConnection
     private const long MostUnsentCharacters = 32 << 20;
 
     private readonly WebSocket m_Socket;
-    private readonly Channel<string> m_Outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    private const int MostUnsentMessages = 1 << 20;
+
+    // Bounded, because its queue is one ring that grows and is kept: the game's thread then queues a text without garbage.
+    private readonly Channel<string> m_Outbox = Channel.CreateBounded<string>(
+        new BoundedChannelOptions(MostUnsentMessages) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private long m_UnsentCharacters;
 
     internal WebSocketConnection(WebSocket socket, string path, IReadOnlyDictionary<string, string> query) =>
@@ -39,10 +43,9 @@ public sealed class WebSocketConnection
     /// <summary>Queues a text from any thread, and never waits. A peer that has long stopped reading is dropped.</summary>
     public void Send(string text)
     {
-        if (Interlocked.Add(ref m_UnsentCharacters, text.Length) - text.Length > MostUnsentCharacters)
+        if (Interlocked.Add(ref m_UnsentCharacters, text.Length) - text.Length > MostUnsentCharacters
+            || !m_Outbox.Writer.TryWrite(text))
             m_Socket.Abort();
-        else
-            m_Outbox.Writer.TryWrite(text);
     }
 
     internal async Task Run(CancellationToken stopping)
