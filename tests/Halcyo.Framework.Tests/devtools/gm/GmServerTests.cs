@@ -100,9 +100,10 @@ public sealed class GmServerTests : IDisposable
         var logs = saved["logs"]!.AsArray();
         Assert.Equal((256, "LogInfo", false), (logs.Count, (string?)saved["method"], saved.AsObject().ContainsKey("error")));
         var messages = logs.Select(line => (string?)line!["message"]).ToList();
-        Assert.Equal((-1, "299"), (messages.IndexOf("0"), messages[^2]));
-        Assert.DoesNotContain("299\n\n", (string)logs[^2]!["stackTrace"]!);
-        Assert.StartsWith("last\n\n", (string)logs[^1]!["stackTrace"]!);
+        int last = messages.IndexOf("last");
+        Assert.Equal((-1, "299"), (messages.IndexOf("0"), messages[last - 1]));
+        Assert.DoesNotContain("299\n\n", (string)logs[last - 1]!["stackTrace"]!);
+        Assert.StartsWith("last\n\n", (string)logs[last]!["stackTrace"]!);
     }
 
     [Fact]
