@@ -1,6 +1,6 @@
 // Customisation drawn at the time of shading, for the parts that a player is still adjusting.
 // QX_BODY_DIY: the red, green and blue of _MaskTex say where the body's parts 1, 2 and 3 lie; a part's base colour takes
-// over as far as its alpha goes, and its decal, from one channel of _MaskDecalDiyTex, is laid on in its decal colour.
+// over as far as its alpha goes, and the decals of _MaskDecalDiyTex are laid on in the part's decal colour.
 // _MaskRGBTex over _OrgRect (x, y, width, height in pixels of the main texture): the part under adjustment, turned by
 // _HsvParams (hue turn, saturation, value and alpha added) and, with QX_FACE_CRYSTAL, made to glint by _CrystalRangePower.
 // _MaskDiyTex with _MaskChannel: a timed glow through one channel of a mask, w the time left.
@@ -63,9 +63,10 @@ vec4 BodyDiy(vec4 color, vec2 uv)
     {
         float here = parts[i];
         color.rgb = mix(color.rgb, bases[i].rgb * max(dot(color.rgb, vec3(0.3, 0.59, 0.11)) * 1.4, 0.35), here * bases[i].a);
+        // The merged decals are white where they draw, and the target may have no alpha: the brightness is the cover.
         vec4 decal = texture(_MaskDecalDiyTex, uv * scales[i]);
-        float cover = decal.a * here * tints[i].a;
-        color.rgb = mix(color.rgb, decal.rgb * tints[i].rgb, cover);
+        float cover = max(decal.r, max(decal.g, decal.b)) * decal.a * here * tints[i].a;
+        color.rgb = mix(color.rgb, tints[i].rgb, cover);
     }
 #endif
     return color;

@@ -2,4 +2,5 @@
 Halcyo.AppRuntime.Initialize()
 Halcyo.Engine.Application.TargetFrameRate = 60
 require("sound").start()
+require("debugscreens")
 Halcyo.Engine.Log.Info("Halcyo sample " .. Halcyo.AppConfigManager.GetCurrentVersion())
