@@ -28,6 +28,8 @@ internal static class CommandLine
         new("--platform", "desktop|android", "take this platform's branches (default: desktop)",
             (o, v) => o.Platform = ParsePlatform(v)),
         new("--dev", null, "run as a development build, with the debug tools listening", (o, _) => o.IsDevelopment = true),
+        new("--extra", "NAME=VALUE", "launch as if the intent carried this text extra; repeat for more",
+            (o, v) => ParseExtra(o.Extras, v)),
         new("--help", null, "show this text", (o, _) => o.ShowsHelp = true),
     ];
 
@@ -70,6 +72,13 @@ internal static class CommandLine
         width is > 0 and <= LargestSide && height is > 0 and <= LargestSide
             ? (width, height)
             : throw new FormatException("a size such as 1280x720");
+
+    private static void ParseExtra(Dictionary<string, string> extras, string text)
+    {
+        if (text.Split('=', 2) is not [{ Length: > 0 } name, var value])
+            throw new FormatException("a name and a value such as FixedGmToolPort=true");
+        extras[name] = value;
+    }
 
     private static string ParseFolder(string text) =>
         Directory.Exists(text) ? Path.GetFullPath(text) : throw new FormatException("a folder that exists");

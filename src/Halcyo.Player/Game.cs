@@ -1,4 +1,5 @@
 using System.Runtime;
+using Halcyo.Platform;
 
 namespace Halcyo.Player;
 
@@ -19,6 +20,8 @@ internal sealed class Game : IDisposable
         string dataFolder = DataFolder.Prepare(options);
         m_Server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder), DataFolder.WorkingFolders(options));
         m_Engine = new EngineHost(Configure(options, dataFolder));
+        foreach (var (name, value) in options.Extras)
+            PhoneBridge.Service<ActivityService>().IntentExtras[name] = value;
         Log.WrittenOnAnyThread += CountException;
         m_Engine.Presenting += SaveLastFrame;
         m_Engine.LoadFirstScene();

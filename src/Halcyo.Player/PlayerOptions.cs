@@ -35,6 +35,9 @@ internal sealed class PlayerOptions
 
     public bool IsDevelopment { get; set; }
 
+    /// <summary>The text extras of the launch intent.</summary>
+    public Dictionary<string, string> Extras { get; } = [];
+
     /// <summary>Nobody watches such a run, so an exception in its log has to show in its exit code.</summary>
     public bool IsUnattended => Frames is not null || Script is not null;
 }

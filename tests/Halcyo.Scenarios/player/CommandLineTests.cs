@@ -9,6 +9,7 @@ public class CommandLineTests
     [InlineData("--size 640", 2, "a size such as 1280x720, not \"640\"")]
     [InlineData("--fixed-step NaN", 2, "a number above 0")]
     [InlineData("--content /no/such/folder", 2, "a folder that exists")]
+    [InlineData("--extra FixedGmToolPort", 2, "a name and a value such as FixedGmToolPort=true")]
     public void Options_are_checked_before_anything_starts(string arguments, int exitCode, string says)
     {
         using var player = new PlayerProcess(arguments.Split(' '));

@@ -1,0 +1,14 @@
+-- Opens the dev-tools scene, whose script starts the GM server, and keeps it running until the outside tool says "Done".
+local Engine = Halcyo.Engine
+Halcyo.ResourceManager.LoadLevelAsync("assets/game/devtools/devtools.scene", false)
+repeat coroutine.yield() until Engine.SceneObject.Find("Tools") ~= nil
+for _ = 1, 10 do coroutine.yield() end
+local server = Halcyo.GmTool.GMWebSocketServer.Instance
+assert(Engine.SceneObject.Find("AutomationServer") ~= nil, "the launch asked for the automation server")
+local answer, is_done = Halcyo.GmTool.GMWebSocketServer.OnGmCommand, false
+Halcyo.GmTool.GMWebSocketServer.OnGmCommand = function(connection, cmd)
+    answer(connection, cmd)
+    is_done = is_done or cmd.Command == "Done"
+end
+Engine.Log.Info("GM tool port " .. server.Port)
+repeat coroutine.yield() until is_done
