@@ -226,43 +226,28 @@ public sealed class Tex2DMergerTest : Component
         }
     }
 
-    private ref Vector4 Hsv(DiyTexPart part)
-    {
-        int index = 2 * (SlotOf(part) - 1) + (Part(SlotOf(part), 0) == part ? 0 : 1);
-        switch (index)
-        {
-            case 0: return ref QXPart11HSV;
-            case 1: return ref QXPart12HSV;
-            case 2: return ref QXPart21HSV;
-            case 3: return ref QXPart22HSV;
-            case 4: return ref QXPart31HSV;
-            case 5: return ref QXPart32HSV;
-            case 6: return ref QXPart41HSV;
-            case 7: return ref QXPart42HSV;
-            case 8: return ref QXPart51HSV;
-            case 9: return ref QXPart52HSV;
-            case 10: return ref QXPart61HSV;
-            default: return ref QXPart62HSV;
-        }
-    }
+    private ref Vector4 Hsv(DiyTexPart part) => ref Stored(part, crystal: false);
 
-    private ref Vector4 CrystalOf(DiyTexPart part)
+    private ref Vector4 CrystalOf(DiyTexPart part) => ref Stored(part, crystal: true);
+
+    // The editor sets each part's vectors by name, so they are fields of their own rather than an array.
+    private ref Vector4 Stored(DiyTexPart part, bool crystal)
     {
-        int index = 2 * (SlotOf(part) - 1) + (Part(SlotOf(part), 0) == part ? 0 : 1);
-        switch (index)
+        int slot = SlotOf(part);
+        switch (2 * (slot - 1) + (Part(slot, 0) == part ? 0 : 1))
         {
-            case 0: return ref QXPart11CrystalRangePower;
-            case 1: return ref QXPart12CrystalRangePower;
-            case 2: return ref QXPart21CrystalRangePower;
-            case 3: return ref QXPart22CrystalRangePower;
-            case 4: return ref QXPart31CrystalRangePower;
-            case 5: return ref QXPart32CrystalRangePower;
-            case 6: return ref QXPart41CrystalRangePower;
-            case 7: return ref QXPart42CrystalRangePower;
-            case 8: return ref QXPart51CrystalRangePower;
-            case 9: return ref QXPart52CrystalRangePower;
-            case 10: return ref QXPart61CrystalRangePower;
-            default: return ref QXPart62CrystalRangePower;
+            case 0: return ref crystal ? ref QXPart11CrystalRangePower : ref QXPart11HSV;
+            case 1: return ref crystal ? ref QXPart12CrystalRangePower : ref QXPart12HSV;
+            case 2: return ref crystal ? ref QXPart21CrystalRangePower : ref QXPart21HSV;
+            case 3: return ref crystal ? ref QXPart22CrystalRangePower : ref QXPart22HSV;
+            case 4: return ref crystal ? ref QXPart31CrystalRangePower : ref QXPart31HSV;
+            case 5: return ref crystal ? ref QXPart32CrystalRangePower : ref QXPart32HSV;
+            case 6: return ref crystal ? ref QXPart41CrystalRangePower : ref QXPart41HSV;
+            case 7: return ref crystal ? ref QXPart42CrystalRangePower : ref QXPart42HSV;
+            case 8: return ref crystal ? ref QXPart51CrystalRangePower : ref QXPart51HSV;
+            case 9: return ref crystal ? ref QXPart52CrystalRangePower : ref QXPart52HSV;
+            case 10: return ref crystal ? ref QXPart61CrystalRangePower : ref QXPart61HSV;
+            default: return ref crystal ? ref QXPart62CrystalRangePower : ref QXPart62HSV;
         }
     }
 }

@@ -156,19 +156,7 @@ public sealed partial class GMWebSocketServer : Component
             CloseServer();
     }
 
-    // Rebinding a fixed port that a crashed run held is the operating system's business; the extra only asks for it.
-    private static bool IsFixedPort()
-    {
-        try
-        {
-            string? extra = PhoneBridge.CurrentActivity.Call<PhoneObject>("getIntent").Call<string>("getStringExtra", "FixedGmToolPort");
-            return bool.TryParse(extra?.Trim(), out bool isFixed) && isFixed;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
+    private static bool IsFixedPort() => LaunchExtras.IsTrue("FixedGmToolPort");
 
     private static void OnCommand(GMCommand? connection, GMCommandUtil.CommandContent cmd)
     {

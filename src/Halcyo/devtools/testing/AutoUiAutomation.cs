@@ -1,27 +1,10 @@
-using Halcyo.Platform;
-
 namespace Halcyo;
 
 /// <summary>Starts the UI-automation server when the game was launched by an automation environment.</summary>
 public static class AutoUiAutomation
 {
     /// <summary>Whether the launch extra "AutomationEnvironment" reads as true; any failure reads as false.</summary>
-    public static bool IsUnderAutomationEnviroment
-    {
-        get
-        {
-            try
-            {
-                string? extra = PhoneBridge.CurrentActivity.Call<PhoneObject>("getIntent")
-                    .Call<string>("getStringExtra", "AutomationEnvironment");
-                return bool.TryParse(extra?.Trim(), out bool isUnder) && isUnder;
-            }
-            catch (Exception)
-            {
-                return false;
-            }
-        }
-    }
+    public static bool IsUnderAutomationEnviroment => LaunchExtras.IsTrue("AutomationEnvironment");
 
     [LoadHook(LoadPhase.AfterFirstScene)]
     internal static void StartIfAsked()
