@@ -16,7 +16,7 @@ public sealed class WebSocketConnection
 
     // Bounded, because its queue is one ring that grows and is kept: the game's thread then queues a text without garbage.
     private readonly Channel<string> m_Outbox = Channel.CreateBounded<string>(
-        new BoundedChannelOptions(MostUnsentMessages) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+        new BoundedChannelOptions(MostUnsentMessages) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
     private long m_UnsentCharacters;
 
     internal WebSocketConnection(WebSocket socket, string path, IReadOnlyDictionary<string, string> query) =>
@@ -43,9 +43,10 @@ public sealed class WebSocketConnection
     /// <summary>Queues a text from any thread, and never waits. A peer that has long stopped reading is dropped.</summary>
     public void Send(string text)
     {
-        if (Interlocked.Add(ref m_UnsentCharacters, text.Length) - text.Length > MostUnsentCharacters
-            || !m_Outbox.Writer.TryWrite(text))
+        if (Interlocked.Add(ref m_UnsentCharacters, text.Length) - text.Length > MostUnsentCharacters)
             m_Socket.Abort();
+        else
+            m_Outbox.Writer.TryWrite(text);
     }
 
     internal async Task Run(CancellationToken stopping)
