@@ -48,7 +48,7 @@ public sealed partial class GMWebSocketServer
 
     public static void Message(bool isC2S, string? id, string? content) => Send("Message", new MessageObject
     {
-        TimeStamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds(),
+        TimeStamp = UnixSeconds(),
         IsC2S = isC2S,
         MessageId = id,
         Content = content,
@@ -75,7 +75,7 @@ public sealed partial class GMWebSocketServer
             return;
         var record = Writer(ref s_RecordWriter, s_Record);
         record.WriteStartObject();
-        record.WriteNumber("TimeStamp", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        record.WriteNumber("TimeStamp", UnixSeconds());
         record.WriteString("Condition", condition);
         record.WriteString("StackTrace", stackTrace);
         record.WriteNumber("Type", (int)type);
@@ -98,6 +98,9 @@ public sealed partial class GMWebSocketServer
         if (savedLogs.Count > MAX_SAVE_LOG)
             savedLogs.Dequeue();
     }
+
+    // Whole seconds, the fraction dropped, so that lines of one second share their stamp.
+    private static long UnixSeconds() => (long)(Clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
     private static Utf8JsonWriter Writer(ref Utf8JsonWriter? writer, ArrayBufferWriter<byte> buffer)
     {

@@ -23,9 +23,9 @@ public sealed partial class GMWebSocketServer : Component
 
     private static WebSocketHost? s_Server;
     private static MessageHandler? msgHandler;
+    private static PeerMulticastFinder? s_Peers;
 
     private readonly Queue<Action> _cmdQueue = new();
-    private PeerMulticastFinder? m_Peers;
     private int _websocketPort;
     private string _userName = "";
     private float _peerStartTime;
@@ -120,12 +120,12 @@ public sealed partial class GMWebSocketServer : Component
 
     public static void CloseServer()
     {
-        if (Instance is not { } server)
+        if (Instance is null)
             return;
         s_Server?.Dispose();
         s_Server = null;
-        server.m_Peers?.Dispose();
-        server.m_Peers = null;
+        s_Peers?.Dispose();
+        s_Peers = null;
         msgHandler = null;
         lock (msgQueue)
             msgQueue.Clear();
@@ -213,9 +213,9 @@ public sealed partial class GMWebSocketServer : Component
         else
             Log.Error("can not find usefull port");
 
-        m_Peers = new PeerMulticastFinder();
+        s_Peers = new PeerMulticastFinder();
         _userName = Environment.UserName;
-        m_Peers.StartBroadCast(productName, _userName, _websocketPort);
+        s_Peers.StartBroadCast(productName, _userName, _websocketPort);
         _profiler = new ProfilerDataUtil();
         _profiler.Init();
         IsRuning = true;

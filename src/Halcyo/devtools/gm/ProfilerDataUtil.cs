@@ -1,11 +1,9 @@
-using System.Diagnostics;
-
 namespace Halcyo.GmTool;
 
 /// <summary>Splits each frame into update, render and other time, and reads the memory counters, for the GM tool.</summary>
 public sealed class ProfilerDataUtil
 {
-    private readonly Stopwatch m_Stopwatch = new();
+    private readonly ClockStopwatch m_Stopwatch = ClockStopwatch.OnMachineTime();
     private int m_CameraCount;
     private double m_UpdateDuration, m_RenderStart, m_RenderDuration;
 
@@ -24,7 +22,7 @@ public sealed class ProfilerDataUtil
         public double updateTime;
     }
 
-    private double Reading => m_Stopwatch.Elapsed.TotalSeconds;
+    private double Reading => m_Stopwatch.ElapsedSeconds;
 
     public void Init()
     {
@@ -62,7 +60,8 @@ public sealed class ProfilerDataUtil
             updateTime = m_UpdateDuration,
         };
         string json = GMCommandUtil.MakeCommand(sample);
-        m_Stopwatch.Restart();
+        m_Stopwatch.Reset();
+        m_Stopwatch.Start();
 
         // Each sample measures its own frames' rendering from their first camera on.
         m_CameraCount = 0;

@@ -38,7 +38,7 @@ public sealed class QXEffectCheck : Component
         yield return null;
         for (int i = 0; i < effectPathes.Count; i++)
         {
-            if (ResourceManager.LoadAsset(effectPathes[i], typeof(SceneObject)) is not SceneObject template)
+            if (ResourceManager.LoadAsset<SceneObject>(effectPathes[i]) is not { } template)
                 continue;
             Log.Info($"{effectPathes[i]}当前ID为：{i}");
             Log.Info($"实例化粒子之前的名字：{template.Name}");
