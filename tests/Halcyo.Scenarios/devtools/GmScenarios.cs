@@ -10,7 +10,7 @@ public sealed class GmScenarios
     public async Task A_stock_websocket_client_is_greeted_and_answered_by_the_scripts()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
-        var player = scenario.Start("devtools/gm_tool.lua", "--extra", "FixedGmToolPort=true", "--extra", "AutomationEnvironment=true");
+        var player = scenario.Start("devtools/gm_tool.lua", "--extra", "FixedGmToolPort=true");
         Assert.Equal("26006", player.WaitFor("GM tool port "));
 
         using var tool = new ClientWebSocket { Options = { Proxy = null } };

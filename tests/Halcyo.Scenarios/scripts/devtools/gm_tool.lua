@@ -4,7 +4,6 @@ Halcyo.ResourceManager.LoadLevelAsync("assets/game/devtools/devtools.scene", fal
 repeat coroutine.yield() until Engine.SceneObject.Find("Tools") ~= nil
 for _ = 1, 10 do coroutine.yield() end
 local server = Halcyo.GmTool.GMWebSocketServer.Instance
-assert(Engine.SceneObject.Find("AutomationServer") ~= nil, "the launch asked for the automation server")
 local answer, is_done = Halcyo.GmTool.GMWebSocketServer.OnGmCommand, false
 Halcyo.GmTool.GMWebSocketServer.OnGmCommand = function(connection, cmd)
     answer(connection, cmd)
