@@ -1,5 +1,5 @@
 using System.Net.WebSockets;
-using Halcyo.GmTool;
+using VZToolKit.Tool;
 
 namespace Halcyo.Benchmarks;
 

@@ -1,6 +1,8 @@
 using Halcyo.Engine.UI;
 
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>The tool's requests for packaged files: a sprite as a PNG image, or a text asset's text.</summary>
 public static class ExecutionGmCommand

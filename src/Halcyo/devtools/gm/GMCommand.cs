@@ -1,6 +1,8 @@
 using Halcyo.Platform;
 
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>One GM tool connected to "/GM". Its events come on socket threads; its commands are carried out on the main one.</summary>
 public sealed class GMCommand

@@ -1,4 +1,6 @@
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>How a received frame is dispatched.</summary>
 public enum GMCommandProtoType

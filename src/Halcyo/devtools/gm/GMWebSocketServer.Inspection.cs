@@ -1,6 +1,8 @@
 using Halcyo.RemoteInspector.Protocol;
 
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 // The six read-only requests that the scripts relay from the tool. Each record is parsed at once, so a bad text fails in
 // the script's own call, and is answered from the main thread.

@@ -4,7 +4,9 @@ using System.Text;
 using Halcyo.Platform;
 using Halcyo.RemoteInspector;
 
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>
 /// The service through which a developer's GM tool reaches a running client: it announces itself on the local network

@@ -2,7 +2,9 @@ using Halcyo.RemoteInspector;
 using Halcyo.RemoteInspector.Protocol;
 using InspectorHandler = Halcyo.RemoteInspector.MessageHandler;
 
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>
 /// The GM tool's read-only share of the inspector: the same answers, but SDK values come from the SDK itself, an image

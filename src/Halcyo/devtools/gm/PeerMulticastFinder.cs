@@ -2,7 +2,9 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>Tells the GM tools of the local network, every two seconds, where this client's GM service listens.</summary>
 public sealed class PeerMulticastFinder : IDisposable

@@ -1,4 +1,6 @@
-namespace Halcyo.GmTool;
+using Halcyo;
+
+namespace VZToolKit.Tool;
 
 /// <summary>Splits each frame into update, render and other time, and reads the memory counters, for the GM tool.</summary>
 public sealed class ProfilerDataUtil

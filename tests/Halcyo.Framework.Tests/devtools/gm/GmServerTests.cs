@@ -1,4 +1,4 @@
-using Halcyo.GmTool;
+using VZToolKit.Tool;
 using System.Net;
 using System.Text.Json.Nodes;
 using Halcyo.Platform;

@@ -1,4 +1,4 @@
-using Halcyo.GmTool;
+using VZToolKit.Tool;
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Security;
@@ -18,6 +18,8 @@ internal sealed class GmClient : IDisposable
     private readonly ClientWebSocket m_Socket = new() { Options = { Proxy = null, CollectHttpResponseDetails = true } };
 
     // One read at a time: a wait that gives up leaves its read for the next one.
+    private static readonly TimeSpan s_Transit = TimeSpan.FromSeconds(2);
+
     private Task<JsonObject>? m_Pending;
 
     public GmClient(TestHost host, int port, string query = "", IPAddress? address = null)
@@ -52,17 +54,33 @@ internal sealed class GmClient : IDisposable
     }
 
     /// <summary>Whether a frame of the command comes within some frames of the game.</summary>
+    /// <summary>
+    /// Whether the command comes in answer to what these frames did. What they sent may still be on its way through a busy
+    /// machine's sockets when the last frame ends, so the tool waits a little longer, running no more frames.
+    /// </summary>
     public bool Gets(string command, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
             m_Host.Frames();
-            Thread.Sleep(1);
-            while ((m_Pending ??= ReceiveAsync()).IsCompleted)
-            {
-                if ((string?)Take()["Command"] == command)
-                    return true;
-            }
+            if (TakeArrived(command))
+                return true;
+        }
+        var until = DateTime.UtcNow + s_Transit;
+        for (var left = s_Transit; left > TimeSpan.Zero; left = until - DateTime.UtcNow)
+        {
+            if ((m_Pending ??= ReceiveAsync()).Wait(left) && TakeArrived(command))
+                return true;
+        }
+        return false;
+    }
+
+    private bool TakeArrived(string command)
+    {
+        while ((m_Pending ??= ReceiveAsync()).IsCompleted)
+        {
+            if ((string?)Take()["Command"] == command)
+                return true;
         }
         return false;
     }

@@ -3,9 +3,9 @@ local Engine = Halcyo.Engine
 Halcyo.ResourceManager.LoadLevelAsync("assets/game/devtools/devtools.scene", false)
 repeat coroutine.yield() until Engine.SceneObject.Find("Tools") ~= nil
 for _ = 1, 10 do coroutine.yield() end
-local server = Halcyo.GmTool.GMWebSocketServer.Instance
-local answer, is_done = Halcyo.GmTool.GMWebSocketServer.OnGmCommand, false
-Halcyo.GmTool.GMWebSocketServer.OnGmCommand = function(connection, cmd)
+local server = VZToolKit.Tool.GMWebSocketServer.Instance
+local answer, is_done = VZToolKit.Tool.GMWebSocketServer.OnGmCommand, false
+VZToolKit.Tool.GMWebSocketServer.OnGmCommand = function(connection, cmd)
     answer(connection, cmd)
     is_done = is_done or cmd.Command == "Done"
 end

@@ -1,6 +1,6 @@
 -- Starts the GM command server and answers the GM tool's requests. A request is a frame with ProtoType 1 whose Command
 -- names it and whose Context is the request's record as JSON text; the answer comes back as "<Command>Data".
-local Tool = Halcyo.GmTool
+local Tool = VZToolKit.Tool
 local Server = Tool.GMWebSocketServer
 local gm = {}
 
