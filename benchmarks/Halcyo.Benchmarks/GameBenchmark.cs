@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halcyo.Content;
 using Halcyo.Player;
 
 namespace Halcyo.Benchmarks;
@@ -13,6 +14,12 @@ internal sealed class GameBenchmark : IBenchmark
     private const int CountedFrames = 240;
 
     public string Name => "game";
+
+    /// <summary>The player compiled ahead of time, as ./run starts it; ./bench publishes it before it measures.</summary>
+    private static string PublishedPlayer =>
+        Path.Combine(Repository.Artifacts, "publish", "Halcyo.Player", "ready", "Halcyo.Player.dll") is var path && File.Exists(path)
+            ? path
+            : throw new FileNotFoundException($"There is no published player at {path}: ./bench game publishes it.");
 
     public static void ShowEmptyWindow()
     {
@@ -36,7 +43,7 @@ internal sealed class GameBenchmark : IBenchmark
     private static IEnumerable<Figure> MeasureLaunch(string home)
     {
         double empty = SecondsToRun(typeof(GameBenchmark).Assembly.Location, EmptyWindowOption);
-        double game = SecondsToRun(typeof(Game).Assembly.Location, "--headless", "--home", home, "--frames", "1");
+        double game = SecondsToRun(PublishedPlayer, "--headless", "--home", home, "--frames", "1");
         yield return Figure.Report("warm launch to the first game frame, seconds", game);
         yield return Figure.AtMost("warm launch / an empty window in a new process", game / empty, 10);
     }
