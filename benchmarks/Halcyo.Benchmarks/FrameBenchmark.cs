@@ -5,6 +5,7 @@ internal sealed class FrameBenchmark : IBenchmark
 {
     private const int Few = 10_000;
     private const int Many = 100_000;
+    private const int Counted = 20_000;
 
     public string Name => "frame";
 
@@ -12,6 +13,13 @@ internal sealed class FrameBenchmark : IBenchmark
     {
         using var host = new BenchHost();
         Action frame = host.Frame;
+
+        // What stays on the heap, with each object's share of the scene's and the registry's lists.
+        yield return Figure.AtMost("bytes of a bare scene object with its transform", BytesEach(_ => new SceneObject()), 256);
+        var carriers = Enumerable.Range(0, Counted).Select(_ => new SceneObject()).ToArray();
+        yield return Figure.AtMost("bytes of an empty component", BytesEach(i => carriers[i].AddComponent<Idle>()), 64);
+        foreach (var carrier in carriers)
+            carrier.DestroyNow();
 
         var counters = Add(Few);
         double plain = Measure.Seconds(() =>
@@ -29,6 +37,18 @@ internal sealed class FrameBenchmark : IBenchmark
 
         Add(Many - Few);
         yield return Figure.AtMost("100,000 updates / 10,000", Measure.Seconds(frame) / few, 15);
+    }
+
+    private static double BytesEach(Func<int, EngineObject> create)
+    {
+        var kept = new EngineObject[Counted];
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        for (int i = 0; i < Counted; i++)
+            kept[i] = create(i);
+        double bytes = (GC.GetTotalMemory(forceFullCollection: true) - before) / (double)Counted;
+        foreach (var made in kept)
+            made.DestroyNow();
+        return bytes;
     }
 
     // Two kinds, so that neither loop can have its call inlined away.

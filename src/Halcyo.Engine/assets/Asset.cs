@@ -8,6 +8,8 @@ public abstract class Asset : EngineObject
 {
     private bool m_IsDying;
 
+    public override string Name { get; set; } = "";
+
     /// <summary>The name under which the asset was loaded; null for one made at run time.</summary>
     public string? AssetPath => Origin?.Entry.Name;
 

@@ -7,15 +7,20 @@ namespace Halcyo.Engine;
 public abstract class EngineObject
 {
     private volatile bool m_IsDestroyed;
+    private byte m_HideFlags;
 
     private protected EngineObject() => InstanceId = ObjectRegistry.Add(this);
 
     /// <summary>Never zero: positive for what was loaded as an asset or template, negative for everything else.</summary>
     public int InstanceId { get; private set; }
 
-    public virtual string Name { get; set; } = "";
+    public abstract string Name { get; set; }
 
-    public HideFlags HideFlags { get; set; }
+    public HideFlags HideFlags
+    {
+        get => (HideFlags)m_HideFlags;
+        set => m_HideFlags = (byte)value;
+    }
 
     internal bool IsDestroyed => m_IsDestroyed;
 

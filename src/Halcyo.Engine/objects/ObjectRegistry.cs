@@ -2,10 +2,15 @@ using System.Runtime.CompilerServices;
 
 namespace Halcyo.Engine;
 
-/// <summary>Holds every live engine object, so that none goes away until it is destroyed or swept.</summary>
+/// <summary>
+/// Holds every live engine object, so that none goes away until it is destroyed or swept. An object sits in the slot that its
+/// id counts, in pages that come and go with their tenants: eight bytes an object, and a walk in order of creation.
+/// </summary>
 internal static class ObjectRegistry
 {
-    private static readonly Dictionary<int, EngineObject> s_Objects = [];
+    private const int PageSize = 1024;
+
+    private static readonly List<Page?> s_Pages = [];
     private static readonly Lock s_Lock = new();
 
     // No object gets the id -1, which callers use for "none".
@@ -15,37 +20,48 @@ internal static class ObjectRegistry
     {
         lock (s_Lock)
         {
-            s_Objects.Add(-++s_LastNumber, created);
+            Put(++s_LastNumber, created);
             return -s_LastNumber;
         }
     }
 
-    public static int MakePositive(EngineObject loaded)
-    {
-        lock (s_Lock)
-        {
-            s_Objects.Remove(loaded.InstanceId);
-            s_Objects.Add(Math.Abs(loaded.InstanceId), loaded);
-            return Math.Abs(loaded.InstanceId);
-        }
-    }
+    /// <summary>Flips the id of a loaded asset or template to positive; its slot stays.</summary>
+    public static int MakePositive(EngineObject loaded) => Math.Abs(loaded.InstanceId);
 
     public static void Remove(EngineObject destroyed)
     {
         lock (s_Lock)
-            s_Objects.Remove(destroyed.InstanceId);
+            Take(Math.Abs(destroyed.InstanceId), destroyed);
     }
 
     public static EngineObject? Find(int instanceId)
     {
+        if (instanceId == int.MinValue)
+            return null;
         lock (s_Lock)
-            return s_Objects.GetValueOrDefault(instanceId);
+        {
+            var found = PageOf(Math.Abs(instanceId), out int slot)?.Slots[slot];
+            return found?.InstanceId == instanceId ? found : null;
+        }
     }
 
     public static EngineObject[] Snapshot()
     {
         lock (s_Lock)
-            return [.. s_Objects.Values.OrderBy(found => Math.Abs(found.InstanceId))];
+        {
+            var live = new List<EngineObject>();
+            foreach (var page in s_Pages)
+            {
+                if (page is null)
+                    continue;
+                foreach (var tenant in page.Slots)
+                {
+                    if (tenant is not null)
+                        live.Add(tenant);
+                }
+            }
+            return [.. live];
+        }
     }
 
     /// <summary>
@@ -61,7 +77,7 @@ internal static class ObjectRegistry
             if (reference.TryGetTarget(out var survivor))
             {
                 lock (s_Lock)
-                    s_Objects.Add(survivor.InstanceId, survivor);
+                    Put(Math.Abs(survivor.InstanceId), survivor);
             }
             else
             {
@@ -83,5 +99,39 @@ internal static class ObjectRegistry
             Remove(candidate);
         }
         return released;
+    }
+
+    private static Page? PageOf(int number, out int slot)
+    {
+        slot = number % PageSize;
+        int index = number / PageSize;
+        return index < s_Pages.Count ? s_Pages[index] : null;
+    }
+
+    private static void Put(int number, EngineObject tenant)
+    {
+        int index = number / PageSize;
+        while (s_Pages.Count <= index)
+            s_Pages.Add(null);
+        var page = s_Pages[index] ??= new Page();
+        ref var slot = ref page.Slots[number % PageSize];
+        if (slot is null)
+            page.Count++;
+        slot = tenant;
+    }
+
+    private static void Take(int number, EngineObject tenant)
+    {
+        if (PageOf(number, out int slot) is not { } page || page.Slots[slot] != tenant)
+            return;
+        page.Slots[slot] = null;
+        if (--page.Count == 0)
+            s_Pages[number / PageSize] = null;
+    }
+
+    private sealed class Page
+    {
+        public readonly EngineObject?[] Slots = new EngineObject?[PageSize];
+        public int Count;
     }
 }

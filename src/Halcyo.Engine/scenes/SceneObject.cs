@@ -8,6 +8,7 @@ public sealed partial class SceneObject : EngineObject
     public const string Untagged = "Untagged";
 
     private bool m_IsDying;
+    private byte m_Layer;
 
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "New Object", params Type[] componentTypes) : this(typeof(Transform), name)
@@ -26,6 +27,8 @@ public sealed partial class SceneObject : EngineObject
         m_Components = [Transform];
     }
 
+    public override string Name { get; set; }
+
     public Transform Transform { get; private set; }
 
     /// <summary>Null for a template.</summary>
@@ -36,11 +39,11 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>From 0 to 31; see <see cref="Layers"/>.</summary>
     public int Layer
     {
-        get;
+        get => m_Layer;
         set
         {
             if (value is >= 0 and < Layers.Count)
-                field = value;
+                m_Layer = (byte)value;
             else
                 Log.Error($"{this}: layer {value} is not between 0 and {Layers.Count - 1}.");
         }

@@ -13,17 +13,18 @@ public abstract partial class Component
     private Stage m_Stage;
 
     /// <summary>The component's place in each phase's list, counted from 1; 0 while it is not listed.</summary>
-    internal PhaseSlots PhasePlaces;
+    internal ref PhaseSlots PhasePlaces => ref Extras.PhasePlaces;
 
-    internal ComponentType TypeInfo { get; private set; } = null!;
+    internal bool IsListedIn(int phase) => m_Extras is { } extras && extras.PhasePlaces[phase] != 0;
+
+    // Looked up rather than kept, which would cost every component eight bytes.
+    internal ComponentType TypeInfo => ComponentType.Of(GetType());
 
     internal bool IsAwake => m_Stage == Stage.Awake;
 
     internal bool IsDying => m_Stage == Stage.Dying;
 
-    internal bool HasStarted { get; private set; }
-
-    internal void Attach(SceneObject owner) => (SceneObject, TypeInfo) = (owner, ComponentType.Of(GetType()));
+    internal void Attach(SceneObject owner) => SceneObject = owner;
 
     /// <summary>Wakes, enables or disables the component, whichever its object's state now calls for.</summary>
     internal void FollowActivity()
@@ -36,7 +37,7 @@ public abstract partial class Component
                 m_Stage = Stage.Awake;
         }
 
-        SetRunning(IsAwake && m_Enabled && SceneObject.ActiveInHierarchy);
+        SetRunning(IsAwake && Enabled && SceneObject.ActiveInHierarchy);
         if (!SceneObject.ActiveInHierarchy)
             StopAllRoutines();
     }

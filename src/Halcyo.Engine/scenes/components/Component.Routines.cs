@@ -2,8 +2,6 @@ namespace Halcyo.Engine;
 
 public abstract partial class Component
 {
-    private List<Routine>? m_Routines;
-
     /// <summary>
     /// Runs the first step inside this call. The routine goes on while the component is disabled, and ends when its object is
     /// deactivated. On an inactive object nothing runs: an error is logged and the routine comes back done.
@@ -18,7 +16,7 @@ public abstract partial class Component
             return routine;
         }
 
-        (m_Routines ??= []).Add(routine);
+        (Extras.Routines ??= []).Add(routine);
         RoutineScheduler.Add(routine);
         routine.Step();
         return routine;
@@ -27,11 +25,11 @@ public abstract partial class Component
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops the routine that was started with this very enumerator.</summary>
-    public void StopRoutine(IEnumerator? steps) => m_Routines?.Find(routine => routine.Steps == steps)?.Stop();
+    public void StopRoutine(IEnumerator? steps) => m_Extras?.Routines?.Find(routine => routine.Steps == steps)?.Stop();
 
     public void StopAllRoutines()
     {
-        while (m_Routines is [.., var last])
+        while (m_Extras?.Routines is [.., var last])
             last.Stop();
     }
 
@@ -40,5 +38,5 @@ public abstract partial class Component
     /// <summary>Cancels this component's timed calls of one method, or all of them.</summary>
     public void CancelCalls(Action? action = null) => TimedCall.Cancel(this, action);
 
-    internal void Forget(Routine routine) => m_Routines?.Remove(routine);
+    internal void Forget(Routine routine) => m_Extras?.Routines?.Remove(routine);
 }

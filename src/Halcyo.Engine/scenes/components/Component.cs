@@ -6,7 +6,17 @@ namespace Halcyo.Engine;
 /// </summary>
 public abstract partial class Component : EngineObject
 {
-    private bool m_Enabled = true;
+    // One byte for the three, so that a bare component fits in forty bytes.
+    private Switches m_Switches = Switches.Enabled;
+    private ComponentExtras? m_Extras;
+
+    [Flags]
+    private enum Switches : byte
+    {
+        Enabled = 1,
+        Started = 2,
+        Running = 4,
+    }
 
     public SceneObject SceneObject { get; private set; } = null!;
 
@@ -22,17 +32,29 @@ public abstract partial class Component : EngineObject
     [Stored]
     public bool Enabled
     {
-        get => m_Enabled;
+        get => Is(Switches.Enabled);
         set
         {
-            m_Enabled = value;
+            Turn(Switches.Enabled, value);
             if (IsAwake)
                 FollowActivity();
         }
     }
 
     /// <summary>True from just before <see cref="OnEnable"/> until just before <see cref="OnDisable"/>.</summary>
-    public bool IsActiveAndEnabled { get; private set; }
+    public bool IsActiveAndEnabled
+    {
+        get => Is(Switches.Running);
+        private set => Turn(Switches.Running, value);
+    }
+
+    internal bool HasStarted
+    {
+        get => Is(Switches.Started);
+        private set => Turn(Switches.Started, value);
+    }
+
+    private ComponentExtras Extras => m_Extras ??= new();
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
@@ -123,4 +145,8 @@ public abstract partial class Component : EngineObject
     protected virtual void OnQuit()
     {
     }
+
+    private bool Is(Switches switches) => (m_Switches & switches) != 0;
+
+    private void Turn(Switches switches, bool isOn) => m_Switches = isOn ? m_Switches | switches : m_Switches & ~switches;
 }

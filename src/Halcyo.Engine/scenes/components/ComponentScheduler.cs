@@ -31,7 +31,7 @@ internal static class ComponentScheduler
     {
         for (int phase = 0; phase < PhaseSlots.Count; phase++)
         {
-            if (component.PhasePlaces[phase] != 0)
+            if (component.IsListedIn(phase))
                 s_Phases[phase][component.TypeInfo.Order].Remove(component);
         }
     }

@@ -6,8 +6,7 @@ public partial class Transform : Component
     private Vector3 m_LocalPosition;
     private Quaternion m_LocalRotation = Quaternion.Identity;
     private Vector3 m_LocalScale = Vector3.One;
-    private Matrix4x4 m_LocalToWorld;
-    private Quaternion m_Rotation;
+    private AffineMatrix m_LocalToWorld;
     private List<ITransformWatcher>? m_Watchers;
     private int m_Version;
 
@@ -59,7 +58,11 @@ public partial class Transform : Component
 
     public Vector3 Position
     {
-        get => LocalToWorld.Translation;
+        get
+        {
+            Refresh();
+            return m_LocalToWorld.Translation;
+        }
         set
         {
             // Writing back the position just read must not move the object by a rounding error.
@@ -68,13 +71,10 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>Worked out from the parents on each call, which costs less than keeping it in every transform.</summary>
     public Quaternion Rotation
     {
-        get
-        {
-            Refresh();
-            return m_Rotation;
-        }
+        get => m_Parent is null ? m_LocalRotation : m_Parent.Rotation * m_LocalRotation;
         set => LocalRotation = m_Parent is null ? value : Quaternion.Conjugate(m_Parent.Rotation) * value;
     }
 
@@ -89,7 +89,7 @@ public partial class Transform : Component
     {
         get
         {
-            var unturned = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(m_Rotation));
+            var unturned = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));
             return new(unturned.M11, unturned.M22, unturned.M33);
         }
     }
@@ -99,7 +99,7 @@ public partial class Transform : Component
         get
         {
             Refresh();
-            return m_LocalToWorld;
+            return m_LocalToWorld.ToMatrix();
         }
     }
 
@@ -156,14 +156,13 @@ public partial class Transform : Component
     {
         if (!m_IsStale)
             return;
-        m_LocalToWorld = Matrix4x4.Compose(m_LocalPosition, m_LocalRotation, m_LocalScale);
-        m_Rotation = m_LocalRotation;
+        var localToWorld = Matrix4x4.Compose(m_LocalPosition, m_LocalRotation, m_LocalScale);
         if (m_Parent is not null)
         {
             m_Parent.Refresh();
-            m_LocalToWorld *= m_Parent.m_LocalToWorld;
-            m_Rotation = m_Parent.m_Rotation * m_LocalRotation;
+            localToWorld *= m_Parent.m_LocalToWorld.ToMatrix();
         }
+        m_LocalToWorld = new AffineMatrix(localToWorld);
         m_IsStale = false;
         m_Version++;
     }

@@ -1,0 +1,12 @@
+namespace Halcyo.Engine;
+
+/// <summary>
+/// What a component holds only once it updates or runs routines. Most never do, so it is made on first use and a bare component
+/// stays small enough for many to share the cache.
+/// </summary>
+internal sealed class ComponentExtras
+{
+    public PhaseSlots PhasePlaces;
+
+    public List<Routine>? Routines;
+}
