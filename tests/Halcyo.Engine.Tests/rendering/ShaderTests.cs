@@ -3,6 +3,35 @@ namespace Halcyo.Engine.Tests;
 public sealed class ShaderTests : Stage
 {
     [Fact]
+    public void A_linked_program_is_kept_for_the_next_use_and_one_the_driver_refuses_is_compiled_again()
+    {
+        const string green = "vec4(0, 1, 0, 1)";
+        string folder = Path.Combine(Application.TemporaryCachePath, "programs");
+        var warmUp = AddQuad(Painting("vec4(1, 0, 0, 1)"));
+        AssertCenter(Color.Red);
+        warmUp.SceneObject.DestroyNow();
+        var before = Directory.GetFiles(folder);
+        var first = AddQuad(Painting(green));
+        AssertCenter(Color.Green);
+        var kept = Assert.Single(Directory.GetFiles(folder).Except(before));
+        var written = File.GetLastWriteTimeUtc(kept);
+
+        // A shader of the same source is a new program, which the driver is handed back.
+        first.SceneObject.DestroyNow();
+        var second = AddQuad(Painting(green));
+        AssertCenter(Color.Green);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(kept));
+
+        second.SceneObject.DestroyNow();
+        byte[] spoilt = File.ReadAllBytes(kept);
+        Array.Fill(spoilt, (byte)0x5a, sizeof(int), spoilt.Length - sizeof(int));
+        File.WriteAllBytes(kept, spoilt);
+        AddQuad(Painting(green));
+        AssertCenter(Color.Green);
+        Assert.NotEqual(spoilt, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
     public void Keywords_of_the_material_and_the_globals_choose_the_variant()
     {
         var material = Painting("vec4(R, G, 0, 1)", """

@@ -25,6 +25,7 @@ internal sealed partial class GpuDevice
         Gl.VertexAttrib3(1, 0f, 0f, -1f);
         Gl.VertexAttrib4(2, 1f, 0f, 0f, -1f);
         Gl.VertexAttrib4(3, 1f, 1f, 1f, 1f);
+        Binaries = new ProgramBinaries(Gl);
     }
 
     /// <summary>Null while the engine runs without a window; drawing then does nothing.</summary>
@@ -39,6 +40,8 @@ internal sealed partial class GpuDevice
     }
 
     public GL Gl { get; }
+
+    public ProgramBinaries Binaries { get; }
 
     /// <summary>False once the window has closed. Its objects went with it; their owners create them again in the next.</summary>
     public bool IsOpen => m_Window == Window.Current;

@@ -14,11 +14,9 @@ internal sealed unsafe class GpuProgram : GpuObject
     public GpuProgram(GpuDevice device, string vertex, string fragment) : base(device)
     {
         Handle = Gl.CreateProgram();
-        Attach(ShaderType.VertexShader, vertex);
-        Attach(ShaderType.FragmentShader, fragment);
-        Gl.LinkProgram(Handle);
-        if (Gl.GetProgram(Handle, GLEnum.LinkStatus) == 0)
-            Fail(Gl.GetProgramInfoLog(Handle));
+        string? kept = device.Binaries.FileFor(vertex, fragment);
+        if (kept is null || !device.Binaries.TryLoad(Handle, kept))
+            Link(vertex, fragment, kept);
 
         device.Use(this);
         m_Model = Gl.GetUniformLocation(Handle, "u_Model");
@@ -70,6 +68,19 @@ internal sealed unsafe class GpuProgram : GpuObject
     }
 
     protected override void Delete() => Gl.DeleteProgram(Handle);
+
+    private void Link(string vertex, string fragment, string? kept)
+    {
+        Attach(ShaderType.VertexShader, vertex);
+        Attach(ShaderType.FragmentShader, fragment);
+        if (kept is not null)
+            Device.Binaries.Prepare(Handle);
+        Gl.LinkProgram(Handle);
+        if (Gl.GetProgram(Handle, GLEnum.LinkStatus) == 0)
+            Fail(Gl.GetProgramInfoLog(Handle));
+        if (kept is not null)
+            Device.Binaries.Save(Handle, kept);
+    }
 
     private void Attach(ShaderType type, string source)
     {
