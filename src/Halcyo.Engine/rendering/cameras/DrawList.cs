@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Halcyo.Engine;
@@ -79,8 +80,9 @@ internal sealed class DrawList
                 && (material.GetTag(replacement.Tag) is not { } value || value != shader.GetTag(replacement.Tag)))
                 continue;
 
-            if (source is Renderer renderer)
-                renderer.Draw(material, index, Drawing.AllPasses, shader);
+            // With a material, the source is a renderer or nothing, so no type test is needed on the way to each draw.
+            if (source is not null)
+                Unsafe.As<Renderer>(source).Draw(material, index, Drawing.AllPasses, shader);
             else
                 Drawing.Draw(SubmittedMesh.All[index].Call with { Replacement = shader }, Drawing.AllPasses);
         }
