@@ -39,6 +39,7 @@ public static class EngineObjectLife
             s_Doomed.Enqueue(s_Delayed.Dequeue());
         while (s_Doomed.TryDequeue(out var target))
             target.DestroyNow();
+        SceneObject.ClearUnusedPairs();
     }
 
     /// <summary>Destroys all that is left, including whatever the last callbacks create.</summary>
@@ -54,5 +55,6 @@ public static class EngineObjectLife
         }
         s_Doomed.Clear();
         s_Delayed.Clear();
+        SceneObject.ClearUnusedPairs();
     }
 }

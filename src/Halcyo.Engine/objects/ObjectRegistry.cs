@@ -70,6 +70,8 @@ internal static class ObjectRegistry
     /// </summary>
     public static void Sweep()
     {
+        // It runs between the steps of a frame, when no walk over an object's components is under way.
+        SceneObject.ClearUnusedPairs();
         var released = ReleaseSweepable();
         GC.Collect();
         foreach (var (reference, resources) in released)

@@ -1,14 +1,32 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Halcyo.Engine;
 
 public sealed partial class SceneObject
 {
-    // Replaced, never changed, so callbacks may add and destroy components while someone walks it.
-    private Component[] m_Components;
+    // Objects whose pair went out of use this frame, to be cleared once no walk can still be on it.
+    private static readonly List<SceneObject> s_UnusedPairs = [];
 
-    /// <summary>The transform first, then the others in the order they were added.</summary>
-    public ReadOnlySpan<Component> Components => m_Components;
+    // Most objects have the transform and at most one other component, and keep them here. A slot of the pair is written
+    // once and the array is replaced, never changed, so callbacks may add and destroy components while someone walks them.
+    private ComponentPair m_Pair;
+    private Component[]? m_Components;
+    private byte m_PairCount;
+
+    /// <summary>The transform first, then the others in the order they were added. None once the object is destroyed.</summary>
+    public ReadOnlySpan<Component> Components
+    {
+        get
+        {
+            if (m_Components is { } all)
+                return IsDestroyed ? [] : all;
+            return MemoryMarshal.CreateReadOnlySpan(ref m_Pair[0], m_PairCount);
+        }
+    }
+
+    public Transform Transform => Unsafe.As<Transform>(m_Components is { } all ? all[0] : m_Pair[0]);
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
@@ -34,7 +52,7 @@ public sealed partial class SceneObject
     /// <summary><typeparamref name="T"/> may be a component class or an interface.</summary>
     public T? GetComponent<T>() where T : class
     {
-        foreach (var component in m_Components)
+        foreach (var component in Components)
         {
             if (component is T match)
                 return match;
@@ -45,25 +63,43 @@ public sealed partial class SceneObject
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class =>
         (component = GetComponent<T>()) is not null;
 
-    public Component? GetComponent(Type type) => Array.Find(m_Components, type.IsInstanceOfType);
+    public Component? GetComponent(Type type)
+    {
+        foreach (var component in Components)
+        {
+            if (type.IsInstanceOfType(component))
+                return component;
+        }
+        return null;
+    }
 
     /// <summary>By the short or full name of the component's class, or of a class it derives from.</summary>
-    public Component? GetComponent(string typeName) => Array.Find(m_Components, component =>
+    public Component? GetComponent(string typeName)
     {
-        var type = component.GetType();
-        while (type is not null && type.Name != typeName && type.FullName != typeName)
-            type = type.BaseType;
-        return type is not null;
-    });
+        foreach (var component in Components)
+        {
+            var type = component.GetType();
+            while (type is not null && type.Name != typeName && type.FullName != typeName)
+                type = type.BaseType;
+            if (type is not null)
+                return component;
+        }
+        return null;
+    }
 
-    public T[] GetComponents<T>() where T : class => [.. m_Components.OfType<T>()];
+    public T[] GetComponents<T>() where T : class
+    {
+        using var _ = ScratchList<T>.Rent(out var results);
+        GetComponents(results);
+        return [.. results];
+    }
 
-    public Component[] GetComponents(Type type) => Array.FindAll(m_Components, type.IsInstanceOfType);
+    public Component[] GetComponents(Type type) => Array.FindAll(Components.ToArray(), type.IsInstanceOfType);
 
     /// <summary>Appends to <paramref name="results"/> without allocating.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
-        foreach (var component in m_Components)
+        foreach (var component in Components)
         {
             if (component is T match)
                 results.Add(match);
@@ -131,27 +167,54 @@ public sealed partial class SceneObject
             return present;
         if (!type.IsAssignableTo(typeof(Transform)))
         {
-            m_Components = [.. m_Components, Create(type)];
-            return m_Components[^1];
+            var added = Create(type);
+            if (m_Components is null && m_PairCount == 1)
+                (m_Pair[1], m_PairCount) = (added, 2);
+            else
+                Replace([.. Components, added]);
+            return added;
         }
 
         if (!type.IsInstanceOfType(Transform))
         {
             var old = Transform;
-            Transform = (Transform)Create(type);
-            m_Components = [Transform, .. m_Components.AsSpan(1)];
-            Transform.TakeOver(old);
+            var replacement = (Transform)Create(type);
+            Replace([replacement, .. Components[1..]]);
+            replacement.TakeOver(old);
             old.MarkDestroyed();
         }
         return Transform;
     }
 
-    internal void Detach(Component component) => m_Components = Array.FindAll(m_Components, other => other != component);
+    internal void Detach(Component component) => Replace(Array.FindAll(Components.ToArray(), other => other != component));
+
+    /// <summary>Called at the end of the frame, when no walk over a pair that has gone out of use can be left.</summary>
+    internal static void ClearUnusedPairs()
+    {
+        foreach (var owner in s_UnusedPairs)
+            owner.m_Pair = default;
+        s_UnusedPairs.Clear();
+    }
+
+    private void Place(Transform transform) => (m_Pair[0], m_PairCount) = (transform, 1);
+
+    private void Replace(Component[] components)
+    {
+        if (m_Components is null)
+            s_UnusedPairs.Add(this);
+        m_Components = components;
+    }
 
     private Component Create(Type type)
     {
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Attach(this);
         return component;
+    }
+
+    [InlineArray(2)]
+    private struct ComponentPair
+    {
+        private Component m_First;
     }
 }

@@ -9,6 +9,7 @@ public sealed partial class SceneObject : EngineObject
 
     private bool m_IsDying;
     private byte m_Layer;
+    private ushort m_Tag;
 
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "New Object", params Type[] componentTypes) : this(typeof(Transform), name)
@@ -23,18 +24,19 @@ public sealed partial class SceneObject : EngineObject
     private SceneObject(Type transformType, string name)
     {
         Name = name;
-        Transform = (Transform)Create(transformType);
-        m_Components = [Transform];
+        Place((Transform)Create(transformType));
     }
 
     public override string Name { get; set; }
 
-    public Transform Transform { get; private set; }
-
     /// <summary>Null for a template.</summary>
     public Scene? Scene { get; internal set; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => ObjectTags.NameOf(m_Tag);
+        set => m_Tag = ObjectTags.NumberOf(value, m_Tag);
+    }
 
     /// <summary>From 0 to 31; see <see cref="Layers"/>.</summary>
     public int Layer
@@ -149,12 +151,12 @@ public sealed partial class SceneObject : EngineObject
         m_IsDying = true;
         foreach (var child in Transform.Children)
             child.SceneObject.MarkTreeDestroyed();
-        foreach (var component in m_Components)
+        foreach (var component in Components)
             component.MarkDestroyed();
         MarkDestroyed();
 
         // A stale reference to one object must not keep the whole tree, and its assets, in memory.
-        m_Components = [];
+        Replace([Transform]);
         Transform.ForgetRelatives();
         Scene = null;
     }

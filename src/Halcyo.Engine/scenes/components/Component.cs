@@ -54,7 +54,9 @@ public abstract partial class Component : EngineObject
         private set => Turn(Switches.Started, value);
     }
 
-    private ComponentExtras Extras => m_Extras ??= new();
+    private protected ComponentExtras Extras => m_Extras ??= new();
+
+    private protected ComponentExtras? ExtrasIfMade => m_Extras;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

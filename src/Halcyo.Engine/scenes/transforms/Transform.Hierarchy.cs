@@ -101,7 +101,7 @@ public partial class Transform
         oldParent?.Tell(Notice.ChildrenChanged, withChildren: false);
     }
 
-    internal void ForgetRelatives() => (m_Parent, m_Children, m_Watchers) = (null, null, null);
+    internal void ForgetRelatives() => (m_Parent, m_Children, Watchers) = (null, null, null);
 
     internal void SpreadScene(Scene? scene)
     {
@@ -116,7 +116,7 @@ public partial class Transform
     internal void TakeOver(Transform old)
     {
         old.MarkStale();
-        (m_Parent, m_Children, m_Watchers, m_Version) = (old.m_Parent, old.m_Children, old.m_Watchers, old.m_Version);
+        (m_Parent, m_Children, Watchers, m_Version) = (old.m_Parent, old.m_Children, old.Watchers, old.m_Version);
         (m_LocalPosition, m_LocalRotation, m_LocalScale) = (old.m_LocalPosition, old.m_LocalRotation, old.m_LocalScale);
         if (Siblings is { } siblings)
             siblings[siblings.IndexOf(old)] = this;

@@ -7,7 +7,6 @@ public partial class Transform : Component
     private Quaternion m_LocalRotation = Quaternion.Identity;
     private Vector3 m_LocalScale = Vector3.One;
     private AffineMatrix m_LocalToWorld;
-    private List<ITransformWatcher>? m_Watchers;
     private int m_Version;
 
     // When a transform is stale, so is everything below it.
@@ -115,9 +114,20 @@ public partial class Transform : Component
         }
     }
 
-    public void AddWatcher(ITransformWatcher watcher) => (m_Watchers ??= []).Add(watcher);
+    // Few transforms are watched, so the list lives with the component's other parts that are made on first use.
+    private List<ITransformWatcher>? Watchers
+    {
+        get => ExtrasIfMade?.Watchers;
+        set
+        {
+            if (value is not null || ExtrasIfMade is not null)
+                Extras.Watchers = value;
+        }
+    }
 
-    public void RemoveWatcher(ITransformWatcher watcher) => m_Watchers?.Remove(watcher);
+    public void AddWatcher(ITransformWatcher watcher) => (Extras.Watchers ??= []).Add(watcher);
+
+    public void RemoveWatcher(ITransformWatcher watcher) => Watchers?.Remove(watcher);
 
     /// <summary>Sets the local position without calling <see cref="OnLocalPositionSet"/>. True when it changed.</summary>
     private protected bool PlaceLocally(Vector3 position)
@@ -146,8 +156,9 @@ public partial class Transform : Component
         if (m_IsStale)
             return;
         m_IsStale = true;
-        for (int i = 0; i < m_Watchers?.Count; i++)
-            m_Watchers[i].OnTransformMoved();
+        var watchers = Watchers;
+        for (int i = 0; i < watchers?.Count; i++)
+            watchers[i].OnTransformMoved();
         foreach (var child in Children)
             child.MarkStale();
     }
