@@ -53,9 +53,13 @@ public sealed class Picture(int width, int height, Color32[] pixels)
         pixels.Zip(other.Pixels).Count(pair => !((Color)pair.First).Resembles(pair.Second));
 
     /// <summary>The rectangle of pixels around all that have the colour; null when none has.</summary>
-    public Rect? BoundsOf(Color color, float tolerance = ColorAssert.Tolerance)
+    public Rect? BoundsOf(Color color, float tolerance = ColorAssert.Tolerance) =>
+        BoundsOf(pixel => pixel.Resembles(color, tolerance));
+
+    /// <summary>The rectangle of pixels around all that match; null when none does.</summary>
+    public Rect? BoundsOf(Func<Color, bool> matches)
     {
-        var found = Points().Where(point => this[(int)point.X, (int)point.Y].Resembles(color, tolerance)).ToList();
+        var found = Points().Where(point => matches(this[(int)point.X, (int)point.Y])).ToList();
         return found.Count == 0 ? null : Rect.FromMinMax(
             found.Aggregate(Vector2.Min), found.Aggregate(Vector2.Max) + Vector2.One);
     }

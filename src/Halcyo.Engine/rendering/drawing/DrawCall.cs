@@ -10,6 +10,9 @@ internal struct DrawCall(Mesh mesh, int subMesh, Matrix4x4 localToWorld, Materia
     public ShaderValues? Block;
     public GpuBones? Bones;
 
+    /// <summary>Keywords that the renderer turns on for itself, beside the material's: those of its baked lightmap.</summary>
+    public int[]? Keywords;
+
     /// <summary>Drawn in place of the material's shader, with the material's values.</summary>
     public Shader? Replacement;
 

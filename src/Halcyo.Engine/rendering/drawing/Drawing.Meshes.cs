@@ -5,7 +5,7 @@ public static partial class Drawing
     /// <summary>In place of a pass index: every pass of the material that is neither manual nor disabled.</summary>
     public const int AllPasses = -1;
 
-    private static (Material? Material, ShaderPass? Pass, bool IsSkinned, int Version) s_LastVariant;
+    private static (Material? Material, ShaderPass? Pass, bool IsSkinned, int[]? Keywords, int Version) s_LastVariant;
     private static GpuProgram? s_LastProgram;
     private static readonly HashSet<GpuProgram> s_UsedPrograms = [];
 
@@ -62,11 +62,11 @@ public static partial class Drawing
     private static bool DrawPass(GpuDevice device, in DrawCall call, Shader shader, ShaderPass pass)
     {
         // Sorted draws come in runs of one material, so the variant is looked up once for each run.
-        var variant = (call.Material, pass, call.Bones is not null, Shader.VariantVersion);
+        var variant = (call.Material, pass, call.Bones is not null, call.Keywords, Shader.VariantVersion);
         if (variant != s_LastVariant || s_LastProgram is not { IsAlive: true })
         {
             s_LastVariant = variant;
-            s_LastProgram = shader.GetProgram(device, pass, call.Material.KeywordIds, call.Bones is not null);
+            s_LastProgram = shader.GetProgram(device, pass, call.Material.KeywordIds, call.Keywords, call.Bones is not null);
             if (s_LastProgram is not null)
                 s_UsedPrograms.Add(s_LastProgram);
         }

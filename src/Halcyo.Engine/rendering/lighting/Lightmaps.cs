@@ -12,8 +12,11 @@ public static class Lightmaps
     public static LightmapData[] List
     {
         get => [.. s_List];
-        set => s_List = [.. value];
+        set => (s_List, Version) = ([.. value], Version + 1);
     }
+
+    /// <summary>Changes whenever the list is set.</summary>
+    internal static int Version { get; private set; }
 
     public static int Count => s_List.Length;
 

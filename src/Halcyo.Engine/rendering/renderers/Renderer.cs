@@ -37,6 +37,8 @@ public abstract partial class Renderer : Component
             return;
         var call = new DrawCall(mesh, Math.Min(slot, mesh.SubMeshCount - 1), MeshToWorld, material);
         (call.Block, call.Bones, call.Replacement) = (m_Block, PrepareBones(), replacement);
+        if (LightmapIndex >= 0)
+            (call.Block, call.Keywords) = WithLightmap(m_Block);
         Drawing.Draw(call, pass);
     }
 

@@ -35,7 +35,7 @@ public sealed partial class Shader : Asset
             if (GpuDevice.Current is not { } device)
                 return false;
             foreach (var pass in Passes)
-                GetProgram(device, pass, null, isSkinned: false);
+                GetProgram(device, pass, null, null, isSkinned: false);
             return !m_HasFailed;
         }
     }
@@ -60,13 +60,14 @@ public sealed partial class Shader : Asset
     public string? GetTag(string name) => m_Definition.Tags.GetValueOrDefault(name);
 
     /// <summary>Null once the shader has failed to compile, which is logged the first time.</summary>
-    internal GpuProgram? GetProgram(GpuDevice device, ShaderPass pass, HashSet<int>? keywords, bool isSkinned)
+    internal GpuProgram? GetProgram(GpuDevice device, ShaderPass pass, HashSet<int>? keywords, int[]? drawKeywords,
+        bool isSkinned)
     {
         if (m_HasFailed)
             return null;
         try
         {
-            return pass.GetProgram(device, keywords, isSkinned);
+            return pass.GetProgram(device, keywords, drawKeywords, isSkinned);
         }
         catch (ShaderCompileException failure)
         {

@@ -31,12 +31,14 @@ internal sealed partial class ShaderPass
     public PassState State { get; }
 
     /// <exception cref="ShaderCompileException">The variant does not compile.</exception>
-    public GpuProgram GetProgram(GpuDevice device, HashSet<int>? materialKeywords, bool isSkinned)
+    public GpuProgram GetProgram(GpuDevice device, HashSet<int>? materialKeywords, int[]? drawKeywords, bool isSkinned)
     {
         ulong variant = isSkinned ? SkinnedBit : 0;
         for (int i = 0; i < m_Keywords.Length; i++)
         {
-            if (materialKeywords?.Contains(m_Keywords[i]) == true || Shader.GlobalKeywords.Contains(m_Keywords[i]))
+            int keyword = m_Keywords[i];
+            if (materialKeywords?.Contains(keyword) == true || Shader.GlobalKeywords.Contains(keyword)
+                || (drawKeywords is not null && Array.IndexOf(drawKeywords, keyword) >= 0))
                 variant |= 1ul << i;
         }
         if (!m_Variants.TryGetValue(variant, out var program) || !program.IsAlive)

@@ -52,6 +52,31 @@ public sealed class PlanarReflectionTests : IDisposable
             $"below the ball: {plain.Average(below)} before, {mirrored.Average(below)} with the reflection");
     }
 
+    [Fact]
+    public void A_character_is_mirrored_through_its_reflection_passes_and_drawn_as_before_in_its_own()
+    {
+        var character = new SceneObject("Figure");
+        character.Transform.Position = new Vector3(0.8f, 1f, 0f);
+        var skinned = character.AddComponent<SkinnedRenderer>();
+        skinned.SharedMesh = Primitives.Get(PrimitiveShape.Sphere);
+        var look = new Material(Shader.Find("Halcyo/PBS/PBS-Character")) { Color = Color.Green };
+        look.EnableKeyword("UNTEXTURED");
+        skinned.SharedMaterial = look;
+        var forward = m_Host.Capture().BoundsOf(c => c.G > 0.2f && c.R < 0.1f);
+
+        var setup = Setup();
+        setup.SetSkinnedMeshRenderer([skinned]);
+        m_Host.Frames(2);
+
+        var map = Picture.Of(setup.GetReflectionCamera()!.reflectionRT!);
+        var mirrored = map.BoundsOf(c => c.G > 0.2f && c.R < 0.1f);
+        Assert.NotNull(mirrored);
+        var figure = m_Camera.WorldToViewportPoint(character.Transform.Position);
+        Assert.True(mirrored.Value.Center.Y / map.Height < figure.Y - 0.1f, $"mirrored at {mirrored.Value.Center}, the figure at {figure}");
+        Assert.Equal(forward, m_Host.Capture().BoundsOf(c => c.G > 0.2f && c.R < 0.1f));
+        Assert.Equal(Matrix4x4.CreateReflection(new Plane(Vector3.UnitY, 0f)), look.GetMatrix("_ReflectionMatrix"));
+    }
+
     [Theory]
     [InlineData(1, 240, 160)]
     [InlineData(3, 80, 53)]

@@ -132,3 +132,54 @@ void main()
 }
 
 #include "ShadowCaster.glsl"
+
+// The figure as a polished floor mirrors it: "_ReflectionMatrix" flips it through the floor's plane, which turns its winding
+// round, so these passes keep the faces that the forward pass would cull. The depth pass goes first, so that only the nearest
+// surface of the figure shows in the floor.
+@pass ReflectionDepth
+@manual
+@colormask none
+@cull front
+
+@vertex
+uniform mat4 _ReflectionMatrix;
+
+void main()
+{
+    PassSurface();
+    gl_Position = u_ViewProjection * (_ReflectionMatrix * vec4(WorldPosition(), 1.0));
+}
+
+@fragment
+void main() { o_Color = SurfaceColor(); }
+
+@pass ReflectionPass
+@manual
+@cull front
+#include "Shading.glsl"
+varying vec3 v_Light;
+
+@vertex
+uniform mat4 _ReflectionMatrix;
+
+void main()
+{
+    PassSurface();
+    vec3 position = WorldPosition();
+    gl_Position = u_ViewProjection * (_ReflectionMatrix * vec4(position, 1.0));
+    // Lit where it stands, not where its image lies: the image is of the figure as the viewer would see it from below.
+    vec3 normal = WorldNormal();
+    vec3 toLight = normalize(mix(u_SunDirection, QX_MainLightDir.xyz, QX_SHC.w) + 1e-6);
+    vec3 mainLight = mix(u_SunColor, QX_MainLightColor.rgb, QX_SHC.w);
+    v_Light = ProfileAmbient(normal) + LocalLights(position, normal) + mainLight * SoftDiffuse(dot(normal, toLight));
+}
+
+@fragment
+uniform vec4 _Emission, QX_CharacterColorTint;
+
+void main()
+{
+    vec4 surface = SurfaceColor();
+    vec3 color = Linear(surface.rgb) * v_Light * mix(vec3(1.0), QX_CharacterColorTint.rgb, QX_SHC.w) + Linear(_Emission.rgb);
+    o_Color = vec4(Tonemap(color), 1.0);
+}

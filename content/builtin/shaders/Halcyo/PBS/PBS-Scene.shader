@@ -1,5 +1,7 @@
 // Scenery under the weather. Everything that changes slowly across a surface, point and spot lights included, is computed for
 // each vertex. Keywords of the material: UNTEXTURED, CUTOUT, GLOSSY, SHELTERED (no rain or snow).
+// Baked light comes from the material's own lightmap under QX_CUSTOM_LIGHTMAP, or else from the renderer's entry of the
+// engine's lightmap list (LIGHTMAP_ON, QX_DIRLIGHTMAP and SHADOWS_SHADOWMASK, which the renderer turns on for itself).
 @shader Halcyo/PBS/PBS-Scene
 @tag RenderType Opaque
 @property _Emission color 0 0 0 0
@@ -19,9 +21,38 @@ varying vec3 v_Normal;
 varying vec3 v_Ambient;
 varying vec3 v_Direct;
 
-#ifdef QX_CUSTOM_LIGHTMAP
-uniform sampler2D QX_Lightmap, QX_LightmapInd;
-uniform vec4 QX_lightmapScaleOffset, QX_InteriorSceneParams, QX_InteriorSceneColorTint;
+#if defined(QX_CUSTOM_LIGHTMAP)
+uniform sampler2D QX_Lightmap, QX_LightmapInd, QX_ShadowMask;
+uniform vec4 QX_lightmapScaleOffset;
+#define BAKED
+#define BAKED_LIGHT QX_Lightmap
+#define BAKED_DIRECTION QX_LightmapInd
+#define BAKED_MASK QX_ShadowMask
+#define BAKED_SCALE_OFFSET QX_lightmapScaleOffset
+#ifdef QX_DIRLIGHTMAP_COMBINED
+#define BAKED_HAS_DIRECTION
+#endif
+#elif defined(LIGHTMAP_ON)
+uniform sampler2D u_Lightmap, u_LightmapInd, u_ShadowMask;
+uniform vec4 u_LightmapScaleOffset;
+#define BAKED
+#define BAKED_LIGHT u_Lightmap
+#define BAKED_DIRECTION u_LightmapInd
+#define BAKED_MASK u_ShadowMask
+#define BAKED_SCALE_OFFSET u_LightmapScaleOffset
+#ifdef QX_DIRLIGHTMAP
+#define BAKED_HAS_DIRECTION
+#endif
+#endif
+
+// With a shadow mask the lightmap holds only the light that bounced, and the sun is added as it shines now, kept out where
+// the mask says it was blocked. The mask is the shadow-mask texture's red, or the lightmap's alpha when the two are combined.
+#if defined(BAKED) && (defined(SHADOWS_SHADOWMASK) || defined(QX_SHADOWMASK_COMBIN_LM))
+#define BAKED_MASKED
+#endif
+
+#ifdef BAKED
+uniform vec4 QX_InteriorSceneParams, QX_InteriorSceneColorTint;
 varying vec2 v_LightmapUv;
 
 // Lightmaps serve out of doors too, where no interior tint is set.
@@ -41,7 +72,7 @@ uniform float _ReflectionStrength;
 #if defined(QX_OVERRIDE_MAINLIGHT)
 #define TO_LIGHT QX_MainLightDir.xyz
 #define LIGHT_COLOR QX_MainLightColor.rgb
-#elif defined(QX_CUSTOM_LIGHTMAP)
+#elif defined(BAKED) && !defined(BAKED_MASKED)
 #define TO_LIGHT u_SunDirection
 #define LIGHT_COLOR vec3(0.0)
 #else
@@ -57,8 +88,8 @@ void main()
     v_Normal = WorldNormal();
     v_Place = vec4(position, FogThickness(position.y));
     v_Direct = LIGHT_COLOR * SoftDiffuse(dot(v_Normal, TO_LIGHT)) * Tint();
-#ifdef QX_CUSTOM_LIGHTMAP
-    v_LightmapUv = a_Uv1 * QX_lightmapScaleOffset.xy + QX_lightmapScaleOffset.zw;
+#ifdef BAKED
+    v_LightmapUv = a_Uv1 * BAKED_SCALE_OFFSET.xy + BAKED_SCALE_OFFSET.zw;
     v_Ambient = Scales().x * Tint();
 #else
     v_Ambient = (ProfileAmbient(v_Normal) * Scales().x + LocalLights(position, v_Normal)) * Tint();
@@ -69,22 +100,33 @@ void main()
 @fragment
 vec3 Ambient(vec3 normal)
 {
-#ifdef QX_CUSTOM_LIGHTMAP
+#ifdef BAKED
     // Grey in a lightmap is a light of 1. Its direction map holds the main way to the light, and in alpha the level there.
-    vec4 stored = texture(QX_Lightmap, v_LightmapUv);
-#ifdef QX_LIGHTMAP_RGBM
+    vec4 stored = texture(BAKED_LIGHT, v_LightmapUv);
+#if defined(QX_LIGHTMAP_RGBM) && !defined(QX_SHADOWMASK_COMBIN_LM)
     // RGBM keeps lights up to 5 times white: alpha scales the colour.
     vec3 baked = Linear(stored.rgb * stored.a * 5.0);
 #else
     vec3 baked = Linear(stored.rgb * 2.0);
 #endif
-#if defined(QX_DIRLIGHTMAP) || defined(QX_DIRLIGHTMAP_COMBINED)
-    vec4 way = texture(QX_LightmapInd, v_LightmapUv);
+#ifdef BAKED_HAS_DIRECTION
+    vec4 way = texture(BAKED_DIRECTION, v_LightmapUv);
     baked *= (dot(normal, way.xyz - 0.5) + 0.5) / max(way.w, 1e-3);
 #endif
     return baked * v_Ambient;
 #else
     return v_Ambient;
+#endif
+}
+
+float BakedSunlit()
+{
+#if defined(BAKED_MASKED) && defined(QX_SHADOWMASK_COMBIN_LM)
+    return texture(BAKED_LIGHT, v_LightmapUv).a;
+#elif defined(BAKED_MASKED)
+    return texture(BAKED_MASK, v_LightmapUv).r;
+#else
+    return 1.0;
 #endif
 }
 
@@ -100,7 +142,7 @@ void main()
     // What is turned from the sun need not ask the shadow map.
     vec3 direct = v_Direct;
     if (direct.r + direct.g + direct.b > 0.0)
-        direct *= Sunlit();
+        direct *= Sunlit() * BakedSunlit();
     vec3 shine = Linear(_Emission.rgb);
 #ifdef GLOSSY
     shine += direct * (Scales().y * _Gloss * Highlight(dot(normal, normalize(toEye + TO_LIGHT)), 16.0 + 112.0 * _Gloss));
@@ -110,7 +152,7 @@ void main()
     albedo *= 1.0 - _ReflectionStrength * mirrored.a;
     shine += Linear(mirrored.rgb) * _ReflectionStrength;
 #endif
-#if !defined(SHELTERED) && !defined(QX_CUSTOM_LIGHTMAP)
+#if !defined(SHELTERED) && !defined(BAKED)
 #if defined(QX_RAIN_ENABLED)
     vec3 rippled = normal;
     rippled.xz += RainRipples(v_Place.xyz, 0.3 * Saturate(normal.y * 4.0 - 3.0));
