@@ -1,0 +1,17 @@
+-- Three scenes of light: a stage with a mirroring floor, a screen, a mirror and a stage light; a room lit by baked lightmaps in
+-- a fog of its own; and an area of baked tiles that light up and show their contents as the walker crosses them.
+local ui = require("ui")
+local stage = { title = "Stage", summary = "Reflections, baked light and tiles", order = 72 }
+
+local function go(path)
+    return function() Halcyo.ResourceManager.LoadLevelAsync(path, false) end
+end
+
+function stage.build(page)
+    ui.note(page, "The floor mirrors the mount; the buttons at the top left swap it. B blurs the mirror.")
+    ui.buttons(page, {
+        { "Go to the stage", go("assets/game/stage/stage.scene") },
+    })
+end
+
+return stage
