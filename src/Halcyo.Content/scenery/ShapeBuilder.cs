@@ -35,13 +35,16 @@ internal sealed class ShapeBuilder(Func<string, ShapePart> readFile)
     private Mesh ToMesh(IEnumerable<int> chosen)
     {
         var mesh = new Mesh();
-        var corners = new Dictionary<(Vector3 Position, Vector3 Normal, Color32 Color), int>();
-        int[] indices = [.. chosen
-            .Select(i => (m_Positions[i], m_Normals[i], m_Colors[i]))
+        int[] picked = [.. chosen];
+        var lightmapUvs = LightmapCharts.Lay([.. picked.Select(i => m_Positions[i])]);
+        var corners = new Dictionary<(Vector3 Position, Vector3 Normal, Color32 Color, Vector2 LightmapUv), int>();
+        int[] indices = [.. picked
+            .Select((i, at) => (m_Positions[i], m_Normals[i], m_Colors[i], lightmapUvs[at]))
             .Select(corner => corners.TryAdd(corner, corners.Count) ? corners.Count - 1 : corners[corner])];
         mesh.SetVertices([.. corners.Keys.Select(corner => corner.Position)]);
         mesh.SetNormals([.. corners.Keys.Select(corner => corner.Normal)]);
         mesh.SetColors([.. corners.Keys.Select(corner => corner.Color)]);
+        mesh.SetUvs(1, [.. corners.Keys.Select(corner => corner.LightmapUv)]);
         mesh.SetTriangles(indices);
         return mesh;
     }
