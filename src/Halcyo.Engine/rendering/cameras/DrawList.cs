@@ -9,6 +9,8 @@ internal sealed class DrawList
     private readonly List<Item> m_Items = [];
     private readonly List<Key> m_Opaque = [];
     private readonly List<Key> m_Transparent = [];
+    private readonly Dictionary<(Mesh Mesh, int SubMesh), List<Renderer>> m_Batches = [];
+    private readonly List<List<Renderer>> m_BatchLists = [];
     private Vector3 m_Eye;
     private Vector3? m_ViewAxis;
 
@@ -67,9 +69,16 @@ internal sealed class DrawList
     private void Draw(List<Key> keys, Camera camera, (Shader? Shader, string Tag) replacement)
     {
         var shader = replacement.Shader.Exists() ? replacement.Shader : null;
-        foreach (var key in keys)
+        for (int at = 0; at < keys.Count; at++)
         {
+            var key = keys[at];
             var (source, material, index) = m_Items[key.Index];
+            if (shader is null && material is { EnableInstancing: true } && GraphicsInfo.SupportsInstancing
+                && source is Renderer { InstancedMesh: not null })
+            {
+                at = DrawInstanced(keys, at) - 1;
+                continue;
+            }
             if (material is null)
             {
                 if (shader is null)
@@ -86,6 +95,48 @@ internal sealed class DrawList
             else
                 Drawing.Draw(SubmittedMesh.All[index].Call with { Replacement = shader }, Drawing.AllPasses);
         }
+    }
+
+    /// <summary>
+    /// Draws the run of keys from <paramref name="first"/> that share its material, a batch for each mesh and slot, and returns
+    /// where the run ends. Opaque things of one material need no order among themselves.
+    /// </summary>
+    private int DrawInstanced(List<Key> keys, int first)
+    {
+        var material = m_Items[keys[first].Index].Material!;
+        int end = first;
+        while (end < keys.Count && keys[end].Group == keys[first].Group && m_Items[keys[end].Index].Material == material)
+            end++;
+        m_Batches.Clear();
+        for (int at = first; at < end; at++)
+        {
+            var (source, _, slot) = m_Items[keys[at].Index];
+            var renderer = (Renderer)source!;
+            if (renderer.InstancedMesh is not { } mesh)
+            {
+                renderer.Draw(material, slot, Drawing.AllPasses, null);
+                continue;
+            }
+            var batch = (mesh, Math.Min(slot, mesh.SubMeshCount - 1));
+            if (!m_Batches.TryGetValue(batch, out var members))
+                m_Batches[batch] = members = m_BatchLists.Count > m_Batches.Count ? m_BatchLists[m_Batches.Count] : NewBatchList();
+            members.Add(renderer);
+        }
+        foreach (var ((mesh, subMesh), members) in m_Batches)
+        {
+            if (members.Count == 1)
+                members[0].Draw(material, subMesh, Drawing.AllPasses, null);
+            else
+                Drawing.DrawInstances(mesh, subMesh, material, CollectionsMarshal.AsSpan(members));
+            members.Clear();
+        }
+        return end;
+    }
+
+    private List<Renderer> NewBatchList()
+    {
+        m_BatchLists.Add([]);
+        return m_BatchLists[^1];
     }
 
     private static void DrawCustom(ICameraDrawable drawable, Camera camera)

@@ -55,6 +55,14 @@ internal sealed unsafe class GpuMesh : GpuObject
             mode, (uint)subMesh.Indices.Count, GLEnum.UnsignedInt, (void*)subMesh.ByteOffset, subMesh.BaseVertex);
     }
 
+    public void DrawInstances(SubMesh subMesh, int count)
+    {
+        Device.Bind(this);
+        var mode = subMesh.Topology == Topology.Lines ? GLEnum.Lines : GLEnum.Triangles;
+        Gl.DrawElementsInstancedBaseVertex(
+            mode, (uint)subMesh.Indices.Count, GLEnum.UnsignedInt, (void*)subMesh.ByteOffset, (uint)count, subMesh.BaseVertex);
+    }
+
     protected override void Delete()
     {
         Gl.DeleteVertexArray(Handle);

@@ -36,6 +36,20 @@ mat4 ObjectToWorld()
     return transpose(mat4(BoneRows(a_BoneIndices.x) * a_BoneWeights.x + BoneRows(a_BoneIndices.y) * a_BoneWeights.y
         + BoneRows(a_BoneIndices.z) * a_BoneWeights.z + BoneRows(a_BoneIndices.w) * a_BoneWeights.w));
 }
+#elif defined(INSTANCING)
+// An instanced draw brings each instance's matrix in three rows, then its own values, through the bones' buffer.
+uniform samplerBuffer u_Bones;
+
+int InstanceRow() { return gl_InstanceID * (3 + INSTANCE_VALUES); }
+
+vec4 InstanceVector(int slot) { return texelFetch(u_Bones, InstanceRow() + 3 + slot); }
+
+mat4 ObjectToWorld()
+{
+    int row = InstanceRow();
+    return transpose(mat4(texelFetch(u_Bones, row), texelFetch(u_Bones, row + 1), texelFetch(u_Bones, row + 2),
+        vec4(0.0, 0.0, 0.0, 1.0)));
+}
 #else
 mat4 ObjectToWorld() { return u_Model; }
 #endif

@@ -61,13 +61,13 @@ public sealed partial class Shader : Asset
 
     /// <summary>Null once the shader has failed to compile, which is logged the first time.</summary>
     internal GpuProgram? GetProgram(GpuDevice device, ShaderPass pass, HashSet<int>? keywords, int[]? drawKeywords,
-        bool isSkinned)
+        bool isSkinned, bool isInstanced = false)
     {
         if (m_HasFailed)
             return null;
         try
         {
-            return pass.GetProgram(device, keywords, drawKeywords, isSkinned);
+            return pass.GetProgram(device, keywords, drawKeywords, isSkinned, isInstanced);
         }
         catch (ShaderCompileException failure)
         {

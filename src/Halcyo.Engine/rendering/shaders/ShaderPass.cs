@@ -5,8 +5,9 @@ namespace Halcyo.Engine;
 /// <summary>One pass of a shader, with a program for each combination of keywords that has been drawn so far.</summary>
 internal sealed partial class ShaderPass
 {
-    private const int MaxKeywords = 63;
-    private const ulong SkinnedBit = 1ul << MaxKeywords;
+    private const int MaxKeywords = 62;
+    private const ulong SkinnedBit = 1ul << 63;
+    private const ulong InstancedBit = 1ul << 62;
 
     private readonly string m_Common;
     private readonly string m_Vertex;
@@ -19,6 +20,8 @@ internal sealed partial class ShaderPass
         (Name, IsManual, State) = (name, isManual, state);
         (m_Common, m_Vertex, m_Fragment) = (common, vertex, fragment);
         m_Keywords = FindKeywords(common + vertex + fragment);
+        InstancedValues = [.. InstancedPragma().Matches(common + vertex).SelectMany(match =>
+            match.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries)).Select(Shader.IdOf)];
         if (m_Keywords.Length > MaxKeywords)
             throw new FormatException($"pass \"{name}\" tests {m_Keywords.Length} keywords; the limit is {MaxKeywords}");
     }
@@ -30,10 +33,17 @@ internal sealed partial class ShaderPass
 
     public PassState State { get; }
 
+    /// <summary>
+    /// The vectors that each instance of an instanced draw brings along, named by "#pragma instanced A B" in the pass's code.
+    /// Under INSTANCING the vertex stage reads them as "InstanceVector(0)" and on, in that order.
+    /// </summary>
+    public int[] InstancedValues { get; }
+
     /// <exception cref="ShaderCompileException">The variant does not compile.</exception>
-    public GpuProgram GetProgram(GpuDevice device, HashSet<int>? materialKeywords, int[]? drawKeywords, bool isSkinned)
+    public GpuProgram GetProgram(GpuDevice device, HashSet<int>? materialKeywords, int[]? drawKeywords, bool isSkinned,
+        bool isInstanced = false)
     {
-        ulong variant = isSkinned ? SkinnedBit : 0;
+        ulong variant = (isSkinned ? SkinnedBit : 0) | (isInstanced ? InstancedBit : 0);
         for (int i = 0; i < m_Keywords.Length; i++)
         {
             int keyword = m_Keywords[i];
@@ -56,6 +66,8 @@ internal sealed partial class ShaderPass
     private GpuProgram Compile(GpuDevice device, ulong variant)
     {
         string head = "#version 330 core\n" + ((variant & SkinnedBit) != 0 ? "#define SKINNED 1\n" : "");
+        if ((variant & InstancedBit) != 0)
+            head += $"#define INSTANCING 1\n#define INSTANCE_VALUES {InstancedValues.Length}\n";
         head += string.Concat(
             m_Keywords.Where((_, i) => (variant >> i & 1) != 0).Select(id => $"#define {Shader.NameOf(id)} 1\n"));
         string vertex = m_Vertex.Length > 0 ? m_Vertex : ShaderPrelude.DefaultVertex;
@@ -68,11 +80,14 @@ internal sealed partial class ShaderPass
     [
         .. TestedName().Matches(code)
             .Select(match => match.Groups[1].Value)
-            .Except(["SKINNED", "VERTEX", "FRAGMENT"])
+            .Except(["SKINNED", "INSTANCING", "VERTEX", "FRAGMENT"])
             .Where(name => !name.EndsWith("_INCLUDED"))
             .Select(Shader.IdOf),
     ];
 
     [GeneratedRegex(@"(?:#\s*ifn?def\s+|\bdefined\b\s*\(?\s*)(\w+)")]
     private static partial Regex TestedName();
+
+    [GeneratedRegex(@"#\s*pragma\s+instanced\s+([\w ]+)")]
+    private static partial Regex InstancedPragma();
 }

@@ -28,7 +28,13 @@ uniform vec4 QX_lightmapScaleOffset;
 #define BAKED_LIGHT QX_Lightmap
 #define BAKED_DIRECTION QX_LightmapInd
 #define BAKED_MASK QX_ShadowMask
+// Instanced copies share their lightmap, and each renderer brings its place in it.
+#pragma instanced QX_lightmapScaleOffset
+#if defined(INSTANCING) && defined(VERTEX)
+#define BAKED_SCALE_OFFSET InstanceVector(0)
+#else
 #define BAKED_SCALE_OFFSET QX_lightmapScaleOffset
+#endif
 #ifdef QX_DIRLIGHTMAP_COMBINED
 #define BAKED_HAS_DIRECTION
 #endif
