@@ -3,7 +3,8 @@ namespace Halcyo.Content;
 /// <summary>
 /// Bakes a ".lightmaps" file into a <see cref="LightmapBakedTileInfo"/> for one <see cref="LightmapTile"/> of a scene. Each
 /// renderer of the tile is lit into the lightmap of its <c>lightmapIndexs</c> entry, at its <c>lightmapOffsetScales</c>, over
-/// the lightmap coordinates that its mesh carries; every renderer of the scene casts shadows and bounces light. The maps are
+/// the lightmap coordinates that its mesh carries; the renderers of all the scene's tiles cast shadows and bounce light, and
+/// what moves (anything outside a tile) does neither. The maps are
 /// parts of the file: "x.lightmaps#color0", "#dir0" and "#mask0" for lightmap 0.
 /// </summary>
 internal sealed class LightmapImporter : IImporter
@@ -86,9 +87,9 @@ internal sealed class LightmapImporter : IImporter
     private static (Triangle[] Triangles, List<Color> Colors) Occluders(SourceScene scene)
     {
         var (triangles, colors) = (new List<Triangle>(), new List<Color>());
-        foreach (var renderer in scene.Find<MeshRenderer>())
+        foreach (var renderer in scene.Find<LightmapTile>().SelectMany(tile => tile.renderers ?? []).Distinct())
         {
-            if (renderer.GetComponent<MeshHolder>()?.SharedMesh is not { } mesh)
+            if (renderer?.GetComponent<MeshHolder>()?.SharedMesh is not { } mesh)
                 continue;
             var (world, _, corners) = Corners(mesh, renderer.Transform.LocalToWorld);
             triangles.AddRange(world);

@@ -8,9 +8,10 @@ local function go(path)
 end
 
 function stage.build(page)
-    ui.note(page, "The floor mirrors the mount; the buttons at the top left swap it. B blurs the mirror.")
+    ui.note(page, "The floor mirrors the mount, and the buttons at the top left swap it. The tiles are lit by baked lightmaps.")
     ui.buttons(page, {
         { "Go to the stage", go("assets/game/stage/stage.scene") },
+        { "Go to the tiles", go("assets/game/tiles/area.scene") },
     })
 end
 

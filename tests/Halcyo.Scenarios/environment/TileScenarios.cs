@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Halcyo.Scenarios;
+
+public sealed class TileScenarios
+{
+    [Fact]
+    public void Baked_tiles_look_alike_in_every_mode_relight_with_a_second_set_and_tell_the_walker_where_it_is()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("tiles/area.lua");
+        Assert.DoesNotContain("[Error]", player.Output);
+
+        // The query of the script hears each change, and the demo shows the roots of the tile underfoot.
+        Assert.Equal(["South Flags", "North Flags"], player.After("entered "));
+        Assert.Equal(["South Flags"], player.After("left "));
+        Assert.Equal("north False south True", player.After("roots on the south tile: ")[0], ignoreCase: true);
+        Assert.Equal("north True south False", player.After("roots on the north tile: ")[0], ignoreCase: true);
+
+        var (instanced, engine, copies) = (scenario.Open("instanced.png"), scenario.Open("engine.png"), scenario.Open("copies.png"));
+        int share = instanced.Pixels.Length / 100;
+        Assert.True(instanced.CountDifferences(copies) < share, $"{instanced.CountDifferences(copies)} pixels differ");
+        Assert.True(engine.CountDifferences(copies) < share, $"{engine.CountDifferences(copies)} pixels differ");
+        int DrawCalls(string mode) => int.Parse(player.After(mode + " draw calls: ")[0], CultureInfo.InvariantCulture);
+        Assert.True(DrawCalls("instanced") < DrawCalls("copies"), $"{DrawCalls("instanced")} instanced, {DrawCalls("copies")} not");
+
+        // The ground of each tile is lit and shaded by its lightmap: shadows fall on it.
+        var (northGround, southGround) = (Area(player, "north ground"), Area(player, "south ground"));
+        Assert.True(Spread(copies, southGround) > 0.15f, $"the south ground has no shadows: {Spread(copies, southGround)}");
+
+        // The evening set's low sun lays long shadows over the north tile and leaves the south one as it was.
+        var evening = scenario.Open("evening.png");
+        Assert.True(evening.Average(northGround).Luminance < copies.Average(northGround).Luminance - 0.08f,
+            $"the north ground is {evening.Average(northGround)} in the evening, {copies.Average(northGround)} by day");
+        ColorAssert.Near(copies.Average(southGround), evening.Average(southGround));
+
+        // The tower's detailed mesh stands in for the plain one only while its holder is active.
+        var tower = Area(player, "tower");
+        var (fine, plain) = (scenario.Open("fine-tower.png"), scenario.Open("plain-tower.png"));
+        Assert.True(Inside(fine, tower).Zip(Inside(plain, tower)).Count(pair => !pair.First.Resembles(pair.Second)) > 20);
+    }
+
+    private static Rect Area(PlayerProcess player, string name)
+    {
+        var parts = player.After(name + " at: ")[0].Split(' ');
+        var point = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        return Rect.FromMinMax(point - new Vector2(0.12f, 0.08f), point + new Vector2(0.12f, 0.08f));
+    }
+
+    private static List<Color> Inside(Picture picture, Rect area) =>
+    [
+        .. from y in Enumerable.Range((int)(area.YMin * picture.Height), (int)(area.Height * picture.Height))
+           from x in Enumerable.Range((int)(area.XMin * picture.Width), (int)(area.Width * picture.Width))
+           select picture[x, y],
+    ];
+
+    // The range of brightness in an area, between its darkest and brightest twentieth.
+    private static float Spread(Picture picture, Rect area)
+    {
+        var brightness = Inside(picture, area).Select(color => color.Luminance).Order().ToList();
+        return brightness[brightness.Count * 19 / 20] - brightness[brightness.Count / 20];
+    }
+}
