@@ -35,7 +35,7 @@ uniform vec4 QX_lightmapScaleOffset;
 #else
 #define BAKED_SCALE_OFFSET QX_lightmapScaleOffset
 #endif
-#ifdef QX_DIRLIGHTMAP_COMBINED
+#if defined(QX_DIRLIGHTMAP_COMBINED) || defined(QX_DIRLIGHTMAP)
 #define BAKED_HAS_DIRECTION
 #endif
 #elif defined(LIGHTMAP_ON)

@@ -12,6 +12,7 @@ function stage.build(page)
     ui.buttons(page, {
         { "Go to the stage", go("assets/game/stage/stage.scene") },
         { "Go to the tiles", go("assets/game/tiles/area.scene") },
+        { "Go to the room", go("assets/game/interior/room.scene") },
     })
 end
 
