@@ -151,6 +151,10 @@ public sealed class LoopSectionTableView : Component
     {
         var role = SetSectionCellIndex(go.SceneObject, index);
         var relay = go.SceneObject.GetOrAddComponent<EventRelay>();
+
+        // A row bound again in place keeps one set of entries: with two, a header click would open and close its section.
+        if (refresh)
+            relay.Entries.Clear();
         relay.On(UIEventKind.PointerClick).AddListener(role.cellIndex < 0 ? OnHeaderClick : OnCellClick);
         if (m_List is { } list)
         {
