@@ -97,6 +97,16 @@ public sealed class ListAddonTests : IDisposable
     }
 
     [Fact]
+    public void A_header_bound_again_in_place_still_opens_its_section_with_one_click()
+    {
+        var (_, list) = Table([2, 0, 3]);
+        list.RefreshCells();
+        Click(Row(list, 4));
+        Assert.True(Row(list, 5).SceneObject.ActiveSelf);
+        Assert.Single(Row(list, 4).GetComponent<EventRelay>()!.Entries, entry => entry.Kind == UIEventKind.PointerClick);
+    }
+
+    [Fact]
     public void Expanding_with_animation_shows_the_rows_one_after_another()
     {
         var (table, list) = Table([1, 3]);
@@ -122,8 +132,11 @@ public sealed class ListAddonTests : IDisposable
         var pointer = new PointerEvent { Dragged = handle.SceneObject, Position = new Vector2(200, 350) };
         handle.OnBeginDrag(pointer);
         Assert.Null(slots[0].Content);
+        var lifted = (RectTransform)handle.Transform.Parent!;
+        float across = lifted.AnchoredPosition.X;
         pointer.Position = new Vector2(260, 270);
         handle.OnDrag(pointer);
+        Assert.Equal(across, lifted.AnchoredPosition.X);
         pointer.Position = new Vector2(200, 190);
         handle.OnDrag(pointer);
         handle.OnEndDrag(pointer);
@@ -141,6 +154,54 @@ public sealed class ListAddonTests : IDisposable
         var slot = m_Canvas.Rect(100, 100, 200, 60, name: "Slot");
         var item = m_Canvas.Rect(150, 130 - 5 - distance, 10, 10, name: "Item");
         Assert.Equal(isHit, ScrollItemSwapper.IsInReach(null, item, slot));
+    }
+
+    [Theory]
+    [InlineData(RecyclingScrollListExtend.CurveDirType.Left)]
+    [InlineData(RecyclingScrollListExtend.CurveDirType.Right)]
+    [InlineData(RecyclingScrollListExtend.CurveDirType.None)]
+    public void A_curved_list_puts_the_rows_near_its_middle_on_an_arc_and_leaves_the_others(
+        RecyclingScrollListExtend.CurveDirType direction)
+    {
+        var list = List(Axis.Vertical, 40f, out var pool);
+        list.content!.AnchorMin = list.content.AnchorMax = list.content.Pivot = new Vector2(0.5f, 1f);
+        var row = Template("Row", 40f);
+        RectTransform.Create("Body", row.Transform);
+        pool.Templates = [row];
+        (list.templateName, list.totalCount) = ("Row", 20);
+        list.SceneObject.SetActive(false);
+        var extend = list.SceneObject.AddComponent<RecyclingScrollListExtend>();
+        (extend.scrollType, extend.curveDirType, extend.curveAngle) = (RecyclingScrollListExtend.ScrollType.Curve, direction, 90f);
+        list.SceneObject.SetActive(true);
+        m_Host.Frames(3);
+
+        // Scrolled on, the first row has left the band, and gives up its bend.
+        list.content.AnchoredPosition += new Vector2(0f, 30f);
+        m_Host.Frames(3);
+
+        // The view is 200 high and the arc spans 90 degrees across it: its centre lies 100 beside the view's centre, on the
+        // far side from the bend, with a radius of 100 * sqrt(2). A row is carried out along the ray from that centre to the
+        // arc. Rows more than the content's start (100) away from the middle stay put.
+        var middle = list.Transform.Position;
+        int bent = 0, straight = 0;
+        foreach (var cell in list.content!.Children)
+        {
+            var body = cell.GetChild(0);
+            float distance = MathF.Abs(cell.Position.Y - middle.Y);
+            if (direction == RecyclingScrollListExtend.CurveDirType.None || distance > 100f)
+            {
+                Assert.Equal(Vector3.Zero, body.LocalPosition);
+                straight++;
+                continue;
+            }
+            float side = direction == RecyclingScrollListExtend.CurveDirType.Left ? 1f : -1f;
+            float expected = middle.X + side * (100f - 100f * MathF.Sqrt(2f) * 100f / MathF.Sqrt(10000f + distance * distance));
+            Assert.Equal(expected, body.Position.X, 0.05f);
+            Assert.Equal(cell.Position.Y, body.Position.Y, 0.05f);
+            bent++;
+        }
+        Assert.True(straight > 0);
+        Assert.Equal(direction != RecyclingScrollListExtend.CurveDirType.None, bent > 0);
     }
 
     private SwapperSlot Slot(ScrollItemSwapper swapper, int index)
