@@ -59,6 +59,9 @@ public sealed class LoopingViewTests : IDisposable
         m_Host.Frames();
         var counts = Enumerable.Range(0, 3).Select(i => view.GetShownItemByItemIndex(i)?.GetComponentInChildren<GridScrollViewBehaviour>()?.totalCount);
         Assert.Contains(0, counts);
+        var made = Enumerable.Range(0, 3).Select(i => pages.OnGetItemByIndex(view, i)!.GetComponentInChildren<GridScrollViewBehaviour>()!.totalCount);
+        Assert.Equal([5, 5, 0], made);
+        Assert.Null(pages.OnGetItemByIndex(view, 3));
         pages.TotalCount = 0;
         pages.UpdatePageInfo();
         Assert.Equal(1, pages.pagesCount);

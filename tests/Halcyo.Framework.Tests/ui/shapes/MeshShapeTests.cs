@@ -86,6 +86,27 @@ public sealed class MeshShapeTests : IDisposable
     }
 
     [Fact]
+    public void A_raw_image_keeps_a_mask_polygon_that_lies_wholly_outside_it_as_authored()
+    {
+        var maskObject = m_Canvas.Rect(0, 0, 300, 300, name: "Mask");
+        maskObject.SceneObject.SetActive(false);
+        var mask = maskObject.SceneObject.AddComponent<UIMeshMask>();
+        mask.vertices = [new(200, 200), new(200, 300), new(300, 300)];
+        mask.triangles = [0, 1, 2];
+        var raw = m_Canvas.Add<UIRawImage>(0, 0, 100, 100, maskObject);
+        raw.RectTransform.AnchorMin = raw.RectTransform.AnchorMax = new Vector2(0.5f);
+        raw.RectTransform.AnchoredPosition = Vector2.Zero;
+        raw.Texture = new Texture2D(8, 8);
+        var shape = raw.SceneObject.AddComponent<UIMeshRawImage>();
+        shape.isRebuildMeshMask = true;
+        maskObject.SceneObject.SetActive(true);
+        CanvasUpdates.RunNow();
+        Assert.Same(mask, shape.mask);
+        Assert.Equal(new Rect(200, 200, 100, 100), Bounds(raw));
+        Assert.Equal(3, raw.BuiltVertices.Length);
+    }
+
+    [Fact]
     public void A_regular_polygon_starts_at_its_angle_and_keeps_at_most_fifty_corners()
     {
         var polygon = m_Canvas.Add<UIPolygonImage>(0, 0, 100, 100);
