@@ -14,7 +14,7 @@ public sealed class ScreenScenarios
 
         Assert.Equal(["gem red", "open map north"], player.After("clicked: "));
         Assert.Equal(["gem Icon"], player.After("icon: "));
-        Assert.Equal(["2"], player.After("section opened: "));
+        Assert.Equal(["2", "0"], player.After("section opened: "));
         Assert.Equal(["RaycastLeft"], player.After("strip took a click: "));
 
         // The safe area leaves a strip of the clear colour at each side, 5% of the width.
@@ -34,6 +34,9 @@ public sealed class ScreenScenarios
 
         // A drag to the left turns the pager one page on, and the arrow one more.
         Assert.Equal(["1", "2"], player.After("page: "));
+
+        // A flick turns the looping pages one on.
+        Assert.Equal(["1"], player.After("looping pages turned to: "));
     }
 
     [Fact]

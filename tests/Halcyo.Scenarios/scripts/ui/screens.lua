@@ -50,3 +50,31 @@ click_at_world(Vector3(0, 0, 0) + Engine.SceneObject.Find("UIRootCanvas/UIRoot/R
 coroutine.yield(Engine.Wait.Seconds(0.5))
 Engine.Screenshot.Save("folded.png")
 coroutine.yield()
+
+-- The sections scrolled away and back: the first chapter's header comes back collapsed, and a click opens it.
+local sections = Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Sections")
+local middle = UI.RectTransform.WorldToScreen(sections.Transform:TransformPoint(Vector3(115, -110, 0)), camera)
+Mouse.MoveMouse(middle.X, middle.Y)
+coroutine.yield()
+for _, notch in ipairs({ -1, -1, -1, -1, -1, -1, -1, -1, 1, 1, 1, 1, 1, 1, 1, 1 }) do
+    Mouse.Scroll(notch)
+    coroutine.yield(Engine.Wait.Seconds(0.05))
+end
+coroutine.yield(Engine.Wait.Seconds(0.5))
+click_at_world(Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Sections/Content/Row 0").Transform.Position)
+
+-- A flick to the left on the looping pages turns one page on.
+local looping = Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Looping/Pages")
+local flick = UI.RectTransform.WorldToScreen(looping.Transform:TransformPoint(Vector3(150, -40, 0)), camera)
+Mouse.MoveMouse(flick.X, flick.Y)
+coroutine.yield()
+Mouse.MouseDown()
+for step = 1, 5 do
+    Mouse.MoveMouse(flick.X - step * 12, flick.Y)
+    coroutine.yield()
+end
+Mouse.MouseUp()
+coroutine.yield(Engine.Wait.Seconds(1))
+Engine.Log.Info("looping pages turned to: " .. looping:GetComponent(Halcyo.PageScrollViewBehaviour).curPageIndex)
+Engine.Screenshot.Save("looped.png")
+coroutine.yield()

@@ -385,6 +385,77 @@ local function swaps(parent)
     lifted.Transform:MoveToLastSibling()
 end
 
+-- A chip of the looping views: a rounded back of one colour with a centred label.
+local function chip(name, width, height, color)
+    return template(name, width, height, function(t)
+        local back = t.SceneObject:AddComponent(UI.Image)
+        back.Sprite, back.Kind, back.Color = builtin("art/rounded"), UI.ImageKind.Sliced, color
+        local text = UI.RectTransform.Create("Label", t)
+        text:FillParent()
+        local l = text.SceneObject:AddComponent(UI.Label)
+        l.FontSize, l.Alignment, l.RaycastTarget = 14, UI.Alignment.MiddleCenter, false
+    end)
+end
+
+local function name_chip(item, text) item:Find("Label"):GetComponent(UI.Label).Text = text end
+
+-- A scroll view over a clear image, cut at its edges, with the content that the view fills.
+local function looping_view(name, parent, x, y, width, height, class)
+    local view = image(name, parent, x, y, width, height, builtin("art/rounded"), Engine.Color(0, 0, 0, 0))
+    view.SceneObject:SetActive(false)
+    view.SceneObject:AddComponent(UI.RectMask)
+    local scroll = view.SceneObject:AddComponent(class)
+    scroll.Content = UI.RectTransform.Create("Content", view.RectTransform)
+    return scroll
+end
+
+-- A looping list of forty chips in two colours, a grid of thirty, and pages of eight that snap a page at a time.
+local function looping(parent)
+    local area = rect("Looping", parent, 20, 606, 1112, 100)
+    panel("Back", area, 1112, 100)
+    local light, dark = Engine.Color(0.31, 0.44, 0.48, 1), Engine.Color(0.2, 0.3, 0.34, 1)
+
+    local list = looping_view("List", area, 10, 10, 430, 80, Platform.LoopListView)
+    list.Horizontal, list.Vertical, list.itemPadding = true, false, 6
+    list.templates:Add(chip("Light", 64, 80, light))
+    list.templates:Add(chip("Dark", 64, 80, dark))
+    local chips = list.SceneObject:AddComponent(Halcyo.ListScrollViewBehaviour)
+    chips.totalCount = 40
+    chips.templateDelegate = function(index) return index % 2 == 0 and "Light" or "Dark" end
+    chips.spawnDelegate = function(item, index) name_chip(item, "#" .. (index + 1)) end
+    list.SceneObject:SetActive(true)
+
+    local grid = looping_view("Grid", area, 460, 10, 200, 80, Platform.LoopGridView)
+    grid.columnCount, grid.cellSize, grid.spacing = 4, Vector2(46, 24), Vector2(4, 4)
+    grid.Horizontal = false
+    grid.templates:Add(chip("Cell", 46, 24, light))
+    local cells = grid.SceneObject:AddComponent(Halcyo.GridScrollViewBehaviour)
+    cells.templateName, cells.totalCount = "Cell", 30
+    cells.spawnDelegate = function(item, index, row, column) name_chip(item, row .. "," .. column) end
+    grid.SceneObject:SetActive(true)
+
+    local pages = looping_view("Pages", area, 680, 10, 300, 80, Platform.LoopListView)
+    pages.Horizontal, pages.Vertical, pages.snapPoint = true, false, 0.5
+    pages.templates:Add(template("Page", 300, 80, function(t)
+        local inner = rect("Grid", t, 30, 4, 240, 72).SceneObject:AddComponent(Platform.LoopGridView)
+        inner.Content = UI.RectTransform.Create("Content", inner.RectTransform)
+        inner.columnCount, inner.cellSize, inner.spacing, inner.Vertical = 4, Vector2(56, 32), Vector2(4, 4), false
+        inner.templates:Add(chip("Entry", 56, 32, dark))
+        inner.SceneObject:AddComponent(Halcyo.GridScrollViewBehaviour).templateName = "Entry"
+    end))
+    local paged = pages.SceneObject:AddComponent(Halcyo.PageScrollViewBehaviour)
+    paged.templateName, paged.TotalCount, paged.PerPageItemsCount = "Page", 20, 8
+    paged.spawnDelegate = function(page, page_index)
+        -- The page's grid was filled before the page came here; it is filled again, now with names.
+        local entries = page:GetComponentInChildren(Halcyo.GridScrollViewBehaviour)
+        entries.spawnDelegate = function(item, index) name_chip(item, "P" .. (page_index + 1) .. "." .. (index + 1)) end
+        entries:OnSetListItemCount(entries.totalCount)
+    end
+    local page_label = label("Page", area, 990, 38, 110, 24, "page 1 of 3", 15)
+    paged.pageChangedDelegate = function(index) page_label.text = "page " .. (index + 1) .. " of " .. paged.pagesCount end
+    pages.SceneObject:SetActive(true)
+end
+
 -- The arc is measured once, so the bend is added when the safe area has put the list in its place.
 local function bend(list)
     list.SceneObject:SetActive(false)
@@ -416,6 +487,7 @@ function Start()
     bent = bent_list(safe)
     show_page = pages(safe)
     swaps(safe)
+    looping(safe)
     blocked(manager.raycastLeft)
     blocked(manager.raycastRight)
     manager.raycastRoot.Transform:MoveToLastSibling()
