@@ -27,18 +27,24 @@ click_local(text, text.underlineEvents[0].rect.Center)
 Engine.Screenshot.Save("screens.png")
 coroutine.yield()
 
+local camera = Engine.SceneObject.Find("UICamera"):GetComponent(Engine.Camera)
+
+-- Drags the mouse to the left from a point of an object, a step a frame.
+local function drag_left(object, point, steps, step_length)
+    local at = UI.RectTransform.WorldToScreen(object.Transform:TransformPoint(Vector3(point.X, point.Y, 0)), camera)
+    Mouse.MoveMouse(at.X, at.Y)
+    coroutine.yield()
+    Mouse.MouseDown()
+    for step = 1, steps do
+        Mouse.MoveMouse(at.X - step * step_length, at.Y)
+        coroutine.yield()
+    end
+    Mouse.MouseUp()
+end
+
 local pages = Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Pages/Pager")
 local pager = pages:GetComponent(Halcyo.LoopPageScrollRect)
-local camera = Engine.SceneObject.Find("UICamera"):GetComponent(Engine.Camera)
-local at = UI.RectTransform.WorldToScreen(pages.Transform:TransformPoint(Vector3(100, -60, 0)), camera)
-Mouse.MoveMouse(at.X, at.Y)
-coroutine.yield()
-Mouse.MouseDown()
-for step = 1, 6 do
-    Mouse.MoveMouse(at.X - step * 8, at.Y)
-    coroutine.yield()
-end
-Mouse.MouseUp()
+drag_left(pages, Vector2(100, -60), 6, 8)
 coroutine.yield(Engine.Wait.Seconds(0.5))
 Engine.Log.Info("page: " .. pager.currentPageIndex)
 click_local(Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Pages/Next"):GetComponent(UI.RectTransform), Vector2(20, -12))
@@ -65,15 +71,7 @@ click_at_world(Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Sections/Conten
 
 -- A flick to the left on the looping pages turns one page on.
 local looping = Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/Looping/Pages")
-local flick = UI.RectTransform.WorldToScreen(looping.Transform:TransformPoint(Vector3(150, -40, 0)), camera)
-Mouse.MoveMouse(flick.X, flick.Y)
-coroutine.yield()
-Mouse.MouseDown()
-for step = 1, 5 do
-    Mouse.MoveMouse(flick.X - step * 12, flick.Y)
-    coroutine.yield()
-end
-Mouse.MouseUp()
+drag_left(looping, Vector2(150, -40), 5, 12)
 coroutine.yield(Engine.Wait.Seconds(1))
 Engine.Log.Info("looping pages turned to: " .. looping:GetComponent(Halcyo.PageScrollViewBehaviour).curPageIndex)
 Engine.Screenshot.Save("looped.png")
