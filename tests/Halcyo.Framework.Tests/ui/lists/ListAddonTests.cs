@@ -107,6 +107,31 @@ public sealed class ListAddonTests : IDisposable
     }
 
     [Fact]
+    public void A_header_object_that_now_shows_another_section_opens_and_closes_that_section()
+    {
+        var (table, list) = Table([3, 0, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
+        var clicked = new List<int>();
+        table.clickSectionDelegate = clicked.Add;
+
+        // Scrolled down, the first header's object leaves and comes back as a later header, while the first section's
+        // slot still holds it.
+        for (int step = 0; step < 3; step++)
+        {
+            list.content!.AnchoredPosition += new Vector2(0f, 60f);
+            m_Host.Frames(2);
+        }
+        var header = table.sections[0]!.Transform;
+        int section = Role(header).sectionIndex;
+        Assert.True(section > 0 && header.SceneObject.ActiveSelf);
+
+        Click(header);
+        Assert.True(Role(header).select);
+        Click(header);
+        Assert.False(Role(header).select);
+        Assert.Equal([section], clicked);
+    }
+
+    [Fact]
     public void Expanding_with_animation_shows_the_rows_one_after_another()
     {
         var (table, list) = Table([1, 3]);

@@ -85,7 +85,7 @@ public sealed class LoopSectionTableView : Component
         if (sectionStates.Count == 0)
             return;
         sectionStates[0] = true;
-        SetToggleOn(sections[0], true);
+        SetToggleOn(ShownHeader(0), true);
         for (int k = 0; k < sections.Length; k++)
         {
             if (!sections[k].Exists())
@@ -93,7 +93,7 @@ public sealed class LoopSectionTableView : Component
             if (k > 0)
             {
                 sectionStates[k] = false;
-                SetToggleOn(sections[k], false);
+                SetToggleOn(ShownHeader(k), false);
             }
             foreach (var row in sectionGroups[k])
             {
@@ -106,7 +106,7 @@ public sealed class LoopSectionTableView : Component
     public void DoSectionEvent(int sectionIndex)
     {
         sectionStates[sectionIndex] = true;
-        RoleOf(sections[sectionIndex])?.select = true;
+        RoleOf(ShownHeader(sectionIndex))?.select = true;
         for (int k = 0; k < sections.Length; k++)
         {
             if (!sections[k].Exists())
@@ -114,7 +114,7 @@ public sealed class LoopSectionTableView : Component
             if (k != sectionIndex)
             {
                 sectionStates[k] = !sectionStates[sectionIndex];
-                RoleOf(sections[k])?.select = sectionStates[k];
+                RoleOf(ShownHeader(k))?.select = sectionStates[k];
             }
             var rows = sectionGroups[k];
             if (!inAnimation)
@@ -274,6 +274,11 @@ public sealed class LoopSectionTableView : Component
     }
 
     private static LoopSectionCell? RoleOf(SceneObject? row) => row?.GetComponent<LoopSectionCell>();
+
+    // A section's slot keeps the object that last showed its header. Once that object shows another section's header, it
+    // carries that section's state, and this section's is taken up again when its header is bound.
+    private SceneObject? ShownHeader(int section) =>
+        RoleOf(sections[section]) is { cellIndex: < 0 } role && role.sectionIndex == section ? sections[section] : null;
 
     private static void SetToggleOn(SceneObject? row, bool isOn)
     {
