@@ -95,9 +95,7 @@ public sealed class SceneBehaviourTests : IDisposable
     [Fact]
     public void A_ground_mover_climbs_the_slope_and_stops_where_the_mesh_ends()
     {
-        // A ramp 4 wide from z 0 to 10, rising to 5.
-        new SceneObject("Ground").AddComponent<NavigationSurface>().Mesh = NavigationMesh.Create(
-            [new(-2, 0, 0), new(2, 0, 0), new(-2, 5, 10), new(2, 5, 10)], [0, 2, 1, 1, 2, 3], [0, 0]);
+        Ramp();
         var mover = new SceneObject("Toy") { Transform = { Position = new(0, 0.5f, 1) } }.AddComponent<ToysLineMove>();
         mover.onMoveEnd = () => m_Calls.Add($"end at {mover.Transform.Position.Z:0.0}");
         mover.DoSetNavMeshDesSyncPos(new(0, 0.5f, 0), 0.1f, 100);
@@ -107,6 +105,42 @@ public sealed class SceneBehaviourTests : IDisposable
         Assert.Single(m_Calls);
         Assert.InRange(mover.Transform.Position.Z, 9.8f, 10.5f);   // the ground is sought within half a unit
         Assert.InRange(mover.Transform.Position.Y, 4.7f, 5.01f);
+    }
+
+    [Theory]
+    [InlineData(3f, false, 2.8f, 3f)]       // far enough from the start, measured along the slope
+    [InlineData(100f, true, 4.9f, 5.3f)]    // the scripts stop it on the upper half's area
+    public void A_ground_mover_stops_at_its_distance_or_where_the_scripts_say_the_ground_calls_for_it(
+        float distance, bool stopOnUpperArea, float fromZ, float toZ)
+    {
+        Ramp();
+        var mover = new SceneObject("Toy") { Transform = { Position = new(0, 0.5f, 1) } }.AddComponent<ToysLineMove>();
+        var masks = new HashSet<int>();
+        mover.onMoveCondiStop = mask => masks.Add(mask) && stopOnUpperArea && mask == 1 << 1;
+        mover.onMoveEnd = () => m_Calls.Add("end");
+        mover.DoSetNavMeshDesSyncPos(new(0, 0.5f, 0), 0.1f, distance);
+
+        m_Host.Seconds(2);
+
+        Assert.Single(m_Calls);
+        Assert.InRange(mover.Transform.Position.Z, fromZ, toZ);
+        Assert.Contains(1 << 0, masks);
+    }
+
+    [Fact]
+    public void A_glider_without_ping_pong_closes_on_its_end_and_with_it_turns_back()
+    {
+        var still = new SceneObject("Still").AddComponent<Translating>();
+        var pacer = new SceneObject("Pacer").AddComponent<Translating>();
+        foreach (var glider in (Translating[])[still, pacer])
+            (glider.startPoint, glider.endPoint, glider.speed) = (new(1, 0, 0), new(0, 0, 1), 3);
+        still.pingpong = false;
+
+        m_Host.Seconds(3);
+
+        Assert.Equal(new Vector3(0, 0, 1), still.curEndPoint);
+        Assert.InRange(Vector3.Distance(still.Transform.Position, still.endPoint), 0f, 0.01f);
+        Assert.Equal(new Vector3(1, 0, 0), pacer.curEndPoint);
     }
 
     [Fact]
@@ -119,6 +153,10 @@ public sealed class SceneBehaviourTests : IDisposable
 
         Assert.Equal((new Vector3(0, 3, 1), true), (mover.Transform.Position, mover.destroy));
     }
+
+    // A ramp 4 wide from z 0 to 10, rising to 5; at x 0 its lower half (area 0) ends at z 5, where the upper (area 1) begins.
+    private static void Ramp() => new SceneObject("Ground").AddComponent<NavigationSurface>().Mesh = NavigationMesh.Create(
+        [new(-2, 0, 0), new(2, 0, 0), new(-2, 5, 10), new(2, 5, 10)], [0, 2, 1, 1, 2, 3], [0, 1]);
 
     private CollisionDetection Detector(string name, Vector3 position)
     {

@@ -99,3 +99,54 @@ public sealed class TravellingSchemeTests : IDisposable
         return child;
     }
 }
+
+public sealed class StanceTests : IDisposable
+{
+    private readonly TestContent m_Content = new TestContent()
+        .Add("assets/base.anim", """{ "length": 1, "loops": true }""")
+        .Add(TravellingSchemeHelper.animatorPath, """{ "layers": [{ "states": [{ "name": "Pose", "clip": "assets/base.anim" }] }] }""")
+        .Add("assets/arts/prince/male/animations/exports/wave.anim", """{ "length": 2, "loops": true }""")
+        .Add("assets/arts/prince/female/animations/exports/wave.anim", """{ "length": 3, "loops": true }""");
+
+    private readonly TestHost m_Host;
+
+    public StanceTests()
+    {
+        m_Host = new TestHost(m_Content);
+        ResourceManager.Initialize();
+    }
+
+    public void Dispose()
+    {
+        m_Host.Dispose();
+        m_Content.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, 2f)]     // the male clips
+    [InlineData(0, 3f)]     // any other value takes the female ones
+    [InlineData(2, 3f)]
+    public void A_posed_model_takes_its_place_and_the_clip_of_its_gender_in_place_of_the_base_clip(int gender, float length)
+    {
+        var model = new SceneObject("Model");
+        model.AddComponent<Animator>();
+        var stance = new Stance { model = model, animation = "WAVE", gender = gender };
+
+        stance.ApplyModelBaseInfo();
+
+        Assert.Equal(new Vector3(0, -1, -8), model.Transform.LocalPosition);
+        Near.Equal(new Vector3(0, 0, -1), model.Transform.Forward, 1e-4f);
+        var posed = Assert.IsType<OverrideController>(model.GetComponent<Animator>()!.Controller);
+        Assert.Equal(length, posed["base"]!.Length);
+
+        // Without the travelling scene a new stance has no model; removing one destroys its model at once.
+        var group = new StanceGroup { stanceID = "pair", stances = [stance] };
+        group.CustomAdd();
+        new StanceGroup().CustomAdd();
+        Assert.Equal(2, group.stances.Count);
+        Assert.Null(group.stances[1].model);
+        group.CustomRemoveElm(stance);
+        Assert.Single(group.stances);
+        Assert.False(model.Exists());
+    }
+}
