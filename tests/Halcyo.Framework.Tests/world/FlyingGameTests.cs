@@ -132,6 +132,26 @@ public sealed class FlyingGameTests : IDisposable
         Assert.Equal(new Vector3(0, 50, 0), m_Game.Player_blue!.Transform.LocalPosition with { Y = 50 });
     }
 
+    [Theory]
+    [InlineData(-100000f, -1)]  // far behind: at the left edge
+    [InlineData(100000f, 1)]    // far ahead: at the right edge
+    [InlineData(0f, 0)]         // on screen: no marker
+    public void The_opponents_marker_keeps_to_the_edge_of_a_scaled_canvas_while_the_opponent_is_off_screen(float x, int side)
+    {
+        var canvas = new TestCanvas(m_Host).Canvas;
+        canvas.ScaleFactor = 2;
+        var marker = Rect("opponent", canvas.Transform).SceneObject;
+        m_Game.OpponentFloat = marker;
+        m_Game.SetUICamera(new SceneObject("Eye") { Transform = { Position = new(0, 0, -10) } }.AddComponent<Camera>());
+        m_Game.Player_red!.Transform.Position = new(x, 30, 0);
+
+        m_Host.Frames(1);
+
+        Assert.Equal(side != 0, marker.ActiveSelf);
+        if (side != 0)
+            Assert.Equal(new Vector3(side * (Screen.Width / 2 / 2f - 35), 30, 0), marker.Transform.LocalPosition);
+    }
+
     [Fact]
     public void A_puff_broken_on_the_frame_it_is_made_plays_its_clip_and_is_then_gone()
     {

@@ -56,6 +56,7 @@ public sealed class MiniFlyHandler : Component
     private BgScroll? m_OpponentArea;
     private Routine? m_Starting;
     private Routine? m_Restarting;
+    private Canvas? m_MarkerCanvas;
 
     static MiniFlyHandler() => Application.Stopped += () => miniUpdate_Fly = false;
 
@@ -247,7 +248,10 @@ public sealed class MiniFlyHandler : Component
         if (OpponentFloat is null || Player_red is null || UICamera is null)
             return;
         float x = UICamera.WorldToScreenPoint(Player_red.Transform.Position).X;
-        int half = Screen.Width / 2;
+
+        // Half the screen in the marker's canvas units, so that it keeps to the edge whatever the window's size.
+        m_MarkerCanvas = m_MarkerCanvas.OrNull() ?? OpponentFloat.GetComponentInParent<Canvas>();
+        float half = Screen.Width / 2 / (m_MarkerCanvas?.ScaleFactor ?? 1f);
         float height = Player_red.Transform.LocalPosition.Y;
         if (x < -23f)
             OpponentFloat.Transform.LocalPosition = new(-half + 35, height, 0f);
