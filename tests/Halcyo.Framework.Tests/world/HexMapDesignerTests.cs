@@ -10,13 +10,14 @@ public sealed class HexMapDesignerTests : IDisposable
         .Add("assets/game/tools/hexmaptool/res2/readme.txt", "not a tile");
 
     private readonly TestHost m_Host;
+    private readonly TestCanvas m_Canvas;
     private readonly HexMapTool m_Tool;
 
     public HexMapDesignerTests()
     {
         m_Host = new TestHost(m_Content);
         ResourceManager.Initialize();
-        var canvas = new TestCanvas(m_Host);
+        var canvas = m_Canvas = new TestCanvas(m_Host);
         var cell = RectTransform.Create("Cell", canvas.Canvas.Transform).SceneObject;
         cell.AddComponent<UIPolygonImage>();
         foreach (string part in (string[])["CellImage", "ContentTxt", "IndexTxt"])
@@ -70,6 +71,31 @@ public sealed class HexMapDesignerTests : IDisposable
         Assert.Equal([(-1, ""), (7, ""), (13, "assets/game/tools/hexmaptool/res2/13.png"),
             (14, "assets/game/tools/hexmaptool/res2/14.png"), (30, "")],
             m_Tool.m_MapControlCells.Select(entry => (entry.type, entry.path)));
+    }
+
+    [Fact]
+    public void Confirm_with_a_size_that_is_no_number_empties_the_presets_and_keeps_the_set_up_panel_without_a_map()
+    {
+        var screen = m_Canvas.Rect(0, 0, 1280, 720, name: "Second").SceneObject;
+        screen.SetActive(false);
+        var tool = screen.AddComponent<HexMapTool>();
+        tool.go_Init = m_Canvas.Rect(0, 0, 100, 100, screen.Transform, "Init").SceneObject;
+        (tool.input_Row, tool.input_Column, tool.input_Size) = (Input(0), Input(40), Input(80));
+        tool.btn_Confirm = m_Canvas.Add<UIButton>(0, 120, 100, 30, screen.Transform);
+        (tool.go_Cell, tool.tran_CellParent) = (m_Tool.go_Cell, m_Canvas.Rect(0, 0, 10, 10, screen.Transform, "Cells"));
+        tool.m_MapCache[1] = [new() { index = 1, type = 11 }];
+        screen.SetActive(true);
+        tool.input_Size!.Text = "big";
+
+        tool.btn_Confirm.onClick.Invoke();
+
+        Assert.StartsWith("FormatException", Assert.Single(m_Host.TakeExceptions()));
+
+        Assert.Empty(tool.m_MapCache);
+        Assert.True(tool.go_Init.ActiveSelf);
+        Assert.Empty(tool.m_HexCells);
+
+        UIInputField Input(float y) => m_Canvas.Add<UIInputField>(0, y, 100, 30, screen.Transform);
     }
 
     [Fact]
