@@ -58,6 +58,20 @@ public sealed class FlyingGameTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_end_of_the_course_no_more_pipes_appear()
+    {
+        m_Game.SetTopList([200, 180]);
+        m_Game.SetMidList([180]);
+        m_Game.StartGame(1);
+        m_Host.Seconds(5.5f);
+
+        // Only the first pipe stands on the course; the other slots never left their places.
+        Assert.True(MiniFlyHandler.miniUpdate_Fly);
+        Assert.True(m_Pipes.GetPos(0).X < 200);
+        Assert.All(Enumerable.Range(1, 5), slot => Assert.Equal(-1000, m_Pipes.GetPos(slot).X));
+    }
+
+    [Fact]
     public void Passing_a_gap_scores_and_touching_a_pipe_restarts_at_the_last_pipe_passed()
     {
         var blue = m_Game.Player_blue!;

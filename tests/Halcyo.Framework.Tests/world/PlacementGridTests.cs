@@ -173,6 +173,21 @@ public sealed class PlacerToolTests : IDisposable
     }
 
     [Fact]
+    public void The_point_tool_places_nothing_while_the_pointer_is_over_the_event_systems_objects()
+    {
+        var canvas = new TestCanvas(m_Host);
+        canvas.Add<Engine.UI.Image>(0, 0, Screen.Width, Screen.Height).Color = Color.Clear;
+        var tool = new PointPlacerTool { objectTemplate = m_Template };
+        m_Placer.SetTool(tool);
+
+        canvas.Click(Screen.Width / 2f, Screen.Height / 2f);
+        m_Host.Frames(2);
+
+        Assert.Empty(m_Grid.Objects);
+        Near.Equal(new(105.5f, 3, 205.5f), tool.ghost!.Transform.Position, 0.01f);
+    }
+
+    [Fact]
     public void The_remove_tool_deletes_what_is_under_a_click_over_the_event_system_and_ignores_tiles_it_lacks()
     {
         var canvas = new TestCanvas(m_Host);
