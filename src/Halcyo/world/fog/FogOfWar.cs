@@ -79,22 +79,23 @@ public sealed class FogOfWar : Component
         if (RoleList[roleIndex] is not { } role || !role.Exists() || _fogTexture2D is null)
             return;
 
+        // The role's cell is a pair of whole, non-negative numbers; only the part of the block on the mask is walked.
         var centre = CellOf(role);
-        int r = _texRemoveRadius;
-        for (int i = -r; i < r; i++)
+        int r = _texRemoveRadius, cx = (int)centre.X, cz = (int)centre.Y;
+        int xFrom = Math.Max(0, cx - r), xTo = Math.Min(FogDensity.x, cx + r);
+        int zFrom = Math.Max(0, cz - r), zTo = Math.Min(FogDensity.y, cz + r);
+        for (int z = zFrom; z < zTo; z++)
         {
-            for (int j = -r; j < r; j++)
+            var row = _removeFogLocation.AsSpan(z * FogDensity.x, FogDensity.x);
+            for (int x = xFrom; x < xTo; x++)
             {
-                int z = (int)(centre.Y + i), x = (int)(centre.X + j);
-                if (x < 0 || z < 0 || x >= FogDensity.x || z >= FogDensity.y)
+                if (row[x] == Revealed)
                     continue;
-                int cell = x + z * FogDensity.x;
-                if (_removeFogLocation[cell] == Revealed)
-                    continue;
-                if (ShapeType == Shape.Circle && Vector2.Distance(new(x, z), centre) > r)
+                int dx = x - cx, dz = z - cz;
+                if (ShapeType == Shape.Circle && dx * dx + dz * dz > r * r)
                     continue;
                 _fogTexture2D.SetPixel(x, z, Clear);
-                _removeFogLocation[cell] = Revealed;
+                row[x] = Revealed;
             }
         }
 
