@@ -1,3 +1,4 @@
+using Halcyo.Platform;
 using Halcyo.Engine.UI;
 
 namespace Halcyo.Framework.Tests;
@@ -90,6 +91,47 @@ public sealed class SceneBehaviourTests : IDisposable
         Assert.Equal(("125ms", 125f), (server.txtDelay.text, server.curDelay));
         Assert.Equal(["hello after 0.13"], m_Calls);
         Assert.Same(server, AutoServer._Instance);
+    }
+
+    [Fact]
+    public void A_jump_waits_for_the_servers_answer_and_a_second_press_meanwhile_is_ignored()
+    {
+        var canvas = new TestCanvas(m_Host);
+        var server = new SceneObject("Server").AddComponent<AutoServer>();
+        (server.sldDelay, server.txtDelay) = (canvas.Add<Slider>(0, 0, 100, 20), canvas.Add<UIText>(0, 30, 100, 20));
+        server.sldDelay.Value = 0.5f;
+        var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
+        foreach (string name in (string[])["myChicken", "enemyChicken", "myBullet", "enemyBullet"])
+        {
+            var template = new SceneObject(name, typeof(Body2D));
+            _ = name.EndsWith("Chicken") ? (Component)template.AddComponent<Chicken>() : template.AddComponent<Bullet>();
+            template.SetActive(false);
+            pool.Templates.Add(template);
+        }
+
+        var game = new SceneObject("Duel").AddComponent<ChickenGame>();
+        (game.gamePool, game.mySpwanRoot, game.enemySpwanRoot) = (pool, new SceneObject("Mine").Transform, new SceneObject("Theirs").Transform);
+        m_Host.Seconds(0.15f);
+        Assert.False(game.gameStart);
+        m_Host.Seconds(0.15f);
+        Assert.True(game.gameStart);
+        var jumps = new List<(float At, float Speed)>();
+        var chicken = game.chickenSelf!;
+        chicken.JumpEvent = () => jumps.Add((Time.Now, chicken.rigid2D!.Velocity.Y));
+
+        float pressed = Time.Now;
+        foreach (var _ in (int[])[1, 2])
+        {
+            InputInjector.MouseDown();
+            m_Host.Frames(2);
+            InputInjector.MouseUp();
+            m_Host.Frames(2);
+        }
+
+        m_Host.Seconds(0.6f);
+        var (at, speed) = Assert.Single(jumps);
+        Assert.InRange(at - pressed, 0.24f, 0.3f);
+        Assert.Equal(1.35f, speed, 0.001f);
     }
 
     [Fact]
