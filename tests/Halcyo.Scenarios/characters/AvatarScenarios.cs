@@ -13,7 +13,7 @@ public class AvatarScenarios
         Assert.Equal("follow true, sword in bp_weapon_r", seen[1]);
         Assert.Matches(@"^spring 2 bones, swing 0\.\d+, rest 0\.00\d$", seen[2]);
         Assert.True(double.Parse(seen[2].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01, seen[2]);
-        Assert.Equal("types 15, models 12", seen[3]);
+        Assert.Equal("types 15, models 12, first 主角女 and 1040", seen[3]);
 
         // The merged texture lies on her face itself: its green dots are on her cheeks and chin, where none were before.
         var (plain, merged, saved) = (scenario.Open("face_plain.png"), scenario.Open("face_merged.png"), scenario.Open("face_saved.png"));

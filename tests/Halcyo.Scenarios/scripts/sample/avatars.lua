@@ -52,4 +52,8 @@ hand.wait(6)
 Log.Info(("seen: spring %d bones, swing %.3f, rest %.3f"):format(spring.BoneCount, swinging, Vector3.Distance(offset(), before)))
 
 local viewer = Engine.SceneObject.Find("RoleModelViewer"):GetComponent(Halcyo.RoleModelViewer)
-Log.Info("seen: types " .. viewer.scrollTypes.totalCount .. ", models " .. viewer.scrollModels.totalCount)
+local function label(list, cell)
+    return Halcyo.TransformUtil.Search(list.Transform, cell):Find("Label").SceneObject:GetComponent(Halcyo.UIText).text
+end
+Log.Info("seen: types " .. viewer.scrollTypes.totalCount .. ", models " .. viewer.scrollModels.totalCount
+    .. ", first " .. label(viewer.scrollTypes, "type_0") .. " and " .. label(viewer.scrollModels, "model_0"))
