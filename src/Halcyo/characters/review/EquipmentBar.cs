@@ -68,8 +68,12 @@ public sealed partial class EquipmentBar : Component
     private SceneObject? skill_caster_default_go_hair, skill_caster_npc_go, skill_caster_parent_go, skill_receive_default_go;
     private SceneObject? action_cur_show_go;
 
-    // What each enable subscribed, so that the disable takes exactly that away again.
+    // The listeners of the first enable, which each disable takes away and each later enable puts back.
     private readonly List<(UIButton Button, Action Listener)> m_Listeners = [];
+
+    // A search finds only active objects, so the scene's objects are found once, on the first enable, while all of them
+    // are shown: a later enable would miss the panels and marks hidden by then.
+    private bool m_Found;
 
     /// <summary>The entries of a list for the gender shown.</summary>
     public List<st_equip_res> GetData(Date_Type type)
@@ -91,16 +95,27 @@ public sealed partial class EquipmentBar : Component
     protected override void OnEnable()
     {
         ScreenTouch.OnUI_Click += OnGUI_ClickedHandler;
-        Listen(btn_left, OnBtnLeft);
-        Listen(btn_right, OnBtnRight);
+        if (m_Found)
+        {
+            foreach (var (button, listener) in m_Listeners)
+            {
+                if (button.Exists())
+                    button.onClick.AddListener(listener);
+            }
+        }
+        else
+        {
+            Listen(btn_left, OnBtnLeft);
+            Listen(btn_right, OnBtnRight);
+        }
         for (int i = 0; i < max_count && i < go_equips.Length; i++)
         {
             if (go_equips[i] is { } card && card.Exists())
                 card.Transform.LocalPosition = card.Transform.LocalPosition with { X = move_step_distance * i - 513f };
         }
-        show_head_go = SceneObject.Find("female/female_head_02");
+        show_head_go = SceneObject.Find("female/female_head_02") ?? show_head_go;
         animator_head = show_head_go?.GetComponent<Animator>();
-        number_text = SceneObject.Find("EquipmentBar/Number/UIText")?.GetComponent<UIText>();
+        number_text = SceneObject.Find("EquipmentBar/Number/UIText")?.GetComponent<UIText>() ?? number_text;
         CollectModelsOnce();
         ModelViewSkillUtil.GetSington().CollectAll();
         InitUI();
@@ -114,7 +129,6 @@ public sealed partial class EquipmentBar : Component
             if (button.Exists())
                 button.onClick.RemoveListener(listener);
         }
-        m_Listeners.Clear();
     }
 
     protected override void Start() => skill_caster_npc_go = null;
@@ -149,8 +163,14 @@ public sealed partial class EquipmentBar : Component
 
     private void InitUI()
     {
-        CacheSceneObject();
-        RigisterButton();
+        if (m_Found)
+            ResetActionList();
+        else
+        {
+            CacheSceneObject();
+            RigisterButton();
+            m_Found = true;
+        }
         OnSelectEquip(0);
         tab_index = 1;
         OnSelectEquip(0);

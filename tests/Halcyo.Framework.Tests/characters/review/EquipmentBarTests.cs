@@ -5,12 +5,13 @@ namespace Halcyo.Framework.Tests;
 public sealed class EquipmentBarTests
 {
     [Fact]
-    public void After_a_second_enable_a_panel_button_flips_its_panel_once_and_each_model_is_listed_once()
+    public void After_a_second_enable_a_panel_button_flips_its_panel_once_each_model_is_listed_once_and_the_gender_marks_follow()
     {
         using var tree = new ArtTree("Arts/Roles/Female/0001/Models/Bodies/body.FBX", "Arts/Roles/Female/Animations/Exports/a.anim");
         var root = new SceneObject("EquipmentBar");
         var panel = Child(root, "EquipmentBar");
         var close = Child(root, "btn_close").AddComponent<UIButton>();
+        var (man, woman) = (Child(Child(root, "man"), "Select"), Child(Child(root, "woman"), "Select"));
         var bar = new SceneObject("controller").AddComponent<EquipmentBar>();
         bool shown = panel.ActiveSelf;
 
@@ -21,6 +22,8 @@ public sealed class EquipmentBarTests
         Assert.Equal(shown, panel.ActiveSelf);
         Assert.Single(ModelViewUtil.GetSington().list_body);
         Assert.Single(ModelViewUtil.GetSington().list_equips);
+        bar.OnBtnSex(1);
+        Assert.Equal((false, true), (man.ActiveSelf, woman.ActiveSelf));
     }
 
     [Fact]
