@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo.Framework.Tests;
 
 public sealed class RoleModelCameraControlTests : IDisposable
@@ -41,6 +43,25 @@ public sealed class RoleModelCameraControlTests : IDisposable
 
         m_Camera.OnDragEnd(new TouchGesture());
         Assert.Equal(0f, m_Camera.rotationY);
+    }
+
+    [Fact]
+    public void While_a_control_is_selected_keys_do_nothing_but_drags_still_orbit()
+    {
+        var events = EventSystem.Ensure();
+        m_Camera.eventSystem = events;
+        events.Select(new SceneObject("field"));
+        m_Camera.cameraTarget = new SceneObject("target");
+        m_Camera.Transform.Position = new(0f, 3f, -5f);
+        m_Camera.Transform.Rotation = Quaternion.Identity;
+
+        InputInjector.KeyDown(Key.W);
+        m_Host.Seconds(1f);
+        InputInjector.KeyUp(Key.W);
+        Assert.Equal(new Vector3(0f, 3f, -5f), m_Camera.Transform.Position);
+
+        Drag(new(90f, 0f));
+        Assert.True(Vector3.Distance(new(-5f, 3f, 0f), m_Camera.Transform.Position) < 1e-3f);
     }
 
     private void Drag(Vector2 delta)

@@ -135,6 +135,30 @@ public sealed class RoleModelViewerTests
         Assert.Equal([(55f, 4f, 1), (90f, 8f, 2), (15f, 2f, 0)], seen);
     }
 
+    [Theory]
+    [InlineData(ShowEnum.RoleFemale, "Test/Hair-Transparent-ZWrite")]
+    [InlineData(ShowEnum.Mount, "Test/Character/Hair-Transparent")]
+    public void Depth_of_field_swaps_the_hair_shader_of_a_shown_role_but_not_while_a_mount_is_chosen(ShowEnum current, string shader)
+    {
+        using var tree = new ArtTree("Arts/Roles/Female/Animations/Exports/a");
+        var viewer = Viewer(tree.Host);
+        viewer.postProcessingEffect = new SceneObject("camera").AddComponent<Camera>().SceneObject.AddComponent<PostProcessingEffect>();
+        viewer.uiSwitch = new SceneObject("dof").AddComponent<UISwitch>();
+        viewer.uiSwitch.isOn = true;
+        (viewer.hairTransparent, viewer.hairTransparentZWrite) = (Named("Test/Hair-Transparent"), Named("Test/Hair-Transparent-ZWrite"));
+        var role = new SceneObject("female");
+        var hair = new SceneObject("female_hair").AddComponent<SkinnedRenderer>();
+        hair.Transform.SetParent(role.Transform);
+        hair.SharedMaterial = new Material(Named("Test/Character/Hair-Transparent"));
+        viewer.GetShowObj(ShowEnum.RoleFemale).sceneObject = role;
+        viewer.CurrentTypeIndex = (int)current;
+
+        viewer.OnGUI_DOFSwitch(true);
+
+        Assert.Equal(shader, hair.Materials[0]!.Shader!.Name);
+        static Shader Named(string name) => Shader.FromSource($"@shader {name}\n@fragment\nvoid main() {{ o_Color = vec4(1.0); }}");
+    }
+
     private static RoleModelViewer Viewer(TestHost host)
     {
         var viewer = new SceneObject("viewer").AddComponent<RoleModelViewer>();
