@@ -39,6 +39,41 @@ public sealed class EquipmentBarTests
         Assert.Equal(("action_0", true, "action_1", false), (current.Name, current.isOn, other.Name, other.isOn));
     }
 
+    [Theory]
+    [InlineData(0, 1, "kept")]
+    [InlineData(8, 1, "0 - a0.anim")]
+    [InlineData(9, 1, "8 - a8.anim")]
+    [InlineData(9, 0, "5 - a5.anim")]
+    public void The_default_clip_is_the_first_unless_there_are_more_than_eight_and_no_clips_leave_the_text(int clips, int gender, string shown)
+    {
+        string[] files = ["Arts/Roles/Female/Animations/Exports/notes.txt", "Arts/Roles/Male/Animations/Exports/notes.txt",
+            .. Enumerable.Range(0, clips).SelectMany(i => new[] { "Female", "Male" }.Select(g => $"Arts/Roles/{g}/Animations/Exports/a{i}.anim"))];
+        using var tree = new ArtTree(files);
+        var text = new SceneObject("cu_action_name").AddComponent<UIText>();
+        text.text = "kept";
+        var bar = new SceneObject("controller").AddComponent<EquipmentBar>();
+
+        bar.OnBtnSex(gender);
+        bar.ResetAllAnimtor(-1);
+
+        Assert.Equal(shown, text.text);
+    }
+
+    [Fact]
+    public void A_card_past_the_end_of_its_list_leaves_the_statistics_alone()
+    {
+        using var tree = new ArtTree("Arts/Roles/Female/0001/Models/Bodies/body.FBX", "Arts/Roles/Female/Animations/Exports/a.anim");
+        var vertices = Child(new SceneObject("MeshInfoBar"), "Text_ver").AddComponent<UIText>();
+        var bar = new SceneObject("controller").AddComponent<EquipmentBar>();
+        Assert.Equal("0/0/0/0", vertices.TextKey);
+
+        vertices.TextKey = "kept";
+        bar.OnSelectEquip(1);
+        Assert.Equal("kept", vertices.TextKey);
+        bar.OnSelectEquip(0);
+        Assert.Equal("0/0/0/0", vertices.TextKey);
+    }
+
     private static SceneObject Child(SceneObject parent, string name)
     {
         var child = new SceneObject(name);
