@@ -7,6 +7,9 @@ public class Deque<T>
 
     public int Count => list.Count;
 
+    /// <summary>0 is the front.</summary>
+    public T this[int index] => list[index];
+
     public void Clear() => list.Clear();
 
     public void PushBack(T item) => list.Add(item);
