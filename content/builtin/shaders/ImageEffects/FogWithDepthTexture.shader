@@ -7,6 +7,9 @@
 
 #include "FrustumRay.glsl"
 
+@vertex
+void main() { PassFrustumRay(); }
+
 @fragment
 uniform sampler2D _MainTex;
 uniform float _FogDensity, _FogStart, _FogEnd;

@@ -11,6 +11,9 @@
 
 #include "FrustumRay.glsl"
 
+@vertex
+void main() { PassFrustumRay(); }
+
 @fragment
 uniform sampler2D _MainTex;
 uniform sampler2D _NoiseTex;

@@ -7,7 +7,7 @@ uniform sampler2D _CameraDepthTexture;
 varying vec3 v_Ray;
 
 #ifdef VERTEX
-void main()
+void PassFrustumRay()
 {
     gl_Position = ClipPosition();
     v_Uv = a_Uv;
