@@ -42,6 +42,19 @@ public sealed class TextureTests : Stage
         ColorAssert.Near(Color.Green, Host.Capture().Center);
     }
 
+    [Theory]
+    [InlineData(TextureWrap.Repeat)]
+    [InlineData(TextureWrap.Clamp)]
+    public void Writes_outside_the_texture_are_left_out_while_reads_follow_the_wrap(TextureWrap wrap)
+    {
+        var texture = new Texture2D(4, 4) { Wrap = wrap };
+        foreach (var (x, y) in new[] { (-1, 0), (4, 0), (0, -1), (0, 4), (9, 9) })
+            texture.SetPixel(x, y, Color.Red);
+        Assert.All(texture.GetPixels32(), pixel => Assert.Equal(default, pixel));
+        texture.SetPixel(3, 0, Color.Red);
+        ColorAssert.Near(Color.Red, texture.GetPixel(wrap == TextureWrap.Repeat ? -1 : 7, 0));
+    }
+
     [Fact]
     public void Images_survive_both_encodings()
     {

@@ -8,7 +8,12 @@ public sealed partial class Texture2D
     /// <summary>Coordinates outside the texture are wrapped or clamped as <see cref="Texture.Wrap"/> says.</summary>
     public Color GetPixel(int x, int y) => Read(RawData, Inside(y, Height) * Width + Inside(x, Width));
 
-    public void SetPixel(int x, int y, Color color) => Write(KeepPixels(), Inside(y, Height) * Width + Inside(x, Width), color);
+    /// <summary>A pixel outside the texture is left alone, whatever the wrap, so a brush may run over the edges.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+            Write(KeepPixels(), y * Width + x, color);
+    }
 
     /// <summary>The colour at texture coordinates, blended from the four nearest pixels.</summary>
     public Color Sample(float u, float v)

@@ -1,0 +1,55 @@
+namespace Halcyo;
+
+/// <summary>
+/// A cone of view around the object's heading, from an inner to an outer radius. The heading is baked into the mesh's own
+/// vertices, so the object is meant to turn with its parent's yaw left out.
+/// </summary>
+public sealed class SectorPainter_copy : Component
+{
+    public float _anglefov = 90f;
+    public int _segments = 50;
+    public float _radiusInner;
+    public float _radiusOuter = 1f;
+    public MeshHolder? _meshFilter;
+
+    private int[] _triangles = [];
+    private Vector2[] _uvs = [];
+    private Vector3[] _vertices = [];
+    private Mesh? m_Mesh;
+
+    protected override void Awake()
+    {
+        int segments = Math.Max(_segments, 0);
+        (_triangles, _vertices, _uvs) = (new int[6 * segments], new Vector3[2 * segments + 2], new Vector2[2 * segments + 2]);
+        _meshFilter ??= GetComponent<MeshHolder>();
+    }
+
+    protected override void Update()
+    {
+        if (!_meshFilter.Exists())
+            return;
+        var mesh = _meshFilter.SharedMesh ?? (m_Mesh = _meshFilter.SharedMesh = new Mesh { Name = "Sector cone", IsDynamic = true });
+        int segments = (_vertices.Length - 2) / 2;
+        float yaw = Transform.EulerAngles.Y;
+        for (int i = 0; i <= segments; i++)
+        {
+            float degrees = yaw + _anglefov - 2f * _anglefov * i / Math.Max(segments, 1);
+            float a = degrees * MathF.PI / 180f;
+            var direction = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            (_vertices[2 * i], _vertices[2 * i + 1]) = (direction * _radiusInner, direction * _radiusOuter);
+            float u = (segments - i) / (float)Math.Max(segments, 1);
+            (_uvs[2 * i], _uvs[2 * i + 1]) = (new Vector2(u, 0f), new Vector2(u, 1f));
+        }
+        for (int k = 0; k < segments; k++)
+        {
+            (_triangles[6 * k], _triangles[6 * k + 1], _triangles[6 * k + 2]) = (2 * k, 2 * k + 2, 2 * k + 1);
+            (_triangles[6 * k + 3], _triangles[6 * k + 4], _triangles[6 * k + 5]) = (2 * k + 2, 2 * k + 3, 2 * k + 1);
+        }
+        mesh.Clear();
+        mesh.SetVertices(_vertices);
+        mesh.SetTriangles(_triangles);
+        mesh.SetUvs(0, _uvs);
+    }
+
+    protected override void OnDestroy() => m_Mesh.Destroy();
+}

@@ -1,0 +1,151 @@
+namespace Halcyo.Framework.Tests;
+
+public sealed class EffectHelperTests : IDisposable
+{
+    private readonly TestHost m_Host = TestHost.WithGraphics();
+
+    public void Dispose() => m_Host.Dispose();
+
+    [Fact]
+    public void A_sector_is_refilled_each_frame_into_one_mesh()
+    {
+        var holder = new SceneObject("Sector").AddComponent<MeshHolder>();
+        var sector = holder.SceneObject.AddComponent<SectorDraw>();
+        m_Host.Frames();
+        var mesh = holder.SharedMesh!;
+        Assert.Equal((122, 360), (mesh.VertexCount, mesh.GetIndexCount()));
+        Assert.True(mesh.Vertices[0].IsNear(mesh.Vertices[120]) && mesh.Vertices[1].IsNear(mesh.Vertices[121]));
+        Assert.True(mesh.Vertices[0].IsNear(new Vector3(6f, 0f, 0f)));
+
+        int meshes = EngineObject.ListAll<Mesh>().Count();
+        (sector.angleDegree, sector.segments) = (90f, 3);
+        m_Host.Frames(30);
+        Assert.Same(mesh, holder.SharedMesh);
+        Assert.Equal((8, 18), (mesh.VertexCount, mesh.GetIndexCount()));
+        Assert.True(mesh.Vertices[0].IsNear(new Vector3(0f, 0f, 6f)));
+        Assert.True(mesh.GetUvs()[0].IsNear(new Vector2(0.5f, 1f)));
+        Assert.Equal(meshes, EngineObject.ListAll<Mesh>().Count());
+    }
+
+    [Fact]
+    public void The_cone_covers_the_half_plane_ahead_of_the_heading()
+    {
+        var holder = new SceneObject("Cone").AddComponent<MeshHolder>();
+        holder.Transform.Rotation = Quaternion.Euler(0f, 30f, 0f);
+        holder.SceneObject.AddComponent<SectorPainter_copy>()._radiusOuter = 2f;
+        m_Host.Frames();
+        var mesh = holder.SharedMesh!;
+        Assert.Equal((102, 300), (mesh.VertexCount, mesh.GetIndexCount()));
+        var heading = new Vector3(MathF.Sin(MathF.PI / 6f), 0f, MathF.Cos(MathF.PI / 6f));
+        Assert.All(mesh.Vertices.ToArray(), vertex => Assert.True(Vector3.Dot(vertex, heading) >= -1e-4f));
+        Assert.True(mesh.Vertices[1].IsNear(2f * new Vector3(MathF.Sin(2f * MathF.PI / 3f), 0f, MathF.Cos(2f * MathF.PI / 3f))));
+        Assert.Equal((1f, 0f), (mesh.GetUvs()[1].X, mesh.GetUvs()[101].X));
+    }
+
+    [Fact]
+    public void Distortion_visibility_counts_down_no_further_than_zero()
+    {
+        IVisibilityListener counter = new SceneObject("Distortion").AddComponent<DistortionVisible>();
+        counter.OnVisibilityChanged(true);
+        counter.OnVisibilityChanged(false);
+        counter.OnVisibilityChanged(false);
+        Assert.False(DistortionVisible.GetDistortionVisible());
+        counter.OnVisibilityChanged(true);
+        Assert.True(DistortionVisible.GetDistortionVisible());
+    }
+
+    [Fact]
+    public void The_circle_texture_has_nine_soft_circles_on_a_quarter_grid()
+    {
+        var quad = Primitives.CreateObject(PrimitiveShape.Quad, new Material(Shader.Find("Halcyo/Unlit")));
+        var circles = quad.AddComponent<ProceduralTextureGeneration>();
+        m_Host.Frames();
+        var texture = circles.GeneratedTexture!;
+        Assert.Same(texture, quad.GetComponent<Renderer>()!.SharedMaterial!.MainTexture);
+        ColorAssert.Near(new Color32(255, 235, 4, 255), texture.GetPixel(128, 384));
+        ColorAssert.Near(new Color32(255, 235, 4, 255), texture.GetPixel(384 + 49, 256));
+        ColorAssert.Near(Color.White, texture.GetPixel(192, 192));
+        ColorAssert.Near(Color.White, texture.GetPixel(128 + 56, 128));
+
+        circles.textureWidth = 64;
+        m_Host.Frames();
+        Assert.Equal(64, circles.GeneratedTexture!.Width);
+        Assert.False(texture.Exists());
+    }
+
+    [Fact]
+    public void A_timeline_alpha_in_range_fades_the_shared_materials_and_is_given_back_at_the_end()
+    {
+        var material = new Material(Shader.Find("Halcyo/UnlitTransparent")) { Color = Color.Red };
+        var quad = Primitives.CreateObject(PrimitiveShape.Quad, material);
+        var fader = quad.AddComponent<TimelineExtFunction>();
+        fader.rendererAlphpa = 1.5f;
+        m_Host.Frames();
+        Assert.Equal(1f, material.Color.A);
+        fader.rendererAlphpa = 0.25f;
+        m_Host.Frames();
+        Assert.Equal(0.25f, material.Color.A);
+        quad.Destroy();
+        m_Host.Frames();
+        Assert.Equal(Color.Red, material.Color);
+    }
+
+    [Fact]
+    public void The_preview_shows_each_object_from_its_start_for_its_lifetime()
+    {
+        var (soon, forever) = (new SceneObject("Soon"), new SceneObject("Forever"));
+        var preview = new SceneObject("Preview").AddComponent<EffectQuickPreview>();
+        preview.effects = [new() { go = soon, start = 0.5f, lifetime = 0.5f }, new() { go = forever, start = -1f }, new()];
+        m_Host.Frames(2);
+        Assert.Equal((false, true), (soon.ActiveSelf, forever.ActiveSelf));
+        m_Host.Seconds(0.6f);
+        Assert.True(soon.ActiveSelf);
+        m_Host.Seconds(0.6f);
+        Assert.Equal((false, true), (soon.ActiveSelf, forever.ActiveSelf));
+    }
+
+    [Fact]
+    public void Key_P_fades_the_skinned_meshes_out_over_the_fade_time()
+    {
+        var body = Primitives.CreateObject(PrimitiveShape.Cube, new Material(Shader.Find("Halcyo/UnlitTransparent")));
+        var skinned = body.AddComponent<SkinnedRenderer>();
+        skinned.SharedMesh = body.GetComponent<MeshHolder>()!.SharedMesh;
+        skinned.SharedMaterial = new Material(Shader.Find("Halcyo/UnlitTransparent")) { Color = Color.Blue };
+        CTweenManager.RunStart();
+        CTweenManager.gbLuaEnvCheck = false;
+        var owner = new SceneObject("Fade");
+        body.Transform.SetParent(owner.Transform, keepWorldPose: false);
+        var fade = owner.AddComponent<EffectFadeController>();
+        fade.fadeOutTime = 0.5f;
+        InputInjector.PressKey(Key.P);
+        m_Host.Seconds(0.25f);
+        Assert.InRange(skinned.Material!.Color.A, 0.1f, 0.9f);
+        m_Host.Seconds(0.5f);
+        Assert.Equal(0f, skinned.Material!.Color.A);
+        Assert.Contains("==OnFadeEnd==", m_Host.Logged(LogKind.Warning));
+    }
+
+    [Fact]
+    public void A_particle_hit_reaches_the_delegate_and_a_cleared_layer_lets_the_particles_through()
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
+        var owner = new SceneObject("Spray");
+        owner.SetActive(false);
+        var system = owner.AddComponent<ParticleSystem>();
+        (system.StartSpeed, system.StartLifetime, system.Shape.Kind, system.Emission.RateOverTime) = (5f, 3f, EmitterShape.Point, 20f);
+        var relay = owner.AddComponent<ParticleCollider>();
+        var hits = new List<string>();
+        relay.onParticleCollision = other => hits.Add(other.Name);
+        owner.SetActive(true);
+        relay.SetCollisionEnabled(true);
+        m_Host.Seconds(1f);
+        Assert.Contains("Wall", hits);
+
+        hits.Clear();
+        relay.SetCollisionLayerMask(0, false);
+        m_Host.Seconds(1f);
+        Assert.Empty(hits);
+    }
+}
