@@ -23,12 +23,16 @@ public abstract class OutlineEffect : ImageEffectBase
 
     protected override void Awake() => SetupAddtionalCamera();
 
-    /// <summary>The additional camera sees what the main one sees, but clears to black and renders only the mask layer.</summary>
+    /// <summary>
+    /// The additional camera sees what the main one sees, but clears to black and renders only the mask layer. It fills its
+    /// mask whole: the mask is as large as the main camera's image, whatever part of the screen that image takes.
+    /// </summary>
     protected void SetupAddtionalCamera()
     {
         if (!additionalCamera.Exists() || MainCamera is not { } main)
             return;
         additionalCamera.CopyFrom(main);
+        additionalCamera.Viewport = new Rect(0f, 0f, 1f, 1f);
         (additionalCamera.ClearMode, additionalCamera.BackgroundColor) = (ClearMode.Color, Color.Black);
         additionalCamera.CullingMask = 1 << Math.Max(Layers.FromName(MaskLayer), 0);
     }
