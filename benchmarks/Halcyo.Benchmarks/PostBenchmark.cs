@@ -41,6 +41,10 @@ internal sealed class PostBenchmark : IBenchmark
         long created = GraphicsInfo.DeviceObjectsCreated;
         yield return Figure.AtMost("bytes a frame", Measure.Bytes(Frame, calls: 40), 0);
         yield return Figure.AtMost("new device objects", GraphicsInfo.DeviceObjectsCreated - created, 0);
+
+        Array.ForEach(filters, filter => filter.Enable(false));
+        foreach (var figure in CameraEffectFigures.Run(Frame))
+            yield return figure;
     }
 
     private static PostProcessingEffect BuildScene()
@@ -49,6 +53,7 @@ internal sealed class PostBenchmark : IBenchmark
         for (int i = 0; i < 24; i++)
         {
             var cube = Primitives.CreateObject(PrimitiveShape.Cube, material);
+            cube.Name = "Cube";
             var place = new Vector3(i % 6 - 2.5f, i / 6 - 1.5f, 4f) * 2f;
             cube.Transform.SetPositionAndRotation(place, Quaternion.Euler(new Vector3(i * 17f)));
         }

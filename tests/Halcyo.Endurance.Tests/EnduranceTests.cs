@@ -52,6 +52,18 @@ public sealed class EnduranceTests : IDisposable
         Measure().AssertNoMoreThan(before, pooledObjects: 100);
     }
 
+    [Fact]
+    public void Ten_thousand_frames_of_the_lens_scene_leave_its_sector_meshes_and_all_else_flat()
+    {
+        ResourceManager.LoadLevelAsync("assets/game/lens/lens.scene", false);
+        while (Scenes.Active.Name != "lens")
+            Frames(1);
+        Assert.NotNull(Scenes.FindComponent<SectorDraw>());
+        var before = Measure();
+        Frames(10_000);
+        Measure().AssertNoMoreThan(before);
+    }
+
     private void EnterCourtyard()
     {
         while (m_Game.RunFrame())
