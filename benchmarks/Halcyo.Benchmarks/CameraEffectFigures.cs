@@ -54,9 +54,10 @@ internal static class CameraEffectFigures
 
     private static Figure Alone(string name, Camera camera, Action frame)
     {
-        frame();
-        frame();
-        var figure = Figure.AtMost($"{name} alone, bytes a frame", Measure.Bytes(frame, calls: 20), 0);
+        // The first frames make the effect's material, its temporaries and the variants of its shader.
+        for (int i = 0; i < 30; i++)
+            frame();
+        var figure = Figure.AtMost($"{name} alone, bytes a frame", Measure.Bytes(frame, calls: 40), 0);
         camera.SceneObject.Destroy();
         frame();
         return figure;

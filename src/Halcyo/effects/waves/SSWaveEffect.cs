@@ -29,9 +29,9 @@ public sealed class SSWaveEffect : Component, IImageEffect
         Drawing.Blit(source, destination, m_WaveMaterial);
     }
 
+    // Without a play time of its own, the ripple runs on the shader's clock.
     protected override void OnEnable()
     {
-        // Without a play time of its own, the ripple runs on the shader's clock.
         m_WaveMaterial = EffectMaterial.Load("PostEffects/SSWaveEffect");
         if (m_WaveMaterial is null)
         {
