@@ -17,14 +17,14 @@ public sealed class EffectHelperTests : IDisposable
         Assert.True(mesh.Vertices[0].IsNear(mesh.Vertices[120]) && mesh.Vertices[1].IsNear(mesh.Vertices[121]));
         Assert.True(mesh.Vertices[0].IsNear(new Vector3(6f, 0f, 0f)));
 
-        int meshes = EngineObject.ListAll<Mesh>().Count();
+        int meshes = EngineObject.ListAll<Mesh>().Count;
         (sector.angleDegree, sector.segments) = (90f, 3);
         m_Host.Frames(30);
         Assert.Same(mesh, holder.SharedMesh);
         Assert.Equal((8, 18), (mesh.VertexCount, mesh.GetIndexCount()));
         Assert.True(mesh.Vertices[0].IsNear(new Vector3(0f, 0f, 6f)));
         Assert.True(mesh.GetUvs()[0].IsNear(new Vector2(0.5f, 1f)));
-        Assert.Equal(meshes, EngineObject.ListAll<Mesh>().Count());
+        Assert.Equal(meshes, EngineObject.ListAll<Mesh>().Count);
     }
 
     [Fact]

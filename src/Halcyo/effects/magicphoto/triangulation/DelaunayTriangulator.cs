@@ -22,7 +22,7 @@ public sealed class DelaunayTriangulator
         border = [new Triangle(corners[0], corners[1], corners[2]), new Triangle(corners[0], corners[2], corners[3])];
 
         var points = new List<Point>(corners);
-        var random = new Random(Randomness.Range(int.MinValue, int.MaxValue));
+        var random = Randomness.Repeatable(Randomness.Range(int.MinValue, int.MaxValue));
         for (int i = 0; i < amount - 4; i++)
             points.Add(new Point(random.NextDouble() * maxX, random.NextDouble() * maxY));
         return points;
