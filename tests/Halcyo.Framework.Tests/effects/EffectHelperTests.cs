@@ -148,4 +148,31 @@ public sealed class EffectHelperTests : IDisposable
         m_Host.Seconds(1f);
         Assert.Empty(hits);
     }
+
+    [Fact]
+    public void A_pointer_stroke_becomes_the_texture_of_the_object_on_release_with_its_edges_clipped()
+    {
+        new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();
+        var quad = Primitives.CreateObject(PrimitiveShape.Quad, new Material(Shader.Find("Halcyo/Unlit")));
+        var drawer = quad.AddComponent<HandPaintedDrawer>();
+        (drawer.painterWide, drawer.painterColor) = (2, Color.Red);
+        m_Host.Frames();
+        InputInjector.MoveMouse(0f, 90f);
+        InputInjector.MouseDown();
+        m_Host.Frames();
+        InputInjector.MoveMouse(160f, 90f);
+        m_Host.Frames();
+        Assert.Equal((2, null), (drawer.mousePoints.Count, drawer.texture));
+        InputInjector.MouseUp();
+        m_Host.Frames();
+
+        var painted = drawer.texture!;
+        Assert.Same(painted, drawer.targetMaterial!.MainTexture);
+        Assert.Equal((Screen.Width, Screen.Height), (painted.Width, painted.Height));
+        float x = 80f / 320f * Screen.Width, y = 90f / 180f * Screen.Height;
+        ColorAssert.Near(Color.Red, painted.GetPixel((int)x, (int)y));
+        ColorAssert.Near(Color.Red, painted.GetPixel(0, (int)y));
+        Assert.Equal(default, painted.GetPixels32()[(int)y * Screen.Width + Screen.Width - 1]);
+        Assert.Empty(drawer.mousePoints);
+    }
 }

@@ -47,7 +47,9 @@ public sealed class HandPaintedDrawer : Component
         }
     }
 
-    private static bool IsPointerDown() => Input.TouchCount > 0 || Input.IsMouseHeld(MouseButton.Left);
+    // A finger in its last frame is already up.
+    private static bool IsPointerDown() =>
+        Input.TouchCount > 0 ? !Input.Touches[0].IsLifted : Input.IsMouseHeld(MouseButton.Left);
 
     private static Vector2 PointerPosition() => Input.TouchCount > 0 ? Input.Touches[0].Position : Input.MousePosition;
 
