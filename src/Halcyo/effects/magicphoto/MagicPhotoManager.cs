@@ -355,11 +355,15 @@ public sealed class MagicPhotoManager : Component
         return angle * MathF.PI;
     }
 
+    // A finished stroke gives its flow map back: the history keeps only its markers, from which a rebuild brushes it again, so
+    // that a long history holds no textures.
     private static void OpEndCombineFlowRTList(MagicPhotoOperation travel)
     {
         s_ReCalcNotRemoveTravelOpList.Add(travel);
         s_Canvas!.Merge(travel.travelRT!);
         s_Canvas.FinishFlow();
+        s_Canvas.Pool.Back(travel.travelRT!);
+        travel.travelRT = null;
     }
 
     private static void RebuildFromHistory()
@@ -436,11 +440,21 @@ public sealed class MagicPhotoManager : Component
 
     private static void ReBlitNotRemoveFlowRT()
     {
-        s_Canvas!.ResetFlow();
+        var canvas = s_Canvas!;
+        canvas.ResetFlow();
         foreach (var travel in s_ReCalcNotRemoveTravelOpList)
-            s_Canvas.Merge(travel.travelRT!);
+        {
+            var flow = canvas.NewFlowMap();
+            foreach (var marker in travel.travelPointDirList)
+            {
+                var dir = new Vector2(marker.Z, marker.W);
+                canvas.BrushFlow(flow, new(marker.X, marker.Y), dir, CalcRot(dir));
+            }
+            canvas.Merge(flow);
+            canvas.Pool.Back(flow);
+        }
         if (s_ReCalcNotRemoveTravelOpList.Count > 0)
-            s_Canvas.FinishFlow();
+            canvas.FinishFlow();
     }
 
     // The flow stays only in the triangles between protect points that a kept stroke passes through.

@@ -10,7 +10,7 @@ public sealed class MagicPhotoOperation
     /// <summary>Travel: the markers placed, as (x, y, direction x, direction y) in canvas pixels.</summary>
     public List<Vector4> travelPointDirList = [];
 
-    /// <summary>Travel: the flow this stroke adds, a quarter of the canvas each way.</summary>
+    /// <summary>Travel: the flow this stroke adds, a quarter of the canvas each way, held while the stroke is open.</summary>
     public RenderTexture? travelRT;
 
     /// <summary>Travel: taken away by a clear.</summary>

@@ -140,6 +140,21 @@ public sealed class MagicPhotoTests : IDisposable
     }
 
     [Fact]
+    public void A_long_history_holds_one_flow_map_and_undo_brushes_a_stroke_back_as_it_was()
+    {
+        Begin();
+        Stroke(new(40, 80), new(280, 80));
+        var once = Picture.Of(GetFinalPaintRTByTime(0.7f)!).Pixels;
+        for (int i = 0; i < 20; i++)
+            Stroke(new(20, 10 + 8 * i), new(300, 10 + 8 * i));
+        Assert.InRange(EngineObject.ListAll<RenderTexture>().Count(texture => texture.Name is "FlowMap" or "PoolRT"), 0, 1);
+
+        for (int i = 0; i < 20; i++)
+            Undo();
+        Assert.Equal(0, Picture.Of(GetFinalPaintRTByTime(0.7f)!).CountDifferences(new Picture(Width, Height, once)));
+    }
+
+    [Fact]
     public void The_debug_view_colours_each_triangle()
     {
         Begin();
