@@ -127,6 +127,11 @@ function Start()
         .. "<b><color=#f0a84b>Esc</color></b> back"
 end
 
+-- However the scene is left, the still goes with it.
+function OnDestroy()
+    if wave then wave:Destory() end
+end
+
 function Update()
     time = time + Engine.Time.DeltaTime
     sector.angleDegree = 180 + 150 * math.sin(time * 1.5)
@@ -140,7 +145,6 @@ function Update()
     elseif Input.WasPressed(Key.W) then
         ripple()
     elseif Input.WasPressed(Key.Escape) then
-        if wave then wave:Destory() end
         Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end
