@@ -16,7 +16,8 @@ public sealed class FileSyncScenarios
         string source = scenario.Files.Write("work/" + Init, Painting("0, 1, 0"));
 
         var first = scenario.Run("devtools/panel.lua", [.. game.Options, "--size", "1280x720", "--screenshot", "panel.png"]);
-        ColorAssert.Near(Color.Red, scenario.Open("panel.png").Center);
+        // Beside the debug panel, which the script opens over the middle of the screen.
+        ColorAssert.Near(Color.Red, scenario.Open("panel.png").At(0.1f, 0.5f));
         Assert.DoesNotContain("InspectorServer", first.Output);
 
         Start("edited.png").ExpectSuccess();
