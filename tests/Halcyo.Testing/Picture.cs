@@ -52,6 +52,16 @@ public sealed class Picture(int width, int height, Color32[] pixels)
     public int CountDifferences(Picture other) =>
         pixels.Zip(other.Pixels).Count(pair => !((Color)pair.First).Resembles(pair.Second));
 
+    /// <summary>The rectangle, in fractions, around the pixels that do not resemble those of another picture; null when none.</summary>
+    public Rect? BoundsOfDifferences(Picture other)
+    {
+        var found = Points().Where(point => !this[(int)point.X, (int)point.Y].Resembles(other[(int)point.X, (int)point.Y]))
+            .ToList();
+        var size = new Vector2(width, height);
+        return found.Count == 0 ? null : Rect.FromMinMax(
+            found.Aggregate(Vector2.Min) / size, (found.Aggregate(Vector2.Max) + Vector2.One) / size);
+    }
+
     /// <summary>The rectangle of pixels around all that have the colour; null when none has.</summary>
     public Rect? BoundsOf(Color color, float tolerance = ColorAssert.Tolerance) =>
         BoundsOf(pixel => pixel.Resembles(color, tolerance));

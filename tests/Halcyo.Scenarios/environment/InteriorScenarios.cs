@@ -15,4 +15,26 @@ public sealed class InteriorScenarios
         Assert.True(clear.Average(patch).Luminance > clear.Average(beside).Luminance + 0.1f,
             $"the lit floor is {clear.Average(patch)}, the floor beside it {clear.Average(beside)}");
     }
+
+    [Fact]
+    public void Self_shadow_off_changes_only_its_hero_and_the_room_fog_hazes_the_far_wall()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("interior/room.lua");
+        Assert.DoesNotContain("[Error]", player.Output);
+        var (shadowed, unshadowed, clear) =
+            (scenario.Open("self-shadow.png"), scenario.Open("no-self-shadow.png"), scenario.Open("no-haze.png"));
+
+        // The first hero stands at about a third of the width; the other two are right of the middle.
+        var changed = shadowed.BoundsOfDifferences(unshadowed);
+        Assert.True(changed is { } area && area.XMin > 0.25f && area.XMax < 0.42f && area.Width * area.Height > 1e-3f,
+            $"switching the self-shadow off changed {changed?.ToString() ?? "nothing"}");
+
+        // The haze is a warm grey laid over the dark far wall, so it lightens it, more than the near floor.
+        var (wall, floor) = (new Rect(0.42f, 0.6f, 0.12f, 0.15f), new Rect(0.4f, 0.03f, 0.2f, 0.08f));
+        float hazeOnWall = shadowed.Average(wall).Luminance - clear.Average(wall).Luminance;
+        float hazeOnFloor = MathF.Abs(shadowed.Average(floor).Luminance - clear.Average(floor).Luminance);
+        Assert.True(hazeOnWall > 0.03f && hazeOnWall > hazeOnFloor,
+            $"the haze lightens the far wall by {hazeOnWall} and changes the near floor by {hazeOnFloor}");
+    }
 }

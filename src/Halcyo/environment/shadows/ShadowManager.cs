@@ -48,10 +48,13 @@ public sealed partial class ShadowManager : Component
         return agent;
     }
 
+    /// <summary>When the last realtime agent goes, the map is rested at once: its driver may not update the shadow again.</summary>
     public static void DestroyAgent(ShadowAgent? agent)
     {
-        if (agent is not null)
-            s_Instance?.m_Agents.Remove(agent);
+        if (agent is null || s_Instance is not { } manager || !manager.m_Agents.Remove(agent))
+            return;
+        if (agent.Mode == ShadowMode.Realtime && !manager.m_Agents.Exists(other => other.Mode == ShadowMode.Realtime))
+            manager.RestMap();
     }
 
     public static void ClearAgents() => s_Instance?.m_Agents.Clear();

@@ -29,6 +29,26 @@ public sealed class SelfShadowTests : Stage
         Assert.Equal(before, ShadowManager.m_CurFrame);
     }
 
+    [Fact]
+    public void Disabling_a_shadow_helper_stops_the_map_at_once_though_nothing_drives_it_any_more()
+    {
+        var helper = m_Figure.SceneObject.AddComponent<ShadowHelper>();
+        helper.MainCamera = Camera;
+        helper.Light = new SceneObject("Sun").Transform;
+        helper.LightProfile = new CharacterLightProfile();
+        helper.Enabled = false;
+        helper.Enabled = true;
+        Host.Frames(2);
+        Assert.True(Shader.IsKeywordEnabled("QX_SHADOWMAP_ON"));
+
+        helper.Enabled = false;
+        Host.Frames(2);
+        Assert.False(Shader.IsKeywordEnabled("QX_SHADOWMAP_ON"));
+        helper.Enabled = true;
+        Host.Frames(2);
+        Assert.True(Shader.IsKeywordEnabled("QX_SHADOWMAP_ON"));
+    }
+
     private CharacterSelfShadowSetup Setup()
     {
         var setup = m_Figure.SceneObject.AddComponent<CharacterSelfShadowSetup>();

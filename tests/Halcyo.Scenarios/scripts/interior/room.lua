@@ -27,7 +27,8 @@ frames(3)
 Screenshot.Save("no-self-shadow.png")
 frames(1)
 local setup = Find("Room"):GetComponent(Halcyo.InteriorSceneSetup)
-setup.profile.useFog = false
+-- With its fog off a profile leaves the fog the materials had, so the haze goes by thinning it to nothing.
+setup.profile.fogProfile.fogDensity = 0
 setup:DoSetup()
 frames(2)
 Screenshot.Save("no-haze.png")
