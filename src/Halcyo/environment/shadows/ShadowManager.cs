@@ -40,8 +40,9 @@ public sealed partial class ShadowManager : Component
             Log.Info("A shadow agent was requested without a scene object.");
             return null;
         }
-        if (m_FilterRepeat)
-            DestroyAgent(manager.m_Agents.Find(earlier => earlier.m_RootTrans == trans));
+        // The new agent takes the place of the earlier one at once, so the map is not rested in between.
+        if (m_FilterRepeat && manager.m_Agents.Find(earlier => earlier.m_RootTrans == trans) is { } replaced)
+            manager.m_Agents.Remove(replaced);
 
         var agent = new ShadowAgent(trans, renderers, bEnableSelfShadow);
         manager.m_Agents.Add(agent);
