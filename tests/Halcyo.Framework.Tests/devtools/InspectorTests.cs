@@ -116,7 +116,9 @@ public sealed class InspectorTests : IDisposable
         AppConfig.Instance.InspectorPeers = ["my-laptop", "10.0.0.7"];
         InspectorServer.StartListen();
 
-        Assert.Contains("\"my-laptop\" is not an IP address", Assert.Single(m_Host.Logged(LogKind.Error)));
+        // Another process may hold the first ports, which the server names as it moves on; the peer is named once.
+        Assert.Contains("\"my-laptop\" is not an IP address",
+            Assert.Single(m_Host.Logged(LogKind.Error), line => line.Contains("InspectorPeers")));
         Assert.Equal("1.2.3", (string?)Ask(Connect(), new { method = "GetProjectInfo" })["edition"]);
     }
 
