@@ -142,7 +142,7 @@ public sealed class Tex2DMergerTest : Component
             if (slot == Slots)
                 CrystalOf(part).Z = 1f;
             parts.Add(part);
-            hsvs.Add(Hsv(part));
+            hsvs.Add(BakedShift(Hsv(part)));
             crystals.Add(CrystalOf(part));
         }
         TextureMerger.MergeAlphaMask(MergerRT, BaseTex2D, [.. parts], [.. hsvs], [.. crystals]);
@@ -156,6 +156,12 @@ public sealed class Tex2DMergerTest : Component
         SetEye(EyeMat!, s_Eyes[0], CurrentSlot == 3, adjusted);
         SetEye(EyebrowMat!, s_Eyes[1], CurrentSlot == 6, adjusted);
     }
+
+    /// <summary>
+    /// The sliders give offsets, zero for no change, as the face shader adds them; the merger scales saturation and
+    /// value instead, so a part is baked with one plus each offset and an untouched part keeps its colours.
+    /// </summary>
+    private static Vector4 BakedShift(Vector4 hsv) => new(hsv.X, 1f + hsv.Y, 1f + hsv.Z, hsv.W);
 
     private void SetEye(Material material, (string Label, string Shader, string MaskedShader) kind, bool isAdjusted, DiyTexPart adjusted)
     {

@@ -60,6 +60,17 @@ public sealed class AvatarPanelTests : IDisposable
     }
 
     [Fact]
+    public void Parts_left_at_their_default_colour_are_baked_as_they_are_not_black()
+    {
+        var panel = FacePanel();
+        panel.QXPart21!.m_tex2D = Texture2D.FromImage(ImageFiles.Png(8, 8, Color.Red));
+        m_Host.Frames();
+
+        var baked = Picture.Of(panel.MergerRT!);
+        ColorAssert.Near(Color.Red, baked[24, 4] with { A = 1f });
+    }
+
+    [Fact]
     public void A_mask_button_glows_for_two_seconds_and_a_second_press_starts_it_again()
     {
         var panel = FacePanel();
