@@ -6,6 +6,27 @@ namespace Halcyo.Scenarios;
 public sealed class InspectorScenarios
 {
     [Fact]
+    public void A_release_launched_for_automation_serves_the_tool_across_scene_changes()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
+        var player = scenario.Start("devtools/automated.lua", "--platform", "android", "--extra", "AutomationEnvironment=true");
+        string port = player.WaitFor("Start InspectorServer Sucess, port:");
+        player.WaitFor("ready for the tool");
+        Assert.Contains("AutomationServer", Names(port));
+
+        File.WriteAllText(Path.Combine(scenario.Screenshots, "go"), "");
+        player.WaitFor("moved");
+        Assert.Contains("Tools", Names(port));
+        player.ExpectSuccess();
+
+        static string?[] Names(string port)
+        {
+            using InspectorTool tool = new(port);
+            return [.. tool.Ask(new { method = "GetSceneObjects" })["sceneObjects"]!.AsArray().Select(found => (string?)found!["name"])];
+        }
+    }
+
+    [Fact]
     public void An_outside_tool_reads_edits_and_clicks_the_sample()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
