@@ -54,6 +54,7 @@ public sealed class GmServerTests : IDisposable
         tool.Send("go", GMCommandProtoType.Socket, "north");
         tool.Send("GetUserInfo", GMCommandProtoType.Http);
         tool.Send("not a frame");
+        m_Host.Until(() => heard.Count == 4 && m_Host.Logged(LogKind.Error).Any(line => line.StartsWith("[Gm Server] OnError")));
         Assert.False(tool.Gets("UserInfo", 10));
         Assert.Equal(["gm plain Http", "game go north", "gm go Socket", "gm GetUserInfo Http"], heard);
         Assert.Contains(m_Host.Logged(LogKind.Error), line => line.StartsWith("[Gm Server] OnError"));
