@@ -25,9 +25,16 @@ internal sealed class GmClient : IDisposable
     public GmClient(TestHost host, int port, string query = "", IPAddress? address = null)
     {
         m_Host = host;
+        int opened = Opened();
         var connecting = m_Socket.ConnectAsync(new Uri($"ws://{address ?? IPAddress.Loopback}:{port}/GM{query}"), default);
         m_Host.Until(() => connecting.IsCompleted);
         Refused = connecting.IsFaulted ? m_Socket.HttpStatusCode : null;
+
+        // The server takes the connection in on a later frame; only then does it send it what everyone gets.
+        if (Refused is null && !connecting.IsFaulted)
+            m_Host.Until(() => Opened() > opened);
+
+        int Opened() => m_Host.Lines.Count(line => line.Text.StartsWith("[Gm Server] OnOpen", StringComparison.Ordinal));
     }
 
     /// <summary>The answer to the handshake when it was not accepted.</summary>
