@@ -83,26 +83,61 @@ public sealed class EnduranceTests : IDisposable
         }
     }
 
-    /// <summary>Loads all that the game loads on first use, and leaves every choice in a known state.</summary>
+    /// <summary>
+    /// Loads all that the game loads on first use, and leaves every choice in a known state. A page whose buttons take the
+    /// game to a scene of its own ends in that scene; the walk comes back to the courtyard and goes on with the next page.
+    /// </summary>
     private void TryTheWholeMenu()
     {
-        if (SceneObject.Find("Header/Close") is null)
-            InputInjector.PressKey(Key.Escape);
-        Frames(2);
-        foreach (var row in Scenes.FindComponents<Button>(includeInactive: true).Where(row => row.Transform.Parent?.Name == "Menu page"))
+        OpenMenu();
+        // Quit would end the game that is being measured.
+        var titles = MenuRows().Select(row => row.Name).Where(title => title != "Quit").ToList();
+        foreach (var title in titles)
         {
+            if (Scenes.Active.Name != "courtyard")
+            {
+                ComeBackToCourtyard();
+                OpenMenu();
+            }
+            if (MenuRows().FirstOrDefault(row => row.Name == title) is not { } row)
+                continue;
             row.OnClick.Invoke();
             Frames(2);
-            foreach (var control in SceneObject.Find($"{row.Name} page")!.GetComponentsInChildren<Selectable>())
+            foreach (var control in SceneObject.Find($"{title} page")?.GetComponentsInChildren<Selectable>() ?? [])
             {
+                if (!control.Exists())
+                    break;
                 UIEvents.PointerClick.Send(control.SceneObject, new PointerEvent());
                 Frames(2);
             }
             if (Scenes.FindComponent<EventRelay>() is { } paper)
                 FillUndoHistory(((RectTransform)paper.Transform).ScreenRect(Canvas.Of(paper.Transform)!.EventCamera).Center);
+            // A scene that a button asked for arrives a few frames later.
+            Frames(20);
         }
-        InputInjector.PressKey(Key.Escape);
+        if (Scenes.Active.Name != "courtyard")
+            ComeBackToCourtyard();
+        else
+            InputInjector.PressKey(Key.Escape);
         Frames(150);
+    }
+
+    private void OpenMenu()
+    {
+        if (SceneObject.Find("Header/Close") is null)
+            InputInjector.PressKey(Key.Escape);
+        Frames(2);
+    }
+
+    private static IEnumerable<Button> MenuRows() =>
+        Scenes.FindComponents<Button>(includeInactive: true).Where(row => row.Transform.Parent?.Name == "Menu page");
+
+    private void ComeBackToCourtyard()
+    {
+        ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false);
+        while (Scenes.Active.Name != "courtyard")
+            Frames(1);
+        Frames(10);
     }
 
     private void FillUndoHistory(Vector2 onPaper)
