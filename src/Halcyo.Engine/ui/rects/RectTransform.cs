@@ -6,11 +6,11 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public sealed partial class RectTransform : Transform
 {
-    private static readonly Vector2 Middle = new(0.5f);
+    private static readonly Vector2 s_Middle = new(0.5f);
 
-    private Vector2 m_AnchorMin = Middle;
-    private Vector2 m_AnchorMax = Middle;
-    private Vector2 m_Pivot = Middle;
+    private Vector2 m_AnchorMin = s_Middle;
+    private Vector2 m_AnchorMax = s_Middle;
+    private Vector2 m_Pivot = s_Middle;
     private Vector2 m_SizeDelta = new(100f);
     private Vector2 m_AnchoredPosition;
 
