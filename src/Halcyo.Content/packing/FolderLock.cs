@@ -3,7 +3,7 @@ namespace Halcyo.Content;
 /// <summary>Lets processes that build into one folder take turns.</summary>
 internal static class FolderLock
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan s_Patience = TimeSpan.FromMinutes(5);
 
     public static IDisposable Take(string folder)
     {
@@ -15,7 +15,7 @@ internal static class FolderLock
             {
                 return new FileStream(Path.Combine(folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
             }
-            catch (IOException) when (Clock.MachineTimeSince(began) < Patience)
+            catch (IOException) when (Clock.MachineTimeSince(began) < s_Patience)
             {
                 Thread.Sleep(50);
             }

@@ -6,7 +6,7 @@ namespace Halcyo.Content;
 public static class PackageFile
 {
     // The same content always gives the same bytes, and so the same checksum.
-    private static readonly DateTimeOffset Epoch = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset s_Epoch = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public static void Write(string path, IEnumerable<KeyValuePair<string, byte[]>> files) => SafeFile.Write(path, stream =>
     {
@@ -14,7 +14,7 @@ public static class PackageFile
         foreach (var (name, bytes) in files.OrderBy(file => file.Key, StringComparer.Ordinal))
         {
             var entry = archive.CreateEntry(name, CompressionLevel.NoCompression);
-            entry.LastWriteTime = Epoch;
+            entry.LastWriteTime = s_Epoch;
             using var output = entry.Open();
             output.Write(bytes);
         }

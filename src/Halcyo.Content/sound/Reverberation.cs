@@ -7,8 +7,8 @@ internal static class Reverberation
     private const float Damping = 0.35f;
 
     // In frames. They share no factor, or their echoes would pile up into a pitch.
-    private static readonly int[] EchoLengths = [953, 1061, 1187, 1319, 1433, 1553];
-    private static readonly int[] SmearLengths = [401, 163];
+    private static readonly int[] s_EchoLengths = [953, 1061, 1187, 1319, 1433, 1553];
+    private static readonly int[] s_SmearLengths = [401, 163];
 
     /// <param name="shift">Frames added to every delay; two channels with different shifts sound wide.</param>
     public static void Add(float[] samples, float share, int shift, bool isLoop)
@@ -16,9 +16,9 @@ internal static class Reverberation
         // A loop passes through twice, so that its beginning has the echoes of its end.
         float[] dry = isLoop ? [.. samples, .. samples] : samples;
         var wet = new float[dry.Length];
-        foreach (int length in EchoLengths)
+        foreach (int length in s_EchoLengths)
             AddEchoes(dry, wet, length + shift);
-        foreach (int length in SmearLengths)
+        foreach (int length in s_SmearLengths)
             Smear(wet, length + shift);
         for (int i = 0; i < samples.Length; i++)
             samples[i] += wet[dry.Length - samples.Length + i] * share * 0.2f;

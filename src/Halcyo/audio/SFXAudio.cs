@@ -5,28 +5,28 @@ public sealed class SFXAudio : DataAsset
 {
     public const string ASSET_PATH = "Assets/Game/Data/user/sfxauido/SFXAudio.asset";
 
-    private static SFXAudio? instance;
+    private static SFXAudio? s_Instance;
 
     public List<string>? Keys;
     public List<string>? Values;
 
-    private Dictionary<string, string> Map = [];
+    private Dictionary<string, string> m_Map = [];
 
     /// <summary>Loaded on first use; an empty table when the game has none.</summary>
-    public static SFXAudio Instance => instance.OrNull() ?? Reload();
+    public static SFXAudio Instance => s_Instance.OrNull() ?? Reload();
 
     public static SFXAudio Reload()
     {
-        instance = null;
+        s_Instance = null;
         var loaded = ResourceManager.LoadAsset<SFXAudio>(ASSET_PATH);
         ResourceManager.UnloadSyncLoadedBundle(ASSET_PATH);
-        instance = loaded ?? new SFXAudio();
-        instance.UpdateMap();
-        return instance;
+        s_Instance = loaded ?? new SFXAudio();
+        s_Instance.UpdateMap();
+        return s_Instance;
     }
 
     /// <summary>Empty for a sprite that has no sound of its own.</summary>
-    public string Get(string? key) => key == null ? "" : Map.GetValueOrDefault(key) ?? "";
+    public string Get(string? key) => key == null ? "" : m_Map.GetValueOrDefault(key) ?? "";
 
     public void UpdateData(List<string>? keys, List<string>? values)
     {
@@ -39,11 +39,11 @@ public sealed class SFXAudio : DataAsset
     {
         if (Keys == null)
             (Keys, Values) = ([], []);
-        Map = new Dictionary<string, string>(Keys.Count);
+        m_Map = new Dictionary<string, string>(Keys.Count);
         foreach (var (key, value) in Keys.Zip(Values ?? []))
         {
             if (key != null)
-                Map.TryAdd(key, value);
+                m_Map.TryAdd(key, value);
         }
     }
 }

@@ -3,14 +3,14 @@ namespace Halcyo;
 public sealed partial class CSequence
 {
     /// <summary>The end of the timeline built so far.</summary>
-    private float mlastPos;
+    private float m_MlastPos;
 
     public CSequence Append(CTween t)
     {
-        if (t.Owner == this || !Adopt(t, mlistTween.Count))
+        if (t.Owner == this || !Adopt(t, m_MlistTween.Count))
             return this;
         t.SequenceInternal = true;
-        float position = mlastPos;
+        float position = m_MlastPos;
         SetLength(position + t.Duration + t.Delay);
         t.Delay += position;
         return this;
@@ -18,7 +18,7 @@ public sealed partial class CSequence
 
     public CSequence AppendInterval(float interval) => Append(Idle(interval));
 
-    public CSequence AppendCallback(CTweenCallBack? callBack) => InsertCallback(mlastPos, callBack);
+    public CSequence AppendCallback(CTweenCallBack? callBack) => InsertCallback(m_MlastPos, callBack);
 
     public CSequence Insert(float atPosition, CTween t) => Insert(atPosition, t, -1);
 
@@ -26,23 +26,23 @@ public sealed partial class CSequence
     {
         var call = Idle(0f).OnComplete(callBack).SetDelay(atPosition);
         call.SequenceInternal = true;
-        Adopt(call, mlistTween.Count);
-        if (atPosition > mlastPos)
+        Adopt(call, m_MlistTween.Count);
+        if (atPosition > m_MlastPos)
             SetLength(atPosition);
         return this;
     }
 
     /// <summary>Starts the tween together with the last child, and lists it before that child, which stays the last.</summary>
-    public CSequence Join(CTween t) => Insert(mlistTween is [.., { } last] ? last.Delay : 0f, t, mlistTween.Count - 1);
+    public CSequence Join(CTween t) => Insert(m_MlistTween is [.., { } last] ? last.Delay : 0f, t, m_MlistTween.Count - 1);
 
     public CSequence Prepend(CTween t)
     {
         if (!Adopt(t, 0))
             return this;
         float shift = t.Delay + t.Duration;
-        SetLength(mlastPos + shift);
-        for (int i = 1; i < mlistTween.Count; i++)
-            mlistTween[i]?.Delay += shift;
+        SetLength(m_MlastPos + shift);
+        for (int i = 1; i < m_MlistTween.Count; i++)
+            m_MlistTween[i]?.Delay += shift;
         return this;
     }
 
@@ -53,10 +53,10 @@ public sealed partial class CSequence
     private CSequence Insert(float atPosition, CTween t, int insterIndex)
     {
         t.Delay += atPosition;
-        if (t.Delay + t.Duration > mlastPos)
+        if (t.Delay + t.Duration > m_MlastPos)
             SetLength(t.Delay + t.Duration);
         if (t.Owner != this)
-            Adopt(t, insterIndex < 0 ? mlistTween.Count : insterIndex);
+            Adopt(t, insterIndex < 0 ? m_MlistTween.Count : insterIndex);
         return this;
     }
 
@@ -70,9 +70,9 @@ public sealed partial class CSequence
         }
         if (!t.HandTo(this))
             return false;
-        mlistTween.Insert(index, t);
+        m_MlistTween.Insert(index, t);
         return true;
     }
 
-    private void SetLength(float seconds) => Duration = mlastPos = seconds;
+    private void SetLength(float seconds) => Duration = m_MlastPos = seconds;
 }

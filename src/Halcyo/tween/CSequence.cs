@@ -4,7 +4,7 @@ namespace Halcyo;
 public sealed partial class CSequence : CTween, ITweenOwner
 {
     // A child that is killed or completed from outside leaves an empty slot.
-    private readonly List<CTween?> mlistTween = [];
+    private readonly List<CTween?> m_MlistTween = [];
 
     public static CSequence CreateSequence(float _duration, float _delay = 0f, CTweenCallBack? _callBack = null)
     {
@@ -18,9 +18,9 @@ public sealed partial class CSequence : CTween, ITweenOwner
     public override void ForceComplete()
     {
         int life = Life;
-        for (int i = 0; i < mlistTween.Count && life == Life; i++)
+        for (int i = 0; i < m_MlistTween.Count && life == Life; i++)
         {
-            if (mlistTween[i] is { } child && !child.GetEnd())
+            if (m_MlistTween[i] is { } child && !child.GetEnd())
                 child.ForceComplete();
         }
         if (life == Life)
@@ -35,9 +35,9 @@ public sealed partial class CSequence : CTween, ITweenOwner
             return;
 
         bool allOver = true;
-        for (int i = 0; i < mlistTween.Count && life == Life; i++)
+        for (int i = 0; i < m_MlistTween.Count && life == Life; i++)
         {
-            if (mlistTween[i] is not { } child || child.GetEnd())
+            if (m_MlistTween[i] is not { } child || child.GetEnd())
                 continue;
             allOver = false;
             child.DoUpdate(delta, time);
@@ -46,30 +46,30 @@ public sealed partial class CSequence : CTween, ITweenOwner
             RestartChildren(life);
     }
 
-    void ITweenOwner.LetGo(CTween tween) => mlistTween[mlistTween.IndexOf(tween)] = null;
+    void ITweenOwner.LetGo(CTween tween) => m_MlistTween[m_MlistTween.IndexOf(tween)] = null;
 
     protected override void OnCallComplete()
     {
-        mbHangUp = mbEnd && mlistTween.Exists(static child => child?.GetEnd() == false);
+        mbHangUp = mbEnd && m_MlistTween.Exists(static child => child?.GetEnd() == false);
         if (!mbHangUp)
             base.OnCallComplete();
     }
 
     protected override void Reset()
     {
-        for (int i = 0; i < mlistTween.Count; i++)
-            mlistTween[i]?.Collect();
-        mlistTween.Clear();
-        mlastPos = 0f;
+        for (int i = 0; i < m_MlistTween.Count; i++)
+            m_MlistTween[i]?.Collect();
+        m_MlistTween.Clear();
+        m_MlastPos = 0f;
         base.Reset();
     }
 
     private void RestartChildren(int life)
     {
         bool isAnyLeft = false;
-        for (int i = 0; i < mlistTween.Count && life == Life; i++)
+        for (int i = 0; i < m_MlistTween.Count && life == Life; i++)
         {
-            if (mlistTween[i] is not { } child || child.GetComTargetIsNull())
+            if (m_MlistTween[i] is not { } child || child.GetComTargetIsNull())
                 continue;
             isAnyLeft = true;
             child.Restart(LoopType.Restart);

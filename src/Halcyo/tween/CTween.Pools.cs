@@ -3,8 +3,8 @@ namespace Halcyo;
 // A tween has one owner at a time: the live list, a sequence, or its pool. It leaves one before it joins another.
 public abstract partial class CTween
 {
-    private static readonly int[] gCacheNum = [35, 7, 7, 20, 12, 7, 12, 12, 7, 7];
-    private static readonly Dictionary<CTweenType, Queue<CTween>> mdicTween = [];
+    private static readonly int[] s_GCacheNum = [35, 7, 7, 20, 12, 7, 12, 12, 7, 7];
+    private static readonly Dictionary<CTweenType, Queue<CTween>> s_MdicTween = [];
 
     /// <summary>Where the live list keeps this tween, while it does.</summary>
     internal LiveTweens.Place LivePlace;
@@ -21,7 +21,7 @@ public abstract partial class CTween
 
     public static CTween? GetPopTween(CTweenType _type)
     {
-        if (!mdicTween.TryGetValue(_type, out var pool) || !pool.TryDequeue(out var tween))
+        if (!s_MdicTween.TryGetValue(_type, out var pool) || !pool.TryDequeue(out var tween))
             return null;
         tween.Reset();
         tween.m_IsPooled = false;
@@ -29,7 +29,7 @@ public abstract partial class CTween
     }
 
     /// <summary>Empties every pool.</summary>
-    public static void Release() => mdicTween.Clear();
+    public static void Release() => s_MdicTween.Clear();
 
     /// <summary>Ends the tween without callbacks and gives it back for reuse.</summary>
     public void Collect()
@@ -42,9 +42,9 @@ public abstract partial class CTween
         Reset();
 
         var kind = CurCTweenType();
-        if (!mdicTween.TryGetValue(kind, out var pool))
-            mdicTween[kind] = pool = [];
-        if (pool.Count < gCacheNum[(int)kind])
+        if (!s_MdicTween.TryGetValue(kind, out var pool))
+            s_MdicTween[kind] = pool = [];
+        if (pool.Count < s_GCacheNum[(int)kind])
             pool.Enqueue(this);
     }
 

@@ -23,41 +23,41 @@ public abstract partial class CTween
 
     private protected bool mbInit;
 
-    private Component? mcomTarget;
-    private bool mbConnectObj;
-    private LoopType mStyle = LoopType.Once;
-    private float mtimeScale = 1f;
-    private float mAmountPerDelta = perDeltaCount;
-    private float mfTmepDuration;
-    private float mfFactor;
-    private float mfStartTime;
-    private bool mbStarted;
-    private bool mbStepEnd;
+    private Component? m_McomTarget;
+    private bool m_MbConnectObj;
+    private LoopType m_MStyle = LoopType.Once;
+    private float m_MtimeScale = 1f;
+    private float m_MAmountPerDelta = perDeltaCount;
+    private float m_MfTmepDuration;
+    private float m_MfFactor;
+    private float m_MfStartTime;
+    private bool m_MbStarted;
+    private bool m_MbStepEnd;
     private bool m_IsReportingEnd;
     private bool m_IsForced;
 
     /// <summary>The tween's own speed; zero or less counts as 1.</summary>
     public float timeScale
     {
-        get => mtimeScale;
-        set => mtimeScale = value > 0f ? value : 1f;
+        get => m_MtimeScale;
+        set => m_MtimeScale = value > 0f ? value : 1f;
     }
 
     /// <summary>The component that the tween is bound to. When it is destroyed, the tween ends without callbacks.</summary>
     public Component? ComTarget
     {
-        get => mcomTarget;
+        get => m_McomTarget;
         set
         {
-            (mcomTarget, mbConnectObj) = (value, value is not null);
+            (m_McomTarget, m_MbConnectObj) = (value, value is not null);
             (Owner as LiveTweens)?.Rebind(this);
         }
     }
 
     public virtual LoopType Style
     {
-        get => mStyle;
-        set => mStyle = value;
+        get => m_MStyle;
+        set => m_MStyle = value;
     }
 
     internal Ease Method { get; set; } = Ease.OutSine;
@@ -88,9 +88,9 @@ public abstract partial class CTween
         {
             if (Duration == 0f)
                 return perDeltaCount;
-            if (mfTmepDuration != Duration)
-                (mfTmepDuration, mAmountPerDelta) = (Duration, MathF.Abs(1f / Duration) * Maths.Sign(mAmountPerDelta));
-            return mAmountPerDelta;
+            if (m_MfTmepDuration != Duration)
+                (m_MfTmepDuration, m_MAmountPerDelta) = (Duration, MathF.Abs(1f / Duration) * Maths.Sign(m_MAmountPerDelta));
+            return m_MAmountPerDelta;
         }
     }
 
@@ -103,7 +103,7 @@ public abstract partial class CTween
 
     public bool GetEnd() => (mbEnd && !mbHangUp) || GetComTargetIsNull();
 
-    public bool GetComTargetIsNull() => mbConnectObj && !mcomTarget.Exists();
+    public bool GetComTargetIsNull() => m_MbConnectObj && !m_McomTarget.Exists();
 
     /// <summary>Jumps to the end value, reports the end and pools the tween. <see cref="onStart"/> does not fire.</summary>
     public virtual void ForceComplete()
@@ -133,7 +133,7 @@ public abstract partial class CTween
         mbEnd = false;
         if (type == LoopType.Yoyo)
             return;
-        (mfFactor, mbStarted) = (0f, false);
+        (m_MfFactor, m_MbStarted) = (0f, false);
         OnRestart();
         DoUpdate(0f, Time.Now);
     }
@@ -142,16 +142,16 @@ public abstract partial class CTween
     {
         if ((mbEnd && !mbHangUp) || m_IsPooled)
             return;
-        if (!mbStarted)
-            (mbEnd, mbStarted, mfStartTime) = (false, true, mfDelay / mtimeScale + time);
-        if (time < mfStartTime)
+        if (!m_MbStarted)
+            (mbEnd, m_MbStarted, m_MfStartTime) = (false, true, mfDelay / m_MtimeScale + time);
+        if (time < m_MfStartTime)
             return;
 
         int life = Life;
         if (!mbInit && !Begin(life))
             return;
         AdvanceFactor(delta);
-        Apply(Sample(mfFactor), delta, life);
+        Apply(Sample(m_MfFactor), delta, life);
     }
 
     /// <summary>Writes the value for an eased factor, which the back eases carry outside 0 to 1.</summary>
@@ -176,7 +176,7 @@ public abstract partial class CTween
             onUpdate?.Invoke();
             if (mbEnd && life == Life)
                 onComplete?.Invoke();
-            if (mbStepEnd && life == Life)
+            if (m_MbStepEnd && life == Life)
                 onStepComplete?.Invoke();
         }
         catch (Exception exception)
@@ -191,9 +191,9 @@ public abstract partial class CTween
         ComTarget = null;
         onComplete = onStepComplete = onUpdate = onStart = null;
         (TargetId, IntId, StringId) = (null, NoIntId, null);
-        (Method, mStyle, mtimeScale, mAmountPerDelta) = (Ease.OutSine, LoopType.Once, 1f, perDeltaCount);
-        SequenceInternal = Relative = mbEnd = mbHangUp = mbStarted = mbInit = mbStepEnd = m_IsReportingEnd = m_IsForced = false;
-        mfFactor = mfStartTime = mfTmepDuration = 0f;
+        (Method, m_MStyle, m_MtimeScale, m_MAmountPerDelta) = (Ease.OutSine, LoopType.Once, 1f, perDeltaCount);
+        SequenceInternal = Relative = mbEnd = mbHangUp = m_MbStarted = mbInit = m_MbStepEnd = m_IsReportingEnd = m_IsForced = false;
+        m_MfFactor = m_MfStartTime = m_MfTmepDuration = 0f;
     }
 
     /// <summary>False when <see cref="onStart"/> has ended the tween.</summary>
@@ -241,21 +241,21 @@ public abstract partial class CTween
     // Exactly 1 is not past the end: a tween ends or turns in the update in which its factor exceeds it.
     private void AdvanceFactor(float delta)
     {
-        mbStepEnd = false;
-        mfFactor += amountPerDelta * delta;
-        switch (mStyle)
+        m_MbStepEnd = false;
+        m_MfFactor += amountPerDelta * delta;
+        switch (m_MStyle)
         {
             case LoopType.Once:
-                mbEnd |= mfFactor is < 0f or > 1f || Duration == 0f;
+                mbEnd |= m_MfFactor is < 0f or > 1f || Duration == 0f;
                 break;
-            case LoopType.Restart when mfFactor > 1f:
-                (mfFactor, mbStepEnd) = (mfFactor - MathF.Floor(mfFactor), true);
+            case LoopType.Restart when m_MfFactor > 1f:
+                (m_MfFactor, m_MbStepEnd) = (m_MfFactor - MathF.Floor(m_MfFactor), true);
                 break;
-            case LoopType.Yoyo when mfFactor > 1f:
-                (mfFactor, mAmountPerDelta) = (MathF.Floor(mfFactor) - mfFactor + 1f, -mAmountPerDelta);
+            case LoopType.Yoyo when m_MfFactor > 1f:
+                (m_MfFactor, m_MAmountPerDelta) = (MathF.Floor(m_MfFactor) - m_MfFactor + 1f, -m_MAmountPerDelta);
                 break;
-            case LoopType.Yoyo when mfFactor < 0f:
-                (mfFactor, mAmountPerDelta, mbStepEnd) = (-mfFactor - MathF.Floor(-mfFactor), -mAmountPerDelta, true);
+            case LoopType.Yoyo when m_MfFactor < 0f:
+                (m_MfFactor, m_MAmountPerDelta, m_MbStepEnd) = (-m_MfFactor - MathF.Floor(-m_MfFactor), -m_MAmountPerDelta, true);
                 break;
         }
     }

@@ -14,10 +14,10 @@ public sealed partial class CTweenManager : Component
     /// <summary>Seconds without tweens after which the pools are emptied.</summary>
     private const float mfCollectTime = 50f;
 
-    private static readonly LiveTweens mlistTween = new();
+    private static readonly LiveTweens s_MlistTween = new();
 
-    private float mfRecordTime;
-    private bool mbCheck;
+    private float m_MfRecordTime;
+    private bool m_MbCheck;
 
     static CTweenManager() => Application.Stopped += () =>
     {
@@ -38,13 +38,13 @@ public sealed partial class CTweenManager : Component
     /// <summary>Ends every live tween without callbacks; <paramref name="destroy"/> drops them instead of pooling.</summary>
     public static void Clear(bool destroy = false)
     {
-        for (int slot = mlistTween.SlotCount - 1; slot >= 0; slot--)
-            RemoveCTween(mlistTween[slot], collect: !destroy);
+        for (int slot = s_MlistTween.SlotCount - 1; slot >= 0; slot--)
+            RemoveCTween(s_MlistTween[slot], collect: !destroy);
     }
 
     public static void RemoveCTween(CTween? ct, bool collect = true, bool complete = false)
     {
-        if (ct?.Owner == mlistTween)
+        if (ct?.Owner == s_MlistTween)
             ct.HandTo(null);
         if (complete)
             ct?.ForceComplete();
@@ -70,30 +70,30 @@ public sealed partial class CTweenManager : Component
     /// </summary>
     public static bool KillTargetIdCTween(object? targetId, bool complete = false) =>
         targetId is not null && Kill(
-            mlistTween.FindNewest(targetId, static (tween, key) =>
+            s_MlistTween.FindNewest(targetId, static (tween, key) =>
                 key.Equals(tween.TargetId) || (tween.StringId is not null && tween.StringId == key.ToString())),
             complete);
 
     public static bool KillTargetIdCTween(int targetId, bool complete = false) =>
-        Kill(mlistTween.FindNewest(targetId, static (tween, id) => tween.IntId == id), complete);
+        Kill(s_MlistTween.FindNewest(targetId, static (tween, id) => tween.IntId == id), complete);
 
     protected override void Update()
     {
-        mlistTween.CloseGaps();
+        s_MlistTween.CloseGaps();
 
         // Also during a pause: the scripts that end it after a restart must not wake the tweens of those before them.
         if (gbLuaEnvCheck && LuaManager.LuaEnv is null)
             Clear(destroy: true);
         if (gbHangUp)
             return;
-        if (mlistTween.Count == 0)
+        if (s_MlistTween.Count == 0)
         {
             ReleasePoolsWhenIdle();
             return;
         }
 
-        (mfRecordTime, mbCheck) = (Time.Now, true);
-        AdvanceAll(Time.DeltaTime, mfRecordTime);
+        (m_MfRecordTime, m_MbCheck) = (Time.Now, true);
+        AdvanceAll(Time.DeltaTime, m_MfRecordTime);
     }
 
     protected override void OnDestroy() => Clear();
@@ -101,9 +101,9 @@ public sealed partial class CTweenManager : Component
     // Tweens that callbacks create lie behind the walk, and so first advance in the next frame.
     private static void AdvanceAll(float delta, float time)
     {
-        for (int slot = mlistTween.SlotCount - 1; slot >= 0; slot--)
+        for (int slot = s_MlistTween.SlotCount - 1; slot >= 0; slot--)
         {
-            if (mlistTween[slot] is not { } tween)
+            if (s_MlistTween[slot] is not { } tween)
                 continue;
             try
             {
@@ -124,7 +124,7 @@ public sealed partial class CTweenManager : Component
     private static T? Register<T>(T? tween) where T : CTween
     {
         if (tween is not null)
-            mlistTween.Add(tween);
+            s_MlistTween.Add(tween);
         return tween;
     }
 
@@ -137,7 +137,7 @@ public sealed partial class CTweenManager : Component
     private static void KillOn(SceneObject owner, Component? only, bool complete)
     {
         using var _ = ScratchList<(CTween Tween, int Life)>.Rent(out var bound);
-        mlistTween.ListOn(owner, bound);
+        s_MlistTween.ListOn(owner, bound);
         foreach (var (tween, life) in bound)
         {
             if (tween.Life == life && (only is null || tween.ComTarget == only))
@@ -147,9 +147,9 @@ public sealed partial class CTweenManager : Component
 
     private void ReleasePoolsWhenIdle()
     {
-        if (!mbCheck || Time.Now - mfRecordTime <= mfCollectTime)
+        if (!m_MbCheck || Time.Now - m_MfRecordTime <= mfCollectTime)
             return;
-        (mfRecordTime, mbCheck) = (0f, false);
+        (m_MfRecordTime, m_MbCheck) = (0f, false);
         CTween.Release();
     }
 }

@@ -18,7 +18,7 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     private const string HandshakeSalt = "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
     private const int LongestRequest = 8192;
 
-    private static readonly TimeSpan HandshakeTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan s_HandshakeTimeout = TimeSpan.FromSeconds(10);
 
     private readonly TcpListener m_Listener = new(address);
     private readonly CancellationTokenSource m_Stopping = new();
@@ -139,7 +139,7 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     private async Task<(Action<WebSocketConnection>, string, Dictionary<string, string>)?> ShakeHands(Stream stream, IPAddress peer)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
-        patience.CancelAfter(HandshakeTimeout);
+        patience.CancelAfter(s_HandshakeTimeout);
         string[] lines = await ReadRequest(stream, patience.Token);
         string? key =
             Array.Find(lines, line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))?[KeyHeader.Length..].Trim();

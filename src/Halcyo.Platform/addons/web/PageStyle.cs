@@ -6,7 +6,7 @@ namespace Halcyo.Platform;
 /// <summary>How a run of text looks: inherited from the elements around it, their kinds and their own style attributes.</summary>
 internal readonly record struct PageStyle(float Size, Color Color, bool IsBold, bool IsItalic, Alignment Alignment, bool IsHidden)
 {
-    private static readonly Color Link = new Color32(0x1f, 0x7a, 0x8a);
+    private static readonly Color s_Link = new Color32(0x1f, 0x7a, 0x8a);
 
     public static PageStyle Default { get; } = new(20f, new Color32(0x23, 0x34, 0x3b), false, false, Alignment.UpperLeft, false);
 
@@ -20,8 +20,8 @@ internal readonly record struct PageStyle(float Size, Color Color, bool IsBold, 
             "h3" or "h4" or "h5" or "h6" or "b" or "strong" or "th" => this with { IsBold = true },
             "i" or "em" => this with { IsItalic = true },
             "small" => this with { Size = Size * 0.8f },
-            "a" => this with { Color = Link },
-            "button" => this with { Color = Link, IsBold = true },
+            "a" => this with { Color = s_Link },
+            "button" => this with { Color = s_Link, IsBold = true },
             "center" => this with { Alignment = Alignment.UpperCenter },
             _ => this,
         };

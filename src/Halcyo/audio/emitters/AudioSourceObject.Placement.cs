@@ -5,7 +5,7 @@ namespace Halcyo;
 
 public sealed partial class AudioSourceObject
 {
-    private AudioTarget target = AudioTarget.Cleared;
+    private AudioTarget m_Target = AudioTarget.Cleared;
     private bool m_IsMultiPositions;
 
     public void FollowTransform(Transform? transformTarget)
@@ -17,7 +17,7 @@ public sealed partial class AudioSourceObject
             Log.Warning("SoundEngine: AudioSourceObject::FollowTransform(null)");
             return;
         }
-        target = new AudioTarget(transformTarget, PoseOf(transformTarget));
+        m_Target = new AudioTarget(transformTarget, PoseOf(transformTarget));
         UpdatePosition();
     }
 
@@ -25,7 +25,7 @@ public sealed partial class AudioSourceObject
     {
         if (!CanMove(nameof(SetPosition)))
             return;
-        target = new AudioTarget(null, PoseOf(position, rotation));
+        m_Target = new AudioTarget(null, PoseOf(position, rotation));
         UpdatePosition();
     }
 
@@ -59,9 +59,9 @@ public sealed partial class AudioSourceObject
 
     internal void Update()
     {
-        if (m_IsMultiPositions || !target.hasTransform)
+        if (m_IsMultiPositions || !m_Target.hasTransform)
             return;
-        if (target.transform.Exists())
+        if (m_Target.transform.Exists())
             UpdatePosition();
         else
             m_Expired = true;
@@ -74,7 +74,7 @@ public sealed partial class AudioSourceObject
 
     private void UpdatePosition()
     {
-        var (position, forward, up) = target.transform.Exists() ? PoseOf(target.transform) : target.pose;
+        var (position, forward, up) = m_Target.transform.Exists() ? PoseOf(m_Target.transform) : m_Target.pose;
         SoundEngineApi.SetObjectPosition(EngineID, position, forward, up);
     }
 

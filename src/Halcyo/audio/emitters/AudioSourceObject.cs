@@ -121,7 +121,7 @@ public sealed partial class AudioSourceObject
         if (m_SoundObjectID != AudioManager.INVALID_SOUNDOBJECT_ID)
             SoundEngineApi.UnregisterSoundObj(m_SoundObjectID);
         m_SoundObjectID = AudioManager.INVALID_SOUNDOBJECT_ID;
-        target = AudioTarget.Cleared;
+        m_Target = AudioTarget.Cleared;
     }
 
     private void Execute(SoundAction action, uint eventID, float seconds, CurveInterpolation curve, string failure)

@@ -10,16 +10,16 @@ public sealed class AnimationEventControl : Component
     private const string IdleName = "idle";
     private const float FadeFraction = 0.2f;
 
-    private Animator? animator;
-    private AnimationController? originalController;
-    private OverrideController? targetController;
-    private AnimationClip? idleClip;
-    private AnimationClip? tempClip;
-    private AnimationClip? newClip;
+    private Animator? m_Animator;
+    private AnimationController? m_OriginalController;
+    private OverrideController? m_TargetController;
+    private AnimationClip? m_IdleClip;
+    private AnimationClip? m_TempClip;
+    private AnimationClip? m_NewClip;
 
     public void LoadClip(string clipPath)
     {
-        if (!idleClip.Exists())
+        if (!m_IdleClip.Exists())
         {
             string idlePath =
                 Path.GetFileNameWithoutExtension(clipPath) is { Length: > 0 } name ? clipPath.Replace(name, IdleName) : clipPath;
@@ -35,10 +35,10 @@ public sealed class AnimationEventControl : Component
             return;
         if (clip.Name.Contains(IdleName, StringComparison.Ordinal))
         {
-            idleClip = clip;
+            m_IdleClip = clip;
             return;
         }
-        newClip = clip;
+        m_NewClip = clip;
         // The clip is shared, and others may play it without this component.
         clip.AddEvent(new() { Method = nameof(AnimationEnd), Time = clip.Length, NeedsReceiver = false });
     }
@@ -46,7 +46,7 @@ public sealed class AnimationEventControl : Component
     public void LoadControllerEnd(EngineObject? go)
     {
         if (go is OverrideController template)
-            targetController = template.Instantiate();
+            m_TargetController = template.Instantiate();
     }
 
     /// <summary>
@@ -54,37 +54,37 @@ public sealed class AnimationEventControl : Component
     /// </summary>
     public void PlayAnimatorClip()
     {
-        if (!animator.Exists() || !targetController.Exists())
+        if (!m_Animator.Exists() || !m_TargetController.Exists())
             return;
-        (tempClip, newClip) = (newClip, null);
-        targetController["animation_idle"] = idleClip;
-        targetController["animation_temp"] = tempClip;
-        animator.Controller = targetController;
-        animator.CrossFade("Temp", FadeFraction, normalizedTime: 0f);
+        (m_TempClip, m_NewClip) = (m_NewClip, null);
+        m_TargetController["animation_idle"] = m_IdleClip;
+        m_TargetController["animation_temp"] = m_TempClip;
+        m_Animator.Controller = m_TargetController;
+        m_Animator.CrossFade("Temp", FadeFraction, normalizedTime: 0f);
     }
 
     public void PlayAnimationIdle()
     {
-        animator.OrNull()?.CrossFade("Idle", FadeFraction);
-        tempClip = null;
+        m_Animator.OrNull()?.CrossFade("Idle", FadeFraction);
+        m_TempClip = null;
     }
 
     /// <summary>Called by the event at the end of a loaded clip.</summary>
-    public void AnimationEnd() => tempClip = null;
+    public void AnimationEnd() => m_TempClip = null;
 
     public void AnimatorToOriginal()
     {
-        if (animator.Exists())
-            animator.Controller = originalController;
-        (animator, originalController, targetController) = (null, null, null);
-        (idleClip, tempClip, newClip) = (null, null, null);
+        if (m_Animator.Exists())
+            m_Animator.Controller = m_OriginalController;
+        (m_Animator, m_OriginalController, m_TargetController) = (null, null, null);
+        (m_IdleClip, m_TempClip, m_NewClip) = (null, null, null);
         // At once: a clip loaded later in this frame must find no component, and add a fresh one.
         this.DestroyNow();
     }
 
     protected override void Awake()
     {
-        animator = GetComponent<Animator>();
-        originalController = animator?.Controller;
+        m_Animator = GetComponent<Animator>();
+        m_OriginalController = m_Animator?.Controller;
     }
 }

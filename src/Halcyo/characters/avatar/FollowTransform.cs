@@ -5,13 +5,13 @@ public sealed class FollowTransform : Component
 {
     public Transform? target;
 
-    private Transform transCache = null!;
+    private Transform m_TransCache = null!;
 
-    protected override void Awake() => transCache = Transform;
+    protected override void Awake() => m_TransCache = Transform;
 
     protected override void LateUpdate()
     {
         if (target.Exists())
-            transCache.SetPositionAndRotation(target.Position, target.Rotation);
+            m_TransCache.SetPositionAndRotation(target.Position, target.Rotation);
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class SkeletonBindHelper
     {
         bindNames.Clear();
         binds.Clear();
-        bindNames.AddRange(m_bindNames);
+        bindNames.AddRange(m_BindNames);
         if (SceneObject.Name is "female" or "male")
             bindNames.Add("Bip001 Pelvis");
 

@@ -6,7 +6,7 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class SkeletonBindHelper : Component
 {
-    private readonly string[] m_bindNames =
+    private readonly string[] m_BindNames =
     [
         "bp_Ride", "bp_Ride_2", "bp_Ride_3", "bp_hit", "bp_hand_r", "bp_hand_l", "bp_foot_r", "bp_foot_l", "Bone160",
         "bp_weapon_l", "bp_weapon_r", "Bip001 Neck", "zuoyanzhu", "youyanzhu", "shangzuichun", "Bip001 Spine",
@@ -22,9 +22,9 @@ public sealed partial class SkeletonBindHelper : Component
 
     public List<Transform> binds = [];
 
-    private Transform? m_followTransform;
-    private Transform? m_parentTransform;
-    private Transform? m_baseTransform;
+    private Transform? m_FollowTransform;
+    private Transform? m_ParentTransform;
+    private Transform? m_BaseTransform;
 
     public Transform? FindBind(string bindname)
     {
@@ -72,38 +72,38 @@ public sealed partial class SkeletonBindHelper : Component
             child.SceneObject.SetActive(visible);
     }
 
-    public Transform? GetFollowTransform() => m_followTransform.OrNull();
+    public Transform? GetFollowTransform() => m_FollowTransform.OrNull();
 
     /// <summary>The follow node tracks the node's "bp_root" from now on, or the node itself when it has none.</summary>
     public void SetBaseTransform(Transform? baseTransform) =>
-        m_baseTransform = baseTransform?.Find("bp_root") ?? baseTransform;
+        m_BaseTransform = baseTransform?.Find("bp_root") ?? baseTransform;
 
-    public void RevertBaseTransform() => m_baseTransform = null;
+    public void RevertBaseTransform() => m_BaseTransform = null;
 
     protected override void Awake() => AddFollowTransform();
 
     protected override void LateUpdate()
     {
-        if (!m_followTransform.Exists())
+        if (!m_FollowTransform.Exists())
             return;
-        var tracked = m_baseTransform.Exists() ? m_baseTransform : Transform;
-        m_followTransform.SetPositionAndRotation(tracked.Position, tracked.Rotation);
+        var tracked = m_BaseTransform.Exists() ? m_BaseTransform : Transform;
+        m_FollowTransform.SetPositionAndRotation(tracked.Position, tracked.Rotation);
     }
 
     protected override void OnDestroy()
     {
-        if (m_followTransform.Exists())
-            m_followTransform.SceneObject.Destroy();
+        if (m_FollowTransform.Exists())
+            m_FollowTransform.SceneObject.Destroy();
     }
 
     private void AddFollowTransform()
     {
-        m_parentTransform = Transform.Parent;
+        m_ParentTransform = Transform.Parent;
         var follow = new SceneObject($"{SceneObject.InstanceId}_follow").Transform;
-        follow.SetParent(m_parentTransform, keepWorldPose: false);
+        follow.SetParent(m_ParentTransform, keepWorldPose: false);
         follow.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         follow.LocalScale = Transform.LocalScale;
-        m_followTransform = follow;
+        m_FollowTransform = follow;
 
         var head = FindBind("bp_head");
         var standHead = FindBind("bp_stand_head");

@@ -2,7 +2,7 @@ namespace Halcyo;
 
 public static partial class TextureMerger
 {
-    private static TextureComineGroup[]? s_groups;
+    private static TextureComineGroup[]? s_Groups;
     private static Vector4[]? s_OrgPosSizeArray;
     private static Vector4[]? s_PackPosSizeArray;
     private static Vector4[]? s_HSVArray;
@@ -13,7 +13,7 @@ public static partial class TextureMerger
     /// </summary>
     internal static int SetupGroup(DiyTexPart?[] parts, int first)
     {
-        var groups = s_groups ??= [new(), new(), new()];
+        var groups = s_Groups ??= [new(), new(), new()];
         ClearGroups();
         int group = 0;
         Texture2D? previous = null;
@@ -38,11 +38,11 @@ public static partial class TextureMerger
     }
 
     /// <summary>The groups of the batch gathered last, for a test to look at.</summary>
-    internal static IReadOnlyList<TextureComineGroup> Groups => s_groups ?? [];
+    internal static IReadOnlyList<TextureComineGroup> Groups => s_Groups ?? [];
 
     private static void ClearGroups()
     {
-        foreach (var group in s_groups ?? [])
+        foreach (var group in s_Groups ?? [])
             group.Clear();
     }
 
@@ -57,7 +57,7 @@ public static partial class TextureMerger
         int lastGroup = SetupGroupShaderData(parts, hsvs);
         if (lastGroup < 0)
             return;
-        var groups = s_groups!;
+        var groups = s_Groups!;
         for (int g = 0; g <= lastGroup; g++)
             material.SetTexture(s_PartTexName[g], groups[g].GetTex2D());
         material.SetVectorArray("_OrgPosSizeArray", s_OrgPosSizeArray);
@@ -81,7 +81,7 @@ public static partial class TextureMerger
     private static int SetupGroupShaderData(DiyTexPart?[] parts, Vector4[]? hsvs)
     {
         int slot = 0, lastGroup = -1;
-        var groups = s_groups!;
+        var groups = s_Groups!;
         for (int g = 0; g < MAX_GROUP_NUM; g++)
         {
             if (groups[g].GetCount() == 0)

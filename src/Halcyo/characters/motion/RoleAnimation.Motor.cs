@@ -3,41 +3,41 @@ namespace Halcyo;
 // What the motor reports is ignored while a walk to a destination is tracked.
 public sealed partial class RoleAnimation
 {
-    private bool _isMove;
-    private bool _isJump;
+    private bool m_IsMove;
+    private bool m_IsJump;
 
     protected override void OnEnable()
     {
-        _roleNavMesh.OnIdle += DoIdle;
-        _roleNavMesh.OnMove += DoMove;
-        _roleNavMesh.OnJump += DoJump;
-        _roleNavMesh.OnFall += DoFall;
-        _roleNavMesh.OnLand += DoLand;
-        _roleNavMesh.OnSlide += DoSlide;
-        _roleNavMesh.OnPullBack += DoPullBack;
+        m_RoleNavMesh.OnIdle += DoIdle;
+        m_RoleNavMesh.OnMove += DoMove;
+        m_RoleNavMesh.OnJump += DoJump;
+        m_RoleNavMesh.OnFall += DoFall;
+        m_RoleNavMesh.OnLand += DoLand;
+        m_RoleNavMesh.OnSlide += DoSlide;
+        m_RoleNavMesh.OnPullBack += DoPullBack;
     }
 
     protected override void OnDisable()
     {
-        _roleNavMesh.OnIdle -= DoIdle;
-        _roleNavMesh.OnMove -= DoMove;
-        _roleNavMesh.OnJump -= DoJump;
-        _roleNavMesh.OnFall -= DoFall;
-        _roleNavMesh.OnLand -= DoLand;
-        _roleNavMesh.OnSlide -= DoSlide;
-        _roleNavMesh.OnPullBack -= DoPullBack;
+        m_RoleNavMesh.OnIdle -= DoIdle;
+        m_RoleNavMesh.OnMove -= DoMove;
+        m_RoleNavMesh.OnJump -= DoJump;
+        m_RoleNavMesh.OnFall -= DoFall;
+        m_RoleNavMesh.OnLand -= DoLand;
+        m_RoleNavMesh.OnSlide -= DoSlide;
+        m_RoleNavMesh.OnPullBack -= DoPullBack;
     }
 
     private void DoMove(int index)
     {
-        if (_isNavMeshAgent)
+        if (m_IsNavMeshAgent)
             return;
 
-        if (!_isMove)
+        if (!m_IsMove)
         {
-            if (_roleAnimState != RoleAnimationState.Move)
+            if (m_RoleAnimState != RoleAnimationState.Move)
                 OnIdleToMove?.Invoke();
-            (_isMove, _roleAnimState) = (true, RoleAnimationState.Move);
+            (m_IsMove, m_RoleAnimState) = (true, RoleAnimationState.Move);
             ShowGait(ActiveAnimator, true, 0);
             StartWalking();
         }
@@ -50,19 +50,19 @@ public sealed partial class RoleAnimation
 
     private void DoIdle(int index)
     {
-        if (_isNavMeshAgent)
+        if (m_IsNavMeshAgent)
             return;
-        if (_roleAnimState != RoleAnimationState.Idle)
+        if (m_RoleAnimState != RoleAnimationState.Idle)
             OnMoveToIdle?.Invoke();
         DoMoveEnd();
-        _roleAnimState = RoleAnimationState.Idle;
+        m_RoleAnimState = RoleAnimationState.Idle;
     }
 
     private void DoMoveEnd()
     {
-        if (_isNavMeshAgent || _roleController is { interactable: false })
+        if (m_IsNavMeshAgent || m_RoleController is { interactable: false })
             return;
-        _isMove = false;
+        m_IsMove = false;
         ShowGait(ActiveAnimator, false, 0);
         StopWalking();
     }
@@ -70,16 +70,16 @@ public sealed partial class RoleAnimation
     private void DoJump(int index)
     {
         if (string.IsNullOrEmpty(jumpFlag))
-            _isJump = false;
-        if (string.IsNullOrEmpty(jumpFlag) || _isNavMeshAgent)
+            m_IsJump = false;
+        if (string.IsNullOrEmpty(jumpFlag) || m_IsNavMeshAgent)
             return;
 
-        bool takesOff = !_isJump && index == 1;
-        _isJump = true;
+        bool takesOff = !m_IsJump && index == 1;
+        m_IsJump = true;
         if (takesOff)
         {
             DoMoveEnd();
-            _roleAnimState = RoleAnimationState.Jump;
+            m_RoleAnimState = RoleAnimationState.Jump;
             ActiveAnimator?.SetBool(jumpFlag, true);
         }
 
@@ -89,11 +89,11 @@ public sealed partial class RoleAnimation
 
     private void DoJumpEnd()
     {
-        _isJump = false;
+        m_IsJump = false;
         if (string.IsNullOrEmpty(jumpFlag))
             return;
-        _animator.OrNull()?.SetBool(jumpFlag, false);
-        _stopWatch.Stop();
+        m_Animator.OrNull()?.SetBool(jumpFlag, false);
+        m_StopWatch.Stop();
     }
 
     private void DoFall(int index) => Enter(RoleAnimationState.Fall);
@@ -102,15 +102,15 @@ public sealed partial class RoleAnimation
 
     private void DoLand(int index)
     {
-        if (_isNavMeshAgent)
+        if (m_IsNavMeshAgent)
             return;
         DoJumpEnd();
-        _roleAnimState = RoleAnimationState.Land;
+        m_RoleAnimState = RoleAnimationState.Land;
     }
 
     private void DoPullBack(int index)
     {
-        if (_isNavMeshAgent)
+        if (m_IsNavMeshAgent)
             return;
         DoMoveEnd();
         DoJumpEnd();
@@ -118,7 +118,7 @@ public sealed partial class RoleAnimation
 
     private void Enter(RoleAnimationState state)
     {
-        if (!_isNavMeshAgent)
-            _roleAnimState = state;
+        if (!m_IsNavMeshAgent)
+            m_RoleAnimState = state;
     }
 }

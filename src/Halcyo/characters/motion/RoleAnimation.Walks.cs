@@ -11,14 +11,14 @@ public sealed partial class RoleAnimation
     private const int LongestWalkMs = 1_000_000;
     private const int MostStandingFrames = 30;
 
-    private bool _isNavMeshAgent;
-    private Vector3 _targetPos;
-    private float _distance;
-    private float _distanceLast;
-    private int _standCount;
+    private bool m_IsNavMeshAgent;
+    private Vector3 m_TargetPos;
+    private float m_Distance;
+    private float m_DistanceLast;
+    private int m_StandCount;
 
     // The walk parameters are cleared late in the frame, so a walk that is replaced at once never shows a stop.
-    private bool _stopWalk;
+    private bool m_StopWalk;
 
     /// <summary>A tracked walk arrived or got stuck.</summary>
     public Action? OnNavMeshEnd { get; set; }
@@ -30,41 +30,41 @@ public sealed partial class RoleAnimation
     {
         if (index == WalkGoesOn)
             AdvanceWalk();
-        else if (index == WalkStarts && !_isNavMeshAgent)
+        else if (index == WalkStarts && !m_IsNavMeshAgent)
             BeginWalk();
-        else if (index != WalkStarts && _isNavMeshAgent)
+        else if (index != WalkStarts && m_IsNavMeshAgent)
             EndWalk(isStop);
     }
 
     protected override void Update()
     {
-        if (!_isNavMeshAgent || _navMeshAgent is not { IsActiveAndEnabled: true })
+        if (!m_IsNavMeshAgent || m_NavMeshAgent is not { IsActiveAndEnabled: true })
             return;
 
         AdvanceWalk();
-        _distance = Vector3.Distance(Transform.Position, _targetPos);
-        bool hasArrived = _distance < ArrivalDistance && _stopWatch.ElapsedMilliseconds > ShortestWalkMs;
-        if (hasArrived || (_distance == _distanceLast && ++_standCount > MostStandingFrames))
+        m_Distance = Vector3.Distance(Transform.Position, m_TargetPos);
+        bool hasArrived = m_Distance < ArrivalDistance && m_StopWatch.ElapsedMilliseconds > ShortestWalkMs;
+        if (hasArrived || (m_Distance == m_DistanceLast && ++m_StandCount > MostStandingFrames))
             DoNavMeshAgent(WalkEnds, false);
         else
-            _distanceLast = _distance;
+            m_DistanceLast = m_Distance;
     }
 
     protected override void LateUpdate()
     {
-        if (!_stopWalk || ActiveAnimator == null)
+        if (!m_StopWalk || ActiveAnimator == null)
             return;
-        _stopWalk = false;
+        m_StopWalk = false;
         ShowGait(ActiveAnimator, false, 0);
     }
 
-    private void OnNavMeshTarget(Vector3 target) => _targetPos = target;
+    private void OnNavMeshTarget(Vector3 target) => m_TargetPos = target;
 
     private void BeginWalk()
     {
-        if (IsPlayer && _roleAnimState != RoleAnimationState.NavMesh)
+        if (IsPlayer && m_RoleAnimState != RoleAnimationState.NavMesh)
             OnIdleToMove?.Invoke();
-        (_roleAnimState, _isNavMeshAgent) = (RoleAnimationState.NavMesh, true);
+        (m_RoleAnimState, m_IsNavMeshAgent) = (RoleAnimationState.NavMesh, true);
         ShowGaitUnlessJustStopped(0);
         StartWalking();
     }
@@ -77,23 +77,23 @@ public sealed partial class RoleAnimation
             KeepRunning();
         }
 
-        if (_stopWatch.ElapsedMilliseconds > LongestWalkMs)
-            _navMeshAgent?.ResetPath();
+        if (m_StopWatch.ElapsedMilliseconds > LongestWalkMs)
+            m_NavMeshAgent?.ResetPath();
     }
 
     private void ShowGaitUnlessJustStopped(int step)
     {
-        if (!_stopWalk)
+        if (!m_StopWalk)
             ShowGait(ActiveAnimator, true, step);
-        _stopWalk = false;
+        m_StopWalk = false;
     }
 
     private void EndWalk(bool isStop)
     {
-        (_distanceLast, _standCount) = (0f, 0);
-        if (IsPlayer && _roleAnimState != RoleAnimationState.Idle)
+        (m_DistanceLast, m_StandCount) = (0f, 0);
+        if (IsPlayer && m_RoleAnimState != RoleAnimationState.Idle)
             OnMoveToIdle?.Invoke();
-        (_roleAnimState, _isNavMeshAgent, _stopWalk) = (RoleAnimationState.Idle, false, true);
+        (m_RoleAnimState, m_IsNavMeshAgent, m_StopWalk) = (RoleAnimationState.Idle, false, true);
         StopWalking();
         if (!isStop)
             OnNavMeshEnd?.Invoke();

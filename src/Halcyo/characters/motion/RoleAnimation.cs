@@ -23,17 +23,19 @@ public sealed partial class RoleAnimation : Component
     /// <summary>The animator states of the first jump, the second and so on.</summary>
     public List<string> jumpAnis = [];
 
-    private readonly ClockStopwatch _stopWatch = new();
-    private readonly List<Animator> _listWeaponAnimator = [];
+    private readonly ClockStopwatch m_StopWatch = new();
+    private readonly List<Animator> m_ListWeaponAnimator = [];
 
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored]
     private RoleType _roleType = RoleType.None;
+#pragma warning restore IDE1006
 
-    private RoleAnimationState _roleAnimState;
-    private NavAgent? _navMeshAgent;
-    private RoleNavMesh _roleNavMesh = null!;
-    private RoleController? _roleController;
-    private Animator? _animator;
+    private RoleAnimationState m_RoleAnimState;
+    private NavAgent? m_NavMeshAgent;
+    private RoleNavMesh m_RoleNavMesh = null!;
+    private RoleController? m_RoleController;
+    private Animator? m_Animator;
 
     public delegate void OnRunDelegate(string stepName);
 
@@ -47,41 +49,41 @@ public sealed partial class RoleAnimation : Component
 
     public Action? OnMoveToIdle { get; set; }
 
-    private Animator? ActiveAnimator => IsAnimatorActive(_animator) ? _animator : null;
+    private Animator? ActiveAnimator => IsAnimatorActive(m_Animator) ? m_Animator : null;
 
-    private bool IsTimeToRun => _stopWatch.ElapsedMilliseconds > walkDeltaTime;
+    private bool IsTimeToRun => m_StopWatch.ElapsedMilliseconds > walkDeltaTime;
 
     public void Init()
     {
-        _roleController = _roleController.OrNull() ?? GetComponent<RoleController>();
-        _roleController?.OnNavMesh = DoNavMeshAgent;
-        _roleController?.OnNavMeshTarget = OnNavMeshTarget;
+        m_RoleController = m_RoleController.OrNull() ?? GetComponent<RoleController>();
+        m_RoleController?.OnNavMesh = DoNavMeshAgent;
+        m_RoleController?.OnNavMeshTarget = OnNavMeshTarget;
     }
 
     /// <summary>The events of the walk and run clips call this by name.</summary>
     public void WalkStep(string stepName) => DoOnRun?.Invoke(stepName);
 
-    public RoleAnimationState GetCurAnimationState() => _roleAnimState;
+    public RoleAnimationState GetCurAnimationState() => m_RoleAnimState;
 
     public RoleType GetCurRoleType() => _roleType;
 
     public bool IsAnimatorActive([NotNullWhen(true)] Animator? animator) =>
         animator is { IsActiveAndEnabled: true } && animator.Controller.Exists();
 
-    public void SetAnimator(Animator? animator) => _animator = animator;
+    public void SetAnimator(Animator? animator) => m_Animator = animator;
 
     /// <summary>Has another animator walk and run along with the character's.</summary>
     public void AddWeaponAnimator(Animator? animator)
     {
         if (animator.Exists())
-            _listWeaponAnimator.Add(animator);
+            m_ListWeaponAnimator.Add(animator);
     }
 
-    public void ClearWeaponAnimatorList() => _listWeaponAnimator.Clear();
+    public void ClearWeaponAnimatorList() => m_ListWeaponAnimator.Clear();
 
     public void DoWeaponAnimator(bool isWalk, int step)
     {
-        foreach (var weapon in _listWeaponAnimator)
+        foreach (var weapon in m_ListWeaponAnimator)
         {
             if (IsAnimatorActive(weapon))
                 ShowGait(weapon, isWalk, step);
@@ -90,9 +92,9 @@ public sealed partial class RoleAnimation : Component
 
     protected override void Awake()
     {
-        _navMeshAgent = GetComponent<NavAgent>();
-        _roleNavMesh = GetComponent<RoleNavMesh>()!;
-        _animator = GetComponent<Animator>();
+        m_NavMeshAgent = GetComponent<NavAgent>();
+        m_RoleNavMesh = GetComponent<RoleNavMesh>()!;
+        m_Animator = GetComponent<Animator>();
     }
 
     protected override void Start() => Init();
@@ -107,7 +109,7 @@ public sealed partial class RoleAnimation : Component
 
     private void StartWalking()
     {
-        _stopWatch.Restart();
+        m_StopWatch.Restart();
         DoWeaponAnimator(true, 0);
     }
 
@@ -120,7 +122,7 @@ public sealed partial class RoleAnimation : Component
     private void StopWalking()
     {
         OnRun?.Invoke(false);
-        _stopWatch.Stop();
+        m_StopWatch.Stop();
         DoWeaponAnimator(false, 0);
     }
 }

@@ -12,10 +12,10 @@ public sealed partial class RoleCharacter
 
     /// <summary>A force of the same name is replaced, and keeps its place in the order.</summary>
     public void AddForce(string? name, Vector3 from, Vector3 to, float time, Action<Force>? onDone) =>
-        _forces.Add(name, new() { From = from, To = to, Time = time, OnDone = onDone });
+        m_Forces.Add(name, new() { From = from, To = to, Time = time, OnDone = onDone });
 
     /// <summary>Drops the forces removed since the last pass, then moves the target by each of the others.</summary>
-    private void CalculateForces() => _forces.Apply(target, DeltaTime);
+    private void CalculateForces() => m_Forces.Apply(target, DeltaTime);
 
     private void LogRemovedForce(string name)
     {
@@ -24,9 +24,9 @@ public sealed partial class RoleCharacter
     }
 
     /// <summary>The force acts until the forces are next applied.</summary>
-    public void RemoveForce(string? name) => _forces.Remove(name);
+    public void RemoveForce(string? name) => m_Forces.Remove(name);
 
-    public Force? GetForce(string? name) => _forces.Get(name);
+    public Force? GetForce(string? name) => m_Forces.Get(name);
 
     /// <summary>Also in the air, until the count of jumps since the last landing passes the limit.</summary>
     public bool Jump()
@@ -35,7 +35,7 @@ public sealed partial class RoleCharacter
             return false;
 
         IsJumping = true;
-        if (++_jumpCount > jumpClampEpsilon)
+        if (++m_JumpCount > jumpClampEpsilon)
             return true;
 
         AddForce(JumpName, jumpForce, Vector3.Zero, jumpTime, JumpDone);
@@ -45,7 +45,7 @@ public sealed partial class RoleCharacter
             AddForce(JumpMomentumName, momentum, momentum, jumpTime);
         }
 
-        InvokeCallback(OnJump, _jumpCount);
+        InvokeCallback(OnJump, m_JumpCount);
         return true;
     }
 
@@ -69,18 +69,18 @@ public sealed partial class RoleCharacter
                 continue;
             var centre = OffsetPosition(sphere.Offset);
             var own = GetComponent<Collider>();
-            int count = Physics.OverlapSphere(centre, bodyRadius, _characterColliders, characterLayer);
+            int count = Physics.OverlapSphere(centre, bodyRadius, m_CharacterColliders, characterLayer);
             for (int i = 0; i < count; i++)
             {
-                if (_characterColliders[i] != own && _characterColliders[i] is BoxCollider box)
+                if (m_CharacterColliders[i] != own && m_CharacterColliders[i] is BoxCollider box)
                     Contact(sphere, RoleCollisions.ClosestPointOn(box, OffsetPosition(sphere.Offset)), false);
             }
 
-            count = Physics.OverlapSphere(centre, bodyRadius, _walkableColliders, walkable);
+            count = Physics.OverlapSphere(centre, bodyRadius, m_WalkableColliders, walkable);
             for (int i = 0; i < count; i++)
             {
                 var q = OffsetPosition(sphere.Offset);
-                Vector3? point = _walkableColliders[i] switch
+                Vector3? point = m_WalkableColliders[i] switch
                 {
                     BoxCollider box => RoleCollisions.ClosestPointOn(box, q),
                     SphereCollider ball => RoleCollisions.ClosestPointOn(ball, q),

@@ -15,9 +15,9 @@ public sealed partial class RoleCharacter
     /// </summary>
     public bool FindGroundPoints(Vector3 point, List<RayHit> above, List<RayHit> below)
     {
-        int count = Physics.CastRayAll(new(new(point.X, RayTop, point.Z), Vector3.Down), _allHit, RayLength, walkable);
+        int count = Physics.CastRayAll(new(new(point.X, RayTop, point.Z), Vector3.Down), m_AllHit, RayLength, walkable);
         for (int i = 0; i < count; i++)
-            (_allHit[i].Point.Y > point.Y + AboveFeet ? above : below).Add(_allHit[i]);
+            (m_AllHit[i].Point.Y > point.Y + AboveFeet ? above : below).Add(m_AllHit[i]);
         if (displayDebugInfo)
         {
             DrawHits(above, Color.Yellow);
@@ -36,19 +36,19 @@ public sealed partial class RoleCharacter
     private void FindGround(float clampEpsilon)
     {
         bool wasFalling = CurrentGround is { IsTouching: false };
-        _above.Clear();
-        _below.Clear();
-        FindGroundPoints(target.Position, _above, _below);
-        if (CurrentGround is { } current && _above.Count > 0 && FindStepUp(current, clampEpsilon) is { } step)
+        m_Above.Clear();
+        m_Below.Clear();
+        FindGroundPoints(target.Position, m_Above, m_Below);
+        if (CurrentGround is { } current && m_Above.Count > 0 && FindStepUp(current, clampEpsilon) is { } step)
         {
             TakeGround(step, isTouching: true);
             CheckToGround(wasFalling);
             return;
         }
 
-        if (_below.Count > 0)
+        if (m_Below.Count > 0)
         {
-            var hit = _below[^1];
+            var hit = m_Below[^1];
             TakeGround(hit, Vector3.Distance(target.Position, hit.Point) <= clampEpsilon);
         }
         else
@@ -63,13 +63,13 @@ public sealed partial class RoleCharacter
     private RayHit? FindStepUp(Ground current, float clampEpsilon)
     {
         var position = target.Position;
-        for (int i = _above[0].Transform == current.Transform ? 1 : 0; i < _above.Count; i++)
+        for (int i = m_Above[0].Transform == current.Transform ? 1 : 0; i < m_Above.Count; i++)
         {
-            if (Vector3.Distance(_above[i].Point, position) <= clampEpsilon)
-                return _above[i];
+            if (Vector3.Distance(m_Above[i].Point, position) <= clampEpsilon)
+                return m_Above[i];
         }
 
-        foreach (var hit in _above)
+        foreach (var hit in m_Above)
         {
             if (hit.Transform == current.Transform && Vector3.Distance(hit.Point, position) < SinkTolerance)
                 return hit;
@@ -81,7 +81,7 @@ public sealed partial class RoleCharacter
     private void TakeGround(RayHit hit, bool isTouching)
     {
         CurrentGround ??= new();
-        (CurrentGround.Hit, CurrentGround.IsTouching, _lastHitPoint) = (hit, isTouching, hit.Point);
+        (CurrentGround.Hit, CurrentGround.IsTouching, m_LastHitPoint) = (hit, isTouching, hit.Point);
     }
 
     private void CheckToGround(bool wasFalling)
@@ -89,11 +89,11 @@ public sealed partial class RoleCharacter
         if (CurrentGround is not { IsTouching: true } ground)
             return;
 
-        _jumpCount = 0;
+        m_JumpCount = 0;
         if (wasFalling)
             InvokeCallback(OnLand, 0);
-        _isFall = _isPullBack = false;
-        _fallWatch.Stop();
+        m_IsFall = m_IsPullBack = false;
+        m_FallWatch.Stop();
         if (IsJumping)
             JumpDone(null);
         var position = target.Position;
@@ -101,7 +101,7 @@ public sealed partial class RoleCharacter
             Logger.Log("[RoleCharacter] Clamping to ground, distance: " + (position.Y - ground.Point.Y).ToString(CultureInfo.InvariantCulture));
         target.Position = position.WithY(ground.Point.Y);
         RemoveForce(FallMomentumName);
-        _lastGroundTouch = Time.Now;
+        m_LastGroundTouch = Time.Now;
     }
 
     private bool CalculateSlide()

@@ -9,19 +9,19 @@ public sealed partial class RoleCharacter : Component
 {
     private const int BufferSize = 10;
 
-    private float _lastGroundTouch;
-    private int _jumpCount;
-    private readonly TimedForces<Force> _forces;
-    private readonly List<RayHit> _above = new(BufferSize);
-    private readonly List<RayHit> _below = new(BufferSize);
-    private readonly RayHit[] _allHit = new RayHit[BufferSize];
-    private readonly Collider[] _characterColliders = new Collider[BufferSize];
-    private readonly Collider[] _walkableColliders = new Collider[BufferSize];
-    private Vector3 _lastHitPoint;
-    private Vector3 _fallPos;
-    private readonly ClockStopwatch _fallWatch = new();
-    private bool _isFall;
-    private bool _isPullBack;
+    private float m_LastGroundTouch;
+    private int m_JumpCount;
+    private readonly TimedForces<Force> m_Forces;
+    private readonly List<RayHit> m_Above = new(BufferSize);
+    private readonly List<RayHit> m_Below = new(BufferSize);
+    private readonly RayHit[] m_AllHit = new RayHit[BufferSize];
+    private readonly Collider[] m_CharacterColliders = new Collider[BufferSize];
+    private readonly Collider[] m_WalkableColliders = new Collider[BufferSize];
+    private Vector3 m_LastHitPoint;
+    private Vector3 m_FallPos;
+    private readonly ClockStopwatch m_FallWatch = new();
+    private bool m_IsFall;
+    private bool m_IsPullBack;
 
     public bool displayConfigGizmos = true;
     public bool displayDebugInfo = true;
@@ -98,9 +98,9 @@ public sealed partial class RoleCharacter : Component
     public bool IsTouchingGround => CurrentGround is { IsTouching: true };
 
     /// <summary>Seconds since the last landing.</summary>
-    public float GroundDelta => Time.Now - _lastGroundTouch;
+    public float GroundDelta => Time.Now - m_LastGroundTouch;
 
-    public RoleCharacter() => _forces = new(LogRemovedForce);
+    public RoleCharacter() => m_Forces = new(LogRemovedForce);
 
     private bool HasInput => !MovementInput.IsNear(Vector3.Zero);
 
@@ -225,21 +225,21 @@ public sealed partial class RoleCharacter : Component
 
     private void TimeFall()
     {
-        if (!_isFall)
+        if (!m_IsFall)
         {
-            _isFall = true;
-            _fallWatch.Restart();
+            m_IsFall = true;
+            m_FallWatch.Restart();
             return;
         }
 
-        _fallPos = target.Position;
-        if (_isPullBack || _fallWatch.ElapsedMilliseconds <= fallTime * 1000f)
+        m_FallPos = target.Position;
+        if (m_IsPullBack || m_FallWatch.ElapsedMilliseconds <= fallTime * 1000f)
             return;
 
-        _isPullBack = true;
-        var away = (_lastHitPoint - _fallPos.WithY(_lastHitPoint.Y)).Normalized * 0.5f;
+        m_IsPullBack = true;
+        var away = (m_LastHitPoint - m_FallPos.WithY(m_LastHitPoint.Y)).Normalized * 0.5f;
         away.Y += 0.1f;
-        target.Position = _lastHitPoint + away;
+        target.Position = m_LastHitPoint + away;
         InvokeCallback(OnPullBack, 0);
         CheckToGround(wasFalling: true);
     }

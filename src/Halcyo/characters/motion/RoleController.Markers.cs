@@ -11,18 +11,18 @@ public sealed partial class RoleController
     /// <summary>Shows a walk's target and corners as small shapes.</summary>
     public bool showPathCorner;
 
-    private SceneObject? cornerRoot;
+    private SceneObject? m_CornerRoot;
 
     // This controller's markers by name. They are placed again rather than joined by others, so that a guide asking for its
     // way every frame keeps one marker, and two walkers under the shared root keep their own.
-    private readonly Dictionary<string, Transform> markers = [];
+    private readonly Dictionary<string, Transform> m_Markers = [];
 
     /// <summary>Puts a marker on the mesh and returns where. Type 1 is a cube, 2 a cylinder and 3 a sphere.</summary>
     public Vector3 CreatCorners(Vector3 pos, string name, int type)
     {
-        cornerRoot = cornerRoot.OrNull() ?? SceneObject.Find(nameof(cornerRoot)) ?? new(nameof(cornerRoot));
-        cornerRoot.SetActive(true);
-        cornerRoot.Transform.Position = Vector3.Zero;
+        m_CornerRoot = m_CornerRoot.OrNull() ?? SceneObject.Find("cornerRoot") ?? new("cornerRoot");
+        m_CornerRoot.SetActive(true);
+        m_CornerRoot.Transform.Position = Vector3.Zero;
 
         var marker = ReusableMarker(name) ?? NewMarker(name, type);
         if (Navigation.FindNearest(pos, MarkerSearchRadius, out var hit)
@@ -38,7 +38,7 @@ public sealed partial class RoleController
     /// <summary>Own marker of that name and kind under the root, shown again and back at the origin where a new one starts.</summary>
     private Transform? ReusableMarker(string name)
     {
-        if (!markers.TryGetValue(name, out var marker) || !marker.SceneObject.Exists() || marker.Parent != cornerRoot!.Transform
+        if (!m_Markers.TryGetValue(name, out var marker) || !marker.SceneObject.Exists() || marker.Parent != m_CornerRoot!.Transform
             || (marker.SceneObject.GetComponent<MeshRenderer>() != null) != showPathCorner)
             return null;
         marker.SceneObject.SetActive(true);
@@ -50,8 +50,8 @@ public sealed partial class RoleController
     {
         var marker = showPathCorner ? CreateVisibleMarker(type) : new SceneObject();
         marker.Name = name;
-        marker.Transform.Parent = cornerRoot!.Transform;
-        return markers[name] = marker.Transform;
+        marker.Transform.Parent = m_CornerRoot!.Transform;
+        return m_Markers[name] = marker.Transform;
     }
 
     private static SceneObject CreateVisibleMarker(int type)
@@ -77,7 +77,7 @@ public sealed partial class RoleController
     // the root and its own marker again. Every marker goes out of sight, as the whole root used to go.
     private void RemoveMarkers()
     {
-        if (cornerRoot.OrNull() is not { } root)
+        if (m_CornerRoot.OrNull() is not { } root)
             return;
         foreach (var marker in root.Transform.Children)
             marker.SceneObject.SetActive(false);

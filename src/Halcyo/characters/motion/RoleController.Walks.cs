@@ -6,11 +6,11 @@ public sealed partial class RoleController
     private const float LongestDirectWalk = 1.5f;
     private const float CornerReach = 0.5f;
 
-    private readonly NavPath targetPath = new();
-    private Vector3[] pathCorners = [];
-    private List<Vector3> curPathCorners = [];
-    private bool isNavMesh;
-    private int curNavIndex;
+    private readonly NavPath m_TargetPath = new();
+    private Vector3[] m_PathCorners = [];
+    private List<Vector3> m_CurPathCorners = [];
+    private bool m_IsNavMesh;
+    private int m_CurNavIndex;
 
     public delegate void NavMeshEndDelegate();
 
@@ -32,9 +32,9 @@ public sealed partial class RoleController
 
     public Action<Vector3>? OnNavMeshTarget { get; set; }
 
-    public List<Vector3> GetCurPathCorners() => curPathCorners;
+    public List<Vector3> GetCurPathCorners() => m_CurPathCorners;
 
-    public int GetCurNavIndex() => curNavIndex;
+    public int GetCurNavIndex() => m_CurNavIndex;
 
     /// <summary>Walks to the nearest point of the mesh. A map id above 0 leads the walk over that map's way-points.</summary>
     public void DoSetNavMeshDestination(Vector3 target, int mapID)
@@ -45,7 +45,7 @@ public sealed partial class RoleController
             isNormalController = true;
         if (!interactable)
             ActiveController?.Invoke();
-        else if (!_isJump)
+        else if (!m_IsJump)
             StartWalk(target, mapID);
     }
 
@@ -54,16 +54,16 @@ public sealed partial class RoleController
     {
         try
         {
-            if (inJoyControl || _navMeshAgent is not { IsActiveAndEnabled: true })
+            if (inJoyControl || m_NavMeshAgent is not { IsActiveAndEnabled: true })
                 return;
 
             SetRotationToTarget(target);
             NavMeshStart?.Invoke(target);
-            _roleAnimation.OrNull()?.Enabled = true;
-            if (!RolePathHelper.LayAgentOnNavMesh(_navMeshAgent))
+            m_RoleAnimation.OrNull()?.Enabled = true;
+            if (!RolePathHelper.LayAgentOnNavMesh(m_NavMeshAgent))
                 return;
 
-            _navMeshAgent.SetDestination(target);
+            m_NavMeshAgent.SetDestination(target);
             ReportStart(target);
         }
         catch (Exception exception)
@@ -75,23 +75,23 @@ public sealed partial class RoleController
     /// <summary>Plans a path and follows it corner by corner, without reporting a start.</summary>
     public void DoSetDestination(Vector3 target, int mapID)
     {
-        _navMeshAgent = _navMeshAgent.OrNull() ?? GetComponent<NavAgent>()!;
-        if (_navMeshAgent is not { IsActiveAndEnabled: true } || !_navMeshAgent.FindPath(target, targetPath))
+        m_NavMeshAgent = m_NavMeshAgent.OrNull() ?? GetComponent<NavAgent>()!;
+        if (m_NavMeshAgent is not { IsActiveAndEnabled: true } || !m_NavMeshAgent.FindPath(target, m_TargetPath))
             return;
 
         ChooseCorners(mapID);
-        if (targetPath.Status != NavPathStatus.Complete)
+        if (m_TargetPath.Status != NavPathStatus.Complete)
         {
             // The corners of an earlier walk are gone, and its index means nothing among these.
-            isNavMesh = false;
+            m_IsNavMesh = false;
             Logger.LogWarning("Path invalid or partial");
-            Logger.LogWarning($"Error Point:{pathCorners[^1]}, self Point:{Transform.Position}, target Point:{target}");
+            Logger.LogWarning($"Error Point:{m_PathCorners[^1]}, self Point:{Transform.Position}, target Point:{target}");
             return;
         }
 
-        curNavIndex = FirstFarCornerAfter(0) ?? curPathCorners.Count - 1;
-        WalkTo(curPathCorners[curNavIndex]);
-        isNavMesh = true;
+        m_CurNavIndex = FirstFarCornerAfter(0) ?? m_CurPathCorners.Count - 1;
+        WalkTo(m_CurPathCorners[m_CurNavIndex]);
+        m_IsNavMesh = true;
     }
 
     public void DoNavMeshStop()
@@ -106,11 +106,11 @@ public sealed partial class RoleController
     public void StopCurNavMesh()
     {
         TellCameraOfWalk(false);
-        (isNavMesh, curNavIndex) = (false, 0);
+        (m_IsNavMesh, m_CurNavIndex) = (false, 0);
         RemoveMarkers();
-        if (_navMeshAgent.Enabled)
+        if (m_NavMeshAgent.Enabled)
             RestartAgent();
-        curPathCorners.Clear();
+        m_CurPathCorners.Clear();
     }
 
     public float SamplePositonY(Vector3 pos) => GroundHeight.Sample(pos, logsHit: true);
@@ -119,9 +119,9 @@ public sealed partial class RoleController
 
     private void StartWalk(Vector3 requested, int mapID)
     {
-        _navMeshAgent.Enabled = true;
+        m_NavMeshAgent.Enabled = true;
         var target = CreatCorners(requested, "target", CubeMarker);
-        if (!_navMeshAgent.IsOnMesh)
+        if (!m_NavMeshAgent.IsOnMesh)
             return;
 
         float distance = Vector2.Distance(Transform.Position.XZ, target.XZ);
@@ -139,7 +139,7 @@ public sealed partial class RoleController
             return;
         }
 
-        isNavMesh = false;
+        m_IsNavMesh = false;
         WalkTo(target);
     }
 
@@ -165,41 +165,41 @@ public sealed partial class RoleController
     private void ChooseCorners(int mapID)
     {
         // A guide asks for its way every frame: the corners of the last plan are written over when their number holds.
-        var corners = targetPath.Corners;
-        if (pathCorners.Length != corners.Length)
-            pathCorners = new Vector3[corners.Length];
-        corners.CopyTo(pathCorners);
-        ShowCorners(pathCorners, "pathCorners", CubeMarker);
-        curPathCorners.Clear();
-        if (mapID > 0 && pathCorners.Length >= 4)
-            RolePathHelper.FindGoodWay(pathCorners, mapID.ToString(), ref curPathCorners);
+        var corners = m_TargetPath.Corners;
+        if (m_PathCorners.Length != corners.Length)
+            m_PathCorners = new Vector3[corners.Length];
+        corners.CopyTo(m_PathCorners);
+        ShowCorners(m_PathCorners, "pathCorners", CubeMarker);
+        m_CurPathCorners.Clear();
+        if (mapID > 0 && m_PathCorners.Length >= 4)
+            RolePathHelper.FindGoodWay(m_PathCorners, mapID.ToString(), ref m_CurPathCorners);
         else
-            curPathCorners.AddRange(pathCorners);
-        ShowCorners(curPathCorners, "pathCornersPoint", CylinderMarker);
+            m_CurPathCorners.AddRange(m_PathCorners);
+        ShowCorners(m_CurPathCorners, "pathCornersPoint", CylinderMarker);
     }
 
     private void FollowCorners()
     {
-        if (!isNavMesh || curPathCorners.Count < 3
-            || Vector2.Distance(Transform.Position.XZ, curPathCorners[curNavIndex].XZ) >= CornerReach)
+        if (!m_IsNavMesh || m_CurPathCorners.Count < 3
+            || Vector2.Distance(Transform.Position.XZ, m_CurPathCorners[m_CurNavIndex].XZ) >= CornerReach)
             return;
 
-        if (curNavIndex + 1 >= curPathCorners.Count)
+        if (m_CurNavIndex + 1 >= m_CurPathCorners.Count)
         {
-            isNavMesh = false;
+            m_IsNavMesh = false;
         }
-        else if (FirstFarCornerAfter(curNavIndex) is { } next)
+        else if (FirstFarCornerAfter(m_CurNavIndex) is { } next)
         {
-            curNavIndex = next;
-            WalkTo(curPathCorners[next]);
+            m_CurNavIndex = next;
+            WalkTo(m_CurPathCorners[next]);
         }
     }
 
     private int? FirstFarCornerAfter(int index)
     {
-        for (int i = index + 1; i < curPathCorners.Count; i++)
+        for (int i = index + 1; i < m_CurPathCorners.Count; i++)
         {
-            if (Vector3.Distance(Transform.Position, curPathCorners[i]) >= CornerReach)
+            if (Vector3.Distance(Transform.Position, m_CurPathCorners[i]) >= CornerReach)
                 return i;
         }
 
@@ -209,7 +209,7 @@ public sealed partial class RoleController
     private void WalkTo(Vector3 point)
     {
         SetRotationToTarget(point);
-        _navMeshAgent.Warp(Transform.Position);
-        _navMeshAgent.SetDestination(point);
+        m_NavMeshAgent.Warp(Transform.Position);
+        m_NavMeshAgent.SetDestination(point);
     }
 }

@@ -25,12 +25,12 @@ public sealed partial class RoleController : Component
     [NotStored]
     public bool inJoyControl;
 
-    private NavAgent _navMeshAgent = null!;
-    private RoleNavMesh _roleNavMesh = null!;
-    private RoleAnimation? _roleAnimation;
-    private CameraController? cameraCtl;
-    private Quaternion _targetRotation;
-    private bool _isJump;
+    private NavAgent m_NavMeshAgent = null!;
+    private RoleNavMesh m_RoleNavMesh = null!;
+    private RoleAnimation? m_RoleAnimation;
+    private CameraController? m_CameraCtl;
+    private Quaternion m_TargetRotation;
+    private bool m_IsJump;
 
     /// <summary>When off, the stick is not read and a request to walk only calls <see cref="ActiveController"/>.</summary>
     public bool interactable { get; set; } = true;
@@ -55,17 +55,17 @@ public sealed partial class RoleController : Component
     /// <summary>The follow camera's flag that the stick is moving the character.</summary>
     public bool joyStickable
     {
-        get => cameraCtl.Exists() && cameraCtl.bJoyStickMove;
-        set => cameraCtl.OrNull()?.bJoyStickMove = value;
+        get => m_CameraCtl.Exists() && m_CameraCtl.bJoyStickMove;
+        set => m_CameraCtl.OrNull()?.bJoyStickMove = value;
     }
 
     private float Speed => _isRun ? moveSpeed * 2f : moveSpeed;
 
     public void Init()
     {
-        _roleAnimation = _roleAnimation.OrNull() ?? GetComponent<RoleAnimation>();
-        _roleAnimation?.OnRun = DoRun;
-        _roleAnimation?.OnNavMeshEnd = DoNavMeshEnd;
+        m_RoleAnimation = m_RoleAnimation.OrNull() ?? GetComponent<RoleAnimation>();
+        m_RoleAnimation?.OnRun = DoRun;
+        m_RoleAnimation?.OnNavMeshEnd = DoNavMeshEnd;
     }
 
     /// <summary>Ends any walk and jumps, if <see cref="jumpEnabled"/>. Requests to walk are ignored until the landing.</summary>
@@ -75,9 +75,9 @@ public sealed partial class RoleController : Component
             return;
 
         OnNavMesh?.Invoke(RoleAnimation.WalkEnds, false);
-        _isJump = true;
-        _navMeshAgent.Enabled = false;
-        _roleNavMesh.Jump();
+        m_IsJump = true;
+        m_NavMeshAgent.Enabled = false;
+        m_RoleNavMesh.Jump();
     }
 
     /// <summary>Turns at once, about the vertical.</summary>
@@ -88,11 +88,11 @@ public sealed partial class RoleController : Component
             Transform.Rotation = Quaternion.LookAlong(direction);
     }
 
-    protected override void Awake() => (_navMeshAgent, _roleNavMesh) = (GetComponent<NavAgent>()!, GetComponent<RoleNavMesh>()!);
+    protected override void Awake() => (m_NavMeshAgent, m_RoleNavMesh) = (GetComponent<NavAgent>()!, GetComponent<RoleNavMesh>()!);
 
-    protected override void OnEnable() => _roleNavMesh.OnLand += DoLand;
+    protected override void OnEnable() => m_RoleNavMesh.OnLand += DoLand;
 
-    protected override void OnDisable() => _roleNavMesh.OnLand -= DoLand;
+    protected override void OnDisable() => m_RoleNavMesh.OnLand -= DoLand;
 
     protected override void Start() => Init();
 
@@ -104,31 +104,31 @@ public sealed partial class RoleController : Component
         FollowCorners();
     }
 
-    private void DoLand(int index) => _isJump = false;
+    private void DoLand(int index) => m_IsJump = false;
 
     private void DoRun(bool isRun)
     {
         _isRun = isRun;
-        _navMeshAgent.Speed = Speed;
+        m_NavMeshAgent.Speed = Speed;
     }
 
     private void FindCamera()
     {
-        if (cameraCtl.Exists())
+        if (m_CameraCtl.Exists())
             return;
-        cameraCtl = Camera.Main?.GetComponent<CameraController>();
+        m_CameraCtl = Camera.Main?.GetComponent<CameraController>();
         TellCameraOfWalk(false);
     }
 
-    private void TellCameraOfWalk(bool isWalking) => cameraCtl?.bNavMove = isWalking;
+    private void TellCameraOfWalk(bool isWalking) => m_CameraCtl?.bNavMove = isWalking;
 
     private void DoControl()
     {
         float h = InputManager.GetAxis(horizontalAxisName), v = InputManager.GetAxis(verticalAxisName);
         bool wasSteering = inJoyControl;
         joyStickable = inJoyControl = h != 0f || v != 0f;
-        cameraCtl?.h = h;
-        cameraCtl?.v = v;
+        m_CameraCtl?.h = h;
+        m_CameraCtl?.v = v;
 
         if (inJoyControl)
             Steer(h, v);
@@ -140,17 +140,17 @@ public sealed partial class RoleController : Component
     {
         if (AskForNormalControl())
             isNormalController = !isCloseAutoRevert;
-        if (!_isJump)
+        if (!m_IsJump)
             TakeOverFromWalk();
 
         if (Camera.Main is { } camera)
         {
             float yaw = MathF.Atan2(h, v) * Maths.RadToDeg + (enableReverseMove ? 180f : 0f) + camera.Transform.EulerAngles.Y;
-            _targetRotation = Quaternion.Euler(0f, yaw, 0f);
-            Transform.Rotation = Quaternion.LerpClamped(Transform.Rotation, _targetRotation, Time.DeltaTime * TurnRate);
+            m_TargetRotation = Quaternion.Euler(0f, yaw, 0f);
+            Transform.Rotation = Quaternion.LerpClamped(Transform.Rotation, m_TargetRotation, Time.DeltaTime * TurnRate);
         }
 
-        (_roleNavMesh.MovementInput, _roleNavMesh.MovementSpeed) = (Vector3.Forward, Speed);
+        (m_RoleNavMesh.MovementInput, m_RoleNavMesh.MovementSpeed) = (Vector3.Forward, Speed);
     }
 
     private bool AskForNormalControl()
@@ -163,19 +163,19 @@ public sealed partial class RoleController : Component
 
     private void TakeOverFromWalk()
     {
-        if (_roleAnimation.Exists())
+        if (m_RoleAnimation.Exists())
         {
             DoNavMeshStop();
-            _roleAnimation.Enabled = true;
+            m_RoleAnimation.Enabled = true;
         }
 
-        if (_navMeshAgent.IsOnMesh)
+        if (m_NavMeshAgent.IsOnMesh)
             RestartAgent();
     }
 
     private void RestartAgent()
     {
-        _navMeshAgent.Enabled = false;
-        _navMeshAgent.Enabled = true;
+        m_NavMeshAgent.Enabled = false;
+        m_NavMeshAgent.Enabled = true;
     }
 }

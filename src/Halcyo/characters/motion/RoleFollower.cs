@@ -14,10 +14,10 @@ public sealed class RoleFollower : Component
     /// <summary>Trail points for each member; a member walks to the last of its own.</summary>
     public int SampleCount = 2;
 
-    private bool _update;
-    private Vector3[]? _samplePoints;
-    private bool _inited;
-    private bool _sampleDirt;
+    private bool m_Update;
+    private Vector3[]? m_SamplePoints;
+    private bool m_Inited;
+    private bool m_SampleDirt;
 
     public void Init()
     {
@@ -25,31 +25,31 @@ public sealed class RoleFollower : Component
             Array.Clear(MemberList, 0, Math.Clamp(MemberCount, 0, MemberList.Length));
         else
             MemberList = new RoleController?[Math.Max(MemberCount, 0)];
-        _samplePoints ??= new Vector3[Math.Max(MemberCount * SampleCount, 0)];
+        m_SamplePoints ??= new Vector3[Math.Max(MemberCount * SampleCount, 0)];
         InitPoint();
-        _inited = true;
-        _update = false;
+        m_Inited = true;
+        m_Update = false;
     }
 
     /// <summary>Lays the trail out straight behind the leader.</summary>
     public void InitPoint()
     {
-        if (_samplePoints == null)
+        if (m_SamplePoints == null)
             return;
-        for (int i = 0; i < _samplePoints.Length; i++)
-            _samplePoints[i] = Transform.Position - Transform.Forward * (SampleRadius * i);
-        _sampleDirt = true;
+        for (int i = 0; i < m_SamplePoints.Length; i++)
+            m_SamplePoints[i] = Transform.Position - Transform.Forward * (SampleRadius * i);
+        m_SampleDirt = true;
     }
 
-    public void Run() => _update = true;
+    public void Run() => m_Update = true;
 
     /// <summary>The members keep their last destination.</summary>
-    public void Stop() => _update = false;
+    public void Stop() => m_Update = false;
 
     /// <summary>Takes the first empty slot; the seat only bounds the call.</summary>
     public void SetMemberControl(int seat, RoleController rollControll)
     {
-        if (!_inited || seat > MemberCount || MemberList == null)
+        if (!m_Inited || seat > MemberCount || MemberList == null)
             return;
         int slot = Array.FindIndex(MemberList, member => member == null);
         if (slot >= 0)
@@ -58,7 +58,7 @@ public sealed class RoleFollower : Component
 
     public void ReplaceMemberControl(RoleController targetController, RoleController originController)
     {
-        if (!_inited)
+        if (!m_Inited)
             return;
         try
         {
@@ -66,9 +66,9 @@ public sealed class RoleFollower : Component
             if (slot < 0)
                 return;
             MemberList![slot] = targetController;
-            _sampleDirt = true;
-            if (_samplePoints!.Length > 1)
-                _samplePoints[0] = _samplePoints[1];
+            m_SampleDirt = true;
+            if (m_SamplePoints!.Length > 1)
+                m_SamplePoints[0] = m_SamplePoints[1];
             UpdateMembers();
         }
         catch (Exception error)
@@ -79,9 +79,9 @@ public sealed class RoleFollower : Component
 
     protected override void Update()
     {
-        if (!_update)
+        if (!m_Update)
             return;
-        if (!_inited)
+        if (!m_Inited)
         {
             Init();
             return;
@@ -94,18 +94,18 @@ public sealed class RoleFollower : Component
     private void UpdateTrail()
     {
         var leader = Transform.Position;
-        if (_samplePoints is not { Length: > 0 } points || Vector3.Distance(points[0], leader) <= SampleRadius)
+        if (m_SamplePoints is not { Length: > 0 } points || Vector3.Distance(points[0], leader) <= SampleRadius)
             return;
         Array.Copy(points, 0, points, 1, points.Length - 1);
         points[0] = leader;
-        _sampleDirt = true;
+        m_SampleDirt = true;
     }
 
     private void UpdateMembers()
     {
-        if (!_sampleDirt || _samplePoints == null || MemberList == null)
+        if (!m_SampleDirt || m_SamplePoints == null || MemberList == null)
             return;
-        if (_samplePoints.Length != SampleCount * MemberList.Length)
+        if (m_SamplePoints.Length != SampleCount * MemberList.Length)
         {
             Logger.LogWarning("Member Count Is Wrong!!");
         }
@@ -114,10 +114,10 @@ public sealed class RoleFollower : Component
             for (int i = 0; i < MemberList.Length; i++)
             {
                 if (MemberList[i].OrNull() is { } member)
-                    member.DoSetNavMeshDesSyncPos(_samplePoints[SampleCount * (i + 1) - 1]);
+                    member.DoSetNavMeshDesSyncPos(m_SamplePoints[SampleCount * (i + 1) - 1]);
             }
         }
 
-        _sampleDirt = false;
+        m_SampleDirt = false;
     }
 }

@@ -22,9 +22,9 @@ public sealed class RoleNPCNavController : Component
     public bool _bNeedDirectionChange;
     public NPCNavStatus _enumNavStatus = NPCNavStatus.ToPlayer;
 
-    private RoleController? _roleController;
-    private NavAgent? _navMeshAgent;
-    private Transform _transform = null!;
+    private RoleController? m_RoleController;
+    private NavAgent? m_NavMeshAgent;
+    private Transform m_Transform = null!;
 
     public enum NPCNavStatus
     {
@@ -35,17 +35,17 @@ public sealed class RoleNPCNavController : Component
 
     protected override void Start()
     {
-        _roleController = GetComponent<RoleController>();
-        _navMeshAgent = GetComponent<NavAgent>();
-        _transform = Transform;
+        m_RoleController = GetComponent<RoleController>();
+        m_NavMeshAgent = GetComponent<NavAgent>();
+        m_Transform = Transform;
     }
 
     protected override void Update()
     {
-        if (_trPlayer.OrNull() is not { } player || _roleController.OrNull() is not { } controller)
+        if (_trPlayer.OrNull() is not { } player || m_RoleController.OrNull() is not { } controller)
             return;
 
-        var npc = _transform.Position;
+        var npc = m_Transform.Position;
         var playerPosition = player.Position;
         float toPlayer = Vector3.Distance(npc, playerPosition);
         float lead = Vector3.Distance(_v3DesPos, playerPosition) - Vector3.Distance(npc, _v3DesPos);
@@ -73,12 +73,12 @@ public sealed class RoleNPCNavController : Component
 
     private void Wait(Vector3 player)
     {
-        if (_navMeshAgent.OrNull() is { } agent)
+        if (m_NavMeshAgent.OrNull() is { } agent)
         {
             agent.Enabled = false;
             agent.Enabled = true;
         }
 
-        _transform.LookAt(player.WithY(_transform.Position.Y));
+        m_Transform.LookAt(player.WithY(m_Transform.Position.Y));
     }
 }

@@ -7,50 +7,50 @@ public sealed class RoleNPCPatrol : Component
     public OnNpcMeshStop? onNpcMeshStop;
     public bool isOnActive = true;
 
-    private NavAgent? _navMeshAgent;
-    private Animator? _npcAnimator;
-    private bool _isNavMeshAgent;
-    private float _moveSpeed;
-    private float _stopDistance;
-    private string _stateName = "";
-    private Vector3 _targetPos;
+    private NavAgent? m_NavMeshAgent;
+    private Animator? m_NpcAnimator;
+    private bool m_IsNavMeshAgent;
+    private float m_MoveSpeed;
+    private float m_StopDistance;
+    private string m_StateName = "";
+    private Vector3 m_TargetPos;
 
     public delegate void OnNpcMeshEnd();
 
     public delegate void OnNpcMeshStop();
 
-    private bool HasWalk => !_targetPos.Equals(Vector3.Zero) && _moveSpeed > 0f;
+    private bool HasWalk => !m_TargetPos.Equals(Vector3.Zero) && m_MoveSpeed > 0f;
 
-    private bool IsAgentOn => _navMeshAgent.OrNull() is { IsActiveAndEnabled: true };
+    private bool IsAgentOn => m_NavMeshAgent.OrNull() is { IsActiveAndEnabled: true };
 
     public void DoSetNavMeshDesSyncPos(Vector3 target, float moveSpeed, string stateName, float distance)
     {
-        (_targetPos, _moveSpeed, _stateName, _stopDistance) = (target, moveSpeed, stateName ?? "", distance);
+        (m_TargetPos, m_MoveSpeed, m_StateName, m_StopDistance) = (target, moveSpeed, stateName ?? "", distance);
         DoMoveToTargetPostion();
     }
 
     public void DoMoveToTargetPostion()
     {
-        if (_navMeshAgent.OrNull() is not { } agent)
+        if (m_NavMeshAgent.OrNull() is not { } agent)
             return;
-        var facing = (_targetPos - Transform.Position).WithY(0f);
+        var facing = (m_TargetPos - Transform.Position).WithY(0f);
         if (!facing.IsNear(Vector3.Zero))
             Transform.Rotation = Quaternion.LookAlong(facing);
         if (!IsAgentOn || !RolePathHelper.LayAgentOnNavMesh(agent))
             return;
-        agent.SetDestination(_targetPos);
-        _isNavMeshAgent = true;
-        agent.Speed = _moveSpeed;
+        agent.SetDestination(m_TargetPos);
+        m_IsNavMeshAgent = true;
+        agent.Speed = m_MoveSpeed;
     }
 
     /// <summary>Ends the agent's walk and reports a stop.</summary>
     public void StopCurNavMesh()
     {
-        if (_navMeshAgent.OrNull() is not { IsOnMesh: true } agent)
+        if (m_NavMeshAgent.OrNull() is not { IsOnMesh: true } agent)
             return;
-        if (_npcAnimator.OrNull() != null)
+        if (m_NpcAnimator.OrNull() != null)
         {
-            _isNavMeshAgent = false;
+            m_IsNavMeshAgent = false;
             onNpcMeshStop?.Invoke();
         }
 
@@ -61,54 +61,54 @@ public sealed class RoleNPCPatrol : Component
 
     public void DoNavMeshStop()
     {
-        _isNavMeshAgent = false;
+        m_IsNavMeshAgent = false;
         onNpcMeshStop?.Invoke();
     }
 
     protected override void Start()
     {
-        _navMeshAgent = GetComponent<NavAgent>();
-        _npcAnimator = GetComponent<Animator>();
+        m_NavMeshAgent = GetComponent<NavAgent>();
+        m_NpcAnimator = GetComponent<Animator>();
         if (HasWalk)
         {
-            if (_stateName.Length > 0)
-                _npcAnimator?.CrossFade(_stateName, 0f);
+            if (m_StateName.Length > 0)
+                m_NpcAnimator?.CrossFade(m_StateName, 0f);
             DoMoveToTargetPostion();
         }
         else
         {
-            _npcAnimator?.CrossFade("idle", 0f);
+            m_NpcAnimator?.CrossFade("idle", 0f);
         }
     }
 
     protected override void Update()
     {
-        if (!IsAgentOn || !_isNavMeshAgent)
+        if (!IsAgentOn || !m_IsNavMeshAgent)
             return;
-        var agent = _navMeshAgent!;
-        float left = agent.IsOnMesh ? agent.RemainingDistance : Vector3.Distance(Transform.Position, _targetPos);
-        if (left > _stopDistance)
+        var agent = m_NavMeshAgent!;
+        float left = agent.IsOnMesh ? agent.RemainingDistance : Vector3.Distance(Transform.Position, m_TargetPos);
+        if (left > m_StopDistance)
             return;
 
         StopCurNavMesh();
-        (_moveSpeed, _targetPos, _isNavMeshAgent) = (0f, Vector3.Zero, false);
+        (m_MoveSpeed, m_TargetPos, m_IsNavMeshAgent) = (0f, Vector3.Zero, false);
         RaiseEnd();
     }
 
     protected override void OnEnable()
     {
         isOnActive = true;
-        if (_navMeshAgent == null || !HasWalk)
+        if (m_NavMeshAgent == null || !HasWalk)
             return;
-        Transform.Position = _targetPos;
+        Transform.Position = m_TargetPos;
         RaiseEnd();
-        (_moveSpeed, _targetPos, _isNavMeshAgent) = (0f, Vector3.Zero, false);
+        (m_MoveSpeed, m_TargetPos, m_IsNavMeshAgent) = (0f, Vector3.Zero, false);
     }
 
     protected override void OnDisable()
     {
         isOnActive = false;
-        if (_npcAnimator.OrNull() is { } animator)
+        if (m_NpcAnimator.OrNull() is { } animator)
             animator.LogsWarnings = false;
     }
 

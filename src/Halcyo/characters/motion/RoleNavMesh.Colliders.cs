@@ -21,11 +21,11 @@ public sealed partial class RoleNavMesh
     /// <summary>The object is null when a trigger was destroyed with the character inside.</summary>
     public DoTriggerEnterDelegate? OnTrigger;
 
-    private readonly Collider[] _unwalkableColliders = new Collider[MostOverlaps];
-    private readonly Collider[] _triggerColliders = new Collider[MostOverlaps];
-    private Collider? _currentCollider;
-    private float _colliderDis;
-    private bool _enterCollider;
+    private readonly Collider[] m_UnwalkableColliders = new Collider[MostOverlaps];
+    private readonly Collider[] m_TriggerColliders = new Collider[MostOverlaps];
+    private Collider? m_CurrentCollider;
+    private float m_ColliderDis;
+    private bool m_EnterCollider;
 
     public delegate void DoTriggerEnterDelegate(SceneObject? model, bool isEnter);
 
@@ -36,9 +36,9 @@ public sealed partial class RoleNavMesh
             if (sphere == null)
                 continue;
 
-            int count = Physics.OverlapSphere(PositionOf(sphere), bodyRadius, _triggerColliders, triggerLayer);
+            int count = Physics.OverlapSphere(PositionOf(sphere), bodyRadius, m_TriggerColliders, triggerLayer);
             if (count > 0)
-                EnterNearestTrigger(_triggerColliders.AsSpan(0, count));
+                EnterNearestTrigger(m_TriggerColliders.AsSpan(0, count));
             else
                 LeaveTrigger();
             if (NeedUnwalkableCheck)
@@ -55,28 +55,28 @@ public sealed partial class RoleNavMesh
         var nearest = triggers[0];
         foreach (var trigger in triggers[1..])
             nearest = DistanceTo(trigger) < DistanceTo(nearest) ? trigger : nearest;
-        if (nearest == _currentCollider)
+        if (nearest == m_CurrentCollider)
             return;
 
-        (_enterCollider, _currentCollider, _colliderDis) = (true, nearest, DistanceTo(nearest));
+        (m_EnterCollider, m_CurrentCollider, m_ColliderDis) = (true, nearest, DistanceTo(nearest));
         OnTrigger?.Invoke(nearest.SceneObject, true);
     }
 
     // The distance keeps a sphere that is clear of the trigger from ending what another sphere has entered.
     private void LeaveTrigger()
     {
-        var trigger = _currentCollider.OrNull();
-        if (trigger == null ? !_enterCollider : trigger.Enabled && DistanceTo(trigger) <= _colliderDis)
+        var trigger = m_CurrentCollider.OrNull();
+        if (trigger == null ? !m_EnterCollider : trigger.Enabled && DistanceTo(trigger) <= m_ColliderDis)
             return;
 
         OnTrigger?.Invoke(trigger?.SceneObject, false);
-        (_currentCollider, _enterCollider) = (null, false);
+        (m_CurrentCollider, m_EnterCollider) = (null, false);
     }
 
     private void KeepOutOfUnwalkable(CollisionSphere sphere)
     {
-        int count = Physics.OverlapSphere(PositionOf(sphere), UnwalkableBodyRadius, _unwalkableColliders, unwalkableLayer);
-        foreach (var collider in _unwalkableColliders.AsSpan(0, count))
+        int count = Physics.OverlapSphere(PositionOf(sphere), UnwalkableBodyRadius, m_UnwalkableColliders, unwalkableLayer);
+        foreach (var collider in m_UnwalkableColliders.AsSpan(0, count))
         {
             var centre = PositionOf(sphere);
             var closest = collider switch
@@ -91,7 +91,7 @@ public sealed partial class RoleNavMesh
             var away = centre - closest;
             target.Position += away.ClampLength(Maths.Clamp(UnwalkableSpeed - away.Length(), 0f, UnwalkableSpeed));
             if (!away.IsNear(Vector3.Zero))
-                _roleController.OrNull()?.DoNavMeshStop();
+                m_RoleController.OrNull()?.DoNavMeshStop();
         }
     }
 

@@ -15,8 +15,8 @@ public sealed partial class RoleNavMesh
     /// <summary>How many jumps get their force between two landings.</summary>
     public float jumpClampEpsilon = 4f;
 
-    private readonly TimedForces<Force> _forces = new();
-    private int _jumpCount;
+    private readonly TimedForces<Force> m_Forces = new();
+    private int m_JumpCount;
 
     public delegate void DoJump(int index);
 
@@ -29,11 +29,11 @@ public sealed partial class RoleNavMesh
 
     /// <summary>A force of the same name is replaced.</summary>
     public void AddForce(string? name, Vector3 from, Vector3 to, float time, Action<Force>? onDone) =>
-        _forces.Add(name, new() { From = from, To = to, Time = time, OnDone = onDone });
+        m_Forces.Add(name, new() { From = from, To = to, Time = time, OnDone = onDone });
 
-    public void RemoveForce(string? name) => _forces.Remove(name);
+    public void RemoveForce(string? name) => m_Forces.Remove(name);
 
-    public Force? GetForce(string? name) => _forces.Get(name);
+    public Force? GetForce(string? name) => m_Forces.Get(name);
 
     /// <summary>Also works in the air. An enabled agent holds the character on the ground, so disable it first.</summary>
     public bool Jump()
@@ -42,7 +42,7 @@ public sealed partial class RoleNavMesh
             return false;
 
         IsJumping = true;
-        if (++_jumpCount > jumpClampEpsilon)
+        if (++m_JumpCount > jumpClampEpsilon)
             return true;
 
         AddForce(JumpName, jumpForce, Vector3.Zero, jumpTime, _ => FinishJump());
@@ -52,7 +52,7 @@ public sealed partial class RoleNavMesh
             AddForce(JumpMomentumName, momentum, momentum, jumpTime);
         }
 
-        OnJump?.Invoke(_jumpCount);
+        OnJump?.Invoke(m_JumpCount);
         return true;
     }
 

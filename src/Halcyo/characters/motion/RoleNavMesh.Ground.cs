@@ -24,11 +24,11 @@ public sealed partial class RoleNavMesh
     public float slideSpeedModifier = 0.5f;
     public float slideMagnitude = 0.5f;
 
-    private readonly ClockStopwatch _fallWatch = new();
-    private float _lastGroundTouch;
-    private bool _isFall;
-    private bool _isPullBack;
-    private NavHit _below;
+    private readonly ClockStopwatch m_FallWatch = new();
+    private float m_LastGroundTouch;
+    private bool m_IsFall;
+    private bool m_IsPullBack;
+    private NavHit m_Below;
     private bool m_HasLeftGround;
 
     public delegate void DoLand(int index);
@@ -60,11 +60,11 @@ public sealed partial class RoleNavMesh
     public bool IsSliding { get; private set; }
 
     /// <summary>Seconds since the last landing.</summary>
-    public float GroundDelta => Time.Now - _lastGroundTouch;
+    public float GroundDelta => Time.Now - m_LastGroundTouch;
 
     public bool enableFindGround { get; set; }
 
-    private bool IsTakingOff => !m_HasLeftGround && _forces.IsActing(JumpName);
+    private bool IsTakingOff => !m_HasLeftGround && m_Forces.IsActing(JumpName);
 
     private void Fall()
     {
@@ -82,18 +82,18 @@ public sealed partial class RoleNavMesh
 
     private void TimeFall()
     {
-        if (!_isFall)
+        if (!m_IsFall)
         {
-            _isFall = true;
-            _fallWatch.Restart();
+            m_IsFall = true;
+            m_FallWatch.Restart();
             return;
         }
 
-        fallTime = MathF.Max(fallTime, jumpTime * _jumpCount + PullBackSecondsAfterJumps);
-        if (_isPullBack || _fallWatch.ElapsedMilliseconds <= fallTime * 1000f)
+        fallTime = MathF.Max(fallTime, jumpTime * m_JumpCount + PullBackSecondsAfterJumps);
+        if (m_IsPullBack || m_FallWatch.ElapsedMilliseconds <= fallTime * 1000f)
             return;
 
-        _isPullBack = true;
+        m_IsPullBack = true;
         OnPullBack?.Invoke(0);
         if (CurrentGround is { IsTouching: true, IsInited: false })
             Land(CurrentGround);
@@ -108,15 +108,15 @@ public sealed partial class RoleNavMesh
         if (navMeshAgent is { IsActiveAndEnabled: true })
         {
             // Left until its own turn in a long frame, the agent would find itself lifted out of reach of the mesh for good.
-            if (!_forces.IsEmpty)
+            if (!m_Forces.IsEmpty)
                 navMeshAgent.Move(Vector3.Zero);
-            _below.Position = Transform.Position;
+            m_Below.Position = Transform.Position;
             Touch(ground);
         }
-        else if (Navigation.FindNearest(target.Position, GroundSearchRadius, out _below))
+        else if (Navigation.FindNearest(target.Position, GroundSearchRadius, out m_Below))
         {
             ground.IsInited = true;
-            float height = target.Position.Y - _below.Position.Y;
+            float height = target.Position.Y - m_Below.Position.Y;
             if (height > clampEpsilon || height < -clampEpsilon - dropped)
                 LeaveGround(ground);
             else if (!IsTakingOff)
@@ -133,24 +133,24 @@ public sealed partial class RoleNavMesh
 
     private void Touch(Ground ground)
     {
-        (ground.Hit, ground.IsInited, ground.IsTouching) = (_below, true, true);
+        (ground.Hit, ground.IsInited, ground.IsTouching) = (m_Below, true, true);
         navMeshAgent?.Enabled = true;
 
         // A jump that never left the ground ends in a landing too, or its count would never be cleared.
-        if (m_HasLeftGround || (_jumpCount > 0 && !IsTakingOff))
+        if (m_HasLeftGround || (m_JumpCount > 0 && !IsTakingOff))
             Land(ground);
     }
 
     private void Land(Ground ground)
     {
-        _jumpCount = 0;
-        m_HasLeftGround = _isFall = _isPullBack = false;
-        _fallWatch.Stop();
+        m_JumpCount = 0;
+        m_HasLeftGround = m_IsFall = m_IsPullBack = false;
+        m_FallWatch.Stop();
         if (IsJumping)
             FinishJump();
         target.Position = target.Position.WithY(ground.Point.Y);
         RemoveForce(FallMomentumName);
-        _lastGroundTouch = Time.Now;
+        m_LastGroundTouch = Time.Now;
         Logger.LogDebug("CurrentGround.IsInited 2");
 
         // Last, so that a handler can jump again at once.

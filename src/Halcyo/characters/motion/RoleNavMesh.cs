@@ -24,10 +24,10 @@ public sealed partial class RoleNavMesh : Component
 
     public DoNavmeshLayerMeskChange? OnNavmeshLayerMeskChange;
 
-    private RoleController? _roleController;
-    private Vector3 lastPositon;
-    private NavHit layerMeshHit;
-    private int lastLayerMask = -1;
+    private RoleController? m_RoleController;
+    private Vector3 m_LastPositon;
+    private NavHit m_LayerMeshHit;
+    private int m_LastLayerMask = -1;
 
     public delegate void DoIdle(int index);
 
@@ -65,7 +65,7 @@ public sealed partial class RoleNavMesh : Component
     {
         target = target.OrNull() ?? Transform;
         navMeshAgent = navMeshAgent.OrNull() ?? GetComponent<NavAgent>();
-        _roleController = _roleController.OrNull() ?? GetComponent<RoleController>();
+        m_RoleController = m_RoleController.OrNull() ?? GetComponent<RoleController>();
 
         int feet = spheres?.Count(sphere => sphere is { IsFeet: true }) ?? 0;
         int heads = spheres?.Count(sphere => sphere is { IsHead: true }) ?? 0;
@@ -81,7 +81,7 @@ public sealed partial class RoleNavMesh : Component
 
     private void Step()
     {
-        _forces.Apply(target, DeltaTime);
+        m_Forces.Apply(target, DeltaTime);
         if (!IsTouchingGround)
         {
             Fall();
@@ -120,14 +120,14 @@ public sealed partial class RoleNavMesh : Component
 
     private void CheckArea()
     {
-        if (Transform.Position.IsNear(lastPositon))
+        if (Transform.Position.IsNear(m_LastPositon))
             return;
 
-        lastPositon = Transform.Position;
-        if (Navigation.FindNearest(lastPositon, GroundSearchRadius, out layerMeshHit) && layerMeshHit.AreaMask != lastLayerMask)
+        m_LastPositon = Transform.Position;
+        if (Navigation.FindNearest(m_LastPositon, GroundSearchRadius, out m_LayerMeshHit) && m_LayerMeshHit.AreaMask != m_LastLayerMask)
         {
-            OnNavmeshLayerMeskChange?.Invoke(layerMeshHit.AreaMask, lastLayerMask);
-            lastLayerMask = layerMeshHit.AreaMask;
+            OnNavmeshLayerMeskChange?.Invoke(m_LayerMeshHit.AreaMask, m_LastLayerMask);
+            m_LastLayerMask = m_LayerMeshHit.AreaMask;
         }
     }
 }

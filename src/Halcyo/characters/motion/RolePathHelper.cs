@@ -9,7 +9,7 @@ public static class RolePathHelper
     private const float RayHeight = 500f;
     private const float RayLength = 2000f;
 
-    private static readonly NavPath _path = new();
+    private static readonly NavPath s_Path = new();
 
     /// <summary>Drops an agent that is off the mesh onto the ground above or below it; false when it finds none.</summary>
     public static bool LayAgentOnNavMesh(NavAgent? agent)
@@ -54,8 +54,8 @@ public static class RolePathHelper
     /// <summary>At most one turn away. A way-point to which no path can be planned has no turns, and so counts.</summary>
     internal static bool IsGoodWayPoint(Vector3 wayPoint, Vector3 navPoint)
     {
-        Navigation.FindPath(navPoint, wayPoint, _path);
-        return _path.Corners.Length < 4;
+        Navigation.FindPath(navPoint, wayPoint, s_Path);
+        return s_Path.Corners.Length < 4;
     }
 
     private static bool IsCloseEdgePoint(Vector3 corner) =>

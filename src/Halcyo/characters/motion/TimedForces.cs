@@ -16,47 +16,47 @@ public abstract class TimedForce
 /// <summary>A motor's forces by name. They act in the order in which their names were first added.</summary>
 internal sealed class TimedForces<TForce>(Action<string>? onDropped = null) where TForce : TimedForce
 {
-    private readonly HashSet<string> _expiredForces = [];
-    private readonly List<string> _forceKeys = [];
-    private readonly Dictionary<string, TForce> _forces = [];
+    private readonly HashSet<string> m_ExpiredForces = [];
+    private readonly List<string> m_ForceKeys = [];
+    private readonly Dictionary<string, TForce> m_Forces = [];
 
-    public bool IsEmpty => _forceKeys.Count == 0;
+    public bool IsEmpty => m_ForceKeys.Count == 0;
 
-    public TForce? Get(string? name) => name == null ? null : _forces.GetValueOrDefault(name);
+    public TForce? Get(string? name) => name == null ? null : m_Forces.GetValueOrDefault(name);
 
     /// <summary>False also for a force that is only waiting to be dropped.</summary>
-    public bool IsActing(string name) => _forces.ContainsKey(name) && !_expiredForces.Contains(name);
+    public bool IsActing(string name) => m_Forces.ContainsKey(name) && !m_ExpiredForces.Contains(name);
 
     public void Add(string? name, TForce force)
     {
         if (string.IsNullOrEmpty(name))
             return;
-        if (!_forces.ContainsKey(name))
-            _forceKeys.Add(name);
-        _forces[name] = force;
-        _expiredForces.Remove(name);
+        if (!m_Forces.ContainsKey(name))
+            m_ForceKeys.Add(name);
+        m_Forces[name] = force;
+        m_ExpiredForces.Remove(name);
     }
 
     /// <summary>Takes effect when the forces are next applied, so it is safe while they are.</summary>
     public void Remove(string? name)
     {
         if (!string.IsNullOrEmpty(name))
-            _expiredForces.Add(name);
+            m_ExpiredForces.Add(name);
     }
 
     public void Apply(Transform target, float seconds)
     {
-        foreach (string name in _expiredForces)
+        foreach (string name in m_ExpiredForces)
         {
-            _forceKeys.Remove(name);
-            if (_forces.Remove(name))
+            m_ForceKeys.Remove(name);
+            if (m_Forces.Remove(name))
                 onDropped?.Invoke(name);
         }
 
-        _expiredForces.Clear();
-        for (int i = 0; i < _forceKeys.Count; i++)
+        m_ExpiredForces.Clear();
+        for (int i = 0; i < m_ForceKeys.Count; i++)
         {
-            var force = _forces[_forceKeys[i]];
+            var force = m_Forces[m_ForceKeys[i]];
             force.Elapsed += seconds;
             float progress = force.Elapsed / force.Time;
             if (progress < 1f)
@@ -66,7 +66,7 @@ internal sealed class TimedForces<TForce>(Action<string>? onDropped = null) wher
             }
 
             force.Complete();
-            _expiredForces.Add(_forceKeys[i]);
+            m_ExpiredForces.Add(m_ForceKeys[i]);
         }
     }
 }

@@ -4,35 +4,35 @@ using Halcyo.Engine.UI;
 
 public sealed partial class EquipmentBar
 {
-    private int CurrentPage => tab_index switch { 0 => body_page, 1 => hair_page, 2 => ponchos_page, 3 => state_page, _ => 0 };
+    private int CurrentPage => tab_index switch { 0 => m_Body_page, 1 => m_Hair_page, 2 => m_Ponchos_page, 3 => m_State_page, _ => 0 };
 
-    private int CurrentIndex => tab_index switch { 0 => body_index, 1 => hair_index, 2 => ponchos_index, 3 => state_index, _ => 0 };
+    private int CurrentIndex => tab_index switch { 0 => m_Body_index, 1 => m_Hair_index, 2 => m_Ponchos_index, 3 => m_State_index, _ => 0 };
 
     public void OnBtnLeft()
     {
-        if (cur_move > 0 || tab_index is < 0 or > 3 || CurrentPage == 0)
+        if (m_Cur_move > 0 || tab_index is < 0 or > 3 || CurrentPage == 0)
             return;
-        cur_move_is_left = false;
-        cur_move = move_frame * max_count;
+        m_Cur_move_is_left = false;
+        m_Cur_move = m_Move_frame * m_Max_count;
         SetPage(CurrentPage - 1);
         ResetNumberText();
     }
 
     public void OnBtnRight()
     {
-        if (cur_move > 0 || tab_index is < 0 or > 3)
+        if (m_Cur_move > 0 || tab_index is < 0 or > 3)
             return;
         int count = tab_index switch
         {
             0 => GetData(Date_Type.Type_Equip_Body).Count,
             1 => GetData(Date_Type.Type_Equip_Hair).Count,
             2 => GetData(Date_Type.Type_Equip_Ponchos).Count,
-            _ => list_state_name.Count,
+            _ => m_List_state_name.Count,
         };
-        if (CurrentPage >= count / max_count)
+        if (CurrentPage >= count / m_Max_count)
             return;
-        cur_move_is_left = true;
-        cur_move = max_count * move_frame;
+        m_Cur_move_is_left = true;
+        m_Cur_move = m_Max_count * m_Move_frame;
         SetPage(CurrentPage + 1);
         ResetNumberText();
     }
@@ -40,13 +40,13 @@ public sealed partial class EquipmentBar
     /// <summary>One frame of a page turn: every card steps once, and the row wraps round so that it ends where it began.</summary>
     public void MoveLeft()
     {
-        float step = move_step_distance / move_frame;
-        for (int i = start_index; i < start_index + max_count && i < go_equips.Length; i++)
+        float step = m_Move_step_distance / m_Move_frame;
+        for (int i = start_index; i < start_index + m_Max_count && i < go_equips.Length; i++)
         {
             if (go_equips[i] is not { } card || !card.Exists())
                 continue;
             float x = card.Transform.LocalPosition.X;
-            if (cur_move_is_left)
+            if (m_Cur_move_is_left)
                 x = x - step < -520f ? x - step + 1140f : x - step;
             else
                 x = x + step > 520f ? x + step - 1140f : x + step;
@@ -54,7 +54,7 @@ public sealed partial class EquipmentBar
         }
     }
 
-    public void ResetNumberText() => number_text?.TextKey = (CurrentPage + 1).ToString(CultureInfo.InvariantCulture);
+    public void ResetNumberText() => m_Number_text?.TextKey = (CurrentPage + 1).ToString(CultureInfo.InvariantCulture);
 
     public void OnSelectEquip(int i)
     {
@@ -64,7 +64,7 @@ public sealed partial class EquipmentBar
             case 0 or 1 or 2:
             {
                 var list = GetData(tab_index switch { 0 => Date_Type.Type_Equip_Body, 1 => Date_Type.Type_Equip_Hair, _ => Date_Type.Type_Equip_Ponchos });
-                int index = i + CurrentPage * max_count;
+                int index = i + CurrentPage * m_Max_count;
                 if (index >= list.Count)
                     return;
                 path = list[index].res_path;
@@ -73,30 +73,30 @@ public sealed partial class EquipmentBar
                 switch (tab_index)
                 {
                     case 0:
-                        (body_index, show_body_go, cur_mesh_vertics_body, cur_mesh_triangles_body) = (index, shown, vertices, triangles);
+                        (m_Body_index, m_Show_body_go, m_Cur_mesh_vertics_body, m_Cur_mesh_triangles_body) = (index, shown, vertices, triangles);
                         break;
                     case 1:
-                        (hair_index, show_hair_go, cur_mesh_vertics_hair, cur_mesh_triangles_hair) = (index, shown, vertices, triangles);
+                        (m_Hair_index, m_Show_hair_go, m_Cur_mesh_vertics_hair, m_Cur_mesh_triangles_hair) = (index, shown, vertices, triangles);
                         break;
                     default:
-                        (ponchos_index, show_ponchos_go, cur_mesh_vertics_ponchos, cur_mesh_triangles_ponchos) = (index, shown, vertices, triangles);
+                        (m_Ponchos_index, m_Show_ponchos_go, m_Cur_mesh_vertics_ponchos, m_Cur_mesh_triangles_ponchos) = (index, shown, vertices, triangles);
                         break;
                 }
                 break;
             }
             case 3:
-                if (i + max_count * state_page >= list_state_name.Count)
+                if (i + m_Max_count * m_State_page >= m_List_state_name.Count)
                     return;
                 ResetAllAnimtor(-1);
                 break;
         }
         Logger.Log(path);
-        (cur_mesh_vertics_head, cur_mesh_triangles_head) = (GetVertics(show_head_go), GetTriangles(show_head_go));
-        vertics_text ??= SceneObject.Find("MeshInfoBar/Text_ver")?.GetComponent<UIText>();
-        triangles_text ??= SceneObject.Find("MeshInfoBar/Text_tri")?.GetComponent<UIText>();
-        vertics_text?.TextKey = $"{cur_mesh_vertics_body}/{cur_mesh_vertics_hair}/{cur_mesh_vertics_ponchos}/{cur_mesh_vertics_head}";
-        triangles_text?.TextKey =
-            $"{cur_mesh_triangles_body}/{cur_mesh_triangles_hair}/{cur_mesh_triangles_ponchos}/{cur_mesh_triangles_head}";
+        (m_Cur_mesh_vertics_head, m_Cur_mesh_triangles_head) = (GetVertics(m_Show_head_go), GetTriangles(m_Show_head_go));
+        m_Vertics_text ??= SceneObject.Find("MeshInfoBar/Text_ver")?.GetComponent<UIText>();
+        m_Triangles_text ??= SceneObject.Find("MeshInfoBar/Text_tri")?.GetComponent<UIText>();
+        m_Vertics_text?.TextKey = $"{m_Cur_mesh_vertics_body}/{m_Cur_mesh_vertics_hair}/{m_Cur_mesh_vertics_ponchos}/{m_Cur_mesh_vertics_head}";
+        m_Triangles_text?.TextKey =
+            $"{m_Cur_mesh_triangles_body}/{m_Cur_mesh_triangles_hair}/{m_Cur_mesh_triangles_ponchos}/{m_Cur_mesh_triangles_head}";
     }
 
     public int GetVertics(SceneObject? go) => AssetsTool.CheckModelTris(go)?.vertsCount ?? 0;
@@ -105,20 +105,20 @@ public sealed partial class EquipmentBar
 
     public void OnBtnSex(int index)
     {
-        cur_left_tab_index = index;
-        for (int k = 0; k < list_left_tab_select.Count; k++)
-            list_left_tab_select[k]?.SetActive(k == index);
+        m_Cur_left_tab_index = index;
+        for (int k = 0; k < m_List_left_tab_select.Count; k++)
+            m_List_left_tab_select[k]?.SetActive(k == index);
         ResetActionList();
         InitRoleTemplate();
     }
 
     public void InitRoleTemplate()
     {
-        bool woman = cur_left_tab_index == 1;
-        show_parent_go?.SetActive(woman);
-        show_parent_go_male?.SetActive(!woman);
-        show_head_go = SceneObject.Find(woman ? "female/female_head_02" : "male/male_head");
-        animator_head = show_head_go?.GetComponent<Animator>();
+        bool woman = m_Cur_left_tab_index == 1;
+        m_Show_parent_go?.SetActive(woman);
+        m_Show_parent_go_male?.SetActive(!woman);
+        m_Show_head_go = SceneObject.Find(woman ? "female/female_head_02" : "male/male_head");
+        m_Animator_head = m_Show_head_go?.GetComponent<Animator>();
         OnSelectEquip(0);
         tab_index = 1;
         OnSelectEquip(0);
@@ -136,13 +136,13 @@ public sealed partial class EquipmentBar
 
     public void OnBtnCloseEquip()
     {
-        if (ChangeUIShow(ui_equip_go))
+        if (ChangeUIShow(m_Ui_equip_go))
             ShowModelPanel();
     }
 
     public void OnBtnCloseAction()
     {
-        if (!ChangeUIShow(ui_action_go))
+        if (!ChangeUIShow(m_Ui_action_go))
             return;
         ShowModelPanel();
         scrollActions?.RefillCells(0);
@@ -150,21 +150,21 @@ public sealed partial class EquipmentBar
 
     public void OnBtnCloseSkill()
     {
-        if (ChangeUIShow(ui_skill_go))
+        if (ChangeUIShow(m_Ui_skill_go))
         {
-            show_parent_go?.SetActive(false);
-            show_parent_go_male?.SetActive(false);
-            skill_root_go?.SetActive(true);
-            ui_equip_go?.SetActive(false);
-            ui_action_go?.SetActive(false);
-            ui_model_go?.SetActive(false);
+            m_Show_parent_go?.SetActive(false);
+            m_Show_parent_go_male?.SetActive(false);
+            m_Skill_root_go?.SetActive(true);
+            m_Ui_equip_go?.SetActive(false);
+            m_Ui_action_go?.SetActive(false);
+            m_Ui_model_go?.SetActive(false);
             ResetSkillList();
             skillActions?.RefillCells(0);
         }
         else
         {
-            ui_model_go?.SetActive(true);
-            skill_root_go?.SetActive(false);
+            m_Ui_model_go?.SetActive(true);
+            m_Skill_root_go?.SetActive(false);
         }
     }
 
@@ -172,8 +172,8 @@ public sealed partial class EquipmentBar
 
     public void ResetEquipSelect()
     {
-        for (int i = 0; i < list_equip_select.Count; i++)
-            list_equip_select[i]?.SetActive(CurrentIndex == i + CurrentPage * max_count);
+        for (int i = 0; i < m_List_equip_select.Count; i++)
+            m_List_equip_select[i]?.SetActive(CurrentIndex == i + CurrentPage * m_Max_count);
         ResetEquipName();
     }
 
@@ -186,31 +186,31 @@ public sealed partial class EquipmentBar
             2 => GetData(Date_Type.Type_Equip_Ponchos),
             _ => null,
         };
-        for (int i = 0; i < list_equip_txt.Count; i++)
+        for (int i = 0; i < m_List_equip_txt.Count; i++)
         {
-            int index = i + CurrentPage * max_count;
+            int index = i + CurrentPage * m_Max_count;
             string name = list is not null ? (index < list.Count ? list[index].res_name : "")
-                : tab_index == 3 && index < list_state_name.Count ? list_state_name[index] : "";
-            list_equip_txt[i]?.TextKey = name;
+                : tab_index == 3 && index < m_List_state_name.Count ? m_List_state_name[index] : "";
+            m_List_equip_txt[i]?.TextKey = name;
         }
     }
 
     private void ShowModelPanel()
     {
-        ui_model_go?.SetActive(true);
-        ui_skill_go?.SetActive(false);
-        skill_root_go?.SetActive(false);
-        OnBtnSex(cur_left_tab_index);
+        m_Ui_model_go?.SetActive(true);
+        m_Ui_skill_go?.SetActive(false);
+        m_Skill_root_go?.SetActive(false);
+        OnBtnSex(m_Cur_left_tab_index);
     }
 
     private void SetPage(int page)
     {
         switch (tab_index)
         {
-            case 0: body_page = page; break;
-            case 1: hair_page = page; break;
-            case 2: ponchos_page = page; break;
-            case 3: state_page = page; break;
+            case 0: m_Body_page = page; break;
+            case 1: m_Hair_page = page; break;
+            case 2: m_Ponchos_page = page; break;
+            case 3: m_State_page = page; break;
         }
     }
 }

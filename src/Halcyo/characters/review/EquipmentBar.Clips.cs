@@ -8,7 +8,7 @@ public sealed partial class EquipmentBar
     {
         if (!scrollActions.Exists())
             return;
-        _actionGroup = scrollActions.GetComponent<ToggleGroup>();
+        m_ActionGroup = scrollActions.GetComponent<ToggleGroup>();
         scrollActions.ClearCells();
         scrollActions.RefreshCells();
         scrollActions.spawnDelegate = ActionCellSpawnDelegate;
@@ -22,7 +22,7 @@ public sealed partial class EquipmentBar
         SetText(go, "id_txt", index.ToString(CultureInfo.InvariantCulture));
         var clips = GetData(Date_Type.Type_Clips);
         SetText(go, "animation_txt", index < clips.Count ? clips[index].res_name : "");
-        JoinGroup(go, _actionGroup, index == _curActionIndex);
+        JoinGroup(go, m_ActionGroup, index == m_CurActionIndex);
     }
 
     public void CellDespawnDelegate(Transform go, int index)
@@ -36,12 +36,12 @@ public sealed partial class EquipmentBar
         string name = gesture.sceneObject?.Transform.Parent?.Name ?? "";
         if (name.StartsWith("action_", StringComparison.Ordinal) && NumberAfterUnderscore(name) is { } action)
         {
-            _curActionIndex = action;
+            m_CurActionIndex = action;
             ResetAllAnimtor(action);
         }
         else if (name.StartsWith("skill_", StringComparison.Ordinal) && NumberAfterUnderscore(name) is { } skill)
         {
-            _curSkillIndex = skill;
+            m_CurSkillIndex = skill;
             OnSkillSelected(skill, "");
         }
     }
@@ -51,13 +51,13 @@ public sealed partial class EquipmentBar
     {
         var clips = GetData(Date_Type.Type_Clips);
         if (index == -1)
-            index = clips.Count > 8 ? (cur_left_tab_index == 1 ? 8 : 5) : 0;
+            index = clips.Count > 8 ? (m_Cur_left_tab_index == 1 ? 8 : 5) : 0;
         if (index < 0 || index >= clips.Count)
             return;
-        if (animator_head.Exists())
-            PlayAnimClip(animator_head, clips[index].res_path);
-        m_lastShowAnimtorPlay = Time.Now;
-        if (action_cur_show_go?.GetComponent<UIText>() is { } text)
+        if (m_Animator_head.Exists())
+            PlayAnimClip(m_Animator_head, clips[index].res_path);
+        m_LastShowAnimtorPlay = Time.Now;
+        if (m_Action_cur_show_go?.GetComponent<UIText>() is { } text)
             text.text = $"{index} - {clips[index].res_name}";
     }
 
@@ -65,7 +65,7 @@ public sealed partial class EquipmentBar
     {
         if (!skillActions.Exists())
             return;
-        _skillGroup = skillActions.GetComponent<ToggleGroup>();
+        m_SkillGroup = skillActions.GetComponent<ToggleGroup>();
         skillActions.ClearCells();
         skillActions.RefreshCells();
         skillActions.spawnDelegate = SkillCellSpawnDelegate;
@@ -82,40 +82,40 @@ public sealed partial class EquipmentBar
             SetText(go, "id_txt", skills[index].id.ToString(CultureInfo.InvariantCulture));
             SetText(go, "skill_name", skills[index].name ?? "");
         }
-        JoinGroup(go, _skillGroup, index == _curSkillIndex);
+        JoinGroup(go, m_SkillGroup, index == m_CurSkillIndex);
     }
 
     public void OnSkillSelected(int skillIndex, string actionName)
     {
         RemoveReceiverSkill();
-        cur_skill_index = skillIndex;
+        m_Cur_skill_index = skillIndex;
         var skills = ModelViewSkillUtil.GetSington().list_all_skill;
-        skill_caster_is_role = skillIndex >= 0 && skillIndex < skills.Count && skills[skillIndex].is_role;
+        m_Skill_caster_is_role = skillIndex >= 0 && skillIndex < skills.Count && skills[skillIndex].is_role;
         StartSkill();
     }
 
     public void StartSkill()
     {
-        cur_skill_frame = -1;
-        var caster = skill_caster_is_role ? skill_caster_default_go : skill_caster_npc_go;
-        if (caster.Exists() && skill_receive_default_go.Exists())
+        m_Cur_skill_frame = -1;
+        var caster = m_Skill_caster_is_role ? m_Skill_caster_default_go : m_Skill_caster_npc_go;
+        if (caster.Exists() && m_Skill_receive_default_go.Exists())
         {
-            caster.Transform.LookAt(skill_receive_default_go.Transform);
-            skill_receive_default_go.Transform.LookAt(caster.Transform);
+            caster.Transform.LookAt(m_Skill_receive_default_go.Transform);
+            m_Skill_receive_default_go.Transform.LookAt(caster.Transform);
         }
     }
 
     /// <summary>One frame of the skill preview, which ends 300 frames after its last caster animation began.</summary>
     public void UpdateSkill()
     {
-        if (cur_skill_max_frame < cur_skill_frame)
+        if (m_Cur_skill_max_frame < m_Cur_skill_frame)
             RemoveReceiverSkill();
         else
         {
             UpdateSkillAnim();
             UpdateSkillEffect();
         }
-        cur_skill_frame++;
+        m_Cur_skill_frame++;
     }
 
     public void UpdateSkillAnim()
@@ -124,26 +124,26 @@ public sealed partial class EquipmentBar
             return;
         foreach (var anim in casters)
         {
-            if (anim.start != cur_skill_frame)
+            if (anim.start != m_Cur_skill_frame)
                 continue;
-            if (skill_caster_is_role)
+            if (m_Skill_caster_is_role)
                 ResetRoleCasterAnim(anim.name);
             else
-                skill_caster_npc_go?.GetComponent<Animator>()?.Play(anim.name);
-            cur_skill_max_frame = cur_skill_frame + 300;
+                m_Skill_caster_npc_go?.GetComponent<Animator>()?.Play(anim.name);
+            m_Cur_skill_max_frame = m_Cur_skill_frame + 300;
         }
         foreach (var anim in receivers)
         {
-            if (anim.start == cur_skill_frame)
-                skill_receive_default_go?.GetComponent<Animator>()?.Play(anim.name);
+            if (anim.start == m_Cur_skill_frame)
+                m_Skill_receive_default_go?.GetComponent<Animator>()?.Play(anim.name);
         }
     }
 
     public void ResetRoleCasterAnim(string anim)
     {
         var skills = ModelViewSkillUtil.GetSington().list_all_skill;
-        string path = ModelViewSkillUtil.GetSington().GetAnimPath(skills[cur_skill_index].id, anim);
-        foreach (var part in new[] { skill_caster_default_go_body, skill_caster_default_go_hair, skill_caster_default_go_head })
+        string path = ModelViewSkillUtil.GetSington().GetAnimPath(skills[m_Cur_skill_index].id, anim);
+        foreach (var part in new[] { m_Skill_caster_default_go_body, m_Skill_caster_default_go_hair, m_Skill_caster_default_go_head })
         {
             if (part?.GetComponent<Animator>() is { } animator)
                 PlayAnimClip(animator, path);
@@ -156,7 +156,7 @@ public sealed partial class EquipmentBar
             return;
         foreach (var effect in casters.Concat(receivers))
         {
-            if (effect.start == cur_skill_frame && effect.go.Exists())
+            if (effect.start == m_Cur_skill_frame && effect.go.Exists())
                 effect.go.SetActive(true);
         }
     }
@@ -175,7 +175,7 @@ public sealed partial class EquipmentBar
     private st_skill_data? CurrentSkill()
     {
         var skills = ModelViewSkillUtil.GetSington().list_all_skill;
-        return cur_skill_index >= 0 && cur_skill_index < skills.Count ? skills[cur_skill_index] : null;
+        return m_Cur_skill_index >= 0 && m_Cur_skill_index < skills.Count ? skills[m_Cur_skill_index] : null;
     }
 
     private static void SetText(Transform cell, string child, string text)

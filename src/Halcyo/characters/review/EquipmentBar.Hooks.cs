@@ -10,12 +10,12 @@ public sealed partial class EquipmentBar
     public void OnSelectController(int id, bool bInit)
     {
         ResetAllAnimtor(-1);
-        state_page = state_index = 0;
+        m_State_page = m_State_index = 0;
     }
 
     public void OnActionSelected(int actionIndex, string actionName) => ResetAllAnimtor(actionIndex);
 
-    public void OnTabBtnAnimation() => state_index = 0;
+    public void OnTabBtnAnimation() => m_State_index = 0;
 
     public void OnTabBtnBody()
     {
@@ -40,13 +40,13 @@ public sealed partial class EquipmentBar
 
     public void ReplayEquipAnimtor()
     {
-        for (int i = 0; i < max_count && i < list_cur_page_animator.Count; i++)
+        for (int i = 0; i < m_Max_count && i < m_List_cur_page_animator.Count; i++)
         {
-            int state = i + max_count * state_page;
-            if (list_cur_page_animator[i] is { } animator && animator.Exists() && state < list_state_name.Count)
-                animator.Play(list_state_name[state]);
+            int state = i + m_Max_count * m_State_page;
+            if (m_List_cur_page_animator[i] is { } animator && animator.Exists() && state < m_List_state_name.Count)
+                animator.Play(m_List_state_name[state]);
         }
-        m_lastEquipAnimtorPlay = Time.Now;
+        m_LastEquipAnimtorPlay = Time.Now;
     }
 
     public void PlaySkillClip(Animator? animator, string state) => animator?.Play(state);
@@ -57,7 +57,7 @@ public sealed partial class EquipmentBar
 
     public void OnDrag(TouchGesture gesture) => _ = gesture.GetTouchFingerByIndex(0);
 
-    public void ResetLoadingList() => res_loading_list.Clear();
+    public void ResetLoadingList() => m_Res_loading_list.Clear();
 
     public void PreloadModelRes()
     {

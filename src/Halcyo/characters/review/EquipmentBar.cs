@@ -31,42 +31,42 @@ public sealed partial class EquipmentBar : Component
     public RecyclingVerticalScrollList? scrollActions;
     public RecyclingVerticalScrollList? skillActions;
 
-    private readonly int max_count = 10;
+    private readonly int m_Max_count = 10;
     private const int start_index = 0;
-    private readonly int move_frame = 2;
-    private readonly float move_step_distance = 114f;
-    private int cur_move;
-    private bool cur_move_is_left = true;
-    private int body_page, hair_page, ponchos_page, state_page;
-    private int body_index, hair_index, ponchos_index, state_index;
-    private int cur_left_tab_index = 1;
-    private int _curActionIndex, _curSkillIndex;
-    private readonly float replay_Show_animator_click = 8f;
-    private float m_lastShowAnimtorPlay;
-    private float m_lastEquipAnimtorPlay;
-    private int cur_mesh_vertics_body, cur_mesh_vertics_hair, cur_mesh_vertics_ponchos, cur_mesh_vertics_head;
-    private int cur_mesh_triangles_body, cur_mesh_triangles_hair, cur_mesh_triangles_ponchos, cur_mesh_triangles_head;
-    private bool skill_caster_is_role = true;
-    private int cur_skill_frame, cur_skill_index, cur_skill_max_frame;
+    private readonly int m_Move_frame = 2;
+    private readonly float m_Move_step_distance = 114f;
+    private int m_Cur_move;
+    private bool m_Cur_move_is_left = true;
+    private int m_Body_page, m_Hair_page, m_Ponchos_page, m_State_page;
+    private int m_Body_index, m_Hair_index, m_Ponchos_index, m_State_index;
+    private int m_Cur_left_tab_index = 1;
+    private int m_CurActionIndex, m_CurSkillIndex;
+    private readonly float m_Replay_Show_animator_click = 8f;
+    private float m_LastShowAnimtorPlay;
+    private float m_LastEquipAnimtorPlay;
+    private int m_Cur_mesh_vertics_body, m_Cur_mesh_vertics_hair, m_Cur_mesh_vertics_ponchos, m_Cur_mesh_vertics_head;
+    private int m_Cur_mesh_triangles_body, m_Cur_mesh_triangles_hair, m_Cur_mesh_triangles_ponchos, m_Cur_mesh_triangles_head;
+    private bool m_Skill_caster_is_role = true;
+    private int m_Cur_skill_frame, m_Cur_skill_index, m_Cur_skill_max_frame;
 
-    private readonly List<SceneObject?> list_parent_body = [], list_parent_hair = [], list_parent_ponchos = [];
-    private readonly List<SceneObject?> list_equip_select = [], list_tab_select = [], list_left_tab_select = [];
-    private readonly List<UIText?> list_equip_txt = [];
-    private readonly List<string> list_state_name = [];
-    private readonly List<Animator?> list_cur_page_animator = [];
-    private readonly List<SceneObject> list_auto_destroy_node = [];
-    private readonly List<res_load_task> res_loading_list = [];
+    private readonly List<SceneObject?> m_List_parent_body = [], m_List_parent_hair = [], m_List_parent_ponchos = [];
+    private readonly List<SceneObject?> m_List_equip_select = [], m_List_tab_select = [], m_List_left_tab_select = [];
+    private readonly List<UIText?> m_List_equip_txt = [];
+    private readonly List<string> m_List_state_name = [];
+    private readonly List<Animator?> m_List_cur_page_animator = [];
+    private readonly List<SceneObject> m_List_auto_destroy_node = [];
+    private readonly List<res_load_task> m_Res_loading_list = [];
 
-    private SceneObject? show_parent_go, show_parent_go_male, show_body_go, show_hair_go, show_ponchos_go, show_head_go;
+    private SceneObject? m_Show_parent_go, m_Show_parent_go_male, m_Show_body_go, m_Show_hair_go, m_Show_ponchos_go, m_Show_head_go;
     // Only the head has an animator of its own; the part models that would carry theirs are not loaded yet.
-    private Animator? animator_head;
-    private UIText? number_text, vertics_text, triangles_text;
-    private WeatherGlobalSetup? weather_setup;
-    private ToggleGroup? _actionGroup, _skillGroup;
-    private SceneObject? ui_equip_go, ui_action_go, ui_skill_go, ui_model_go, skill_root_go;
-    private SceneObject? skill_caster_default_go, skill_caster_default_go_body, skill_caster_default_go_head;
-    private SceneObject? skill_caster_default_go_hair, skill_caster_npc_go, skill_caster_parent_go, skill_receive_default_go;
-    private SceneObject? action_cur_show_go;
+    private Animator? m_Animator_head;
+    private UIText? m_Number_text, m_Vertics_text, m_Triangles_text;
+    private WeatherGlobalSetup? m_Weather_setup;
+    private ToggleGroup? m_ActionGroup, m_SkillGroup;
+    private SceneObject? m_Ui_equip_go, m_Ui_action_go, m_Ui_skill_go, m_Ui_model_go, m_Skill_root_go;
+    private SceneObject? m_Skill_caster_default_go, m_Skill_caster_default_go_body, m_Skill_caster_default_go_head;
+    private SceneObject? m_Skill_caster_default_go_hair, m_Skill_caster_npc_go, m_Skill_caster_parent_go, m_Skill_receive_default_go;
+    private SceneObject? m_Action_cur_show_go;
 
     // The listeners of the first enable, which each disable takes away and each later enable puts back.
     private readonly List<(UIButton Button, Action Listener)> m_Listeners = [];
@@ -79,7 +79,7 @@ public sealed partial class EquipmentBar : Component
     public List<st_equip_res> GetData(Date_Type type)
     {
         var util = ModelViewUtil.GetSington();
-        bool woman = cur_left_tab_index == 1;
+        bool woman = m_Cur_left_tab_index == 1;
         return type switch
         {
             Date_Type.Type_Equip => woman ? util.list_equips : util.list_equips_male,
@@ -108,14 +108,14 @@ public sealed partial class EquipmentBar : Component
             Listen(btn_left, OnBtnLeft);
             Listen(btn_right, OnBtnRight);
         }
-        for (int i = 0; i < max_count && i < go_equips.Length; i++)
+        for (int i = 0; i < m_Max_count && i < go_equips.Length; i++)
         {
             if (go_equips[i] is { } card && card.Exists())
-                card.Transform.LocalPosition = card.Transform.LocalPosition with { X = move_step_distance * i - 513f };
+                card.Transform.LocalPosition = card.Transform.LocalPosition with { X = m_Move_step_distance * i - 513f };
         }
-        show_head_go = SceneObject.Find("female/female_head_02") ?? show_head_go;
-        animator_head = show_head_go?.GetComponent<Animator>();
-        number_text = SceneObject.Find("EquipmentBar/Number/UIText")?.GetComponent<UIText>() ?? number_text;
+        m_Show_head_go = SceneObject.Find("female/female_head_02") ?? m_Show_head_go;
+        m_Animator_head = m_Show_head_go?.GetComponent<Animator>();
+        m_Number_text = SceneObject.Find("EquipmentBar/Number/UIText")?.GetComponent<UIText>() ?? m_Number_text;
         CollectModelsOnce();
         ModelViewSkillUtil.GetSington().CollectAll();
         InitUI();
@@ -131,19 +131,19 @@ public sealed partial class EquipmentBar : Component
         }
     }
 
-    protected override void Start() => skill_caster_npc_go = null;
+    protected override void Start() => m_Skill_caster_npc_go = null;
 
     protected override void Update()
     {
-        if (cur_move > 0)
+        if (m_Cur_move > 0)
         {
             MoveLeft();
-            cur_move--;
+            m_Cur_move--;
         }
-        if (Time.Now - m_lastShowAnimtorPlay > replay_Show_animator_click)
+        if (Time.Now - m_LastShowAnimtorPlay > m_Replay_Show_animator_click)
         {
-            ResetAllAnimtor(_curActionIndex);
-            m_lastShowAnimtorPlay = Time.Now;
+            ResetAllAnimtor(m_CurActionIndex);
+            m_LastShowAnimtorPlay = Time.Now;
         }
         UpdateSkill();
     }
@@ -176,8 +176,8 @@ public sealed partial class EquipmentBar : Component
         OnSelectEquip(0);
         tab_index = 0;
         ResetAllAnimtor(-1);
-        state_page = state_index = 0;
-        OnBtnSex(cur_left_tab_index);
+        m_State_page = m_State_index = 0;
+        OnBtnSex(m_Cur_left_tab_index);
         OnBtnCloseEquip();
         OnBtnCloseAction();
         OnBtnCloseSkill();
@@ -185,32 +185,32 @@ public sealed partial class EquipmentBar : Component
 
     private void CacheSceneObject()
     {
-        for (int n = 1; n <= max_count; n++)
+        for (int n = 1; n <= m_Max_count; n++)
         {
-            list_parent_body.Add(SceneObject.Find($"RTRoot/Child{n}/body"));
-            list_parent_hair.Add(SceneObject.Find($"RTRoot/Child{n}/hair"));
-            list_parent_ponchos.Add(SceneObject.Find($"RTRoot/Child{n}/ponchos"));
-            list_equip_select.Add(SceneObject.Find($"Button{n}/UIImage"));
-            list_equip_txt.Add(SceneObject.Find($"Button{n}/Text")?.GetComponent<UIText>());
+            m_List_parent_body.Add(SceneObject.Find($"RTRoot/Child{n}/body"));
+            m_List_parent_hair.Add(SceneObject.Find($"RTRoot/Child{n}/hair"));
+            m_List_parent_ponchos.Add(SceneObject.Find($"RTRoot/Child{n}/ponchos"));
+            m_List_equip_select.Add(SceneObject.Find($"Button{n}/UIImage"));
+            m_List_equip_txt.Add(SceneObject.Find($"Button{n}/Text")?.GetComponent<UIText>());
         }
-        show_parent_go = SceneObject.Find("ModelRoot/female");
-        show_parent_go_male = SceneObject.Find("ModelRoot/male");
+        m_Show_parent_go = SceneObject.Find("ModelRoot/female");
+        m_Show_parent_go_male = SceneObject.Find("ModelRoot/male");
         foreach (string tab in new[] { "btn_equip_body", "btn_equip_hair", "btn_equip_ponchos", "btn_animation" })
-            list_tab_select.Add(SceneObject.Find(tab + "/UIImage"));
-        list_left_tab_select.Add(SceneObject.Find("man/Select"));
-        list_left_tab_select.Add(SceneObject.Find("woman/Select"));
-        ui_equip_go = SceneObject.Find("EquipmentBar/EquipmentBar");
-        ui_action_go = SceneObject.Find("EquipmentBar/AnimationBar");
-        ui_skill_go = SceneObject.Find("EquipmentBar/SkillBar");
-        ui_model_go = SceneObject.Find("EquipmentBar/ModelTab");
-        skill_root_go = SceneObject.Find("SkillPlayRoot");
-        skill_caster_default_go = SceneObject.Find("caster/default");
-        skill_receive_default_go = SceneObject.Find("receiver/default");
-        skill_caster_parent_go = SceneObject.Find("SkillPlayRoot/caster");
-        skill_caster_default_go_body = SceneObject.Find("caster/default/1002040_body");
-        skill_caster_default_go_hair = SceneObject.Find("caster/default/1001040_hair");
-        skill_caster_default_go_head = SceneObject.Find("caster/default/female_head_02");
-        action_cur_show_go = SceneObject.Find("cu_action_name");
+            m_List_tab_select.Add(SceneObject.Find(tab + "/UIImage"));
+        m_List_left_tab_select.Add(SceneObject.Find("man/Select"));
+        m_List_left_tab_select.Add(SceneObject.Find("woman/Select"));
+        m_Ui_equip_go = SceneObject.Find("EquipmentBar/EquipmentBar");
+        m_Ui_action_go = SceneObject.Find("EquipmentBar/AnimationBar");
+        m_Ui_skill_go = SceneObject.Find("EquipmentBar/SkillBar");
+        m_Ui_model_go = SceneObject.Find("EquipmentBar/ModelTab");
+        m_Skill_root_go = SceneObject.Find("SkillPlayRoot");
+        m_Skill_caster_default_go = SceneObject.Find("caster/default");
+        m_Skill_receive_default_go = SceneObject.Find("receiver/default");
+        m_Skill_caster_parent_go = SceneObject.Find("SkillPlayRoot/caster");
+        m_Skill_caster_default_go_body = SceneObject.Find("caster/default/1002040_body");
+        m_Skill_caster_default_go_hair = SceneObject.Find("caster/default/1001040_hair");
+        m_Skill_caster_default_go_head = SceneObject.Find("caster/default/female_head_02");
+        m_Action_cur_show_go = SceneObject.Find("cu_action_name");
         ResetActionList();
     }
 
@@ -219,7 +219,7 @@ public sealed partial class EquipmentBar : Component
         Listen("EquipmentBar/btn_equip_body", OnTabBtnBody);
         Listen("EquipmentBar/btn_equip_hair", OnTabBtnHair);
         Listen("EquipmentBar/btn_equip_ponchos", OnTabBtnPonchos);
-        for (int n = 1; n <= max_count; n++)
+        for (int n = 1; n <= m_Max_count; n++)
         {
             int index = n - 1;
             Listen($"EquipmentBar/Button{n}", () => OnSelectEquip(index));
@@ -252,8 +252,8 @@ public sealed partial class EquipmentBar : Component
 
     public void OnBtnWeather(int index)
     {
-        if (!weather_setup.Exists())
-            weather_setup = SceneObject.Find("EditorRoot")?.GetComponent<WeatherGlobalSetup>();
-        weather_setup?.ResetWeather(index);
+        if (!m_Weather_setup.Exists())
+            m_Weather_setup = SceneObject.Find("EditorRoot")?.GetComponent<WeatherGlobalSetup>();
+        m_Weather_setup?.ResetWeather(index);
     }
 }

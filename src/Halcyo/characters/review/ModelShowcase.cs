@@ -14,22 +14,22 @@ public sealed class modelview : Component
     public float[] offsetYs = [];
 
     public CameraController? _cameraController;
-    private Slider? _slider;
-    private int _curModelIndex;
+    private Slider? m_Slider;
+    private int m_CurModelIndex;
     public float rotateSpeed = 10f;
-    private bool isShow;
+    private bool m_IsShow;
 
     public void SwitchModel()
     {
         int index = 0;
-        if (_curModelIndex != -1)
+        if (m_CurModelIndex != -1)
         {
-            models[_curModelIndex].SetActive(false);
-            index = _curModelIndex + 1;
+            models[m_CurModelIndex].SetActive(false);
+            index = m_CurModelIndex + 1;
         }
         if (index >= models.Length)
             index = 0;
-        _curModelIndex = index;
+        m_CurModelIndex = index;
         models[index].SetActive(true);
         if (_cameraController.Exists())
         {
@@ -40,15 +40,15 @@ public sealed class modelview : Component
 
     public void SetSlider(Slider slider)
     {
-        _slider = slider;
-        _slider.OnValueChanged.AddListener(RotateModel);
+        m_Slider = slider;
+        m_Slider.OnValueChanged.AddListener(RotateModel);
     }
 
     /// <summary>A value from 0 to 1 turns the model once round.</summary>
     public void RotateModel(float value)
     {
-        if (_curModelIndex >= 0 && _curModelIndex < models.Length)
-            models[_curModelIndex].Transform.Rotation = Quaternion.Euler(0f, value * 360f, 0f);
+        if (m_CurModelIndex >= 0 && m_CurModelIndex < models.Length)
+            models[m_CurModelIndex].Transform.Rotation = Quaternion.Euler(0f, value * 360f, 0f);
     }
 
     /// <summary>The first call shows the scene around the models, the next hides it again.</summary>
@@ -56,15 +56,15 @@ public sealed class modelview : Component
     {
         if (!sceneRoot.Exists())
             return;
-        isShow = !isShow;
-        sceneRoot.SetActive(isShow);
+        m_IsShow = !m_IsShow;
+        sceneRoot.SetActive(m_IsShow);
     }
 
     protected override void Awake()
     {
         if (models.Length == 0)
             return;
-        _curModelIndex = -1;
+        m_CurModelIndex = -1;
         SwitchModel();
     }
 }

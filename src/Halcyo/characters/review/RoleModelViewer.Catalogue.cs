@@ -6,7 +6,7 @@ public sealed partial class RoleModelViewer
 {
     private void BuildTypeConfigs()
     {
-        typeConfigs.Clear();
+        m_TypeConfigs.Clear();
         Add("主角女", "Assets/Arts/Roles/Female/", [ShowEnum.Mount, ShowEnum.HandleObjsFemale], "Assets/Arts/Roles/Female/Animations/Exports/{0}.anim", Role(CreateModel));
         Add("主角男", "Assets/Arts/Roles/Male/", [ShowEnum.Mount, ShowEnum.HandleObjsMale], "Assets/Arts/Roles/Male/Animations/Exports/{0}.anim", Role(CreateModel));
         Add("Npc", "Assets/Arts/Npcs/", null, "Assets/Arts/Npcs/{0}/Animations/Exports/{1}.anim", Other(CreateNPC));
@@ -25,7 +25,7 @@ public sealed partial class RoleModelViewer
         Add("精灵", "Assets/Arts/Elves/", null, "Assets/Arts/Elves/{0}/Animations/Exports/{1}.anim", Other(CreateElves));
 
         void Add(string label, string folder, List<ShowEnum>? compose, string? clips, createModel create, string? template = "") =>
-            typeConfigs.Add(new ShowConfig
+            m_TypeConfigs.Add(new ShowConfig
             {
                 name = label, path = folder, compose = compose, clipPath = clips, createModelFunc = create,
                 templatePath = template is null ? null : folder.Replace("Assets/Arts/", "Assets/Game/Templates/"),
@@ -34,19 +34,19 @@ public sealed partial class RoleModelViewer
         createModel Other(createModel create) => index => { create(index); UpdateParamInfo(false); };
     }
 
-    private ShowEnum CurrentType => (ShowEnum)_curTypeIndex;
+    private ShowEnum CurrentType => (ShowEnum)m_CurTypeIndex;
 
-    private ShowConfig CurrentConfig => typeConfigs[_curTypeIndex];
+    private ShowConfig CurrentConfig => m_TypeConfigs[m_CurTypeIndex];
 
     public void OnTypeSelected()
     {
-        if (_composeStatus && _curTypeIndex != _typeIndex1)
-            _typeIndex2 = _curTypeIndex;
+        if (m_ComposeStatus && m_CurTypeIndex != m_TypeIndex1)
+            m_TypeIndex2 = m_CurTypeIndex;
         uiCompose?.Disable = CurrentConfig.compose is not { Count: > 0 };
         TraversalModels(CurrentConfig.path);
         if (scrollModels.Exists())
         {
-            scrollModels.totalCount = _modelList.Count;
+            scrollModels.totalCount = m_ModelList.Count;
             scrollModels.RefreshCells();
             scrollModels.RefillCells(0);
         }
@@ -55,14 +55,14 @@ public sealed partial class RoleModelViewer
     /// <summary>Lists the models of a category folder, by the layout that the category's folder has.</summary>
     public void TraversalModels(string dirPath)
     {
-        _modelList.Clear();
+        m_ModelList.Clear();
         if (dirPath.Contains("Goods"))
         {
             foreach (string file in ArtFolders.Files(dirPath))
             {
                 string name = ArtFolders.NameOf(file);
                 if (name.EndsWith(".FBX", StringComparison.Ordinal) && name.StartsWith("jq_", StringComparison.Ordinal))
-                    _modelList.Add((Path.GetFileNameWithoutExtension(name), Path.GetFileNameWithoutExtension(name)));
+                    m_ModelList.Add((Path.GetFileNameWithoutExtension(name), Path.GetFileNameWithoutExtension(name)));
             }
         }
         else if (dirPath.Contains("Mounts") || dirPath.Contains("Pets") || dirPath.Contains("PublicNpc"))
@@ -76,7 +76,7 @@ public sealed partial class RoleModelViewer
                 {
                     string subName = ArtFolders.NameOf(sub);
                     if (subName is not ("Animations" or "FullSkin"))
-                        _modelList.Add((subName, name + "/" + subName));
+                        m_ModelList.Add((subName, name + "/" + subName));
                 }
             }
         }
@@ -90,7 +90,7 @@ public sealed partial class RoleModelViewer
                 string mark = CurrentType == ShowEnum.HandleObjsFemale ? "_F" : CurrentType == ShowEnum.HandleObjsMale ? "_M" : "";
                 string name = ArtFolders.NameOf(folder);
                 if (mark != "" && Array.Exists(ArtFolders.Files(exports), file => ArtFolders.NameOf(file).Contains(mark, StringComparison.Ordinal)))
-                    _modelList.Add((name, name));
+                    m_ModelList.Add((name, name));
             }
         }
         else
@@ -107,7 +107,7 @@ public sealed partial class RoleModelViewer
                 continue;
             if (!isNpc)
             {
-                _modelList.Add((name, name));
+                m_ModelList.Add((name, name));
                 continue;
             }
             foreach (string file in ArtFolders.Files(folder))
@@ -118,32 +118,32 @@ public sealed partial class RoleModelViewer
                 string bare = Path.GetFileNameWithoutExtension(fileName);
                 string key = bare.Contains("skeleton") ? bare[..^Math.Min(9, bare.Length)]
                     : bare.Contains("skin") ? bare[..^Math.Min(5, bare.Length)] : bare;
-                if (!_modelList.Exists(pair => pair.Key == key))
-                    _modelList.Add((key, bare));
+                if (!m_ModelList.Exists(pair => pair.Key == key))
+                    m_ModelList.Add((key, bare));
             }
             foreach (string sub in ArtFolders.Folders(folder))
             {
                 string subName = ArtFolders.NameOf(sub);
                 if (int.TryParse(subName, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)
                     && number.ToString(CultureInfo.InvariantCulture) == subName)
-                    _modelList.Add((name, subName));
+                    m_ModelList.Add((name, subName));
             }
         }
     }
 
     public void OnModelSelected()
     {
-        UpdateAction(_curModelIndex);
+        UpdateAction(m_CurModelIndex);
         ResetModel();
-        CurrentConfig.createModelFunc?.Invoke(_curModelIndex);
+        CurrentConfig.createModelFunc?.Invoke(m_CurModelIndex);
         RefreshModel();
-        UpdateWeapon(_curModelIndex);
+        UpdateWeapon(m_CurModelIndex);
     }
 
     /// <summary>Lists the clips of the chosen model, from the folders that its category keeps them in.</summary>
     public void UpdateAction(int index)
     {
-        var (key, value) = _modelList[index];
+        var (key, value) = m_ModelList[index];
         string folder = CurrentConfig.path;
         string beforeSlash = value.Split('/')[0];
         switch (CurrentType)
@@ -153,7 +153,7 @@ public sealed partial class RoleModelViewer
                 break;
             case ShowEnum.Npc or ShowEnum.Furniture or ShowEnum.Good:
                 List<string> bound = int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)
-                    && animationBindDic.TryGetValue(number, out int other) ? [$"{folder}{other}/Animations/Exports/"] : [];
+                    && m_AnimationBindDic.TryGetValue(number, out int other) ? [$"{folder}{other}/Animations/Exports/"] : [];
                 TraversalActions($"{folder}{key}/Animations/Exports/", bound, true);
                 break;
             case ShowEnum.Mount or ShowEnum.Pet or ShowEnum.PrinceBaby:
@@ -179,7 +179,7 @@ public sealed partial class RoleModelViewer
 
     public void TraversalActions(string dirPath, List<string> bindPaths, bool isClear)
     {
-        _curActionIndex = -1;
+        m_CurActionIndex = -1;
         var shown = GetShowObj(CurrentType);
         if (isClear)
             shown.actionList.Clear();
@@ -192,13 +192,13 @@ public sealed partial class RoleModelViewer
             {
                 string fileName = ArtFolders.NameOf(file);
                 string name = Path.GetFileNameWithoutExtension(fileName);
-                if (regNum.IsMatch(name) || Path.GetExtension(fileName) != ".anim")
+                if (m_RegNum.IsMatch(name) || Path.GetExtension(fileName) != ".anim")
                     continue;
                 if ((CurrentType == ShowEnum.HandleObjsFemale && name.Contains("_M")) || (CurrentType == ShowEnum.HandleObjsMale && name.Contains("_F")))
                     continue;
                 shown.actionList.Add(name);
-                if (name == m_curActionName)
-                    _curActionIndex = shown.actionList.Count - 1;
+                if (name == m_CurActionName)
+                    m_CurActionIndex = shown.actionList.Count - 1;
             }
             shown.actionLengthList.Add(shown.actionList.Count);
         }
@@ -211,11 +211,11 @@ public sealed partial class RoleModelViewer
         scrollActions.ClearCells();
         scrollActions.totalCount = GetShowObj(ActionListOwner()).actionList.Count;
         scrollActions.RefreshCells();
-        if (_curActionIndex == -1)
+        if (m_CurActionIndex == -1)
             return;
-        if (_curActionIndex > scrollActions.totalCount)
-            _curActionIndex = 0;
-        scrollActions.RefillCells(_curActionIndex);
+        if (m_CurActionIndex > scrollActions.totalCount)
+            m_CurActionIndex = 0;
+        scrollActions.RefillCells(m_CurActionIndex);
     }
 
     /// <summary>Validates a clip choice and finds the folder group it came from; no clip is played.</summary>
@@ -235,21 +235,21 @@ public sealed partial class RoleModelViewer
     public void OnHandleAction()
     {
         var actions = GetShowObj(CurrentType).actionList;
-        if (!actions.Contains(m_curActionName))
+        if (!actions.Contains(m_CurActionName))
         {
             if (actions.Count > 0)
-                OnActionSelected(_curTypeIndex, Math.Clamp(_curActionIndex, 0, actions.Count - 1), null);
+                OnActionSelected(m_CurTypeIndex, Math.Clamp(m_CurActionIndex, 0, actions.Count - 1), null);
             return;
         }
-        OnActionSelected(_curTypeIndex, 0, m_curActionName);
-        if (!_composeStatus)
+        OnActionSelected(m_CurTypeIndex, 0, m_CurActionName);
+        if (!m_ComposeStatus)
             return;
         var partner = ComposePartner();
         var other = ComposeOther(partner);
         string candidate = partner switch
         {
-            ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale => $"SC_{m_curActionName.Split('_')[0]}_{GetShowObj(partner).key}",
-            ShowEnum.Mount => $"zq_{m_curActionName}_{GetShowObj(partner).value.Split('/')[0]}",
+            ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale => $"SC_{m_CurActionName.Split('_')[0]}_{GetShowObj(partner).key}",
+            ShowEnum.Mount => $"zq_{m_CurActionName}_{GetShowObj(partner).value.Split('/')[0]}",
             _ => "",
         };
         var otherActions = GetShowObj(other).actionList;
@@ -267,14 +267,14 @@ public sealed partial class RoleModelViewer
     public string GetWeaponActionClipPath(string clipname)
     {
         string[] pieces = clipname.Split('_');
-        return $"{m_WeaponPath}{pieces[0]}_{(pieces.Length > 1 ? pieces[1] : "")}_weapon";
+        return $"{s_WeaponPath}{pieces[0]}_{(pieces.Length > 1 ? pieces[1] : "")}_weapon";
     }
 
     public void ReadFurnitureJson()
     {
         string path = Application.DataPath + "/Game/Data/json/furnitureDefine.json";
         if (File.Exists(path))
-            furnitureDic = JsonTree.Parse(File.ReadAllText(path)) as List<object?>;
+            m_FurnitureDic = JsonTree.Parse(File.ReadAllText(path)) as List<object?>;
     }
 
     /// <summary>The partner category of a compose pair: a mount or handheld object in it, else the female protagonist.</summary>
@@ -282,10 +282,10 @@ public sealed partial class RoleModelViewer
     {
         static bool IsPartner(int type) =>
             (ShowEnum)type is ShowEnum.Mount or ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale;
-        return IsPartner(_typeIndex1) ? (ShowEnum)_typeIndex1 : IsPartner(_typeIndex2) ? (ShowEnum)_typeIndex2 : ShowEnum.RoleFemale;
+        return IsPartner(m_TypeIndex1) ? (ShowEnum)m_TypeIndex1 : IsPartner(m_TypeIndex2) ? (ShowEnum)m_TypeIndex2 : ShowEnum.RoleFemale;
     }
 
-    private ShowEnum ComposeOther(ShowEnum partner) => (ShowEnum)((int)partner == _typeIndex1 ? _typeIndex2 : _typeIndex1);
+    private ShowEnum ComposeOther(ShowEnum partner) => (ShowEnum)((int)partner == m_TypeIndex1 ? m_TypeIndex2 : m_TypeIndex1);
 
-    private ShowEnum ActionListOwner() => _composeStatus ? ComposePartner() : CurrentType;
+    private ShowEnum ActionListOwner() => m_ComposeStatus ? ComposePartner() : CurrentType;
 }

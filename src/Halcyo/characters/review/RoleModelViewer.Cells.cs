@@ -7,35 +7,35 @@ public sealed partial class RoleModelViewer
 {
     public void TypeCellSpawnDelegate(Transform go, int index, bool refresh)
     {
-        bool selectable = !_composeStatus || index == _curTypeIndex
-            || (typeConfigs[_curTypeIndex].compose?.Contains((ShowEnum)index) ?? false);
-        Cell(go, "type_", index, 110f, typeConfigs[index].name, _typeGroup, selectable);
+        bool selectable = !m_ComposeStatus || index == m_CurTypeIndex
+            || (m_TypeConfigs[m_CurTypeIndex].compose?.Contains((ShowEnum)index) ?? false);
+        Cell(go, "type_", index, 110f, m_TypeConfigs[index].name, m_TypeGroup, selectable);
     }
 
     public void ModelCellSpawnDelegate(Transform go, int index, bool refresh) =>
-        Cell(go, "model_", index, 160f, index < _modelList.Count ? _modelList[index].Value : "", _modelGroup, true);
+        Cell(go, "model_", index, 160f, index < m_ModelList.Count ? m_ModelList[index].Value : "", m_ModelGroup, true);
 
     public void ActionCellSpawnDelegate(Transform go, int index, bool refresh)
     {
         var actions = GetShowObj(ActionListOwner()).actionList;
-        Cell(go, "action_", index, 160f, index < actions.Count ? actions[index] : "", _actionGroup, true);
-        if (index == _curActionIndex && go.SceneObject.GetComponent<UIToggle>() is { } toggle)
+        Cell(go, "action_", index, 160f, index < actions.Count ? actions[index] : "", m_ActionGroup, true);
+        if (index == m_CurActionIndex && go.SceneObject.GetComponent<UIToggle>() is { } toggle)
             toggle.isOn = true;
     }
 
     public void FuncCellSpawnDelegate(Transform go, int index, bool refresh) =>
-        Cell(go, "func_", index, 110f, funcDecs[index], _funcGroup, true);
+        Cell(go, "func_", index, 110f, m_FuncDecs[index], m_FuncGroup, true);
 
     public void PartCellSpawnDelegate(Transform go, int index, bool refresh) =>
-        Cell(go, "part_", index, 110f, index < partsList.Count ? partsList[index].Name : "", _partGroup, true);
+        Cell(go, "part_", index, 110f, index < m_PartsList.Count ? m_PartsList[index].Name : "", m_PartGroup, true);
 
     public void WeaponCellSpawnDelegate(Transform go, int index, bool refresh)
     {
         var weapons = GetShowObj(CurrentType)._weaponList;
         string entry = index < weapons.Count ? weapons[index] : "";
-        Cell(go, "weapon_", index, 110f, _curTypeIndex > (int)ShowEnum.RoleMale ? Path.GetFileNameWithoutExtension(entry) : entry,
-            _weaponGroup, true);
-        if (index == _curWeaponIndex && go.SceneObject.GetComponent<UIToggle>() is { } toggle)
+        Cell(go, "weapon_", index, 110f, m_CurTypeIndex > (int)ShowEnum.RoleMale ? Path.GetFileNameWithoutExtension(entry) : entry,
+            m_WeaponGroup, true);
+        if (index == m_CurWeaponIndex && go.SceneObject.GetComponent<UIToggle>() is { } toggle)
             toggle.isOn = true;
     }
 
@@ -59,15 +59,15 @@ public sealed partial class RoleModelViewer
         switch (name[..(underscore + 1)])
         {
             case "type_":
-                _curTypeIndex = index;
+                m_CurTypeIndex = index;
                 OnTypeSelected();
                 break;
             case "model_":
-                _curModelIndex = index;
+                m_CurModelIndex = index;
                 OnModelSelected();
                 break;
             case "weapon_":
-                _curWeaponIndex = index;
+                m_CurWeaponIndex = index;
                 OnWeaponSelected();
                 break;
             case "func_":
@@ -75,7 +75,7 @@ public sealed partial class RoleModelViewer
                 (index == 1 ? scrollWeapons : scrollParts)?.Transform.Parent?.SceneObject.SetActive(true);
                 break;
             case "part_":
-                partsList[index].SetActive(!partsList[index].ActiveSelf);
+                m_PartsList[index].SetActive(!m_PartsList[index].ActiveSelf);
                 break;
             case "action_":
                 OnActionClicked(index);
@@ -85,18 +85,18 @@ public sealed partial class RoleModelViewer
 
     private void OnActionClicked(int index)
     {
-        _curActionIndex = index;
-        if (!_composeStatus)
+        m_CurActionIndex = index;
+        if (!m_ComposeStatus)
         {
-            OnActionSelected(_curTypeIndex, index, null);
-            m_curActionName = GetShowObj(CurrentType).actionList[_curActionIndex];
+            OnActionSelected(m_CurTypeIndex, index, null);
+            m_CurActionName = GetShowObj(CurrentType).actionList[m_CurActionIndex];
             return;
         }
         var partner = ComposePartner();
         var other = ComposeOther(partner);
         OnActionSelected((int)partner, index, null);
-        string action = GetShowObj(partner).actionList[_curActionIndex];
-        m_curActionName = action;
+        string action = GetShowObj(partner).actionList[m_CurActionIndex];
+        m_CurActionName = action;
 
         var candidates = new List<string>();
         if (partner is ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale)
@@ -117,7 +117,7 @@ public sealed partial class RoleModelViewer
 
         // A partner that is not the category shown keeps its own clip name when nothing matches.
         if (partner != CurrentType && candidates.Count > 0)
-            m_curActionName = candidates[0];
+            m_CurActionName = candidates[0];
     }
 
     private static void Cell(Transform go, string prefix, int index, float width, string label, ToggleGroup? group, bool selectable)

@@ -35,22 +35,22 @@ public sealed partial class RoleModelViewer
 
     public void InitWeather()
     {
-        if (weatherConfigs.Count == 0)
+        if (m_WeatherConfigs.Count == 0)
         {
             const string Folder = "assets/game/data/user/weather_1001/";
-            weatherConfigs["day"] = new()
+            m_WeatherConfigs["day"] = new()
             {
                 WeatherPath = Folder + "weather_day.asset",
                 BloomParamNormal = new(0.45f, 2, 0.2f, 207f, 0.1f, 0.35f, 0.4f, 0f, 0.8f),
                 BloomParamDetail = new(0.5f, 4, 1f, 21f, 0.14f, 0.79f, 0.4f, 0f, 0.8f),
             };
-            weatherConfigs["nightfall"] = new()
+            m_WeatherConfigs["nightfall"] = new()
             {
                 WeatherPath = Folder + "Weather_dusk.asset",
                 BloomParamNormal = new(0.35f, 5, 0.2f, 28f, 0.11f, 0.52f, 0.4f, 0f, 0.8f),
                 BloomParamDetail = new(0.4f, 3, 2.42f, 28f, 0.11f, 0.52f, 0.4f, 0f, 0.8f),
             };
-            weatherConfigs["night"] = new()
+            m_WeatherConfigs["night"] = new()
             {
                 WeatherPath = Folder + "weather_night.asset",
                 BloomParamNormal = new(0.45f, 2, 0.2f, 219f, 0.26f, 0.81f, 0.39f, 0f, 0.8f),
@@ -67,9 +67,9 @@ public sealed partial class RoleModelViewer
             || uiWeather.GetChild(index - 1).SceneObject.GetComponentInChildren<Toggle>(includeInactive: true) is not { IsOn: true })
             return;
         string key = index switch { 1 => "day", 2 => "nightfall", 3 => "night", _ => "" };
-        if (weatherConfigs.TryGetValue(key, out var config))
+        if (m_WeatherConfigs.TryGetValue(key, out var config))
         {
-            curWeather = config;
+            m_CurWeather = config;
             SetFastBloomParam();
         }
     }
@@ -78,7 +78,7 @@ public sealed partial class RoleModelViewer
     {
         if (!postProcessingEffect.Exists())
             return;
-        var bloom = camDisIndex <= 0 ? curWeather.BloomParamNormal : curWeather.BloomParamDetail;
+        var bloom = camDisIndex <= 0 ? m_CurWeather.BloomParamNormal : m_CurWeather.BloomParamDetail;
         var filter = postProcessingEffect.GetFastBloomFilter();
         filter.luminanceThreshold = bloom.luminanceThreshold;
         filter.downSample = bloom.downSample;
@@ -110,10 +110,10 @@ public sealed partial class RoleModelViewer
 
     public void OnGUI_DOFSwitch(bool isOn)
     {
-        _DOFOn = uiSwitch?.isOn ?? false;
+        m_DOFOn = uiSwitch?.isOn ?? false;
         if (!postProcessingEffect.Exists())
             return;
-        postProcessingEffect.EnableDof(_DOFOn);
+        postProcessingEffect.EnableDof(m_DOFOn);
         SetTransparentShader();
     }
 
@@ -134,7 +134,7 @@ public sealed partial class RoleModelViewer
                 string shader = material?.Shader?.Name ?? "";
                 if (material is null || shader.Contains("/FX/", StringComparison.Ordinal) || !shader.Contains("Hair-Transparent", StringComparison.Ordinal))
                     continue;
-                material.Shader = _DOFOn ? hairTransparentZWrite : hairTransparent;
+                material.Shader = m_DOFOn ? hairTransparentZWrite : hairTransparent;
                 break;
             }
         }
@@ -185,7 +185,7 @@ public sealed partial class RoleModelViewer
         var colour = colourOf(counts.trisCount);
         textVertsCount?.Color = colour;
         textTrisCount?.Color = colour;
-        textID?.text = _modelID;
+        textID?.text = m_ModelID;
         textVertsCount?.text = "顶点数: " + counts.vertsCount.ToString(CultureInfo.InvariantCulture);
         textTrisCount?.text = "面数: " + counts.trisCount.ToString(CultureInfo.InvariantCulture);
         textActionTime?.text = "";
@@ -213,9 +213,9 @@ public sealed partial class RoleModelViewer
 
     private void RaiseCharacterTint()
     {
-        QX_CharacterLowColorTint = Shader.Globals.GetVector("QX_CharacterLowColorTint");
-        Shader.Globals.SetVector("QX_CharacterLowColorTint", QX_CharacterLowColorTint with { W = 1.15f });
+        m_QX_CharacterLowColorTint = Shader.Globals.GetVector("QX_CharacterLowColorTint");
+        Shader.Globals.SetVector("QX_CharacterLowColorTint", m_QX_CharacterLowColorTint with { W = 1.15f });
     }
 
-    private void RestoreCharacterTint() => Shader.Globals.SetVector("QX_CharacterLowColorTint", QX_CharacterLowColorTint);
+    private void RestoreCharacterTint() => Shader.Globals.SetVector("QX_CharacterLowColorTint", m_QX_CharacterLowColorTint);
 }

@@ -14,10 +14,10 @@ public sealed partial class RoleModelViewer
     {
         StartCreating(ShowEnum.Furniture, index, closeFurniture: false);
         furnitureDisplayUI?.SetActive(true);
-        foreach (var record in furnitureDic ?? [])
+        foreach (var record in m_FurnitureDic ?? [])
         {
             if (record is not Dictionary<string, object?> furniture || !furniture.TryGetValue("fid", out object? fid)
-                || Convert.ToString(fid, CultureInfo.InvariantCulture) != _modelID)
+                || Convert.ToString(fid, CultureInfo.InvariantCulture) != m_ModelID)
                 continue;
             string[] size = (Convert.ToString(furniture.GetValueOrDefault("length_width"), CultureInfo.InvariantCulture) ?? "").Split('_');
             HeightInputField?.Text = size[0];
@@ -75,7 +75,7 @@ public sealed partial class RoleModelViewer
     private void StartCreating(ShowEnum type, int index, bool closeFurniture)
     {
         ClearActiveObj(type);
-        _modelID = _modelList[index].Key;
+        m_ModelID = m_ModelList[index].Key;
         OnHandleAction();
         if (closeFurniture)
             CloseFurnitureRender();
@@ -83,8 +83,8 @@ public sealed partial class RoleModelViewer
 
     public void ClearActiveObj(ShowEnum typeIndex)
     {
-        var kept = _composeStatus && (int)typeIndex != -1 ? typeConfigs[(int)typeIndex].compose ?? [] : [];
-        foreach (var (type, shown) in _activeObjects)
+        var kept = m_ComposeStatus && (int)typeIndex != -1 ? m_TypeConfigs[(int)typeIndex].compose ?? [] : [];
+        foreach (var (type, shown) in m_ActiveObjects)
         {
             if (kept.Contains(type))
                 continue;
@@ -138,9 +138,9 @@ public sealed partial class RoleModelViewer
 
     public void RefreshModel()
     {
-        partsList.Clear();
+        m_PartsList.Clear();
         AddParts(GetActiveObj());
-        if (_composeStatus && (Shown(ShowEnum.RoleFemale) ?? Shown(ShowEnum.RoleMale)) is { } role)
+        if (m_ComposeStatus && (Shown(ShowEnum.RoleFemale) ?? Shown(ShowEnum.RoleMale)) is { } role)
         {
             if (Shown(ShowEnum.Mount) is { } mount)
             {
@@ -151,45 +151,45 @@ public sealed partial class RoleModelViewer
             if ((Shown(ShowEnum.HandleObjsFemale) ?? Shown(ShowEnum.HandleObjsMale)) is { } held && GetChildGo(role, "bp_weapon_r") is { } hand)
                 Hang(held, hand.Transform);
         }
-        else if (!_composeStatus)
+        else if (!m_ComposeStatus)
             ResetModel();
         RefillParts();
     }
 
     public void ChangeCompose()
     {
-        _composeStatus = !_composeStatus;
+        m_ComposeStatus = !m_ComposeStatus;
         if (uiCompose?.Transform.Find("Text")?.SceneObject.GetComponent<UIText>() is { } label)
-            label.text = _composeStatus ? "组合关闭" : "组合打开";
-        if (!_composeStatus)
+            label.text = m_ComposeStatus ? "组合关闭" : "组合打开";
+        if (!m_ComposeStatus)
         {
             RefreshModel();
-            if (_typeIndex1 != _curTypeIndex)
-                ClearObj((ShowEnum)_typeIndex1);
-            else if (_activeObjects.ContainsKey((ShowEnum)_typeIndex2))
-                ClearObj((ShowEnum)_typeIndex2);
-            (_typeIndex1, _typeIndex2) = (-1, -1);
+            if (m_TypeIndex1 != m_CurTypeIndex)
+                ClearObj((ShowEnum)m_TypeIndex1);
+            else if (m_ActiveObjects.ContainsKey((ShowEnum)m_TypeIndex2))
+                ClearObj((ShowEnum)m_TypeIndex2);
+            (m_TypeIndex1, m_TypeIndex2) = (-1, -1);
         }
         else
         {
             var active = GetActiveObj();
-            foreach (var (type, shown) in _activeObjects)
+            foreach (var (type, shown) in m_ActiveObjects)
             {
-                if (shown.sceneObject == active && active is not null && (int)type != _curTypeIndex)
+                if (shown.sceneObject == active && active is not null && (int)type != m_CurTypeIndex)
                     ClearObj(type);
             }
-            (_typeIndex1, _typeIndex2) = (_curTypeIndex, -1);
+            (m_TypeIndex1, m_TypeIndex2) = (m_CurTypeIndex, -1);
         }
         scrollTypes?.RefreshCells();
         RefreshActionList();
-        partsList.Clear();
+        m_PartsList.Clear();
         AddParts(GetActiveObj());
         RefillParts();
     }
 
     public void UpdateWeapon(int index)
     {
-        var (key, _) = _modelList[index];
+        var (key, _) = m_ModelList[index];
         switch (CurrentType)
         {
             case ShowEnum.Npc:
@@ -213,11 +213,11 @@ public sealed partial class RoleModelViewer
         var weapons = GetShowObj(CurrentType)._weaponList;
         if (weapons.Count == 0)
             return;
-        _curWeaponIndex = Math.Clamp(_curWeaponIndex, 0, weapons.Count - 1);
-        if (_curTypeIndex > (int)ShowEnum.RoleMale)
-            SwitchWeapon(weapons[_curWeaponIndex]);
+        m_CurWeaponIndex = Math.Clamp(m_CurWeaponIndex, 0, weapons.Count - 1);
+        if (m_CurTypeIndex > (int)ShowEnum.RoleMale)
+            SwitchWeapon(weapons[m_CurWeaponIndex]);
         else
-            CreatWeapon(weapons[_curWeaponIndex]);
+            CreatWeapon(weapons[m_CurWeaponIndex]);
     }
 
     public void SwitchWeapon(string name)
@@ -235,16 +235,16 @@ public sealed partial class RoleModelViewer
 
     public void CreatWeapon(string name)
     {
-        _weapon?.DestroyNow();
-        _weapon = null;
+        m_Weapon?.DestroyNow();
+        m_Weapon = null;
     }
 
     public void ApplyWeaponTrans()
     {
-        if (!_weapon.Exists() || !_weaponTemplate.Exists())
+        if (!m_Weapon.Exists() || !_weaponTemplate.Exists())
             return;
-        _weaponTemplate.Transform.LocalPosition = _weapon.Transform.LocalPosition;
-        _weaponTemplate.Transform.LocalEulerAngles = _weapon.Transform.LocalEulerAngles;
+        _weaponTemplate.Transform.LocalPosition = m_Weapon.Transform.LocalPosition;
+        _weaponTemplate.Transform.LocalEulerAngles = m_Weapon.Transform.LocalEulerAngles;
     }
 
     private SceneObject? Shown(ShowEnum type) => GetShowObj(type).sceneObject.OrNull();
@@ -259,7 +259,7 @@ public sealed partial class RoleModelViewer
             {
                 if (child.Name.EndsWith(suffix, StringComparison.Ordinal))
                 {
-                    partsList.Add(child.SceneObject);
+                    m_PartsList.Add(child.SceneObject);
                     break;
                 }
             }
@@ -270,7 +270,7 @@ public sealed partial class RoleModelViewer
     {
         if (!scrollParts.Exists())
             return;
-        scrollParts.totalCount = partsList.Count;
+        scrollParts.totalCount = m_PartsList.Count;
         scrollParts.RefillCells(0);
     }
 

@@ -57,7 +57,7 @@ public sealed partial class RoleModelViewer : Component
         public string value = "";
     }
 
-    private static readonly string m_WeaponPath = "Assets/Arts/Roles/Female/Animations/Exports/";
+    private static readonly string s_WeaponPath = "Assets/Arts/Roles/Female/Animations/Exports/";
     private static readonly string[] s_PartSuffixes = ["_hair", "_body", "_ponchos", "_weapon", "_ornaments", "_shoulder"];
 
     public RecyclingVerticalScrollList? scrollTypes, scrollModels, scrollActions, scrollFuncs, scrollParts, scrollWeapons;
@@ -66,24 +66,24 @@ public sealed partial class RoleModelViewer : Component
     public UIButton? uiCompose;
     public bool openDynamic = true;
 
-    private readonly Regex regNum = new("^[0-9]");
-    private readonly List<ShowConfig> typeConfigs = [];
-    private readonly Dictionary<ShowEnum, ShowObject> _activeObjects = [];
-    private bool _lastDynamicStatus = true;
-    private string _modelID = "";
-    private readonly List<(string Key, string Value)> _modelList = [];
-    private ToggleGroup? _typeGroup, _modelGroup, _actionGroup, _funcGroup, _partGroup, _weaponGroup;
-    private int _curTypeIndex, _curModelIndex, _curActionIndex;
-    private int _curWeaponIndex = -1;
-    private string m_curActionName = "";
-    private bool _composeStatus;
-    private int _typeIndex1 = -1, _typeIndex2 = -1;
+    private readonly Regex m_RegNum = new("^[0-9]");
+    private readonly List<ShowConfig> m_TypeConfigs = [];
+    private readonly Dictionary<ShowEnum, ShowObject> m_ActiveObjects = [];
+    private bool m_LastDynamicStatus = true;
+    private string m_ModelID = "";
+    private readonly List<(string Key, string Value)> m_ModelList = [];
+    private ToggleGroup? m_TypeGroup, m_ModelGroup, m_ActionGroup, m_FuncGroup, m_PartGroup, m_WeaponGroup;
+    private int m_CurTypeIndex, m_CurModelIndex, m_CurActionIndex;
+    private int m_CurWeaponIndex = -1;
+    private string m_CurActionName = "";
+    private bool m_ComposeStatus;
+    private int m_TypeIndex1 = -1, m_TypeIndex2 = -1;
     public SceneObject? _weaponTemplate;
-    private SceneObject? _weapon;
-    private List<object?>? furnitureDic = [];
-    private readonly Dictionary<int, int> animationBindDic = [];
-    private readonly string[] funcDecs = ["显示隐藏", "武器"];
-    private readonly List<SceneObject> partsList = [];
+    private SceneObject? m_Weapon;
+    private List<object?>? m_FurnitureDic = [];
+    private readonly Dictionary<int, int> m_AnimationBindDic = [];
+    private readonly string[] m_FuncDecs = ["显示隐藏", "武器"];
+    private readonly List<SceneObject> m_PartsList = [];
 
     // Display settings and statistics.
     public UIButton? uiPush, uiPull, uiHelp;
@@ -98,25 +98,25 @@ public sealed partial class RoleModelViewer : Component
     public Shader? hairTransparent, hairTransparentZWrite;
     public int[] DistanceTable = [2, 4, 8];
     public int camDisIndex;
-    private bool _DOFOn;
-    private WeatherConfig curWeather;
-    private readonly Dictionary<string, WeatherConfig> weatherConfigs = [];
-    private Vector4 QX_CharacterLowColorTint;
+    private bool m_DOFOn;
+    private WeatherConfig m_CurWeather;
+    private readonly Dictionary<string, WeatherConfig> m_WeatherConfigs = [];
+    private Vector4 m_QX_CharacterLowColorTint;
 
-    public string CurActionName => m_curActionName;
+    public string CurActionName => m_CurActionName;
 
     /// <summary>The model list of the category shown, as (key, value); the list shows the values.</summary>
-    internal IReadOnlyList<(string Key, string Value)> ModelList => _modelList;
+    internal IReadOnlyList<(string Key, string Value)> ModelList => m_ModelList;
 
-    internal (bool On, int First, int Second) Compose => (_composeStatus, _typeIndex1, _typeIndex2);
+    internal (bool On, int First, int Second) Compose => (m_ComposeStatus, m_TypeIndex1, m_TypeIndex2);
 
-    internal int CurrentTypeIndex { get => _curTypeIndex; set => _curTypeIndex = value; }
+    internal int CurrentTypeIndex { get => m_CurTypeIndex; set => m_CurTypeIndex = value; }
 
     /// <summary>What a category shows; a category that was not asked about before gets a fresh record.</summary>
     public ShowObject GetShowObj(ShowEnum type)
     {
-        if (!_activeObjects.TryGetValue(type, out var shown))
-            _activeObjects[type] = shown = new ShowObject();
+        if (!m_ActiveObjects.TryGetValue(type, out var shown))
+            m_ActiveObjects[type] = shown = new ShowObject();
         return shown;
     }
 
@@ -124,25 +124,25 @@ public sealed partial class RoleModelViewer : Component
     {
         BuildTypeConfigs();
         foreach (var type in Enum.GetValues<ShowEnum>())
-            _activeObjects[type] = new ShowObject();
+            m_ActiveObjects[type] = new ShowObject();
         RaiseCharacterTint();
         uiPull?.SceneObject.SetActive(false);
         InitWeather();
-        _lastDynamicStatus = openDynamic;
+        m_LastDynamicStatus = openDynamic;
         ScreenTouch.OnUI_Click += OnGUI_ClickedHandler;
-        (_typeGroup, _modelGroup, _actionGroup) = (GroupOf(scrollTypes), GroupOf(scrollModels), GroupOf(scrollActions));
-        (_funcGroup, _partGroup, _weaponGroup) = (GroupOf(scrollFuncs), GroupOf(scrollParts), GroupOf(scrollWeapons));
+        (m_TypeGroup, m_ModelGroup, m_ActionGroup) = (GroupOf(scrollTypes), GroupOf(scrollModels), GroupOf(scrollActions));
+        (m_FuncGroup, m_PartGroup, m_WeaponGroup) = (GroupOf(scrollFuncs), GroupOf(scrollParts), GroupOf(scrollWeapons));
         Hook(scrollTypes, TypeCellSpawnDelegate);
         Hook(scrollModels, ModelCellSpawnDelegate);
         Hook(scrollActions, ActionCellSpawnDelegate);
         Hook(scrollFuncs, FuncCellSpawnDelegate);
         Hook(scrollParts, PartCellSpawnDelegate);
         Hook(scrollWeapons, WeaponCellSpawnDelegate);
-        scrollTypes?.totalCount = typeConfigs.Count;
-        scrollFuncs?.totalCount = funcDecs.Length;
+        scrollTypes?.totalCount = m_TypeConfigs.Count;
+        scrollFuncs?.totalCount = m_FuncDecs.Length;
         scrollTypes?.RefillCells(0);
         scrollFuncs?.RefillCells(0);
-        _curTypeIndex = 0;
+        m_CurTypeIndex = 0;
         OnTypeSelected();
         applyTransBtn?.onClick.AddListener(ApplyWeaponTrans);
         foreach (var back in backBtns)
@@ -159,9 +159,9 @@ public sealed partial class RoleModelViewer : Component
 
     protected override void Update()
     {
-        if (openDynamic == _lastDynamicStatus)
+        if (openDynamic == m_LastDynamicStatus)
             return;
-        _lastDynamicStatus = openDynamic;
+        m_LastDynamicStatus = openDynamic;
         if (!openDynamic)
             UnloadJiggleBones();
     }
@@ -174,7 +174,7 @@ public sealed partial class RoleModelViewer : Component
 
     public void UnloadJiggleBones()
     {
-        var bones = GetShowObj((ShowEnum)_curTypeIndex)._jiggleBones;
+        var bones = GetShowObj((ShowEnum)m_CurTypeIndex)._jiggleBones;
         foreach (var bone in bones)
         {
             if (bone.Exists())

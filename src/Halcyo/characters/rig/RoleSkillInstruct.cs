@@ -11,25 +11,25 @@ public sealed class RoleSkillInstruct : Component
     public float offSetZ;
     public float maxRadius;
 
-    private Transform? transCache;
-    private NavPath? targetPath;
+    private Transform? m_TransCache;
+    private NavPath? m_TargetPath;
 
     public void SetTarget(Transform? settarget) => target = settarget;
 
     /// <summary>How far a straight walk on the mesh from the agent towards the point gets, without moving the agent.</summary>
     public Vector3 GetCanReachPos(NavAgent agent, Vector3 target)
     {
-        targetPath = new();
+        m_TargetPath = new();
         return agent.Trace(target, out var hit) ? hit.Position : target;
     }
 
-    protected override void Awake() => transCache = Transform;
+    protected override void Awake() => m_TransCache = Transform;
 
     protected override void LateUpdate()
     {
         if (target.OrNull() is not { } followed)
         {
-            if (transCache != null)
+            if (m_TransCache != null)
                 SceneObject.Destroy();
             return;
         }

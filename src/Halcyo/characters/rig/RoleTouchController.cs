@@ -11,38 +11,38 @@ public sealed class RoleTouchController : Component
     /// <summary>How fast the model catches up with the wanted turn, per second.</summary>
     public float rotateSpeed = 8f;
 
-    private Quaternion originalQuat = Quaternion.Identity;
-    private bool isRotating;
-    private Vector3 deltaRotateVec;
+    private Quaternion m_OriginalQuat = Quaternion.Identity;
+    private bool m_IsRotating;
+    private Vector3 m_DeltaRotateVec;
 
     public void Init()
     {
-        originalQuat = Transform.LocalRotation;
-        isRotating = false;
-        deltaRotateVec = Vector3.Zero;
+        m_OriginalQuat = Transform.LocalRotation;
+        m_IsRotating = false;
+        m_DeltaRotateVec = Vector3.Zero;
     }
 
     public void Apply()
     {
-        if (!isRotating)
+        if (!m_IsRotating)
             return;
-        var wanted = Quaternion.Euler(deltaRotateVec) * originalQuat;
+        var wanted = Quaternion.Euler(m_DeltaRotateVec) * m_OriginalQuat;
         Transform.LocalRotation = Quaternion.LerpClamped(Transform.LocalRotation, wanted, Time.DeltaTime * rotateSpeed);
     }
 
     public void OnDragBegin(TouchGesture gesture)
     {
         if (canRotate)
-            isRotating = true;
+            m_IsRotating = true;
     }
 
     public void OnDragMove(TouchGesture gesture)
     {
-        if (isRotating && gesture.fingers.Count > 0)
-            deltaRotateVec.Y -= gesture.fingers[0].deltaPosition.X * rotateSensitivity;
+        if (m_IsRotating && gesture.fingers.Count > 0)
+            m_DeltaRotateVec.Y -= gesture.fingers[0].deltaPosition.X * rotateSensitivity;
     }
 
-    public void OnDragEnd(TouchGesture gesture) => isRotating = false;
+    public void OnDragEnd(TouchGesture gesture) => m_IsRotating = false;
 
     protected override void OnEnable()
     {

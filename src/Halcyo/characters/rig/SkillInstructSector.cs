@@ -12,11 +12,11 @@ public sealed class SkillInstructSector : Component
     /// <summary>Quads along the arc.</summary>
     public int Segments = 60;
 
-    private MeshHolder? meshFilter;
+    private MeshHolder? m_MeshFilter;
 
     public void SetMesh()
     {
-        if (meshFilter.OrNull() is { } holder)
+        if (m_MeshFilter.OrNull() is { } holder)
             holder.SharedMesh = CreateMesh(Radius, innerRadius, angleDegree, Segments);
     }
 
@@ -38,7 +38,7 @@ public sealed class SkillInstructSector : Component
 
     protected override void Start()
     {
-        meshFilter = GetComponent<MeshHolder>();
+        m_MeshFilter = GetComponent<MeshHolder>();
         SetMesh();
     }
 }

@@ -5,10 +5,10 @@ public class LinkedListDictionary<TKey, TValue> where TKey : notnull
 {
     private readonly record struct LLEntry(TValue v, LinkedListNode<TValue> vNode);
 
-    private readonly Dictionary<TKey, LLEntry> dictionary = [];
-    private readonly LinkedList<TValue> list = [];
+    private readonly Dictionary<TKey, LLEntry> m_Dictionary = [];
+    private readonly LinkedList<TValue> m_List = [];
 
-    public LinkedList<TValue> Values => list;
+    public LinkedList<TValue> Values => m_List;
 
     public TValue? this[TKey k]
     {
@@ -16,27 +16,27 @@ public class LinkedListDictionary<TKey, TValue> where TKey : notnull
         set => Add(k, value!);
     }
 
-    public bool ContainsKey(TKey k) => dictionary.ContainsKey(k);
+    public bool ContainsKey(TKey k) => m_Dictionary.ContainsKey(k);
 
-    public TValue? GetValue(TKey k) => dictionary.GetValueOrDefault(k).v;
+    public TValue? GetValue(TKey k) => m_Dictionary.GetValueOrDefault(k).v;
 
     public void Add(TKey k, TValue v)
     {
         Remove(k);
-        dictionary[k] = new LLEntry(v, list.AddLast(v));
+        m_Dictionary[k] = new LLEntry(v, m_List.AddLast(v));
     }
 
     public bool Remove(TKey k)
     {
-        if (!dictionary.Remove(k, out var entry))
+        if (!m_Dictionary.Remove(k, out var entry))
             return false;
-        list.Remove(entry.vNode);
+        m_List.Remove(entry.vNode);
         return true;
     }
 
     public void Clear()
     {
-        dictionary.Clear();
-        list.Clear();
+        m_Dictionary.Clear();
+        m_List.Clear();
     }
 }

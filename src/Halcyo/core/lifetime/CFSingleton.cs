@@ -6,28 +6,28 @@ namespace Halcyo;
 /// </summary>
 public class CFSingleton<T> : Component where T : Component
 {
-    private static readonly Lock _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
+    private static readonly Lock s_Lock = new();
+    private static T? s_Instance;
+    private static bool s_ApplicationIsQuitting;
 
-    static CFSingleton() => Application.Stopped += () => applicationIsQuitting = false;
+    static CFSingleton() => Application.Stopped += () => s_ApplicationIsQuitting = false;
 
     public static T? Instance
     {
         get
         {
-            if (applicationIsQuitting)
+            if (s_ApplicationIsQuitting)
             {
                 Log.Warning($"[CFSingleton] Instance '{typeof(T).Name}' already destroyed on application quit. "
                     + "Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
-                return _instance = _instance.OrNull() ?? FindInScenes() ?? Create();
+            lock (s_Lock)
+                return s_Instance = s_Instance.OrNull() ?? FindInScenes() ?? Create();
         }
     }
 
-    protected override void OnDestroy() => applicationIsQuitting = true;
+    protected override void OnDestroy() => s_ApplicationIsQuitting = true;
 
     private static T? FindInScenes()
     {

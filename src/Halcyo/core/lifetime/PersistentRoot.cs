@@ -5,17 +5,17 @@ namespace Halcyo;
 /// </summary>
 public static class PersistentRoot
 {
-    private static SceneObject? root;
+    private static SceneObject? s_Root;
 
     public static SceneObject Root
     {
         get
         {
-            if (root.Exists())
-                return root;
-            root = new SceneObject(nameof(PersistentRoot));
-            root.KeepAcrossScenes();
-            return root;
+            if (s_Root.Exists())
+                return s_Root;
+            s_Root = new SceneObject(nameof(PersistentRoot));
+            s_Root.KeepAcrossScenes();
+            return s_Root;
         }
     }
 
@@ -36,7 +36,7 @@ public static class PersistentRoot
     /// <summary>The managers go at the end of this frame; the next use makes a fresh root.</summary>
     public static void Destroy()
     {
-        root.Destroy();
-        root = null;
+        s_Root.Destroy();
+        s_Root = null;
     }
 }

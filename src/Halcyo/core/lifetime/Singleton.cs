@@ -6,16 +6,16 @@ namespace Halcyo;
 /// <summary>The base of a plain class that has one instance, made on first use and kept for the rest of the run.</summary>
 public class Singleton<T> where T : class, new()
 {
-    private static readonly Lock syslock = new();
-    private static volatile T? instance;
+    private static readonly Lock s_Syslock = new();
+    private static volatile T? s_Instance;
 
     // Scripts call this by its misspelt name.
     public static T GetSington()
     {
-        if (instance != null)
-            return instance;
-        lock (syslock)
-            return instance ??= Create();
+        if (s_Instance != null)
+            return s_Instance;
+        lock (s_Syslock)
+            return s_Instance ??= Create();
     }
 
     // The generic constructor call wraps what the constructor throws; the caller gets the constructor's own exception.

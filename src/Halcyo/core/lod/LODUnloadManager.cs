@@ -11,7 +11,7 @@ public partial class LODUnloadManager : Component
 
     private const int UnloadInterval = 9;
 
-    private static LODUnloadManager? m_Instance;
+    private static LODUnloadManager? s_Instance;
 
     private readonly HashSet<Renderer> m_RegisterCombinedMesh = [];
     private readonly LODUnloadExecute m_LODUnloadExecute;
@@ -20,7 +20,7 @@ public partial class LODUnloadManager : Component
 
     public LODUnloadManager() => (m_LODUnloadExecute, m_RegisterLODGroupsIterator) = (new(this), new(m_RegisterLODGroups));
 
-    public static LODUnloadManager? Instance => m_Instance;
+    public static LODUnloadManager? Instance => s_Instance;
 
     public void StartLODUnload()
     {
@@ -57,7 +57,7 @@ public partial class LODUnloadManager : Component
 
     protected override void Awake()
     {
-        (m_Instance, m_Camera) = (this, GetComponent<Camera>());
+        (s_Instance, m_Camera) = (this, GetComponent<Camera>());
         BuildPropertyTables();
     }
 
@@ -76,8 +76,8 @@ public partial class LODUnloadManager : Component
 
     protected override void OnDestroy()
     {
-        if (m_Instance == this)
-            m_Instance = null;
+        if (s_Instance == this)
+            s_Instance = null;
     }
 
     private void Reload(bool force)

@@ -13,7 +13,7 @@ public static class LODUnloadUtility
 
     public const int Culled = -1;
 
-    private static readonly LODSelectionData m_LODSelectionData = new();
+    private static readonly LODSelectionData s_LODSelectionData = new();
 
     /// <summary><see cref="Culled"/> also for a missing group and for one without levels.</summary>
     public static int GetCurrentLODLevel(Vector3 cameraPosition, float fieldOfView, LODGroup? group, DetailLevel[]? lods)
@@ -21,7 +21,7 @@ public static class LODUnloadUtility
         if (!group.Exists() || lods is null or [])
             return Culled;
 
-        var data = m_LODSelectionData;
+        var data = s_LODSelectionData;
         (data.worldReferencePoint, data.maxDistanceSqr) = (group.Transform.TransformPoint(group.LocalReferencePoint), 0f);
         data.maxDistances.Clear();
         float size = GetWorldSpaceSize(group);

@@ -30,16 +30,16 @@ public static partial class Logger
 
     public static bool enableLog = true;
 
-    private static AppenderAttachable? m_AppenderAttachable;
+    private static AppenderAttachable? s_AppenderAttachable;
 
-    public static void AddAppender(IAppender? appender) => (m_AppenderAttachable ??= new()).AddAppender(appender);
+    public static void AddAppender(IAppender? appender) => (s_AppenderAttachable ??= new()).AddAppender(appender);
 
-    public static void RemoveAppender(IAppender? appender, bool close) => m_AppenderAttachable?.RemoveAppender(appender, close);
+    public static void RemoveAppender(IAppender? appender, bool close) => s_AppenderAttachable?.RemoveAppender(appender, close);
 
     public static void RemoveAppender(string? appenderName, bool close) =>
-        m_AppenderAttachable?.RemoveAppender(appenderName, close);
+        s_AppenderAttachable?.RemoveAppender(appenderName, close);
 
-    public static void RemoveAllAppenders(bool close) => m_AppenderAttachable?.RemoveAllAppenders(close);
+    public static void RemoveAllAppenders(bool close) => s_AppenderAttachable?.RemoveAllAppenders(close);
 
     private static bool IsOn(LogLevel level) => enableLog && Array.IndexOf(s_BuiltLevels, level) >= 0;
 
@@ -48,7 +48,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, message, null);
-        m_AppenderAttachable?.AppendLoopOnAppenders(level, message);
+        s_AppenderAttachable?.AppendLoopOnAppenders(level, message);
     }
 
     private static void Write(LogLevel level, object? message, EngineObject? context)
@@ -56,7 +56,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, message, context);
-        m_AppenderAttachable?.AppendLoopOnAppenders(level, message, context);
+        s_AppenderAttachable?.AppendLoopOnAppenders(level, message, context);
     }
 
     private static void WriteFormat(LogLevel level, string format, object?[] args)
@@ -64,7 +64,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, Format(format, args), null);
-        m_AppenderAttachable?.AppendLoopOnAppenders(level, format, args);
+        s_AppenderAttachable?.AppendLoopOnAppenders(level, format, args);
     }
 
     private static void WriteFormat(LogLevel level, EngineObject? context, string format, object?[] args)
@@ -72,7 +72,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, Format(format, args), context);
-        m_AppenderAttachable?.AppendLoopOnAppenders(level, context, format, args);
+        s_AppenderAttachable?.AppendLoopOnAppenders(level, context, format, args);
     }
 
     private static void WriteToEngine(LogLevel level, object? message, EngineObject? context)

@@ -13,24 +13,24 @@ public partial class LuaBehaviour
         """;
 
     // A script that failed to load is remembered too, so that a thousand instances do not try a thousand times.
-    private static readonly Dictionary<string, LuaFunction?> CachedChunks = [];
+    private static readonly Dictionary<string, LuaFunction?> s_CachedChunks = [];
 
-    private static LuaEnvironment? elementEnv;
-    private static LuaFunction? elementFun;
+    private static LuaEnvironment? s_ElementEnv;
+    private static LuaFunction? s_ElementFun;
 
-    public static void ClearCachedChunks() => CachedChunks.Clear();
+    public static void ClearCachedChunks() => s_CachedChunks.Clear();
 
     private static LuaFunction SetStateFactory(LuaEnvironment environment)
     {
-        if (elementEnv != environment)
-            (elementFun, elementEnv) = (environment.Run<LuaFunction>(SetStateSource), environment);
-        return elementFun!;
+        if (s_ElementEnv != environment)
+            (s_ElementFun, s_ElementEnv) = (environment.Run<LuaFunction>(SetStateSource), environment);
+        return s_ElementFun!;
     }
 
     private static LuaFunction? ChunkFor(string path)
     {
-        if (!CachedChunks.TryGetValue(path, out var chunk))
-            CachedChunks[path] = chunk = LoadChunk(path);
+        if (!s_CachedChunks.TryGetValue(path, out var chunk))
+            s_CachedChunks[path] = chunk = LoadChunk(path);
         return chunk;
     }
 

@@ -19,12 +19,12 @@ public partial class LuaBehaviour : Component
     /// <summary>Lower orders are updated first.</summary>
     public int updateOrder;
 
-    private Action? luaStart;
-    private Action? luaUpdate;
-    private Action? luaLateUpdate;
-    private Action? luaOnDestroy;
-    private bool isAwake;
-    private UIElement? element;
+    private Action? m_LuaStart;
+    private Action? m_LuaUpdate;
+    private Action? m_LuaLateUpdate;
+    private Action? m_LuaOnDestroy;
+    private bool m_IsAwake;
+    private UIElement? m_Element;
 
     /// <summary>The script's globals. What they lack is looked up in the global table.</summary>
     public LuaTable? scriptData { get; set; }
@@ -34,41 +34,41 @@ public partial class LuaBehaviour : Component
 
     public virtual void DoAwake()
     {
-        if (LuaManager.LuaEnv is not { } environment || isAwake)
+        if (LuaManager.LuaEnv is not { } environment || m_IsAwake)
             return;
-        isAwake = true;
+        m_IsAwake = true;
         scriptData = CreateScriptData(environment);
         if (string.IsNullOrEmpty(scriptPath))
             return;
 
         RunScript(ChunkFor(scriptPath), scriptData);
         var luaAwake = OwnHandler("Awake");
-        luaStart = OwnHandler("Start");
-        luaUpdate = OwnHandler("Update");
-        luaLateUpdate = OwnHandler("LateUpdate");
-        luaOnDestroy = OwnHandler("OnDestroy");
+        m_LuaStart = OwnHandler("Start");
+        m_LuaUpdate = OwnHandler("Update");
+        m_LuaLateUpdate = OwnHandler("LateUpdate");
+        m_LuaOnDestroy = OwnHandler("OnDestroy");
         SafeInvoke(luaAwake);
     }
 
     public virtual void DoDestroy()
     {
-        SafeInvoke(luaOnDestroy);
+        SafeInvoke(m_LuaOnDestroy);
         scriptData?.Dispose();
         bindVariables = null;
         scriptData = null;
-        luaStart = luaUpdate = luaLateUpdate = luaOnDestroy = null;
+        m_LuaStart = m_LuaUpdate = m_LuaLateUpdate = m_LuaOnDestroy = null;
     }
 
     public void OnUpdate()
     {
         if (IsActiveAndEnabled)
-            SafeInvoke(luaUpdate);
+            SafeInvoke(m_LuaUpdate);
     }
 
     public void OnLateUpdate()
     {
         if (IsActiveAndEnabled)
-            SafeInvoke(luaLateUpdate);
+            SafeInvoke(m_LuaLateUpdate);
     }
 
     /// <summary>Accepted for scripts that still call it. Variables are bound only on waking.</summary>
@@ -78,15 +78,15 @@ public partial class LuaBehaviour : Component
 
     protected override void Awake()
     {
-        element = GetComponent<UIElement>();
+        m_Element = GetComponent<UIElement>();
         DoAwake();
         bindScript = null;
     }
 
     protected override void Start()
     {
-        SafeInvoke(luaStart);
-        if (luaUpdate != null || luaLateUpdate != null)
+        SafeInvoke(m_LuaStart);
+        if (m_LuaUpdate != null || m_LuaLateUpdate != null)
             LuaManager.RegisterForUpdate(this);
     }
 
@@ -110,7 +110,7 @@ public partial class LuaBehaviour : Component
         table.Set("self", this);
         foreach (var variable in bindVariables ?? [])
             table.Set(variable.name, variable.value);
-        using var setState = SetStateFactory(environment).Call<LuaFunction>(element);
+        using var setState = SetStateFactory(environment).Call<LuaFunction>(m_Element);
         table.Set("SetState", setState);
         return table;
     }

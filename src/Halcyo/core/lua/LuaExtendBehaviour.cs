@@ -7,16 +7,16 @@ namespace Halcyo;
 /// </summary>
 public class LuaExtendBehaviour : LuaBehaviour, IContactListener, IContactListener2D
 {
-    private Action<Collider>? luaOnTriggerEnter;
-    private Action<Collider>? luaOnTriggerExit;
-    private Action<Collision>? luaOnCollisionEnter;
-    private Action<Collider2D>? luaOnTriggerEnter2D;
-    private Action<Collider2D>? luaOnTriggerExit2D;
-    private Action<Collision2D>? luaOnCollisionEnter2D;
-    private Action<SceneObject>? luaOnParticleCollision;
-    private Action? luaOnEnable;
-    private Action? luaOnDisable;
-    private Action? luaOnImmediateGui;
+    private Action<Collider>? m_LuaOnTriggerEnter;
+    private Action<Collider>? m_LuaOnTriggerExit;
+    private Action<Collision>? m_LuaOnCollisionEnter;
+    private Action<Collider2D>? m_LuaOnTriggerEnter2D;
+    private Action<Collider2D>? m_LuaOnTriggerExit2D;
+    private Action<Collision2D>? m_LuaOnCollisionEnter2D;
+    private Action<SceneObject>? m_LuaOnParticleCollision;
+    private Action? m_LuaOnEnable;
+    private Action? m_LuaOnDisable;
+    private Action? m_LuaOnImmediateGui;
 
     public override void DoAwake()
     {
@@ -26,12 +26,12 @@ public class LuaExtendBehaviour : LuaBehaviour, IContactListener, IContactListen
 
     public void Set2DEvent()
     {
-        luaOnTriggerEnter2D = Handler<Action<Collider2D>>("OnTriggerEnter2D");
-        luaOnTriggerExit2D = Handler<Action<Collider2D>>("OnTriggerExit2D");
-        luaOnCollisionEnter2D = Handler<Action<Collision2D>>("OnCollisionEnter2D");
+        m_LuaOnTriggerEnter2D = Handler<Action<Collider2D>>("OnTriggerEnter2D");
+        m_LuaOnTriggerExit2D = Handler<Action<Collider2D>>("OnTriggerExit2D");
+        m_LuaOnCollisionEnter2D = Handler<Action<Collision2D>>("OnCollisionEnter2D");
     }
 
-    public void SetParticleEvent() => luaOnParticleCollision = Handler<Action<SceneObject>>("OnParticleCollision");
+    public void SetParticleEvent() => m_LuaOnParticleCollision = Handler<Action<SceneObject>>("OnParticleCollision");
 
     public override void DoDestroy()
     {
@@ -42,34 +42,34 @@ public class LuaExtendBehaviour : LuaBehaviour, IContactListener, IContactListen
     }
 
     /// <summary>Sent by name, as a message, by the object whose particles hit this one.</summary>
-    public void OnParticleCollision(SceneObject other) => Live(luaOnParticleCollision)?.Invoke(other);
+    public void OnParticleCollision(SceneObject other) => Live(m_LuaOnParticleCollision)?.Invoke(other);
 
-    void IContactListener.OnTriggerEnter(Collider other) => Live(luaOnTriggerEnter)?.Invoke(other);
+    void IContactListener.OnTriggerEnter(Collider other) => Live(m_LuaOnTriggerEnter)?.Invoke(other);
 
-    void IContactListener.OnTriggerExit(Collider other) => Live(luaOnTriggerExit)?.Invoke(other);
+    void IContactListener.OnTriggerExit(Collider other) => Live(m_LuaOnTriggerExit)?.Invoke(other);
 
-    void IContactListener.OnCollisionEnter(Collision collision) => Live(luaOnCollisionEnter)?.Invoke(collision);
+    void IContactListener.OnCollisionEnter(Collision collision) => Live(m_LuaOnCollisionEnter)?.Invoke(collision);
 
-    void IContactListener2D.OnTriggerEnter2D(Collider2D other) => Live(luaOnTriggerEnter2D)?.Invoke(other);
+    void IContactListener2D.OnTriggerEnter2D(Collider2D other) => Live(m_LuaOnTriggerEnter2D)?.Invoke(other);
 
-    void IContactListener2D.OnTriggerExit2D(Collider2D other) => Live(luaOnTriggerExit2D)?.Invoke(other);
+    void IContactListener2D.OnTriggerExit2D(Collider2D other) => Live(m_LuaOnTriggerExit2D)?.Invoke(other);
 
-    void IContactListener2D.OnCollisionEnter2D(Collision2D collision) => Live(luaOnCollisionEnter2D)?.Invoke(collision);
+    void IContactListener2D.OnCollisionEnter2D(Collision2D collision) => Live(m_LuaOnCollisionEnter2D)?.Invoke(collision);
 
-    protected override void OnEnable() => Live(luaOnEnable)?.Invoke();
+    protected override void OnEnable() => Live(m_LuaOnEnable)?.Invoke();
 
-    protected override void OnDisable() => Live(luaOnDisable)?.Invoke();
+    protected override void OnDisable() => Live(m_LuaOnDisable)?.Invoke();
 
-    protected override void OnImmediateGui() => Live(luaOnImmediateGui)?.Invoke();
+    protected override void OnImmediateGui() => Live(m_LuaOnImmediateGui)?.Invoke();
 
     private void ReadHandlers()
     {
-        luaOnEnable = Handler<Action>("OnEnable");
-        luaOnDisable = Handler<Action>("OnDisable");
-        luaOnImmediateGui = Handler<Action>("OnImmediateGui");
-        luaOnTriggerEnter = Handler<Action<Collider>>("OnTriggerEnter");
-        luaOnTriggerExit = Handler<Action<Collider>>("OnTriggerExit");
-        luaOnCollisionEnter = Handler<Action<Collision>>("OnCollisionEnter");
+        m_LuaOnEnable = Handler<Action>("OnEnable");
+        m_LuaOnDisable = Handler<Action>("OnDisable");
+        m_LuaOnImmediateGui = Handler<Action>("OnImmediateGui");
+        m_LuaOnTriggerEnter = Handler<Action<Collider>>("OnTriggerEnter");
+        m_LuaOnTriggerExit = Handler<Action<Collider>>("OnTriggerExit");
+        m_LuaOnCollisionEnter = Handler<Action<Collision>>("OnCollisionEnter");
         Set2DEvent();
         SetParticleEvent();
     }

@@ -7,8 +7,8 @@ public sealed partial class LuaManager : Component
 {
     public static LuaEnvEx? m_LuaEnv;
 
-    private static SceneObject? m_SceneObject;
-    private static LuaManager? m_Instance;
+    private static SceneObject? s_SceneObject;
+    private static LuaManager? s_Instance;
 
     /// <summary>Raised in every frame, before the behaviours are updated.</summary>
     public static event Action? update;
@@ -17,7 +17,7 @@ public sealed partial class LuaManager : Component
 
     public static LuaEnvEx? LuaEnv => m_LuaEnv;
 
-    public static LuaManager? instance => m_Instance;
+    public static LuaManager? instance => s_Instance;
 
     /// <summary>In kilobytes.</summary>
     public static int TotalUsedMemory => Required.UsedKilobytes;
@@ -26,7 +26,7 @@ public sealed partial class LuaManager : Component
 
     public static void Initialize()
     {
-        if (m_SceneObject.Exists())
+        if (s_SceneObject.Exists())
             return;
         m_LuaEnv = new LuaEnvEx
         {
@@ -36,19 +36,19 @@ public sealed partial class LuaManager : Component
         m_LuaEnv.Run("if jit then jit.off() jit.flush() end");
         BuiltInModules.AddTo(m_LuaEnv);
         HostLibrary.AddTo(m_LuaEnv);
-        m_SceneObject = PersistentRoot.Create<LuaManager>().SceneObject;
+        s_SceneObject = PersistentRoot.Create<LuaManager>().SceneObject;
     }
 
     public static void Deinitialize()
     {
         LuaBehaviour.ClearCachedChunks();
-        pendingUpdateBehaviours.Clear();
-        updateBehaviours.Clear();
+        s_PendingUpdateBehaviours.Clear();
+        s_UpdateBehaviours.Clear();
         update = null;
         onDestroy = null;
-        m_Instance = null;
-        m_SceneObject.Destroy();
-        m_SceneObject = null;
+        s_Instance = null;
+        s_SceneObject.Destroy();
+        s_SceneObject = null;
         m_LuaEnv?.ForceDispose();
         m_LuaEnv = null;
     }
@@ -59,7 +59,7 @@ public sealed partial class LuaManager : Component
 
     public static void ClearNullObjects() => Required.ReleaseDestroyedObjects();
 
-    protected override void Awake() => m_Instance = this;
+    protected override void Awake() => s_Instance = this;
 
     protected override void Update()
     {
@@ -79,7 +79,7 @@ public sealed partial class LuaManager : Component
 
     protected override void OnDestroy()
     {
-        if (m_Instance != this)
+        if (s_Instance != this)
             return;
         try
         {
@@ -92,5 +92,5 @@ public sealed partial class LuaManager : Component
     }
 
     // A dismissed manager lives to the end of the frame, and must leave its successor's environment alone.
-    private bool IsInCharge => m_LuaEnv != null && m_Instance == this;
+    private bool IsInCharge => m_LuaEnv != null && s_Instance == this;
 }

@@ -2,10 +2,10 @@ namespace Halcyo;
 
 public sealed partial class ResourceManager
 {
-    private static readonly Dictionary<string, LoadTask> m_LoadingBundles = [];
-    private static readonly List<LoadTask> m_LoadingTasks = [];
-    private static readonly List<LoadOperation> m_LoadingOperations = [];
-    private static readonly HashSet<LoadOperation> m_ActiveOptions = [];
+    private static readonly Dictionary<string, LoadTask> s_LoadingBundles = [];
+    private static readonly List<LoadTask> s_LoadingTasks = [];
+    private static readonly List<LoadOperation> s_LoadingOperations = [];
+    private static readonly HashSet<LoadOperation> s_ActiveOptions = [];
 
     /// <summary>
     /// The callback fires once, on a later update, with null for a failure. Unload the operation when done with it.
@@ -28,18 +28,18 @@ public sealed partial class ResourceManager
         if (op == null)
             return;
         op.Destroy();
-        m_ActiveOptions.Remove(op);
+        s_ActiveOptions.Remove(op);
     }
 
     /// <summary>Null until the bundle and all that it needs have been read or have failed.</summary>
     public static LoadedAssetBundle? GetLoadedAssetBundleWithDependencies(string name)
     {
-        foreach (string dependency in m_Dependencies.GetValueOrDefault(name, []))
+        foreach (string dependency in s_Dependencies.GetValueOrDefault(name, []))
         {
-            if (dependency.Length > 0 && !m_LoadedAssetBundles.ContainsKey(dependency))
+            if (dependency.Length > 0 && !s_LoadedAssetBundles.ContainsKey(dependency))
                 return null;
         }
-        return m_LoadedAssetBundles.GetValueOrDefault(name);
+        return s_LoadedAssetBundles.GetValueOrDefault(name);
     }
 
     private static T Enqueue<T>(string path, Func<string, T> create, Action<EngineObject?>? callback) where T : LoadOperation
@@ -53,8 +53,8 @@ public sealed partial class ResourceManager
 
         // A hopeless operation keeps its callback too, and reports at the next update like any other failure.
         operation.SetCallback(callback);
-        m_LoadingOperations.Add(operation);
-        m_ActiveOptions.Add(operation);
+        s_LoadingOperations.Add(operation);
+        s_ActiveOptions.Add(operation);
         return operation;
     }
 
@@ -70,18 +70,18 @@ public sealed partial class ResourceManager
         var task = new LoadTask(name);
         if (!task.Start())
             return OnAssetBundleLoaded(name, null);
-        m_LoadingTasks.Add(task);
-        m_LoadingBundles[name] = task;
+        s_LoadingTasks.Add(task);
+        s_LoadingBundles[name] = task;
         return null;
     }
 
     private static LoadedAssetBundle FinishTask(LoadTask task)
     {
-        m_LoadingTasks.Remove(task);
+        s_LoadingTasks.Remove(task);
         return OnAssetBundleLoaded(task.BundleName, task.AssetBundle);
     }
 
-    private static void FinishBundleReads() => m_LoadingTasks.RemoveAll(static task =>
+    private static void FinishBundleReads() => s_LoadingTasks.RemoveAll(static task =>
     {
         if (task.IsDone)
             OnAssetBundleLoaded(task.BundleName, task.AssetBundle);
@@ -91,12 +91,12 @@ public sealed partial class ResourceManager
     // Callbacks may add operations, which join this same walk, or clear them all.
     private static void AdvanceOperations()
     {
-        for (int i = 0; i < m_LoadingOperations.Count;)
+        for (int i = 0; i < s_LoadingOperations.Count;)
         {
-            var operation = m_LoadingOperations[i];
+            var operation = s_LoadingOperations[i];
             bool mustFire = operation.Update();
             if (operation.IsAllDone())
-                m_LoadingOperations.RemoveAt(i);
+                s_LoadingOperations.RemoveAt(i);
             else
                 i++;
             if (mustFire)

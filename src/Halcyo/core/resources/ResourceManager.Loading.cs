@@ -2,8 +2,8 @@ namespace Halcyo;
 
 public sealed partial class ResourceManager
 {
-    private static readonly Dictionary<string, LoadedAssetBundle> m_LoadedAssetBundles = [];
-    private static readonly Dictionary<string, int> m_ActiveSyncBundles = [];
+    private static readonly Dictionary<string, LoadedAssetBundle> s_LoadedAssetBundles = [];
+    private static readonly Dictionary<string, int> s_ActiveSyncBundles = [];
 
     /// <summary>Loads at once, and holds the bundle until <see cref="UnloadSyncLoadedBundle"/> is called as often.</summary>
     public static EngineObject? LoadAsset(string assetPath, Type type)
@@ -46,10 +46,10 @@ public sealed partial class ResourceManager
     {
         if (name.Length == 0)
             return null;
-        if (m_LoadedAssetBundles.TryGetValue(name, out var loaded))
+        if (s_LoadedAssetBundles.TryGetValue(name, out var loaded))
             return loaded;
 
-        if (m_LoadingBundles.TryGetValue(name, out var task))
+        if (s_LoadingBundles.TryGetValue(name, out var task))
             return async ? null : FinishTask(task);
         RefreshDebugCopy(name);
         if (async)
@@ -61,9 +61,9 @@ public sealed partial class ResourceManager
 
     internal static LoadedAssetBundle OnAssetBundleLoaded(string name, Bundle? bundle)
     {
-        m_LoadingBundles.Remove(name);
-        m_LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
-        return m_LoadedAssetBundles[name];
+        s_LoadingBundles.Remove(name);
+        s_LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
+        return s_LoadedAssetBundles[name];
     }
 
     internal static Bundle? LoadAssetBundleFromVFS(string name)
@@ -86,7 +86,7 @@ public sealed partial class ResourceManager
         string name = GetMappedName(path);
         if (LoadAssetBundleSync(name)?.m_AssetBundle is not { } bundle)
             return null;
-        m_ActiveSyncBundles[name] = m_ActiveSyncBundles.GetValueOrDefault(name) + 1;
+        s_ActiveSyncBundles[name] = s_ActiveSyncBundles.GetValueOrDefault(name) + 1;
         return bundle;
     }
 

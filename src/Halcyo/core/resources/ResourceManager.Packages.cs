@@ -7,19 +7,19 @@ public sealed partial class ResourceManager
     private const string MainPackage = "main.pkg";
     private const string SubPackage = "sub.pkg";
 
-    private static string? m_PackagePath;
-    private static ulong m_PackageOffset;
-    private static ulong m_PackageSize;
-    private static ulong m_PackageOffset_sub;
-    private static ulong m_PackageSize_sub;
+    private static string? s_PackagePath;
+    private static ulong s_PackageOffset;
+    private static ulong s_PackageSize;
+    private static ulong s_PackageOffset_sub;
+    private static ulong s_PackageSize_sub;
 
     /// <summary>
     /// The main package: a file, the application archive or a folder. Set it before initialising to choose another.
     /// </summary>
     public static string? PackagePath
     {
-        get => m_PackagePath;
-        set => m_PackagePath = value;
+        get => s_PackagePath;
+        set => s_PackagePath = value;
     }
 
     /// <summary>Puts a package or folder in front of all others, or behind them with <paramref name="append"/>.</summary>
@@ -36,11 +36,11 @@ public sealed partial class ResourceManager
     public static bool Unmount(string path, string? alias = "") => PhysFS.RemoveFromSearchPath(path, alias);
 
     /// <summary>Chooses the main package, unless one has been chosen.</summary>
-    [MemberNotNull(nameof(m_PackagePath))]
+    [MemberNotNull(nameof(s_PackagePath))]
     public static void UpdatePackagePath()
     {
-        if (string.IsNullOrEmpty(m_PackagePath))
-            m_PackagePath = ChooseMainPackage();
+        if (string.IsNullOrEmpty(s_PackagePath))
+            s_PackagePath = ChooseMainPackage();
     }
 
     private static string ChooseMainPackage()
@@ -58,7 +58,7 @@ public sealed partial class ResourceManager
         string unpacked = $"{AppConfigManager.GameCacheHomePath}/{MainPackage}";
         if (AppConfig.Instance is { AndroidUseZip: true } || File.Exists(unpacked))
             return unpacked;
-        return FindInApplication(MainPackage, out m_PackageOffset, out m_PackageSize);
+        return FindInApplication(MainPackage, out s_PackageOffset, out s_PackageSize);
     }
 
     /// <summary>The file that holds a package of the application, and the package's slice of it.</summary>
@@ -84,8 +84,8 @@ public sealed partial class ResourceManager
         }
         else
         {
-            string file = FindInApplication(SubPackage, out m_PackageOffset_sub, out m_PackageSize_sub);
-            Mount(file, false, m_PackageOffset_sub, m_PackageSize_sub, "sub");
+            string file = FindInApplication(SubPackage, out s_PackageOffset_sub, out s_PackageSize_sub);
+            Mount(file, false, s_PackageOffset_sub, s_PackageSize_sub, "sub");
         }
     }
 

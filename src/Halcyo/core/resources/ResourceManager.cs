@@ -9,20 +9,20 @@ public sealed partial class ResourceManager : Component
     /// <summary>A slot for scripts; the framework never calls it.</summary>
     public static Action<string>? CheckNameCallback;
 
-    private static SceneObject? m_SceneObject;
+    private static SceneObject? s_SceneObject;
 
     static ResourceManager() => Application.Stopped += ForgetEverything;
 
     public static void Initialize()
     {
-        if (m_SceneObject != null)
+        if (s_SceneObject != null)
             return;
-        m_SceneObject = PersistentRoot.Create<ResourceManager>().SceneObject;
+        s_SceneObject = PersistentRoot.Create<ResourceManager>().SceneObject;
         DoClear(unloadAllLoadedObjects: true);
         PhysFS.Deinitialize();
         PhysFS.Initialize();
         UpdatePackagePath();
-        Mount(m_PackagePath, false, m_PackageOffset, m_PackageSize, "main");
+        Mount(s_PackagePath, false, s_PackageOffset, s_PackageSize, "main");
         if (AppConfig.Instance is { UseSub: true } && !PCTestMode.Enabled)
             MountSubPackage();
         MountHotfixes();
@@ -30,11 +30,11 @@ public sealed partial class ResourceManager : Component
 
     public static void Deinitialize()
     {
-        if (m_SceneObject == null)
+        if (s_SceneObject == null)
             return;
         ReleaseContent();
-        m_SceneObject.Destroy();
-        m_SceneObject = null;
+        s_SceneObject.Destroy();
+        s_SceneObject = null;
     }
 
     protected override void Update()
@@ -47,14 +47,14 @@ public sealed partial class ResourceManager : Component
     protected override void OnDestroy()
     {
         // By the time an old manager's object goes, a new one may have taken over.
-        if (m_SceneObject == SceneObject)
+        if (s_SceneObject == SceneObject)
             Deinitialize();
     }
 
     private static void ReleaseContent()
     {
         ClearAssetBundleManifest();
-        (m_PackagePath, m_PackageOffset, m_PackageSize) = (null, 0, 0);
+        (s_PackagePath, s_PackageOffset, s_PackageSize) = (null, 0, 0);
         DoClear(unloadAllLoadedObjects: true);
         PhysFS.Deinitialize();
     }
@@ -62,8 +62,8 @@ public sealed partial class ResourceManager : Component
     private static void ForgetEverything()
     {
         ReleaseContent();
-        m_VariantMap.Clear();
-        (m_Locale, m_PackageOffset_sub, m_PackageSize_sub, CheckNameCallback) = ("", 0, 0, null);
-        (m_NeedUnloadUnusedAssets, m_UnloadUnusedAssetsAsyncOperation) = (false, null);
+        s_VariantMap.Clear();
+        (s_Locale, s_PackageOffset_sub, s_PackageSize_sub, CheckNameCallback) = ("", 0, 0, null);
+        (s_NeedUnloadUnusedAssets, s_UnloadUnusedAssetsAsyncOperation) = (false, null);
     }
 }

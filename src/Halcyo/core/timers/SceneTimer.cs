@@ -3,7 +3,7 @@ namespace Halcyo;
 /// <summary>A frame counter for timed scene sequences. It steps at a fixed rate, whatever the display's frame rate.</summary>
 public sealed class SceneTimer
 {
-    private float timeScale = 1f;
+    private float m_TimeScale = 1f;
 
     /// <summary>The number of the last step taken.</summary>
     public int frame { get; set; }
@@ -69,8 +69,8 @@ public sealed class SceneTimer
     /// <summary>Sets the engine's time scale, and so affects the whole game.</summary>
     public void SetTimeScale(float scale)
     {
-        timeScale = scale;
-        Time.Scale = timeScale;
+        m_TimeScale = scale;
+        Time.Scale = m_TimeScale;
     }
 
     public void SetLateUpdateFrame(Action<int>? callback) => LateUpdateFrame = callback;

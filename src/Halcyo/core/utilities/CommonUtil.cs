@@ -20,7 +20,7 @@ public static partial class CommonUtil
     /// <summary>The operating system as the scripts see it; 2 has the videos for Android left out.</summary>
     public static int os_id = 1;
 
-    private static readonly List<Transform> _tempListTF = [];
+    private static readonly List<Transform> s_TempListTF = [];
 
     static CommonUtil() => Application.Stopped += () => (os_id, screenWidth, screenHeight) = (1, 0, 0);
 
@@ -31,11 +31,11 @@ public static partial class CommonUtil
     {
         if (!go.Exists())
             return;
-        _tempListTF.Clear();
-        go.GetComponentsInChildren(_tempListTF, includeInactive: true);
-        foreach (var transform in _tempListTF)
+        s_TempListTF.Clear();
+        go.GetComponentsInChildren(s_TempListTF, includeInactive: true);
+        foreach (var transform in s_TempListTF)
             transform.SceneObject.Layer = layer;
-        _tempListTF.Clear();
+        s_TempListTF.Clear();
     }
 
     /// <summary>Has the bounds of the active skinned renderers follow their pose, on screen or off.</summary>

@@ -6,7 +6,7 @@ public class PhysFSFileStream : Stream
     private const ulong LargestBuffer = 1 << 24;
 
     // A stream that is never closed lets go of its file when the file's own handle is finalised.
-    private readonly Stream pHandle;
+    private readonly Stream m_PHandle;
 
     public PhysFSFileStream(string FileName, PhysFSFileMode FileMode, ulong BufferSize = 0)
     {
@@ -17,7 +17,7 @@ public class PhysFSFileStream : Stream
         try
         {
             var file = PhysFS.OpenRead(FileName);
-            pHandle = BufferSize == 0 ? file : new BufferedStream(file, (int)Math.Min(BufferSize, LargestBuffer));
+            m_PHandle = BufferSize == 0 ? file : new BufferedStream(file, (int)Math.Min(BufferSize, LargestBuffer));
         }
         catch (IOException error)
         {
@@ -41,7 +41,7 @@ public class PhysFSFileStream : Stream
         set => Seek(value, SeekOrigin.Begin);
     }
 
-    private Stream OpenFile => Closed ? throw Fail("The stream is closed") : pHandle;
+    private Stream OpenFile => Closed ? throw Fail("The stream is closed") : m_PHandle;
 
     public override int Read(byte[] buffer, int offset, int count)
     {
@@ -74,7 +74,7 @@ public class PhysFSFileStream : Stream
             throw Fail("Only seek origin of \"Begin\" is supported");
         if (offset < 0 || offset > Length)
             throw Fail($"Position {offset} is outside the file");
-        return pHandle.Position = offset;
+        return m_PHandle.Position = offset;
     }
 
     public override void Flush() => OpenFile.Flush();
@@ -85,7 +85,7 @@ public class PhysFSFileStream : Stream
     protected override void Dispose(bool disposing)
     {
         if (disposing && !Closed)
-            pHandle.Dispose();
+            m_PHandle.Dispose();
         Closed = true;
         base.Dispose(disposing);
     }

@@ -11,22 +11,22 @@ public class LocalMediaServer : Component
 {
     private const int PortAttempts = 5;
 
-    private string serverAddress = "";
-    private HttpListener? server;
+    private string m_ServerAddress = "";
+    private HttpListener? m_Server;
 
     /// <summary>The query makes every address unique, so that a player never reuses a cached answer.</summary>
-    public string PathToUrl(string path) => $"{serverAddress}{path}?v={Clock.UtcNow.Ticks}";
+    public string PathToUrl(string path) => $"{m_ServerAddress}{path}?v={Clock.UtcNow.Ticks}";
 
     protected override void OnEnable()
     {
-        var listener = server = Listen();
+        var listener = m_Server = Listen();
         _ = Task.Run(() => AcceptAsync(listener));
     }
 
     protected override void OnDisable()
     {
-        var listener = server;
-        server = null;
+        var listener = m_Server;
+        m_Server = null;
         listener?.Close();
     }
 
@@ -34,8 +34,8 @@ public class LocalMediaServer : Component
     {
         for (int attempt = 1; ; attempt++)
         {
-            serverAddress = $"http://{IPAddress.Loopback}:{FindFreePort()}/";
-            var listener = new HttpListener { Prefixes = { serverAddress } };
+            m_ServerAddress = $"http://{IPAddress.Loopback}:{FindFreePort()}/";
+            var listener = new HttpListener { Prefixes = { m_ServerAddress } };
             try
             {
                 listener.Start();
@@ -58,7 +58,7 @@ public class LocalMediaServer : Component
 
     private async Task AcceptAsync(HttpListener listener)
     {
-        while (server == listener)
+        while (m_Server == listener)
         {
             try
             {
@@ -67,7 +67,7 @@ public class LocalMediaServer : Component
             }
             catch (Exception error)
             {
-                if (server == listener)
+                if (m_Server == listener)
                     Log.Exception(error);
             }
         }

@@ -31,44 +31,44 @@ public sealed class RemoteTexture2DManager : Component
 
     private const int TimeoutSeconds = 10;
 
-    private static readonly Dictionary<string, Texture2DCache> sCache = [];
-    private static readonly List<Request> sTempReqs = [];
-    private static RemoteTexture2DManager? instance;
+    private static readonly Dictionary<string, Texture2DCache> s_SCache = [];
+    private static readonly List<Request> s_STempReqs = [];
+    private static RemoteTexture2DManager? s_Instance;
 
     /// <summary>When the texture is already there, the callback runs before this returns.</summary>
     public static Request Load(string url, [FilePath(writes: true)] string localPath, Action<Texture2D?>? callback)
     {
         var request = new Request(localPath, callback);
-        if (!sCache.TryGetValue(localPath, out var entry))
-            sCache[localPath] = entry = new Texture2DCache();
+        if (!s_SCache.TryGetValue(localPath, out var entry))
+            s_SCache[localPath] = entry = new Texture2DCache();
         entry.requests.Add(request);
         if (entry.texture.Exists())
             callback?.Invoke(entry.texture);
         else
-            (instance ?? PersistentRoot.Create<RemoteTexture2DManager>()).StartRoutine(Fetch(url, entry, request));
+            (s_Instance ?? PersistentRoot.Create<RemoteTexture2DManager>()).StartRoutine(Fetch(url, entry, request));
         return request;
     }
 
     /// <summary>Releasing the last request of a path destroys its texture. The local file stays.</summary>
     public static void Release(Request? request)
     {
-        if (request == null || !sCache.TryGetValue(request.localPath, out var entry))
+        if (request == null || !s_SCache.TryGetValue(request.localPath, out var entry))
             return;
         entry.requests.Remove(request);
         if (entry.requests.Count > 0)
             return;
-        sCache.Remove(request.localPath);
+        s_SCache.Remove(request.localPath);
         entry.Release();
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => s_Instance = this;
 
     protected override void OnDestroy()
     {
-        foreach (var entry in sCache.Values)
+        foreach (var entry in s_SCache.Values)
             entry.Release();
-        sCache.Clear();
-        instance = null;
+        s_SCache.Clear();
+        s_Instance = null;
     }
 
     private static IEnumerator Fetch(string url, Texture2DCache entry, Request request)
@@ -131,8 +131,8 @@ public sealed class RemoteTexture2DManager : Component
     // Callbacks may load and release, so the walk is over a copy.
     private static void Deliver(Texture2DCache entry)
     {
-        sTempReqs.AddRange(entry.requests);
-        foreach (var request in sTempReqs.Where(entry.requests.Contains))
+        s_STempReqs.AddRange(entry.requests);
+        foreach (var request in s_STempReqs.Where(entry.requests.Contains))
         {
             try
             {
@@ -143,6 +143,6 @@ public sealed class RemoteTexture2DManager : Component
                 Logger.LogException(error);
             }
         }
-        sTempReqs.Clear();
+        s_STempReqs.Clear();
     }
 }

@@ -16,14 +16,14 @@ public sealed class BodyDiyDemoTest : Component
     public Color DecalColor1 = Color.Red, DecalColor2 = Color.Green, DecalColor3 = Color.Blue;
 
     public bool UsePart1BaseColor, UsePart2BaseColor, UsePart3BaseColor;
-    public Color CurBaseColor1 = Unused, CurBaseColor2 = Unused, CurBaseColor3 = Unused;
+    public Color CurBaseColor1 = s_Unused, CurBaseColor2 = s_Unused, CurBaseColor3 = s_Unused;
     public bool UsePart1Decal, UsePart2Decal, UsePart3Decal;
-    public Color CurDecalColor1 = Unused, CurDecalColor2 = Unused, CurDecalColor3 = Unused;
+    public Color CurDecalColor1 = s_Unused, CurDecalColor2 = s_Unused, CurDecalColor3 = s_Unused;
     public float CurDecalPart1UVScale = 1f, CurDecalPart2UVScale = 1f, CurDecalPart3UVScale = 1f;
     public Texture2D? Part1DecalTex2D, Part2DecalTex2D, Part3DecalTex2D;
     public RenderTexture? DecalRT;
 
-    private static readonly Color Unused = new(1f, 1f, 1f, 0f);
+    private static readonly Color s_Unused = new(1f, 1f, 1f, 0f);
 
     protected override void OnImmediateGui()
     {

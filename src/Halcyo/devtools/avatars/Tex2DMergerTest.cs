@@ -20,12 +20,12 @@ public sealed class Tex2DMergerTest : Component
 
     public Vector4 QXPart11HSV, QXPart12HSV, QXPart21HSV, QXPart22HSV, QXPart31HSV, QXPart32HSV;
     public Vector4 QXPart41HSV, QXPart42HSV, QXPart51HSV, QXPart52HSV, QXPart61HSV, QXPart62HSV;
-    public Vector4 QXPart11CrystalRangePower = Crystal, QXPart12CrystalRangePower = Crystal;
-    public Vector4 QXPart21CrystalRangePower = Crystal, QXPart22CrystalRangePower = Crystal;
-    public Vector4 QXPart31CrystalRangePower = Crystal, QXPart32CrystalRangePower = Crystal;
-    public Vector4 QXPart41CrystalRangePower = Crystal, QXPart42CrystalRangePower = Crystal;
-    public Vector4 QXPart51CrystalRangePower = Crystal, QXPart52CrystalRangePower = Crystal;
-    public Vector4 QXPart61CrystalRangePower = KeptAlpha, QXPart62CrystalRangePower = KeptAlpha;
+    public Vector4 QXPart11CrystalRangePower = s_Crystal, QXPart12CrystalRangePower = s_Crystal;
+    public Vector4 QXPart21CrystalRangePower = s_Crystal, QXPart22CrystalRangePower = s_Crystal;
+    public Vector4 QXPart31CrystalRangePower = s_Crystal, QXPart32CrystalRangePower = s_Crystal;
+    public Vector4 QXPart41CrystalRangePower = s_Crystal, QXPart42CrystalRangePower = s_Crystal;
+    public Vector4 QXPart51CrystalRangePower = s_Crystal, QXPart52CrystalRangePower = s_Crystal;
+    public Vector4 QXPart61CrystalRangePower = s_KeptAlpha, QXPart62CrystalRangePower = s_KeptAlpha;
 
     public DiyTexPart? SelectQXPart1, SelectQXPart2, SelectQXPart3, SelectQXPart4, SelectQXPart5, SelectQXPart6;
     public DiyTexPart? CurSelectQXPart;
@@ -34,7 +34,7 @@ public sealed class Tex2DMergerTest : Component
     public Vector4 MaskChannel;
     public float PlayTime;
 
-    private static readonly Vector4 Crystal = new(1f, 0.3f, 0f, 0f), KeptAlpha = new(1f, 0.3f, 1f, 0f);
+    private static readonly Vector4 s_Crystal = new(1f, 0.3f, 0f, 0f), s_KeptAlpha = new(1f, 0.3f, 1f, 0f);
 
     private static readonly (string Label, string Shader, string MaskedShader)[] s_Eyes =
     [

@@ -12,17 +12,19 @@ public sealed class CaptrueRect2Png : Component
     /// <summary>The frame at which recording begins; the first file is numbered one above it.</summary>
     public int startFrame;
 
-    private string realFolder = "";
+    private string m_RealFolder = "";
+#pragma warning disable IDE1006 // the recorder's own word for having finished
     private bool over;
-    private int currentIndex;
-    private bool enableCaptrue;
+#pragma warning restore IDE1006
+    private int m_CurrentIndex;
+    private bool m_EnableCaptrue;
 
     protected override void Start()
     {
         Time.CaptureFrameRate = frameRate;
-        realFolder = Path.Combine(folder, SceneObject.Name).Replace('\\', '/');
-        Directory.CreateDirectory(realFolder);
-        currentIndex = startFrame;
+        m_RealFolder = Path.Combine(folder, SceneObject.Name).Replace('\\', '/');
+        Directory.CreateDirectory(m_RealFolder);
+        m_CurrentIndex = startFrame;
     }
 
     // Once finished it stays so: the count is reached and nothing more is written.
@@ -30,14 +32,14 @@ public sealed class CaptrueRect2Png : Component
     {
         if (over)
             return;
-        if (frameCount != -1 && currentIndex >= frameCount)
+        if (frameCount != -1 && m_CurrentIndex >= frameCount)
         {
             over = true;
             Log.Info("Finish");
             return;
         }
-        enableCaptrue |= Time.FrameCount >= startFrame;
-        if (enableCaptrue)
+        m_EnableCaptrue |= Time.FrameCount >= startFrame;
+        if (m_EnableCaptrue)
             StartRoutine(FrameGrab.Still(WriteFrame));
     }
 
@@ -45,8 +47,8 @@ public sealed class CaptrueRect2Png : Component
 
     private void WriteFrame()
     {
-        currentIndex++;
-        string path = $"{realFolder}/{currentIndex:D4}.png";
+        m_CurrentIndex++;
+        string path = $"{m_RealFolder}/{m_CurrentIndex:D4}.png";
         Log.Info(path);
         FrameGrab.WriteScreen(path);
     }

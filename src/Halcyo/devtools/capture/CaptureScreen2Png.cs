@@ -23,15 +23,17 @@ public sealed class CaptureScreen2Png : Component
     public bool bHideCamera = true;
     public bool bAuto = true;
 
-    private readonly Dictionary<SceneObject, int> alphaGosLayer = [];
-    private string realFolder = "";
-    private float originaltimescaleTime;
-    private float currentTime;
+    private readonly Dictionary<SceneObject, int> m_AlphaGosLayer = [];
+    private string m_RealFolder = "";
+    private float m_OriginaltimescaleTime;
+    private float m_CurrentTime;
+#pragma warning disable IDE1006 // the recorder's own word for having finished
     private bool over;
-    private int currentIndex;
-    private bool enableCaptrue;
-    private int initMask;
-    private bool bContinue = true;
+#pragma warning restore IDE1006
+    private int m_CurrentIndex;
+    private bool m_EnableCaptrue;
+    private int m_InitMask;
+    private bool m_BContinue = true;
 
     /// <summary>Moves an object and its active descendants to a layer.</summary>
     public static void SetTargetLayer(SceneObject go, int layerIndex)
@@ -48,13 +50,13 @@ public sealed class CaptureScreen2Png : Component
     {
         if (!Application.IsPlaying)
             return;
-        bContinue = true;
-        Time.Scale = originaltimescaleTime;
+        m_BContinue = true;
+        Time.Scale = m_OriginaltimescaleTime;
     }
 
     public void OnAutoChanged()
     {
-        if (Application.IsPlaying && bAuto && !bContinue)
+        if (Application.IsPlaying && bAuto && !m_BContinue)
             BtnContinue();
     }
 
@@ -111,21 +113,21 @@ public sealed class CaptureScreen2Png : Component
         if (shotCamera.OrNull() is { } camera)
         {
             camera.GetComponent<RTSceneScreen>()?.DestroyNow();
-            initMask = camera.CullingMask;
+            m_InitMask = camera.CullingMask;
         }
         Time.CaptureFrameRate = frameRate;
-        realFolder = Path.Combine(folder, SceneObject.Name).Replace('\\', '/');
-        Directory.CreateDirectory(realFolder);
-        originaltimescaleTime = Time.Scale;
-        currentIndex = startFrame;
+        m_RealFolder = Path.Combine(folder, SceneObject.Name).Replace('\\', '/');
+        Directory.CreateDirectory(m_RealFolder);
+        m_OriginaltimescaleTime = Time.Scale;
+        m_CurrentIndex = startFrame;
     }
 
     protected override void Update()
     {
-        currentTime += Time.DeltaTime;
-        if (!bContinue)
+        m_CurrentTime += Time.DeltaTime;
+        if (!m_BContinue)
             return;
-        if (frameCount != -1 && !over && currentIndex > frameCount)
+        if (frameCount != -1 && !over && m_CurrentIndex > frameCount)
         {
             over = true;
             ShotIndexChanged(true);
@@ -135,12 +137,12 @@ public sealed class CaptureScreen2Png : Component
         }
 
         // Placed or started late, a recorder begins at once rather than waiting for a frame that has gone by.
-        if (!enableCaptrue && Time.FrameCount >= startFrame)
+        if (!m_EnableCaptrue && Time.FrameCount >= startFrame)
         {
             ShotIndexChanged(false);
-            enableCaptrue = true;
+            m_EnableCaptrue = true;
         }
-        if (enableCaptrue && !over)
+        if (m_EnableCaptrue && !over)
             StartRoutine(FrameGrab.Still(WriteFrame, ResumesAfterFrame));
     }
 
@@ -149,20 +151,20 @@ public sealed class CaptureScreen2Png : Component
     private void WriteFrame()
     {
         LeaveAlpha();
-        TakeScreenShot($"{realFolder}/{currentIndex:D4}.png");
+        TakeScreenShot($"{m_RealFolder}/{m_CurrentIndex:D4}.png");
         if (alphaGos.Length > 0)
         {
             EnterAlpha();
-            TakeScreenShot($"{realFolder}/{currentIndex:D4}_Alpha.png");
+            TakeScreenShot($"{m_RealFolder}/{m_CurrentIndex:D4}_Alpha.png");
         }
-        currentIndex++;
+        m_CurrentIndex++;
     }
 
     // Without automatic continuing, time stays stopped after each frame until the person recording presses on.
     private bool ResumesAfterFrame()
     {
         if (!bAuto)
-            bContinue = false;
+            m_BContinue = false;
         return bAuto;
     }
 
@@ -172,20 +174,20 @@ public sealed class CaptureScreen2Png : Component
         {
             foreach (var go in alphaGos)
             {
-                if (go.Exists() && alphaGosLayer.TryGetValue(go, out int layer))
+                if (go.Exists() && m_AlphaGosLayer.TryGetValue(go, out int layer))
                     SetTargetLayer(go, layer);
             }
             if (shotCamera.OrNull() is { } camera)
-                camera.CullingMask = initMask;
+                camera.CullingMask = m_InitMask;
             return;
         }
         int captureLayer = Layers.FromName(layerName);
-        alphaGosLayer.Clear();
+        m_AlphaGosLayer.Clear();
         foreach (var go in alphaGos)
         {
             if (!go.Exists())
                 continue;
-            alphaGosLayer[go] = go.Layer;
+            m_AlphaGosLayer[go] = go.Layer;
             SetTargetLayer(go, captureLayer);
         }
         if (shotCamera.OrNull() is { } shot)

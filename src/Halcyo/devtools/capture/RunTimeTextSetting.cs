@@ -16,10 +16,10 @@ public sealed class RunTimeTextSetting : Component
     /// <summary>0 a rectangle, 1 a circle, 2 an arrow.</summary>
     public int m_drawShape;
 
-    private readonly List<DrawData> m_drawDatas = [];
-    private Texture2D? m_tex;
-    private Texture2D? m_newTex;
-    private Vector2 m_curPos;
+    private readonly List<DrawData> m_DrawDatas = [];
+    private Texture2D? m_Tex;
+    private Texture2D? m_NewTex;
+    private Vector2 m_CurPos;
 
     public sealed class DrawData
     {
@@ -30,7 +30,7 @@ public sealed class RunTimeTextSetting : Component
     }
 
     /// <summary>The shapes drawn so far, in order.</summary>
-    public IReadOnlyList<DrawData> Shapes => m_drawDatas;
+    public IReadOnlyList<DrawData> Shapes => m_DrawDatas;
 
     public void Enable(bool canControl) => m_enable = canControl;
 
@@ -38,7 +38,7 @@ public sealed class RunTimeTextSetting : Component
     public void SetData(UIRawImage rawImg, string path)
     {
         (m_path, m_img) = (path, rawImg);
-        m_tex ??= rawImg.Texture as Texture2D;
+        m_Tex ??= rawImg.Texture as Texture2D;
         var stretched = rawImg.RectTransform;
         (stretched.AnchorMin, stretched.AnchorMax, stretched.OffsetMin, stretched.OffsetMax) =
             (Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -46,18 +46,18 @@ public sealed class RunTimeTextSetting : Component
 
     public void ReBack()
     {
-        if (m_drawDatas.Count == 0)
+        if (m_DrawDatas.Count == 0)
             return;
-        m_drawDatas.RemoveAt(m_drawDatas.Count - 1);
+        m_DrawDatas.RemoveAt(m_DrawDatas.Count - 1);
         StartRoutine(Redraw());
     }
 
     /// <summary>Writes the marked-up picture over its file as a JPEG; false when nothing is drawn or the file is gone.</summary>
     public bool Save()
     {
-        if (m_drawDatas.Count == 0 || m_newTex is null || !File.Exists(m_path))
+        if (m_DrawDatas.Count == 0 || m_NewTex is null || !File.Exists(m_path))
             return false;
-        CommonUtil.LocalSaveTexture2D(m_newTex, m_path, isJPG: true, rotate: false);
+        CommonUtil.LocalSaveTexture2D(m_NewTex, m_path, isJPG: true, rotate: false);
         return true;
     }
 
@@ -68,28 +68,28 @@ public sealed class RunTimeTextSetting : Component
         var pointer = Input.MousePosition;
         if (Input.IsMouseHeld(MouseButton.Left))
         {
-            if (m_curPos.Equals(Vector2.Zero))
-                m_curPos = pointer;
+            if (m_CurPos.Equals(Vector2.Zero))
+                m_CurPos = pointer;
             return;
         }
-        if (!m_curPos.Equals(Vector2.Zero) && Vector2.DistanceSquared(m_curPos, pointer) > ShortestDragSquared)
+        if (!m_CurPos.Equals(Vector2.Zero) && Vector2.DistanceSquared(m_CurPos, pointer) > ShortestDragSquared)
         {
-            m_drawDatas.Add(new DrawData { shape = m_drawShape, color = m_drawColor, initPos = m_curPos, aimPos = pointer });
+            m_DrawDatas.Add(new DrawData { shape = m_drawShape, color = m_drawColor, initPos = m_CurPos, aimPos = pointer });
             StartRoutine(Redraw());
         }
-        m_curPos = Vector2.Zero;
+        m_CurPos = Vector2.Zero;
     }
 
-    protected override void OnDestroy() => m_newTex.DestroyNow();
+    protected override void OnDestroy() => m_NewTex.DestroyNow();
 
     private IEnumerator Redraw()
     {
-        if (m_tex is null)
+        if (m_Tex is null)
             yield break;
-        m_newTex.DestroyNow();
-        var canvas = m_newTex = new Texture2D(m_tex.Width, m_tex.Height, m_tex.Format) { Name = m_tex.Name };
-        m_tex.RawData.CopyTo(canvas.RawData);
-        foreach (var shape in m_drawDatas)
+        m_NewTex.DestroyNow();
+        var canvas = m_NewTex = new Texture2D(m_Tex.Width, m_Tex.Height, m_Tex.Format) { Name = m_Tex.Name };
+        m_Tex.RawData.CopyTo(canvas.RawData);
+        foreach (var shape in m_DrawDatas)
             Draw(canvas, shape);
         canvas.Upload();
         yield return null;

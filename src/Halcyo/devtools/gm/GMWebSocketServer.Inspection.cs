@@ -52,7 +52,7 @@ public sealed partial class GMWebSocketServer
 
     private static void Answer<T>(T record, string answer, Action<MessageHandler, T> handle) where T : ProtocolBase
     {
-        if (msgHandler is not { } handler)
+        if (s_MsgHandler is not { } handler)
             return;
         handle(handler, record);
         Send(answer, Wire.EncodeWithoutError(record));

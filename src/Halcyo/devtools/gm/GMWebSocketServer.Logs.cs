@@ -13,13 +13,13 @@ public sealed partial class GMWebSocketServer
     public const int MAX_SAVE_LOG = 256;
 
     // Lines are kept as they came and joined with their stacks only when a tool asks, so that logging costs one encoding.
-    private static readonly Queue<(string Condition, string StackTrace, LogKind Type)> savedLogs = new(MAX_SAVE_LOG + 1);
+    private static readonly Queue<(string Condition, string StackTrace, LogKind Type)> s_SavedLogs = new(MAX_SAVE_LOG + 1);
 
     private static readonly ArrayBufferWriter<byte> s_Record = new(1024), s_Frame = new(1024);
     private static readonly JsonWriterOptions s_Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static Utf8JsonWriter? s_RecordWriter, s_FrameWriter;
 
-    private static string _userInfo = "";
+    private static string s_UserInfo = "";
 
     /// <summary>A log line as the tool gets it.</summary>
     public sealed class LogObject
@@ -42,11 +42,11 @@ public sealed partial class GMWebSocketServer
 
     public static void SetUserInfo(string? context)
     {
-        _userInfo = context ?? "";
-        Send("UserInfo", _userInfo);
+        s_UserInfo = context ?? "";
+        Send("UserInfo", s_UserInfo);
     }
 
-    public static string GetUserInfo() => _userInfo;
+    public static string GetUserInfo() => s_UserInfo;
 
     public static void Message(bool isC2S, string? id, string? content) => Send("Message", new MessageObject
     {
@@ -59,10 +59,10 @@ public sealed partial class GMWebSocketServer
     /// <summary>Sends the saved lines, as the inspector's log record.</summary>
     public static void GetLogInfo() => RunOnEngineThread(() =>
     {
-        if (msgHandler is null)
+        if (s_MsgHandler is null)
             return;
-        var logs = new List<LogEntry>(savedLogs.Count);
-        foreach (var (condition, stackTrace, type) in savedLogs)
+        var logs = new List<LogEntry>(s_SavedLogs.Count);
+        foreach (var (condition, stackTrace, type) in s_SavedLogs)
         {
             string stack = type == LogKind.Warning ? stackTrace : $"{condition}\n\n{stackTrace}";
             logs.Add(new LogEntry { message = condition, stackTrace = stack, level = (int)type });
@@ -96,9 +96,9 @@ public sealed partial class GMWebSocketServer
 
     private static void OnLogMessageReceived(string condition, string stackTrace, LogKind type)
     {
-        savedLogs.Enqueue((condition, stackTrace, type));
-        if (savedLogs.Count > MAX_SAVE_LOG)
-            savedLogs.Dequeue();
+        s_SavedLogs.Enqueue((condition, stackTrace, type));
+        if (s_SavedLogs.Count > MAX_SAVE_LOG)
+            s_SavedLogs.Dequeue();
     }
 
     // Whole seconds, the fraction dropped, so that lines of one second share their stamp.

@@ -21,16 +21,16 @@ public sealed partial class GMWebSocketServer : Component
     private const float RegistrationSeconds = 5f;
 
     // The list is also what its lock is taken on; the lock is re-entrant, so an action may queue another while the list drains.
-    private static readonly List<Action> msgQueue = [];
+    private static readonly List<Action> s_MsgQueue = [];
 
     private static WebSocketHost? s_Server;
-    private static MessageHandler? msgHandler;
+    private static MessageHandler? s_MsgHandler;
     private static PeerMulticastFinder? s_Peers;
 
-    private readonly Queue<Action> _cmdQueue = new();
-    private int _websocketPort;
-    private string _userName = "";
-    private float _peerStartTime;
+    private readonly Queue<Action> m_CmdQueue = new();
+    private int m_WebsocketPort;
+    private string m_UserName = "";
+    private float m_PeerStartTime;
 
     static GMWebSocketServer() => Application.Stopped += Forget;
 
@@ -59,7 +59,7 @@ public sealed partial class GMWebSocketServer : Component
     public ProfilerDataUtil? _profiler { get; set; }
 
     /// <summary>The bound port, 0 when none.</summary>
-    public int Port => _websocketPort;
+    public int Port => m_WebsocketPort;
 
     public static void InitializeOnLoadRunTime()
     {
@@ -71,10 +71,10 @@ public sealed partial class GMWebSocketServer : Component
         Instance.productName = Application.Settings.ProductName;
         Instance.StartServer();
         Log.Written += OnLogCallbackHandler;
-        if (msgHandler is null)
+        if (s_MsgHandler is null)
         {
-            msgHandler = new MessageHandler();
-            msgHandler.AddPersistentObject(owner);
+            s_MsgHandler = new MessageHandler();
+            s_MsgHandler.AddPersistentObject(owner);
         }
         Log.Written -= OnLogMessageReceived;
         Log.Written += OnLogMessageReceived;
@@ -83,16 +83,16 @@ public sealed partial class GMWebSocketServer : Component
     /// <summary>Queues an action for the next frame's main-thread step, from any thread.</summary>
     public static void RunOnEngineThread(Action action)
     {
-        lock (msgQueue)
-            msgQueue.Add(action);
+        lock (s_MsgQueue)
+            s_MsgQueue.Add(action);
     }
 
     /// <summary>Queues a tool's command for the main thread. Scripts may inject commands the same way.</summary>
     public static void AddEvent(GMCommand? connection, GMCommandUtil.CommandContent cmd)
     {
         var server = Instance ?? throw new InvalidOperationException("The GM server has not been started.");
-        lock (server._cmdQueue)
-            server._cmdQueue.Enqueue(() => OnCommand(connection, cmd));
+        lock (server.m_CmdQueue)
+            server.m_CmdQueue.Enqueue(() => OnCommand(connection, cmd));
     }
 
     /// <summary>Sends to every tool. Failures are dropped: a tool that misses a frame asks again.</summary>
@@ -128,9 +128,9 @@ public sealed partial class GMWebSocketServer : Component
         s_Server = null;
         s_Peers?.Dispose();
         s_Peers = null;
-        msgHandler = null;
-        lock (msgQueue)
-            msgQueue.Clear();
+        s_MsgHandler = null;
+        lock (s_MsgQueue)
+            s_MsgQueue.Clear();
     }
 
     public void SendProfiler()
@@ -182,7 +182,7 @@ public sealed partial class GMWebSocketServer : Component
         switch (cmd.Command)
         {
             case "GetUserInfo":
-                Send(connection, "UserInfo", _userInfo);
+                Send(connection, "UserInfo", s_UserInfo);
                 break;
             case "LoadRemoteTexture":
                 ExecutionGmCommand.LoadRemoteTexture(connection, cmd);
@@ -196,28 +196,28 @@ public sealed partial class GMWebSocketServer : Component
     private static void Forget()
     {
         CloseServer();
-        (Instance, IsRuning, UseProfiler, UseStreaming, _userInfo) = (null, false, false, false, "");
+        (Instance, IsRuning, UseProfiler, UseStreaming, s_UserInfo) = (null, false, false, false, "");
         (OnGmCommand, SendToGame, SeverMsgToGame) = (null, null, null);
         Log.Written -= OnLogCallbackHandler;
         Log.Written -= OnLogMessageReceived;
-        savedLogs.Clear();
+        s_SavedLogs.Clear();
     }
 
     private void StartServer()
     {
-        lock (msgQueue)
-            msgQueue.Clear();
+        lock (s_MsgQueue)
+            s_MsgQueue.Clear();
         s_Server?.Dispose();
         s_Server = Listen(IsFixedPort() ? FixedPort : 0);
-        _websocketPort = s_Server?.Port ?? 0;
-        if (_websocketPort != 0)
-            Log.Info($" websorcket start at {_websocketPort}");
+        m_WebsocketPort = s_Server?.Port ?? 0;
+        if (m_WebsocketPort != 0)
+            Log.Info($" websorcket start at {m_WebsocketPort}");
         else
             Log.Error("can not find usefull port");
 
         s_Peers = new PeerMulticastFinder();
-        _userName = Environment.UserName;
-        s_Peers.StartBroadCast(productName, _userName, _websocketPort);
+        m_UserName = Environment.UserName;
+        s_Peers.StartBroadCast(productName, m_UserName, m_WebsocketPort);
         _profiler = new ProfilerDataUtil();
         _profiler.Init();
         IsRuning = true;
@@ -244,15 +244,15 @@ public sealed partial class GMWebSocketServer : Component
 
     private void SendPeerInfo()
     {
-        _peerStartTime += Time.DeltaTime;
-        if (_peerStartTime <= RegistrationSeconds)
+        m_PeerStartTime += Time.DeltaTime;
+        if (m_PeerStartTime <= RegistrationSeconds)
             return;
-        _peerStartTime = 0f;
+        m_PeerStartTime = 0f;
         try
         {
             string registry = AppConfig.Instance.OrNull()?.GmRegistry ?? "";
-            var call = WebCall.Post($"{registry}update_peer?port={_websocketPort}&project={productName}",
-                Encoding.UTF8.GetBytes(_userInfo), "application/json");
+            var call = WebCall.Post($"{registry}update_peer?port={m_WebsocketPort}&project={productName}",
+                Encoding.UTF8.GetBytes(s_UserInfo), "application/json");
             WebRequestUtil.BasicSetup(call);
             call.Send().Completed += _ => call.Dispose();
         }
@@ -267,9 +267,9 @@ public sealed partial class GMWebSocketServer : Component
         while (true)
         {
             Action? command;
-            lock (_cmdQueue)
+            lock (m_CmdQueue)
             {
-                if (!_cmdQueue.TryDequeue(out command))
+                if (!m_CmdQueue.TryDequeue(out command))
                     return;
             }
             command();
@@ -279,12 +279,12 @@ public sealed partial class GMWebSocketServer : Component
     // The lock is held while actions run, as those who queue them expect.
     private static void DrainActions()
     {
-        lock (msgQueue)
+        lock (s_MsgQueue)
         {
-            while (msgQueue.Count > 0)
+            while (s_MsgQueue.Count > 0)
             {
-                var action = msgQueue[0];
-                msgQueue.RemoveAt(0);
+                var action = s_MsgQueue[0];
+                s_MsgQueue.RemoveAt(0);
                 action();
             }
         }

@@ -15,10 +15,10 @@ public sealed class PeerMulticastFinder : IDisposable
     private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(2000);
 
     private readonly AutoResetEvent m_Wake = new(false);
-    private readonly UdpClient MulticastSocket = new(AddressFamily.InterNetwork) { EnableBroadcast = true };
+    private readonly UdpClient m_MulticastSocket = new(AddressFamily.InterNetwork) { EnableBroadcast = true };
     private volatile bool m_Running = true;
     private Thread? m_Thread;
-    private string _serverInfo = "";
+    private string m_ServerInfo = "";
     private bool m_Disposed;
 
     public sealed class PeerInfo
@@ -36,7 +36,7 @@ public sealed class PeerMulticastFinder : IDisposable
 
     public void StartBroadCast(string? projectName, string? userName, int port)
     {
-        _serverInfo = GMCommandUtil.MakeCommand(new PeerInfo { ProjectName = projectName, UserName = userName, Port = port });
+        m_ServerInfo = GMCommandUtil.MakeCommand(new PeerInfo { ProjectName = projectName, UserName = userName, Port = port });
         m_Thread = new Thread(BackgroundLoop) { IsBackground = true, Name = "GM peer broadcast" };
         m_Thread.Start();
     }
@@ -60,7 +60,7 @@ public sealed class PeerMulticastFinder : IDisposable
         }
         if (m_Disposed)
             return;
-        MulticastSocket.Dispose();
+        m_MulticastSocket.Dispose();
         m_Disposed = true;
     }
 
@@ -70,7 +70,7 @@ public sealed class PeerMulticastFinder : IDisposable
         {
             try
             {
-                SendBroadcastMessage(_serverInfo);
+                SendBroadcastMessage(m_ServerInfo);
             }
             catch (Exception exception)
             {
@@ -93,7 +93,7 @@ public sealed class PeerMulticastFinder : IDisposable
                     Data = { ["message"] = message, ["byteList"] = bytes },
                 };
             }
-            MulticastSocket.Send(bytes, bytes.Length, Target);
+            m_MulticastSocket.Send(bytes, bytes.Length, Target);
         }
         catch (Exception)
         {

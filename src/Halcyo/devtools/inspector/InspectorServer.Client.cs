@@ -9,31 +9,31 @@ public sealed partial class InspectorServer
     private sealed class Client
     {
         private readonly InspectorServer m_Server;
-        private readonly WebSocketConnection socket;
+        private readonly WebSocketConnection m_Socket;
         private readonly Dictionary<string, Routine> m_PendingCaptures = [];
 
         public Client(InspectorServer server, WebSocketConnection connection)
         {
-            (m_Server, socket) = (server, connection);
-            (socket.Opened, socket.Closed, socket.Received) = (OnConnectionOpened, OnConnectionClose, OnMessage);
+            (m_Server, m_Socket) = (server, connection);
+            (m_Socket.Opened, m_Socket.Closed, m_Socket.Received) = (OnConnectionOpened, OnConnectionClose, OnMessage);
         }
 
-        public void Send(string text) => socket.Send(text);
+        public void Send(string text) => m_Socket.Send(text);
 
         private void OnConnectionOpened() => RunOnEngineThread(() =>
         {
-            clients.Add(this);
-            Send(EncodeLogs([.. savedLogs]));
+            s_Clients.Add(this);
+            Send(EncodeLogs([.. s_SavedLogs]));
         });
 
-        private void OnConnectionClose() => RunOnEngineThread(() => clients.Remove(this));
+        private void OnConnectionClose() => RunOnEngineThread(() => s_Clients.Remove(this));
 
         private void OnMessage(string text)
         {
             var request = Wire.Decode<ProtocolBase>(text);
             if (request is null)
                 Send(Wire.Encode(new() { error = "json parse error!" }));
-            else if (msgHandler is { } handler && Prepare(request.method, text, handler) is { } action)
+            else if (s_MsgHandler is { } handler && Prepare(request.method, text, handler) is { } action)
                 RunOnEngineThread(action);
             else
                 Send(Wire.Encode(new() { error = "method not support!", method = request.method }));

@@ -6,23 +6,23 @@ public sealed partial class InspectorServer
 {
     private const int MAX_SAVE_LOG = 256;
 
-    private static readonly Queue<LogEntry> savedLogs = new(MAX_SAVE_LOG);
+    private static readonly Queue<LogEntry> s_SavedLogs = new(MAX_SAVE_LOG);
 
     // Main thread only. A client joins when it is sent the backlog, so it sees every line once and in order.
-    private static readonly List<Client> clients = [];
+    private static readonly List<Client> s_Clients = [];
 
     private static void OnLogMessageReceived(string condition, string stackTrace, LogKind type)
     {
         string stack = type == LogKind.Warning ? stackTrace : GenerateStackTrace(condition, stackTrace);
         var line = new LogEntry { message = condition, stackTrace = stack, level = (int)type };
-        savedLogs.Enqueue(line);
-        if (savedLogs.Count > MAX_SAVE_LOG)
-            savedLogs.Dequeue();
-        if (clients.Count == 0)
+        s_SavedLogs.Enqueue(line);
+        if (s_SavedLogs.Count > MAX_SAVE_LOG)
+            s_SavedLogs.Dequeue();
+        if (s_Clients.Count == 0)
             return;
 
         string frame = EncodeLogs([line]);
-        foreach (var client in clients)
+        foreach (var client in s_Clients)
             client.Send(frame);
     }
 

@@ -16,18 +16,18 @@ public sealed partial class InspectorServer : Graphic
 
     private const int AboveOtherCanvases = 10000;
 
-    private static readonly ConcurrentQueue<Action> msgQueue = new();
-    private static readonly List<SceneObject> persistentObjects = [];
-    private static InspectorServer? instance;
-    private static WebSocketHost? webSocket;
-    private static MessageHandler? msgHandler;
-    private static bool isInit;
+    private static readonly ConcurrentQueue<Action> s_MsgQueue = new();
+    private static readonly List<SceneObject> s_PersistentObjects = [];
+    private static InspectorServer? s_Instance;
+    private static WebSocketHost? s_WebSocket;
+    private static MessageHandler? s_MsgHandler;
+    private static bool s_IsInit;
 
     /// <summary>The first port that is tried.</summary>
     public int remotePort = 36781;
 
     /// <summary>The bound port; 0 while nothing listens.</summary>
-    public static int Port => webSocket?.Port ?? 0;
+    public static int Port => s_WebSocket?.Port ?? 0;
 
     [LoadHook(LoadPhase.AfterFirstScene)]
     internal static void AutoStart()
@@ -39,17 +39,17 @@ public sealed partial class InspectorServer : Graphic
 
     internal static void Init()
     {
-        if (instance.Exists())
+        if (s_Instance.Exists())
             return;
-        isInit = true;
+        s_IsInit = true;
         _ = new SceneObject(nameof(InspectorServer), typeof(Canvas), typeof(InspectorServer));
     }
 
-    internal static void StartListen() => instance.OrNull()?.StartServer();
+    internal static void StartListen() => s_Instance.OrNull()?.StartServer();
 
     internal static void StopListen()
     {
-        if (instance.Exists())
+        if (s_Instance.Exists())
             StopServer();
     }
 
@@ -62,15 +62,15 @@ public sealed partial class InspectorServer : Graphic
 
     internal static void AddPersistentObject(SceneObject go)
     {
-        persistentObjects.Add(go);
-        msgHandler?.AddPersistentObject(go);
+        s_PersistentObjects.Add(go);
+        s_MsgHandler?.AddPersistentObject(go);
     }
 
-    internal static void RunOnEngineThread(Action action) => msgQueue.Enqueue(action);
+    internal static void RunOnEngineThread(Action action) => s_MsgQueue.Enqueue(action);
 
     internal static void Check()
     {
-        if (!instance.Exists() && !isInit)
+        if (!s_Instance.Exists() && !s_IsInit)
             Log.Error("Load InspectorServer Error!");
     }
 
@@ -78,14 +78,14 @@ public sealed partial class InspectorServer : Graphic
 
     protected override void Awake()
     {
-        (instance, RaycastTarget) = (this, false);
+        (s_Instance, RaycastTarget) = (this, false);
         SceneObject.KeepAcrossScenes();
     }
 
     // When a request throws, the engine logs it and those behind it wait for the next frame.
     protected override void Update()
     {
-        for (int left = msgQueue.Count; left > 0 && msgQueue.TryDequeue(out var action); left--)
+        for (int left = s_MsgQueue.Count; left > 0 && s_MsgQueue.TryDequeue(out var action); left--)
             action();
     }
 
@@ -116,14 +116,14 @@ public sealed partial class InspectorServer : Graphic
 
     private void StartServer()
     {
-        if (msgHandler is not null)
+        if (s_MsgHandler is not null)
             return;
         SDKProxyManager.onProxySetDelegate = onProxySet;
-        msgQueue.Clear();
+        s_MsgQueue.Clear();
         (Canvas!.Mode, Canvas.SortingOrder) = (CanvasMode.Overlay, AboveOtherCanvases);
-        msgHandler = new();
-        persistentObjects.Prepend(SceneObject).ToList().ForEach(msgHandler.AddPersistentObject);
-        webSocket = ListenOnAvailablePort();
+        s_MsgHandler = new();
+        s_PersistentObjects.Prepend(SceneObject).ToList().ForEach(s_MsgHandler.AddPersistentObject);
+        s_WebSocket = ListenOnAvailablePort();
         Log.Written += OnLogMessageReceived;
         Log.Warning($"==========> Start InspectorServer Sucess, port:{Port}");
     }
@@ -131,12 +131,12 @@ public sealed partial class InspectorServer : Graphic
     private static void StopServer()
     {
         Log.Written -= OnLogMessageReceived;
-        savedLogs.Clear();
-        persistentObjects.Clear();
-        clients.Clear();
-        webSocket?.Dispose();
-        (webSocket, msgHandler) = (null, null);
-        msgQueue.Clear();
+        s_SavedLogs.Clear();
+        s_PersistentObjects.Clear();
+        s_Clients.Clear();
+        s_WebSocket?.Dispose();
+        (s_WebSocket, s_MsgHandler) = (null, null);
+        s_MsgQueue.Clear();
     }
 
     // The listener that finds a port free keeps it, so that no other process can take it in between.

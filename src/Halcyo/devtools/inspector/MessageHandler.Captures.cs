@@ -7,7 +7,7 @@ public partial class MessageHandler
 {
     private const int JpegQuality = 80;
 
-    private Texture2D? movieTexture;
+    private Texture2D? m_MovieTexture;
 
     /// <summary>The pixels of the sprite itself.</summary>
     public void OnCaptureImage(CaptureImage msg)
@@ -34,9 +34,9 @@ public partial class MessageHandler
     /// <summary>The bottom-left corner of the screen, a quarter as wide and as high.</summary>
     public void OnCaptureMovie(CaptureMovie msg)
     {
-        movieTexture ??= new Texture2D(Screen.Width / 4, Screen.Height / 4, TextureFormat.Rgb24);
-        movieTexture.ReadFrom(null, new(0f, 0f, Screen.Width / 4, Screen.Height / 4));
-        msg.imageData = Encode(movieTexture, asPng: false);
+        m_MovieTexture ??= new Texture2D(Screen.Width / 4, Screen.Height / 4, TextureFormat.Rgb24);
+        m_MovieTexture.ReadFrom(null, new(0f, 0f, Screen.Width / 4, Screen.Height / 4));
+        msg.imageData = Encode(m_MovieTexture, asPng: false);
     }
 
     private static Image? FindImage(CaptureImage msg) =>

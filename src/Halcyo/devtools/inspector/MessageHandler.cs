@@ -11,7 +11,7 @@ public partial class MessageHandler
     public static Transform? selectedTransform;
 
     private readonly List<SceneObject> m_PersistentObjects = [];
-    private readonly Serializer m_serializer;
+    private readonly Serializer m_Serializer;
 
     public MessageHandler()
         : this(new Serializer())
@@ -19,7 +19,7 @@ public partial class MessageHandler
     }
 
     /// <summary>A handler that reads objects with a serializer of its own choosing.</summary>
-    public MessageHandler(Serializer serializer) => m_serializer = serializer;
+    public MessageHandler(Serializer serializer) => m_Serializer = serializer;
 
     public static SceneObject? FindSceneObject(int instanceId) => EngineObject.FromInstanceId(instanceId) as SceneObject;
 
@@ -65,7 +65,7 @@ public partial class MessageHandler
         msg.components = [];
         foreach (var component in go?.GetComponents<Component>() ?? [])
         {
-            if (m_serializer.ReadAllFields(component, 0) is not { } entries)
+            if (m_Serializer.ReadAllFields(component, 0) is not { } entries)
                 continue;
             msg.components.Add(new()
             {
@@ -98,7 +98,7 @@ public partial class MessageHandler
         if (CanBeDisabled(component))
             component.Enabled = msg.enabled;
         if (msg.properties is not null)
-            m_serializer.WriteAllFields(component, msg.properties, msg.arrayIndex);
+            m_Serializer.WriteAllFields(component, msg.properties, msg.arrayIndex);
         (component as Graphic)?.MarkAllDirty();
     }
 

@@ -5,14 +5,14 @@ namespace Halcyo;
 /// <summary>The options of the in-game debug panel in pre-release builds: each public instance method is one button.</summary>
 public partial class QXDebugOptions
 {
-    private static QXDebugOptions? instance;
+    private static QXDebugOptions? s_Instance;
 
-    static QXDebugOptions() => Application.Stopped += () => instance = null;
+    static QXDebugOptions() => Application.Stopped += () => s_Instance = null;
 
     public static void Init()
     {
-        if (instance is null)
-            DebugPanel.AddOptionContainer(instance = new());
+        if (s_Instance is null)
+            DebugPanel.AddOptionContainer(s_Instance = new());
     }
 
     public static bool AssetsDebug_IsEnable() => Settings.GetInt(ResourceDebugHelper.ASSETDEBUG_STATUS) == 1;

@@ -7,7 +7,7 @@ public sealed class QXEffectCheck : Component
 
     private const float UnknownDuration = 2f;
 
-    private readonly List<string> effectPathes = [];
+    private readonly List<string> m_EffectPathes = [];
 
     /// <summary>Each call starts another check.</summary>
     public static void StartCheck() => new SceneObject(nameof(QXEffectCheck)).AddComponent<QXEffectCheck>();
@@ -15,8 +15,8 @@ public sealed class QXEffectCheck : Component
     protected override void Start()
     {
         Collect(TemplateFolder);
-        Log.Info($"{effectPathes.Count}");
-        foreach (string path in effectPathes)
+        Log.Info($"{m_EffectPathes.Count}");
+        foreach (string path in m_EffectPathes)
             Log.Info(path);
         StartRoutine(PlayAll());
     }
@@ -29,18 +29,18 @@ public sealed class QXEffectCheck : Component
             if (PhysFS.IsDirectory(path))
                 Collect(path);
             else if (name.EndsWith(".template", StringComparison.Ordinal))
-                effectPathes.Add(path);
+                m_EffectPathes.Add(path);
         }
     }
 
     private IEnumerator PlayAll()
     {
         yield return null;
-        for (int i = 0; i < effectPathes.Count; i++)
+        for (int i = 0; i < m_EffectPathes.Count; i++)
         {
-            if (ResourceManager.LoadAsset<SceneObject>(effectPathes[i]) is not { } template)
+            if (ResourceManager.LoadAsset<SceneObject>(m_EffectPathes[i]) is not { } template)
                 continue;
-            Log.Info($"{effectPathes[i]}当前ID为：{i}");
+            Log.Info($"{m_EffectPathes[i]}当前ID为：{i}");
             Log.Info($"实例化粒子之前的名字：{template.Name}");
             if (template.GetComponent<TweenReset>() is not { } root)
             {

@@ -3,37 +3,37 @@ namespace Halcyo;
 /// <summary>Logs every mesh and texture that appears or goes away, once a frame, for finding leaks on a device.</summary>
 public sealed class QXResTracker : Component
 {
-    private static QXResTracker? tracker;
+    private static QXResTracker? s_Tracker;
 
-    private Dictionary<int, string> mMeshes = [];
-    private Dictionary<int, string> mTextures = [];
+    private Dictionary<int, string> m_MMeshes = [];
+    private Dictionary<int, string> m_MTextures = [];
 
-    static QXResTracker() => Application.Stopped += () => tracker = null;
+    static QXResTracker() => Application.Stopped += () => s_Tracker = null;
 
     public static void StartTracking()
     {
-        if (!tracker.Exists())
-            tracker = new SceneObject(nameof(QXResTracker)).AddComponent<QXResTracker>();
+        if (!s_Tracker.Exists())
+            s_Tracker = new SceneObject(nameof(QXResTracker)).AddComponent<QXResTracker>();
     }
 
     public static void StopTracking()
     {
-        tracker.OrNull()?.SceneObject.Destroy();
-        tracker = null;
+        s_Tracker.OrNull()?.SceneObject.Destroy();
+        s_Tracker = null;
     }
 
     protected override void Start()
     {
-        tracker = this;
+        s_Tracker = this;
         SceneObject.KeepAcrossScenes();
-        mMeshes = Snapshot<Mesh>();
-        mTextures = Snapshot<Texture>();
+        m_MMeshes = Snapshot<Mesh>();
+        m_MTextures = Snapshot<Texture>();
     }
 
     protected override void LateUpdate()
     {
-        mMeshes = Compare<Mesh>(mMeshes);
-        mTextures = Compare<Texture>(mTextures);
+        m_MMeshes = Compare<Mesh>(m_MMeshes);
+        m_MTextures = Compare<Texture>(m_MTextures);
     }
 
     private static Dictionary<int, string> Snapshot<T>() where T : EngineObject

@@ -16,22 +16,22 @@ public static partial class ResourceDebugHelper
     public static bool debugVFS;
     public static bool debugAssets;
 
-    private static string cacheDirAssets = "";
-    private static string cacheDirVFS = "";
-    private static string platform = "";
-    private static string serverAddress = "";
-    private static bool sync;
+    private static string s_CacheDirAssets = "";
+    private static string s_CacheDirVFS = "";
+    private static string s_Platform = "";
+    private static string s_ServerAddress = "";
+    private static bool s_Sync;
 
     static ResourceDebugHelper() => Application.Stopped += () =>
     {
-        sync = debugVFS = debugAssets = false;
-        cacheDirAssets = cacheDirVFS = platform = serverAddress = "";
+        s_Sync = debugVFS = debugAssets = false;
+        s_CacheDirAssets = s_CacheDirVFS = s_Platform = s_ServerAddress = "";
     };
 
     /// <summary>The folder that mirrors the main package.</summary>
-    public static string VFSCacheDir => $"{cacheDirVFS}/{platform}/main";
+    public static string VFSCacheDir => $"{s_CacheDirVFS}/{s_Platform}/main";
 
-    public static string Server => serverAddress;
+    public static string Server => s_ServerAddress;
 
     public static bool DebugVFS => debugVFS;
 
@@ -51,23 +51,23 @@ public static partial class ResourceDebugHelper
     /// <summary>The server is asked over plain HTTP, unless its address names a protocol, as a mirror's may.</summary>
     public static void Initialize(string resDebugServer, bool enableSync, bool enableVFS, bool enableAssets)
     {
-        (sync, debugVFS, debugAssets) = (enableSync, enableVFS, enableAssets);
+        (s_Sync, debugVFS, debugAssets) = (enableSync, enableVFS, enableAssets);
         if (!enableVFS && !enableAssets)
             return;
         if (TryPrepareFolders())
-            serverAddress = resDebugServer.Contains("://") ? $"{resDebugServer}/" : $"http://{resDebugServer}/";
+            s_ServerAddress = resDebugServer.Contains("://") ? $"{resDebugServer}/" : $"http://{resDebugServer}/";
         else
-            sync = debugVFS = debugAssets = false;
+            s_Sync = debugVFS = debugAssets = false;
     }
 
     /// <summary>
     /// The local path of an asset, refreshed first when syncing is on; the file may not exist. Empty for a path that would
     /// leave the cache, and while the cache has not been prepared.
     /// </summary>
-    public static string SyncAssets(string path) => Refresh(cacheDirAssets, path, path);
+    public static string SyncAssets(string path) => Refresh(s_CacheDirAssets, path, path);
 
     /// <summary>As <see cref="SyncAssets"/>, for a file of the main package.</summary>
-    public static string SyncVFS(string path) => Refresh(VFSCacheDir, path, $"{platform}/main/{path}");
+    public static string SyncVFS(string path) => Refresh(VFSCacheDir, path, $"{s_Platform}/main/{path}");
 
     public static void SetAssetsDebugStatus(int status)
     {
@@ -95,14 +95,14 @@ public static partial class ResourceDebugHelper
 
     private static string Refresh(string folder, string path, string pathOnServer)
     {
-        if (serverAddress.Length == 0)
+        if (s_ServerAddress.Length == 0)
             return "";
         if (!SafePath.TryJoin(folder, path, out string? file))
         {
             Logger.LogError($"[ResourceDebugHelper] \"{path}\" is not a path inside the cache folder");
             return "";
         }
-        if (sync)
+        if (s_Sync)
             Sync(pathOnServer, file);
         return file;
     }
@@ -111,12 +111,12 @@ public static partial class ResourceDebugHelper
     {
         if (FindTemporaryCache() is not { } cache)
             return false;
-        cacheDirAssets = Path.Combine(cache, AssetsFolder);
-        cacheDirVFS = Path.Combine(cache, VfsFolder);
-        platform = PlatformFolder;
+        s_CacheDirAssets = Path.Combine(cache, AssetsFolder);
+        s_CacheDirVFS = Path.Combine(cache, VfsFolder);
+        s_Platform = PlatformFolder;
         try
         {
-            Directory.CreateDirectory(cacheDirAssets);
+            Directory.CreateDirectory(s_CacheDirAssets);
             Directory.CreateDirectory(VFSCacheDir);
             return true;
         }

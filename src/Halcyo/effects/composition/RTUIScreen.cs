@@ -12,9 +12,9 @@ public sealed class RTUIScreen : Component, IBeforeRender
 
     private static readonly CommandBuffer s_CommandBuffer = new("PostProcessCMD");
 
-    private bool mShowLog = true;
-    private int mCount;
-    private int mRecordNum;
+    private bool m_MShowLog = true;
+    private int m_MCount;
+    private int m_MRecordNum;
     private Camera? m_Camera;
 
     static RTUIScreen() => Application.Stopped += s_CommandBuffer.Clear;
@@ -64,18 +64,18 @@ public sealed class RTUIScreen : Component, IBeforeRender
     {
         if (count <= 1)
         {
-            if (!mShowLog)
-                (mShowLog, mRecordNum) = (true, 0);
+            if (!m_MShowLog)
+                (m_MShowLog, m_MRecordNum) = (true, 0);
         }
-        else if (mShowLog)
+        else if (m_MShowLog)
         {
-            mShowLog = false;
-            if (mRecordNum > 0)
+            m_MShowLog = false;
+            if (m_MRecordNum > 0)
                 PrintCamera();
         }
-        else if (++mCount >= QuietFrames)
+        else if (++m_MCount >= QuietFrames)
         {
-            (mCount, mShowLog, mRecordNum) = (0, true, Math.Min(mRecordNum + 1, HighestRecordNum));
+            (m_MCount, m_MShowLog, m_MRecordNum) = (0, true, Math.Min(m_MRecordNum + 1, HighestRecordNum));
         }
     }
 
@@ -84,6 +84,6 @@ public sealed class RTUIScreen : Component, IBeforeRender
         var paths = RTSceneScreen.GetCameraScreenRTList()
             .Where(entry => entry.IsRendering)
             .Select(entry => entry.m_Camera.SceneObject.Path + " | ");
-        Logger.LogWarning($"{mRecordNum}Camera Path:{string.Concat(paths)}");
+        Logger.LogWarning($"{m_MRecordNum}Camera Path:{string.Concat(paths)}");
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class DepthHelper
     private static readonly int s_DepthTextureId = Shader.IdOf("_CameraDepthTexture");
     private static readonly int s_ColorTextureId = Shader.IdOf("_ScreenTextureSampler");
 
-    private static int s_texUID;
+    private static int s_TexUID;
 
     /// <summary>The device's answer: -1 until it has been asked, then 0 or 1.</summary>
     internal int m_SupportCopyTexture = -1;
@@ -72,7 +72,7 @@ public sealed partial class DepthHelper
         if (m_CmdBuffer is not null)
             return;
         (m_LastScreenWidth, m_LastScreenHeight, m_LastSkyboxMaterial) = (GetWidth(), GetHeight(), Lighting.Sky);
-        (m_TexUID, m_FrameCount) = (++s_texUID, 1);
+        (m_TexUID, m_FrameCount) = (++s_TexUID, 1);
         RenderingPlugin.SetDepthBufferSize(m_LastScreenWidth, m_LastScreenHeight);
         RenderingPlugin.GetCreateDepthBufferFunc()(m_TexUID);
 

@@ -10,12 +10,12 @@ public sealed class PostSkip : Component
 
     private static readonly int s_MaskId = Shader.IdOf("_PostSkip");
 
-    private static PostSkip? _postSkip;
+    private static PostSkip? s_PostSkip;
 
-    private readonly CommandBuffer _commandBuffer = new(nameof(PostSkip));
-    private RenderTexture? _renderTexture;
-    private Material? _material;
-    private Camera? _camera;
+    private readonly CommandBuffer m_CommandBuffer = new(nameof(PostSkip));
+    private RenderTexture? m_RenderTexture;
+    private Material? m_Material;
+    private Camera? m_Camera;
 
     public static void EnablePostRole(Camera? camera, SceneObject? role)
     {
@@ -28,30 +28,30 @@ public sealed class PostSkip : Component
     {
         if (!camera.Exists() || camera.TargetTexture is null || roles is not { Count: > 0 })
             return;
-        _postSkip = _postSkip.OrNull() ?? camera.SceneObject.AddComponent<PostSkip>();
-        _postSkip.EnablePostSkipRole(camera, roles);
+        s_PostSkip = s_PostSkip.OrNull() ?? camera.SceneObject.AddComponent<PostSkip>();
+        s_PostSkip.EnablePostSkipRole(camera, roles);
     }
 
     public static void DisablePostRole()
     {
-        _postSkip.OrNull()?.TearDown();
-        _postSkip.Destroy();
-        _postSkip = null;
+        s_PostSkip.OrNull()?.TearDown();
+        s_PostSkip.Destroy();
+        s_PostSkip = null;
     }
 
     public void EnablePostSkipRole(Camera camera, List<SceneObject> roles)
     {
         if (camera.TargetTexture is not { } target
-            || (_material ??= EffectMaterial.Load("PostEffects/PostSkip")) is not { } material)
+            || (m_Material ??= EffectMaterial.Load("PostEffects/PostSkip")) is not { } material)
             return;
-        if (_camera is null)
+        if (m_Camera is null)
             SetUp(camera, target);
         foreach (var role in roles.Where(role => role.Exists()))
         {
             foreach (var renderer in role.GetComponentsInChildren<SkinnedRenderer>())
             {
                 for (int subMesh = 0; subMesh < renderer.SharedMesh?.SubMeshCount; subMesh++)
-                    _commandBuffer.DrawRenderer(renderer, material, subMesh);
+                    m_CommandBuffer.DrawRenderer(renderer, material, subMesh);
             }
         }
     }
@@ -63,25 +63,25 @@ public sealed class PostSkip : Component
 
     private void SetUp(Camera camera, RenderTexture target)
     {
-        _camera = camera;
-        _renderTexture = RenderTexture.Rent(target.Width / 2, target.Height / 2, format: TargetFormat.R8);
-        _commandBuffer.SetTarget(_renderTexture);
-        _commandBuffer.ClearTarget(Color.Black, 1f);
-        _commandBuffer.SetGlobalTexture(s_MaskId, _renderTexture);
+        m_Camera = camera;
+        m_RenderTexture = RenderTexture.Rent(target.Width / 2, target.Height / 2, format: TargetFormat.R8);
+        m_CommandBuffer.SetTarget(m_RenderTexture);
+        m_CommandBuffer.ClearTarget(Color.Black, 1f);
+        m_CommandBuffer.SetGlobalTexture(s_MaskId, m_RenderTexture);
         Shader.EnableKeyword(Keyword);
-        camera.AddCommandBuffer(CameraStage.AfterOpaque, _commandBuffer);
+        camera.AddCommandBuffer(CameraStage.AfterOpaque, m_CommandBuffer);
     }
 
     private void TearDown()
     {
-        if (_camera is null)
+        if (m_Camera is null)
             return;
         Shader.DisableKeyword(Keyword);
         Shader.Globals.SetTexture(s_MaskId, null);
-        _camera.RemoveCommandBuffer(CameraStage.AfterOpaque, _commandBuffer);
-        _commandBuffer.Clear();
-        RenderTexture.Return(_renderTexture);
-        _material.Destroy();
-        (_camera, _renderTexture, _material) = (null, null, null);
+        m_Camera.RemoveCommandBuffer(CameraStage.AfterOpaque, m_CommandBuffer);
+        m_CommandBuffer.Clear();
+        RenderTexture.Return(m_RenderTexture);
+        m_Material.Destroy();
+        (m_Camera, m_RenderTexture, m_Material) = (null, null, null);
     }
 }

@@ -13,11 +13,11 @@ public sealed partial class ColorPhotoFilter
 
     public bool HSVColor;
 
-    private bool m_waitEnableHSV;
+    private bool m_WaitEnableHSV;
 
     public void EnableHSVFilter(bool isEnable)
     {
-        m_waitEnableHSV |= isEnable != HSVColor;
+        m_WaitEnableHSV |= isEnable != HSVColor;
         HSVColor = isEnable;
     }
 

@@ -18,7 +18,7 @@ public sealed partial class ColorPhotoFilter : ScreenFilter
     /// <summary>For scripts to remember which preset is chosen.</summary>
     public int EnumValue;
 
-    private bool m_waitEnableNormal;
+    private bool m_WaitEnableNormal;
 
     public override bool EnableFilter(bool bEnable)
     {
@@ -35,7 +35,7 @@ public sealed partial class ColorPhotoFilter : ScreenFilter
 
     public void EnableNormalFilter(bool isEnable)
     {
-        m_waitEnableNormal |= isEnable != NormalColor;
+        m_WaitEnableNormal |= isEnable != NormalColor;
         NormalColor = isEnable;
     }
 
@@ -70,11 +70,11 @@ public sealed partial class ColorPhotoFilter : ScreenFilter
         }
         if (HSVColor)
             SetRanges(material);
-        if (m_waitEnableNormal)
+        if (m_WaitEnableNormal)
             material.SetKeyword(EXPANDCOLOR_ON, NormalColor);
-        if (m_waitEnableHSV)
+        if (m_WaitEnableHSV)
             material.SetKeyword(EXPANDHSVCOLOR_ON, HSVColor);
-        m_waitEnableNormal = m_waitEnableHSV = false;
+        m_WaitEnableNormal = m_WaitEnableHSV = false;
         job.Finish();
     }
 }

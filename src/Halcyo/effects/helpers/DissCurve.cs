@@ -8,32 +8,32 @@ public sealed class DissCurve : Component
 {
     public float _ZoomValue;
     public float _DistortPower;
-    private int _nameId;
-    private int _powerId;
-    private int _texNameId;
-    private UIImage? uiImage;
+    private int m_NameId;
+    private int m_PowerId;
+    private int m_TexNameId;
+    private UIImage? m_UiImage;
 
     protected override void Awake()
     {
-        uiImage = GetComponent<UIImage>();
-        if (!uiImage.Exists())
+        m_UiImage = GetComponent<UIImage>();
+        if (!m_UiImage.Exists())
         {
             Logger.LogError("DissCurve error");
             Enabled = false;
             return;
         }
-        if (uiImage.OwnMaterial is not { } material)
+        if (m_UiImage.OwnMaterial is not { } material)
             return;
-        (_nameId, _powerId, _texNameId) = (Shader.IdOf("_ZoomValue"), Shader.IdOf("_DistortPower"), Shader.IdOf("_MainTex"));
-        material.SetFloat(_nameId, 0f);
-        material.SetFloat(_powerId, 0f);
+        (m_NameId, m_PowerId, m_TexNameId) = (Shader.IdOf("_ZoomValue"), Shader.IdOf("_DistortPower"), Shader.IdOf("_MainTex"));
+        material.SetFloat(m_NameId, 0f);
+        material.SetFloat(m_PowerId, 0f);
     }
 
     protected override void LateUpdate()
     {
-        if (uiImage?.OwnMaterial is not { } material || _nameId == 0)
+        if (m_UiImage?.OwnMaterial is not { } material || m_NameId == 0)
             return;
-        material.SetFloat(_nameId, _ZoomValue);
-        material.SetFloat(_powerId, _DistortPower);
+        material.SetFloat(m_NameId, _ZoomValue);
+        material.SetFloat(m_PowerId, _DistortPower);
     }
 }

@@ -7,7 +7,7 @@ namespace Halcyo;
 public sealed class HandPaintedDrawer : Component
 {
     private static readonly int s_MainTexId = Shader.IdOf("_MainTex");
-    private static Material? lineMaterial;
+    private static Material? s_LineMaterial;
 
     public int painterWide = 1;
     public Color painterColor = Color.Black;
@@ -55,14 +55,14 @@ public sealed class HandPaintedDrawer : Component
 
     private static Material LineMaterial()
     {
-        if (lineMaterial.Exists())
-            return lineMaterial;
-        lineMaterial = new Material(Shader.Find("Hidden/VertexColored")) { HideFlags = HideFlags.HiddenAndKept };
-        lineMaterial.SetFloat("_SrcBlend", (float)BlendWeight.SrcAlpha);
-        lineMaterial.SetFloat("_DstBlend", (float)BlendWeight.OneMinusSrcAlpha);
-        lineMaterial.SetFloat("_Cull", (float)CulledFaces.Off);
-        lineMaterial.SetFloat("_ZWrite", 0f);
-        return lineMaterial;
+        if (s_LineMaterial.Exists())
+            return s_LineMaterial;
+        s_LineMaterial = new Material(Shader.Find("Hidden/VertexColored")) { HideFlags = HideFlags.HiddenAndKept };
+        s_LineMaterial.SetFloat("_SrcBlend", (float)BlendWeight.SrcAlpha);
+        s_LineMaterial.SetFloat("_DstBlend", (float)BlendWeight.OneMinusSrcAlpha);
+        s_LineMaterial.SetFloat("_Cull", (float)CulledFaces.Off);
+        s_LineMaterial.SetFloat("_ZWrite", 0f);
+        return s_LineMaterial;
     }
 
     private void DrawStroke(Camera camera)

@@ -4,8 +4,8 @@ namespace Halcyo;
 public sealed class ParticleCollider : Component
 {
     private readonly List<Halcyo.Engine.Particle> m_Entered = [];
-    private ParticleCollision? collision;
-    private ParticleTrigger? trigger;
+    private ParticleCollision? m_Collision;
+    private ParticleTrigger? m_Trigger;
 
     public Action<SceneObject>? onParticleCollision { get; set; }
 
@@ -14,32 +14,32 @@ public sealed class ParticleCollider : Component
     /// <summary>Switched on, the particles hit the world's colliders and say so.</summary>
     public void SetCollisionEnabled(bool isOpen)
     {
-        if (collision is null)
+        if (m_Collision is null)
             return;
-        collision.Enabled = isOpen;
+        m_Collision.Enabled = isOpen;
         if (isOpen)
-            collision.SendsCollisionMessages = true;
+            m_Collision.SendsCollisionMessages = true;
     }
 
     public void SetTriggerEnabled(bool isOpen)
     {
-        if (trigger is null)
+        if (m_Trigger is null)
             return;
-        trigger.Enabled = isOpen;
+        m_Trigger.Enabled = isOpen;
         if (isOpen)
-            trigger.Enter = ParticleTriggerAction.Callback;
+            m_Trigger.Enter = ParticleTriggerAction.Callback;
     }
 
     public void SetCollisionLayerMask(int layerIndex, bool isOpen)
     {
-        if (collision is not null)
-            collision.CollidesWith = isOpen ? collision.CollidesWith | 1 << layerIndex : collision.CollidesWith & ~(1 << layerIndex);
+        if (m_Collision is not null)
+            m_Collision.CollidesWith = isOpen ? m_Collision.CollidesWith | 1 << layerIndex : m_Collision.CollidesWith & ~(1 << layerIndex);
     }
 
     protected override void Awake()
     {
         if (GetComponent<ParticleSystem>() is { } system)
-            (collision, trigger) = (system.Collision, system.Trigger);
+            (m_Collision, m_Trigger) = (system.Collision, system.Trigger);
     }
 
     private void OnParticleCollision(SceneObject other) => onParticleCollision?.Invoke(other);

@@ -6,21 +6,21 @@ public sealed class ProceduralTextureGeneration : Component
     private static readonly int s_MainTexId = Shader.IdOf("_MainTex");
 
     public Material? material;
-    private int m_textureWidth = 512;
-    private Color m_backgroundColor = Color.White;
-    private Color m_circleColor = new Color32(255, 235, 4, 255);
-    private float m_blurFactor = 2f;
-    private Texture2D? m_generatedTexture;
+    private int m_TextureWidth = 512;
+    private Color m_BackgroundColor = Color.White;
+    private Color m_CircleColor = new Color32(255, 235, 4, 255);
+    private float m_BlurFactor = 2f;
+    private Texture2D? m_GeneratedTexture;
 
-    public int textureWidth { get => m_textureWidth; set => Change(out m_textureWidth, value); }
+    public int textureWidth { get => m_TextureWidth; set => Change(out m_TextureWidth, value); }
 
-    public Color backgroundColor { get => m_backgroundColor; set => Change(out m_backgroundColor, value); }
+    public Color backgroundColor { get => m_BackgroundColor; set => Change(out m_BackgroundColor, value); }
 
-    public Color circleColor { get => m_circleColor; set => Change(out m_circleColor, value); }
+    public Color circleColor { get => m_CircleColor; set => Change(out m_CircleColor, value); }
 
-    public float blurFactor { get => m_blurFactor; set => Change(out m_blurFactor, value); }
+    public float blurFactor { get => m_BlurFactor; set => Change(out m_BlurFactor, value); }
 
-    public Texture2D? GeneratedTexture => m_generatedTexture;
+    public Texture2D? GeneratedTexture => m_GeneratedTexture;
 
     protected override void Start()
     {
@@ -36,35 +36,35 @@ public sealed class ProceduralTextureGeneration : Component
         _UpdateMaterial();
     }
 
-    protected override void OnDestroy() => m_generatedTexture.Destroy();
+    protected override void OnDestroy() => m_GeneratedTexture.Destroy();
 
     private void _UpdateMaterial()
     {
         if (!material.Exists())
             return;
-        m_generatedTexture.Destroy();
-        m_generatedTexture = _GenerateProceduralTexture();
-        material.SetTexture(s_MainTexId, m_generatedTexture);
+        m_GeneratedTexture.Destroy();
+        m_GeneratedTexture = _GenerateProceduralTexture();
+        material.SetTexture(s_MainTexId, m_GeneratedTexture);
     }
 
     private Texture2D _GenerateProceduralTexture()
     {
-        int w = Math.Max(m_textureWidth, 1);
+        int w = Math.Max(m_TextureWidth, 1);
         var texture = new Texture2D(w, w) { Name = "Procedural circles" };
-        float radius = w / 10f, spacing = w * 0.25f, edge = 1f / m_blurFactor;
+        float radius = w / 10f, spacing = w * 0.25f, edge = 1f / m_BlurFactor;
         var pixels = new Color32[w * w];
         for (int y = 0; y < w; y++)
         {
             for (int x = 0; x < w; x++)
             {
-                var pixel = m_backgroundColor;
+                var pixel = m_BackgroundColor;
                 for (int k = 1; k <= 3; k++)
                 {
                     for (int l = 1; l <= 3; l++)
                     {
                         float distance = Vector2.Distance(new Vector2(x, y), new Vector2(spacing * k, spacing * l));
                         float t = Maths.SmoothStep(0f, 1f, edge * (distance - radius));
-                        var circle = Color.Lerp(m_circleColor, pixel.WithAlpha(0f), t);
+                        var circle = Color.Lerp(m_CircleColor, pixel.WithAlpha(0f), t);
                         pixel = Color.Lerp(pixel, circle, circle.A);
                     }
                 }

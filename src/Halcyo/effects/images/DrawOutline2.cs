@@ -9,7 +9,7 @@ public sealed class DrawOutline2 : PostEffectsBase
     public SceneObject?[]? targets;
     public float width = 0.05f;
     public Color color = Color.Green;
-    private readonly List<MeshHolder> meshFilters = [];
+    private readonly List<MeshHolder> m_MeshFilters = [];
 
     protected override void Update()
     {
@@ -21,9 +21,9 @@ public sealed class DrawOutline2 : PostEffectsBase
         {
             if (!target.Exists())
                 continue;
-            meshFilters.Clear();
-            target.GetComponentsInChildren(meshFilters);
-            foreach (var holder in meshFilters)
+            m_MeshFilters.Clear();
+            target.GetComponentsInChildren(m_MeshFilters);
+            foreach (var holder in m_MeshFilters)
             {
                 if (holder.SharedMesh is not { } mesh)
                     continue;

@@ -7,9 +7,9 @@ public abstract class PostEffectsBase : Component
 {
     public Shader? targetShader;
     protected Material? targetMaterial;
-    private Camera? mainCamera;
+    private Camera? m_MainCamera;
 
-    public Camera? MainCamera => mainCamera.Exists() ? mainCamera : mainCamera = GetComponent<Camera>();
+    public Camera? MainCamera => m_MainCamera.Exists() ? m_MainCamera : m_MainCamera = GetComponent<Camera>();
 
     public Material? TargetMaterial => CheckShaderAndCreateMaterial(targetShader, ref targetMaterial);
 

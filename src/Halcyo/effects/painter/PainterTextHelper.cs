@@ -5,10 +5,10 @@ namespace Halcyo;
 /// <summary>Beside a UI text: keeps a copy of its geometry, so that <see cref="PainterManager"/> can stamp the text.</summary>
 public sealed class PainterTextHelper : MeshEffect
 {
-    private Mesh? PainterTextMesh;
+    private Mesh? m_PainterTextMesh;
 
     /// <summary>Null until the text has been built once.</summary>
-    public Mesh? GetPainterTextMesh() => PainterTextMesh.OrNull();
+    public Mesh? GetPainterTextMesh() => m_PainterTextMesh.OrNull();
 
     public Texture2D? GetTextMainTexture2D() => GetComponent<Label>()?.MainTexture as Texture2D;
 
@@ -29,14 +29,14 @@ public sealed class PainterTextHelper : MeshEffect
     /// <summary>Keeps a copy of a ready mesh in place of the text's.</summary>
     public void ModifyMesh(Mesh mesh) => Keep(mesh.Vertices, mesh.Colors, mesh.GetUvs(0), mesh.GetIndices());
 
-    protected override void OnDestroy() => PainterTextMesh.DestroyNow();
+    protected override void OnDestroy() => m_PainterTextMesh.DestroyNow();
 
     private void Keep(
         ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color32> colors, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
     {
         if (!IsActiveAndEnabled)
             return;
-        var mesh = PainterTextMesh = GetPainterTextMesh() ?? new Mesh { Name = nameof(PainterTextMesh), IsDynamic = true };
+        var mesh = m_PainterTextMesh = GetPainterTextMesh() ?? new Mesh { Name = "PainterTextMesh", IsDynamic = true };
         mesh.Clear();
         mesh.SetVertices(positions);
         mesh.SetColors(colors);

@@ -14,7 +14,7 @@ namespace Halcyo.OcclusionCulling;
 public sealed class PVSCullingThread : PVSCullingInterface
 {
     private const int JoinWaits = 6;
-    private static readonly TimeSpan JoinWait = TimeSpan.FromMilliseconds(5);
+    private static readonly TimeSpan s_JoinWait = TimeSpan.FromMilliseconds(5);
 
     public readonly PVSCulling m_PVSCulling;
     public Thread? m_CullingThread;
@@ -175,7 +175,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
         {
             lock (m_CullWaitLock)
                 Monitor.Pulse(m_CullWaitLock);
-            if (worker.Join(JoinWait))
+            if (worker.Join(s_JoinWait))
                 return;
             if (wait == JoinWaits)
             {

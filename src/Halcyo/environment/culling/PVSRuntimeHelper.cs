@@ -7,7 +7,7 @@ namespace Halcyo.OcclusionCulling;
 /// </summary>
 public sealed class PVSRuntimeHelper : Component
 {
-    private static readonly Wait m_WaitForEndOfFrame = Wait.EndOfFrame;
+    private static readonly Wait s_WaitForEndOfFrame = Wait.EndOfFrame;
 
     public TextAsset? m_PVSSourceAsset;
     public PVSRendererGroup?[]? m_InitialRendererGroup;
@@ -126,7 +126,7 @@ public sealed class PVSRuntimeHelper : Component
     {
         while (true)
         {
-            yield return m_WaitForEndOfFrame;
+            yield return s_WaitForEndOfFrame;
             if (m_PVSCamera.Exists())
                 m_PVSCulling?.RestoreRenderers();
         }

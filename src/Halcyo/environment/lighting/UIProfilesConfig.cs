@@ -9,7 +9,7 @@ public sealed class UIProfilesConfig : Component
     public CharacterLightProfile? characterLightProfile;
     public WeatherProfile? weatherProfile;
 
-    private CharacterLightProfile? characterLightProfileOri;
+    private CharacterLightProfile? m_CharacterLightProfileOri;
 
     // Destroyed before its first frame it has remembered nothing, and writing back would erase the weather's own light.
     private bool m_HasRemembered;
@@ -18,7 +18,7 @@ public sealed class UIProfilesConfig : Component
     {
         if (weatherProfile.OrNull() is not { } weather)
             return;
-        characterLightProfileOri = weather.characterLightProfile;
+        m_CharacterLightProfileOri = weather.characterLightProfile;
         m_HasRemembered = true;
         if (characterLightProfile.Exists())
             weather.characterLightProfile = characterLightProfile;
@@ -27,6 +27,6 @@ public sealed class UIProfilesConfig : Component
     protected override void OnDestroy()
     {
         if (m_HasRemembered && weatherProfile.OrNull() is { } weather)
-            weather.characterLightProfile = characterLightProfileOri;
+            weather.characterLightProfile = m_CharacterLightProfileOri;
     }
 }

@@ -9,13 +9,13 @@ public sealed class StageLight : Component
     /// <summary>The cone's full angle, in degrees.</summary>
     public float fov = 30f;
 
-    private Material? cookieMaterial;
+    private Material? m_CookieMaterial;
 
-    protected override void OnEnable() => cookieMaterial = cookieRenderer.OrNull()?.Material;
+    protected override void OnEnable() => m_CookieMaterial = cookieRenderer.OrNull()?.Material;
 
     protected override void Update()
     {
-        if (!floorTrans.Exists() || !cookieRenderer.Exists() || cookieMaterial is null)
+        if (!floorTrans.Exists() || !cookieRenderer.Exists() || m_CookieMaterial is null)
             return;
         var forward = Transform.Forward.Normalized;
         float floor = floorTrans.Position.Y;
@@ -33,10 +33,10 @@ public sealed class StageLight : Component
         else
             cookie.LocalScale = Vector3.Zero;
 
-        cookieMaterial.SetMatrix("_ProjectorMatrix", ProjectorMatrix());
-        cookieMaterial.SetVector("_ProjectorPosition", new Vector4(Transform.Position, 0f));
-        cookieMaterial.SetFloat("_PlaneHeight", floor);
-        cookieRenderer.Material = cookieMaterial;
+        m_CookieMaterial.SetMatrix("_ProjectorMatrix", ProjectorMatrix());
+        m_CookieMaterial.SetVector("_ProjectorPosition", new Vector4(Transform.Position, 0f));
+        m_CookieMaterial.SetFloat("_PlaneHeight", floor);
+        cookieRenderer.Material = m_CookieMaterial;
     }
 
     /// <summary>From the world to the light's clip space, for row vectors: view, then a perspective of the cone.</summary>

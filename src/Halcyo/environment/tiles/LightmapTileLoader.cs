@@ -6,12 +6,12 @@ public sealed class LightmapTileLoader : Component
     public string lightmapTilePath = "";
     public LightmapTile? lightmapTile;
 
-    private LoadAssetOperation? _operation;
+    private LoadAssetOperation? m_Operation;
 
     protected override void Start()
     {
         if (lightmapTile.Exists() && !string.IsNullOrEmpty(lightmapTilePath))
-            _operation = ResourceManager.LoadAssetAsync(lightmapTilePath, typeof(LightmapBakedTileInfo), OnLightmpaLoaded);
+            m_Operation = ResourceManager.LoadAssetAsync(lightmapTilePath, typeof(LightmapBakedTileInfo), OnLightmpaLoaded);
     }
 
     // The textures stay referenced by the materials they were bound to.
@@ -23,8 +23,8 @@ public sealed class LightmapTileLoader : Component
 
     public void UnloadBundle()
     {
-        _operation?.Destroy();
-        _operation = null;
+        m_Operation?.Destroy();
+        m_Operation = null;
     }
 
     protected override void OnDestroy() => UnloadBundle();

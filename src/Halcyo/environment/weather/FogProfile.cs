@@ -32,7 +32,7 @@ public sealed class FogProfile
     /// <summary>1 keeps the fog off the sky.</summary>
     public float skyClarity;
 
-    private BatchingCache? snapshot;
+    private BatchingCache? m_Snapshot;
 
     /// <summary>A fog stays until another is applied, so there is nothing to undo.</summary>
     public static void Unapply()
@@ -59,13 +59,13 @@ public sealed class FogProfile
     public void BeginTransition()
     {
         var globals = Shader.Globals;
-        snapshot = new BatchingCache(globals.GetVector("QX_FogColor0"), globals.GetVector("QX_FogColor1"),
+        m_Snapshot = new BatchingCache(globals.GetVector("QX_FogColor0"), globals.GetVector("QX_FogColor1"),
             globals.GetVector("QX_FogColor2"), globals.GetVector("QX_FogParams"));
     }
 
     public void UpdateTransition(float percent)
     {
-        if (snapshot is not { } from)
+        if (m_Snapshot is not { } from)
         {
             Log.Warning(NotBegunWarning);
             ApplyNow();

@@ -5,17 +5,17 @@ public sealed class WeatherGlobalSetup : Component
 {
     public List<WeatherProfile?>? Profiles;
 
-    private int CurrentIndex;
+    private int m_CurrentIndex;
 
     /// <summary>Does nothing for the current index, even when the weather has since been changed another way.</summary>
     public void ResetWeather(int type)
     {
-        if (type == CurrentIndex)
+        if (type == m_CurrentIndex)
             return;
         var profile = Profiles?[type];
-        CurrentIndex = type;
+        m_CurrentIndex = type;
         profile.OrNull()?.ApplyNow();
     }
 
-    protected override void Start() => Profiles?.ElementAtOrDefault(CurrentIndex).OrNull()?.ApplyNow();
+    protected override void Start() => Profiles?.ElementAtOrDefault(m_CurrentIndex).OrNull()?.ApplyNow();
 }

@@ -41,9 +41,9 @@ public sealed partial class WeatherProfile
         public float flareFadeSpeed = 3f;
         public string[] weatherTags = [];
 
-        private WeatherProfileLightData? snapshot;
-        private Light? cachedMainLight;
-        private LightFlare? cachedLensFlare;
+        private WeatherProfileLightData? m_Snapshot;
+        private Light? m_CachedMainLight;
+        private LightFlare? m_CachedLensFlare;
 
         public void ApplyNow()
         {
@@ -66,7 +66,7 @@ public sealed partial class WeatherProfile
 
         public void BeginTransition()
         {
-            var from = snapshot ??= new WeatherProfileLightData();
+            var from = m_Snapshot ??= new WeatherProfileLightData();
             BeginSkyBlend(from);
             WeatherSceneObject.SetActiveTags(weatherTags);
 
@@ -74,17 +74,17 @@ public sealed partial class WeatherProfile
             (from.giDiffuseScale, from.mainLightSpecScale) = (scene.X, scene.Y);
             (from.colorTint, from.colorTintIntensity) = (Shader.Globals.GetColor(SceneTint), 1f);
 
-            if ((cachedMainLight = FindMainLight()) is not { } light)
+            if ((m_CachedMainLight = FindMainLight()) is not { } light)
                 return;
             (from.mainLightColor, from.mainLightIntensity) = (light.Color, light.Intensity);
             from.mainLightRotation = light.Transform.Rotation.EulerAngles;
-            if ((cachedLensFlare = SwitchFlare(light)) is { } shown)
+            if ((m_CachedLensFlare = SwitchFlare(light)) is { } shown)
                 (from.flareColor, from.flareBrightness, from.flareFadeSpeed) = (shown.Color, shown.Brightness, shown.FadeSpeed);
         }
 
         public void UpdateTransition(float percent)
         {
-            if (snapshot is not { } from)
+            if (m_Snapshot is not { } from)
             {
                 Log.Warning(FogProfile.NotBegunWarning);
                 ApplyNow();
@@ -97,11 +97,11 @@ public sealed partial class WeatherProfile
             }
             Shader.Globals.SetVector(SkyParams, new Vector4(skyboxRotationSpeed, from.skyboxRotationSpeed, percent, 0f));
 
-            if ((cachedMainLight = cachedMainLight.OrNull() ?? FindMainLight()) is not { } light)
+            if ((m_CachedMainLight = m_CachedMainLight.OrNull() ?? FindMainLight()) is not { } light)
                 return;
             BlendLight(light, from, percent);
             BlendScene(from, percent);
-            if (cachedLensFlare.OrNull() is { Enabled: true } lensFlare)
+            if (m_CachedLensFlare.OrNull() is { Enabled: true } lensFlare)
                 BlendFlare(lensFlare, from, percent);
         }
 

@@ -7,8 +7,8 @@ public sealed partial class WeatherProfile
     /// <summary>The rain or snow on surfaces. Only the values of the chosen state are written.</summary>
     public sealed class WeatherProfileMaterialData
     {
-        private static readonly Vector4 RAIN_BEGIN_PARAMS = new(0f, 1f, 0f, 0f);
-        private static readonly Vector4 SNOW_BEGIN_PARAMS = Vector4.Zero;
+        private static readonly Vector4 s_RAIN_BEGIN_PARAMS = new(0f, 1f, 0f, 0f);
+        private static readonly Vector4 s_SNOW_BEGIN_PARAMS = Vector4.Zero;
 
         public WeatherMaterialState materialState;
 
@@ -62,9 +62,9 @@ public sealed partial class WeatherProfile
         public void UpdateTransition(float percent)
         {
             if (materialState == WeatherMaterialState.Rain)
-                Shader.Globals.SetVector("_RainParams", Vector4.LerpClamped(RAIN_BEGIN_PARAMS, rainParams, percent));
+                Shader.Globals.SetVector("_RainParams", Vector4.LerpClamped(s_RAIN_BEGIN_PARAMS, rainParams, percent));
             else if (materialState == WeatherMaterialState.Snow)
-                Shader.Globals.SetVector("_SnowParams", Vector4.LerpClamped(SNOW_BEGIN_PARAMS, snowParams, percent));
+                Shader.Globals.SetVector("_SnowParams", Vector4.LerpClamped(s_SNOW_BEGIN_PARAMS, snowParams, percent));
         }
     }
 }

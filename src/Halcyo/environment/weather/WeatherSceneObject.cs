@@ -1,8 +1,8 @@
 /// <summary>An object that shows only in the weathers that name its tag. It is known from its first activation on.</summary>
 public sealed class WeatherSceneObject : Component
 {
-    private static readonly List<WeatherSceneObject> s_weatherGoList = [];
-    private static string[] s_activeTags = [];
+    private static readonly List<WeatherSceneObject> s_WeatherGoList = [];
+    private static string[] s_ActiveTags = [];
 
     public string weatherTag = "";
 
@@ -11,17 +11,17 @@ public sealed class WeatherSceneObject : Component
     /// </summary>
     public Animator? weatherTransition;
 
-    static WeatherSceneObject() => Application.Stopped += () => s_activeTags = [];
+    static WeatherSceneObject() => Application.Stopped += () => s_ActiveTags = [];
 
-    private bool IsWanted => s_activeTags.Contains(weatherTag);
+    private bool IsWanted => s_ActiveTags.Contains(weatherTag);
 
     public static void SetActiveTags(string[] tags)
     {
         ArgumentNullException.ThrowIfNull(tags);
-        s_activeTags = [.. tags];
+        s_ActiveTags = [.. tags];
 
         // Activating an object may wake, and so register, others below it.
-        foreach (var member in s_weatherGoList.ToArray())
+        foreach (var member in s_WeatherGoList.ToArray())
         {
             if (member.Exists())
                 member.Switch();
@@ -33,13 +33,13 @@ public sealed class WeatherSceneObject : Component
 
     protected override void Awake()
     {
-        s_weatherGoList.Add(this);
+        s_WeatherGoList.Add(this);
         weatherTransition.OrNull()?.KeepsStateWhenInactive = true;
         if (!IsWanted)
             DisableSelf();
     }
 
-    protected override void OnDestroy() => s_weatherGoList.Remove(this);
+    protected override void OnDestroy() => s_WeatherGoList.Remove(this);
 
     private void Switch()
     {

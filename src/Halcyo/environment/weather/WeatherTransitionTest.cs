@@ -6,7 +6,7 @@ public sealed class WeatherTransitionTest : Component
     public List<WeatherProfile?> weatherProfiles = [];
     public float transitionTime = 3f;
 
-    private int lastIndex;
+    private int m_LastIndex;
 
     protected override void Awake() => weatherProfiles.FirstOrDefault().OrNull()?.ApplyNow();
 
@@ -14,8 +14,8 @@ public sealed class WeatherTransitionTest : Component
     {
         if (weatherProfiles.Count == 0 || !Input.WasPressed(Key.Grave))
             return;
-        lastIndex = (lastIndex + 1) % weatherProfiles.Count;
-        if (weatherProfiles[lastIndex].OrNull() is { } next)
+        m_LastIndex = (m_LastIndex + 1) % weatherProfiles.Count;
+        if (weatherProfiles[m_LastIndex].OrNull() is { } next)
             PbsGlobalSetup.ChangeWeather(next, transitionTime);
     }
 }

@@ -13,29 +13,29 @@ public class HotKey : Component
     /// <summary>Real seconds after any accepted key, forwarded or not, during which further keys are ignored.</summary>
     public float interval = 0.5f;
 
-    private Action<int>? onLuaKeyDown;
-    private float mcurTime;
+    private Action<int>? m_OnLuaKeyDown;
+    private float m_McurTime;
 
     /// <summary>Forwards at once, without regard to <see cref="interval"/>.</summary>
     public void OnKeyDown(int keyCode)
     {
         if (keyCode is AndroidHome or AndroidBack or (int)Key.Escape or (int)Key.Home)
-            onLuaKeyDown?.Invoke(keyCode);
+            m_OnLuaKeyDown?.Invoke(keyCode);
     }
 
     protected override void Start()
     {
         if (m_hotKeyBehaviour.Exists())
-            onLuaKeyDown = m_hotKeyBehaviour.scriptData?.Get<Action<int>>("OnKeyDown");
+            m_OnLuaKeyDown = m_hotKeyBehaviour.scriptData?.Get<Action<int>>("OnKeyDown");
     }
 
     protected override void Update()
     {
         foreach (KeyStroke stroke in Input.KeyStrokes)
         {
-            if (Time.RealSinceStart - mcurTime < interval)
+            if (Time.RealSinceStart - m_McurTime < interval)
                 continue;
-            mcurTime = Time.RealSinceStart;
+            m_McurTime = Time.RealSinceStart;
             OnKeyDown((int)stroke.Key);
         }
     }

@@ -33,10 +33,10 @@ public sealed class BattleCameraControl : Component
     /// <summary>Kept for the scripts; the camera does not read it.</summary>
     public bool dLock;
 
-    private Vector2 _oldTouchPos1;
-    private Vector2 _oldTouchPos2;
+    private Vector2 m_OldTouchPos1;
+    private Vector2 m_OldTouchPos2;
 
-    protected override void OnEnable() => _oldTouchPos1 = Vector2.Zero;
+    protected override void OnEnable() => m_OldTouchPos1 = Vector2.Zero;
 
     protected override void Update()
     {
@@ -68,11 +68,11 @@ public sealed class BattleCameraControl : Component
 
     private void Zoom(Vector2 first, Vector2 second)
     {
-        bool isSpreading = Vector2.Distance(_oldTouchPos1, _oldTouchPos2) < Vector2.Distance(first, second);
+        bool isSpreading = Vector2.Distance(m_OldTouchPos1, m_OldTouchPos2) < Vector2.Distance(first, second);
         if (isSpreading && curDistance > minDistance)
             curDistance -= dSpeed;
         else if (!isSpreading && curDistance < maxDistance)
             curDistance += dSpeed;
-        (_oldTouchPos1, _oldTouchPos2) = (first, second);
+        (m_OldTouchPos1, m_OldTouchPos2) = (first, second);
     }
 }

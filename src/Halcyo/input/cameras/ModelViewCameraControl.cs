@@ -14,14 +14,14 @@ public sealed class ModelViewCameraControl : Component
     public float moveSpeed = 4f;
     public float rotaionSpeed = 4f;
 
-    private EventSystem? eventSystem;
+    private EventSystem? m_EventSystem;
 
     public void OnPinch(TouchGesture gesture) => Fly(Vector3.Forward * MathF.Sign(gesture.deltaPinchDistance));
 
     protected override void Start()
     {
         Transform.LocalRotation = Quaternion.Identity;
-        eventSystem = EventSystem.Current;
+        m_EventSystem = EventSystem.Current;
         if (cameraTarget.Exists())
             Transform.LookAt(cameraTarget.Transform.Position + Vector3.Up * ChestHeight);
         ScreenTouch.instance.Create();
@@ -31,7 +31,7 @@ public sealed class ModelViewCameraControl : Component
     protected override void Update()
     {
         // The keys belong to a text field while it is in use.
-        if (eventSystem.OrNull()?.Selected is not null)
+        if (m_EventSystem.OrNull()?.Selected is not null)
             return;
 
         var mouse = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));

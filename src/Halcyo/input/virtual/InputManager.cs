@@ -6,7 +6,7 @@ namespace Halcyo;
 /// </summary>
 public class InputManager : Component
 {
-    private static readonly List<Key> keyCodes = [];
+    private static readonly List<Key> s_KeyCodes = [];
     private static InputManager? s_Instance;
     private static VirtualInput? s_ActiveInput;
 
@@ -18,7 +18,7 @@ public class InputManager : Component
         Application.Stopped += () =>
         {
             s_ActiveInput = null;
-            keyCodes.Clear();
+            s_KeyCodes.Clear();
         };
     }
 
@@ -33,7 +33,7 @@ public class InputManager : Component
 
     public static int touchCount => activeInput.TouchCount();
 
-    public static bool anyKeyDown => Input.WasAnyPressed || keyCodes.Count > 0;
+    public static bool anyKeyDown => Input.WasAnyPressed || s_KeyCodes.Count > 0;
 
     public static bool AxisExists(string name) => activeInput.AxisExists(name);
 
@@ -118,9 +118,9 @@ public class InputManager : Component
     }
 
     /// <summary>True for a real press in this frame; otherwise it uses up one queued press of the key, if there is one.</summary>
-    public static bool GetKeyDown(Key key) => Input.WasPressed(key) || keyCodes.Remove(key);
+    public static bool GetKeyDown(Key key) => Input.WasPressed(key) || s_KeyCodes.Remove(key);
 
-    public static void SetKeyDown(Key key) => keyCodes.Add(key);
+    public static void SetKeyDown(Key key) => s_KeyCodes.Add(key);
 
     public void Create() => _ = activeInput;
 

@@ -9,7 +9,7 @@ public static partial class CrashAgent
     /// <summary>Only an exception of exactly the base type is ours to report; the crash SDK catches the others itself.</summary>
     internal static void _OnUncaughtExceptionHandler(object? sender, UnhandledExceptionEventArgs? args)
     {
-        if (args?.ExceptionObject is Exception exception && exception.GetType() == typeof(Exception) && !_uncaughtAutoReportOnce)
+        if (args?.ExceptionObject is Exception exception && exception.GetType() == typeof(Exception) && !s_UncaughtAutoReportOnce)
             _HandleException(exception, null, uncaught: true);
     }
 
@@ -17,7 +17,7 @@ public static partial class CrashAgent
     {
         Log.Written += _OnLogCallbackHandler;
         AppDomain.CurrentDomain.UnhandledException += _OnUncaughtExceptionHandler;
-        _isInitialized = true;
+        s_IsInitialized = true;
         Trace("Register the log callback in Engine {0}", Application.EngineVersion);
         SetEngineVersion();
     }
@@ -26,8 +26,8 @@ public static partial class CrashAgent
 
     private static void _OnLogCallbackHandler(string condition, string stackTrace, LogKind type)
     {
-        _LogCallbackEventHandler?.Invoke(condition, stackTrace, type);
-        if (!_isInitialized || condition.Contains("[DartwingAgent] <Log>") || _uncaughtAutoReportOnce)
+        s_LogCallbackEventHandler?.Invoke(condition, stackTrace, type);
+        if (!s_IsInitialized || condition.Contains("[DartwingAgent] <Log>") || s_UncaughtAutoReportOnce)
             return;
 
         var severity = type switch
@@ -39,22 +39,22 @@ public static partial class CrashAgent
             LogKind.Exception => LogSeverity.LogException,
             _ => LogSeverity.Log,
         };
-        if (_autoRecordEngineLog)
+        if (s_AutoRecordEngineLog)
             CallAgent("printLog", (int)severity, $"{condition}\n{stackTrace}");
         _HandleException(severity, null, condition, stackTrace, uncaught: true);
     }
 
     private static void _HandleException(Exception? exception, string? message, bool uncaught)
     {
-        if (exception != null && _isInitialized)
+        if (exception != null && s_IsInitialized)
             _reportException(uncaught, CrashReport.FromException(exception, message));
     }
 
     private static void _HandleException(LogSeverity severity, string? name, string? message, string? stackTrace, bool uncaught)
     {
-        if (!_isInitialized)
+        if (!s_IsInitialized)
             Trace("It has not been initialized.");
-        else if (severity != LogSeverity.Log && uncaught && severity < _autoReportLogLevel)
+        else if (severity != LogSeverity.Log && uncaught && severity < s_AutoReportLogLevel)
             Trace("Not report exception for level {0}", severity);
         else if (severity != LogSeverity.Log)
             _reportException(uncaught, CrashReport.FromMessage(severity, name, message ?? "", stackTrace ?? ""));
@@ -62,16 +62,16 @@ public static partial class CrashAgent
 
     private static void _reportException(bool uncaught, CrashReport report)
     {
-        if (!string.IsNullOrEmpty(_titlePrefix))
-            report = report with { Name = string.Format("{0}   |   {1}", report.Name, _titlePrefix) };
+        if (!string.IsNullOrEmpty(s_TitlePrefix))
+            report = report with { Name = string.Format("{0}   |   {1}", report.Name, s_TitlePrefix) };
         if (report.StackTrace.Length == 0)
             report = report with { StackTrace = new StackTrace().ToString() };
         var (name, reason, stackTrace) = report.StackTrace.Length == 0 ? report with { StackTrace = "Empty" } : report.Cleaned();
         PrintLog(LogSeverity.LogError, "ReportException: {0} {1}\n*********\n{2}\n*********", name, reason, stackTrace);
 
         // Once a report has asked to quit, a later report from a script must not start the automatic ones again.
-        bool quit = uncaught && _autoQuitApplicationAfterReport;
-        _uncaughtAutoReportOnce |= quit;
+        bool quit = uncaught && s_AutoQuitApplicationAfterReport;
+        s_UncaughtAutoReportOnce |= quit;
         CallAgent("postException", TYPE_ENGINE_CRASH, name, reason, stackTrace, quit);
     }
 }

@@ -11,31 +11,31 @@ public static partial class CrashAgent
     private const string GAME_AGENT_CLASS = CrashReportService.ClassName;
     private const string _crashReporterPackage = "com.tidewell.dartwing";
 
-    private static PhoneObject? _gameAgentClass;
-    private static bool _configCrashReporterPackage;
-    private static string? _titlePrefix;
-    private static LogHandler? _LogCallbackEventHandler;
-    private static bool _isInitialized;
-    private static LogSeverity _autoReportLogLevel = LogSeverity.LogError;
-    private static bool _debugMode;
-    private static bool _autoQuitApplicationAfterReport;
-    private static bool _autoRecordEngineLog;
-    private static bool _uncaughtAutoReportOnce;
+    private static PhoneObject? s_GameAgentClass;
+    private static bool s_ConfigCrashReporterPackage;
+    private static string? s_TitlePrefix;
+    private static LogHandler? s_LogCallbackEventHandler;
+    private static bool s_IsInitialized;
+    private static LogSeverity s_AutoReportLogLevel = LogSeverity.LogError;
+    private static bool s_DebugMode;
+    private static bool s_AutoQuitApplicationAfterReport;
+    private static bool s_AutoRecordEngineLog;
+    private static bool s_UncaughtAutoReportOnce;
 
     static CrashAgent() => Application.Stopped += Reset;
 
     public static string PluginVersion => "1.5.1";
 
-    public static bool IsInitialized => _isInitialized;
+    public static bool IsInitialized => s_IsInitialized;
 
-    public static bool AutoQuitApplicationAfterReport => _autoQuitApplicationAfterReport;
+    public static bool AutoQuitApplicationAfterReport => s_AutoQuitApplicationAfterReport;
 
     /// <summary>Kept for the scripts; the bridge itself never calls it.</summary>
     public static Func<Dictionary<string, string>>? _LogCallbackExtrasHandler { get; private set; }
 
     public static void EnableExceptionHandler()
     {
-        if (_isInitialized)
+        if (s_IsInitialized)
         {
             Trace("DartwingAgent has already been initialized.");
             return;
@@ -50,7 +50,7 @@ public static partial class CrashAgent
         if (handler == null)
             return;
         Trace("Add log callback handler: {0}", handler);
-        _LogCallbackEventHandler += handler;
+        s_LogCallbackEventHandler += handler;
     }
 
     public static void UnregisterLogCallback(LogHandler? handler)
@@ -58,7 +58,7 @@ public static partial class CrashAgent
         if (handler == null)
             return;
         Trace("Remove log callback handler");
-        _LogCallbackEventHandler -= handler;
+        s_LogCallbackEventHandler -= handler;
     }
 
     public static void SetLogCallbackExtrasHandler(Func<Dictionary<string, string>>? handler)
@@ -104,24 +104,24 @@ public static partial class CrashAgent
 
     public static void ConfigDebugMode(bool enable)
     {
-        _debugMode = enable;
+        s_DebugMode = enable;
         CallAgent("setLogEnable", enable);
         Trace("{0} the log message print to console", enable ? "Enable" : "Disable");
     }
 
-    public static void ConfigAutoRecordEngineLog(bool enable) => _autoRecordEngineLog = enable;
+    public static void ConfigAutoRecordEngineLog(bool enable) => s_AutoRecordEngineLog = enable;
 
-    public static void ConfigAutoQuitApplication(bool autoQuit) => _autoQuitApplicationAfterReport = autoQuit;
+    public static void ConfigAutoQuitApplication(bool autoQuit) => s_AutoQuitApplicationAfterReport = autoQuit;
 
-    public static void ConfigAutoReportLogLevel(LogSeverity level) => _autoReportLogLevel = level;
+    public static void ConfigAutoReportLogLevel(LogSeverity level) => s_AutoReportLogLevel = level;
 
     /// <summary>Despite the name, the text goes after the name of every report.</summary>
-    public static void SetTitlePrefix(string? prefix) => _titlePrefix = prefix;
+    public static void SetTitlePrefix(string? prefix) => s_TitlePrefix = prefix;
 
     /// <summary>Writes to the console, never to the engine log, whose lines would come back here.</summary>
     public static void DebugLog(string tag, string? format, params object?[] args)
     {
-        if (_debugMode && !string.IsNullOrEmpty(format))
+        if (s_DebugMode && !string.IsNullOrEmpty(format))
             Console.WriteLine("[DartwingAgent] <Debug> - {0} : {1}", tag, Format(format, args));
     }
 
@@ -138,15 +138,15 @@ public static partial class CrashAgent
 
     private static bool TraceIfInitialized(string format, params object?[] args)
     {
-        if (_isInitialized)
+        if (s_IsInitialized)
             Trace(format, args);
-        return _isInitialized;
+        return s_IsInitialized;
     }
 
     private static void CallAgent(string method, params object?[] args)
     {
-        if (!_configCrashReporterPackage)
-            _configCrashReporterPackage = TryCall("setSdkPackageName", [_crashReporterPackage]);
+        if (!s_ConfigCrashReporterPackage)
+            s_ConfigCrashReporterPackage = TryCall("setSdkPackageName", [_crashReporterPackage]);
         TryCall(method, args);
     }
 
@@ -154,7 +154,7 @@ public static partial class CrashAgent
     {
         try
         {
-            (_gameAgentClass ??= PhoneBridge.Class(GAME_AGENT_CLASS)).Call(method, args);
+            (s_GameAgentClass ??= PhoneBridge.Class(GAME_AGENT_CLASS)).Call(method, args);
             return true;
         }
         catch (PhoneBridgeException)
@@ -167,9 +167,9 @@ public static partial class CrashAgent
     {
         Log.Written -= _OnLogCallbackHandler;
         AppDomain.CurrentDomain.UnhandledException -= _OnUncaughtExceptionHandler;
-        (_gameAgentClass, _titlePrefix, _LogCallbackEventHandler, _LogCallbackExtrasHandler) = (null, null, null, null);
-        _configCrashReporterPackage = _isInitialized = _debugMode = false;
-        _autoQuitApplicationAfterReport = _autoRecordEngineLog = _uncaughtAutoReportOnce = false;
-        _autoReportLogLevel = LogSeverity.LogError;
+        (s_GameAgentClass, s_TitlePrefix, s_LogCallbackEventHandler, _LogCallbackExtrasHandler) = (null, null, null, null);
+        s_ConfigCrashReporterPackage = s_IsInitialized = s_DebugMode = false;
+        s_AutoQuitApplicationAfterReport = s_AutoRecordEngineLog = s_UncaughtAutoReportOnce = false;
+        s_AutoReportLogLevel = LogSeverity.LogError;
     }
 }

@@ -10,40 +10,40 @@ public sealed class QXPingTool : Component
     /// <summary>The query of the HTTP-DNS resolver, to which a host name is appended.</summary>
     public static string strUrlBrfore = $"http://{HostRoutes.LocalServer}/d?dn=";
 
-    private static readonly Wait waitForSeconds = Wait.Seconds(0.2f);
-    private static float nCheckInterval = 3;
-    private static string strRemoteIP = "";
-    private static string strSwitchIP = "";
-    private static bool bIsSwitchIp;
-    private static float fPingSignalResult;
-    private static QXPingTool? pingTool;
+    private static readonly Wait s_WaitForSeconds = Wait.Seconds(0.2f);
+    private static float s_NCheckInterval = 3;
+    private static string s_StrRemoteIP = "";
+    private static string s_StrSwitchIP = "";
+    private static bool s_BIsSwitchIp;
+    private static float s_FPingSignalResult;
+    private static QXPingTool? s_PingTool;
 
-    static QXPingTool() => Application.Stopped += () => (fPingSignalResult, nCheckInterval) = (0, 3);
+    static QXPingTool() => Application.Stopped += () => (s_FPingSignalResult, s_NCheckInterval) = (0, 3);
 
     /// <summary>Starts probing an IP address or a host name. While a probe runs, another call is ignored.</summary>
     public static void CreatePing(string? strIP)
     {
-        if (string.IsNullOrEmpty(strIP) || pingTool.Exists())
+        if (string.IsNullOrEmpty(strIP) || s_PingTool.Exists())
             return;
-        bIsSwitchIp = !IPAddress.TryParse(strIP, out _);
-        strSwitchIP = "";
-        strRemoteIP = strIP;
+        s_BIsSwitchIp = !IPAddress.TryParse(strIP, out _);
+        s_StrSwitchIP = "";
+        s_StrRemoteIP = strIP;
 
         var holder = SceneObject.Find(nameof(QXPingTool)) ?? new SceneObject(nameof(QXPingTool));
         holder.KeepAcrossScenes();
-        pingTool = holder.AddComponent<QXPingTool>();
+        s_PingTool = holder.AddComponent<QXPingTool>();
     }
 
     public static void StopPing()
     {
-        pingTool.DestroyNow();
-        pingTool = null;
+        s_PingTool.DestroyNow();
+        s_PingTool = null;
     }
 
-    public static float GetPingSignalResult() => pingTool.Exists() ? fPingSignalResult : 0;
+    public static float GetPingSignalResult() => s_PingTool.Exists() ? s_FPingSignalResult : 0;
 
     /// <summary>In seconds; it takes effect when the next probe starts.</summary>
-    public static void SetCheckInterval(float value) => nCheckInterval = value;
+    public static void SetCheckInterval(float value) => s_NCheckInterval = value;
 
     /// <summary>Polls a ping until it is done, and gives up after the twelfth poll.</summary>
     internal static IEnumerator Await(Func<int?> roundTrip)
@@ -52,32 +52,32 @@ public sealed class QXPingTool : Component
         int? milliseconds;
         while ((milliseconds = roundTrip()) == null)
         {
-            yield return waitForSeconds;
+            yield return s_WaitForSeconds;
             if (polls++ > nMaxTryNum)
             {
                 Log.Info("PingConnect : Ping Fail");
-                fPingSignalResult = 0;
+                s_FPingSignalResult = 0;
                 yield break;
             }
         }
         Log.Info($"PingResult :pingdone  {true}errorNum{polls}");
         Log.Info($"nDelayTime : {milliseconds}Time: {Time.RealSinceStart}");
-        fPingSignalResult = Math.Max(0, nMaxTryNum - polls) / (float)nMaxTryNum;
+        s_FPingSignalResult = Math.Max(0, nMaxTryNum - polls) / (float)nMaxTryNum;
     }
 
     protected override void Start()
     {
-        CallRepeating(0, nCheckInterval, Execute);
-        if (bIsSwitchIp)
+        CallRepeating(0, s_NCheckInterval, Execute);
+        if (s_BIsSwitchIp)
             StartRoutine(Resolve());
     }
 
     private static IEnumerator Resolve()
     {
-        using var call = WebCall.Get(strUrlBrfore + Uri.EscapeDataString(strRemoteIP));
+        using var call = WebCall.Get(strUrlBrfore + Uri.EscapeDataString(s_StrRemoteIP));
         call.TimeoutSeconds = 15;
         yield return call.Send();
-        strSwitchIP = call.Error == null ? call.Text : "";
+        s_StrSwitchIP = call.Error == null ? call.Text : "";
     }
 
     private static IEnumerator Ping(string address)
@@ -89,7 +89,7 @@ public sealed class QXPingTool : Component
 
     private void Execute()
     {
-        if ((bIsSwitchIp ? strSwitchIP : strRemoteIP) is { Length: > 0 } address)
+        if ((s_BIsSwitchIp ? s_StrSwitchIP : s_StrRemoteIP) is { Length: > 0 } address)
             StartRoutine(Ping(address));
     }
 }

@@ -34,9 +34,9 @@ public sealed class QrPayBehaviour : Component, IQrCodeView
     public SceneObject go_payFailed = null!;
 
     private readonly QrCodePicture m_Picture = new();
-    private Pay_Item m_curPayItem = Pay_Item.Aliy;
-    private PayOrderInfo? m_curPayInfo;
-    private string m_curPayID = "126";
+    private Pay_Item m_CurPayItem = Pay_Item.Aliy;
+    private PayOrderInfo? m_CurPayInfo;
+    private string m_CurPayID = "126";
     private Routine? m_TimeOutCheck;
 
     public enum Pay_Item
@@ -74,23 +74,23 @@ public sealed class QrPayBehaviour : Component, IQrCodeView
 
     public void OnSelect_PayItem_VX(bool isOn) => Select(isOn, Pay_Item.VX);
 
-    public void OnClick_DoPayHandler() => SimpleSDKObject.StartDoPay(m_curPayID);
+    public void OnClick_DoPayHandler() => SimpleSDKObject.StartDoPay(m_CurPayID);
 
-    public void OnClick_QRCodeRefreshHandler() => SimpleSDKObject.StartDoPay(m_curPayID);
+    public void OnClick_QRCodeRefreshHandler() => SimpleSDKObject.StartDoPay(m_CurPayID);
 
     public void OnClick_CloseHandler() => StandaloneSDKManager.ReleasePayPanel();
 
     protected override void Start()
     {
-        m_curPayInfo = SimpleSDKObject.OrderInfo;
+        m_CurPayInfo = SimpleSDKObject.OrderInfo;
         if (!QrCodeMobileAppInfo.PaysByService)
         {
             SimpleSDKObject.StartDoPay("");
             return;
         }
-        txt_payInfo_qr?.Text = m_curPayInfo?.price ?? "";
-        txt_payCash?.Text = m_curPayInfo?.price ?? "";
-        txt_payInfo?.Text = m_curPayInfo?.iap_product_name ?? "";
+        txt_payInfo_qr?.Text = m_CurPayInfo?.price ?? "";
+        txt_payCash?.Text = m_CurPayInfo?.price ?? "";
+        txt_payInfo?.Text = m_CurPayInfo?.iap_product_name ?? "";
         go_paySelect?.SetActive(true);
         ShowService();
     }
@@ -99,16 +99,16 @@ public sealed class QrPayBehaviour : Component, IQrCodeView
 
     private void Select(bool isOn, Pay_Item item)
     {
-        if (!isOn || item == m_curPayItem)
+        if (!isOn || item == m_CurPayItem)
             return;
-        m_curPayItem = item;
+        m_CurPayItem = item;
         ShowService();
     }
 
     private void ShowService()
     {
-        bool isAliy = m_curPayItem == Pay_Item.Aliy;
-        m_curPayID = isAliy ? payID_AliyPay : payID_VX;
+        bool isAliy = m_CurPayItem == Pay_Item.Aliy;
+        m_CurPayID = isAliy ? payID_AliyPay : payID_VX;
         txt_selectDes?.Text = isAliy ? payItem_AliyPay : payItem_VX;
         txt_paySelectItem?.Text = isAliy ? payItem_AliyPay : payItem_VX;
         img_aliyIcon?.SetAlpha(isAliy ? 1 : 0);

@@ -14,14 +14,14 @@ public sealed class SimpleLoginPanel : Component
     public UIToggle toggle_ios = null!;
     public UIToggle toggle_android = null!;
 
-    private bool _isPC;
+    private bool m_IsPC;
 
     public void Init()
     {
         string mode = SDKProxyManager.Get("PCParamType");
-        _isPC = mode == nameof(PCUseSDKType.PC);
-        text_tulm.Text = _isPC ? "TULM" : "Try";
-        btn_register.Disable = _isPC;
+        m_IsPC = mode == nameof(PCUseSDKType.PC);
+        text_tulm.Text = m_IsPC ? "TULM" : "Try";
+        btn_register.Disable = m_IsPC;
         var toggle = mode switch { "PC" => toggle_pc, "Android" => toggle_android, "IOS" => toggle_ios, _ => null };
         toggle?.IsOn = true;
         txt_passport.Text = SDKProxyManager.Get("Passport");
@@ -42,7 +42,7 @@ public sealed class SimpleLoginPanel : Component
 
     public void OnClick_TulmHandler()
     {
-        if (!_isPC)
+        if (!m_IsPC)
         {
             SimpleSDKObject.StartTry();
         }

@@ -7,45 +7,45 @@ namespace Halcyo;
 /// </summary>
 public sealed class StandaloneSDKManager : Component
 {
-    private static bool m_IsInit;
-    private static StandaloneSDKManager? m_Instance;
-    private static SceneObject? m_loginPanel;
-    private static SceneObject? m_payPanel;
+    private static bool s_IsInit;
+    private static StandaloneSDKManager? s_Instance;
+    private static SceneObject? s_LoginPanel;
+    private static SceneObject? s_PayPanel;
 
-    public static StandaloneSDKManager instance => m_Instance = m_Instance.OrNull()
+    public static StandaloneSDKManager instance => s_Instance = s_Instance.OrNull()
         ?? Scenes.FindComponents<StandaloneSDKManager>().FirstOrDefault()
         ?? PersistentRoot.Create<StandaloneSDKManager>();
 
     private static bool SupportsQrLogin => SDKProxyManager.Get("QrCodeLoginSupport") == "1";
 
-    private static QrPayBehaviour? PayPanel => m_payPanel.OrNull()?.GetComponent<QrPayBehaviour>();
+    private static QrPayBehaviour? PayPanel => s_PayPanel.OrNull()?.GetComponent<QrPayBehaviour>();
 
-    private static IQrCodeView? CodeView => (m_loginPanel.OrNull() ?? m_payPanel.OrNull())?.GetComponent<IQrCodeView>();
+    private static IQrCodeView? CodeView => (s_LoginPanel.OrNull() ?? s_PayPanel.OrNull())?.GetComponent<IQrCodeView>();
 
     public static void SendSDKProxyEvent(string strEvent, string strData) =>
         SDKProxyManager.Send(new JsonObject { ["eventName"] = strEvent, ["eventData"] = strData }.ToCompactJson());
 
-    public static void ShowLoginPanel() => Show(ref m_loginPanel, SupportsQrLogin ? "QrCodeLogin" : "SimpleLoginPanel");
+    public static void ShowLoginPanel() => Show(ref s_LoginPanel, SupportsQrLogin ? "QrCodeLogin" : "SimpleLoginPanel");
 
     public static void ShowPayPanel()
     {
         if (SupportsQrLogin)
-            Show(ref m_payPanel, QrCodeMobileAppInfo.PaysByService ? "QrCodePay" : "QrCodePay_iOS");
+            Show(ref s_PayPanel, QrCodeMobileAppInfo.PaysByService ? "QrCodePay" : "QrCodePay_iOS");
     }
 
     public static void ReleaseLoginPanel()
     {
         SimpleSDKObject.CancelLoginCodeRequest();
-        Release(ref m_loginPanel);
+        Release(ref s_LoginPanel);
     }
 
     public static void ReleasePayPanel()
     {
         SimpleSDKObject.CancelPayRequest();
-        Release(ref m_payPanel);
+        Release(ref s_PayPanel);
     }
 
-    public static void UpdateLoginMsg(string msg) => m_loginPanel.OrNull()?.GetComponent<SimpleLoginPanel>()?.ShowErrorMsg(msg);
+    public static void UpdateLoginMsg(string msg) => s_LoginPanel.OrNull()?.GetComponent<SimpleLoginPanel>()?.ShowErrorMsg(msg);
 
     public static void UpdateQrCode(string qrCode) => CodeView?.OnQrCodeRefresh(qrCode);
 
@@ -65,17 +65,17 @@ public sealed class StandaloneSDKManager : Component
     public void Initialized()
     {
         // A hub that was built anew has dropped its listeners, so having subscribed before is not enough.
-        if (m_IsInit)
+        if (s_IsInit)
             SDKProxyManager.onMsgFromSDKProxy -= OnAnswer;
         SDKProxyManager.onMsgFromSDKProxy += OnAnswer;
-        m_IsInit = true;
+        s_IsInit = true;
     }
 
     protected override void OnDestroy()
     {
-        if (m_Instance != this)
+        if (s_Instance != this)
             return;
-        m_IsInit = false;
+        s_IsInit = false;
         SDKProxyManager.onMsgFromSDKProxy -= OnAnswer;
     }
 

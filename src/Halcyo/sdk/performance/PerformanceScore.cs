@@ -10,12 +10,12 @@ public static partial class PerformanceScore
 {
     private const string TablePath = "assets/game/data/user/performanceconfig.txt";
 
-    private static int cpuScore;
-    private static int gpuScore;
-    private static int memScore;
-    private static int resoScore;
+    private static int s_CpuScore;
+    private static int s_GpuScore;
+    private static int s_MemScore;
+    private static int s_ResoScore;
 
-    static PerformanceScore() => Application.Stopped += () => cpuScore = 0;
+    static PerformanceScore() => Application.Stopped += () => s_CpuScore = 0;
 
     public static float GetPerformanceScoreFromAssetBundle() => GetPerformanceScoreFromAssetBundleByPath(TablePath);
 
@@ -61,21 +61,21 @@ public static partial class PerformanceScore
 
     private static float ScoreHardware()
     {
-        if (cpuScore == 0 || gpuScore == 0 || memScore == 0 || resoScore == 0)
+        if (s_CpuScore == 0 || s_GpuScore == 0 || s_MemScore == 0 || s_ResoScore == 0)
         {
             float megahertz = Ask<float[]?>("getValidMaxFreq", null)?.Append(0).Max() ?? DeviceInfo.ProcessorMegahertz;
-            cpuScore =
+            s_CpuScore =
                 HardwareScore.Processor(DeviceInfo.ProcessorCount, megahertz, Ask("getCPUArch", ""), Ask("getCPUVendor", ""));
-            gpuScore = HardwareScore.Graphics(GraphicsInfo.MaxRenderTargets, GraphicsInfo.MemoryMegabytes, GraphicsInfo.Version,
+            s_GpuScore = HardwareScore.Graphics(GraphicsInfo.MaxRenderTargets, GraphicsInfo.MemoryMegabytes, GraphicsInfo.Version,
                 GraphicsInfo.DeviceName);
-            memScore = HardwareScore.Memory(Ask("getTotalMemory", 0));
-            resoScore = HardwareScore.Resolution(Screen.DisplaySize.Width, Screen.DisplaySize.Height);
+            s_MemScore = HardwareScore.Memory(Ask("getTotalMemory", 0));
+            s_ResoScore = HardwareScore.Resolution(Screen.DisplaySize.Width, Screen.DisplaySize.Height);
         }
         return HardwareScore.MeanOfPositive(
-            (cpuScore, HardwareScore.weight_android_cpu),
-            (gpuScore, HardwareScore.weight_android_gpu),
-            (memScore, HardwareScore.weight_android_memory),
-            (resoScore, HardwareScore.weight_android_resolution));
+            (s_CpuScore, HardwareScore.weight_android_cpu),
+            (s_GpuScore, HardwareScore.weight_android_gpu),
+            (s_MemScore, HardwareScore.weight_android_memory),
+            (s_ResoScore, HardwareScore.weight_android_resolution));
     }
 
     private static T Ask<T>(string method, T fallback)

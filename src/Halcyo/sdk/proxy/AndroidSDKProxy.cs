@@ -5,15 +5,15 @@ namespace Halcyo;
 /// <summary>The publisher's native SDK, over the phone bridge. It answers with messages to the hub's object.</summary>
 public sealed class AndroidSDKProxy : ISDKProxy
 {
-    private static PhoneObject? smAndroid;
+    private static PhoneObject? s_SmAndroid;
 
-    private static PhoneObject Sdk => smAndroid ?? throw new InvalidOperationException("The native SDK is not available.");
+    private static PhoneObject Sdk => s_SmAndroid ?? throw new InvalidOperationException("The native SDK is not available.");
 
     public bool InitializeHandler()
     {
         if (!PhoneBridge.Call<bool>(ActivityService.ClassName, "hasSDKProxyManager"))
             return false;
-        smAndroid = PhoneBridge.Class(PlatformSdkService.ClassName);
+        s_SmAndroid = PhoneBridge.Class(PlatformSdkService.ClassName);
         return Sdk.Call<bool>("InitSDKProxy");
     }
 

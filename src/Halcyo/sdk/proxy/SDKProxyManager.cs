@@ -13,43 +13,43 @@ public sealed class SDKProxyManager : Component
     /// </summary>
     public static Action<string, string>? onProxySetDelegate;
 
-    private static SceneObject? m_SceneObject;
-    private static ISDKProxy? m_SDKProxy;
+    private static SceneObject? s_SceneObject;
+    private static ISDKProxy? s_SDKProxy;
 
     static SDKProxyManager() =>
-        Application.Stopped += () => (m_SDKProxy, onMsgFromSDKProxy, onProxySetDelegate) = (null, null, null);
+        Application.Stopped += () => (s_SDKProxy, onMsgFromSDKProxy, onProxySetDelegate) = (null, null, null);
 
     /// <summary>Raised with every answer. The listeners go when the hub does.</summary>
     public static event Action<string>? onMsgFromSDKProxy;
 
-    public static SceneObject? go => m_SceneObject;
+    public static SceneObject? go => s_SceneObject;
 
     private static ISDKProxy Proxy =>
-        m_SDKProxy ?? throw new InvalidOperationException("There is no SDK yet: call SDKProxyManager.Initialize first.");
+        s_SDKProxy ?? throw new InvalidOperationException("There is no SDK yet: call SDKProxyManager.Initialize first.");
 
     public static void Initialize()
     {
-        if (m_SceneObject.Exists())
+        if (s_SceneObject.Exists())
             return;
-        m_SceneObject = PersistentRoot.Create<SDKProxyManager>().SceneObject;
+        s_SceneObject = PersistentRoot.Create<SDKProxyManager>().SceneObject;
 
-        m_SDKProxy = new AndroidSDKProxy();
-        if (m_SDKProxy.InitializeHandler())
+        s_SDKProxy = new AndroidSDKProxy();
+        if (s_SDKProxy.InitializeHandler())
             return;
-        m_SDKProxy = null;
-        m_SDKProxy = SimpleSDKConfig.Load();
-        m_SDKProxy.InitializeHandler();
+        s_SDKProxy = null;
+        s_SDKProxy = SimpleSDKConfig.Load();
+        s_SDKProxy.InitializeHandler();
     }
 
     public static void Deinitialize()
     {
         // Destruction takes until the end of the frame; meanwhile answers must not find the old object by its name.
-        m_SceneObject.OrNull()?.SetActive(false);
-        m_SceneObject.Destroy();
-        m_SceneObject = null;
+        s_SceneObject.OrNull()?.SetActive(false);
+        s_SceneObject.Destroy();
+        s_SceneObject = null;
         onMsgFromSDKProxy = null;
-        m_SDKProxy?.FinalizeHandler();
-        m_SDKProxy = null;
+        s_SDKProxy?.FinalizeHandler();
+        s_SDKProxy = null;
     }
 
     public static void FinalizeHandler() => Proxy.FinalizeHandler();
@@ -85,7 +85,7 @@ public sealed class SDKProxyManager : Component
     protected override void OnDestroy()
     {
         // After Deinitialize, the listeners are those of the hub that follows this one.
-        if (m_SceneObject == SceneObject)
+        if (s_SceneObject == SceneObject)
             onMsgFromSDKProxy = null;
     }
 

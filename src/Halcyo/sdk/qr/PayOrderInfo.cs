@@ -27,12 +27,12 @@ public sealed class PayOrderInfo
     public string payID = "";
     public string payInfo = "";
 
-    private string _payJsonInfo = "";
+    private string m_PayJsonInfo = "";
 
     public void Reset()
     {
         Fill(_ => "");
-        callbackInfo = xjOrderNo = xjProductId = payID = payInfo = _payJsonInfo = "";
+        callbackInfo = xjOrderNo = xjProductId = payID = payInfo = m_PayJsonInfo = "";
     }
 
     /// <exception cref="FormatException">A member is missing or is not a text.</exception>
@@ -47,8 +47,8 @@ public sealed class PayOrderInfo
     /// <summary>What the phone's store needs to take the payment, as Base64 of JSON. It is worked out once per order.</summary>
     public string GetJsonPayInfo_iOS()
     {
-        if (_payJsonInfo.Length > 0)
-            return _payJsonInfo;
+        if (m_PayJsonInfo.Length > 0)
+            return m_PayJsonInfo;
         var info = new JsonObject
         {
             ["productId"] = xjProductId,
@@ -63,7 +63,7 @@ public sealed class PayOrderInfo
             ["money"] = currencyMoney,
             ["produceName"] = iap_product_name,
         };
-        return _payJsonInfo = QrCodeUtils.Base64Encode(info.ToCompactJson(), Encoding.UTF8);
+        return m_PayJsonInfo = QrCodeUtils.Base64Encode(info.ToCompactJson(), Encoding.UTF8);
     }
 
     private void Fill(Func<string, string> read)

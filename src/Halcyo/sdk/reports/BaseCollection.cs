@@ -7,15 +7,15 @@ namespace Halcyo;
 /// </summary>
 public abstract class BaseCollection
 {
-    private static readonly Dictionary<string, object> sEventDict = [];
+    private static readonly Dictionary<string, object> s_SEventDict = [];
 
-    private readonly bool bImmediateEffect;
+    private readonly bool m_BImmediateEffect;
 
     /// <param name="immediateEffect">Whether <see cref="SetSwitch"/> acts at once, or only from the next start.</param>
     protected BaseCollection(bool defaultSwitch, bool immediateEffect)
     {
         bSwitch = Settings.GetInt(GetPrefKey(), defaultSwitch ? 1 : 0) != 0;
-        bImmediateEffect = immediateEffect;
+        m_BImmediateEffect = immediateEffect;
     }
 
     /// <summary>A collection that is switched off sends nothing and records nothing.</summary>
@@ -27,18 +27,18 @@ public abstract class BaseCollection
     public void SetSwitch(bool isOpen)
     {
         Settings.SetInt(GetPrefKey(), isOpen ? 1 : 0);
-        if (bImmediateEffect)
+        if (m_BImmediateEffect)
             bSwitch = isOpen;
     }
 
     protected static void Send(string eventName, Dictionary<string, string?> data)
     {
-        sEventDict["eventName"] = eventName;
-        sEventDict["eventData"] = data;
+        s_SEventDict["eventName"] = eventName;
+        s_SEventDict["eventData"] = data;
         string json;
         try
         {
-            json = JsonSerializer.Serialize(sEventDict, SdkJson.Compact);
+            json = JsonSerializer.Serialize(s_SEventDict, SdkJson.Compact);
         }
         catch (ArgumentException)
         {

@@ -3,8 +3,8 @@ namespace Halcyo;
 // Initialisation: the configuration hosts and the SDK server, or in the QR mode the version check.
 public sealed partial class SimpleSDKObject
 {
-    private static int _domainIndex = -1;
-    private static SDKConfig? _SDKCfg;
+    private static int s_DomainIndex = -1;
+    private static SDKConfig? s_SDKCfg;
 
     internal static AreaData? _areaData { get; private set; }
 
@@ -18,11 +18,11 @@ public sealed partial class SimpleSDKObject
             Running.DoStartInitSDK();
     }
 
-    public static string? GetCurDomain() => DomainList.ElementAtOrDefault(_domainIndex);
+    public static string? GetCurDomain() => DomainList.ElementAtOrDefault(s_DomainIndex);
 
     public static string? GetNextDomain()
     {
-        _domainIndex = _domainIndex + 1 < DomainList.Count ? _domainIndex + 1 : 0;
+        s_DomainIndex = s_DomainIndex + 1 < DomainList.Count ? s_DomainIndex + 1 : 0;
         return GetCurDomain();
     }
 
@@ -51,7 +51,7 @@ public sealed partial class SimpleSDKObject
         });
     }
 
-    private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(_SDKCfg?.service_sdk_domain ?? "") + path;
+    private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(s_SDKCfg?.service_sdk_domain ?? "") + path;
 
     private static string BuildSDKConfigUrl() => AppConfigManager.FixProtocol(GetNextDomain() ?? "")
         + $"/version/{SDKChannelCode}/client/{PlatformFlag}/1/clientConf.json?v={Now}";
@@ -94,8 +94,8 @@ public sealed partial class SimpleSDKObject
 
     private void TakeConfigAnswer(string answer)
     {
-        _SDKCfg = SDKConfig.FromJson(answer);
-        if (_SDKCfg == null)
+        s_SDKCfg = SDKConfig.FromJson(answer);
+        if (s_SDKCfg == null)
             OnInitFailed("");
         else
             OnGetSDKConfig();
@@ -103,7 +103,7 @@ public sealed partial class SimpleSDKObject
 
     private void TryNextHost(string error)
     {
-        if (_domainIndex + 1 < DomainList.Count)
+        if (s_DomainIndex + 1 < DomainList.Count)
             DoStartInitSDK();
         else
             OnInitFailed(error);

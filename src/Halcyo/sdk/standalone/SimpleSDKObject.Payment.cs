@@ -5,14 +5,14 @@ namespace Halcyo;
 // Orders and their payment by QR code. The game gets no answer; the pay panel shows the outcome.
 public sealed partial class SimpleSDKObject
 {
-    private static PayOrderInfo? m_orderInfo;
+    private static PayOrderInfo? s_OrderInfo;
 
     private Routine? m_PayRequest;
 
     /// <summary>The order being paid; none before the first pay command.</summary>
-    public static PayOrderInfo? OrderInfo => m_orderInfo;
+    public static PayOrderInfo? OrderInfo => s_OrderInfo;
 
-    private static PayOrderInfo Order => m_orderInfo ??= new PayOrderInfo();
+    private static PayOrderInfo Order => s_OrderInfo ??= new PayOrderInfo();
 
     public static void StartGetOrder(JsonNode? eventData)
     {
@@ -33,11 +33,11 @@ public sealed partial class SimpleSDKObject
     /// <summary>Fetches a pay code for the current order. Only the Android path has a use for the payment service's id.</summary>
     public static void StartDoPay(string payID)
     {
-        if (m_orderInfo == null)
+        if (s_OrderInfo == null)
             return;
         if (QrCodeMobileAppInfo.PaysByService)
         {
-            m_orderInfo.payID = payID;
+            s_OrderInfo.payID = payID;
             Running.CreateSDKOrder_Android();
         }
         else
@@ -57,7 +57,7 @@ public sealed partial class SimpleSDKObject
     public void QrCodePayCheck() => StartPoll(DoQrCodePayCheck());
 
     /// <summary>A late answer must neither attach itself to a newer order nor start a poll behind a closed panel.</summary>
-    internal static void CancelPayRequest() => m_Instance.OrNull()?.StopRoutine(m_Instance!.m_PayRequest);
+    internal static void CancelPayRequest() => s_Instance.OrNull()?.StopRoutine(s_Instance!.m_PayRequest);
 
     /// <summary>The "obj" of an answer with code "0"; otherwise null.</summary>
     private static JsonNode? Granted(string answer) =>

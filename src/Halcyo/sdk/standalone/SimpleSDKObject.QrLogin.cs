@@ -11,21 +11,21 @@ public sealed partial class SimpleSDKObject
     // With its envelope and in Base64, this still fits the largest QR code.
     private const int LongestCodeBytes = 2000;
 
-    private static bool _qrCodeCheck;
+    private static bool s_QrCodeCheck;
 
-    private string m_qrCode = "";
-    private Routine? m_checkRoutine;
+    private string m_QrCode = "";
+    private Routine? m_CheckRoutine;
     private Routine? m_LoginCodeRequest;
 
     /// <summary>Whether a QR poll may run. Clearing it stops the running one.</summary>
     public static bool QrCodeCheck
     {
-        get => _qrCodeCheck;
+        get => s_QrCodeCheck;
         set
         {
-            if (_qrCodeCheck && !value)
-                m_Instance.OrNull()?.StopQrCodeCheck();
-            _qrCodeCheck = value;
+            if (s_QrCodeCheck && !value)
+                s_Instance.OrNull()?.StopQrCodeCheck();
+            s_QrCodeCheck = value;
         }
     }
 
@@ -41,12 +41,12 @@ public sealed partial class SimpleSDKObject
 
     public void StopQrCodeCheck()
     {
-        StopRoutine(m_checkRoutine);
-        m_checkRoutine = null;
+        StopRoutine(m_CheckRoutine);
+        m_CheckRoutine = null;
     }
 
     /// <summary>A code that arrived after its panel has gone would start a poll that nobody can stop.</summary>
-    internal static void CancelLoginCodeRequest() => m_Instance.OrNull()?.StopRoutine(m_Instance!.m_LoginCodeRequest);
+    internal static void CancelLoginCodeRequest() => s_Instance.OrNull()?.StopRoutine(s_Instance!.m_LoginCodeRequest);
 
     private static bool CanBeShown([NotNullWhen(true)] string? code) =>
         !string.IsNullOrEmpty(code) && Encoding.UTF8.GetByteCount(code) <= LongestCodeBytes;
@@ -102,10 +102,10 @@ public sealed partial class SimpleSDKObject
     {
         StopQrCodeCheck();
         QrCodeCheck = true;
-        m_checkRoutine = StartRoutine(poll);
+        m_CheckRoutine = StartRoutine(poll);
     }
 
-    private WebForm QrLoginForm() => AppForm("0", QrCodeKey, ("appid", "0"), ("platformid", QrPlatformID), ("qrCode", m_qrCode));
+    private WebForm QrLoginForm() => AppForm("0", QrCodeKey, ("appid", "0"), ("platformid", QrPlatformID), ("qrCode", m_QrCode));
 
     private string BuildQrLoginUrl(out WebForm form)
     {
@@ -135,7 +135,7 @@ public sealed partial class SimpleSDKObject
     private void OnQrLoginInitSucess(QrCodeLoginObject obj)
     {
         UUID = obj.uuid;
-        m_qrCode = obj.qrCode;
+        m_QrCode = obj.qrCode;
         StandaloneSDKManager.UpdateQrCode(obj.qrCode);
         QrCodeLoginCheck();
     }

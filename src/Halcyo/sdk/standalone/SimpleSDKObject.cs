@@ -9,38 +9,38 @@ public sealed partial class SimpleSDKObject : Component
     /// <summary>Values that the game set under keys this SDK does not know.</summary>
     internal static readonly Dictionary<string, string> _SDKParams = [];
 
-    private static SceneObject? m_SceneObject;
-    private static SimpleSDKObject? m_Instance;
-    private static SDKParam _SDKParam = new();
-    private static string _productCode = "";
-    private static List<string> _domianlist = [];
-    private static string _SDKChannelCode = "";
-    private static string _serverId = "";
-    private static string _md5Key = "";
-    private static string _xjMD5Key = "";
-    private static string _xjDomain = "";
-    private static string _sQrCodeEncryptionKey = "";
-    private static string _qrCodeKey = "";
-    private static string _qrDomain = "";
-    private static string _qrPlatformID = "";
-    private static int _qrCodeCheckInterval;
+    private static SceneObject? s_SceneObject;
+    private static SimpleSDKObject? s_Instance;
+    private static SDKParam s_SDKParam = new();
+    private static string s_ProductCode = "";
+    private static List<string> s_Domianlist = [];
+    private static string s_SDKChannelCode = "";
+    private static string s_ServerId = "";
+    private static string s_Md5Key = "";
+    private static string s_XjMD5Key = "";
+    private static string s_XjDomain = "";
+    private static string s_SQrCodeEncryptionKey = "";
+    private static string s_QrCodeKey = "";
+    private static string s_QrDomain = "";
+    private static string s_QrPlatformID = "";
+    private static int s_QrCodeCheckInterval;
 
     static SimpleSDKObject() => Application.Stopped += ForgetRun;
 
-    public static SDKParam ChannelParam { get => _SDKParam; set => _SDKParam = value; }
-    public static string ProductCode { get => _productCode; set => _productCode = value; }
-    public static List<string> DomainList { get => _domianlist; set => _domianlist = value; }
+    public static SDKParam ChannelParam { get => s_SDKParam; set => s_SDKParam = value; }
+    public static string ProductCode { get => s_ProductCode; set => s_ProductCode = value; }
+    public static List<string> DomainList { get => s_Domianlist; set => s_Domianlist = value; }
     public static string PlatformFlag => ChannelParam.platformFlag;
-    public static string SDKChannelCode { get => _SDKChannelCode; set => _SDKChannelCode = value; }
-    public static string ServerID { get => _serverId; set => _serverId = value; }
-    public static string MD5Key { get => _md5Key; set => _md5Key = value; }
-    public static string XJMD5Key { get => _xjMD5Key; set => _xjMD5Key = value; }
-    public static string XJDomain { get => _xjDomain; set => _xjDomain = value; }
-    public static string QrCodeEncryptionKey { get => _sQrCodeEncryptionKey; set => _sQrCodeEncryptionKey = value; }
-    public static string QrCodeKey { get => _qrCodeKey; set => _qrCodeKey = value; }
-    public static string QrDomain { get => _qrDomain; set => _qrDomain = value; }
-    public static string QrPlatformID { get => _qrPlatformID; set => _qrPlatformID = value; }
-    public static int QrCodeCheckInterval { get => _qrCodeCheckInterval; set => _qrCodeCheckInterval = value; }
+    public static string SDKChannelCode { get => s_SDKChannelCode; set => s_SDKChannelCode = value; }
+    public static string ServerID { get => s_ServerId; set => s_ServerId = value; }
+    public static string MD5Key { get => s_Md5Key; set => s_Md5Key = value; }
+    public static string XJMD5Key { get => s_XjMD5Key; set => s_XjMD5Key = value; }
+    public static string XJDomain { get => s_XjDomain; set => s_XjDomain = value; }
+    public static string QrCodeEncryptionKey { get => s_SQrCodeEncryptionKey; set => s_SQrCodeEncryptionKey = value; }
+    public static string QrCodeKey { get => s_QrCodeKey; set => s_QrCodeKey = value; }
+    public static string QrDomain { get => s_QrDomain; set => s_QrDomain = value; }
+    public static string QrPlatformID { get => s_QrPlatformID; set => s_QrPlatformID = value; }
+    public static int QrCodeCheckInterval { get => s_QrCodeCheckInterval; set => s_QrCodeCheckInterval = value; }
 
     public static string Passport
     {
@@ -59,20 +59,20 @@ public sealed partial class SimpleSDKObject : Component
     }
 
     private static SimpleSDKObject Running =>
-        m_Instance.OrNull() ?? throw new InvalidOperationException("The standalone SDK is not running.");
+        s_Instance.OrNull() ?? throw new InvalidOperationException("The standalone SDK is not running.");
 
     public static void Initialize()
     {
         Log.Info($"duid:\"{Uri.EscapeDataString(DeviceInfo.UniqueId)}\"");
-        m_SceneObject = PersistentRoot.Create<SimpleSDKObject>().SceneObject;
+        s_SceneObject = PersistentRoot.Create<SimpleSDKObject>().SceneObject;
     }
 
     public static void DeInitialize()
     {
-        m_Instance.OrNull()?.StopAllRoutines();
-        m_SceneObject.Destroy();
-        m_SceneObject = null;
-        m_Instance = null;
+        s_Instance.OrNull()?.StopAllRoutines();
+        s_SceneObject.Destroy();
+        s_SceneObject = null;
+        s_Instance = null;
     }
 
     public static string CalcSign(string text) => QrCodeUtils.calcSign(text);
@@ -85,12 +85,12 @@ public sealed partial class SimpleSDKObject : Component
         Settings.Save();
     }
 
-    protected override void Awake() => m_Instance = this;
+    protected override void Awake() => s_Instance = this;
 
     private static void ForgetRun()
     {
         _SDKParams.Clear();
-        (_domainIndex, _SDKCfg, _areaData, m_orderInfo, _qrCodeCheck) = (-1, null, null, null, false);
+        (s_DomainIndex, s_SDKCfg, _areaData, s_OrderInfo, s_QrCodeCheck) = (-1, null, null, null, false);
         Password = ServerID = QrCodeEncryptionKey = "";
         QrCodeMobileAppInfo.Fill(null);
     }

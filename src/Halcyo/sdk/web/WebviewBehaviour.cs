@@ -17,9 +17,9 @@ public class WebviewBehaviour : Component
     public Action<string>? LoadBegin;
     public Action<bool, string>? LoadComplete;
 
-    private Camera? cam;
-    private HotKey? hotKey;
-    private Canvas? rootCanvas;
+    private Camera? m_Cam;
+    private HotKey? m_HotKey;
+    private Canvas? m_RootCanvas;
     private WebView? m_Heard;
 
     /// <summary>Runs by itself at the start; a script that sets <see cref="webview"/> later calls it again.</summary>
@@ -55,9 +55,9 @@ public class WebviewBehaviour : Component
 
     protected override void Awake()
     {
-        cam = SceneObject.FindWithTag(cameraTag)?.GetComponent<Camera>();
-        hotKey = SceneObject.Find(hotKeyName)?.GetComponent<HotKey>();
-        rootCanvas = SceneObject.Find(rootCanvasName)?.GetComponent<Canvas>();
+        m_Cam = SceneObject.FindWithTag(cameraTag)?.GetComponent<Camera>();
+        m_HotKey = SceneObject.Find(hotKeyName)?.GetComponent<HotKey>();
+        m_RootCanvas = SceneObject.Find(rootCanvasName)?.GetComponent<Canvas>();
         Listen(webview);
     }
 
@@ -81,14 +81,14 @@ public class WebviewBehaviour : Component
         m_Heard?.LoadCompleted += OnLoadComplete;
     }
 
-    private void OnReceivedKeyCode(WebView webView, int keyCode) => hotKey.OrNull()?.OnKeyDown(keyCode);
+    private void OnReceivedKeyCode(WebView webView, int keyCode) => m_HotKey.OrNull()?.OnKeyDown(keyCode);
 
     private void OnLoadComplete(WebView webView, bool success, string errorCode) => LoadComplete?.Invoke(success, errorCode);
 
     private void UpdateWebViewInsets()
     {
-        if (cam.Exists())
-            webview!.FitInsetsTo(cam);
+        if (m_Cam.Exists())
+            webview!.FitInsetsTo(m_Cam);
     }
 
     // A canvas that scales with the screen keeps its rectangle when the window grows evenly, so the screen's size counts too.
@@ -103,8 +103,8 @@ public class WebviewBehaviour : Component
             yield return null;
         }
 
-        (Rect, Vector3, Vector2) Place() => rootCanvas.Exists()
-            ? (rootCanvas.RectTransform.Rect, default, Screen.Size)
+        (Rect, Vector3, Vector2) Place() => m_RootCanvas.Exists()
+            ? (m_RootCanvas.RectTransform.Rect, default, Screen.Size)
             : (default, webview?.Transform.Position ?? default, Screen.Size);
     }
 }

@@ -6,7 +6,7 @@ public sealed class Startup : Component
     private const int StartupSceneIndex = 0;
     private const int EmptySceneIndex = 1;
 
-    private static SceneObject? m_SceneObject;
+    private static SceneObject? s_SceneObject;
 
     [LoadHook(LoadPhase.BeforeFirstScene)]
     public static void BeforeSceneLoad()
@@ -28,12 +28,12 @@ public sealed class Startup : Component
     /// <summary>Does nothing while a restart is running.</summary>
     public static void Restart()
     {
-        if (m_SceneObject.Exists())
+        if (s_SceneObject.Exists())
             return;
 
         // Not under the persistent root, which the restart destroys.
-        m_SceneObject = new SceneObject(nameof(Startup), typeof(Startup));
-        m_SceneObject.KeepAcrossScenes();
+        s_SceneObject = new SceneObject(nameof(Startup), typeof(Startup));
+        s_SceneObject.KeepAcrossScenes();
     }
 
     protected override IEnumerator StartSequence()

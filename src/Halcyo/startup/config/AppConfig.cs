@@ -8,7 +8,7 @@ public partial class AppConfig : DataAsset
 {
     public const string APP_CONFIG_NAME = "appconfig";
 
-    private static AppConfig? instance;
+    private static AppConfig? s_Instance;
 
     /// <summary>Used when neither the stored locale nor the device's is supported.</summary>
     public string DefaultLocale = "cn";
@@ -72,29 +72,29 @@ public partial class AppConfig : DataAsset
     public string productCode = "";
 
     /// <summary>The run-time copy. It is null before <see cref="Initialize"/>, which the first load-time hook calls.</summary>
-    public static AppConfig Instance => instance!;
+    public static AppConfig Instance => s_Instance!;
 
     public string ProductCode => productCode;
 
     /// <summary>Copies the product's asset, or else the fallback asset; without either, the defaults hold.</summary>
     public static void Initialize(string? productCode, string? deviceLanguage)
     {
-        if (instance.Exists())
+        if (s_Instance.Exists())
             return;
         var asset = (string.IsNullOrEmpty(productCode) ? null : BuiltIn.Load<AppConfig>(productCode))
             ?? BuiltIn.Load<AppConfig>(APP_CONFIG_NAME);
         if (asset == null)
             Logger.LogWarning($"[AppConfig] no built-in asset \"{productCode}\" or \"{APP_CONFIG_NAME}\"; using the defaults");
-        instance = asset?.Instantiate() ?? new AppConfig();
-        instance.productCode = productCode ?? "";
-        instance.SetupCurrentLocale(deviceLanguage);
+        s_Instance = asset?.Instantiate() ?? new AppConfig();
+        s_Instance.productCode = productCode ?? "";
+        s_Instance.SetupCurrentLocale(deviceLanguage);
     }
 
-    public static void Deinitialize() => instance.DestroyNow();
+    public static void Deinitialize() => s_Instance.DestroyNow();
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (s_Instance == this)
+            s_Instance = null;
     }
 }

@@ -76,7 +76,7 @@ public partial class AppConfigManager
 
     private void TryNextDomain(string error)
     {
-        if (m_DomainIndex >= AppConfig.Instance.DomainList.Count - 1)
+        if (s_DomainIndex >= AppConfig.Instance.DomainList.Count - 1)
             ClientListener?.OnLoadRemoteAppCfgFailed(error);
         else
             LoadRemoteClientCfg();

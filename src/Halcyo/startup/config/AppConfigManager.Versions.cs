@@ -5,7 +5,7 @@ public partial class AppConfigManager
     private const string InstallVersionKey = "INSTALL_VERSION";
     private const string InstallTimeKey = "INSTALL_TIME";
 
-    private static bool m_bIsActivationDay;
+    private static bool s_BIsActivationDay;
 
     /// <summary>This run is the first of this application version.</summary>
     public static bool FirstActivation { get; private set; }
@@ -27,10 +27,10 @@ public partial class AppConfigManager
             Settings.SetString(InstallVersionKey, Application.Version);
             Settings.SetString(InstallTimeKey, today);
         }
-        m_bIsActivationDay = Settings.GetString(InstallTimeKey, "0") == today;
+        s_BIsActivationDay = Settings.GetString(InstallTimeKey, "0") == today;
     }
 
-    public static bool IsFirstActivationDay() => m_bIsActivationDay;
+    public static bool IsFirstActivationDay() => s_BIsActivationDay;
 
     private static Version? ThreeParts(string? text) =>
         Version.TryParse(text, out var version) && version is { Build: >= 0, Revision: < 0 } ? version : null;

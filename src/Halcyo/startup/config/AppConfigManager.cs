@@ -9,14 +9,14 @@ public partial class AppConfigManager : Component
     public static string clientConfigJsonName = "cc.json";
     public static string clientConfigPKGName = "cc.pkg";
 
-    private static SceneObject? m_SceneObject;
-    private static int m_DomainIndex = -1;
+    private static SceneObject? s_SceneObject;
+    private static int s_DomainIndex = -1;
 
     // These outlive a restart, but not the engine.
     static AppConfigManager() => Application.Stopped += () =>
     {
-        (ClientListener, ClientConfig, AgeConfig, m_DomainIndex) = (null, null, null, -1);
-        UseSDK = UseHttps = ServerListUpdateSuccess = FirstActivation = m_bIsActivationDay = false;
+        (ClientListener, ClientConfig, AgeConfig, s_DomainIndex) = (null, null, null, -1);
+        UseSDK = UseHttps = ServerListUpdateSuccess = FirstActivation = s_BIsActivationDay = false;
         ChannelCode = CurVersion = ResPatchPath = "";
     };
 
@@ -47,16 +47,16 @@ public partial class AppConfigManager : Component
 
     public static void Initialize()
     {
-        m_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
-        m_DomainIndex = -1;
+        s_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        s_DomainIndex = -1;
         UseHttps = AppConfig.Instance.UseHttps;
         InitHomePath();
     }
 
     public static void Deinitialize()
     {
-        m_SceneObject.Destroy();
-        m_SceneObject = null;
+        s_SceneObject.Destroy();
+        s_SceneObject = null;
     }
 
     public static void LoadRemoteClientConfig() => Tell(nameof(LoadRemoteClientCfg));
@@ -71,12 +71,12 @@ public partial class AppConfigManager : Component
 
     public static string GetCurrentVersion() => CurVersion;
 
-    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(m_DomainIndex) ?? "";
+    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(s_DomainIndex) ?? "";
 
     public static string GetNextDomain()
     {
-        if (++m_DomainIndex >= AppConfig.Instance.DomainList.Count)
-            m_DomainIndex = 0;
+        if (++s_DomainIndex >= AppConfig.Instance.DomainList.Count)
+            s_DomainIndex = 0;
         return GetCurDomain();
     }
 
@@ -97,8 +97,8 @@ public partial class AppConfigManager : Component
     // The object goes with the start-up screen, but the scripts ask for the age configuration later than that.
     private static void Tell(string message)
     {
-        if (!m_SceneObject.Exists())
-            m_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
-        m_SceneObject.Send(message);
+        if (!s_SceneObject.Exists())
+            s_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        s_SceneObject.Send(message);
     }
 }

@@ -2,7 +2,7 @@ namespace Halcyo;
 
 public sealed partial class ActivityManager
 {
-    private static bool m_skipLocal;
+    private static bool s_SkipLocal;
 
     /// <summary>"true" when a fresh menu package has been mounted; "false" for the cached one and for a failure.</summary>
     public static event Action<string>? onMsgFromActivity;
@@ -17,15 +17,15 @@ public sealed partial class ActivityManager
     /// <param name="skipLocal">Downloads from <see cref="LuaUrl"/> rather than <see cref="LuaUrlCur"/>.</param>
     public static void UpdateActivity(bool forceUpdate, bool skipLocal)
     {
-        m_skipLocal = skipLocal;
+        s_SkipLocal = skipLocal;
         LocalPath = $"{AppConfigManager.GameCacheHomePath}{CurServerID}/{CurLocale}/ployMenu.pkg";
         Log.Info("[ActivityManager]   local path: " + LocalPath);
         Refresh(LocalPath, forceUpdate, UpdateActivitylist, nameof(OnMsgFromActivity));
     }
 
-    public static void UpdateActivitylist() => m_SceneObject?.Send(nameof(UpdateActivitylistZip));
+    public static void UpdateActivitylist() => s_SceneObject?.Send(nameof(UpdateActivitylistZip));
 
-    public static string BuildRemotePloyUrl() => m_skipLocal ? LuaUrl : LuaUrlCur;
+    public static string BuildRemotePloyUrl() => s_SkipLocal ? LuaUrl : LuaUrlCur;
 
     public static bool MountPath() => ResourceManager.Mount(CachedPackage.Absolute(LocalPath));
 

@@ -3,7 +3,7 @@ namespace Halcyo;
 // The second package behaves as the menu package does, under names of its own.
 public sealed partial class ActivityManager
 {
-    private static bool m_wonderfulSkipLocal;
+    private static bool s_WonderfulSkipLocal;
 
     public static event Action<string>? onMsgFromWonderfulActivity;
 
@@ -18,15 +18,15 @@ public sealed partial class ActivityManager
 
     public static void UpdateWonderfulActivity(bool wonderfulforceUpdate, bool skipLocal)
     {
-        m_wonderfulSkipLocal = skipLocal;
+        s_WonderfulSkipLocal = skipLocal;
         WonderfulLocalPath = $"{AppConfigManager.GameCacheHomePath}{CurLocale}/{CurServerID}.pkg";
         Log.Info("[ActivityManager]   wonderful local path: " + WonderfulLocalPath);
         Refresh(WonderfulLocalPath, wonderfulforceUpdate, UpdateWonderfulActivitylist, nameof(OnMsgFromWonderfulActivity));
     }
 
-    public static void UpdateWonderfulActivitylist() => m_SceneObject?.Send(nameof(UpdateWonderfulActivityZip));
+    public static void UpdateWonderfulActivitylist() => s_SceneObject?.Send(nameof(UpdateWonderfulActivityZip));
 
-    public static string BuildWonderfulRemotePloyUrl() => m_wonderfulSkipLocal ? WonderfulLuaUrl : WonderfulLuaUrlCur;
+    public static string BuildWonderfulRemotePloyUrl() => s_WonderfulSkipLocal ? WonderfulLuaUrl : WonderfulLuaUrlCur;
 
     public static bool MountWonderfulPath() => ResourceManager.Mount(CachedPackage.Absolute(WonderfulLocalPath));
 

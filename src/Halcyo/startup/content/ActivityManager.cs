@@ -6,7 +6,7 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class ActivityManager : Component
 {
-    private static SceneObject? m_SceneObject;
+    private static SceneObject? s_SceneObject;
 
     static ActivityManager()
     {
@@ -29,15 +29,15 @@ public sealed partial class ActivityManager : Component
     public static void Initialize()
     {
         onMsgFromActivity = onMsgFromWonderfulActivity = null;
-        m_SceneObject = PersistentRoot.Create<ActivityManager>().SceneObject;
+        s_SceneObject = PersistentRoot.Create<ActivityManager>().SceneObject;
     }
 
-    public static void Deinitialize() => m_SceneObject.Destroy();
+    public static void Deinitialize() => s_SceneObject.Destroy();
 
     protected override void OnDestroy()
     {
-        if (m_SceneObject == SceneObject)
-            (onMsgFromActivity, onMsgFromWonderfulActivity, m_SceneObject) = (null, null, null);
+        if (s_SceneObject == SceneObject)
+            (onMsgFromActivity, onMsgFromWonderfulActivity, s_SceneObject) = (null, null, null);
     }
 
     private static void Refresh(string path, bool forceUpdate, Action download, string answerMessage)
@@ -74,7 +74,7 @@ public sealed partial class ActivityManager : Component
     // A subscriber may begin the next cycle from inside the answer, so it is the answering object that goes.
     private static void Answer(string message, bool isFresh)
     {
-        var answering = m_SceneObject;
+        var answering = s_SceneObject;
         answering?.Send(message, isFresh ? "true" : "false");
         answering.Destroy();
     }
@@ -84,6 +84,6 @@ public sealed partial class ActivityManager : Component
         (CurCdn, CurServerID, CurRemoteVersion, CurLocale) = ($"http://{HostRoutes.LocalServer}/activity", 260000000, 134, "cn");
         CurVersion_Multiploy_Page = LocalPath = LuaUrl = LuaUrlCur = "";
         WonderfulLocalPath = WonderfulLuaUrl = WonderfulLuaUrlCur = "";
-        m_skipLocal = m_wonderfulSkipLocal = WonderfulCurLocal = false;
+        s_SkipLocal = s_WonderfulSkipLocal = WonderfulCurLocal = false;
     }
 }

@@ -6,11 +6,11 @@ namespace Halcyo;
 /// </summary>
 public sealed class BulletinManager : Component
 {
-    private static SceneObject? m_SceneObject;
-    private static string? m_ChannelCode;
+    private static SceneObject? s_SceneObject;
+    private static string? s_ChannelCode;
 
     static BulletinManager() => Application.Stopped += () =>
-        (CurDomainDyn, ProductCode, BulletinVersion, CurLocale, LocalPath, m_ChannelCode) = ("", "", "", "cn", "", null);
+        (CurDomainDyn, ProductCode, BulletinVersion, CurLocale, LocalPath, s_ChannelCode) = ("", "", "", "cn", "", null);
 
     /// <summary>"true" when fresh content has been mounted; "false" for the cached package and for a failure.</summary>
     public static event Action<string>? onMsgFromBulletin;
@@ -25,8 +25,8 @@ public sealed class BulletinManager : Component
 
     public static string ChannelCode
     {
-        get => m_ChannelCode ??= AppConfigManager.ChannelCode;
-        set => m_ChannelCode = value;
+        get => s_ChannelCode ??= AppConfigManager.ChannelCode;
+        set => s_ChannelCode = value;
     }
 
     public static string LocalPath { get; set; } = "";
@@ -35,10 +35,10 @@ public sealed class BulletinManager : Component
     public static void Initialize()
     {
         onMsgFromBulletin = null;
-        m_SceneObject = PersistentRoot.Create<BulletinManager>().SceneObject;
+        s_SceneObject = PersistentRoot.Create<BulletinManager>().SceneObject;
     }
 
-    public static void Deinitialize() => m_SceneObject.Destroy();
+    public static void Deinitialize() => s_SceneObject.Destroy();
 
     /// <summary>Downloads when forced; otherwise mounts the cached package, and without one answers nothing.</summary>
     /// <param name="skipLocal">Has no effect. Scripts call this manager just as they call <see cref="ActivityManager"/>.</param>
@@ -58,7 +58,7 @@ public sealed class BulletinManager : Component
         }
     }
 
-    public static void UpdateActivitylist() => m_SceneObject?.Send(nameof(UpdateBulletinZip));
+    public static void UpdateActivitylist() => s_SceneObject?.Send(nameof(UpdateBulletinZip));
 
     public static string BuildBulletinUrl() => AppConfigManager.FixProtocol(CurDomainDyn) +
         $"/GameConfig/{ProductCode}/bulletin/login/{CurLocale}/{ChannelCode}.pkg?v={BulletinVersion}";
@@ -84,8 +84,8 @@ public sealed class BulletinManager : Component
 
     protected override void OnDestroy()
     {
-        if (m_SceneObject == SceneObject)
-            (onMsgFromBulletin, m_SceneObject) = (null, null);
+        if (s_SceneObject == SceneObject)
+            (onMsgFromBulletin, s_SceneObject) = (null, null);
     }
 
     private static IEnumerator DoDownloadActivitylistZip()
@@ -101,7 +101,7 @@ public sealed class BulletinManager : Component
     // A subscriber may begin the next cycle from inside the answer, so it is the answering object that goes.
     private static void Answer(string text)
     {
-        var answering = m_SceneObject;
+        var answering = s_SceneObject;
         answering?.Send(nameof(OnMsgFromBulletin), text);
         answering.Destroy();
     }

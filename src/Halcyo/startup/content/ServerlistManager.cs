@@ -5,7 +5,7 @@ public sealed class ServerlistManager : Component
 {
     public const string VERSION_PREFS_KEY = "Halcyo.ServerlistManager.Version";
 
-    private static SceneObject? m_SceneObject;
+    private static SceneObject? s_SceneObject;
 
     static ServerlistManager() => Application.Stopped += () => RemoteUrl = Version = Group = LocalPath = "";
 
@@ -20,13 +20,13 @@ public sealed class ServerlistManager : Component
 
     public static string LocalPath { get; set; } = "";
 
-    public static void Initialize() => m_SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
+    public static void Initialize() => s_SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
 
-    public static void Deinitialize() => m_SceneObject.Destroy();
+    public static void Deinitialize() => s_SceneObject.Destroy();
 
-    public static void UpdateServerlist() => m_SceneObject?.Send(nameof(UpdateServerlistZip));
+    public static void UpdateServerlist() => s_SceneObject?.Send(nameof(UpdateServerlistZip));
 
-    public static void ForceUpdateServerlist() => m_SceneObject?.Send(nameof(DoForceUpdateServerlist));
+    public static void ForceUpdateServerlist() => s_SceneObject?.Send(nameof(DoForceUpdateServerlist));
 
     public static void MountPath()
     {
@@ -66,8 +66,8 @@ public sealed class ServerlistManager : Component
     protected override void OnDestroy()
     {
         // By the time an old manager's object goes, a new one may have taken over.
-        if (m_SceneObject == SceneObject)
-            (ServerlistListener, m_SceneObject) = (null, null);
+        if (s_SceneObject == SceneObject)
+            (ServerlistListener, s_SceneObject) = (null, null);
     }
 
     private static IEnumerator Download()

@@ -28,14 +28,14 @@ public sealed partial class ErrorDialog
         yield return Wait.RealSeconds(1);
 
         // The two ids come from the game's server, and must not steer the copy out of the cache.
-        string name = $"{m_playerID}_{m_serverID}_{TimeUtil.GetCurUnixTime()}.png".Replace('/', '_').Replace('\\', '_');
+        string name = $"{s_PlayerID}_{s_ServerID}_{TimeUtil.GetCurUnixTime()}.png".Replace('/', '_').Replace('\\', '_');
         string copy = AppConfigManager.GameCacheHomePath + name;
         if (File.Exists(capturePath))
         {
             File.Copy(capturePath, copy, overwrite: true);
             using var call = WebCall.Post(uploadUrl, new WebForm()
                 .AddField("productAlias", AppConfig.Instance.productCode)
-                .AddField("playerName", m_playerName)
+                .AddField("playerName", s_PlayerName)
                 .AddFile("file", File.ReadAllBytes(copy), name));
             WebRequestUtil.BasicSetup(call);
             call.TimeoutSeconds = UploadTimeoutSeconds;

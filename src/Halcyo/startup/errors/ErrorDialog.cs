@@ -9,14 +9,14 @@ public sealed partial class ErrorDialog : Component
 {
     private const string PasswordMask = "******";
 
-    private static readonly List<string> errors = [];
-    private static ErrorDialog? instance;
-    private static bool dirty;
-    private static string m_passport = "";
-    private static string m_serverID = "";
-    private static string m_serverName = "";
-    private static string m_playerName = "";
-    private static string m_playerID = "0";
+    private static readonly List<string> s_Errors = [];
+    private static ErrorDialog? s_Instance;
+    private static bool s_Dirty;
+    private static string s_Passport = "";
+    private static string s_ServerID = "";
+    private static string s_ServerName = "";
+    private static string s_PlayerName = "";
+    private static string s_PlayerID = "0";
     private static bool s_HasPassword;
 
     public Canvas canvas = null!;
@@ -31,13 +31,13 @@ public sealed partial class ErrorDialog : Component
 
     static ErrorDialog() => Application.Stopped += () =>
     {
-        m_passport = m_serverID = m_serverName = m_playerName = "";
-        (m_playerID, s_HasPassword, dirty) = ("0", false, false);
+        s_Passport = s_ServerID = s_ServerName = s_PlayerName = "";
+        (s_PlayerID, s_HasPassword, s_Dirty) = ("0", false, false);
     };
 
     public static void Enable()
     {
-        if (!instance.Exists())
+        if (!s_Instance.Exists())
             BuiltIn.Require<SceneObject>("error_dialog").Instantiate();
         Disable();
         Log.Written += OnLog;
@@ -49,11 +49,11 @@ public sealed partial class ErrorDialog : Component
     public static void SetUserInfo(
         string? passport, string? password, string? servernID, string? serverName, string? playerName, string? playerID)
     {
-        Keep(ref m_passport, passport);
-        Keep(ref m_serverID, servernID);
-        Keep(ref m_serverName, serverName);
-        Keep(ref m_playerName, playerName);
-        Keep(ref m_playerID, playerID);
+        Keep(ref s_Passport, passport);
+        Keep(ref s_ServerID, servernID);
+        Keep(ref s_ServerName, serverName);
+        Keep(ref s_PlayerName, playerName);
+        Keep(ref s_PlayerID, playerID);
         s_HasPassword |= !string.IsNullOrEmpty(password);
 
         static void Keep(ref string stored, string? given) => stored = string.IsNullOrEmpty(given) ? stored : given;
@@ -61,33 +61,33 @@ public sealed partial class ErrorDialog : Component
 
     public void OnNext()
     {
-        canvas.Enabled = errors.Count > 0;
-        if (errors.Count == 0)
+        canvas.Enabled = s_Errors.Count > 0;
+        if (s_Errors.Count == 0)
             return;
         ResetUploadButton();
-        text.Text = errors[0];
-        count.Text = $"x{errors.Count}";
-        errors.RemoveAt(0);
+        text.Text = s_Errors[0];
+        count.Text = $"x{s_Errors.Count}";
+        s_Errors.RemoveAt(0);
     }
 
     public void OnClose()
     {
-        errors.Clear();
+        s_Errors.Clear();
         OnNext();
     }
 
     protected override void Awake()
     {
-        instance = this;
+        s_Instance = this;
         PersistentRoot.Add(SceneObject);
         canvas.Enabled = false;
     }
 
     protected override void LateUpdate()
     {
-        if (!dirty)
+        if (!s_Dirty)
             return;
-        dirty = false;
+        s_Dirty = false;
         ShowUserInfo();
         OnNext();
     }
@@ -105,17 +105,17 @@ public sealed partial class ErrorDialog : Component
         string entry = $"{message}\n\n{stackTrace}";
         if (LuaManager.LuaEnv?.Run<object>("return debug.traceback()", "chunk") is string luaStack)
             entry += "\n\n------Lua Stack------\n\n" + luaStack;
-        errors.Add(entry);
-        dirty = true;
+        s_Errors.Add(entry);
+        s_Dirty = true;
     }
 
     private void ShowUserInfo()
     {
-        passport.Text = "账号:" + m_passport;
+        passport.Text = "账号:" + s_Passport;
         password.Text = "密码:" + (s_HasPassword ? PasswordMask : "");
-        serverID.Text = "服务器ID：" + m_serverID;
-        serverName.Text = "服务器名：" + m_serverName;
-        playerID.Text = "角色ID：" + m_playerID;
-        playerName.Text = "角色名：" + m_playerName;
+        serverID.Text = "服务器ID：" + s_ServerID;
+        serverName.Text = "服务器名：" + s_ServerName;
+        playerID.Text = "角色ID：" + s_PlayerID;
+        playerName.Text = "角色名：" + s_PlayerName;
     }
 }

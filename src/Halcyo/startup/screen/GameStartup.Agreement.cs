@@ -23,7 +23,7 @@ public partial class GameStartup
     public bool mPrivacyChecked;
     public UIButton? mBtnAgree;
 
-    private readonly Dictionary<string, object> sEventDict = [];
+    private readonly Dictionary<string, object> m_SEventDict = [];
 
     public void OnClickAgreement() => OpenDocument(StartupContants.game_click_agreement, "terms_of_services");
 
@@ -103,9 +103,9 @@ public partial class GameStartup
 
     private void OpenSdkUrl(string url)
     {
-        sEventDict.Clear();
-        sEventDict["eventName"] = ProxyEvent.SDK_OPEN_BROWSER;
-        sEventDict["eventData"] = new { openUrl = url, themeColor = "#E87C7C", orientation = "0", canBackKey = "1" };
-        SDKProxyManager.Send(JsonSerializer.Serialize(sEventDict, SdkJson.Compact));
+        m_SEventDict.Clear();
+        m_SEventDict["eventName"] = ProxyEvent.SDK_OPEN_BROWSER;
+        m_SEventDict["eventData"] = new { openUrl = url, themeColor = "#E87C7C", orientation = "0", canBackKey = "1" };
+        SDKProxyManager.Send(JsonSerializer.Serialize(m_SEventDict, SdkJson.Compact));
     }
 }

@@ -8,7 +8,7 @@ public partial class GameStartup
     public static bool subPackageDownLoadNow;
 
     /// <summary>The product's region. Only region 0 mounts the sub-package as soon as it has arrived.</summary>
-    private int miVersion;
+    private int m_MiVersion;
 
     /// <param name="type">1 for a patch, 2 for a package.</param>
     public delegate void OnUpdateResDownloadProgress(int type, string patch, long curBytes, long totalBytes, long speed);
@@ -31,7 +31,7 @@ public partial class GameStartup
     public override void OnNodePkgDownloadFinish(string pkg, long size)
     {
         base.OnNodePkgDownloadFinish(pkg, size);
-        if (miVersion != 0 || onPatchLoadFinish == null || pkg != SubPackage)
+        if (m_MiVersion != 0 || onPatchLoadFinish == null || pkg != SubPackage)
             return;
         onPatchLoadFinish(1);
         CommonUtil.MountPackage(pkg);

@@ -31,7 +31,7 @@ public partial class GameStartup : DefaultStartup
     protected ResDownStatus mEnumDownStatus = ResDownStatus.nothing;
 
     private bool m_IsUpdateReady;
-    private int msgDialogWithRepairKey = NoDialog;
+    private int m_MsgDialogWithRepairKey = NoDialog;
 
     public enum UserStatus
     {
@@ -73,12 +73,12 @@ public partial class GameStartup : DefaultStartup
     }
 
     public void OnClickup_Repair() =>
-        CreateDialog(ref msgDialogWithRepairKey, repairTips, strCancel, CancelRepair, strSure, RepaireAndRestart);
+        CreateDialog(ref m_MsgDialogWithRepairKey, repairTips, strCancel, CancelRepair, strSure, RepaireAndRestart);
 
     protected override IEnumerator StartSequence()
     {
         subPackageDownLoadNow = false;
-        miVersion = RegionOf(AppConfig.Instance.productCode);
+        m_MiVersion = RegionOf(AppConfig.Instance.productCode);
         PrepareAgreementPanel();
         uiMediaPlayer?.OnMedioPlayerEventDelegate = OnMedioPlayerEvent;
         NodeSubUpdateListener.Clear();
@@ -136,7 +136,7 @@ public partial class GameStartup : DefaultStartup
         owner.GetOrAddComponent<AutomationServer>();
     }
 
-    private void CancelRepair() => DestroyDialog(ref msgDialogWithRepairKey);
+    private void CancelRepair() => DestroyDialog(ref m_MsgDialogWithRepairKey);
 
     private static void RepaireAndRestart()
     {

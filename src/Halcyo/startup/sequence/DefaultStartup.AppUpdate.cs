@@ -4,8 +4,8 @@ public partial class DefaultStartup
 {
     public SceneObject? appUpdateOptionalDialog;
 
-    private int appUpdateForceDialogKey = NoDialog;
-    private int appUpdateOptionalDialogKey = NoDialog;
+    private int m_AppUpdateForceDialogKey = NoDialog;
+    private int m_AppUpdateOptionalDialogKey = NoDialog;
 
     public enum UpdateType
     {
@@ -17,14 +17,14 @@ public partial class DefaultStartup
     /// <summary>Leaves for the store; the sequence stops here.</summary>
     public void OpenURLForUpdate()
     {
-        DestroyDialog(ref appUpdateForceDialogKey);
-        DestroyDialog(ref appUpdateOptionalDialogKey);
+        DestroyDialog(ref m_AppUpdateForceDialogKey);
+        DestroyDialog(ref m_AppUpdateOptionalDialogKey);
         SystemBrowser.Open(AppConfigManager.Remote.app_download_url);
     }
 
     public void SkipAppUpdate()
     {
-        DestroyDialog(ref appUpdateOptionalDialogKey);
+        DestroyDialog(ref m_AppUpdateOptionalDialogKey);
         SetShown(appUpdateOptionalDialog, false);
         CheckResUpdate();
     }
@@ -36,10 +36,10 @@ public partial class DefaultStartup
         switch (AppConfig.Instance.UseAppUpdate ? CheckUpdateVersion() : UpdateType.None)
         {
             case UpdateType.Force:
-                CreateDialog(ref appUpdateForceDialogKey, appearNewVersion, strUpdateNow, OpenURLForUpdate);
+                CreateDialog(ref m_AppUpdateForceDialogKey, appearNewVersion, strUpdateNow, OpenURLForUpdate);
                 break;
             case UpdateType.Optional:
-                CreateDialog(ref appUpdateOptionalDialogKey, appearNewVersionGo,
+                CreateDialog(ref m_AppUpdateOptionalDialogKey, appearNewVersionGo,
                     strSkip, SkipAppUpdate, strUpdateNow, OpenURLForUpdate);
                 break;
             default:

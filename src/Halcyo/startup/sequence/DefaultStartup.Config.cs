@@ -5,17 +5,17 @@ public partial class DefaultStartup
     /// <summary>A marker that is shown in pre-release status.</summary>
     public SceneObject? goPreStatus;
 
-    private int remoteConfigErrorDialogKey = NoDialog;
+    private int m_RemoteConfigErrorDialogKey = NoDialog;
 
     public void OnLoadRemoteAppCfgFailed(string errorInfo)
     {
         ShowMsgInfo(getClientConfigFailedString);
-        CreateDialog(ref remoteConfigErrorDialogKey, loadServerListFail, strRetry, RetryRemoteClientConfig);
+        CreateDialog(ref m_RemoteConfigErrorDialogKey, loadServerListFail, strRetry, RetryRemoteClientConfig);
     }
 
     public void RetryRemoteClientConfig()
     {
-        DestroyDialog(ref remoteConfigErrorDialogKey);
+        DestroyDialog(ref m_RemoteConfigErrorDialogKey);
         AppConfigManager.LoadRemoteClientConfig();
     }
 

@@ -12,8 +12,8 @@ public partial class DefaultStartup
     /// <summary>The first dialog of the pool, and the pattern for the others.</summary>
     public SceneObject obbErrorDialog = null!;
 
-    private readonly List<DialogObj> mlistDialogs = [];
-    private int mMaxIndex;
+    private readonly List<DialogObj> m_MlistDialogs = [];
+    private int m_MMaxIndex;
 
     public static string FormatSize(double bytes) => bytes switch
     {
@@ -33,19 +33,19 @@ public partial class DefaultStartup
     {
         DestroyDialog(ref key);
         key = TakeFreeDialog();
-        var dialog = mlistDialogs[key];
+        var dialog = m_MlistDialogs[key];
         dialog.Fill(contentKey, rightKey, rCallBack, leftKey, lCallBack);
-        dialog.tran.SiblingIndex = mMaxIndex;
+        dialog.tran.SiblingIndex = m_MMaxIndex;
         dialog.tran.SceneObject.SetActive(true);
         return key;
     }
 
     public void DestroyDialog(ref int key)
     {
-        if (mlistDialogs.ElementAtOrDefault(key)?.tran.OrNull() is { } dialog)
+        if (m_MlistDialogs.ElementAtOrDefault(key)?.tran.OrNull() is { } dialog)
         {
             dialog.SceneObject.SetActive(false);
-            mMaxIndex--;
+            m_MMaxIndex--;
         }
         key = NoDialog;
     }
@@ -54,18 +54,18 @@ public partial class DefaultStartup
 
     private int TakeFreeDialog()
     {
-        if (mlistDialogs.Count == 0)
+        if (m_MlistDialogs.Count == 0)
         {
-            mlistDialogs.Add(new(obbErrorDialog.Transform));
-            mMaxIndex = obbErrorDialog.Transform.SiblingIndex;
+            m_MlistDialogs.Add(new(obbErrorDialog.Transform));
+            m_MMaxIndex = obbErrorDialog.Transform.SiblingIndex;
             return 0;
         }
 
-        mMaxIndex++;
-        if (mlistDialogs.FindIndex(dialog => !dialog.tran.SceneObject.ActiveSelf) is >= 0 and var free)
+        m_MMaxIndex++;
+        if (m_MlistDialogs.FindIndex(dialog => !dialog.tran.SceneObject.ActiveSelf) is >= 0 and var free)
             return free;
-        mlistDialogs.Add(new(obbErrorDialog.Instantiate(obbErrorDialog.Transform.Parent).Transform));
-        return mlistDialogs.Count - 1;
+        m_MlistDialogs.Add(new(obbErrorDialog.Instantiate(obbErrorDialog.Transform.Parent).Transform));
+        return m_MlistDialogs.Count - 1;
     }
 
     private void ShowProgress(
@@ -81,21 +81,21 @@ public partial class DefaultStartup
     {
         public readonly Transform tran = dialog;
 
-        private readonly UITextBase content = Part<UITextBase>(dialog, "Panel/obbErrorMsg");
-        private readonly UIButton rightBtn = Part<UIButton>(dialog, "Panel/exit");
-        private readonly UITextBase rightTxt = Part<UITextBase>(dialog, "Panel/exit/Text");
-        private readonly UIButton leftBtn = Part<UIButton>(dialog, "Panel/retry");
-        private readonly UITextBase leftTxt = Part<UITextBase>(dialog, "Panel/retry/Text");
+        private readonly UITextBase m_Content = Part<UITextBase>(dialog, "Panel/obbErrorMsg");
+        private readonly UIButton m_RightBtn = Part<UIButton>(dialog, "Panel/exit");
+        private readonly UITextBase m_RightTxt = Part<UITextBase>(dialog, "Panel/exit/Text");
+        private readonly UIButton m_LeftBtn = Part<UIButton>(dialog, "Panel/retry");
+        private readonly UITextBase m_LeftTxt = Part<UITextBase>(dialog, "Panel/retry/Text");
 
         public void Fill(string text, string rightCaption, Action onRight, string? leftCaption, Action? onLeft)
         {
             bool hasLeft = !string.IsNullOrEmpty(leftCaption);
-            content.Text = text;
-            rightBtn.Transform.LocalPosition = new(hasLeft ? 116 : 0, -130, 0);
-            Bind(rightBtn, rightTxt, rightCaption, onRight);
-            leftBtn.SceneObject.SetActive(hasLeft);
+            m_Content.Text = text;
+            m_RightBtn.Transform.LocalPosition = new(hasLeft ? 116 : 0, -130, 0);
+            Bind(m_RightBtn, m_RightTxt, rightCaption, onRight);
+            m_LeftBtn.SceneObject.SetActive(hasLeft);
             if (hasLeft)
-                Bind(leftBtn, leftTxt, leftCaption!, onLeft);
+                Bind(m_LeftBtn, m_LeftTxt, leftCaption!, onLeft);
         }
 
         private static void Bind(UIButton button, UITextBase label, string caption, Action? onClick)

@@ -11,7 +11,7 @@ public partial class DefaultStartup
     /// <summary>After this many failures that the player is not told of, the next mirror is tried.</summary>
     public int autoSwitchCDNOnErrorCount = 3;
 
-    private int currPatchErrorCount;
+    private int m_CurrPatchErrorCount;
 
     public virtual void OnPatchDownloadStart(string patch, string url)
     {
@@ -22,7 +22,7 @@ public partial class DefaultStartup
 
     public void OnPatchDownloadFromBreakPoint(string patch, long startBytes) => UpdateReports.PatchResumed(patch, startBytes);
 
-    public void OnPatchReceiveData(string patch, long size) => DestroyDialog(ref updateErrorDialogKey);
+    public void OnPatchReceiveData(string patch, long size) => DestroyDialog(ref m_UpdateErrorDialogKey);
 
     public void OnPatchDownloadProgress(string patch, long curBytes, long totalBytes, long speed) =>
         UpdateResDownloadProgress(type_event_patch, patch, curBytes, totalBytes, speed);
@@ -41,9 +41,9 @@ public partial class DefaultStartup
         }
         else
         {
-            if (++currPatchErrorCount < autoSwitchCDNOnErrorCount)
+            if (++m_CurrPatchErrorCount < autoSwitchCDNOnErrorCount)
                 return;
-            currPatchErrorCount = 0;
+            m_CurrPatchErrorCount = 0;
         }
         UpdateManager.ResCDNUrl = NextPatchCDNUrl();
         UpdateManager.StartUpdate();
@@ -53,7 +53,7 @@ public partial class DefaultStartup
     {
         HideSelectNodeDialog();
         SetShown(cdnBtn, false);
-        DestroyDialog(ref updateErrorDialogKey);
+        DestroyDialog(ref m_UpdateErrorDialogKey);
         UpdateReports.Downloaded(type_event_patch, patch, size);
     }
 
@@ -82,7 +82,7 @@ public partial class DefaultStartup
     public virtual void OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed)
     {
         if (m_PackageWatch?.NoteProgress(curBytes) == true)
-            DestroyDialog(ref updateErrorDialogKey);
+            DestroyDialog(ref m_UpdateErrorDialogKey);
         UpdateResDownloadProgress(type_event_package, pkg, curBytes, totalBytes, speed);
     }
 
@@ -92,7 +92,7 @@ public partial class DefaultStartup
         UpdateReports.PackageFailed(pkg, type, error);
         ReportStep(StartupContants.update_download_error);
         m_PackageWatch?.NoteFailure(type);
-        if (m_PackageWatch is { IsStuck: true } watch && updateErrorDialogKey == NoDialog)
+        if (m_PackageWatch is { IsStuck: true } watch && m_UpdateErrorDialogKey == NoDialog)
         {
             OfferRetry(watch.Cause switch
             {
@@ -108,7 +108,7 @@ public partial class DefaultStartup
         if (m_PackageWatch != null)
         {
             m_PackageWatch = new();
-            DestroyDialog(ref updateErrorDialogKey);
+            DestroyDialog(ref m_UpdateErrorDialogKey);
         }
         UpdateReports.Downloaded(type_event_package, pkg, size);
     }

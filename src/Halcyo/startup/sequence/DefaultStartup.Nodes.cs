@@ -14,7 +14,7 @@ public partial class DefaultStartup
     public SceneObject node = null!;
 
     private readonly List<Toggle> m_NodeToggles = [];
-    private int cdnNodeIndex = -1;
+    private int m_CdnNodeIndex = -1;
 
     public void ShowSelectNodeDialog() => SetShown(selectNodeDialog, true);
 
@@ -45,7 +45,7 @@ public partial class DefaultStartup
             row.GetComponentInChildren<UITextBase>(includeInactive: true)!.Text = name;
             var toggle = row.GetComponentInChildren<Toggle>(includeInactive: true)!;
             toggle.Group = group;
-            toggle.IsOn = index == cdnNodeIndex;
+            toggle.IsOn = index == m_CdnNodeIndex;
             toggle.OnValueChanged.AddListener(isOn => OnNodeToggled(index, isOn));
             m_NodeToggles.Add(toggle);
             row.SetActive(true);
@@ -58,20 +58,20 @@ public partial class DefaultStartup
             return;
         UseNode(index);
         HideSelectNodeDialog();
-        MoveUpdateTo(currentCDN);
+        MoveUpdateTo(m_CurrentCDN);
     }
 
     private string NextPatchCDNUrl()
     {
-        UseNode((cdnNodeIndex + 1) % AppConfigManager.GetCDNUrls().Length);
+        UseNode((m_CdnNodeIndex + 1) % AppConfigManager.GetCDNUrls().Length);
 
         // Hidden first, so that the toggles do not pass for the player's choice.
         HideSelectNodeDialog();
         foreach (var (index, toggle) in m_NodeToggles.Index())
-            toggle.OrNull()?.IsOn = index == cdnNodeIndex;
+            toggle.OrNull()?.IsOn = index == m_CdnNodeIndex;
         ReportNodeSwitch();
-        return AppConfigManager.FixProtocol(currentCDN);
+        return AppConfigManager.FixProtocol(m_CurrentCDN);
     }
 
-    private void UseNode(int index) => (cdnNodeIndex, currentCDN) = (index, AppConfigManager.GetCDNUrls()[index]);
+    private void UseNode(int index) => (m_CdnNodeIndex, m_CurrentCDN) = (index, AppConfigManager.GetCDNUrls()[index]);
 }

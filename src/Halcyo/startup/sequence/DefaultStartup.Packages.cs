@@ -10,13 +10,13 @@ public partial class DefaultStartup
     public UITextBase? obbSizeText;
     public Scrollbar? obbProgressBar;
 
-    private bool obbCheckDone;
-    private bool bUnzipInit;
-    private int objErrorKey = NoDialog;
+    private bool m_ObbCheckDone;
+    private bool m_BUnzipInit;
+    private int m_ObjErrorKey = NoDialog;
 
     public void RetryCheckOBB()
     {
-        DestroyDialog(ref objErrorKey);
+        DestroyDialog(ref m_ObjErrorKey);
         SendCommand(ProxyEvent.SDK_CHECK_OBB);
     }
 
@@ -25,7 +25,7 @@ public partial class DefaultStartup
         SDKProxyManager.Set("ObbCount", AppConfig.Instance.UseOBBPatch ? "2" : "1");
         SendCommand(ProxyEvent.SDK_CHECK_OBB);
         SetShown(obbUpdate, true);
-        while (!obbCheckDone)
+        while (!m_ObbCheckDone)
             yield return null;
         SetShown(obbUpdate, false);
     }
@@ -41,9 +41,9 @@ public partial class DefaultStartup
         }
 
         if (state.percent == "100")
-            obbCheckDone = true;
+            m_ObbCheckDone = true;
         else if (state.percent is ['-', ..])
-            CreateDialog(ref objErrorKey, answer.msg, strQuit, Exit, strRetry, RetryCheckOBB);
+            CreateDialog(ref m_ObjErrorKey, answer.msg, strQuit, Exit, strRetry, RetryCheckOBB);
     }
 
     private IEnumerator UnpackPackages()
@@ -73,9 +73,9 @@ public partial class DefaultStartup
 
     private void OnApkUnZipStartPkgHandler(string pkgName, long maxSize)
     {
-        if (!bUnzipInit)
+        if (!m_BUnzipInit)
             ReportStep(StartupContants.unzip_start);
-        bUnzipInit = true;
+        m_BUnzipInit = true;
     }
 
     private static void OnApkUnZipIngHandler(string pkgName, long pgSize, long maxSize) =>

@@ -2,10 +2,10 @@ namespace Halcyo;
 
 public partial class DefaultStartup
 {
-    private bool permissionCheckDone;
-    private int permissionsDialogKey = NoDialog;
-    private int permissionsDialogWithRetryKey = NoDialog;
-    private int permissionsDialogWithSettingKey = NoDialog;
+    private bool m_PermissionCheckDone;
+    private int m_PermissionsDialogKey = NoDialog;
+    private int m_PermissionsDialogWithRetryKey = NoDialog;
+    private int m_PermissionsDialogWithSettingKey = NoDialog;
 
     private static bool HasPermissions => SDKProxyManager.Get("HasRequisiteSelfPermissions") == "0";
 
@@ -22,31 +22,31 @@ public partial class DefaultStartup
     // The player may be coming back from the system's settings.
     protected override void OnPauseChanged(bool isPaused)
     {
-        if (!isPaused && !permissionCheckDone && HasPermissions)
-            permissionCheckDone = true;
+        if (!isPaused && !m_PermissionCheckDone && HasPermissions)
+            m_PermissionCheckDone = true;
     }
 
     private IEnumerator CheckPermissions()
     {
         if (HasPermissions)
-            permissionCheckDone = true;
+            m_PermissionCheckDone = true;
         else if (AppConfig.Instance.UseGamePermissionUI)
-            CreateDialog(ref permissionsDialogKey, getePermission, strSure, RequestRequisitePermissions);
+            CreateDialog(ref m_PermissionsDialogKey, getePermission, strSure, RequestRequisitePermissions);
         else
             RequestRequisitePermissions();
 
-        while (!permissionCheckDone)
+        while (!m_PermissionCheckDone)
             yield return null;
-        DestroyDialog(ref permissionsDialogKey);
-        DestroyDialog(ref permissionsDialogWithRetryKey);
-        DestroyDialog(ref permissionsDialogWithSettingKey);
+        DestroyDialog(ref m_PermissionsDialogKey);
+        DestroyDialog(ref m_PermissionsDialogWithRetryKey);
+        DestroyDialog(ref m_PermissionsDialogWithSettingKey);
     }
 
     private void OnPermissionsAnswer(SDKCommonResult answer)
     {
         if (answer.code == ProxyEvent.CODE_SUCCESS)
         {
-            permissionCheckDone = true;
+            m_PermissionCheckDone = true;
         }
         else if (AppConfig.Instance.UseGamePermissionUI)
         {
@@ -55,22 +55,22 @@ public partial class DefaultStartup
         else
         {
             Logger.LogWarning("[DefaultStartup] UsePermissionUI: false, go on...");
-            permissionCheckDone = true;
+            m_PermissionCheckDone = true;
         }
     }
 
     private void ExplainRefusal(bool isForGood)
     {
-        DestroyDialog(ref permissionsDialogKey);
+        DestroyDialog(ref m_PermissionsDialogKey);
         if (isForGood)
         {
-            DestroyDialog(ref permissionsDialogWithRetryKey);
-            CreateDialog(ref permissionsDialogWithSettingKey, getePermission3, strQuit, Exit, strSetting, OpenPermissionsSetting);
+            DestroyDialog(ref m_PermissionsDialogWithRetryKey);
+            CreateDialog(ref m_PermissionsDialogWithSettingKey, getePermission3, strQuit, Exit, strSetting, OpenPermissionsSetting);
         }
         else
         {
-            DestroyDialog(ref permissionsDialogWithSettingKey);
-            CreateDialog(ref permissionsDialogWithRetryKey, getePermission2, strQuit, Exit, strSure, RequestRequisitePermissions);
+            DestroyDialog(ref m_PermissionsDialogWithSettingKey);
+            CreateDialog(ref m_PermissionsDialogWithRetryKey, getePermission2, strQuit, Exit, strSure, RequestRequisitePermissions);
         }
     }
 }

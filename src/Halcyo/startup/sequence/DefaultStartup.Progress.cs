@@ -11,10 +11,10 @@ public partial class DefaultStartup
     public UITextBase? resSizeText;
     public Scrollbar? resProgressBar;
 
-    private string lastPatchName = "";
-    private long lastPatchSize;
-    private float resProgressReportTimer;
-    private int resProgressReportCounter;
+    private string m_LastPatchName = "";
+    private long m_LastPatchSize;
+    private float m_ResProgressReportTimer;
+    private int m_ResProgressReportCounter;
 
     /// <param name="type">1 for a patch, 2 for a package.</param>
     /// <param name="speed">Bytes a second.</param>
@@ -24,20 +24,20 @@ public partial class DefaultStartup
         ShowProgress(resProgressBar, resSizeText, resSpeedText, patch, curBytes, totalBytes, speed);
 
         float now = Time.RealSinceStart;
-        if (patch != lastPatchName)
+        if (patch != m_LastPatchName)
         {
-            (lastPatchName, lastPatchSize, resProgressReportTimer, resProgressReportCounter) = (patch, curBytes, now, 0);
+            (m_LastPatchName, m_LastPatchSize, m_ResProgressReportTimer, m_ResProgressReportCounter) = (patch, curBytes, now, 0);
             return;
         }
 
-        float elapsed = now - resProgressReportTimer;
-        if (elapsed < s_SecondsBetweenReports[Math.Min(resProgressReportCounter, s_SecondsBetweenReports.Length - 1)])
+        float elapsed = now - m_ResProgressReportTimer;
+        if (elapsed < s_SecondsBetweenReports[Math.Min(m_ResProgressReportCounter, s_SecondsBetweenReports.Length - 1)])
             return;
-        double kilobytesPerSecond = (curBytes - lastPatchSize) / 1024.0 / elapsed;
+        double kilobytesPerSecond = (curBytes - m_LastPatchSize) / 1024.0 / elapsed;
         UpdateReports.Send(type, patch, PatchCollectionContants.patch_download_status,
             $"{kilobytesPerSecond:F2}:{100.0 * curBytes / totalBytes:F2}:{curBytes / 1024.0:F2}:{totalBytes / 1024.0:F2}");
         ReportStep(StartupContants.update_download_patch);
-        (lastPatchSize, resProgressReportTimer) = (curBytes, now);
-        resProgressReportCounter++;
+        (m_LastPatchSize, m_ResProgressReportTimer) = (curBytes, now);
+        m_ResProgressReportCounter++;
     }
 }

@@ -5,7 +5,7 @@ public partial class DefaultStartup
     public SceneObject? sdkInitErrorDialog;
     public UITextBase? sdkInitErrorMsg;
 
-    private string m_sdkPosition = "l|0.5";
+    private string m_SdkPosition = "l|0.5";
 
     public void RetryInitSDK()
     {
@@ -69,9 +69,9 @@ public partial class DefaultStartup
         SDKProxyManager.Send(ProxyEvent.SDK_SET_LANGUAGE,
             new SDKSetLanguageEventData { language = AppConfig.Instance.currentLocale });
         var init = DescribeClient(AppConfigManager.Remote);
-        m_sdkPosition = AppConfigManager.GetSDKPosition() ?? m_sdkPosition;
+        m_SdkPosition = AppConfigManager.GetSDKPosition() ?? m_SdkPosition;
         SetQmvSDKConfg();
-        SDKProxyManager.Send(ProxyEvent.SDK_SET_FLOATPOSITION, new SDKSetPositionEventData { position = m_sdkPosition });
+        SDKProxyManager.Send(ProxyEvent.SDK_SET_FLOATPOSITION, new SDKSetPositionEventData { position = m_SdkPosition });
         SDKProxyManager.Send(ProxyEvent.SDK_INIT, init);
     }
 

@@ -11,7 +11,7 @@ public partial class DefaultStartup
     public UITextBase? maxVersionText;
     public UITextBase? curVersionText;
 
-    private bool shouldStartDownload;
+    private bool m_ShouldStartDownload;
 
     public virtual void CheckResUpdate()
     {
@@ -35,7 +35,7 @@ public partial class DefaultStartup
         UpdateManager.Domains = Array.ConvertAll(mirrors, AppConfigManager.FixProtocol);
         UpdateManager.CDNVersion = AppConfigManager.Remote.res_version;
         UpdateManager.PatchesUrl = AppConfigManager.FixProtocol(AppConfigManager.GetCurDomain());
-        UpdateManager.ResCDNUrl = AppConfigManager.FixProtocol(currentCDN);
+        UpdateManager.ResCDNUrl = AppConfigManager.FixProtocol(m_CurrentCDN);
         UpdateManager.ResPath = AppConfigManager.ContentPath;
         UpdateManager.UpdateListener = this;
         UpdateManager.UpdatePackageListener = this;
@@ -58,8 +58,8 @@ public partial class DefaultStartup
 
     public void OnUpdateLocalResVersion(int version)
     {
-        currAppVersion = $"{Application.Version}.{version}";
-        SetText(curVersionText, currAppVersion);
+        m_CurrAppVersion = $"{Application.Version}.{version}";
+        SetText(curVersionText, m_CurrAppVersion);
     }
 
     public void OnUpdateMaxResVersion(int version) => SetText(maxVersionText, $"{Application.Version}.{version}");
@@ -75,19 +75,19 @@ public partial class DefaultStartup
             _ => 0,
         };
         long threshold = AppConfigManager.GetResNotifySize();
-        if (shouldStartDownload || threshold <= 0 || threshold >= size || !PromptsOnThisNetwork())
+        if (m_ShouldStartDownload || threshold <= 0 || threshold >= size || !PromptsOnThisNetwork())
             yield break;
 
         SetText(shouldDownloadText, string.Format(shouldDownloadString, FormatSize(size)));
         SetShown(shouldDownloadDialog, true);
-        while (!shouldStartDownload)
+        while (!m_ShouldStartDownload)
             yield return null;
     }
 
     public void GoOnDownload()
     {
         SetShown(shouldDownloadDialog, false);
-        shouldStartDownload = true;
+        m_ShouldStartDownload = true;
     }
 
     public void OnNoPatch()
@@ -160,12 +160,12 @@ public partial class DefaultStartup
         }
     }
 
-    private void OfferRetry(string text) => CreateDialog(ref updateErrorDialogKey, text, strRetry, RetryUpdate);
+    private void OfferRetry(string text) => CreateDialog(ref m_UpdateErrorDialogKey, text, strRetry, RetryUpdate);
 
     private void NoteRetry()
     {
         UpdateReports.Send(type_event_patch, null, patch_download_retry);
         ReportStep(StartupContants.update_restart_download_patch);
-        DestroyDialog(ref updateErrorDialogKey);
+        DestroyDialog(ref m_UpdateErrorDialogKey);
     }
 }

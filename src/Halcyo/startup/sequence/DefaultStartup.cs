@@ -15,21 +15,21 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
     /// <summary>The asset path of the game's first scene; empty loads none.</summary>
     public string startScene = "";
 
-    private LoadLevelOperation? loadLevelOperation;
+    private LoadLevelOperation? m_LoadLevelOperation;
 
     // The state that several steps of the road share; each step's own state is in its file.
 
     // The application version that the content update runs for.
-    private string currAppVersion = "";
+    private string m_CurrAppVersion = "";
 
     // The mirror that the chosen node gives the content update.
-    private string currentCDN = "";
+    private string m_CurrentCDN = "";
 
     /// <summary>Set only while a run fetches packages. What is fetched on demand, in the game, is the scripts' to show.</summary>
     private PackageWatch? m_PackageWatch;
 
     // The update's error dialog while it is open, which a download's progress closes.
-    private int updateErrorDialogKey = NoDialog;
+    private int m_UpdateErrorDialogKey = NoDialog;
 
     static DefaultStartup() => Application.Stopped += () => (onBeforeEnterGame, splashFinished) = (null, false);
 
@@ -89,15 +89,15 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
 
     protected virtual void EnterGameScene()
     {
-        if (loadLevelOperation != null)
+        if (m_LoadLevelOperation != null)
             return;
         StopAllRoutines();
         ReportStep(StartupContants.wait_for_login_gui);
         ShowMsgInfo(loadingGameSceneString);
-        AppConfigManager.CurVersion = currAppVersion;
+        AppConfigManager.CurVersion = m_CurrAppVersion;
         onBeforeEnterGame?.Invoke();
         if (!string.IsNullOrEmpty(startScene))
-            loadLevelOperation = ResourceManager.LoadLevelAsync(startScene, false, OnStartSceneLoaded);
+            m_LoadLevelOperation = ResourceManager.LoadLevelAsync(startScene, false, OnStartSceneLoaded);
     }
 
     /// <summary>By now this component has usually gone with its scene.</summary>
@@ -113,7 +113,7 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
     private void OnStartSceneLoaded(EngineObject? _)
     {
         LoadedStartScene();
-        loadLevelOperation?.Unload();
-        loadLevelOperation = null;
+        m_LoadLevelOperation?.Unload();
+        m_LoadLevelOperation = null;
     }
 }

@@ -9,46 +9,46 @@ public sealed partial class CloudStreamingBehaviour
 
     public static DownloadInfoHandler? DownloadInfo;
 
-    private static readonly Dictionary<ContentHash, long> m_AllFileSizes = [];
-    private static readonly List<ContentHash> m_RemainFiles = [];
-    private static readonly List<ContentHash> m_IdleDownloads = [];
-    private static long m_TotalSize;
-    private static long m_CurrentSize;
-    private static bool m_IdleDownloadsInited;
-    private static bool m_EnableIdleDownload;
-    private static ContentHash m_CurrentIdleDownload;
+    private static readonly Dictionary<ContentHash, long> s_AllFileSizes = [];
+    private static readonly List<ContentHash> s_RemainFiles = [];
+    private static readonly List<ContentHash> s_IdleDownloads = [];
+    private static long s_TotalSize;
+    private static long s_CurrentSize;
+    private static bool s_IdleDownloadsInited;
+    private static bool s_EnableIdleDownload;
+    private static ContentHash s_CurrentIdleDownload;
     private static float s_ResumesAt;
 
     /// <param name="speed">Kilobytes a second.</param>
     public delegate void DownloadInfoHandler(double speed, float progress, int needDownloadCount, int totalCount);
 
-    private static int m_AllFileCount => m_AllFileSizes.Count;
+    private static int m_AllFileCount => s_AllFileSizes.Count;
 
-    public static bool IsIdleDownloadsInited() => m_IdleDownloadsInited;
+    public static bool IsIdleDownloadsInited() => s_IdleDownloadsInited;
 
-    public static int GetIdleDownloadListCount() => m_IdleDownloads.Count;
+    public static int GetIdleDownloadListCount() => s_IdleDownloads.Count;
 
-    public static bool GetEnableIdleDownload() => m_EnableIdleDownload;
+    public static bool GetEnableIdleDownload() => s_EnableIdleDownload;
 
-    public static void SetEnableIdleDownload(bool value) => m_EnableIdleDownload = value;
+    public static void SetEnableIdleDownload(bool value) => s_EnableIdleDownload = value;
 
-    public static bool IsCurrentIdleDownload() => m_CurrentIdleDownload != default;
+    public static bool IsCurrentIdleDownload() => s_CurrentIdleDownload != default;
 
     /// <summary>The bytes of all streamed files.</summary>
-    public static long GetTotalSize() => m_TotalSize;
+    public static long GetTotalSize() => s_TotalSize;
 
     /// <summary>The bytes of those that are in the cache.</summary>
-    public static long GetCurrentSize() => m_CurrentSize;
+    public static long GetCurrentSize() => s_CurrentSize;
 
     public static void CloudStreaming_onDownloadSuccess(ContentHash hash) => DealIdleDownlaodHash(hash);
 
     protected override void Update()
     {
-        if (!m_EnableIdleDownload || m_IdleDownloads.Count == 0 || IsCurrentIdleDownload() || Time.RealSinceStart < s_ResumesAt)
+        if (!s_EnableIdleDownload || s_IdleDownloads.Count == 0 || IsCurrentIdleDownload() || Time.RealSinceStart < s_ResumesAt)
             return;
-        m_CurrentIdleDownload = m_IdleDownloads[0];
-        m_IdleDownloads.RemoveAt(0);
-        AssetStreaming.Enqueue(m_CurrentIdleDownload);
+        s_CurrentIdleDownload = s_IdleDownloads[0];
+        s_IdleDownloads.RemoveAt(0);
+        AssetStreaming.Enqueue(s_CurrentIdleDownload);
     }
 
     private static void InitAllFileSizeInfo()
@@ -56,12 +56,12 @@ public sealed partial class CloudStreamingBehaviour
         ClearTables();
         foreach (var (hash, size) in ReadFileSizes())
         {
-            if (!m_AllFileSizes.ContainsKey(hash))
-                m_RemainFiles.Add(hash);
-            m_AllFileSizes[hash] = size;
-            m_IdleDownloads.Add(hash);
+            if (!s_AllFileSizes.ContainsKey(hash))
+                s_RemainFiles.Add(hash);
+            s_AllFileSizes[hash] = size;
+            s_IdleDownloads.Add(hash);
         }
-        m_IdleDownloadsInited = true;
+        s_IdleDownloadsInited = true;
         CloudStreaming_Setup();
     }
 
@@ -87,44 +87,44 @@ public sealed partial class CloudStreamingBehaviour
 
     private static void CloudStreaming_Setup()
     {
-        m_TotalSize = m_AllFileSizes.Values.Sum();
+        s_TotalSize = s_AllFileSizes.Values.Sum();
         foreach (var hash in AssetStreaming.CachedFiles)
             CountAsFetched(hash);
-        m_EnableIdleDownload = DeviceInfo.Network == NetworkKind.LocalArea;
+        s_EnableIdleDownload = DeviceInfo.Network == NetworkKind.LocalArea;
         AssetStreaming.DownloadSucceeded += CloudStreaming_onDownloadSuccess;
     }
 
     private static void DealIdleDownlaodHash(ContentHash hash)
     {
         CountAsFetched(hash);
-        if (hash == m_CurrentIdleDownload)
-            m_CurrentIdleDownload = default;
-        int left = m_IdleDownloads.Count;
+        if (hash == s_CurrentIdleDownload)
+            s_CurrentIdleDownload = default;
+        int left = s_IdleDownloads.Count;
         float progress = 1f - (float)left / Math.Max(1, m_AllFileCount);
         DownloadInfo?.Invoke(AssetStreaming.KilobytesPerSecond, progress, left, m_AllFileCount);
     }
 
     private static void CountAsFetched(ContentHash hash)
     {
-        if (m_RemainFiles.Remove(hash))
-            m_CurrentSize += m_AllFileSizes[hash];
-        m_IdleDownloads.Remove(hash);
+        if (s_RemainFiles.Remove(hash))
+            s_CurrentSize += s_AllFileSizes[hash];
+        s_IdleDownloads.Remove(hash);
     }
 
     // To the back of the queue, so that one bad file holds up nothing; and a pause, so that a dead mirror is not hammered.
     private static void PostponeIdleDownload(ContentHash hash)
     {
-        if (!IsCurrentIdleDownload() || hash != m_CurrentIdleDownload)
+        if (!IsCurrentIdleDownload() || hash != s_CurrentIdleDownload)
             return;
-        m_IdleDownloads.Add(hash);
-        (m_CurrentIdleDownload, s_ResumesAt) = (default, Time.RealSinceStart + SecondsAfterFailure);
+        s_IdleDownloads.Add(hash);
+        (s_CurrentIdleDownload, s_ResumesAt) = (default, Time.RealSinceStart + SecondsAfterFailure);
     }
 
     private static void ClearTables()
     {
-        m_AllFileSizes.Clear();
-        m_RemainFiles.Clear();
-        m_IdleDownloads.Clear();
-        m_TotalSize = m_CurrentSize = 0;
+        s_AllFileSizes.Clear();
+        s_RemainFiles.Clear();
+        s_IdleDownloads.Clear();
+        s_TotalSize = s_CurrentSize = 0;
     }
 }

@@ -13,9 +13,9 @@ public sealed partial class CloudStreamingBehaviour : Component
     public static string curDomain = "";
 
     private static SceneObject? s_SceneObject;
-    private static long lastTimeStamp;
+    private static long s_LastTimeStamp;
 
-    static CloudStreamingBehaviour() => Application.Stopped += () => (curDomain, lastTimeStamp) = ("", 0);
+    static CloudStreamingBehaviour() => Application.Stopped += () => (curDomain, s_LastTimeStamp) = ("", 0);
 
     public static void Initialize() => s_SceneObject = PersistentRoot.Create<CloudStreamingBehaviour>().SceneObject;
 
@@ -26,7 +26,7 @@ public sealed partial class CloudStreamingBehaviour : Component
         s_SceneObject.Destroy();
         s_SceneObject = null;
         ClearTables();
-        (m_IdleDownloadsInited, m_EnableIdleDownload, m_CurrentIdleDownload, s_ResumesAt) = (false, false, default, 0);
+        (s_IdleDownloadsInited, s_EnableIdleDownload, s_CurrentIdleDownload, s_ResumesAt) = (false, false, default, 0);
     }
 
     public static bool IsCloudStreamingEnable() => AssetStreaming.IsEnabled;
@@ -48,9 +48,9 @@ public sealed partial class CloudStreamingBehaviour : Component
 
     public static void CloudStreaming_onDownloadFailed(ContentHash hash, string url, string error)
     {
-        if (GetTimeStamp() - lastTimeStamp > SecondsBetweenReports)
+        if (GetTimeStamp() - s_LastTimeStamp > SecondsBetweenReports)
         {
-            lastTimeStamp = GetTimeStamp();
+            s_LastTimeStamp = GetTimeStamp();
             CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.cloud_streaming, error, url);
         }
         SetCloudStreamingInfo();

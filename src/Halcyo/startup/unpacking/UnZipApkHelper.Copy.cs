@@ -12,7 +12,7 @@ public static partial class UnZipApkHelper
     public static IEnumerator UnZipMainPkg(bool forceUnzip)
     {
         Log.Info("[UnZipMainPkg]" + forceUnzip);
-        if (!forceUnzip && IsValidLocalPkg(zipInfo?.mainPkg, CopyOf(MainPackage)))
+        if (!forceUnzip && IsValidLocalPkg(s_ZipInfo?.mainPkg, CopyOf(MainPackage)))
         {
             MountMainCopy();
             yield break;
@@ -22,9 +22,9 @@ public static partial class UnZipApkHelper
         yield return MakeRoomFor(MainPackage);
         Log.Info("[UnZipMainPkg Start]");
         float began = Time.RealSinceStart;
-        onUnZipStartPkgHandler?.Invoke(MainPackage, MaxSize);
+        onUnZipStartPkgHandler?.Invoke(MainPackage, s_MaxSize);
         yield return Copy(MainPackage);
-        if (error != UNZIPError.NO)
+        if (s_Error != UNZIPError.NO)
             yield break;
         Log.Info("[UnZipMainPkg End]");
         MountMainCopy();
@@ -34,14 +34,14 @@ public static partial class UnZipApkHelper
     public static IEnumerator UnZipAudioPkg(bool forceUnzip)
     {
         Log.Info("[UnZipAudioPkg]" + forceUnzip);
-        if (!forceUnzip && IsValidLocalPkg(zipInfo?.audioPkg, CopyOf(AudioPackage)))
+        if (!forceUnzip && IsValidLocalPkg(s_ZipInfo?.audioPkg, CopyOf(AudioPackage)))
             yield break;
 
         yield return MakeRoomFor(AudioPackage);
-        onUnZipStartPkgHandler?.Invoke(AudioPackage, MaxSize);
+        onUnZipStartPkgHandler?.Invoke(AudioPackage, s_MaxSize);
         Log.Info("[UnZipAudioPkgStart]");
         yield return Copy(AudioPackage);
-        if (error != UNZIPError.NO)
+        if (s_Error != UNZIPError.NO)
             yield break;
         string cache = AppConfigManager.GameCacheHomePath!;
         if (AudioManager.Mount(cache, SoundSettings.DefaultBasePath, append: true))
@@ -60,9 +60,9 @@ public static partial class UnZipApkHelper
 
     private static IEnumerator MakeRoomFor(string package)
     {
-        if (!isMountApk)
+        if (!s_IsMountApk)
             ResourceManager.Mount(Application.ArchivePath);
-        isMountApk = true;
+        s_IsMountApk = true;
         ContentFiles.Delete(CopyOf(package));
         yield return Wait.Seconds(0.1f);
     }
@@ -84,13 +84,13 @@ public static partial class UnZipApkHelper
                 isSound = ContentFiles.Try(() => slice = CopySlice(source!, target!, buffer));
                 if (slice <= SliceBytes)
                     break;
-                unZipIngSize += slice;
+                s_UnZipIngSize += slice;
                 yield return null;
-                onUnZipingHandler?.Invoke(package, unZipIngSize, MaxSize);
+                onUnZipingHandler?.Invoke(package, s_UnZipIngSize, s_MaxSize);
                 yield return null;
             }
             if (!isSound)
-                error = UNZIPError.FREESPACENOTENOUGH;
+                s_Error = UNZIPError.FREESPACENOTENOUGH;
         }
         finally
         {

@@ -14,15 +14,15 @@ public static partial class UnZipApkHelper
     /// <summary>Unless it is set, <see cref="UnZipApk"/> does nothing.</summary>
     public static bool UseZipApk;
 
-    private static bool isMountApk;
-    private static long MaxSize;
-    private static long unZipIngSize;
-    private static UNZIPError error;
-    private static ZipInfo? zipInfo;
+    private static bool s_IsMountApk;
+    private static long s_MaxSize;
+    private static long s_UnZipIngSize;
+    private static UNZIPError s_Error;
+    private static ZipInfo? s_ZipInfo;
 
     static UnZipApkHelper() => Application.Stopped += () =>
     {
-        (UseZipApk, isMountApk, MaxSize, zipInfo) = (false, false, 0, null);
+        (UseZipApk, s_IsMountApk, s_MaxSize, s_ZipInfo) = (false, false, 0, null);
         (onUnZipStartHandler, onUnZipStartPkgHandler, onUnZipingHandler) = (null, null, null);
         (onUnZipSucHandler, onUnZipFailHandler) = (null, null);
     };
@@ -62,14 +62,14 @@ public static partial class UnZipApkHelper
             yield break;
         onUnZipStartHandler?.Invoke();
         yield return GetZipInfo();
-        string zipTime = zipInfo?.time ?? "0";
+        string zipTime = s_ZipInfo?.time ?? "0";
         bool forceUnZip = Settings.GetString(VersionKey) != Application.Version || Settings.GetString(TimeKey) != zipTime;
 
         float began = Time.RealSinceStart;
         Log.Info($"[UnZipApk Start] : {began}");
-        (unZipIngSize, error) = (0, UNZIPError.NO);
+        (s_UnZipIngSize, s_Error) = (0, UNZIPError.NO);
         yield return UnZipMainPkg(forceUnZip);
-        if (error == UNZIPError.NO)
+        if (s_Error == UNZIPError.NO)
             yield return UnZipAudioPkg(forceUnZip);
 
         Finish(zipTime);
@@ -78,18 +78,18 @@ public static partial class UnZipApkHelper
 
     private static void Finish(string zipTime)
     {
-        bool isSkip = !isMountApk;
-        if (isMountApk)
+        bool isSkip = !s_IsMountApk;
+        if (s_IsMountApk)
             ResourceManager.Unmount(Application.ArchivePath);
-        isMountApk = false;
-        if (error != UNZIPError.NO)
+        s_IsMountApk = false;
+        if (s_Error != UNZIPError.NO)
         {
-            onUnZipFailHandler?.Invoke(error, MaxSize, isSkip);
+            onUnZipFailHandler?.Invoke(s_Error, s_MaxSize, isSkip);
             return;
         }
         Settings.SetString(VersionKey, Application.Version);
         Settings.SetString(TimeKey, zipTime);
-        onUnZipSucHandler?.Invoke(MaxSize, isSkip);
+        onUnZipSucHandler?.Invoke(s_MaxSize, isSkip);
     }
 
     private static IEnumerator GetZipInfo()
@@ -108,7 +108,7 @@ public static partial class UnZipApkHelper
         try
         {
             var info = RecordJson.Read<ZipInfo>(text);
-            (zipInfo, MaxSize) = (info, long.Parse(info.mainPkg?.size ?? "0") + long.Parse(info.audioPkg?.size ?? "0"));
+            (s_ZipInfo, s_MaxSize) = (info, long.Parse(info.mainPkg?.size ?? "0") + long.Parse(info.audioPkg?.size ?? "0"));
             return null;
         }
         catch (Exception failure) when (failure is JsonException or FormatException or OverflowException)

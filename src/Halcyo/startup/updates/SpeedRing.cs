@@ -6,24 +6,24 @@ public class SpeedRing
     /// <summary>The least time between two samples, and so between two progress events.</summary>
     public const int SampleMilliseconds = 200;
 
-    private readonly long[] speeds = new long[5];
-    private long deltaSize;
-    private long speedIndex;
+    private readonly long[] m_Speeds = new long[5];
+    private long m_DeltaSize;
+    private long m_SpeedIndex;
 
     /// <summary>Bytes a second, as of the last sample.</summary>
     public long currSpeed { get; private set; }
 
-    public void AddSize(long size) => deltaSize += size;
+    public void AddSize(long size) => m_DeltaSize += size;
 
     /// <summary>Takes a sample of the bytes added in the last <paramref name="deltaTime"/> milliseconds.</summary>
     public long UpdateSpeed(long deltaTime)
     {
         if (deltaTime > 0)
         {
-            speeds[speedIndex] = deltaSize * 1000 / deltaTime;
-            speedIndex = (speedIndex + 1) % speeds.Length;
+            m_Speeds[m_SpeedIndex] = m_DeltaSize * 1000 / deltaTime;
+            m_SpeedIndex = (m_SpeedIndex + 1) % m_Speeds.Length;
         }
-        deltaSize = 0;
-        return currSpeed = speeds.Sum() / speeds.Length;
+        m_DeltaSize = 0;
+        return currSpeed = m_Speeds.Sum() / m_Speeds.Length;
     }
 }

@@ -43,12 +43,12 @@ public sealed partial class UpdateManager
     {
         using var request = RequestList(CDNVersion, ListTimeoutSeconds);
         yield return request;
-        PatchesConfig = ReadAnswer(request, out m_PatchesError);
+        PatchesConfig = ReadAnswer(request, out s_PatchesError);
         if (PatchesConfig == null)
         {
             if (request.Error != null)
-                Logger.LogWarning("[UpdateManager] GET Error " + m_PatchesError);
-            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.patches, m_PatchesError, request.Url);
+                Logger.LogWarning("[UpdateManager] GET Error " + s_PatchesError);
+            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.patches, s_PatchesError, request.Url);
             yield break;
         }
 
@@ -63,15 +63,15 @@ public sealed partial class UpdateManager
     /// <summary>After an application update, keeps the packages that have not changed and deletes the rest.</summary>
     private static void CheckCRCAndCopyPkgs(PatchesConfig list)
     {
-        if (string.IsNullOrEmpty(m_LastAppVersion))
+        if (string.IsNullOrEmpty(s_LastAppVersion))
             return;
-        string oldListPath = PatchesConfig.Reroot(PatchesJsonPath, m_LastAppVersion);
-        Log.Warning("===LastVersion===" + m_LastAppVersion);
+        string oldListPath = PatchesConfig.Reroot(PatchesJsonPath, s_LastAppVersion);
+        Log.Warning("===LastVersion===" + s_LastAppVersion);
         Log.Warning("===jsonPath====" + oldListPath);
         if (!File.Exists(oldListPath))
             return;
 
-        foreach (var old in PatchesConfig.FromFile(oldListPath, m_LastAppVersion)?.Packages ?? [])
+        foreach (var old in PatchesConfig.FromFile(oldListPath, s_LastAppVersion)?.Packages ?? [])
         {
             foreach (var current in list.Packages.Where(package => package.Name == old.Name && package.Crc == old.Crc))
             {
@@ -82,10 +82,10 @@ public sealed partial class UpdateManager
             }
         }
 
-        string oldHome = $"{HomePath}{m_LastAppVersion}/";
+        string oldHome = $"{HomePath}{s_LastAppVersion}/";
         Log.Warning("==lastVersionHomePath==" + oldHome);
         DeleteDirectory(oldHome);
-        m_LastAppVersion = "";
+        s_LastAppVersion = "";
     }
 
     private static IEnumerator DoCheckPatches()

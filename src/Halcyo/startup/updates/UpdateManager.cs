@@ -6,17 +6,17 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class UpdateManager : Component
 {
-    private static UpdateCacheDataConfig? m_Data;
-    private static SceneObject? m_SceneObject;
+    private static UpdateCacheDataConfig? s_Data;
+    private static SceneObject? s_SceneObject;
 
     // The pool of downloads on demand, made with the manager.
-    private static ExtendsUpdater? m_PackageUpdater;
+    private static ExtendsUpdater? s_PackageUpdater;
 
     /// <summary>The previous application version, while its packages are still to be carried over.</summary>
-    private static string m_LastAppVersion = "";
+    private static string s_LastAppVersion = "";
 
     // Why the patch list could not be had, for the listener.
-    private static string? m_PatchesError;
+    private static string? s_PatchesError;
 
     // The transfer and file of the patch in hand, which a forced stop closes.
     private WebCall? m_CurrentDownload;
@@ -62,21 +62,21 @@ public sealed partial class UpdateManager : Component
     /// <summary>The files that the last successful run handed over.</summary>
     public static List<ResPkg> respkgs { get; } = [];
 
-    private static UpdateCacheDataConfig Data => m_Data ??= UpdateCacheDataConfig.Load();
+    private static UpdateCacheDataConfig Data => s_Data ??= UpdateCacheDataConfig.Load();
 
     public static void Initialize()
     {
         DestroyManager();
         CreateDirectory();
-        m_Data = UpdateCacheDataConfig.Load();
-        m_SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
-        m_PackageUpdater = m_SceneObject.AddComponent<ExtendsUpdater>();
+        s_Data = UpdateCacheDataConfig.Load();
+        s_SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
+        s_PackageUpdater = s_SceneObject.AddComponent<ExtendsUpdater>();
     }
 
     public static void Deinitialize()
     {
         DestroyManager();
-        (m_Data, CheckPatchesDelegate) = (null, null);
+        (s_Data, CheckPatchesDelegate) = (null, null);
     }
 
     /// <summary>Begins a run, in place of any that is under way. It goes on from what is on the disk.</summary>
@@ -91,16 +91,16 @@ public sealed partial class UpdateManager : Component
 
     protected override void OnDestroy() => ForceStop();
 
-    private static void Send(string message) => m_SceneObject.OrNull()?.Send(message);
+    private static void Send(string message) => s_SceneObject.OrNull()?.Send(message);
 
     private static IEnumerator Tell(Action<IUpdateListener> call) => ListenerCall.To(UpdateListener, call);
 
     private static void DestroyManager()
     {
         Send(nameof(ForceStop));
-        m_PackageUpdater.OrNull()?.Clear();
-        m_SceneObject.Destroy();
-        (m_SceneObject, m_PackageUpdater) = (null, null);
+        s_PackageUpdater.OrNull()?.Clear();
+        s_SceneObject.Destroy();
+        (s_SceneObject, s_PackageUpdater) = (null, null);
     }
 
     private static void CreateDirectory()
@@ -121,8 +121,8 @@ public sealed partial class UpdateManager : Component
     private static void ForgetEverything()
     {
         (UpdateListener, UpdatePackageListener, CheckPatchesDelegate) = (null, null, null);
-        (m_Data, PatchesConfig, Domains, CheckPatchesTimeout) = (null, null, null, DefaultCheckTimeout);
-        CDNVersion = ResCDNUrl = PatchesUrl = ResPath = Locale = m_LastAppVersion = "";
+        (s_Data, PatchesConfig, Domains, CheckPatchesTimeout) = (null, null, null, DefaultCheckTimeout);
+        CDNVersion = ResCDNUrl = PatchesUrl = ResPath = Locale = s_LastAppVersion = "";
         HomePath = CacheJsonPath = PatchesJsonPath = PatchesPath = PackagesPath = "";
         respkgs.Clear();
     }

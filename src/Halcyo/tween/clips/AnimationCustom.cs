@@ -159,7 +159,7 @@ public sealed class AnimationCustomFade() : AnimationCustom(AnimationType.Fade)
 {
     public float startAlpha;
     public float endAlpha = 1f;
-    private CanvasGroup? _canvasGroup;
+    private CanvasGroup? m_CanvasGroup;
 
     public CanvasGroup? canvasGroup
     {
@@ -167,15 +167,15 @@ public sealed class AnimationCustomFade() : AnimationCustom(AnimationType.Fade)
         {
             if (!trans.Exists())
                 return null;
-            if (_canvasGroup.Exists())
-                return _canvasGroup;
-            _canvasGroup = trans.SceneObject.GetComponent<CanvasGroup>();
-            if (!_canvasGroup.Exists())
+            if (m_CanvasGroup.Exists())
+                return m_CanvasGroup;
+            m_CanvasGroup = trans.SceneObject.GetComponent<CanvasGroup>();
+            if (!m_CanvasGroup.Exists())
             {
-                _canvasGroup = trans.SceneObject.AddComponent<CanvasGroup>();
-                _canvasGroup.BlocksRays = false;
+                m_CanvasGroup = trans.SceneObject.AddComponent<CanvasGroup>();
+                m_CanvasGroup.BlocksRays = false;
             }
-            return _canvasGroup;
+            return m_CanvasGroup;
         }
     }
 

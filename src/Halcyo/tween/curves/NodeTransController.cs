@@ -9,41 +9,41 @@ public sealed class NodeTransController : Component
 
     public Variable[] variables = [];
 
-    private float m_totalTime;
-    private float m_countTime;
-    private bool m_playing;
-    private NodeTrans.NodeTransCompleteCallBack? onComplete;
-    private NodeTransItemBeginCallBack? onTransItemBegin;
-    private NodeTransItemCompleteCallBack? onTransItemComplete;
+    private float m_TotalTime;
+    private float m_CountTime;
+    private bool m_Playing;
+    private NodeTrans.NodeTransCompleteCallBack? m_OnComplete;
+    private NodeTransItemBeginCallBack? m_OnTransItemBegin;
+    private NodeTransItemCompleteCallBack? m_OnTransItemComplete;
 
     private IEnumerable<(float Delay, NodeTrans Motion)> Items =>
         variables.Where(item => item.value.Exists()).Select(item => (item.delayTime, item.value!));
 
-    public void OnComplete(NodeTrans.NodeTransCompleteCallBack? callback) => onComplete = callback;
+    public void OnComplete(NodeTrans.NodeTransCompleteCallBack? callback) => m_OnComplete = callback;
 
-    public void OnTransItemBegin(NodeTransItemBeginCallBack? callback) => onTransItemBegin = callback;
+    public void OnTransItemBegin(NodeTransItemBeginCallBack? callback) => m_OnTransItemBegin = callback;
 
-    public void OnTransItemComplete(NodeTransItemCompleteCallBack? callback) => onTransItemComplete = callback;
+    public void OnTransItemComplete(NodeTransItemCompleteCallBack? callback) => m_OnTransItemComplete = callback;
 
     public void Play()
     {
-        m_totalTime = Items.Aggregate(0f, (longest, item) => MathF.Max(longest, item.Delay + item.Motion.m_velocity));
-        (m_playing, m_countTime) = (true, 0f);
+        m_TotalTime = Items.Aggregate(0f, (longest, item) => MathF.Max(longest, item.Delay + item.Motion.m_velocity));
+        (m_Playing, m_CountTime) = (true, 0f);
     }
 
     public void Pause()
     {
-        m_playing = false;
+        m_Playing = false;
         foreach (var (_, motion) in Items)
             motion.Pause();
     }
 
     public void Resume()
     {
-        m_playing = true;
+        m_Playing = true;
         foreach (var (delay, motion) in Items)
         {
-            if (delay < m_countTime && m_countTime < delay + motion.m_velocity)
+            if (delay < m_CountTime && m_CountTime < delay + motion.m_velocity)
                 motion.Resume();
         }
     }
@@ -56,29 +56,29 @@ public sealed class NodeTransController : Component
 
     protected override void Update()
     {
-        if (!m_playing)
+        if (!m_Playing)
             return;
-        if (m_countTime >= m_totalTime)
+        if (m_CountTime >= m_TotalTime)
         {
-            m_playing = false;
-            onComplete?.Invoke();
+            m_Playing = false;
+            m_OnComplete?.Invoke();
             return;
         }
 
-        m_countTime += Time.DeltaTime;
+        m_CountTime += Time.DeltaTime;
         foreach (var item in variables)
         {
             if (!item.value.Exists() || item.value.isPlaying())
                 continue;
-            if (item.delayTime <= m_countTime && m_countTime <= item.delayTime + item.value.m_velocity)
+            if (item.delayTime <= m_CountTime && m_CountTime <= item.delayTime + item.value.m_velocity)
                 Begin(item.value);
         }
     }
 
     private void Begin(NodeTrans motion)
     {
-        onTransItemBegin?.Invoke(motion.SceneObject);
-        motion.Play(_ => onTransItemComplete?.Invoke(motion.SceneObject));
+        m_OnTransItemBegin?.Invoke(motion.SceneObject);
+        motion.Play(_ => m_OnTransItemComplete?.Invoke(motion.SceneObject));
     }
 
     public sealed class Variable

@@ -8,25 +8,25 @@ public sealed class Bezier(Vector3 v0, Vector3 v1, Vector3 v2, Vector3 v3)
     public Vector3 p2 = v2;
     public Vector3 p3 = v3;
     public float ti;
-    private Vector3 b0;
-    private Vector3 b1;
-    private Vector3 b2;
-    private Vector3 b3;
-    private Vector3 a;
-    private Vector3 b;
-    private Vector3 c;
+    private Vector3 m_B0;
+    private Vector3 m_B1;
+    private Vector3 m_B2;
+    private Vector3 m_B3;
+    private Vector3 m_A;
+    private Vector3 m_B;
+    private Vector3 m_C;
 
     /// <summary>Not clamped: beyond 0 and 1 the cubic goes on.</summary>
     public Vector3 GetPointAtTime(float t)
     {
-        if (!p0.IsNear(b0) || !p1.IsNear(b1) || !p2.IsNear(b2) || !p3.IsNear(b3))
+        if (!p0.IsNear(m_B0) || !p1.IsNear(m_B1) || !p2.IsNear(m_B2) || !p3.IsNear(m_B3))
         {
-            c = 3f * (p1 - p0);
-            b = 3f * (p2 - p1) - c;
-            a = p3 - p0 - c - b;
-            (b0, b1, b2, b3) = (p0, p1, p2, p3);
+            m_C = 3f * (p1 - p0);
+            m_B = 3f * (p2 - p1) - m_C;
+            m_A = p3 - p0 - m_C - m_B;
+            (m_B0, m_B1, m_B2, m_B3) = (p0, p1, p2, p3);
         }
-        return ((a * t + b) * t + c) * t + p0;
+        return ((m_A * t + m_B) * t + m_C) * t + p0;
     }
 }
 

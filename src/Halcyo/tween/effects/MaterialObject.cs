@@ -6,16 +6,16 @@ namespace Halcyo;
 /// </summary>
 public sealed class MaterialObject : Component
 {
-    private bool _instancing;
-    private Material? _mat;
-    private PropertyBlock? _matPropBlock;
-    private Renderer? _renderer;
-    private SceneObject? _root;
+    private bool m_Instancing;
+    private Material? m_Mat;
+    private PropertyBlock? m_MatPropBlock;
+    private Renderer? m_Renderer;
+    private SceneObject? m_Root;
 
-    public bool instancing => _instancing;
+    public bool instancing => m_Instancing;
 
     /// <summary>The nearest object upwards that carries an effect root, or the topmost one.</summary>
-    public SceneObject Root => _root.Exists() ? _root : _root = GetRoot(SceneObject);
+    public SceneObject Root => m_Root.Exists() ? m_Root : m_Root = GetRoot(SceneObject);
 
     public static SceneObject GetRoot(SceneObject sceneObject)
     {
@@ -28,37 +28,37 @@ public sealed class MaterialObject : Component
 
     public void Inits()
     {
-        _renderer = GetComponent<Renderer>();
-        if (!_renderer.Exists())
+        m_Renderer = GetComponent<Renderer>();
+        if (!m_Renderer.Exists())
         {
             Logger.LogError($"{Root.Name}/{Name}[MaterialObject.Inits] Renderer Component needed!");
             return;
         }
-        var shared = _renderer.SharedMaterial;
+        var shared = m_Renderer.SharedMaterial;
         if (!shared.Exists())
         {
-            Logger.LogError($"{Root.Name}/{_renderer.Name}[MaterialObject.Inits] Renderer's material is empty!");
+            Logger.LogError($"{Root.Name}/{m_Renderer.Name}[MaterialObject.Inits] Renderer's material is empty!");
             return;
         }
         if (shared.EnableInstancing && GraphicsInfo.SupportsInstancing)
         {
-            _instancing = true;
-            _renderer.GetPropertyBlock(_matPropBlock ??= new PropertyBlock());
+            m_Instancing = true;
+            m_Renderer.GetPropertyBlock(m_MatPropBlock ??= new PropertyBlock());
         }
         else
         {
-            _instancing = false;
-            _mat = PreviewMode.IsPlaying ? _renderer.Material : shared;
+            m_Instancing = false;
+            m_Mat = PreviewMode.IsPlaying ? m_Renderer.Material : shared;
         }
     }
 
     /// <summary>A preview draws with a copy, so that it never changes the material asset.</summary>
     public void SetSimulate(bool sim)
     {
-        if (PreviewMode.IsPlaying || !_renderer.Exists() || _renderer.SharedMaterial is not { } shared)
+        if (PreviewMode.IsPlaying || !m_Renderer.Exists() || m_Renderer.SharedMaterial is not { } shared)
             return;
-        _mat = new Material(shared);
-        _renderer.SharedMaterial = _mat;
+        m_Mat = new Material(shared);
+        m_Renderer.SharedMaterial = m_Mat;
     }
 
     public Color GetColor(int propName) => GetVector(propName);
@@ -67,17 +67,17 @@ public sealed class MaterialObject : Component
 
     public Vector4 GetVector(int propName)
     {
-        if (_instancing)
-            return _matPropBlock?.GetVector(propName) ?? Vector4.Zero;
-        return IsValidProperty(propName) ? _mat!.GetVector(propName) : Vector4.Zero;
+        if (m_Instancing)
+            return m_MatPropBlock?.GetVector(propName) ?? Vector4.Zero;
+        return IsValidProperty(propName) ? m_Mat!.GetVector(propName) : Vector4.Zero;
     }
 
     public void SetVector(int propName, Vector4 value)
     {
-        if (_instancing)
-            _matPropBlock?.SetVector(propName, value);
+        if (m_Instancing)
+            m_MatPropBlock?.SetVector(propName, value);
         else if (IsValidProperty(propName))
-            _mat!.SetVector(propName, value);
+            m_Mat!.SetVector(propName, value);
     }
 
     public float GetFloat(int propName) => GetVector(propName).X;
@@ -86,12 +86,12 @@ public sealed class MaterialObject : Component
 
     public bool IsValidProperty(int propID)
     {
-        if (!_mat.Exists())
+        if (!m_Mat.Exists())
         {
             Log.Warning($"[MaterialObject], material is invalid ({propID}).");
             return false;
         }
-        if (_mat.HasProperty(propID))
+        if (m_Mat.HasProperty(propID))
             return true;
         Log.Warning($"[MaterialObject], property({propID}) is not exist.");
         return false;
@@ -99,7 +99,7 @@ public sealed class MaterialObject : Component
 
     public bool IsValidProperty(string propName)
     {
-        if (_mat.Exists() && _mat.HasProperty(propName))
+        if (m_Mat.Exists() && m_Mat.HasProperty(propName))
             return true;
         Log.Warning($"[MaterialObject], material is invalid ({propName}).");
         return false;
@@ -108,8 +108,8 @@ public sealed class MaterialObject : Component
     /// <summary>Hands the property block to the renderer; a material copy needs nothing.</summary>
     public void Flush()
     {
-        if (_instancing && _matPropBlock is not null && _renderer.Exists())
-            _renderer.SetPropertyBlock(_matPropBlock);
+        if (m_Instancing && m_MatPropBlock is not null && m_Renderer.Exists())
+            m_Renderer.SetPropertyBlock(m_MatPropBlock);
     }
 
     protected override void Awake() => Inits();

@@ -9,67 +9,67 @@ public sealed class TweenAtlas : Component
     public List<Sprite?> SpriteFrames = [];
     public bool AutoPlay;
     public bool Loop;
-    private Image? _imageSource;
-    private int _currentFrameIndex;
-    private float _timeSinceLastFrameChanged;
-    private bool _isPlaying;
-    private bool _forwardOrder = true;
+    private Image? m_ImageSource;
+    private int m_CurrentFrameIndex;
+    private float m_TimeSinceLastFrameChanged;
+    private bool m_IsPlaying;
+    private bool m_ForwardOrder = true;
 
     public int frameCount => SpriteFrames.Count;
 
-    public bool isPlaying => _isPlaying;
+    public bool isPlaying => m_IsPlaying;
 
-    public int currentFrameIndex => _currentFrameIndex;
+    public int currentFrameIndex => m_CurrentFrameIndex;
 
     public bool forwardOrder
     {
-        get => _forwardOrder;
-        set => _forwardOrder = value;
+        get => m_ForwardOrder;
+        set => m_ForwardOrder = value;
     }
 
-    public void Play() => _isPlaying = true;
+    public void Play() => m_IsPlaying = true;
 
     public void SetSprite(int idx)
     {
-        if (!_imageSource.Exists() || idx < 0 || idx >= SpriteFrames.Count)
+        if (!m_ImageSource.Exists() || idx < 0 || idx >= SpriteFrames.Count)
             return;
-        _imageSource.Sprite = SpriteFrames[idx];
-        _imageSource.SetNativeSize();
+        m_ImageSource.Sprite = SpriteFrames[idx];
+        m_ImageSource.SetNativeSize();
     }
 
-    protected override void Awake() => _imageSource = GetComponent<Image>();
+    protected override void Awake() => m_ImageSource = GetComponent<Image>();
 
-    protected override void Start() => _isPlaying = AutoPlay;
+    protected override void Start() => m_IsPlaying = AutoPlay;
 
     protected override void Update()
     {
-        if (!_isPlaying || SpriteFrames.Count == 0)
+        if (!m_IsPlaying || SpriteFrames.Count == 0)
             return;
-        _timeSinceLastFrameChanged += Time.DeltaTime;
-        if (_timeSinceLastFrameChanged <= 1f / FPS)
+        m_TimeSinceLastFrameChanged += Time.DeltaTime;
+        if (m_TimeSinceLastFrameChanged <= 1f / FPS)
             return;
-        _timeSinceLastFrameChanged = 0f;
-        _currentFrameIndex += _forwardOrder ? 1 : -1;
-        if (_currentFrameIndex >= SpriteFrames.Count)
+        m_TimeSinceLastFrameChanged = 0f;
+        m_CurrentFrameIndex += m_ForwardOrder ? 1 : -1;
+        if (m_CurrentFrameIndex >= SpriteFrames.Count)
         {
             if (!Loop)
             {
-                _currentFrameIndex = SpriteFrames.Count - 1;
-                _isPlaying = false;
+                m_CurrentFrameIndex = SpriteFrames.Count - 1;
+                m_IsPlaying = false;
                 return;
             }
-            _currentFrameIndex = 0;
+            m_CurrentFrameIndex = 0;
         }
-        else if (_currentFrameIndex < 0)
+        else if (m_CurrentFrameIndex < 0)
         {
             if (!Loop)
             {
-                _currentFrameIndex = 0;
-                _isPlaying = false;
+                m_CurrentFrameIndex = 0;
+                m_IsPlaying = false;
                 return;
             }
-            _currentFrameIndex = SpriteFrames.Count - 1;
+            m_CurrentFrameIndex = SpriteFrames.Count - 1;
         }
-        SetSprite(_currentFrameIndex);
+        SetSprite(m_CurrentFrameIndex);
     }
 }

@@ -23,7 +23,7 @@ public abstract class TweenBase : Component
     public float speed = 1f;
 
     // The two lists trade places while callbacks run, so that callbacks may add others without disturbing the walk.
-    private List<EffectCallback> _onEDBuffer = [];
+    private List<EffectCallback> m_OnEDBuffer = [];
     protected float _startedTime;
     public bool isPause = true;
     public bool isStop = true;
@@ -32,9 +32,9 @@ public abstract class TweenBase : Component
     protected bool _hasRecorded;
     protected Vector3 _curRdmPos;
     protected Vector3 _curRdmRot;
-    private Transform? _cachedTransform;
+    private Transform? m_CachedTransform;
 
-    public Transform CachedTransform => _cachedTransform.Exists() ? _cachedTransform : _cachedTransform = Transform;
+    public Transform CachedTransform => m_CachedTransform.Exists() ? m_CachedTransform : m_CachedTransform = Transform;
 
     /// <summary>Time since the delay ended, folded into one double run.</summary>
     public float _playtime => Fold(_startedTime - delay);
@@ -222,9 +222,9 @@ public abstract class TweenBase : Component
     {
         if (onFinished.Count == 0)
             return;
-        _onEDBuffer.Clear();
+        m_OnEDBuffer.Clear();
         var running = onFinished;
-        (onFinished, _onEDBuffer) = (_onEDBuffer, running);
+        (onFinished, m_OnEDBuffer) = (m_OnEDBuffer, running);
         EffectCallback.Execute(running);
         foreach (var callback in running)
             EffectCallback.Add(onFinished, callback.action!, callback.oneShot);

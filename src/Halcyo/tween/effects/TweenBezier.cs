@@ -7,12 +7,12 @@ public sealed class TweenBezier : TweenPath
     public Vector3 pointE = new(15f, 0f, 0f);
     public Vector3 pointC1 = new(5f, 0f, 3f);
     public Vector3 pointC2 = new(11f, 0f, -8f);
-    private Bezier? _bezier;
+    private Bezier? m_Bezier;
 
     public void ReBuildBezier()
     {
         var origin = CachedTransform.Position;
-        _bezier = new Bezier(pointS + origin, pointC1 + origin, pointC2 + origin, pointE + origin);
+        m_Bezier = new Bezier(pointS + origin, pointC1 + origin, pointC2 + origin, pointE + origin);
     }
 
     /// <summary>A tool added or reset the component.</summary>
@@ -22,9 +22,9 @@ public sealed class TweenBezier : TweenPath
     public override void TweenUpdate()
     {
         var origin = CachedTransform.Position;
-        if (_bezier is null)
+        if (m_Bezier is null)
             ReBuildBezier();
-        var path = _bezier!;
+        var path = m_Bezier!;
         (path.p0, path.p3, path.p1, path.p2) = (pointS + origin, pointE + origin, pointC1 + origin, pointC2 + origin);
         if (targetObj.Exists())
             targetObj.Position = path.GetPointAtTime(CalcProcess());

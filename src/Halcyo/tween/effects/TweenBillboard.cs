@@ -21,8 +21,8 @@ public sealed class TweenBillboard : TweenBase
     public Transform? lookTarget;
     public LookAtType lookAtType = LookAtType.Normal;
     public BaseAxis baseAxis = BaseAxis.None;
-    private Vector3 _originPos;
-    private Quaternion _originRot = Quaternion.Identity;
+    private Vector3 m_OriginPos;
+    private Quaternion m_OriginRot = Quaternion.Identity;
 
     public Transform? LookTarget => customLookTarget.Exists() ? customLookTarget : lookTarget.OrNull();
 
@@ -37,13 +37,13 @@ public sealed class TweenBillboard : TweenBase
     public override void Stop()
     {
         base.Stop();
-        CachedTransform.LocalPosition = _originPos;
-        CachedTransform.LocalRotation = _originRot;
+        CachedTransform.LocalPosition = m_OriginPos;
+        CachedTransform.LocalRotation = m_OriginRot;
     }
 
     protected override void Awake()
     {
-        (_originPos, _originRot) = (Transform.LocalPosition, Transform.LocalRotation);
+        (m_OriginPos, m_OriginRot) = (Transform.LocalPosition, Transform.LocalRotation);
         if (!lookTarget.Exists())
             lookTarget = Camera.Main?.Transform;
     }

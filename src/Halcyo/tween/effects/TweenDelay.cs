@@ -5,21 +5,21 @@ public sealed class TweenDelay : Component
 {
     public Component? targetObject;
     public float delayTime;
-    private float _elapsedTime;
+    private float m_ElapsedTime;
 
     protected override void OnEnable()
     {
         if (targetObject.Exists())
             targetObject.Enabled = !(delayTime > 0f);
-        _elapsedTime = 0f;
+        m_ElapsedTime = 0f;
     }
 
     protected override void Update()
     {
         if (!targetObject.Exists() || targetObject.Enabled)
             return;
-        _elapsedTime += Time.DeltaTime;
-        if (_elapsedTime >= delayTime)
+        m_ElapsedTime += Time.DeltaTime;
+        if (m_ElapsedTime >= delayTime)
             targetObject.Enabled = true;
     }
 }

@@ -26,14 +26,14 @@ public sealed class TweenLocalRotation : Component
     public Vector3 orignAngle;
     public float curTime;
     public int circleAngle;
-    private bool startRotate;
+    private bool m_StartRotate;
 
     public bool m_startRotate
     {
-        get => startRotate;
+        get => m_StartRotate;
         set
         {
-            startRotate = value;
+            m_StartRotate = value;
             if (value)
                 DoLocalRotate(StopAngle);
         }
@@ -48,7 +48,7 @@ public sealed class TweenLocalRotation : Component
         CalculationAvageTime();
         if (circlePointCount > 0)
             circleAngle = 360 / circlePointCount;
-        startRotate = true;
+        m_StartRotate = true;
     }
 
     public void CalculationAvageTime()
@@ -72,10 +72,10 @@ public sealed class TweenLocalRotation : Component
         {
             float present = (m * c + d + u * (m + (m - u * m / b)) / 2f) / total;
             if (present >= 1f)
-                startRotate = false;
+                m_StartRotate = false;
             return present;
         }
-        startRotate = false;
+        m_StartRotate = false;
         return 1f;
     }
 
@@ -109,14 +109,14 @@ public sealed class TweenLocalRotation : Component
 
     protected override void Update()
     {
-        if (!startRotate)
+        if (!m_StartRotate)
             return;
 
         // A turn of no angle would divide by nothing; it is over before it begins.
         if (!(totalValue > 0f))
         {
             Transform.EulerAngles = StopAngle;
-            startRotate = false;
+            m_StartRotate = false;
             EndTurn();
             return;
         }
@@ -125,7 +125,7 @@ public sealed class TweenLocalRotation : Component
         var angles = orignAngle * (1f - p) + StopAngle * p;
         Transform.EulerAngles = angles;
         judgeChoose(angles);
-        if (!startRotate)
+        if (!m_StartRotate)
             EndTurn();
     }
 

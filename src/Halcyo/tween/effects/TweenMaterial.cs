@@ -33,9 +33,9 @@ public sealed class TweenMaterial : TweenBase
     public Color originColor;
     public Vector4 originVector;
     public float originFloat;
-    private bool _cached;
-    private int _propID;
-    private MaterialObject? _matObj;
+    private bool m_Cached;
+    private int m_PropID;
+    private MaterialObject? m_MatObj;
 
     public PropertyTypes PropertyType => mPropertyType;
 
@@ -62,48 +62,48 @@ public sealed class TweenMaterial : TweenBase
     {
         get
         {
-            if (!_cached)
+            if (!m_Cached)
                 Cache();
-            if (!_matObj.Exists())
+            if (!m_MatObj.Exists())
                 return Vector4.Zero;
             return mPropertyType switch
             {
-                PropertyTypes.Color => _matObj.GetColor(_propID),
-                PropertyTypes.Float => new Vector4(_matObj.GetFloat(_propID), 0f, 0f, 0f),
-                PropertyTypes.Vector or PropertyTypes.TexParam => _matObj.GetVector(_propID),
+                PropertyTypes.Color => m_MatObj.GetColor(m_PropID),
+                PropertyTypes.Float => new Vector4(m_MatObj.GetFloat(m_PropID), 0f, 0f, 0f),
+                PropertyTypes.Vector or PropertyTypes.TexParam => m_MatObj.GetVector(m_PropID),
                 _ => Vector4.Zero,
             };
         }
         set
         {
-            if (!_cached)
+            if (!m_Cached)
                 Cache();
-            if (!_matObj.Exists())
+            if (!m_MatObj.Exists())
                 return;
             switch (mPropertyType)
             {
                 case PropertyTypes.Color:
-                    _matObj.SetColor(_propID, value);
+                    m_MatObj.SetColor(m_PropID, value);
                     break;
                 case PropertyTypes.Float:
-                    _matObj.SetFloat(_propID, value.X);
+                    m_MatObj.SetFloat(m_PropID, value.X);
                     break;
                 case PropertyTypes.Vector or PropertyTypes.TexParam:
-                    _matObj.SetVector(_propID, value);
+                    m_MatObj.SetVector(m_PropID, value);
                     break;
             }
-            _matObj.Flush();
+            m_MatObj.Flush();
         }
     }
 
     public void Cache()
     {
-        _cached = true;
+        m_Cached = true;
         if (GetComponent<Renderer>() is not null)
         {
-            _matObj = SceneObject.GetComponent<MaterialObject>() ?? SceneObject.AddComponent<MaterialObject>();
-            _matObj.Inits();
-            _matObj.SetSimulate(simulated);
+            m_MatObj = SceneObject.GetComponent<MaterialObject>() ?? SceneObject.AddComponent<MaterialObject>();
+            m_MatObj.Inits();
+            m_MatObj.SetSimulate(simulated);
         }
         ChangePropId(true);
     }
@@ -112,7 +112,7 @@ public sealed class TweenMaterial : TweenBase
     {
         if (restoreMode)
             RestoreOrigin();
-        _propID = Shader.IdOf(mPropertyType == PropertyTypes.TexParam ? propertyName + "_ST" : propertyName);
+        m_PropID = Shader.IdOf(mPropertyType == PropertyTypes.TexParam ? propertyName + "_ST" : propertyName);
     }
 
     public void ChangeProperty(string propName, PropertyTypes propType, Vector4 from, Vector4 to)

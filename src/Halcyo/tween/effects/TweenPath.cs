@@ -4,19 +4,19 @@ namespace Halcyo;
 public abstract class TweenPath : TweenBase
 {
     public Transform? targetObj;
-    private Vector3 _originPos;
+    private Vector3 m_OriginPos;
 
     public override void RecordOrigin()
     {
         if (targetObj.Exists())
-            _originPos = targetObj.Position;
+            m_OriginPos = targetObj.Position;
     }
 
     public override void RestoreOrigin()
     {
         base.RestoreOrigin();
         if (targetObj.Exists())
-            targetObj.Position = _originPos;
+            targetObj.Position = m_OriginPos;
     }
 
     /// <summary>A path previews in place.</summary>

@@ -3,9 +3,9 @@ namespace Halcyo;
 // A paused trail keeps every point: its life is stretched for the pause and given back on resume.
 public sealed partial class TweenReset
 {
-    private readonly Dictionary<TrailRenderer, float> _trailRenderersTime = [];
+    private readonly Dictionary<TrailRenderer, float> m_TrailRenderersTime = [];
 
-    private void ClearSavedTrailLengths() => _trailRenderersTime.Clear();
+    private void ClearSavedTrailLengths() => m_TrailRenderersTime.Clear();
 
     private void ProcessTrails(OperationType operation)
     {
@@ -22,11 +22,11 @@ public sealed partial class TweenReset
                     trail.Clear();
                     break;
                 case OperationType.Pause:
-                    _trailRenderersTime[trail] = trail.Lifetime;
+                    m_TrailRenderersTime[trail] = trail.Lifetime;
                     trail.Lifetime = float.MaxValue;
                     break;
-                case OperationType.Resume when _trailRenderersTime.Count > 0:
-                    if (_trailRenderersTime.TryGetValue(trail, out float lifetime))
+                case OperationType.Resume when m_TrailRenderersTime.Count > 0:
+                    if (m_TrailRenderersTime.TryGetValue(trail, out float lifetime))
                         trail.Lifetime = lifetime;
                     break;
             }

@@ -81,10 +81,10 @@ public sealed partial class TweenReset : Component
     public bool fadeOut;
     public float fadeOutTime = 1f;
     public Dictionary<string, float> fadeOriginalValue = [];
-    private bool _isStarted;
-    private QUALITY_TYPE _curQuality = QUALITY_TYPE.HIGH;
+    private bool m_IsStarted;
+    private QUALITY_TYPE m_CurQuality = QUALITY_TYPE.HIGH;
 
-    public bool isStarted => _isStarted;
+    public bool isStarted => m_IsStarted;
 
     public void Play()
     {
@@ -237,7 +237,7 @@ public sealed partial class TweenReset : Component
             SceneObject.Destroy();
             return;
         }
-        if (!_isStarted)
+        if (!m_IsStarted)
         {
             if (openDisCheck)
                 ComputeDistances();
@@ -256,7 +256,7 @@ public sealed partial class TweenReset : Component
     {
         sceneObjectHigh = Transform.Find("g")?.SceneObject ?? sceneObjectHigh;
         sceneObjectNormal = Transform.Find("z")?.SceneObject ?? sceneObjectNormal;
-        _isStarted = true;
+        m_IsStarted = true;
         isPause = false;
         ApplyQuality();
         ClearSavedTrailLengths();
@@ -335,9 +335,9 @@ public sealed partial class TweenReset : Component
 
     private void ApplyQuality()
     {
-        if (quality == (int)_curQuality)
+        if (quality == (int)m_CurQuality)
             return;
-        _curQuality = (QUALITY_TYPE)quality;
+        m_CurQuality = (QUALITY_TYPE)quality;
         SetActive(sceneObjectHigh, quality == (int)QUALITY_TYPE.HIGH);
         SetActive(sceneObjectNormal, quality is (int)QUALITY_TYPE.HIGH or (int)QUALITY_TYPE.NORMAL);
 

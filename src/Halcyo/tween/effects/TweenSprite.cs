@@ -9,62 +9,62 @@ public sealed class TweenSprite : TweenBase
     public int rows = 1;
     public int totalFrames = 1;
     public bool randomMode;
-    private int _curIdx;
-    private int _played;
-    private float _aniTimer;
-    private float _timeInterval;
-    private readonly Random _rd = Randomness.Repeatable(Randomness.Range(0, int.MaxValue));
-    private Vector2 _tileSize = Vector2.One;
-    private Vector2 _originOffset;
-    private Vector2 _originScale = Vector2.One;
-    private Material? _material;
+    private int m_CurIdx;
+    private int m_Played;
+    private float m_AniTimer;
+    private float m_TimeInterval;
+    private readonly Random m_Rd = Randomness.Repeatable(Randomness.Range(0, int.MaxValue));
+    private Vector2 m_TileSize = Vector2.One;
+    private Vector2 m_OriginOffset;
+    private Vector2 m_OriginScale = Vector2.One;
+    private Material? m_Material;
 
-    public int currentFrame => _curIdx;
+    public int currentFrame => m_CurIdx;
 
     public Material? material
     {
         get
         {
-            if (_material.Exists() || GetComponent<Renderer>() is not { } renderer)
-                return _material;
+            if (m_Material.Exists() || GetComponent<Renderer>() is not { } renderer)
+                return m_Material;
             if (PreviewMode.IsPlaying)
-                return _material = renderer.Material;
+                return m_Material = renderer.Material;
             if (renderer.SharedMaterial is { } shared)
-                renderer.SharedMaterial = _material = new Material(shared);
-            return _material;
+                renderer.SharedMaterial = m_Material = new Material(shared);
+            return m_Material;
         }
     }
 
     public void InitState()
     {
-        _curIdx = startIdx;
-        _timeInterval = fps != 0 ? 1f / fps : 0f;
-        _tileSize = new Vector2(cols != 0 ? 1f / cols : 1f, rows != 0 ? 1f / rows : 1f);
-        _played = 0;
+        m_CurIdx = startIdx;
+        m_TimeInterval = fps != 0 ? 1f / fps : 0f;
+        m_TileSize = new Vector2(cols != 0 ? 1f / cols : 1f, rows != 0 ? 1f / rows : 1f);
+        m_Played = 0;
     }
 
     public void ModifyUV()
     {
         if (material is not { } sheet || cols <= 0 || rows <= 0)
             return;
-        int column = _curIdx % cols, row = _curIdx / cols;
-        sheet.SetTextureOffset("_MainTex", new Vector2(_tileSize.X * column, _tileSize.Y * (rows - 1 - row)));
-        sheet.SetTextureScale("_MainTex", _tileSize);
+        int column = m_CurIdx % cols, row = m_CurIdx / cols;
+        sheet.SetTextureOffset("_MainTex", new Vector2(m_TileSize.X * column, m_TileSize.Y * (rows - 1 - row)));
+        sheet.SetTextureScale("_MainTex", m_TileSize);
     }
 
     public void NextFrame()
     {
         if (randomMode)
-            _curIdx = totalFrames > 0 ? _rd.Next(totalFrames) : 0;
-        else if (++_curIdx >= startIdx + totalFrames)
-            _curIdx -= totalFrames;
+            m_CurIdx = totalFrames > 0 ? m_Rd.Next(totalFrames) : 0;
+        else if (++m_CurIdx >= startIdx + totalFrames)
+            m_CurIdx -= totalFrames;
         ModifyUV();
     }
 
     public void PrevFrame()
     {
-        if (--_curIdx < startIdx)
-            _curIdx += totalFrames;
+        if (--m_CurIdx < startIdx)
+            m_CurIdx += totalFrames;
         ModifyUV();
     }
 
@@ -84,8 +84,8 @@ public sealed class TweenSprite : TweenBase
     {
         if (material is not { } sheet)
             return;
-        _originOffset = sheet.GetTextureOffset("_MainTex");
-        _originScale = sheet.GetTextureScale("_MainTex");
+        m_OriginOffset = sheet.GetTextureOffset("_MainTex");
+        m_OriginScale = sheet.GetTextureScale("_MainTex");
     }
 
     public override void RestoreOrigin()
@@ -93,23 +93,23 @@ public sealed class TweenSprite : TweenBase
         base.RestoreOrigin();
         if (material is not { } sheet)
             return;
-        sheet.SetTextureOffset("_MainTex", _originOffset);
-        sheet.SetTextureScale("_MainTex", _originScale);
+        sheet.SetTextureOffset("_MainTex", m_OriginOffset);
+        sheet.SetTextureScale("_MainTex", m_OriginScale);
     }
 
     public override void TweenUpdate()
     {
-        _aniTimer += _deltaTime;
-        while (_timeInterval > 0f && _aniTimer > _timeInterval)
+        m_AniTimer += _deltaTime;
+        while (m_TimeInterval > 0f && m_AniTimer > m_TimeInterval)
         {
-            _aniTimer -= _timeInterval;
-            if (_style is PlayTypes.Hold or PlayTypes.Once && _played >= (int)(duration * fps))
+            m_AniTimer -= m_TimeInterval;
+            if (_style is PlayTypes.Hold or PlayTypes.Once && m_Played >= (int)(duration * fps))
                 break;
-            _played++;
-            _curIdx = NextIndex();
+            m_Played++;
+            m_CurIdx = NextIndex();
         }
         if (totalFrames > 0)
-            _curIdx %= totalFrames;
+            m_CurIdx %= totalFrames;
         ModifyUV();
     }
 
@@ -125,14 +125,14 @@ public sealed class TweenSprite : TweenBase
         {
             if (totalFrames < 2)
                 return 0;
-            int next = _rd.Next(totalFrames - 1);
-            return next >= _curIdx ? next + 1 : next;
+            int next = m_Rd.Next(totalFrames - 1);
+            return next >= m_CurIdx ? next + 1 : next;
         }
         if (_style == PlayTypes.PingPong && totalFrames > 0)
         {
-            int q = _played % (2 * totalFrames);
+            int q = m_Played % (2 * totalFrames);
             return q < totalFrames ? q : 2 * totalFrames - 1 - q;
         }
-        return _curIdx + 1;
+        return m_CurIdx + 1;
     }
 }

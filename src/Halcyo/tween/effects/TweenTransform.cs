@@ -12,17 +12,17 @@ public sealed class TweenTransform : TweenBase
     public bool _usePos;
     public bool _useScl;
     public bool _useRot;
-    private bool _stopped = true;
+    private bool m_Stopped = true;
 
     public override void Play(Vector3 rangePos, Vector3 RangeRot)
     {
         base.Play(rangePos, RangeRot);
-        _stopped = false;
+        m_Stopped = false;
     }
 
     public override void Stop()
     {
-        if (_stopped)
+        if (m_Stopped)
             return;
         if (!isStop)
             RestoreOrigin();
@@ -30,7 +30,7 @@ public sealed class TweenTransform : TweenBase
 
         // Once more, for a part that the end of a Once run had already marked stopped.
         RestoreOrigin();
-        _stopped = true;
+        m_Stopped = true;
     }
 
     public override void RecordOrigin()

@@ -145,49 +145,49 @@ public sealed class AnimActionCurveSizeDeltaHeight(AnimCurve anim) : AnimActionC
 /// <summary>A canvas group's alpha, or else a graphic's colour with the alpha replaced (not clamped).</summary>
 public sealed class AnimActionCurveAlpha(AnimCurve anim) : AnimActionCurveBase(anim)
 {
-    private CanvasGroup? m_group;
-    private Graphic? m_graphic;
-    private Color m_color;
-    private float m_default;
+    private CanvasGroup? m_Group;
+    private Graphic? m_Graphic;
+    private Color m_Color;
+    private float m_Default;
 
     protected override void FindTarget(SceneObject target)
     {
-        m_group = target.GetComponent<CanvasGroup>();
-        if (m_group.Exists())
+        m_Group = target.GetComponent<CanvasGroup>();
+        if (m_Group.Exists())
             return;
-        m_graphic = target.GetComponent<Graphic>();
-        if (m_graphic.Exists())
-            m_color = m_graphic.Color;
+        m_Graphic = target.GetComponent<Graphic>();
+        if (m_Graphic.Exists())
+            m_Color = m_Graphic.Color;
     }
 
     protected override bool TrySetDefaultFromCurrent()
     {
-        if (m_group.Exists())
-            m_default = m_group.Alpha;
-        else if (m_graphic.Exists())
-            m_default = m_graphic.Color.A;
+        if (m_Group.Exists())
+            m_Default = m_Group.Alpha;
+        else if (m_Graphic.Exists())
+            m_Default = m_Graphic.Color.A;
         else
             return false;
         return true;
     }
 
-    protected override void TrySetCurrentFromDefault() => Set(m_default);
+    protected override void TrySetCurrentFromDefault() => Set(m_Default);
 
-    protected override void Write(float value) => Set(anim.relativeAnim ? value + m_default : value);
+    protected override void Write(float value) => Set(anim.relativeAnim ? value + m_Default : value);
 
     private void Set(float alpha)
     {
-        if (m_group.Exists())
-            m_group.Alpha = alpha;
-        else if (m_graphic.Exists())
-            m_graphic.Color = m_color.WithAlpha(alpha);
+        if (m_Group.Exists())
+            m_Group.Alpha = alpha;
+        else if (m_Graphic.Exists())
+            m_Graphic.Color = m_Color.WithAlpha(alpha);
     }
 }
 
 /// <summary>The object's own active flag: on above 0.999.</summary>
 public sealed class AnimActionCurveObjActive(AnimCurve anim) : AnimActionCurveBase(anim)
 {
-    private bool m_default;
+    private bool m_Default;
 
     protected override void FindTarget(SceneObject target)
     {
@@ -195,11 +195,11 @@ public sealed class AnimActionCurveObjActive(AnimCurve anim) : AnimActionCurveBa
 
     protected override bool TrySetDefaultFromCurrent()
     {
-        m_default = obj!.ActiveSelf;
+        m_Default = obj!.ActiveSelf;
         return true;
     }
 
-    protected override void TrySetCurrentFromDefault() => obj?.SetActive(m_default);
+    protected override void TrySetCurrentFromDefault() => obj?.SetActive(m_Default);
 
     // The threshold is the single-precision 0.999, so that a key of exactly 0.999 leaves the object off.
     protected override void Write(float value) => obj?.SetActive((double)value > 0.999f);
@@ -208,27 +208,27 @@ public sealed class AnimActionCurveObjActive(AnimCurve anim) : AnimActionCurveBa
 /// <summary>The fill of a filled image; other images are left alone.</summary>
 public sealed class AnimActionImageFillAmount(AnimCurve anim) : AnimActionCurveBase(anim)
 {
-    private Image? m_image;
-    private float m_default;
+    private Image? m_Image;
+    private float m_Default;
 
-    protected override void FindTarget(SceneObject target) => m_image = target.GetComponent<Image>();
+    protected override void FindTarget(SceneObject target) => m_Image = target.GetComponent<Image>();
 
     protected override bool TrySetDefaultFromCurrent()
     {
-        if (!m_image.Exists())
+        if (!m_Image.Exists())
             return false;
-        m_default = m_image.FillAmount;
+        m_Default = m_Image.FillAmount;
         return true;
     }
 
-    protected override void TrySetCurrentFromDefault() => Set(m_default);
+    protected override void TrySetCurrentFromDefault() => Set(m_Default);
 
-    protected override void Write(float value) => Set(anim.relativeAnim ? value + m_default : value);
+    protected override void Write(float value) => Set(anim.relativeAnim ? value + m_Default : value);
 
     private void Set(float amount)
     {
-        if (m_image.Exists() && m_image.Kind == ImageKind.Filled)
-            m_image.FillAmount = amount;
+        if (m_Image.Exists() && m_Image.Kind == ImageKind.Filled)
+            m_Image.FillAmount = amount;
     }
 }
 
@@ -236,7 +236,7 @@ public sealed class AnimActionImageFillAmount(AnimCurve anim) : AnimActionCurveB
 public abstract class AnimActionCompDissCurve(AnimCurve anim) : AnimActionCurveBase(anim)
 {
     protected DissCurve? m_comp;
-    private float m_default;
+    private float m_Default;
 
     protected abstract float Value { get; set; }
 
@@ -246,20 +246,20 @@ public abstract class AnimActionCompDissCurve(AnimCurve anim) : AnimActionCurveB
     {
         if (!m_comp.Exists())
             return false;
-        m_default = Value;
+        m_Default = Value;
         return true;
     }
 
     protected override void TrySetCurrentFromDefault()
     {
         if (m_comp.Exists())
-            Value = m_default;
+            Value = m_Default;
     }
 
     protected override void Write(float value)
     {
         if (m_comp.Exists())
-            Value = anim.relativeAnim ? value + m_default : value;
+            Value = anim.relativeAnim ? value + m_Default : value;
     }
 }
 

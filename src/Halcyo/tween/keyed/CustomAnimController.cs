@@ -15,46 +15,46 @@ public sealed partial class CustomAnimController : Component
     public List<AnimEffectInfo> effectInfos = [];
     public AnimEffectAsset? effectAsset;
 
-    private readonly List<IAnimAction> m_animActions = [];
-    private readonly List<EffectAction> m_effectActions = [];
-    private readonly List<ActionEvent> actionEvents = [];
-    private readonly Dictionary<string, SceneObject?> m_dynamic_targets = [];
-    private float m_delayTime;
-    private float m_actionTime;
-    private float m_totalTime;
-    private float m_countTime;
-    private float m_speed = 1f;
-    private bool m_isPlay;
-    private bool m_isRewind;
-    private bool m_isPause;
-    private Action? m_onComplete;
-    private bool m_warp;
-    private bool m_holdBeforeDelay;
-    private bool m_callZeroFrame;
-    private bool m_needInit;
-    private bool m_started;
+    private readonly List<IAnimAction> m_AnimActions = [];
+    private readonly List<EffectAction> m_EffectActions = [];
+    private readonly List<ActionEvent> m_ActionEvents = [];
+    private readonly Dictionary<string, SceneObject?> m_Dynamic_targets = [];
+    private float m_DelayTime;
+    private float m_ActionTime;
+    private float m_TotalTime;
+    private float m_CountTime;
+    private float m_Speed = 1f;
+    private bool m_IsPlay;
+    private bool m_IsRewind;
+    private bool m_IsPause;
+    private Action? m_OnComplete;
+    private bool m_Warp;
+    private bool m_HoldBeforeDelay;
+    private bool m_CallZeroFrame;
+    private bool m_NeedInit;
+    private bool m_Started;
 
-    public float totalTime => m_totalTime;
+    public float totalTime => m_TotalTime;
 
-    public bool isPlay => m_isPlay;
+    public bool isPlay => m_IsPlay;
 
-    public bool isPause => m_isPause;
+    public bool isPause => m_IsPause;
 
-    public float actionTime => m_actionTime;
+    public float actionTime => m_ActionTime;
 
-    public float countTime => m_countTime;
+    public float countTime => m_CountTime;
 
-    public float speed => m_speed;
+    public float speed => m_Speed;
 
-    public bool isRewind => m_isRewind;
+    public bool isRewind => m_IsRewind;
 
-    public int actionCount => m_animActions.Count;
+    public int actionCount => m_AnimActions.Count;
 
     public void Play(Action? onComplete = null, float delay = 0f, bool wrap = false, bool holdBeforeDelay = false)
     {
         Reset();
-        (m_onComplete, m_delayTime, m_warp, m_holdBeforeDelay) = (onComplete, delay, wrap, holdBeforeDelay);
-        m_isPlay = true;
+        (m_OnComplete, m_DelayTime, m_Warp, m_HoldBeforeDelay) = (onComplete, delay, wrap, holdBeforeDelay);
+        m_IsPlay = true;
         Prepare();
         if (wrap)
             SetDefaultFromCurrent();
@@ -65,59 +65,59 @@ public sealed partial class CustomAnimController : Component
     /// <summary>Plays backwards; from -1 means from the present clock, or from the end when the clock is at 0.</summary>
     public void ReWind(Action? onComplete = null, float fromTime = -1f)
     {
-        m_onComplete = onComplete;
-        (m_isPlay, m_isRewind) = (true, true);
+        m_OnComplete = onComplete;
+        (m_IsPlay, m_IsRewind) = (true, true);
         GetTotalTime();
         if (fromTime != -1f)
-            m_countTime = fromTime;
-        else if (m_countTime == 0f)
-            m_countTime = m_totalTime;
+            m_CountTime = fromTime;
+        else if (m_CountTime == 0f)
+            m_CountTime = m_TotalTime;
         ResetParts();
     }
 
     public void Reset()
     {
-        (m_isPlay, m_isRewind, m_isPause) = (false, false, false);
-        (m_delayTime, m_countTime, m_actionTime) = (0f, 0f, 0f);
+        (m_IsPlay, m_IsRewind, m_IsPause) = (false, false, false);
+        (m_DelayTime, m_CountTime, m_ActionTime) = (0f, 0f, 0f);
         ResetParts();
     }
 
     /// <summary>Stops where it is, without the callback or the end action.</summary>
-    public void Stop() => m_isPlay = false;
+    public void Stop() => m_IsPlay = false;
 
     public void Pause()
     {
-        m_isPause = true;
-        foreach (var effect in m_effectActions)
+        m_IsPause = true;
+        foreach (var effect in m_EffectActions)
             effect.Pause();
     }
 
     public void Resume()
     {
-        m_isPause = false;
-        foreach (var effect in m_effectActions)
+        m_IsPause = false;
+        foreach (var effect in m_EffectActions)
             effect.Resume();
     }
 
-    public void SetSpeed(float speed) => m_speed = speed;
+    public void SetSpeed(float speed) => m_Speed = speed;
 
-    public void OnComplete(Action? callback) => m_onComplete = callback;
+    public void OnComplete(Action? callback) => m_OnComplete = callback;
 
-    public void SetCountTime(float ntime) => m_countTime = ntime;
+    public void SetCountTime(float ntime) => m_CountTime = ntime;
 
     public void MoveToEnd()
     {
-        MoveToTime(m_totalTime, true);
+        MoveToTime(m_TotalTime, true);
         TriggerEnd();
     }
 
     public void MoveToTime(float curTime, bool skipPlay)
     {
-        m_countTime = curTime;
-        if (curTime < m_delayTime)
+        m_CountTime = curTime;
+        if (curTime < m_DelayTime)
             return;
-        float t = curTime - m_delayTime;
-        foreach (var action in m_animActions)
+        float t = curTime - m_DelayTime;
+        foreach (var action in m_AnimActions)
         {
             if (!action.triggered && t >= action.delayTime)
             {
@@ -127,18 +127,18 @@ public sealed partial class CustomAnimController : Component
             if (action.isPlay)
                 action.MoveToTime(t);
         }
-        foreach (var actionEvent in actionEvents)
+        foreach (var actionEvent in m_ActionEvents)
         {
             if (t >= actionEvent.delayTime)
                 TriggerAction(actionEvent, skipPlay);
         }
-        foreach (var effect in m_effectActions)
+        foreach (var effect in m_EffectActions)
         {
-            if (m_isRewind && t <= effect.GetCurGoingTime() + effect.delayTime && !effect.triggered)
+            if (m_IsRewind && t <= effect.GetCurGoingTime() + effect.delayTime && !effect.triggered)
                 effect.Rewind(effect.GetCurGoingTime(), skipPlay);
-            else if (!m_isRewind && t >= effect.delayTime && !effect.triggered)
+            else if (!m_IsRewind && t >= effect.delayTime && !effect.triggered)
                 effect.Play(skipPlay);
-            if (skipPlay && m_isRewind)
+            if (skipPlay && m_IsRewind)
                 effect.MoveToBegin();
             else if (skipPlay)
                 effect.MoveToEnd();
@@ -147,38 +147,38 @@ public sealed partial class CustomAnimController : Component
 
     public void MoveAllToZeroFrame()
     {
-        m_callZeroFrame = true;
-        foreach (var action in m_animActions)
+        m_CallZeroFrame = true;
+        foreach (var action in m_AnimActions)
             action.TryMoveToAnimTime(0f);
     }
 
     public void MoveAllToLastFrame()
     {
-        foreach (var action in m_animActions)
-            action.TryMoveToAnimTime(m_totalTime);
+        foreach (var action in m_AnimActions)
+            action.TryMoveToAnimTime(m_TotalTime);
     }
 
     public void SetDefaultFromCurrent()
     {
-        foreach (var action in m_animActions)
+        foreach (var action in m_AnimActions)
             action.SetDefaultFromCurrent();
     }
 
     public void SetCurrentFromDefault()
     {
-        foreach (var action in m_animActions)
+        foreach (var action in m_AnimActions)
             action.SetCurrentFromDefault();
     }
 
     public void AddAction(float delayTime, Action? action, bool ignoreIfQuickEnd = false) =>
-        actionEvents.Add(new ActionEvent { delayTime = delayTime, action = action, ignoreIfQuickEnd = ignoreIfQuickEnd });
+        m_ActionEvents.Add(new ActionEvent { delayTime = delayTime, action = action, ignoreIfQuickEnd = ignoreIfQuickEnd });
 
-    public void ClearAction() => actionEvents.Clear();
+    public void ClearAction() => m_ActionEvents.Clear();
 
     public void TriggerAllAction()
     {
         SortActionEvents();
-        foreach (var actionEvent in actionEvents)
+        foreach (var actionEvent in m_ActionEvents)
             TriggerAction(actionEvent, true);
     }
 
@@ -193,61 +193,61 @@ public sealed partial class CustomAnimController : Component
 
     protected override void Start()
     {
-        m_started = true;
+        m_Started = true;
         SetDefaultFromCurrent();
-        if (m_callZeroFrame)
+        if (m_CallZeroFrame)
             MoveAllToZeroFrame();
         if (playOnAwake)
-            Play(m_onComplete, m_delayTime, m_warp, m_holdBeforeDelay);
+            Play(m_OnComplete, m_DelayTime, m_Warp, m_HoldBeforeDelay);
     }
 
     protected override void Update()
     {
-        if (m_isPlay && !m_isPause)
+        if (m_IsPlay && !m_IsPause)
             Step();
     }
 
     private void Step()
     {
-        float dt = Time.DeltaTime * m_speed;
-        float old = m_countTime;
-        if (!m_isRewind)
+        float dt = Time.DeltaTime * m_Speed;
+        float old = m_CountTime;
+        if (!m_IsRewind)
         {
-            if (old >= m_totalTime && !(old == 0f && m_totalTime == 0f))
+            if (old >= m_TotalTime && !(old == 0f && m_TotalTime == 0f))
             {
                 TriggerEnd();
                 return;
             }
             float next = old + dt;
-            if (m_delayTime != 0f && old <= m_delayTime && m_delayTime < next)
+            if (m_DelayTime != 0f && old <= m_DelayTime && m_DelayTime < next)
                 MoveAllToZeroFrame();
             MoveToTime(next, false);
         }
         else
         {
-            if (old <= m_delayTime && !(old == 0f && m_totalTime == 0f))
+            if (old <= m_DelayTime && !(old == 0f && m_TotalTime == 0f))
             {
                 TriggerEnd();
                 return;
             }
             float next = old - dt;
-            if (m_delayTime != 0f && m_totalTime != 0f && old >= m_totalTime)
+            if (m_DelayTime != 0f && m_TotalTime != 0f && old >= m_TotalTime)
                 MoveAllToLastFrame();
             MoveToTime(next, false);
-            if (next <= m_delayTime)
+            if (next <= m_DelayTime)
                 MoveAllToZeroFrame();
         }
     }
 
     private void Prepare()
     {
-        if (m_needInit)
+        if (m_NeedInit)
         {
             Init();
-            if (m_started)
+            if (m_Started)
                 SetDefaultFromCurrent();
         }
-        m_needInit = false;
+        m_NeedInit = false;
         SortActionEvents();
         GetTotalTime();
         bool nothing = assetMode == AnimAssetMode.SingleAsset ? !asset.Exists() : assetInfos.Count == 0;
@@ -257,15 +257,15 @@ public sealed partial class CustomAnimController : Component
 
     private void ResetParts()
     {
-        foreach (var action in m_animActions)
+        foreach (var action in m_AnimActions)
             action.Reset();
-        foreach (var actionEvent in actionEvents)
+        foreach (var actionEvent in m_ActionEvents)
             actionEvent.triggered = false;
-        foreach (var effect in m_effectActions)
+        foreach (var effect in m_EffectActions)
             effect.Reset();
     }
 
-    private void SortActionEvents() => actionEvents.Sort(static (a, b) => a.delayTime.CompareTo(b.delayTime));
+    private void SortActionEvents() => m_ActionEvents.Sort(static (a, b) => a.delayTime.CompareTo(b.delayTime));
 
     private static void TriggerAction(ActionEvent actionEvent, bool ignoreIfQuickEnd)
     {
@@ -278,13 +278,13 @@ public sealed partial class CustomAnimController : Component
 
     private void TriggerEnd()
     {
-        (m_isPlay, m_isRewind) = (false, false);
-        m_onComplete?.Invoke();
+        (m_IsPlay, m_IsRewind) = (false, false);
+        m_OnComplete?.Invoke();
         switch (endAction)
         {
             case AnimEndAction.Loop:
-                Play(m_onComplete, m_delayTime, m_warp, m_holdBeforeDelay);
-                if (m_totalTime > 0f)
+                Play(m_OnComplete, m_DelayTime, m_Warp, m_HoldBeforeDelay);
+                if (m_TotalTime > 0f)
                     Step();
                 break;
             case AnimEndAction.Destroy:

@@ -55,15 +55,15 @@ public sealed partial class ShakeCTween
         bool snapping, bool fadesOut, Ease ease)
     {
         var tween = CreateCTween<ShakeCTween>(value.Target, CTweenType.TShake, duration, delay, callBack, ease);
-        (tween.mSetter, tween.m_Rest, tween.mSnapping) = (value.Setter, value.Getter(), snapping);
+        (tween.m_MSetter, tween.m_Rest, tween.m_MSnapping) = (value.Setter, value.Getter(), snapping);
         int count = offsets.Length;
-        (tween.mEndValues, tween.mDurations) = (offsets, new float[count]);
+        (tween.m_MEndValues, tween.m_MDurations) = (offsets, new float[count]);
         for (int i = 0; i < count; i++)
         {
-            tween.mEndValues[i] += tween.m_Rest;
+            tween.m_MEndValues[i] += tween.m_Rest;
 
             // Fading segments last 1, 2, 3... shares of the duration.
-            tween.mDurations[i] = duration * (fadesOut ? (i + 1) / (count * (count + 1f) / 2f) : 1f / count);
+            tween.m_MDurations[i] = duration * (fadesOut ? (i + 1) / (count * (count + 1f) / 2f) : 1f / count);
         }
         return tween;
     }

@@ -29,13 +29,13 @@ public sealed class MeleeWeaponTrail : Component
     public int subdivisions = 4;
     public Transform? _base;
     public Transform? _tip;
-    private float _minVertexDistanceSqr;
-    private float _maxVertexDistanceSqr;
-    private readonly List<Point> _points = [];
-    private readonly List<Point> _smoothedPoints = [];
-    private SceneObject? _trailObject;
-    private Mesh? _trailMesh;
-    private Vector3 _lastPosition;
+    private float m_MinVertexDistanceSqr;
+    private float m_MaxVertexDistanceSqr;
+    private readonly List<Point> m_Points = [];
+    private readonly List<Point> m_SmoothedPoints = [];
+    private SceneObject? m_TrailObject;
+    private Mesh? m_TrailMesh;
+    private Vector3 m_LastPosition;
     private readonly List<Vector3> m_Vertices = [];
     private readonly List<Color32> m_Colors = [];
     private readonly List<Vector2> m_Uvs = [];
@@ -53,11 +53,11 @@ public sealed class MeleeWeaponTrail : Component
         set => _use = value;
     }
 
-    public int pointCount => _points.Count;
+    public int pointCount => m_Points.Count;
 
-    public Mesh? trailMesh => _trailMesh;
+    public Mesh? trailMesh => m_TrailMesh;
 
-    public SceneObject? trailObject => _trailObject;
+    public SceneObject? trailObject => m_TrailObject;
 
     public void RemoveOldPoints(List<Point> pointList)
     {
@@ -67,24 +67,24 @@ public sealed class MeleeWeaponTrail : Component
 
     protected override void Start()
     {
-        _lastPosition = Transform.Position;
-        _minVertexDistanceSqr = _minVertexDistance * _minVertexDistance;
-        _maxVertexDistanceSqr = _maxVertexDistance * _maxVertexDistance;
+        m_LastPosition = Transform.Position;
+        m_MinVertexDistanceSqr = _minVertexDistance * _minVertexDistance;
+        m_MaxVertexDistanceSqr = _maxVertexDistance * _maxVertexDistance;
         MakeTrailObject();
     }
 
     // A trail switched off and on again draws into a new object.
     protected override void OnEnable()
     {
-        if (IsStarted && !_trailObject.Exists())
+        if (IsStarted && !m_TrailObject.Exists())
             MakeTrailObject();
     }
 
     protected override void OnDisable()
     {
-        if (_trailObject.Exists())
-            _trailObject.Destroy();
-        _trailObject = null;
+        if (m_TrailObject.Exists())
+            m_TrailObject.Destroy();
+        m_TrailObject = null;
     }
 
     protected override void Update()
@@ -99,58 +99,58 @@ public sealed class MeleeWeaponTrail : Component
             if (_emitTime < 0f)
                 _emit = false;
         }
-        if (!_emit && _points.Count == 0 && _autoDestruct)
+        if (!_emit && m_Points.Count == 0 && _autoDestruct)
         {
-            if (_trailObject.Exists())
-                _trailObject.Destroy();
+            if (m_TrailObject.Exists())
+                m_TrailObject.Destroy();
             SceneObject.Destroy();
         }
         if (Camera.Main is null)
             return;
         if (_emit)
             Sample();
-        RemoveOldPoints(_points);
-        if (_points.Count == 0)
-            _trailMesh?.Clear();
-        RemoveOldPoints(_smoothedPoints);
-        if (_smoothedPoints.Count == 0)
-            _trailMesh?.Clear();
-        if (_smoothedPoints.Count >= 2)
+        RemoveOldPoints(m_Points);
+        if (m_Points.Count == 0)
+            m_TrailMesh?.Clear();
+        RemoveOldPoints(m_SmoothedPoints);
+        if (m_SmoothedPoints.Count == 0)
+            m_TrailMesh?.Clear();
+        if (m_SmoothedPoints.Count >= 2)
             BuildMesh();
     }
 
-    private bool IsStarted => _trailMesh is not null;
+    private bool IsStarted => m_TrailMesh is not null;
 
     private void MakeTrailObject()
     {
-        _trailObject = new SceneObject("Trail");
-        _trailObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        _trailObject.Transform.LocalScale = Vector3.One;
-        _trailObject.AddComponent<MeshHolder>().SharedMesh = _trailMesh = new Mesh { Name = Name + "TrailMesh", IsDynamic = true };
-        _trailObject.AddComponent<MeshRenderer>().SharedMaterial = _material;
+        m_TrailObject = new SceneObject("Trail");
+        m_TrailObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        m_TrailObject.Transform.LocalScale = Vector3.One;
+        m_TrailObject.AddComponent<MeshHolder>().SharedMesh = m_TrailMesh = new Mesh { Name = Name + "TrailMesh", IsDynamic = true };
+        m_TrailObject.AddComponent<MeshRenderer>().SharedMaterial = _material;
     }
 
     private void Sample()
     {
         if (!_base.Exists() || !_tip.Exists())
             return;
-        float distance = Vector3.DistanceSquared(_lastPosition, Transform.Position);
-        if (distance > _minVertexDistanceSqr && (_points.Count < 3 || BendsTooFar() || distance > _maxVertexDistanceSqr))
+        float distance = Vector3.DistanceSquared(m_LastPosition, Transform.Position);
+        if (distance > m_MinVertexDistanceSqr && (m_Points.Count < 3 || BendsTooFar() || distance > m_MaxVertexDistanceSqr))
         {
             AddPoint();
             return;
         }
-        if (_points.Count > 0)
-            Follow(_points[^1]);
-        if (_smoothedPoints.Count > 0)
-            Follow(_smoothedPoints[^1]);
+        if (m_Points.Count > 0)
+            Follow(m_Points[^1]);
+        if (m_SmoothedPoints.Count > 0)
+            Follow(m_SmoothedPoints[^1]);
     }
 
     private bool BendsTooFar()
     {
-        int n = _points.Count;
-        var before = _points[n - 2].tipPosition - _points[n - 3].tipPosition;
-        var after = _points[n - 1].tipPosition - _points[n - 2].tipPosition;
+        int n = m_Points.Count;
+        var before = m_Points[n - 2].tipPosition - m_Points[n - 3].tipPosition;
+        var after = m_Points[n - 1].tipPosition - m_Points[n - 2].tipPosition;
         return Vector3.Angle(before, after) > _maxAngle;
     }
 
@@ -159,31 +159,31 @@ public sealed class MeleeWeaponTrail : Component
     private void AddPoint()
     {
         var point = new Point { basePosition = _base!.Position, tipPosition = _tip!.Position, timeCreated = Time.Now };
-        _points.Add(point);
-        _lastPosition = Transform.Position;
-        int copies = _points.Count == 1 ? 1 : 1 + subdivisions;
+        m_Points.Add(point);
+        m_LastPosition = Transform.Position;
+        int copies = m_Points.Count == 1 ? 1 : 1 + subdivisions;
         for (int i = 0; i < copies; i++)
-            _smoothedPoints.Add(new Point { basePosition = point.basePosition, tipPosition = point.tipPosition, timeCreated = point.timeCreated });
-        if (_points.Count >= 4)
+            m_SmoothedPoints.Add(new Point { basePosition = point.basePosition, tipPosition = point.tipPosition, timeCreated = point.timeCreated });
+        if (m_Points.Count >= 4)
             Smooth();
     }
 
     // The last four samples make a spline whose points replace the newest smoothed points.
     private void Smooth()
     {
-        int n = _points.Count;
+        int n = m_Points.Count;
         for (int i = 0; i < 4; i++)
-            (m_Tips[i], m_Bases[i]) = (_points[n - 4 + i].tipPosition, _points[n - 4 + i].basePosition);
+            (m_Tips[i], m_Bases[i]) = (m_Points[n - 4 + i].tipPosition, m_Points[n - 4 + i].basePosition);
         var tips = MeleeInterpolate.NewCatmullRom(m_Tips, subdivisions, false).ToList();
         var bases = MeleeInterpolate.NewCatmullRom(m_Bases, subdivisions, false).ToList();
         int m = tips.Count;
-        float from = _points[n - 4].timeCreated, to = _points[n - 1].timeCreated;
+        float from = m_Points[n - 4].timeCreated, to = m_Points[n - 1].timeCreated;
         for (int k = 0; k < m; k++)
         {
-            int index = _smoothedPoints.Count - m + k;
-            if (index >= 0 && index < _smoothedPoints.Count)
+            int index = m_SmoothedPoints.Count - m + k;
+            if (index >= 0 && index < m_SmoothedPoints.Count)
             {
-                _smoothedPoints[index] = new Point
+                m_SmoothedPoints[index] = new Point
                 {
                     basePosition = bases[k], tipPosition = tips[k], timeCreated = Maths.Lerp(from, to, (float)k / m),
                 };
@@ -197,11 +197,11 @@ public sealed class MeleeWeaponTrail : Component
         m_Colors.Clear();
         m_Uvs.Clear();
         m_Triangles.Clear();
-        int n = _smoothedPoints.Count;
+        int n = m_SmoothedPoints.Count;
         float now = Time.Now;
         for (int i = 0; i < n; i++)
         {
-            var point = _smoothedPoints[i];
+            var point = m_SmoothedPoints[i];
             float age = (now - point.timeCreated) / _lifeTime;
             Color color = _colors.Length > 0 ? Sample(_colors, age, Color.Lerp) : Color.Lerp(Color.White, Color.Clear, age);
             float width = _sizes.Length > 0 ? Sample(_sizes, age, Maths.Lerp) : 0f;
@@ -215,13 +215,13 @@ public sealed class MeleeWeaponTrail : Component
             if (i > 0)
                 m_Triangles.AddRange(2 * i - 2, 2 * i - 1, 2 * i, 2 * i + 1, 2 * i, 2 * i - 1);
         }
-        if (!_trailMesh.Exists())
+        if (!m_TrailMesh.Exists())
             return;
-        _trailMesh.Clear();
-        _trailMesh.SetVertices(CollectionsMarshal.AsSpan(m_Vertices));
-        _trailMesh.SetColors(CollectionsMarshal.AsSpan(m_Colors));
-        _trailMesh.SetUvs(0, CollectionsMarshal.AsSpan(m_Uvs));
-        _trailMesh.SetTriangles(CollectionsMarshal.AsSpan(m_Triangles));
+        m_TrailMesh.Clear();
+        m_TrailMesh.SetVertices(CollectionsMarshal.AsSpan(m_Vertices));
+        m_TrailMesh.SetColors(CollectionsMarshal.AsSpan(m_Colors));
+        m_TrailMesh.SetUvs(0, CollectionsMarshal.AsSpan(m_Uvs));
+        m_TrailMesh.SetTriangles(CollectionsMarshal.AsSpan(m_Triangles));
     }
 
     private static T Sample<T>(T[] values, float age, Func<T, T, float, T> lerp)

@@ -5,28 +5,28 @@ public sealed class TrailRendererEx : Component
 {
     public float duration;
     public float delayTime;
-    private TrailRenderer? _trailRenderer;
-    private float _playedTime;
-    private bool _isPlaying;
+    private TrailRenderer? m_TrailRenderer;
+    private float m_PlayedTime;
+    private bool m_IsPlaying;
 
-    public bool isPlaying => _isPlaying;
+    public bool isPlaying => m_IsPlaying;
 
     public void Restart()
     {
-        _trailRenderer?.Enabled = false;
-        _playedTime = 0f;
-        _isPlaying = true;
+        m_TrailRenderer?.Enabled = false;
+        m_PlayedTime = 0f;
+        m_IsPlaying = true;
     }
 
-    public void Play() => _trailRenderer?.Enabled = true;
+    public void Play() => m_TrailRenderer?.Enabled = true;
 
     public void Stop()
     {
-        _isPlaying = false;
-        _trailRenderer?.Enabled = false;
+        m_IsPlaying = false;
+        m_TrailRenderer?.Enabled = false;
     }
 
-    protected override void Awake() => _trailRenderer = GetComponent<TrailRenderer>();
+    protected override void Awake() => m_TrailRenderer = GetComponent<TrailRenderer>();
 
     protected override void OnEnable()
     {
@@ -37,12 +37,12 @@ public sealed class TrailRendererEx : Component
 
     protected override void Update()
     {
-        if (!_isPlaying)
+        if (!m_IsPlaying)
             return;
-        _playedTime += PreviewMode.IsPlaying ? Time.DeltaTime : Time.FixedDeltaTime;
-        if (delayTime > 0f && _playedTime < delayTime)
+        m_PlayedTime += PreviewMode.IsPlaying ? Time.DeltaTime : Time.FixedDeltaTime;
+        if (delayTime > 0f && m_PlayedTime < delayTime)
             return;
-        if (_playedTime > delayTime + duration)
+        if (m_PlayedTime > delayTime + duration)
             Stop();
         else
             Play();

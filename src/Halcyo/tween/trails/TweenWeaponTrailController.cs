@@ -10,13 +10,13 @@ public sealed class TweenWeaponTrailController : TweenBase
 
     public bool clampDeltaTime = true;
     public TweenWeaponTrail _weaponTrail = new();
-    private float _tempTime;
-    private float _incrementTime = 0.003f;
+    private float m_TempTime;
+    private float m_IncrementTime = 0.003f;
 
     // Sections age on a clock of their own that never folds back, so that a looping part's old sections still expire.
-    private float _trailTime;
-    private float _authoredDesiredTime = float.NaN;
-    private float _authoredTransitionSpeed;
+    private float m_TrailTime;
+    private float m_AuthoredDesiredTime = float.NaN;
+    private float m_AuthoredTransitionSpeed;
 
     public TweenWeaponTrail weaponTrail => _weaponTrail ??= new TweenWeaponTrail();
 
@@ -29,10 +29,10 @@ public sealed class TweenWeaponTrailController : TweenBase
         RememberAuthoredLength();
 
         // A stop faded the trail to nothing; a new play draws it at its authored length again.
-        (weaponTrail.desiredTime, weaponTrail.timeTransitionSpeed) = (_authoredDesiredTime, _authoredTransitionSpeed);
+        (weaponTrail.desiredTime, weaponTrail.timeTransitionSpeed) = (m_AuthoredDesiredTime, m_AuthoredTransitionSpeed);
         weaponTrail.InitMesh(GetComponent<MeshHolder>());
-        _trailTime = 0f;
-        _tempTime = 0f;
+        m_TrailTime = 0f;
+        m_TempTime = 0f;
     }
 
     public override void Stop()
@@ -50,8 +50,8 @@ public sealed class TweenWeaponTrailController : TweenBase
         float step = _deltaTime;
         if (clampDeltaTime)
             step = Maths.Clamp(step, 0f, LongestStep);
-        _trailTime += step;
-        RunQXWeaponTrail(_trailTime, step);
+        m_TrailTime += step;
+        RunQXWeaponTrail(m_TrailTime, step);
     }
 
     public void RunQXWeaponTrail(float runTime) => RunQXWeaponTrail(runTime, clampDeltaTime ? Maths.Clamp(_deltaTime, 0f, LongestStep) : _deltaTime);
@@ -68,22 +68,22 @@ public sealed class TweenWeaponTrailController : TweenBase
         if (step <= 0f)
             return;
         var trail = weaponTrail;
-        while (_tempTime < step)
+        while (m_TempTime < step)
         {
-            _tempTime += _incrementTime;
+            m_TempTime += m_IncrementTime;
             if (trail.time > 0f)
-                trail.Iterate(runTime - step + _tempTime, CachedTransform);
+                trail.Iterate(runTime - step + m_TempTime, CachedTransform);
             else
                 trail.ClearTrail();
         }
-        _tempTime -= step;
+        m_TempTime -= step;
         if (trail.time > 0f)
             trail.UpdateTrail(runTime, step, CachedTransform.WorldToLocal);
     }
 
     private void RememberAuthoredLength()
     {
-        if (float.IsNaN(_authoredDesiredTime))
-            (_authoredDesiredTime, _authoredTransitionSpeed) = (weaponTrail.desiredTime, weaponTrail.timeTransitionSpeed);
+        if (float.IsNaN(m_AuthoredDesiredTime))
+            (m_AuthoredDesiredTime, m_AuthoredTransitionSpeed) = (weaponTrail.desiredTime, weaponTrail.timeTransitionSpeed);
     }
 }

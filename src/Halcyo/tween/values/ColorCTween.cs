@@ -5,22 +5,22 @@ namespace Halcyo;
 /// <summary>Blends a colour, without overshooting, into a setter or else straight into a graphic.</summary>
 public class ColorCTween : CTween
 {
-    private Color mcolorFromValue;
-    private Color mcolorToValue;
-    private Color mcolorValue;
-    private Graphic? mgraphic;
-    private CTweenCallBack<Color>? msetter;
+    private Color m_McolorFromValue;
+    private Color m_McolorToValue;
+    private Color m_McolorValue;
+    private Graphic? m_Mgraphic;
+    private CTweenCallBack<Color>? m_Msetter;
 
     public virtual Color Value
     {
-        get => mcolorValue;
+        get => m_McolorValue;
         set
         {
-            mcolorValue = value;
-            if (msetter is not null)
-                msetter(value);
-            else if (mgraphic.Exists())
-                mgraphic.Color = value;
+            m_McolorValue = value;
+            if (m_Msetter is not null)
+                m_Msetter(value);
+            else if (m_Mgraphic.Exists())
+                m_Mgraphic.Color = value;
         }
     }
 
@@ -29,7 +29,7 @@ public class ColorCTween : CTween
         LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<ColorCTween>(_gra, CTweenType.TColor, _duration, _delay, _callBack, _method, _style);
-        (tween.mgraphic, tween.msetter, tween.mcolorFromValue, tween.mcolorToValue) = (_gra, setter, getter(), _end);
+        (tween.m_Mgraphic, tween.m_Msetter, tween.m_McolorFromValue, tween.m_McolorToValue) = (_gra, setter, getter(), _end);
         return tween;
     }
 
@@ -38,15 +38,15 @@ public class ColorCTween : CTween
     protected override void InitValue()
     {
         if (Relative)
-            mcolorToValue += mcolorFromValue;
+            m_McolorToValue += m_McolorFromValue;
     }
 
     protected override void OnUpdateCall(float factor, bool isFinished, float delta) =>
-        Value = Color.Lerp(mcolorFromValue, mcolorToValue, factor);
+        Value = Color.Lerp(m_McolorFromValue, m_McolorToValue, factor);
 
     protected override void Reset()
     {
-        (mgraphic, msetter) = (null, null);
+        (m_Mgraphic, m_Msetter) = (null, null);
         base.Reset();
     }
 }

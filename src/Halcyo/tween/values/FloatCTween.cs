@@ -7,8 +7,8 @@ public class FloatCTween : CTween
     private protected float mtoValue;
     private protected float fvalue;
 
-    private CTweenCallGetter<float>? mgetter;
-    private CTweenCallBack<float>? msetter;
+    private CTweenCallGetter<float>? m_Mgetter;
+    private CTweenCallBack<float>? m_Msetter;
 
     public virtual float Value
     {
@@ -16,7 +16,7 @@ public class FloatCTween : CTween
         set
         {
             fvalue = value;
-            msetter?.Invoke(value);
+            m_Msetter?.Invoke(value);
         }
     }
 
@@ -25,7 +25,7 @@ public class FloatCTween : CTween
         LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<FloatCTween>(null, CTweenType.TFloat, _duration, _delay, _callBack, _method, _style);
-        (tween.mgetter, tween.msetter, tween.mfromValue, tween.mtoValue) = (getter, setter, getter?.Invoke() ?? 0f, _end);
+        (tween.m_Mgetter, tween.m_Msetter, tween.mfromValue, tween.mtoValue) = (getter, setter, getter?.Invoke() ?? 0f, _end);
         return tween;
     }
 
@@ -33,7 +33,7 @@ public class FloatCTween : CTween
 
     protected override void InitValue()
     {
-        mfromValue = mgetter?.Invoke() ?? mfromValue;
+        mfromValue = m_Mgetter?.Invoke() ?? mfromValue;
         if (Relative)
             mtoValue += mfromValue;
     }
@@ -43,7 +43,7 @@ public class FloatCTween : CTween
 
     protected override void Reset()
     {
-        (mgetter, msetter) = (null, null);
+        (m_Mgetter, m_Msetter) = (null, null);
         base.Reset();
     }
 }

@@ -3,7 +3,7 @@ namespace Halcyo;
 /// <summary>Counts from one integer to another, rounding up on the way.</summary>
 public sealed class IntCTween : FloatCTween
 {
-    private CTweenCallBack<int>? OnCallBack1;
+    private CTweenCallBack<int>? m_OnCallBack1;
 
     // Kept as integers too, since a float cannot hold every count of coins.
     private int m_Start;
@@ -14,7 +14,7 @@ public sealed class IntCTween : FloatCTween
         LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<IntCTween>(null, CTweenType.TInt, _duration, _delay, _callBack, _method, _style);
-        (tween.m_Start, tween.m_End, tween.OnCallBack1) = (_start, _end, _callBack2);
+        (tween.m_Start, tween.m_End, tween.m_OnCallBack1) = (_start, _end, _callBack2);
         return tween;
     }
 
@@ -31,12 +31,12 @@ public sealed class IntCTween : FloatCTween
     {
         base.OnUpdateCall(factor, isFinished, delta);
         int iValue = factor == 1f || m_Start == m_End ? m_End : Maths.CeilToInt(fvalue);
-        OnCallBack1?.Invoke(iValue);
+        m_OnCallBack1?.Invoke(iValue);
     }
 
     protected override void Reset()
     {
-        OnCallBack1 = null;
+        m_OnCallBack1 = null;
         base.Reset();
     }
 }

@@ -3,21 +3,21 @@ namespace Halcyo;
 /// <summary>Turns by Euler angles, or along the shortest arc. The start is the rotation at the time the tween is made.</summary>
 public sealed class QuaternionCTween : CTween
 {
-    private Vector3 mvecFromValue;
-    private Vector3 mvecToValue;
-    private Quaternion mquaFromValue;
-    private Quaternion mquaToValue;
-    private RotateMode mRotateMode;
-    private bool mQuaternionSlerp;
-    private CTweenCallBack<Quaternion>? mOnSetter;
+    private Vector3 m_MvecFromValue;
+    private Vector3 m_MvecToValue;
+    private Quaternion m_MquaFromValue;
+    private Quaternion m_MquaToValue;
+    private RotateMode m_MRotateMode;
+    private bool m_MQuaternionSlerp;
+    private CTweenCallBack<Quaternion>? m_MOnSetter;
 
     public static QuaternionCTween CreateQuaternionCTween(Transform? _tran, CTweenCallGetter<Quaternion> getter,
         CTweenCallBack<Quaternion>? setter, Vector3 _end, float _duration, RotateMode mode = RotateMode.Fast, float _delay = 0f,
         CTweenCallBack? _callBack = null, Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<QuaternionCTween>(_tran, CTweenType.TQuaternion, _duration, _delay, _callBack, _method, _style);
-        (tween.mOnSetter, tween.mRotateMode, tween.mquaFromValue) = (setter, mode, getter());
-        (tween.mvecFromValue, tween.mvecToValue) = (tween.mquaFromValue.EulerAngles, _end);
+        (tween.m_MOnSetter, tween.m_MRotateMode, tween.m_MquaFromValue) = (setter, mode, getter());
+        (tween.m_MvecFromValue, tween.m_MvecToValue) = (tween.m_MquaFromValue.EulerAngles, _end);
         return tween;
     }
 
@@ -28,7 +28,7 @@ public sealed class QuaternionCTween : CTween
     {
         var tween = CreateQuaternionCTween(
             _tran, getter, setter, Vector3.Zero, _duration, RotateMode.FastBeyond360, _delay, _callBack, _method, _style);
-        (tween.mQuaternionSlerp, tween.mquaToValue) = (true, _end);
+        (tween.m_MQuaternionSlerp, tween.m_MquaToValue) = (true, _end);
         return tween;
     }
 
@@ -38,23 +38,23 @@ public sealed class QuaternionCTween : CTween
     {
         if (Relative)
         {
-            mvecToValue += mvecFromValue;
+            m_MvecToValue += m_MvecFromValue;
         }
-        else if (mRotateMode == RotateMode.Fast)
+        else if (m_MRotateMode == RotateMode.Fast)
         {
             for (int axis = 0; axis < 3; axis++)
-                mvecToValue[axis] = ShortWayRound(mvecFromValue[axis], mvecToValue[axis]);
+                m_MvecToValue[axis] = ShortWayRound(m_MvecFromValue[axis], m_MvecToValue[axis]);
         }
     }
 
-    protected override void OnUpdateCall(float factor, bool isFinished, float delta) => mOnSetter?.Invoke(mQuaternionSlerp
-        ? Quaternion.SlerpClamped(mquaFromValue, mquaToValue, factor)
-        : Quaternion.Euler(mvecFromValue * (1f - factor) + mvecToValue * factor));
+    protected override void OnUpdateCall(float factor, bool isFinished, float delta) => m_MOnSetter?.Invoke(m_MQuaternionSlerp
+        ? Quaternion.SlerpClamped(m_MquaFromValue, m_MquaToValue, factor)
+        : Quaternion.Euler(m_MvecFromValue * (1f - factor) + m_MvecToValue * factor));
 
     protected override void Reset()
     {
         base.Reset();
-        (mRotateMode, mOnSetter, mQuaternionSlerp) = (RotateMode.Fast, null, false);
+        (m_MRotateMode, m_MOnSetter, m_MQuaternionSlerp) = (RotateMode.Fast, null, false);
     }
 
     private static float ShortWayRound(float from, float to)

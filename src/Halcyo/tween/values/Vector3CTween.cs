@@ -13,22 +13,22 @@ public sealed class Vector3CTween : CTween
         W = 16,
     }
 
-    private Vector4 mvecFromValue;
-    private Vector4 mvecToValue;
-    private AxisConstraint maxisConstraint;
-    private CTweenCallGetter<Vector2>? mOnGetter2;
-    private CTweenCallGetter<Vector3>? mOnGetter3;
-    private CTweenCallGetter<Vector4>? mOnGetter4;
-    private CTweenCallBack<Vector2>? mOnSetter2;
-    private CTweenCallBack<Vector3>? mOnSetter3;
-    private CTweenCallBack<Vector4>? mOnSetter4;
+    private Vector4 m_MvecFromValue;
+    private Vector4 m_MvecToValue;
+    private AxisConstraint m_MaxisConstraint;
+    private CTweenCallGetter<Vector2>? m_MOnGetter2;
+    private CTweenCallGetter<Vector3>? m_MOnGetter3;
+    private CTweenCallGetter<Vector4>? m_MOnGetter4;
+    private CTweenCallBack<Vector2>? m_MOnSetter2;
+    private CTweenCallBack<Vector3>? m_MOnSetter3;
+    private CTweenCallBack<Vector4>? m_MOnSetter4;
 
     public static Vector3CTween CreateVector3CTween(Transform? _tran, CTweenCallGetter<Vector2> getter,
         CTweenCallBack<Vector2>? setter, Vector2 _end, float _duration, float _delay = 0f, CTweenCallBack? _callBack = null,
         Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<Vector3CTween>(_tran, CTweenType.TVector3, _duration, _delay, _callBack, _method, _style);
-        (tween.mOnGetter2, tween.mOnSetter2) = (getter, setter);
+        (tween.m_MOnGetter2, tween.m_MOnSetter2) = (getter, setter);
         return tween.Towards(new(_end, 0f, 0f));
     }
 
@@ -37,7 +37,7 @@ public sealed class Vector3CTween : CTween
         Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<Vector3CTween>(_tran, CTweenType.TVector3, _duration, _delay, _callBack, _method, _style);
-        (tween.mOnGetter3, tween.mOnSetter3) = (getter, setter);
+        (tween.m_MOnGetter3, tween.m_MOnSetter3) = (getter, setter);
         return tween.Towards(new(_end, 0f));
     }
 
@@ -46,22 +46,22 @@ public sealed class Vector3CTween : CTween
         Ease _method = Ease.Linear, LoopType _style = LoopType.Once)
     {
         var tween = CreateCTween<Vector3CTween>(_tran, CTweenType.TVector3, _duration, _delay, _callBack, _method, _style);
-        (tween.mOnGetter4, tween.mOnSetter4) = (getter, setter);
+        (tween.m_MOnGetter4, tween.m_MOnSetter4) = (getter, setter);
         return tween.Towards(_end);
     }
 
     public override CTweenType CurCTweenType() => CTweenType.TVector3;
 
-    public void SetAxisConstraint(AxisConstraint axis) => maxisConstraint = axis;
+    public void SetAxisConstraint(AxisConstraint axis) => m_MaxisConstraint = axis;
 
     protected override void InitValue()
     {
         if (GetEnd())
             return;
-        mvecFromValue = ReadValue();
+        m_MvecFromValue = ReadValue();
         if (!Relative)
             return;
-        mvecToValue += mvecFromValue * maxisConstraint switch
+        m_MvecToValue += m_MvecFromValue * m_MaxisConstraint switch
         {
             AxisConstraint.None => Vector4.One,
             AxisConstraint.X => Vector4.UnitX,
@@ -74,31 +74,31 @@ public sealed class Vector3CTween : CTween
 
     protected override void OnUpdateCall(float factor, bool isFinished, float delta)
     {
-        var mvecValue = mvecFromValue * (1f - factor) + mvecToValue * factor;
-        if (mOnSetter3 is not null)
-            mOnSetter3(mvecValue.XYZ);
-        else if (mOnSetter2 is not null)
-            mOnSetter2(mvecValue.XY);
+        var mvecValue = m_MvecFromValue * (1f - factor) + m_MvecToValue * factor;
+        if (m_MOnSetter3 is not null)
+            m_MOnSetter3(mvecValue.XYZ);
+        else if (m_MOnSetter2 is not null)
+            m_MOnSetter2(mvecValue.XY);
         else
-            mOnSetter4?.Invoke(mvecValue);
+            m_MOnSetter4?.Invoke(mvecValue);
     }
 
     protected override void Reset()
     {
         base.Reset();
-        (mvecFromValue, mvecToValue, maxisConstraint) = (default, default, AxisConstraint.None);
-        (mOnGetter2, mOnGetter3, mOnGetter4) = (null, null, null);
-        (mOnSetter2, mOnSetter3, mOnSetter4) = (null, null, null);
+        (m_MvecFromValue, m_MvecToValue, m_MaxisConstraint) = (default, default, AxisConstraint.None);
+        (m_MOnGetter2, m_MOnGetter3, m_MOnGetter4) = (null, null, null);
+        (m_MOnSetter2, m_MOnSetter3, m_MOnSetter4) = (null, null, null);
     }
 
     private Vector3CTween Towards(Vector4 end)
     {
-        (mvecFromValue, mvecToValue) = (ReadValue(), end);
+        (m_MvecFromValue, m_MvecToValue) = (ReadValue(), end);
         return this;
     }
 
     private Vector4 ReadValue() =>
-        mOnGetter2 is not null ? new(mOnGetter2(), 0f, 0f)
-        : mOnGetter3 is not null ? new(mOnGetter3(), 0f)
-        : mOnGetter4?.Invoke() ?? Vector4.Zero;
+        m_MOnGetter2 is not null ? new(m_MOnGetter2(), 0f, 0f)
+        : m_MOnGetter3 is not null ? new(m_MOnGetter3(), 0f)
+        : m_MOnGetter4?.Invoke() ?? Vector4.Zero;
 }

@@ -14,8 +14,8 @@ public class SubRadarChart : MaskableGraphic
     /// <summary>The size of the chart.</summary>
     public float edges = 100f;
 
-    private float _deltaAngle = 36f;
-    private float _radii;
+    private float m_DeltaAngle = 36f;
+    private float m_Radii;
 
     /// <summary>One value a spoke, from 0 at the centre to 1 at the full radius; the count must match the spokes.</summary>
     public void SetRadarVertext(float[] values)
@@ -24,17 +24,17 @@ public class SubRadarChart : MaskableGraphic
             throw new FormatException($"[SubRadarChart] {Name}: {values.Length} values for {edgesCount} spokes");
         for (int i = 0; i < values.Length; i++)
         {
-            float angle = (_deltaAngle * i + 90f) * MathF.PI / 180f;
+            float angle = (m_DeltaAngle * i + 90f) * MathF.PI / 180f;
             float v = values[i];
-            vertPos[i + 1] = new Vector2(_radii * v * MathF.Cos(angle), _radii * v * MathF.Sin(angle));
+            vertPos[i + 1] = new Vector2(m_Radii * v * MathF.Cos(angle), m_Radii * v * MathF.Sin(angle));
             vertColor[i + 1] = Color.Lerp(centerColor, outerColor, v);
         }
     }
 
     protected override void Awake()
     {
-        _deltaAngle = 360f / edgesCount;
-        _radii = edges * 0.5f / MathF.Sin(_deltaAngle * MathF.PI / 180f);
+        m_DeltaAngle = 360f / edgesCount;
+        m_Radii = edges * 0.5f / MathF.Sin(m_DeltaAngle * MathF.PI / 180f);
         vertPos = new Vector2[edgesCount + 1];
         vertColor = new Color[edgesCount + 1];
         (vertPos[0], vertColor[0]) = (Vector2.Zero, centerColor);

@@ -7,20 +7,20 @@ public class ClipProxy : MaskableGraphic
 {
     public MaskableGraphic[] _manualMaskables = [];
 
-    private readonly List<MaskableGraphic> _maskableList = [];
-    private Action<Rect, bool>? _onCull;
-    private Action<Rect, bool>? _onSetClipRect;
+    private readonly List<MaskableGraphic> m_MaskableList = [];
+    private Action<Rect, bool>? m_OnCull;
+    private Action<Rect, bool>? m_OnSetClipRect;
 
-    public Action<Rect, bool>? onCull { get => _onCull; set => _onCull = value; }
+    public Action<Rect, bool>? onCull { get => m_OnCull; set => m_OnCull = value; }
 
-    public Action<Rect, bool>? onSetClipRect { get => _onSetClipRect; set => _onSetClipRect = value; }
+    public Action<Rect, bool>? onSetClipRect { get => m_OnSetClipRect; set => m_OnSetClipRect = value; }
 
     public override void Cull(Rect rect, bool isValid)
     {
         base.Cull(rect, isValid);
         foreach (var graphic in Listed())
             graphic.Cull(rect, isValid);
-        _onCull?.Invoke(rect, isValid);
+        m_OnCull?.Invoke(rect, isValid);
     }
 
     public override void SetClipRect(Rect rect, bool isValid)
@@ -28,15 +28,15 @@ public class ClipProxy : MaskableGraphic
         base.SetClipRect(rect, isValid);
         foreach (var graphic in Listed())
             graphic.SetClipRect(rect, isValid);
-        _onSetClipRect?.Invoke(rect, isValid);
+        m_OnSetClipRect?.Invoke(rect, isValid);
     }
 
     protected override void Awake()
     {
         if (_manualMaskables.Length > 0)
-            _maskableList.AddRange(_manualMaskables);
+            m_MaskableList.AddRange(_manualMaskables);
         else
-            _maskableList.AddRange(GetComponentsInChildren<MaskableGraphic>());
+            m_MaskableList.AddRange(GetComponentsInChildren<MaskableGraphic>());
     }
 
     protected override void BuildMesh(MeshBuilder mesh)
@@ -45,7 +45,7 @@ public class ClipProxy : MaskableGraphic
 
     private IEnumerable<MaskableGraphic> Listed()
     {
-        foreach (var graphic in _maskableList)
+        foreach (var graphic in m_MaskableList)
         {
             if (graphic.Exists() && graphic != this)
                 yield return graphic;

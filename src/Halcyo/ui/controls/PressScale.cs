@@ -5,7 +5,7 @@ namespace Halcyo;
 /// <summary>The press animation of a control. What a press has grown always comes back, whatever happens meanwhile.</summary>
 internal struct PressScale(Transform transform)
 {
-    private readonly Vector3 m_defaultScale = transform.LocalScale;
+    private readonly Vector3 m_DefaultScale = transform.LocalScale;
 
     public bool IsGrown { get; private set; }
 
@@ -15,7 +15,7 @@ internal struct PressScale(Transform transform)
         if (!grows)
             return;
         IsGrown = true;
-        transform.CDOScale(m_defaultScale * factor, duration).SetEase(Ease.Linear);
+        transform.CDOScale(m_DefaultScale * factor, duration).SetEase(Ease.Linear);
     }
 
     /// <summary>
@@ -27,7 +27,7 @@ internal struct PressScale(Transform transform)
         if (IsGrown ? pointer.Button != MouseButton.Left : !grows)
             return;
         StopGrowing();
-        transform.CDOScale(m_defaultScale, duration).SetEase(Ease.OutSine);
+        transform.CDOScale(m_DefaultScale, duration).SetEase(Ease.OutSine);
     }
 
     /// <summary>For a control that is hidden while held, and so never hears the release.</summary>
@@ -36,7 +36,7 @@ internal struct PressScale(Transform transform)
         if (!IsGrown)
             return;
         StopGrowing();
-        transform.LocalScale = m_defaultScale;
+        transform.LocalScale = m_DefaultScale;
     }
 
     private void StopGrowing()

@@ -16,10 +16,12 @@ public class UIButton : Button
     [Stored] private UIText? m_UIText;
     [Stored] private float m_ClickInterval = 0.5f;
     [Stored] private UIImage? m_UIImage = null;
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored] private StoredEvent? m_onClickGray;
     [Stored] private bool m_scaleAnimation = true;
     [Stored] private float m_clickScale = 1.1f;
     [Stored] private float m_scaleAnimationTime = 0.1f;
+#pragma warning restore IDE1006
 
     private PressScale m_PressScale;
     private float m_NextVaildClickTime;

@@ -12,12 +12,16 @@ public abstract class UIToggleBase : Toggle
     public string SFXOnClickUp = "";
 
     [Stored] private bool m_Disable;
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored] private StoredEvent m_onClickGray = new();
     [Stored] private StoredEvent m_onClick = new();
+#pragma warning restore IDE1006
     [Stored] private float m_ClickInterval = 0.1f;
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored] private bool m_scaleAnimation;
     [Stored] private float m_clickScale = 1.1f;
     [Stored] private float m_scaleAnimationTime = 0.1f;
+#pragma warning restore IDE1006
 
     private PressScale m_PressScale;
     private float m_NextVaildClickTime;

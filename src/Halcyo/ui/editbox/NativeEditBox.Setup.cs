@@ -20,7 +20,7 @@ public partial class NativeEditBox
     private IEnumerator CreateNow(bool doFocus)
     {
         yield return Wait.EndOfFrame;
-        if (editBox is not null || inputField.TextLabel is not { } label)
+        if (m_EditBox is not null || inputField.TextLabel is not { } label)
             yield break;
         SetupInputField(label);
         ShowText(false);
@@ -30,7 +30,7 @@ public partial class NativeEditBox
 
     private void SetupInputField(Label label)
     {
-        var box = editBox = PhoneBridge.New(EditBoxService.ClassName);
+        var box = m_EditBox = PhoneBridge.New(EditBoxService.ClassName);
         box.Call("Init", boxName, inputField.LineKind != LineKind.SingleLine);
         UpdatePlacementNow();
         SendFontSize(label);
@@ -53,20 +53,20 @@ public partial class NativeEditBox
         var camera = CameraOf(label);
         var end = RectTransform.WorldToScreen(Transform.TransformPoint(new Vector3(label.FontSize, 0f, 0f)), camera);
         float pixels = Vector2.Distance(end, RectTransform.WorldToScreen(Transform.Position, camera));
-        editBox?.Call("SetFontSize", pixels / Screen.Width);
+        m_EditBox?.Call("SetFontSize", pixels / Screen.Width);
         m_ScreenOfFontSize = Screen.Size;
     }
 
     private void SchedulePlacement()
     {
-        if (coUpdatePlacement is null && IsActiveAndEnabled && inputField.OrNull()?.TextLabel is not null)
-            coUpdatePlacement = StartRoutine(PlaceAtEndOfFrame());
+        if (m_CoUpdatePlacement is null && IsActiveAndEnabled && inputField.OrNull()?.TextLabel is not null)
+            m_CoUpdatePlacement = StartRoutine(PlaceAtEndOfFrame());
     }
 
     private IEnumerator PlaceAtEndOfFrame()
     {
         yield return Wait.EndOfFrame;
-        coUpdatePlacement = null;
+        m_CoUpdatePlacement = null;
         UpdatePlacementNow();
         if (!m_ScreenOfFontSize.Equals(Screen.Size) && inputField.TextLabel is { } label)
             SendFontSize(label);

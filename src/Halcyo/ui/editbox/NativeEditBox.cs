@@ -30,7 +30,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     public const string GlobalListenerName = EditBoxService.ListenerName;
 
-    private static SceneObject? globalListener;
+    private static SceneObject? s_GlobalListener;
 
     public ReturnButtonType returnButtonType;
     public AutocapitalizeType autocapitalizeType;
@@ -45,11 +45,13 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     public bool autoHideWhenLostFocus = true;
 
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored]
     private int characterLimit;
+#pragma warning restore IDE1006
 
-    private PhoneObject? editBox;
-    private Routine? coUpdatePlacement;
+    private PhoneObject? m_EditBox;
+    private Routine? m_CoUpdatePlacement;
     private (Vector3 Position, Vector2 Screen) m_LastPlace;
     private Vector2 m_ScreenOfFontSize;
 
@@ -67,7 +69,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
     public int CharacterLimit { get => characterLimit; set => characterLimit = value; }
 
     /// <summary>The end of the text while there is no box.</summary>
-    public int CaretPosition => editBox?.Call<int>("GetCaretPosition") ?? text.Length;
+    public int CaretPosition => m_EditBox?.Call<int>("GetCaretPosition") ?? text.Length;
 
     public float KeyboardHeight => NativeEditBoxGlobalListener.KeyboardHeight;
 
@@ -79,18 +81,18 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
     public void SetText(string? text)
     {
         inputField.Text = text ?? "";
-        editBox?.Call("SetText", text ?? "");
+        m_EditBox?.Call("SetText", text ?? "");
     }
 
-    public void SelectRange(int from, int to) => editBox?.Call("SelectRange", from, to);
+    public void SelectRange(int from, int to) => m_EditBox?.Call("SelectRange", from, to);
 
     /// <summary>In fractions of the screen, from its top-left corner.</summary>
     public void SetPlacement(float left, float top, float right, float bottom) =>
-        editBox?.Call("SetPlacement", left, top, right, bottom);
+        m_EditBox?.Call("SetPlacement", left, top, right, bottom);
 
     public void ActivateInputField()
     {
-        if (editBox is null)
+        if (m_EditBox is null)
             StartRoutine(CreateNow(doFocus: true));
         else
             Focus();
@@ -98,9 +100,9 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     public void DestroyNative()
     {
-        if (editBox is not { } box)
+        if (m_EditBox is not { } box)
             return;
-        editBox = null;
+        m_EditBox = null;
         box.Call("Destroy");
         ShowText(true);
     }
@@ -127,16 +129,16 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (editBox is null)
+        if (m_EditBox is null)
             ActivateInputField();
     }
 
     protected override void Awake()
     {
-        if (!globalListener.Exists())
+        if (!s_GlobalListener.Exists())
         {
-            globalListener = new SceneObject(GlobalListenerName, typeof(NativeEditBoxGlobalListener));
-            globalListener.KeepAcrossScenes();
+            s_GlobalListener = new SceneObject(GlobalListenerName, typeof(NativeEditBoxGlobalListener));
+            s_GlobalListener.KeepAcrossScenes();
         }
 
         boxName = SceneObject.Name + SceneObject.InstanceId;
@@ -161,7 +163,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
     {
         // The routines end here, so the pending placement would never clear its own mark.
         StopAllRoutines();
-        coUpdatePlacement = null;
+        m_CoUpdatePlacement = null;
         DestroyNative();
     }
 
@@ -176,7 +178,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
     private void Focus()
     {
         NativeEditBoxGlobalListener.currentInputField = inputField;
-        editBox?.Call("SetFocus", true);
+        m_EditBox?.Call("SetFocus", true);
     }
 
     private void ShowText(bool isShown)

@@ -15,33 +15,33 @@ public class ButtonEventControl : Component, IHandlesPointerDown, IHandlesPointe
     /// <summary>Called once in a press, when it has lasted half a second.</summary>
     public Action? pointerTapLongDelegate;
 
-    private float _fTimeDown;
-    private bool _isCallFunc;
-    private bool _isDown;
+    private float m_FTimeDown;
+    private bool m_IsCallFunc;
+    private bool m_IsDown;
 
     public void OnPointerDown(PointerEvent pointer)
     {
-        (_fTimeDown, _isDown) = (Time.RealSinceStart, true);
+        (m_FTimeDown, m_IsDown) = (Time.RealSinceStart, true);
         pointerDownDelegate?.Invoke();
     }
 
     public void OnPointerUp(PointerEvent pointer)
     {
-        float held = Time.RealSinceStart - _fTimeDown;
+        float held = Time.RealSinceStart - m_FTimeDown;
         ForgetPress();
         pointerUpDelegate?.Invoke(held);
     }
 
     protected override void Update()
     {
-        if (!_isDown || _isCallFunc || pointerTapLongDelegate == null || Time.RealSinceStart - _fTimeDown < LongPressSeconds)
+        if (!m_IsDown || m_IsCallFunc || pointerTapLongDelegate == null || Time.RealSinceStart - m_FTimeDown < LongPressSeconds)
             return;
-        _isCallFunc = true;
+        m_IsCallFunc = true;
         pointerTapLongDelegate();
     }
 
     // A hidden object never hears the release, and would report a long press as soon as it is shown again.
-    protected override void OnDisable() => (_isCallFunc, _isDown) = (false, false);
+    protected override void OnDisable() => (m_IsCallFunc, m_IsDown) = (false, false);
 
-    private void ForgetPress() => (_fTimeDown, _isCallFunc, _isDown) = (0f, false, false);
+    private void ForgetPress() => (m_FTimeDown, m_IsCallFunc, m_IsDown) = (0f, false, false);
 }

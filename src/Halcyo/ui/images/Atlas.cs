@@ -7,20 +7,20 @@ public class Atlas : DataAsset
 {
     public List<Sprite> spriteList = [];
 
-    private Dictionary<string, Sprite>? spriteDict;
+    private Dictionary<string, Sprite>? m_SpriteDict;
 
     public Sprite? this[string spriteName] => GetSprite(spriteName);
 
     public Sprite? GetSprite(string spriteName)
     {
-        if (spriteDict is null)
+        if (m_SpriteDict is null)
         {
-            spriteDict = [];
+            m_SpriteDict = [];
             foreach (var listed in spriteList.Where(sprite => sprite.Exists()))
-                spriteDict[listed.Name] = listed;
+                m_SpriteDict[listed.Name] = listed;
         }
 
-        if (!spriteDict.TryGetValue(spriteName, out var found))
+        if (!m_SpriteDict.TryGetValue(spriteName, out var found))
             Logger.LogError($"No sprite with name {spriteName} in atlas {Name}");
         return found;
     }

@@ -7,25 +7,25 @@ public partial class UIImage
     private const string AtlasFolder = "/atlas/";
 
     // Weak, so that it keeps no atlas from being swept.
-    private static readonly Dictionary<string, WeakReference<Atlas>> sAtlasCache = [];
+    private static readonly Dictionary<string, WeakReference<Atlas>> s_SAtlasCache = [];
 
     /// <summary>The current id in lower case, or the instance id of the texture given to <see cref="SetSprite"/>.</summary>
     [NotStored]
     public string m_resID = "";
 
-    private LoadAssetOperation? m_loadOperation;
+    private LoadAssetOperation? m_LoadOperation;
 
     /// <summary>The path on which a synchronous reference is held.</summary>
-    private string? m_assetPath;
+    private string? m_AssetPath;
 
-    private bool m_isAsyncLoad;
-    private bool m_resetSize;
-    private string m_remoteUrl = "";
-    private string m_localPath = "";
-    private bool m_isStart;
-    private LoadStatus m_loadStatus;
-    private RemoteTexture2DManager.Request? m_remoteRequest;
-    private Action<EngineObject?>? m_callback;
+    private bool m_IsAsyncLoad;
+    private bool m_ResetSize;
+    private string m_RemoteUrl = "";
+    private string m_LocalPath = "";
+    private bool m_IsStart;
+    private LoadStatus m_LoadStatus;
+    private RemoteTexture2DManager.Request? m_RemoteRequest;
+    private Action<EngineObject?>? m_Callback;
 
     private enum LoadStatus
     {
@@ -36,7 +36,7 @@ public partial class UIImage
     }
 
     /// <summary>How many of the atlases that images have loaded are still alive.</summary>
-    public static int DumpAtlasCache() => sAtlasCache.Keys.Count(path => CachedAtlas(path) != null);
+    public static int DumpAtlasCache() => s_SAtlasCache.Keys.Count(path => CachedAtlas(path) != null);
 
     /// <summary>
     /// Shows a sprite, from the image's start on. "ui/atlas/common/icon.png" is the sprite "icon" of the atlas
@@ -48,13 +48,13 @@ public partial class UIImage
         res_id ??= "";
         if (res_id == m_resID)
         {
-            (m_resetSize, m_callback) = (resetSize, callback);
+            (m_ResetSize, m_Callback) = (resetSize, callback);
             FinishLoad();
             return;
         }
 
         UnloadResource();
-        (m_resetSize, m_callback, m_resID, m_isAsyncLoad) = (resetSize, callback, res_id.ToLowerInvariant(), is_async);
+        (m_ResetSize, m_Callback, m_resID, m_IsAsyncLoad) = (resetSize, callback, res_id.ToLowerInvariant(), is_async);
         Load(m_resID.Contains(AtlasFolder) ? LoadStatus.Wait_Altas : LoadStatus.Wait_Image);
     }
 
@@ -62,14 +62,14 @@ public partial class UIImage
     public void SetRemoteResID(string remote_url, string local_path, bool resetSize = false,
         Action<EngineObject?>? callback = null)
     {
-        if (remote_url == m_remoteUrl && local_path == m_localPath)
+        if (remote_url == m_RemoteUrl && local_path == m_LocalPath)
         {
             FinishLoad();
             return;
         }
 
         UnloadResource();
-        (m_resetSize, m_callback, m_remoteUrl, m_localPath) = (resetSize, callback, remote_url, local_path);
+        (m_ResetSize, m_Callback, m_RemoteUrl, m_LocalPath) = (resetSize, callback, remote_url, local_path);
         Load(LoadStatus.Wait_ExtendImage);
     }
 
@@ -78,18 +78,18 @@ public partial class UIImage
     {
         if (!texture.Exists() || texture.InstanceId.ToString() == m_resID)
             return;
-        (Sprite, m_resID, m_loadStatus) = (Sprite.Create(texture), texture.InstanceId.ToString(), LoadStatus.None);
+        (Sprite, m_resID, m_LoadStatus) = (Sprite.Create(texture), texture.InstanceId.ToString(), LoadStatus.None);
     }
 
     /// <summary>Releases what the current id holds. The sprite stays on the screen.</summary>
     public void UnloadResource()
     {
-        m_loadOperation?.Unload();
-        if (m_assetPath != null)
-            ResourceManager.UnloadSyncLoadedBundle(m_assetPath);
-        RemoteTexture2DManager.Release(m_remoteRequest);
-        (m_loadOperation, m_assetPath, m_remoteRequest, m_resetSize) = (null, null, null, false);
-        m_remoteUrl = m_localPath = m_resID = "";
+        m_LoadOperation?.Unload();
+        if (m_AssetPath != null)
+            ResourceManager.UnloadSyncLoadedBundle(m_AssetPath);
+        RemoteTexture2DManager.Release(m_RemoteRequest);
+        (m_LoadOperation, m_AssetPath, m_RemoteRequest, m_ResetSize) = (null, null, null, false);
+        m_RemoteUrl = m_LocalPath = m_resID = "";
     }
 
     /// <summary>Has the next request load again, even for the same id.</summary>
@@ -97,9 +97,9 @@ public partial class UIImage
 
     protected override void Start()
     {
-        var waiting = m_loadStatus;
-        (m_isStart, m_loadStatus) = (true, LoadStatus.None);
-        bool isWithdrawn = m_resID == "" && m_remoteUrl == "" && m_localPath == "";
+        var waiting = m_LoadStatus;
+        (m_IsStart, m_LoadStatus) = (true, LoadStatus.None);
+        bool isWithdrawn = m_resID == "" && m_RemoteUrl == "" && m_LocalPath == "";
         if (waiting != LoadStatus.None && isWithdrawn)
             FinishLoad();
         else
@@ -109,18 +109,18 @@ public partial class UIImage
     protected override void OnDestroy() => UnloadResource();
 
     private static Atlas? CachedAtlas(string path) =>
-        sAtlasCache.TryGetValue(path, out var entry) && entry.TryGetTarget(out var atlas) ? atlas.OrNull() : null;
+        s_SAtlasCache.TryGetValue(path, out var entry) && entry.TryGetTarget(out var atlas) ? atlas.OrNull() : null;
 
     private void Load(LoadStatus kind)
     {
-        if (!m_isStart)
-            m_loadStatus = kind;
+        if (!m_IsStart)
+            m_LoadStatus = kind;
         else if (kind == LoadStatus.Wait_Altas)
             LoadAtlasSprite();
         else if (kind == LoadStatus.Wait_Image)
             LoadAsset<Sprite>(m_resID, "image", sprite => Sprite = sprite);
         else if (kind == LoadStatus.Wait_ExtendImage)
-            RemotePictures.Load(m_remoteUrl, m_localPath, out m_remoteRequest, OnRemoteTexture);
+            RemotePictures.Load(m_RemoteUrl, m_LocalPath, out m_RemoteRequest, OnRemoteTexture);
     }
 
     private void LoadAtlasSprite()
@@ -128,10 +128,10 @@ public partial class UIImage
         string folder = m_resID[..Math.Max(0, m_resID.LastIndexOf('/'))];
         string path = $"{folder}/{Path.GetFileName(folder)}.asset";
         string spriteName = Path.GetFileNameWithoutExtension(m_resID);
-        if (m_isAsyncLoad && CachedAtlas(path) is { } cached)
+        if (m_IsAsyncLoad && CachedAtlas(path) is { } cached)
         {
             // The operation only keeps the bundle open. It starts first because the callback may replace this request.
-            m_loadOperation = ResourceManager.LoadAssetAsync(path, typeof(Atlas));
+            m_LoadOperation = ResourceManager.LoadAssetAsync(path, typeof(Atlas));
             Sprite = cached.GetSprite(spriteName);
             FinishLoad();
             return;
@@ -140,19 +140,19 @@ public partial class UIImage
         LoadAsset<Atlas>(path, "atlas", atlas =>
         {
             Sprite = atlas.GetSprite(spriteName);
-            sAtlasCache[path] = new WeakReference<Atlas>(atlas);
+            s_SAtlasCache[path] = new WeakReference<Atlas>(atlas);
         });
     }
 
     private void LoadAsset<T>(string path, string kind, Action<T> show) where T : EngineObject
     {
-        if (m_isAsyncLoad)
+        if (m_IsAsyncLoad)
         {
-            m_loadOperation = ResourceManager.LoadAssetAsync(path, typeof(T), OnLoaded);
+            m_LoadOperation = ResourceManager.LoadAssetAsync(path, typeof(T), OnLoaded);
             return;
         }
         if (ResourceManager.TryLoadAsset(path, typeof(T), out var loaded))
-            m_assetPath = path;
+            m_AssetPath = path;
         OnLoaded(loaded);
 
         void OnLoaded(EngineObject? asset)
@@ -160,7 +160,7 @@ public partial class UIImage
             if (asset is T found)
                 show(found);
             else
-                Logger.LogError($"[UIImage] {(m_isAsyncLoad ? "Async" : "Sync")} load {kind} failed: {path}");
+                Logger.LogError($"[UIImage] {(m_IsAsyncLoad ? "Async" : "Sync")} load {kind} failed: {path}");
             FinishLoad();
         }
     }
@@ -174,12 +174,12 @@ public partial class UIImage
 
     private void FinishLoad()
     {
-        if (m_resetSize)
+        if (m_ResetSize)
             SetNativeSize();
 
         // Cleared first: the callback may make a request that has a callback of its own.
-        var callback = m_callback;
-        m_callback = null;
+        var callback = m_Callback;
+        m_Callback = null;
         callback?.Invoke(this);
     }
 }

@@ -8,8 +8,8 @@ namespace Halcyo;
 /// </summary>
 public partial class UIImage : Image
 {
-    private static Material? sDefaultImageMaterial;
-    private static Material? sDefaultImageETCMaterial;
+    private static Material? s_SDefaultImageMaterial;
+    private static Material? s_SDefaultImageETCMaterial;
 
     public string SFXOnClickDown = "UI_Click_Normal_006";
     public string SFXOnClickUp = "";
@@ -23,11 +23,11 @@ public partial class UIImage : Image
 
     private Graphic[]? m_ChildGraphic;
 
-    public static Material defaultImageMaterial => WidgetMaterials.Shared(ref sDefaultImageMaterial, "materials/SpriteGray");
+    public static Material defaultImageMaterial => WidgetMaterials.Shared(ref s_SDefaultImageMaterial, "materials/SpriteGray");
 
     /// <summary>For sprites whose alpha is in a texture of its own.</summary>
     public static Material defaultImageETCMaterial =>
-        WidgetMaterials.Shared(ref sDefaultImageETCMaterial, "materials/SpriteGrayETC");
+        WidgetMaterials.Shared(ref s_SDefaultImageETCMaterial, "materials/SpriteGrayETC");
 
     /// <summary>Carried in the colour's red channel, so grey and coloured images share a draw call.</summary>
     public bool Gray

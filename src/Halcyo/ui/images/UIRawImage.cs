@@ -12,15 +12,15 @@ public class UIRawImage : RawImage
     public string SFXOnClick = "";
 
     /// <summary>The id on which a synchronous reference is held.</summary>
-    private string m_resID = "";
+    private string m_ResID = "";
 
-    private LoadAssetOperation? m_loadOperation;
-    private bool m_isAsyncLoad;
-    private bool m_resetSize;
-    private Action<EngineObject?>? m_callback;
-    private string m_remoteUrl = "";
-    private string m_localPath = "";
-    private RemoteTexture2DManager.Request? m_remoteRequest;
+    private LoadAssetOperation? m_LoadOperation;
+    private bool m_IsAsyncLoad;
+    private bool m_ResetSize;
+    private Action<EngineObject?>? m_Callback;
+    private string m_RemoteUrl = "";
+    private string m_LocalPath = "";
+    private RemoteTexture2DManager.Request? m_RemoteRequest;
 
     /// <summary>Loads anew, also for the current id. <paramref name="is_atlas"/> is not used.</summary>
     public void SetResID(string? res_id, bool is_atlas = false, bool is_async = false, bool resetSize = false,
@@ -34,14 +34,14 @@ public class UIRawImage : RawImage
         }
 
         string id = res_id.ToLowerInvariant();
-        (m_isAsyncLoad, m_resetSize, m_callback) = (is_async, resetSize, callback);
+        (m_IsAsyncLoad, m_ResetSize, m_Callback) = (is_async, resetSize, callback);
         if (is_async)
         {
-            m_loadOperation = ResourceManager.LoadAssetAsync(id, typeof(Texture), asset => OnLoaded(asset, id));
+            m_LoadOperation = ResourceManager.LoadAssetAsync(id, typeof(Texture), asset => OnLoaded(asset, id));
             return;
         }
         if (ResourceManager.TryLoadAsset(id, typeof(Texture), out var loaded))
-            m_resID = id;
+            m_ResID = id;
         OnLoaded(loaded, id);
     }
 
@@ -49,15 +49,15 @@ public class UIRawImage : RawImage
     public void SetRemoteResID(string remote_url, string local_path, bool resetSize = false,
         Action<EngineObject?>? callback = null)
     {
-        if (remote_url == m_remoteUrl && local_path == m_localPath)
+        if (remote_url == m_RemoteUrl && local_path == m_LocalPath)
         {
             FinishLoad(null);
             return;
         }
 
         Release();
-        (m_resetSize, m_callback, m_remoteUrl, m_localPath) = (resetSize, callback, remote_url, local_path);
-        RemotePictures.Load(remote_url, local_path, out m_remoteRequest, FinishLoad);
+        (m_ResetSize, m_Callback, m_RemoteUrl, m_LocalPath) = (resetSize, callback, remote_url, local_path);
+        RemotePictures.Load(remote_url, local_path, out m_RemoteRequest, FinishLoad);
     }
 
     protected override void OnDestroy() => Release();
@@ -71,7 +71,7 @@ public class UIRawImage : RawImage
     private void OnLoaded(EngineObject? asset, string id)
     {
         if (asset == null)
-            Log.Warning($"{(m_isAsyncLoad ? "Async" : "Sync")} load image failed: {id}");
+            Log.Warning($"{(m_IsAsyncLoad ? "Async" : "Sync")} load image failed: {id}");
         FinishLoad(asset as Texture);
     }
 
@@ -86,18 +86,18 @@ public class UIRawImage : RawImage
 
         if (texture != null)
             Texture = texture;
-        if (m_resetSize)
+        if (m_ResetSize)
             SetNativeSize();
-        m_callback?.Invoke(this);
+        m_Callback?.Invoke(this);
     }
 
     private void Release()
     {
-        m_loadOperation?.Unload();
-        if (m_resID != "")
-            ResourceManager.UnloadSyncLoadedBundle(m_resID);
-        RemoteTexture2DManager.Release(m_remoteRequest);
-        (m_loadOperation, m_remoteRequest, m_callback, m_resetSize) = (null, null, null, false);
-        m_remoteUrl = m_localPath = m_resID = "";
+        m_LoadOperation?.Unload();
+        if (m_ResID != "")
+            ResourceManager.UnloadSyncLoadedBundle(m_ResID);
+        RemoteTexture2DManager.Release(m_RemoteRequest);
+        (m_LoadOperation, m_RemoteRequest, m_Callback, m_ResetSize) = (null, null, null, false);
+        m_RemoteUrl = m_LocalPath = m_ResID = "";
     }
 }

@@ -35,36 +35,36 @@ public class CommonJoystick : Component, IHandlesPointerDown, IHandlesPointerUp,
     public JoystickEvent OnJoystickPointerUp = new();
     public JoystickEvent OnJoystickValueChanged = new();
 
-    private int lastPointerId = NoPointer;
-    private Vector3 backGroundOriginLocalPosition;
-    private Vector3 pointerDownPosition;
+    private int m_LastPointerId = NoPointer;
+    private Vector3 m_BackGroundOriginLocalPosition;
+    private Vector3 m_PointerDownPosition;
 
-    public bool IsDraging => lastPointerId != NoPointer;
+    public bool IsDraging => m_LastPointerId != NoPointer;
 
-    public Vector3 GetOrigionPos() => backGroundOriginLocalPosition;
+    public Vector3 GetOrigionPos() => m_BackGroundOriginLocalPosition;
 
     public void OnPointerDown(PointerEvent pointer)
     {
         if (pointer.PointerId < PointerEvent.LeftMouseId || IsDraging)
             return;
 
-        lastPointerId = pointer.PointerId;
-        pointerDownPosition = pointer.Position.WithZ(0f);
+        m_LastPointerId = pointer.PointerId;
+        m_PointerDownPosition = pointer.Position.WithZ(0f);
         if (isDynamic && backGround.Exists())
         {
             var camera = pointer.PressCamera.OrNull();
-            pointerDownPosition.Z = (camera?.WorldToScreenPoint(backGround.Position) ?? backGround.Position).Z;
-            backGround.Position = camera?.ScreenToWorldPoint(pointerDownPosition) ?? pointerDownPosition;
+            m_PointerDownPosition.Z = (camera?.WorldToScreenPoint(backGround.Position) ?? backGround.Position).Z;
+            backGround.Position = camera?.ScreenToWorldPoint(m_PointerDownPosition) ?? m_PointerDownPosition;
         }
         OnJoystickPointerDown.Invoke(pointer.Position);
     }
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (pointer.PointerId != lastPointerId || isSkipDrag)
+        if (pointer.PointerId != m_LastPointerId || isSkipDrag)
             return;
 
-        var pull = (pointer.Position - pointerDownPosition.XY).ClampLength(maxRadius);
+        var pull = (pointer.Position - m_PointerDownPosition.XY).ClampLength(maxRadius);
         var knob = new Vector2(
             (activatedAxis & Direction.Horizontal) != 0 ? pull.X : 0f,
             (activatedAxis & Direction.Vertical) != 0 ? pull.Y : 0f);
@@ -74,20 +74,20 @@ public class CommonJoystick : Component, IHandlesPointerDown, IHandlesPointerUp,
 
     public void OnPointerUp(PointerEvent pointer)
     {
-        if (pointer.PointerId != lastPointerId)
+        if (pointer.PointerId != m_LastPointerId)
             return;
         Release();
         OnJoystickPointerUp.Invoke(pointer.Position);
     }
 
-    protected override void Awake() => backGroundOriginLocalPosition = backGround.OrNull()?.LocalPosition ?? Vector3.Zero;
+    protected override void Awake() => m_BackGroundOriginLocalPosition = backGround.OrNull()?.LocalPosition ?? Vector3.Zero;
 
     protected override void OnDisable() => Release();
 
     private void Release()
     {
-        backGround.OrNull()?.LocalPosition = backGroundOriginLocalPosition;
+        backGround.OrNull()?.LocalPosition = m_BackGroundOriginLocalPosition;
         handle.OrNull()?.LocalPosition = Vector3.Zero;
-        lastPointerId = NoPointer;
+        m_LastPointerId = NoPointer;
     }
 }

@@ -15,15 +15,15 @@ public class CrossAreaController : Component
     /// <summary>The knob.</summary>
     public SceneObject? touchCircle;
 
-    private Camera? uiCamera;
-    private Vector2 circleBgSize;
-    private Vector2 circleSize;
-    private Vector3 circleViewportPos;
+    private Camera? m_UiCamera;
+    private Vector2 m_CircleBgSize;
+    private Vector2 m_CircleSize;
+    private Vector3 m_CircleViewportPos;
 
     // Half the knob's free travel, as a share of the screen.
-    private float deltaX;
-    private float deltaY;
-    private Vector2 touchPos;
+    private float m_DeltaX;
+    private float m_DeltaY;
+    private Vector2 m_TouchPos;
 
     /// <summary>Measures the pad and puts the knob in its middle.</summary>
     public void Reset()
@@ -32,13 +32,13 @@ public class CrossAreaController : Component
         if (!touchCircle.Exists())
             return;
         touchCircle.Transform.LocalPosition = Vector3.Zero;
-        if (uiCamera.Exists())
-            circleViewportPos = uiCamera.WorldToViewportPoint(touchCircle.Transform.Position);
+        if (m_UiCamera.Exists())
+            m_CircleViewportPos = m_UiCamera.WorldToViewportPoint(touchCircle.Transform.Position);
     }
 
     /// <summary>Moves the knob without reporting it.</summary>
     public void SetTouchCirclePos(Vector2 pos) =>
-        touchCircle.OrNull()?.Transform.LocalPosition = ((pos - new Vector2(0.5f)) * (circleBgSize - circleSize)).WithZ(0f);
+        touchCircle.OrNull()?.Transform.LocalPosition = ((pos - new Vector2(0.5f)) * (m_CircleBgSize - m_CircleSize)).WithZ(0f);
 
     protected override void OnEnable()
     {
@@ -59,10 +59,10 @@ public class CrossAreaController : Component
 
     private void InitData()
     {
-        uiCamera = SceneObject.Find("UICamera")?.GetComponent<Camera>();
-        (circleBgSize, circleSize) = (SizeOf(touchCircleBg), SizeOf(touchCircle));
-        deltaX = MathF.Max(0f, circleBgSize.X - circleSize.X) / Screen.Width * 0.5f;
-        deltaY = MathF.Max(0f, circleBgSize.Y - circleSize.Y) / Screen.Height * 0.5f;
+        m_UiCamera = SceneObject.Find("UICamera")?.GetComponent<Camera>();
+        (m_CircleBgSize, m_CircleSize) = (SizeOf(touchCircleBg), SizeOf(touchCircle));
+        m_DeltaX = MathF.Max(0f, m_CircleBgSize.X - m_CircleSize.X) / Screen.Width * 0.5f;
+        m_DeltaY = MathF.Max(0f, m_CircleBgSize.Y - m_CircleSize.Y) / Screen.Height * 0.5f;
     }
 
     private void OnUI_Click(TouchGesture gesture) => Follow(gesture, touchCircleBg);
@@ -74,10 +74,10 @@ public class CrossAreaController : Component
         if (!target.Exists() || gesture.sceneObject != target || gesture.FindTouchFingerByFingerID(0) is not { } finger)
             return;
 
-        var reach = new Vector2(deltaX, deltaY);
-        var offset = Vector2.Clamp((finger.GetViewPosition(uiCamera) - circleViewportPos).XY, -reach, reach);
+        var reach = new Vector2(m_DeltaX, m_DeltaY);
+        var offset = Vector2.Clamp((finger.GetViewPosition(m_UiCamera) - m_CircleViewportPos).XY, -reach, reach);
         touchCircle.OrNull()?.Transform.LocalPosition = new Vector3(offset.X * Screen.Width, offset.Y * Screen.Height, 0f);
-        touchPos = new Vector2(ShareOf(offset.X, deltaX), ShareOf(offset.Y, deltaY));
-        OnTouchCircle?.Invoke(touchPos);
+        m_TouchPos = new Vector2(ShareOf(offset.X, m_DeltaX), ShareOf(offset.Y, m_DeltaY));
+        OnTouchCircle?.Invoke(m_TouchPos);
     }
 }

@@ -53,7 +53,7 @@ public partial class Joystick
             visible = true;
         }
 
-        (pointerId, _isUseing) = (gesture.gestureid, true);
+        (pointerId, m_IsUseing) = (gesture.gestureid, true);
         onTouchStart.Invoke();
     }
 
@@ -61,7 +61,7 @@ public partial class Joystick
     {
         if (gesture.gestureid != pointerId || gesture.GetTouchFingerByIndex(0) is not { } finger)
             return;
-        thumbPosition = Floor(finger.GetDragOffset()).ClampLength(GetRadius());
+        m_ThumbPosition = Floor(finger.GetDragOffset()).ClampLength(GetRadius());
         onTouchMove.Invoke();
         UpdateAxes();
         ShowThumb();

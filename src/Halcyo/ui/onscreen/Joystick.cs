@@ -37,22 +37,22 @@ public partial class Joystick : ControlBase
     public RadiusBase radiusBase;
     public float radiusBaseValue;
 
-    private bool _createX;
-    private bool _createY;
-    private bool _isUseing;
-    private Vector2 thumbPosition;
-    private Vector2 _cacheRectPosition;
-    private Image? _imgT;
-    private Image? _imgB;
-    private Image? _imgL;
-    private Image? _imgR;
+    private bool m_CreateX;
+    private bool m_CreateY;
+    private bool m_IsUseing;
+    private Vector2 m_ThumbPosition;
+    private Vector2 m_CacheRectPosition;
+    private Image? m_ImgT;
+    private Image? m_ImgB;
+    private Image? m_ImgL;
+    private Image? m_ImgR;
 
     public Joystick() => _visible = _activated = true;
 
     private bool IsDynamic => joystickType == JoystickType.Dynamic;
 
     /// <summary>Whether a finger, the keys or the gamepad is working the stick.</summary>
-    public bool IsInUse() => _isUseing;
+    public bool IsInUse() => m_IsUseing;
 
     public float GetRadius() => radiusBase switch
     {
@@ -68,12 +68,12 @@ public partial class Joystick : ControlBase
             var rect = (RectTransform)Transform;
             rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
             rect.MoveToLastSibling();
-            _cacheRectPosition = rect.AnchoredPosition;
+            m_CacheRectPosition = rect.AnchoredPosition;
         }
 
         useTip &= tipTop.Exists() && tipBottom.Exists() && tipLeft.Exists() && tipRight.Exists();
         if (useTip)
-            (_imgT, _imgB, _imgL, _imgR) = (ImageOf(tipTop), ImageOf(tipBottom), ImageOf(tipLeft), ImageOf(tipRight));
+            (m_ImgT, m_ImgB, m_ImgL, m_ImgR) = (ImageOf(tipTop), ImageOf(tipBottom), ImageOf(tipLeft), ImageOf(tipRight));
         base.Awake();
     }
 
@@ -81,7 +81,7 @@ public partial class Joystick : ControlBase
     {
         Subscribe();
         base.Start();
-        (pointerId, _isUseing) = (NoPointer, false);
+        (pointerId, m_IsUseing) = (NoPointer, false);
     }
 
     protected override void OnDestroy()
@@ -114,17 +114,17 @@ public partial class Joystick : ControlBase
 
     protected override void RegisterControlAxis()
     {
-        horizomtalAxis = ShareAxis(horizontalAxisName, ref _createX);
-        verticalAxis = ShareAxis(verticalAxisName, ref _createY);
+        horizomtalAxis = ShareAxis(horizontalAxisName, ref m_CreateX);
+        verticalAxis = ShareAxis(verticalAxisName, ref m_CreateY);
     }
 
     protected override void UnregisterControlAxis()
     {
-        if (_createX)
+        if (m_CreateX)
             InputManager.UnRegisterVirtualAxis(horizontalAxisName);
-        if (_createY)
+        if (m_CreateY)
             InputManager.UnRegisterVirtualAxis(verticalAxisName);
-        _createX = _createY = false;
+        m_CreateX = m_CreateY = false;
     }
 
     private static Image? ImageOf(Transform? part) => part.OrNull()?.GetComponent<Image>();
@@ -142,12 +142,12 @@ public partial class Joystick : ControlBase
     private void ResetStatus()
     {
         if (IsDynamic && cachedRectTransform.Exists())
-            cachedRectTransform.AnchoredPosition = _cacheRectPosition;
-        thumbPosition = Vector2.Zero;
+            cachedRectTransform.AnchoredPosition = m_CacheRectPosition;
+        m_ThumbPosition = Vector2.Zero;
         ShowThumb();
         UpdateAxes();
         onTouchUp.Invoke();
-        (pointerId, _isUseing) = (NoPointer, false);
+        (pointerId, m_IsUseing) = (NoPointer, false);
     }
 
     private void MirrorAxes()
@@ -156,41 +156,41 @@ public partial class Joystick : ControlBase
             return;
 
         var axes = new Vector2(InputManager.GetAxis(horizontalAxisName), InputManager.GetAxis(verticalAxisName));
-        bool wasAtRest = thumbPosition.Equals(Vector2.Zero);
-        thumbPosition = Floor(axes * GetRadius());
-        bool isAtRest = thumbPosition.Equals(Vector2.Zero);
+        bool wasAtRest = m_ThumbPosition.Equals(Vector2.Zero);
+        m_ThumbPosition = Floor(axes * GetRadius());
+        bool isAtRest = m_ThumbPosition.Equals(Vector2.Zero);
 
         // An axis too slight to move the thumb starts nothing, since nothing would ever end it.
         if (wasAtRest && isAtRest)
             return;
         StoredEvent change = wasAtRest ? onTouchStart : isAtRest ? onTouchUp : onTouchMove;
         change.Invoke();
-        _isUseing = !isAtRest;
+        m_IsUseing = !isAtRest;
         ShowThumb();
         LightTips();
     }
 
     private static Vector2 Floor(Vector2 offset) => new(MathF.Floor(offset.X), MathF.Floor(offset.Y));
 
-    private void ShowThumb() => thumb.OrNull()?.AnchoredPosition = thumbPosition;
+    private void ShowThumb() => thumb.OrNull()?.AnchoredPosition = m_ThumbPosition;
 
     private void UpdateAxes()
     {
         if (pointerId == NoPointer)
             return;
         LightTips();
-        horizomtalAxis?.Update(thumbPosition.X);
-        verticalAxis?.Update(thumbPosition.Y);
+        horizomtalAxis?.Update(m_ThumbPosition.X);
+        verticalAxis?.Update(m_ThumbPosition.Y);
     }
 
     private void LightTips()
     {
         if (!useTip)
             return;
-        Light(_imgR, thumbPosition.X > 0f);
-        Light(_imgL, thumbPosition.X < 0f);
-        Light(_imgT, thumbPosition.Y > 0f);
-        Light(_imgB, thumbPosition.Y < 0f);
+        Light(m_ImgR, m_ThumbPosition.X > 0f);
+        Light(m_ImgL, m_ThumbPosition.X < 0f);
+        Light(m_ImgT, m_ThumbPosition.Y > 0f);
+        Light(m_ImgB, m_ThumbPosition.Y < 0f);
 
         void Light(Image? tip, bool isLit) => tip.OrNull()?.Color = isLit ? colorHighLight : colorDefault;
     }

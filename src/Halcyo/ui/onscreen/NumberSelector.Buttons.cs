@@ -16,10 +16,10 @@ public partial class NumberSelector
 
     public bool enableLongTap = true;
 
-    private float _longTapTime;
-    private float _nextRateTime;
-    private float _nextStepTime;
-    private float _curRate = 1.4f;
+    private float m_LongTapTime;
+    private float m_NextRateTime;
+    private float m_NextStepTime;
+    private float m_CurRate = 1.4f;
 
     private static bool IsOn(TouchGesture gesture, Transform? button) =>
         button.Exists() && gesture.sceneObject == button.SceneObject;
@@ -38,10 +38,10 @@ public partial class NumberSelector
 
     private void OnUI_LongTap(TouchGesture gesture)
     {
-        if (!enableLongTap || gesture.GetTouchFingerByIndex(0) is not { deltaTime: var held } || held < _nextStepTime)
+        if (!enableLongTap || gesture.GetTouchFingerByIndex(0) is not { deltaTime: var held } || held < m_NextStepTime)
             return;
 
-        _nextStepTime += stepTime;
+        m_NextStepTime += stepTime;
         if (!increase)
             OnUI_Click(gesture);
         else if (IsOn(gesture, buttonLeft) && CanDecrease)
@@ -56,22 +56,22 @@ public partial class NumberSelector
             ResetRepeat();
     }
 
-    private void On_Disable(TouchGesture gesture) => (_nextRateTime, _curRate) = (_longTapTime, increaseRate);
+    private void On_Disable(TouchGesture gesture) => (m_NextRateTime, m_CurRate) = (m_LongTapTime, increaseRate);
 
-    private void ResetRepeat() => (_nextRateTime, _nextStepTime, _curRate) = (_longTapTime, _longTapTime, increaseRate);
+    private void ResetRepeat() => (m_NextRateTime, m_NextStepTime, m_CurRate) = (m_LongTapTime, m_LongTapTime, increaseRate);
 
     private void StepFaster(float held, int direction)
     {
-        if (held >= _nextRateTime)
+        if (held >= m_NextRateTime)
         {
-            _nextRateTime += increaseTime;
-            _curRate *= increaseRate;
+            m_NextRateTime += increaseTime;
+            m_CurRate *= increaseRate;
         }
 
-        double wanted = curNumber + direction * (double)MathF.Floor(_curRate * stepNumber);
+        double wanted = curNumber + direction * (double)MathF.Floor(m_CurRate * stepNumber);
         double allowed = direction > 0 ? Math.Min(wanted, maxNumber) : Math.Max(wanted, minNumber);
         if (allowed != wanted)
-            _curRate = increaseRate;
+            m_CurRate = increaseRate;
         SetCurNumber((int)allowed);
     }
 }

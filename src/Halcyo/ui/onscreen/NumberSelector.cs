@@ -25,11 +25,11 @@ public partial class NumberSelector : ControlBase
     public int stepNumber = 1;
     public bool enableInputField = true;
 
-    private UIInputField? _inputField;
-    private NativeEditBox? _editBox;
-    private bool _enableButtonL = true;
-    private bool _enableButtonR = true;
-    private bool _enableInputField = true;
+    private UIInputField? m_InputField;
+    private NativeEditBox? m_EditBox;
+    private bool m_EnableButtonL = true;
+    private bool m_EnableButtonR = true;
+    private bool m_EnableInputField = true;
 
     // In long integers, as a range may end near the largest int.
     private bool CanDecrease => (long)curNumber - stepNumber >= minNumber;
@@ -92,23 +92,23 @@ public partial class NumberSelector : ControlBase
 
     public void SetEnableInputField(bool isEnabled)
     {
-        if (isEnabled == _enableInputField)
+        if (isEnabled == m_EnableInputField)
             return;
-        enableInputField = _enableInputField = isEnabled;
-        _inputField.OrNull()?.Interactable = isEnabled;
+        enableInputField = m_EnableInputField = isEnabled;
+        m_InputField.OrNull()?.Interactable = isEnabled;
     }
 
     protected override void Awake()
     {
         controlType = ControlType.NumberSelector;
-        _inputField = inputField.OrNull()?.GetComponent<UIInputField>();
-        _editBox = inputField.OrNull()?.GetComponent<NativeEditBox>();
-        _editBox?.OnDidEnd += OnEditEnded;
+        m_InputField = inputField.OrNull()?.GetComponent<UIInputField>();
+        m_EditBox = inputField.OrNull()?.GetComponent<NativeEditBox>();
+        m_EditBox?.OnDidEnd += OnEditEnded;
     }
 
     protected override void Start()
     {
-        _longTapTime = ScreenTouch.instance.longTapTime;
+        m_LongTapTime = ScreenTouch.instance.longTapTime;
         ResetRepeat();
         ScreenTouch.OnUI_Click += OnUI_Click;
         ScreenTouch.OnUI_LongTap += OnUI_LongTap;
@@ -120,7 +120,7 @@ public partial class NumberSelector : ControlBase
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _editBox?.OnDidEnd -= OnEditEnded;
+        m_EditBox?.OnDidEnd -= OnEditEnded;
         ScreenTouch.OnUI_Click -= OnUI_Click;
         ScreenTouch.OnUI_LongTap -= OnUI_LongTap;
         ScreenTouch.OnUI_LongTapEnd -= OnUI_LongTapEnd;
@@ -148,23 +148,23 @@ public partial class NumberSelector : ControlBase
 
     private void EnableSides(bool decrease, bool increase)
     {
-        EnableSide(ref _enableButtonL, decrease, buttonLeft, buttonMin);
-        EnableSide(ref _enableButtonR, increase, buttonRight, buttonMax);
+        EnableSide(ref m_EnableButtonL, decrease, buttonLeft, buttonMin);
+        EnableSide(ref m_EnableButtonR, increase, buttonRight, buttonMax);
     }
 
     private void ShowNumber()
     {
         // A script may set the number before the selector wakes, and an edit box that is up has a text of its own.
         string shown = curNumber.ToString(CultureInfo.InvariantCulture);
-        if (_editBox.Exists())
-            _editBox.SetText(shown);
+        if (m_EditBox.Exists())
+            m_EditBox.SetText(shown);
         else
             inputField.OrNull()?.GetComponent<InputField>()?.Text = shown;
     }
 
     private void OnEditEnded()
     {
-        int typed = int.TryParse(_editBox!.text, CultureInfo.InvariantCulture, out int number) ? number : 0;
+        int typed = int.TryParse(m_EditBox!.text, CultureInfo.InvariantCulture, out int number) ? number : 0;
         int allowed = Math.Min(Math.Max(typed, minNumber), maxNumber);
         if (typed != curNumber && allowed != curNumber)
             SetCurNumber(allowed);

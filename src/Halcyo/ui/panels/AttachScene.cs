@@ -14,31 +14,31 @@ public class AttachScene : Component
     // Scripts may change the template's path at any time, so what is to be released is noted here.
     private readonly List<string> m_HeldPaths = [];
 
-    private Transform? _root;
-    private Transform? _sceneRoot;
-    private SceneObject? _sceneObject;
-    private Transform? _cameraTransform;
+    private Transform? m_Root;
+    private Transform? m_SceneRoot;
+    private SceneObject? m_SceneObject;
+    private Transform? m_CameraTransform;
 
-    public SceneObject? GetSceneObject() => _sceneObject.OrNull();
+    public SceneObject? GetSceneObject() => m_SceneObject.OrNull();
 
-    public Transform? GetRootTransform() => _root = _root.OrNull() ?? GetSceneObject()?.Transform.Find(goodsRootName);
+    public Transform? GetRootTransform() => m_Root = m_Root.OrNull() ?? GetSceneObject()?.Transform.Find(goodsRootName);
 
     // Scripts call this by its misspelt name.
     public Transform? GetCameraTransfrom() =>
-        _cameraTransform = _cameraTransform.OrNull() ?? GetSceneObject()?.GetComponentInChildren<Camera>()?.Transform;
+        m_CameraTransform = m_CameraTransform.OrNull() ?? GetSceneObject()?.GetComponentInChildren<Camera>()?.Transform;
 
-    protected override void Awake() => _sceneRoot = SceneObject.Find(sceneRootName)?.Transform;
+    protected override void Awake() => m_SceneRoot = SceneObject.Find(sceneRootName)?.Transform;
 
     protected override void OnEnable()
     {
-        if (!_sceneObject.Exists() && !string.IsNullOrEmpty(sceneTemplate))
+        if (!m_SceneObject.Exists() && !string.IsNullOrEmpty(sceneTemplate))
             CreateScene();
         GetSceneObject()?.SetActive(true);
     }
 
     protected override void OnDestroy()
     {
-        _sceneObject.Destroy();
+        m_SceneObject.Destroy();
         m_HeldPaths.ForEach(ResourceManager.UnloadSyncLoadedBundle);
     }
 
@@ -48,7 +48,7 @@ public class AttachScene : Component
             m_HeldPaths.Add(sceneTemplate);
         if (asset is not SceneObject template)
             return;
-        _sceneObject = template.Instantiate(_sceneRoot.OrNull());
-        _sceneObject.Name = template.Name;
+        m_SceneObject = template.Instantiate(m_SceneRoot.OrNull());
+        m_SceneObject.Name = template.Name;
     }
 }

@@ -7,7 +7,7 @@ public partial class UIConfigs
 
     public WeatherProfile? weatherProfile;
 
-    private CharacterLightProfile? characterLightProfileOri;
+    private CharacterLightProfile? m_CharacterLightProfileOri;
 
     /// <summary>Whose profile was remembered. A panel that never started has nothing to put back.</summary>
     private WeatherProfile? m_RememberedWeather;
@@ -16,10 +16,10 @@ public partial class UIConfigs
     {
         if (!weatherProfile.Exists())
             return;
-        (m_RememberedWeather, characterLightProfileOri) = (weatherProfile, weatherProfile.characterLightProfile);
+        (m_RememberedWeather, m_CharacterLightProfileOri) = (weatherProfile, weatherProfile.characterLightProfile);
         if (characterLightProfile.Exists())
             weatherProfile.characterLightProfile = characterLightProfile;
     }
 
-    protected override void OnDestroy() => m_RememberedWeather?.characterLightProfile = characterLightProfileOri;
+    protected override void OnDestroy() => m_RememberedWeather?.characterLightProfile = m_CharacterLightProfileOri;
 }

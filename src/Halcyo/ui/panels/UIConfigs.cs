@@ -32,8 +32,8 @@ public partial class UIConfigs : Component
     public UIAniType openAniType;
     public UIAniType closeAniType;
 
-    private NodeTrans? m_openTrans;
-    private NodeTrans? m_closeTrans;
+    private NodeTrans? m_OpenTrans;
+    private NodeTrans? m_CloseTrans;
     private bool m_IsOpenCurveMissing;
 
     static UIConfigs() => Application.Stopped += () => canDoPanelEffect = true;
@@ -41,8 +41,8 @@ public partial class UIConfigs : Component
     /// <summary>Calls back when the transition ends; a second later for a panel whose transition was switched off.</summary>
     public void OpenUI(Action<EngineObject?>? callback = null)
     {
-        if (m_openTrans.Exists())
-            m_openTrans.Play(callback);
+        if (m_OpenTrans.Exists())
+            m_OpenTrans.Play(callback);
         else if (openAniType == UIAniType.None || m_IsOpenCurveMissing)
             callback?.Invoke(null);
         else if (callback != null)
@@ -51,8 +51,8 @@ public partial class UIConfigs : Component
 
     public void CloseUI(Action<EngineObject?>? callback = null)
     {
-        if (m_closeTrans.Exists())
-            m_closeTrans.Play(callback);
+        if (m_CloseTrans.Exists())
+            m_CloseTrans.Play(callback);
         else
             callback?.Invoke(null);
     }
@@ -61,9 +61,9 @@ public partial class UIConfigs : Component
     {
         if (!canDoPanelEffect)
             return;
-        m_openTrans = AddPlayer(openAniType, opens: true, resetStartAnimationPosition);
-        m_closeTrans = AddPlayer(closeAniType, opens: false, resetCloseAnimationPosition);
-        m_IsOpenCurveMissing = openAniType != UIAniType.None && m_openTrans == null;
+        m_OpenTrans = AddPlayer(openAniType, opens: true, resetStartAnimationPosition);
+        m_CloseTrans = AddPlayer(closeAniType, opens: false, resetCloseAnimationPosition);
+        m_IsOpenCurveMissing = openAniType != UIAniType.None && m_OpenTrans == null;
     }
 
     /// <summary>"ShowFromLeftFadeIn" is "ui_showfromleft_fadein.asset". Empty for a type that goes the other way.</summary>

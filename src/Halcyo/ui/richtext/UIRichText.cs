@@ -3,13 +3,13 @@ namespace Halcyo;
 /// <summary>A rich text that a <see cref="TextAdaption"/> on its object sizes, with its background, after every parse.</summary>
 public class UIRichText : UIRichTextBase
 {
-    private TextAdaption? _textAdaption;
+    private TextAdaption? m_TextAdaption;
 
     public override void ParseText()
     {
         if (!IsActiveAndEnabled)
             return;
         base.ParseText();
-        (_textAdaption ??= GetComponent<TextAdaption>())?.UpdateSize();
+        (m_TextAdaption ??= GetComponent<TextAdaption>())?.UpdateSize();
     }
 }

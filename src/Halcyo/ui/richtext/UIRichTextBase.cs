@@ -24,7 +24,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     public static readonly Regex IconReg = new(@"<icon name=([^>\s]+)([^>]*)/>", RegexOptions.Compiled);
     public static readonly Regex ItemReg = new(@"(\w+)=([^\s]+)", RegexOptions.Compiled);
 
-    private static readonly StringBuilder textBuilder = new();
+    private static readonly StringBuilder s_TextBuilder = new();
     private static readonly List<IconInfo> s_FoundIcons = [];
 
     public ObjectPool? iconPool;
@@ -196,7 +196,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     /// <summary>Reads a markup that has not been read before: the text to draw, its icons and its material tags.</summary>
     internal ParsedMarkup Read(string markup)
     {
-        textBuilder.Clear();
+        s_TextBuilder.Clear();
         var found = s_FoundIcons;
         found.Clear();
         int copied = 0;
@@ -204,14 +204,14 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         {
             var tag = markup.AsSpan(match.Index, match.Length);
             var icon = ReadIcon(tag, out float lockHeight);
-            icon.vert = 4 * (textBuilder.Length + match.Index - copied + QuadOffset) + 3;
+            icon.vert = 4 * (s_TextBuilder.Length + match.Index - copied + QuadOffset) + 3;
             found.Add(icon);
-            textBuilder.Append(markup, copied, match.Index - copied);
+            s_TextBuilder.Append(markup, copied, match.Index - copied);
             copied = match.Index + match.Length;
             AppendQuad(icon.size, lockHeight);
         }
-        textBuilder.Append(markup, copied, markup.Length - copied);
-        string text = textBuilder.ToString();
+        s_TextBuilder.Append(markup, copied, markup.Length - copied);
+        string text = s_TextBuilder.ToString();
         return new ParsedMarkup(text, [.. found], [.. textInterpreter.Parse(text)]);
     }
 
@@ -262,7 +262,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     private static void AppendQuad(Vector2 size, float lockHeight)
     {
         float h = lockHeight != 0f ? lockHeight : size.Y, w = size.X;
-        textBuilder.Append(CultureInfo.InvariantCulture,
+        s_TextBuilder.Append(CultureInfo.InvariantCulture,
             $"<color=#00000000><quad size={h} x={w} y={h} width={w} height={h}/></color>");
     }
 

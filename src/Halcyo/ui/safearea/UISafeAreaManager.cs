@@ -10,8 +10,8 @@ public sealed class UISafeAreaManager : UIComponent
 {
     public static UISafeAreaManager? Instance { get; private set; }
 
-    private Rect safeRect;
-    private Rect screenRect;
+    private Rect m_SafeRect;
+    private Rect m_ScreenRect;
     public Rect rectInPercent;
     public RectTransform? uiRootTransform;
 
@@ -28,20 +28,20 @@ public sealed class UISafeAreaManager : UIComponent
     public SceneObject? raycastLeft, raycastRight, raycastBottom;
 
     public ScreenOrientation screenOrientation = ScreenOrientation.Unknown;
-    private bool isDirty;
+    private bool m_IsDirty;
     public bool isSwtichCustomRect;
     public Rect customRectInPercent;
     public float realScreenWidth, realScreenHeight;
     public float scaleWidth = 1f, sacleHeight = 1f;
 
     /// <summary>In UI units, with x and y the offset of its centre from the centre of the root.</summary>
-    public Rect SafeRect => safeRect;
+    public Rect SafeRect => m_SafeRect;
 
     /// <summary>The root's rectangle in UI units.</summary>
-    public Rect ScreenRect => screenRect;
+    public Rect ScreenRect => m_ScreenRect;
 
     /// <summary>Whether the safe rectangle changed in this frame.</summary>
-    public bool IsDirty => isDirty;
+    public bool IsDirty => m_IsDirty;
 
     public void UseCustomRectInPercent(float x, float y, float width, float height)
     {
@@ -71,20 +71,20 @@ public sealed class UISafeAreaManager : UIComponent
     {
         if (Instance.Exists() && Instance != this)
             Logger.LogError("UISafeAreaManager can only have one instance!");
-        (Instance, uiRootTransform, screenRect) = (this, RectTransform, RectTransform.Rect);
+        (Instance, uiRootTransform, m_ScreenRect) = (this, RectTransform, RectTransform.Rect);
         UpdateSafeRect();
     }
 
     protected override void Update()
     {
-        isDirty = false;
+        m_IsDirty = false;
         if (Screen.Orientation != screenOrientation)
-            (isDirty, screenOrientation) = (true, Screen.Orientation);
-        if (RectTransform.Rect != screenRect)
-            (isDirty, screenRect) = (true, RectTransform.Rect);
+            (m_IsDirty, screenOrientation) = (true, Screen.Orientation);
+        if (RectTransform.Rect != m_ScreenRect)
+            (m_IsDirty, m_ScreenRect) = (true, RectTransform.Rect);
         if (isSwtichCustomRect)
-            (isDirty, isSwtichCustomRect) = (true, false);
-        if (isDirty)
+            (m_IsDirty, isSwtichCustomRect) = (true, false);
+        if (m_IsDirty)
             UpdateSafeRect();
     }
 
@@ -116,14 +116,14 @@ public sealed class UISafeAreaManager : UIComponent
             (centre.X, safe.Width) = (0f, size.X);
         if (ignoreHeightSide)
             (centre.Y, safe.Height) = (0f, size.Y);
-        safeRect = new Rect(centre, safe.Size);
+        m_SafeRect = new Rect(centre, safe.Size);
         PlaceBlockers(percent, size);
     }
 
     // The strips outside an off-centre safe rectangle are not equal: each side takes half the spare room, moved by the offset.
     private void PlaceBlockers(Rect percent, Vector2 root)
     {
-        var (x, y, w, h) = (safeRect.X, safeRect.Y, safeRect.Width, safeRect.Height);
+        var (x, y, w, h) = (m_SafeRect.X, m_SafeRect.Y, m_SafeRect.Width, m_SafeRect.Height);
         if (percent.X >= 0f)
         {
             float m = (root.X - w) / 2f + x;

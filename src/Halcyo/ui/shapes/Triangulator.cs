@@ -3,13 +3,13 @@ namespace Halcyo;
 /// <summary>Ear clipping of a simple polygon into triangles that are each wound clockwise.</summary>
 public sealed class Triangulator
 {
-    private readonly List<Vector2> m_points;
+    private readonly List<Vector2> m_Points;
 
-    public Triangulator(IEnumerable<Vector2> points) => m_points = [.. points];
+    public Triangulator(IEnumerable<Vector2> points) => m_Points = [.. points];
 
     public int[] Triangulate()
     {
-        int n = m_points.Count;
+        int n = m_Points.Count;
         if (n < 3)
             return [];
 
@@ -43,19 +43,19 @@ public sealed class Triangulator
     public float Area()
     {
         float area = 0f;
-        for (int p = m_points.Count - 1, q = 0; q < m_points.Count; p = q++)
-            area += m_points[p].X * m_points[q].Y - m_points[q].X * m_points[p].Y;
+        for (int p = m_Points.Count - 1, q = 0; q < m_Points.Count; p = q++)
+            area += m_Points[p].X * m_Points[q].Y - m_Points[q].X * m_Points[p].Y;
         return area * 0.5f;
     }
 
     public bool Snip(int u, int v, int w, int n, int[] V)
     {
-        var (a, b, c) = (m_points[V[u]], m_points[V[v]], m_points[V[w]]);
+        var (a, b, c) = (m_Points[V[u]], m_Points[V[v]], m_Points[V[w]]);
         if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < float.Epsilon)
             return false;
         for (int p = 0; p < n; p++)
         {
-            if (p != u && p != v && p != w && InsideTriangle(a, b, c, m_points[V[p]]))
+            if (p != u && p != v && p != w && InsideTriangle(a, b, c, m_Points[V[p]]))
                 return false;
         }
         return true;

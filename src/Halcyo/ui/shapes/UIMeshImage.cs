@@ -25,11 +25,11 @@ public sealed class UIMeshImage : MeshEffect
     public UIMeshMask? mask;
     public bool isRebuildMeshMask;
 
-    private readonly List<CanvasVertex> _uiVertices = [];
+    private readonly List<CanvasVertex> m_UiVertices = [];
     private readonly TransformWatch m_Watch = new();
-    private UIImage? _image;
+    private UIImage? m_Image;
 
-    public UIImage? image => _image ??= GetComponent<UIImage>();
+    public UIImage? image => m_Image ??= GetComponent<UIImage>();
 
     public ShapeType shapeType { get => m_ShapeType; set => Change(ref m_ShapeType, value); }
 
@@ -172,10 +172,10 @@ public sealed class UIMeshImage : MeshEffect
     private void GenerateMaskMesh(MeshBuilder mesh)
     {
         mesh.Clear();
-        _uiVertices.Clear();
+        m_UiVertices.Clear();
         if (!mask.Exists() || Sprite is not { } sprite)
             return;
-        MaskMesh.Build(mesh, _uiVertices, mask, RectTransform, isRebuildMeshMask, image!.Color, sprite.InnerUv);
+        MaskMesh.Build(mesh, m_UiVertices, mask, RectTransform, isRebuildMeshMask, image!.Color, sprite.InnerUv);
     }
 
     private void AddCorners(MeshBuilder mesh, Rect area, Vector4 uv)

@@ -13,12 +13,12 @@ public sealed class UIMeshMask : UIComponent
     public int len = 50;
     public float radii = 50f;
 
-    private UIImage? _image;
-    private PolygonCollider2D? _polygon2d;
+    private UIImage? m_Image;
+    private PolygonCollider2D? m_Polygon2d;
 
-    public UIImage? image => _image ??= GetComponent<UIImage>();
+    public UIImage? image => m_Image ??= GetComponent<UIImage>();
 
-    public PolygonCollider2D? polygon2d => _polygon2d ??= GetComponent<PolygonCollider2D>();
+    public PolygonCollider2D? polygon2d => m_Polygon2d ??= GetComponent<PolygonCollider2D>();
 
     protected override void Awake()
     {

@@ -8,22 +8,22 @@ public sealed class UIMeshRawImage : MeshEffect
     public UIMeshMask? mask;
     public bool isRebuildMeshMask;
 
-    private readonly List<CanvasVertex> _uiVertices = [];
+    private readonly List<CanvasVertex> m_UiVertices = [];
     private readonly TransformWatch m_Watch = new();
-    private UIRawImage? _image;
+    private UIRawImage? m_Image;
 
-    public UIRawImage? image => _image ??= GetComponent<UIRawImage>();
+    public UIRawImage? image => m_Image ??= GetComponent<UIRawImage>();
 
     public override void ModifyMesh(MeshBuilder mesh)
     {
         if (!IsActive || image is not { } raw)
             return;
         mesh.Clear();
-        _uiVertices.Clear();
+        m_UiVertices.Clear();
         if (!mask.Exists())
             return;
         var uv = raw.Texture is not null ? raw.UvRect : default;
-        MaskMesh.Build(mesh, _uiVertices, mask, RectTransform, isRebuildMeshMask, raw.Color, uv);
+        MaskMesh.Build(mesh, m_UiVertices, mask, RectTransform, isRebuildMeshMask, raw.Color, uv);
     }
 
     protected override void Update()

@@ -40,9 +40,9 @@ public abstract class UIState : Component
 
     protected UIElement.Group? group;
 
-    private bool forward;
-    private float waitTime;
-    private float playTime;
+    private bool m_Forward;
+    private float m_WaitTime;
+    private float m_PlayTime;
 
     /// <summary>Whether the group still counts this play.</summary>
     internal bool IsAwaited { get; set; }
@@ -53,7 +53,7 @@ public abstract class UIState : Component
     /// <summary>Starts towards the group's current state from wherever the property is now.</summary>
     public void Play(UIElement.Group group, bool tween)
     {
-        (this.group, forward, IsAwaited) = (group, true, true);
+        (this.group, m_Forward, IsAwaited) = (group, true, true);
         OnPlayBegin();
         if (!(duration > 0f && tween && CanTakeTime))
         {
@@ -62,7 +62,7 @@ public abstract class UIState : Component
         }
 
         ResetDelay(group.states.Length == 2 && group.stateIndex == 0 ? DelayMode.PlayReverse : DelayMode.PlayForward);
-        playTime = 0f;
+        m_PlayTime = 0f;
         Enabled = true;
     }
 
@@ -76,15 +76,15 @@ public abstract class UIState : Component
         if (!AdvanceTime(deltaTime))
             return;
 
-        if (playMode == PlayMode.Once && playTime >= duration)
+        if (playMode == PlayMode.Once && m_PlayTime >= duration)
         {
             End();
         }
         else if (playMode is PlayMode.Once or PlayMode.Loop or PlayMode.PingPong)
         {
-            if (playTime > duration)
+            if (m_PlayTime > duration)
                 Turn();
-            OnPlay(forward ? playTime / duration : 1f - playTime / duration);
+            OnPlay(m_Forward ? m_PlayTime / duration : 1f - m_PlayTime / duration);
         }
     }
 
@@ -107,25 +107,25 @@ public abstract class UIState : Component
     /// <summary>False while the delay lasts.</summary>
     private bool AdvanceTime(float deltaTime)
     {
-        if (waitTime >= delay)
+        if (m_WaitTime >= delay)
         {
-            playTime += deltaTime;
+            m_PlayTime += deltaTime;
             return true;
         }
 
-        waitTime += deltaTime;
-        playTime = MathF.Max(0f, waitTime - delay);
-        return waitTime >= delay;
+        m_WaitTime += deltaTime;
+        m_PlayTime = MathF.Max(0f, m_WaitTime - delay);
+        return m_WaitTime >= delay;
     }
 
     private void Turn()
     {
-        forward ^= playMode == PlayMode.PingPong;
-        ResetDelay(forward ? DelayMode.LoopForward : DelayMode.LoopReverse);
-        playTime %= duration;
+        m_Forward ^= playMode == PlayMode.PingPong;
+        ResetDelay(m_Forward ? DelayMode.LoopForward : DelayMode.LoopReverse);
+        m_PlayTime %= duration;
     }
 
-    private void ResetDelay(DelayMode occasion) => waitTime = (delayMode & occasion) != 0 ? 0f : delay;
+    private void ResetDelay(DelayMode occasion) => m_WaitTime = (delayMode & occasion) != 0 ? 0f : delay;
 
     // Switched off before the group hears of it, because its callback may start the next play.
     private void End()

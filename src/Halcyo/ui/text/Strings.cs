@@ -7,27 +7,27 @@ public class Strings : DataAsset
 {
     public const string ASSET_PATH = "assets/strings/strings.asset";
 
-    private static Strings? instance;
+    private static Strings? s_Instance;
 
     public List<string>? Keys;
 
     /// <summary>The text of the key at the same index.</summary>
     public List<string>? Values;
 
-    private Dictionary<string, string>? Map;
+    private Dictionary<string, string>? m_Map;
 
-    public static Strings Instance => instance = instance.OrNull() ?? new Strings();
+    public static Strings Instance => s_Instance = s_Instance.OrNull() ?? new Strings();
 
     /// <summary>Reads the table from the packages. Texts that are already shown do not change.</summary>
     public static void Reload()
     {
-        instance = null;
-        instance = ResourceManager.LoadAndRelease<Strings>(ASSET_PATH);
+        s_Instance = null;
+        s_Instance = ResourceManager.LoadAndRelease<Strings>(ASSET_PATH);
         Instance.UpdateMap();
     }
 
     /// <summary>The key itself when the table has no text for it.</summary>
-    public string Get(string key) => Map?.GetValueOrDefault(key) ?? key;
+    public string Get(string key) => m_Map?.GetValueOrDefault(key) ?? key;
 
     public void UpdateData(List<string>? keys, List<string>? values)
     {
@@ -40,10 +40,10 @@ public class Strings : DataAsset
     {
         if (Keys == null)
             return;
-        Map = new Dictionary<string, string>(Keys.Count);
+        m_Map = new Dictionary<string, string>(Keys.Count);
         foreach (var (key, value) in Keys.Zip(Values ?? []))
         {
-            if (key != null && !Map.TryAdd(key, value))
+            if (key != null && !m_Map.TryAdd(key, value))
                 Logger.LogWarning($"The string table has the key \"{key}\" more than once.");
         }
     }

@@ -18,8 +18,8 @@ public class UITextBase : Label
     private const int VerticesPerGlyph = 6;
 
     private static readonly Color32 s_Gray = new(128, 128, 128);
-    private static Material? sDefaultTextMaterial;
-    private static Material? sDefaultTextOutlineMaterial;
+    private static Material? s_SDefaultTextMaterial;
+    private static Material? s_SDefaultTextOutlineMaterial;
 
     public string SFXOnClickDown = "";
     public string SFXOnClickUp = "";
@@ -39,10 +39,10 @@ public class UITextBase : Label
     [Stored]
     private bool m_Gradient;
 
-    public static Material defaultTextMaterial => WidgetMaterials.Shared(ref sDefaultTextMaterial, "materials/UIText");
+    public static Material defaultTextMaterial => WidgetMaterials.Shared(ref s_SDefaultTextMaterial, "materials/UIText");
 
     public static Material defaultTextOutlineMaterial =>
-        WidgetMaterials.Shared(ref sDefaultTextOutlineMaterial, "materials/UITextOutline");
+        WidgetMaterials.Shared(ref s_SDefaultTextOutlineMaterial, "materials/UITextOutline");
 
     /// <summary>Holds over the colour, colour tags and the gradient.</summary>
     public bool Gray { get => m_Gray; set => SetShape(ref m_Gray, value); }

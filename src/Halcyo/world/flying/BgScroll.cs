@@ -73,21 +73,21 @@ public sealed class BreakAni : Component
     public const string ClipName = "break";
 
     private ClipPlayer? m_Player;
-    private bool _bIsBreak;
+    private bool m_BIsBreak;
 
     public void Break()
     {
         // A copy made this frame has not started yet, and is broken all the same.
         m_Player ??= GetComponent<ClipPlayer>();
-        if (_bIsBreak || m_Player?.Clip is not { Name: ClipName })
+        if (m_BIsBreak || m_Player?.Clip is not { Name: ClipName })
             return;
-        _bIsBreak = true;
+        m_BIsBreak = true;
         m_Player.Play();
     }
 
     public void Reset()
     {
-        _bIsBreak = false;
+        m_BIsBreak = false;
         SceneObject.SetActive(true);
     }
 
@@ -100,7 +100,7 @@ public sealed class BreakAni : Component
 
     protected override void Update()
     {
-        if (_bIsBreak && m_Player is { IsPlaying: false })
+        if (m_BIsBreak && m_Player is { IsPlaying: false })
             SceneObject.Destroy();
     }
 }

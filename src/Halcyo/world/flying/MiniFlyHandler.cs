@@ -42,16 +42,16 @@ public sealed class MiniFlyHandler : Component
 
     private static readonly string[] s_CountDown = ["minigame_3", "minigame_2", "minigame_1"];
 
-    private Camera? UICamera;
+    private Camera? m_UICamera;
     private PipeLineControl? m_Pipes;
-    private int _pipeCount = 6;
-    private int _prepareCount = 2;
-    private int _score;
-    private int _frame;
-    private int _frameSpeed = 8;
-    private float _timeRecord;
-    private float _timeCreate = 2f;
-    private int _pNum;
+    private int m_PipeCount = 6;
+    private int m_PrepareCount = 2;
+    private int m_Score;
+    private int m_Frame;
+    private int m_FrameSpeed = 8;
+    private float m_TimeRecord;
+    private float m_TimeCreate = 2f;
+    private int m_PNum;
     private Transform? m_StartMenu;
     private BgScroll? m_OpponentArea;
     private Routine? m_Starting;
@@ -60,13 +60,13 @@ public sealed class MiniFlyHandler : Component
 
     static MiniFlyHandler() => Application.Stopped += () => miniUpdate_Fly = false;
 
-    public int Score => _score;
+    public int Score => m_Score;
 
     public void SetTopList(int[] list) => TopDisArray = list;
 
     public void SetMidList(int[] list) => MidDisArray = list;
 
-    public void SetUICamera(Camera? camera) => UICamera = camera;
+    public void SetUICamera(Camera? camera) => m_UICamera = camera;
 
     public void SetFloatImag(Sprite? sprite)
     {
@@ -80,10 +80,10 @@ public sealed class MiniFlyHandler : Component
         Player_red?.SetSpeed(FlyUpSpeed);
         Player_blue?.SetSpeed(FlyUpSpeed);
         bgRoot?.GetComponent<BgFlyScroll>()?.SetSpeed(MoveSpeed);
-        _frameSpeed = _CreateFrame == 0 ? 0 : CreateTimeDis / _CreateFrame;
+        m_FrameSpeed = _CreateFrame == 0 ? 0 : CreateTimeDis / _CreateFrame;
 
         m_Pipes = PipeRoot?.GetComponent<PipeLineControl>();
-        _pipeCount = m_Pipes?.mPipLines.Length ?? 0;
+        m_PipeCount = m_Pipes?.mPipLines.Length ?? 0;
         PreparePipeline(0);
 
         var (mine, theirs) = mySeat == 1 ? (Player1_StartPos, Player2_StartPos) : (Player2_StartPos, Player1_StartPos);
@@ -142,7 +142,7 @@ public sealed class MiniFlyHandler : Component
     }
 
     /// <summary>The local player's progress along the course, in canvas units.</summary>
-    public int GetPlayerX() => _frame * _frameSpeed;
+    public int GetPlayerX() => m_Frame * m_FrameSpeed;
 
     /// <summary>Reads the opponent's butterfly, as the peer expects.</summary>
     public int GetPlayerY() => (int)((Player_red?.Transform.LocalPosition.Y ?? 0f) * 100f);
@@ -159,14 +159,14 @@ public sealed class MiniFlyHandler : Component
     protected override void FixedUpdate()
     {
         if (miniUpdate_Fly)
-            _frame++;
+            m_Frame++;
     }
 
     protected override void OnDestroy() => miniUpdate_Fly = false;
 
     private void FlyClickJump() => On_FlyClickEvent?.Invoke(Jumped);
 
-    private void AddScore() => _score++;
+    private void AddScore() => m_Score++;
 
     private void FindParts()
     {
@@ -201,53 +201,53 @@ public sealed class MiniFlyHandler : Component
     private IEnumerator ResumeAtScore()
     {
         yield return Wait.Seconds(1f);
-        _timeRecord = 0f;
-        (_pNum, _frame) = (_score, _score * _CreateFrame);
+        m_TimeRecord = 0f;
+        (m_PNum, m_Frame) = (m_Score, m_Score * _CreateFrame);
         m_Pipes?.MoveEnd();
-        PreparePipeline(_score);
+        PreparePipeline(m_Score);
         if (Player_blue is not null)
         {
             Player_blue.Transform.LocalPosition = Player1_StartPos;
             Player_blue.SetSimulated(true);
         }
 
-        m_OpponentArea?.Transform.Parent?.LocalPosition = new(-_score * CreateTimeDis, 0f, 0f);
+        m_OpponentArea?.Transform.Parent?.LocalPosition = new(-m_Score * CreateTimeDis, 0f, 0f);
         miniUpdate_Fly = true;
         m_Restarting = null;
     }
 
     private void Create(int num, float x)
     {
-        if (num < TopDisArray.Length && num < MidDisArray.Length && _pipeCount > 0)
-            m_Pipes?.ResetPos(num % _pipeCount, x, TopDisArray[num], MidDisArray[num]);
+        if (num < TopDisArray.Length && num < MidDisArray.Length && m_PipeCount > 0)
+            m_Pipes?.ResetPos(num % m_PipeCount, x, TopDisArray[num], MidDisArray[num]);
     }
 
     private void PreparePipeline(int start)
     {
-        for (int i = 0; i < _prepareCount; i++)
+        for (int i = 0; i < m_PrepareCount; i++)
             Create(start + i, PrepareDistance + i * CreateTimeDis);
     }
 
     private void SpawnPipes()
     {
-        if ((_timeRecord == 0f || _timeRecord >= _timeCreate) && m_Pipes is not null && _pipeCount > 0)
+        if ((m_TimeRecord == 0f || m_TimeRecord >= m_TimeCreate) && m_Pipes is not null && m_PipeCount > 0)
         {
-            _pNum++;
-            int previous = _pNum % _pipeCount - 1;
+            m_PNum++;
+            int previous = m_PNum % m_PipeCount - 1;
             if (previous < 0)
-                previous = _pipeCount - 1;
-            Create(_pNum, m_Pipes.GetPos(previous).X + CreateTimeDis);
-            _timeRecord = 0f;
+                previous = m_PipeCount - 1;
+            Create(m_PNum, m_Pipes.GetPos(previous).X + CreateTimeDis);
+            m_TimeRecord = 0f;
         }
 
-        _timeRecord += Time.DeltaTime;
+        m_TimeRecord += Time.DeltaTime;
     }
 
     private void ShowOpponentMarker()
     {
-        if (OpponentFloat is null || Player_red is null || UICamera is null)
+        if (OpponentFloat is null || Player_red is null || m_UICamera is null)
             return;
-        float x = UICamera.WorldToScreenPoint(Player_red.Transform.Position).X;
+        float x = m_UICamera.WorldToScreenPoint(Player_red.Transform.Position).X;
 
         // Half the screen in the marker's canvas units, so that it keeps to the edge whatever the window's size.
         m_MarkerCanvas = m_MarkerCanvas.OrNull() ?? OpponentFloat.GetComponentInParent<Canvas>();

@@ -31,10 +31,10 @@ public sealed class FogOfWar : Component
     public Shape ShapeType = Shape.Rectangle;
     public string SavePath = "";
 
-    private Texture2D? _fogTexture2D;
+    private Texture2D? m_FogTexture2D;
 
-    private int _texRemoveRadius;
-    private int[] _removeFogLocation = [];
+    private int m_TexRemoveRadius;
+    private int[] m_RemoveFogLocation = [];
 
     public void InitData(Vector2 mipMapDensity, float fogScale, Vector2 worldOriginPos, float resolution, int removeRadius,
         string path)
@@ -47,21 +47,21 @@ public sealed class FogOfWar : Component
     /// <summary>Builds the mask, fully fogged unless the flag restores the saved cells first.</summary>
     public void InitFog(bool isLoadRemoveFogLocation)
     {
-        _fogTexture2D.DestroyNow();
-        _fogTexture2D = new Texture2D(FogDensity.x, FogDensity.y) { Name = "Fog of war" };
-        _removeFogLocation = new int[FogDensity.Count];
+        m_FogTexture2D.DestroyNow();
+        m_FogTexture2D = new Texture2D(FogDensity.x, FogDensity.y) { Name = "Fog of war" };
+        m_RemoveFogLocation = new int[FogDensity.Count];
         if (isLoadRemoveFogLocation)
             InitRemoveFogLocation();
 
         var pixels = new Color32[FogDensity.Count];
         for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = _removeFogLocation[i] == Revealed ? Clear : Fog;
-        _fogTexture2D.SetPixels32(pixels);
-        _fogTexture2D.Upload();
+            pixels[i] = m_RemoveFogLocation[i] == Revealed ? Clear : Fog;
+        m_FogTexture2D.SetPixels32(pixels);
+        m_FogTexture2D.Upload();
 
         if (GetComponent<RawImage>() is { } image)
-            image.Texture = _fogTexture2D;
-        _texRemoveRadius = RoundToInt(RemoveRadius / Resolution * FogScale);
+            image.Texture = m_FogTexture2D;
+        m_TexRemoveRadius = RoundToInt(RemoveRadius / Resolution * FogScale);
     }
 
     public void SetRoleInfo(Transform? role, int index)
@@ -76,17 +76,17 @@ public sealed class FogOfWar : Component
     /// </summary>
     public void RemoveFog(int roleIndex)
     {
-        if (RoleList[roleIndex] is not { } role || !role.Exists() || _fogTexture2D is null)
+        if (RoleList[roleIndex] is not { } role || !role.Exists() || m_FogTexture2D is null)
             return;
 
         // The role's cell is a pair of whole, non-negative numbers; only the part of the block on the mask is walked.
         var centre = CellOf(role);
-        int r = _texRemoveRadius, cx = (int)centre.X, cz = (int)centre.Y;
+        int r = m_TexRemoveRadius, cx = (int)centre.X, cz = (int)centre.Y;
         int xFrom = Math.Max(0, cx - r), xTo = Math.Min(FogDensity.x, cx + r);
         int zFrom = Math.Max(0, cz - r), zTo = Math.Min(FogDensity.y, cz + r);
         for (int z = zFrom; z < zTo; z++)
         {
-            var row = _removeFogLocation.AsSpan(z * FogDensity.x, FogDensity.x);
+            var row = m_RemoveFogLocation.AsSpan(z * FogDensity.x, FogDensity.x);
             for (int x = xFrom; x < xTo; x++)
             {
                 if (row[x] == Revealed)
@@ -94,12 +94,12 @@ public sealed class FogOfWar : Component
                 int dx = x - cx, dz = z - cz;
                 if (ShapeType == Shape.Circle && dx * dx + dz * dz > r * r)
                     continue;
-                _fogTexture2D.SetPixel(x, z, Clear);
+                m_FogTexture2D.SetPixel(x, z, Clear);
                 row[x] = Revealed;
             }
         }
 
-        _fogTexture2D.Upload();
+        m_FogTexture2D.Upload();
     }
 
     /// <summary>The role's cell, as two whole numbers.</summary>
@@ -128,10 +128,10 @@ public sealed class FogOfWar : Component
                 return;
             foreach (var run in RecordJson.Read<List<SaveRemoveData>>(File.ReadAllText(SavePath)))
             {
-                if (run.MinIndex < 0 || run.MaxIndex >= _removeFogLocation.Length)
+                if (run.MinIndex < 0 || run.MaxIndex >= m_RemoveFogLocation.Length)
                     throw new InvalidDataException(
-                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} lies outside the {_removeFogLocation.Length} cells");
-                _removeFogLocation.AsSpan(run.MinIndex, run.MaxIndex - run.MinIndex + 1).Fill(run.Value);
+                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} lies outside the {m_RemoveFogLocation.Length} cells");
+                m_RemoveFogLocation.AsSpan(run.MinIndex, run.MaxIndex - run.MinIndex + 1).Fill(run.Value);
             }
         }
         catch (Exception exception)
@@ -140,7 +140,7 @@ public sealed class FogOfWar : Component
         }
     }
 
-    protected override void OnDestroy() => _fogTexture2D.DestroyNow();
+    protected override void OnDestroy() => m_FogTexture2D.DestroyNow();
 
     private static Color32 Fog => new(0, 0, 0, 255);
 
@@ -158,19 +158,19 @@ public sealed class FogOfWar : Component
     private List<SaveRemoveData> Runs()
     {
         var runs = new List<SaveRemoveData>();
-        if (_removeFogLocation.Length == 0)
+        if (m_RemoveFogLocation.Length == 0)
             return runs;
-        var run = new SaveRemoveData { Value = _removeFogLocation[0] };
-        for (int i = 1; i < _removeFogLocation.Length; i++)
+        var run = new SaveRemoveData { Value = m_RemoveFogLocation[0] };
+        for (int i = 1; i < m_RemoveFogLocation.Length; i++)
         {
-            if (_removeFogLocation[i] == run.Value)
+            if (m_RemoveFogLocation[i] == run.Value)
             {
                 run.MaxIndex = i;
                 continue;
             }
 
             runs.Add(run);
-            run = new() { MinIndex = i, MaxIndex = i, Value = _removeFogLocation[i] };
+            run = new() { MinIndex = i, MaxIndex = i, Value = m_RemoveFogLocation[i] };
         }
 
         runs.Add(run);

@@ -6,9 +6,9 @@ public sealed class HexArea
     public string areaName = "";
     public Color areaColor;
 
-    private HashSet<int>? contains;
+    private HashSet<int>? m_Contains;
 
-    public HashSet<int> AreaContains() => contains ??= [];
+    public HashSet<int> AreaContains() => m_Contains ??= [];
 
     public void UpdateContains(List<int> contains, Color color, string area, HexGrid hexGrid)
     {

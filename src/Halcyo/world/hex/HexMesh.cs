@@ -8,7 +8,7 @@ namespace Halcyo;
 /// </summary>
 public sealed class HexMesh : Component
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 s_Centre = new(0.5f, 0.5f);
 
     public Mesh? hexMesh;
     public List<Vector3> vertices = [];
@@ -65,7 +65,7 @@ public sealed class HexMesh : Component
         int first = vertices.Count;
         var centre = cell.localPosition;
         vertices.AddRange([centre, centre + HexMetrics.corners[corner], centre + HexMetrics.corners[corner + 1]]);
-        uvs.AddRange([Centre, HexMetrics.uvs[corner], HexMetrics.uvs[corner + 1]]);
+        uvs.AddRange([s_Centre, HexMetrics.uvs[corner], HexMetrics.uvs[corner + 1]]);
         colors.AddRange([cell.color, cell.color, cell.color]);
         triangles.AddRange([first, first + 1, first + 2]);
     }

@@ -36,8 +36,8 @@ public class GridEditor : Component
     public GridObjectEvent ObjectPlaced = new();
     public GridObjectEvent ObjectRemoved = new();
 
-    private Tile?[,] tiles = new Tile?[0, 0];
-    private List<GridObject> objects = [];
+    private Tile?[,] m_Tiles = new Tile?[0, 0];
+    private List<GridObject> m_Objects = [];
 
     private static Color Olive => new(0.5f, 0.5f, 0.2f, 1f);
 
@@ -81,10 +81,10 @@ public class GridEditor : Component
         }
     }
 
-    public IReadOnlyList<GridObject> Objects => objects;
+    public IReadOnlyList<GridObject> Objects => m_Objects;
 
     /// <summary>The tile, or null outside the grid or where the tile data listed none.</summary>
-    public Tile? this[int x, int y] => IsValidPosition(x, y) && x < tiles.GetLength(0) && y < tiles.GetLength(1) ? tiles[x, y] : null;
+    public Tile? this[int x, int y] => IsValidPosition(x, y) && x < m_Tiles.GetLength(0) && y < m_Tiles.GetLength(1) ? m_Tiles[x, y] : null;
 
     public Tile? this[GridCoordinate c] => this[c.X, c.Y];
 
@@ -99,14 +99,14 @@ public class GridEditor : Component
     {
         Width = (uint)w;
         Height = (uint)h;
-        tiles = new Tile?[width, height];
+        m_Tiles = new Tile?[width, height];
         using var document = JsonDocument.Parse(text);
         foreach (var member in document.RootElement.EnumerateObject())
         {
             int x = int.Parse(TextOf(member.Value.GetProperty("x")), CultureInfo.InvariantCulture);
             int y = int.Parse(TextOf(member.Value.GetProperty("y")), CultureInfo.InvariantCulture);
             bool place = member.Value.GetProperty("place").GetBoolean();
-            tiles[x, y] = new Tile(x, y) { CanUse = !place };
+            m_Tiles[x, y] = new Tile(x, y) { CanUse = !place };
         }
     }
 
@@ -210,7 +210,7 @@ public class GridEditor : Component
         }
 
         obj.Transform.SetParent(Transform);
-        objects.Add(obj);
+        m_Objects.Add(obj);
         OnObjectPlaced(obj);
         return true;
     }
@@ -220,7 +220,7 @@ public class GridEditor : Component
     /// <summary>Takes the object off the grid without destroying it.</summary>
     public bool RemoveObject(GridObject obj)
     {
-        if (!objects.Remove(obj))
+        if (!m_Objects.Remove(obj))
             return false;
         obj.RemoveFromTiles();
         obj.Transform.SetParent(null);
@@ -304,7 +304,7 @@ public class GridEditor : Component
 
     protected virtual void OnObjectRemoved(GridObject obj) => ObjectRemoved.Invoke(obj);
 
-    protected override void Awake() => objects = [];
+    protected override void Awake() => m_Objects = [];
 
     private static string TextOf(JsonElement value) =>
         value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();

@@ -15,7 +15,7 @@ public class GridObject : Component
 
     public Color gizmosBorderColor = new(0f, 1f, 0f, 0.5f);
 
-    private List<Tile> occupiedTiles = [];
+    private List<Tile> m_OccupiedTiles = [];
 
     public uint Width { get => width; set => width = Math.Max(1u, value); }
 
@@ -25,7 +25,7 @@ public class GridObject : Component
 
     public bool Obstructive { get => obstructive; set => obstructive = value; }
 
-    public List<Tile> OccupiedTiles => occupiedTiles;
+    public List<Tile> OccupiedTiles => m_OccupiedTiles;
 
     /// <summary>The footprint's centre, measured from its corner.</summary>
     public Vector2 Origin => new(tileSize * width * 0.5f, tileSize * height * 0.5f);
@@ -33,14 +33,14 @@ public class GridObject : Component
     /// <summary>Leaves every tile it is on.</summary>
     public void RemoveFromTiles()
     {
-        foreach (var tile in occupiedTiles.ToArray())
+        foreach (var tile in m_OccupiedTiles.ToArray())
             tile.RemoveObject(this);
     }
 
     /// <summary>A quarter turn about the object's up axis, which swaps width and height.</summary>
     public void Rotate(bool clockwise)
     {
-        if (occupiedTiles.Count > 0)
+        if (m_OccupiedTiles.Count > 0)
             Log.Warning("Rotationg placed object. Please remove the object from the grid first.");
         float degrees = clockwise ? 90f : -90f;
         rotationRoot?.Rotate(Transform.Up, degrees, Space.World);
@@ -48,5 +48,5 @@ public class GridObject : Component
         (width, height) = (height, width);
     }
 
-    protected override void Awake() => occupiedTiles = [];
+    protected override void Awake() => m_OccupiedTiles = [];
 }

@@ -5,7 +5,7 @@ namespace Halcyo;
 /// </summary>
 public sealed class Tile(int x, int y)
 {
-    private readonly List<GridObject> objects = [];
+    private readonly List<GridObject> m_Objects = [];
 
     public int X { get; } = x;
 
@@ -17,19 +17,19 @@ public sealed class Tile(int x, int y)
 
     public event Action<GridObject>? ObjectRemoved;
 
-    public GridObject[] Objects => [.. objects];
+    public GridObject[] Objects => [.. m_Objects];
 
-    public bool Occupied => objects.Count > 0;
+    public bool Occupied => m_Objects.Count > 0;
 
-    public bool CanAddObject(GridObject obj) => !objects.Contains(obj) && CanAddObject(obj.Obstructive);
+    public bool CanAddObject(GridObject obj) => !m_Objects.Contains(obj) && CanAddObject(obj.Obstructive);
 
-    public bool CanAddObject(bool obstructive) => !obstructive || !objects.Exists(static other => other.Obstructive);
+    public bool CanAddObject(bool obstructive) => !obstructive || !m_Objects.Exists(static other => other.Obstructive);
 
     public bool AddObject(GridObject obj)
     {
         if (!CanAddObject(obj))
             return false;
-        objects.Add(obj);
+        m_Objects.Add(obj);
         obj.OccupiedTiles.Add(this);
         ObjectAdded?.Invoke(obj);
         return true;
@@ -37,7 +37,7 @@ public sealed class Tile(int x, int y)
 
     public bool RemoveObject(GridObject obj)
     {
-        if (!objects.Remove(obj))
+        if (!m_Objects.Remove(obj))
             return false;
         obj.OccupiedTiles.Remove(this);
         ObjectRemoved?.Invoke(obj);

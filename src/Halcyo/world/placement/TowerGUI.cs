@@ -15,12 +15,12 @@ public sealed class TowerGUI : Component
     public RecyclingVerticalScrollList? scrollRectTile;
     public RecyclingVerticalScrollList? scrollRectAddition;
 
-    private List<string>? tileList;
-    private List<string>? additionList;
+    private List<string>? m_TileList;
+    private List<string>? m_AdditionList;
 
-    public List<string> TileList => tileList ??= [];
+    public List<string> TileList => m_TileList ??= [];
 
-    public List<string> AdditionList => additionList ??= [];
+    public List<string> AdditionList => m_AdditionList ??= [];
 
     protected override void Awake()
     {

@@ -5,9 +5,9 @@ public sealed partial class MapPointsData
     [NotStored]
     public int curAreaID;
 
-    private readonly List<ActiveMapAreaData> activeAreas = [];
-    private int areaX;
-    private int areaZ;
+    private readonly List<ActiveMapAreaData> m_ActiveAreas = [];
+    private int m_AreaX;
+    private int m_AreaZ;
 
     public delegate void OnEnterMapArea(MapAreaData area);
 
@@ -24,7 +24,7 @@ public sealed partial class MapPointsData
 
     public int GetCurAreaID() => curAreaID;
 
-    public List<ActiveMapAreaData> GetActiveArea() => activeAreas;
+    public List<ActiveMapAreaData> GetActiveArea() => m_ActiveAreas;
 
     /// <summary>
     /// Follows the player: raises the events of the areas round the position, then those of the registered points.
@@ -43,14 +43,14 @@ public sealed partial class MapPointsData
 
     private int CalculateAreaID(Vector3 position)
     {
-        (areaX, areaZ) = CellOf(position);
-        return AreaIDOf((areaX, areaZ));
+        (m_AreaX, m_AreaZ) = CellOf(position);
+        return AreaIDOf((m_AreaX, m_AreaZ));
     }
 
     private void UpdateAreaList()
     {
         Span<int> areaIDs = stackalloc int[BlockSize];
-        FillBlock((areaX, areaZ), areaIDs);
+        FillBlock((m_AreaX, m_AreaZ), areaIDs);
 
         bool hasChanged = false;
         foreach (int areaID in areaIDs)
@@ -68,7 +68,7 @@ public sealed partial class MapPointsData
     /// <summary>Marks an active area as staying; false when it is not active.</summary>
     private bool UpdateActiveArea(int areaID)
     {
-        var active = activeAreas.Find(entry => entry.mapArea.areaID == areaID);
+        var active = m_ActiveAreas.Find(entry => entry.mapArea.areaID == areaID);
         active?.activeUpdate = true;
         return active != null;
     }
@@ -80,7 +80,7 @@ public sealed partial class MapPointsData
         if (onEnterMapArea == null)
             return;
 
-        activeAreas.Add(new() { mapArea = area });
+        m_ActiveAreas.Add(new() { mapArea = area });
         onEnterMapArea(area);
     }
 
@@ -88,9 +88,9 @@ public sealed partial class MapPointsData
     private bool UnvisibleAreaData()
     {
         bool hasRemoved = false;
-        for (int i = activeAreas.Count - 1; i >= 0; i--)
+        for (int i = m_ActiveAreas.Count - 1; i >= 0; i--)
         {
-            var active = activeAreas[i];
+            var active = m_ActiveAreas[i];
             if (active.activeUpdate)
             {
                 active.activeUpdate = false;
@@ -98,7 +98,7 @@ public sealed partial class MapPointsData
             }
 
             onExitMapArea?.Invoke(active.mapArea);
-            activeAreas.Remove(active);
+            m_ActiveAreas.Remove(active);
             hasRemoved = true;
         }
 

@@ -21,17 +21,17 @@ public sealed partial class MapPointsData : DataAsset
 
     public List<MapAreaData> mapData = [];
 
-    private readonly Dictionary<string, MapPointData> _mapPoints = [];
+    private readonly Dictionary<string, MapPointData> m_MapPoints = [];
 
     /// <summary>Indexes the points by id. Of two with one id, the first counts.</summary>
     public void Init()
     {
-        _mapPoints.Clear();
+        m_MapPoints.Clear();
         foreach (var point in mapData.SelectMany(area => area.areaData))
-            _mapPoints.TryAdd(point.pointID, point);
+            m_MapPoints.TryAdd(point.pointID, point);
     }
 
-    public MapPointData? GetMapPointDataByPointID(string pointID) => _mapPoints.GetValueOrDefault(pointID);
+    public MapPointData? GetMapPointDataByPointID(string pointID) => m_MapPoints.GetValueOrDefault(pointID);
 
     public int GetAreaID(Vector3 position) => AreaIDOf(CellOf(position));
 

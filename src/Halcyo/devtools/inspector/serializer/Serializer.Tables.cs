@@ -6,11 +6,11 @@ namespace Halcyo.RemoteInspector;
 // like a renderer's own material, would be created by being read.
 public partial class Serializer
 {
-    private readonly HashSet<string> m_skipProperties =
+    private readonly HashSet<string> m_SkipProperties =
         [nameof(Component.HideFlags), nameof(SceneObject.Tag), nameof(Component.Name), nameof(Component.Enabled)];
 
     // Regardless of case, since the widgets offer scripts some of these under a second name.
-    private readonly HashSet<string> m_skipForUIComponents = new(StringComparer.OrdinalIgnoreCase)
+    private readonly HashSet<string> m_SkipForUIComponents = new(StringComparer.OrdinalIgnoreCase)
     {
         nameof(Button.OnClick), nameof(Toggle.OnValueChanged), nameof(InputField.OnEndEdit), nameof(InputField.OnSubmitted),
         nameof(Selectable.TargetGraphic), nameof(Selectable.Sprites), nameof(Toggle.CheckGraphic), nameof(Toggle.Group),
@@ -23,20 +23,20 @@ public partial class Serializer
     };
 
     // Classes whose objects are never listed. None of the engine's needs it yet.
-    private readonly HashSet<string> m_skipTypes = [];
-    private readonly Dictionary<string, HashSet<string>> m_skipPropertiesPerType = [];
-    private readonly Dictionary<string, HashSet<string>> m_includePropertiesPerType = [];
-    private readonly HashSet<string> m_dontReadProperties = [];
+    private readonly HashSet<string> m_SkipTypes = [];
+    private readonly Dictionary<string, HashSet<string>> m_SkipPropertiesPerType = [];
+    private readonly Dictionary<string, HashSet<string>> m_IncludePropertiesPerType = [];
+    private readonly HashSet<string> m_DontReadProperties = [];
 
-    public bool HasIncludePerType(string typeName) => m_includePropertiesPerType.ContainsKey(typeName);
+    public bool HasIncludePerType(string typeName) => m_IncludePropertiesPerType.ContainsKey(typeName);
 
     public bool IncludeMember(string typeName, string memberName) =>
-        m_includePropertiesPerType.GetValueOrDefault(typeName)?.Contains(memberName) ?? true;
+        m_IncludePropertiesPerType.GetValueOrDefault(typeName)?.Contains(memberName) ?? true;
 
     public bool SkipMember(string typeName, string memberName, Type ownerType) =>
-        m_skipProperties.Contains(memberName)
-        || (ownerType.IsSubclassOf(typeof(UIComponent)) && m_skipForUIComponents.Contains(memberName))
-        || m_skipPropertiesPerType.GetValueOrDefault(typeName)?.Contains(memberName) == true;
+        m_SkipProperties.Contains(memberName)
+        || (ownerType.IsSubclassOf(typeof(UIComponent)) && m_SkipForUIComponents.Contains(memberName))
+        || m_SkipPropertiesPerType.GetValueOrDefault(typeName)?.Contains(memberName) == true;
 
     private void InitSkipProperties()
     {
@@ -67,9 +67,9 @@ public partial class Serializer
         AddIncludeForType(nameof(MeshHolder));
     }
 
-    private void AddSkipForType(string typeName, params string[] names) => m_skipPropertiesPerType[typeName] = [.. names];
+    private void AddSkipForType(string typeName, params string[] names) => m_SkipPropertiesPerType[typeName] = [.. names];
 
-    private void AddIncludeForType(string typeName, params string[] names) => m_includePropertiesPerType[typeName] = [.. names];
+    private void AddIncludeForType(string typeName, params string[] names) => m_IncludePropertiesPerType[typeName] = [.. names];
 
-    private void AddDontReadProperties(string typeName) => m_dontReadProperties.Add(typeName);
+    private void AddDontReadProperties(string typeName) => m_DontReadProperties.Add(typeName);
 }

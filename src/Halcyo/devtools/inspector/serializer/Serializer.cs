@@ -21,7 +21,7 @@ public partial class Serializer
     private const int DeepestPath = 64;
     private const BindingFlags PublicInstance = BindingFlags.Public | BindingFlags.Instance;
 
-    private readonly Dictionary<Type, ConvertObjectDelegate> m_converters = new()
+    private readonly Dictionary<Type, ConvertObjectDelegate> m_Converters = new()
     {
         [typeof(Vector2)] = (value, _) => new TVector2((Vector2)value),
         [typeof(Vector3)] = (value, _) => new TVector3((Vector3)value),
@@ -57,14 +57,14 @@ public partial class Serializer
             return null;
 
         var lookup = type.IsArray ? typeof(Array) : type.IsGenericType ? type.GetGenericTypeDefinition() : type;
-        if (m_converters.TryGetValue(lookup, out var convert))
+        if (m_Converters.TryGetValue(lookup, out var convert))
             return WhileReading(value, () => convert(value, this));
         return type.IsOwn() ? ReadAllFields(value, depth) : null;
     }
 
     /// <summary>Null for a class that is never listed.</summary>
     public List<TProperty>? ReadAllFields(object owner, int depth) =>
-        m_skipTypes.Contains(owner.GetType().Name) ? null : WhileReading(owner, () => ReadEntries(owner, depth));
+        m_SkipTypes.Contains(owner.GetType().Name) ? null : WhileReading(owner, () => ReadEntries(owner, depth));
 
     /// <summary>What a component refers to is expanded once; engine objects further in are left out.</summary>
     public void AddField(List<TProperty> entries, string name, object? value, TProperty.Type kind, bool isArrayOrList, int depth)
@@ -109,7 +109,7 @@ public partial class Serializer
     private void ReadMembers(List<TProperty> entries, object owner, int depth)
     {
         var type = owner.GetType();
-        foreach (var property in m_dontReadProperties.Contains(type.Name) ? [] : PropertiesOf(type))
+        foreach (var property in m_DontReadProperties.Contains(type.Name) ? [] : PropertiesOf(type))
             Add(property, property.PropertyType, TProperty.Type.Property, () => property.GetValue(owner));
         foreach (var field in type.GetAllFields().Where(field => field.IsPublic || field.IsDefined(typeof(StoredAttribute))))
             Add(field, field.FieldType, TProperty.Type.Field, () => ReadField(owner, field));

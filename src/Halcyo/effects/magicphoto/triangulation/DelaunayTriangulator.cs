@@ -12,14 +12,14 @@ public sealed class DelaunayTriangulator
 
     public double MaxY { get; private set; }
 
-    private Triangle[] border = [];
+    private Triangle[] m_Border = [];
 
     /// <summary>Sets up the rectangle, and returns its four corners followed by random points inside it.</summary>
     public IEnumerable<Point> GeneratePoints(int amount, double maxX, double maxY)
     {
         (MaxX, MaxY) = (maxX, maxY);
         Point[] corners = [new(0, 0), new(0, maxY), new(maxX, maxY), new(maxX, 0)];
-        border = [new Triangle(corners[0], corners[1], corners[2]), new Triangle(corners[0], corners[2], corners[3])];
+        m_Border = [new Triangle(corners[0], corners[1], corners[2]), new Triangle(corners[0], corners[2], corners[3])];
 
         var points = new List<Point>(corners);
         var random = Randomness.Repeatable(Randomness.Range(int.MinValue, int.MaxValue));
@@ -34,9 +34,9 @@ public sealed class DelaunayTriangulator
     /// </summary>
     public HashSet<Triangle> BowyerWatson(IEnumerable<Point> points)
     {
-        var triangulation = new HashSet<Triangle>(border);
+        var triangulation = new HashSet<Triangle>(m_Border);
         m_Inserted.Clear();
-        foreach (var triangle in border)
+        foreach (var triangle in m_Border)
             AddDistinct(m_Inserted, triangle.Vertices);
 
         foreach (var point in points)

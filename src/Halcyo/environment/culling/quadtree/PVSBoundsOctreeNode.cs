@@ -11,7 +11,7 @@ public sealed class PVSBoundsOctreeNode
 
     private const int MostPooled = 300;
 
-    private static readonly List<PVSBoundsOctreeNode> nodeReusePool = [];
+    private static readonly List<PVSBoundsOctreeNode> s_NodeReusePool = [];
 
     public float looseness;
     public float minSize;
@@ -30,29 +30,29 @@ public sealed class PVSBoundsOctreeNode
 
     public float BaseHeight { get; private set; }
 
-    internal static int PooledCount => nodeReusePool.Count;
+    internal static int PooledCount => s_NodeReusePool.Count;
 
     public static PVSBoundsOctreeNode CreateBoundsOctreeNode(
         float baseLength, float baseHeight, float minSizeVal, float loosenessVal, Vector3 center)
     {
-        if (nodeReusePool.Count == 0)
+        if (s_NodeReusePool.Count == 0)
             return new PVSBoundsOctreeNode(baseLength, baseHeight, minSizeVal, loosenessVal, center);
-        var node = nodeReusePool[^1];
+        var node = s_NodeReusePool[^1];
         node.SetValues(baseLength, baseHeight, minSizeVal, loosenessVal, center);
-        nodeReusePool.RemoveAt(nodeReusePool.Count - 1);
+        s_NodeReusePool.RemoveAt(s_NodeReusePool.Count - 1);
         return node;
     }
 
     // The limit is tested before the children go back, so the pool may end a little above it.
     public static void FreeBoundsOctreeNode(PVSBoundsOctreeNode node)
     {
-        if (nodeReusePool.Count > MostPooled)
+        if (s_NodeReusePool.Count > MostPooled)
             return;
         foreach (var child in node.children)
             FreeBoundsOctreeNode(child);
         node.children.Clear();
         node.objects.Clear();
-        nodeReusePool.Add(node);
+        s_NodeReusePool.Add(node);
     }
 
     public static void FreeBoundsOctreeNode(List<PVSBoundsOctreeNode> nodes)

@@ -5,14 +5,14 @@ public sealed class CharacterViewerLight : Component
 {
     public float specularScale = 4f;
 
-    private Light? characterLight;
+    private Light? m_CharacterLight;
 
-    protected override void Awake() => characterLight = GetComponent<Light>();
+    protected override void Awake() => m_CharacterLight = GetComponent<Light>();
 
     /// <summary>Colour times intensity, with the highlight's strength in w (π at the default scale).</summary>
     public Vector4 GetLightColor()
     {
-        var radiance = characterLight.Exists() ? LightValues.Radiance(characterLight) : Vector4.Zero;
+        var radiance = m_CharacterLight.Exists() ? LightValues.Radiance(m_CharacterLight) : Vector4.Zero;
         return radiance with { W = specularScale * 0.25f * MathF.PI };
     }
 }

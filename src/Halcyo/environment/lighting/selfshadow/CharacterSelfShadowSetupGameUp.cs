@@ -6,7 +6,7 @@ public sealed class CharacterSelfShadowSetupGameUp : Component
     public Camera? MainCamera;
     public CharacterLightSetup? LightSetup;
     public Transform? Target;
-    private bool bInit;
+    private bool m_BInit;
     public bool autoSave;
     public bool UseCameraNearShadowData = true;
     public ShadowData CameraNearShadowData = new();
@@ -19,11 +19,11 @@ public sealed class CharacterSelfShadowSetupGameUp : Component
     /// <summary>Copies the profile's shadow data once, the first time there is a profile.</summary>
     public void ReadProfile()
     {
-        if (bInit || LightSetup.OrNull()?.profile.OrNull() is not { } profile)
+        if (m_BInit || LightSetup.OrNull()?.profile.OrNull() is not { } profile)
             return;
         CameraNearShadowData.Read(profile.CameraNearShadowData);
         CameraFarShadowData.Read(profile.CameraFarShadowData);
-        bInit = true;
+        m_BInit = true;
     }
 
     public sealed class ShadowData : SelfShadowBiases;

@@ -10,15 +10,19 @@ public sealed class ShadowHelper : Component
     public CharacterLightProfile? LightProfile;
     public Transform? Light;
 
-    private bool init;
-    private ShadowAgent? agent;
+    private bool m_Init;
+    private ShadowAgent? m_Agent;
 
     // Always false, so the far-camera record always serves.
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored] private bool UseCameraNearShadowData = false;
+#pragma warning restore IDE1006
     public ShadowData CameraShadowData = new();
     public float ShadowAttenuation = 0.1f;
     public float ShadowCharacterHight = 2f;
+#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored] private int ShadowmapResolution = 0;
+#pragma warning restore IDE1006
     public float ShadowmapRange = 3f;
     public float TargetHeight = 0.8f;
 
@@ -27,24 +31,24 @@ public sealed class ShadowHelper : Component
         if (!LightProfile.Exists())
             return;
         ReadProfile();
-        agent = SelfShadow.MakeOnlyAgent(this);
+        m_Agent = SelfShadow.MakeOnlyAgent(this);
         ShadowManager.EnableRealtimeShadow = true;
         if (!MainCamera.Exists())
             MainCamera = SceneObject.Find("Main Camera")?.GetComponent<Camera>();
         if (!Light.Exists())
             Light = SceneObject.Find("Directional Light")?.Transform;
-        init = true;
+        m_Init = true;
     }
 
     protected override void OnDisable()
     {
-        ShadowManager.DestroyAgent(agent);
-        agent = null;
+        ShadowManager.DestroyAgent(m_Agent);
+        m_Agent = null;
     }
 
     protected override void Update()
     {
-        if (!init || !MainCamera.Exists() || !Light.Exists() || !LightProfile.Exists())
+        if (!m_Init || !MainCamera.Exists() || !Light.Exists() || !LightProfile.Exists())
             return;
         var biases = UseCameraNearShadowData ? default : CameraShadowData.Values;
         SelfShadow.Drive(MainCamera, this, Light.Forward, new SelfShadow.Settings(

@@ -8,7 +8,7 @@ public sealed class LedScreenCameraSource : LedScreenSourceBase
     /// <summary>One flag for all camera sources: some camera source is showing.</summary>
     public static bool isLedEnabled;
 
-    private static int m_RenderTextureSize = 128;
+    private static int s_RenderTextureSize = 128;
 
     private Camera? m_Camera;
     private RenderTexture? m_RenderTexture;
@@ -30,7 +30,7 @@ public sealed class LedScreenCameraSource : LedScreenSourceBase
 
     public override void OnBeginShowing()
     {
-        m_RenderTexture = CreateSourceTexture(m_RenderTextureSize, renderTextureScaleRatio);
+        m_RenderTexture = CreateSourceTexture(s_RenderTextureSize, renderTextureScaleRatio);
         if (!m_Camera.Exists())
             return;
         m_Camera.Enabled = true;

@@ -14,10 +14,10 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
     /// <summary>The master switch of all mirrors.</summary>
     public static bool isReflectionEnabled = true;
 
-    private static int m_RenderTextureSize = 128;
-    private static readonly float m_ClipPlaneOffset = 0.07f;
-    private static bool isRenderingMirror;
-    private static readonly List<Material?> m_Materials = [];
+    private static int s_RenderTextureSize = 128;
+    private static readonly float s_ClipPlaneOffset = 0.07f;
+    private static bool s_IsRenderingMirror;
+    private static readonly List<Material?> s_Materials = [];
 
     public SceneObject? mirrorPlanar;
     public float reflectionStrength = 1f;
@@ -33,7 +33,7 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
     public float interpolation = 0.5f;
 
     private RenderTexture? m_RenderTexture;
-    private Camera? m_reflectionCamera;
+    private Camera? m_ReflectionCamera;
     private Renderer? m_MirrorRenderer;
     private Material? m_BlurMat;
 
@@ -45,69 +45,69 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
 
     protected override void OnDestroy()
     {
-        if (m_reflectionCamera.Exists())
+        if (m_ReflectionCamera.Exists())
         {
-            m_reflectionCamera.TargetTexture = null;
-            m_reflectionCamera.SceneObject.DestroyNow();
+            m_ReflectionCamera.TargetTexture = null;
+            m_ReflectionCamera.SceneObject.DestroyNow();
         }
         ReleaseTexture(ref m_RenderTexture);
         (m_MirrorRenderer, m_BlurMat) = (null, null);
-        m_Materials.Clear();
+        s_Materials.Clear();
     }
 
     public override Texture? GetTexture() => isReflectionEnabled ? m_RenderTexture.OrNull() : null;
 
     public override void OnBeginShowing()
     {
-        if (!m_reflectionCamera.Exists())
+        if (!m_ReflectionCamera.Exists())
         {
             var holder = new SceneObject("MirrorCamera");
-            m_reflectionCamera = holder.AddComponent<Camera>();
-            m_reflectionCamera.Enabled = false;
+            m_ReflectionCamera = holder.AddComponent<Camera>();
+            m_ReflectionCamera.Enabled = false;
             (holder.Transform.Position, holder.Transform.Rotation) = (Transform.Position, Transform.Rotation);
             holder.Transform.SetParent(Transform);
         }
         if (!m_RenderTexture.Exists())
         {
-            m_RenderTexture = CreateSourceTexture(m_RenderTextureSize, renderTextureScaleRatio);
-            m_reflectionCamera.TargetTexture = m_RenderTexture;
+            m_RenderTexture = CreateSourceTexture(s_RenderTextureSize, renderTextureScaleRatio);
+            m_ReflectionCamera.TargetTexture = m_RenderTexture;
         }
     }
 
     public override void OnEndShowing()
     {
-        if (m_reflectionCamera.Exists())
+        if (m_ReflectionCamera.Exists())
         {
-            m_reflectionCamera.TargetTexture = null;
-            m_reflectionCamera.Enabled = false;
+            m_ReflectionCamera.TargetTexture = null;
+            m_ReflectionCamera.Enabled = false;
         }
         ReleaseTexture(ref m_RenderTexture);
-        m_Materials.Clear();
+        s_Materials.Clear();
     }
 
     /// <summary>Renders the mirror as <paramref name="currentCamera"/> sees it. A mirror seen inside a mirror is skipped.</summary>
     public void RenderMirrorObjects(Camera? currentCamera)
     {
         if (!isReflectionEnabled || !Enabled || !m_MirrorRenderer.Exists() || !m_MirrorRenderer.Enabled
-            || !m_reflectionCamera.Exists())
+            || !m_ReflectionCamera.Exists())
             return;
         if (!currentCamera.Exists())
         {
             m_MirrorRenderer.Material?.SetTexture("_Texture", null);
             return;
         }
-        if (isRenderingMirror)
+        if (s_IsRenderingMirror)
             return;
-        isRenderingMirror = true;
+        s_IsRenderingMirror = true;
         try
         {
-            RenderReflection(currentCamera, m_reflectionCamera);
+            RenderReflection(currentCamera, m_ReflectionCamera);
             Blur();
             WriteMirrorSettings();
         }
         finally
         {
-            isRenderingMirror = false;
+            s_IsRenderingMirror = false;
         }
     }
 
@@ -119,11 +119,11 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
             (viewer.IsOrthographic, viewer.OrthographicSize, viewer.FieldOfView, viewer.Aspect);
 
         var normal = Transform.Up;
-        var reflection = Matrix4x4.CreateReflection(new Plane(normal, -Vector3.Dot(normal, Transform.Position) - m_ClipPlaneOffset));
+        var reflection = Matrix4x4.CreateReflection(new Plane(normal, -Vector3.Dot(normal, Transform.Position) - s_ClipPlaneOffset));
         // Row vectors: reflect first, then see as the viewer does.
         var view = reflection * viewer.WorldToCamera;
         mirror.WorldToCamera = view;
-        var glass = Vector3.Transform(Transform.Position + normal * m_ClipPlaneOffset, view);
+        var glass = Vector3.Transform(Transform.Position + normal * s_ClipPlaneOffset, view);
         var facing = Vector3.TransformNormal(normal, view).Normalized;
         mirror.Projection = Projections.WithNearPlane(viewer.Projection, new Vector4(facing, -Vector3.Dot(glass, facing)));
         mirror.CullingMask = reflectLayers & ~(1 << WaterLayer);
@@ -165,8 +165,8 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
 
     private void WriteMirrorSettings()
     {
-        m_MirrorRenderer!.GetMaterials(m_Materials);
-        foreach (var material in m_Materials)
+        m_MirrorRenderer!.GetMaterials(s_Materials);
+        foreach (var material in s_Materials)
         {
             if (material is null)
                 continue;

@@ -15,14 +15,14 @@ public sealed class ShadowmaskSeamFixerBounds : Component
     /// <summary>Half the edge of a segment's square box.</summary>
     public float Length = 0.1f;
 
-    private static readonly Vector4 m_P0 = new(-0.5f, -0.5f, -0.5f, 1f);
-    private static readonly Vector4 m_P1 = new(0.5f, -0.5f, -0.5f, 1f);
-    private static readonly Vector4 m_P2 = new(-0.5f, 0.5f, -0.5f, 1f);
-    private static readonly Vector4 m_P3 = new(0.5f, 0.5f, -0.5f, 1f);
-    private static readonly Vector4 m_P4 = new(-0.5f, -0.5f, 0.5f, 1f);
-    private static readonly Vector4 m_P5 = new(0.5f, -0.5f, 0.5f, 1f);
-    private static readonly Vector4 m_P6 = new(-0.5f, 0.5f, 0.5f, 1f);
-    private static readonly Vector4 m_P7 = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Vector4 s_P0 = new(-0.5f, -0.5f, -0.5f, 1f);
+    private static readonly Vector4 s_P1 = new(0.5f, -0.5f, -0.5f, 1f);
+    private static readonly Vector4 s_P2 = new(-0.5f, 0.5f, -0.5f, 1f);
+    private static readonly Vector4 s_P3 = new(0.5f, 0.5f, -0.5f, 1f);
+    private static readonly Vector4 s_P4 = new(-0.5f, -0.5f, 0.5f, 1f);
+    private static readonly Vector4 s_P5 = new(0.5f, -0.5f, 0.5f, 1f);
+    private static readonly Vector4 s_P6 = new(-0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Vector4 s_P7 = new(0.5f, 0.5f, 0.5f, 1f);
 
     private static readonly (int, int)[] s_Edges =
         [(0, 1), (1, 2), (2, 3), (3, 0), (4, 5), (5, 6), (6, 7), (7, 4), (0, 4), (1, 5), (2, 6), (3, 7)];
@@ -72,7 +72,7 @@ public sealed class ShadowmaskSeamFixerBounds : Component
         if (m_WPArray is not { Length: >= 8 } || m_PXArray is not { Length: >= 8 } || m_PYArray is not { Length: >= 8 }
             || m_PZArray is not { Length: >= 8 })
             (m_WPArray, m_PXArray, m_PYArray, m_PZArray) = (new Vector3[8], new float[8], new float[8], new float[8]);
-        ReadOnlySpan<Vector4> cube = [m_P0, m_P1, m_P2, m_P3, m_P4, m_P5, m_P6, m_P7];
+        ReadOnlySpan<Vector4> cube = [s_P0, s_P1, s_P2, s_P3, s_P4, s_P5, s_P6, s_P7];
         var toWorld = Transform.LocalToWorld;
         for (int i = 0; i < 8; i++)
         {

@@ -30,25 +30,25 @@ public sealed partial class ARCameraManager
     [NotStored]
     public Action? StateUpdateAction;
 
-    private FocusState squareState;
-    private FocusState lastsquareState;
+    private FocusState m_SquareState;
+    private FocusState m_LastsquareState;
 
     /// <summary>A change calls <see cref="StateUpdateAction"/>.</summary>
     public FocusState SquareState
     {
-        get => squareState;
+        get => m_SquareState;
         set
         {
-            (squareState, CurrentState) = (value, (int)value);
-            if (value == lastsquareState)
+            (m_SquareState, CurrentState) = (value, (int)value);
+            if (value == m_LastsquareState)
                 return;
-            lastsquareState = value;
+            m_LastsquareState = value;
             StateUpdateAction?.Invoke();
         }
     }
 
     /// <summary>Has the next state reported even if it is the present one.</summary>
-    public void ResetState() => lastsquareState = FocusState.None;
+    public void ResetState() => m_LastsquareState = FocusState.None;
 
     public void SetPutModelState(bool isPutDown) => isPutDownModel = isPutDown;
 
@@ -78,7 +78,7 @@ public sealed partial class ARCameraManager
 
     private void ScaleEffect(Camera camera)
     {
-        bool isSearching = squareState is FocusState.Finding or FocusState.Found;
+        bool isSearching = m_SquareState is FocusState.Finding or FocusState.Found;
         if (!isSearching || disRate <= 0f || !PutEffect.Exists() || !PutEffect.SceneObject.ActiveSelf)
             return;
         recordModelDisRate = Vector3.Distance(camera.Transform.Position, PutEffect.Position) * disRate;

@@ -9,18 +9,18 @@ public sealed partial class CameraController
 
     public void OnClick(TouchGesture gesture)
     {
-        if (IsFollowing && !_isDetailProcess && gesture.GetTouchFingerByIndex(0) is { } finger)
+        if (IsFollowing && !m_IsDetailProcess && gesture.GetTouchFingerByIndex(0) is { } finger)
             FindPath(finger.startPosition);
     }
 
     private void FindPath(Vector2 screenPoint)
     {
         bool isSteering = joystick.Exists() && joystick.IsInUse();
-        if (!withAgent || isSteering || _agent.OrNull()?.GetComponent<RoleController>() is not { } role)
+        if (!withAgent || isSteering || m_Agent.OrNull()?.GetComponent<RoleController>() is not { } role)
             return;
 
         // The player means what can be seen and stood on: neither a trigger volume nor the character itself.
-        var hit = Physics.CastRayAll(_camera.ScreenPointToRay(screenPoint), FarthestClick)
+        var hit = Physics.CastRayAll(m_Camera.ScreenPointToRay(screenPoint), FarthestClick)
             .OrderBy(hit => hit.Distance)
             .FirstOrDefault(hit => hit.Collider is { IsTrigger: false } solid && !solid.Transform.IsChildOf(role.Transform));
         if (hit.Collider is null)

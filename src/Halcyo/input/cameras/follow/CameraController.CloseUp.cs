@@ -20,7 +20,7 @@ public sealed partial class CameraController
     [NotStored]
     public OnShowOrHideDetailDelegate? OnShowOrHideDetail;
 
-    private float lastMountOffsetY;
+    private float m_LastMountOffsetY;
 
     public delegate void OnShowOrHideDetailDelegate(DetailStatus status, SceneObject? target);
 
@@ -32,36 +32,36 @@ public sealed partial class CameraController
     /// <summary>Glides to a pose. A distance of -1 is the least one.</summary>
     public void ShowPhotoCameraByDisAndRotate(float distance, float yaw, float pitch)
     {
-        _xRotateDirection = xCurRotate >= 0f;
+        m_XRotateDirection = xCurRotate >= 0f;
         UseCloseUpRamps();
         GlideTo(yaw, pitch, distance == -1f ? minDistance : distance);
     }
 
     public void AutoHideDetail()
     {
-        if (!_isShowDetail)
+        if (!m_IsShowDetail)
             return;
 
         // Before the script is told, so that it can turn the camera or call this again without being told once more.
-        (_isShowDetail, _isDetailProcess, _isMoveing) = (false, true, true);
+        (m_IsShowDetail, m_IsDetailProcess, m_IsMoveing) = (false, true, true);
         Announce(DetailStatus.hide_start);
         UseCloseUpRamps();
-        GlideTo(xCurRotate, _defaultYRotate, _defaultDistance);
+        GlideTo(xCurRotate, m_DefaultYRotate, m_DefaultDistance);
     }
 
     /// <summary>Raises the pivot heights that glides use by the height of a mount, in place of the last mount's.</summary>
     public void SetMountOffset(float y)
     {
-        _defaultOffsetY += y - lastMountOffsetY;
-        detailOffsetY += y - lastMountOffsetY;
-        lastMountOffsetY = y;
+        m_DefaultOffsetY += y - m_LastMountOffsetY;
+        detailOffsetY += y - m_LastMountOffsetY;
+        m_LastMountOffsetY = y;
     }
 
     private void ShowOrHideDetailInfo()
     {
-        if (!showDetail || _isMoveing)
+        if (!showDetail || m_IsMoveing)
             return;
-        if (curDistance <= detailDistance && !_isShowDetail)
+        if (curDistance <= detailDistance && !m_IsShowDetail)
             AutoShowDetail();
         else if (curDistance - minDistance > CloseUpSlack)
             AutoHideDetail();
@@ -69,7 +69,7 @@ public sealed partial class CameraController
 
     private void AutoShowDetail()
     {
-        (_isShowDetail, _isDetailProcess, _isMoveing) = (true, true, true);
+        (m_IsShowDetail, m_IsDetailProcess, m_IsMoveing) = (true, true, true);
         Announce(DetailStatus.show_start);
         ShowPhotoCamera(minDistance);
     }
@@ -77,17 +77,17 @@ public sealed partial class CameraController
     /// <summary>The same ramps serve the way in and the way out, so that nothing jumps at either end.</summary>
     private void UseCloseUpRamps()
     {
-        (_desFov, _desOffsetY) = (detailFov, detailOffsetY);
-        _fovSpeed = (maxFov - detailFov) / (detailDistance - minDistance);
-        _offsetSpeed = (_defaultOffsetY - detailOffsetY) / (detailDistance - minDistance);
+        (m_DesFov, m_DesOffsetY) = (detailFov, detailOffsetY);
+        m_FovSpeed = (maxFov - detailFov) / (detailDistance - minDistance);
+        m_OffsetSpeed = (m_DefaultOffsetY - detailOffsetY) / (detailDistance - minDistance);
     }
 
     private void EndDetailGlide()
     {
-        _isDetailProcess = false;
-        if (!_isShowDetail)
-            (_desFov, _desOffsetY) = (maxFov, _defaultOffsetY);
-        Announce(_isShowDetail ? DetailStatus.show_end : DetailStatus.hide_end);
+        m_IsDetailProcess = false;
+        if (!m_IsShowDetail)
+            (m_DesFov, m_DesOffsetY) = (maxFov, m_DefaultOffsetY);
+        Announce(m_IsShowDetail ? DetailStatus.show_end : DetailStatus.hide_end);
     }
 
     // A failing script must not leave the camera between two states.

@@ -5,7 +5,7 @@ public sealed partial class CameraController
     private const float GamepadPinchDistance = 100f;
 
     // Stands for the fingers when the gamepad or the wheel zooms.
-    private static readonly TouchGesture mTouchGesture = new() { gestureType = TouchGestureType.On_Pinch };
+    private static readonly TouchGesture s_MTouchGesture = new() { gestureType = TouchGestureType.On_Pinch };
 
     public bool openJoy = true;
     public float joySpeedRate = 15f;
@@ -32,8 +32,8 @@ public sealed partial class CameraController
 
     private void PinchBy(float distance, float delta)
     {
-        (mTouchGesture.pinchDistance, mTouchGesture.deltaPinchDistance) = (distance, delta);
-        OnPinch(mTouchGesture);
+        (s_MTouchGesture.pinchDistance, s_MTouchGesture.deltaPinchDistance) = (distance, delta);
+        OnPinch(s_MTouchGesture);
     }
 
     private void ReadGamepad()

@@ -12,35 +12,35 @@ public sealed partial class CameraController
     /// <summary>Units a second.</summary>
     public float lockSpeedD = 0.5f;
 
-    private float _desXRotate;
-    private float _desYRotate;
-    private float _desDistance;
+    private float m_DesXRotate;
+    private float m_DesYRotate;
+    private float m_DesDistance;
 
     public void LockYRotate()
     {
         if (yRotateLock)
             return;
-        (yRotateLock, _xRotateDirection) = (true, true);
-        GlideTo(xCurRotate, yRotateLockedValue, _defaultDistance);
+        (yRotateLock, m_XRotateDirection) = (true, true);
+        GlideTo(xCurRotate, yRotateLockedValue, m_DefaultDistance);
     }
 
     public void UnlockYRotate()
     {
         if (!yRotateLock)
             return;
-        (yRotateLock, _roateStateSwitchOn) = (false, true);
-        GlideTo(xCurRotate, _defaultYRotate, _defaultDistance);
+        (yRotateLock, m_RoateStateSwitchOn) = (false, true);
+        GlideTo(xCurRotate, m_DefaultYRotate, m_DefaultDistance);
     }
 
     private void GlideTo(float yaw, float pitch, float distance)
     {
-        (_desXRotate, _desYRotate, _desDistance) = (ClampYaw(yaw), pitch, distance);
-        _isMoveing = true;
+        (m_DesXRotate, m_DesYRotate, m_DesDistance) = (ClampYaw(yaw), pitch, distance);
+        m_IsMoveing = true;
     }
 
     private void AdvanceGlide()
     {
-        targetOffset.Y = Ramp(_desOffsetY, _offsetSpeed, _defaultOffsetY);
+        targetOffset.Y = Ramp(m_DesOffsetY, m_OffsetSpeed, m_DefaultOffsetY);
         bool hasArrived = AutoMoveToDest();
 
         // Before the stop, which flattens the ramp and would make the view jump at a distance halfway along it.
@@ -51,7 +51,7 @@ public sealed partial class CameraController
             StopMoving();
     }
 
-    private void SetCameraFieldOfView() => _camera.FieldOfView = Ramp(_desFov, _fovSpeed, maxFov);
+    private void SetCameraFieldOfView() => m_Camera.FieldOfView = Ramp(m_DesFov, m_FovSpeed, maxFov);
 
     private float Ramp(float near, float slope, float far) =>
         curDistance >= detailDistance ? far : curDistance <= minDistance ? near : near + (curDistance - minDistance) * slope;
@@ -60,12 +60,12 @@ public sealed partial class CameraController
     private bool AutoMoveToDest()
     {
         float turn = Time.DeltaTime * lockSpeedR;
-        float distance = Maths.MoveTowards(curDistance, _desDistance, Time.DeltaTime * lockSpeedD);
-        float pitch = Maths.MoveTowards(yCurRotate, _desYRotate, turn);
+        float distance = Maths.MoveTowards(curDistance, m_DesDistance, Time.DeltaTime * lockSpeedD);
+        float pitch = Maths.MoveTowards(yCurRotate, m_DesYRotate, turn);
 
         // There is no way round: a yaw goal against the direction is reached in one step.
         float yaw = ClampYaw(
-            _xRotateDirection ? MathF.Min(_desXRotate, xCurRotate + turn) : MathF.Max(_desXRotate, xCurRotate - turn));
+            m_XRotateDirection ? MathF.Min(m_DesXRotate, xCurRotate + turn) : MathF.Max(m_DesXRotate, xCurRotate - turn));
 
         // A paused game takes no step either, but has not arrived.
         if ((yaw, pitch, distance) == (xCurRotate, yCurRotate, curDistance))
@@ -78,8 +78,8 @@ public sealed partial class CameraController
 
     private void StopMoving()
     {
-        (_fovSpeed, _offsetSpeed, _isMoveing) = (0f, 0f, false);
-        if (_isDetailProcess)
+        (m_FovSpeed, m_OffsetSpeed, m_IsMoveing) = (0f, 0f, false);
+        if (m_IsDetailProcess)
             EndDetailGlide();
     }
 }

@@ -6,7 +6,7 @@ namespace Halcyo;
 public sealed partial class CameraController
 {
     // Half a turn about z, from the sensor's frame to ours.
-    private static readonly Quaternion _quatMult = new(0f, 0f, 1f, 0f);
+    private static readonly Quaternion s_QuatMult = new(0f, 0f, 1f, 0f);
 
     [NotStored]
     public bool _supportsGyroscope;
@@ -21,9 +21,9 @@ public sealed partial class CameraController
     public float yGyroRotateMinLimit = -45f;
     public float yGyroRotateMaxLimit = 45f;
 
-    private Gyroscope? _gyro;
-    private Quaternion _lastGyroquatMap = Quaternion.Identity;
-    private float _ytagetlastEuler;
+    private Gyroscope? m_Gyro;
+    private Quaternion m_LastGyroquatMap = Quaternion.Identity;
+    private float m_YtagetlastEuler;
 
     /// <summary>A window whose minimum lies above its maximum runs through 180 degrees.</summary>
     private static float ClampAngle_half(float angle, float min, float max)
@@ -39,20 +39,20 @@ public sealed partial class CameraController
 
     private void FindGyroscope()
     {
-        _gyro = Gyroscope.Current;
-        _supportsGyroscope = _gyro is not null;
+        m_Gyro = Gyroscope.Current;
+        _supportsGyroscope = m_Gyro is not null;
     }
 
-    private void SwitchGyroscope() => _gyro?.IsEnabled = IsLookingAround && _supportsGyroscope;
+    private void SwitchGyroscope() => m_Gyro?.IsEnabled = IsLookingAround && _supportsGyroscope;
 
     private void ReadGyroscope()
     {
-        if (!_supportsGyroscope || _gyro is not { IsEnabled: true, Attitude: var attitude })
+        if (!_supportsGyroscope || m_Gyro is not { IsEnabled: true, Attitude: var attitude })
             return;
 
-        if (MathF.Abs(attitude.X - _lastGyroquatMap.X) + 2f * MathF.Abs(attitude.Z - _lastGyroquatMap.Z) >= gyroRange)
-            _lastGyroquatMap = attitude;
-        var angles = (_lastGyroquatMap * _quatMult).EulerAngles;
+        if (MathF.Abs(attitude.X - m_LastGyroquatMap.X) + 2f * MathF.Abs(attitude.Z - m_LastGyroquatMap.Z) >= gyroRange)
+            m_LastGyroquatMap = attitude;
+        var angles = (m_LastGyroquatMap * s_QuatMult).EulerAngles;
         CameraRotation(angles.X * gyroSpeed, angles.Y * gyroSpeed);
     }
 
@@ -60,13 +60,13 @@ public sealed partial class CameraController
     {
         if (!_supportsGyroscope)
         {
-            _targetPosition = target.Position;
+            m_TargetPosition = target.Position;
             Transform.Position = Pivot;
         }
 
-        float yaw = target.EulerAngles.Y, turn = yaw - _ytagetlastEuler;
+        float yaw = target.EulerAngles.Y, turn = yaw - m_YtagetlastEuler;
         xGyroRotateMinLimit = ClampAngle(xGyroRotateMinLimit + turn, -180f, 180f);
         xGyroRotateMaxLimit = ClampAngle(xGyroRotateMaxLimit + turn, -180f, 180f);
-        _ytagetlastEuler = yaw;
+        m_YtagetlastEuler = yaw;
     }
 }

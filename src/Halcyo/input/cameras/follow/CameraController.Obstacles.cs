@@ -23,21 +23,21 @@ public sealed partial class CameraController
 
     public float recoverDistanceSpeed = 2f;
 
-    private readonly List<SkinnedRenderer> _meshDatas = [];
-    private bool _isMeshEnable = true;
-    private bool _isAutoAvoiding;
+    private readonly List<SkinnedRenderer> m_MeshDatas = [];
+    private bool m_IsMeshEnable = true;
+    private bool m_IsAutoAvoiding;
 
     /// <summary>Shows or hides the target's skinned meshes.</summary>
     public void ActivePlayer(bool show)
     {
-        if (show == _isMeshEnable)
+        if (show == m_IsMeshEnable)
             return;
 
-        _isMeshEnable = show;
-        targetSceneObject.OrNull()?.GetComponentsInChildren(_meshDatas, includeInactive: true);
-        foreach (var mesh in _meshDatas)
+        m_IsMeshEnable = show;
+        targetSceneObject.OrNull()?.GetComponentsInChildren(m_MeshDatas, includeInactive: true);
+        foreach (var mesh in m_MeshDatas)
             mesh.Enabled = show;
-        _meshDatas.Clear();
+        m_MeshDatas.Clear();
     }
 
     /// <summary>True when the view is blocked, and the camera must not go where it is wanted.</summary>
@@ -45,32 +45,32 @@ public sealed partial class CameraController
     {
         if (IsCanWatch(pivot, wanted, out var obstacle))
         {
-            bRecoverAvoidDistanceOn |= curDistance - lastRealDistance > ShortestRecovery;
+            m_BRecoverAvoidDistanceOn |= curDistance - m_LastRealDistance > ShortestRecovery;
             return false;
         }
 
-        if (_frameCount++ >= frameCount)
+        if (m_FrameCount++ >= frameCount)
             return true;
 
         Transform.Position = Vector3.LerpClamped(obstacle, pivot, 1f / (gears - 1));
         if (!Transform.Position.IsNear(pivot))
             Transform.LookAt(pivot);
         if (!zRotateLock)
-            Transform.EulerAngles = Transform.EulerAngles.WithZ(_zRotateValue);
-        lastRealDistance = Vector3.Distance(Transform.Position, pivot);
+            Transform.EulerAngles = Transform.EulerAngles.WithZ(m_ZRotateValue);
+        m_LastRealDistance = Vector3.Distance(Transform.Position, pivot);
         return true;
     }
 
     private bool IsCanWatch(Vector3 from, Vector3 to, out Vector3 obstacle)
     {
-        if (innerTrigger && !_isAutoAvoiding)
+        if (innerTrigger && !m_IsAutoAvoiding)
             return EndsInTheOpen(from, to, out obstacle);
 
         bool isBlocked = Physics.CastLine(from, to, out var hit, 1 << hitLayer);
         obstacle = hit.Point;
         if (!isBlocked)
-            _isAutoAvoiding = false;
-        else if (!_roateStateSwitchOn)
+            m_IsAutoAvoiding = false;
+        else if (!m_RoateStateSwitchOn)
             StopMoving();
         return !isBlocked;
     }
@@ -83,7 +83,7 @@ public sealed partial class CameraController
             return true;
 
         StopMoving();
-        (_isAutoAvoiding, _followDetectTime) = (true, 0f);
+        (m_IsAutoAvoiding, m_FollowDetectTime) = (true, 0f);
         return false;
     }
 
@@ -107,12 +107,12 @@ public sealed partial class CameraController
         if (Target is not { } target)
             return;
 
-        float distance = lastRealDistance + Time.DeltaTime * recoverDistanceSpeed;
+        float distance = m_LastRealDistance + Time.DeltaTime * recoverDistanceSpeed;
         if (distance >= curDistance)
-            (distance, _tmp, bRecoverAvoidDistanceOn) = (curDistance, Behind(curDistance), false);
+            (distance, m_Tmp, m_BRecoverAvoidDistanceOn) = (curDistance, Behind(curDistance), false);
 
-        Transform.Position = _rotation * Behind(distance) + target.Position + targetOffset;
-        lastRealDistance = Vector3.Distance(Pivot, Transform.Position);
+        Transform.Position = m_Rotation * Behind(distance) + target.Position + targetOffset;
+        m_LastRealDistance = Vector3.Distance(Pivot, Transform.Position);
         m_IsDisplaced = true;
     }
 }

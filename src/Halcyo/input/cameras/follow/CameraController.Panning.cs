@@ -10,26 +10,26 @@ public sealed partial class CameraController
     private void Pan(Vector2 drag)
     {
         var step = drag * translateIntensity;
-        _cameraIdealPosition -= (step.X * Transform.Right + step.Y * Transform.Forward).WithY(0f);
-        _isMoveing = true;
+        m_CameraIdealPosition -= (step.X * Transform.Right + step.Y * Transform.Forward).WithY(0f);
+        m_IsMoveing = true;
     }
 
     private void AdvancePan()
     {
-        if (!_isMoveing)
+        if (!m_IsMoveing)
             return;
 
         if (cameraMoveArea.Exists())
-            _cameraIdealPosition = cameraMoveArea.Bounds.ClosestPoint(_cameraIdealPosition);
+            m_CameraIdealPosition = cameraMoveArea.Bounds.ClosestPoint(m_CameraIdealPosition);
         if (translationType == TranslationType.Translate)
         {
-            Transform.Position = _cameraIdealPosition;
+            Transform.Position = m_CameraIdealPosition;
             StopMoving();
         }
-        else if (Approach.Step(Transform, _cameraIdealPosition, Time.DeltaTime * smoothMoveSpeed, Maths.Tolerance))
+        else if (Approach.Step(Transform, m_CameraIdealPosition, Time.DeltaTime * smoothMoveSpeed, Maths.Tolerance))
         {
             StopMoving();
-            _roateStateSwitchOn = false;
+            m_RoateStateSwitchOn = false;
         }
     }
 }

@@ -18,37 +18,37 @@ public sealed partial class CameraController
     {
         if (IsPanning)
         {
-            Transform.Position = _rotation * _tmp + _cameraIdealPosition;
+            Transform.Position = m_Rotation * m_Tmp + m_CameraIdealPosition;
         }
         else if (Target is { } target)
         {
             if (IsLookingAround)
                 LookAroundFrom(target);
-            else if (forced || target.Position.IsNear(_targetPosition) || !IsAgentDisabled)
+            else if (forced || target.Position.IsNear(m_TargetPosition) || !IsAgentDisabled)
                 KeepUpWith(target, forced);
             else
                 return;
         }
 
-        _cameraIdealPosition = Transform.Position;
+        m_CameraIdealPosition = Transform.Position;
     }
 
     private void KeepUpWith(Transform target, bool forced)
     {
-        if (forced || !target.Position.IsNear(_targetPosition))
+        if (forced || !target.Position.IsNear(m_TargetPosition))
         {
             if (forced || !autoFollowing)
-                _isAutoFollowing = false;
+                m_IsAutoFollowing = false;
             else
                 SwingBehind(target);
-            _targetPosition = target.Position;
+            m_TargetPosition = target.Position;
             PlaceOnOrbit(checksCloseUp: forced);
             return;
         }
 
         if (m_IsDisplaced)
             PlaceOnOrbit(checksCloseUp: false);
-        if (_isMoveing)
+        if (m_IsMoveing)
             AdvanceGlide();
         else if (moveByDistance)
             FrameByDistance();
@@ -57,10 +57,10 @@ public sealed partial class CameraController
     private void PlaceOnOrbit(bool checksCloseUp)
     {
         m_IsDisplaced = false;
-        var wanted = _rotation * _tmp + Pivot;
+        var wanted = m_Rotation * m_Tmp + Pivot;
         if (!autoAvoiding || !AutoAvoiding(Pivot, wanted))
         {
-            if (!autoAvoiding || !bRecoverAvoidDistanceOn)
+            if (!autoAvoiding || !m_BRecoverAvoidDistanceOn)
                 Transform.Position = wanted;
             if (checksCloseUp)
                 ShowOrHideDetailInfo();

@@ -32,15 +32,15 @@ public sealed partial class CameraController
 
     private void SwingBehind(Transform target)
     {
-        if (_agent.Exists() && _agent.RemainingDistance < ShortestFollowedPath)
+        if (m_Agent.Exists() && m_Agent.RemainingDistance < ShortestFollowedPath)
             return;
 
-        if (!_isAutoFollowing)
+        if (!m_IsAutoFollowing)
         {
-            _followDetectTime += Time.DeltaTime;
-            _isAutoFollowing =
-                _followDetectTime > autoDetectTime && Vector3.Angle(target.Forward, Transform.Forward) > xRotateRangeMax;
-            if (_isAutoFollowing)
+            m_FollowDetectTime += Time.DeltaTime;
+            m_IsAutoFollowing =
+                m_FollowDetectTime > autoDetectTime && Vector3.Angle(target.Forward, Transform.Forward) > xRotateRangeMax;
+            if (m_IsAutoFollowing)
                 StopMoving();
             return;
         }
@@ -48,7 +48,7 @@ public sealed partial class CameraController
         StopMoving();
         float angle = TurnToFacingOf(target);
         if (MathF.Abs(angle) <= xRotateEndRangeMax)
-            (_followDetectTime, _isAutoFollowing) = (0f, false);
+            (m_FollowDetectTime, m_IsAutoFollowing) = (0f, false);
         else
             TurnBy(Maths.MoveTowards(0f, angle, Time.DeltaTime * rotateSpeed));
     }

@@ -22,13 +22,13 @@ public sealed partial class CameraController
     /// <summary>Allows <see cref="GeneratorByTransform"/>, and ends the search for a missing stick.</summary>
     public bool generateFromTransform;
 
-    private Transform? _targetTransform;
+    private Transform? m_TargetTransform;
 
     private Transform? Target => targetSceneObject.OrNull()?.Transform;
 
-    private Vector3 Pivot => _targetPosition + targetOffset;
+    private Vector3 Pivot => m_TargetPosition + targetOffset;
 
-    private bool IsAgentDisabled => _agent.Exists() && !_agent.Enabled;
+    private bool IsAgentDisabled => m_Agent.Exists() && !m_Agent.Enabled;
 
     public void SwitchTarget(SceneObject? go)
     {
@@ -41,18 +41,18 @@ public sealed partial class CameraController
     /// <summary>Takes the present pivot height as the one that glides return to, and resumes the remembered distance.</summary>
     public void SetDefaultParam()
     {
-        if (_defaultDistance < 1f)
-            _defaultDistance = curDistance;
-        (_isShowDetail, _roateStateSwitchOn) = (false, true);
-        _defaultOffsetY = targetOffset.Y;
-        _tmp = Behind(curDistance);
-        lastRealDistance = curDistance;
+        if (m_DefaultDistance < 1f)
+            m_DefaultDistance = curDistance;
+        (m_IsShowDetail, m_RoateStateSwitchOn) = (false, true);
+        m_DefaultOffsetY = targetOffset.Y;
+        m_Tmp = Behind(curDistance);
+        m_LastRealDistance = curDistance;
         if (openSaveDistance && lastCurDistance != 0f)
             curDistance = lastCurDistance = Maths.Clamp(lastCurDistance, minDistance, maxDistance);
     }
 
     /// <summary>The camera turns at its next rotation step.</summary>
-    public void InitCameraPos() => (xCurRotate, yCurRotate, _defaultYRotate) = (xDefaultRotate, yDefaultRotate, yDefaultRotate);
+    public void InitCameraPos() => (xCurRotate, yCurRotate, m_DefaultYRotate) = (xDefaultRotate, yDefaultRotate, yDefaultRotate);
 
     /// <summary>A distance outside the zoom range is ignored. The camera moves at once only with a refresh.</summary>
     public void SetCameraPosAndRotation(float yaw, float pitch, float distance, bool refresh)
@@ -73,7 +73,7 @@ public sealed partial class CameraController
     /// <summary>Derives pivot height, distance, yaw and pitch from where the camera was placed.</summary>
     public void GeneratorByTransform()
     {
-        var placed = _cameraIdealPosition;
+        var placed = m_CameraIdealPosition;
         if (!generateFromTransform || placed.Z == 0f || Target is not { } target)
             return;
 
@@ -102,7 +102,7 @@ public sealed partial class CameraController
 
     private void FindWhatIsMissing()
     {
-        if (Target is null || Target != _targetTransform)
+        if (Target is null || Target != m_TargetTransform)
         {
             InitializeFollowInfo();
         }
@@ -117,7 +117,7 @@ public sealed partial class CameraController
     /// <summary>Scenes without a stick, such as viewers, steer the camera by writing its distance and angles.</summary>
     private void AdoptWrittenPose()
     {
-        if (_tmp.Equals(Behind(curDistance)) && _rotation.Equals(Quaternion.Euler(yCurRotate, xCurRotate, _zRotateValue)))
+        if (m_Tmp.Equals(Behind(curDistance)) && m_Rotation.Equals(Quaternion.Euler(yCurRotate, xCurRotate, m_ZRotateValue)))
             return;
         DistanceChanged(0f);
         CameraRotation(0f, 0f);
@@ -144,8 +144,8 @@ public sealed partial class CameraController
 
     private void Follow(Transform target)
     {
-        (_targetTransform, _agent, _targetPosition) = (target, target.GetComponent<NavAgent>(), target.Position);
-        _fovSpeed = 0f;
+        (m_TargetTransform, m_Agent, m_TargetPosition) = (target, target.GetComponent<NavAgent>(), target.Position);
+        m_FovSpeed = 0f;
         DistanceChanged(0f);
         CameraRotation(0f, 0f);
     }

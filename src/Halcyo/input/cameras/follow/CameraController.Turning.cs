@@ -33,12 +33,12 @@ public sealed partial class CameraController
     /// <summary>The most by which a dense screen magnifies a drag.</summary>
     public float mobileMoveScale = 2f;
 
-    private int _rotateToEnd;
-    private Vector2 _FingerDeltaPosition;
+    private int m_RotateToEnd;
+    private Vector2 m_FingerDeltaPosition;
 
     public void OnDrag(TouchGesture gesture)
     {
-        if (_isDetailProcess || gesture.GetTouchFingerByIndex(0) is not { } finger)
+        if (m_IsDetailProcess || gesture.GetTouchFingerByIndex(0) is not { } finger)
             return;
 
         var step = finger.deltaPosition * ScreenTouch.instance.sensitivity;
@@ -50,7 +50,7 @@ public sealed partial class CameraController
 
         step *= MathF.Max(MathF.Min(Screen.Dpi / ReferenceDpi, mobileMoveScale), 1f);
         CameraRotation(step.X, step.Y);
-        _FingerDeltaPosition = step;
+        m_FingerDeltaPosition = step;
     }
 
     public void UnlockZRotate(float roll)
@@ -79,16 +79,16 @@ public sealed partial class CameraController
     private void OnDragEnd(TouchGesture gesture)
     {
         if (IsFollowing)
-            _rotateToEnd = rotateToEndFrame;
+            m_RotateToEnd = rotateToEndFrame;
     }
 
     private void CoastAfterDrag()
     {
-        if (_rotateToEnd <= 0)
+        if (m_RotateToEnd <= 0)
             return;
-        _rotateToEnd--;
-        _FingerDeltaPosition *= rotateToEndExp;
-        CameraRotation(_FingerDeltaPosition.X, _FingerDeltaPosition.Y);
+        m_RotateToEnd--;
+        m_FingerDeltaPosition *= rotateToEndExp;
+        CameraRotation(m_FingerDeltaPosition.X, m_FingerDeltaPosition.Y);
     }
 
     private void CameraRotation(float dx, float dy)
@@ -107,10 +107,10 @@ public sealed partial class CameraController
                 : ClampAngle(pitch, yRotateMinLimit, yRotateMaxLimit);
         }
 
-        _zRotateValue = zRotateLock ? 0f : ClampAngle(zCurRotate, zRotateMinLimit, zRotateMaxLimit);
+        m_ZRotateValue = zRotateLock ? 0f : ClampAngle(zCurRotate, zRotateMinLimit, zRotateMaxLimit);
         ApplyAngles();
         CameraPositionUpdate(forced: true);
     }
 
-    private void ApplyAngles() => Transform.Rotation = _rotation = Quaternion.Euler(yCurRotate, xCurRotate, _zRotateValue);
+    private void ApplyAngles() => Transform.Rotation = m_Rotation = Quaternion.Euler(yCurRotate, xCurRotate, m_ZRotateValue);
 }

@@ -36,17 +36,17 @@ public sealed partial class CameraController
     public float minDistanceFov = 15f;
     public float maxDistanceFov = 30f;
 
-    private float _sensitivity = 1f;
-    private float _sensitivityStep = 0.01f;
-    private int _pinchToEnd;
-    private float _lastPinchDistance;
-    private bool isZoomMinLimit;
-    private float _curDistanceStandalone = 500f;
+    private float m_Sensitivity = 1f;
+    private float m_SensitivityStep = 0.01f;
+    private int m_PinchToEnd;
+    private float m_LastPinchDistance;
+    private bool m_IsZoomMinLimit;
+    private float m_CurDistanceStandalone = 500f;
 
     /// <summary>The distance that outlives cameras and scenes; 0 until there is one.</summary>
     public static float lastCurDistance { get; set; }
 
-    public bool IsZoomMinLimit() => isZoomMinLimit;
+    public bool IsZoomMinLimit() => m_IsZoomMinLimit;
 
     public bool GetZoomCameraEnableFlag() => moveByDistance;
 
@@ -68,12 +68,12 @@ public sealed partial class CameraController
     public void OnPinch(TouchGesture gesture)
     {
         bool isSteering = InputManager.GetAxis("Horizontal") != 0f || InputManager.GetAxis("Vertical") != 0f;
-        if (isSteering || distanceLock || _isMoveing)
+        if (isSteering || distanceLock || m_IsMoveing)
             return;
 
-        _lastPinchDistance = StepFor(gesture.deltaPinchDistance * translateIntensity);
-        _pinchToEnd = pinchToEndFrame;
-        DistanceChanged(_lastPinchDistance);
+        m_LastPinchDistance = StepFor(gesture.deltaPinchDistance * translateIntensity);
+        m_PinchToEnd = pinchToEndFrame;
+        DistanceChanged(m_LastPinchDistance);
         ShowZoom();
     }
 
@@ -91,28 +91,28 @@ public sealed partial class CameraController
 
         // Only a step that returns from beyond a limit builds on the one before.
         if (step * spread <= 0f)
-            (_sensitivity, _sensitivityStep) = (sensitivity, sensitivityStep);
-        _sensitivityStep *= power;
-        _sensitivity = MathF.Min(_sensitivity + _sensitivityStep, 1f);
-        return step * _sensitivity;
+            (m_Sensitivity, m_SensitivityStep) = (sensitivity, sensitivityStep);
+        m_SensitivityStep *= power;
+        m_Sensitivity = MathF.Min(m_Sensitivity + m_SensitivityStep, 1f);
+        return step * m_Sensitivity;
     }
 
     private void CoastAfterPinch()
     {
-        if (_pinchToEnd <= 0)
+        if (m_PinchToEnd <= 0)
             return;
 
-        _pinchToEnd--;
-        if (IsInZoomRange(curDistance + _lastPinchDistance))
-            DistanceChanged(_lastPinchDistance);
+        m_PinchToEnd--;
+        if (IsInZoomRange(curDistance + m_LastPinchDistance))
+            DistanceChanged(m_LastPinchDistance);
         else
-            _pinchToEnd = 0;
+            m_PinchToEnd = 0;
         ShowZoom();
     }
 
     private void ShowZoom()
     {
-        isZoomMinLimit = curDistance == minDistance;
+        m_IsZoomMinLimit = curDistance == minDistance;
         CameraPositionUpdate(forced: true);
     }
 
@@ -123,8 +123,8 @@ public sealed partial class CameraController
             return;
 
         float step = wheel > 0f ? dSpeedStandalone : -dSpeedStandalone;
-        _curDistanceStandalone += step;
-        PinchBy(_curDistanceStandalone * sensitivity, step * sensitivity);
+        m_CurDistanceStandalone += step;
+        PinchBy(m_CurDistanceStandalone * sensitivity, step * sensitivity);
     }
 
     private bool IsInZoomRange(float distance) => distance >= minDistance && distance <= maxDistance;
@@ -133,13 +133,13 @@ public sealed partial class CameraController
     {
         if (!IsFollowing)
         {
-            _tmp = Behind(delta);
+            m_Tmp = Behind(delta);
             return;
         }
 
-        lastRealDistance = curDistance += delta;
+        m_LastRealDistance = curDistance += delta;
         RememberDistance();
-        _tmp = Behind(curDistance);
+        m_Tmp = Behind(curDistance);
     }
 
     private void RememberDistance()
@@ -154,6 +154,6 @@ public sealed partial class CameraController
             return;
         float farness = (curDistance - minDistance) / (maxDistance - minDistance);
         targetOffset.Y = Maths.LerpUnclamped(minOffsetY, maxOffsetY, farness);
-        _camera.FieldOfView = Maths.LerpUnclamped(minDistanceFov, maxDistanceFov, farness);
+        m_Camera.FieldOfView = Maths.LerpUnclamped(minDistanceFov, maxDistanceFov, farness);
     }
 }

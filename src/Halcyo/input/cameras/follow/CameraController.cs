@@ -12,53 +12,53 @@ public sealed partial class CameraController : Component
     /// <summary>Forces the placement of every late frame, so that no swing behind starts and no glide advances.</summary>
     public bool alwaysUpdata;
 
-    private Camera _camera = null!;
+    private Camera m_Camera = null!;
 
     // The state that several of the concerns below read and write; each concern's own state is in its file.
 
     // The placement: the camera belongs at pivot + _rotation * _tmp, the back offset.
-    private Quaternion _rotation;
-    private Vector3 _tmp;
+    private Quaternion m_Rotation;
+    private Vector3 m_Tmp;
 
     // Where the last placement left the camera; while panning, where it is heading.
-    private Vector3 _cameraIdealPosition;
+    private Vector3 m_CameraIdealPosition;
 
     // A swing or the recovery has moved the camera, so it needs placing even if the target stands still.
     private bool m_IsDisplaced;
 
     // The target.
-    private NavAgent? _agent;
-    private Vector3 _targetPosition;
+    private NavAgent? m_Agent;
+    private Vector3 m_TargetPosition;
 
     // The close-up, and the glides into and out of it.
-    private bool _isDetailProcess;
-    private bool _isShowDetail;
-    private bool _isMoveing;
-    private float _defaultYRotate;
-    private float _defaultDistance;
-    private float _defaultOffsetY;
+    private bool m_IsDetailProcess;
+    private bool m_IsShowDetail;
+    private bool m_IsMoveing;
+    private float m_DefaultYRotate;
+    private float m_DefaultDistance;
+    private float m_DefaultOffsetY;
 
     // True while the yaw is to increase.
-    private bool _xRotateDirection;
+    private bool m_XRotateDirection;
 
     // The field of view and the pivot height at the least distance, and their slopes from there out to detailDistance.
-    private float _desFov = 15f;
-    private float _desOffsetY = 1.6f;
-    private float _fovSpeed = 1f;
-    private float _offsetSpeed = 1f;
+    private float m_DesFov = 15f;
+    private float m_DesOffsetY = 1.6f;
+    private float m_FovSpeed = 1f;
+    private float m_OffsetSpeed = 1f;
 
     // Keeping walls out of the view, and the recovery after them.
-    private int _frameCount;
-    private float lastRealDistance;
-    private bool bRecoverAvoidDistanceOn;
+    private int m_FrameCount;
+    private float m_LastRealDistance;
+    private bool m_BRecoverAvoidDistanceOn;
 
     // While set, a glide goes on through a blocked view.
-    private bool _roateStateSwitchOn;
+    private bool m_RoateStateSwitchOn;
 
     // The swings after the character, and the roll.
-    private bool _isAutoFollowing;
-    private float _followDetectTime;
-    private float _zRotateValue;
+    private bool m_IsAutoFollowing;
+    private float m_FollowDetectTime;
+    private float m_ZRotateValue;
 
     static CameraController()
     {
@@ -73,8 +73,8 @@ public sealed partial class CameraController : Component
 
     protected override void Awake()
     {
-        _camera = GetComponent<Camera>()!;
-        (_cameraIdealPosition, _rotation) = (Transform.Position, Transform.Rotation);
+        m_Camera = GetComponent<Camera>()!;
+        (m_CameraIdealPosition, m_Rotation) = (Transform.Position, Transform.Rotation);
         FindGyroscope();
         SetDefaultParam();
     }
@@ -112,13 +112,13 @@ public sealed partial class CameraController : Component
             SwingWithStick();
         if (bNavRotate && bNavMove)
             SwingWithWalk();
-        if (bRecoverAvoidDistanceOn)
+        if (m_BRecoverAvoidDistanceOn)
             DoRecoverDistance();
     }
 
     protected override void LateUpdate()
     {
-        _frameCount = 0;
+        m_FrameCount = 0;
         if (IsPanning)
         {
             AdvancePan();

@@ -23,7 +23,7 @@ public sealed partial class ExtendsUpdater : SegmentedDownloader.IListener
     public void OnDownloadStart(string fileName)
     {
         onExtendsDownloadStart?.Invoke(fileName);
-        _listener?.OnNodePkgDownloadStart(fileName);
+        m_Listener?.OnNodePkgDownloadStart(fileName);
     }
 
     public void OnDownloadFinish(string fileName, long Size)
@@ -35,18 +35,18 @@ public sealed partial class ExtendsUpdater : SegmentedDownloader.IListener
         }
         Rebalance();
         onExtendsDownloadFinish?.Invoke(fileName, Size);
-        _listener?.OnNodePkgDownloadFinish(fileName, Size);
+        m_Listener?.OnNodePkgDownloadFinish(fileName, Size);
     }
 
     public void OnDownloadError(string fileName, SegmentedDownloader.ErrorType type, long code, string error)
     {
         onExtendsDownloadError?.Invoke(fileName, type, code, error);
-        _listener?.OnNodePkgDownloadError(fileName, type, code, error);
+        m_Listener?.OnNodePkgDownloadError(fileName, type, code, error);
     }
 
     public void OnDownloadProgress(string fileName, float progress, long currBytes, long totalBytes, long speed)
     {
         onExtendsDownloadProgress?.Invoke(fileName, progress, currBytes, totalBytes, speed);
-        _listener?.OnNodePkgDownloadProgress(fileName, currBytes, totalBytes, speed);
+        m_Listener?.OnNodePkgDownloadProgress(fileName, currBytes, totalBytes, speed);
     }
 }

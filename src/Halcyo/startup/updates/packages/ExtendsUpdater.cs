@@ -12,7 +12,7 @@ public sealed partial class ExtendsUpdater : Component
     private readonly List<Package> m_DownloadWait = [];
     private readonly List<Package> m_Downloaded = [];
     private readonly List<Package> m_DownloadExpired = [];
-    private IUpdateListener? _listener;
+    private IUpdateListener? m_Listener;
     private int m_UsableCount = DEFAULT_DOWNLOAD_COUNT;
     private string[] m_Urls = [];
     private string m_CdnVersion = "";
@@ -47,7 +47,7 @@ public sealed partial class ExtendsUpdater : Component
     /// <summary>The mirrors are those of the first call; later ones only change the listener.</summary>
     public void Initialize(IUpdateListener? listener)
     {
-        _listener = listener;
+        m_Listener = listener;
         if (isInitialized)
             return;
         m_PatchesConfig = PatchesConfig.FromFile(AppConfigManager.PatchesJsonPath);

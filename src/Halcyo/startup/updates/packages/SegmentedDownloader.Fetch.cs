@@ -3,15 +3,15 @@ namespace Halcyo;
 public sealed partial class SegmentedDownloader
 {
     /// <summary>The segments begun so far, which spreads them over the mirrors in turn.</summary>
-    private int counter;
+    private int m_Counter;
 
     private IEnumerator FetchSegmentsInTurn()
     {
         var buffer = new byte[BUFFER_SIZE];
-        while (downloadSegments.TryDequeue(out var segment))
+        while (m_DownloadSegments.TryDequeue(out var segment))
         {
             yield return null;
-            segment.ownMirror = counter++ % Urls.Length;
+            segment.ownMirror = m_Counter++ % m_Urls.Length;
             segment.state = State.Download;
             while (segment.state == State.Download)
                 yield return FetchSegment(segment, buffer);
@@ -32,7 +32,7 @@ public sealed partial class SegmentedDownloader
         Close(part);
 
         uint crc = segment.crc.Final();
-        if (crc == Crcs[segment.index])
+        if (crc == m_Crcs[segment.index])
         {
             yield return KeepTrying(() => File.Move(segment.partPath, segment.resultPath, overwrite: true));
             segment.state = State.Combine;
@@ -44,7 +44,7 @@ public sealed partial class SegmentedDownloader
             segment.spoiltBy = segment.lastMirror;
 
             // Once every mirror has had its turn it is the list that is wrong, and haste only burns the player's data.
-            if (++segment.crcFailures > Urls.Length)
+            if (++segment.crcFailures > m_Urls.Length)
                 yield return Wait.RealSeconds(1);
         }
     }
@@ -54,14 +54,14 @@ public sealed partial class SegmentedDownloader
         segment.crc.Reset();
         while (part.Read(buffer) is > 0 and var count)
             segment.crc.Update(buffer, count);
-        currentSize += part.Position - segment.currSize;
+        m_CurrentSize += part.Position - segment.currSize;
         segment.currSize = part.Position;
     }
 
     private IEnumerator RequestTheRest(Segment segment, FileStream part, byte[] buffer)
     {
         // A mirror with a damaged copy may well be the fastest.
-        int mirror = segment.spoiltBy is { } spoiler ? (spoiler + 1) % Urls.Length : ChooseMirror(segment.ownMirror);
+        int mirror = segment.spoiltBy is { } spoiler ? (spoiler + 1) % m_Urls.Length : ChooseMirror(segment.ownMirror);
         (segment.lastMirror, segment.spoiltBy) = (mirror, null);
         var request = SendRequest(segment, mirror, part, buffer);
         (double lastTime, long lastSize, int slowCount) = (Clock.Seconds, segment.currSize, 0);
@@ -77,7 +77,7 @@ public sealed partial class SegmentedDownloader
         }
 
         bool isDropped = !request.IsDone;
-        webRequests.Remove(request);
+        m_WebRequests.Remove(request);
         request.Dispose();
         if (request.Error == null)
             yield break;
@@ -88,7 +88,7 @@ public sealed partial class SegmentedDownloader
         }
 
         // Speeds alone cannot lead away from a dead mirror: they are all 0 while nothing else is being fetched.
-        segment.ownMirror = (mirror + 1) % Urls.Length;
+        segment.ownMirror = (mirror + 1) % m_Urls.Length;
         yield return Wait.RealSeconds(1);
     }
 
@@ -96,11 +96,11 @@ public sealed partial class SegmentedDownloader
     {
         string range = $"{segment.Start + segment.currSize}-{segment.Start + segment.totalSize - 1}";
         var handler = new DownloadHandler(buffer);
-        var request = PatchDownloadHandler.CreateRequest(Urls[mirror], handler, range);
+        var request = PatchDownloadHandler.CreateRequest(m_Urls[mirror], handler, range);
         bool isChecked = false;
         handler.ReceiveDataAction = (bytes, count) =>
             (isChecked = isChecked || IsExpectedRange(request, segment, range)) && Write(segment, mirror, part, bytes, count);
-        webRequests.Add(request);
+        m_WebRequests.Add(request);
         return request.Send();
     }
 
@@ -110,7 +110,7 @@ public sealed partial class SegmentedDownloader
         string? header = request.GetResponseHeader("Content-Range");
         if (header == expected)
             return true;
-        Listener?.OnDownloadError(FileName, ErrorType.ContentRangeError, 0,
+        m_Listener?.OnDownloadError(FileName, ErrorType.ContentRangeError, 0,
             $"[SegmentedDownloader] code:{request.ResponseCode} url:{request.Url}\nsegment:{segment.index}"
             + $"\nContent-Range:{header}\nExpectedRange:{expected}");
         return false;
@@ -127,16 +127,16 @@ public sealed partial class SegmentedDownloader
         }
         catch (Exception error) when (ContentFiles.IsFailure(error))
         {
-            Listener?.OnDownloadError(FileName, ErrorType.WriteFileError, 0,
-                $"[SegmentedDownloader] url:{Urls[mirror]}\nsegment:{segment.index}\nException:{error.Message}");
+            m_Listener?.OnDownloadError(FileName, ErrorType.WriteFileError, 0,
+                $"[SegmentedDownloader] url:{m_Urls[mirror]}\nsegment:{segment.index}\nException:{error.Message}");
             return false;
         }
 
         segment.crc.Update(bytes, count);
         segment.currSize += count;
-        currentSize += count;
-        speedTrackers[mirror].AddSize(count);
-        timeCost += Clock.MachineTimeSince(began).TotalSeconds;
+        m_CurrentSize += count;
+        m_SpeedTrackers[mirror].AddSize(count);
+        m_TimeCost += Clock.MachineTimeSince(began).TotalSeconds;
         return true;
     }
 }

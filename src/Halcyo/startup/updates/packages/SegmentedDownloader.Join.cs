@@ -12,13 +12,13 @@ public sealed partial class SegmentedDownloader
     private IEnumerator Join()
     {
         m_JoinTime.Restart();
-        bool isSingle = Segments is [{ state: not State.Finished }];
+        bool isSingle = m_Segments is [{ state: not State.Finished }];
         if (isSingle)
-            yield return WaitFor(Segments[0]);
+            yield return WaitFor(m_Segments[0]);
         else
             yield return AppendSegments();
 
-        string whole = isSingle ? Segments[0].resultPath : JoinedPath;
+        string whole = isSingle ? m_Segments[0].resultPath : JoinedPath;
         yield return KeepTrying(() => File.Move(whole, OutputPath, overwrite: true));
         ContentFiles.Try(() => Directory.Delete(PiecesFolder, recursive: true));
     }
@@ -35,7 +35,7 @@ public sealed partial class SegmentedDownloader
     private IEnumerator AppendSegments()
     {
         var buffer = new byte[BUFFER_SIZE];
-        foreach (var segment in Segments.FindAll(segment => segment.state != State.Finished))
+        foreach (var segment in m_Segments.FindAll(segment => segment.state != State.Finished))
         {
             yield return WaitFor(segment);
             while (true)

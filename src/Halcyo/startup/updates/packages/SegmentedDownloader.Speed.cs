@@ -14,10 +14,10 @@ public sealed partial class SegmentedDownloader
     public const double RATE_LIMIT_MIN = 1000;
     public const double RATE_LIMIT_MAX = 100_000;
 
-    private NodeSpeedTracker[] speedTrackers = [];
+    private NodeSpeedTracker[] m_SpeedTrackers = [];
 
     /// <summary>Seconds spent on received chunks since the rate was last adjusted.</summary>
-    private double timeCost;
+    private double m_TimeCost;
 
     /// <summary>The milliseconds a frame that downloading and joining may cost; 0 for no limit.</summary>
     public int targetTimeSlice { get; set; }
@@ -25,28 +25,28 @@ public sealed partial class SegmentedDownloader
     /// <summary>Kilobytes a second for all requests together; 0 until the first adjustment.</summary>
     public double currentRateLimit { get; private set; }
 
-    private long BestSpeed => speedTrackers.Max(tracker => tracker.currSpeed);
+    private long BestSpeed => m_SpeedTrackers.Max(tracker => tracker.currSpeed);
 
     private int ChooseMirror(int own)
     {
         long best = BestSpeed;
-        return SPEED_TOLERANCE * best > speedTrackers[own].currSpeed
-            ? Array.FindIndex(speedTrackers, tracker => tracker.currSpeed == best)
+        return SPEED_TOLERANCE * best > m_SpeedTrackers[own].currSpeed
+            ? Array.FindIndex(m_SpeedTrackers, tracker => tracker.currSpeed == best)
             : own;
     }
 
     private bool IsFastEnough(long sample, int mirror) =>
-        sample >= LOW_SPEED_LIMIT && (speedTrackers[mirror].currSpeed < sample || sample >= SPEED_TOLERANCE * BestSpeed);
+        sample >= LOW_SPEED_LIMIT && (m_SpeedTrackers[mirror].currSpeed < sample || sample >= SPEED_TOLERANCE * BestSpeed);
 
     private IEnumerator WatchSpeed()
     {
         (double sampledAt, int sampledFrame) = (Clock.Seconds, Time.FrameCount);
         while (true)
         {
-            progress = (float)currentSize / FileSize;
+            progress = (float)m_CurrentSize / FileSize;
             yield return null;
             long milliseconds = (long)((Clock.Seconds - sampledAt) * 1000);
-            if (currentSize >= FileSize || milliseconds >= SpeedRing.SampleMilliseconds)
+            if (m_CurrentSize >= FileSize || milliseconds >= SpeedRing.SampleMilliseconds)
             {
                 int frames = Time.FrameCount - sampledFrame;
                 (sampledAt, sampledFrame) = (Clock.Seconds, Time.FrameCount);
@@ -57,9 +57,9 @@ public sealed partial class SegmentedDownloader
 
     private void ReportProgress(long milliseconds, int frames)
     {
-        long speed = speedTrackers.Sum(tracker => tracker.UpdateSpeed(milliseconds));
+        long speed = m_SpeedTrackers.Sum(tracker => tracker.UpdateSpeed(milliseconds));
         AdjustRateLimit(speed / 1000.0, frames);
-        Listener?.OnDownloadProgress(FileName, (float)currentSize / FileSize, currentSize, FileSize, speed);
+        m_Listener?.OnDownloadProgress(FileName, (float)m_CurrentSize / FileSize, m_CurrentSize, FileSize, speed);
     }
 
     private void AdjustRateLimit(double kilobytesPerSecond, int frames)
@@ -68,15 +68,15 @@ public sealed partial class SegmentedDownloader
             return;
         if (currentRateLimit <= 0)
             currentRateLimit = RATE_LIMIT_MAX;
-        if (frames > 0 && timeCost > 0 && webRequests.Count > 0)
+        if (frames > 0 && m_TimeCost > 0 && m_WebRequests.Count > 0)
         {
-            int cost = (int)(timeCost * 1000 / frames);
+            int cost = (int)(m_TimeCost * 1000 / frames);
             bool isNearLimit = currentRateLimit / kilobytesPerSecond < 1.1;
             double factor = cost > targetTimeSlice ? 0.8 : isNearLimit && cost < targetTimeSlice ? 1.2 : 1;
             currentRateLimit = Math.Clamp(currentRateLimit * factor, RATE_LIMIT_MIN, RATE_LIMIT_MAX);
-            foreach (var request in webRequests)
-                request.Receiver!.RateLimit = currentRateLimit / webRequests.Count;
+            foreach (var request in m_WebRequests)
+                request.Receiver!.RateLimit = currentRateLimit / m_WebRequests.Count;
         }
-        timeCost = 0;
+        m_TimeCost = 0;
     }
 }

@@ -9,14 +9,14 @@ public sealed partial class SegmentedDownloader : Component
     public const uint SEGMENT_SIZE = 8 << 20;
     public const int BUFFER_SIZE = 128 << 10;
 
-    private readonly List<Segment> Segments = [];
-    private readonly Queue<Segment> downloadSegments = [];
-    private readonly List<WebCall> webRequests = [];
-    private readonly List<FileStream> fileStreams = [];
-    private string[] Urls = [];
-    private uint[] Crcs = [];
-    private IListener? Listener;
-    private long currentSize;
+    private readonly List<Segment> m_Segments = [];
+    private readonly Queue<Segment> m_DownloadSegments = [];
+    private readonly List<WebCall> m_WebRequests = [];
+    private readonly List<FileStream> m_FileStreams = [];
+    private string[] m_Urls = [];
+    private uint[] m_Crcs = [];
+    private IListener? m_Listener;
+    private long m_CurrentSize;
 
     /// <summary>The last part of the first address, and the key of every listener call.</summary>
     public string FileName { get; private set; } = "";
@@ -55,9 +55,9 @@ public sealed partial class SegmentedDownloader : Component
         string[]? urls, uint[]? crcs, long fileSize, string? outputPath, IListener? listener, uint concurrencyTaskCount)
     {
         StopDownload();
-        (Urls, Crcs, FileSize, OutputPath) = (urls ?? [], crcs ?? [], fileSize, outputPath ?? "");
-        (Listener, ConcurrencyTaskCount) = (listener, concurrencyTaskCount);
-        speedTrackers = Array.ConvertAll(Urls, _ => new NodeSpeedTracker());
+        (m_Urls, m_Crcs, FileSize, OutputPath) = (urls ?? [], crcs ?? [], fileSize, outputPath ?? "");
+        (m_Listener, ConcurrencyTaskCount) = (listener, concurrencyTaskCount);
+        m_SpeedTrackers = Array.ConvertAll(m_Urls, _ => new NodeSpeedTracker());
         Refusal = Prepare();
         isDone = Refusal != null;
         if (isDone)
@@ -70,43 +70,43 @@ public sealed partial class SegmentedDownloader : Component
     public void StopDownload()
     {
         StopAllRoutines();
-        downloadSegments.Clear();
-        webRequests.ForEach(request => request.Dispose());
-        webRequests.Clear();
-        fileStreams.ForEach(stream => stream.Dispose());
-        fileStreams.Clear();
+        m_DownloadSegments.Clear();
+        m_WebRequests.ForEach(request => request.Dispose());
+        m_WebRequests.Clear();
+        m_FileStreams.ForEach(stream => stream.Dispose());
+        m_FileStreams.Clear();
     }
 
     protected override void OnDestroy() => StopDownload();
 
     private (ErrorType, string)? Prepare()
     {
-        if (Urls.Length == 0 || !Uri.TryCreate(Urls[0], UriKind.Absolute, out var first))
+        if (m_Urls.Length == 0 || !Uri.TryCreate(m_Urls[0], UriKind.Absolute, out var first))
             return (ErrorType.WebRequestError, "no mirror");
         FileName = Path.GetFileName(first.LocalPath);
-        if (Crcs.Length == 0 || Crcs.Length != (FileSize + SEGMENT_SIZE - 1) / SEGMENT_SIZE)
-            return (ErrorType.SegmentCRCError, $"{Crcs.Length} checksums for {FileSize} bytes");
-        if (Listener == null || ConcurrencyTaskCount == 0)
+        if (m_Crcs.Length == 0 || m_Crcs.Length != (FileSize + SEGMENT_SIZE - 1) / SEGMENT_SIZE)
+            return (ErrorType.SegmentCRCError, $"{m_Crcs.Length} checksums for {FileSize} bytes");
+        if (m_Listener == null || ConcurrencyTaskCount == 0)
             return (ErrorType.WebRequestError, "no listener or no tasks");
         return OutputPath != "" && ContentFiles.Try(ScanDisk) ? null : (ErrorType.WriteFileError, "cannot write " + OutputPath);
     }
 
     private void ScanDisk()
     {
-        Segments.Clear();
-        currentSize = 0;
+        m_Segments.Clear();
+        m_CurrentSize = 0;
         if (ContentFiles.LengthOf(OutputPath) == FileSize)
             return;
         Directory.CreateDirectory(PiecesFolder);
         File.Delete(OutputPath);
         long joined = KeepUnlessLonger(JoinedPath, FileSize);
-        for (int index = 0; index < Crcs.Length; index++)
+        for (int index = 0; index < m_Crcs.Length; index++)
         {
             var segment = FindSegment(index, joined);
-            currentSize += segment.currSize;
-            Segments.Add(segment);
+            m_CurrentSize += segment.currSize;
+            m_Segments.Add(segment);
             if (segment.state == State.Wait)
-                downloadSegments.Enqueue(segment);
+                m_DownloadSegments.Enqueue(segment);
         }
     }
 
@@ -140,32 +140,32 @@ public sealed partial class SegmentedDownloader : Component
 
     private IEnumerator Download()
     {
-        yield return ListenerCall.To(Listener, listener => listener.OnDownloadStart(FileName));
-        if (Segments.Count > 0)
+        yield return ListenerCall.To(m_Listener, listener => listener.OnDownloadStart(FileName));
+        if (m_Segments.Count > 0)
         {
             StartRoutine(WatchSpeed());
-            for (long task = Math.Min(ConcurrencyTaskCount, downloadSegments.Count); task > 0; task--)
+            for (long task = Math.Min(ConcurrencyTaskCount, m_DownloadSegments.Count); task > 0; task--)
                 StartRoutine(FetchSegmentsInTurn());
             yield return Join();
         }
 
         StopDownload();
         (isDone, progress) = (true, 1);
-        Listener?.OnDownloadFinish(FileName, FileSize);
+        m_Listener?.OnDownloadFinish(FileName, FileSize);
     }
 
     private IEnumerator TellError(ErrorType type, long code, string error) =>
-        ListenerCall.To(Listener, listener => listener.OnDownloadError(FileName, type, code, error));
+        ListenerCall.To(m_Listener, listener => listener.OnDownloadError(FileName, type, code, error));
 
     private FileStream Track(FileStream stream)
     {
-        fileStreams.Add(stream);
+        m_FileStreams.Add(stream);
         return stream;
     }
 
     private void Close(FileStream? stream)
     {
-        if (stream != null && fileStreams.Remove(stream))
+        if (stream != null && m_FileStreams.Remove(stream))
             stream.Dispose();
     }
 

@@ -5,7 +5,7 @@ public sealed class HeadRequestHandler : DownloadReceiver, IEnumerator
 {
     internal readonly WebCall www;
 
-    private bool receiveContentLength;
+    private bool m_ReceiveContentLength;
 
     public HeadRequestHandler(string url)
         : base(new byte[16])
@@ -24,7 +24,7 @@ public sealed class HeadRequestHandler : DownloadReceiver, IEnumerator
 
     public object? Current => null;
 
-    public bool MoveNext() => !receiveContentLength && !www.IsDone;
+    public bool MoveNext() => !m_ReceiveContentLength && !www.IsDone;
 
     // "bytes 0-0/16777216"; an unknown total ("*") counts as none.
     private static string? TotalOf(string? contentRange)
@@ -41,7 +41,7 @@ public sealed class HeadRequestHandler : DownloadReceiver, IEnumerator
         ContentLength = www.ResponseCode == 206
             ? TotalOf(www.GetResponseHeader("Content-Range"))
             : www.GetResponseHeader("Content-Length");
-        receiveContentLength = true;
+        m_ReceiveContentLength = true;
         return false;
     }
 }

@@ -6,8 +6,8 @@ namespace Halcyo;
 internal sealed class PatchTransfer(Patch patch, string url, FileStream file, byte[] buffer)
 {
     private readonly SpeedRing m_Speed = new();
-    private double elapsedMilliseconds;
-    private int lowSpeedCount;
+    private double m_ElapsedMilliseconds;
+    private int m_LowSpeedCount;
 
     public Patch Patch => patch;
 
@@ -32,16 +32,16 @@ internal sealed class PatchTransfer(Patch patch, string url, FileStream file, by
     }
 
     public bool IsSampleDueAfter(float seconds) =>
-        (elapsedMilliseconds += seconds * 1000.0) >= SpeedRing.SampleMilliseconds || IsComplete;
+        (m_ElapsedMilliseconds += seconds * 1000.0) >= SpeedRing.SampleMilliseconds || IsComplete;
 
     public long SampleSpeed(out bool hasBeenSlow)
     {
-        long speed = m_Speed.UpdateSpeed((long)elapsedMilliseconds);
-        elapsedMilliseconds = 0;
-        lowSpeedCount = speed < UpdateManager.LOW_SPEED_LIMIT ? lowSpeedCount + 1 : 0;
-        hasBeenSlow = lowSpeedCount >= UpdateManager.LOW_SPEED_COUNT;
+        long speed = m_Speed.UpdateSpeed((long)m_ElapsedMilliseconds);
+        m_ElapsedMilliseconds = 0;
+        m_LowSpeedCount = speed < UpdateManager.LOW_SPEED_LIMIT ? m_LowSpeedCount + 1 : 0;
+        hasBeenSlow = m_LowSpeedCount >= UpdateManager.LOW_SPEED_COUNT;
         if (hasBeenSlow)
-            lowSpeedCount = 0;
+            m_LowSpeedCount = 0;
         return speed;
     }
 

@@ -10,7 +10,7 @@ namespace Halcyo;
 /// </summary>
 public sealed class LoopPageScrollRect : Component, IHandlesBeginDrag, IHandlesEndDrag
 {
-    private bool _isInitialized;
+    private bool m_IsInitialized;
     public ObjectPool? spawnPool;
     public RecyclingScrollList? recyclingScrollList_View;
     public float eventDataPosX;
@@ -35,12 +35,12 @@ public sealed class LoopPageScrollRect : Component, IHandlesBeginDrag, IHandlesE
             outer.spawnDelegate = BindPage;
             outer.despawnDelegate = UnbindPage;
         }
-        _isInitialized = true;
+        m_IsInitialized = true;
     }
 
     public void UpdatePageViewData(int count)
     {
-        if (!_isInitialized)
+        if (!m_IsInitialized)
             Initialize();
         cellTotalCount = count;
         pageCount = count == cellCountPerPage ? previewCount : previewCount + count / cellCountPerPage;
@@ -77,7 +77,7 @@ public sealed class LoopPageScrollRect : Component, IHandlesBeginDrag, IHandlesE
 
     protected override void Start()
     {
-        if (!_isInitialized)
+        if (!m_IsInitialized)
             Initialize();
     }
 
