@@ -80,7 +80,7 @@ internal sealed partial class WorldBenchmark
         static Butterfly Flyer(Transform parent, bool isEnemy)
         {
             var flyer = new SceneObject("Butterfly", typeof(RectTransform), typeof(Body2D), typeof(CircleCollider2D))
-                { Transform = { Parent = parent } }.AddComponent<Butterfly>();
+            { Transform = { Parent = parent } }.AddComponent<Butterfly>();
             (flyer.IsEnemy, flyer.MyRigidbody!.GravityScale) = (isEnemy, 0f);
             return flyer;
         }

@@ -54,8 +54,9 @@ public sealed class SceneBakeTests : IDisposable
         Assert.Equal(
             [(1000101, "well", MapPointsData.PointType.Navigate_XunLu, 2f),
                 (990101, "chest", MapPointsData.PointType.Normal, 3f)],
-            from area in map.mapData from point in area.areaData
-                select (area.areaID, point.pointID, point.pointType, point.offset));
+            from area in map.mapData
+            from point in area.areaData
+            select (area.areaID, point.pointID, point.pointType, point.offset));
         Near.Equal(new(1, 0, 12), map.mapData[0].areaData[0].position);
         Near.Equal(new(0, 90, 0), map.mapData[0].areaData[0].rotation);
     }

@@ -1,5 +1,5 @@
-using Halcyo.Platform;
 using Halcyo.Engine.UI;
+using Halcyo.Platform;
 
 namespace Halcyo.Framework.Tests;
 

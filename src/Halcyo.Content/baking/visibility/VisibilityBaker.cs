@@ -29,7 +29,9 @@ public sealed class VisibilityBaker(IReadOnlyList<BakeTarget> targets, IReadOnly
     public byte[] BakeCell(Vector3 min, Vector3 size, int recordLength)
     {
         var record = new byte[recordLength];
-        var cameras = (from x in s_CellFractions from y in s_CellFractions from z in s_CellFractions
+        var cameras = (from x in s_CellFractions
+                       from y in s_CellFractions
+                       from z in s_CellFractions
                        select min + size * new Vector3(x, y, z)).ToArray();
         for (int i = 0; i < targets.Count; i++)
         {
@@ -103,7 +105,9 @@ public sealed class VisibilityBaker(IReadOnlyList<BakeTarget> targets, IReadOnly
                     {
                         var fraction = axis switch
                         {
-                            0 => new Vector3(side, u, v), 1 => new Vector3(u, side, v), _ => new Vector3(u, v, side),
+                            0 => new Vector3(side, u, v),
+                            1 => new Vector3(u, side, v),
+                            _ => new Vector3(u, v, side),
                         };
                         points.Add(inner.Min + inner.Size * fraction);
                     }

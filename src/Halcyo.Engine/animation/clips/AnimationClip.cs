@@ -34,8 +34,11 @@ public sealed class AnimationClip : Asset
         if (Array.Find(all, track => track.Times.Length == 0 || track.Times.Length != track.Values.Length) is { } broken)
             throw new ArgumentException(
                 $"The track {broken.Path}:{broken.Property} needs keys, with one value for each.", nameof(tracks));
-        return new() { Name = name, m_Tracks = all,
-            Length = length ?? all.Select(track => track.Times[^1]).DefaultIfEmpty().Max() };
+        return new()
+        {
+            Name = name, m_Tracks = all,
+            Length = length ?? all.Select(track => track.Times[^1]).DefaultIfEmpty().Max()
+        };
     }
 
     public void AddEvent(ClipEvent clipEvent) => Events = [.. m_Events, clipEvent];

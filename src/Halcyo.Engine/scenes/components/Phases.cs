@@ -1,6 +1,5 @@
-using Halcyo.Engine.UI;
-
 using System.Runtime.CompilerServices;
+using Halcyo.Engine.UI;
 
 namespace Halcyo.Engine;
 

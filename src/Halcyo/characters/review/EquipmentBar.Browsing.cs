@@ -62,28 +62,28 @@ public sealed partial class EquipmentBar
         switch (tab_index)
         {
             case 0 or 1 or 2:
-            {
-                var list = GetData(tab_index switch { 0 => Date_Type.Type_Equip_Body, 1 => Date_Type.Type_Equip_Hair, _ => Date_Type.Type_Equip_Ponchos });
-                int index = i + CurrentPage * m_Max_count;
-                if (index >= list.Count)
-                    return;
-                path = list[index].res_path;
-                var shown = OnEquipChange(index, null, path);
-                int vertices = GetVertics(shown), triangles = GetTriangles(shown);
-                switch (tab_index)
                 {
-                    case 0:
-                        (m_Body_index, m_Show_body_go, m_Cur_mesh_vertics_body, m_Cur_mesh_triangles_body) = (index, shown, vertices, triangles);
-                        break;
-                    case 1:
-                        (m_Hair_index, m_Show_hair_go, m_Cur_mesh_vertics_hair, m_Cur_mesh_triangles_hair) = (index, shown, vertices, triangles);
-                        break;
-                    default:
-                        (m_Ponchos_index, m_Show_ponchos_go, m_Cur_mesh_vertics_ponchos, m_Cur_mesh_triangles_ponchos) = (index, shown, vertices, triangles);
-                        break;
+                    var list = GetData(tab_index switch { 0 => Date_Type.Type_Equip_Body, 1 => Date_Type.Type_Equip_Hair, _ => Date_Type.Type_Equip_Ponchos });
+                    int index = i + CurrentPage * m_Max_count;
+                    if (index >= list.Count)
+                        return;
+                    path = list[index].res_path;
+                    var shown = OnEquipChange(index, null, path);
+                    int vertices = GetVertics(shown), triangles = GetTriangles(shown);
+                    switch (tab_index)
+                    {
+                        case 0:
+                            (m_Body_index, m_Show_body_go, m_Cur_mesh_vertics_body, m_Cur_mesh_triangles_body) = (index, shown, vertices, triangles);
+                            break;
+                        case 1:
+                            (m_Hair_index, m_Show_hair_go, m_Cur_mesh_vertics_hair, m_Cur_mesh_triangles_hair) = (index, shown, vertices, triangles);
+                            break;
+                        default:
+                            (m_Ponchos_index, m_Show_ponchos_go, m_Cur_mesh_vertics_ponchos, m_Cur_mesh_triangles_ponchos) = (index, shown, vertices, triangles);
+                            break;
+                    }
+                    break;
                 }
-                break;
-            }
             case 3:
                 if (i + m_Max_count * m_State_page >= m_List_state_name.Count)
                     return;

@@ -203,11 +203,14 @@ public sealed class Tex2DMergerTest : Component
         return null;
     }
 
+    // Each row holds three slots, with a choice of two parts for each.
+#pragma warning disable format
     private DiyTexPart? Part(int slot, int choice) => (slot, choice) switch
     {
         (1, 0) => QXPart11, (1, _) => QXPart12, (2, 0) => QXPart21, (2, _) => QXPart22, (3, 0) => QXPart31, (3, _) => QXPart32,
         (4, 0) => QXPart41, (4, _) => QXPart42, (5, 0) => QXPart51, (5, _) => QXPart52, (6, 0) => QXPart61, _ => QXPart62,
     };
+#pragma warning restore format
 
     private int SlotOf(DiyTexPart part)
     {

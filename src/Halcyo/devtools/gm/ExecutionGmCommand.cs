@@ -1,6 +1,5 @@
-using Halcyo.Engine.UI;
-
 using Halcyo;
+using Halcyo.Engine.UI;
 
 namespace VZToolKit.Tool;
 

@@ -1,6 +1,5 @@
-using Halcyo.Platform;
-
 using Halcyo;
+using Halcyo.Platform;
 
 namespace VZToolKit.Tool;
 

@@ -1,6 +1,5 @@
-using Halcyo.RemoteInspector.Protocol;
-
 using Halcyo;
+using Halcyo.RemoteInspector.Protocol;
 
 namespace VZToolKit.Tool;
 

@@ -2,9 +2,8 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Halcyo.RemoteInspector.Protocol;
-
 using Halcyo;
+using Halcyo.RemoteInspector.Protocol;
 
 namespace VZToolKit.Tool;
 

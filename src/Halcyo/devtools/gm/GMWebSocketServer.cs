@@ -1,10 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Halcyo;
 using Halcyo.Platform;
 using Halcyo.RemoteInspector;
-
-using Halcyo;
 
 namespace VZToolKit.Tool;
 

@@ -1,8 +1,7 @@
+using Halcyo;
 using Halcyo.RemoteInspector;
 using Halcyo.RemoteInspector.Protocol;
 using InspectorHandler = Halcyo.RemoteInspector.MessageHandler;
-
-using Halcyo;
 
 namespace VZToolKit.Tool;
 

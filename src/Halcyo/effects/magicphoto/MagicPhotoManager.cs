@@ -1,6 +1,6 @@
 using Halcyo.Delaunay;
-using Triangle = Halcyo.Delaunay.Triangle;
 using static Halcyo.MagicPhotoOperation;
+using Triangle = Halcyo.Delaunay.Triangle;
 
 namespace Halcyo;
 

@@ -14,7 +14,8 @@ public interface IQuietUpdateListener : IUpdateListener
     void IUpdatePackageListener.OnNodePkgDownloadProgress(string pkg, long curBytes, long totalBytes, long speed) { }
 
     void IUpdatePackageListener.OnNodePkgDownloadError(
-        string pkg, SegmentedDownloader.ErrorType type, long code, string error) { }
+        string pkg, SegmentedDownloader.ErrorType type, long code, string error)
+    { }
 
     void IUpdatePackageListener.OnNodePkgDownloadFinish(string pkg, long size) { }
 

@@ -36,8 +36,10 @@ public sealed partial class MapPointsData
     /// <summary>No exit event follows, even when the player stands in the point.</summary>
     public void RemoveMapPointDataFromQueryDic(string pointID)
     {
-        var found = (from area in m_QueryDic.Values from point in area.areaData where point.pointID == pointID
-            select (area, point)).ToList();
+        var found = (from area in m_QueryDic.Values
+                     from point in area.areaData
+                     where point.pointID == pointID
+                     select (area, point)).ToList();
         if (found is not [.., var last])
             return;
 

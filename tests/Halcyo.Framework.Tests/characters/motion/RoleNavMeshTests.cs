@@ -216,8 +216,8 @@ public sealed class RoleNavMeshTests : IDisposable
     }
 
     private static BoxCollider Box(string name, Vector3 position, int layer) =>
-        new SceneObject(name) { Layer = layer, Transform =
-            { Position = position, LocalScale = new(1, 2, 1) } }.AddComponent<BoxCollider>();
+        new SceneObject(name) { Layer = layer, Transform = { Position = position, LocalScale = new(1, 2, 1) } }
+            .AddComponent<BoxCollider>();
 
     private void Walk(int seconds)
     {

@@ -1,7 +1,7 @@
-using VZToolKit.Tool;
 using System.Net;
 using System.Text.Json.Nodes;
 using Halcyo.Platform;
+using VZToolKit.Tool;
 
 namespace Halcyo.Framework.Tests;
 

@@ -35,7 +35,11 @@ public sealed class PanelTests : IDisposable
             string Pose() =>
                 panel.Transform.LocalPosition switch
                 {
-                    { X: < -1 } => "Left", { X: > 1 } => "Right", { Y: > 1 } => "Top", { Y: < -1 } => "Bottom", _ => "",
+                    { X: < -1 } => "Left",
+                    { X: > 1 } => "Right",
+                    { Y: > 1 } => "Top",
+                    { Y: < -1 } => "Bottom",
+                    _ => "",
                 } + (panel.Transform.LocalScale.X < 0.99f ? "Small" : "")
                 + (panel.GetComponent<CanvasGroup>()!.Alpha < 1f ? "Fade" : "");
 
