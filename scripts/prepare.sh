@@ -30,6 +30,14 @@ build() {
     run_step "${1##*/}" dotnet build "$root/$1" --verbosity quiet --tl:off
 }
 
+# Fails when a C# file is laid out otherwise than .editorconfig says: its whitespace, or the order of its usings.
+# `dotnet format whitespace Halcyo.slnx` and `dotnet format style Halcyo.slnx --severity warn` mend what it finds.
+check_format() {
+    run_step format bash -c 'dotnet format whitespace "$1" --verify-no-changes --verbosity quiet & whitespace=$!
+        dotnet format style "$1" --severity warn --verify-no-changes --verbosity quiet; style=$?
+        wait $whitespace && [ $style = 0 ]' format "$root/Halcyo.slnx"
+}
+
 # Publishes the player compiled ahead of time for this machine, into artifacts/publish/Halcyo.Player/ready, unless no source
 # has changed since. A launch then spends its time on the game instead of on the JIT. The folder "ready" keeps these builds
 # apart from the ordinary ones, which `dotnet run` and the tests use.
@@ -48,7 +56,7 @@ run_step() {
 
     local stamp="$root/artifacts/stamps/$1" output
     shift
-    if [ -f "$stamp" ] && [ -z "$(find "$root"/{src,tests,benchmarks,Directory.*,*.txt,*.slnx} -newer "$stamp" -print -quit)" ]; then
+    if [ -f "$stamp" ] && [ -z "$(find "$root"/{src,tests,benchmarks,Directory.*,*.txt,*.slnx,.editorconfig} -newer "$stamp" -print -quit)" ]; then
         return 0
     fi
 
