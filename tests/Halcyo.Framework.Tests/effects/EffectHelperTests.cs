@@ -55,6 +55,42 @@ public sealed class EffectHelperTests : IDisposable
     }
 
     [Fact]
+    public void The_distortion_values_reach_the_image_material_in_the_same_frame_and_a_missing_image_is_logged()
+    {
+        var owner = new SceneObject("Distortion");
+        owner.SetActive(false);
+        var material = new Material(Shader.Find("Halcyo/Unlit"));
+        material.SetFloat("_ZoomValue", 0.7f);
+        owner.AddComponent<UIImage>().Material = material;
+        var curve = owner.AddComponent<DissCurve>();
+        owner.SetActive(true);
+        Assert.Equal(0f, material.GetFloat("_ZoomValue"));
+
+        (curve._ZoomValue, curve._DistortPower) = (0.25f, 0.5f);
+        m_Host.Frames();
+        Assert.Equal((0.25f, 0.5f), (material.GetFloat("_ZoomValue"), material.GetFloat("_DistortPower")));
+
+        Assert.False(new SceneObject("Alone").AddComponent<DissCurve>().Enabled);
+        Assert.Contains("DissCurve error", m_Host.Logged(LogKind.Error));
+    }
+
+    [Fact]
+    public void The_indicator_writes_its_three_values_or_logs_that_it_has_no_material()
+    {
+        var quad = Primitives.CreateObject(PrimitiveShape.Quad, new Material(Shader.Find("Halcyo/Unlit")));
+        var indicator = quad.AddComponent<SectorIndicatorController>();
+        indicator.SetIndicatorData(90f, 2f, 0.3f);
+        var material = indicator.material!;
+        Assert.Same(quad.GetComponent<Renderer>()!.Material, material);
+        Assert.Equal((90f, 2f, 0.3f), (material.GetFloat("_Angle"), material.GetFloat("_Radius"), material.GetFloat("_Gradient")));
+
+        var bare = new SceneObject("Bare").AddComponent<SectorIndicatorController>();
+        bare.SetIndicatorData(45f, 1f, 0f);
+        Assert.Equal(45f, bare.angle);
+        Assert.Contains("[SectorIndicatorController.UpdateIndicator] material is null~", m_Host.Logged(LogKind.Error));
+    }
+
+    [Fact]
     public void The_circle_texture_has_nine_soft_circles_on_a_quarter_grid()
     {
         var quad = Primitives.CreateObject(PrimitiveShape.Quad, new Material(Shader.Find("Halcyo/Unlit")));

@@ -193,10 +193,35 @@ public sealed class ImageEffectTests : IDisposable
         bloom.downSample = 2;
         Assert.True(Shown()[180, 90].G > 0.05f, "halo");
 
+        AssertKernels(bloom, m_Camera.PixelWidth, m_Camera.PixelHeight);
+
+        int width = m_Camera.PixelWidth;
         m_Camera.Viewport = new Rect(0f, 0f, 0.5f, 1f);
         m_Host.Frames();
-        Assert.Equal(m_Camera.PixelWidth, bloom.Kernels.GetCamera()!.PixelWidth);
+        Assert.NotEqual(width, m_Camera.PixelWidth);
+        AssertKernels(bloom, m_Camera.PixelWidth, m_Camera.PixelHeight);
         Assert.True(bloom.Enabled);
+    }
+
+    // Level 0 has 7 taps on the half-size picture at the settings' spread, level 1 has 15 on the quarter size at twice it; the
+    // weights sample the Gaussian evenly from -1 to 1.
+    private static void AssertKernels(FastBloom bloom, int pixelWidth, int pixelHeight)
+    {
+        for (int level = 0; level < 2; level++)
+        {
+            var (horizontal, vertical, weights) = bloom.Kernels.KernelsOf(level);
+            int taps = level == 0 ? 7 : 15, middle = taps / 2, divisor = bloom.downSample * (level == 0 ? 2 : 4);
+            float spread = bloom.blurSpread * (level + 1);
+            Assert.Equal(taps, weights.Length);
+            for (int i = 0; i < taps; i++)
+            {
+                Assert.Equal((i - middle) * spread / (pixelWidth / divisor), horizontal[i], 5);
+                Assert.Equal((i - middle) * spread / (pixelHeight / divisor), vertical[i], 5);
+                float x = (i - middle) / (float)middle, s = bloom.gaussStdDev;
+                float gauss = MathF.Exp(-(x - bloom.gaussMean) * (x - bloom.gaussMean) / (2f * s * s)) / MathF.Sqrt(2f * MathF.PI * s * s);
+                Assert.Equal(gauss * bloom.gaussMultiplier, weights[i], 5);
+            }
+        }
     }
 
     [Fact]
@@ -227,6 +252,13 @@ public sealed class ImageEffectTests : IDisposable
         m_Host.Frames(7);
         Assert.NotEqual(0, early.CountDifferences(m_Host.Capture()));
         Assert.True(ripple.Enabled);
+
+        var stored = BuiltIn.Load<Material>("PostEffects/SSWaveEffect")!;
+        EngineObject.ListAll<Material>().Single(material => material != stored && material.Shader == stored.Shader
+            && material.HideFlags != HideFlags.HiddenAndKept).DestroyNow();
+        var copied = Shown();
+        Assert.False(ripple.Enabled);
+        Assert.Equal(0, copied.CountDifferences(Shown()));
     }
 
     private static Camera MaskCamera()

@@ -5,10 +5,26 @@ public sealed partial class FastBloomFilter
     public const int bloomSize0 = 7;
     public const int bloomSize1 = 15;
 
-    private readonly Level m_Near = new(0, bloomSize0);
-    private readonly Level m_Far = new(1, bloomSize1);
+    private readonly float[] m_HBloom0Offsets = new float[bloomSize0];
+    private readonly float[] m_VBloom0Offsets = new float[bloomSize0];
+    private readonly float[] m_Bloom00Weights = new float[bloomSize0];
+    private readonly float[] m_HBloom1Offsets = new float[bloomSize1];
+    private readonly float[] m_VBloom1Offsets = new float[bloomSize1];
+    private readonly float[] m_Bloom10Weights = new float[bloomSize1];
+    private readonly Level m_Near;
+    private readonly Level m_Far;
     private int m_LastScreenWidth;
     private int m_LastScreenHeight;
+
+    public FastBloomFilter()
+    {
+        m_Near = new Level(0, m_HBloom0Offsets, m_VBloom0Offsets, m_Bloom00Weights);
+        m_Far = new Level(1, m_HBloom1Offsets, m_VBloom1Offsets, m_Bloom10Weights);
+    }
+
+    /// <summary>The horizontal and vertical offsets and the weights of blur level 0 (7 taps) or 1 (15 taps).</summary>
+    internal (float[] Horizontal, float[] Vertical, float[] Weights) KernelsOf(int level) =>
+        level == 0 ? (m_HBloom0Offsets, m_VBloom0Offsets, m_Bloom00Weights) : (m_HBloom1Offsets, m_VBloom1Offsets, m_Bloom10Weights);
 
     public void RebuildBloomData()
     {
@@ -53,17 +69,17 @@ public sealed partial class FastBloomFilter
     }
 
     /// <summary>One of the two blurs, with its kernels and the names by which the shader knows them.</summary>
-    private sealed class Level(int index, int taps)
+    private sealed class Level(int index, float[] horizontal, float[] vertical, float[] weights)
     {
         private readonly int m_HorizontalId = Shader.IdOf($"_HBloomOffsets{index}");
         private readonly int m_VerticalId = Shader.IdOf($"_VBloomOffsets{index}");
         private readonly int m_WeightsId = Shader.IdOf($"_BloomWeights{index}");
 
-        public float[] Horizontal { get; } = new float[taps];
+        public float[] Horizontal { get; } = horizontal;
 
-        public float[] Vertical { get; } = new float[taps];
+        public float[] Vertical { get; } = vertical;
 
-        public float[] Weights { get; } = new float[taps];
+        public float[] Weights { get; } = weights;
 
         public int Divisor { get; } = 2 << index;
 

@@ -8,9 +8,10 @@ public sealed class DissCurve : Component
 {
     public float _ZoomValue;
     public float _DistortPower;
-    private int m_NameId;
-    private int m_PowerId;
-    private int m_TexNameId;
+    // Resolved at wake when the image has a material; until then nothing is written.
+    private int m_NameId = -1;
+    private int m_PowerId = -1;
+    private int m_TexNameId = -1;
     private UIImage? m_UiImage;
 
     protected override void Awake()
@@ -31,7 +32,7 @@ public sealed class DissCurve : Component
 
     protected override void LateUpdate()
     {
-        if (m_UiImage?.OwnMaterial is not { } material || m_NameId == 0)
+        if (m_UiImage?.OwnMaterial is not { } material || m_NameId < 0)
             return;
         material.SetFloat(m_NameId, _ZoomValue);
         material.SetFloat(m_PowerId, _DistortPower);
