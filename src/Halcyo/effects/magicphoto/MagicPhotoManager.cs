@@ -59,16 +59,22 @@ public sealed class MagicPhotoManager : Component
         (s_Width, s_Height, s_Time) = (w, h, 0f);
         s_Instance = new SceneObject("_MagicPhotoManager").AddComponent<MagicPhotoManager>();
         s_Instance.SceneObject.KeepAcrossScenes();
-        s_StackCapacity = Math.Max(revokeNum, 0);
+        InitializePaintRT(material, w, h, Math.Max(revokeNum, 0));
+        s_OprateType = OprateType.PaintEnd;
+        s_CurMagicPhotoOperation = new MagicPhotoOperation(MagicPhotoOperateType.Speed, s_Speed);
+        return ReturnType.Success;
+    }
+
+    // The layers, cleared, with an empty history and triangulation, and no picture yet.
+    private static void InitializePaintRT(Material material, int w, int h, int revokeNum)
+    {
+        s_StackCapacity = revokeNum;
         s_Canvas = new MagicPhotoCanvas(material, w, h);
         (s_BackTex2D, s_Undo, s_Redo) = (null, new(), new());
         s_DelaunayTriangulationWarp = new DelaunayTriangulationWarp();
         s_DelaunayTriangulationWarp.Setup(w, h);
         s_ProtectFlowTriangleList.Clear();
         s_ReCalcNotRemoveTravelOpList.Clear();
-        s_OprateType = OprateType.PaintEnd;
-        s_CurMagicPhotoOperation = new MagicPhotoOperation(MagicPhotoOperateType.Speed, s_Speed);
-        return ReturnType.Success;
     }
 
     public static void Deinitialize()
@@ -339,9 +345,7 @@ public sealed class MagicPhotoManager : Component
     {
         float rot = CalcRot(dir);
         s_Canvas!.PaintPoint(marker, point, rot, s_ChannelMask);
-        var operation = s_CurMagicPhotoOperation!;
-        operation.travelPointDirList.Add(new Vector4(point, dir.X, dir.Y));
-        s_Canvas.BrushFlow(operation.travelRT!, point, dir, rot);
+        s_CurMagicPhotoOperation!.AddTravelPoint(s_Canvas, point, dir, rot);
     }
 
     /// <summary>The marker's turn in radians: from 0 along +x to ±π, negative for directions that point up.</summary>

@@ -54,6 +54,13 @@ public sealed class MagicPhotoOperation
         }
     }
 
+    /// <summary>Records a marker of the stroke and brushes its direction into the stroke's flow map.</summary>
+    internal void AddTravelPoint(MagicPhotoCanvas canvas, Vector2 point, Vector2 dir, float rot)
+    {
+        travelPointDirList.Add(new Vector4(point, dir.X, dir.Y));
+        canvas.BrushFlow(travelRT!, point, dir, rot);
+    }
+
     public void AddProtectPoint(Vector2 point)
     {
         protectPointList.Add(point);
