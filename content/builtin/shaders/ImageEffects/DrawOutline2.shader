@@ -1,4 +1,6 @@
-// Drawn again over a mesh: its back faces, pushed out along the normals by _Width, show as a rim around it.
+// Drawn again over a mesh: its back faces, pushed out by _Width, show as a rim around it. They go out from the object's
+// origin rather than along the normals, so that a mesh with hard edges, whose corners have a normal for each face, keeps
+// its rim closed.
 @shader ImageEffects/DrawOutline2
 @queue Transparent
 @property _Color color 0 1 0 1
@@ -10,7 +12,10 @@ uniform float _Width;
 
 void main()
 {
-    gl_Position = u_ViewProjection * vec4(WorldPosition() + WorldNormal() * _Width, 1.0);
+    vec3 position = WorldPosition();
+    vec3 outward = position - (ObjectToWorld() * vec4(0.0, 0.0, 0.0, 1.0)).xyz;
+    vec3 direction = dot(outward, outward) > 1e-8 ? normalize(outward) : WorldNormal();
+    gl_Position = u_ViewProjection * vec4(position + direction * _Width, 1.0);
     v_Uv = a_Uv;
 }
 @fragment
