@@ -82,7 +82,8 @@ public sealed class EffectHelperTests : IDisposable
         indicator.SetIndicatorData(90f, 2f, 0.3f);
         var material = indicator.material!;
         Assert.Same(quad.GetComponent<Renderer>()!.Material, material);
-        Assert.Equal((90f, 2f, 0.3f), (material.GetFloat("_Angle"), material.GetFloat("_Radius"), material.GetFloat("_Gradient")));
+        Assert.Equal((90f, 2f, 0.3f),
+            (material.GetFloat("_Angle"), material.GetFloat("_Radius"), material.GetFloat("_Gradient")));
 
         var bare = new SceneObject("Bare").AddComponent<SectorIndicatorController>();
         bare.SetIndicatorData(45f, 1f, 0f);

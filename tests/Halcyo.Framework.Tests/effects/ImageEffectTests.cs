@@ -217,8 +217,8 @@ public sealed class ImageEffectTests : IDisposable
             {
                 Assert.Equal((i - middle) * spread / (pixelWidth / divisor), horizontal[i], 5);
                 Assert.Equal((i - middle) * spread / (pixelHeight / divisor), vertical[i], 5);
-                float x = (i - middle) / (float)middle, s = bloom.gaussStdDev;
-                float gauss = MathF.Exp(-(x - bloom.gaussMean) * (x - bloom.gaussMean) / (2f * s * s)) / MathF.Sqrt(2f * MathF.PI * s * s);
+                float x = (i - middle) / (float)middle - bloom.gaussMean, s = bloom.gaussStdDev;
+                float gauss = MathF.Exp(-x * x / (2f * s * s)) / MathF.Sqrt(2f * MathF.PI * s * s);
                 Assert.Equal(gauss * bloom.gaussMultiplier, weights[i], 5);
             }
         }

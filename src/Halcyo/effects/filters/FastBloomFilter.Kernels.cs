@@ -18,13 +18,15 @@ public sealed partial class FastBloomFilter
 
     public FastBloomFilter()
     {
-        m_Near = new Level(0, m_HBloom0Offsets, m_VBloom0Offsets, m_Bloom00Weights);
-        m_Far = new Level(1, m_HBloom1Offsets, m_VBloom1Offsets, m_Bloom10Weights);
+        m_Near = new Level(0, m_HBloom0Offsets, m_VBloom0Offsets, m_Bloom00Weights, new("FBloom_rtBloom0", "FastBloom Bloom0"));
+        m_Far = new Level(1, m_HBloom1Offsets, m_VBloom1Offsets, m_Bloom10Weights, new("FBloom_rtBloom1", "FastBloom Bloom1"));
     }
 
     /// <summary>The horizontal and vertical offsets and the weights of blur level 0 (7 taps) or 1 (15 taps).</summary>
     internal (float[] Horizontal, float[] Vertical, float[] Weights) KernelsOf(int level) =>
-        level == 0 ? (m_HBloom0Offsets, m_VBloom0Offsets, m_Bloom00Weights) : (m_HBloom1Offsets, m_VBloom1Offsets, m_Bloom10Weights);
+        level == 0
+            ? (m_HBloom0Offsets, m_VBloom0Offsets, m_Bloom00Weights)
+            : (m_HBloom1Offsets, m_VBloom1Offsets, m_Bloom10Weights);
 
     public void RebuildBloomData()
     {
@@ -69,7 +71,7 @@ public sealed partial class FastBloomFilter
     }
 
     /// <summary>One of the two blurs, with its kernels and the names by which the shader knows them.</summary>
-    private sealed class Level(int index, float[] horizontal, float[] vertical, float[] weights)
+    private sealed class Level(int index, float[] horizontal, float[] vertical, float[] weights, FilterTemporary temporary)
     {
         private readonly int m_HorizontalId = Shader.IdOf($"_HBloomOffsets{index}");
         private readonly int m_VerticalId = Shader.IdOf($"_VBloomOffsets{index}");
@@ -87,7 +89,7 @@ public sealed partial class FastBloomFilter
 
         public int TextureId { get; } = Shader.IdOf($"_BloomTex{index}");
 
-        public FilterTemporary Temporary { get; } = new($"FBloom_rtBloom{index}", $"FastBloom Bloom{index}");
+        public FilterTemporary Temporary { get; } = temporary;
 
         public void SetKernels(Material material)
         {
