@@ -88,6 +88,7 @@ public sealed class MagicPhotoTests : IDisposable
             Assert.Equal(ReturnType.Success, PaintProtect(new(points[i], points[i + 1])));
         Assert.Equal(ReturnType.Success, PaintEnd());
         Assert.Equal(ReturnType.AlreadyPaintEnd, PaintEnd());
+        Assert.Equal((ReturnType.Success, ReturnType.Success), (Undo(), Redo()));
         Assert.All(CurrentOperation!.protectPointList, point =>
             Assert.True(point.X > 0 && point.X < Width && point.Y > 0 && point.Y < Height, $"{point} is on the border"));
     }
