@@ -9,11 +9,14 @@ internal sealed class GameServer : IDisposable
 {
     private readonly Task<LocalServer>? m_Embedded;
 
-    /// <summary>The embedded server starts in the background, while the engine opens its window.</summary>
+    /// <summary>
+    /// The embedded server starts in the background, while the engine opens its window, and is asked once there, so that the
+    /// start-up's first request is answered at the speed of the later ones.
+    /// </summary>
     public GameServer(Uri? external, string publishedFolder, IReadOnlyList<string> devFolders)
     {
         if (external is null)
-            m_Embedded = Task.Run(() => LocalServer.Start(StandardEndpoints.Create(publishedFolder, devFolders: devFolders)));
+            m_Embedded = Task.Run(() => StartAndWarmUp(publishedFolder, devFolders));
         else
             HostRoutes.Add(HostRoutes.LocalServer, external);
     }
@@ -32,5 +35,12 @@ internal sealed class GameServer : IDisposable
     {
         if (m_Embedded is { IsCompletedSuccessfully: true })
             m_Embedded.Result.Dispose();
+    }
+
+    private static LocalServer StartAndWarmUp(string publishedFolder, IReadOnlyList<string> devFolders)
+    {
+        var server = LocalServer.Start(StandardEndpoints.Create(publishedFolder, devFolders: devFolders));
+        _ = server.WarmUpAsync();
+        return server;
     }
 }

@@ -62,6 +62,26 @@ public sealed class LocalServer : IDisposable
 
     public T Group<T>() where T : IEndpointGroup => m_Groups.OfType<T>().First();
 
+    /// <summary>
+    /// Asks this server once, through the engine's own HTTP handler, for something that is not logged. The first request of
+    /// a process loads the HTTP code of both ends, which can take a third of a second; asked early, beside other work, it no
+    /// longer holds up the first request that someone waits for. A failure only leaves that cost where it was.
+    /// </summary>
+    /// <returns>True when the server answered.</returns>
+    public async Task<bool> WarmUpAsync()
+    {
+        try
+        {
+            using var client = new HttpClient(HostRoutes.CreateHandler());
+            using var answer = await client.GetAsync(Address + ControlEndpoints.Prefix + "/requests").ConfigureAwait(false);
+            return answer.IsSuccessStatusCode;
+        }
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Stops at once; open connections are cut.</summary>
     public void Dispose()
     {
