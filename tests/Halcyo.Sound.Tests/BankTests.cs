@@ -96,6 +96,21 @@ public sealed class BankTests : SoundTest
     }
 
     [Fact]
+    public void A_load_during_a_background_read_of_the_bank_waits_for_it_and_plays_at_once()
+    {
+        Mount("audio.pkg", append: false, ("Main", Line(300)));
+        var answers = new List<SoundResult>();
+        Engine.Banks.LoadAsync("Main", (_, result) => answers.Add(result));
+
+        Assert.Equal(SoundResult.Success, Engine.Banks.Load("Main"));
+        Assert.Equal(300f, PitchOf("Line"));
+        Assert.Empty(answers);
+
+        Engine.DeliverCallbacks();
+        Assert.Equal([SoundResult.Success], answers);
+    }
+
+    [Fact]
     public void Preparation_is_counted_keeps_samples_decoded_and_outlasts_the_bank()
     {
         Load("""{ "decodeOnDemand": true, "events": { "Line": { "files": ["300.wav"] } } }""");

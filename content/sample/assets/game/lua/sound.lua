@@ -7,10 +7,15 @@ function sound.start()
     local owner = Halcyo.Engine.SceneObject("Sound")
     Halcyo.PersistentRoot.Add(owner)
     owner:AddComponent(Audio)
+    -- The banks are read and decoded beside the start scene's loading; a scene that needs one sooner waits for it in
+    -- LoadBank. The music begins once its own bank is in.
     for _, bank in ipairs { "Music", "Courtyard", "UI" } do
-        Audio.LoadBank(bank)
+        Audio.LoadBankAsync(bank, function(name, loaded)
+            if name == "Music" and loaded then
+                Audio.GetGlobalAudioSource(Source.SCENE_MUSIC):PostEvent(sound.id("Play_Music"))
+            end
+        end)
     end
-    Audio.GetGlobalAudioSource(Source.SCENE_MUSIC):PostEvent(sound.id("Play_Music"))
 end
 
 --- Widgets only name their sounds. This has every button and toggle under the object play its own.
