@@ -109,7 +109,8 @@ public static class Application
         s_Options = null;
     }
 
-    private static string Tidy(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)).Replace('\\', '/');
+    /// <summary>A folder as the application's paths give it: full, with forward slashes and no closing one.</summary>
+    internal static string Tidy(string folder) => Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)).Replace('\\', '/');
 
     private static void NotifyComponents(Notice notice)
     {

@@ -14,9 +14,19 @@ public sealed partial class EngineHost : IDisposable
             throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
 
         Options = options;
-        m_Window = OpenWindow(options);
-        MainThread.Claim();
         Log.Output = TextWriter.Synchronized(options.LogOutput);
+
+        // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too.
+        var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
+        try
+        {
+            m_Window = OpenWindow(options);
+        }
+        finally
+        {
+            settingsRead.GetAwaiter().GetResult();
+        }
+        MainThread.Claim();
         Clock.Start(options.FixedStep, options.StartUtc);
         Time.Reset();
         if (options.FixedStep is not null)
@@ -24,7 +34,6 @@ public sealed partial class EngineHost : IDisposable
         Screen.SetSize(m_Window?.Width ?? options.Width, m_Window?.Height ?? options.Height);
 
         Application.Begin(options);
-        Settings.Open(Application.PersistentDataPath + "/settings.json");
         Input.Reset();
         Scenes.Begin();
         BuiltIn.Open();
