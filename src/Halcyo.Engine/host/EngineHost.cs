@@ -6,6 +6,7 @@ namespace Halcyo.Engine;
 public sealed partial class EngineHost : IDisposable
 {
     private readonly FramePacer m_Pacer = new();
+    private readonly Task<ILookup<LoadPhase, Action>> m_Hooks;
     private bool m_IsDisposed;
 
     public EngineHost(HostOptions options)
@@ -16,8 +17,10 @@ public sealed partial class EngineHost : IDisposable
         Options = options;
         Log.Output = TextWriter.Synchronized(options.LogOutput);
 
-        // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too.
+        // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, and
+        // looking for hooks loads every type of their assemblies.
         var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
+        m_Hooks = Task.Run(() => LoadHookAttribute.FindAll(options.HookAssemblies));
         try
         {
             m_Window = OpenWindow(options);
@@ -44,7 +47,7 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Loads the scene of build index 0, with the load-time hooks before and after it.</summary>
     public void LoadFirstScene()
     {
-        var hooks = LoadHookAttribute.FindAll(Options.HookAssemblies);
+        var hooks = m_Hooks.GetAwaiter().GetResult();
         foreach (var hook in hooks[LoadPhase.BeforeFirstScene])
             Log.Guard(hook);
         if (Scenes.BuiltInCount > 0)
