@@ -9,12 +9,21 @@ namespace Halcyo.Player;
 /// </summary>
 internal static class DataFolder
 {
-    /// <exception cref="ContentException">A source file is wrong.</exception>
-    public static string Prepare(PlayerOptions options)
+    /// <summary>Where the files are, or will be once <see cref="Prepare"/> has packed them.</summary>
+    public static string Locate(PlayerOptions options)
     {
         var sources = SourcesOf(options);
         if (sources.Count == 0)
             return options.Content.FirstOrDefault() ?? Path.Combine(AppContext.BaseDirectory, "data");
+        return OutputFor(sources, options.Home);
+    }
+
+    /// <exception cref="ContentException">A source file is wrong.</exception>
+    public static void Prepare(PlayerOptions options)
+    {
+        var sources = SourcesOf(options);
+        if (sources.Count == 0)
+            return;
 
         var builder = new ContentBuilder
         {
@@ -34,7 +43,6 @@ internal static class DataFolder
         }.Publish();
         if (options.Server is null)
             StaleDownloads.Discard(options.Home, PublishedIn(builder.OutputFolder));
-        return builder.OutputFolder;
     }
 
     /// <summary>The folder that the embedded server serves.</summary>

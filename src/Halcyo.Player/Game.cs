@@ -17,9 +17,20 @@ internal sealed class Game : IDisposable
     public Game(PlayerOptions options)
     {
         m_Options = options;
-        string dataFolder = DataFolder.Prepare(options);
+
+        // The server starts while the content is packed: nobody knows its port to ask it anything before the engine runs.
+        string dataFolder = DataFolder.Locate(options);
         m_Server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder), DataFolder.WorkingFolders(options));
-        m_Engine = new EngineHost(Configure(options, dataFolder));
+        try
+        {
+            DataFolder.Prepare(options);
+            m_Engine = new EngineHost(Configure(options, dataFolder));
+        }
+        catch
+        {
+            m_Server.Dispose();
+            throw;
+        }
         foreach (var (name, value) in options.Extras)
             PhoneBridge.Service<ActivityService>().IntentExtras[name] = value;
         Log.WrittenOnAnyThread += CountException;

@@ -10,8 +10,8 @@ internal sealed class GameServer : IDisposable
     private readonly Task<LocalServer>? m_Embedded;
 
     /// <summary>
-    /// The embedded server starts in the background, while the engine opens its window, and is asked once there, so that the
-    /// start-up's first request is answered at the speed of the later ones.
+    /// The embedded server starts in the background, while the content is packed and the engine opens its window, and is asked
+    /// once there, so that the start-up's first request is answered at the speed of the later ones.
     /// </summary>
     public GameServer(Uri? external, string publishedFolder, IReadOnlyList<string> devFolders)
     {
