@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+using Halcyo.Engine.UI;
 using Halcyo.Scripting;
 
 namespace Halcyo.Core.Tests;
 
 public sealed class LuaManagerTests() : LuaFixture(
-    ("assets/late.lua", "function LateUpdate() note('late') end"), ("data/rules.dat", "abc"), ("data/empty.dat", ""),
+    ("assets/late.lua", "function LateUpdate() note('late') end"), ("assets/empty.scene", """{ "objects": [] }"""), ("data/rules.dat", "abc"), ("data/empty.dat", ""),
     ("assets/spin.lua", "local frames = 0\nfunction Update()\nframes = frames + 1 note(frames)\nif frames == 2 then while true do end end\nend"))
 {
     [Fact]
@@ -141,4 +143,32 @@ public sealed class LuaManagerTests() : LuaFixture(
 
         Assert.Equal("next late ready late", TakeNotes());
     }
+
+    [Fact]
+    public void A_scene_that_goes_takes_its_objects_with_it_though_their_listeners_hold_them_in_a_script()
+    {
+        int held = Lua.HeldObjectCount;
+        var button = ButtonThatClicksItself();
+
+        var load = ResourceManager.LoadLevelAsync("assets/empty.scene", false);
+        Host.Until(load.IsAllDone);
+        for (int round = 0; round < 2; round++)
+        {
+            Lua.CollectGarbage();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Host.Frames();
+        }
+
+        Assert.False(button.IsAlive);
+        Assert.Equal(held, Lua.HeldObjectCount);
+    }
+
+    // The button holds the listener, and the listener holds the button: neither collector sees the loop on its own.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference ButtonThatClicksItself() => new(Lua.Run<Button>("""
+        local button = Halcyo.Engine.SceneObject("Button"):AddComponent(Halcyo.Engine.UI.Button)
+        button.OnClick:AddListener(function() note(button.Name) end)
+        return button
+        """));
 }

@@ -59,7 +59,11 @@ public sealed partial class LuaManager : Component
 
     public static void ClearNullObjects() => Required.ReleaseDestroyedObjects();
 
-    protected override void Awake() => s_Instance = this;
+    protected override void Awake()
+    {
+        s_Instance = this;
+        Scenes.Unloaded += LetGoOfDestroyedObjects;
+    }
 
     protected override void Update()
     {
@@ -79,6 +83,7 @@ public sealed partial class LuaManager : Component
 
     protected override void OnDestroy()
     {
+        Scenes.Unloaded -= LetGoOfDestroyedObjects;
         if (s_Instance != this)
             return;
         try
@@ -89,6 +94,14 @@ public sealed partial class LuaManager : Component
         {
             Deinitialize();
         }
+    }
+
+    // A script that listens to an object holds it, and the object holds the listener: a loop that neither collector can see
+    // whole. When a scene goes, its objects are given up, and both sides of each loop can be collected.
+    private void LetGoOfDestroyedObjects(Scene scene)
+    {
+        if (IsInCharge)
+            m_LuaEnv!.ReleaseDestroyedObjects();
     }
 
     // A dismissed manager lives to the end of the frame, and must leave its successor's environment alone.
