@@ -109,11 +109,16 @@ public sealed class EnduranceTests : IDisposable
                     break;
                 UIEvents.PointerClick.Send(control.SceneObject, new PointerEvent());
                 Frames(2);
+                // Each tool of a page to draw on loads its own brushes and passes the first time that it draws.
+                if (PaperCentre() is { } onPaper)
+                    ClickAndWait(onPaper);
             }
-            if (Scenes.FindComponent<EventRelay>() is { } paper)
-                FillUndoHistory(((RectTransform)paper.Transform).ScreenRect(Canvas.Of(paper.Transform)!.EventCamera).Center);
+            if (PaperCentre() is { } paper)
+                FillUndoHistory(paper);
             // A scene that a button asked for arrives a few frames later.
             Frames(20);
+            if (Scenes.Active.Name != "courtyard")
+                TryTheKeys();
         }
         if (Scenes.Active.Name != "courtyard")
             ComeBackToCourtyard();
@@ -140,12 +145,32 @@ public sealed class EnduranceTests : IDisposable
         Frames(10);
     }
 
+    private static Vector2? PaperCentre() => Scenes.FindComponent<EventRelay>() is { } paper
+        ? ((RectTransform)paper.Transform).ScreenRect(Canvas.Of(paper.Transform)!.EventCamera).Center
+        : null;
+
+    private void ClickAndWait(Vector2 at)
+    {
+        InputInjector.Click(at.X, at.Y);
+        Frames(3);
+    }
+
     private void FillUndoHistory(Vector2 onPaper)
     {
         for (int stroke = 0; stroke < 16; stroke++)
+            ClickAndWait(onPaper);
+    }
+
+    /// <summary>
+    /// A scene of its own answers the keys that random play presses with what it makes on first use. Escape is left to
+    /// the walk, which comes back by itself.
+    /// </summary>
+    private void TryTheKeys()
+    {
+        foreach (var key in s_Keys.Where(key => key != Key.Escape))
         {
-            InputInjector.Click(onPaper.X, onPaper.Y);
-            Frames(3);
+            InputInjector.PressKey(key);
+            Frames(10);
         }
     }
 
