@@ -5,6 +5,8 @@ local Input, Key = Engine.Input, Engine.Key
 local helper, marker, label, camera
 
 local SPEED, FROM, TO = 4, Vector3(-13.5, 1.7, -3.5), Vector3(13.5, 1.7, 1.5)
+local HELP = ("[A D] walk     [W S] to and from the walls     [C] culling     [T] worker thread     [Esc] goes back")
+    :gsub("%[(.-)%]", "<b><color=#f0a84b>%1</color></b>")
 
 function Start()
     Halcyo.PbsGlobalSetup.ChangeWeather(
@@ -13,6 +15,7 @@ function Start()
     camera = Engine.Camera.Main.Transform
     marker = camera:GetComponent(Culling.PVSCamera)
     label = Engine.SceneObject.Find("Overlay/DrawCalls").Transform:Find("Text"):GetComponent(Engine.UI.Label)
+    Engine.SceneObject.Find("Overlay/Help").Transform:Find("Text"):GetComponent(Engine.UI.Label).Text = HELP
 end
 
 function Update()
@@ -20,8 +23,5 @@ function Update()
     camera.Position = Vector3.Clamp(camera.Position + step, FROM, TO)
     if Input.WasPressed(Key.C) then marker.m_OcclusionCulling = not marker.m_OcclusionCulling end
     if Input.WasPressed(Key.T) then helper:SetCullInThread(not helper:IsCullInThread()) end
-    if Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
     label.Text = "Draw Calls: " .. Engine.RenderStatistics.DrawCalls
 end

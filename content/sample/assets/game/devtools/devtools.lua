@@ -73,7 +73,5 @@ function Update()
         body.Enabled, face.Enabled = not body.Enabled, not face.Enabled
     elseif Input.WasPressed(Key.F1) then
         Halcyo.QXDebugOptions():TextureMemory()
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

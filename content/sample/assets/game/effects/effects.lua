@@ -69,7 +69,5 @@ function Update()
         Halcyo.TweenReset.quality = Halcyo.TweenReset.quality % 3 + 1
     elseif Input.WasPressed(Key.Space) then
         if sword.IsPlaying then sword:Stop() else sword:Play() end
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

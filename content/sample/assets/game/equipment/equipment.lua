@@ -128,5 +128,3 @@ function Start()
     choose_tab(strip, 1)
     Engine.Log.Info("equipment ready")
 end
-
-Update = review.back_on_escape

@@ -15,7 +15,5 @@ end
 function Update()
     if Input.WasPressed(Key.S) then
         shadow.Enabled = not shadow.Enabled
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

@@ -144,7 +144,5 @@ function Update()
         toggle_outline()
     elseif Input.WasPressed(Key.W) then
         ripple()
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

@@ -53,11 +53,4 @@ function review.list(template, parent, margin, offset)
     return r:GetComponent(Halcyo.RecyclingVerticalScrollList)
 end
 
---- For a scene's Update: Escape goes back to the courtyard.
-function review.back_on_escape()
-    if Engine.Input.WasPressed(Engine.Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
-end
-
 return review

@@ -13,7 +13,5 @@ end
 function Update()
     if Input.WasPressed(Key.Space) then
         if orbit.IsPlaying then orbit:Stop() else orbit:Play() end
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

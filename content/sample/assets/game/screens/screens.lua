@@ -491,6 +491,9 @@ function Start()
     blocked(manager.raycastLeft)
     blocked(manager.raycastRight)
     manager.raycastRoot.Transform:MoveToLastSibling()
+    -- The corner where other scenes keep their way back is full of pages here, and half in the cutout.
+    local way = Engine.SceneObject.Find("Way back/Courtyard"):GetComponent(UI.RectTransform)
+    way.AnchorMin, way.AnchorMax, way.AnchoredPosition = Vector2(0, 0.5), Vector2(0, 0.5), Vector2(146, 30)
     Engine.Log.Info("screens ready")
 end
 
@@ -500,8 +503,9 @@ function Update()
         bend(bent)
         bent = nil
     end
-    if Engine.Input.WasPressed(Engine.Key.Escape) then
-        Platform.SafeAreaService.ClearSimulation()
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
+end
+
+-- The cutout is simulated for this scene only, however it is left.
+function OnDestroy()
+    Platform.SafeAreaService.ClearSimulation()
 end

@@ -27,5 +27,3 @@ function Start()
     showcase:SetSlider(slider(self.Transform))
     Engine.Log.Info("showcase ready")
 end
-
-Update = review.back_on_escape

@@ -24,7 +24,5 @@ function Update()
     cookie:SetColor("_Color", Engine.Color(1, 0.85, 0.63, light.Intensity / 2.5))
     if Input.WasPressed(Key.B) then
         mirror.iterationNum = mirror.iterationNum > 0 and 0 or 3
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

@@ -43,8 +43,6 @@ function Update()
         north:LoadLightmapBakedTileInfo(info(evening and "assets/game/tiles/north-evening.lightmaps" or north.lightmapBakedTileInfoPath))
     elseif Input.WasPressed(Key.L) then
         detail:SetActive(not detail.ActiveSelf)
-    elseif Input.WasPressed(Key.Escape) then
-        Resources.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
     label.Text = ("<b>%s</b>     1 2 3 modes   E evening   L tower   Esc back"):format(seen)
 end

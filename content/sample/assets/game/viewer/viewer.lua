@@ -130,5 +130,3 @@ function Start()
     viewer:ReadFurnitureJson()
     Engine.Log.Info("viewer ready")
 end
-
-Update = review.back_on_escape

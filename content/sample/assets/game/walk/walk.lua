@@ -1,7 +1,7 @@
 -- Drives the walk scene: the climber's round of ledge, upper floor, slope and fall; the team's walk; the guide and the
 -- patrol; callbacks on the swaying posts; the circling target; and the ropes. Escape goes back to the courtyard.
 local Engine = Halcyo.Engine
-local Input, Key, Time = Engine.Input, Engine.Key, Engine.Time
+local Time = Engine.Time
 local SceneObject = Engine.SceneObject
 
 local climber, leader, target, status
@@ -101,11 +101,6 @@ function Start()
 end
 
 function Update()
-    if Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-        return
-    end
-
     local place = places[round % #places + 1]
     step = step + Time.DeltaTime
     if place.walk and step < place.seconds * 0.6 then climber.MovementInput = place.walk end

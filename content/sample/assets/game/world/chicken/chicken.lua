@@ -1,6 +1,5 @@
 -- Keeps the chickens on their perches, counts the hits, sends the toy up the slope and tells what the watchtower sees.
 local Engine = Halcyo.Engine
-local Input, Key = Engine.Input, Engine.Key
 
 local game, toy, status, perch
 hits, seen, areas, toyStopped = 0, { enter = 0, stay = 0, exit = 0 }, {}, false
@@ -53,7 +52,4 @@ function Update()
     land(game.chickenSelf)
     land(game.chickenOther)
     show()
-    if Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
 end

@@ -1,7 +1,6 @@
 -- The flying game's course and the relay that stands in for the other player: every jump and crash of ours is played back
 -- on the opponent's butterfly a moment later, as a peer would send it. A tap or a click flies up.
 local Engine = Halcyo.Engine
-local Input, Key = Engine.Input, Engine.Key
 
 -- The upper pipe's height and the gap's, pipe by pipe, on a course 640 units high.
 local TOPS = { 200, 260, 150, 300, 220, 180, 280, 160, 240, 200, 260, 150, 300, 220, 180, 280, 160, 240, 200, 260 }
@@ -46,12 +45,9 @@ function Update()
         game:SyncOpponentJump(echo.x, math.floor(echo.y), echo.act)
     end
     score.text = "Score " .. game.Score
-    if Input.WasPressed(Key.Escape) then
-        game:StopGame()
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end
 end
 
 function OnDestroy()
+    if not Halcyo.LuaExtension.IsNull(game) then game:StopGame() end
     Engine.Time.FixedDeltaTime = fixedStep
 end

@@ -22,16 +22,9 @@ function Start()
     scout.Position = at(route[1])
     fog:SetRoleInfo(scout, 0)
     saved = 0
-    self.Transform:Find("Back"):GetComponent(Halcyo.UIButton).onClick:AddListener(function()
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-    end)
 end
 
 function Update()
-    if Engine.Input.WasPressed(Engine.Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-        return
-    end
     local target = at(route[leg % #route + 1])
     local step = target - scout.Position
     if step:Length() < 0.5 then

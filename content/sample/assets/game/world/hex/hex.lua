@@ -63,7 +63,5 @@ function Update()
         byOwner = not byOwner
         if byOwner then layOut() end
         show()
-    elseif Input.WasPressed(Key.Escape) then
-        Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end

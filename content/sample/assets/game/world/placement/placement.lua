@@ -45,10 +45,6 @@ function Update()
         choose(1)
     elseif Input.WasPressed(Key.Digit2) then
         choose(2)
-    elseif Input.WasPressed(Key.Escape) then
-        placer:SetTool(nil)
-        Resources.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
-        return
     end
 
     local ok, hit = tools[chosen]:RaycastMousePosition()

@@ -63,8 +63,6 @@ end
 function Update()
     if Input.WasPressed(Key.Space) then
         apply((current + 1) % #ids)
-    elseif Input.WasPressed(Key.Escape) then
-        Resources.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
     end
 end
 

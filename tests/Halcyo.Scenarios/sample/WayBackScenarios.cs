@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Halcyo.Scenarios;
+
+/// <summary>Every scene of its own that the menu opens leads back to the courtyard, as a newcomer would look for it.</summary>
+public sealed class WayBackScenarios
+{
+    [Fact]
+    public void Each_scene_shows_its_courtyard_button_and_leads_back_by_it_and_by_Escape()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
+
+        var player = scenario.Run("sample/ways_back.lua");
+
+        Assert.DoesNotContain("[Error]", player.Output);
+        var buttons = player.After("button of ");
+        Assert.Equal(20, buttons.Length);
+        foreach (string line in buttons)
+        {
+            string scene = line.Split(':')[0];
+            float[] r = [.. line.Split(": ")[1].Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
+            var look = scenario.Open(scene.Replace('/', ' ') + ".png").Average(new Rect(r[0], r[1], r[2], r[3]));
+            Assert.True(look is { R: > 0.75f } && look.R > look.B + 0.35f, $"{scene}: the button is drawn over the scene ({look})");
+            Assert.Equal(["button", "Escape"], player.After($"back from {scene}: "));
+        }
+    }
+}
