@@ -70,14 +70,14 @@ local function show(entry)
     ui.set_text(card, "Header/Title", entry.title)
     card:Find("Header/Back").SceneObject:SetActive(entry ~= home)
     if not pages[entry] then
-        pages[entry] = ui.add(card, "page", entry.title .. " page")
+        pages[entry] = ui.add(card, entry == home and "home" or "page", entry.title .. " page")
         entry.build(pages[entry])
     end
     pages[entry].SceneObject:SetActive(true)
     if entry.open then entry.open() end
 end
 
-home = { title = "Menu" }
+home = { title = "Menu", width = 3 * 360 + 2 * 10 + 40 }
 
 function home.build(page)
     for _, entry in ipairs(find_entries()) do

@@ -154,14 +154,15 @@ function avatars.build(page)
     ui.buttons(page, { { "Save", avatars.save }, { "Load", avatars.load }, { "Built-in", avatars.builtin } })
     ui.note(page, "Gear:")
     ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
-    ui.note(page, "The art tree, as the role model viewer lists it:")
-    avatars.review(page)
+    -- The scenes come before the lists, which run on below the foot of the screen.
     ui.note(page, "The review scenes, each in a scene of its own:")
     local chosen = "Equipment"
     ui.choices(page, { "Equipment", "Models", "Viewer" }, function(name) chosen = name end)
     ui.buttons(page, { { "Go there", function()
         Halcyo.ResourceManager.LoadLevelAsync(REVIEW_SCENES[chosen], false)
     end } })
+    ui.note(page, "The art tree, as the role model viewer lists it:")
+    avatars.review(page)
 end
 
 return avatars
