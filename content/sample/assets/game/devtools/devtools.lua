@@ -1,6 +1,6 @@
 -- Gives the test panels their textures and parts, made here in code: three decals and a part mask for the body, a skin
 -- base, twelve features and two masks for the face. Tab switches the panels, F1 opens the debug options' texture report,
--- Escape goes back. The GM server starts with the scene.
+-- M marks up a screenshot, Escape goes back. The GM server starts with the scene.
 local Engine = Halcyo.Engine
 local Input, Key = Engine.Input, Engine.Key
 local gm = require("gm")
@@ -59,17 +59,71 @@ local function prepare_face()
     Engine.SceneObject.Find("Face"):GetComponent(Engine.MeshRenderer).SharedMaterial = face.MergerMat
 end
 
+local function keys(text)
+    return (text:gsub("%[(.-)%]", "<b><color=#f0a84b>%1</color></b>"))
+end
+
+local HELP = keys("[Tab] body or face     [F1] texture report     [M] marks up a screenshot     [Esc] goes back")
+local MARKING = keys("[Drag] draws     [1] box  [2] circle  [3] arrow     [Z] undo     [Enter] saves     [M] closes")
+local SHAPES = { [Key.Digit1] = 0, [Key.Digit2] = 1, [Key.Digit3] = 2 }
+local help, sheet, marker, still
+
+-- What the cameras show, saved as a JPEG and laid over the scene under the line of help, to be marked up with the mouse
+-- and saved over the file.
+local function mark_up()
+    local shot = Engine.Screenshot.CaptureCameras(1)
+    local path = Engine.Application.PersistentDataPath .. "/markup.jpg"
+    Halcyo.CommonUtil.LocalSaveTexture2D(shot, path, true, false)
+    sheet = Engine.SceneObject("Markup")
+    local under_help = Engine.SceneObject.Find("Main UIRoot")
+    sheet.Layer = under_help.Layer
+    sheet:AddComponent(Engine.UI.Canvas).SortingOrder = under_help:GetComponent(Engine.UI.Canvas).SortingOrder - 1
+    sheet:AddComponent(Engine.UI.ScreenScaler)
+    local picture = Engine.UI.RectTransform.Create("Picture", sheet.Transform).SceneObject:AddComponent(Halcyo.UIRawImage)
+    picture.Texture, still = shot, shot
+    marker = sheet:AddComponent(Halcyo.Recording.RunTimeTextSetting)
+    marker:SetData(picture, path)
+    help.Text = MARKING
+    Engine.Log.Info("marking up " .. path)
+end
+
+local function close_mark_up()
+    sheet:Destroy()
+    still:Destroy()
+    sheet, marker, still, help.Text = nil, nil, nil, HELP
+end
+
+local function mark(pressed)
+    if pressed == Key.Z then
+        marker:ReBack()
+    elseif pressed == Key.Enter then
+        Engine.Log.Info("marked-up screenshot saved: " .. tostring(marker:Save()))
+    elseif SHAPES[pressed] then
+        marker.m_drawShape = SHAPES[pressed]
+    end
+end
+
 function Start()
     prepare_body()
     prepare_face()
     gm.start()
-    local help = Engine.SceneObject.Find("Main UIRoot/Help/Text"):GetComponent(Engine.UI.Label)
-    help.Text = "<b><color=#f0a84b>Tab</color></b> body or face     <b><color=#f0a84b>F1</color></b> texture report"
-        .. "     <b><color=#f0a84b>Esc</color></b> goes back"
+    help = Engine.SceneObject.Find("Main UIRoot/Help/Text"):GetComponent(Engine.UI.Label)
+    help.Text = HELP
+end
+
+-- However the scene is left, the still goes with it.
+function OnDestroy()
+    if still then still:Destroy() end
 end
 
 function Update()
-    if Input.WasPressed(Key.Tab) then
+    if Input.WasPressed(Key.M) then
+        if sheet then close_mark_up() else mark_up() end
+    elseif sheet then
+        for _, pressed in ipairs { Key.Z, Key.Enter, Key.Digit1, Key.Digit2, Key.Digit3 } do
+            if Input.WasPressed(pressed) then mark(pressed) end
+        end
+    elseif Input.WasPressed(Key.Tab) then
         body.Enabled, face.Enabled = not body.Enabled, not face.Enabled
     elseif Input.WasPressed(Key.F1) then
         Halcyo.QXDebugOptions():TextureMemory()
