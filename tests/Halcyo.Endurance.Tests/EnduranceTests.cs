@@ -9,6 +9,12 @@ public sealed class EnduranceTests : IDisposable
 {
     private static readonly Key[] s_Keys = [Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter, Key.LeftControl];
 
+    // Escape would leave the place that is being played.
+    private static readonly Key[] s_KeysThatStay = [.. s_Keys.Where(key => key != Key.Escape)];
+
+    /// <summary>The menu's page that is played in, rather than a scene.</summary>
+    private const string Painter = "Painter";
+
     private readonly TempFolder m_Home = new();
     private readonly List<string> m_Exceptions = [];
     private readonly Random m_Chance = new(7);
@@ -45,7 +51,7 @@ public sealed class EnduranceTests : IDisposable
         ShadowManager.EnableRealtimeShadow = false;
         TryTheWholeMenu();
         var before = Measure();
-        PlayAtRandom(10_000);
+        PlayAtRandom(10_000, s_Keys);
         TryTheWholeMenu();
 
         // Scrolling leaves a few spare rows, of some twenty objects each, in the list's pool.
@@ -64,6 +70,25 @@ public sealed class EnduranceTests : IDisposable
         Measure().AssertNoMoreThan(before);
     }
 
+    [Theory]
+    [InlineData("world/flying/fly.scene")]
+    [InlineData("world/chicken/chicken.scene")]
+    [InlineData("screens/screens.scene")]
+    [InlineData(Painter)]
+    public void Twenty_restarts_from_inside_and_ten_thousand_frames_of_random_input_raise_no_exception(string place)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            GoTo(place);
+            PlayAtRandom(60, s_KeysThatStay, place);
+            Restart(1);
+        }
+        GoTo(place);
+        PlayAtRandom(10_000, s_KeysThatStay, place);
+        Frames(60);
+        Assert.Empty(m_Exceptions.Distinct());
+    }
+
     private void EnterCourtyard()
     {
         while (m_Game.RunFrame())
@@ -76,8 +101,9 @@ public sealed class EnduranceTests : IDisposable
     {
         for (int i = 0; i < times; i++)
         {
+            string left = Scenes.Active.Name;
             Startup.Restart();
-            while (Scenes.Active.Name == "courtyard")
+            while (Scenes.Active.Name == left)
                 Frames(1);
             EnterCourtyard();
         }
@@ -127,6 +153,28 @@ public sealed class EnduranceTests : IDisposable
         Frames(150);
     }
 
+    /// <summary>Enters a scene of the sample by its path under assets/game, or opens the painter's page of the menu.</summary>
+    private void GoTo(string place)
+    {
+        if (place == Painter)
+        {
+            if (Scenes.Active.Name != "courtyard")
+                ComeBackToCourtyard();
+            OpenMenu();
+            MenuRows().First(row => row.Name == Painter).OnClick.Invoke();
+            Frames(2);
+            return;
+        }
+        ResourceManager.LoadLevelAsync($"assets/game/{place}", false);
+        while (!IsIn(place))
+            Frames(1);
+        Frames(10);
+    }
+
+    private static bool IsIn(string place) => place == Painter
+        ? Scenes.Active.Name == "courtyard" && SceneObject.Find("Painter page") is not null
+        : Scenes.Active.Name == Path.GetFileNameWithoutExtension(place);
+
     private void OpenMenu()
     {
         if (SceneObject.Find("Header/Close") is null)
@@ -174,11 +222,14 @@ public sealed class EnduranceTests : IDisposable
         }
     }
 
-    private void PlayAtRandom(int frames)
+    /// <param name="stayIn">A place that is entered again whenever the input has left it.</param>
+    private void PlayAtRandom(int frames, Key[] keys, string? stayIn = null)
     {
         for (int i = 0; i < frames; i++)
         {
-            var key = s_Keys[m_Chance.Next(s_Keys.Length)];
+            if (stayIn is not null && !IsIn(stayIn))
+                GoTo(stayIn);
+            var key = keys[m_Chance.Next(keys.Length)];
             var (x, y) = (m_Chance.NextSingle() * Screen.Width, m_Chance.NextSingle() * Screen.Height);
             switch (m_Chance.Next(16))
             {
@@ -192,7 +243,7 @@ public sealed class EnduranceTests : IDisposable
             }
             Frames(1);
         }
-        Array.ForEach(s_Keys, InputInjector.KeyUp);
+        Array.ForEach(keys, InputInjector.KeyUp);
         InputInjector.MouseUp();
     }
 
