@@ -10,8 +10,10 @@ namespace Halcyo;
 /// </summary>
 public sealed record Footprint(long ManagedKiB, long LuaKiB, int EngineObjects, int GpuObjects, int Threads, int OpenFiles)
 {
-    // Destroyed objects go at the end of a frame, and what they held is only unreferenced after that, so freeing takes rounds.
-    private const int Rounds = 3;
+    // Destroyed objects go at the end of a frame, and what they held is only unreferenced after that; a function that the
+    // host let go of is freed by Lua, and what it held by the host after that. So freeing takes rounds, until one frees nothing.
+    private const int FewestRounds = 3;
+    private const int MostRounds = 12;
 
     public static Footprint Take(Action runFrame)
     {
@@ -23,9 +25,14 @@ public sealed record Footprint(long ManagedKiB, long LuaKiB, int EngineObjects, 
     /// <summary>The frames of freeing that <see cref="Take"/> runs, as a routine.</summary>
     public static IEnumerator Settle()
     {
-        for (int round = 0; round < Rounds; round++)
+        int luaKiB = int.MaxValue;
+        for (int round = 0; round < MostRounds; round++)
         {
             LuaManager.LuaEnv?.CollectGarbage();
+            int left = LuaManager.LuaEnv?.UsedKilobytes ?? 0;
+            if (round >= FewestRounds && left >= luaKiB)
+                yield break;
+            luaKiB = left;
             Assets.SweepUnused();
             yield return null;
             GC.WaitForPendingFinalizers();
