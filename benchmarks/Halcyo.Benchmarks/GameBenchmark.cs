@@ -13,6 +13,12 @@ internal sealed class GameBenchmark : IBenchmark
     private const int Launches = 5;
     private const int CountedFrames = 240;
 
+    /// <summary>The scene of the menu that takes longest to draw, and so the one held to the courtyard's frame rate.</summary>
+    private const string HeaviestScene = "assets/game/stage/stage.scene";
+
+    /// <summary>Three sources of four seconds each, and a second more, at the fixed step of 1/60 s.</summary>
+    private const int StageSourceCycleFrames = 13 * 60;
+
     public string Name => "game";
 
     /// <summary>The player compiled ahead of time, as ./run starts it; ./bench publishes it before it measures.</summary>
@@ -59,17 +65,35 @@ internal sealed class GameBenchmark : IBenchmark
 
         Action frame = () => game.RunFrame();
         yield return Figure.AtMost("bytes a frame, standing", SteadyBytes(frame), 0);
-        yield return Figure.Report("frames a second at 1280 x 720", 1 / Measure.Seconds(frame));
+        double courtyardRate = 1 / Measure.Seconds(frame);
+        yield return Figure.Report("frames a second at 1280 x 720", courtyardRate);
+        yield return Figure.AtMost("bytes a frame, walking", SteadyBytes(Walking(frame)), 0);
+        InputInjector.KeyUp(Key.A);
+        InputInjector.KeyUp(Key.D);
 
-        // To and fro, so that the walk never ends at a wall.
-        yield return Figure.AtMost("bytes a frame, walking", SteadyBytes(() =>
-        {
-            bool isLeft = Time.FrameCount / 60 % 2 == 0;
-            InputInjector.KeyUp(isLeft ? Key.D : Key.A);
-            InputInjector.KeyDown(isLeft ? Key.A : Key.D);
+        // Its rate first, so that it sees the machine as loaded as the courtyard's did, less than a minute before.
+        ResourceManager.LoadLevelAsync(HeaviestScene, false);
+        while (Scenes.Active.Name != Path.GetFileNameWithoutExtension(HeaviestScene))
             frame();
-        }), 0);
+        double stageRate = 1 / Measure.Seconds(frame);
+        yield return Figure.Report("the stage: frames a second at 1280 x 720", stageRate);
+        yield return Figure.AtLeast("the stage's frame rate / the courtyard's", stageRate / courtyardRate, 0.5);
+
+        // Its screen shows each of its sources in turn, and the first showing of each reads its picture.
+        for (int i = 0; i < StageSourceCycleFrames; i++)
+            frame();
+        yield return Figure.AtMost("the stage: bytes a frame, standing", SteadyBytes(frame), 0);
+        yield return Figure.AtMost("the stage: bytes a frame, walking", SteadyBytes(Walking(frame)), 0);
     }
+
+    /// <summary>To and fro, so that the walk never ends at a wall.</summary>
+    private static Action Walking(Action frame) => () =>
+    {
+        bool isLeft = Time.FrameCount / 60 % 2 == 0;
+        InputInjector.KeyUp(isLeft ? Key.D : Key.A);
+        InputInjector.KeyDown(isLeft ? Key.A : Key.D);
+        frame();
+    };
 
     private static double SteadyBytes(Action frame)
     {

@@ -4,6 +4,8 @@ local Engine = Halcyo.Engine
 local Input, Key = Engine.Input, Engine.Key
 
 local SOURCE_SECONDS = 4
+-- By its id, because a name passed in every frame would be a new string every frame.
+local COLOR = Engine.Shader.IdOf("_Color")
 local plot, light, cookie, mirror, started
 
 function Start()
@@ -21,7 +23,7 @@ end
 
 function Update()
     plot.currentLedScreenSourceIndex = math.floor((Engine.Time.Now - started) / SOURCE_SECONDS) % 3
-    cookie:SetColor("_Color", Engine.Color(1, 0.85, 0.63, light.Intensity / 2.5))
+    cookie:SetColor(COLOR, Engine.Color(1, 0.85, 0.63, light.Intensity / 2.5))
     if Input.WasPressed(Key.B) then
         mirror.iterationNum = mirror.iterationNum > 0 and 0 or 3
     end
