@@ -66,6 +66,35 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_long_update_list_skips_leavers_and_sends_the_reenabled_to_its_end_from_the_next_frame()
+    {
+        var all = Enumerable.Range(0, 40).Select(i => Witness.On($"w{i}")).ToArray();
+        m_Host.Frames();
+        Witness.React = (_, entry) =>
+        {
+            if (entry != "w5.update")
+                return;
+            Witness.React = null;
+            all[30].SceneObject.DestroyNow();
+            all[20].Enabled = false;
+            all[20].Enabled = true;
+            all[2].Enabled = false;
+            all[2].Enabled = true;
+        };
+        Witness.Take();
+
+        string[] Updates()
+        {
+            m_Host.Frames();
+            return [.. Witness.Take().Split(' ').Where(entry => entry.EndsWith(".update")).Select(entry => entry[..^7])];
+        }
+
+        string[] kept = [.. Enumerable.Range(0, 40).Where(i => i is not (2 or 20 or 30)).Select(i => $"w{i}")];
+        Assert.Equal([.. kept[..2], "w2", .. kept[2..]], Updates());
+        Assert.Equal([.. kept, "w20", "w2"], Updates());
+    }
+
+    [Fact]
     public void Destruction_waits_for_the_end_of_the_frame_and_takes_the_children()
     {
         var parent = Witness.On("p");

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Halcyo.Engine;
 
 /// <summary>
@@ -6,6 +9,10 @@ namespace Halcyo.Engine;
 /// </summary>
 internal sealed class PhaseList(int phase)
 {
+    // Components lie apart in the heap, between their objects and transforms, so with many of them each update would wait
+    // on memory for the one it calls. Asking for a later member's first line while this one runs lets those waits overlap.
+    private const int PrefetchDistance = 16;
+
     private Component?[] m_Members = new Component?[16];
     private int m_Count;
     private int m_Cursor;
@@ -50,9 +57,18 @@ internal sealed class PhaseList(int phase)
         for (int i = m_Cursor; i < end; i++)
         {
             m_Cursor = i + 1;
+            if (i + PrefetchDistance < end)
+                Prefetch(m_Members[i + PrefetchDistance]);
             if (m_Members[i] is { } component)
                 TPhase.Run(component);
         }
+    }
+
+    private static unsafe void Prefetch(Component? component)
+    {
+        // Only a hint: the processor neither faults on the address, nor minds if the collector has moved the object since.
+        if (Sse.IsSupported)
+            Sse.Prefetch0((void*)Unsafe.As<Component?, nint>(ref component));
     }
 
     private void CloseGaps()
