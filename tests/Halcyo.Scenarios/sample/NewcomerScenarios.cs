@@ -27,7 +27,7 @@ public sealed class NewcomerScenarios
 
         Assert.DoesNotContain("[Error]", player.Output);
         string[] reached = [.. player.After("reached: ").Select(line => line.Split(", in ")[1])];
-        Assert.Equal(19, reached.Distinct().Count());
+        Assert.Equal(20, reached.Distinct().Count());
         Assert.DoesNotContain("courtyard", reached);
         Assert.All(player.After("came back from: "), line => Assert.EndsWith(", in courtyard", line));
     }
