@@ -25,14 +25,22 @@ public sealed class EnduranceTests : IDisposable
     {
         m_Output = output;
         m_Game = new(new() { Home = m_Home.Path, IsHeadless = true, Size = (192, 108), FixedStep = 1.0 / 60, Frames = int.MaxValue });
-        Log.Written += (text, stack, kind) => m_Exceptions.AddRange(kind == LogKind.Exception ? [$"{text}\n{stack}"] : []);
+        Log.Written += NoteException;
         EnterCourtyard();
     }
 
     public void Dispose()
     {
+        Log.Written -= NoteException;
         m_Game.Dispose();
         m_Home.Dispose();
+    }
+
+    // Let go of it in Dispose: the log is static, and would keep every finished test and its game alive.
+    private void NoteException(string text, string stack, LogKind kind)
+    {
+        if (kind == LogKind.Exception)
+            m_Exceptions.Add($"{text}\n{stack}");
     }
 
     [Fact]

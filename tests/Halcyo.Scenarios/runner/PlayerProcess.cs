@@ -56,7 +56,12 @@ public sealed class PlayerProcess : IDisposable
     /// <summary>
     /// Waits for a line with this text, later than the one that the last wait found, and returns what follows the text.
     /// </summary>
-    public string WaitFor(string text)
+    public string WaitFor(string text) => WaitFor(text, s_Patience);
+
+    /// <summary>
+    /// Waits as <see cref="WaitFor(string)"/> does, as long as given, for a step that takes longer than most.
+    /// </summary>
+    public string WaitFor(string text, TimeSpan patience)
     {
         var waited = Stopwatch.StartNew();
         lock (m_Lines)
@@ -64,7 +69,7 @@ public sealed class PlayerProcess : IDisposable
             int found;
             while ((found = m_Lines.FindIndex(m_NextUnread, line => line.Contains(text))) < 0)
             {
-                if (m_OpenStreams == 0 || waited.Elapsed > s_Patience)
+                if (m_OpenStreams == 0 || waited.Elapsed > patience)
                     Assert.Fail($"The player never printed \"{text}\":\n{Output}");
                 Monitor.Wait(m_Lines, TimeSpan.FromSeconds(1));
             }

@@ -12,9 +12,11 @@ public sealed class EverySceneScenarios
         using var scenario = new Scenario { StartsUp = true, FixedStep = 1.0 / 30 };
         var player = scenario.Start("sample/every_scene.lua");
         // The first round fills what the game fills on first use, and the second what a second visit adds, such as pools.
-        player.WaitFor("round 1 went to ");
-        string second = player.WaitFor("round 2 went to ");
-        string third = player.WaitFor("round 3 went to ");
+        // A round is some twenty scenes of a few seconds each, and takes minutes when the machine is busy.
+        var round = TimeSpan.FromMinutes(10);
+        player.WaitFor("round 1 went to ", round);
+        string second = player.WaitFor("round 2 went to ", round);
+        string third = player.WaitFor("round 3 went to ", round);
         player.ExpectSuccess();
 
         Assert.DoesNotContain("[Error]", player.Output);
@@ -25,7 +27,7 @@ public sealed class EverySceneScenarios
 
         // The scenes of the World page, the review scenes that a choice leads to, and those of other pages.
         var scenes = Visits(1).Select(visit => visit.Split(':')[0]).ToHashSet();
-        Assert.Superset(new HashSet<string> { "fly", "chicken", "screens", "equipment", "showcase", "viewer", "stage", "devtools" }, scenes);
+        Assert.Superset(new HashSet<string> { "fly", "chicken", "screens", "equipment", "showcase", "viewer", "stage", "devtools", "lens" }, scenes);
         var courtyard = scenario.Open("scene courtyard.png");
         Assert.All(scenes, scene => Assert.True(scenario.Open($"scene {scene}.png").CountDifferences(courtyard) > 20_000,
             $"{scene} is not the courtyard"));
