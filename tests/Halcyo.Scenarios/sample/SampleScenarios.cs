@@ -55,10 +55,11 @@ public sealed class SampleScenarios
     }
 
     [Fact]
-    public void A_broken_entry_leaves_the_menu_whole_the_wheel_over_a_page_leaves_the_camera_and_Quit_ends_the_game()
+    public void A_broken_entry_leaves_the_menu_and_its_page_whole_the_wheel_over_a_page_leaves_the_camera_and_Quit_ends_the_game()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.1 };
         scenario.Files.Write("game/assets/game/lua/menu/broken.lua", "error('the entry fell over')");
+        scenario.Files.Write("game/assets/game/lua/menu/world/lost.lua", "return { title = 'Lost', order = 1 }");
 
         var player = scenario.Run(
             "sample/menu.lua", "--content", Content.Repository.SampleContent, "--content", scenario.Files["game"]);
@@ -68,6 +69,11 @@ public sealed class SampleScenarios
         Assert.EndsWith("Quit (Leave the game), broken (Broken: the log says why)", entries);
         Assert.Contains("[Error] The menu entry \"broken\" is broken:", player.Output);
         Assert.Contains("the entry fell over", player.Output);
+        // On a page too, a broken entry is there but greyed, after the others.
+        Assert.Equal(
+            "Fog and regions, Placement, Travelling schemes, Hex islands, Hex map designer, Flying game, Chicken duel, lost (greyed)",
+            player.After("world: ").Single());
+        Assert.Contains("[Error] The menu entry \"world/lost\" is broken: it returns no title and scene", player.Output);
         Assert.Matches(@"^(\S+) to \1$", player.After("camera under a page: ").Single());
         Assert.Equal(["true"], player.After("camera without a page: "));
         Assert.DoesNotContain("did not quit", player.Output);

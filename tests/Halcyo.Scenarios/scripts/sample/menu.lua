@@ -1,4 +1,4 @@
--- Opens the menu with a broken entry in it, turns the wheel over a page, and quits from the menu.
+-- Opens the menu with a broken entry in it and one on the World page, turns the wheel over a page, and quits from the menu.
 local hand, Engine = require("hand"), Halcyo.Engine
 
 hand.frames(3)
@@ -10,6 +10,15 @@ for i = 0, rows.ChildCount - 1 do
     names[#names + 1] = row.SceneObject.Name .. " (" .. row:Find("Detail"):GetComponent(Engine.UI.Label).Text .. ")"
 end
 Engine.Log.Info("entries: " .. table.concat(names, ", "))
+
+hand.click("Menu page/World")
+local buttons, world = hand.find("World page/Grid").Transform, {}
+for i = 0, buttons.ChildCount - 1 do
+    local button = buttons:GetChild(i)
+    world[#world + 1] = button.SceneObject.Name .. (button:GetComponent(Halcyo.UIButton).Disable and " (greyed)" or "")
+end
+Engine.Log.Info("world: " .. table.concat(world, ", "))
+hand.click("Header/Back")
 
 local distance = hand.camera.curDistance
 hand.click("Menu page/Items")

@@ -10,8 +10,7 @@ local SCENES = {
     { "Stage", "Go to the stage" }, { "Stage", "Go to the tiles" }, { "Stage", "Go to the room" }, { "Screens", "Go there" },
     { "World", "Fog and regions" }, { "World", "Placement" }, { "World", "Travelling schemes" }, { "World", "Hex islands" },
     { "World", "Hex map designer" }, { "World", "Flying game" }, { "World", "Chicken duel" }, { "Dev tools", "Go there" },
-    { "Lens", "Go there" }, { "Avatars", "Equipment", "Go there" }, { "Avatars", "Models", "Go there" },
-    { "Avatars", "Viewer", "Go there" },
+    { "Lens", "Go there" }, { "Avatars", "Equipment" }, { "Avatars", "Models" }, { "Avatars", "Viewer" },
 }
 
 local function ask(what, condition)

@@ -8,7 +8,7 @@ local frames, click = hand.frames, hand.click
 hand.frames(3)
 click("MenuButton")
 click("Menu page/Avatars")
-local go = hand.find("Go there"):GetComponent(Halcyo.UIButton)
+local go = hand.find("Grid/Equipment"):GetComponent(Halcyo.UIButton)
 click("Header/Close")
 go.onClick:Invoke()
 hand.await(function() return Find("Preview") ~= nil end)

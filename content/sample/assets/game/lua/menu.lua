@@ -2,31 +2,43 @@
 --
 --   title, summary, order    its row on the first page
 --   width                    of the card, if not the usual
---   build(page)              fills its page with the functions of ui.lua, when it is first opened
+--   build(page, entries)     fills its page with the functions of ui.lua, when it is first opened
 --   open(), close()          if it has something to do whenever its page comes and goes
+--
+-- A script in a folder named after an entry, such as "menu/world/fog.lua", is an entry of that entry's page instead: a
+-- button that opens a scene of its own. It returns title and order, its button, and scene, the scene's path. The page's
+-- build is given them in order, as entries, and lays out their buttons where it wants with ui.entries(page, entries).
 local ui = require("ui")
 local menu = {}
 
 local USUAL_WIDTH = 400
 local card, home, pages, shown
+-- The file name of each entry of the first page, which is the folder of its page's entries.
+local folder_of = {}
 
--- An entry that fails to load is shown as broken, at the end, and the others still work.
-local function load_entry(name)
-    local loaded, entry = pcall(require, "menu." .. name)
-    if loaded and type(entry) == "table" and entry.title and entry.build then
+-- An entry that fails to load is shown as broken, at the end, and the others still work. An entry of the first page has
+-- a build, one of a page a scene.
+local function load_entry(module, name, kind)
+    local loaded, entry = pcall(require, module)
+    if loaded and type(entry) == "table" and entry.title and entry[kind] then
         entry.order = entry.order or math.huge
         return entry
     end
-    Halcyo.Engine.Log.Error("The menu entry \"" .. name .. "\" is broken: " .. tostring(loaded and "it returns no title and build" or entry))
-    return { title = name, summary = "Broken: the log says why", order = math.huge, broken = true }
+    Halcyo.Engine.Log.Error("The menu entry \"" .. name .. "\" is broken: "
+        .. tostring(loaded and "it returns no title and " .. kind or entry))
+    return { title = name:match("[^/]+$"), summary = "Broken: the log says why", order = math.huge, broken = true }
 end
 
-local function find_entries()
-    local entries = {}
-    for _, file in pairs(Halcyo.PhysFS.EnumerateFiles("assets/game/lua/menu")) do
+--- The entries of a folder under "menu", "" for the first page's, in order.
+local function find_entries(folder, kind)
+    local entries, path = {}, "menu" .. (folder == "" and "" or "/" .. folder)
+    for _, file in pairs(Halcyo.PhysFS.EnumerateFiles("assets/game/lua/" .. path) or {}) do
         local name = file:match("^(.+)%.txt$")
         if name then
-            entries[#entries + 1] = load_entry(name)
+            local module = (path .. "/" .. name):gsub("/", ".")
+            local entry = load_entry(module, folder == "" and name or folder .. "/" .. name, kind)
+            folder_of[entry] = name
+            entries[#entries + 1] = entry
         end
     end
     table.sort(entries, function(a, b)
@@ -71,7 +83,7 @@ local function show(entry)
     card:Find("Header/Back").SceneObject:SetActive(entry ~= home)
     if not pages[entry] then
         pages[entry] = ui.add(card, entry == home and "home" or "page", entry.title .. " page")
-        entry.build(pages[entry])
+        entry.build(pages[entry], entry ~= home and find_entries(folder_of[entry], "scene") or nil)
     end
     pages[entry].SceneObject:SetActive(true)
     if entry.open then entry.open() end
@@ -80,7 +92,7 @@ end
 home = { title = "Menu", width = 3 * 360 + 2 * 10 + 40 }
 
 function home.build(page)
-    for _, entry in ipairs(find_entries()) do
+    for _, entry in ipairs(find_entries("", "build")) do
         local row = ui.add(page, "row", entry.title)
         ui.set_text(row, "Name", entry.title)
         ui.set_text(row, "Detail", entry.summary)

@@ -47,14 +47,29 @@ function ui.choices(page, names, choose, columns)
     end
 end
 
---- Buttons, each given as { name, action }: one line of them, or rows of so many columns.
+--- Buttons, each given as { name, action }: one line of them, or rows of so many columns. One without an action is greyed.
 function ui.buttons(page, buttons, columns)
     local grid = add_grid(page, columns or #buttons)
     for _, entry in ipairs(buttons) do
         local button = ui.add(grid, "button", entry[1])
         ui.set_text(button, "Caption", entry[1])
-        ui.on_click(button, entry[2])
+        if entry[2] then
+            ui.on_click(button, entry[2])
+        else
+            button:GetComponent(Halcyo.UIButton).Disable = true
+        end
     end
+end
+
+--- The buttons of a page's entries (see menu.lua), each of which opens its scene; a broken one is greyed.
+function ui.entries(page, entries, columns)
+    local buttons = {}
+    for _, entry in ipairs(entries) do
+        buttons[#buttons + 1] = { entry.title, not entry.broken and function()
+            Halcyo.ResourceManager.LoadLevelAsync(entry.scene, false)
+        end or nil }
+    end
+    ui.buttons(page, buttons, columns)
 end
 
 return ui

@@ -1,5 +1,6 @@
 -- The hero customised: a face texture merged from tinted parts, a face shaped by sliders and kept in a file, a sword on
--- her attach point, a mount to ride and hair on a spring. The review tools list the art tree beside the game.
+-- her attach point, a mount to ride and hair on a spring. The review tools list the art tree beside the game; the review
+-- scenes' entries are in "menu/avatars".
 local assets, ui = require("assets"), require("ui")
 local Engine = Halcyo.Engine
 local avatars = { title = "Avatars", summary = "Merged faces, face shapes, gear and review lists", order = 45 }
@@ -11,11 +12,6 @@ local SHAPES = {
     Long = { xiaba = { position = Vector3(0, -0.025, 0.01), scale = Vector3(1, 1.6, 1) } },
     Wide = { zuolian = { scale = Vector3(1.6, 1, 1.3) }, youlian = { scale = Vector3(1.6, 1, 1.3) },
              zuoyan = { scale = Vector3(1.35, 1.35, 1) }, youyan = { scale = Vector3(1.35, 1.35, 1) } },
-}
-local REVIEW_SCENES = {
-    Equipment = "assets/game/equipment/equipment.scene",
-    Models = "assets/game/showcase/showcase.scene",
-    Viewer = "assets/game/viewer/viewer.scene",
 }
 local hero, helper, face, rest, horse, sword
 
@@ -138,7 +134,7 @@ function avatars.review(page)
     return viewer
 end
 
-function avatars.build(page)
+function avatars.build(page, entries)
     hero = Engine.SceneObject.FindWithTag("Player").Transform
     helper = hero.SceneObject:GetComponent(Halcyo.SkeletonBindHelper) or hero.SceneObject:AddComponent(Halcyo.SkeletonBindHelper)
     helper:Fill()
@@ -156,11 +152,7 @@ function avatars.build(page)
     ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
     -- The scenes come before the lists, which run on below the foot of the screen.
     ui.note(page, "The review scenes, each in a scene of its own:")
-    local chosen = "Equipment"
-    ui.choices(page, { "Equipment", "Models", "Viewer" }, function(name) chosen = name end)
-    ui.buttons(page, { { "Go there", function()
-        Halcyo.ResourceManager.LoadLevelAsync(REVIEW_SCENES[chosen], false)
-    end } })
+    ui.entries(page, entries)
     ui.note(page, "The art tree, as the role model viewer lists it:")
     avatars.review(page)
 end
