@@ -2,11 +2,13 @@ using System.Globalization;
 
 namespace Halcyo.Scenarios;
 
-/// <summary>Every scene of its own that the menu opens leads back to the courtyard, as a newcomer would look for it.</summary>
+/// <summary>
+/// Every scene of its own that the menu opens shows its keys and leads back to the courtyard, as a newcomer would look for them.
+/// </summary>
 public sealed class WayBackScenarios
 {
     [Fact]
-    public void Each_scene_shows_its_courtyard_button_and_leads_back_by_it_and_by_Escape()
+    public void Each_scene_shows_its_keys_at_its_foot_and_its_courtyard_button_in_the_corner_and_leads_back_by_it_and_by_Escape()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
 
@@ -21,6 +23,13 @@ public sealed class WayBackScenarios
             float[] r = [.. line.Split(": ")[1].Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
             var look = scenario.Open(scene.Replace('/', ' ') + ".png").Average(new Rect(r[0], r[1], r[2], r[3]));
             Assert.True(look is { R: > 0.75f } && look.R > look.B + 0.35f, $"{scene}: the button is drawn over the scene ({look})");
+            Assert.True(r[0] + r[2] > 0.9f && r[1] < 0.1f, $"{scene}: the button is in the bottom right corner ({line})");
+
+            // A line of keys, ending with the way back, at the foot of the screen and clear of the button.
+            string keys = Assert.Single(player.After($"keys of {scene}: "));
+            Assert.Matches(@"\bEsc \w+( back)?$", keys);
+            float[] k = [.. keys.Split(": ")[0].Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
+            Assert.True(k[1] < 0.12f && k[0] + k[2] < r[0], $"{scene}: the keys are at the foot, left of the button ({keys})");
             Assert.Equal(["button", "Escape"], player.After($"back from {scene}: "));
         }
     }

@@ -1,5 +1,6 @@
 -- Goes into every scene of its own from the courtyard and comes back, once by the button in its corner and once by Escape.
--- For each it prints where the button lies on the screen, as fractions of it from the bottom left, and how it came back.
+-- For each it prints where the button and the line of keys lie on the screen, as fractions of it from the bottom left, the
+-- keys' text without its markup, and how it came back.
 local Engine, Resources = Halcyo.Engine, Halcyo.ResourceManager
 local Injector = Engine.InputInjector
 
@@ -30,13 +31,25 @@ local function come_back(scene, how)
     Engine.Log.Info(("back from %s: stuck after %s"):format(scene, how))
 end
 
+local function fractions(r)
+    local w, h = Engine.Screen.Width, Engine.Screen.Height
+    return ("%.4f %.4f %.4f %.4f"):format(r.XMin / w, r.YMin / h, r.Width / w, r.Height / h)
+end
+
 for _, scene in ipairs(SCENES) do
     enter(scene)
+    local keys = Engine.SceneObject.Find("Help/Text")
+    if keys then
+        local text = keys:GetComponent(Engine.UI.Label).Text:gsub("<[^>]*>", "")
+        local camera = keys:GetComponentInParent(Engine.UI.Canvas).EventCamera
+        Engine.Log.Info(("keys of %s: %s: %s"):format(scene, fractions(keys.Transform:ScreenRect(camera)), text))
+    else
+        Engine.Log.Info("keys of " .. scene .. ": none")
+    end
     local button = Engine.SceneObject.Find("Way back/Courtyard")
     if button then
         local r = button.Transform:ScreenRect(nil)
-        local w, h = Engine.Screen.Width, Engine.Screen.Height
-        Engine.Log.Info(("button of %s: %.4f %.4f %.4f %.4f"):format(scene, r.XMin / w, r.YMin / h, r.Width / w, r.Height / h))
+        Engine.Log.Info(("button of %s: %s"):format(scene, fractions(r)))
         coroutine.yield(Engine.Wait.EndOfFrame)
         Engine.Screenshot.SaveNow(scene:gsub("/", " ") .. ".png")
         Injector.Click(r.Center.X, r.Center.Y)

@@ -116,6 +116,9 @@ function Start()
     local _, skills = side_panel(root, "SkillBar", "skills", "Skills")
     model_tab(root)
     tool_bar(canvas)
+    Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(UI.Label).Text =
+        "<b><color=#f0a84b>The mouse</color></b>: the bars open the panels and change the weather, the arrows turn the cards     "
+        .. "<b><color=#f0a84b>Esc</color></b> goes back"
 
     local holder = Engine.SceneObject("Preview")
     holder:SetActive(false)

@@ -11,6 +11,8 @@ local CHAT = "Bring a <icon name=gem size=30 type=Icon event=gem args=red/> gem 
     .. "<material=gradient from=#ffd36b to=#f07a3c x=0 y=-1>festival</material> starts at dusk by the east gate. "
     .. "<material=underline c=#7fd1ff h=2 event=open args=map north>See the map</material>"
 local EFFECT_LAYER = 23
+-- The share of the screen's width that the simulated cutout takes.
+local CUTOUT = 0.05
 local bent, show_page
 local ICONS = { "gem", "lantern", "teacup", "leaf", "fan", "gem", "lantern" }
 
@@ -123,7 +125,7 @@ local function shapes(parent)
     end
     radar.SceneObject:SetActive(true)
 
-    local path = rect("Path", parent, 460, 340, 10, 10)
+    local path = rect("Path", parent, 460, 295, 10, 10)
     local line = path.SceneObject:AddComponent(Halcyo.UIDrawLine)
     line.spawnPool = pool("Dots", { template("Dot", 9, 9, function(t)
         t.SceneObject:AddComponent(UI.Image).Sprite = builtin("art/disc")
@@ -167,7 +169,7 @@ end
 local function cover_flow(parent)
     -- The cells stand around the layout's own place, so the layout sits at the middle of its area.
     local area = rect("Flow area", parent, 20, 400, 620, 200)
-    area.Pivot, area.AnchoredPosition = Vector2(0.5, 0.5), Vector2(330, -500)
+    area.Pivot, area.AnchoredPosition = Vector2(0.5, 0.5), Vector2(330, -465)
     local holder = UI.RectTransform.Create("Flow", area)
     holder.SizeDelta = Vector2(620, 200)
     holder.SceneObject:SetActive(false)
@@ -192,9 +194,9 @@ local function cover_flow(parent)
 end
 
 local function sections(parent)
-    local list = rect("Sections", parent, 680, 170, 230, 220)
+    local list = rect("Sections", parent, 680, 167, 230, 210)
     list.SceneObject:SetActive(false)
-    panel("Back", list, 230, 220)
+    panel("Back", list, 230, 210)
     list.SceneObject:AddComponent(UI.RectMask)
     local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
     local content = rect("Content", list, 0, 0, 230, 0)
@@ -234,11 +236,11 @@ local function sections(parent)
 end
 
 local function bent_list(parent)
-    local list = rect("Bent", parent, 930, 170, 210, 220)
-    list.Pivot, list.AnchoredPosition = Vector2(0.5, 0.5), Vector2(1035, -280)
+    local list = rect("Bent", parent, 930, 167, 210, 210)
+    list.Pivot, list.AnchoredPosition = Vector2(0.5, 0.5), Vector2(1035, -272)
     list.SceneObject:SetActive(false)
     list.SceneObject:AddComponent(UI.RectMask)
-    panel("Back", list, 210, 220)
+    panel("Back", list, 210, 210)
     local scroll = list.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
     local content = rect("Content", list, 0, 0, 210, 0)
     content.AnchorMin, content.AnchorMax, content.Pivot = Vector2(0.5, 1), Vector2(0.5, 1), Vector2(0.5, 1)
@@ -265,7 +267,7 @@ end
 
 -- Fifteen items, four to a page, three pages in view; a drag or the arrows move one page along.
 local function pages(parent)
-    local area = rect("Pages", parent, 680, 410, 230, 180)
+    local area = rect("Pages", parent, 680, 382, 230, 180)
     area.SceneObject:SetActive(false)
     panel("Back", area, 230, 180)
     local page_pool = area.SceneObject:AddComponent(Platform.ObjectPool)
@@ -327,7 +329,7 @@ end
 
 -- Four slots whose items trade places when one is dragged by its handle over the others.
 local function swaps(parent)
-    local area = rect("Swaps", parent, 930, 410, 210, 180)
+    local area = rect("Swaps", parent, 930, 382, 210, 180)
     area.SceneObject:SetActive(false)
     panel("Back", area, 210, 180)
     local list = area.SceneObject:AddComponent(Halcyo.RecyclingVerticalScrollList)
@@ -411,11 +413,11 @@ end
 
 -- A looping list of forty chips in two colours, a grid of thirty, and pages of eight that snap a page at a time.
 local function looping(parent)
-    local area = rect("Looping", parent, 20, 606, 1112, 100)
-    panel("Back", area, 1112, 100)
+    local area = rect("Looping", parent, 20, 566, 1112, 88)
+    panel("Back", area, 1112, 88)
     local light, dark = Engine.Color(0.31, 0.44, 0.48, 1), Engine.Color(0.2, 0.3, 0.34, 1)
 
-    local list = looping_view("List", area, 10, 10, 430, 80, Platform.LoopListView)
+    local list = looping_view("List", area, 10, 4, 430, 80, Platform.LoopListView)
     list.Horizontal, list.Vertical, list.itemPadding = true, false, 6
     list.templates:Add(chip("Light", 64, 80, light))
     list.templates:Add(chip("Dark", 64, 80, dark))
@@ -425,7 +427,7 @@ local function looping(parent)
     chips.spawnDelegate = function(item, index) name_chip(item, "#" .. (index + 1)) end
     list.SceneObject:SetActive(true)
 
-    local grid = looping_view("Grid", area, 460, 10, 200, 80, Platform.LoopGridView)
+    local grid = looping_view("Grid", area, 460, 4, 200, 80, Platform.LoopGridView)
     grid.columnCount, grid.cellSize, grid.spacing = 4, Vector2(46, 24), Vector2(4, 4)
     grid.Horizontal = false
     grid.templates:Add(chip("Cell", 46, 24, light))
@@ -434,7 +436,7 @@ local function looping(parent)
     cells.spawnDelegate = function(item, index, row, column) name_chip(item, row .. "," .. column) end
     grid.SceneObject:SetActive(true)
 
-    local pages = looping_view("Pages", area, 680, 10, 300, 80, Platform.LoopListView)
+    local pages = looping_view("Pages", area, 680, 4, 300, 80, Platform.LoopListView)
     pages.Horizontal, pages.Vertical, pages.snapPoint = true, false, 0.5
     pages.templates:Add(template("Page", 300, 80, function(t)
         local inner = rect("Grid", t, 30, 4, 240, 72).SceneObject:AddComponent(Platform.LoopGridView)
@@ -451,7 +453,7 @@ local function looping(parent)
         entries.spawnDelegate = function(item, index) name_chip(item, "P" .. (page_index + 1) .. "." .. (index + 1)) end
         entries:OnSetListItemCount(entries.totalCount)
     end
-    local page_label = label("Page", area, 990, 38, 110, 24, "page 1 of 3", 15)
+    local page_label = label("Page", area, 990, 32, 110, 24, "page 1 of 3", 15)
     paged.pageChangedDelegate = function(index) page_label.text = "page " .. (index + 1) .. " of " .. paged.pagesCount end
     pages.SceneObject:SetActive(true)
 end
@@ -469,7 +471,7 @@ local function blocked(strip)
 end
 
 function Start()
-    Platform.SafeAreaService.Simulate(0, 0.05, 0, 0, Engine.ScreenOrientation.LandscapeLeft)
+    Platform.SafeAreaService.Simulate(0, CUTOUT, 0, 0, Engine.ScreenOrientation.LandscapeLeft)
     Halcyo.ScreenTouch.instance:GetType()
     local root = UI.RectTransform.Create("UIRoot", self.Transform)
     root:FillParent()
@@ -491,9 +493,12 @@ function Start()
     blocked(manager.raycastLeft)
     blocked(manager.raycastRight)
     manager.raycastRoot.Transform:MoveToLastSibling()
-    -- The corner where other scenes keep their way back is full of pages here, and half in the cutout.
+    -- The way back keeps to the corner of the safe area, out of the cutout.
     local way = Engine.SceneObject.Find("Way back/Courtyard"):GetComponent(UI.RectTransform)
-    way.AnchorMin, way.AnchorMax, way.AnchoredPosition = Vector2(0, 0.5), Vector2(0, 0.5), Vector2(146, 30)
+    way.AnchorMin, way.AnchorMax = Vector2(1 - CUTOUT, 0), Vector2(1 - CUTOUT, 0)
+    Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(UI.Label).Text =
+        "<b><color=#f0a84b>The mouse</color></b>: click, drag and flick the widgets     "
+        .. "<b><color=#f0a84b>Esc</color></b> goes back"
     Engine.Log.Info("screens ready")
 end
 

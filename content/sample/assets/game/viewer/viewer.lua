@@ -121,6 +121,9 @@ function Start()
     lists(root)
     top_bar(self.Transform)
     statistics(self.Transform)
+    Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(UI.Label).Text =
+        "<b><color=#f0a84b>W A S D Q E</color></b> fly   <b><color=#f0a84b>Drag</color></b> orbits     "
+        .. "<b><color=#f0a84b>Esc</color></b> goes back"
     viewer.postProcessingEffect = camera:GetComponent(Halcyo.PostProcessingEffect)
     furniture(self.Transform)
     viewer.furnitureRender = Engine.SceneObject.Find("Stage/Footprint/Grid"):GetComponent(Engine.MeshRenderer)

@@ -13,6 +13,8 @@ function Start()
     fog = map:Find("Fog"):GetComponent(Halcyo.FogOfWar)
     marker = map:Find("Scout")
     label = self.Transform:Find("Region"):GetComponent(Halcyo.UIText)
+    Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Halcyo.UIText).text =
+        "No keys: the scout walks by itself     <b><color=#f0a84b>Esc</color></b> goes back"
     regions = Halcyo.MapRegionData.LoadByPath("assets/game/world/fog/valley.regiongrid")
 
     fog:InitData(Vector2(SIDE, SIDE), 1, Vector2(0, 0), 1, 6, Engine.Application.PersistentDataPath .. "/valley-fog.json")
