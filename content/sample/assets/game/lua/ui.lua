@@ -28,17 +28,18 @@ function ui.note(page, text)
     return label
 end
 
-local function add_grid(page, columns)
+--- A grid across the page of so many columns, its cells a button high unless a height is given.
+function ui.grid(page, columns, height)
     local grid = ui.add(page, "grid")
     local layout, width = grid:GetComponent(UI.GridLayout), page.Parent.SizeDelta.X - 2 * ui.MARGIN
     layout.ConstraintCount = columns
-    layout.CellSize = Vector2((width - GAP * (columns - 1)) / columns, BUTTON_HEIGHT)
+    layout.CellSize = Vector2((width - GAP * (columns - 1)) / columns, height or BUTTON_HEIGHT)
     return grid
 end
 
 --- Choices of which one is on, at first the first. A click calls choose(name).
 function ui.choices(page, names, choose, columns)
-    local grid = add_grid(page, columns or #names)
+    local grid = ui.grid(page, columns or #names)
     for index, name in ipairs(names) do
         local toggle = ui.add(grid, "choice", name):GetComponent(Halcyo.UIToggle)
         ui.set_text(toggle.Transform, "Caption", name)
@@ -49,7 +50,7 @@ end
 
 --- Buttons, each given as { name, action }: one line of them, or rows of so many columns. One without an action is greyed.
 function ui.buttons(page, buttons, columns)
-    local grid = add_grid(page, columns or #buttons)
+    local grid = ui.grid(page, columns or #buttons)
     for _, entry in ipairs(buttons) do
         local button = ui.add(grid, "button", entry[1])
         ui.set_text(button, "Caption", entry[1])

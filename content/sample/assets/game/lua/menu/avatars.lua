@@ -6,6 +6,8 @@ local Engine = Halcyo.Engine
 local avatars = { title = "Avatars", summary = "Merged faces, face shapes, gear and review lists", order = 45 }
 
 local SAVE = "face_head_save_0_1"
+-- The review lists' height, which keeps the page above the courtyard's line of keys.
+local LIST_HEIGHT = 120
 local FACE_BONES = Halcyo.RoleHeadData.bonePath_prefix
 local SHAPES = {
     Round = {},
@@ -121,11 +123,13 @@ function avatars.turn(degrees)
     hero.EulerAngles = hero.EulerAngles + Vector3(0, degrees, 0)
 end
 
---- Fills the viewer's lists from the art tree: the categories, the models of the first and the clips of its first model.
+--- Fills the viewer's lists from the art tree, side by side: the categories, the models of the first and the clips of its
+--- first model.
 function avatars.review(page)
     local viewer = Engine.SceneObject("RoleModelViewer"):AddComponent(Halcyo.RoleModelViewer)
+    local row = ui.grid(page, 3, LIST_HEIGHT)
     for _, name in ipairs { "scrollTypes", "scrollModels", "scrollActions" } do
-        local list = assets.instantiate("avatars/list", page)
+        local list = assets.instantiate("avatars/list", row)
         list.Name = name
         list:AddComponent(Engine.UI.ToggleGroup)
         viewer[name] = list:GetComponent(Halcyo.RecyclingVerticalScrollList)
@@ -150,7 +154,6 @@ function avatars.build(page, entries)
     ui.buttons(page, { { "Save", avatars.save }, { "Load", avatars.load }, { "Built-in", avatars.builtin } })
     ui.note(page, "Gear:")
     ui.buttons(page, { { "Sword", avatars.arm }, { "Ride", avatars.ride }, { "Spring hair", avatars.spring } })
-    -- The scenes come before the lists, which run on below the foot of the screen.
     ui.note(page, "The review scenes, each in a scene of its own:")
     ui.entries(page, entries)
     ui.note(page, "The art tree, as the role model viewer lists it:")
