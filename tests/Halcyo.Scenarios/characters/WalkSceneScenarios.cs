@@ -38,7 +38,54 @@ public sealed class WalkSceneScenarios
         Assert.Equal(["true"], player.After("rope finite: "));
         Assert.EndsWith("Patrol: reached its end", player.After("status: ").Single());
 
+        // What a player sees: the box on the ledge and then at the slope, the team with its guide, who walk on, the sector
+        // under the leader, the circling target, and the rope of links sagging between the swaying posts.
+        var places = player.After("place ").ToDictionary(line => line[..line.LastIndexOf(':')], line => Place(line[(line.LastIndexOf(':') + 2)..]));
+        var (ledge, team, walk) = (scenario.Open("ledge.png"), scenario.Open("team.png"), scenario.Open("walk.png"));
+        Assert.True(Near(ledge, places["ledge Climber"], 12).Count(IsTeal) > 40, "the box is on the ledge");
+        Assert.True(Near(team, places["team Climber"], 12).Count(IsTeal) > 40, "the box is at the slope");
+        Assert.True(Near(team, places["ledge Climber"], 12).Count(IsTeal) < 5, "and gone from the ledge");
+        foreach (string member in new[] { "Leader", "FollowerA", "FollowerB", "Guide" })
+        {
+            foreach (var (shot, picture) in new[] { ("team", team), ("walk", walk) })
+            {
+                var figure = Above(picture, places[$"{shot} {member}"]);
+                Assert.True(figure.Count(IsHair) > 40 && figure.Count(IsTeal) > 20, $"{member} stands in {shot}.png ({figure.Count(IsHair)} hair, {figure.Count(IsTeal)} coat)");
+            }
+            Assert.True(Vector2.Distance(places[$"team {member}"], places[$"walk {member}"]) > 0.02f, $"{member} walks on");
+        }
+        Assert.True(Near(walk, places["walk Leader"], 30).Count(IsSector) > 150, "the sector lies under the leader");
+        Assert.True(Near(walk, places["walk Target"], 5).Count(IsWhite) > 10, "the target circles");
+        var (tipA, tipB, middle) = (places["walk PostA/Tip"], places["walk PostB/Tip"], places["walk BoneRope/Links/Link5"]);
+        Assert.True(middle.Y < Math.Min(tipA.Y, tipB.Y) - 0.01f && middle.X > tipA.X && middle.X < tipB.X, "the rope sags between the posts");
+        Assert.True(Near(walk, middle, 3).Count(IsLink) > 2, "its links are drawn");
+        Assert.True(Near(walk, tipA, 3).Count(IsTeal) > 2 && Near(walk, tipB, 3).Count(IsTeal) > 2, "and the posts");
     }
 
+    private static bool IsTeal(Color c) => c.G > c.R + 0.12f && c.B > c.R + 0.12f;
+
+    private static bool IsHair(Color c) => c.R > 0.45f && c.G < c.R * 0.7f && c.B < c.G;
+
+    private static bool IsSector(Color c) => c.R > 0.6f && c.G > c.R * 0.75f && c.B < c.G - 0.08f;
+
+    private static bool IsWhite(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.85f;
+
+    private static bool IsLink(Color c) => c.R > c.B + 0.15f && c.R > c.G;
+
+    private static Vector2 Place(string text) => new(Numbers(text)[0], Numbers(text)[1]);
+
     private static float[] Numbers(string line) => [.. line.Split(' ').Select(float.Parse)];
+
+    // The pixels within so many of a place, given in fractions of the screen.
+    private static List<Color> Near(Picture picture, Vector2 place, int radius) => Inside(picture,
+        (int)(place.X * picture.Width) - radius, (int)(place.Y * picture.Height) - radius, 2 * radius, 2 * radius);
+
+    // Where a figure that stands on the place is drawn.
+    private static List<Color> Above(Picture picture, Vector2 feet) =>
+        Inside(picture, (int)(feet.X * picture.Width) - 12, (int)(feet.Y * picture.Height), 24, 45);
+
+    private static List<Color> Inside(Picture picture, int left, int bottom, int width, int height) =>
+        [.. from y in Enumerable.Range(Math.Max(0, bottom), Math.Max(0, Math.Min(picture.Height, bottom + height) - Math.Max(0, bottom)))
+            from x in Enumerable.Range(Math.Max(0, left), Math.Max(0, Math.Min(picture.Width, left + width) - Math.Max(0, left)))
+            select picture[x, y]];
 }

@@ -147,7 +147,36 @@ public sealed class WorldScenarios
         Assert.True(tower is [1, > 10, 1], $"the tower sees the toy come, stay and go ({string.Join(' ', tower)})");
         Assert.StartsWith("7 copies", Assert.Single(player.After("ring: ")));
         Assert.DoesNotContain("turned 0 degrees", Assert.Single(player.After("ring: ")));
+
+        // On the screen: both chickens on their perches, a bullet between them, the toy gone from the yard to the platform,
+        // the cloud moved on and the ring of gems turned.
+        var probes = Probes(player);
+        var (start, later) = (scenario.Open("start.png"), scenario.Open("later.png"));
+        int Count(Picture picture, string probe, int radius, Func<Color, bool> matches) => Around(picture, probes[probe], radius).Count(matches);
+        static bool White(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.7f;
+        static bool Red(Color c) => c.R > 0.6f && c.G < 0.45f && c.B < 0.4f;
+        static bool Blue(Color c) => c.B > 0.6f && c.B > c.R + 0.3f;
+        static bool Gem(Color c) => c.G > c.R + 0.15f && c.G > 0.45f;
+        static bool Yellow(Color c) => c.R > 0.6f && c.G > 0.5f && c.B < 0.35f;
+        foreach (var (shot, picture) in new[] { ("start", start), ("later", later) })
+        {
+            Assert.True(Count(picture, shot + " mine", 12, White) > 60, $"our chicken in {shot}.png");
+            Assert.True(Count(picture, shot + " theirs", 12, Red) > 60, $"the other chicken in {shot}.png");
+            Assert.True(Count(picture, shot + " Toy", 8, Blue) > 30, $"the toy in {shot}.png");
+            Assert.True(Count(picture, shot + " Cloud", 10, White) > 30, $"the cloud in {shot}.png");
+            Assert.True(Count(picture, shot + " Carousel", 40, Gem) > 200, $"the ring in {shot}.png");
+        }
+        Assert.True(Count(later, "later bullet", 4, Yellow) > 4, "a bullet flies");
+        Assert.True(Count(later, "start Toy", 8, Blue) < 5 && Count(later, "start Cloud", 10, White) < 5, "the toy and the cloud move");
+        var ring = (start: Around(start, probes["start Carousel"], 40), later: Around(later, probes["start Carousel"], 40));
+        Assert.True(ring.start.Zip(ring.later).Count(pair => !pair.First.Resembles(pair.Second)) > 100, "the ring turns");
     }
+
+    // The pixels within so many of a probe.
+    private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) =>
+        [.. from y in Enumerable.Range(probe.Y - radius, 2 * radius).Where(y => y >= 0 && y < picture.Height)
+            from x in Enumerable.Range(probe.X - radius, 2 * radius).Where(x => x >= 0 && x < picture.Width)
+            select picture[x, y]];
 
     // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
     private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")

@@ -13,6 +13,14 @@ local pulled, finite, turned, calm, widest, highest = 0, true, 0, 0, 0, 0
 local modes, lastMode = {}, nil
 climber.OnPullBack = function() pulled = pulled + 1 end
 
+-- Where on the screen each object stands when a picture is taken: "place PICTURE NAME: X Y", in fractions from the bottom left.
+local function places(picture, names)
+    for _, name in ipairs(names) do
+        local point = Engine.Camera.Main:WorldToViewportPoint(Find(name).Transform.Position)
+        Engine.Log.Info(string.format("place %s %s: %.4f %.4f", picture, name, point.X, point.Y))
+    end
+end
+
 local function report(name)
     local p = climber.Transform.Position
     Engine.Log.Info(string.format("climber %s: %.2f %.2f %.2f", name, p.X, p.Y, p.Z))
@@ -54,11 +62,13 @@ end
 frames(75)
 report("past the ledge")
 Engine.Log.Info(string.format("highest on the ledge: %.3f", highest))
+places("ledge", { "Climber" })
 Engine.Screenshot.Save("ledge.png")
 frames(60)
 report("upper floor")
 frames(87)
 report("after the slope")
+places("team", { "Climber", "Leader", "FollowerA", "FollowerB", "Guide", "Target" })
 Engine.Screenshot.Save("team.png")
 Find("PostA"):GetComponent(Engine.Animator):RemoveClipEndCallback(0, "sway", ends.PostA)
 frames(105)
@@ -87,5 +97,6 @@ Engine.Time.Scale = 1
 frames(5)
 Engine.Log.Info("rope finite: " .. tostring(finite))
 Engine.Log.Info("status: " .. Find("Hud/Status/Text"):GetComponent(Engine.UI.Label).Text)
+places("walk", { "Leader", "FollowerA", "FollowerB", "Guide", "Target", "PostA/Tip", "PostB/Tip", "BoneRope/Links/Link5" })
 Engine.Screenshot.Save("walk.png")
 frames(1)

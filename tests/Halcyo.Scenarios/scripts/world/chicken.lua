@@ -9,6 +9,17 @@ local game = Engine.SceneObject.Find("Duel"):GetComponent(Halcyo.ChickenGame)
 local script = Engine.SceneObject.Find("Server"):GetComponent(Halcyo.LuaBehaviour).scriptData
 local ring = Engine.SceneObject.Find("Yard/Carousel").Transform
 repeat coroutine.yield() until game.gameStart
+
+-- Where the chickens, the toy, the ring and the cloud are on the screen when a picture is taken.
+local function probes(picture)
+    local points = { mine = game.myChicken, theirs = game.enemyChicken }
+    for _, name in ipairs({ "Toy", "Carousel", "Cloud" }) do points[name] = Engine.SceneObject.Find("Yard/" .. name).Transform end
+    if game.myBullet and game.myBullet.SceneObject.ActiveInHierarchy then points.bullet = game.myBullet end
+    for name, transform in pairs(points) do
+        world.probe(picture .. " " .. name, Engine.Camera.Main:WorldToScreenPoint(transform.Position))
+    end
+end
+probes("start")
 shot("start")
 local turned = ring.EulerAngles.Y
 
@@ -45,4 +56,5 @@ table.sort(masks)
 Engine.Log.Info("areas: " .. table.concat(masks, " "))
 Engine.Log.Info(string.format("tower: %d %d %d", script.seen.enter, script.seen.stay, script.seen.exit))
 Engine.Log.Info(string.format("ring: %d copies, turned %d degrees", ring.ChildCount, math.floor((ring.EulerAngles.Y - turned) % 360)))
+probes("later")
 shot("later")
