@@ -123,6 +123,26 @@ public sealed class WorldScenarios
         Assert.EndsWith("... 1", events);
         Assert.Equal("true, puffs left: 0", Assert.Single(player.After("running again: ")));
         Assert.StartsWith("true", Assert.Single(player.After("opponent marker: ")));
+
+        // On the screen: both butterflies among the pipes, the pipes placed again after the restart, and the marker at the
+        // left edge once the opponent is far behind.
+        var probes = Probes(player);
+        var (flying, crashed, behind) = (scenario.Open("flying.png"), scenario.Open("crashed.png"), scenario.Open("opponent behind.png"));
+        static bool Blue(Color c) => c.B > 0.7f && c.R < 0.35f && c.G < 0.65f;
+        static bool Red(Color c) => c.R > 0.7f && c.G < 0.45f && c.B < 0.35f;
+        static bool Pipe(Color c) => c.G > c.R + 0.1f && c.G > c.B && c.G > 0.4f;
+        Assert.True(Around(flying, probes["flying blue"], 20).Count(Blue) > 100, "our butterfly");
+        Assert.True(Around(flying, probes["flying red"], 20).Count(Red) > 100, "the opponent's");
+        foreach (var (shot, picture) in new[] { ("flying", flying), ("crashed", crashed), ("opponent behind", behind) })
+        {
+            var pipes = probes.Where(probe => probe.Key.StartsWith(shot + " pipe")).Select(probe => probe.Value).ToList();
+            Assert.True(pipes.Count >= 2, $"{pipes.Count} pipes on the screen in {shot}.png");
+            Assert.All(pipes, pipe => Assert.True(Around(picture, pipe, 4).Count(Pipe) == 64, $"a pipe at {pipe.X} in {shot}.png"));
+        }
+        Assert.True(Around(crashed, probes["flying pipe 1"], 4).Count(Pipe) < 10, "the pipes stand elsewhere after the restart");
+        Assert.DoesNotContain("flying marker", probes.Keys);
+        var marker = Around(behind, probes["opponent behind marker"], 18);
+        Assert.True(marker.Count(Red) > 40 && marker.Count(c => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.9f) > 100, "the marker shows");
     }
 
     [Fact]

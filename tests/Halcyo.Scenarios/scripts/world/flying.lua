@@ -55,14 +55,32 @@ local function puffs()
     return count
 end
 
+-- Where the butterflies, the shown marker and the upper pipes are on the screen: the pipes by their middle, at the top edge.
+local camera = Engine.SceneObject.Find("UICamera"):GetComponent(Engine.Camera)
+local function probes(picture)
+    local marker = root.Transform:Find("UISafeArea/course/opponent")
+    local points = { blue = blue, red = game.Player_red.Transform, marker = marker.SceneObject.ActiveSelf and marker or nil }
+    for name, transform in pairs(points) do world.probe(picture .. " " .. name, camera:WorldToScreenPoint(transform.Position)) end
+    local n = 0
+    for _, line in pairs(pipes.mPipLines) do
+        local x = camera:WorldToScreenPoint(line.Up.Position).X
+        if line._move and x > 20 and x < Engine.Screen.Width - 20 then
+            n = n + 1
+            world.probe(string.format("%s pipe %d", picture, n), Vector2(x, Engine.Screen.Height - 4))
+        end
+    end
+end
+
 local startY = blue.LocalPosition.Y
 coroutine.yield(Engine.Wait.Seconds(0.3))
 Engine.Log.Info(string.format("fell by: %d", math.floor(startY - blue.LocalPosition.Y)))
 fly(7, true)
+probes("flying")
 shot("flying")
 Engine.Log.Info("score after the gaps: " .. game.Score)
 fly(2.5, false)
 Engine.Log.Info("score after the fall: " .. game.Score)
+probes("crashed")
 shot("crashed")
 Engine.Log.Info("events: " .. table.concat(script.heard, " ", 1, math.min(#script.heard, 4)) .. " ... " .. script.heard[#script.heard])
 coroutine.yield(Engine.Wait.Seconds(1.2))
@@ -72,5 +90,6 @@ game:SyncOpponentJump(-1500, 0, 0)
 coroutine.yield()
 local marker = root.Transform:Find("UISafeArea/course/opponent")
 Engine.Log.Info(string.format("opponent marker: %s at %d", tostring(marker.SceneObject.ActiveSelf), math.floor(marker.LocalPosition.X)))
+probes("opponent behind")
 shot("opponent behind")
 game:StopGame()
