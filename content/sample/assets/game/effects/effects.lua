@@ -47,7 +47,7 @@ function Start()
     local help = Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Engine.UI.Label)
     help.Text = "<b><color=#f0a84b>B</color></b> burst   <b><color=#f0a84b>S</color></b> shake   "
         .. "<b><color=#f0a84b>T</color></b> slow   <b><color=#f0a84b>K</color></b> keyed   <b><color=#f0a84b>W</color></b> wheel   "
-        .. "<b><color=#f0a84b>Q</color></b> quality   <b><color=#f0a84b>Esc</color></b> back"
+        .. "<b><color=#f0a84b>Q</color></b> quality   <b><color=#f0a84b>Space</color></b> sword   <b><color=#f0a84b>Esc</color></b> back"
 end
 
 function Update()

@@ -1,5 +1,6 @@
 -- The floor mirrors the mount that is shown; the screen changes its source every four seconds; the cookie glows as bright as
--- the light that the timeline dims. B blurs the mirror, Escape goes back to the courtyard.
+-- the light that the timeline dims. B blurs the mirror, the two buttons at the top left swap the mount, Escape goes back to
+-- the courtyard.
 local Engine = Halcyo.Engine
 local Input, Key = Engine.Input, Engine.Key
 
@@ -18,7 +19,8 @@ function Start()
     mirror:GetComponent(Halcyo.SceneEffects.MirrorReflectionDirector):SwitchSource(0)
     started = Engine.Time.Now
     local help = Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Engine.UI.Label)
-    help.Text = "<b><color=#f0a84b>B</color></b> blurs the mirror     <b><color=#f0a84b>Esc</color></b> goes back"
+    help.Text = "<b><color=#f0a84b>B</color></b> blurs the mirror     <b><color=#f0a84b>ShowZuoQi1</color></b> and "
+        .. "<b><color=#f0a84b>ShowZuoQi2</color></b> at the top left swap the mount     <b><color=#f0a84b>Esc</color></b> goes back"
 end
 
 function Update()

@@ -5,6 +5,8 @@ local Engine, Resources = Halcyo.Engine, Halcyo.ResourceManager
 local Input, Key, Find = Engine.Input, Engine.Key, Engine.SceneObject.Find
 
 local SPEED, FAR = 2, 9
+local KEYS = "<b><color=#f0a84b>1 2 3</color></b> modes   <b><color=#f0a84b>E</color></b> evening   "
+    .. "<b><color=#f0a84b>L</color></b> tower   <b><color=#f0a84b>Esc</color></b> back"
 local walker, query, label, detail, evening
 local tiles, seen = {}, ""
 
@@ -44,5 +46,5 @@ function Update()
     elseif Input.WasPressed(Key.L) then
         detail:SetActive(not detail.ActiveSelf)
     end
-    label.Text = ("<b>%s</b>     1 2 3 modes   E evening   L tower   Esc back"):format(seen)
+    label.Text = ("<b>%s</b>     " .. KEYS):format(seen)
 end
