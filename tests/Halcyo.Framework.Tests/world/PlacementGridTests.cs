@@ -173,6 +173,33 @@ public sealed class PlacerToolTests : IDisposable
     }
 
     [Fact]
+    public void The_point_tools_ghost_shows_only_once_the_pointer_has_come_over_the_grid_and_stays_when_it_leaves()
+    {
+        var tool = new PointPlacerTool { objectTemplate = m_Template };
+        var eye = Camera.Main!.Transform;
+        eye.Rotation = Quaternion.Euler(-90, 0, 0);
+        m_Placer.SetTool(tool);
+        InputInjector.MoveMouse(Screen.Width / 2f, Screen.Height / 2f);
+        m_Host.Frames(2);
+        Assert.False(tool.ghost!.SceneObject.ActiveSelf, "shown while the pointer misses the grid's plane");
+
+        eye.Position = new(130, 30, 205);
+        eye.Rotation = Quaternion.Euler(90, 0, 0);
+        m_Host.Frames(2);
+        Assert.False(tool.ghost.SceneObject.ActiveSelf, "shown while the pointer is beside the grid");
+
+        eye.Position = new(105, 30, 205);
+        m_Host.Frames(2);
+        Assert.True(tool.ghost.SceneObject.ActiveSelf);
+        Near.Equal(new(105.5f, 3, 205.5f), tool.ghost.Transform.Position, 0.01f);
+
+        eye.Position = new(130, 30, 205);
+        m_Host.Frames(2);
+        Assert.True(tool.ghost.SceneObject.ActiveSelf, "the ghost stays where the pointer last was on the grid");
+        Near.Equal(new(105.5f, 3, 205.5f), tool.ghost.Transform.Position, 0.01f);
+    }
+
+    [Fact]
     public void The_point_tool_places_nothing_while_the_pointer_is_over_the_event_systems_objects()
     {
         var canvas = new TestCanvas(m_Host);

@@ -11,7 +11,12 @@ public class PointPlacerTool : ObjectPlacerTool
     /// <summary>Quarter turns clockwise, 0 to 3.</summary>
     public int rotations;
 
-    public override void OnActivate() => ghost = CreateGhost();
+    /// <summary>The ghost stays hidden until the pointer first comes over the grid, so that it never stands where it was made.</summary>
+    public override void OnActivate()
+    {
+        ghost = CreateGhost();
+        ghost?.SceneObject.SetActive(false);
+    }
 
     public override void OnDeactivate()
     {
@@ -35,6 +40,7 @@ public class PointPlacerTool : ObjectPlacerTool
 
         var snapped = grid.SnapObjectWorldPosition(ghost, hit);
         ghost.Transform.Position = snapped;
+        ghost.SceneObject.SetActive(true);
         if (!Input.WasMousePressed(MouseButton.Left) || !CanPlaceObject(snapped, ghost) || IsPointerOverUI()
             || !grid.PlaceObject(snapped, ghost))
             return;
