@@ -73,29 +73,58 @@ public sealed class HexMapDesignerTests : IDisposable
             m_Tool.m_MapControlCells.Select(entry => (entry.type, entry.path)));
     }
 
-    [Fact]
-    public void Confirm_with_a_size_that_is_no_number_empties_the_presets_and_keeps_the_set_up_panel_without_a_map()
+    [Theory]
+    [InlineData("6", "9", "big")]
+    [InlineData("", "9", "100")]
+    [InlineData("6", "nine", "100")]
+    [InlineData("100000", "9", "100")]
+    [InlineData("6", "0", "100")]
+    [InlineData("-3", "9", "100")]
+    [InlineData("6", "9", "NaN")]
+    [InlineData("6", "9", "-100")]
+    [InlineData("6", "9", "1e9")]
+    public void Confirm_with_a_field_that_is_no_number_or_out_of_bounds_logs_it_empties_the_presets_and_keeps_the_set_up_panel_and_the_old_map(
+        string rows, string columns, string size)
     {
-        var screen = m_Canvas.Rect(0, 0, 1280, 720, name: "Second").SceneObject;
-        screen.SetActive(false);
-        var tool = screen.AddComponent<HexMapTool>();
-        tool.go_Init = m_Canvas.Rect(0, 0, 100, 100, screen.Transform, "Init").SceneObject;
-        (tool.input_Row, tool.input_Column, tool.input_Size) = (Input(0), Input(40), Input(80));
-        tool.btn_Confirm = m_Canvas.Add<UIButton>(0, 120, 100, 30, screen.Transform);
-        (tool.go_Cell, tool.tran_CellParent) = (m_Tool.go_Cell, m_Canvas.Rect(0, 0, 10, 10, screen.Transform, "Cells"));
+        var tool = DesignerScreen();
         tool.m_MapCache[1] = [new() { index = 1, type = 11 }];
-        screen.SetActive(true);
-        tool.input_Size!.Text = "big";
+        (tool.m_Row, tool.m_Column, tool.m_Size) = (2, 3, 50);
+        (tool.input_Row!.Text, tool.input_Column!.Text, tool.input_Size!.Text) = (rows, columns, size);
 
-        tool.btn_Confirm.onClick.Invoke();
+        tool.btn_Confirm!.onClick.Invoke();
 
-        Assert.StartsWith("FormatException", Assert.Single(m_Host.TakeExceptions()));
-
+        Assert.Empty(m_Host.TakeExceptions());
+        Assert.Contains(size, Assert.Single(m_Host.Logged(LogKind.Error)));
         Assert.Empty(tool.m_MapCache);
-        Assert.True(tool.go_Init.ActiveSelf);
+        Assert.True(tool.go_Init!.ActiveSelf);
         Assert.Empty(tool.m_HexCells);
+        Assert.Equal((2, 3, 50f), (tool.m_Row, tool.m_Column, tool.m_Size));
 
-        UIInputField Input(float y) => m_Canvas.Add<UIInputField>(0, y, 100, 30, screen.Transform);
+        // The largest map that the bounds allow is built.
+        (tool.input_Row.Text, tool.input_Column.Text, tool.input_Size.Text) = ("100", "100", "1000");
+        tool.btn_Confirm!.onClick.Invoke();
+        Assert.Equal(10_000, tool.m_HexCells.Count);
+    }
+
+    [Theory]
+    [InlineData("../../../../outside", false)]
+    [InlineData("/etc/hostname", false)]
+    [InlineData("..\\..\\outside", false)]
+    [InlineData("Export_1", true)]
+    public void Load_names_only_maps_inside_the_export_folder(string name, bool loads)
+    {
+        Directory.CreateDirectory(HexMapTool.ExportFolder);
+        File.WriteAllText(Path.Combine(HexMapTool.ExportFolder, "Export_1.txt"), "\"tiles\": { }");
+        string outside = Path.GetFullPath(Path.Combine(HexMapTool.ExportFolder, "../../../../outside.txt"));
+        Directory.CreateDirectory(Path.GetDirectoryName(outside)!);
+        File.WriteAllText(outside, "\"tiles\": { }");
+        var tool = DesignerScreen();
+        tool.input_Map!.Text = name;
+
+        tool.btn_Load!.onClick.Invoke();
+
+        Assert.Equal(loads, tool.m_MapControlCells.Count > 0);
+        Assert.Equal(loads ? HexMapTool.EXPORT_PATH + name + ".txt" : "", tool.m_MapPath);
     }
 
     [Fact]
@@ -134,6 +163,22 @@ public sealed class HexMapDesignerTests : IDisposable
 
         Assert.Equal("""[{"Type":29,"Uids":[1001]},{"Type":4,"Uids":[2001]},{"Type":1,"Uids":[2001]},{"Type":-1,"Uids":[3001]}]""",
             RecordJson.Write(HexMapExport.Groups(m_Tool.m_HexCells)));
+    }
+
+    // A designer screen of its own with the set-up panel's inputs and buttons, wired when it starts.
+    private HexMapTool DesignerScreen()
+    {
+        var screen = m_Canvas.Rect(0, 0, 1280, 720, name: "Second").SceneObject;
+        screen.SetActive(false);
+        var tool = screen.AddComponent<HexMapTool>();
+        tool.go_Init = m_Canvas.Rect(0, 0, 100, 100, screen.Transform, "Init").SceneObject;
+        (tool.input_Row, tool.input_Column, tool.input_Size, tool.input_Map) = (Input(0), Input(40), Input(80), Input(160));
+        (tool.btn_Confirm, tool.btn_Load) = (m_Canvas.Add<UIButton>(0, 120, 100, 30, screen.Transform), m_Canvas.Add<UIButton>(0, 200, 100, 30, screen.Transform));
+        (tool.go_Cell, tool.tran_CellParent) = (m_Tool.go_Cell, m_Canvas.Rect(0, 0, 10, 10, screen.Transform, "Cells"));
+        screen.SetActive(true);
+        return tool;
+
+        UIInputField Input(float y) => m_Canvas.Add<UIInputField>(0, y, 100, 30, screen.Transform);
     }
 
     private void Build(HexMapType kind, int rows, int columns, float size)

@@ -12,6 +12,12 @@ namespace Halcyo;
 public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDrag
 {
     public const string EXPORT_PATH = "Assets/Game/Tools/HexMapTool/export/";
+
+    /// <summary>The most rows, and the most columns, that a map may have.</summary>
+    public const int MaxCells = 100;
+
+    /// <summary>The largest cell, in canvas units.</summary>
+    public const float MaxCellSize = 1000f;
     public const string InvalidTileText = "无效地块";
     public const string EmptyTileText = "空地块";
 
@@ -287,12 +293,22 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
         tog3?.isOn = true;
     }
 
+    // A typed number out of these bounds builds no map: a slip of the keyboard must not make millions of cells.
     private void Confirm()
     {
         m_MapCache.Clear();
-        m_Row = int.Parse(input_Row?.Text ?? "", CultureInfo.InvariantCulture);
-        m_Column = int.Parse(input_Column?.Text ?? "", CultureInfo.InvariantCulture);
-        m_Size = float.Parse(input_Size?.Text ?? "", CultureInfo.InvariantCulture);
+        if (!int.TryParse(input_Row?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int rows) || rows is < 1 or > MaxCells
+            || !int.TryParse(input_Column?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int columns)
+            || columns is < 1 or > MaxCells
+            || !float.TryParse(input_Size?.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float size)
+            || !(size is > 0 and <= MaxCellSize))
+        {
+            Log.Error($"The map needs 1 to {MaxCells} rows and columns and a cell size above 0 and up to {MaxCellSize}: "
+                + $"\"{input_Row?.Text}\", \"{input_Column?.Text}\", \"{input_Size?.Text}\".");
+            return;
+        }
+
+        (m_Row, m_Column, m_Size) = (rows, columns, size);
         go_Init?.SetActive(false);
         LoadMapControlCell();
         RebuildMap();
@@ -302,8 +318,11 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
     {
         if (string.IsNullOrEmpty(input_Map?.Text))
             return;
+        // The typed name stays inside the export folder.
+        if (!SafePath.TryJoin(ExportFolder, input_Map.Text + ".txt", out string? file))
+            return;
         m_MapPath = EXPORT_PATH + input_Map.Text + ".txt";
-        if (File.Exists(Path.Combine(Application.PersistentDataPath, m_MapPath)))
+        if (File.Exists(file))
             LoadMapControlCell();
     }
 
