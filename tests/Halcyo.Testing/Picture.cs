@@ -46,6 +46,15 @@ public sealed class Picture(int width, int height, Color32[] pixels)
 
     public int Count(Func<Color, bool> matches) => pixels.Count(pixel => matches(pixel));
 
+    /// <summary>The pixels of a rectangle given in pixels from the bottom left, as far as it lies on the picture.</summary>
+    public List<Color> Area(int left, int bottom, int areaWidth, int areaHeight) =>
+        [.. from y in Enumerable.Range(bottom, Math.Max(0, areaHeight)).Where(y => y >= 0 && y < height)
+            from x in Enumerable.Range(left, Math.Max(0, areaWidth)).Where(x => x >= 0 && x < width)
+            select this[x, y]];
+
+    /// <summary>The pixels within so many pixels of a point, across and up.</summary>
+    public List<Color> Around(int x, int y, int radius) => Area(x - radius, y - radius, 2 * radius, 2 * radius);
+
     public int Count(Color color, float tolerance = ColorAssert.Tolerance) => Count(pixel => pixel.Resembles(color, tolerance));
 
     /// <summary>The pixels that do not resemble those of another picture of the same size.</summary>

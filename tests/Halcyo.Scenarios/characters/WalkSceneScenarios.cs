@@ -77,15 +77,10 @@ public sealed class WalkSceneScenarios
     private static float[] Numbers(string line) => [.. line.Split(' ').Select(float.Parse)];
 
     // The pixels within so many of a place, given in fractions of the screen.
-    private static List<Color> Near(Picture picture, Vector2 place, int radius) => Inside(picture,
-        (int)(place.X * picture.Width) - radius, (int)(place.Y * picture.Height) - radius, 2 * radius, 2 * radius);
+    private static List<Color> Near(Picture picture, Vector2 place, int radius) =>
+        picture.Around((int)(place.X * picture.Width), (int)(place.Y * picture.Height), radius);
 
     // Where a figure that stands on the place is drawn.
     private static List<Color> Above(Picture picture, Vector2 feet) =>
-        Inside(picture, (int)(feet.X * picture.Width) - 12, (int)(feet.Y * picture.Height), 24, 45);
-
-    private static List<Color> Inside(Picture picture, int left, int bottom, int width, int height) =>
-        [.. from y in Enumerable.Range(Math.Max(0, bottom), Math.Max(0, Math.Min(picture.Height, bottom + height) - Math.Max(0, bottom)))
-            from x in Enumerable.Range(Math.Max(0, left), Math.Max(0, Math.Min(picture.Width, left + width) - Math.Max(0, left)))
-            select picture[x, y]];
+        picture.Area((int)(feet.X * picture.Width) - 12, (int)(feet.Y * picture.Height), 24, 45);
 }

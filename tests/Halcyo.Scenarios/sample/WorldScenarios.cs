@@ -193,10 +193,7 @@ public sealed class WorldScenarios
     }
 
     // The pixels within so many of a probe.
-    private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) =>
-        [.. from y in Enumerable.Range(probe.Y - radius, 2 * radius).Where(y => y >= 0 && y < picture.Height)
-            from x in Enumerable.Range(probe.X - radius, 2 * radius).Where(x => x >= 0 && x < picture.Width)
-            select picture[x, y]];
+    private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) => picture.Around(probe.X, probe.Y, radius);
 
     // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
     private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")
