@@ -23,6 +23,13 @@ public sealed class MarkupScenarios
             Enumerable.Range((int)(area.X * picture.Width), (int)(area.Width * picture.Width))
                 .Sum(x => Enumerable.Range((int)(area.Y * picture.Height), (int)(area.Height * picture.Height)).Count(y => Red(picture[x, y])));
 
+        // The filmed box stands in the open, above the key line.
+        var box = player.After("filmed box at: ").Single().Split(' ').Select(int.Parse).ToArray();
+        int keyLineTop = int.Parse(player.After("key line top: ").Single());
+        static bool Orange(Color c) => c.R > 0.6f && c.G is > 0.3f and < 0.8f && c.B < 0.4f && c.R > c.B + 0.3f;
+        Assert.True(box[1] > keyLineTop + 10, $"the box at {box[1]}, the key line up to {keyLineTop}");
+        Assert.True(scenario.Open("scene.png").Around(box[0], box[1], 8).Count(Orange) > 100, "the filmed box is drawn");
+
         var (arrow, marked, after) = (scenario.Open("arrow drawn.png"), scenario.Open("marked.png"), scenario.Open("after.png"));
         Assert.True(RedIn(arrow, s_ArrowCorner) > 10, "the arrow is drawn");
         Assert.Equal(0, RedIn(marked, s_ArrowCorner));

@@ -32,6 +32,12 @@ repeat coroutine.yield() until Find("Tools") ~= nil
 frames(10)
 local w, h = Engine.Screen.Width, Engine.Screen.Height
 
+-- The box that the recorders film, and the top of the key line's plate below it.
+local filmed = Engine.Camera.Main:WorldToScreenPoint(Find("Filmed").Transform.Position)
+Engine.Log.Info(string.format("filmed box at: %d %d", math.floor(filmed.X), math.floor(filmed.Y)))
+Engine.Log.Info(string.format("key line top: %d", math.floor(Find("Main UIRoot/Help").Transform:ScreenRect(nil).YMax)))
+shot("scene")
+
 press(Key.M)
 Engine.Log.Info("sheet laid: " .. tostring(Find("Markup") ~= nil))
 drag(Vector2(w * 0.3, h * 0.3), Vector2(w * 0.7, h * 0.7))
