@@ -39,30 +39,33 @@ check_format() {
 }
 
 # Publishes the player compiled ahead of time for this machine, into artifacts/publish/Halcyo.Player/ready, unless no source
-# has changed since. A launch then spends its time on the game instead of on the JIT. The folder "ready" keeps these builds
-# apart from the ordinary ones, which `dotnet run` and the tests use.
+# has changed since. It carries its own runtime, compiled with the player into one image: code of the runtime's generic
+# collections and helpers made for the game's own types is then ready too, and a launch spends its time on the game instead
+# of on the JIT. The folder "ready" keeps these builds apart from the ordinary ones, which `dotnet run` and the tests use.
 publish_player() {
-    run_step Halcyo.Player.ready dotnet publish "$root/src/Halcyo.Player" --runtime "$(runtime_identifier)" --self-contained false \
-        -p:PublishReadyToRun=true -p:ArtifactsPivots=ready --verbosity quiet --tl:off
+    run_step Halcyo.Player.ready dotnet publish "$root/src/Halcyo.Player" --runtime "$(runtime_identifier)" --self-contained true \
+        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:ArtifactsPivots=ready --verbosity quiet --tl:off
 }
 
 runtime_identifier() {
     dotnet --info | awk '$1 == "RID:" { print $2; exit }'
 }
 
-# Runs a dotnet command under a stamp in artifacts/stamps, unless no source has changed since the stamp was made.
+# Runs a dotnet command under a stamp in artifacts/stamps, unless no source has changed since the stamp was made and the stamp
+# holds the same command.
 run_step() {
     command -v dotnet >/dev/null || { echo "Halcyo needs the .NET 10 SDK, and dotnet is not on the PATH." >&2; exit 1; }
 
     local stamp="$root/artifacts/stamps/$1" output
     shift
-    if [ -f "$stamp" ] && [ -z "$(find "$root"/{src,tests,benchmarks,Directory.*,*.txt,*.slnx,.editorconfig} -newer "$stamp" -print -quit)" ]; then
+    if [ -f "$stamp" ] && [ "$(<"$stamp")" = "$*" ] &&
+        [ -z "$(find "$root"/{src,tests,benchmarks,Directory.*,*.txt,*.slnx,.editorconfig} -newer "$stamp" -print -quit)" ]; then
         return 0
     fi
 
     echo "Building ${stamp##*/}" >&2
     mkdir -p "${stamp%/*}"
-    touch "$stamp.begun"
+    echo "$*" >"$stamp.begun"
     output=$("$@" 2>&1) || { echo "$output" >&2; exit 1; }
     mv "$stamp.begun" "$stamp"
 }
