@@ -59,7 +59,7 @@ run_step() {
     local stamp="$root/artifacts/stamps/$1" output
     shift
     if [ -f "$stamp" ] && [ "$(<"$stamp")" = "$*" ] &&
-        [ -z "$(find "$root"/{src,tests,benchmarks,Directory.*,*.txt,*.slnx,.editorconfig} -newer "$stamp" -print -quit)" ]; then
+        [ -z "$(find "$root"/{src,tests,benchmarks,content/builtin,Directory.*,*.txt,*.slnx,*.json,.editorconfig} -newer "$stamp" -print -quit)" ]; then
         return 0
     fi
 

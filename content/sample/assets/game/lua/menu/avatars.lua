@@ -3,7 +3,7 @@
 -- scenes' entries are in "menu/avatars".
 local assets, ui = require("assets"), require("ui")
 local Engine = Halcyo.Engine
-local avatars = { title = "Avatars", summary = "Merged faces, face shapes, gear and review lists", order = 45 }
+local avatars = { title = "Avatars", summary = "Faces, gear and review scenes", order = 45 }
 
 local SAVE = "face_head_save_0_1"
 -- The review lists' height, which keeps the page above the courtyard's line of keys.

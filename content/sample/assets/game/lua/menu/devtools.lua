@@ -25,7 +25,7 @@ function devtools.build(page)
         { "Record camera", function() record("camera") end },
         { "Record screen", function() record("screen") end },
         { "Debug options", function() Halcyo.QXDebugOptions.Init() end },
-    })
+    }, 2)
 end
 
 return devtools

@@ -45,6 +45,7 @@ end
 function magicphoto.build(page)
     assert(Magic.Initialize(WIDTH, HEIGHT) == Halcyo.ReturnType.Success)
     Magic.SetPaintTex2D(assets.load("ui/magic-photo.png", Halcyo.Engine.Texture2D))
+    ui.note(page, "Drag on the photo: Flow runs the water along it, Pin holds points, Clear rubs out.")
     photo, tool = ui.add(page, "paper"), "Flow"
     photo:GetComponent(UI.RawImage).Texture = Magic.GetFinalPaintRT()
     brush = UI.RectTransform.Create("Brush", photo)

@@ -31,6 +31,7 @@ end
 function painter.build(page)
     Painter.Initialize(WIDTH, HEIGHT, UNDO_STEPS)
     Painter.ClearUndoRedoState()
+    ui.note(page, "Drag on the paper to draw with the brush chosen below; the eraser rubs out.")
     paper, tool = ui.add(page, "paper"), "Ink"
     paper:GetComponent(UI.RawImage).Texture = Painter.GetFinalPaintRT()
 
