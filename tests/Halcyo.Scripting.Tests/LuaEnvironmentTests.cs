@@ -64,6 +64,19 @@ public sealed class LuaEnvironmentTests : ScriptTest
     }
 
     [Fact]
+    public void Host_objects_made_while_the_collector_sweeps_get_their_finalizer_and_the_dead_are_freed()
+    {
+        // Nothing else in the loop allocates, so the collector steps inside the making of a userdata, and the step that
+        // starts a sweep stops at the new one: giving it a finalizer then sweeps on, and frees dead ones through the allocator.
+        int before = Lua.HeldObjectCount;
+        Lua.Run("for i = 1, 200000 do local cat = Cat() end");
+
+        Lua.CollectGarbage();
+        Assert.Equal(before, Lua.HeldObjectCount);
+        Assert.Equal("Tom", Results("Cat().Name"));
+    }
+
+    [Fact]
     public void A_destroyed_object_can_be_let_go_of_while_a_script_holds_it()
     {
         var weak = DestroyedObjectHeldByScript();

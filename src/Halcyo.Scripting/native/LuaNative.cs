@@ -49,6 +49,9 @@ internal static unsafe partial class LuaNative
     // Growing the stack allocates, and the allocator is managed code.
     [LibraryImport(Library)] public static partial int lua_checkstack(nint state, int slots);
 
+    // A finalizer given while the collector sweeps can move the sweep on, which frees dead objects through the allocator.
+    [LibraryImport(Library)] public static partial int lua_setmetatable(nint state, int index);
+
     [LibraryImport(Library)]
     public static partial void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
 
@@ -79,7 +82,6 @@ internal static unsafe partial class LuaNative
     [LibraryImport(Library), SuppressGCTransition] public static partial LuaType lua_rawgeti(nint state, int table, long key);
     [LibraryImport(Library), SuppressGCTransition] public static partial ulong lua_rawlen(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_next(nint state, int table);
-    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_setmetatable(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_getmetatable(nint state, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_pushlightuserdata(nint state, nint value);
 }
