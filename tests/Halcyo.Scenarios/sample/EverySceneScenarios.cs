@@ -1,10 +1,13 @@
+using System.Text.RegularExpressions;
+using Halcyo.Content;
+
 namespace Halcyo.Scenarios;
 
 /// <summary>
 /// The whole game in one process: every scene that the menu leads to, found by walking the menu as it stands, so that a
 /// scene added to it is visited too.
 /// </summary>
-public sealed class EverySceneScenarios
+public sealed partial class EverySceneScenarios
 {
     [Fact]
     public void Rounds_through_every_scene_of_the_menu_come_back_each_time_and_after_the_first_two_leave_nothing_behind()
@@ -25,13 +28,27 @@ public sealed class EverySceneScenarios
         Assert.Equal(Visits(1), Visits(2));
         Assert.Equal(Visits(1), Visits(3));
 
-        // The scenes of the World page, the review scenes that a choice leads to, and those of other pages.
+        // Each control that asked for a scene led there, by the same route, and so did no other.
+        Assert.Equal(player.After("round 1 asks for "), Visits(1));
+
+        // And the walk missed no scene that an entry of the menu names, such as the review scenes that a choice leads to.
         var scenes = Visits(1).Select(visit => visit.Split(':')[0]).ToHashSet();
-        Assert.Superset(new HashSet<string> { "fly", "chicken", "screens", "equipment", "showcase", "viewer", "stage", "devtools", "lens" }, scenes);
+        Assert.Superset(ScenesNamedByTheMenu(), scenes);
         var courtyard = scenario.Open("scene courtyard.png");
         Assert.All(scenes, scene => Assert.True(scenario.Open($"scene {scene}.png").CountDifferences(courtyard) > 20_000,
             $"{scene} is not the courtyard"));
 
         Footprints.Parse(third).AssertNoMoreThan(Footprints.Parse(second));
     }
+
+    private static HashSet<string> ScenesNamedByTheMenu() =>
+    [
+        .. Directory.EnumerateFiles(Path.Combine(Repository.SampleContent, "assets", "game", "lua", "menu"), "*.lua")
+            .SelectMany(entry => ScenePath().Matches(File.ReadAllText(entry)))
+            .Select(path => path.Groups[1].Value)
+            .Where(scene => scene != "courtyard"),
+    ];
+
+    [GeneratedRegex(@"""assets/game/(?:[\w-]+/)*([\w-]+)\.scene""")]
+    private static partial Regex ScenePath();
 }

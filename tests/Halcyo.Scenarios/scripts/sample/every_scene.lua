@@ -1,12 +1,20 @@
 -- Walks the whole menu of the running game, round after round: every control of every page is pressed, and each one that
 -- leads to a scene of its own is followed there, and back by the scene's own way back, Escape. A choice just before such a
 -- control can change where it leads, so each choice of that group is tried with it as well. Each round ends with the
--- footprint of the process.
+-- footprint of the process. Each scene that a control asks for is reported too, so that the test can hold that every
+-- one of them came.
 local Engine = Halcyo.Engine
 local UI, Scenes, Find, Mouse = Engine.UI, Engine.Scenes, Engine.SceneObject.Find, Engine.InputInjector
 local HOME, ROUNDS = "courtyard", 3
 -- Quit would end the game that is being measured.
 local SKIPPED = { Quit = true }
+
+local asked
+local load_level = Halcyo.ResourceManager.LoadLevelAsync
+rawset(Halcyo.ResourceManager, "LoadLevelAsync", function(path, ...)
+    asked = path
+    return load_level(path, ...)
+end)
 
 local function frames(count)
     for _ = 1, count do coroutine.yield() end
@@ -85,6 +93,18 @@ end
 
 local function name_of(control) return control.SceneObject.Name end
 
+--- Presses the control, and follows it to the scene that it asks for. Tells whether it led there.
+local function follow(route, control)
+    asked = nil
+    press(control.SceneObject)
+    if asked then
+        Engine.Log.Info(("round %d asks for %s: %s"):format(round, asked:match("([^/]+)%.scene$") or asked, route))
+    end
+    if not has_left() then return false end
+    visit(route)
+    return true
+end
+
 local function group_of(control)
     local toggle = control.SceneObject:GetComponent(UI.Toggle)
     return toggle and toggle.Group
@@ -110,14 +130,9 @@ local function walk_page(title)
     local at = 0
     while at < controls.Length do
         local control = controls[at]
-        if control:Exists() and control.IsActiveAndEnabled then
-            local route = title .. "/" .. name_of(control)
-            press(control.SceneObject)
-            if has_left() then
-                leaving[#leaving + 1] = at
-                visit(route)
-                controls = open_page(title)
-            end
+        if control:Exists() and control.IsActiveAndEnabled and follow(title .. "/" .. name_of(control), control) then
+            leaving[#leaving + 1] = at
+            controls = open_page(title)
         end
         at = at + 1
     end
@@ -126,8 +141,7 @@ local function walk_page(title)
         for _, choice in ipairs(choices_before(controls, exit)) do
             local route = title .. "/" .. name_of(controls[choice]) .. "/" .. name_of(controls[exit])
             press(controls[choice].SceneObject)
-            press(controls[exit].SceneObject)
-            if has_left() then visit(route) end
+            follow(route, controls[exit])
             controls = open_page(title)
         end
     end
