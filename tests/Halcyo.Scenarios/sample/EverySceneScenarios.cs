@@ -41,13 +41,18 @@ public sealed partial class EverySceneScenarios
         Footprints.Parse(third).AssertNoMoreThan(Footprints.Parse(second));
     }
 
-    private static HashSet<string> ScenesNamedByTheMenu() =>
-    [
-        .. Directory.EnumerateFiles(Path.Combine(Repository.SampleContent, "assets", "game", "lua", "menu"), "*.lua")
-            .SelectMany(entry => ScenePath().Matches(File.ReadAllText(entry)))
-            .Select(path => path.Groups[1].Value)
-            .Where(scene => scene != "courtyard"),
-    ];
+    // Entries lie in the folder and in folders of their own within it, for the pages that list them.
+    private static HashSet<string> ScenesNamedByTheMenu()
+    {
+        string entries = Path.Combine(Repository.SampleContent, "assets", "game", "lua", "menu");
+        return
+        [
+            .. Directory.EnumerateFiles(entries, "*.lua", SearchOption.AllDirectories)
+                .SelectMany(entry => ScenePath().Matches(File.ReadAllText(entry)))
+                .Select(path => path.Groups[1].Value)
+                .Where(scene => scene != "courtyard"),
+        ];
+    }
 
     [GeneratedRegex(@"""assets/game/(?:[\w-]+/)*([\w-]+)\.scene""")]
     private static partial Regex ScenePath();
