@@ -62,8 +62,10 @@ public sealed class EnduranceTests : IDisposable
         PlayAtRandom(10_000, s_Keys);
         TryTheWholeMenu();
 
-        // Scrolling leaves a few spare rows, of some twenty objects each, in the list's pool.
-        Measure().AssertNoMoreThan(before, pooledObjects: 100);
+        // Scrolling leaves a few spare rows, of some twenty objects each, in the list's pool. And random play reaches parts
+        // of the pages that the walk of the menu does not, whose scripts keep what they make on first use: some 100 KiB of
+        // Lua in these 10,000 frames, and some 20 KiB in each 10,000 after them.
+        Measure().AssertNoMoreThan(before, pooledObjects: 100, luaKiB: 128);
     }
 
     [Fact]
@@ -92,6 +94,8 @@ public sealed class EnduranceTests : IDisposable
             Restart(1);
         }
         GoTo(place);
+        // As in the courtyard's random play: the shadow map is some two fifths of the painter's frames.
+        ShadowManager.EnableRealtimeShadow = false;
         PlayAtRandom(10_000, s_KeysThatStay, place);
         Frames(60);
         Assert.Empty(m_Exceptions.Distinct());
