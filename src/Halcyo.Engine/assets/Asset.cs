@@ -47,7 +47,8 @@ public abstract class Asset : EngineObject
         if (m_IsDying)
             return;
         m_IsDying = true;
-        Log.Guard(OnDestroy);
+        // A static call, because a delegate of the virtual method would be made anew for each destroyed asset.
+        Log.Guard(static asset => asset.OnDestroy(), this);
         Resources?.Dispose();
         MarkDestroyed();
     }

@@ -61,6 +61,22 @@ public sealed class LedScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_source_that_stops_showing_allocates_nothing_and_names_each_picture_alike()
+    {
+        var live = new SceneObject("LedCamera").AddComponent<Camera>().SceneObject.AddComponent<LedScreenCameraSource>();
+        var (director, _) = Screen(live, Fixed(m_Red));
+        director.SwitchSource(0);
+        string name = live.GetTexture()!.Name;
+        director.SwitchSource(1);
+
+        director.SwitchSource(0);
+        Assert.Same(name, live.GetTexture()!.Name);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        director.SwitchSource(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_screen_enabled_again_shows_the_new_picture_of_its_camera()
     {
         var live = new SceneObject("LedCamera").AddComponent<Camera>().SceneObject.AddComponent<LedScreenCameraSource>();

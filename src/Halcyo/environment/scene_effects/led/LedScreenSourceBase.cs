@@ -3,6 +3,8 @@ namespace Halcyo.SceneEffects;
 /// <summary>One picture that an LED screen can show: a live camera, a mirror or a fixed texture.</summary>
 public abstract class LedScreenSourceBase : Component
 {
+    private string? m_TextureName;
+
     /// <summary>The current picture, or null when there is none and a backup must stand in.</summary>
     public abstract Texture? GetTexture();
 
@@ -20,7 +22,7 @@ public abstract class LedScreenSourceBase : Component
         int side = baseSize * ratio;
         var texture = new RenderTexture(side, side, 24)
         {
-            Name = "LedScreenRenderTex_" + InstanceId,
+            Name = m_TextureName ??= "LedScreenRenderTex_" + InstanceId,
             Wrap = TextureWrap.Clamp,
             Filter = TextureFilter.Bilinear,
         };
