@@ -176,4 +176,20 @@ public sealed class SceneDrawingTests : Stage
         RenderLoop.RenderFrame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Things_that_go_out_of_sight_together_make_no_garbage_even_the_first_time()
+    {
+        // More of them than any other test shows, so that none has yet hidden this many at once.
+        var material = Unlit(Color.Red);
+        for (int i = 0; i < 600; i++)
+            AddQuad(material, x: i % 20 * 0.05f - 0.5f, z: i / 20 * 0.1f, size: 0.05f);
+        Host.Frames(2);
+        Camera.Transform.Position += Vector3.Right * 100f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RenderLoop.RenderFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.DoesNotContain(Renderer.All.ToArray(), renderer => renderer.IsVisible);
+    }
 }

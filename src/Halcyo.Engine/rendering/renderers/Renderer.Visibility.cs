@@ -45,6 +45,9 @@ public abstract partial class Renderer
     {
         m_Index = s_Enabled.Count;
         s_Enabled.Add(this);
+        // Room for all of them to go out of sight at once: it grows here, with the renderers, and not on the frame that
+        // first hides more of them than ever before.
+        s_Unseen.EnsureCapacity(s_Enabled.Count);
     }
 
     protected override void OnDisable()
