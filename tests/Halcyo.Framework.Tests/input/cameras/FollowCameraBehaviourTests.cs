@@ -122,6 +122,20 @@ public class FollowCameraBehaviourTests : FollowCameraFixture
         Assert.Equal(isShown, body.Enabled);
     }
 
+    [Fact]
+    public void Hiding_and_showing_the_hero_the_first_time_allocates_nothing()
+    {
+        var body = new SceneObject { Transform = { Parent = Hero } }.AddComponent<SkinnedRenderer>();
+        new SceneObject { Transform = { Parent = Hero } }.AddComponent<SkinnedRenderer>();
+        Place();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rig.ActivePlayer(false);
+        bool isHidden = !body.Enabled;
+        Rig.ActivePlayer(true);
+        Assert.Equal((0, true, true), (GC.GetAllocatedBytesForCurrentThread() - before, isHidden, body.Enabled));
+    }
+
     [Theory]
     [InlineData(-1, 0, -20)]
     [InlineData(0, -1, 0)]

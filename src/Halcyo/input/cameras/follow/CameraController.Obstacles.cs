@@ -40,6 +40,14 @@ public sealed partial class CameraController
         m_MeshDatas.Clear();
     }
 
+    // The meshes are gathered anew on each change, and the list has room for them from the start, so that the first time
+    // the camera comes too close, on a frame of a walk, allocates nothing.
+    private void MakeRoomForMeshes(Transform target)
+    {
+        target.SceneObject.GetComponentsInChildren(m_MeshDatas, includeInactive: true);
+        m_MeshDatas.Clear();
+    }
+
     /// <summary>True when the view is blocked, and the camera must not go where it is wanted.</summary>
     private bool AutoAvoiding(Vector3 pivot, Vector3 wanted)
     {

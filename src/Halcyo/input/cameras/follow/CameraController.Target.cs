@@ -145,6 +145,7 @@ public sealed partial class CameraController
     private void Follow(Transform target)
     {
         (m_TargetTransform, m_Agent, m_TargetPosition) = (target, target.GetComponent<NavAgent>(), target.Position);
+        MakeRoomForMeshes(target);
         m_FovSpeed = 0f;
         DistanceChanged(0f);
         CameraRotation(0f, 0f);
