@@ -118,20 +118,31 @@ internal sealed partial class GameBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Every scene of its own that an entry of the menu names, as the running game reads the entries: those and the patches
-    /// over them are what the menu offers.
+    /// Every scene of its own that an entry of the menu names, in its folder or the folders of its pages, as the running game
+    /// reads the entries: those and the patches over them are what the menu offers.
     /// </summary>
     private static List<string> MenuScenes()
     {
         const string Menu = "assets/game/lua/menu";
         var scenes = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (string file in PhysFS.EnumerateFiles(Menu) ?? [])
-        {
-            byte[] code = LuaExtension.LoadFileFromVFS($"{Menu}/{file}") ?? [];
-            foreach (Match path in ScenePath().Matches(Encoding.UTF8.GetString(code)))
-                scenes.Add(path.Groups[1].Value);
-        }
+        Read(Menu);
         return scenes.Count > 0 ? [.. scenes] : throw new InvalidOperationException($"No entry of {Menu} names a scene.");
+
+        void Read(string folder)
+        {
+            foreach (string name in PhysFS.EnumerateFiles(folder) ?? [])
+            {
+                string path = $"{folder}/{name}";
+                if (PhysFS.IsDirectory(path))
+                {
+                    Read(path);
+                    continue;
+                }
+                byte[] code = LuaExtension.LoadFileFromVFS(path) ?? [];
+                foreach (Match scene in ScenePath().Matches(Encoding.UTF8.GetString(code)))
+                    scenes.Add(scene.Groups[1].Value);
+            }
+        }
     }
 
     /// <summary>Loads the scene as the menu does, and waits two seconds in it for what its first frames set going.</summary>
