@@ -14,13 +14,17 @@ public sealed class ShaderTests : Stage
         var first = AddQuad(Painting(green));
         AssertCenter(Color.Green);
         var kept = Assert.Single(Directory.GetFiles(folder).Except(before));
-        var written = File.GetLastWriteTimeUtc(kept);
+        byte[] linked = File.ReadAllBytes(kept);
 
-        // A shader of the same source is a new program, which the driver is handed back.
+        // A shader of the same source is a new program, which the driver is handed back. The file is dated far back, where
+        // any save would date it now, however coarse the file system's times.
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(kept, longAgo);
         first.SceneObject.DestroyNow();
         var second = AddQuad(Painting(green));
         AssertCenter(Color.Green);
-        Assert.Equal(written, File.GetLastWriteTimeUtc(kept));
+        Assert.Equal(longAgo, File.GetLastWriteTimeUtc(kept));
+        Assert.Equal(linked, File.ReadAllBytes(kept));
 
         second.SceneObject.DestroyNow();
         byte[] spoilt = File.ReadAllBytes(kept);

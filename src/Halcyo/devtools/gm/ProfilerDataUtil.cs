@@ -5,9 +5,17 @@ namespace VZToolKit.Tool;
 /// <summary>Splits each frame into update, render and other time, and reads the memory counters, for the GM tool.</summary>
 public sealed class ProfilerDataUtil
 {
-    private readonly ClockStopwatch m_Stopwatch = ClockStopwatch.OnMachineTime();
+    private readonly Func<double> m_Now;
     private int m_CameraCount;
-    private double m_UpdateDuration, m_RenderStart, m_RenderDuration;
+    private double m_SampledAt, m_UpdateDuration, m_RenderStart, m_RenderDuration;
+
+    public ProfilerDataUtil()
+        : this(MachineSeconds())
+    {
+    }
+
+    /// <param name="now">Seconds of the clock that the measures are taken on.</param>
+    internal ProfilerDataUtil(Func<double> now) => (m_Now, m_SampledAt) = (now, now());
 
     public sealed class ProfilerData
     {
@@ -24,7 +32,7 @@ public sealed class ProfilerDataUtil
         public double updateTime;
     }
 
-    private double Reading => m_Stopwatch.ElapsedSeconds;
+    private double Reading => m_Now() - m_SampledAt;
 
     public void Init()
     {
@@ -62,12 +70,17 @@ public sealed class ProfilerDataUtil
             updateTime = m_UpdateDuration,
         };
         string json = GMCommandUtil.MakeCommand(sample);
-        m_Stopwatch.Reset();
-        m_Stopwatch.Start();
+        m_SampledAt = m_Now();
 
         // Each sample measures its own frames' rendering from their first camera on.
         m_CameraCount = 0;
         return json;
+    }
+
+    private static Func<double> MachineSeconds()
+    {
+        var watch = ClockStopwatch.OnMachineTime(started: true);
+        return () => watch.ElapsedSeconds;
     }
 
     private void OnPreRender(Camera camera)

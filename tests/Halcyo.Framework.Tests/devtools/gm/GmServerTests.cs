@@ -55,8 +55,9 @@ public sealed class GmServerTests : IDisposable
         tool.Send("GetUserInfo", GMCommandProtoType.Http);
         tool.Send("not a frame");
         m_Host.Until(() => heard.Count == 4 && m_Host.Logged(LogKind.Error).Any(line => line.StartsWith("[Gm Server] OnError")));
-        Assert.False(tool.Gets("UserInfo", 10));
         Assert.Equal(["gm plain Http", "game go north", "gm go Socket", "gm GetUserInfo Http"], heard);
+        tool.Send("LoadRemoteTxt", GMCommandProtoType.None, """{"File":"assets/proto/hello.txt"}""");
+        Assert.DoesNotContain("UserInfo", tool.Before("LoadRemoteTxt"));
         Assert.Contains(m_Host.Logged(LogKind.Error), line => line.StartsWith("[Gm Server] OnError"));
 
         tool.Send("GetUserInfo", GMCommandProtoType.None);
@@ -85,12 +86,13 @@ public sealed class GmServerTests : IDisposable
     {
         GMWebSocketServer.InitializeOnLoadRunTime();
         var tools = new[] { Connect(), Connect() };
+        long written = UnixSeconds(Clock.UtcNow);
         Log.Warning("careful");
         foreach (var tool in tools)
         {
             var line = GmClient.Context(tool.Next("Log", frame => GmClient.Context(frame)!["Condition"]!.ToString() == "careful"))!;
             Assert.Equal(("careful", 2), ((string?)line["Condition"], (int)line["Type"]!));
-            Assert.InRange((long)line["TimeStamp"]!, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 5, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            Assert.InRange((long)line["TimeStamp"]!, written, UnixSeconds(Clock.UtcNow));
         }
 
         for (int i = 0; i < 300; i++)
@@ -136,8 +138,11 @@ public sealed class GmServerTests : IDisposable
         var tool = Connect();
         GMWebSocketServer.OnCaptureScreen("{}");
         GMWebSocketServer.OnCaptureScreen("{}");
-        Assert.True(tool.Gets("CaptureScreenData", 5));
-        Assert.False(tool.Gets("CaptureScreenData", 5));
+        tool.Next("CaptureScreenData");
+
+        // Both were asked for in one frame, so a second answer would be sent before this later request is read.
+        tool.Send("GetUserInfo", GMCommandProtoType.None);
+        Assert.DoesNotContain("CaptureScreenData", tool.Before("UserInfo"));
     }
 
     [Fact]
@@ -168,7 +173,11 @@ public sealed class GmServerTests : IDisposable
         string command = file.EndsWith(".txt") ? "LoadRemoteTxt" : "LoadRemoteTexture";
         tool.Send(command, GMCommandProtoType.None, RecordJson.Write(new ExecutionGmCommand.LoadRemoteFile { File = file }));
         m_Host.Until(() => m_Host.Logged(LogKind.Error).Contains(error));
-        Assert.False(tool.Gets(command, 10));
+
+        // A file that is there, asked for afterwards, must be the first answer of its kind.
+        string found = command == "LoadRemoteTxt" ? "assets/proto/hello.txt" : Icon;
+        tool.Send(command, GMCommandProtoType.None, RecordJson.Write(new ExecutionGmCommand.LoadRemoteFile { File = found }));
+        Assert.Equal(found, (string?)GmClient.Context(tool.Next(command))!["File"]);
     }
 
     [Fact]
@@ -222,17 +231,32 @@ public sealed class GmServerTests : IDisposable
     public void Each_profiler_sample_times_its_own_rendering()
     {
         _ = new SceneObject("Camera", typeof(Camera));
-        _ = new SceneObject("Slow", typeof(SlowUpdate));
+        var slow = new SceneObject("Slow", typeof(SlowUpdate)).GetComponent<SlowUpdate>()!;
         GMWebSocketServer.InitializeOnLoadRunTime();
-        var tool = Connect();
-        GMWebSocketServer.UseProfiler = true;
-        for (int i = 0; i < 3; i++)
-            tool.Next("ProfilerData");
+        var server = GMWebSocketServer.Instance!;
+        server._profiler!.Release();
+        server._profiler = new ProfilerDataUtil(() => slow.Seconds);
+        server._profiler.Init();
 
-        var sample = GmClient.Context(tool.Next("ProfilerData"))!;
-        Assert.InRange((double)sample["renderTime"]!, 0, SlowUpdate.Seconds / 2);
-        Assert.InRange((double)sample["updateTime"]! + (double)sample["otherTime"]!, SlowUpdate.Seconds, 10);
-        Assert.True((long)sample["managedUsedSizeLong"]! > 0);
+        // Drawing moves the hand-driven clock too, after the profiler has read it at the first camera.
+        Action<Camera> drawing = _ => slow.Seconds += SlowUpdate.DrawingSeconds;
+        Camera.Rendering += drawing;
+        try
+        {
+            var tool = Connect();
+            GMWebSocketServer.UseProfiler = true;
+            for (int i = 0; i < 3; i++)
+                tool.Next("ProfilerData");
+
+            var sample = GmClient.Context(tool.Next("ProfilerData"))!;
+            Assert.Equal(SlowUpdate.DrawingSeconds, (double)sample["renderTime"]!);
+            Assert.Equal(SlowUpdate.LateSeconds, (double)sample["updateTime"]! + (double)sample["otherTime"]!);
+            Assert.True((long)sample["managedUsedSizeLong"]! > 0);
+        }
+        finally
+        {
+            Camera.Rendering -= drawing;
+        }
     }
 
     [NetworkFact]
@@ -244,17 +268,22 @@ public sealed class GmServerTests : IDisposable
         Assert.Null(Connect().Refused);
     }
 
+    private static long UnixSeconds(DateTime time) => (long)(time - DateTime.UnixEpoch).TotalSeconds;
+
     private GmClient Connect(string query = "", IPAddress? address = null)
     {
         m_Clients.Add(new GmClient(m_Host, Port, query, address));
         return m_Clients[^1];
     }
 
+    /// <summary>Keeps the clock that the profiler reads, and moves it by hand.</summary>
     private sealed class SlowUpdate : Component
     {
-        public const double Seconds = 0.03;
+        public const double LateSeconds = 8, DrawingSeconds = 0.25;
+
+        public double Seconds { get; set; }
 
         // After the sample is taken and before the cameras draw, whatever the order of the components.
-        protected override void LateUpdate() => Thread.Sleep(TimeSpan.FromSeconds(Seconds));
+        protected override void LateUpdate() => Seconds += LateSeconds;
     }
 }

@@ -17,9 +17,7 @@ internal sealed class GmClient : IDisposable
     private readonly TestHost m_Host;
     private readonly ClientWebSocket m_Socket = new() { Options = { Proxy = null, CollectHttpResponseDetails = true } };
 
-    // One read at a time: a wait that gives up leaves its read for the next one.
-    private static readonly TimeSpan s_Transit = TimeSpan.FromSeconds(2);
-
+    // One read at a time: what a wait has begun to read is left for the next one.
     private Task<JsonObject>? m_Pending;
 
     public GmClient(TestHost host, int port, string query = "", IPAddress? address = null)
@@ -52,45 +50,27 @@ internal sealed class GmClient : IDisposable
     /// <summary>The next frame of a command, skipping the others (log lines above all).</summary>
     public JsonObject Next(string command, Func<JsonObject, bool>? matches = null)
     {
-        while (true)
+        JsonObject frame;
+        while (!IsOf(frame = Receive(), command, matches))
         {
-            var frame = Receive();
-            if ((string?)frame["Command"] == command && matches?.Invoke(frame) != false)
-                return frame;
         }
+        return frame;
     }
 
-    /// <summary>Whether a frame of the command comes within some frames of the game.</summary>
     /// <summary>
-    /// Whether the command comes in answer to what these frames did. What they sent may still be on its way through a busy
-    /// machine's sockets when the last frame ends, so the tool waits a little longer, running no more frames.
+    /// The commands of the frames that come before the next frame of this command, which is taken. The server answers in the
+    /// order it was asked, so what a request must be answered by ends a wait for what an earlier one should not bring.
     /// </summary>
-    public bool Gets(string command, int frames)
+    public List<string?> Before(string command)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            m_Host.Frames();
-            if (TakeArrived(command))
-                return true;
-        }
-        var until = DateTime.UtcNow + s_Transit;
-        for (var left = s_Transit; left > TimeSpan.Zero; left = until - DateTime.UtcNow)
-        {
-            if ((m_Pending ??= ReceiveAsync()).Wait(left) && TakeArrived(command))
-                return true;
-        }
-        return false;
+        var earlier = new List<string?>();
+        for (JsonObject frame; !IsOf(frame = Receive(), command, null);)
+            earlier.Add((string?)frame["Command"]);
+        return earlier;
     }
 
-    private bool TakeArrived(string command)
-    {
-        while ((m_Pending ??= ReceiveAsync()).IsCompleted)
-        {
-            if ((string?)Take()["Command"] == command)
-                return true;
-        }
-        return false;
-    }
+    private static bool IsOf(JsonObject frame, string command, Func<JsonObject, bool>? matches) =>
+        (string?)frame["Command"] == command && matches?.Invoke(frame) != false;
 
     public static JsonNode? Context(JsonObject frame) => JsonNode.Parse((string)frame["Context"]!);
 
