@@ -21,7 +21,10 @@ public sealed class AvatarPanelScenarios
         Click(150, 275);
         player.WaitFor("reached body");
 
-        window.PressKey("Tab");
+        window.KeyDown("Tab");
+        player.WaitFor("tab down");
+        window.KeyUp("Tab");
+        player.WaitFor("tab up");
         Click(150, 25);
         player.WaitFor("reached picked");
         Drag(5, 60, 137);
@@ -41,20 +44,38 @@ public sealed class AvatarPanelScenarios
         Assert.True(before.B > before.R + 0.2f, $"the adjusted part starts as {before}");
         Assert.True(after.B < after.G && Math.Max(after.R, after.G) > 0.4f, $"the turned part is {after}");
 
+        // Each step waits until the script has seen it, so that no two of them fall into one frame however busy the machine.
         void Click(int x, int y)
         {
-            window.Click(x, Height - y);
-            Thread.Sleep(150);
+            MoveTo(x, y);
+            Press();
         }
 
         void Drag(int from, int to, int y)
         {
-            window.MoveMouse(from, Height - y);
+            MoveTo(from, y);
             window.MouseDown();
-            Thread.Sleep(150);
-            window.MoveMouse(to, Height - y);
-            Thread.Sleep(150);
+            player.WaitFor("mouse down");
+            MoveTo(to, y);
             window.MouseUp();
+            player.WaitFor("mouse up");
+        }
+
+        void Press()
+        {
+            window.MouseDown();
+            player.WaitFor("mouse down");
+            window.MouseUp();
+            player.WaitFor("mouse up");
+        }
+
+        void MoveTo(int x, int y)
+        {
+            window.MoveMouse(x, Height - y);
+            int[] at;
+            do
+                at = [.. player.WaitFor("mouse at ").Split(' ').Select(int.Parse)];
+            while (Math.Abs(at[0] - x) > 1 || Math.Abs(at[1] - (Height - y)) > 1);
         }
     }
 }
