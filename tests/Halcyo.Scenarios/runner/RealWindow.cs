@@ -12,8 +12,9 @@ public sealed class RealWindow(VirtualDisplay display, string id)
     private const string Xlib = "libX11.so.6";
     private const int ClientMessage = 33;
 
-    private int Height =>
-        int.Parse(Regex.Match(display.Send("getwindowgeometry", "--shell", id), @"HEIGHT=(\d+)").Groups[1].Value);
+    private const int ZPixmap = 2;
+
+    private int Height => Geometry("HEIGHT");
 
     public void Focus() => display.Send("windowfocus", "--sync", id);
 
@@ -62,8 +63,53 @@ public sealed class RealWindow(VirtualDisplay display, string id)
         _ = XCloseDisplay(connection);
     }
 
+    /// <summary>
+    /// What the window shows at this moment, read back from the display, rows from the bottom up as in the engine's pictures.
+    /// </summary>
+    public unsafe Picture Look()
+    {
+        int width = Geometry("WIDTH"), height = Height;
+        nint connection = XOpenDisplay(display.Name);
+        try
+        {
+            byte* image = (byte*)XGetImage(connection, nint.Parse(id), 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
+            Assert.True(image != null, "The window could not be read back.");
+
+            // An XImage begins with its size, format and data, then the layout of its rows and pixels.
+            byte* data = *(byte**)(image + 16);
+            int rowBytes = *(int*)(image + 44), bitsPerPixel = *(int*)(image + 48);
+            ulong red = *(ulong*)(image + 56);
+            Assert.True(bitsPerPixel == 32 && red == 0xff0000, $"Pixels of {bitsPerPixel} bits with red {red:x} are not read here.");
+            var pixels = new Color32[width * height];
+            for (int y = 0; y < height; y++)
+            {
+                byte* row = data + (rowBytes * (height - 1 - y));
+                for (int x = 0; x < width; x++)
+                    pixels[(y * width) + x] = new Color32(row[(4 * x) + 2], row[(4 * x) + 1], row[4 * x], 255);
+            }
+
+            _ = XFree((nint)data);
+            _ = XFree((nint)image);
+            return new Picture(width, height, pixels);
+        }
+        finally
+        {
+            _ = XCloseDisplay(connection);
+        }
+    }
+
+    private int Geometry(string name) =>
+        int.Parse(Regex.Match(display.Send("getwindowgeometry", "--shell", id), name + @"=(\d+)").Groups[1].Value);
+
     [DllImport(Xlib)]
     private static extern nint XOpenDisplay(string name);
+
+    [DllImport(Xlib)]
+    private static extern nint XGetImage(
+        nint connection, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
+
+    [DllImport(Xlib)]
+    private static extern int XFree(nint data);
 
     [DllImport(Xlib)]
     private static extern nint XInternAtom(nint connection, string name, int onlyIfExists);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halcyo.Scenarios;
 
 /// <summary>The sample's bulletin on a small screen, where its page is taller than its card.</summary>
@@ -5,6 +7,9 @@ public sealed class BulletinScenarios
 {
     // The page's last line is written in this grey; the rest of its text only passes through it at the edges of letters.
     private static readonly Color s_LastLine = new Color32(0x66, 0x77, 0x7c, 0xff);
+
+    // Only a guard: a page that never scrolls is judged, and fails, once this has passed.
+    private static readonly TimeSpan s_Patience = TimeSpan.FromMinutes(2);
 
     [Fact]
     public void At_800_by_600_the_bulletin_s_last_line_is_below_the_card_until_the_page_is_scrolled()
@@ -40,8 +45,9 @@ public sealed class BulletinScenarios
     }
 
     /// <summary>
-    /// Starts the sample in a real window and keeps working the bulletin's page until its load has surely come through,
-    /// which the player does not print; the page stops at its end.
+    /// Starts the sample in a real window and keeps working the bulletin's page until the window shows its last line: the
+    /// page comes in a while after the screen, which the player does not print, and stops at its end. The player's own last
+    /// frame is what the test judges.
     /// </summary>
     private static Picture Scrolled(Action<RealWindow> scroll)
     {
@@ -50,12 +56,14 @@ public sealed class BulletinScenarios
         var player = scenario.Launch("--size", "800x600", "--screenshot", "last.png");
         player.WaitFor("cc.pkg");
         var window = display.FindWindow();
-        for (int round = 0; round < 20; round++)
+        var waited = Stopwatch.StartNew();
+        do
         {
-            Thread.Sleep(TimeSpan.FromSeconds(1));
             window.MoveMouse(400, 300);
             scroll(window);
+            Thread.Sleep(100);
         }
+        while (LastLine(window.Look()) <= 100 && waited.Elapsed < s_Patience);
 
         window.Close();
         player.ExpectSuccess();
