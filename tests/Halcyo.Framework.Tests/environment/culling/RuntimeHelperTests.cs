@@ -23,12 +23,12 @@ public sealed class RuntimeHelperTests : IDisposable
         m_World.Camera.SceneObject.AddComponent<PVSCamera>();
         var helper = Helper(inThread);
 
-        for (int frame = 1; frame <= 100 && m_SeenHidden.LastOrDefault() is not [_, ..]; frame++)
+        // The worker answers in its own time; every frame until then, and that frame too, leaves nothing hidden after it.
+        m_World.Host.Until(() =>
         {
-            m_World.Host.Frames();
             Assert.Empty(m_World.OnCullingLayer());
-            Thread.Sleep(inThread ? 2 : 0);
-        }
+            return m_SeenHidden.LastOrDefault() is [_, ..];
+        });
 
         Assert.Equal(["Cube 1", "Cube 3"], m_SeenHidden[^1]);
         Assert.Equal(inThread ? [] : ["Cube 1", "Cube 3"], m_SeenHidden[0]);

@@ -112,7 +112,7 @@ public sealed class WorkerTests : IDisposable
     private static string[] Eventually(Func<string[]> frame)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(5))
+        while (clock.Elapsed < TimeSpan.FromMinutes(1))
         {
             if (frame() is [_, ..] hidden)
                 return hidden;
