@@ -7,6 +7,8 @@ public sealed class ProfilerDataUtil
 {
     private readonly Func<double> m_Now;
     private int m_CameraCount;
+    // The stopwatch is made stopped: it reads 0 until the first sample starts it.
+    private bool m_IsRunning;
     private double m_SampledAt, m_UpdateDuration, m_RenderStart, m_RenderDuration;
 
     public ProfilerDataUtil()
@@ -15,7 +17,7 @@ public sealed class ProfilerDataUtil
     }
 
     /// <param name="now">Seconds of the clock that the measures are taken on.</param>
-    internal ProfilerDataUtil(Func<double> now) => (m_Now, m_SampledAt) = (now, now());
+    internal ProfilerDataUtil(Func<double> now) => m_Now = now;
 
     public sealed class ProfilerData
     {
@@ -32,7 +34,7 @@ public sealed class ProfilerDataUtil
         public double updateTime;
     }
 
-    private double Reading => m_Now() - m_SampledAt;
+    private double Reading => m_IsRunning ? m_Now() - m_SampledAt : 0;
 
     public void Init()
     {
@@ -70,7 +72,7 @@ public sealed class ProfilerDataUtil
             updateTime = m_UpdateDuration,
         };
         string json = GMCommandUtil.MakeCommand(sample);
-        m_SampledAt = m_Now();
+        (m_SampledAt, m_IsRunning) = (m_Now(), true);
 
         // Each sample measures its own frames' rendering from their first camera on.
         m_CameraCount = 0;
