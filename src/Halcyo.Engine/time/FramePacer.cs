@@ -10,10 +10,18 @@ internal sealed class FramePacer
         if (Clock.FixedStep is not null || Application.TargetFrameRate <= 0)
             return;
 
-        // Deadlines follow each other, so that sleeping too long once does not lower the rate.
-        m_NextFrameAt = Math.Max(m_NextFrameAt + 1.0 / Application.TargetFrameRate, Clock.Seconds);
+        m_NextFrameAt = NextDeadline(m_NextFrameAt, Clock.Seconds, 1.0 / Application.TargetFrameRate);
         double rest = m_NextFrameAt - Clock.Seconds;
         if (rest > 0.001)
             Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
+
+    /// <summary>When the frame that ends at <paramref name="now"/> may give way to the next one.</summary>
+    /// <remarks>
+    /// Deadlines follow each other, so that sleeping too long once does not lower the rate. A frame that overran its own
+    /// deadline has lost a frame's time, and the one after it may take that back: it goes on at once, rather than sleeping a
+    /// whole frame after a quick step, such as a loading routine's wait for the next update. After that the rate holds again.
+    /// </remarks>
+    internal static double NextDeadline(double deadline, double now, double period) =>
+        Math.Max(deadline + period, now - period);
 }
