@@ -1,4 +1,3 @@
-using System.Runtime;
 using Halcyo.Platform;
 
 namespace Halcyo.Player;
@@ -10,13 +9,16 @@ internal sealed class Game : IDisposable
     private readonly GameServer m_Server;
     private readonly EngineHost m_Engine;
     private readonly StartupPhase m_Startup;
+    private readonly LaunchProfile? m_Profile;
     private StartupHand? m_Hand;
     private int m_Exceptions;
     private int m_StartupFrames;
 
-    public Game(PlayerOptions options)
+    /// <param name="profile">The launch's note of methods, which the game ends when its start-up is over.</param>
+    public Game(PlayerOptions options, LaunchProfile? profile = null)
     {
         m_Options = options;
+        m_Profile = profile;
 
         // The server starts while the content is packed: nobody knows its port to ask it anything before the engine runs.
         string dataFolder = DataFolder.Locate(options);
@@ -46,9 +48,9 @@ internal sealed class Game : IDisposable
 
     public static int Play(PlayerOptions options)
     {
-        CompileAhead(options.Home);
+        var profile = LaunchProfile.Start(options.Home);
         using var signals = new QuitSignals();
-        var game = new Game(options);
+        var game = new Game(options, profile);
         using (game)
             game.RunToTheEnd();
         return Application.ExitCode == 0 && options.IsUnattended && game.m_Exceptions > 0 ? 1 : Application.ExitCode;
@@ -60,6 +62,7 @@ internal sealed class Game : IDisposable
         m_Engine.RunFrame();
         if (!m_Startup.IsRunning)
         {
+            m_Profile?.Finish();
             m_Hand = null;
             return false;
         }
@@ -74,6 +77,7 @@ internal sealed class Game : IDisposable
     {
         m_Engine.Dispose();
         m_Server.Dispose();
+        m_Profile?.WaitUntilWritten();
     }
 
     private void RunToTheEnd()
@@ -90,13 +94,6 @@ internal sealed class Game : IDisposable
             Console.Error.WriteLine($"The script had not returned after {GameFrames} frames.");
             Application.Quit(1);
         }
-    }
-
-    // The runtime notes which methods a launch needs, and at the next one compiles them on another core before they are called.
-    private static void CompileAhead(string home)
-    {
-        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(Path.Combine(home, "cache")).FullName);
-        ProfileOptimization.StartProfile("launch.profile");
     }
 
     private static HostOptions Configure(PlayerOptions options, string dataFolder) => new()

@@ -13,6 +13,20 @@ public class PlayerScenarios
     }
 
     [Fact]
+    public void The_launch_profile_is_on_disk_when_a_run_ends_right_after_its_first_frame()
+    {
+        using var scenario = new Scenario();
+        string profile = Path.Combine(scenario.Home, "cache", Halcyo.Player.LaunchProfile.FileName);
+
+        foreach (int launch in new[] { 1, 2 })
+        {
+            scenario.Launch("--content", Scenario.Content("plain"), "--frames", "1").ExpectSuccess();
+
+            Assert.True(File.Exists(profile) && new FileInfo(profile).Length > 0, $"launch {launch} left no profile");
+        }
+    }
+
+    [Fact]
     public void A_run_in_a_terminal_leaves_its_keys_in_the_normal_mode()
     {
         using var scenario = new Scenario();
