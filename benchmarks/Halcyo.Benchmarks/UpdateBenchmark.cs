@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.Compression;
 using Halcyo.Content;
 using Halcyo.Server;
 
@@ -56,15 +57,18 @@ internal sealed class UpdateBenchmark : IBenchmark
         UpdateManager.Initialize();
     }
 
+    /// <summary>A package of one stored member of so many MiB of noise, which the update checks and mounts as it would any.</summary>
     private static void Publish(string file, int mebibytes)
     {
         var block = new byte[1 << 20];
         SafeFile.Write(file, stream =>
         {
+            using var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true);
+            using var member = archive.CreateEntry("noise.bin", CompressionLevel.NoCompression).Open();
             for (int i = 0; i < mebibytes; i++)
             {
                 Random.Shared.NextBytes(block);
-                stream.Write(block);
+                member.Write(block);
             }
         });
 
