@@ -37,6 +37,7 @@ public sealed class WalkSceneScenarios
         Assert.InRange(head[2], 50f, 80f);
         Assert.Equal(["true"], player.After("rope finite: "));
         Assert.EndsWith("Patrol: reached its end", player.After("status: ").Single());
+        Assert.DoesNotContain("the animator has no", player.Output);
 
         // What a player sees: the box on the ledge and then at the slope, the team with its guide, who walk on, the sector
         // under the leader, the circling target, and the rope of links sagging between the swaying posts.

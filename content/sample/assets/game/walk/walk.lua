@@ -52,6 +52,11 @@ local function sway(name)
     animator:PushAnimatorEvent("sway", 30, function() calls.frame = calls.frame + 1 end)
 end
 
+-- The patrol's first walk is set before it starts, so that it sets off in its walk state rather than its idle one.
+function Awake()
+    patrolTo(Vector3(10, 0, -7))
+end
+
 function Start()
     climber = component("Climber", Halcyo.RoleCharacter)
     leader = component("Leader", Halcyo.RoleController)
@@ -68,7 +73,6 @@ function Start()
     local guide = component("Guide", Halcyo.RoleNPCNavController)
     guide._trPlayer = leader.Transform
     guide._v3DesPos = Vector3(-2, 0, -8)
-    patrolTo(Vector3(10, 0, -7))
 
     local model = leader.Transform
     local look = component("Leader", HeadIK)
