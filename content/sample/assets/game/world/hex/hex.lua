@@ -16,6 +16,14 @@ local function color(html)
     return parsed
 end
 
+-- The cells' numbers stand at their middles, so a name stands on the edge between two rows, nearest the island's middle.
+local function between_rows(middle)
+    local first, above = grid.hexCellDatas[0].localPosition, grid.hexCellDatas[grid.width].localPosition
+    local step = above.Y - first.Y
+    local row = math.floor((middle.Y - first.Y) / step + 0.5) - 0.5
+    return Vector3(middle.X, first.Y + row * step, middle.Z)
+end
+
 local function layOut()
     grid:HexGenerator(true)
     for index = 0, grid.width * grid.height - 1 do grid:ColorHexCell(index, SEA) end
@@ -30,7 +38,7 @@ local function layOut()
         for _, index in pairs(data.containts) do
             sum, count = sum + grid.hexCellDatas[index].localPosition, count + 1
         end
-        cell.Transform.LocalPosition = sum * (1 / count)
+        cell.Transform.LocalPosition = between_rows(sum * (1 / count))
     end
 end
 
