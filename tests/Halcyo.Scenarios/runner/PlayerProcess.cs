@@ -53,6 +53,11 @@ public sealed class PlayerProcess : IDisposable
     public string[] After(string marker) =>
         [.. Lines.Where(line => line.Contains(marker)).Select(line => line.Split(marker, 2)[1])];
 
+    /// <summary>Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.</summary>
+    public Dictionary<string, (int X, int Y)> Probes() => After("probe ")
+        .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))
+        .ToDictionary(probe => probe.Name, probe => (int.Parse(probe.Place[0]), int.Parse(probe.Place[1])));
+
     /// <summary>
     /// Waits for a line with this text, later than the one that the last wait found, and returns what follows the text.
     /// </summary>

@@ -35,7 +35,7 @@ public sealed class WorldScenarios
         Assert.Equal("0 placed", Assert.Single(player.After("after removing: ")));
 
         // The mask tints the column of the footprint: green where it fits, red over the placed tower.
-        var probes = Probes(player);
+        var probes = player.Probes();
         var (column, lawn, walls) = (probes["column"], probes["lawn"], probes["walls"]);
         var (aim, blocked, removed) = (scenario.Open("aim.png"), scenario.Open("blocked.png"), scenario.Open("removed.png"));
         Assert.True(aim[column.X, column.Y].G > aim[lawn.X, lawn.Y].G + 0.05f, "a fitting tower has a green mask");
@@ -64,7 +64,7 @@ public sealed class WorldScenarios
     {
         using var scenario = new Scenario();
         var player = scenario.Run("world/hex.lua");
-        var probes = Probes(player);
+        var probes = player.Probes();
         var (byOwner, everyCell) = (scenario.Open("by owner.png"), scenario.Open("every cell.png"));
         Color At(Picture picture, string probe) => picture[probes[probe].X, probes[probe].Y];
 
@@ -126,7 +126,7 @@ public sealed class WorldScenarios
 
         // On the screen: both butterflies among the pipes, the pipes placed again after the restart, and the marker at the
         // left edge once the opponent is far behind.
-        var probes = Probes(player);
+        var probes = player.Probes();
         var (flying, crashed, behind) = (scenario.Open("flying.png"), scenario.Open("crashed.png"), scenario.Open("opponent behind.png"));
         static bool Blue(Color c) => c.B > 0.7f && c.R < 0.35f && c.G < 0.65f;
         static bool Red(Color c) => c.R > 0.7f && c.G < 0.45f && c.B < 0.35f;
@@ -170,7 +170,7 @@ public sealed class WorldScenarios
 
         // On the screen: both chickens on their perches, a bullet between them, the toy gone from the yard to the platform,
         // the cloud moved on and the ring of gems turned.
-        var probes = Probes(player);
+        var probes = player.Probes();
         var (start, later) = (scenario.Open("start.png"), scenario.Open("later.png"));
         int Count(Picture picture, string probe, int radius, Func<Color, bool> matches) => Around(picture, probes[probe], radius).Count(matches);
         static bool White(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.7f;
@@ -194,9 +194,4 @@ public sealed class WorldScenarios
 
     // The pixels within so many of a probe.
     private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) => picture.Around(probe.X, probe.Y, radius);
-
-    // Points of the screen that a script named: "probe NAME: X Y", in pixels from the bottom left.
-    private static Dictionary<string, (int X, int Y)> Probes(PlayerProcess player) => player.After("probe ")
-        .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))
-        .ToDictionary(probe => probe.Name, probe => (int.Parse(probe.Place[0]), int.Parse(probe.Place[1])));
 }

@@ -44,13 +44,53 @@ frames(10)
 Engine.Screenshot.Save("culled.png")
 frames(1)
 report("culled")
-Engine.Log.Info("worker hides: " .. hidden())
+local culled = hidden()
+Engine.Log.Info("worker hides: " .. culled)
 
 marker.m_OcclusionCulling = false
 frames(3)
 Engine.Screenshot.Save("unculled.png")
 frames(1)
 report("unculled")
+
+-- Where the street shows each thing: "probe NAME: X Y", in pixels from the bottom left. A house is probed at the front of
+-- its roof, the walls and the tower on their fronts, and the houses before the walls at the far ends of their sides to
+-- the street.
+local function probe(name, point)
+    local screen = camera:WorldToScreenPoint(point)
+    Engine.Log.Info(string.format("probe %s: %d %d", name, math.floor(screen.X + 0.5), math.floor(screen.Y + 0.5)))
+end
+local renderers = {}
+for _, record in pairs(group.m_Renderers) do
+    local renderer = record.m_Renderer
+    local name, box = renderer.SceneObject.Name, renderer.Bounds
+    local front = box.Center.Z - box.Size.Z / 2
+    if name:find("^Wall") then
+        probe(name, Vector3(box.Center.X, box.Center.Y, front))
+    elseif name == "Fine" then
+        probe("Tower", Vector3(box.Center.X, 10.5, front))
+    elseif name:find("^House") and math.abs(box.Center.X) > 10 and box.Center.Z < 10 then
+        probe(name, Vector3(box.Center.X - box.Size.X / 2 * (box.Center.X > 0 and 1 or -1), 2, box.Center.Z + box.Size.Z * 0.4))
+    elseif name:find("^House") then
+        probe(name, Vector3(box.Center.X, 4.4, front))
+    end
+    if renderer.Enabled then renderers[name] = renderer end
+end
+
+-- The street bare, and then each hidden house alone in it: "House 1 alone.png".
+local function shoot(file)
+    frames(2)
+    Engine.Screenshot.Save(file)
+    frames(1)
+end
+for _, renderer in pairs(renderers) do renderer.Enabled = false end
+shoot("bare.png")
+for name in culled:gmatch("[^,]+") do
+    renderers[name].Enabled = true
+    shoot(name .. " alone.png")
+    renderers[name].Enabled = false
+end
+for _, renderer in pairs(renderers) do renderer.Enabled = true end
 marker.m_OcclusionCulling = true
 
 helper:SetCullInThread(false)
