@@ -29,6 +29,18 @@ coroutine.yield()
 
 local camera = Engine.SceneObject.Find("UICamera"):GetComponent(Engine.Camera)
 
+-- Where each widget stands on the screen: "rect NAME: LEFT BOTTOM WIDTH HEIGHT", in pixels from the bottom left.
+local function report(name, screen)
+    Engine.Log.Info(string.format("rect %s: %d %d %d %d", name, math.floor(screen.X + 0.5), math.floor(screen.Y + 0.5),
+        math.floor(screen.Width + 0.5), math.floor(screen.Height + 0.5)))
+end
+for _, name in ipairs({ "Bubble/Background", "Circle", "Hexagon", "Mask", "Radar", "Flow area", "Sections", "Pages/Pager",
+    "Looping/Pages" }) do
+    report(name, Engine.SceneObject.Find("UIRootCanvas/UIRoot/Safe/" .. name):GetComponent(UI.RectTransform):ScreenRect(camera))
+end
+-- The icon that the bubble's text took from its pool.
+report("Icon", text.Transform:GetChild(0):GetComponent(UI.RectTransform):ScreenRect(camera))
+
 -- Drags the mouse to the left from a point of an object, a step a frame.
 local function drag_left(object, point, steps, step_length)
     local at = UI.RectTransform.WorldToScreen(object.Transform:TransformPoint(Vector3(point.X, point.Y, 0)), camera)
