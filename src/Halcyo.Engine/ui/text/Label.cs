@@ -111,9 +111,9 @@ public class Label : MaskableGraphic, ILayoutElement
     };
 
     /// <summary>The width in local units that a text needs in this label's font in order not to wrap.</summary>
-    public float MeasureWidth(string text) => Ruler.PreferredWidth(text, GetSettings(Vector2.Zero)) / PixelsPerUnit;
+    public float MeasureWidth(ReadOnlySpan<char> text) => Ruler.PreferredWidth(text, GetSettings(Vector2.Zero)) / PixelsPerUnit;
 
-    public float MeasureHeight(string text, float width) =>
+    public float MeasureHeight(ReadOnlySpan<char> text, float width) =>
         Ruler.PreferredHeight(text, GetSettings(new Vector2(width, 0f))) / PixelsPerUnit;
 
     /// <summary>Has the font draw these characters into its texture, at this label's size and style, unseen.</summary>

@@ -29,7 +29,7 @@ public sealed partial class TextGenerator
 
     private Span<TextCell> Cells => CollectionsMarshal.AsSpan(m_Cells);
 
-    public void Generate(string text, in TextSettings settings)
+    public void Generate(ReadOnlySpan<char> text, in TextSettings settings)
     {
         LayOut(text, settings);
 
@@ -44,10 +44,10 @@ public sealed partial class TextGenerator
     }
 
     /// <summary>Finds the lines and pen positions only; no glyph is drawn.</summary>
-    public void LayOut(string text, in TextSettings settings)
+    public void LayOut(ReadOnlySpan<char> text, in TextSettings settings)
     {
         m_Settings = settings;
-        CollectionsMarshal.SetCount(m_Cells, text.Length);
+        SetCountWithRoom(m_Cells, text.Length);
         s_Markup.Parse(text, settings, Cells);
         BreakLines();
         StackLines();
@@ -55,14 +55,14 @@ public sealed partial class TextGenerator
     }
 
     /// <summary>The width in pixels that the text needs in order not to wrap.</summary>
-    public float PreferredWidth(string text, in TextSettings settings)
+    public float PreferredWidth(ReadOnlySpan<char> text, in TextSettings settings)
     {
         LayOut(text, settings with { Wrap = false, Truncate = false });
         return MathF.Ceiling(Size.X);
     }
 
     /// <summary>The height in pixels that the text needs at the width of the extents.</summary>
-    public float PreferredHeight(string text, in TextSettings settings)
+    public float PreferredHeight(ReadOnlySpan<char> text, in TextSettings settings)
     {
         LayOut(text, settings with { Truncate = false });
         return Size.Y;
@@ -70,7 +70,7 @@ public sealed partial class TextGenerator
 
     private void WriteVertices()
     {
-        CollectionsMarshal.SetCount(Vertices, VisibleCount * 4);
+        SetCountWithRoom(Vertices, VisibleCount * 4);
         var vertices = CollectionsMarshal.AsSpan(Vertices);
         var cells = Cells;
         foreach (var line in m_Lines)
@@ -89,6 +89,15 @@ public sealed partial class TextGenerator
                 WriteQuad(vertices.Slice(i * 4, 4), area, uv, cell.Color);
             }
         }
+    }
+
+    // A buffer that has to grow takes room for as much again, so that a widget that is given a slightly longer text than
+    // before, as a recycled row is, or that adds effects to its vertices keeps it.
+    private static void SetCountWithRoom<T>(List<T> list, int count)
+    {
+        if (list.Capacity < count)
+            list.Capacity = 2 * count;
+        CollectionsMarshal.SetCount(list, count);
     }
 
     private static void WriteQuad(Span<CanvasVertex> quad, Rect area, Rect uv, Color32 color)

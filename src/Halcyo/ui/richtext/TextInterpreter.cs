@@ -15,15 +15,25 @@ public sealed class TextInterpreter
     // Opening tags of earlier texts, used again.
     private readonly Stack<InterpretInfo> m_Spare = [];
 
-    public List<Tag> Parse(string parsedText)
+    // Tags of earlier texts, each with the style that it copies, used again by texts of the same styles; the oldest go.
+    private const int MostSpareTags = 16;
+    private readonly List<(Tag Style, Tag Tag)> m_Made = [];
+    private readonly List<(Tag Style, Tag Tag)> m_SpareTags = [];
+
+    /// <summary>The material tags of a text, which stay this interpreter's until it parses the next.</summary>
+    public List<Tag> Parse(ReadOnlySpan<char> parsedText)
     {
         close.Clear();
+        m_SpareTags.AddRange(m_Made);
+        m_Made.Clear();
+        if (m_SpareTags.Count > MostSpareTags)
+            m_SpareTags.RemoveRange(0, m_SpareTags.Count - MostSpareTags);
         foreach (var left in open)
             m_Spare.Push(left);
         open.Clear();
         foreach (var match in TagReg.EnumerateMatches(parsedText))
         {
-            var found = parsedText.AsSpan(match.Index, match.Length);
+            var found = parsedText.Slice(match.Index, match.Length);
             if (!found.SequenceEqual(TagSuffix))
             {
                 var opening = m_Spare.TryPop(out var spare) ? spare : new InterpretInfo();
@@ -34,11 +44,27 @@ public sealed class TextInterpreter
             if (!open.TryPop(out var info))
                 continue;
             info.end = match.Index - 1;
-            if (info.end >= info.start && info.ToTag() is { } tag)
+            if (info.end >= info.start && info.Style() is { } style)
+            {
+                var tag = Take(style);
+                (tag.start, tag.end) = (info.start, info.end);
                 close.Add(tag);
+            }
             m_Spare.Push(info);
         }
         return close;
+    }
+
+    private Tag Take(Tag style)
+    {
+        int spare = m_SpareTags.Count - 1;
+        while (spare >= 0 && m_SpareTags[spare].Style != style)
+            spare--;
+        var tag = spare < 0 ? style.Copy() : m_SpareTags[spare].Tag;
+        if (spare >= 0)
+            m_SpareTags.RemoveAt(spare);
+        m_Made.Add((style, tag));
+        return tag;
     }
 }
 
@@ -59,16 +85,22 @@ public sealed class InterpretInfo
 
     public Tag? ToTag()
     {
+        if (Style()?.Copy() is not { } tag)
+            return null;
+        (tag.start, tag.end) = (start, end);
+        return tag;
+    }
+
+    /// <summary>What the opening tag reads as, shared by every stretch that it opens; null where it makes no effect.</summary>
+    internal Tag? Style()
+    {
         if (!s_Read.TryGetValue(str, out var read))
         {
             if (s_Read.Count >= Capacity)
                 s_Read.Clear();
             s_Read[str] = read = Read(str);
         }
-        if (read?.Copy() is not { } tag)
-            return null;
-        (tag.start, tag.end) = (start, end);
-        return tag;
+        return read;
     }
 
     private static Tag? Read(string str)

@@ -25,14 +25,12 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     public static readonly Regex ItemReg = new(@"(\w+)=([^\s]+)", RegexOptions.Compiled);
 
     private static readonly StringBuilder s_TextBuilder = new();
-    private static readonly List<IconInfo> s_FoundIcons = [];
 
     public ObjectPool? iconPool;
     public TextInterpreter textInterpreter = new();
     public LoadIconDelegate? loadDelegate;
     public OnClickedDelegate? onClickedDelegate;
     public Action<string, string> clickHandler = s_Ignore;
-    public string parsedText = "";
     public bool meshDirty;
     public float widthLimit;
     public readonly List<IconInfo> icons = [];
@@ -41,9 +39,19 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     public readonly List<Event> underlineEvents = [];
     public List<Tag> tags = [];
 
-    // Records of earlier parses and builds, used again so that a recycled row costs nothing.
+    // Records of earlier parses and builds, used again so that a recycled row costs nothing, even with a markup that is new.
     private readonly Stack<IconInfo> m_SpareIcons = [];
     private readonly Stack<Event> m_SpareEvents = [];
+
+    // The text that is drawn, read into a buffer of this widget's own; it is made a string only when asked for.
+    private char[] m_Drawn = [];
+    private int m_DrawnLength;
+    private string? m_DrawnString;
+
+    /// <summary>The text that is drawn: the markup with each icon tag replaced by a clear quad.</summary>
+    public string parsedText => m_DrawnString ??= new string(DrawnText);
+
+    private ReadOnlySpan<char> DrawnText => m_Drawn.AsSpan(0, m_DrawnLength);
 
     /// <summary>The markup, as set; the text that is drawn is <see cref="parsedText"/>.</summary>
     public override string Text
@@ -74,13 +82,13 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     {
         get
         {
-            float width = MeasureWidth(parsedText);
+            float width = MeasureWidth(DrawnText);
             return widthLimit > 0f ? MathF.Min(width, widthLimit) : width;
         }
     }
 
     public override float PreferredHeight =>
-        MeasureHeight(parsedText, widthLimit > 0f ? widthLimit : RectTransform.Rect.Width);
+        MeasureHeight(DrawnText, widthLimit > 0f ? widthLimit : RectTransform.Rect.Width);
 
     public void UpdateText()
     {
@@ -93,10 +101,10 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     {
         if (!IsActiveAndEnabled)
             return;
-        var parsed = ParsedMarkup.Of(m_Text, this);
-        ParseIcons(parsed);
+        ReturnIcons();
+        Read(m_Text);
         tags.Clear();
-        tags.AddRange(parsed.Tags);
+        tags.AddRange(textInterpreter.Parse(DrawnText));
         MarkVerticesDirty();
     }
 
@@ -152,7 +160,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     protected override void BuildMesh(MeshBuilder mesh)
     {
         var generator = Generator;
-        generator.Generate(parsedText, GetSettings(RectTransform.Rect.Size));
+        generator.Generate(DrawnText, GetSettings(RectTransform.Rect.Size));
         var vertices = generator.Vertices;
         underlines.Clear();
         Spare(underlineEvents);
@@ -170,7 +178,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         meshDirty = true;
     }
 
-    private void ParseIcons(ParsedMarkup parsed)
+    private void ReturnIcons()
     {
         foreach (var icon in icons)
         {
@@ -180,53 +188,46 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         }
         icons.Clear();
         Spare(iconEvents);
-
-        parsedText = parsed.Text;
-        foreach (var pattern in parsed.Icons)
-        {
-            var icon = m_SpareIcons.TryPop(out var spare) ? spare : new IconInfo();
-            (icon.name, icon.type, icon.size, icon.vert, icon.e, icon.args) =
-                (pattern.name, pattern.type, pattern.size, pattern.vert, pattern.e, pattern.args);
-            (icon.position, icon.trans, icon.isInRange) = (default, null, false);
-            icons.Add(icon);
-            iconEvents.Add(RentEvent(default, icon.e, icon.args));
-        }
     }
 
-    /// <summary>Reads a markup that has not been read before: the text to draw, its icons and its material tags.</summary>
-    internal ParsedMarkup Read(string markup)
+    /// <summary>Reads the icon tags of a markup into this widget's records, and the text to draw into its buffer.</summary>
+    private void Read(string markup)
     {
         s_TextBuilder.Clear();
-        var found = s_FoundIcons;
-        found.Clear();
         int copied = 0;
         foreach (var match in IconReg.EnumerateMatches(markup))
         {
-            var tag = markup.AsSpan(match.Index, match.Length);
-            var icon = ReadIcon(tag, out float lockHeight);
+            var icon = m_SpareIcons.TryPop(out var spare) ? spare : new IconInfo();
+            float lockHeight = ReadIcon(markup.AsSpan(match.Index, match.Length), icon);
             icon.vert = 4 * (s_TextBuilder.Length + match.Index - copied + QuadOffset) + 3;
-            found.Add(icon);
+            icons.Add(icon);
+            iconEvents.Add(RentEvent(default, icon.e, icon.args));
             s_TextBuilder.Append(markup, copied, match.Index - copied);
             copied = match.Index + match.Length;
             AppendQuad(icon.size, lockHeight);
         }
         s_TextBuilder.Append(markup, copied, markup.Length - copied);
-        string text = s_TextBuilder.ToString();
-        return new ParsedMarkup(text, [.. found], [.. textInterpreter.Parse(text)]);
+
+        // Room to spare, so that a row that shows a slightly longer text next does not need a new buffer.
+        m_DrawnLength = s_TextBuilder.Length;
+        if (m_Drawn.Length < m_DrawnLength)
+            m_Drawn = new char[2 * m_DrawnLength];
+        s_TextBuilder.CopyTo(0, m_Drawn, m_DrawnLength);
+        m_DrawnString = null;
     }
 
     /// <summary>
-    /// The name runs from "name=" to the first blank, and the attributes from there to "/>"; "lockheight" changes the room
-    /// in the line, not the icon.
+    /// The name runs from "name=" to the first blank, and the attributes from there to "/>". Gives "lockheight", which
+    /// changes the room in the line, not the icon.
     /// </summary>
-    private static IconInfo ReadIcon(ReadOnlySpan<char> tag, out float lockHeight)
+    private static float ReadIcon(ReadOnlySpan<char> tag, IconInfo icon)
     {
         var inside = tag["<icon name=".Length..^2];
         int blank = IndexOfBlank(inside);
         var attributes = blank < 0 ? [] : inside[blank..];
-        var icon = new IconInfo { name = MarkupStrings.Of(blank < 0 ? inside : inside[..blank]) };
-        float width = 1f, height = 1f, size = 1f;
-        lockHeight = 0f;
+        (icon.name, icon.type, icon.e, icon.args) = (MarkupStrings.Of(blank < 0 ? inside : inside[..blank]), "", null, null);
+        (icon.position, icon.trans, icon.isInRange) = (default, null, false);
+        float width = 1f, height = 1f, size = 1f, lockHeight = 0f;
         foreach (var item in ItemReg.EnumerateMatches(attributes))
         {
             var pair = attributes.Slice(item.Index, item.Length);
@@ -246,7 +247,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         if (size != 1f)
             width = height = size;
         icon.size = new Vector2(width, height);
-        return icon;
+        return lockHeight;
     }
 
     private static int IndexOfBlank(ReadOnlySpan<char> text)
@@ -262,8 +263,25 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     private static void AppendQuad(Vector2 size, float lockHeight)
     {
         float h = lockHeight != 0f ? lockHeight : size.Y, w = size.X;
-        s_TextBuilder.Append(CultureInfo.InvariantCulture,
-            $"<color=#00000000><quad size={h} x={w} y={h} width={w} height={h}/></color>");
+        s_TextBuilder.Append("<color=#00000000><quad size=");
+        AppendNumber(h);
+        s_TextBuilder.Append(" x=");
+        AppendNumber(w);
+        s_TextBuilder.Append(" y=");
+        AppendNumber(h);
+        s_TextBuilder.Append(" width=");
+        AppendNumber(w);
+        s_TextBuilder.Append(" height=");
+        AppendNumber(h);
+        s_TextBuilder.Append("/></color>");
+    }
+
+    // Formats in place: a formatted append of a number boxes it until the runtime has optimised the call.
+    private static void AppendNumber(float value)
+    {
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        s_TextBuilder.Append(digits[..length]);
     }
 
     private static float Number(ReadOnlySpan<char> value) =>

@@ -176,6 +176,34 @@ public sealed class RichTextTests : IDisposable
         Assert.True(first.Item3.Y > text.FontSize * 2, $"{first.Item3}");
     }
 
+    [Fact]
+    public void A_row_given_a_markup_never_read_before_reads_it_without_garbage_once_it_has_shown_one_like_it()
+    {
+        // The markups differ only in the order of the icon's attributes.
+        const string Line = "Bring a <icon name=gem {0}/> gem, <material=outline c=#000000 x=1 y=1>lantern 7</material> "
+            + "and <material=underline event=open args=map>the map</material>";
+        string shown = string.Format(null, Line, "size=24 type=IconItem");
+        var text = Make(shown);
+        text.loadDelegate = null;
+        foreach (string markup in (string[])["Only words", shown, "Only words", shown])
+        {
+            text.text = markup;
+            m_Host.Frames();
+        }
+        string unseen = string.Format(null, Line, "type=IconItem size=24");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        text.text = unseen;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        m_Host.Frames(2);
+        var outline = Assert.IsType<OutlineShadow>(text.tags[0]);
+        Assert.Equal("lantern 7", text.parsedText[outline.start..(outline.end + 1)]);
+        Assert.Equal(("open", "map"), (text.underlineEvents[0].name, text.underlineEvents[0].args));
+        Assert.Equal(new Vector2(24), text.icons[0].size);
+        Assert.True(text.icons[0].isInRange && text.icons[0].trans!.LocalScale == Vector3.One);
+    }
+
     private ObjectPool m_Pool = null!;
 
     private UIRichText Make(string markup, float width = 400, float height = 100)
