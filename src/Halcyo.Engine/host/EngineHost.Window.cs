@@ -37,5 +37,10 @@ public sealed partial class EngineHost
         m_Window.WaitsForRefresh = Application.TargetFrameRate <= 0;
         m_Window.KeepsScreenAwake = Screen.SleepTimeout == Screen.NeverSleep;
         m_Window.Swap();
+
+        // Swapping a surface that no screen shows sends nothing to the driver, which then keeps every frame's drawing until
+        // something waits for it: the next upload to a texture that those frames drew with would wait for all of them.
+        if (m_Window.IsHeadless)
+            GpuDevice.Current?.Gl.Flush();
     }
 }
