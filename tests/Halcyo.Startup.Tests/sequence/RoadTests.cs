@@ -86,6 +86,29 @@ public sealed class RoadTests : StartupRig
     }
 
     [Fact]
+    public void The_wait_before_the_sdk_prepares_a_piece_a_frame_which_the_scripts_see_only_from_init()
+    {
+        var prepared = new List<(int Frame, LuaEnvEx? Environment)>();
+        Launch(beforeHooks: () => DefaultStartup.onWaitingForSdk += () => throw new InvalidOperationException("broken"));
+        DefaultStartup.onWaitingForSdk += () => prepared.Add((Time.FrameCount, LuaManager.Prepared));
+        Host.Until(() => Steps.Contains(end_show_bulletin));
+        int closed = Time.FrameCount;
+        Host.Until(() => Steps.Contains(before_init_sdk));
+
+        // The thrower, the login panel, the scripts' state and the last one, each on a frame of its own within the wait.
+        var (frame, environment) = Assert.Single(prepared);
+        Assert.Equal(closed + 4, frame);
+        Assert.NotNull(environment);
+        Assert.Null(LuaManager.LuaEnv);
+        Assert.Contains("broken", Assert.Single(Host.TakeExceptions()));
+
+        Enter();
+        Assert.Same(environment, LuaManager.LuaEnv);
+        Assert.Null(LuaManager.Prepared);
+        Assert.Equal(["init"], Said);
+    }
+
+    [Fact]
     public void The_bulletin_shows_its_page_and_holds_the_sdk_back_until_it_is_closed()
     {
         Configure(new { bulletin_date = "2000-01-01 00:00:00_2999-01-01 00:00:00" });

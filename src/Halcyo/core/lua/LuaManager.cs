@@ -10,10 +10,19 @@ public sealed partial class LuaManager : Component
     private static SceneObject? s_SceneObject;
     private static LuaManager? s_Instance;
 
+    // Made ahead by Prepare, and given up when the application stops without having taken it.
+    private static LuaEnvEx? s_Prepared;
+
     /// <summary>Raised in every frame, before the behaviours are updated.</summary>
     public static event Action? update;
 
     public static event Action? onDestroy;
+
+    static LuaManager() => Application.Stopped += () =>
+    {
+        s_Prepared?.Dispose();
+        s_Prepared = null;
+    };
 
     public static LuaEnvEx? LuaEnv => m_LuaEnv;
 
@@ -22,21 +31,28 @@ public sealed partial class LuaManager : Component
     /// <summary>In kilobytes.</summary>
     public static int TotalUsedMemory => Required.UsedKilobytes;
 
+    /// <summary>The environment that <see cref="Prepare"/> made and nobody has taken yet.</summary>
+    internal static LuaEnvEx? Prepared => s_Prepared;
+
     internal static LuaEnvEx Required => m_LuaEnv ?? throw new InvalidOperationException("Call LuaManager.Initialize first.");
 
     public static void Initialize()
     {
         if (s_SceneObject.Exists())
             return;
-        m_LuaEnv = new LuaEnvEx
-        {
-            MemoryLimit = (long)Application.Settings.ScriptMemoryMegabytes << 20,
-            CallTimeLimit = TimeSpan.FromSeconds(Application.Settings.ScriptCallSeconds),
-        };
-        m_LuaEnv.Run("if jit then jit.off() jit.flush() end");
-        BuiltInModules.AddTo(m_LuaEnv);
-        HostLibrary.AddTo(m_LuaEnv);
+        m_LuaEnv = s_Prepared is { IsDisposed: false } prepared ? prepared : CreateEnvironment();
+        s_Prepared = null;
         s_SceneObject = PersistentRoot.Create<LuaManager>().SceneObject;
+    }
+
+    /// <summary>
+    /// Makes the environment that <see cref="Initialize"/> will take, while nothing else needs the main thread. Until then
+    /// scripts see none of it, and <see cref="LuaEnv"/> stays null.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (!s_SceneObject.Exists() && s_Prepared is null or { IsDisposed: true })
+            s_Prepared = CreateEnvironment();
     }
 
     public static void Deinitialize()
@@ -51,6 +67,19 @@ public sealed partial class LuaManager : Component
         s_SceneObject = null;
         m_LuaEnv?.ForceDispose();
         m_LuaEnv = null;
+    }
+
+    private static LuaEnvEx CreateEnvironment()
+    {
+        var environment = new LuaEnvEx
+        {
+            MemoryLimit = (long)Application.Settings.ScriptMemoryMegabytes << 20,
+            CallTimeLimit = TimeSpan.FromSeconds(Application.Settings.ScriptCallSeconds),
+        };
+        environment.Run("if jit then jit.off() jit.flush() end");
+        BuiltInModules.AddTo(environment);
+        HostLibrary.AddTo(environment);
+        return environment;
     }
 
     public static void AddLoader(ChunkLoader loader) => Required.AddLoader(loader);

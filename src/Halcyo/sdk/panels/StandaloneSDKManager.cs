@@ -25,7 +25,12 @@ public sealed class StandaloneSDKManager : Component
     public static void SendSDKProxyEvent(string strEvent, string strData) =>
         SDKProxyManager.Send(new JsonObject { ["eventName"] = strEvent, ["eventData"] = strData }.ToCompactJson());
 
-    public static void ShowLoginPanel() => Show(ref s_LoginPanel, SupportsQrLogin ? "QrCodeLogin" : "SimpleLoginPanel");
+    private static string LoginPanelName => SupportsQrLogin ? "QrCodeLogin" : "SimpleLoginPanel";
+
+    public static void ShowLoginPanel() => Show(ref s_LoginPanel, LoginPanelName);
+
+    /// <summary>Reads the login panel's template, which the built-in resources then keep, so that showing it only copies it.</summary>
+    public static void PrepareLoginPanel() => BuiltIn.Load<SceneObject>(LoginPanelName);
 
     public static void ShowPayPanel()
     {

@@ -56,6 +56,10 @@ public sealed partial class SimpleSDK : ISDKProxy
         CollectReportUrlContants.collect_base_url = collectBaseUrl;
         CollectReportUrlContants.collect_sdk_action_url = collectSDKUrl;
         CollectReportUrlContants.collect_game_action_url = collectGameUrl;
+
+        // The login comes soon after the start-up's wait, and its panel's template takes a while to read.
+        DefaultStartup.onWaitingForSdk -= StandaloneSDKManager.PrepareLoginPanel;
+        DefaultStartup.onWaitingForSdk += StandaloneSDKManager.PrepareLoginPanel;
         return true;
     }
 

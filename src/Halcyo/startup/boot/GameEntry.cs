@@ -12,7 +12,11 @@ public static class GameEntry
     private static readonly RawChunkLoader s_Loader = LoadModule;
 
     [LoadHook(LoadPhase.AfterFirstScene)]
-    public static void InitializeOnLoad() => DefaultStartup.onBeforeEnterGame = OnBeforeEnterGame;
+    public static void InitializeOnLoad()
+    {
+        DefaultStartup.onBeforeEnterGame = OnBeforeEnterGame;
+        DefaultStartup.onWaitingForSdk += LuaManager.Prepare;
+    }
 
     public static void OnBeforeEnterGame()
     {

@@ -75,7 +75,20 @@ public partial class DefaultStartup
 
     private IEnumerator InitSDKSoon()
     {
+        var preparing = StartRoutine(PrepareWhileWaiting());
         yield return Wait.Seconds(SecondsBeforeSdkInit);
+        StopRoutine(preparing);
         InitSDK();
+    }
+
+    // One piece of work a frame, from the frame after the bulletin closed. What the wait leaves undone is done where it is
+    // needed, as it would be without it.
+    private static IEnumerator PrepareWhileWaiting()
+    {
+        foreach (var prepare in onWaitingForSdk?.GetInvocationList() ?? [])
+        {
+            yield return null;
+            Log.Guard((Action)prepare);
+        }
     }
 }

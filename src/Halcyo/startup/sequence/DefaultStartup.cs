@@ -9,6 +9,12 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
     /// <summary>Starts the scripts, just before the start scene is queued.</summary>
     public static Action? onBeforeEnterGame;
 
+    /// <summary>
+    /// Work that needs nothing of the road and changes nothing that anyone sees, done while the start-up waits before the SDK
+    /// starts, when the main thread has nothing else to do: one handler a frame, for as long as the wait lasts.
+    /// </summary>
+    public static Action? onWaitingForSdk;
+
     /// <summary>Stays set, so that a restart does not wait for a splash screen that is long gone.</summary>
     public static bool splashFinished;
 
@@ -31,7 +37,8 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
     // The update's error dialog while it is open, which a download's progress closes.
     private int m_UpdateErrorDialogKey = NoDialog;
 
-    static DefaultStartup() => Application.Stopped += () => (onBeforeEnterGame, splashFinished) = (null, false);
+    static DefaultStartup() =>
+        Application.Stopped += () => (onBeforeEnterGame, onWaitingForSdk, splashFinished) = (null, null, false);
 
     protected override IEnumerator StartSequence()
     {
