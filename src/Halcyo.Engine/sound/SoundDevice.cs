@@ -14,6 +14,9 @@ public delegate void SampleSource(Span<float> samples);
 /// </summary>
 public sealed unsafe class SoundDevice : IDisposable
 {
+    // Set while WarmUp holds the sound system up.
+    private static bool s_IsWarm;
+
     private readonly int m_Channels;
     private readonly SampleSource? m_Source;
     private readonly float[] m_Block;
@@ -26,6 +29,13 @@ public sealed unsafe class SoundDevice : IDisposable
         m_Source = source;
         m_Block = source == null ? [] : new float[512 * channels];
     }
+
+    static SoundDevice() => Application.Stopped += () =>
+    {
+        if (s_IsWarm)
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        s_IsWarm = false;
+    };
 
     /// <summary>Frames that were written and have not been played yet.</summary>
     public int QueuedFrames => Math.Max(0, SDL_GetAudioStreamQueued(m_Stream)) / (sizeof(float) * m_Channels);
@@ -46,6 +56,16 @@ public sealed unsafe class SoundDevice : IDisposable
     /// <summary>Null when the machine has no microphone.</summary>
     public static SoundDevice? OpenRecording(int sampleRate, int channels) =>
         Open(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, sampleRate, channels, null);
+
+    /// <summary>
+    /// Starts the sound system, which looks for the machine's sound servers and cards, ahead of the first device, which then
+    /// opens at once. It stays up until the engine stops. Call it on the main thread.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (!s_IsWarm)
+            s_IsWarm = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
 
     /// <summary>The name of the speakers that this stream plays on now.</summary>
     public string DeviceName => SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(m_Stream)) ?? "";

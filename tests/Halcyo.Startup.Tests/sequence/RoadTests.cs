@@ -95,9 +95,9 @@ public sealed class RoadTests : StartupRig
         int closed = Time.FrameCount;
         Host.Until(() => Steps.Contains(before_init_sdk));
 
-        // The thrower, the login panel, the scripts' state and the last one, each on a frame of its own within the wait.
+        // The thrower, the login panel, the scripts' state, the sound system and the last one, each on a frame of its own.
         var (frame, environment) = Assert.Single(prepared);
-        Assert.Equal(closed + 4, frame);
+        Assert.Equal(closed + 5, frame);
         Assert.NotNull(environment);
         Assert.Null(LuaManager.LuaEnv);
         Assert.Contains("broken", Assert.Single(Host.TakeExceptions()));

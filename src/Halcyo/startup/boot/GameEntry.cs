@@ -16,6 +16,7 @@ public static class GameEntry
     {
         DefaultStartup.onBeforeEnterGame = OnBeforeEnterGame;
         DefaultStartup.onWaitingForSdk += LuaManager.Prepare;
+        DefaultStartup.onWaitingForSdk += SoundDevice.WarmUp;
     }
 
     public static void OnBeforeEnterGame()
