@@ -75,6 +75,22 @@ public sealed class AsyncLoadTests : ResourceFixture
     }
 
     [Fact]
+    public void A_level_asked_for_in_a_frame_enters_at_the_start_of_the_next_one_and_calls_back_in_its_update()
+    {
+        int asked = 0, called = 0;
+        new SceneObject().Transform.StartRoutine(Ask());
+        Host.Until(() => SceneObject.Find("Shelf") is not null);
+        Assert.Equal((asked + 1, asked + 1), (Time.FrameCount, called));
+
+        IEnumerator Ask()
+        {
+            yield return null;
+            asked = Time.FrameCount;
+            ResourceManager.LoadLevelAsync(Room, true, _ => called = Time.FrameCount);
+        }
+    }
+
+    [Fact]
     public void The_sweep_waits_for_operations_and_operations_wait_for_the_sweep()
     {
         var first = ResourceManager.LoadAssetAsync(Note, typeof(TextAsset));

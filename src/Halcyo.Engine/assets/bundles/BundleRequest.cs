@@ -14,6 +14,12 @@ public sealed class BundleRequest : AsyncOperation
         Begin();
     }
 
+    /// <summary>
+    /// The bundle's table has been read, though the request may not be done until the next frame: <see cref="Bundle"/> then
+    /// gives the bundle without waiting.
+    /// </summary>
+    public bool HasRead => IsDone || m_Table.IsReady;
+
     /// <summary>Null when the bundle could not be opened. Reading it early finishes the request at once.</summary>
     public Bundle? Bundle
     {

@@ -19,8 +19,7 @@ public sealed class LoadLevelOperation : LoadOperation
 
     public override bool Update()
     {
-        if (TakeReadyBundle()?.m_AssetBundle is { } bundle)
-            m_Request = StartScene(bundle);
+        StartSceneWhenReady();
         if (m_State == LoadState.WaitMainAsset && m_Request is null or { IsDone: true })
             (m_Request, m_State) = (null, LoadState.AllDone);
         return IsCallbackDue;
@@ -30,6 +29,13 @@ public sealed class LoadLevelOperation : LoadOperation
     {
         base.Destroy();
         m_Request = null;
+    }
+
+    /// <summary>Starts reading the scene once its bundles are in. The callback waits for <see cref="Update"/>.</summary>
+    internal void StartSceneWhenReady()
+    {
+        if (TakeReadyBundle()?.m_AssetBundle is { } bundle)
+            m_Request = StartScene(bundle);
     }
 
     private SceneLoad? StartScene(Bundle bundle)

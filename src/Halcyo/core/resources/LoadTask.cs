@@ -8,7 +8,8 @@ public sealed class LoadTask(string bundleName)
 
     public string BundleName => m_BundleName;
 
-    public bool IsDone => m_Request is { IsDone: true };
+    /// <summary>The bundle has been read, though its request may not have seen it yet.</summary>
+    public bool IsDone => m_Request is { HasRead: true };
 
     /// <summary>Reading it before the task is done completes the task at once.</summary>
     public Bundle? AssetBundle => m_Request?.Bundle;

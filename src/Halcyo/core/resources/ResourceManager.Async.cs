@@ -81,11 +81,13 @@ public sealed partial class ResourceManager
         return OnAssetBundleLoaded(task.BundleName, task.AssetBundle);
     }
 
+    // A read may end while this runs, so each task is asked once.
     private static void FinishBundleReads() => s_LoadingTasks.RemoveAll(static task =>
     {
-        if (task.IsDone)
+        bool isDone = task.IsDone;
+        if (isDone)
             OnAssetBundleLoaded(task.BundleName, task.AssetBundle);
-        return task.IsDone;
+        return isDone;
     });
 
     // Callbacks may add operations, which join this same walk, or clear them all.

@@ -44,6 +44,16 @@ public sealed partial class ResourceManager : Component
         SweepWhenIdle();
     }
 
+    // A bundle is mostly read within the frame that asked for it. Taking it now lets a level read its scene during the rest of
+    // this frame, so that the scene enters at the start of the next frame rather than of the one after; callbacks still wait
+    // for an update.
+    protected override void LateUpdate()
+    {
+        FinishBundleReads();
+        for (int i = 0; i < s_LoadingOperations.Count; i++)
+            (s_LoadingOperations[i] as LoadLevelOperation)?.StartSceneWhenReady();
+    }
+
     protected override void OnDestroy()
     {
         // By the time an old manager's object goes, a new one may have taken over.
