@@ -125,7 +125,8 @@ public unsafe partial class LuaEnvironment
             stack.Pop();
     }
 
-    private IHostCallable FunctionOf(nint state) => m_Functions[lua_tointegerx(state, FirstUpvalue, null)];
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private IHostCallable FunctionOf(nint state) => m_Functions[StackSlots.FunctionNumber(state)];
 
     // Raising here would jump over the managed frames. A to-be-closed value raises once they are gone.
     private void RaiseOnReturn(LuaStack stack, IHostCallable function, Exception error)

@@ -38,7 +38,7 @@ internal sealed unsafe class HostObjects
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? ObjectAt(LuaStack stack, int index)
     {
-        var header = (Header*)lua_touserdata(stack.State, index);
+        var header = (Header*)StackSlots.Userdata(stack.State, index);
         return header != null && header->Tag == ObjectTag ? m_Objects[header->Id] : null;
     }
 
@@ -46,14 +46,14 @@ internal sealed unsafe class HostObjects
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void* ValueAt(LuaStack stack, int index, HostType type)
     {
-        var header = (Header*)lua_touserdata(stack.State, index);
+        var header = (Header*)StackSlots.Userdata(stack.State, index);
         return header != null && header->Tag == ValueTag && header->Id == type.Id ? header + 1 : null;
     }
 
     /// <summary>The type of a struct or enum held in place.</summary>
     public static HostType? ValueTypeAt(LuaStack stack, int index)
     {
-        var header = (Header*)lua_touserdata(stack.State, index);
+        var header = (Header*)StackSlots.Userdata(stack.State, index);
         return header != null && header->Tag == ValueTag ? HostType.At(header->Id) : null;
     }
 

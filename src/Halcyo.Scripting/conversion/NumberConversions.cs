@@ -43,7 +43,12 @@ internal sealed unsafe class FloatConversion<T> : Conversion<T>
 
     /// <summary>Compiled calls read their float and double arguments with this, in line.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static T ReadInLine(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Number
+    public static T ReadInLine(LuaStack stack, int index) => StackSlots.TryNumber(stack.State, index, out double number)
+        ? T.CreateTruncating(number)
+        : ReadThroughInterface(stack, index);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T ReadThroughInterface(LuaStack stack, int index) => stack.TypeAt(index) == LuaType.Number
         ? T.CreateTruncating(lua_tonumberx(stack.State, index, null))
         : throw Mismatch(stack, index);
 

@@ -24,7 +24,7 @@ public readonly unsafe struct LuaStack
 
     public int Top
     {
-        get => lua_gettop(State);
+        get => StackSlots.Top(State);
         internal set => lua_settop(State, value);
     }
 
@@ -130,6 +130,8 @@ public readonly unsafe struct LuaStack
     /// <summary>True for an integer, and for a float that has no fraction.</summary>
     internal bool TryReadInteger(int index, out long value)
     {
+        if (StackSlots.TryInteger(State, index, out value))
+            return true;
         int ok = 0;
         value = TypeAt(index) == LuaType.Number ? lua_tointegerx(State, index, &ok) : 0;
         return ok != 0;

@@ -46,7 +46,25 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Tune({}), Host.Tune({TryTune = function(_, note) return true, note * 2 end})", "-1.0 6.0")]
     [InlineData("Host.Json({a = {1, true}}), Host.Blame('ouch')", "{\"a\":[1,true]} ouch")]
     [InlineData("Host.Total({1, 2}), Host.Total({a = 1, b = 2}, 10), Host.AsVector(Halcyo.Engine.Color.Red).W", "3 30 1.0")]
+    [InlineData("Host.Half(-0.5), Host.Half(1 << 25), Host.Half(2 ^ 200), Host.Signed(-(1 << 62)), Host.Small(0)",
+        "-0.25 16777216.0 inf -4611686018427387904 0")]
+    [InlineData("coroutine.wrap(function(...) return Host.Half(...), Host.Signed(-3), Cat():Kind() end)(7)", "3.5 -3 cat")]
     public void Values_cross_without_loss(string code, string expected) => Assert.Equal(expected, Results(code));
+
+    // The arguments are read in Lua's own stack, where a slot past them may still hold an earlier call's value.
+    [Fact]
+    public void A_host_function_reads_its_own_arguments_and_nothing_past_them()
+    {
+        Assert.True(StackSlots.AreReadable);
+        Lua.SetFunction("third", stack => stack.Return(stack.Read<double>(3) + stack.Read<long>(stack.Top)));
+
+        Assert.Equal("true 6.0 false true", Results("""
+            local function call(...) return pcall(third, ...) end
+            local ok, sum = call(1, 2, 3)
+            local failed, problem = call(1, 2)
+            return ok, sum, failed, problem:find("third: bad argument #3: number expected, got no value", 1, true) ~= nil
+            """));
+    }
 
     [Theory]
     [InlineData("Host.Pick(1), Host.Pick(1.0), Host.Pick(1 << 40), Host.Pick('1'), Host.Pick(1, 2)",
@@ -90,6 +108,8 @@ public sealed class BindingTests : ScriptTest
     [Theory]
     [InlineData("Host.Half('x')", "Host.Half: bad argument #1: number expected, got string")]
     [InlineData("Host.Half()", "Host.Half: cannot take (); it takes (number value)")]
+    [InlineData("Host.Half('10')", "Host.Half: bad argument #1: number expected, got string")]
+    [InlineData("Host.Signed(2.5)", "Host.Signed: bad argument #1: 2.5 is not a whole number in the range of Int64")]
     [InlineData("Host.Small(256)", "Host.Small: bad argument #1: 256 is not a whole number in the range of Byte")]
     [InlineData("Host.Total({1, 'x'}, {})", "Host.Total: cannot take (table, table)")]
     [InlineData("Host.Sum({1, 2}, 3)", "Host.Sum: bad argument #1: integer expected, got table")]
