@@ -105,9 +105,8 @@ internal sealed class CallEmitter
             case ParameterKind.Rest:
                 CallStep(nameof(CallSteps.ReadRest), parameter.ItemType);
                 break;
-            case ParameterKind.Required when parameter.Type == typeof(float) || parameter.Type == typeof(double):
-                m_Code.Emit(OpCodes.Call, typeof(FloatConversion<>).MakeGenericType(parameter.Type)
-                    .GetMethod(nameof(FloatConversion<float>.ReadInLine))!);
+            case ParameterKind.Required when InLineReader(parameter.Conversion) is { } read:
+                m_Code.Emit(OpCodes.Call, read);
                 break;
             default:
                 CallStep(nameof(CallSteps.Read), parameter.Type);
@@ -200,6 +199,10 @@ internal sealed class CallEmitter
                 ? CallSteps.Named(nameof(CallSteps.PushCharSpan))
                 : CallSteps.Generic(nameof(CallSteps.PushSpan), item));
     }
+
+    /// <summary>Numbers are read by code of their own in the compiled call, which then calls nothing to read them.</summary>
+    private static MethodInfo? InLineReader(Conversion conversion) =>
+        conversion.GetType().GetMethod(nameof(FloatConversion<float>.ReadInLine), BindingFlags.Public | BindingFlags.Static);
 
     private void EmitImplicitConversion(Type from, Type owner) =>
         m_Code.Emit(OpCodes.Call, owner.GetMethod("op_Implicit", [from])!);

@@ -18,13 +18,27 @@ internal sealed class IntegerConversion<T> : Conversion<T>
     public override T Read(LuaStack stack, int index) =>
         TryRead(stack, index, out var value) ? value : throw Refuse(stack, index);
 
+    /// <summary>Compiled calls read their integer arguments with this, in line.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T ReadInLine(LuaStack stack, int index) =>
+        StackSlots.TryInteger(stack.State, index, out long number) && Fits(number, out var value)
+            ? value
+            : ConversionOf<T>.Instance.Read(stack, index);
+
     public override void Push(LuaStack stack, T value) => lua_pushinteger(stack.State, long.CreateTruncating(value));
 
     private static bool TryRead(LuaStack stack, int index, out T value)
     {
         bool isWhole = stack.TryReadInteger(index, out long number) || EnumConversion.TryReadAny(stack, index, out number);
+        bool fits = Fits(number, out value);
+        return isWhole && fits;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Fits(long number, out T value)
+    {
         value = T.CreateTruncating(number);
-        return isWhole && long.CreateTruncating(value) == number;
+        return long.CreateTruncating(value) == number;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -46,8 +46,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Tune({}), Host.Tune({TryTune = function(_, note) return true, note * 2 end})", "-1.0 6.0")]
     [InlineData("Host.Json({a = {1, true}}), Host.Blame('ouch')", "{\"a\":[1,true]} ouch")]
     [InlineData("Host.Total({1, 2}), Host.Total({a = 1, b = 2}, 10), Host.AsVector(Halcyo.Engine.Color.Red).W", "3 30 1.0")]
-    [InlineData("Host.Half(-0.5), Host.Half(1 << 25), Host.Half(2 ^ 200), Host.Signed(-(1 << 62)), Host.Small(0)",
-        "-0.25 16777216.0 inf -4611686018427387904 0")]
+    [InlineData("Host.Half(-0.5), Host.Half(1 << 25), Host.Half(2 ^ 200), Host.Signed(-(1 << 62)), Host.Small(0), " +
+        "Host.Range(Mood.Cross).Length, Host.Range(2.0).Length", "-0.25 16777216.0 inf -4611686018427387904 0 5 2")]
     [InlineData("coroutine.wrap(function(...) return Host.Half(...), Host.Signed(-3), Cat():Kind() end)(7)", "3.5 -3 cat")]
     public void Values_cross_without_loss(string code, string expected) => Assert.Equal(expected, Results(code));
 
@@ -111,6 +111,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Host.Half('10')", "Host.Half: bad argument #1: number expected, got string")]
     [InlineData("Host.Signed(2.5)", "Host.Signed: bad argument #1: 2.5 is not a whole number in the range of Int64")]
     [InlineData("Host.Small(256)", "Host.Small: bad argument #1: 256 is not a whole number in the range of Byte")]
+    [InlineData("Host.Small(-1)", "Host.Small: bad argument #1: -1 is not a whole number in the range of Byte")]
+    [InlineData("Host.Range('2')", "Host.Range: bad argument #1: integer expected, got string")]
     [InlineData("Host.Total({1, 'x'}, {})", "Host.Total: cannot take (table, table)")]
     [InlineData("Host.Sum({1, 2}, 3)", "Host.Sum: bad argument #1: integer expected, got table")]
     [InlineData("Cat().Kind()", "Cat.Kind: bad self (call methods with a colon): Cat expected, got no value")]
