@@ -96,9 +96,6 @@ internal static unsafe class StackSlots
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte* FunctionSlot(nint state) => **(byte***)(state + CallOffset);
 
-    // A new state runs no call yet: its record is the one held inside the state, and its function slot is the stack's
-    // first, which makes the pointers checkable before any is followed. Then each kind of value read here is pushed and
-    // read both ways.
     private static bool Check()
     {
         using var limits = new LuaLimits();
@@ -107,26 +104,7 @@ internal static unsafe class StackSlots
             return false;
         try
         {
-            nint call = *(nint*)(state + CallOffset);
-            if (call <= state || call >= state + 512 || *(nint*)call != *(nint*)(state + StackOffset))
-                return false;
-            lua_pushnumber(state, 0.25);
-            lua_pushinteger(state, -7);
-            lua_pushboolean(state, 1);
-            void* bytes = lua_newuserdatauv(state, 8, 0);
-            lua_pushinteger(state, 41);
-            lua_pushcclosure(state, &Nothing, 1);
-            if (*(byte**)(state + TopOffset) != FunctionSlot(state) + (6 * SlotSize) || Slot(state, 6) != null)
-                return false;
-            byte* userdata = *(byte**)Slot(state, 4);
-            byte* function = *(byte**)Slot(state, 5);
-            byte* upvalue = function + UpvalueOffset;
-            return Holds(state, 1, FloatTag, 0.25) && Holds(state, 2, IntegerTag, -7) &&
-                Slot(state, 3)[TagOffset] is not (FloatTag or IntegerTag or UserdataTag or HostFunctionTag) &&
-                Slot(state, 4)[TagOffset] == UserdataTag && *(ushort*)(userdata + UserValuesOffset) == 0 &&
-                userdata + UserdataBytesOffset == bytes &&
-                Slot(state, 5)[TagOffset] == HostFunctionTag && function[UpvalueCountOffset] == 1 &&
-                upvalue[TagOffset] == IntegerTag && *(long*)upvalue == 41;
+            return HoldsItsFirstCall(state) && ReadsWhatWasPushed(state);
         }
         finally
         {
@@ -134,11 +112,38 @@ internal static unsafe class StackSlots
         }
     }
 
-    private static bool Holds(nint state, int index, byte tag, double expected)
+    // A new state runs no call yet: its record is the one held inside the state, and its function slot is the stack's
+    // first, which makes the pointers checkable before any is followed.
+    private static bool HoldsItsFirstCall(nint state)
     {
-        byte* slot = Slot(state, index);
-        return slot[TagOffset] == tag && (tag == IntegerTag ? *(long*)slot : *(double*)slot) == expected;
+        nint call = *(nint*)(state + CallOffset);
+        return call > state && call < state + 512 && *(nint*)call == *(nint*)(state + StackOffset);
     }
+
+    // A pointer in a slot is followed only once the slots' tags say what each points at.
+    private static bool ReadsWhatWasPushed(nint state)
+    {
+        lua_pushnumber(state, 0.25);
+        lua_pushinteger(state, -7);
+        lua_pushboolean(state, 1);
+        void* bytes = lua_newuserdatauv(state, 8, 0);
+        lua_pushinteger(state, 41);
+        lua_pushcclosure(state, &Nothing, 1);
+        bool isTagged = *(byte**)(state + TopOffset) == FunctionSlot(state) + (6 * SlotSize) && Slot(state, 6) == null &&
+            Tag(state, 1) == FloatTag && Tag(state, 2) == IntegerTag &&
+            Tag(state, 3) is not (FloatTag or IntegerTag or UserdataTag or HostFunctionTag) &&
+            Tag(state, 4) == UserdataTag && Tag(state, 5) == HostFunctionTag;
+        if (!isTagged)
+            return false;
+        byte* userdata = *(byte**)Slot(state, 4);
+        byte* closure = *(byte**)Slot(state, 5);
+        byte* upvalue = closure + UpvalueOffset;
+        return *(double*)Slot(state, 1) == 0.25 && *(long*)Slot(state, 2) == -7 &&
+            *(ushort*)(userdata + UserValuesOffset) == 0 && userdata + UserdataBytesOffset == bytes &&
+            closure[UpvalueCountOffset] == 1 && upvalue[TagOffset] == IntegerTag && *(long*)upvalue == 41;
+    }
+
+    private static byte Tag(nint state, int index) => Slot(state, index)[TagOffset];
 
     [UnmanagedCallersOnly]
     private static int Nothing(nint state) => 0;
