@@ -39,6 +39,9 @@ internal sealed record StoredMember(string Name, Type Type, Func<object, object?
 
     private static IEnumerable<StoredMember> PropertiesOf(Type type) => type.GetProperties(Declared)
         .Where(property => property.IsDefined(typeof(StoredAttribute), inherit: false))
-        .Select(property => new StoredMember(
-            property.Name, property.PropertyType, property.GetValue, property.CanWrite ? property.SetValue : null));
+        .Select(property =>
+        {
+            var (get, set) = PropertyAccess.Of(property);
+            return new StoredMember(property.Name, property.PropertyType, get, set);
+        });
 }
