@@ -20,16 +20,19 @@ internal sealed class Game : IDisposable
         m_Options = options;
         m_Profile = profile;
 
-        // The server starts while the content is packed: nobody knows its port to ask it anything before the engine runs.
+        // The server starts, and the content is packed, while the engine opens its window: nobody knows the server's port to
+        // ask it anything before the engine runs, and the engine reads the content only once the window is open.
         string dataFolder = DataFolder.Locate(options);
         m_Server = new GameServer(options.Server, DataFolder.PublishedIn(dataFolder), DataFolder.WorkingFolders(options));
+        var preparing = Task.Run(() => DataFolder.Prepare(options));
         try
         {
-            DataFolder.Prepare(options);
-            m_Engine = new EngineHost(Configure(options, dataFolder));
+            m_Engine = new EngineHost(Configure(options, dataFolder, preparing));
         }
         catch
         {
+            // An engine that fails before it waits for the packing leaves it running: it is not cut short.
+            Task.WaitAny(preparing);
             m_Server.Dispose();
             throw;
         }
@@ -96,10 +99,11 @@ internal sealed class Game : IDisposable
         }
     }
 
-    private static HostOptions Configure(PlayerOptions options, string dataFolder) => new()
+    private static HostOptions Configure(PlayerOptions options, string dataFolder, Task dataReady) => new()
     {
         HomeFolder = options.Home,
         DataFolder = dataFolder,
+        DataReady = dataReady,
         Display = options.IsHeadless ? DisplayKind.Headless : DisplayKind.Window,
         Width = options.Size.Width,
         Height = options.Size.Height,

@@ -18,17 +18,24 @@ public sealed partial class EngineHost : IDisposable
         Log.Output = TextWriter.Synchronized(options.LogOutput);
 
         // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, and
-        // looking for hooks loads every type of their assemblies.
+        // the stored class names and the hooks are found by loading every type of our assemblies, once for both.
         var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
-        m_Hooks = Task.Run(() => LoadHookAttribute.FindAll(options.HookAssemblies));
+        m_Hooks = Task.Run(() =>
+        {
+            StoredTypes.ScanLoaded();
+            return LoadHookAttribute.FindAll(options.HookAssemblies);
+        });
+        Window? window = null;
         try
         {
-            m_Window = OpenWindow(options);
+            window = OpenWindow(options);
         }
         finally
         {
             settingsRead.GetAwaiter().GetResult();
+            WaitForData(options, window);
         }
+        m_Window = window;
         MainThread.Claim();
         Clock.Start(options.FixedStep, options.StartUtc);
         Time.Reset();
@@ -43,6 +50,20 @@ public sealed partial class EngineHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    // A wrong data folder is told before a missing graphics device, as when the folder was made ready before the window.
+    private static void WaitForData(HostOptions options, Window? window)
+    {
+        try
+        {
+            options.DataReady.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Loads the scene of build index 0, with the load-time hooks before and after it.</summary>
     public void LoadFirstScene()

@@ -30,6 +30,12 @@ public sealed record HostOptions
 
     public bool IsDevelopment { get; init; }
 
+    /// <summary>
+    /// Ends when the data folder is ready to be read, as when the content that changed is being packed into it. The engine
+    /// opens its window meanwhile and reads the folder only after it; a failure here comes before any failure of the window.
+    /// </summary>
+    public Task DataReady { get; init; } = Task.CompletedTask;
+
     /// <summary>The assemblies whose <see cref="LoadHookAttribute"/> methods run around the first scene.</summary>
     public IReadOnlyList<Assembly> HookAssemblies { get; init; } = [];
 

@@ -16,10 +16,7 @@ public static class StoredTypes
         lock (s_ByName)
         {
             if (!s_ByName.ContainsKey(name))
-            {
-                foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().Where(loaded => !loaded.IsDynamic))
-                    Scan(assembly.GetName(), () => assembly);
-            }
+                ScanLoaded();
 
             return (s_ByName.GetValueOrDefault(name) ?? []).FindAll(type => type.IsAssignableTo(baseType)) switch
             {
@@ -28,6 +25,19 @@ public static class StoredTypes
                 var several =>
                     throw new ContentException($"\"{name}\" could be {string.Join(" or ", several)}; write the full name"),
             };
+        }
+    }
+
+    /// <summary>
+    /// Lists the classes of the loaded assemblies and of those they refer to, as the first name looked up does. A name that is
+    /// missing later still has the assemblies loaded since then listed.
+    /// </summary>
+    internal static void ScanLoaded()
+    {
+        lock (s_ByName)
+        {
+            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().Where(loaded => !loaded.IsDynamic))
+                Scan(assembly.GetName(), () => assembly);
         }
     }
 
