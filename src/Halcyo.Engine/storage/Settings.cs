@@ -7,17 +7,9 @@ namespace Halcyo.Engine;
 /// Stored key-value settings: whole numbers, floats and texts by key. Changes reach the disk at the end of their frame, or at
 /// once with <see cref="Save"/>; a process killed in mid-write leaves the previous file whole. Safe on any thread.
 /// </summary>
-public static class Settings
+public static partial class Settings
 {
     private static readonly Lock s_Lock = new();
-
-    private static readonly JsonSerializerOptions s_Format = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private static Dictionary<string, Entry> s_Entries = [];
     private static string? s_Path;
@@ -59,7 +51,7 @@ public static class Settings
 
             try
             {
-                SafeFile.WriteAllBytes(s_Path, JsonSerializer.SerializeToUtf8Bytes(s_Entries, s_Format));
+                SafeFile.WriteAllBytes(s_Path, JsonSerializer.SerializeToUtf8Bytes(s_Entries, Format.Default.Entries));
                 s_IsDirty = s_IsFailing = false;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -94,7 +86,7 @@ public static class Settings
         try
         {
             return File.Exists(path)
-                ? JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(path), s_Format) ?? []
+                ? JsonSerializer.Deserialize(File.ReadAllBytes(path), Format.Default.Entries) ?? []
                 : [];
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
@@ -122,4 +114,14 @@ public static class Settings
     }
 
     private readonly record struct Entry(int? Int, float? Float, string? Text);
+
+    // Made when the engine is built: the first read of a process then costs a millisecond rather than the tens that looking
+    // the types over at run time takes.
+    [JsonSourceGenerationOptions(
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(Dictionary<string, Entry>), TypeInfoPropertyName = "Entries")]
+    private sealed partial class Format : JsonSerializerContext;
 }

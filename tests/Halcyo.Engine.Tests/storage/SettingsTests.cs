@@ -29,6 +29,35 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_written_in_the_stored_form_reads_back_and_is_written_in_it_again()
+    {
+        const string stored = """
+            {
+              "volume": {
+                "float": "NaN"
+              },
+              "name": {
+                "text": "\u65C5\u4EBA"
+              },
+              "zero": {
+                "int": 0
+              }
+            }
+            """;
+        m_Home.Write("settings.json", stored);
+
+        using (Start(out TestHost host))
+        {
+            Assert.Equal((0, float.NaN, "旅人"), (Settings.GetInt("zero", 9), Settings.GetFloat("volume"), Settings.GetString("name")));
+            Settings.Delete("zero");
+            Settings.SetInt("zero", 0);
+            host.Frames();
+        }
+
+        Assert.Equal(stored, File.ReadAllText(m_Home["settings.json"]).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void A_damaged_file_starts_empty_and_is_replaced_on_the_way_out()
     {
         m_Home.Write("settings.json", "{\"a\": {\"in");
