@@ -17,14 +17,13 @@ public sealed partial class EngineHost : IDisposable
         Options = options;
         Log.Output = TextWriter.Synchronized(options.LogOutput);
 
-        // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, and
-        // the stored class names and the hooks are found by loading every type of our assemblies, once for both.
+        // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, the
+        // stored class names and the hooks are each found by loading every type of our assemblies, and the first text waits
+        // for the system to read its fonts.
         var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
-        m_Hooks = Task.Run(() =>
-        {
-            StoredTypes.ScanLoaded();
-            return LoadHookAttribute.FindAll(options.HookAssemblies);
-        });
+        _ = Task.Run(StoredTypes.ScanLoaded);
+        _ = Task.Run(FontFaces.ReadInstalled);
+        m_Hooks = Task.Run(() => LoadHookAttribute.FindAll(options.HookAssemblies));
         Window? window = null;
         try
         {

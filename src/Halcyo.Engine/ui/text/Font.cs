@@ -22,7 +22,7 @@ public sealed class Font : DataAsset
     // Below this size a letter is drawn once for each quarter of a pixel that it may start on, which keeps spacing even.
     private const float FinePlacementSize = 36f;
 
-    private static readonly string[] s_FallbackFamilies = ["Open Sans", "DejaVu Sans", "Noto Sans CJK SC", "Droid Sans Fallback"];
+    internal static readonly string[] FallbackFamilies = ["Open Sans", "DejaVu Sans", "Noto Sans CJK SC", "Droid Sans Fallback"];
     private static Font? s_Default;
 
     private readonly FontFaces?[] m_Faces = new FontFaces?[2];
@@ -73,7 +73,7 @@ public sealed class Font : DataAsset
     private FontFaces FacesFor(TextStyle style)
     {
         bool bold = style.HasFlag(TextStyle.Bold);
-        return m_Faces[bold ? 1 : 0] ??= new FontFaces([.. Families, .. s_FallbackFamilies], bold);
+        return m_Faces[bold ? 1 : 0] ??= new FontFaces([.. Families, .. FallbackFamilies], bold);
     }
 
     private PlacedGlyph Add(GlyphKey key)

@@ -17,6 +17,12 @@ internal sealed class FontFaces(IEnumerable<string> families, bool bold)
     private readonly Dictionary<int, FaceGlyph> m_Glyphs = [];
     private readonly List<SKTypeface> m_Faces = [.. families.Select(family => Installed(family, bold)).OfType<SKTypeface>()];
 
+    /// <summary>
+    /// Has the system read its list of installed fonts, which the first text of a process would otherwise wait for. Safe on any
+    /// thread: the system's font lookups take turns.
+    /// </summary>
+    public static void ReadInstalled() => _ = Installed(Font.FallbackFamilies[0], bold: false);
+
     public FaceGlyph Find(int codePoint)
     {
         if (!m_Glyphs.TryGetValue(codePoint, out var glyph))
