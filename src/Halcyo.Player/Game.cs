@@ -78,8 +78,10 @@ internal sealed class Game : IDisposable
 
     public void Dispose()
     {
+        // No frame runs to take an answer from the server any more, so it stops beside the engine's tearing down.
+        var serverStopped = Task.Run(m_Server.Dispose);
         m_Engine.Dispose();
-        m_Server.Dispose();
+        serverStopped.GetAwaiter().GetResult();
         m_Profile?.WaitUntilWritten();
     }
 
