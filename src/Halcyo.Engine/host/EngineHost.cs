@@ -18,8 +18,8 @@ public sealed partial class EngineHost : IDisposable
         Log.Output = TextWriter.Synchronized(options.LogOutput);
 
         // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, the
-        // stored class names and the hooks are each found by loading every type of our assemblies, and the first text waits
-        // for the system to read its fonts.
+        // stored class names and the hooks are looked for in the metadata of all our assemblies, and the first text waits for
+        // the system to read its fonts.
         var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
         _ = Task.Run(StoredTypes.ScanLoaded);
         _ = Task.Run(FontFaces.ReadInstalled);

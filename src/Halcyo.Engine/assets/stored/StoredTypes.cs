@@ -7,6 +7,10 @@ public static class StoredTypes
 {
     private const string AssemblyPrefix = "Halcyo";
 
+    // Every class of our assemblies by short and full name, as their metadata lists them: loading thousands of classes to
+    // learn their names took most of the first lookup. Only the classes of a name that is looked up are loaded, and those
+    // that files can name are kept.
+    private static readonly Dictionary<string, List<(Assembly Assembly, string FullName)>> s_Classes = [];
     private static readonly Dictionary<string, List<Type>> s_ByName = [];
     private static readonly HashSet<string> s_Scanned = [];
 
@@ -15,10 +19,10 @@ public static class StoredTypes
     {
         lock (s_ByName)
         {
-            if (!s_ByName.ContainsKey(name))
+            if (Named(name).Count == 0)
                 ScanLoaded();
 
-            return (s_ByName.GetValueOrDefault(name) ?? []).FindAll(type => type.IsAssignableTo(baseType)) switch
+            return Named(name).FindAll(type => type.IsAssignableTo(baseType)) switch
             {
                 [var only] => only,
                 [] => throw new ContentException($"no {what} type \"{name}\"" + Suggest(name, baseType)),
@@ -41,14 +45,26 @@ public static class StoredTypes
         }
     }
 
+    // The classes of that name that files can name. A name without any is asked again after the next scan.
+    private static List<Type> Named(string name)
+    {
+        if (s_ByName.TryGetValue(name, out var types))
+            return types;
+        types = [.. (s_Classes.GetValueOrDefault(name) ?? []).Select(found => found.Assembly.GetType(found.FullName)).OfType<Type>()
+            .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(EngineObject)))];
+        if (types.Count > 0)
+            s_ByName[name] = types;
+        return types;
+    }
+
     /// <summary>"; did you mean Light?" for the nearest short name of that kind, if one is near enough to be a slip.</summary>
     private static string Suggest(string name, Type baseType)
     {
         string? nearest = null;
         int best = Math.Max(2, name.Length / 3) + 1;
-        foreach (var (key, types) in s_ByName)
+        foreach (string key in s_Classes.Keys)
         {
-            if (key.Contains('.') || !types.Exists(type => type.IsAssignableTo(baseType)))
+            if (key.Contains('.') || !Named(key).Exists(type => type.IsAssignableTo(baseType)))
                 continue;
             int distance = Distance(name.ToLowerInvariant(), key.ToLowerInvariant());
             if (distance < best || (distance == best && string.CompareOrdinal(key, nearest) < 0))
@@ -86,10 +102,11 @@ public static class StoredTypes
         if (name.Name?.StartsWith(AssemblyPrefix) != true || !s_Scanned.Add(name.Name))
             return;
         var assembly = load();
-        foreach (var type in assembly.GetTypes().Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(EngineObject))))
+        foreach (string fullName in ClassNames.Concrete(assembly))
         {
-            foreach (string key in new[] { type.Name, type.FullName! }.Distinct())
-                (s_ByName.TryGetValue(key, out var types) ? types : s_ByName[key] = []).Add(type);
+            string shortName = fullName[(fullName.LastIndexOfAny(['.', '+']) + 1)..];
+            foreach (string key in new[] { shortName, fullName }.Distinct())
+                (s_Classes.TryGetValue(key, out var classes) ? classes : s_Classes[key] = []).Add((assembly, fullName));
         }
         foreach (var referenced in assembly.GetReferencedAssemblies())
             Scan(referenced, () => Assembly.Load(referenced));
