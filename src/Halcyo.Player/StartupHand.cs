@@ -7,6 +7,11 @@ namespace Halcyo.Player;
 /// Stands in for the player during a start-up that nobody watches: of the controls tagged "DefaultAnswer" that lie on top, it
 /// fills in the empty fields and then clicks the button. It ends the run when the start-up gets nowhere.
 /// </summary>
+/// <remarks>
+/// It answers as quickly as a player with two hands could. Each control gets a tap of a finger of its own, so that the next
+/// tap can come down in the frame in which the one before lifts, and a field's text is typed as soon as the field has the
+/// focus, to arrive with that lift.
+/// </remarks>
 /// <param name="screenshotFolder">Gets a picture of each screen that is answered.</param>
 internal sealed class StartupHand(string? screenshotFolder)
 {
@@ -26,6 +31,7 @@ internal sealed class StartupHand(string? screenshotFolder)
     private string m_Shown = "";
     private int m_Answers;
     private int m_Pictures;
+    private int m_Taps;
 
     /// <summary>Call it between the frames of the start-up.</summary>
     public void Act()
@@ -40,27 +46,34 @@ internal sealed class StartupHand(string? screenshotFolder)
             Console.Error.WriteLine($"The start-up got no further than this screen: {shown}");
             Application.Quit(1);
         }
-        else if (NextControl() is { } control)
+        else
         {
-            Answer(control);
+            var controls = Array.FindAll(SceneObject.FindAllWithTag(AnswerTag), IsOnTop);
+            var typedInto = NextControl(controls, typedInto: null) is { } field && TypeInto(field) ? field : null;
+            if (NextControl(controls, typedInto) is { } control)
+                Answer(control);
         }
     }
 
-    private SceneObject? NextControl()
-    {
-        var controls = Array.FindAll(SceneObject.FindAllWithTag(AnswerTag), IsOnTop);
-        return Array.Find(controls, control => control.GetComponent<InputField>() is { Text: "" })
+    /// <param name="typedInto">A field whose text is on its way.</param>
+    private static SceneObject? NextControl(SceneObject[] controls, SceneObject? typedInto) =>
+        Array.Find(controls, control => control != typedInto && control.GetComponent<InputField>() is { Text: "" })
             ?? Array.Find(controls, control => control.GetComponent<InputField>() is null);
+
+    /// <summary>Types into the field when it has the focus, and says whether it did.</summary>
+    private static bool TypeInto(SceneObject control)
+    {
+        if (control.GetComponent<InputField>() is not { IsFocused: true })
+            return false;
+        InputInjector.Type(TypedAnswer);
+        return true;
     }
 
     private void Answer(SceneObject control)
     {
         var field = control.GetComponent<InputField>();
         if (field is { IsFocused: true })
-        {
-            InputInjector.Type(TypedAnswer);
             return;
-        }
         if (control == m_LastControl && m_SinceAnswer.Elapsed < s_BetweenRepeats)
             return;
 
@@ -72,21 +85,25 @@ internal sealed class StartupHand(string? screenshotFolder)
             Screenshot.Request(picture =>
             {
                 picture.Destroy();
-                Click(control);
+                Tap(control);
             });
         }
         else
         {
-            Click(control);
+            Tap(control);
         }
         (m_LastControl, m_Answers) = (control, m_Answers + 1);
         m_SinceAnswer.Restart();
     }
 
-    private static void Click(SceneObject control)
+    /// <summary>Puts a finger down on the control and lifts it, which takes two frames.</summary>
+    private void Tap(SceneObject control)
     {
-        if (control.Exists())
-            InputInjector.Click(CenterOf(control).X, CenterOf(control).Y);
+        if (!control.Exists())
+            return;
+        var center = CenterOf(control);
+        InputInjector.TouchDown(++m_Taps, center.X, center.Y);
+        InputInjector.TouchUp(m_Taps);
     }
 
     private static Vector2 CenterOf(SceneObject control) =>
