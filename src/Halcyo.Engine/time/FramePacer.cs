@@ -11,10 +11,17 @@ internal sealed class FramePacer
             return;
 
         m_NextFrameAt = NextDeadline(m_NextFrameAt, Clock.Seconds, 1.0 / Application.TargetFrameRate);
-        double rest = m_NextFrameAt - Clock.Seconds;
-        if (rest > 0.001)
-            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        if (SleepBefore(m_NextFrameAt - Clock.Seconds) is > 0 and int milliseconds)
+            Thread.Sleep(milliseconds);
     }
+
+    /// <summary>The whole milliseconds to sleep so that the next frame starts no earlier than its deadline.</summary>
+    /// <remarks>
+    /// Never less than the rest: a frame that starts a fraction of a millisecond early finds a wait of whole frames, such as
+    /// a routine's wait of six frames' time, not yet over, and that wait then lasts a frame more. Starting up to a millisecond
+    /// late costs the rate nothing, as the next deadline follows this one, not the frame's start.
+    /// </remarks>
+    internal static int SleepBefore(double rest) => rest > 0 ? (int)Math.Ceiling(rest * 1000) : 0;
 
     /// <summary>When the frame that ends at <paramref name="now"/> may give way to the next one.</summary>
     /// <remarks>

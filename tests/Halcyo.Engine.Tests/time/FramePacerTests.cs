@@ -12,6 +12,15 @@ public sealed class FramePacerTests
     public void DeadlinesFollowEachOtherAndForgiveOneLateFrame(double deadline, double now, double expected) =>
         Assert.Equal(expected, FramePacer.NextDeadline(deadline, now, Period), 9);
 
+    [Theory]
+    [InlineData(0.0163, 17)] // a part of a millisecond still sleeps it whole
+    [InlineData(0.0003, 1)] // less than a millisecond left: the frame would start early
+    [InlineData(0.005, 5)]
+    [InlineData(0.0, 0)]
+    [InlineData(-0.002, 0)] // late already: no sleep
+    public void TheNextFrameNeverStartsBeforeItsDeadline(double rest, int milliseconds) =>
+        Assert.Equal(milliseconds, FramePacer.SleepBefore(rest));
+
     [Fact]
     public void AQuickFrameAfterALongOneGoesOnAndTheNextWaitsAFullPeriod()
     {
