@@ -82,6 +82,32 @@ public sealed class RenderContentTests : Stage
         Assert.Equal((4, Color.Blue), (mesh.GetUvs(1).Length, texture.GetPixel(0, 0)));
     }
 
+    [Theory]
+    [InlineData(255, "{}", TextureFormat.Rgb24)]
+    [InlineData(128, "{}", TextureFormat.Rgba32)]
+    [InlineData(128, """{ "alphaOnly": true }""", TextureFormat.Alpha8)]
+    public void Bundled_picture_reads_bottom_row_first_and_gives_way_to_a_change(
+        byte alpha, string import, TextureFormat format)
+    {
+        Color32 red = new(255, 0, 0, alpha), green = new(0, 255, 0, alpha);
+        using var content = new TestContent()
+            .Add("assets/a.png", ImageCodec.EncodePng(new DecodedImage(3, 2, [red, red, red, green, green, green], alpha < 255)))
+            .Add("assets/a.png.import", import);
+
+        var texture = content.Load<Texture2D>("assets/a.png");
+
+        var (bottom, top) = format == TextureFormat.Alpha8
+            ? (new Color32(255, 255, 255, alpha), new Color32(255, 255, 255, alpha))
+            : (red, green);
+        Assert.Equal(format, texture.Format);
+        Assert.Equal([bottom, bottom, bottom, top, top, top], texture.GetPixels32());
+
+        // Read again, which starts its decoding, and cleared before that is taken.
+        texture.UnloadData();
+        texture.Reset(2, 1, format);
+        Assert.All(texture.RawData.ToArray(), value => Assert.Equal(0, value));
+    }
+
     [Fact]
     public void Row_of_faces_becomes_a_cube_texture()
     {

@@ -14,21 +14,50 @@ public static unsafe class ImageCodec
     /// <summary>Null when the bytes are no PNG or JPEG, are damaged or describe an absurdly large picture.</summary>
     public static DecodedImage? Decode(ReadOnlySpan<byte> file)
     {
-        if (file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..]))
+        using var opened = Opened.Of(file);
+        if (opened?.Codec is not { } codec)
             return null;
-        using var data = SKData.CreateCopy(file);
-        using var codec = SKCodec.Create(data);
-        if (codec?.Info is not { Width: > 0 and <= Texture.MaxSize, Height: > 0 and <= Texture.MaxSize } info
-            || (long)info.Width * info.Height > MaxPixels)
-            return null;
-
+        var info = codec.Info;
         var pixels = new Color32[info.Width * info.Height];
+        return Read(codec, pixels)
+            ? new DecodedImage(info.Width, info.Height, pixels, info.AlphaType != SKAlphaType.Opaque)
+            : null;
+    }
+
+    /// <summary>
+    /// Decodes a picture of this size straight into <paramref name="pixels"/>, bottom row first. False, with the pixels in an
+    /// unknown state, when the file is no such picture.
+    /// </summary>
+    public static bool TryDecodeInto(ReadOnlySpan<byte> file, int width, int height, Span<Color32> pixels)
+    {
+        using var opened = Opened.Of(file);
+        return opened?.Codec is { } codec && (codec.Info.Width, codec.Info.Height) == (width, height)
+            && pixels.Length == width * height && Read(codec, pixels);
+    }
+
+    // Rows come from the file top first, so each is written where it belongs from the bottom; a picture that cannot be read
+    // row by row (an interlaced one) is turned over afterwards.
+    private static bool Read(SKCodec codec, Span<Color32> pixels)
+    {
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        var layout = Layout(width, height, SKAlphaType.Unpremul);
         fixed (Color32* address = pixels)
         {
-            if (codec.GetPixels(Layout(info.Width, info.Height, SKAlphaType.Unpremul), (nint)address) != SKCodecResult.Success)
-                return null;
+            if (codec.ScanlineOrder == SKCodecScanlineOrder.TopDown
+                && codec.StartScanlineDecode(layout) == SKCodecResult.Success)
+            {
+                for (int row = height - 1; row >= 0; row--)
+                {
+                    if (codec.GetScanlines((nint)(address + row * width), 1, width * 4) != 1)
+                        return false;
+                }
+                return true;
+            }
+            if (codec.GetPixels(layout, (nint)address) != SKCodecResult.Success)
+                return false;
         }
-        return new DecodedImage(info.Width, info.Height, Flipped(pixels, info.Width), info.AlphaType != SKAlphaType.Opaque);
+        TurnOver(pixels, width);
+        return true;
     }
 
     public static byte[] EncodePng(DecodedImage image) => Encode(image, SKEncodedImageFormat.Png, 100);
@@ -54,11 +83,48 @@ public static unsafe class ImageCodec
     private static SKImageInfo Layout(int width, int height, SKAlphaType alpha) =>
         new(width, height, SKColorType.Rgba8888, alpha);
 
+    private static void TurnOver(Span<Color32> pixels, int width)
+    {
+        Span<Color32> row = width <= 1024 ? stackalloc Color32[width] : new Color32[width];
+        for (int top = 0, bottom = pixels.Length - width; top < bottom; top += width, bottom -= width)
+        {
+            pixels.Slice(top, width).CopyTo(row);
+            pixels.Slice(bottom, width).CopyTo(pixels.Slice(top, width));
+            row.CopyTo(pixels.Slice(bottom, width));
+        }
+    }
+
     internal static Color32[] Flipped(Color32[] pixels, int width)
     {
         var flipped = new Color32[pixels.Length];
         for (int start = 0; start < pixels.Length; start += width)
             Array.Copy(pixels, start, flipped, pixels.Length - width - start, width);
         return flipped;
+    }
+
+    /// <summary>A codec over a copy of the file, which it reads from until both are disposed.</summary>
+    private sealed class Opened(SKData data, SKCodec codec) : IDisposable
+    {
+        public SKCodec Codec => codec;
+
+        public static Opened? Of(ReadOnlySpan<byte> file)
+        {
+            if (file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..]))
+                return null;
+            var data = SKData.CreateCopy(file);
+            var codec = SKCodec.Create(data);
+            if (codec?.Info is { Width: > 0 and <= Texture.MaxSize, Height: > 0 and <= Texture.MaxSize } info
+                && (long)info.Width * info.Height <= MaxPixels)
+                return new Opened(data, codec);
+            codec?.Dispose();
+            data.Dispose();
+            return null;
+        }
+
+        public void Dispose()
+        {
+            codec.Dispose();
+            data.Dispose();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace Halcyo.Engine;
 
@@ -6,6 +7,7 @@ public sealed partial class Texture2D
 {
     // An imported texture keeps its small file, and holds decoded pixels only until they are on the device or are changed.
     private byte[]? m_ImageFile;
+    private Task<byte[]?>? m_Decoding;
 
     /// <summary>Null when the bytes are no PNG or JPEG, are damaged or describe an absurdly large picture.</summary>
     public static Texture2D? FromImage(ReadOnlySpan<byte> file, bool hasMipmaps = false)
@@ -46,13 +48,32 @@ public sealed partial class Texture2D
         SetPixels32(image.Pixels);
     }
 
+    // Started as the texture is read, so that a picture is mostly decoded by the time that it is first drawn.
+    private void DecodeAhead()
+    {
+        var (file, width, height, format) = (m_ImageFile, Width, Height, Format);
+        m_Decoding = Task.Run(() => Decoded(file, width, height, format));
+    }
+
     private byte[] DecodeImageFile()
     {
-        byte[] data = new byte[Width * Height * PixelBytes];
-        if (ImageCodec.Decode(m_ImageFile) is { } image && (image.Width, image.Height) == (Width, Height))
-            WriteRun(data, 0, image.Pixels);
-        else
-            Log.Error($"Texture \"{Name}\": the image is damaged.");
+        var decoding = m_Decoding;
+        m_Decoding = null;
+        if ((decoding?.GetAwaiter().GetResult() ?? Decoded(m_ImageFile, Width, Height, Format)) is { } data)
+            return data;
+        Log.Error($"Texture \"{Name}\": the image is damaged.");
+        return new byte[Width * Height * PixelBytes];
+    }
+
+    /// <summary>Null when the file is no picture of this size.</summary>
+    private static byte[]? Decoded(byte[]? file, int width, int height, TextureFormat format)
+    {
+        byte[] data = new byte[width * height * GpuFormat.Of(format).Bytes];
+        if (format == TextureFormat.Rgba32)
+            return ImageCodec.TryDecodeInto(file, width, height, MemoryMarshal.Cast<byte, Color32>(data.AsSpan())) ? data : null;
+        if (ImageCodec.Decode(file) is not { } image || (image.Width, image.Height) != (width, height))
+            return null;
+        WriteRun(data, 0, image.Pixels, format);
         return data;
     }
 

@@ -87,16 +87,18 @@ public sealed partial class Texture2D
 
     private void Write(Span<byte> data, int index, Color32 color) => WriteRun(data, index, new(in color));
 
-    private void WriteRun(Span<byte> data, int index, ReadOnlySpan<Color32> colors)
+    private void WriteRun(Span<byte> data, int index, ReadOnlySpan<Color32> colors) => WriteRun(data, index, colors, Format);
+
+    private static void WriteRun(Span<byte> data, int index, ReadOnlySpan<Color32> colors, TextureFormat format)
     {
-        if (Format == TextureFormat.Rgba32)
+        if (format == TextureFormat.Rgba32)
         {
             MemoryMarshal.AsBytes(colors).CopyTo(data[(index * 4)..]);
             return;
         }
         foreach (var color in colors)
         {
-            if (Format == TextureFormat.Rgb24)
+            if (format == TextureFormat.Rgb24)
                 (data[index * 3], data[index * 3 + 1], data[index * 3 + 2]) = (color.R, color.G, color.B);
             else
                 data[index] = color.A;

@@ -25,6 +25,7 @@ public sealed partial class Texture2D
             (Filter, Wrap, HasMipmaps, m_HasBeenRead) = (header.Filter, header.Wrap, header.Mipmaps != 0, true);
         Reset(header.Width, header.Height, header.Format);
         m_ImageFile = reader.ReadArray<byte>();
+        DecodeAhead();
     }
 
     // Pixels that have been changed cannot be read again, so they stay.
@@ -33,7 +34,7 @@ public sealed partial class Texture2D
         m_Gpu.Dispose();
         if (m_ImageFile is null)
             return false;
-        (m_Pixels, m_ImageFile) = (null, null);
+        (m_Pixels, m_ImageFile, m_Decoding) = (null, null, null);
         return true;
     }
 

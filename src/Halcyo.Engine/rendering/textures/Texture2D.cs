@@ -47,7 +47,7 @@ public sealed partial class Texture2D : Texture
     {
         EnsureLoaded();
         SetSize(width, height);
-        (Format, m_Pixels, m_ImageFile) = (format, null, null);
+        (Format, m_Pixels, m_ImageFile, m_Decoding) = (format, null, null, null);
         m_Gpu.Dispose();
     }
 
