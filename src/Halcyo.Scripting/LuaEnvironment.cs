@@ -77,6 +77,46 @@ public partial class LuaEnvironment : IDisposable
 
     internal LuaWarnings Warnings { get; } = new();
 
+    /// <summary>
+    /// Writes down the host members that scripts have used so far, in this environment and in any other that exports the
+    /// same assemblies, so that <see cref="BindAhead"/> can make them ready at the next launch.
+    /// </summary>
+    public void WriteBindingNote(string path) => Classes.Members.Note.Write(path);
+
+    /// <summary>
+    /// Finds and compiles on a worker the members named in a note that <see cref="WriteBindingNote"/> wrote, so that the
+    /// scripts' first use of each finds it ready. Scripts see the same members either way: a member that the note misses,
+    /// or that this build lacks, is bound at its first use as always, and a note that cannot be read is passed over.
+    /// </summary>
+    public Task BindAhead(string path)
+    {
+        var members = Classes.Members;
+        return Task.Run(() =>
+        {
+            try
+            {
+                foreach (var lookup in BindingNote.Read(path))
+                    Prepare(lookup);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Each member is bound at its first use instead.
+            }
+        });
+
+        void Prepare(Lookup lookup)
+        {
+            try
+            {
+                members.Prepare(lookup);
+            }
+            catch (Exception)
+            {
+                // The script that uses the member meets the same error when it does.
+            }
+        }
+    }
+
     /// <summary>Runs Lua text and gives its results.</summary>
     public object?[] Run(string code, string chunkName = "chunk")
     {

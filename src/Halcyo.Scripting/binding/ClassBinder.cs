@@ -14,7 +14,7 @@ internal sealed class ClassBinder(TypeCatalog catalog)
     private LuaFunction m_NewMetatable = null!;
     private LuaFunction m_NewClass = null!;
 
-    private MemberLookup Members => catalog.Members;
+    public MemberLookup Members => catalog.Members;
 
     public void Install(LuaEnvironment environment)
     {

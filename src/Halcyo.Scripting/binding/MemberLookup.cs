@@ -21,15 +21,26 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     public static Type? FindNestedType(Type type, string name) =>
         Lineage(type).Select(owner => owner.GetNestedType(name)).FirstOrDefault(nested => nested is { IsGenericType: false });
 
-    public MethodGroup? Method(Type type, string name, bool isStatic) =>
-        Group(type, name, isStatic ? CallStyle.Static : CallStyle.Method, Methods(type, name, isStatic));
+    /// <summary>The members found so far, for the next launch.</summary>
+    public BindingNote Note { get; } = new();
 
-    public MethodGroup? Getter(Type type, string name, bool isStatic) => Accessor(type, name, isStatic, writes: false);
+    public MethodGroup? Method(Type type, string name, bool isStatic) => Noted(
+        new(isStatic ? LookupKind.StaticMethod : LookupKind.Method, type, name),
+        Group(type, name, isStatic ? CallStyle.Static : CallStyle.Method, Methods(type, name, isStatic)));
 
-    public MethodGroup? Setter(Type type, string name, bool isStatic) => Accessor(type, name, isStatic, writes: true);
+    public MethodGroup? Getter(Type type, string name, bool isStatic) => Noted(
+        new(isStatic ? LookupKind.StaticGetter : LookupKind.Getter, type, name), Accessor(type, name, isStatic, writes: false));
 
-    public MethodGroup? EventAccessor(Type type, string name, string verb, bool isStatic) =>
-        Group(type, name, CallStyle.Accessor, Methods(type, $"{verb}_{name}", isStatic));
+    public MethodGroup? Setter(Type type, string name, bool isStatic) => Noted(
+        new(isStatic ? LookupKind.StaticSetter : LookupKind.Setter, type, name), Accessor(type, name, isStatic, writes: true));
+
+    public MethodGroup? EventAccessor(Type type, string name, string verb, bool isStatic)
+    {
+        var kind = verb == "add"
+            ? isStatic ? LookupKind.StaticAddHandler : LookupKind.AddHandler
+            : isStatic ? LookupKind.StaticRemoveHandler : LookupKind.RemoveHandler;
+        return Noted(new(kind, type, name), Group(type, name, CallStyle.Accessor, Methods(type, $"{verb}_{name}", isStatic)));
+    }
 
     public MethodGroup? Indexer(Type type, bool writes, bool stringKeysOnly)
     {
@@ -39,7 +50,14 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
             : Methods(type, writes ? "set_Item" : "get_Item", isStatic: false);
         if (stringKeysOnly)
             overloads = overloads.Where(each => each.Inputs is [var key, ..] && key.Type.IsAssignableFrom(typeof(string)));
-        return Group(type, "[]", CallStyle.Method, overloads);
+        var kind = (writes, stringKeysOnly) switch
+        {
+            (false, false) => LookupKind.Indexer,
+            (false, true) => LookupKind.StringIndexer,
+            (true, false) => LookupKind.IndexSetter,
+            (true, true) => LookupKind.StringIndexSetter,
+        };
+        return Noted(new(kind, type, ""), Group(type, "[]", CallStyle.Method, overloads));
     }
 
     public MethodGroup? Constructor(Type type)
@@ -49,7 +67,29 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
             : type.GetConstructors();
         if (type is { IsValueType: true, IsByRefLike: false })
             constructors = constructors.Append(CallSteps.Generic(nameof(CallSteps.Default), type));
-        return Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false)));
+        return Noted(new(LookupKind.Constructor, type, ""),
+            Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false))));
+    }
+
+    /// <summary>Finds the member again and compiles its calls, as its first call would.</summary>
+    public void Prepare(Lookup lookup)
+    {
+        var (kind, type, name) = lookup;
+        var group = kind switch
+        {
+            LookupKind.Getter or LookupKind.StaticGetter => Getter(type, name, kind == LookupKind.StaticGetter),
+            LookupKind.Setter or LookupKind.StaticSetter => Setter(type, name, kind == LookupKind.StaticSetter),
+            LookupKind.Method or LookupKind.StaticMethod => Method(type, name, kind == LookupKind.StaticMethod),
+            LookupKind.AddHandler or LookupKind.StaticAddHandler =>
+                EventAccessor(type, name, "add", kind == LookupKind.StaticAddHandler),
+            LookupKind.RemoveHandler or LookupKind.StaticRemoveHandler =>
+                EventAccessor(type, name, "remove", kind == LookupKind.StaticRemoveHandler),
+            LookupKind.Indexer or LookupKind.StringIndexer or LookupKind.IndexSetter or LookupKind.StringIndexSetter =>
+                Indexer(type, kind is LookupKind.IndexSetter or LookupKind.StringIndexSetter,
+                    kind is LookupKind.StringIndexer or LookupKind.StringIndexSetter),
+            _ => Constructor(type),
+        };
+        group?.Prepare();
     }
 
     private MethodGroup? Accessor(Type type, string name, bool isStatic, bool writes)
@@ -98,6 +138,13 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
 
         List<MemberInfo> In(IEnumerable<Type> owners) =>
             [.. owners.SelectMany(owner => owner.GetMember(name, kind, flags).OrderBy(member => member.MetadataToken))];
+    }
+
+    private MethodGroup? Noted(Lookup lookup, MethodGroup? group)
+    {
+        if (group != null)
+            Note.Add(lookup);
+        return group;
     }
 
     private static MethodGroup? Group(Type type, string? name, CallStyle style, IEnumerable<Overload> overloads)

@@ -16,6 +16,8 @@ internal sealed class MethodGroup(string name, CallStyle style, Overload[] overl
 
     public string Name => name;
 
+    public IReadOnlyList<Overload> Overloads => overloads;
+
     public int Invoke(LuaStack stack)
     {
         if (m_IsCompiledOut)
@@ -24,6 +26,16 @@ internal sealed class MethodGroup(string name, CallStyle style, Overload[] overl
         // A lone overload needs no choosing: reading its arguments checks them.
         int count = stack.Top;
         return (m_Only != null && m_Only.Takes(count) ? m_Only : Choose(stack, count)).Invoke(stack);
+    }
+
+    /// <summary>Compiles the calls of every overload that needs no class to be made.</summary>
+    public void Prepare()
+    {
+        foreach (var overload in overloads)
+        {
+            if (!overload.TakesClassArgument)
+                overload.Prepare();
+        }
     }
 
     public string DescribeArgument(int index) => style switch

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Halcyo.Scripting;
 
@@ -57,6 +58,8 @@ internal sealed class Overload
 
     public bool TakesClassArgument => m_ByClassArgument != null;
 
+    public bool IsCompiled => m_Code != null;
+
     public bool IsCallable =>
         TakesClassArgument || (Parameter.CanCross(Result) && Parameters.All(p => Parameter.CanCross(p.Declared)));
 
@@ -78,7 +81,13 @@ internal sealed class Overload
 
     public bool Takes(int count) => count >= m_FewestArguments && count <= m_MostArguments;
 
-    public int Invoke(LuaStack stack) => (m_Code ??= IsCompiledOut ? static _ => 0 : CallEmitter.Compile(this))(stack);
+    public int Invoke(LuaStack stack) => Code(stack);
+
+    /// <summary>Makes the call and has the runtime compile it, so that its first call runs at once.</summary>
+    public void Prepare() => RuntimeHelpers.PrepareDelegate(Code);
+
+    // Two threads may both compile it; either call does the same.
+    private HostFunction Code => m_Code ??= IsCompiledOut ? static _ => 0 : CallEmitter.Compile(this);
 
     /// <summary>This generic method, made for the class that the script passed first.</summary>
     public Overload? ForClassArgument(LuaStack stack) => stack.Environment.Classes.TypeAt(stack, FirstInput) is { } type

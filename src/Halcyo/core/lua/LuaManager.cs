@@ -52,7 +52,30 @@ public sealed partial class LuaManager : Component
     public static void Prepare()
     {
         if (!s_SceneObject.Exists() && s_Prepared is null or { IsDisposed: true })
+        {
             s_Prepared = CreateEnvironment();
+            s_Prepared.BindAhead(BindingNotePath);
+        }
+    }
+
+    /// <summary>
+    /// Writes down, beside the caller, the host members that scripts have used so far, which the next launch's
+    /// <see cref="Prepare"/> binds ahead. A note that cannot be written only leaves that launch slower.
+    /// </summary>
+    public static Task WriteBindingNote()
+    {
+        var environment = m_LuaEnv ?? s_Prepared;
+        return environment == null ? Task.CompletedTask : Task.Run(() =>
+        {
+            try
+            {
+                environment.WriteBindingNote(BindingNotePath);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Logger.LogWarning($"[LuaManager] The note of bound members was not written: {error.Message}");
+            }
+        });
     }
 
     public static void Deinitialize()
@@ -68,6 +91,8 @@ public sealed partial class LuaManager : Component
         m_LuaEnv?.ForceDispose();
         m_LuaEnv = null;
     }
+
+    private static string BindingNotePath => Application.TemporaryCachePath + "/bindings.note";
 
     private static LuaEnvEx CreateEnvironment()
     {

@@ -1,0 +1,86 @@
+namespace Halcyo.Scripting.Tests;
+
+public sealed class BindingNoteTests : ScriptTest, IDisposable
+{
+    private const string Used = """
+        local c = Cat('Kit')
+        c.legs = 3
+        local handler = function() end
+        c.Called:Add(handler)
+        return c.Name, c:Kind(), Host.Pick(2), c.Toys[1], c.legs, Fixtures.Animal.Born
+        """;
+
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("bindings").FullName;
+
+    private string NotePath => Path.Combine(m_Folder, "cache", "bindings.note");
+
+    [Fact]
+    public void A_note_names_what_scripts_bound_and_binding_it_ahead_compiles_the_same_members()
+    {
+        string expected = Results(Used);
+        Lua.WriteBindingNote(NotePath);
+
+        var noted = BindingNote.Read(NotePath).ToList();
+        Assert.Contains(new Lookup(LookupKind.Getter, typeof(Fixtures.Cat), "Name"), noted);
+        Assert.Contains(new Lookup(LookupKind.Method, typeof(Fixtures.Cat), "Kind"), noted);
+        Assert.Contains(new Lookup(LookupKind.StaticMethod, typeof(Fixtures.Host), "Pick"), noted);
+        Assert.Contains(new Lookup(LookupKind.Setter, typeof(Fixtures.Cat), "legs"), noted);
+        Assert.Contains(new Lookup(LookupKind.AddHandler, typeof(Fixtures.Cat), "Called"), noted);
+        Assert.Contains(new Lookup(LookupKind.StaticGetter, typeof(Fixtures.Animal), "Born"), noted);
+        Assert.Contains(new Lookup(LookupKind.Constructor, typeof(Fixtures.Cat), ""), noted);
+        Assert.Contains(noted, lookup => lookup.Kind is LookupKind.Indexer or LookupKind.StringIndexer);
+
+        // A lookup of its own, as a new process has: each member it finds again is ready before its first call.
+        var fresh = new MemberLookup(new ExtensionIndex(TypeCatalog.For([typeof(Maths).Assembly, typeof(ScriptTest).Assembly])));
+        foreach (var lookup in noted)
+            fresh.Prepare(lookup);
+        var kind = fresh.Method(typeof(Fixtures.Cat), "Kind", isStatic: false)!;
+        var pick = fresh.Method(typeof(Fixtures.Host), "Pick", isStatic: true)!;
+        Assert.All(kind.Overloads.Concat(pick.Overloads), overload => Assert.True(overload.IsCompiled, overload.ToString()));
+
+        using var next = new LuaEnvironment(typeof(ScriptTest).Assembly);
+        AssertFinishes(next.BindAhead(NotePath));
+        next.Run("Host, Cat = Fixtures.Host, Fixtures.Cat");
+        Assert.Equal(expected, next.Run<string>($"return table.concat(table.pack((function() {Used} end)()), ' ')"));
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("other 1\nMethod\t{module}\tFixtures.Cat\tKind", "")]
+    [InlineData("bindings 1\nMethod\t00000000-0000-0000-0000-000000000000\tFixtures.Cat\tKind\nMethod\t{module}\tFixtures.Cat\tBark",
+        "Method Bark")]
+    [InlineData("bindings 1\nMethod\t{module}\tFixtures.Dog\tKind\nGetter\t{module}\tFixtures.Cat[\tName\nGetter\t{module}\tFixtures.Cat\tName",
+        "Getter Name")]
+    [InlineData("bindings 1\nMethod\t{module}\tFixtures.Cat\tKind\nMethod {module} Fixtures.Cat Bark\nGetter\t{module}\tFixtures.Cat\tName",
+        "Method Kind")]
+    [InlineData("bindings 1\nLaunch\t{module}\tFixtures.Cat\tKind\nGetter\t{module}\tFixtures.Cat\tName", "")]
+    [InlineData("bindings 1\n99\t{module}\tFixtures.Cat\tKind", "")]
+    public void A_stale_or_damaged_note_gives_only_what_this_build_still_has(string? note, string expected)
+    {
+        if (note != null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(NotePath)!);
+            File.WriteAllText(NotePath, note.Replace("{module}", typeof(Fixtures.Cat).Module.ModuleVersionId.ToString()));
+        }
+
+        Assert.Equal(expected, string.Join(" ", BindingNote.Read(NotePath).Select(lookup => $"{lookup.Kind} {lookup.Name}")));
+
+        // Nor does binding such a note ahead change what a script sees, or fail.
+        using var next = new LuaEnvironment(typeof(ScriptTest).Assembly);
+        AssertFinishes(next.BindAhead(NotePath));
+        Assert.Equal("Kit cat", next.Run<string>("local c = Fixtures.Cat('Kit') return c.Name .. ' ' .. c:Kind()"));
+    }
+
+    // The environment belongs to this thread, so the test waits here rather than awaiting.
+    private static void AssertFinishes(Task binding)
+    {
+        SpinWait.SpinUntil(() => binding.IsCompleted, TimeSpan.FromMinutes(1));
+        Assert.True(binding.IsCompletedSuccessfully);
+    }
+
+    void IDisposable.Dispose()
+    {
+        Directory.Delete(m_Folder, recursive: true);
+        Dispose();
+    }
+}
