@@ -27,7 +27,7 @@ public partial class LuaEnvironment : IDisposable
         using var scope = Enter();
         Support = new LuaSupport(scope.Stack);
         Objects = new HostObjects(scope.Stack);
-        Classes = new ClassBinder(TypeCatalog.For(exported.Prepend(typeof(Maths).Assembly)));
+        Classes = new ClassBinder(CatalogFor(exported));
         scope.Stack.PushRegistered(GlobalsKey);
         Globals = scope.Stack.Read<LuaTable>(-1);
         Classes.Install(this);
@@ -67,6 +67,9 @@ public partial class LuaEnvironment : IDisposable
 
     internal LuaSupport Support { get; }
 
+    private static TypeCatalog CatalogFor(IEnumerable<Assembly> exported) =>
+        TypeCatalog.For(exported.Prepend(typeof(Maths).Assembly));
+
     internal HostObjects Objects { get; }
 
     internal ClassBinder Classes { get; }
@@ -78,33 +81,31 @@ public partial class LuaEnvironment : IDisposable
     internal LuaWarnings Warnings { get; } = new();
 
     /// <summary>
-    /// Writes down the host members that scripts have used so far, in this environment and in any other that exports the
-    /// same assemblies, so that <see cref="BindAhead"/> can make them ready at the next launch.
+    /// Writes down the host members that scripts have looked up so far, in this environment and in any other that exports
+    /// the same assemblies, so that <see cref="BindAhead"/> can make them ready at the next launch.
     /// </summary>
-    public void WriteBindingNote(string path) => Classes.Members.Note.Write(path);
+    public void WriteBindingNote(string path) => BindingNote.Write(path, Classes.Members.Lookups);
 
     /// <summary>
-    /// Finds and compiles on a worker the members named in a note that <see cref="WriteBindingNote"/> wrote, so that the
-    /// scripts' first use of each finds it ready. Scripts see the same members either way: a member that the note misses,
-    /// or that this build lacks, is bound at its first use as always, and a note that cannot be read is passed over.
+    /// Looks up and compiles on a worker the members named in a note that <see cref="WriteBindingNote"/> wrote, for the
+    /// environments that will export these assemblies, so that the scripts' first use of each finds it ready. Scripts see
+    /// the same members either way: one that the note misses, or that this build lacks, is bound at its first use as
+    /// always, and a note that cannot be read is passed over.
     /// </summary>
-    public Task BindAhead(string path)
+    public static Task BindAhead(string path, params IEnumerable<Assembly> exported) => Task.Run(() =>
     {
-        var members = Classes.Members;
-        return Task.Run(() =>
+        try
         {
-            try
-            {
-                foreach (var lookup in BindingNote.Read(path))
-                    Prepare(lookup);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                // Each member is bound at its first use instead.
-            }
-        });
+            var members = CatalogFor(exported).Members;
+            foreach (var lookup in BindingNote.Read(path))
+                Prepare(members, lookup);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Each member is bound at its first use instead.
+        }
 
-        void Prepare(Lookup lookup)
+        static void Prepare(MemberLookup members, Lookup lookup)
         {
             try
             {
@@ -115,7 +116,7 @@ public partial class LuaEnvironment : IDisposable
                 // The script that uses the member meets the same error when it does.
             }
         }
-    }
+    });
 
     /// <summary>Runs Lua text and gives its results.</summary>
     public object?[] Run(string code, string chunkName = "chunk")

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Halcyo.Scripting;
@@ -26,22 +25,18 @@ internal enum LookupKind
 internal readonly record struct Lookup(LookupKind Kind, Type Type, string Name);
 
 /// <summary>
-/// The members that scripts have bound in this process, kept so that the next launch can bind them beside the main thread
-/// before the scripts start. Each line names its type's module by version, so a line of another build finds no type and
+/// The members that scripts have looked up in this process, kept so that the next launch can look them up and compile them
+/// beside the main thread before the scripts start. Each line names its type's module by version, so a line of another build finds no type and
 /// is passed over; a line that cannot be read ends the reading. Either way the scripts bind what is left when they use it.
 /// </summary>
-internal sealed class BindingNote
+internal static class BindingNote
 {
     private const string Header = "bindings 1";
 
-    private readonly ConcurrentDictionary<Lookup, byte> m_Used = new();
-
-    public void Add(Lookup lookup) => m_Used.TryAdd(lookup, 0);
-
-    public void Write(string path)
+    public static void Write(string path, IEnumerable<Lookup> lookups)
     {
         var lines = new List<string> { Header };
-        foreach (var (kind, type, name) in m_Used.Keys)
+        foreach (var (kind, type, name) in lookups)
         {
             if (type.FullName is { } typeName && !type.Module.Assembly.IsDynamic)
                 lines.Add($"{kind}\t{type.Module.ModuleVersionId}\t{typeName}\t{name}");

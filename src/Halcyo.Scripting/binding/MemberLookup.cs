@@ -8,6 +8,7 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
 {
     // Shared by derived classes and later environments, so each member is compiled once.
     private readonly ConcurrentDictionary<(MemberInfo, bool Variant), Overload> m_Overloads = new();
+    private readonly ConcurrentDictionary<Lookup, MethodGroup?> m_Groups = new();
 
     public static IEnumerable<Type> Lineage(Type type)
     {
@@ -21,28 +22,60 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     public static Type? FindNestedType(Type type, string name) =>
         Lineage(type).Select(owner => owner.GetNestedType(name)).FirstOrDefault(nested => nested is { IsGenericType: false });
 
-    /// <summary>The members found so far, for the next launch.</summary>
-    public BindingNote Note { get; } = new();
+    /// <summary>Every lookup so far, whatever it found, in no order.</summary>
+    public ICollection<Lookup> Lookups => m_Groups.Keys;
 
-    public MethodGroup? Method(Type type, string name, bool isStatic) => Noted(
-        new(isStatic ? LookupKind.StaticMethod : LookupKind.Method, type, name),
-        Group(type, name, isStatic ? CallStyle.Static : CallStyle.Method, Methods(type, name, isStatic)));
+    public MethodGroup? Method(Type type, string name, bool isStatic) =>
+        Find(new(isStatic ? LookupKind.StaticMethod : LookupKind.Method, type, name));
 
-    public MethodGroup? Getter(Type type, string name, bool isStatic) => Noted(
-        new(isStatic ? LookupKind.StaticGetter : LookupKind.Getter, type, name), Accessor(type, name, isStatic, writes: false));
+    public MethodGroup? Getter(Type type, string name, bool isStatic) =>
+        Find(new(isStatic ? LookupKind.StaticGetter : LookupKind.Getter, type, name));
 
-    public MethodGroup? Setter(Type type, string name, bool isStatic) => Noted(
-        new(isStatic ? LookupKind.StaticSetter : LookupKind.Setter, type, name), Accessor(type, name, isStatic, writes: true));
+    public MethodGroup? Setter(Type type, string name, bool isStatic) =>
+        Find(new(isStatic ? LookupKind.StaticSetter : LookupKind.Setter, type, name));
 
-    public MethodGroup? EventAccessor(Type type, string name, string verb, bool isStatic)
+    public MethodGroup? EventAccessor(Type type, string name, string verb, bool isStatic) => Find(new(verb == "add"
+        ? isStatic ? LookupKind.StaticAddHandler : LookupKind.AddHandler
+        : isStatic ? LookupKind.StaticRemoveHandler : LookupKind.RemoveHandler, type, name));
+
+    public MethodGroup? Indexer(Type type, bool writes, bool stringKeysOnly) => Find(new((writes, stringKeysOnly) switch
     {
-        var kind = verb == "add"
-            ? isStatic ? LookupKind.StaticAddHandler : LookupKind.AddHandler
-            : isStatic ? LookupKind.StaticRemoveHandler : LookupKind.RemoveHandler;
-        return Noted(new(kind, type, name), Group(type, name, CallStyle.Accessor, Methods(type, $"{verb}_{name}", isStatic)));
+        (false, false) => LookupKind.Indexer,
+        (false, true) => LookupKind.StringIndexer,
+        (true, false) => LookupKind.IndexSetter,
+        (true, true) => LookupKind.StringIndexSetter,
+    }, type, ""));
+
+    public MethodGroup? Constructor(Type type) => Find(new(LookupKind.Constructor, type, ""));
+
+    /// <summary>Makes the lookup and compiles the calls that it finds, as their first calls would.</summary>
+    public void Prepare(Lookup lookup) => Find(lookup)?.Prepare();
+
+    // A lookup gives the same answer each time, and the answer holds nothing of an environment.
+    private MethodGroup? Find(Lookup lookup) => m_Groups.GetOrAdd(lookup, Make);
+
+    private MethodGroup? Make(Lookup lookup)
+    {
+        var (kind, type, name) = lookup;
+        bool isStatic = kind is LookupKind.StaticGetter or LookupKind.StaticSetter or LookupKind.StaticMethod or
+            LookupKind.StaticAddHandler or LookupKind.StaticRemoveHandler;
+        return kind switch
+        {
+            LookupKind.Getter or LookupKind.StaticGetter => Accessor(type, name, isStatic, writes: false),
+            LookupKind.Setter or LookupKind.StaticSetter => Accessor(type, name, isStatic, writes: true),
+            LookupKind.Method or LookupKind.StaticMethod =>
+                Group(type, name, isStatic ? CallStyle.Static : CallStyle.Method, Methods(type, name, isStatic)),
+            LookupKind.AddHandler or LookupKind.StaticAddHandler =>
+                Group(type, name, CallStyle.Accessor, Methods(type, $"add_{name}", isStatic)),
+            LookupKind.RemoveHandler or LookupKind.StaticRemoveHandler =>
+                Group(type, name, CallStyle.Accessor, Methods(type, $"remove_{name}", isStatic)),
+            LookupKind.Constructor => MakeConstructor(type),
+            _ => MakeIndexer(type, kind is LookupKind.IndexSetter or LookupKind.StringIndexSetter,
+                kind is LookupKind.StringIndexer or LookupKind.StringIndexSetter),
+        };
     }
 
-    public MethodGroup? Indexer(Type type, bool writes, bool stringKeysOnly)
+    private MethodGroup? MakeIndexer(Type type, bool writes, bool stringKeysOnly)
     {
         string arrayStep = writes ? nameof(CallSteps.SetItem) : nameof(CallSteps.GetItem);
         var overloads = type.IsSZArray
@@ -50,46 +83,17 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
             : Methods(type, writes ? "set_Item" : "get_Item", isStatic: false);
         if (stringKeysOnly)
             overloads = overloads.Where(each => each.Inputs is [var key, ..] && key.Type.IsAssignableFrom(typeof(string)));
-        var kind = (writes, stringKeysOnly) switch
-        {
-            (false, false) => LookupKind.Indexer,
-            (false, true) => LookupKind.StringIndexer,
-            (true, false) => LookupKind.IndexSetter,
-            (true, true) => LookupKind.StringIndexSetter,
-        };
-        return Noted(new(kind, type, ""), Group(type, "[]", CallStyle.Method, overloads));
+        return Group(type, "[]", CallStyle.Method, overloads);
     }
 
-    public MethodGroup? Constructor(Type type)
+    private MethodGroup? MakeConstructor(Type type)
     {
         IEnumerable<MethodBase> constructors = type.IsAbstract || type.IsAssignableTo(typeof(Delegate))
             ? []
             : type.GetConstructors();
         if (type is { IsValueType: true, IsByRefLike: false })
             constructors = constructors.Append(CallSteps.Generic(nameof(CallSteps.Default), type));
-        return Noted(new(LookupKind.Constructor, type, ""),
-            Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false))));
-    }
-
-    /// <summary>Finds the member again and compiles its calls, as its first call would.</summary>
-    public void Prepare(Lookup lookup)
-    {
-        var (kind, type, name) = lookup;
-        var group = kind switch
-        {
-            LookupKind.Getter or LookupKind.StaticGetter => Getter(type, name, kind == LookupKind.StaticGetter),
-            LookupKind.Setter or LookupKind.StaticSetter => Setter(type, name, kind == LookupKind.StaticSetter),
-            LookupKind.Method or LookupKind.StaticMethod => Method(type, name, kind == LookupKind.StaticMethod),
-            LookupKind.AddHandler or LookupKind.StaticAddHandler =>
-                EventAccessor(type, name, "add", kind == LookupKind.StaticAddHandler),
-            LookupKind.RemoveHandler or LookupKind.StaticRemoveHandler =>
-                EventAccessor(type, name, "remove", kind == LookupKind.StaticRemoveHandler),
-            LookupKind.Indexer or LookupKind.StringIndexer or LookupKind.IndexSetter or LookupKind.StringIndexSetter =>
-                Indexer(type, kind is LookupKind.IndexSetter or LookupKind.StringIndexSetter,
-                    kind is LookupKind.StringIndexer or LookupKind.StringIndexSetter),
-            _ => Constructor(type),
-        };
-        group?.Prepare();
+        return Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false)));
     }
 
     private MethodGroup? Accessor(Type type, string name, bool isStatic, bool writes)
@@ -138,13 +142,6 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
 
         List<MemberInfo> In(IEnumerable<Type> owners) =>
             [.. owners.SelectMany(owner => owner.GetMember(name, kind, flags).OrderBy(member => member.MetadataToken))];
-    }
-
-    private MethodGroup? Noted(Lookup lookup, MethodGroup? group)
-    {
-        if (group != null)
-            Note.Add(lookup);
-        return group;
     }
 
     private static MethodGroup? Group(Type type, string? name, CallStyle style, IEnumerable<Overload> overloads)

@@ -38,8 +38,8 @@ public sealed class BindingNoteTests : ScriptTest, IDisposable
         var pick = fresh.Method(typeof(Fixtures.Host), "Pick", isStatic: true)!;
         Assert.All(kind.Overloads.Concat(pick.Overloads), overload => Assert.True(overload.IsCompiled, overload.ToString()));
 
+        AssertFinishes(LuaEnvironment.BindAhead(NotePath, typeof(ScriptTest).Assembly));
         using var next = new LuaEnvironment(typeof(ScriptTest).Assembly);
-        AssertFinishes(next.BindAhead(NotePath));
         next.Run("Host, Cat = Fixtures.Host, Fixtures.Cat");
         Assert.Equal(expected, next.Run<string>($"return table.concat(table.pack((function() {Used} end)()), ' ')"));
     }
@@ -66,8 +66,8 @@ public sealed class BindingNoteTests : ScriptTest, IDisposable
         Assert.Equal(expected, string.Join(" ", BindingNote.Read(NotePath).Select(lookup => $"{lookup.Kind} {lookup.Name}")));
 
         // Nor does binding such a note ahead change what a script sees, or fail.
+        AssertFinishes(LuaEnvironment.BindAhead(NotePath, typeof(ScriptTest).Assembly));
         using var next = new LuaEnvironment(typeof(ScriptTest).Assembly);
-        AssertFinishes(next.BindAhead(NotePath));
         Assert.Equal("Kit cat", next.Run<string>("local c = Fixtures.Cat('Kit') return c.Name .. ' ' .. c:Kind()"));
     }
 

@@ -3,9 +3,14 @@ using Halcyo.Scripting;
 namespace Halcyo;
 
 /// <summary>The game's Lua environment: scripts see the engine, the platform, the sound library and the framework.</summary>
-public sealed class LuaEnvEx() : LuaEnvironment(
-    typeof(Platform.PhoneBridge).Assembly, System.Reflection.Assembly.Load("Halcyo.Sound"), typeof(LuaEnvEx).Assembly)
+public sealed class LuaEnvEx() : LuaEnvironment(Exported)
 {
+    private static System.Reflection.Assembly[] Exported =>
+        [typeof(Platform.PhoneBridge).Assembly, System.Reflection.Assembly.Load("Halcyo.Sound"), typeof(LuaEnvEx).Assembly];
+
+    /// <summary>Looks up and compiles beside the caller the members that the note names, for the environments to come.</summary>
+    public static Task BindAhead(string notePath) => BindAhead(notePath, Exported);
+
     /// <summary>
     /// Closes the state whatever still refers to it, and collects on both sides so that a restart begins clean.
     /// </summary>

@@ -52,15 +52,18 @@ public sealed partial class LuaManager : Component
     public static void Prepare()
     {
         if (!s_SceneObject.Exists() && s_Prepared is null or { IsDisposed: true })
-        {
             s_Prepared = CreateEnvironment();
-            s_Prepared.BindAhead(BindingNotePath);
-        }
     }
 
     /// <summary>
+    /// Looks up and compiles, beside the main thread, the host members that the last launch's scripts used, so that this
+    /// launch's scripts find them ready.
+    /// </summary>
+    public static void BindAhead() => LuaEnvEx.BindAhead(BindingNotePath);
+
+    /// <summary>
     /// Writes down, beside the caller, the host members that scripts have used so far, which the next launch's
-    /// <see cref="Prepare"/> binds ahead. A note that cannot be written only leaves that launch slower.
+    /// <see cref="BindAhead"/> binds. A note that cannot be written only leaves that launch slower.
     /// </summary>
     public static Task WriteBindingNote()
     {

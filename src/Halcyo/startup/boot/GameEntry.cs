@@ -14,6 +14,8 @@ public static class GameEntry
     [LoadHook(LoadPhase.AfterFirstScene)]
     public static void InitializeOnLoad()
     {
+        // The scripts start well after this, and their members are bound by then on a worker.
+        LuaManager.BindAhead();
         DefaultStartup.onBeforeEnterGame = OnBeforeEnterGame;
         DefaultStartup.onWaitingForSdk += LuaManager.Prepare;
         DefaultStartup.onWaitingForSdk += SoundDevice.WarmUp;
