@@ -84,7 +84,7 @@ public partial class LuaEnvironment : IDisposable
     /// Writes down the host members that scripts have looked up so far, in this environment and in any other that exports
     /// the same assemblies, so that <see cref="BindAhead"/> can make them ready at the next launch.
     /// </summary>
-    public void WriteBindingNote(string path) => BindingNote.Write(path, Classes.Members.Lookups);
+    public void WriteBindingNote(string path) => BindingNote.Write(path, Classes.Members.Noted());
 
     /// <summary>
     /// Looks up and compiles on a worker the members named in a note that <see cref="WriteBindingNote"/> wrote, for the
@@ -97,19 +97,19 @@ public partial class LuaEnvironment : IDisposable
         try
         {
             var members = CatalogFor(exported).Members;
-            foreach (var lookup in BindingNote.Read(path))
-                Prepare(members, lookup);
+            foreach (var entry in BindingNote.Read(path))
+                Prepare(members, entry);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Each member is bound at its first use instead.
         }
 
-        static void Prepare(MemberLookup members, Lookup lookup)
+        static void Prepare(MemberLookup members, NoteEntry entry)
         {
             try
             {
-                members.Prepare(lookup);
+                members.Prepare(entry);
             }
             catch (Exception)
             {

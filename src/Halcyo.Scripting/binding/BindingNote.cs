@@ -24,6 +24,9 @@ internal enum LookupKind
 
 internal readonly record struct Lookup(LookupKind Kind, Type Type, string Name);
 
+/// <summary>A lookup, or the generic method that is its overload at the index, made for a class.</summary>
+internal readonly record struct NoteEntry(Lookup Lookup, int Overload = 0, Type? ClassArgument = null);
+
 /// <summary>
 /// The members that scripts have looked up in this process, kept so that the next launch can look them up and compile them
 /// beside the main thread before the scripts start. Each line names its type's module by version, so a line of another build finds no type and
@@ -33,13 +36,17 @@ internal static class BindingNote
 {
     private const string Header = "bindings 1";
 
-    public static void Write(string path, IEnumerable<Lookup> lookups)
+    public static void Write(string path, IEnumerable<NoteEntry> entries)
     {
         var lines = new List<string> { Header };
-        foreach (var (kind, type, name) in lookups)
+        foreach (var ((kind, type, name), overload, argument) in entries)
         {
-            if (type.FullName is { } typeName && !type.Module.Assembly.IsDynamic)
-                lines.Add($"{kind}\t{type.Module.ModuleVersionId}\t{typeName}\t{name}");
+            if (Written(type) is not { } owner)
+                continue;
+            if (argument == null)
+                lines.Add($"{kind}\t{owner}\t{name}");
+            else if (Written(argument) is { } made)
+                lines.Add($"{kind}\t{owner}\t{name}\t{overload}\t{made}");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         string written = path + ".new";
@@ -47,8 +54,8 @@ internal static class BindingNote
         File.Move(written, path, overwrite: true);
     }
 
-    /// <summary>The lookups in the note whose types this build still has; nothing for a missing or foreign file.</summary>
-    public static IEnumerable<Lookup> Read(string path)
+    /// <summary>The entries in the note whose types this build still has; nothing for a missing or foreign file.</summary>
+    public static IEnumerable<NoteEntry> Read(string path)
     {
         if (!File.Exists(path))
             yield break;
@@ -63,16 +70,32 @@ internal static class BindingNote
         }
         while (reader.ReadLine() is { } line)
         {
-            if (line.Split('\t') is not [var kindText, var moduleText, var typeName, var name] ||
-                !Enum.TryParse<LookupKind>(kindText, out var kind) || !Enum.IsDefined(kind) ||
-                !Guid.TryParse(moduleText, out var version))
+            var fields = line.Split('\t');
+            int overload = 0;
+            var argumentVersion = Guid.Empty;
+            if (fields.Length is not (4 or 7) || !Enum.TryParse<LookupKind>(fields[0], out var kind) || !Enum.IsDefined(kind) ||
+                !Guid.TryParse(fields[1], out var version) ||
+                (fields.Length == 7 && (!int.TryParse(fields[4], out overload) || overload < 0 ||
+                    !Guid.TryParse(fields[5], out argumentVersion))))
             {
                 yield break;
             }
-            if (modules.TryGetValue(version, out var module) && TypeIn(module, typeName) is { } type)
-                yield return new Lookup(kind, type, name);
+            if (Found(modules, version, fields[2]) is not { } type)
+                continue;
+            var lookup = new Lookup(kind, type, fields[3]);
+            if (fields.Length == 4)
+                yield return new NoteEntry(lookup);
+            else if (Found(modules, argumentVersion, fields[6]) is { } argument)
+                yield return new NoteEntry(lookup, overload, argument);
         }
     }
+
+    // A type by the version of its module and its full name, which a line holds in two fields.
+    private static string? Written(Type type) =>
+        type.FullName is { } name && !type.Module.Assembly.IsDynamic ? $"{type.Module.ModuleVersionId}\t{name}" : null;
+
+    private static Type? Found(Dictionary<Guid, Module> modules, Guid version, string name) =>
+        modules.TryGetValue(version, out var module) ? TypeIn(module, name) : null;
 
     private static Type? TypeIn(Module module, string name)
     {

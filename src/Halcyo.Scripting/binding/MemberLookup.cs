@@ -22,8 +22,21 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     public static Type? FindNestedType(Type type, string name) =>
         Lineage(type).Select(owner => owner.GetNestedType(name)).FirstOrDefault(nested => nested is { IsGenericType: false });
 
-    /// <summary>Every lookup so far, whatever it found, in no order.</summary>
-    public ICollection<Lookup> Lookups => m_Groups.Keys;
+    /// <summary>
+    /// Every lookup so far, whatever it found, and each class that a generic method it found was made for; in no order.
+    /// </summary>
+    public IEnumerable<NoteEntry> Noted()
+    {
+        foreach (var (lookup, group) in m_Groups)
+        {
+            yield return new NoteEntry(lookup);
+            for (int index = 0; index < (group?.Overloads.Count ?? 0); index++)
+            {
+                foreach (var argument in group!.Overloads[index].ClassArguments)
+                    yield return new NoteEntry(lookup, index, argument);
+            }
+        }
+    }
 
     public MethodGroup? Method(Type type, string name, bool isStatic) =>
         Find(new(isStatic ? LookupKind.StaticMethod : LookupKind.Method, type, name));
@@ -49,7 +62,14 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     public MethodGroup? Constructor(Type type) => Find(new(LookupKind.Constructor, type, ""));
 
     /// <summary>Makes the lookup and compiles the calls that it finds, as their first calls would.</summary>
-    public void Prepare(Lookup lookup) => Find(lookup)?.Prepare();
+    public void Prepare(NoteEntry entry)
+    {
+        var group = Find(entry.Lookup);
+        if (entry.ClassArgument == null)
+            group?.Prepare();
+        else if (group?.Overloads.ElementAtOrDefault(entry.Overload) is { TakesClassArgument: true } generic)
+            generic.ForClass(entry.ClassArgument)?.Prepare();
+    }
 
     // A lookup gives the same answer each time, and the answer holds nothing of an environment.
     private MethodGroup? Find(Lookup lookup) => m_Groups.GetOrAdd(lookup, Make);

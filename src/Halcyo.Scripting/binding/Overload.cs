@@ -90,9 +90,15 @@ internal sealed class Overload
     private HostFunction Code => m_Code ??= IsCompiledOut ? static _ => 0 : CallEmitter.Compile(this);
 
     /// <summary>This generic method, made for the class that the script passed first.</summary>
-    public Overload? ForClassArgument(LuaStack stack) => stack.Environment.Classes.TypeAt(stack, FirstInput) is { } type
-        ? m_ByClassArgument!.GetOrAdd(type, static (argument, open) => open.Close(argument), this)
-        : null;
+    public Overload? ForClassArgument(LuaStack stack) =>
+        stack.Environment.Classes.TypeAt(stack, FirstInput) is { } type ? ForClass(type) : null;
+
+    /// <summary>This generic method, made for the class; null where the class does not fit it.</summary>
+    public Overload? ForClass(Type argument) =>
+        m_ByClassArgument!.GetOrAdd(argument, static (argument, open) => open.Close(argument), this);
+
+    /// <summary>The classes that this generic method has been made for so far.</summary>
+    public IEnumerable<Type> ClassArguments => m_ByClassArgument?.Keys ?? [];
 
     public int Cost(LuaStack stack, int count)
     {
