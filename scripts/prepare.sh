@@ -42,9 +42,35 @@ check_format() {
 # has changed since. It carries its own runtime, compiled with the player into one image: code of the runtime's generic
 # collections and helpers made for the game's own types is then ready too, and a launch spends its time on the game instead
 # of on the JIT. The folder "ready" keeps these builds apart from the ordinary ones, which `dotnet run` and the tests use.
+# The precompiled code may use the vector instructions of this machine: code compiled for fewer of them is set aside by the
+# runtime wherever it depends on which ones the machine has (the vector maths, hashing, searching text), and the JIT compiles
+# it again at launch, most of it on the main thread.
+# The build does not compile its precompiled image again for other compiler options alone, so a changed command drops it first.
 publish_player() {
-    run_step Halcyo.Player.ready dotnet publish "$root/src/Halcyo.Player" --runtime "$(runtime_identifier)" --self-contained true \
-        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:ArtifactsPivots=ready --verbosity quiet --tl:off
+    local instructions command stamp="$root/artifacts/stamps/Halcyo.Player.ready"
+    instructions=$(instruction_set)
+    command=(dotnet publish "$root/src/Halcyo.Player" --runtime "$(runtime_identifier)" --self-contained true
+        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true
+        ${instructions:+"-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:$instructions"}
+        -p:ArtifactsPivots=ready --verbosity quiet --tl:off)
+    [ -f "$stamp" ] && [ "$(<"$stamp")" = "${command[*]}" ] || rm -rf "$root/artifacts/obj/Halcyo.Player/ready/R2R"
+    run_step Halcyo.Player.ready "${command[@]}"
+}
+
+# The widest level of x86-64 instructions that the processor of this machine has, as the ahead-of-time compiler names it; nothing
+# where that cannot be told (another processor or system), and the compiler's own default then holds.
+instruction_set() {
+    [ "$(uname -m)" = x86_64 ] && [ -r /proc/cpuinfo ] || return 0
+
+    local flags level="" flag
+    flags=" $(awk -F: '$1 ~ /^flags/ { print $2; exit }' /proc/cpuinfo) "
+    has() {
+        for flag in "$@"; do [[ $flags == *" $flag "* ]] || return 1; done
+    }
+    has cx16 lahf_lm popcnt sse4_1 sse4_2 ssse3 && level=x86-64-v2
+    [ -n "$level" ] && has avx avx2 bmi1 bmi2 f16c fma abm movbe xsave && level=x86-64-v3
+    [ "$level" = x86-64-v3 ] && has avx512f avx512bw avx512cd avx512dq avx512vl && level=x86-64-v4
+    echo "$level"
 }
 
 runtime_identifier() {
