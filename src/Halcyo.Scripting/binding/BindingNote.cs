@@ -49,9 +49,7 @@ internal static class BindingNote
                 lines.Add($"{kind}\t{owner}\t{name}\t{overload}\t{made}");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        string written = path + ".new";
-        File.WriteAllLines(written, lines);
-        File.Move(written, path, overwrite: true);
+        SafeFile.WriteAllText(path, string.Join('\n', lines) + "\n");
     }
 
     /// <summary>The entries in the note whose types this build still has; nothing for a missing or foreign file.</summary>

@@ -10,7 +10,7 @@ public class EngineStartTests
         // Packed only once the window is open, when an engine that did not wait would read the folder at once.
         var packing = Task.Run(() =>
         {
-            SpinWait.SpinUntil(() => Window.Current is not null);
+            SpinWait.SpinUntil(() => Window.Current is not null, TimeSpan.FromMinutes(1));
             content.Build();
         });
         using var host = TestHost.WithGraphics(configure: options =>
