@@ -2,6 +2,9 @@
 local Audio, Source = Halcyo.AudioManager, Halcyo.GlobalAudioSourceType
 local sound = { id = Halcyo.Sound.SoundId.FromName }
 
+-- The banks that are in, by name.
+local loaded = {}
+
 function sound.start()
     Audio.Mount(Halcyo.Engine.Application.DataPath, "audio.pkg", Audio.GetInitRelativePath(), false)
     local owner = Halcyo.Engine.SceneObject("Sound")
@@ -10,8 +13,9 @@ function sound.start()
     -- The banks are read and decoded beside the start scene's loading; a scene that needs one sooner waits for it in
     -- LoadBank. The music begins once its own bank is in.
     for _, bank in ipairs { "Music", "Courtyard", "UI" } do
-        Audio.LoadBankAsync(bank, function(name, loaded)
-            if name == "Music" and loaded then
+        Audio.LoadBankAsync(bank, function(name, ok)
+            loaded[name] = ok
+            if name == "Music" and ok then
                 Audio.GetGlobalAudioSource(Source.SCENE_MUSIC):PostEvent(sound.id("Play_Music"))
             end
         end)
@@ -23,7 +27,10 @@ function sound.add_clicks(object)
     for _, class in ipairs { Halcyo.UIButton, Halcyo.UIToggle } do
         for _, widget in pairs(object:GetComponentsInChildren(class, true)) do
             widget.onClick:AddListener(function()
-                Audio.GetGlobalAudioSource(Source.UI_SFX):PostEvent(sound.id(widget.SFXOnClick))
+                -- A click that comes before the screens' bank is in has no sound to play yet.
+                if loaded.UI then
+                    Audio.GetGlobalAudioSource(Source.UI_SFX):PostEvent(sound.id(widget.SFXOnClick))
+                end
             end)
         end
     end
