@@ -7,7 +7,7 @@ namespace Halcyo.Content;
 /// <summary>The content of a model's ".import" file.</summary>
 internal sealed class ModelSettings
 {
-    /// <summary>For every lit material, in place of "shaders/Halcyo/Lit".</summary>
+    /// <summary>For every lit material, in place of "shaders/Halcyo/Lit"; lines draw unlit whatever it says.</summary>
     public string Shader = "shaders/Halcyo/Lit";
 
     /// <summary>
@@ -27,13 +27,20 @@ internal sealed class ModelImporter : IImporter
     public static void Import(ImportContext context, byte[] gltf, ModelSettings settings)
     {
         var model = new ModelFile(context, Read(context, gltf), settings);
+        WarnOfUnread(model);
         ModelMaterials.Import(model);
         ModelClips.Import(model);
         new ModelTemplate(model, ModelMeshes.Import(model)).Import();
     }
 
-    // Extensions that a file may require and still come in as its writer meant. Others that are merely used are ignored.
-    private static readonly HashSet<string> s_Understood = ["KHR_materials_unlit", "KHR_mesh_quantization"];
+    // Extensions that a file may require and still come in as its writer meant.
+    private static readonly HashSet<string> s_Understood =
+    [
+        "KHR_materials_emissive_strength", "KHR_materials_unlit", "KHR_mesh_quantization", "KHR_texture_transform",
+    ];
+
+    // Images in these formats come with a PNG or JPEG beside them unless they are required, and that one is taken.
+    private static readonly HashSet<string> s_FallenBackFrom = ["EXT_texture_webp", "KHR_texture_basisu", "MSFT_texture_dds"];
 
     private static Gltf.ModelRoot Read(ImportContext context, byte[] gltf)
     {
@@ -48,6 +55,16 @@ internal sealed class ModelImporter : IImporter
         catch (Exception exception) when (exception is not ContentException)
         {
             throw new ContentException($"not a usable glTF model: {exception.Message}");
+        }
+    }
+
+    /// <summary>A file may use what it does not require, and then comes in without it; once each, so that it is known.</summary>
+    private static void WarnOfUnread(ModelFile model)
+    {
+        foreach (string name in model.Root.ExtensionsUsed.Distinct())
+        {
+            if (!s_Understood.Contains(name) && !s_FallenBackFrom.Contains(name))
+                Log.Warning($"{model.Context.Path}: the glTF extension {name} is not supported, so what it adds is left out");
         }
     }
 

@@ -8,6 +8,8 @@ namespace Halcyo.Content;
 /// </summary>
 internal static class ModelMaterials
 {
+    private const string UnlitShader = "shaders/Halcyo/Unlit", LinesShader = "shaders/Halcyo/UnlitEmissive";
+
     public static void Import(ModelFile model)
     {
         foreach (var texture in model.Root.LogicalTextures)
@@ -17,11 +19,36 @@ internal static class ModelMaterials
                 model.Context.AddTexture(image.Content.Content.ToArray(), SettingsOf(texture.Sampler), model.NameOf(texture));
         }
         foreach (var material in model.Root.LogicalMaterials)
-            model.Context.AddMaterial(JsonSerializer.SerializeToUtf8Bytes(Describe(model, material)), model.NameOf(material));
+        {
+            Add(model, Describe(model, material, material.Unlit ? UnlitShader : model.Settings.Shader), model.NameOf(material));
+            if (model.LineTwinOf(material) is { } twin)
+                Add(model, Describe(model, material, LinesShader), twin);
+        }
     }
+
+    /// <summary>A line has no normals to be lit by, so the lit materials that lines use have an unlit twin.</summary>
+    public static IEnumerable<Gltf.Material> LitForLines(Gltf.ModelRoot root) =>
+        root.LogicalMeshes.SelectMany(mesh => mesh.Primitives).Where(ModelMeshes.IsLines)
+            .Select(primitive => primitive.Material).OfType<Gltf.Material>().Where(material => !material.Unlit).Distinct();
+
+    public static string ReferenceOf(ModelFile model, Gltf.MeshPrimitive primitive) =>
+        (primitive.Material, ModelMeshes.IsLines(primitive)) switch
+        {
+            (null, false) => "materials/default",
+            (null, true) => "materials/lines",
+            ({ } material, true) when model.LineTwinOf(material) is { } twin => $"#{twin}",
+            ({ } material, _) => $"#{model.NameOf(material)}",
+        };
 
     public static Gltf.MaterialChannel? SurfaceOf(Gltf.Material? material) =>
         material?.FindChannel("BaseColor") ?? material?.FindChannel("Diffuse");
+
+    /// <summary>The texture coordinates that the base texture is laid by; its transform may name other ones.</summary>
+    public static int BaseUvSet(Gltf.Material? material) =>
+        SurfaceOf(material) is { } surface ? surface.TextureTransform?.TextureCoordinateOverride ?? surface.TextureCoordinate : 0;
+
+    private static void Add(ModelFile model, object description, string name) =>
+        model.Context.AddMaterial(JsonSerializer.SerializeToUtf8Bytes(description), name);
 
     private static TextureSettings SettingsOf(Gltf.TextureSampler? sampler) => new()
     {
@@ -34,24 +61,24 @@ internal static class ModelMaterials
         },
     };
 
-    private static object Describe(ModelFile model, Gltf.Material material)
+    private static object Describe(ModelFile model, Gltf.Material material, string shader)
     {
         var surface = SurfaceOf(material);
-        var colors = new Dictionary<string, string> { ["_Color"] = Html(surface?.Color ?? Vector4.One) };
+        var colors = new Dictionary<string, float[]> { ["_Color"] = Stored(surface?.Color ?? Vector4.One) };
         // Without its mask, a textured glow would light up the whole surface.
         if (material.FindChannel("Emissive") is { Texture: null } glow)
-            colors["_Emission"] = Html(glow.Color);
+            colors["_Emission"] = Stored(glow.Color, glow.GetFactor("EmissiveStrength"));
 
         var (textures, vectors) = (new Dictionary<string, string>(), new Dictionary<string, float[]>());
         if (surface?.Texture is { } texture)
             textures["_MainTex"] = $"#{model.NameOf(texture)}";
-        if (surface?.TextureTransform is { Scale: var scale, Offset: var offset })
-            vectors["_MainTex_ST"] = [scale.X, scale.Y, offset.X, 1f - scale.Y - offset.Y];
+        if (surface?.TextureTransform is { } transform)
+            (vectors["_MainTex_ST"], vectors["_MainTex_Rotation"]) = Layout(transform);
 
         bool blends = material.Alpha == Gltf.AlphaMode.BLEND, cuts = material.Alpha == Gltf.AlphaMode.MASK;
         return new
         {
-            shader = material.Unlit ? "shaders/Halcyo/Unlit" : model.Settings.Shader,
+            shader,
             queue = blends ? RenderQueue.Transparent : cuts ? RenderQueue.Cutout : -1,
             keywords = cuts ? ["CUTOUT"] : Array.Empty<string>(),
             floats = new
@@ -68,6 +95,21 @@ internal static class ModelMaterials
         };
     }
 
-    // glTF's colour factors are linear, and we show colours as they are stored.
-    private static string Html(Color linear) => "#" + linear.Gamma.ToHtml(withAlpha: true).TrimStart('#');
+    /// <summary>
+    /// glTF scales, turns and then moves coordinates whose rows count from the top. Ours count from the bottom, so the turn
+    /// goes the other way and the offset takes up the difference: our tiling and offset, and the turn between them.
+    /// </summary>
+    private static (float[] TilingAndOffset, float[] Rotation) Layout(Gltf.TextureTransform transform)
+    {
+        var (scale, offset) = (transform.Scale, transform.Offset);
+        var (sin, cos) = MathF.SinCos(transform.Rotation);
+        return ([scale.X, scale.Y, offset.X + sin * scale.Y, 1f - offset.Y - cos * scale.Y], [cos, sin, -sin, cos]);
+    }
+
+    // glTF's colour factors are linear, and we show colours as they are stored; a glow may be brighter than white.
+    private static float[] Stored(Vector4 linear, float strength = 1f) =>
+    [
+        Maths.LinearToGamma(linear.X * strength), Maths.LinearToGamma(linear.Y * strength),
+        Maths.LinearToGamma(linear.Z * strength), linear.W,
+    ];
 }

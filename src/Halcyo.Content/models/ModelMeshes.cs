@@ -40,8 +40,7 @@ internal static class ModelMeshes
         }
 
         var attributes = (mesh.Colors.IsEmpty ? 0 : MeshAttributes.Color) | (mesh.Tangents.IsEmpty ? 0 : MeshAttributes.Tangent);
-        string[] materials =
-            [.. primitives.Select(primitive => primitive.Material is { } used ? $"#{model.NameOf(used)}" : "materials/default")];
+        string[] materials = [.. primitives.Select(primitive => ModelMaterials.ReferenceOf(model, primitive))];
         var imported = new ModelMesh(name, materials, attributes | MeshAttributes.Normal, mesh.VertexCount, mesh.TriangleCount);
         model.Context.AddMesh(mesh, name);
         return imported;
@@ -58,7 +57,7 @@ internal static class ModelMeshes
         mesh.SetColors(Stream(primitive, "COLOR_0", data => data.AsColorArray().Select(color => (Color32)((Color)color).Gamma)));
 
         // Our shaders lay the base texture by the first set, so the set that the material names changes places with it.
-        int baseSet = ModelMaterials.SurfaceOf(primitive.Material)?.TextureCoordinate ?? 0;
+        int baseSet = ModelMaterials.BaseUvSet(primitive.Material);
         for (int channel = 0; channel < Mesh.UvChannels; channel++)
         {
             int set = channel == 0 ? baseSet : channel == baseSet ? 0 : channel;
@@ -83,7 +82,7 @@ internal static class ModelMeshes
         return Corners(primitive).Length > 0;
     }
 
-    private static bool IsLines(Gltf.MeshPrimitive primitive) =>
+    public static bool IsLines(Gltf.MeshPrimitive primitive) =>
         primitive.DrawPrimitiveType is Gltf.PrimitiveType.LINES or Gltf.PrimitiveType.LINE_STRIP or Gltf.PrimitiveType.LINE_LOOP;
 
     /// <summary>Lines as pairs of ends, triangles turned to our clockwise winding.</summary>

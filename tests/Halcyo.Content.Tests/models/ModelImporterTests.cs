@@ -49,14 +49,10 @@ public sealed class ModelImporterTests : IDisposable
     [InlineData(1)]
     public void A_model_appears_upright_unmirrored_and_textured_and_turns_the_way_it_was_animated(int uvSet)
     {
-        m_Content.Add("assets/sign.gltf", Sign
+        var (host, sign) = Show(Sign
             .Replace("TEXCOORD_0", $"TEXCOORD_{uvSet}")
             .Replace("\"index\": 0", $"\"index\": 0, \"texCoord\": {uvSet}"));
-        using var host = TestHost.WithGraphics(100, 100, options => options with { DataFolder = m_Content.Build() });
-        var sign = m_Content.Load<SceneObject>("assets/sign.gltf").Instantiate();
-        var camera = new SceneObject().AddComponent<Camera>();
-        (camera.IsOrthographic, camera.OrthographicSize, camera.BackgroundColor) = (true, 1f, Color.Black);
-        camera.Transform.SetPositionAndRotation(Vector3.Forward * 3f, Quaternion.Euler(0f, 180f, 0f));
+        using var _ = host;
 
         Expect(Color.Red, Color.Green, Color.Blue);
         Near.Equal(Vector3.Forward, sign.GetComponentInChildren<MeshHolder>()!.SharedMesh!.Normals[0]);
@@ -96,36 +92,110 @@ public sealed class ModelImporterTests : IDisposable
     [InlineData(0, 0, "mesh \"Mesh0\", primitive 0: points are left out")]
     public void Lines_come_in_as_lines_and_points_are_named_as_left_out(int mode, int lineEnds, string warning)
     {
-        var warnings = new List<string>();
-        LogHandler listen = (text, _, _) => warnings.Add(text);
-        Log.Written += listen;
-        try
+        Mesh? mesh = null;
+        var warnings = WarningsOf(() =>
         {
             m_Content.Add("assets/sign.gltf", Sign.Replace("\"mode\": 5", $"\"mode\": {mode}"));
             using var host = new TestHost();
-            var mesh = m_Content.Load<Mesh>("assets/sign.gltf#Mesh0");
-            Assert.Equal(lineEnds, mesh.SubMeshCount == 0 ? 0 : mesh.GetIndices(0).Length);
-            if (lineEnds > 0)
-                Assert.Equal(Topology.Lines, mesh.GetTopology(0));
-            Assert.Equal(warning.Length > 0, warnings.Any(text => text.Contains(warning) && text.Contains("assets/sign.gltf")));
-        }
-        finally
+            mesh = m_Content.Load<Mesh>("assets/sign.gltf#Mesh0");
+        });
+        Assert.Equal(lineEnds, mesh!.SubMeshCount == 0 ? 0 : mesh.GetIndices(0).Length);
+        if (lineEnds > 0)
+            Assert.Equal(Topology.Lines, mesh.GetTopology(0));
+        Assert.Equal(warning.Length > 0, warnings.Any(text => text.Contains(warning) && text.Contains("assets/sign.gltf")));
+    }
+
+    // A line has no normals, so the light would leave it black; it shows its colour and its glow instead.
+    [Theory]
+    [InlineData(1, "\"pbrMetallicRoughness\": { \"baseColorFactor\": [1, 0.5, 0.1, 1] }", 1f, 0.735f, 0.349f)]
+    [InlineData(2, "\"pbrMetallicRoughness\": { \"baseColorFactor\": [1, 0.5, 0.1, 1] }, \"emissiveFactor\": [0, 0, 0.2]",
+        1f, 0.735f, 0.833f)]
+    [InlineData(3, "", 1f, 1f, 1f)]
+    public void Lines_show_their_colour_and_glow_whatever_the_light(int mode, string material, float r, float g, float b)
+    {
+        string lines = material.Length == 0
+            ? Sign.Replace("\"mode\": 5, \"material\": 0,", $"\"mode\": {mode},")
+            : SignWith(material).Replace("\"mode\": 5", $"\"mode\": {mode}");
+        using var host = Show(lines).Host;
+
+        var drawn = host.Capture().Pixels.Select(pixel => (Color)pixel).Where(pixel => !pixel.Resembles(Color.Black)).ToList();
+        Assert.True(drawn.Count > 20, $"{drawn.Count} pixels of lines");
+        Assert.All(drawn, pixel => ColorAssert.Near(new Color(r, g, b), pixel));
+    }
+
+    [Theory]
+    [InlineData("", 1f)]
+    [InlineData("\"KHR_materials_emissive_strength\": { \"emissiveStrength\": 5 }", 5f)]
+    public void A_glow_is_as_strong_as_its_writer_made_it(string extension, float strength)
+    {
+        using var host = Show(SignWith(
+            "\"pbrMetallicRoughness\": { \"baseColorFactor\": [0, 0, 0, 1] }, \"emissiveFactor\": [0.1, 0.05, 0.02]", extension)
+            .Replace("\"extensionsUsed\": [", "\"extensionsUsed\": [\"KHR_materials_emissive_strength\", ")).Host;
+
+        // glTF's factors are linear, and the strength multiplies them so.
+        var glow = host.Capture().At(0.75f, 0.5f).Linear;
+        ColorAssert.Near(new Color(0.1f, 0.05f, 0.02f) * strength, glow, 0.01f);
+    }
+
+    // Scaled, turned by pi/8 about the top left and moved, as the file's writer lays it out, on either set of coordinates.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turned_texture_is_laid_as_its_writer_turned_it(bool onTheSecondSet)
+    {
+        const float Turn = MathF.PI / 8f, ScaleU = 1.5f, ScaleV = 1f, OffsetU = 0.25f, OffsetV = 0.1f;
+        string transform = FormattableString.Invariant(
+            $"{{ \"rotation\": {Turn}, \"scale\": [{ScaleU}, {ScaleV}], \"offset\": [{OffsetU}, {OffsetV}]") +
+            (onTheSecondSet ? ", \"texCoord\": 1 }" : " }");
+        string gltf = Sign
+            .Replace("\"index\": 0 }", $"\"index\": 0, \"extensions\": {{ \"KHR_texture_transform\": {transform} }} }}")
+            .Replace("\"extensionsUsed\": [",
+                "\"extensionsRequired\": [\"KHR_texture_transform\"], \"extensionsUsed\": [\"KHR_texture_transform\", ");
+        using var host = Show(onTheSecondSet ? gltf.Replace("TEXCOORD_0", "TEXCOORD_1") : gltf).Host;
+        var picture = host.Capture();
+
+        // The sign covers the right half of the picture and its middle half upright; the file's rows count from the top.
+        Color[,] texels = { { Color.Red, Color.Green }, { Color.Blue, Color.Yellow } };
+        var (sin, cos) = MathF.SinCos(Turn);
+        int seen = 0;
+        for (int x = 52; x < 99; x += 3)
         {
-            Log.Written -= listen;
+            for (int y = 27; y < 74; y += 3)
+            {
+                float u = ((x + 0.5f) / 100f - 0.5f) * 2f, v = 1f - ((y + 0.5f) / 100f - 0.25f) * 2f;
+                float laidU = cos * ScaleU * u + sin * ScaleV * v + OffsetU;
+                float laidV = -sin * ScaleU * u + cos * ScaleV * v + OffsetV;
+                float column = Fraction(laidU) * 2f, row = Fraction(laidV) * 2f;
+                if (Fraction(column + 0.1f) < 0.2f || Fraction(row + 0.1f) < 0.2f)
+                    continue; // Too near the edge of a texel to say.
+                ColorAssert.Near(texels[(int)row, (int)column], picture[x, y]);
+                seen++;
+            }
         }
+        Assert.True(seen > 100, $"{seen} points");
+
+        static float Fraction(float value) => value - MathF.Floor(value);
+    }
+
+    [Fact]
+    public void An_extension_that_is_used_but_not_read_is_named_once()
+    {
+        var warnings = WarningsOf(() => m_Content.Add("assets/sign.gltf", Sign
+            .Replace("\"extensionsUsed\": [", "\"extensionsUsed\": [\"EXT_made_up\", \"KHR_materials_emissive_strength\", ")
+            .Replace("\"KHR_materials_unlit\": {}", "\"KHR_materials_unlit\": {}, \"EXT_made_up\": {}, " +
+                "\"KHR_materials_emissive_strength\": { \"emissiveStrength\": 2 }")
+            .Replace("\"translation\": [0.5, 0, 0]", "\"translation\": [0.5, 0, 0], \"extensions\": { \"EXT_made_up\": {} }"))
+            .Build());
+
+        var named = Assert.Single(warnings, text => text.Contains("extension"));
+        Assert.Contains("assets/sign.gltf", named);
+        Assert.Contains("EXT_made_up", named);
     }
 
     [Fact]
     public void A_lit_colour_keeps_its_hue_under_a_bright_sun()
     {
-        m_Content.Add("assets/sign.gltf", Sign
-            .Replace("\"baseColorTexture\": { \"index\": 0 }", "\"baseColorFactor\": [1, 0.5, 0.1, 1]")
-            .Replace("\"KHR_materials_unlit\": {}", ""));
-        using var host = TestHost.WithGraphics(100, 100, options => options with { DataFolder = m_Content.Build() });
-        m_Content.Load<SceneObject>("assets/sign.gltf").Instantiate();
-        var camera = new SceneObject().AddComponent<Camera>();
-        (camera.IsOrthographic, camera.OrthographicSize, camera.BackgroundColor) = (true, 1f, Color.Black);
-        camera.Transform.SetPositionAndRotation(Vector3.Forward * 3f, Quaternion.Euler(0f, 180f, 0f));
+        using var host = Show(SignWith("\"pbrMetallicRoughness\": { \"baseColorFactor\": [1, 0.5, 0.1, 1] }")).Host;
 
         // The sample's sun, 38 degrees above the ground, on a face turned to it as the ground is, and its curve of tones.
         var sun = new SceneObject("Sun").AddComponent<Light>();
@@ -141,4 +211,41 @@ public sealed class ModelImporterTests : IDisposable
     }
 
     public void Dispose() => m_Content.Dispose();
+
+    /// <summary>The sign with a lit material of these members, and these extensions on it.</summary>
+    private static string SignWith(string material, string extensions = "") => Sign
+        .Replace("\"pbrMetallicRoughness\": { \"baseColorTexture\": { \"index\": 0 } }", material)
+        .Replace("\"KHR_materials_unlit\": {}", extensions);
+
+    private static List<string> WarningsOf(Action import)
+    {
+        var warnings = new List<string>();
+        LogHandler listen = (text, _, kind) =>
+        {
+            if (kind == LogKind.Warning)
+                warnings.Add(text);
+        };
+        Log.Written += listen;
+        try
+        {
+            import();
+            return warnings;
+        }
+        finally
+        {
+            Log.Written -= listen;
+        }
+    }
+
+    /// <summary>Imports the model and shows it before an upright camera that looks at it across a black background.</summary>
+    private (TestHost Host, SceneObject Sign) Show(string gltf)
+    {
+        m_Content.Add("assets/sign.gltf", gltf);
+        var host = TestHost.WithGraphics(100, 100, options => options with { DataFolder = m_Content.Build() });
+        var sign = m_Content.Load<SceneObject>("assets/sign.gltf").Instantiate();
+        var camera = new SceneObject().AddComponent<Camera>();
+        (camera.IsOrthographic, camera.OrthographicSize, camera.BackgroundColor) = (true, 1f, Color.Black);
+        camera.Transform.SetPositionAndRotation(Vector3.Forward * 3f, Quaternion.Euler(0f, 180f, 0f));
+        return (host, sign);
+    }
 }
