@@ -4,154 +4,122 @@ using Halcyo.OcclusionCulling;
 namespace Halcyo.Content;
 
 /// <summary>
-/// Compresses a chunk of baked visibility into one block of level 1 or 3, as <see cref="PVSCompression"/> reads it. Level 1
-/// keeps the very table that the reader rebuilds, and names a copy's source by its hash; level 3 names it by its distance.
+/// Compresses a chunk of baked visibility into one block of level 1 or 3, as <see cref="PVSCompression"/> and every other
+/// reader of the format read it. Level 1 names a copy's source by a hash that the reader looks up in a table it rebuilds
+/// as it goes; level 3 names it by its distance.
 /// </summary>
 public static class ChunkCompressor
 {
     private const uint Sentinel = 0x80000000;
     private const int LongestCopy = 255, FarthestCopy = 0x1FFFE;
 
-    // No copy starts in the last ten bytes, and none ends in the last four: the reader copies those one by one.
+    // No copy starts in the last ten bytes, and none ends in the last four: readers copy those one by one.
     private const int CopylessTail = 10, LiteralEnd = 4;
+
+    // Readers copy a reference in steps of three bytes, so a source nearer than that would be read before it is written.
+    private const int NearestCopy = 3;
 
     public static byte[] Compress(ReadOnlySpan<byte> source, int level)
     {
         if (level is not (1 or 3))
             throw new ArgumentOutOfRangeException(nameof(level), level, "a chunk is compressed at level 1 or 3");
         int headerLength = source.Length < 216 ? 3 : 9;
-        var output = new List<byte>(source.Length + source.Length / 8 + 16);
-        output.AddRange(new byte[headerLength]);
-        var encoder = new Encoder(level, source.Length);
+        // At worst every byte is a literal, and every 31 items take a control word.
+        var output = new byte[headerLength + source.Length + (source.Length / 31 + 1) * 4];
+        var block = new BlockWriter(output, headerLength);
+        if (level == 1)
+            EncodeLevel1(source, ref block);
+        else
+            EncodeLevel3(source, ref block);
+        int length = block.Finish();
 
-        int controlAt = Reserve(output);
-        uint control = Sentinel;
-        for (int at = 0; at < source.Length;)
-        {
-            if ((control & 1) != 0)
-            {
-                WriteWord(output, controlAt, (control >> 1) | Sentinel);
-                (controlAt, control) = (Reserve(output), Sentinel);
-            }
-
-            int length = at < source.Length - CopylessTail ? encoder.TryCopy(source, at, output) : 0;
-            if (length > 0)
-            {
-                control = (control >> 1) | Sentinel;
-                at += length;
-            }
-            else
-            {
-                output.Add(source[at]);
-                encoder.Literal(source, ++at);
-                control >>= 1;
-            }
-        }
-        while ((control & 1) == 0)
-            control >>= 1;
-        WriteWord(output, controlAt, (control >> 1) | Sentinel);
-
-        bool isCompressed = output.Count < source.Length + headerLength;
+        bool isCompressed = length < source.Length + headerLength;
         if (!isCompressed)
-            output.RemoveRange(headerLength, output.Count - headerLength);
-        if (!isCompressed)
-            output.AddRange(source);
-        WriteHeader(output, headerLength, level, isCompressed, source.Length);
-        return [.. output];
-    }
-
-    private static void WriteHeader(List<byte> output, int headerLength, int level, bool isCompressed, int size)
-    {
-        output[0] = (byte)(0x40 | level << 2 | (headerLength == 9 ? 0x02 : 0) | (isCompressed ? 0x01 : 0));
-        if (headerLength == 3)
         {
-            (output[1], output[2]) = ((byte)output.Count, (byte)size);
-            return;
+            length = source.Length + headerLength;
+            source.CopyTo(output.AsSpan(headerLength));
         }
-        Span<byte> sizes = stackalloc byte[8];
-        BinaryPrimitives.WriteUInt32LittleEndian(sizes, (uint)output.Count);
-        BinaryPrimitives.WriteUInt32LittleEndian(sizes[4..], (uint)size);
-        for (int i = 0; i < 8; i++)
-            output[1 + i] = sizes[i];
+        WriteHeader(output, headerLength, level, isCompressed, length, source.Length);
+        return output[..length];
     }
 
-    private static int Reserve(List<byte> output)
+    /// <summary>
+    /// Each position examined enters the slot of its hash, and a literal marks that slot as used. A copy is taken only from
+    /// a used slot that is at least three bytes back: the reader enters a position only once the bytes after it are in,
+    /// so it then holds the same position there. The one nearer copy taken is from the byte just before, inside a run,
+    /// where the position the reader holds three back gives the same bytes.
+    /// </summary>
+    private static void EncodeLevel1(ReadOnlySpan<byte> source, ref BlockWriter block)
     {
-        output.AddRange([0, 0, 0, 0]);
-        return output.Count - 4;
-    }
-
-    private static void WriteWord(List<byte> output, int at, uint word)
-    {
-        for (int i = 0; i < 4; i++)
-            output[at + i] = (byte)(word >> (8 * i));
-    }
-
-    private static void Add(List<byte> output, uint item, int bytes)
-    {
-        for (int i = 0; i < bytes; i++)
-            output.Add((byte)(item >> (8 * i)));
-    }
-
-    private sealed class Encoder(int level, int size)
-    {
-        private const int ChainTries = 32;
-
-        private readonly int[] m_Table = new int[4096];
-        private readonly int[] m_Heads = level == 3 ? Enumerable.Repeat(-1, 1 << 16).ToArray() : [];
-        private readonly int[] m_Previous = level == 3 ? new int[size] : [];
-        private int m_NextHashed, m_NextChained;
-
-        /// <summary>The length of the copy written at the position, or 0 for none.</summary>
-        public int TryCopy(ReadOnlySpan<byte> source, int at, List<byte> output)
-        {
-            int longest = Math.Min(LongestCopy, size - LiteralEnd - at);
-            return level == 1 ? TryLevel1(source, at, longest, output) : TryLevel3(source, at, longest, output);
-        }
-
-        public void Literal(ReadOnlySpan<byte> source, int written)
-        {
-            if (level != 1)
-                return;
-            Enter(source, written - 3);
-            m_NextHashed = Math.Max(m_NextHashed, written - 2);
-        }
-
-        private int TryLevel1(ReadOnlySpan<byte> source, int at, int longest, List<byte> output)
+        Span<int> positions = stackalloc int[4096];
+        Span<bool> used = stackalloc bool[4096];
+        positions.Clear();
+        used.Clear();
+        int at = 0, literals = 0;
+        for (int lastStart = source.Length - CopylessTail; at < lastStart;)
         {
             int hash = PVSCompression.Hash(source, at);
-            int from = m_Table[hash];
-            int length = from < at ? MatchLength(source, from, at, longest) : 0;
-            if (length < 3)
-                return 0;
-            if (length <= 17)
+            int from = positions[hash];
+            positions[hash] = at;
+            if (used[hash] && from > 0 && source.Slice(from, 3).SequenceEqual(source.Slice(at, 3))
+                && (at - from >= NearestCopy || at == from + 1 && literals >= 3 && IsRun(source, at - 3)))
             {
-                Add(output, (uint)(hash << 4 | (length - 2)), 2);
+                int length = MatchLength(source, from, at, Math.Min(LongestCopy, source.Length - LiteralEnd - at));
+                if (length <= 17)
+                    block.Reference((uint)(hash << 4 | (length - 2)), 2);
+                else
+                    block.Reference((uint)(length << 16 | hash << 4), 3);
+                at += length;
+                literals = 0;
             }
             else
             {
-                Add(output, (uint)(hash << 4), 2);
-                output.Add((byte)length);
+                used[hash] = true;
+                block.Literal(source[at++]);
+                literals++;
             }
-            Enter(source, at);
-            m_NextHashed = at + length;
-            return length;
         }
+        for (; at < source.Length; at++)
+            block.Literal(source[at]);
+    }
 
-        private int TryLevel3(ReadOnlySpan<byte> source, int at, int longest, List<byte> output)
+    // Seven equal bytes: the three literals before a position, the position and the three after it.
+    private static bool IsRun(ReadOnlySpan<byte> source, int start) =>
+        start > 0 && !source.Slice(start + 1, 6).ContainsAnyExcept(source[start]);
+
+    /// <summary>
+    /// Every position is chained to the last earlier one of the same three bytes; a copy takes the longest of the nearest
+    /// candidates, and the nearest of those of equal length, at least three bytes back.
+    /// </summary>
+    private static void EncodeLevel3(ReadOnlySpan<byte> source, ref BlockWriter block)
+    {
+        const int ChainTries = 32;
+        var heads = new int[1 << 16];
+        heads.AsSpan().Fill(-1);
+        var previous = new int[source.Length];
+        int chained = 0;
+        int at = 0;
+        for (int lastStart = source.Length - CopylessTail; at < lastStart;)
         {
-            Chain(source, at);
+            Chain(source, heads, previous, ref chained, at);
+            int longest = Math.Min(LongestCopy, source.Length - LiteralEnd - at);
             var (bestLength, bestOffset) = (0, 0);
-            int candidate = m_Heads[Key(source, at)];
+            int candidate = heads[Key(source, at)];
             for (int tries = 0; candidate >= 0 && at - candidate <= FarthestCopy && tries < ChainTries; tries++)
             {
-                int length = MatchLength(source, candidate, at, longest);
-                if (length > bestLength)
-                    (bestLength, bestOffset) = (length, at - candidate);
-                candidate = m_Previous[candidate];
+                if (at - candidate >= NearestCopy)
+                {
+                    int length = MatchLength(source, candidate, at, longest);
+                    if (length > bestLength)
+                        (bestLength, bestOffset) = (length, at - candidate);
+                }
+                candidate = previous[candidate];
             }
             if (bestLength < 3)
-                return 0;
+            {
+                block.Literal(source[at++]);
+                continue;
+            }
 
             uint offset = (uint)bestOffset;
             var (item, bytes) = bestLength switch
@@ -162,38 +130,91 @@ public static class ChunkCompressor
                 <= 33 => (offset << 7 | (uint)(bestLength - 2) << 2 | 3, 3),
                 _ => (offset << 15 | (uint)(bestLength - 3) << 7 | 3, 4),
             };
-            Add(output, item, bytes);
-            Chain(source, at + bestLength);
-            return bestLength;
+            block.Reference(item, bytes);
+            at += bestLength;
+        }
+        for (; at < source.Length; at++)
+            block.Literal(source[at]);
+    }
+
+    // Links every position before the given one to the last earlier position of the same three bytes.
+    private static void Chain(ReadOnlySpan<byte> source, int[] heads, int[] previous, ref int chained, int before)
+    {
+        for (; chained < before && chained + 2 < source.Length; chained++)
+        {
+            int key = Key(source, chained);
+            previous[chained] = heads[key];
+            heads[key] = chained;
+        }
+    }
+
+    private static int Key(ReadOnlySpan<byte> source, int at) =>
+        (source[at] | source[at + 1] << 8 ^ source[at + 2] << 4) & 0xFFFF;
+
+    private static int MatchLength(ReadOnlySpan<byte> source, int from, int at, int longest)
+    {
+        int length = 0;
+        while (length < longest && source[from + length] == source[at + length])
+            length++;
+        return length;
+    }
+
+    private static void WriteHeader(Span<byte> output, int headerLength, int level, bool isCompressed, int length, int size)
+    {
+        output[0] = (byte)(0x40 | level << 2 | (headerLength == 9 ? 0x02 : 0) | (isCompressed ? 0x01 : 0));
+        if (headerLength == 3)
+        {
+            (output[1], output[2]) = ((byte)length, (byte)size);
+            return;
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(output[1..], (uint)length);
+        BinaryPrimitives.WriteUInt32LittleEndian(output[5..], (uint)size);
+    }
+
+    /// <summary>Lays out items behind their control words: one bit an item, 31 items a word.</summary>
+    private ref struct BlockWriter
+    {
+        private readonly Span<byte> m_Bytes;
+        private int m_Length, m_ControlAt;
+        private uint m_Control = Sentinel;
+
+        public BlockWriter(Span<byte> bytes, int start)
+        {
+            m_Bytes = bytes;
+            m_ControlAt = start;
+            m_Length = start + 4;
         }
 
-        // The reader enters positions in the same order, so both hold the same table at every copy.
-        private void Enter(ReadOnlySpan<byte> source, int last)
+        public void Literal(byte value)
         {
-            for (; m_NextHashed <= last; m_NextHashed++)
-                m_Table[PVSCompression.Hash(source, m_NextHashed)] = m_NextHashed;
+            StartItem();
+            m_Bytes[m_Length++] = value;
+            m_Control >>= 1;
         }
 
-        // Links every position before the given one to the last earlier position of the same three bytes.
-        private void Chain(ReadOnlySpan<byte> source, int before)
+        public void Reference(uint item, int bytes)
         {
-            for (; m_NextChained < before && m_NextChained + 2 < size; m_NextChained++)
-            {
-                int key = Key(source, m_NextChained);
-                m_Previous[m_NextChained] = m_Heads[key];
-                m_Heads[key] = m_NextChained;
-            }
+            StartItem();
+            for (int i = 0; i < bytes; i++)
+                m_Bytes[m_Length++] = (byte)(item >> (8 * i));
+            m_Control = (m_Control >> 1) | Sentinel;
         }
 
-        private static int Key(ReadOnlySpan<byte> source, int at) =>
-            (source[at] | source[at + 1] << 8 ^ source[at + 2] << 4) & 0xFFFF;
-
-        private static int MatchLength(ReadOnlySpan<byte> source, int from, int at, int longest)
+        /// <summary>Writes the last control word, its unused bits clear, and gives the block's length.</summary>
+        public int Finish()
         {
-            int length = 0;
-            while (length < longest && source[from + length] == source[at + length])
-                length++;
-            return length;
+            while ((m_Control & 1) == 0)
+                m_Control >>= 1;
+            BinaryPrimitives.WriteUInt32LittleEndian(m_Bytes[m_ControlAt..], (m_Control >> 1) | Sentinel);
+            return m_Length;
+        }
+
+        private void StartItem()
+        {
+            if ((m_Control & 1) == 0)
+                return;
+            BinaryPrimitives.WriteUInt32LittleEndian(m_Bytes[m_ControlAt..], (m_Control >> 1) | Sentinel);
+            (m_ControlAt, m_Length, m_Control) = (m_Length, m_Length + 4, Sentinel);
         }
     }
 }

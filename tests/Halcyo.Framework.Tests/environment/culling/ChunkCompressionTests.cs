@@ -1,3 +1,5 @@
+using System.Formats.Tar;
+using System.IO.Compression;
 using Halcyo.Content;
 using Halcyo.OcclusionCulling;
 
@@ -10,6 +12,23 @@ public sealed class ChunkCompressionTests
         { 1, "empty" }, { 3, "empty" }, { 1, "byte" }, { 3, "byte" }, { 1, "short run" }, { 3, "short run" },
         { 1, "records" }, { 3, "records" }, { 1, "noise" }, { 3, "noise" }, { 1, "long run" }, { 3, "long run" },
     };
+
+    /// <summary>
+    /// Bytes of many shapes (1 to 217 bytes, runs, patterns of 1 to 20 bytes repeated, noise, text and a mebibyte of
+    /// all of those mixed), each with the blocks that another writer of the format made of it at levels 1 and 3.
+    /// </summary>
+    private static readonly Lazy<Dictionary<string, byte[]>> s_Written = new(ReadWritten);
+
+    public static TheoryData<string, int> Written()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (string file in s_Written.Value.Keys.Where(name => name.EndsWith(".bin", StringComparison.Ordinal)).Order())
+        {
+            cases.Add(file[..^4], 1);
+            cases.Add(file[..^4], 3);
+        }
+        return cases;
+    }
 
     [Theory]
     [MemberData(nameof(Inputs))]
@@ -28,11 +47,42 @@ public sealed class ChunkCompressionTests
     }
 
     [Theory]
+    [MemberData(nameof(Written))]
+    public void A_block_of_another_writer_decompresses_to_its_bytes_and_no_further(string name, int level)
+    {
+        byte[] source = s_Written.Value[$"{name}.bin"], block = s_Written.Value[$"{name}.level{level}.block"];
+        byte[] buffer = [.. Enumerable.Repeat((byte)0xA5, source.Length + 40)];
+
+        PVSCompression.DecompressMemory(block, ref buffer);
+
+        Assert.True(buffer.AsSpan(0, source.Length).SequenceEqual(source));
+        Assert.DoesNotContain(buffer[source.Length..], b => b != 0xA5);
+        Assert.Null(StrictBlockWalk.Fault(block, source));
+    }
+
+    // Its table and its distances are such as every reader takes them, and it is about as small as the other writer's.
+    [Theory]
+    [MemberData(nameof(Written))]
+    public void A_compressed_chunk_is_read_alike_by_the_strictest_reader(string name, int level)
+    {
+        byte[] source = s_Written.Value[$"{name}.bin"], theirs = s_Written.Value[$"{name}.level{level}.block"];
+        var buffer = new byte[source.Length];
+
+        byte[] block = ChunkCompressor.Compress(source, level);
+        PVSCompression.DecompressMemory(block, ref buffer);
+
+        Assert.Null(StrictBlockWalk.Fault(block, source));
+        Assert.True(buffer.AsSpan().SequenceEqual(source));
+        Assert.True(block.Length <= theirs.Length * 1.03, $"{block.Length} bytes, and the other writer's {theirs.Length}");
+    }
+
+    [Theory]
     [InlineData("level 2")]
     [InlineData("short header")]
     [InlineData("size beyond the input")]
     [InlineData("larger than the buffer")]
     [InlineData("copy before the start")]
+    [InlineData("copy past the end")]
     [InlineData("cut off")]
     public void A_damaged_block_is_refused_without_reading_outside(string damage)
     {
@@ -45,6 +95,8 @@ public sealed class ChunkCompressionTests
             case "size beyond the input": block[1] = 0xFF; block[2] = 0xFF; break;
             case "larger than the buffer": buffer = new byte[buffer.Length - 1]; break;
             case "copy before the start": block = [0x4D, 12, 40, 0x01, 0, 0, 0x80, 0xFC, 0, 0, 0, 0, 0]; break;
+            // Three literals, then 255 bytes from three back, in a block that gives only 200.
+            case "copy past the end": block = [0x4F, 20, 0, 0, 0, 200, 0, 0, 0, 0x08, 0, 0, 0x80, 1, 2, 3, 0x03, 0xFE, 0x01, 0]; break;
             case "cut off":
                 block = block[..(block.Length / 2)];
                 BitConverter.GetBytes((uint)block.Length).CopyTo(block, 1);
@@ -64,4 +116,18 @@ public sealed class ChunkCompressionTests
         "noise" => [.. Enumerable.Range(0, 700).Select(i => (byte)(i * 2654435761u >> 13))],
         _ => [.. Enumerable.Repeat((byte)0, 5000)],
     };
+
+    private static Dictionary<string, byte[]> ReadWritten()
+    {
+        using var packed = typeof(ChunkCompressionTests).Assembly.GetManifestResourceStream("chunk-blocks.tar.br")!;
+        using var reader = new TarReader(new BrotliStream(packed, CompressionMode.Decompress));
+        var files = new Dictionary<string, byte[]>();
+        while (reader.GetNextEntry() is { } entry)
+        {
+            using var bytes = new MemoryStream();
+            entry.DataStream!.CopyTo(bytes);
+            files[entry.Name] = bytes.ToArray();
+        }
+        return files;
+    }
 }
