@@ -1,3 +1,7 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Halcyo.OcclusionCulling;
 
 /// <summary>
@@ -13,6 +17,9 @@ public static class PVSCompression
 
     // From this output position on no copy starts, and every item left is a literal.
     private const int LiteralTail = 11;
+
+    // The bytes that a copy moves at once.
+    private const int Step = sizeof(ulong);
 
     /// <summary>Writes the block at the segment's first byte into the array from index 0. Allocates nothing.</summary>
     public static void DecompressMemory(ArraySegment<byte> compressed, ref byte[] uncompressed)
@@ -33,11 +40,11 @@ public static class PVSCompression
         else if (level == 1)
         {
             Span<int> table = stackalloc int[HashCount];
-            Decode(input, headerLength, output, table);
+            Decode<Level1>(input, headerLength, output, table);
         }
         else
         {
-            Decode(input, headerLength, output, []);
+            Decode<Level3>(input, headerLength, output, []);
         }
     }
 
@@ -56,18 +63,18 @@ public static class PVSCompression
         if (level is not (1 or 3))
             throw Refused($"it is of compression level {level}, and only levels 1 and 3 are read");
 
-        long compressedSize = headerLength == LongHeader ? BitConverter.ToUInt32(input[1..]) : input[1];
-        long size = headerLength == LongHeader ? BitConverter.ToUInt32(input[5..]) : input[2];
+        long compressedSize = headerLength == LongHeader ? BinaryPrimitives.ReadUInt32LittleEndian(input[1..]) : input[1];
+        long size = headerLength == LongHeader ? BinaryPrimitives.ReadUInt32LittleEndian(input[5..]) : input[2];
         if (compressedSize < headerLength || compressedSize > input.Length)
             throw Refused($"it claims {compressedSize} bytes and {input.Length} are there");
         return (level, headerLength, compressedSize, size);
     }
 
-    // A level-1 block passes its hash table; a level-3 block passes none and gives offsets instead.
-    private static void Decode(ReadOnlySpan<byte> input, int at, Span<byte> output, Span<int> table)
+    // The loop that both levels share: each reads its own copy items, and level 1 keeps a table of the positions written.
+    private static void Decode<TLevel>(ReadOnlySpan<byte> input, int at, Span<byte> output, Span<int> table)
+        where TLevel : struct, ILevel
     {
-        bool isLevel1 = !table.IsEmpty;
-        int written = 0, nextHashed = 0;
+        int written = 0, nextHashed = 0, literalEnd = output.Length - LiteralTail;
         uint control = 1;
         while (written < output.Length)
         {
@@ -77,28 +84,101 @@ public static class PVSCompression
             if ((control & 1) != 0)
             {
                 control >>= 1;
-                int start = written;
-                written = isLevel1
-                    ? CopyLevel1(input, ref at, output, written, table)
-                    : CopyLevel3(input, ref at, output, written);
-                if (isLevel1)
-                    nextHashed = Enter(output, table, nextHashed, last: start, next: written);
+                var (source, length) = TLevel.ReadCopy(input, ref at, written, table);
+                Copy(output, source, written, length);
+                if (TLevel.KeepsTable)
+                    nextHashed = Enter(output, table, nextHashed, last: written, next: written + length);
+                written += length;
             }
-            else if (written >= output.Length - LiteralTail)
+            else if (written >= literalEnd)
             {
                 CopyTail(input, at, output, written, control);
                 return;
             }
             else
             {
-                if (at >= input.Length)
+                // The literals up to the next copy or the end of the word, but none past the tail.
+                int count = Math.Min(BitOperations.TrailingZeroCount(control), literalEnd - written);
+                if (input.Length - at < count)
                     throw EndsInside();
-                output[written++] = input[at++];
-                control >>= 1;
-                if (isLevel1)
+                CopyLiterals(input, at, output, written, count);
+                (at, written, control) = (at + count, written + count, control >> count);
+                if (TLevel.KeepsTable)
                     nextHashed = Enter(output, table, nextHashed, last: written - 3, next: Math.Max(nextHashed, written - 2));
             }
         }
+    }
+
+    private interface ILevel
+    {
+        static abstract bool KeepsTable { get; }
+
+        /// <summary>Reads the copy item at the input position: where its bytes come from, and how many.</summary>
+        static abstract (int Source, int Length) ReadCopy(ReadOnlySpan<byte> input, ref int at, int written, Span<int> table);
+    }
+
+    // Names the source by its distance back.
+    private readonly struct Level3 : ILevel
+    {
+        public static bool KeepsTable => false;
+
+        public static (int Source, int Length) ReadCopy(ReadOnlySpan<byte> input, ref int at, int written, Span<int> table)
+        {
+            uint item = ReadUpTo4(input, at);
+            int used, length;
+            uint offset;
+            if ((item & 0x03) == 0)
+                (used, offset, length) = (1, (item & 0xFF) >> 2, 3);
+            else if ((item & 0x03) == 1)
+                (used, offset, length) = (2, (item & 0xFFFF) >> 2, 3);
+            else if ((item & 0x03) == 2)
+                (used, offset, length) = (2, (item & 0xFFFF) >> 6, (int)((item >> 2) & 0x0F) + 3);
+            else if ((item & 0x7F) != 0x03)
+                (used, offset, length) = (3, (item >> 7) & 0x1FFFF, (int)((item >> 2) & 0x1F) + 2);
+            else
+                (used, offset, length) = (4, item >> 15, (int)((item >> 7) & 0xFF) + 3);
+            Take(input, ref at, used);
+            if (offset == 0 || offset > written)
+                throw Refused($"a copy at byte {written} reaches {offset} bytes back, before the start");
+            return (written - (int)offset, length);
+        }
+    }
+
+    // Names the source by the hash of its first three bytes, in the table of positions written.
+    private readonly struct Level1 : ILevel
+    {
+        public static bool KeepsTable => true;
+
+        public static (int Source, int Length) ReadCopy(ReadOnlySpan<byte> input, ref int at, int written, Span<int> table)
+        {
+            uint item = ReadUpTo4(input, at);
+            int source = table[(int)((item >> 4) & 0xFFF)];
+            int length;
+            if ((item & 0x0F) != 0)
+                (length, _) = ((int)(item & 0x0F) + 2, Take(input, ref at, 2));
+            else
+                (length, _) = ((int)((item >> 16) & 0xFF), Take(input, ref at, 3));
+            if (length < 3)
+                throw Refused($"a copy at byte {written} is {length} bytes long, and none is shorter than 3");
+            if (source >= written)
+                throw Refused($"a copy at byte {written} names byte {source}, which is not yet written");
+            return (source, length);
+        }
+    }
+
+    // The literals of one control word end at least eleven bytes before the output does, so they go eight bytes at a time
+    // wherever the input has room for the last eight to run over.
+    private static void CopyLiterals(ReadOnlySpan<byte> input, int at, Span<byte> output, int written, int count)
+    {
+        if (input.Length - at - count < Step)
+        {
+            input.Slice(at, count).CopyTo(output[written..]);
+            return;
+        }
+        ref byte from = ref Unsafe.Add(ref MemoryMarshal.GetReference(input), at);
+        ref byte to = ref Unsafe.Add(ref MemoryMarshal.GetReference(output), written);
+        for (int i = 0; i < count; i += Step)
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref from, i)));
     }
 
     // One control bit a byte: the rest is literals, with the unread control words stepped over.
@@ -120,47 +200,34 @@ public static class PVSCompression
         }
     }
 
-    private static int CopyLevel3(ReadOnlySpan<byte> input, ref int at, Span<byte> output, int written)
-    {
-        uint item = ReadUpTo4(input, at);
-        (int used, uint offset, int length) = (item & 0x03) switch
-        {
-            0 => (1, (item & 0xFF) >> 2, 3),
-            1 => (2, (item & 0xFFFF) >> 2, 3),
-            2 => (2, (item & 0xFFFF) >> 6, (int)((item >> 2) & 0x0F) + 3),
-            _ when (item & 0x7F) != 0x03 => (3, (item >> 7) & 0x1FFFF, (int)((item >> 2) & 0x1F) + 2),
-            _ => (4, item >> 15, (int)((item >> 7) & 0xFF) + 3),
-        };
-        Take(input, ref at, used);
-        if (offset == 0 || offset > written)
-            throw Refused($"a copy at byte {written} reaches {offset} bytes back, before the start");
-        return Copy(output, written - (int)offset, written, length);
-    }
-
-    private static int CopyLevel1(ReadOnlySpan<byte> input, ref int at, Span<byte> output, int written, Span<int> table)
-    {
-        uint item = ReadUpTo4(input, at);
-        int source = table[(int)((item >> 4) & 0xFFF)];
-        int length;
-        if ((item & 0x0F) != 0)
-            (length, _) = ((int)(item & 0x0F) + 2, Take(input, ref at, 2));
-        else
-            (length, _) = ((int)((item >> 16) & 0xFF), Take(input, ref at, 3));
-        if (length < 3)
-            throw Refused($"a copy at byte {written} is {length} bytes long, and none is shorter than 3");
-        if (source >= written)
-            throw Refused($"a copy at byte {written} names byte {source}, which is not yet written");
-        return Copy(output, source, written, length);
-    }
-
-    // Overlapping copies repeat what they have just written, so they go forwards a byte at a time.
-    private static int Copy(Span<byte> output, int source, int written, int length)
+    /// <summary>
+    /// Copies forwards, so that a source that overlaps the copy repeats what it has just written. Where the output has room
+    /// after the copy, it goes eight bytes at a time from a source at least eight back: a nearer source is first written out
+    /// byte by byte to a whole number of its repeats that spans eight, and copied from that far back after. The bytes written
+    /// past the copy are written again before anything reads them.
+    /// </summary>
+    private static void Copy(Span<byte> output, int source, int written, int length)
     {
         if (length > output.Length - written)
             throw Refused($"a copy of {length} bytes at byte {written} runs past the end of {output.Length}");
-        for (int i = 0; i < length; i++)
-            output[written + i] = output[source + i];
-        return written + length;
+        int offset = written - source, i = 0;
+        if (output.Length - written - length < Step)
+        {
+            for (; i < length; i++)
+                output[written + i] = output[source + i];
+            return;
+        }
+
+        ref byte to = ref Unsafe.Add(ref MemoryMarshal.GetReference(output), written);
+        if (offset < Step)
+        {
+            int repeats = (offset + Step - 1) / offset * offset;
+            for (; i < repeats && i < length; i++)
+                Unsafe.Add(ref to, i) = Unsafe.Add(ref to, i - offset);
+            offset = repeats;
+        }
+        for (; i < length; i += Step)
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref to, i - offset)));
     }
 
     private static int Enter(ReadOnlySpan<byte> output, Span<int> table, int from, int last, int next)
@@ -181,17 +248,26 @@ public static class PVSCompression
     {
         if (input.Length - at < 4)
             throw EndsInside();
-        uint word = BitConverter.ToUInt32(input[at..]);
+        uint word = ReadUInt32(input, at);
         at += 4;
         return word;
     }
 
     private static uint ReadUpTo4(ReadOnlySpan<byte> input, int at)
     {
+        if (input.Length - at >= 4)
+            return ReadUInt32(input, at);
         uint value = 0;
         for (int i = 0; i < 4 && at + i < input.Length; i++)
             value |= (uint)input[at + i] << (8 * i);
         return value;
+    }
+
+    // The caller has made sure of the four bytes.
+    private static uint ReadUInt32(ReadOnlySpan<byte> input, int at)
+    {
+        uint value = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref MemoryMarshal.GetReference(input), at));
+        return BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
     }
 
     private static int Take(ReadOnlySpan<byte> input, ref int at, int count)
