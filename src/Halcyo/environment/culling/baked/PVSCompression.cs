@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Halcyo.OcclusionCulling;
 
@@ -18,8 +19,8 @@ public static class PVSCompression
     // From this output position on no copy starts, and every item left is a literal.
     private const int LiteralTail = 11;
 
-    // The bytes that a copy moves at once.
-    private const int Step = sizeof(ulong);
+    // The bytes that a copy moves at once, from a source at least as far back.
+    private const int Narrow = 8, Wide = 16;
 
     /// <summary>Writes the block at the segment's first byte into the array from index 0. Allocates nothing.</summary>
     public static void DecompressMemory(ArraySegment<byte> compressed, ref byte[] uncompressed)
@@ -166,19 +167,19 @@ public static class PVSCompression
         }
     }
 
-    // The literals of one control word end at least eleven bytes before the output does, so they go eight bytes at a time
-    // wherever the input has room for the last eight to run over.
+    // The literals of one control word end at least eleven bytes before the output does, so they go sixteen bytes at a time
+    // wherever both sides have room for the last sixteen to run over.
     private static void CopyLiterals(ReadOnlySpan<byte> input, int at, Span<byte> output, int written, int count)
     {
-        if (input.Length - at - count < Step)
+        if (input.Length - at - count < Wide || output.Length - written - count < Wide)
         {
             input.Slice(at, count).CopyTo(output[written..]);
             return;
         }
         ref byte from = ref Unsafe.Add(ref MemoryMarshal.GetReference(input), at);
         ref byte to = ref Unsafe.Add(ref MemoryMarshal.GetReference(output), written);
-        for (int i = 0; i < count; i += Step)
-            Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref from, i)));
+        for (int i = 0; i < count; i += Wide)
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref from, i)));
     }
 
     // One control bit a byte: the rest is literals, with the unread control words stepped over.
@@ -202,16 +203,16 @@ public static class PVSCompression
 
     /// <summary>
     /// Copies forwards, so that a source that overlaps the copy repeats what it has just written. Where the output has room
-    /// after the copy, it goes eight bytes at a time from a source at least eight back: a nearer source is first written out
-    /// byte by byte to a whole number of its repeats that spans eight, and copied from that far back after. The bytes written
-    /// past the copy are written again before anything reads them.
+    /// after the copy, it goes sixteen bytes at a time from a source at least sixteen back, else eight at a time: a source
+    /// nearer than eight is first written out byte by byte to a whole number of its repeats that spans eight, and copied from
+    /// that far back after. The bytes written past the copy are written again before anything reads them.
     /// </summary>
     private static void Copy(Span<byte> output, int source, int written, int length)
     {
         if (length > output.Length - written)
             throw Refused($"a copy of {length} bytes at byte {written} runs past the end of {output.Length}");
         int offset = written - source, i = 0;
-        if (output.Length - written - length < Step)
+        if (output.Length - written - length < Wide)
         {
             for (; i < length; i++)
                 output[written + i] = output[source + i];
@@ -219,14 +220,23 @@ public static class PVSCompression
         }
 
         ref byte to = ref Unsafe.Add(ref MemoryMarshal.GetReference(output), written);
-        if (offset < Step)
+        if (offset >= Wide)
         {
-            int repeats = (offset + Step - 1) / offset * offset;
+            for (; i < length; i += Wide)
+            {
+                var bytes = Unsafe.ReadUnaligned<Vector128<byte>>(ref Unsafe.Add(ref to, i - offset));
+                Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), bytes);
+            }
+            return;
+        }
+        if (offset < Narrow)
+        {
+            int repeats = (offset + Narrow - 1) / offset * offset;
             for (; i < repeats && i < length; i++)
                 Unsafe.Add(ref to, i) = Unsafe.Add(ref to, i - offset);
             offset = repeats;
         }
-        for (; i < length; i += Step)
+        for (; i < length; i += Narrow)
             Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref to, i - offset)));
     }
 
