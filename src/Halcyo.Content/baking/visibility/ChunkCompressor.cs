@@ -112,6 +112,8 @@ public static class ChunkCompressor
                     int length = MatchLength(source, candidate, at, longest);
                     if (length > bestLength)
                         (bestLength, bestOffset) = (length, at - candidate);
+                    if (bestLength == longest)
+                        break;
                 }
                 candidate = previous[candidate];
             }
