@@ -6,7 +6,7 @@ namespace Halcyo.Benchmarks;
 
 /// <summary>
 /// Visibility culling of 10,000 renderers: what a frame's cull allocates, what the worker leaves to the main thread, how often
-/// a chunk is decompressed, and how long stopping the worker takes.
+/// a chunk is decompressed, how long stopping the worker takes, and how fast chunks are compressed and decompressed.
 /// </summary>
 internal sealed class CullingBenchmark : IBenchmark
 {
@@ -14,7 +14,9 @@ internal sealed class CullingBenchmark : IBenchmark
 
     public string Name => "culling";
 
-    public IEnumerable<Figure> Run()
+    public IEnumerable<Figure> Run() => Cull().Concat(ChunkBlockFigures.Run());
+
+    private static IEnumerable<Figure> Cull()
     {
         using var host = new BenchHost();
         var (camera, records) = Build();
