@@ -47,7 +47,8 @@ public static class ChunkCompressor
     /// Each position examined enters the slot of its hash, and a literal marks that slot as used. A copy is taken only from
     /// a used slot that is at least three bytes back: the reader enters a position only once the bytes after it are in,
     /// so it then holds the same position there. The one nearer copy taken is from the byte just before, inside a run,
-    /// where the position the reader holds three back gives the same bytes.
+    /// where the position the reader holds three back gives the same bytes. A slot that still holds position 0 counts as
+    /// empty, as other writers of the format count it, so that the blocks come out byte for byte as theirs.
     /// </summary>
     private static void EncodeLevel1(ReadOnlySpan<byte> source, ref BlockWriter block)
     {
@@ -62,7 +63,7 @@ public static class ChunkCompressor
             int from = positions[hash];
             positions[hash] = at;
             if (used[hash] && from > 0 && source.Slice(from, 3).SequenceEqual(source.Slice(at, 3))
-                && (at - from >= NearestCopy || at == from + 1 && literals >= 3 && IsRun(source, at - 3)))
+                && (at - from >= NearestCopy || (at == from + 1 && literals >= 3 && IsRun(source, at - 3))))
             {
                 int length = MatchLength(source, from, at, Math.Min(LongestCopy, source.Length - LiteralEnd - at));
                 if (length <= 17)
