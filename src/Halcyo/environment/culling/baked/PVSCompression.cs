@@ -240,10 +240,17 @@ public static class PVSCompression
             Unsafe.WriteUnaligned(ref Unsafe.Add(ref to, i), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref to, i - offset)));
     }
 
+    // Every position entered has its three bytes written, and a hash has 12 bits, so neither read nor write needs a check.
     private static int Enter(ReadOnlySpan<byte> output, Span<int> table, int from, int last, int next)
     {
+        ref byte bytes = ref MemoryMarshal.GetReference(output);
+        ref int slots = ref MemoryMarshal.GetReference(table);
         for (int position = from; position <= last; position++)
-            table[Hash(output, position)] = position;
+        {
+            int value = Unsafe.Add(ref bytes, position) | Unsafe.Add(ref bytes, position + 1) << 8
+                | Unsafe.Add(ref bytes, position + 2) << 16;
+            Unsafe.Add(ref slots, ((value >> 12) ^ value) & (HashCount - 1)) = position;
+        }
         return next;
     }
 
