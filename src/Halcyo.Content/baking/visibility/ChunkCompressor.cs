@@ -52,17 +52,19 @@ public static class ChunkCompressor
     /// </summary>
     private static void EncodeLevel1(ReadOnlySpan<byte> source, ref BlockWriter block)
     {
-        Span<int> positions = stackalloc int[4096];
+        Span<int> positions = stackalloc int[4096], bytesThere = stackalloc int[4096];
         Span<bool> used = stackalloc bool[4096];
         positions.Clear();
+        bytesThere.Clear();
         used.Clear();
         int at = 0, literals = 0;
         for (int lastStart = source.Length - CopylessTail; at < lastStart;)
         {
-            int hash = PVSCompression.Hash(source, at);
-            int from = positions[hash];
-            positions[hash] = at;
-            if (used[hash] && from > 0 && source.Slice(from, 3).SequenceEqual(source.Slice(at, 3))
+            int bytes = source[at] | source[at + 1] << 8 | source[at + 2] << 16;
+            int hash = PVSCompression.Hash(bytes);
+            var (from, seen) = (positions[hash], bytesThere[hash]);
+            (positions[hash], bytesThere[hash]) = (at, bytes);
+            if (used[hash] && from > 0 && seen == bytes
                 && (at - from >= NearestCopy || (at == from + 1 && literals >= 3 && IsRun(source, at - 3))))
             {
                 int length = MatchLength(source, from, at, Math.Min(LongestCopy, source.Length - LiteralEnd - at));
@@ -154,13 +156,8 @@ public static class ChunkCompressor
     private static int Key(ReadOnlySpan<byte> source, int at) =>
         (source[at] | source[at + 1] << 8 ^ source[at + 2] << 4) & 0xFFFF;
 
-    private static int MatchLength(ReadOnlySpan<byte> source, int from, int at, int longest)
-    {
-        int length = 0;
-        while (length < longest && source[from + length] == source[at + length])
-            length++;
-        return length;
-    }
+    private static int MatchLength(ReadOnlySpan<byte> source, int from, int at, int longest) =>
+        source.Slice(from, longest).CommonPrefixLength(source.Slice(at, longest));
 
     private static void WriteHeader(Span<byte> output, int headerLength, int level, bool isCompressed, int length, int size)
     {

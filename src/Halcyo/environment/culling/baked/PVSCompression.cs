@@ -249,17 +249,13 @@ public static class PVSCompression
         {
             int value = Unsafe.Add(ref bytes, position) | Unsafe.Add(ref bytes, position + 1) << 8
                 | Unsafe.Add(ref bytes, position + 2) << 16;
-            Unsafe.Add(ref slots, ((value >> 12) ^ value) & (HashCount - 1)) = position;
+            Unsafe.Add(ref slots, Hash(value)) = position;
         }
         return next;
     }
 
-    /// <summary>The 12-bit hash of the three bytes at a position, as both ends of level 1 compute it.</summary>
-    public static int Hash(ReadOnlySpan<byte> bytes, int position)
-    {
-        int value = bytes[position] | bytes[position + 1] << 8 | bytes[position + 2] << 16;
-        return ((value >> 12) ^ value) & 0xFFF;
-    }
+    /// <summary>The 12-bit hash of three bytes, the first in the lowest bits, as both ends of level 1 compute it.</summary>
+    public static int Hash(int threeBytes) => ((threeBytes >> 12) ^ threeBytes) & (HashCount - 1);
 
     private static uint ReadWord(ReadOnlySpan<byte> input, ref int at)
     {
