@@ -145,7 +145,8 @@ public static class PVSCompression
         }
     }
 
-    // Names the source by the hash of its first three bytes, in the table of positions written.
+    // Names the source by the hash of its first three bytes, in the table of positions written. A slot not yet filled reads
+    // as position 0: chunks of earlier bakes name such slots and mean that position.
     private readonly struct Level1 : ILevel
     {
         public static bool KeepsTable => true;
