@@ -20,10 +20,7 @@ internal static class BinaryArrays
 
     public static unsafe T[] ReadArray<T>(this BinaryReader reader) where T : unmanaged
     {
-        int count = reader.ReadInt32();
-        if (count < 0 || (long)count * sizeof(T) > reader.BaseStream.Length - reader.BaseStream.Position)
-            throw new InvalidDataException("the data ends early");
-        var values = new T[count];
+        var values = new T[reader.ReadCount(sizeof(T))];
         reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(values.AsSpan()));
         return values;
     }

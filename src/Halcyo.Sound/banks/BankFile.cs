@@ -29,12 +29,12 @@ public sealed record BankFile(BankDescription Description, IReadOnlyDictionary<s
             var description = BankDescription.Parse(reader.ReadString());
             var sounds = new Dictionary<string, byte[]>();
             while (reader.BaseStream.Position < reader.BaseStream.Length)
-                sounds[reader.ReadString()] = reader.ReadBytes((int)Math.Min(reader.ReadUInt32(), file.Length));
+                sounds[reader.ReadString()] = reader.ReadExactly(reader.ReadUInt32());
             if (description.ListFiles().FirstOrDefault(name => !sounds.ContainsKey(name)) is { } missing)
                 throw new InvalidDataException($"the sound bank lacks \"{missing}\"");
             return new BankFile(description, sounds);
         }
-        catch (Exception error) when (error is IOException or FormatException)
+        catch (Exception error) when (error is IOException or InvalidDataException or FormatException)
         {
             throw new InvalidDataException("the sound bank is malformed", error);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halcyo.Content;
 
 namespace Halcyo.Framework.Tests;
@@ -53,6 +54,20 @@ public sealed class RegionGridTests
         BitConverter.TryWriteBytes(bytes.AsSpan(28), -1);
 
         Assert.Null(MapRegionData.Load(bytes));
+    }
+
+    [Theory]
+    [InlineData("region-huge-count.bytes")]
+    [InlineData("region-mutated.bytes")]
+    public void Counts_beyond_what_the_file_holds_give_no_grid_at_once(string file)
+    {
+        byte[] bytes = TestFiles.Hostile(file);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+
+        Assert.Null(MapRegionData.Load(bytes));
+        Assert.True(clock.ElapsedMilliseconds < 100 && GC.GetAllocatedBytesForCurrentThread() - allocated < 64 << 10,
+            $"{clock.ElapsedMilliseconds} ms, {GC.GetAllocatedBytesForCurrentThread() - allocated} bytes");
     }
 
     [Fact]

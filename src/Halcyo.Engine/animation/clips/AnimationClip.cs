@@ -3,6 +3,10 @@ namespace Halcyo.Engine;
 /// <summary>Keyed motion for an object and those below it. Its events are shared by everyone who plays it.</summary>
 public sealed class AnimationClip : Asset
 {
+    // The least that a stored track (two empty names, two empty arrays and its interpolation) and an event take.
+    private const int LeastTrackSize = 1 + 1 + sizeof(int) + sizeof(int) + 1;
+    private const int LeastEventSize = 1 + sizeof(float) + 1 + sizeof(float) + 1;
+
     private ClipTrack[] m_Tracks = [];
     private ClipEvent[] m_Events = [];
 
@@ -73,8 +77,8 @@ public sealed class AnimationClip : Asset
     {
         using var reader = new BinaryReader(new MemoryStream(bytes));
         (Name, Length, FrameRate, Loops) = (reader.ReadString(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadBoolean());
-        m_Tracks = [.. Enumerable.Range(0, reader.ReadInt32()).Select(_ => ReadTrack(reader))];
-        m_Events = [.. Enumerable.Range(0, reader.ReadInt32()).Select(_ => ReadEvent(reader))];
+        m_Tracks = [.. Enumerable.Range(0, reader.ReadCount(LeastTrackSize)).Select(_ => ReadTrack(reader))];
+        m_Events = [.. Enumerable.Range(0, reader.ReadCount(LeastEventSize)).Select(_ => ReadEvent(reader))];
         return this;
     }
 

@@ -39,8 +39,8 @@ public sealed partial class Mesh
             SetUvs(channel, reader.ReadArray<Vector2>());
         SetBoneWeights(reader.ReadArray<BoneWeight>());
         SetBindPoses(reader.ReadArray<Matrix4x4>());
-        int subMeshCount = reader.ReadInt32();
-        SubMeshCount = subMeshCount <= data.Bytes.Length ? subMeshCount : throw new InvalidDataException("the data ends early");
+        // Each part stores at least its count of indices, its topology and its base vertex.
+        SubMeshCount = reader.ReadCount(sizeof(int) + sizeof(byte) + sizeof(int));
         for (int i = 0; i < SubMeshCount; i++)
             SetIndices(reader.ReadArray<int>(), (Topology)reader.ReadByte(), i, reader.ReadInt32(), recalculateBounds: false);
         m_VersionRead = Version;

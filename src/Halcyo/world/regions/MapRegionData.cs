@@ -37,7 +37,10 @@ public sealed class MapRegionData
         }
     }
 
-    /// <summary>The grid in the bytes, or null when they do not hold a whole one.</summary>
+    /// <summary>
+    /// The grid in the bytes, or null when they do not hold a whole one. Every count is held against the bytes left before
+    /// anything is made for it, so that a damaged or hostile file costs no more than its own size.
+    /// </summary>
     public static MapRegionData? Load(byte[] bytes)
     {
         try
@@ -51,15 +54,17 @@ public sealed class MapRegionData
                 width = reader.ReadInt32(),
                 height = reader.ReadInt32(),
             };
+            if (metadata.width < 0 || metadata.height < 0)
+                throw new InvalidDataException($"a grid of {metadata.width} by {metadata.height} cells");
 
-            var tags = new string[reader.ReadInt32()];
+            // Each tag takes at least the four bytes of its length.
+            var tags = new string[reader.ReadCount(sizeof(int))];
             for (int i = 0; i < tags.Length; i++)
-                tags[i] = Encoding.UTF8.GetString(ReadExactly(reader, reader.ReadInt32()));
-            byte[] grid = ReadExactly(reader, checked(metadata.width * metadata.height));
+                tags[i] = Encoding.UTF8.GetString(reader.ReadExactly(reader.ReadInt32()));
+            byte[] grid = reader.ReadExactly((long)metadata.width * metadata.height);
             return new() { metadata = metadata, tags = tags, grid = grid };
         }
-        catch (Exception exception) when (exception is IOException or ArgumentException or OverflowException
-                                              or OutOfMemoryException)
+        catch (Exception exception) when (exception is IOException or InvalidDataException)
         {
             return null;
         }
@@ -73,11 +78,5 @@ public sealed class MapRegionData
             return null;
         int tag = grid[index];
         return tag < tags.Length ? tags[tag] : null;
-    }
-
-    private static byte[] ReadExactly(BinaryReader reader, int count)
-    {
-        byte[] bytes = reader.ReadBytes(count);
-        return bytes.Length == count ? bytes : throw new EndOfStreamException();
     }
 }
