@@ -273,7 +273,8 @@ public sealed class PVSCulling : PVSCullingInterface
         }
     }
 
-    // Every bit that the passes may read lies inside the chunk's bytes, so no pass reads beyond them.
+    // Every bit that the passes may read lies inside the chunk's bytes, so no pass reads before or beyond them. The LOD-culled
+    // half starts half a record in, and a record length that the file gives as negative would put it before the chunk.
     private void CheckRecord(ArraySegment<byte> segment, int dataOffset)
     {
         int highest = -1;
@@ -281,8 +282,15 @@ public sealed class PVSCulling : PVSCullingInterface
             highest = Math.Max(highest, record.m_PVSIndex);
         if (highest < 0)
             return;
-        long end = (long)dataOffset + (m_PVSRuntimeSource!.m_OptimizeLODCulled ? m_LodCulledDataOffset : 0) + highest / 8;
-        if (end >= segment.Count)
+        long start = (long)dataOffset + (m_PVSRuntimeSource!.m_OptimizeLODCulled ? m_LodCulledDataOffset : 0);
+        if (start < 0)
+        {
+            m_WithinFrustumRenderers.Clear();
+            throw new InvalidDataException(
+                $"baked visibility data: records of {m_PVSRuntimeSource.m_VisibilityDataLength} bytes put the LOD-culled bits "
+                + $"of the record at byte {dataOffset} before the chunk");
+        }
+        if (start + highest / 8 >= segment.Count)
         {
             m_WithinFrustumRenderers.Clear();
             throw new InvalidDataException(

@@ -142,4 +142,32 @@ public sealed class BakedDataTests
         Assert.Throws<InvalidDataException>(() => culling.Cull(world.Camera));
         Assert.Empty(culling.GetPVSHideRenderers());
     }
+
+    [Theory]
+    [InlineData("street-mutated-1.pvs")]
+    [InlineData("street-mutated-2.pvs")]
+    [InlineData("street-mutated-3.pvs")]
+    public void A_record_length_that_puts_the_LOD_bits_before_the_chunk_fails_the_cull_with_the_reader_s_error(string file)
+    {
+        using var world = new CullingWorld();
+        var culling = new PVSCulling();
+        Assert.True(culling.LoadPVSSource(TestFiles.Hostile(file)));
+        foreach (var record in world.Records)
+            record.m_Bounds = new Bounds(Vector3.Zero, new Vector3(1e5f));
+        culling.RegisterRenderers([.. world.Records]);
+        // The street's first cell.
+        world.Camera.Transform.Position = new Vector3(-13f, 2f, -3f);
+
+        Assert.Throws<InvalidDataException>(() => culling.Cull(world.Camera));
+        Assert.Empty(culling.GetPVSHideRenderers());
+    }
+
+    [Fact]
+    public void A_culling_layer_that_no_object_can_be_on_fails_the_load()
+    {
+        var culling = new PVSCulling();
+
+        Assert.Throws<InvalidDataException>(() => culling.LoadPVSSource(CullingWorld.File(layer: Layers.Count)));
+        Assert.Equal(-1, culling.GetOcclusionCullingLayer());
+    }
 }

@@ -12,13 +12,13 @@ internal readonly struct FlatTable(ByteBuffer buffer, int position)
 
     public int Position => position;
 
-    public float Float(int slot) => Field(slot) is var at and not 0 ? buffer.GetFloat(at) : 0f;
+    public float Float(int slot) => Field(slot) is var at and not 0 ? buffer.GetFloat(Inside(at, sizeof(float))) : 0f;
 
-    public int Int(int slot) => Field(slot) is var at and not 0 ? buffer.GetInt(at) : 0;
+    public int Int(int slot) => Field(slot) is var at and not 0 ? buffer.GetInt(Inside(at, sizeof(int))) : 0;
 
-    public byte Byte(int slot) => Field(slot) is var at and not 0 ? buffer.Get(at) : (byte)0;
+    public byte Byte(int slot) => Field(slot) is var at and not 0 ? buffer.Get(Inside(at, sizeof(byte))) : (byte)0;
 
-    public ushort UShort(int slot) => Field(slot) is var at and not 0 ? buffer.GetUshort(at) : (ushort)0;
+    public ushort UShort(int slot) => Field(slot) is var at and not 0 ? buffer.GetUshort(Inside(at, sizeof(ushort))) : (ushort)0;
 
     public bool HasField(int slot) => Field(slot) != 0;
 
@@ -53,14 +53,19 @@ internal readonly struct FlatTable(ByteBuffer buffer, int position)
 
     private int Field(int slot)
     {
-        int vtable = position - buffer.GetInt(position);
+        int vtable = position - buffer.GetInt(Inside(position, sizeof(int)));
         int entry = 4 + 2 * slot;
-        return entry < buffer.GetShort(vtable) && buffer.GetShort(vtable + entry) is var offset and not 0
-            ? position + (ushort)offset
-            : 0;
+        return entry < buffer.GetShort(Inside(vtable, sizeof(short)))
+            && buffer.GetShort(Inside(vtable + entry, sizeof(short))) is var offset and not 0
+                ? position + (ushort)offset
+                : 0;
     }
 
-    private int Indirect(int at) => at + buffer.GetInt(at);
+    private int Indirect(int at) => at + buffer.GetInt(Inside(at, sizeof(int)));
 
-    private int Length(int vector) => buffer.GetInt(vector);
+    private int Length(int vector) => buffer.GetInt(Inside(vector, sizeof(int)));
+
+    // Offsets are the file's own numbers, so each is held against the file before it is read.
+    private int Inside(int at, int size) =>
+        at >= 0 && at <= buffer.Length - size ? at : throw PVSRuntimeSourceHelper.OutsideTheFile(buffer.Length);
 }

@@ -53,6 +53,13 @@ public sealed class PVSRuntimeSourceHelper
         {
             throw OutsideTheFile(data.Length);
         }
+
+        // Hidden renderers are moved to this layer every frame, which no object can be on outside the engine's layers.
+        if (m_CameraCullingLayer is < 0 or >= Layers.Count)
+        {
+            throw new InvalidDataException(
+                $"baked visibility data: the culling layer {m_CameraCullingLayer} is not between 0 and {Layers.Count - 1}");
+        }
     }
 
     internal int FileLength => m_Data.Length;
