@@ -5,26 +5,43 @@ namespace Halcyo;
 
 /// <summary>
 /// What the material tags do to a rich text's vertices, which are in the generator's pixels with four for every character.
-/// Shadows and outlines add copies at the end of the list, so that the glyph itself is drawn last, on top.
+/// Shadows and outlines add copies at the end of the list, so that the glyph itself is drawn last, on top. The copies of one
+/// text come to at most <see cref="MostEffectVertices"/>: a tag whose copies would not fit is drawn plain.
 /// </summary>
 internal static class RichTextEffects
 {
+    // Outlines round some 3,000 characters: more than a screen holds.
+    public const int MostEffectVertices = 1 << 16;
+
     private const int OutlineVerticesPerCharacter = 20;
     private const int ShadowVerticesPerCharacter = 4;
     private const int LeastGrowth = 16;
 
     public static void ReserveRoom(List<CanvasVertex> vertices, List<Tag> tags)
     {
-        int needed = 0;
+        long needed = 0;
         foreach (var tag in tags)
         {
             if (tag.type == TagType.Outline)
-                needed += (tag.end - tag.start) * OutlineVerticesPerCharacter;
+                needed += (long)(tag.end - tag.start) * OutlineVerticesPerCharacter;
             else if (tag.type == TagType.Shadow)
-                needed += (tag.end - tag.start) * ShadowVerticesPerCharacter;
+                needed += (long)(tag.end - tag.start) * ShadowVerticesPerCharacter;
         }
         if (needed > 0)
-            vertices.EnsureCapacity(vertices.Count + Math.Max(needed, LeastGrowth));
+            vertices.EnsureCapacity(vertices.Count + (int)Math.Clamp(needed, LeastGrowth, MostEffectVertices));
+    }
+
+    /// <summary>How many vertices the tag's effect appends to the list as it stands.</summary>
+    public static int VerticesAdded(Tag tag, int vertexCount)
+    {
+        var (start, end) = RangeOf(tag, vertexCount);
+        int copies = tag.type switch
+        {
+            TagType.Outline => 5,
+            TagType.Shadow => 1,
+            _ => 0,
+        };
+        return end > start ? (end - start) * copies : 0;
     }
 
     /// <summary>The vertices of a tag's characters, up to the last that was generated.</summary>

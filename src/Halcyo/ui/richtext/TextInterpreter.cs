@@ -2,10 +2,16 @@ using System.Text.RegularExpressions;
 
 namespace Halcyo;
 
-/// <summary>Pairs the material tags of a parsed rich text by a stack, so that inner tags close, and so apply, first.</summary>
+/// <summary>
+/// Pairs the material tags of a parsed rich text by a stack, so that inner tags close, and so apply, first. A tag inside
+/// <see cref="MostNested"/> others pairs but makes no effect: each level of effects may touch every character again, so a
+/// text of deep nesting, as a server or another player may send, would cost with the square of its length.
+/// </summary>
 public sealed class TextInterpreter
 {
     public const string TagSuffix = "</material>";
+
+    public const int MostNested = 8;
 
     public static readonly Regex TagReg = new("</*material[^>]*>", RegexOptions.Compiled);
 
@@ -20,10 +26,14 @@ public sealed class TextInterpreter
     private readonly List<(Tag Style, Tag Tag)> m_Made = [];
     private readonly List<(Tag Style, Tag Tag)> m_SpareTags = [];
 
+    /// <summary>How many tags of the last text were nested too deep to make an effect.</summary>
+    public int TooDeep { get; private set; }
+
     /// <summary>The material tags of a text, which stay this interpreter's until it parses the next.</summary>
     public List<Tag> Parse(ReadOnlySpan<char> parsedText)
     {
         close.Clear();
+        TooDeep = 0;
         m_SpareTags.AddRange(m_Made);
         m_Made.Clear();
         if (m_SpareTags.Count > MostSpareTags)
@@ -44,7 +54,9 @@ public sealed class TextInterpreter
             if (!open.TryPop(out var info))
                 continue;
             info.end = match.Index - 1;
-            if (info.end >= info.start && info.Style() is { } style)
+            if (open.Count >= MostNested)
+                TooDeep++;
+            else if (info.end >= info.start && info.Style() is { } style)
             {
                 var tag = Take(style);
                 (tag.start, tag.end) = (info.start, info.end);

@@ -48,6 +48,8 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     private int m_DrawnLength;
     private string? m_DrawnString;
 
+    private string? m_WarnedText;
+
     /// <summary>The text that is drawn: the markup with each icon tag replaced by a clear quad.</summary>
     public string parsedText => m_DrawnString ??= new string(DrawnText);
 
@@ -105,6 +107,11 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         Read(m_Text);
         tags.Clear();
         tags.AddRange(textInterpreter.Parse(DrawnText));
+        if (textInterpreter.TooDeep > 0)
+        {
+            WarnOnce($"{textInterpreter.TooDeep} material tags lie inside {TextInterpreter.MostNested} others and are drawn"
+                + " plain");
+        }
         MarkVerticesDirty();
     }
 
@@ -325,8 +332,17 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         if (tags.Count == 0)
             return;
         RichTextEffects.ReserveRoom(vertices, tags);
+        int room = RichTextEffects.MostEffectVertices;
         foreach (var tag in tags)
         {
+            int added = RichTextEffects.VerticesAdded(tag, vertices.Count);
+            if (added > room)
+            {
+                WarnOnce($"the shadows and outlines of its text need more than {RichTextEffects.MostEffectVertices} vertices;"
+                    + " those beyond are drawn plain");
+                continue;
+            }
+            room -= added;
             switch (tag)
             {
                 case GradientL gradient: RichTextEffects.ApplyGradient(vertices, gradient); break;
@@ -335,6 +351,15 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
                 case Underline line: AddUnderline(vertices, line, unitsPerPixel); break;
             }
         }
+    }
+
+    // A text that asks too much is told of once, not at every parse or rebuild of its mesh.
+    private void WarnOnce(string what)
+    {
+        if (m_WarnedText == m_Text)
+            return;
+        m_WarnedText = m_Text;
+        Logger.LogWarning($"Rich text \"{SceneObject.Name}\": {what}.");
     }
 
     private void AddUnderline(List<CanvasVertex> vertices, Underline tag, float unitsPerPixel)

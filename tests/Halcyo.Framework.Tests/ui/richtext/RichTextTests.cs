@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
 
@@ -124,6 +125,46 @@ public sealed class RichTextTests : IDisposable
         int glyph = text.parsedText.IndexOf('A') * 4;
         var quad = text.BuiltVertices.Slice(glyph, 4);
         Assert.Equal((new Color32(255, 0, 0), new Color32(0, 0, 255)), (quad[0].Color, quad[3].Color));
+    }
+
+    [Fact]
+    public void Markup_nested_deep_costs_no_more_than_its_length_allows_and_is_drawn_plain_and_told_of_once()
+    {
+        const int Depth = 1500;
+        string markup = string.Concat(Enumerable.Repeat("<material=shadow c=#ff0000 x=2>", Depth)) + "deep"
+            + string.Concat(Enumerable.Repeat("</material>", Depth));
+        // What is measured is the widget's cost with its code warm, as in a game that has run for a while.
+        Make(markup);
+        var text = Make("");
+        int warnings = m_Host.Logged(LogKind.Warning).Length;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        text.text = markup;
+        CanvasUpdates.RunNow();
+        var took = clock.Elapsed;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(took < TimeSpan.FromMilliseconds(100) && allocated < 64 << 20, $"{took.TotalMilliseconds} ms, {allocated >> 20} MB");
+        // Only the outermost tags make effects, and theirs would need more copies than a text may have.
+        Assert.Equal(TextInterpreter.MostNested, text.tags.Count);
+        Assert.Equal(text.parsedText.Length * 4, text.BuiltVertices.Length);
+        text.UpdateText();
+        CanvasUpdates.RunNow();
+        Assert.Equal(warnings + 1, m_Host.Logged(LogKind.Warning).Length);
+    }
+
+    [Fact]
+    public void The_outermost_tags_of_a_deep_nesting_keep_their_effects()
+    {
+        const int Depth = TextInterpreter.MostNested + 2;
+        const string Open = "<material=shadow c=#ff0000 x=2>", Close = "</material>";
+        var text = Make(string.Concat(Enumerable.Repeat(Open, Depth)) + "ab" + string.Concat(Enumerable.Repeat(Close, Depth)));
+
+        // Each of the outer tags shadows the two letters and the tags inside it.
+        int copies = Enumerable.Range(0, TextInterpreter.MostNested)
+            .Sum(level => 4 * (2 + (Open.Length + Close.Length) * (Depth - 1 - level)));
+        Assert.Equal(text.parsedText.Length * 4 + copies, text.BuiltVertices.Length);
     }
 
     [Theory]
