@@ -79,17 +79,19 @@ public sealed class FogOfWarTests : IDisposable
         Assert.Equal(Revealed(), RevealedPixels());
     }
 
-    [Fact]
-    public void A_save_that_is_missing_or_broken_leaves_fog_and_logs_what_went_wrong()
+    [Theory]
+    [InlineData(70, 80)]    // beyond the 80 cells
+    [InlineData(9, 4)]      // backwards
+    public void A_save_that_is_missing_or_broken_leaves_fog_and_logs_what_went_wrong(int min, int max)
     {
         m_Fog.InitFog(true);
         Assert.Empty(Revealed());
 
-        File.WriteAllText(m_Fog.SavePath, """[{"MinIndex":0,"MaxIndex":1,"Value":1},{"MinIndex":70,"MaxIndex":80,"Value":1}]""");
+        File.WriteAllText(m_Fog.SavePath, $$"""[{"MinIndex":0,"MaxIndex":1,"Value":1},{"MinIndex":{{min}},"MaxIndex":{{max}},"Value":1}]""");
         m_Fog.InitFog(true);
 
         Assert.Equal([(0, 0), (1, 0)], Revealed());
-        Assert.Contains(m_Host.Logged(LogKind.Error), line => line.Contains("70 to 80"));
+        Assert.Contains(m_Host.Logged(LogKind.Error), line => line.Contains($"{min} to {max}") && line.Contains("InvalidData"));
     }
 
     [Fact]

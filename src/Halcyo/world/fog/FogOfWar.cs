@@ -128,9 +128,9 @@ public sealed class FogOfWar : Component
                 return;
             foreach (var run in RecordJson.Read<List<SaveRemoveData>>(File.ReadAllText(SavePath)))
             {
-                if (run.MinIndex < 0 || run.MaxIndex >= m_RemoveFogLocation.Length)
+                if (run.MinIndex < 0 || run.MaxIndex < run.MinIndex || run.MaxIndex >= m_RemoveFogLocation.Length)
                     throw new InvalidDataException(
-                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} lies outside the {m_RemoveFogLocation.Length} cells");
+                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} is no run of the {m_RemoveFogLocation.Length} cells");
                 m_RemoveFogLocation.AsSpan(run.MinIndex, run.MaxIndex - run.MinIndex + 1).Fill(run.Value);
             }
         }
