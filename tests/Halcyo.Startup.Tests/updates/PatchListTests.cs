@@ -52,6 +52,28 @@ public sealed class PatchListTests : IDisposable
         Assert.Equal((0xCBF43926, 0xCBF43926), (crc.Final(), ~CRC32.GetCRC32(uint.MaxValue, digits, 9)));
     }
 
+    [Fact]
+    public void Mutated_lists_are_read_or_refused_as_a_whole()
+    {
+        using var folder = new TempFolder();
+        var list = new Halcyo.Content.PatchList { MaxVersion = 13 };
+        folder.Write("13.pkg", new byte[3000]);
+        folder.Write("audio_0_12.pkg", new byte[10]);
+        folder.Write("sub.pkg", new byte[700]);
+        list.AddPatch(folder["13.pkg"]);
+        list.AddPatch(folder["audio_0_12.pkg"]);
+        list.AddPackage(folder["sub.pkg"], isFetchedAtStartup: true);
+        list.Save(folder.Path);
+
+        new Fuzz("patch-list", File.ReadAllText(folder[Halcyo.Content.PatchList.FileName]), "{", "}", "[", "]", ",",
+            "\"Name\":", "\"Size\":", "\"SegCrc\":", "\"Patch\":", "\"Package\":", "null", "\"../x.pkg\"", "\"-1\"",
+            "\"4294967296\"", "1e400", "\"\"")
+        {
+            Refusals = [typeof(System.Text.Json.JsonException), typeof(FormatException), typeof(OverflowException)],
+        }.Run((string text) => PatchesConfig.FromJSON(text));
+        m_Host.TakeExceptions();
+    }
+
     private static PatchesConfig? Read(string packages, string patches, string? version = null) =>
         PatchesConfig.FromJSON($$"""{"MaxVersion":"13","Package":[{{packages}}],"Patch":[{{patches}}]}""", version);
 }
