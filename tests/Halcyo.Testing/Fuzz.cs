@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Halcyo.Content;
 
@@ -6,8 +5,8 @@ namespace Halcyo.Testing;
 
 /// <summary>
 /// Mutations of a real input, as a hostile server or a damaged disk would hand them over. Each is read once, and the test fails
-/// on any exception but the reader's own refusals, thrown or logged, and on a read that takes longer than
-/// <see cref="MostTime"/> or allocates more than <see cref="MostBytes"/> on its thread. The random seed is fixed, so a failure
+/// on any exception but the reader's own refusals, thrown or logged, and on a read that costs more than
+/// <see cref="Cost.MostForAnInput"/> (100 ms, or 64 MB allocated on its thread). The random seed is fixed, so a failure
 /// comes back on every run; its input is kept in artifacts/fuzz, to be made a fixture.
 /// </summary>
 /// <example>
@@ -15,9 +14,6 @@ namespace Halcyo.Testing;
 /// </example>
 public sealed class Fuzz(string name, byte[] seed)
 {
-    public static readonly TimeSpan MostTime = TimeSpan.FromMilliseconds(100);
-    public const long MostBytes = 64L << 20;
-
     // A read over its time is tried again, in case the machine was busy.
     private const int TimeTries = 3;
 
@@ -88,30 +84,32 @@ public sealed class Fuzz(string name, byte[] seed)
 
     private string? Measure(Action<byte[]> read, byte[] input, List<string> logged)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        try
+        Exception? thrown = null;
+        var cost = Cost.Of(() =>
         {
-            read(input);
-        }
-        catch (Exception exception) when (IsRefusal(exception.GetType().Name))
-        {
-        }
-        catch (Exception exception)
-        {
-            return exception.ToString();
-        }
-        var took = clock.Elapsed;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            try
+            {
+                read(input);
+            }
+            catch (Exception exception) when (!IsRefusal(exception.GetType().Name))
+            {
+                thrown = exception;
+            }
+            catch (Exception)
+            {
+            }
+        });
+        if (thrown is not null)
+            return thrown.ToString();
 
         lock (logged)
         {
             if (logged.FirstOrDefault(exception => !IsRefusal(exception)) is { } unexpected)
                 return $"it logged {unexpected}";
         }
-        if (allocated > MostBytes)
-            return $"it allocated {allocated >> 20} MB of {input.Length} bytes";
-        return took > MostTime ? $"it took {took.TotalMilliseconds:F0} ms over {input.Length} bytes" : null;
+        if (cost.Allocated > Cost.MostForAnInput.Allocated)
+            return $"it allocated {cost.Allocated >> 20} MB of {input.Length} bytes";
+        return cost.Took > Cost.MostForAnInput.Took ? $"it took {cost.Took.TotalMilliseconds:F0} ms over {input.Length} bytes" : null;
     }
 
     private bool IsRefusal(string typeName) => Refusals.Any(refusal => refusal.Name == typeName);

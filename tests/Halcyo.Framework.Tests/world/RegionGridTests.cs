@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halcyo.Content;
 
 namespace Halcyo.Framework.Tests;
@@ -62,12 +61,12 @@ public sealed class RegionGridTests
     public void Counts_beyond_what_the_file_holds_give_no_grid_at_once(string file)
     {
         byte[] bytes = TestFiles.Hostile(file);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        MapRegionData? grid = null;
 
-        Assert.Null(MapRegionData.Load(bytes));
-        Assert.True(clock.ElapsedMilliseconds < 100 && GC.GetAllocatedBytesForCurrentThread() - allocated < 64 << 10,
-            $"{clock.ElapsedMilliseconds} ms, {GC.GetAllocatedBytesForCurrentThread() - allocated} bytes");
+        var cost = Cost.Of(() => grid = MapRegionData.Load(bytes));
+
+        Assert.Null(grid);
+        Assert.True(cost.IsWithin(Cost.MostForAnInput with { Allocated = 64 << 10 }), $"It cost {cost}.");
     }
 
     [Fact]

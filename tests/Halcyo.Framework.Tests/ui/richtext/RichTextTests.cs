@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
 
@@ -138,14 +137,13 @@ public sealed class RichTextTests : IDisposable
         var text = Make("");
         int warnings = m_Host.Logged(LogKind.Warning).Length;
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        text.text = markup;
-        CanvasUpdates.RunNow();
-        var took = clock.Elapsed;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var cost = Cost.Of(() =>
+        {
+            text.text = markup;
+            CanvasUpdates.RunNow();
+        });
 
-        Assert.True(took < TimeSpan.FromMilliseconds(100) && allocated < 64 << 20, $"{took.TotalMilliseconds} ms, {allocated >> 20} MB");
+        Assert.True(cost.IsWithin(Cost.MostForAnInput), $"It cost {cost}.");
         // Only the outermost tags make effects, and theirs would need more copies than a text may have.
         Assert.Equal(TextInterpreter.MostNested, text.tags.Count);
         Assert.Equal(text.parsedText.Length * 4, text.BuiltVertices.Length);
