@@ -47,6 +47,20 @@ public sealed class SerializerTests : IDisposable
     }
 
     [Fact]
+    public void A_pooled_list_shows_its_pool_to_the_gm_tool_and_not_to_the_inspector()
+    {
+        var holder = new SceneObject("List", typeof(Platform.ObjectPool), typeof(PooledList));
+        var list = holder.GetComponent<PooledList>()!;
+        list.spawnPool = holder.GetComponent<Platform.ObjectPool>();
+
+        Assert.Equal(["Rows"], m_Serializer.ReadAllFields(list, 0)!.Select(entry => entry.name));
+        var asked = new GetComponents { instanceId = holder.InstanceId };
+        new VZToolKit.Tool.MessageHandler().OnGetComponents(asked);
+        var twin = Assert.Single(asked.components!, component => component.name == nameof(PooledList));
+        Assert.Equal(["spawnPool", "Rows"], twin.properties!.Select(entry => entry.name));
+    }
+
+    [Fact]
     public void A_nested_edit_reaches_into_a_struct_in_a_list()
     {
         m_Serializer.WriteAllFields(
@@ -68,5 +82,12 @@ public sealed class SerializerTests : IDisposable
             Wire.Encode(new UpdateComponentProperties { properties = m_Serializer.ReadAllFields(component, 0) });
             Assert.True(before == EngineObject.ListAll<EngineObject>().Count, $"Reading a {type.Name} created an object.");
         }
+    }
+
+    /// <summary>Takes its rows from a pool, as the recycling lists do.</summary>
+    private sealed class PooledList : Component
+    {
+        public Platform.ObjectPool? spawnPool;
+        public int Rows = 3;
     }
 }

@@ -7,13 +7,14 @@ namespace VZToolKit.Tool;
 
 /// <summary>
 /// The GM tool's read-only share of the inspector: the same answers, but SDK values come from the SDK itself, an image
-/// widget's empty resource id is shown as it is, and a selection is the GM tool's own and outlined nowhere.
+/// widget's empty resource id is shown as it is, a pooled object's link to its pool is listed, and a selection is the GM
+/// tool's own and outlined nowhere.
 /// </summary>
 public sealed class MessageHandler
 {
     public static Transform? selectedTransform;
 
-    private readonly InspectorHandler m_Inspector = new(new Serializer { NamesUnidentifiedImages = false });
+    private readonly InspectorHandler m_Inspector = new(new Serializer { NamesUnidentifiedImages = false, ListsSpawnPool = true });
 
     public void AddPersistentObject(SceneObject obj) => m_Inspector.AddPersistentObject(obj);
 

@@ -6,8 +6,16 @@ namespace Halcyo.RemoteInspector;
 // like a renderer's own material, would be created by being read.
 public partial class Serializer
 {
+    private const string SpawnPool = "spawnPool";
+
+    // An object's bookkeeping, which the records carry on their own or which means nothing to a tool, and the link from a
+    // pooled object to its pool, which would list the whole pool. This engine has no switch for the immediate GUI's layout
+    // pass and no native pointer, but a class may bring them along, and they mean no more there.
     private readonly HashSet<string> m_SkipProperties =
-        [nameof(Component.HideFlags), nameof(SceneObject.Tag), nameof(Component.Name), nameof(Component.Enabled)];
+    [
+        nameof(Component.HideFlags), "UsesGuiLayout", nameof(SceneObject.Tag), nameof(Component.Name),
+        nameof(Component.Enabled), "NativePointer", nameof(EngineObject.InstanceId), SpawnPool,
+    ];
 
     // Regardless of case, since the widgets offer scripts some of these under a second name.
     private readonly HashSet<string> m_SkipForUIComponents = new(StringComparer.OrdinalIgnoreCase)
@@ -27,6 +35,19 @@ public partial class Serializer
     private readonly Dictionary<string, HashSet<string>> m_SkipPropertiesPerType = [];
     private readonly Dictionary<string, HashSet<string>> m_IncludePropertiesPerType = [];
     private readonly HashSet<string> m_DontReadProperties = [];
+
+    /// <summary>Whether a pooled object's link to its pool is listed, as the GM tool's read-only share lists it.</summary>
+    public bool ListsSpawnPool
+    {
+        get => !m_SkipProperties.Contains(SpawnPool);
+        init
+        {
+            if (value)
+                m_SkipProperties.Remove(SpawnPool);
+            else
+                m_SkipProperties.Add(SpawnPool);
+        }
+    }
 
     public bool HasIncludePerType(string typeName) => m_IncludePropertiesPerType.ContainsKey(typeName);
 
