@@ -5,7 +5,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_CLI_UI_LANGUAGE=en
 graphics_packages="libgl1 libegl1 libgl1-mesa-dri libglx-mesa0 libegl-mesa0"
 window_packages="libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1"
 player_packages="$graphics_packages $window_packages libfontconfig1 fonts-open-sans fonts-droid-fallback ffmpeg"
-test_packages="$player_packages xvfb xdotool"
+test_packages="$player_packages xvfb xdotool iproute2"
 
 # Installs those of the given Debian packages that are missing. Other systems are left alone.
 install_packages() {

@@ -19,4 +19,9 @@ public sealed class ApplicationSettings
 
     /// <summary>How long one call into the game's scripts may run before it is stopped with an error.</summary>
     public double ScriptCallSeconds = 5;
+
+    /// <summary>
+    /// The web pages, by origin ("http://host:port"), that may open the developer tools' WebSocket servers from a browser.
+    /// </summary>
+    public string[] ToolOrigins = [];
 }

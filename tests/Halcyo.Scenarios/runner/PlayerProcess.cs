@@ -15,9 +15,12 @@ public sealed class PlayerProcess : IDisposable
     private int m_NextUnread;
 
     /// <param name="display">Null leaves the player without any display.</param>
-    public PlayerProcess(IEnumerable<string> arguments, string? workingFolder = null, VirtualDisplay? display = null)
+    /// <param name="launcher">A command that runs the player's command line, given after its own arguments.</param>
+    public PlayerProcess(
+        IEnumerable<string> arguments, string? workingFolder = null, VirtualDisplay? display = null, string[]? launcher = null)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(PlayerOptions).Assembly.Location, .. arguments])
+        string[] command = [.. launcher ?? [], "dotnet", typeof(PlayerOptions).Assembly.Location, .. arguments];
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             WorkingDirectory = workingFolder,
             RedirectStandardInput = true,

@@ -35,6 +35,9 @@ public sealed class Scenario : IDisposable
     /// <summary>Opens real windows there. Without a display the player runs headless.</summary>
     public VirtualDisplay? Display { get; init; }
 
+    /// <summary>A command that the player runs under, such as <see cref="SealedNetwork.Launcher"/>.</summary>
+    public string[]? Launcher { get; init; }
+
     /// <summary>The path of a file under tests/Halcyo.Scenarios/scripts; any other absolute path stays as it is.</summary>
     public static string Script(string name) => Path.Combine(s_Sources, "scripts", name);
 
@@ -57,7 +60,8 @@ public sealed class Scenario : IDisposable
         if (FixedStep is { } step)
             arguments.AddRange("--fixed-step", step.ToString("R"));
 
-        m_Players.Add(new PlayerProcess([.. arguments, .. StartsUp ? options : WithoutStartup(options)], Screenshots, Display));
+        m_Players.Add(
+            new PlayerProcess([.. arguments, .. StartsUp ? options : WithoutStartup(options)], Screenshots, Display, Launcher));
         return m_Players[^1];
     }
 

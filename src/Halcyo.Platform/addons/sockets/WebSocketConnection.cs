@@ -8,11 +8,14 @@ namespace Halcyo.Platform;
 /// <summary>One peer of a <see cref="WebSocketHost"/>. Its callbacks run on socket threads.</summary>
 public sealed class WebSocketConnection
 {
-    private const int LongestMessage = 16 << 20;
+    /// <summary>The longest message that is taken; a longer one closes the connection with the status 1009.</summary>
+    public const int LongestMessage = 16 << 20;
+
     private const long MostUnsentCharacters = 32 << 20;
+    private const int MostUnsentMessages = 1 << 20;
+    private const int ReceiveStep = 1 << 16;
 
     private readonly WebSocket m_Socket;
-    private const int MostUnsentMessages = 1 << 20;
 
     // Bounded, because its queue is one ring that grows and is kept: the game's thread then queues a text without garbage.
     private readonly Channel<string> m_Outbox = Channel.CreateBounded<string>(
@@ -72,21 +75,25 @@ public sealed class WebSocketConnection
         }
     }
 
+    // A receive is never offered more room than the cap leaves, plus the one byte that tells a message over it: a peer that
+    // sends more is refused having had that much kept, whether it comes in one frame or in many.
     private async Task<WebSocketCloseStatus> ReceiveAll(CancellationToken stopping)
     {
         var message = new ArrayBufferWriter<byte>();
         while (message.WrittenCount <= LongestMessage)
         {
-            var part = await m_Socket.ReceiveAsync(message.GetMemory(4096), stopping);
+            int room = Math.Min(ReceiveStep, LongestMessage + 1 - message.WrittenCount);
+            var part = await m_Socket.ReceiveAsync(message.GetMemory(room)[..room], stopping);
             message.Advance(part.Count);
             if (part.MessageType == WebSocketMessageType.Close)
                 return WebSocketCloseStatus.NormalClosure;
-            if (!part.EndOfMessage)
+            if (!part.EndOfMessage || message.WrittenCount > LongestMessage)
                 continue;
             if (part.MessageType == WebSocketMessageType.Text && !TryDeliver(Encoding.UTF8.GetString(message.WrittenSpan)))
                 return WebSocketCloseStatus.InternalServerError;
             message.ResetWrittenCount();
         }
+        Log.Warning($"A WebSocket connection is closed for a message longer than {LongestMessage >> 20} MiB.");
         return WebSocketCloseStatus.MessageTooBig;
     }
 

@@ -14,7 +14,9 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     /// <summary>The route of the paths that have none of their own.</summary>
     public const string AnyPath = "*";
 
-    private const string KeyHeader = "Sec-WebSocket-Key:";
+    private const string KeyHeader = "Sec-WebSocket-Key";
+    private const string UpgradeHeader = "Upgrade";
+    private const string OriginHeader = "Origin";
     private const string HandshakeSalt = "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
     private const int LongestRequest = 8192;
 
@@ -34,6 +36,12 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
 
     /// <summary>The machines that are served besides this one.</summary>
     public HashSet<IPAddress> AllowedPeers { get; } = [];
+
+    /// <summary>
+    /// The web pages that may connect, by origin ("http://host:port"). A browser names the page that opens a connection, and
+    /// any page open on this machine could otherwise reach the server; a tool that is no page names none and is served.
+    /// </summary>
+    public HashSet<string> AllowedOrigins { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The bound port, which the system chooses when the address gives 0.</summary>
     public int Port => ((IPEndPoint)m_Listener.LocalEndpoint).Port;
@@ -136,21 +144,40 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         return parameters;
     }
 
+    // The value of a header, without the blanks around it; null when the request lacks it.
+    private static string? Header(string[] lines, string name)
+    {
+        foreach (string line in lines.AsSpan(1))
+        {
+            int colon = line.IndexOf(':');
+            if (colon > 0 && line.AsSpan(0, colon).Trim().Equals(name, StringComparison.OrdinalIgnoreCase))
+                return line[(colon + 1)..].Trim();
+        }
+        return null;
+    }
+
+    // "Upgrade" may list several protocols.
+    private static bool AsksForWebSocket(string[] lines) => Header(lines, UpgradeHeader)?.Split(',')
+        .Any(protocol => protocol.Trim().Equals("websocket", StringComparison.OrdinalIgnoreCase)) == true;
+
+    private string? Refusal(string[] lines, IPAddress peer, string? key, string? path, bool hasRoute) =>
+        !IPAddress.IsLoopback(peer) && !AllowedPeers.Contains(peer) ? "403 Forbidden"
+        : key is null || path is null || !AsksForWebSocket(lines) ? "400 Bad Request"
+        : Header(lines, OriginHeader) is { } origin && !AllowedOrigins.Contains(origin) ? "403 Forbidden"
+        : !hasRoute ? "404 Not Found"
+        : null;
+
     private async Task<(Action<WebSocketConnection>, string, Dictionary<string, string>)?> ShakeHands(Stream stream, IPAddress peer)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
         patience.CancelAfter(s_HandshakeTimeout);
         string[] lines = await ReadRequest(stream, patience.Token);
-        string? key =
-            Array.Find(lines, line => line.StartsWith(KeyHeader, StringComparison.OrdinalIgnoreCase))?[KeyHeader.Length..].Trim();
+        string? key = Header(lines, KeyHeader);
         string[]? target = lines[0].Split(' ') is ["GET", var asked, _] ? asked.Split('?', 2) : null;
         string? path = target?[0];
         var route = Routes.GetValueOrDefault(path ?? AnyPath) ?? Routes.GetValueOrDefault(AnyPath);
 
-        string? refusal = !IPAddress.IsLoopback(peer) && !AllowedPeers.Contains(peer) ? "403 Forbidden"
-            : key is null || path is null ? "400 Bad Request"
-            : route is null ? "404 Not Found"
-            : null;
+        string? refusal = Refusal(lines, peer, key, path, route is not null);
 #pragma warning disable CA5350 // The handshake's answer is defined with this hash; it proves nothing secret.
         string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + HandshakeSalt)));
 #pragma warning restore CA5350

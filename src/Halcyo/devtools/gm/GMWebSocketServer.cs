@@ -8,9 +8,10 @@ using Halcyo.RemoteInspector;
 namespace VZToolKit.Tool;
 
 /// <summary>
-/// The service through which a developer's GM tool reaches a running client: it announces itself on the local network
-/// and to the registry, pushes log lines, network messages and profiler samples, and hands the tool's commands to the
-/// scripts. Like the inspector, it serves this machine and the peers of <see cref="AppConfig.InspectorPeers"/>.
+/// The service through which a developer's GM tool reaches a running client: it announces itself to the tools of this
+/// machine (of the local network once other machines are served) and to a configured registry, pushes log lines, network
+/// messages and profiler samples, and hands the tool's commands to the scripts. Like the inspector, it serves this machine
+/// and the peers of <see cref="AppConfig.InspectorPeers"/>.
 /// </summary>
 public sealed partial class GMWebSocketServer : Component
 {
@@ -207,14 +208,15 @@ public sealed partial class GMWebSocketServer : Component
         lock (s_MsgQueue)
             s_MsgQueue.Clear();
         s_Server?.Dispose();
-        s_Server = Listen(IsFixedPort() ? FixedPort : 0);
+        var peers = ToolNetwork.ReadPeers();
+        s_Server = Listen(peers, IsFixedPort() ? FixedPort : 0);
         m_WebsocketPort = s_Server?.Port ?? 0;
         if (m_WebsocketPort != 0)
             Log.Info($" websorcket start at {m_WebsocketPort}");
         else
             Log.Error("can not find usefull port");
 
-        s_Peers = new PeerMulticastFinder();
+        s_Peers = new PeerMulticastFinder(ToolNetwork.ReachesOtherMachines(peers));
         m_UserName = Environment.UserName;
         s_Peers.StartBroadCast(productName, m_UserName, m_WebsocketPort);
         _profiler = new ProfilerDataUtil();
@@ -222,11 +224,9 @@ public sealed partial class GMWebSocketServer : Component
         IsRuning = true;
     }
 
-    private static WebSocketHost? Listen(int port)
+    private static WebSocketHost? Listen(List<IPAddress> peers, int port)
     {
-        var peers = InspectorServer.ReadPeers();
-        var host = new WebSocketHost(new IPEndPoint(peers.Count == 0 ? IPAddress.Loopback : IPAddress.Any, port));
-        host.AllowedPeers.UnionWith(peers);
+        var host = ToolNetwork.Host(peers, port);
         host.Routes[ServicePath] = socket => _ = new GMCommand(socket);
         try
         {
@@ -241,15 +241,18 @@ public sealed partial class GMWebSocketServer : Component
         }
     }
 
+    // Without a registry in the configuration, nothing is sent and no name is looked up.
     private void SendPeerInfo()
     {
         m_PeerStartTime += Time.DeltaTime;
         if (m_PeerStartTime <= RegistrationSeconds)
             return;
         m_PeerStartTime = 0f;
+        string registry = AppConfig.Instance.OrNull()?.GmRegistry ?? "";
+        if (registry.Length == 0)
+            return;
         try
         {
-            string registry = AppConfig.Instance.OrNull()?.GmRegistry ?? "";
             var call = WebCall.Post($"{registry}update_peer?port={m_WebsocketPort}&project={productName}",
                 Encoding.UTF8.GetBytes(s_UserInfo), "application/json");
             WebRequestUtil.BasicSetup(call);

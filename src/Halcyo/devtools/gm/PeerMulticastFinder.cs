@@ -6,8 +6,11 @@ using Halcyo;
 
 namespace VZToolKit.Tool;
 
-/// <summary>Tells the GM tools of the local network, every two seconds, where this client's GM service listens.</summary>
-public sealed class PeerMulticastFinder : IDisposable
+/// <summary>
+/// Tells the GM tools, every two seconds, where this client's GM service listens: those of this machine, or, once the
+/// service is open to other machines, those of the local network.
+/// </summary>
+public sealed class PeerMulticastFinder(bool reachesOtherMachines = false) : IDisposable
 {
     public const int MulticastPort = 15003;
     public const int MaxByteLength = 1024;
@@ -15,7 +18,7 @@ public sealed class PeerMulticastFinder : IDisposable
     private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(2000);
 
     private readonly AutoResetEvent m_Wake = new(false);
-    private readonly UdpClient m_MulticastSocket = new(AddressFamily.InterNetwork) { EnableBroadcast = true };
+    private readonly UdpClient m_MulticastSocket = new(AddressFamily.InterNetwork) { EnableBroadcast = reachesOtherMachines };
     private volatile bool m_Running = true;
     private Thread? m_Thread;
     private string m_ServerInfo = "";
@@ -31,8 +34,8 @@ public sealed class PeerMulticastFinder : IDisposable
         public int Port;
     }
 
-    /// <summary>The datagram's target; the limited broadcast address unless a test narrows it.</summary>
-    internal IPEndPoint Target { get; set; } = new(IPAddress.Broadcast, MulticastPort);
+    /// <summary>The datagram's target: this machine, or the limited broadcast address.</summary>
+    public IPEndPoint Target { get; } = new(reachesOtherMachines ? IPAddress.Broadcast : IPAddress.Loopback, MulticastPort);
 
     public void StartBroadCast(string? projectName, string? userName, int port)
     {

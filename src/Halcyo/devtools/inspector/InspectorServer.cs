@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
@@ -142,12 +141,11 @@ public sealed partial class InspectorServer : Graphic
     // The listener that finds a port free keeps it, so that no other process can take it in between.
     private WebSocketHost ListenOnAvailablePort()
     {
-        var peers = ReadPeers();
+        var peers = ToolNetwork.ReadPeers();
         for (int port = remotePort; ; port++)
         {
             Log.Info($"GetAvailablePort!{port}");
-            var host = new WebSocketHost(new IPEndPoint(peers.Count == 0 ? IPAddress.Loopback : IPAddress.Any, port));
-            host.AllowedPeers.UnionWith(peers);
+            var host = ToolNetwork.Host(peers, port);
             host.Routes[WebSocketHost.AnyPath] = connection => _ = new Client(this, connection);
             try
             {
@@ -160,19 +158,5 @@ public sealed partial class InspectorServer : Graphic
                 Log.Error($"Failed to start InspectorServer on port {port}, reason{exception.Message}");
             }
         }
-    }
-
-    // A mistyped entry leaves out only that machine.
-    internal static List<IPAddress> ReadPeers()
-    {
-        var peers = new List<IPAddress>();
-        foreach (string entry in AppConfig.Instance.OrNull()?.InspectorPeers ?? [])
-        {
-            if (IPAddress.TryParse(entry.Trim(), out var peer))
-                peers.Add(peer);
-            else
-                Log.Error($"appconfig.asset: InspectorPeers: \"{entry}\" is not an IP address; that machine is not served.");
-        }
-        return peers;
     }
 }

@@ -54,8 +54,10 @@ public partial class AppConfig : DataAsset
     /// <summary>The addresses of the other machines that the remote inspector of a debug build serves.</summary>
     public List<string> InspectorPeers = [];
 
-    /// <summary>The developer-tool registry that the GM server reports its port to; an address ending in "/".</summary>
-    public string GmRegistry = "https://gm-registry.halcyo.example/";
+    /// <summary>
+    /// The developer-tool registry that the GM server reports its port to, an address ending in "/"; empty reports to none.
+    /// </summary>
+    public string GmRegistry = "";
 
     public bool UseStreaming;
 

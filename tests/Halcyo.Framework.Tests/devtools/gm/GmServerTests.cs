@@ -180,8 +180,20 @@ public sealed class GmServerTests : IDisposable
         Assert.Equal(found, (string?)GmClient.Context(tool.Next(command))!["File"]);
     }
 
+    [Theory]
+    [InlineData(new string[0], "127.0.0.1")]
+    [InlineData(new[] { "127.0.0.1", "::1" }, "127.0.0.1")]
+    [InlineData(new[] { "10.0.0.7" }, "255.255.255.255")]
+    public void The_port_is_told_to_this_machine_unless_other_machines_are_served(string[] peers, string to)
+    {
+        using var listener = new PeerListener();
+        AppConfig.Instance.InspectorPeers = [.. peers];
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        Assert.Equal(IPAddress.Parse(to), listener.Next(m_Host).To);
+    }
+
     [Fact]
-    public void The_port_is_broadcast_and_reported_to_the_registry_every_five_seconds()
+    public void The_port_is_told_and_reported_to_the_registry_every_five_seconds()
     {
         using var listener = new PeerListener();
         using var registry = new PeerRegistry();
@@ -189,7 +201,7 @@ public sealed class GmServerTests : IDisposable
         GMWebSocketServer.InitializeOnLoadRunTime();
         GMWebSocketServer.SetUserInfo("""{"role":"ann"}""");
 
-        var peer = RecordJson.Read<PeerMulticastFinder.PeerInfo>(listener.Next(m_Host));
+        var peer = RecordJson.Read<PeerMulticastFinder.PeerInfo>(listener.Next(m_Host).Text);
         Assert.Equal(("Halcyo", Environment.UserName, "", Port), (peer.ProjectName, peer.UserName, peer.Ip, peer.Port));
 
         m_Host.Seconds(4.9f);

@@ -108,20 +108,23 @@ internal sealed class GmClient : IDisposable
 /// <summary>Listens on the peer-announcement port, sharing it with any other listener of this machine.</summary>
 internal sealed class PeerListener : IDisposable
 {
-    private readonly UdpClient m_Socket = new(AddressFamily.InterNetwork);
+    private readonly Socket m_Socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
 
     public PeerListener()
     {
-        m_Socket.Client.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
-        m_Socket.Client.Bind(new IPEndPoint(IPAddress.Any, PeerMulticastFinder.MulticastPort));
+        m_Socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        m_Socket.SetSocketOption(SocketOptionLevel.IP, SocketOptionName.PacketInformation, true);
+        m_Socket.Bind(new IPEndPoint(IPAddress.Any, PeerMulticastFinder.MulticastPort));
     }
 
-    /// <summary>The next datagram's text, running frames meanwhile.</summary>
-    public string Next(TestHost host)
+    /// <summary>The next datagram's text and the address it was sent to, running frames meanwhile.</summary>
+    public (string Text, IPAddress To) Next(TestHost host)
     {
-        var receiving = m_Socket.ReceiveAsync();
+        byte[] buffer = new byte[PeerMulticastFinder.MaxByteLength];
+        var receiving = m_Socket.ReceiveMessageFromAsync(buffer, SocketFlags.None, new IPEndPoint(IPAddress.Any, 0));
         host.Until(() => receiving.IsCompleted);
-        return Encoding.UTF8.GetString(receiving.GetAwaiter().GetResult().Buffer);
+        var received = receiving.GetAwaiter().GetResult();
+        return (Encoding.UTF8.GetString(buffer, 0, received.ReceivedBytes), received.PacketInformation.Address);
     }
 
     public void Dispose() => m_Socket.Dispose();
