@@ -11,35 +11,47 @@ public static class ExecutionGmCommand
 
     static ExecutionGmCommand() => Application.Stopped += s_Atlases.Clear;
 
+    /// <summary>A request names the file; its answer carries the file, or an empty payload and the reason why not.</summary>
     public sealed class LoadRemoteFile
     {
         public string? File;
         public string? Binary;
+        public string? Error;
     }
 
     public static void LoadRemoteTxt(GMCommand connection, GMCommandUtil.CommandContent cmd)
     {
-        string path = GMCommandUtil.ParseInternal<LoadRemoteFile>(cmd.Context).File ?? "";
+        const string command = "LoadRemoteTxt";
+        if (RequestedFile(connection, command, cmd) is not { } path)
+            return;
         ResourceManager.LoadAssetAsync(path, typeof(TextAsset), asset =>
         {
             if (asset is TextAsset text)
-                Answer(connection, "LoadRemoteTxt", path, text.Text);
-            else
-                Log.Error("未发现当前proto文件 " + path);
+            {
+                Answer(connection, command, path, text.Text);
+                return;
+            }
+            Log.Error("未发现当前proto文件 " + path);
+            Refuse(connection, command, path, "no text asset in the packages");
         });
     }
 
     public static void LoadRemoteTexture(GMCommand connection, GMCommandUtil.CommandContent cmd)
     {
-        string path = GMCommandUtil.ParseInternal<LoadRemoteFile>(cmd.Context).File ?? "";
+        const string command = "LoadRemoteTexture";
+        if (RequestedFile(connection, command, cmd) is not { } path)
+            return;
         if (!path.Contains("atlas", StringComparison.Ordinal))
         {
             ResourceManager.LoadAssetAsync(path, typeof(Sprite), asset =>
             {
                 if (asset is Sprite { Texture: { } texture })
+                {
                     SendTexturesData(connection, path, texture, new Rect(0, 0, texture.Width, texture.Height));
-                else
-                    Log.Error("未找到当前散图资源 " + path);
+                    return;
+                }
+                Log.Error("未找到当前散图资源 " + path);
+                Refuse(connection, command, path, "no sprite in the packages");
             });
             return;
         }
@@ -47,14 +59,19 @@ public static class ExecutionGmCommand
         if (AtlasSprite(path) is not var (atlasPath, spriteName))
         {
             Log.Error("未找到当前图集资源 " + path);
+            Refuse(connection, command, path, "is not the path of a sprite in an atlas's folder");
             return;
         }
         if (!s_Atlases.TryGetValue(atlasPath, out var atlas))
             s_Atlases[atlasPath] = atlas = ResourceManager.LoadAsset<Atlas>(atlasPath);
         if (atlas?.GetSprite(spriteName) is { Texture: { } sheet } sprite)
+        {
             SendTexturesData(connection, path, sheet, sprite.TextureRect);
-        else
-            Log.Error($"未找到当前图集资源 {atlasPath}  {spriteName}");
+            return;
+        }
+        Log.Error($"未找到当前图集资源 {atlasPath}  {spriteName}");
+        Refuse(connection, command, path,
+            atlas is null ? $"no atlas {atlasPath} in the packages" : $"the atlas {atlasPath} has no sprite \"{spriteName}\"");
     }
 
     /// <summary>
@@ -92,6 +109,27 @@ public static class ExecutionGmCommand
         Answer(connection, "LoadRemoteTexture", file, png.Length == 0 ? "" : Convert.ToBase64String(png));
     }
 
+    // A request that names no file is answered too, so that a tool never waits for nothing.
+    private static string? RequestedFile(GMCommand connection, string command, GMCommandUtil.CommandContent cmd)
+    {
+        string? path;
+        try
+        {
+            path = GMCommandUtil.ParseInternal<LoadRemoteFile>(cmd.Context).File;
+        }
+        catch (System.Text.Json.JsonException exception)
+        {
+            Refuse(connection, command, "", $"the request is not {{\"File\":…}}: {exception.Message}");
+            return null;
+        }
+        if (string.IsNullOrEmpty(path))
+            Refuse(connection, command, "", "the request names no \"File\"");
+        return string.IsNullOrEmpty(path) ? null : path;
+    }
+
     private static void Answer(GMCommand connection, string command, string file, string binary) =>
         connection.Send(GMCommandUtil.MakeCommand(command, new LoadRemoteFile { File = file, Binary = binary }));
+
+    private static void Refuse(GMCommand connection, string command, string file, string reason) =>
+        connection.Send(GMCommandUtil.MakeCommand(command, new LoadRemoteFile { File = file, Binary = "", Error = $"{file}: {reason}" }));
 }

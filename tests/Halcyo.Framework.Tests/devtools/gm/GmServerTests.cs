@@ -161,23 +161,41 @@ public sealed class GmServerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("assets/ui/atlas/gm/none.png", "未找到当前图集资源 assets/ui/atlas/gm/gm.asset  none")]
-    [InlineData("atlas.png", "未找到当前图集资源 atlas.png")]
-    [InlineData("a.b/atlas/x", "未找到当前图集资源 a.b/atlas/x")]
-    [InlineData("assets/ui/Atlas/none.png", "未找到当前散图资源 assets/ui/Atlas/none.png")]
-    [InlineData("assets/none.txt", "未发现当前proto文件 assets/none.txt")]
-    public void A_file_that_cannot_be_found_is_logged_and_not_answered(string file, string error)
+    [InlineData("LoadRemoteTexture", "assets/ui/atlas/gm/none.png", "the atlas assets/ui/atlas/gm/gm.asset has no sprite \"none\"",
+        "未找到当前图集资源 assets/ui/atlas/gm/gm.asset  none")]
+    [InlineData("LoadRemoteTexture", "assets/ui/atlas/no/none.png", "no atlas assets/ui/atlas/no/no.asset in the packages",
+        "未找到当前图集资源 assets/ui/atlas/no/no.asset  none")]
+    [InlineData("LoadRemoteTexture", "atlas.png", "is not the path of a sprite in an atlas's folder", "未找到当前图集资源 atlas.png")]
+    [InlineData("LoadRemoteTexture", "a.b/atlas/x", "is not the path of a sprite in an atlas's folder", "未找到当前图集资源 a.b/atlas/x")]
+    [InlineData("LoadRemoteTexture", "assets/ui/Atlas/none.png", "no sprite in the packages", "未找到当前散图资源 assets/ui/Atlas/none.png")]
+    [InlineData("LoadRemoteTexture", "assets/proto/hello.txt", "no sprite in the packages", "未找到当前散图资源 assets/proto/hello.txt")]
+    [InlineData("LoadRemoteTxt", "assets/none.txt", "no text asset in the packages", "未发现当前proto文件 assets/none.txt")]
+    [InlineData("LoadRemoteTxt", "../../etc/passwd", "no text asset in the packages", "未发现当前proto文件 ../../etc/passwd")]
+    [InlineData("LoadRemoteTxt", null, "the request names no \"File\"", null)]
+    public void A_file_that_cannot_be_sent_is_answered_with_the_reason(string command, string? file, string reason, string? logged)
     {
         GMWebSocketServer.InitializeOnLoadRunTime();
         var tool = Connect();
-        string command = file.EndsWith(".txt") ? "LoadRemoteTxt" : "LoadRemoteTexture";
         tool.Send(command, GMCommandProtoType.None, RecordJson.Write(new ExecutionGmCommand.LoadRemoteFile { File = file }));
-        m_Host.Until(() => m_Host.Logged(LogKind.Error).Contains(error));
+        var answer = GmClient.Context(tool.Next(command))!;
+        Assert.Equal((file ?? "", "", $"{file}: {reason}"), ((string?)answer["File"], (string?)answer["Binary"], (string?)answer["Error"]));
+        if (logged is not null)
+            Assert.Contains(logged, m_Host.Logged(LogKind.Error));
 
-        // A file that is there, asked for afterwards, must be the first answer of its kind.
+        // The next request of the same kind gets its own answer.
         string found = command == "LoadRemoteTxt" ? "assets/proto/hello.txt" : Icon;
         tool.Send(command, GMCommandProtoType.None, RecordJson.Write(new ExecutionGmCommand.LoadRemoteFile { File = found }));
-        Assert.Equal(found, (string?)GmClient.Context(tool.Next(command))!["File"]);
+        var sent = GmClient.Context(tool.Next(command))!;
+        Assert.Equal((found, ""), ((string?)sent["File"], (string?)sent["Error"]));
+    }
+
+    [Fact]
+    public void A_request_for_a_file_that_is_no_record_is_answered_too()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tool = Connect();
+        tool.Send("LoadRemoteTxt", GMCommandProtoType.None, "assets/proto/hello.txt");
+        Assert.StartsWith(": the request is not {\"File\":…}", (string?)GmClient.Context(tool.Next("LoadRemoteTxt"))!["Error"]);
     }
 
     [Theory]
