@@ -50,6 +50,21 @@ public sealed class ErrorDialogTests : StartupRig
         Assert.True(Dialog.btnUpload.Disable);
     }
 
+    [Fact]
+    public void Without_an_upload_address_the_button_says_so_and_nothing_is_sent()
+    {
+        ConfigureApp("\"ErrorUploadUrl\": \"\"");
+        Enable(draws: true);
+        Lua("Halcyo.Engine.Log.Error('The gate has no key')");
+        Await("未设置上传地址");
+        Host.Capture().Save("error-dialog-without-upload");
+        Assert.True(Dialog.btnUpload.Disable);
+        Dialog.OnUpload();
+        Host.Seconds(2);
+        Assert.Empty(Server.Group<UploadEndpoints>().Uploads);
+        Assert.Equal("", Dialog.capturePath);
+    }
+
     private void Enable(bool draws = false)
     {
         Launch(draws: draws);

@@ -59,6 +59,9 @@ public partial class AppConfig : DataAsset
     /// </summary>
     public string GmRegistry = "";
 
+    /// <summary>Where the testers' error dialog uploads its screenshots; empty leaves its upload button off.</summary>
+    public string ErrorUploadUrl = "";
+
     public bool UseStreaming;
 
     /// <summary>The publisher reads it from the same asset.</summary>

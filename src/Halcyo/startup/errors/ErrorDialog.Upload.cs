@@ -7,14 +7,23 @@ public sealed partial class ErrorDialog
     // A green and a red that can be read on a pale button.
     private static readonly Color s_Ready = new Color32(0x1b, 0x7f, 0x3b, 0xff);
     private static readonly Color s_Failed = new Color32(0xc8, 0x50, 0x3c, 0xff);
+    private static readonly Color s_Unset = new Color32(0x6e, 0x6e, 0x6e, 0xff);
 
     public UITextBase UITextUpload = null!;
     public UIButton btnUpload = null!;
-    public string uploadUrl = "https://upload.halcyo.example/api/fileUpload/public/upload";
+    /// <summary>Empty takes <see cref="AppConfig.ErrorUploadUrl"/>; with neither, nothing is uploaded anywhere.</summary>
+    public string uploadUrl = "";
     public string capturePath = "";
+
+    private string UploadAddress => uploadUrl.Length > 0 ? uploadUrl : AppConfig.Instance.OrNull()?.ErrorUploadUrl ?? "";
 
     public void OnUpload()
     {
+        if (UploadAddress.Length == 0)
+        {
+            ResetUploadButton();
+            return;
+        }
         if (capturePath == "")
             capturePath = AppConfigManager.GameCacheHomePath + "ErrorDialog.png";
         CommonUtil.DeleteFile(capturePath);
@@ -33,7 +42,7 @@ public sealed partial class ErrorDialog
         if (File.Exists(capturePath))
         {
             File.Copy(capturePath, copy, overwrite: true);
-            using var call = WebCall.Post(uploadUrl, new WebForm()
+            using var call = WebCall.Post(UploadAddress, new WebForm()
                 .AddField("productAlias", AppConfig.Instance.productCode)
                 .AddField("playerName", s_PlayerName)
                 .AddFile("file", File.ReadAllBytes(copy), name));
@@ -51,7 +60,14 @@ public sealed partial class ErrorDialog
         ShowUploadState("上传失败", s_Failed, canUpload: true);
     }
 
-    private void ResetUploadButton() => ShowUploadState("截图上传", s_Ready, canUpload: true);
+    // Says so plainly when there is nowhere to upload to.
+    private void ResetUploadButton()
+    {
+        if (UploadAddress.Length == 0)
+            ShowUploadState("未设置上传地址", s_Unset, canUpload: false);
+        else
+            ShowUploadState("截图上传", s_Ready, canUpload: true);
+    }
 
     private void ShowUploadState(string caption, Color color, bool canUpload)
     {
