@@ -9,6 +9,7 @@ namespace Halcyo.Scripting;
 /// One Lua state in which the public types of some assemblies are reachable by their full names. It belongs to the
 /// thread that created it.
 /// </summary>
+[HostOnly]
 public partial class LuaEnvironment : IDisposable
 {
     private readonly nint m_MainState;

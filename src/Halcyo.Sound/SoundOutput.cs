@@ -13,7 +13,7 @@ public sealed class SoundOutput : IDisposable
     private double m_FramesDue;
 
     /// <param name="recordingPath">A WAV file to render into in place of the speakers.</param>
-    public SoundOutput(SoundEngine engine, string? recordingPath)
+    public SoundOutput(SoundEngine engine, [FilePath(writes: true)] string? recordingPath)
     {
         m_Engine = engine;
         if (recordingPath == null)

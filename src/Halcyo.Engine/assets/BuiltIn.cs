@@ -15,14 +15,14 @@ public static class BuiltIn
     internal static Bundle? Bundle { get; private set; }
 
     /// <summary>Null when there is no such resource of that type.</summary>
-    public static T? Load<T>(string path) where T : EngineObject => Load(path, typeof(T)) as T;
+    public static T? Load<T>([NotAFilePath] string path) where T : EngineObject => Load(path, typeof(T)) as T;
 
-    public static EngineObject? Load(string path, Type type) =>
+    public static EngineObject? Load([NotAFilePath] string path, Type type) =>
         Bundle?.Load(path, type)
             ?? s_PathsByStem[path].Select(full => Bundle?.Load(full, type)).FirstOrDefault(found => found is not null);
 
     /// <summary>For what the caller cannot do without.</summary>
-    public static T Require<T>(string path) where T : EngineObject =>
+    public static T Require<T>([NotAFilePath] string path) where T : EngineObject =>
         Load<T>(path) ?? throw new ContentException($"The built-in resources have no {typeof(T).Name} \"{path}\".");
 
     /// <summary>A path without its extension; the name of a part, after '#', stays.</summary>

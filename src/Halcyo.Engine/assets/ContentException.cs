@@ -9,7 +9,7 @@ public sealed class ContentException(string message, Exception? cause = null) : 
     public ContentException Within(string place) => new($"{place}: {Message}", InnerException);
 
     /// <summary>Names the file in front of the message, unless the message already begins with it ("FILE:LINE: ...").</summary>
-    public ContentException InFile(string file) =>
+    public ContentException InFile([NotAFilePath] string file) =>
         new(Message.StartsWith(file + ":", StringComparison.Ordinal) ? Message : $"{file}: {Message}", InnerException)
         {
             File = file,

@@ -15,9 +15,11 @@ public sealed class ApplicationSettings
     public Dictionary<string, int> Layers = [];
 
     /// <summary>What the game's Lua state may hold; past it, a script's allocation fails with "not enough memory".</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public int ScriptMemoryMegabytes = 1024;
 
     /// <summary>How long one call into the game's scripts may run before it is stopped with an error.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public double ScriptCallSeconds = 5;
 
     /// <summary>

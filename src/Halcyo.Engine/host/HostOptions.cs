@@ -3,6 +3,7 @@ using System.Reflection;
 namespace Halcyo.Engine;
 
 /// <summary>Everything the engine is told about the world outside it.</summary>
+[HostOnly]
 public sealed record HostOptions
 {
     /// <summary>Where all saved data goes.</summary>

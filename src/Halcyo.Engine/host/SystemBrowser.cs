@@ -7,6 +7,7 @@ namespace Halcyo.Engine;
 public static class SystemBrowser
 {
     /// <summary>The program that gets the address as its one argument; no shell is involved.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public static string Program { get; set; } = Environment.GetEnvironmentVariable("HALCYO_BROWSER")
         ?? (OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
 

@@ -6,7 +6,7 @@ public sealed partial class SceneObject
     /// The first active object with that name, or at that path of names. A path may begin at any depth; with a leading slash
     /// it begins at a root.
     /// </summary>
-    public static SceneObject? Find(string path)
+    public static SceneObject? Find([NotAFilePath] string path)
     {
         string[] names = path.TrimStart('/').Split('/', 2);
         return Scenes.ActiveObjects()

@@ -9,7 +9,7 @@ public static partial class Scenes
     /// Loads a built-in scene or one of an open bundle, by path or name. When it cannot be loaded, an error is logged, the
     /// operation still completes and the present scenes stay.
     /// </summary>
-    public static SceneLoad LoadAsync(string nameOrPath, bool isAdditive = false) => new(FindStored(nameOrPath), isAdditive);
+    public static SceneLoad LoadAsync([NotAFilePath] string nameOrPath, bool isAdditive = false) => new(FindStored(nameOrPath), isAdditive);
 
     public static SceneLoad LoadAsync(int buildIndex, bool isAdditive = false) => LoadAsync(PathOf(buildIndex), isAdditive);
 
@@ -17,7 +17,7 @@ public static partial class Scenes
     /// Loads inside this call, and so destroys the caller if it lives in a scene that is replaced. While another load is still
     /// taking down the old scenes, this one returns null and follows it as <see cref="LoadAsync(string, bool)"/> would.
     /// </summary>
-    public static Scene? Load(string nameOrPath, bool isAdditive = false)
+    public static Scene? Load([NotAFilePath] string nameOrPath, bool isAdditive = false)
     {
         if (s_IsReplacing)
             return LoadAsync(nameOrPath, isAdditive).Scene;

@@ -24,7 +24,7 @@ public static partial class Scenes
     public static IReadOnlyList<Scene> All => s_Loaded;
 
     /// <summary>A loaded scene by its name or its path.</summary>
-    public static Scene? Find(string nameOrPath) => s_Loaded.Find(scene =>
+    public static Scene? Find([NotAFilePath] string nameOrPath) => s_Loaded.Find(scene =>
         scene.Name.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase)
             || scene.Path.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase));
 

@@ -10,6 +10,7 @@ public static partial class SafeFile
     /// Deletes what writes cut short by a killed process left under the folder: the files beside their place whose process
     /// has ended. Those of a process still running are its writes in progress.
     /// </summary>
+    [HostOnly]
     public static void SweepLeftovers(string folder)
     {
         try

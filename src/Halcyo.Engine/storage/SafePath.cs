@@ -6,7 +6,7 @@ namespace Halcyo.Engine;
 public static class SafePath
 {
     /// <summary>False for an empty or rooted name, and for one whose ".." steps lead out of the folder.</summary>
-    public static bool TryJoin(string folder, string? name, [NotNullWhen(true)] out string? path)
+    public static bool TryJoin([NotAFilePath] string folder, [NotAFilePath] string? name, [NotNullWhen(true)] out string? path)
     {
         path = null;
         if (string.IsNullOrEmpty(name) || name.Contains('\0'))

@@ -4,12 +4,20 @@ namespace Halcyo.Engine;
 /// The device files that scripts may touch. Scripts arrive in downloaded patches, so they read and write only inside the
 /// home folder (which holds the data, the cache and the temporary files) and the folders added here, and they may also read
 /// the application's own files and the mounted packages. Relative paths start from the working folder, as Lua's do.
+/// A path is judged by where it leads: its links are followed, so one that points out of these folders is refused.
 /// </summary>
+[HostOnly]
 public static class ScriptFiles
 {
+    // As many links as the system itself follows in one path before it gives up.
+    private const int MostLinks = 40;
+
     private static readonly Lock s_Lock = new();
     private static string[] s_Writable = [];
     private static string[] s_Readable = [];
+
+    [ThreadStatic]
+    private static int s_ScriptCalls;
 
     /// <summary>Lets scripts read and write under this folder as well.</summary>
     public static void AllowWriting(string folder) => Add(ref s_Writable, folder);
@@ -25,17 +33,102 @@ public static class ScriptFiles
     /// <exception cref="UnauthorizedAccessException">The path lies outside the folders that scripts may write.</exception>
     public static string Writable(string? path) => Check(path, write: true);
 
+    /// <summary>
+    /// The path where it leads, with its links followed, when scripts may use it there. The host then opens that path, so
+    /// a link that is changed afterwards cannot take the file elsewhere.
+    /// </summary>
+    /// <exception cref="UnauthorizedAccessException">The path leads outside the folders that scripts may use.</exception>
     public static string Check(string? path, bool write)
     {
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
             throw new UnauthorizedAccessException($"'{path}' is not a path that scripts may use");
-        string full = Path.GetFullPath(path);
-        if (IsUnder(full, Application.PersistentDataPath) || Array.Exists(s_Writable, root => IsUnder(full, root)))
-            return full;
-        if (!write && (IsUnder(full, Application.DataPath) || Array.Exists(s_Readable, root => IsUnder(full, root))))
-            return full;
+        string real = Resolve(Absolute(path), out bool isLinked);
+        if (Allows(real, write))
+            return real;
         string access = write ? "write" : "read";
-        throw new UnauthorizedAccessException($"'{path}' is outside the folders that scripts may {access}");
+        string where = isLinked ? $"leads through a link to '{real}', which is" : "is";
+        throw new UnauthorizedAccessException($"'{path}' {where} outside the folders that scripts may {access}");
+    }
+
+    /// <summary>
+    /// For a method that makes its own paths: while a script calls it (see <see cref="ScriptCall"/>) the path is checked as
+    /// <see cref="Check"/> does, and otherwise given back as it is.
+    /// </summary>
+    /// <exception cref="UnauthorizedAccessException">A script passed a path outside its folders.</exception>
+    public static string ForScripts(string path, bool write) => s_ScriptCalls > 0 ? Check(path, write) : path;
+
+    /// <summary>Marks the current thread as running a call that a script made, until the scope is disposed.</summary>
+    public static ScriptCallScope ScriptCall()
+    {
+        s_ScriptCalls++;
+        return default;
+    }
+
+    // The application's own files stay read-only wherever they lie, also when they were packed into the home folder.
+    private static bool Allows(string real, bool write)
+    {
+        bool isApplication = IsUnder(real, Root(Application.DataPath));
+        if (write)
+            return !isApplication && (IsUnder(real, Root(Application.PersistentDataPath)) || Array.Exists(s_Writable, root => IsUnder(real, Root(root))));
+        return isApplication || IsUnder(real, Root(Application.PersistentDataPath)) ||
+            Array.Exists(s_Writable, root => IsUnder(real, Root(root))) || Array.Exists(s_Readable, root => IsUnder(real, Root(root)));
+    }
+
+    // The folders themselves may lie behind links (a home folder under a linked temporary folder), so they are compared
+    // where they lead as well.
+    private static string Root(string folder) => folder.Length == 0 ? "" : Resolve(Absolute(folder), out _);
+
+    // Its ".." steps are left for Resolve, which takes them where the system would.
+    private static string Absolute(string path) => Path.IsPathRooted(path) ? path : Path.Join(Directory.GetCurrentDirectory(), path);
+
+    /// <summary>
+    /// Follows the links of a full path part by part, as the system would on opening it, so that ".." after a link steps
+    /// out of where the link leads; the parts that do not exist yet are kept as they are.
+    /// </summary>
+    private static string Resolve(string full, out bool isLinked)
+    {
+        isLinked = false;
+        string root = Path.GetPathRoot(full)!;
+        var pending = new Stack<string>(full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse());
+        string current = root;
+        int links = 0;
+        while (pending.TryPop(out string? part))
+        {
+            if (part == ".")
+                continue;
+            if (part == "..")
+            {
+                current = Path.GetDirectoryName(current) ?? root;
+                continue;
+            }
+            string next = Path.Join(current, part);
+            if (LinkTarget(next) is { } target)
+            {
+                if (++links > MostLinks)
+                    throw new UnauthorizedAccessException($"'{full}' goes through more than {MostLinks} links");
+                isLinked = true;
+                string absolute = Path.IsPathRooted(target) ? target : Path.Join(current, target);
+                string targetRoot = Path.GetPathRoot(absolute)!;
+                foreach (string step in absolute[targetRoot.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
+                    pending.Push(step);
+                current = targetRoot;
+                continue;
+            }
+            current = next;
+        }
+        return current;
+    }
+
+    private static string? LinkTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static bool IsUnder(string full, string root)
@@ -44,7 +137,7 @@ public static class ScriptFiles
             return false;
         root = Path.TrimEndingDirectorySeparator(root);
         return full.StartsWith(root, StringComparison.Ordinal) &&
-            (full.Length == root.Length || full[root.Length] == Path.DirectorySeparatorChar);
+            (full.Length == root.Length || full[root.Length] == Path.DirectorySeparatorChar || root.EndsWith(Path.DirectorySeparatorChar));
     }
 
     private static void Add(ref string[] roots, string path)
@@ -55,5 +148,11 @@ public static class ScriptFiles
             if (!roots.Contains(full))
                 roots = [.. roots, full];
         }
+    }
+
+    /// <summary>Ends what <see cref="ScriptCall"/> began.</summary>
+    public readonly struct ScriptCallScope : IDisposable
+    {
+        public void Dispose() => s_ScriptCalls--;
     }
 }

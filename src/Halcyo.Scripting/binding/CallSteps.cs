@@ -25,9 +25,12 @@ internal static class CallSteps
         return !isOmitted ? stack.Read<T>(index) : fallback == null ? default : (T)fallback;
     }
 
-    /// <summary>A path that a script passes must lie inside the folders that scripts may use; a missing one stays missing.</summary>
+    /// <summary>
+    /// A path that a script passes must lie inside the folders that scripts may use, and is passed on where it leads; a
+    /// missing or empty one, which names no file, stays as it is.
+    /// </summary>
     [MethodImpl(Shared)]
-    public static string? CheckPath(string? path, bool writes) => path == null ? null : ScriptFiles.Check(path, writes);
+    public static string? CheckPath(string? path, bool writes) => string.IsNullOrEmpty(path) ? path : ScriptFiles.Check(path, writes);
 
     /// <summary>Variable arguments may also be given as one table or array.</summary>
     public static bool IsWholeRest(LuaStack stack, int index, Conversion whole) =>

@@ -25,6 +25,7 @@ internal sealed class ClassBinder(TypeCatalog catalog)
             ("method", stack => stack.Return<object?>(Members.Method(TypeOf(stack), stack.Read<string>(2), stack.Read<bool>(3)))),
             ("indexer", stack => stack.Return<object?>(Members.Indexer(TypeOf(stack), stack.Read<bool>(2), stack.Read<bool>(3)))),
             ("constructor", stack => stack.Return<object?>(Members.Constructor(TypeOf(stack)))),
+            ("kept", stack => stack.Return(MemberLookup.IsKeptFromScripts(TypeOf(stack), stack.Read<string>(2), stack.Read<bool>(3)))),
             ("release", environment.Objects.Release),
             ("toEnum", ObjectProtocol.ToEnum),
             ("enumValue", stack => stack.Return(stack.Read<long>(1))),
@@ -95,11 +96,13 @@ internal sealed class ClassBinder(TypeCatalog catalog)
 
     private static Type TypeOf(LuaStack stack) => HostType.At(stack.Read<int>(1)).Type;
 
-    // (full name) -> a class, true for a namespace, or nothing.
+    // (full name) -> a class, true for a namespace, "host" for a class kept from scripts, or nothing.
     private int Find(LuaStack stack)
     {
         string name = stack.Read<string>(1);
-        return catalog.FindType(name) is { } type ? stack.Return(type) : catalog.IsNamespace(name) ? stack.Return(true) : 0;
+        if (catalog.FindType(name) is { } type)
+            return ScriptReach.Offers(type) ? stack.Return(type) : stack.Return("host");
+        return catalog.IsNamespace(name) ? stack.Return(true) : 0;
     }
 
     // (type, name, static) -> what the member is, and its value or functions.

@@ -18,6 +18,8 @@ internal sealed class ExtensionIndex(TypeCatalog catalog)
             foreach (var member in container.GetMember(name, MemberTypes.Method, Declared | BindingFlags.Static))
             {
                 var method = (MethodInfo)member;
+                if (!ScriptReach.Offers(method))
+                    continue;
                 if (isStatic)
                 {
                     if (IsInBlock(method, type, isStatic: true))

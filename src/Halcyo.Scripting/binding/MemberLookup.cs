@@ -19,8 +19,22 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     public static FieldInfo? FindField(Type type, string name, bool isStatic) =>
         Declared(type, name, MemberTypes.Field, isStatic).FirstOrDefault() as FieldInfo;
 
-    public static Type? FindNestedType(Type type, string name) =>
-        Lineage(type).Select(owner => owner.GetNestedType(name)).FirstOrDefault(nested => nested is { IsGenericType: false });
+    public static Type? FindNestedType(Type type, string name) => Lineage(type).Select(owner => owner.GetNestedType(name))
+        .FirstOrDefault(nested => nested is { IsGenericType: false } && ScriptReach.Offers(nested));
+
+    /// <summary>Whether the type has a public member of this name that is kept from scripts.</summary>
+    public static bool IsKeptFromScripts(Type type, string name, bool isStatic)
+    {
+        if (name.EndsWith('*'))
+            return false;
+        var flags = BindingFlags.Public | (isStatic ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
+        return type.GetMember(name, flags).Any(member => !ScriptReach.Offers(member) || member switch
+        {
+            FieldInfo field => !ScriptReach.OffersToChange(field),
+            PropertyInfo { SetMethod: { } setter } => !ScriptReach.Offers(setter),
+            _ => false,
+        });
+    }
 
     /// <summary>
     /// Every lookup so far, whatever it found, and each class that a generic method it found was made for; in no order.
@@ -110,7 +124,7 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     {
         IEnumerable<MethodBase> constructors = type.IsAbstract || type.IsAssignableTo(typeof(Delegate))
             ? []
-            : type.GetConstructors();
+            : type.GetConstructors().Where(constructor => ScriptReach.Offers(constructor));
         if (type is { IsValueType: true, IsByRefLike: false })
             constructors = constructors.Append(CallSteps.Generic(nameof(CallSteps.Default), type));
         return Group(type, null, CallStyle.Static, constructors.Select(constructor => Bind(constructor, false)));
@@ -120,7 +134,7 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     {
         if (FindField(type, name, isStatic) is { } field)
         {
-            return writes && (field.IsInitOnly || field.IsLiteral)
+            return writes && (field.IsInitOnly || field.IsLiteral || !ScriptReach.OffersToChange(field))
                 ? null
                 : Group(type, name, CallStyle.Accessor,
                     [m_Overloads.GetOrAdd((field, writes), _ => new Overload(field, writes))]);
@@ -160,8 +174,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
         var members = In(Lineage(type));
         return members.Count > 0 || isStatic ? members : In(type.GetInterfaces().Where(contract => contract.IsVisible));
 
-        List<MemberInfo> In(IEnumerable<Type> owners) =>
-            [.. owners.SelectMany(owner => owner.GetMember(name, kind, flags).OrderBy(member => member.MetadataToken))];
+        List<MemberInfo> In(IEnumerable<Type> owners) => [.. owners.SelectMany(owner =>
+            owner.GetMember(name, kind, flags).Where(member => ScriptReach.Offers(member)).OrderBy(member => member.MetadataToken))];
     }
 
     private static MethodGroup? Group(Type type, string? name, CallStyle style, IEnumerable<Overload> overloads)

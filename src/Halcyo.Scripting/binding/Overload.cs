@@ -15,6 +15,7 @@ internal sealed class Overload
     private readonly ConcurrentDictionary<Type, Overload?>? m_ByClassArgument;
     private readonly int m_FewestArguments;
     private readonly int m_MostArguments;
+    private readonly bool m_ChecksPathsItself;
     private HostFunction? m_Code;
 
     public Overload(FieldInfo field, bool writes)
@@ -37,6 +38,7 @@ internal sealed class Overload
         m_MostArguments = Inputs is [.., { Kind: ParameterKind.Rest }] ? int.MaxValue : FirstInput - 1 + Inputs.Length;
         if (member is MethodInfo method && GenericMethods.NeedsClassArgument(method))
             m_ByClassArgument = new();
+        m_ChecksPathsItself = member.IsDefined(typeof(ChecksPathsItselfAttribute), false);
     }
 
     public MemberInfo Member { get; }
@@ -81,7 +83,13 @@ internal sealed class Overload
 
     public bool Takes(int count) => count >= m_FewestArguments && count <= m_MostArguments;
 
-    public int Invoke(LuaStack stack) => Code(stack);
+    public int Invoke(LuaStack stack)
+    {
+        if (!m_ChecksPathsItself)
+            return Code(stack);
+        using var _ = ScriptFiles.ScriptCall();
+        return Code(stack);
+    }
 
     /// <summary>Makes the call and has the runtime compile it, so that its first call runs at once.</summary>
     public void Prepare() => RuntimeHelpers.PrepareDelegate(Code);

@@ -40,7 +40,11 @@ local function members(id, name, static, shared)
         local isName = type(key) == "string"
         local slot = (writes and 2 or 0) + (isName and 2 or 1)
         if indexers[slot] == nil then indexers[slot] = not static and host.indexer(id, writes, isName) or false end
-        return indexers[slot] or fail(name .. " has no " .. (writes and "writable " or "") .. "member '" .. tostring(key) .. "'")
+        if indexers[slot] then return indexers[slot] end
+        if isName and host.kept(id, key, static) then
+            fail(name .. "." .. key .. " belongs to the host; scripts may not " .. (writes and "change" or "use") .. " it")
+        end
+        fail(name .. " has no " .. (writes and "writable " or "") .. "member '" .. tostring(key) .. "'")
     end
 
     local function bindAndGet(self, key)
@@ -192,6 +196,7 @@ end
 
 local function resolve(path)
     local found = host.find(path) or fail("there is no type or namespace '" .. path .. "'")
+    if found == "host" then fail(path .. " belongs to the host; scripts may not use it") end
     if found ~= true then return found end
     return setmetatable({}, {
         __tostring = function() return path end,

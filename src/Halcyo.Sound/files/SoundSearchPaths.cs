@@ -17,7 +17,7 @@ public sealed class SoundSearchPaths : IDisposable
     /// <param name="path">An archive or a folder.</param>
     /// <param name="member">A package in that folder or stored uncompressed in that archive; empty for the path itself.</param>
     /// <param name="findPath">The folder inside in which the banks lie.</param>
-    public SoundResult Mount(string? path, string? member, string? findPath, bool append)
+    public SoundResult Mount([FilePath(writes: false)] string? path, string? member, [NotAFilePath] string? findPath, bool append)
     {
         if (string.IsNullOrEmpty(path))
             return SoundResult.InvalidArgument;

@@ -32,7 +32,7 @@ public sealed partial class AudioManager : SoundHost
     public static bool Initialized => s_Intialized;
 
     /// <summary>Counts only when set before the manager wakes.</summary>
-    public static void SetInitRelativePath(string relativePath) => s_RelativePath = relativePath;
+    public static void SetInitRelativePath([NotAFilePath] string relativePath) => s_RelativePath = relativePath;
 
     public static string GetInitRelativePath() => s_RelativePath;
 

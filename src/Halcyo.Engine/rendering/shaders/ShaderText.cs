@@ -15,7 +15,7 @@ public sealed partial record ShaderText(string Text, IReadOnlyList<string> Files
     public delegate (string Path, string Text)? IncludeFinder(string name, string includer);
 
     /// <summary>Includes are resolved before the preprocessor runs: each is inserted wherever it is named.</summary>
-    public static ShaderText Expand(string path, string text, IncludeFinder? findInclude = null)
+    public static ShaderText Expand([NotAFilePath] string path, string text, IncludeFinder? findInclude = null)
     {
         var output = new StringBuilder();
         var files = new List<string>();

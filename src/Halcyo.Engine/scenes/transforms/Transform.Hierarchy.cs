@@ -54,7 +54,7 @@ public partial class Transform
     public bool IsChildOf(Transform? ancestor) => this == ancestor || (m_Parent?.IsChildOf(ancestor) ?? false);
 
     /// <summary>A descendant by its path of names, active or not. ".." steps up; an empty path gives this transform.</summary>
-    public Transform? Find(string path) => Find(path.AsSpan());
+    public Transform? Find([NotAFilePath] string path) => Find(path.AsSpan());
 
     /// <summary>Becomes the last child of <paramref name="parent"/>, or a root for null. It acts at once.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)

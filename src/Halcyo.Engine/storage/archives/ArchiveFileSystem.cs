@@ -20,7 +20,7 @@ public sealed class ArchiveFileSystem : IDisposable
     public string[] MountedPaths => Array.ConvertAll(m_Mounts, mount => mount.Path);
 
     /// <summary>Finds an uncompressed member of a ZIP archive, so that it can be mounted as a slice.</summary>
-    public static bool TryLocateMember(string archivePath, string member, out FileRegion region)
+    public static bool TryLocateMember([FilePath(writes: false)] string archivePath, string member, out FileRegion region)
     {
         region = default;
         try
@@ -35,7 +35,7 @@ public sealed class ArchiveFileSystem : IDisposable
     }
 
     /// <summary>What is wrong with the structure of an archive on disk, which mounting would refuse; null when nothing is.</summary>
-    public static string? FindDamage(string archivePath)
+    public static string? FindDamage([FilePath(writes: false)] string archivePath)
     {
         try
         {
@@ -65,7 +65,7 @@ public sealed class ArchiveFileSystem : IDisposable
         }
     }
 
-    public bool Unmount(string path, string? alias = null)
+    public bool Unmount([NotAFilePath] string path, string? alias = null)
     {
         lock (m_Changing)
         {
@@ -90,13 +90,13 @@ public sealed class ArchiveFileSystem : IDisposable
 
     public void Dispose() => UnmountAll();
 
-    public bool FileExists(string? path) => FindMountOf(path) != null;
+    public bool FileExists([NotAFilePath] string? path) => FindMountOf(path) != null;
 
-    public bool FolderExists(string? path) =>
+    public bool FolderExists([NotAFilePath] string? path) =>
         VirtualPath.Normalize(path) is { } name && m_Mounts.Any(mount => mount.Source.HasFolder(name));
 
     /// <summary>The real path of the mount that the file comes from.</summary>
-    public string? FindMountOf(string? path)
+    public string? FindMountOf([NotAFilePath] string? path)
     {
         if (VirtualPath.Normalize(path) is not { } name)
             return null;
@@ -109,12 +109,12 @@ public sealed class ArchiveFileSystem : IDisposable
     }
 
     /// <summary>The names of the files and folders in a folder over all mounts, each once, sorted.</summary>
-    public string[] List(string? folder) => VirtualPath.Normalize(folder) is { } name
+    public string[] List([NotAFilePath] string? folder) => VirtualPath.Normalize(folder) is { } name
         ? [.. m_Mounts.SelectMany(mount => mount.Source.List(name)).Distinct().Order(StringComparer.Ordinal)]
         : [];
 
     /// <summary>Tells where the bytes of a file lie. The region is set only for <see cref="FilePlacement.InPlace"/>.</summary>
-    public FilePlacement Locate(string? path, out FileRegion region)
+    public FilePlacement Locate([NotAFilePath] string? path, out FileRegion region)
     {
         region = default;
         if (VirtualPath.Normalize(path) is not { } name)
@@ -129,7 +129,7 @@ public sealed class ArchiveFileSystem : IDisposable
     }
 
     /// <summary>Opens a seekable stream. Damage shows as an <see cref="IOException"/>, here or when it is read.</summary>
-    public Stream OpenRead(string? path)
+    public Stream OpenRead([NotAFilePath] string? path)
     {
         if (VirtualPath.Normalize(path) is { } name)
         {

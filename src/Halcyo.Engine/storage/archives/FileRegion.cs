@@ -1,7 +1,7 @@
 namespace Halcyo.Engine;
 
 /// <summary>A run of bytes in a real file.</summary>
-public readonly record struct FileRegion(string Path, long Offset, long Length);
+public readonly record struct FileRegion([NotAFilePath] string Path, long Offset, long Length);
 
 /// <summary>How the bytes of a mounted file can be reached.</summary>
 public enum FilePlacement

@@ -54,7 +54,7 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     }
 
     /// <summary>Queues a text for every open connection of a path, from any thread, and never waits.</summary>
-    public void Broadcast(string path, string text)
+    public void Broadcast([NotAFilePath] string path, string text)
     {
         foreach (var connection in Volatile.Read(ref m_Open))
         {

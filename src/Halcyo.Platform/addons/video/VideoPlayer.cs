@@ -42,6 +42,7 @@ public sealed partial class VideoPlayer : Component, IDisposable
     /// <summary>
     /// Replaces the open video. False when there is no such file; any other trouble shows later, as an error event.
     /// </summary>
+    [ChecksPathsItself]
     public bool Open(VideoLocation location, string? path, bool autoPlay = true)
     {
         var source = VideoSource.Locate(location, path ?? "");

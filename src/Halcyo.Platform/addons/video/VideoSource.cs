@@ -26,6 +26,7 @@ internal sealed record VideoSource(string Address, bool IsWeb)
             VideoLocation.PersistentData => Path.Join(Application.PersistentDataPath, path),
             _ => path,
         };
+        file = ScriptFiles.ForScripts(file, write: false);
         return File.Exists(file) ? new VideoSource("file:" + Path.GetFullPath(file), IsWeb: false) : null;
     }
 

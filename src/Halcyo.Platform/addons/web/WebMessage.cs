@@ -1,7 +1,7 @@
 namespace Halcyo.Platform;
 
 /// <summary>A message from a page, of the form scheme://path?name=value&amp;name=value.</summary>
-public sealed record WebMessage(string RawText, string Scheme, string Path, Dictionary<string, string> Arguments)
+public sealed record WebMessage(string RawText, string Scheme, [NotAFilePath] string Path, Dictionary<string, string> Arguments)
 {
     /// <summary>Null for a text without a scheme.</summary>
     public static WebMessage? Parse(string text)

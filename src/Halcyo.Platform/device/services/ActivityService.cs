@@ -53,7 +53,7 @@ public sealed class ActivityService
             MainThread.Post(() => WithheldPermissions.Remove(permission));
     }
 
-    public sealed record Folder(string Path)
+    public sealed record Folder([NotAFilePath] string Path)
     {
         public string GetAbsolutePath() => Path;
     }

@@ -9,6 +9,7 @@ public sealed class ImagePickerService
     public const string ClassName = "com.halcyo.core.ImagePicker";
 
     /// <summary>A file that is chosen without asking, for runs that nobody attends.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public string? PresetFile { get; set; } = Environment.GetEnvironmentVariable("HALCYO_PICKED_IMAGE");
 
     /// <param name="config">Cropping and scaling wishes for a phone's picker; the file dialog has no use for them.</param>

@@ -29,6 +29,7 @@ public sealed class VoiceRecorderService : IDisposable
     private double m_Speed = 1;
 
     /// <summary>A WAV file that is heard in place of the microphone.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public string? MicrophoneFile { get; set; } = Environment.GetEnvironmentVariable("HALCYO_MICROPHONE_FILE");
 
     public VoiceRecorderService GetInstance() => this;

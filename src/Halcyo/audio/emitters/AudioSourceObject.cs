@@ -52,7 +52,7 @@ public sealed partial class AudioSourceObject
     }
 
     /// <param name="cookie">The id of the event's external slot.</param>
-    public void PlayExternal(uint eventID, string? externalFileName, uint cookie, ExternalSourceCodec codec, uint flags = 0)
+    public void PlayExternal(uint eventID, [NotAFilePath] string? externalFileName, uint cookie, ExternalSourceCodec codec, uint flags = 0)
     {
         var source = new ExternalSource(externalFileName, cookie, (SoundCodec)codec);
         m_PlayID = SoundEngineApi.PostEvent(eventID, EngineID, flags, externalSources: [source]);

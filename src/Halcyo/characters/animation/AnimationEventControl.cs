@@ -17,7 +17,7 @@ public sealed class AnimationEventControl : Component
     private AnimationClip? m_TempClip;
     private AnimationClip? m_NewClip;
 
-    public void LoadClip(string clipPath)
+    public void LoadClip([NotAFilePath] string clipPath)
     {
         if (!m_IdleClip.Exists())
         {

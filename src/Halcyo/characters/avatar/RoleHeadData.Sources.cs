@@ -8,16 +8,29 @@ public static partial class RoleHeadData
     /// </summary>
     private static bool IsPackaged(string path) => path.StartsWith("assets", StringComparison.OrdinalIgnoreCase);
 
+    // A script may not learn what lies outside its folders: there, a built-in face counts as absent.
     private static bool IsPresent(string path) => IsPackaged(path)
-        ? path.Contains("buildin", StringComparison.OrdinalIgnoreCase) || File.Exists(GetBuildInFacePath() + "/" + path)
-        : File.Exists(path);
+        ? path.Contains("buildin", StringComparison.OrdinalIgnoreCase) || IsBesideData(GetBuildInFacePath() + "/" + path)
+        : File.Exists(ScriptFiles.ForScripts(path, write: false));
+
+    private static bool IsBesideData(string path)
+    {
+        try
+        {
+            return File.Exists(ScriptFiles.ForScripts(path, write: false));
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private static string? ReadFace(string path, bool logMissingAsset)
     {
         if (!IsPresent(path))
             return null;
         if (!IsPackaged(path))
-            return File.ReadAllText(path);
+            return File.ReadAllText(ScriptFiles.ForScripts(path, write: false));
         if (ResourceManager.LoadAsset<TextAsset>(path.ToLowerInvariant()) is { } asset)
             return asset.Text;
         if (logMissingAsset)

@@ -29,6 +29,7 @@ public static partial class RoleHeadData
             paths.Add(full.Replace(bonePath_prefix, ""));
     }
 
+    [ChecksPathsItself]
     public static void SaveBoneTransData(string dirPath, Transform headBone, List<float> sliderValues, List<int> itemList,
         List<Vector4> hsvs, List<Vector4> crystals, int nVocation, int nGender, int nFaceType, int nSelectIndex,
         string? strExtension)
@@ -53,26 +54,30 @@ public static partial class RoleHeadData
         string name = string.IsNullOrWhiteSpace(strExtension)
             ? $"face_head_save_{nVocation}_{nGender}.json"
             : $"face_head_save_editor_{nFaceType}_{strExtension}.json";
-        SaveToText(RecordJson.Write(save), dirPath + name);
-        SaveToText(RecordJson.Write(pathList), $"{dirPath}face_head_bonepath_{nGender}.json");
+        SaveToText(RecordJson.Write(save), ScriptFiles.ForScripts(dirPath + name, write: true));
+        SaveToText(RecordJson.Write(pathList), ScriptFiles.ForScripts($"{dirPath}face_head_bonepath_{nGender}.json", write: true));
     }
 
     /// <summary>
     /// Writes the text as UTF-8 without a byte-order mark. It is written beside the file and then moved over it, so a
     /// failed write leaves the earlier save as it was.
     /// </summary>
-    public static void SaveToText(string data, string path) => SafeFile.WriteAllText(path, data);
+    public static void SaveToText(string data, [FilePath(writes: true)] string path) => SafeFile.WriteAllText(path, data);
 
-    public static bool ExistSavePinchData(string dirPath, string headDataName) => File.Exists(dirPath + headDataName + ".json");
+    [ChecksPathsItself]
+    public static bool ExistSavePinchData(string dirPath, string headDataName) =>
+        File.Exists(ScriptFiles.ForScripts(dirPath + headDataName + ".json", write: false));
 
+    [ChecksPathsItself]
     public static void DeleteSavePinchData(string dirPath, string headDataName)
     {
-        string path = dirPath + headDataName + ".json";
+        string path = ScriptFiles.ForScripts(dirPath + headDataName + ".json", write: true);
         if (File.Exists(path))
             File.Delete(path);
     }
 
     /// <summary>Puts the bones of a saved or built-in face on a character; an absent file changes nothing.</summary>
+    [ChecksPathsItself]
     public static void LoadBoneTransData(string dirPath, string headDataName, Transform headBone)
     {
         string listPath = (PackagedFolder + BuiltInBonePaths).ToLowerInvariant();
@@ -95,6 +100,7 @@ public static partial class RoleHeadData
     }
 
     /// <summary>The whole JSON of a saved or built-in face, for scripts to read its settings; empty when there is none.</summary>
+    [ChecksPathsItself]
     public static string LoadSettingsData(string dirPath, string headDataName) =>
         ReadFace(dirPath + headDataName + ".json", logMissingAsset: true) ?? "";
 

@@ -72,10 +72,10 @@ public sealed partial class EquipmentBar
     }
 
     /// <summary>Would play a clip of the art tree on the animator; clips are not loaded from there yet.</summary>
-    public void PlayAnimClip(Animator animator, string clipPath)
+    public void PlayAnimClip(Animator animator, [NotAFilePath] string clipPath)
     {
     }
 
     /// <summary>Would load the chosen equipment model under the parent; models are not loaded from the art tree yet.</summary>
-    public SceneObject? OnEquipChange(int index, Transform? parent, string equip_path) => null;
+    public SceneObject? OnEquipChange(int index, Transform? parent, [NotAFilePath] string equip_path) => null;
 }

@@ -35,10 +35,10 @@ public sealed partial class ModelViewUtil : Singleton<ModelViewUtil>
 
     public void CollectionAllEquips_Male() => CollectEquips(@"Assets\Arts\Roles\Male", CollectionSingleType_Male);
 
-    public void CollectionSingleType(string path, string flag, int type) =>
+    public void CollectionSingleType([NotAFilePath] string path, string flag, int type) =>
         AddModel(path, type, list_equips, list_body, list_hair, list_ponchos);
 
-    public void CollectionSingleType_Male(string path, string flag, int type) =>
+    public void CollectionSingleType_Male([NotAFilePath] string path, string flag, int type) =>
         AddModel(path, type, list_equips_male, list_body_male, list_hair_male, list_ponchos_male);
 
     public void CollectAllAnimtion() => CollectAnimtion(@"Assets\Arts\Roles\Female\Animations\Exports", list_clips);
@@ -46,7 +46,7 @@ public sealed partial class ModelViewUtil : Singleton<ModelViewUtil>
     public void CollectAllAnimtion_Male() => CollectAnimtion(@"Assets\Arts\Roles\Male\Animations\Exports", list_clips_male);
 
     /// <summary>Lists the ".anim" files of a folder as clips; a folder that does not exist leaves the list as it was.</summary>
-    public void CollectAnimtion(string path, List<st_equip_res> list_clips)
+    public void CollectAnimtion([NotAFilePath] string path, List<st_equip_res> list_clips)
     {
         if (!ArtFolders.Exists(path))
             return;

@@ -53,7 +53,7 @@ public sealed partial class RoleModelViewer
     }
 
     /// <summary>Lists the models of a category folder, by the layout that the category's folder has.</summary>
-    public void TraversalModels(string dirPath)
+    public void TraversalModels([NotAFilePath] string dirPath)
     {
         m_ModelList.Clear();
         if (dirPath.Contains("Goods"))
@@ -177,7 +177,7 @@ public sealed partial class RoleModelViewer
         RefreshActionList();
     }
 
-    public void TraversalActions(string dirPath, List<string> bindPaths, bool isClear)
+    public void TraversalActions([NotAFilePath] string dirPath, List<string> bindPaths, bool isClear)
     {
         m_CurActionIndex = -1;
         var shown = GetShowObj(CurrentType);

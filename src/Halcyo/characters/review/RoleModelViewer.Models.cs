@@ -206,7 +206,7 @@ public sealed partial class RoleModelViewer
     }
 
     /// <summary>Weapons are not read from the art tree yet, so the list is only emptied.</summary>
-    public void TraversalWeapons(ShowEnum type, string dirPath, string filterStr) => GetShowObj(type)._weaponList.Clear();
+    public void TraversalWeapons(ShowEnum type, [NotAFilePath] string dirPath, string filterStr) => GetShowObj(type)._weaponList.Clear();
 
     public void OnWeaponSelected()
     {

@@ -5,7 +5,8 @@ namespace Halcyo;
 /// <summary>The game's Lua environment: scripts see the engine, the platform, the sound library and the framework.</summary>
 public sealed class LuaEnvEx() : LuaEnvironment(Exported)
 {
-    private static System.Reflection.Assembly[] Exported =>
+    /// <summary>The assemblies whose public types scripts see, besides the engine's.</summary>
+    internal static System.Reflection.Assembly[] Exported =>
         [typeof(Platform.PhoneBridge).Assembly, System.Reflection.Assembly.Load("Halcyo.Sound"), typeof(LuaEnvEx).Assembly];
 
     /// <summary>Looks up and compiles beside the caller the members that the note names, for the environments to come.</summary>

@@ -39,7 +39,7 @@ public static class LuaExtension
     }
 
     /// <summary>Null for a file that is missing, empty or unreadable.</summary>
-    public static byte[]? LoadFileFromVFS(string? filePath)
+    public static byte[]? LoadFileFromVFS([NotAFilePath] string? filePath)
     {
         if (filePath == null)
         {

@@ -5,6 +5,7 @@ namespace Halcyo;
 /// <summary>Owns the application's one Lua environment, and drives the script behaviours in every frame.</summary>
 public sealed partial class LuaManager : Component
 {
+    [HostOnly]
     public static LuaEnvEx? m_LuaEnv;
 
     private static SceneObject? s_SceneObject;
@@ -24,6 +25,8 @@ public sealed partial class LuaManager : Component
         s_Prepared = null;
     };
 
+    /// <summary>The host's own: through it a script could raise its own limits.</summary>
+    [HostOnly]
     public static LuaEnvEx? LuaEnv => m_LuaEnv;
 
     public static LuaManager? instance => s_Instance;
@@ -49,6 +52,7 @@ public sealed partial class LuaManager : Component
     /// Makes the environment that <see cref="Initialize"/> will take, while nothing else needs the main thread. Until then
     /// scripts see none of it, and <see cref="LuaEnv"/> stays null.
     /// </summary>
+    [HostOnly]
     public static void Prepare()
     {
         if (!s_SceneObject.Exists() && s_Prepared is null or { IsDisposed: true })
@@ -59,12 +63,14 @@ public sealed partial class LuaManager : Component
     /// Looks up and compiles, beside the main thread, the host members that the last launch's scripts used, so that this
     /// launch's scripts find them ready.
     /// </summary>
+    [HostOnly]
     public static void BindAhead() => LuaEnvEx.BindAhead(BindingNotePath);
 
     /// <summary>
     /// Writes down, beside the caller, the host members that scripts have used so far, which the next launch's
     /// <see cref="BindAhead"/> binds. A note that cannot be written only leaves that launch slower.
     /// </summary>
+    [HostOnly]
     public static Task WriteBindingNote()
     {
         var environment = m_LuaEnv ?? s_Prepared;

@@ -10,14 +10,14 @@ public sealed partial class ResourceManager
     /// <summary>
     /// The callback fires once, on a later update, with null for a failure. Unload the operation when done with it.
     /// </summary>
-    public static LoadAssetOperation LoadAssetAsync(string assetPath, Type type, Action<EngineObject?>? callback = null) =>
+    public static LoadAssetOperation LoadAssetAsync([NotAFilePath] string assetPath, Type type, Action<EngineObject?>? callback = null) =>
         LoadAssetAsync(assetPath, assetPath, type, callback);
 
     public static LoadAssetOperation LoadAssetAsync(string bundleName, string assetName, Type type,
         Action<EngineObject?>? callback) =>
         Enqueue(bundleName, name => new LoadAssetOperation(name, assetName, type), callback);
 
-    public static LoadLevelOperation LoadLevelAsync(string levelPath, bool isAdditive, Action<EngineObject?>? callback = null) =>
+    public static LoadLevelOperation LoadLevelAsync([NotAFilePath] string levelPath, bool isAdditive, Action<EngineObject?>? callback = null) =>
         Enqueue(levelPath, name => new LoadLevelOperation(name, isAdditive), callback);
 
     /// <summary>

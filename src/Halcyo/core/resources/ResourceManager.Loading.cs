@@ -6,16 +6,16 @@ public sealed partial class ResourceManager
     private static readonly Dictionary<string, int> s_ActiveSyncBundles = [];
 
     /// <summary>Loads at once, and holds the bundle until <see cref="UnloadSyncLoadedBundle"/> is called as often.</summary>
-    public static EngineObject? LoadAsset(string assetPath, Type type)
+    public static EngineObject? LoadAsset([NotAFilePath] string assetPath, Type type)
     {
         TryLoadAsset(assetPath, type, out var asset);
         return asset;
     }
 
-    public static EngineObject? LoadAsset(string bundlePath, string assetName, Type type) =>
+    public static EngineObject? LoadAsset([NotAFilePath] string bundlePath, string assetName, Type type) =>
         ReferenceBundle(bundlePath)?.Load(assetName, type);
 
-    public static T? LoadAsset<T>(string assetPath) where T : EngineObject => LoadAsset(assetPath, typeof(T)) as T;
+    public static T? LoadAsset<T>([NotAFilePath] string assetPath) where T : EngineObject => LoadAsset(assetPath, typeof(T)) as T;
 
     /// <summary>True when a reference was counted, which is also so for a bundle that lacks the asset.</summary>
     internal static bool TryLoadAsset(string assetPath, Type type, out EngineObject? asset)

@@ -16,6 +16,7 @@ public sealed partial class ResourceManager
     /// <summary>
     /// The main package: a file, the application archive or a folder. Set it before initialising to choose another.
     /// </summary>
+    [HostOnly(ScriptsMayRead = true)]
     public static string? PackagePath
     {
         get => s_PackagePath;
@@ -33,7 +34,7 @@ public sealed partial class ResourceManager
         return isMounted;
     }
 
-    public static bool Unmount(string path, string? alias = "") => PhysFS.RemoveFromSearchPath(path, alias);
+    public static bool Unmount([NotAFilePath] string path, string? alias = "") => PhysFS.RemoveFromSearchPath(path, alias);
 
     /// <summary>Chooses the main package, unless one has been chosen.</summary>
     [MemberNotNull(nameof(s_PackagePath))]

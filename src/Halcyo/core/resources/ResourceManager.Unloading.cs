@@ -13,7 +13,7 @@ public sealed partial class ResourceManager
     public static bool IsUnloadingUnusedAssets => s_UnloadUnusedAssetsAsyncOperation != null;
 
     /// <summary>Gives back one synchronous reference. The bundle stays open until the next <see cref="GC"/>.</summary>
-    public static void UnloadSyncLoadedBundle(string path)
+    public static void UnloadSyncLoadedBundle([NotAFilePath] string path)
     {
         if (s_SceneObject == null)
             return;
@@ -30,7 +30,7 @@ public sealed partial class ResourceManager
     }
 
     /// <summary>Closes a bundle that has exactly one synchronous reference and that no operation uses.</summary>
-    public static void UnloadSyncLoadedBundleImmediate(string path, bool unloadAllLoadedObjects)
+    public static void UnloadSyncLoadedBundleImmediate([NotAFilePath] string path, bool unloadAllLoadedObjects)
     {
         string name = GetMappedName(path);
         if (FindObstacleToUnloading(name) is { } obstacle)
@@ -56,9 +56,9 @@ public sealed partial class ResourceManager
     /// <summary>Asks for the engine's sweep of unused assets, which starts once no operation is unfinished.</summary>
     public static void UnloadUnusedAssets() => s_NeedUnloadUnusedAssets = true;
 
-    public static void Preserve(string path) => s_PreservedBundles.Add(GetMappedName(path));
+    public static void Preserve([NotAFilePath] string path) => s_PreservedBundles.Add(GetMappedName(path));
 
-    public static void ClearPreserve(string path) => s_PreservedBundles.Remove(GetMappedName(path));
+    public static void ClearPreserve([NotAFilePath] string path) => s_PreservedBundles.Remove(GetMappedName(path));
 
     /// <summary>
     /// Closes all but the preserved bundles and drops every reference and operation. Pending callbacks never fire.

@@ -5,7 +5,7 @@ public static partial class CommonUtil
     private const float ScriptFramesPerSecond = 30f;
 
     /// <summary>Loads the next clip for <see cref="AnimationEventControl.PlayAnimatorClip"/>.</summary>
-    public static void LoadClipToAnimator(SceneObject go, string clipPath) =>
+    public static void LoadClipToAnimator(SceneObject go, [NotAFilePath] string clipPath) =>
         go.GetOrAddComponent<AnimationEventControl>().LoadClip(clipPath);
 
     public static void ResetToOriginalAnimator(SceneObject? go) =>

@@ -50,17 +50,17 @@ public static class PhysFS
         }
     }
 
-    public static bool RemoveFromSearchPath(string OldDir, string? alias = "") => s_Files.Unmount(OldDir, alias);
+    public static bool RemoveFromSearchPath([NotAFilePath] string OldDir, string? alias = "") => s_Files.Unmount(OldDir, alias);
 
     public static string[]? GetSearchPath() => s_IsInitialized ? s_Files.MountedPaths : null;
 
-    public static PhysFSFileState GetDirectFile(string Filename, out string RealFile, out ulong Offset) =>
+    public static PhysFSFileState GetDirectFile([NotAFilePath] string Filename, out string RealFile, out ulong Offset) =>
         GetDirectFile(Filename, out RealFile, out Offset, out _);
 
     /// <summary>
     /// Tells whether a file's bytes lie uncompressed in a real file, and where, so that they need not be copied.
     /// </summary>
-    public static PhysFSFileState GetDirectFile(string Filename, out string RealFile, out ulong Offset, out ulong Length)
+    public static PhysFSFileState GetDirectFile([NotAFilePath] string Filename, out string RealFile, out ulong Offset, out ulong Length)
     {
         var placement = s_Files.Locate(Filename, out var region);
         (RealFile, Offset, Length) = (region.Path ?? "", (ulong)region.Offset, (ulong)region.Length);
@@ -72,14 +72,14 @@ public static class PhysFS
         };
     }
 
-    public static bool Exists(string Filename) => s_Files.FileExists(Filename);
+    public static bool Exists([NotAFilePath] string Filename) => s_Files.FileExists(Filename);
 
     /// <summary>The package or folder that the file is read from.</summary>
-    public static string? GetRealDir(string Filename) => s_Files.FindMountOf(Filename);
+    public static string? GetRealDir([NotAFilePath] string Filename) => s_Files.FindMountOf(Filename);
 
-    public static string[]? EnumerateFiles(string Dirname) => s_IsInitialized ? s_Files.List(Dirname) : null;
+    public static string[]? EnumerateFiles([NotAFilePath] string Dirname) => s_IsInitialized ? s_Files.List(Dirname) : null;
 
-    public static bool IsDirectory(string Filename) => s_Files.FolderExists(Filename);
+    public static bool IsDirectory([NotAFilePath] string Filename) => s_Files.FolderExists(Filename);
 
     internal static Stream OpenRead(string fileName) => s_Files.OpenRead(fileName);
 }

@@ -8,7 +8,7 @@ public class PhysFSFileStream : Stream
     // A stream that is never closed lets go of its file when the file's own handle is finalised.
     private readonly Stream m_PHandle;
 
-    public PhysFSFileStream(string FileName, PhysFSFileMode FileMode, ulong BufferSize = 0)
+    public PhysFSFileStream([NotAFilePath] string FileName, PhysFSFileMode FileMode, ulong BufferSize = 0)
     {
         if (!Enum.IsDefined(FileMode))
             throw Fail("Invalid FileMode specified");

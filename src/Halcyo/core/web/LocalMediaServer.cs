@@ -15,7 +15,7 @@ public class LocalMediaServer : Component
     private HttpListener? m_Server;
 
     /// <summary>The query makes every address unique, so that a player never reuses a cached answer.</summary>
-    public string PathToUrl(string path) => $"{m_ServerAddress}{path}?v={Clock.UtcNow.Ticks}";
+    public string PathToUrl([NotAFilePath] string path) => $"{m_ServerAddress}{path}?v={Clock.UtcNow.Ticks}";
 
     protected override void OnEnable()
     {

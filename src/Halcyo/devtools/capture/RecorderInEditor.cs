@@ -10,7 +10,7 @@ public sealed class RecorderInEditor : Component
     private Action? m_StopCB;
 
     /// <summary>Call in the frame in which the component is added.</summary>
-    public void StartRecord(int frameRate, float frameCount, string exportDir, Action? stopCB)
+    public void StartRecord(int frameRate, float frameCount, [FilePath(writes: true)] string exportDir, Action? stopCB)
     {
         (m_FrameCount, m_ExportDir, m_StopCB) = (frameCount, exportDir, stopCB);
         Time.CaptureFrameRate = frameRate;

@@ -35,7 +35,7 @@ public sealed class RunTimeTextSetting : Component
     public void Enable(bool canControl) => m_enable = canControl;
 
     /// <summary>The first picture given stays the unmarked source; later calls only change where the result goes.</summary>
-    public void SetData(UIRawImage rawImg, string path)
+    public void SetData(UIRawImage rawImg, [NotAFilePath] string path)
     {
         (m_path, m_img) = (path, rawImg);
         m_Tex ??= rawImg.Texture as Texture2D;

@@ -9,11 +9,17 @@ public static class PCTestMode
     private const string LuaPrefix = "assets/game/lua/";
     private const string AssemblyPrefix = "assets/gameassembly/";
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string? luaPath;
+    [HostOnly(ScriptsMayRead = true)]
     public static string? vfsPath;
+    [HostOnly(ScriptsMayRead = true)]
     public static string? audioBankPath;
+    [HostOnly(ScriptsMayRead = true)]
     public static string? dataPath;
+    [HostOnly(ScriptsMayRead = true)]
     public static string? assemblyPath;
+    [HostOnly(ScriptsMayRead = true)]
     public static string? protosPath;
 
 #if QX_PC_TEST_MODE
@@ -29,7 +35,7 @@ public static class PCTestMode
     public static string? ProtosPath => protosPath;
 
     /// <summary>Null for a path that no folder stands for, and for a file that is not there.</summary>
-    public static byte[]? LoadLuaFile(string path)
+    public static byte[]? LoadLuaFile([NotAFilePath] string path)
     {
         path = path.ToLowerInvariant();
         if (Redirect(path, LuaPrefix, luaPath) is { } script)
@@ -42,7 +48,7 @@ public static class PCTestMode
     }
 
     /// <summary>True also for a path that no folder stands for.</summary>
-    public static bool IsExists(string path)
+    public static bool IsExists([NotAFilePath] string path)
     {
         path = path.ToLowerInvariant();
         string? file = Redirect(path, LuaPrefix, luaPath)
@@ -60,8 +66,14 @@ public static class PCTestMode
         return folder;
     }
 
-    private static string? Redirect(string path, string prefix, string? folder) =>
-        path.StartsWith(prefix, StringComparison.Ordinal) ? folder + path[prefix.Length..] : null;
+    // The rest of the path stays inside the folder: ".." steps out of it find nothing.
+    private static string? Redirect(string path, string prefix, string? folder)
+    {
+        if (!path.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        string file = folder + path[prefix.Length..];
+        return folder != null && SafePath.TryJoin(folder, path[prefix.Length..], out _) ? file : "";
+    }
 
     private static byte[]? Read(string file, string found, string missing)
     {

@@ -64,10 +64,10 @@ public static partial class ResourceDebugHelper
     /// The local path of an asset, refreshed first when syncing is on; the file may not exist. Empty for a path that would
     /// leave the cache, and while the cache has not been prepared.
     /// </summary>
-    public static string SyncAssets(string path) => Refresh(s_CacheDirAssets, path, path);
+    public static string SyncAssets([NotAFilePath] string path) => Refresh(s_CacheDirAssets, path, path);
 
     /// <summary>As <see cref="SyncAssets"/>, for a file of the main package.</summary>
-    public static string SyncVFS(string path) => Refresh(VFSCacheDir, path, $"{s_Platform}/main/{path}");
+    public static string SyncVFS([NotAFilePath] string path) => Refresh(VFSCacheDir, path, $"{s_Platform}/main/{path}");
 
     public static void SetAssetsDebugStatus(int status)
     {

@@ -38,7 +38,7 @@ public static partial class CommonUtil
     };
 
     /// <summary>Saves a picture in the device's album and returns its path.</summary>
-    public static string LocalAlbumSaveTexture2D(Texture2D t2d, string fileName, bool isJPG = true)
+    public static string LocalAlbumSaveTexture2D(Texture2D t2d, [NotAFilePath] string fileName, bool isJPG = true)
     {
         string album = GetLocalAlbumDirectory();
         if (!SafePath.TryJoin(album, fileName, out string? path))

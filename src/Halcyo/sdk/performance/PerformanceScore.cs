@@ -19,7 +19,7 @@ public static partial class PerformanceScore
 
     public static float GetPerformanceScoreFromAssetBundle() => GetPerformanceScoreFromAssetBundleByPath(TablePath);
 
-    public static float GetPerformanceScoreFromAssetBundleByPath(string path) =>
+    public static float GetPerformanceScoreFromAssetBundleByPath([NotAFilePath] string path) =>
         GetPerformanceScoreFromCustomMap(ReadTable(path));
 
     /// <exception cref="FormatException">A score in the table is not a number.</exception>

@@ -82,10 +82,10 @@ public sealed partial class CloudStorageUploader : Component
         }
     }
 
-    public static string MakeKey(string type, string functionId, string serverId, string fileName) =>
+    public static string MakeKey(string type, string functionId, string serverId, [NotAFilePath] string fileName) =>
         MakeKey(type, $"{functionId}/{serverId}/{RoleId}", fileName);
 
-    public static string MakeKey(string type, string extraPath, string fileName) =>
+    public static string MakeKey(string type, [NotAFilePath] string extraPath, [NotAFilePath] string fileName) =>
         $"{type}/client/{s_ProductId}/{Clock.LocalNow:yyyyMMdd}/{extraPath}/{fileName}";
 
     protected override void OnDestroy()

@@ -46,6 +46,7 @@ public partial class AppConfig : DataAsset
 
     /// <summary>Base addresses of the configuration servers, tried in order.</summary>
     public List<string> DomainList = [];
+    [HostOnly(ScriptsMayRead = true)]
     public string ResDebugServer = "127.0.0.1:8080";
     public bool ResDebugSync;
     public bool ResDebugVFS;

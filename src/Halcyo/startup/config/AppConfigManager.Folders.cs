@@ -5,6 +5,7 @@ namespace Halcyo;
 public partial class AppConfigManager
 {
     /// <summary>The root of downloaded content, ending with a slash. It is set by <see cref="InitHomePath"/>.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public static string? GameCacheHomePath;
 
     /// <summary>Scripts may assign it, to no effect.</summary>

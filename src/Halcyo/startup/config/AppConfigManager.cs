@@ -43,6 +43,7 @@ public partial class AppConfigManager : Component
     public static string CurVersion { get; set; } = "";
 
     /// <summary>Takes the place of the configuration's "res_url" unless it is empty.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public static string ResPatchPath { get; set; } = "";
 
     public static void Initialize()

@@ -7,6 +7,7 @@ public sealed partial class ActivityManager
     /// <summary>"true" when a fresh menu package has been mounted; "false" for the cached one and for a failure.</summary>
     public static event Action<string>? onMsgFromActivity;
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string LocalPath { get; set; } = "";
 
     public static string LuaUrlCur { get; set; } = "";

@@ -7,6 +7,7 @@ public sealed partial class ActivityManager
 
     public static event Action<string>? onMsgFromWonderfulActivity;
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string WonderfulLocalPath { get; set; } = "";
 
     /// <summary>Kept for the scripts.</summary>

@@ -29,6 +29,7 @@ public sealed class BulletinManager : Component
         set => s_ChannelCode = value;
     }
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string LocalPath { get; set; } = "";
 
     /// <summary>Drops all subscribers, so subscribe afterwards.</summary>

@@ -18,6 +18,7 @@ public sealed class ServerlistManager : Component
 
     public static string Group { get; set; } = "";
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string LocalPath { get; set; } = "";
 
     public static void Initialize() => s_SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));

@@ -38,6 +38,7 @@ public sealed partial class UpdateManager : Component
     public static string PatchesUrl { get; set; } = "";
 
     /// <summary>The content's path on the servers.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public static string ResPath { get; set; } = "";
 
     /// <summary>All mirrors, for scripts to read.</summary>
@@ -46,14 +47,19 @@ public sealed partial class UpdateManager : Component
     public static string Locale { get; set; } = "";
 
     /// <summary>The local root of the folders of all application versions. All these folders end with a slash.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public static string HomePath { get; set; } = "";
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string CacheJsonPath { get; set; } = "";
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string PatchesJsonPath { get; set; } = "";
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string PatchesPath { get; set; } = "";
 
+    [HostOnly(ScriptsMayRead = true)]
     public static string PackagesPath { get; set; } = "";
 
     /// <summary>The patch list of the latest run; none until one has been read.</summary>

@@ -23,7 +23,7 @@ public static partial class VideoPatchHelper
     public static void initialized() =>
         s_VideosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? s_VideosAsset;
 
-    public static bool isVideoPatchExit(string videoPath) =>
+    public static bool isVideoPatchExit([NotAFilePath] string videoPath) =>
         s_VideosAsset?.videos.Contains(videoPath.ToLowerInvariant().Replace(".mp4", ".bytes")) == true &&
         File.Exists($"{Application.PersistentDataPath}/{videoPath}");
 

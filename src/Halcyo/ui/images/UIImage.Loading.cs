@@ -59,7 +59,7 @@ public partial class UIImage
     }
 
     /// <summary>Shows a picture from the web, which is kept at <paramref name="local_path"/> for the next time.</summary>
-    public void SetRemoteResID(string remote_url, string local_path, bool resetSize = false,
+    public void SetRemoteResID(string remote_url, [FilePath(writes: true)] string local_path, bool resetSize = false,
         Action<EngineObject?>? callback = null)
     {
         if (remote_url == m_RemoteUrl && local_path == m_LocalPath)

@@ -49,7 +49,7 @@ public partial class UIImage : Image
 
     public override Material DefaultMaterial => AlphaTexture.Exists() ? defaultImageETCMaterial : defaultImageMaterial;
 
-    public static string? GetLocalAssetPath(string? assetPath) => LocalePaths.Find(assetPath);
+    public static string? GetLocalAssetPath([NotAFilePath] string? assetPath) => LocalePaths.Find(assetPath);
 
     public void SetGrayStatus() => Color = Color with { R = m_Gray ? 0f : 1f };
 

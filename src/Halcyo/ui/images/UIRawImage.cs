@@ -46,7 +46,7 @@ public class UIRawImage : RawImage
     }
 
     /// <summary>Asking for the current picture again calls the callback of the request that brought it.</summary>
-    public void SetRemoteResID(string remote_url, string local_path, bool resetSize = false,
+    public void SetRemoteResID(string remote_url, [FilePath(writes: true)] string local_path, bool resetSize = false,
         Action<EngineObject?>? callback = null)
     {
         if (remote_url == m_RemoteUrl && local_path == m_LocalPath)

@@ -13,7 +13,7 @@ public sealed class UIEffectItem
     [NotStored]
     public SceneObject? go;
 
-    public static string? GetLocalAssetPath(string? assetPath) => LocalePaths.Find(assetPath);
+    public static string? GetLocalAssetPath([NotAFilePath] string? assetPath) => LocalePaths.Find(assetPath);
 
     /// <summary>Makes the instance, or activates the one there is.</summary>
     public SceneObject? Instance()

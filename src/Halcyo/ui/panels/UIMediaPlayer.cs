@@ -46,6 +46,7 @@ public class UIMediaPlayer : Component
         }
     }
 
+    [ChecksPathsItself]
     public void Play(string videoPath)
     {
         (m_isStop, path) = (false, videoPath);

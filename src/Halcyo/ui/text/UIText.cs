@@ -41,7 +41,7 @@ public class UIText : UITextBase
     [Stored]
     private string m_TextValue { get => m_Text; set => m_Text = value; }
 
-    public static string? GetLocalAssetPath(string? assetPath) => LocalePaths.Find(assetPath);
+    public static string? GetLocalAssetPath([NotAFilePath] string? assetPath) => LocalePaths.Find(assetPath);
 
     /// <summary>Looks the key up again. With <paramref name="clear"/>, a text without a key is emptied.</summary>
     public void UpdateTextKey(bool clear)

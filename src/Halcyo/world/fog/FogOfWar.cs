@@ -37,7 +37,7 @@ public sealed class FogOfWar : Component
     private int[] m_RemoveFogLocation = [];
 
     public void InitData(Vector2 mipMapDensity, float fogScale, Vector2 worldOriginPos, float resolution, int removeRadius,
-        string path)
+        [FilePath(writes: true)] string path)
     {
         FogDensity = new(RoundToInt(mipMapDensity.X * fogScale), RoundToInt(mipMapDensity.Y * fogScale));
         (WorldOriginPos, FogScale, Resolution, SavePath, RemoveRadius) =

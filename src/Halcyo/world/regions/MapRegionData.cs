@@ -23,7 +23,7 @@ public sealed class MapRegionData
     public int height => metadata.height;
 
     /// <summary>Reads the grid from a text asset, which is released again; null when it is missing or unreadable.</summary>
-    public static MapRegionData? LoadByPath(string assetPath)
+    public static MapRegionData? LoadByPath([NotAFilePath] string assetPath)
     {
         if (ResourceManager.LoadAsset<TextAsset>(assetPath) is not { } asset)
             return null;

@@ -11,6 +11,6 @@ local photo = Util.CaptureByCamera(Engine.Rect(0, 0, 640, 360), { stage.camera, 
 Util.LocalSaveTexture2D(photo, "photo.png", false)
 Util.LocalSaveTexture2D(photo, "photo.jpg")
 
-Halcyo.AppConfigManager.GameCacheHomePath = Engine.Application.PersistentDataPath .. "/gamecache/"
+Halcyo.AppConfigManager.InitHomePath()
 local path = Util.LocalAlbumSaveTexture2D(photo, "album.png", false)
 Util.LocalSaveTexture2D(Util.ReadLocalImgToTexture2D(path), "album.png", false)

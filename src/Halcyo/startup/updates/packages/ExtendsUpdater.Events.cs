@@ -20,13 +20,13 @@ public sealed partial class ExtendsUpdater : SegmentedDownloader.IListener
 
     public event OnExtendsDownloadFinish? onExtendsDownloadFinish;
 
-    public void OnDownloadStart(string fileName)
+    public void OnDownloadStart([NotAFilePath] string fileName)
     {
         onExtendsDownloadStart?.Invoke(fileName);
         m_Listener?.OnNodePkgDownloadStart(fileName);
     }
 
-    public void OnDownloadFinish(string fileName, long Size)
+    public void OnDownloadFinish([NotAFilePath] string fileName, long Size)
     {
         if (m_Downloaders.Find(slot => slot is { state: ExtendsState.Active, Downloader.isDone: true }) is { } finished)
         {
@@ -38,13 +38,13 @@ public sealed partial class ExtendsUpdater : SegmentedDownloader.IListener
         m_Listener?.OnNodePkgDownloadFinish(fileName, Size);
     }
 
-    public void OnDownloadError(string fileName, SegmentedDownloader.ErrorType type, long code, string error)
+    public void OnDownloadError([NotAFilePath] string fileName, SegmentedDownloader.ErrorType type, long code, string error)
     {
         onExtendsDownloadError?.Invoke(fileName, type, code, error);
         m_Listener?.OnNodePkgDownloadError(fileName, type, code, error);
     }
 
-    public void OnDownloadProgress(string fileName, float progress, long currBytes, long totalBytes, long speed)
+    public void OnDownloadProgress([NotAFilePath] string fileName, float progress, long currBytes, long totalBytes, long speed)
     {
         onExtendsDownloadProgress?.Invoke(fileName, progress, currBytes, totalBytes, speed);
         m_Listener?.OnNodePkgDownloadProgress(fileName, currBytes, totalBytes, speed);

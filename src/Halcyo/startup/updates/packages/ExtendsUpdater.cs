@@ -80,15 +80,15 @@ public sealed partial class ExtendsUpdater : Component
 
     public void AddDownload(List<Package> pkgs) => pkgs.ForEach(package => AddDownload(package, DefaultTaskCount));
 
-    public void AddDownload(string fileName)
+    public void AddDownload([NotAFilePath] string fileName)
     {
         if (m_PatchesConfig?.FindPackageByName(fileName) is { } package)
             AddDownload(package, DefaultTaskCount);
     }
 
-    public bool isDone(string fileName) => m_Downloaded.Exists(package => package.Name == fileName);
+    public bool isDone([NotAFilePath] string fileName) => m_Downloaded.Exists(package => package.Name == fileName);
 
-    public bool isDownloading(string fileName) => FindActive(fileName) != null;
+    public bool isDownloading([NotAFilePath] string fileName) => FindActive(fileName) != null;
 
     /// <param name="withoutExpired">Stopped packages do not count as work left.</param>
     public bool isAllDone(bool withoutExpired) => (withoutExpired || m_DownloadExpired.Count == 0)
@@ -96,7 +96,7 @@ public sealed partial class ExtendsUpdater : Component
         && !m_Downloaders.Exists(slot => slot.state == ExtendsState.Active);
 
     /// <summary>False when the package is neither running nor queued.</summary>
-    public bool StopDownload(string fileName)
+    public bool StopDownload([NotAFilePath] string fileName)
     {
         if (FindActive(fileName) is { } slot)
             Stop(slot);
@@ -114,7 +114,7 @@ public sealed partial class ExtendsUpdater : Component
         m_DownloadWait.Clear();
     }
 
-    public void ResumeDownload(string fileName)
+    public void ResumeDownload([NotAFilePath] string fileName)
     {
         if (Take(m_DownloadExpired, fileName) is { } stopped)
             AddDownload(stopped, DefaultTaskCount);

@@ -40,7 +40,7 @@ public sealed partial class SegmentedDownloader : Component
     private string JoinedPath => PiecesFolder + "/combine";
 
     /// <summary>The bytes on the disk, of the finished file or of its pieces.</summary>
-    public static long GetDownloadedSize(string outputPath)
+    public static long GetDownloadedSize([FilePath(writes: false)] string outputPath)
     {
         if (ContentFiles.LengthOf(outputPath) is >= 0 and var length)
             return length;
@@ -52,7 +52,7 @@ public sealed partial class SegmentedDownloader : Component
     /// <param name="urls">The file's address on each mirror.</param>
     /// <param name="crcs">The CRC-32 of each segment.</param>
     public bool StartDownload(
-        string[]? urls, uint[]? crcs, long fileSize, string? outputPath, IListener? listener, uint concurrencyTaskCount)
+        string[]? urls, uint[]? crcs, long fileSize, [FilePath(writes: true)] string? outputPath, IListener? listener, uint concurrencyTaskCount)
     {
         StopDownload();
         (m_Urls, m_Crcs, FileSize, OutputPath) = (urls ?? [], crcs ?? [], fileSize, outputPath ?? "");
