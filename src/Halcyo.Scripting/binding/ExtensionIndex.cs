@@ -8,6 +8,9 @@ internal sealed class ExtensionIndex(TypeCatalog catalog)
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.DeclaredOnly;
 
+    /// <summary>The types whose static classes are searched, which are also those that scripts can name.</summary>
+    public TypeCatalog Catalog => catalog;
+
     /// <summary>
     /// The static methods that implement the member. For an instance member, the first parameter is the object.
     /// </summary>

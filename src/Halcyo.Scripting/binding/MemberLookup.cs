@@ -93,6 +93,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
         var (kind, type, name) = lookup;
         bool isStatic = kind is LookupKind.StaticGetter or LookupKind.StaticSetter or LookupKind.StaticMethod or
             LookupKind.StaticAddHandler or LookupKind.StaticRemoveHandler;
+        if ((isStatic || kind == LookupKind.Constructor) && !extensions.Catalog.IsNameable(type))
+            return null;
         return kind switch
         {
             LookupKind.Getter or LookupKind.StaticGetter => Accessor(type, name, isStatic, writes: false),

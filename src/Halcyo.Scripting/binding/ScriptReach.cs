@@ -6,7 +6,8 @@ namespace Halcyo.Scripting;
 /// <summary>
 /// Which public types and members the binding offers to scripts: all of them, but those marked
 /// <see cref="HostOnlyAttribute"/>, and none of the runtime's own that reach the device or the rest of the host around
-/// the binding (reflection, files and folders, processes, native code).
+/// the binding (reflection, files and folders, processes, native code). The class of a type that scripts cannot name
+/// (one that an object's <c>GetType</c> gives) offers no constructors and no static members.
 /// </summary>
 public static class ScriptReach
 {
@@ -37,7 +38,7 @@ public static class ScriptReach
     private static bool Decide(MemberInfo member, bool writes)
     {
         var owner = member.DeclaringType;
-        if (owner == null || !Offers(owner) || IsClosed(owner) || IsGetType(member))
+        if (owner == null || !Offers(owner) || IsClosed(owner))
             return false;
         if (member is MethodInfo { IsSpecialName: true } accessor && OwnerOf(accessor) is { } owning)
             return Decide(owning, writes: accessor == (owning as PropertyInfo)?.SetMethod) && IsAllowed(accessor, writes: false);
@@ -46,10 +47,6 @@ public static class ScriptReach
 
     private static bool IsAllowed(MemberInfo member, bool writes) =>
         member.GetCustomAttribute<HostOnlyAttribute>(inherit: true) is not { } mark || (mark.ScriptsMayRead && !writes);
-
-    // With it, any object would hand over the class of its own type, constructors and all.
-    private static bool IsGetType(MemberInfo member) =>
-        member is MethodInfo { Name: nameof(GetType) } method && method.DeclaringType == typeof(object);
 
     private static bool IsClosed(Type owner)
     {

@@ -44,6 +44,11 @@ internal sealed class TypeCatalog
 
     public bool IsNamespace(string name) => m_Namespaces.Contains(name);
 
+    /// <summary>Whether scripts can name the type: one of the catalog's or of the maths, or public inside such a type.</summary>
+    public bool IsNameable(Type type) => type.IsNested
+        ? type.IsNestedPublic && IsNameable(type.DeclaringType!)
+        : Array.IndexOf(MathsTypes, type) >= 0 || (type.FullName is { } name && FindType(name) == type);
+
     public Type? FindType(string fullName) => m_Types.TryGetValue(fullName, out var assembly)
         ? assembly.GetType(fullName)
         : Array.Find(MathsTypes, type => fullName == type.Name || fullName == $"{typeof(Maths).Namespace}.{type.Name}");

@@ -16,7 +16,8 @@ public sealed class HostCallSafetyTests : LuaFixture
     [InlineData("Halcyo.Engine.SystemBrowser.Program = '/bin/sh'", "Halcyo.Engine.SystemBrowser.Program belongs to the host")]
     [InlineData("Halcyo.PCTestMode.luaPath = '/'", "Halcyo.PCTestMode.luaPath belongs to the host; scripts may not change it")]
     [InlineData("Halcyo.Engine.SafeFile.SweepLeftovers('/')", "Halcyo.Engine.SafeFile.SweepLeftovers belongs to the host")]
-    [InlineData("local class = Halcyo.Engine.SceneObject('x'):GetType()", "SceneObject.GetType belongs to the host")]
+    [InlineData("local List = Halcyo.Engine.SceneObject('x').Components:GetType() List()", "cannot be constructed")]
+    [InlineData("Halcyo.Engine.SceneObject('x').Components:GetType().Empty = nil", "has no writable member 'Empty'")]
     public void Scripts_cannot_reach_what_configures_the_host(string attack, string refusal)
     {
         var error = Assert.Throws<Scripting.LuaException>(() => Lua.Run(attack));
