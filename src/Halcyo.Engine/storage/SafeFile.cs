@@ -6,6 +6,10 @@ namespace Halcyo.Engine;
 /// <summary>Writes files that matter beside their place and moves them over it, so a reader never sees half of one.</summary>
 public static partial class SafeFile
 {
+    // A file beside its place is named by its process and the time that process started, so that a process which later
+    // came to have the same number is not taken for the writer.
+    private static readonly long s_Started = StartOf(Process.GetCurrentProcess()) ?? 0;
+
     /// <summary>
     /// Deletes what writes cut short by a killed process left under the folder: the files beside their place whose process
     /// has ended. Those of a process still running are its writes in progress.
@@ -17,8 +21,11 @@ public static partial class SafeFile
         {
             foreach (string file in Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories))
             {
-                if (LeftBy().Match(file) is { Success: true } match && !IsRunning(int.Parse(match.Groups[1].Value)))
+                if (LeftBy().Match(file) is { Success: true } match && !IsRunning(int.Parse(match.Groups[1].Value),
+                    match.Groups[2].Success ? long.Parse(match.Groups[2].Value) : null))
+                {
                     TryDelete(file);
+                }
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -41,7 +48,7 @@ public static partial class SafeFile
     public static void Write([FilePath(writes: true)] string path, Action<Stream> write)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        string beside = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp";
+        string beside = $"{path}.{Environment.ProcessId}-{s_Started}-{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             using (var stream = new FileStream(beside, FileMode.Create, FileAccess.ReadWrite))
@@ -54,18 +61,32 @@ public static partial class SafeFile
         }
     }
 
-    private static bool IsRunning(int process)
+    // A file of an earlier build names no start, and counts as its process's while that number runs.
+    private static bool IsRunning(int process, long? started)
     {
         if (process == Environment.ProcessId)
             return false;
         try
         {
             using var running = Process.GetProcessById(process);
-            return !running.HasExited;
+            return !running.HasExited && (started == null || StartOf(running) is not { } start || start == started);
         }
         catch (ArgumentException)
         {
             return false;
+        }
+    }
+
+    /// <summary>In milliseconds since 1970; null where the system does not say.</summary>
+    private static long? StartOf(Process process)
+    {
+        try
+        {
+            return new DateTimeOffset(process.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
+        }
+        catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return null;
         }
     }
 
@@ -81,6 +102,6 @@ public static partial class SafeFile
         }
     }
 
-    [GeneratedRegex(@"\.(\d+)-\d+\.tmp$")]
+    [GeneratedRegex(@"\.(\d+)-(?:(\d+)-)?\d+\.tmp$")]
     private static partial Regex LeftBy();
 }

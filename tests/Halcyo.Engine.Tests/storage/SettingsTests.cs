@@ -87,8 +87,18 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Files_of_writes_that_ended_processes_cut_short_are_removed_at_start()
     {
-        string[] cut = [m_Home.Write("saves/slot.json.999999-1.tmp", "half"), m_Home.Write("a.txt.7654321-12.tmp", "")];
-        string[] kept = [m_Home.Write("saves/slot.json.1-1.tmp", "init is running"), m_Home.Write("notes.tmp", "")];
+        using var init = System.Diagnostics.Process.GetProcessById(1);
+        long initStarted = new DateTimeOffset(init.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
+        string[] cut =
+        [
+            m_Home.Write("saves/slot.json.999999-1.tmp", "half"), m_Home.Write("a.txt.7654321-12.tmp", ""),
+            m_Home.Write($"b.txt.1-{initStarted - 60_000}-3.tmp", "a process that had the number of init before it"),
+        ];
+        string[] kept =
+        [
+            m_Home.Write("saves/slot.json.1-1.tmp", "init is running"), m_Home.Write("notes.tmp", ""),
+            m_Home.Write($"c.txt.1-{initStarted}-3.tmp", "init's own"),
+        ];
 
         using (Start(out _))
         {

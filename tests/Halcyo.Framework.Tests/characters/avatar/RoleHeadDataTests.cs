@@ -92,7 +92,9 @@ public sealed class RoleHeadDataTests : IDisposable
         File.WriteAllText(path, "earlier");
 
         // The new text goes beside the save first; a folder in that place makes the write fail.
-        Directory.CreateDirectory($"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.tmp");
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        long started = new DateTimeOffset(self.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
+        Directory.CreateDirectory($"{path}.{Environment.ProcessId}-{started}-{Environment.CurrentManagedThreadId}.tmp");
         Assert.ThrowsAny<SystemException>(() => RoleHeadData.SaveToText("later", path));
         Assert.Equal("earlier", File.ReadAllText(path));
     }
