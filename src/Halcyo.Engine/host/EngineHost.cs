@@ -3,6 +3,7 @@ using Halcyo.Engine.UI;
 namespace Halcyo.Engine;
 
 /// <summary>The running engine: one to a process at a time, owned by the thread that made it.</summary>
+[HostOnly]
 public sealed partial class EngineHost : IDisposable
 {
     private readonly FramePacer m_Pacer = new();
