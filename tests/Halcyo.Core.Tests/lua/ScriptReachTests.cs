@@ -63,7 +63,9 @@ public sealed partial class ScriptReachTests
     private static IEnumerable<MemberInfo> Reachable()
     {
         const BindingFlags All = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
-        return Exported.SelectMany(assembly => assembly.GetExportedTypes()).Where(ScriptReach.Offers)
+        // The compiler's descriptions of extension blocks are left out: their members are listed under their classes.
+        return Exported.SelectMany(assembly => assembly.GetExportedTypes())
+            .Where(type => ScriptReach.Offers(type) && !type.Name.StartsWith('<'))
             .SelectMany(type => type.GetMembers(All))
             .Where(member => member.DeclaringType?.Assembly is { } owner && !owner.GetName().Name!.StartsWith("System"))
             .Where(member => member is not MethodBase { IsPublic: false } && ScriptReach.Offers(member))
