@@ -61,6 +61,7 @@ public partial class AppConfig : DataAsset
     public string GmRegistry = "";
 
     /// <summary>Where the testers' error dialog uploads its screenshots; empty leaves its upload button off.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public string ErrorUploadUrl = "";
 
     public bool UseStreaming;
