@@ -170,6 +170,18 @@ public sealed class UpdateScreenTests : StartupRig
     }
 
     [Fact]
+    public void A_patch_whose_member_lies_about_its_checksum_is_never_mounted_and_ends_in_the_damaged_dialog()
+    {
+        Configure(new { res_notify_mode = "0" });
+        Launch(beforeHooks: () => LieAboutTheFirstMember("0_1.pkg"));
+        Await("0_1.pkg 补丁校验失败！");
+
+        Assert.DoesNotContain(PhysFS.GetSearchPath()!, path => path.EndsWith("0_1.pkg"));
+        Assert.False(File.Exists(AppConfigManager.PatchesPath + "0_1.pkg"));
+        Assert.Contains(Host.Logged(LogKind.Error), line => line.Contains("does not match its checksum"));
+    }
+
+    [Fact]
     public void Progress_is_reported_at_growing_intervals()
     {
         Launch(PlatformKind.Android);
@@ -237,5 +249,28 @@ public sealed class UpdateScreenTests : StartupRig
         Host.Until(() => !Screen.Exists());
         Assert.Equal(["patched", "finished 1", "finished 1"], Said);
         Assert.Equal("two", Mounted("chapter.dat"));
+    }
+
+    /// <summary>
+    /// Changes the checksum that the directory gives the patch's first member, in every locale, and lists the patch as it
+    /// now is.
+    /// </summary>
+    private void LieAboutTheFirstMember(string name)
+    {
+        foreach (string patch in Directory.GetFiles(Published, name, SearchOption.AllDirectories))
+        {
+            byte[] bytes = File.ReadAllBytes(patch);
+            bytes[bytes.AsSpan().IndexOf("PK\u0001\u0002"u8) + 16] ^= 1;
+            File.WriteAllBytes(patch, bytes);
+
+            string listPath = Path.Combine(Path.GetDirectoryName(patch)!, "Patches.json");
+            var list = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(listPath))!;
+            foreach (var item in list["Patch"]!.AsArray())
+            {
+                if ((string?)item!["Name"] == name)
+                    item["Crc"] = $"{System.IO.Hashing.Crc32.HashToUInt32(bytes)}";
+            }
+            File.WriteAllText(listPath, list.ToJsonString());
+        }
     }
 }

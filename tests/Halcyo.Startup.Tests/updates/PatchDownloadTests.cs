@@ -58,11 +58,18 @@ public sealed class PatchDownloadTests : UpdateFixture
         AssertHolds(LocalPatch(Name), m_Patch);
     }
 
-    [Fact]
-    public void A_patch_damaged_inside_under_a_matching_checksum_is_refused_as_damaged()
+    [Theory]
+    [InlineData("its member's header is gone")]
+    [InlineData("its member's checksum lies")]
+    public void A_patch_damaged_inside_under_a_matching_checksum_is_refused_as_damaged(string damage)
     {
-        // The local header of its only member is gone.
-        PublishVersion(damage: patch => patch[0] = 0);
+        PublishVersion(damage: patch =>
+        {
+            if (damage.EndsWith("gone"))
+                patch[0] = 0;
+            else
+                patch[patch.AsSpan().IndexOf("PK\u0001\u0002"u8) + 16] ^= 1;
+        });
 
         Assert.Equal("damaged 0_2.pkg", Run());
         Assert.DoesNotContain(Directory.GetFiles(UpdateManager.PatchesPath), file => file.EndsWith("0_2.pkg"));

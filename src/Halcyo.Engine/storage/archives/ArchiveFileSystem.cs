@@ -34,18 +34,27 @@ public sealed class ArchiveFileSystem : IDisposable
         }
     }
 
-    /// <summary>What is wrong with the structure of an archive on disk, which mounting would refuse; null when nothing is.</summary>
+    /// <summary>
+    /// What is wrong with an archive on disk, in its structure, which mounting would refuse, or in a member's data, which
+    /// reading it would find; null when nothing is. The file is read once.
+    /// </summary>
     public static string? FindDamage([FilePath(writes: false)] string archivePath)
     {
+        var check = ArchiveCheck.Begin(archivePath);
+        if (check.Damage != null)
+            return check.Damage;
         try
         {
-            using var archive = ZipSource.Open(archivePath, 0, 0);
-            return null;
+            using var file = File.OpenRead(archivePath);
+            var buffer = new byte[1 << 20];
+            while (file.Read(buffer) is > 0 and var count)
+                check.Feed(buffer.AsSpan(0, count));
         }
         catch (Exception error) when (IsAccessFailure(error))
         {
-            return error.Message;
+            return $"{archivePath}: {error.Message}";
         }
+        return check.Finish();
     }
 
     /// <summary>

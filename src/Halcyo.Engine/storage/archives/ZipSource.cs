@@ -87,12 +87,20 @@ internal sealed class ZipSource : IFileSource
             : new InflatingStream(new SliceStream(m_File, data, entry.PackedLength), entry.Length, entry.Checksum);
     }
 
+    /// <summary>Where the data of every member lies, in the directory's order; the structure is checked on the way.</summary>
+    public List<MemberData> FindMembersData()
+    {
+        var found = new List<MemberData>();
+        CheckMembers(found);
+        return found;
+    }
+
     public void Dispose() => m_File.Dispose();
 
     // Each member's local header must be where the directory says, under the same name, with its data inside the
     // archive, and no two members may share bytes: otherwise one archive could show different files to different readers.
     // Headers usually follow one another closely, so they are read through a window rather than one read each.
-    private void CheckMembers()
+    private void CheckMembers(List<MemberData>? found = null)
     {
         var spans = new List<(long Start, long End)>();
         bool isInOrder = true;
@@ -115,6 +123,7 @@ internal sealed class ZipSource : IFileSource
                 throw Damaged(name);
             isInOrder &= spans.Count == 0 || at >= spans[^1].Start;
             spans.Add((at, data + entry.PackedLength));
+            found?.Add(new(Encoding.UTF8.GetString(name), entry, data));
         }
         if (!isInOrder)
             spans.Sort();
@@ -170,6 +179,9 @@ internal sealed class ZipSource : IFileSource
         long data = at + LocalHeaderSize + ReadUInt16LittleEndian(header[26..]) + ReadUInt16LittleEndian(header[28..]);
         return ReadUInt32LittleEndian(header) == LocalHeaderSignature && entry.PackedLength <= m_MembersEnd - data ? data : -1;
     }
+
+    /// <summary>A member, and where its data begins in the file.</summary>
+    public readonly record struct MemberData(string Name, ZipEntry Entry, long Data);
 
     private IOException Damaged(ReadOnlySpan<byte> name) => Damaged(Encoding.UTF8.GetString(name));
 

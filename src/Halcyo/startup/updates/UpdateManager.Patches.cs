@@ -53,8 +53,7 @@ public sealed partial class UpdateManager
             yield return Fetch(patch, url);
         }
 
-        yield return GenCrc(patch);
-        patch.Ready = patch.CurCrc == patch.Crc && File.Exists(patch.Path) && IsWhole(patch);
+        yield return Verify(patch);
         if (patch.Ready)
         {
             yield return Tell(listener => listener.OnPatchCrcFinish(patch.Name));
@@ -112,19 +111,30 @@ public sealed partial class UpdateManager
     }
 
     /// <summary>
-    /// A patch whose checksum matches its list can still be damaged inside, and mounted in front of the application it
-    /// would hide every file of; it is refused as a failed checksum is.
+    /// Sets <see cref="Patch.Ready"/> when the file matches its checksum and every member of it matches its own, in one read.
+    /// A patch whose checksum matches its list can still be damaged inside, and mounted in front of the application it would
+    /// hide every file of, only to fail when the game reads it; it is refused as a failed checksum is.
     /// </summary>
-    private static bool IsWhole(Patch patch)
+    private IEnumerator Verify(Patch patch)
     {
-        if (ArchiveFileSystem.FindDamage(patch.Path) is not { } damage)
+        var members = ArchiveCheck.Begin(patch.Path);
+        yield return GenCrc(patch, members);
+        patch.Ready = patch.CurCrc == patch.Crc && File.Exists(patch.Path) && IsWhole(members);
+    }
+
+    private static bool IsWhole(ArchiveCheck members)
+    {
+        if (members.Finish() is not { } damage)
             return true;
         Logger.LogError("[UpdateManager] Damaged patch: " + damage);
         return false;
     }
 
-    /// <summary>Reads the file a slice a frame. One that cannot be read counts as missing.</summary>
-    private IEnumerator GenCrc(Patch patch)
+    /// <summary>
+    /// Reads the file a slice a frame, and hands each slice to the check of its members. One that cannot be read counts as
+    /// missing.
+    /// </summary>
+    private IEnumerator GenCrc(Patch patch, ArchiveCheck members)
     {
         patch.CurCrc = 0;
         if (!File.Exists(patch.Path) || !ContentFiles.Try(() => m_CurrentStream = ContentFiles.OpenToRead(patch.Path)))
@@ -137,6 +147,7 @@ public sealed partial class UpdateManager
         while (file.Read(buffer) is > 0 and var count)
         {
             crc.Update(buffer, count);
+            members.Feed(buffer.AsSpan(0, count));
             if (slice.ElapsedMilliseconds >= CrcMillisecondsPerFrame)
             {
                 yield return null;

@@ -139,10 +139,9 @@ public sealed partial class UpdateManager
     {
         foreach (var patch in s_PatchList)
         {
-            bool isInstalled = patch.IsInstalled;
-            if (isInstalled)
-                yield return GenCrc(patch);
-            patch.Ready = isInstalled && patch.CurCrc == patch.Crc && IsWhole(patch);
+            patch.Ready = false;
+            if (patch.IsInstalled)
+                yield return Verify(patch);
             patch.IsNew = !patch.Ready;
             if (patch.Ready)
                 yield return UpdateLocalPatchVersion(patch);
