@@ -52,6 +52,23 @@ public sealed class RoadTests : StartupRig
     }
 
     [Fact]
+    public void A_full_home_folder_is_blamed_on_the_disk_and_retry_succeeds_once_there_is_room()
+    {
+        using var disk = new SmallDisk(Home, megabytes: 1);
+        string filler = disk.Fill();
+        Launch();
+        Await("请检查是否有足够的磁盘空间！");
+
+        Assert.False(Shows("加载服务器配置失败！"));
+        Assert.Single(Server.Requests.To("cc.pkg"));
+        Assert.Contains(Host.Logged(LogKind.Error), line => line.Contains("No space left on device"));
+
+        File.Delete(filler);
+        Click("重试");
+        Enter();
+    }
+
+    [Fact]
     public void A_dead_domain_and_a_portal_fall_to_the_domain_that_answers_which_then_serves_the_patch_list()
     {
         ConfigureApp("\"ConfigKey\": { \"Separator\": \"!\", \"Suffix\": \"own\" }",

@@ -34,6 +34,16 @@ public partial class AppConfigManager
         {
             ResourceManager.Unmount(ClientConfigZipPath);
             SafeFile.WriteAllBytes(ClientConfigZipPath, data);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogError($"[AppConfigManager] The configuration cannot be kept in the game cache: {error.Message}");
+            IsCacheUnwritable = true;
+            return null;
+        }
+
+        try
+        {
             return CachedPackage.Read(ClientConfigZipPath, clientConfigJsonName) is { } scrambled
                 ? Encoding.UTF8.GetString(Decrypt(scrambled, BuildSecretKey()))
                 : null;
@@ -60,8 +70,15 @@ public partial class AppConfigManager
         }
 
         CollectionManager.StartupCollection.Report(StartupContants.receive_w001);
+        IsCacheUnwritable = false;
         if (ReadRemoteClientCfgZipText(call.Data) is { Length: > 0 } text)
             ClientConfig = ClientConfig.FromJson(text);
+        if (IsCacheUnwritable)
+        {
+            // The server answered; another domain would only meet the same disk.
+            ClientListener?.OnLoadRemoteAppCfgFailed("The game cache cannot be written");
+            yield break;
+        }
         if (ClientConfig == null)
         {
             TryNextDomain("Client Config invalid");

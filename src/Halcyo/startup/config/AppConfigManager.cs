@@ -16,7 +16,7 @@ public partial class AppConfigManager : Component
     static AppConfigManager() => Application.Stopped += () =>
     {
         (ClientListener, ClientConfig, AgeConfig, s_DomainIndex) = (null, null, null, -1);
-        UseSDK = UseHttps = ServerListUpdateSuccess = FirstActivation = s_BIsActivationDay = false;
+        UseSDK = UseHttps = ServerListUpdateSuccess = FirstActivation = s_BIsActivationDay = IsCacheUnwritable = false;
         ChannelCode = CurVersion = ResPatchPath = "";
     };
 
@@ -41,6 +41,12 @@ public partial class AppConfigManager : Component
 
     /// <summary>The version shown to the player: the application's, a dot and the content's.</summary>
     public static string CurVersion { get; set; } = "";
+
+    /// <summary>
+    /// Whether the last load of the remote configuration failed because the game cache could not be written, which no other
+    /// domain would mend: the disk is full, or the folder is not the game's to write.
+    /// </summary>
+    public static bool IsCacheUnwritable { get; private set; }
 
     /// <summary>Takes the place of the configuration's "res_url" unless it is empty.</summary>
     [HostOnly(ScriptsMayRead = true)]

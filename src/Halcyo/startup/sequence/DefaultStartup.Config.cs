@@ -10,7 +10,8 @@ public partial class DefaultStartup
     public void OnLoadRemoteAppCfgFailed(string errorInfo)
     {
         ShowMsgInfo(getClientConfigFailedString);
-        CreateDialog(ref m_RemoteConfigErrorDialogKey, loadServerListFail, strRetry, RetryRemoteClientConfig);
+        string cause = AppConfigManager.IsCacheUnwritable ? cacheWriteErrorString : loadServerListFail;
+        CreateDialog(ref m_RemoteConfigErrorDialogKey, cause, strRetry, RetryRemoteClientConfig);
     }
 
     public void RetryRemoteClientConfig()

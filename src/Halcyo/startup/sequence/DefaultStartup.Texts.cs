@@ -31,4 +31,5 @@ public partial class DefaultStartup
     public string appearNewVersion = "发现新版本，前往更新";
     public string appearNewVersionGo = "发现新版本，是否立即更新？";
     public string loadServerListFail = "加载服务器配置失败！";
+    public string cacheWriteErrorString = "无法保存服务器配置，请检查是否有足够的磁盘空间！";
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Halcyo.Scenarios;
+namespace Halcyo.Testing;
 
 /// <summary>A small file system of its own, in memory, mounted over a folder for one test.</summary>
 public sealed class SmallDisk : IDisposable
@@ -25,6 +25,27 @@ public sealed class SmallDisk : IDisposable
         {
             file.Write(block);
             file.Flush();
+        }
+        return filler;
+    }
+
+    /// <summary>Writes a file that leaves no room at all.</summary>
+    public string Fill()
+    {
+        string filler = Path.Combine(m_Folder, "filler");
+        var block = new byte[16 << 10];
+        using var file = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        for (int size = block.Length; size > 0; size /= 2)
+        {
+            try
+            {
+                while (true)
+                    file.Write(block, 0, size);
+            }
+            catch (IOException)
+            {
+                // Full for writes of this size; smaller ones may still fit.
+            }
         }
         return filler;
     }
