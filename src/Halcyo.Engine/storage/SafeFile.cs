@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Halcyo.Engine;
 
-/// <summary>Writes files that matter beside their place and moves them over it, so a reader never sees half of one.</summary>
+/// <summary>
+/// Writes files that matter beside their place and moves them over it, so that neither a reader, nor a killed process, nor
+/// a power cut leaves half of one.
+/// </summary>
 public static partial class SafeFile
 {
     // A file beside its place is named by its process and the time that process started, so that a process which later
@@ -44,16 +47,26 @@ public static partial class SafeFile
         Write(path, input.CopyTo);
     }
 
-    /// <summary>Creates the folder when needed. If <paramref name="write"/> throws, the old file stays as it was.</summary>
+    /// <summary>
+    /// Creates the folder when needed. If <paramref name="write"/> throws, the old file stays as it was. Once this returns, the
+    /// new file survives a power cut: it reaches the disk before it is moved into place, and the move after.
+    /// </summary>
     public static void Write([FilePath(writes: true)] string path, Action<Stream> write)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
         string beside = $"{path}.{Environment.ProcessId}-{s_Started}-{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             using (var stream = new FileStream(beside, FileMode.Create, FileAccess.ReadWrite))
+            {
                 write(stream);
+
+                // Otherwise the system may write the move before the data, and a power cut leaves an empty file in place.
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(beside, path, overwrite: true);
+            FolderSync.Flush(folder);
         }
         finally
         {

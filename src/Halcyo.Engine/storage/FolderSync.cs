@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Halcyo.Engine;
+
+/// <summary>
+/// Makes a change to a folder's list of names durable, such as a file moved over another, which flushing the file itself
+/// does not: until then a power cut can bring back the old name, or none.
+/// </summary>
+internal static partial class FolderSync
+{
+    private const int ReadOnly = 0;
+
+    /// <summary>Does what the system allows; where a folder cannot be flushed, the change stays as durable as it was.</summary>
+    public static void Flush(string folder)
+    {
+        // Windows has no handle on a folder to flush; its file system keeps the order of renames itself.
+        if (OperatingSystem.IsWindows())
+            return;
+        int handle = Open(folder, ReadOnly);
+        if (handle < 0)
+            return;
+        _ = FileSync(handle);
+        _ = Close(handle);
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FileSync(int handle);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int handle);
+}
