@@ -38,7 +38,34 @@ internal sealed class UpdateBenchmark : IBenchmark
             yield return Figure.Report($"{kind}: MiB a second", Large / ours);
             yield return Figure.AtLeast($"{kind}: speed / a plain copy's", plain / ours, 0.5);
             yield return Figure.AtMost($"{kind}: most memory held for {Large} MiB / for {Small} MiB", held / heldWhenSmall, 1.25);
+            if (kind == "patch")
+            {
+                foreach (var figure in Checks(host))
+                    yield return figure;
+            }
             File.Delete(file);
+        }
+    }
+
+    /// <summary>What verifying a downloaded patch costs at every start, against one plain read of it from the page cache.</summary>
+    private static IEnumerable<Figure> Checks(BenchHost host)
+    {
+        string patch = UpdateManager.PatchesPath + "0_1.pkg";
+        Update(host, keepsDownloads: true);
+        double starts = Median(Enumerable.Range(0, Rounds).Select(_ => Update(host, keepsDownloads: true).Seconds));
+        double members = Measure.Seconds(() => ArchiveFileSystem.FindDamage(patch));
+        double read = Measure.Seconds(() => ReadOnce(patch));
+        UpdateManager.Reset();
+        yield return Figure.Report($"patch: a start's check of {Large} MiB / reading them once", starts / read);
+        yield return Figure.Report("patch: reading and checking every member / reading them once", members / read);
+    }
+
+    private static void ReadOnce(string path)
+    {
+        var buffer = new byte[1 << 20];
+        using var file = File.OpenRead(path);
+        while (file.Read(buffer) > 0)
+        {
         }
     }
 
@@ -92,7 +119,7 @@ internal sealed class UpdateBenchmark : IBenchmark
         return seconds;
     }
 
-    private static (double Seconds, double Held) Update(BenchHost host)
+    private static (double Seconds, double Held) Update(BenchHost host, bool keepsDownloads = false)
     {
         var listener = new Listener();
         UpdateManager.UpdateListener = listener;
@@ -108,7 +135,8 @@ internal sealed class UpdateBenchmark : IBenchmark
         }
 
         double seconds = watch.Elapsed.TotalSeconds;
-        UpdateManager.Reset();
+        if (!keepsDownloads)
+            UpdateManager.Reset();
         return (seconds, held);
     }
 
