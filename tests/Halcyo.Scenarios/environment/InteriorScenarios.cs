@@ -14,6 +14,10 @@ public sealed class InteriorScenarios
         var (patch, beside) = (new Rect(0.3f, 0.37f, 0.1f, 0.04f), new Rect(0.56f, 0.37f, 0.06f, 0.04f));
         Assert.True(clear.Average(patch).Luminance > clear.Average(beside).Luminance + 0.1f,
             $"the lit floor is {clear.Average(patch)}, the floor beside it {clear.Average(beside)}");
+
+        // Through the window the day shows, not the dark of an empty world.
+        var window = new Rect(0.06f, 0.55f, 0.06f, 0.15f);
+        Assert.True(clear.Average(window).Luminance > 0.6f, $"the window is {clear.Average(window)}");
     }
 
     [Fact]

@@ -16,6 +16,8 @@ internal sealed class LightmapImporter : IImporter
         var recipe = context.ReadAs<Recipe>();
         if (recipe.Size is < 8 or > 2048)
             throw new ContentException($"\"size\" is from 8 to 2048 texels, not {recipe.Size}");
+        if (recipe.SunSize is < 0f or > 45f)
+            throw new ContentException($"\"sunSize\" is from 0 to 45 degrees, not {recipe.SunSize}");
         if (recipe.ShadowMask is not ("none" or "separate" or "combined"))
             throw new ContentException($"\"shadowMask\" is \"none\", \"separate\" or \"combined\", not \"{recipe.ShadowMask}\"");
 
@@ -26,7 +28,7 @@ internal sealed class LightmapImporter : IImporter
         var (occluders, colors) = Occluders(scene);
         var baker = new LightmapBaker(surfaces, occluders, colors)
         {
-            ToSun = SunOf(scene, recipe, out var sunColor), SunColor = sunColor, Bounce = recipe.Bounce,
+            ToSun = SunOf(scene, recipe, out var sunColor), SunColor = sunColor, SunSize = recipe.SunSize, Bounce = recipe.Bounce,
             Ambient = new Vector3(recipe.Ambient.R, recipe.Ambient.G, recipe.Ambient.B),
         };
         var maps = baker.Bake(recipe.Size);
@@ -135,6 +137,7 @@ internal sealed class LightmapImporter : IImporter
         public Vector3? SunAngles = null;
         public Color? SunColor = null;
         public float? SunIntensity = null;
+        public float SunSize = 2f;
         public Color Ambient = new(0.3f, 0.33f, 0.38f);
         public float Bounce = 0.5f;
         public bool Rgbm = false;
