@@ -11,6 +11,7 @@ public sealed class ChunkCompressionTests
     {
         { 1, "empty" }, { 3, "empty" }, { 1, "byte" }, { 3, "byte" }, { 1, "short run" }, { 3, "short run" },
         { 1, "records" }, { 3, "records" }, { 1, "noise" }, { 3, "noise" }, { 1, "long run" }, { 3, "long run" },
+        { 1, "late zeros" }, { 3, "late zeros" },
     };
 
     /// <summary>
@@ -41,6 +42,7 @@ public sealed class ChunkCompressionTests
         PVSCompression.DecompressMemory(block, ref buffer);
 
         Assert.Equal(source, buffer[..source.Length]);
+        Assert.Null(StrictBlockWalk.Fault(block, source));
         Assert.Equal(level, (block[0] >> 2) & 3);
         if (kind is "records" or "long run")
             Assert.True(block.Length < source.Length * 2 / 3, $"{block.Length} bytes of {source.Length}");
@@ -114,6 +116,8 @@ public sealed class ChunkCompressionTests
         "records" => [.. Enumerable.Range(0, 3000).Select(i =>
             (byte)((i % 24) switch { < 8 => 0xFF, < 16 => i / 24 % 5, _ => 0 }))],
         "noise" => [.. Enumerable.Range(0, 700).Select(i => (byte)(i * 2654435761u >> 13))],
+        // Three zeros hash to slot 0, and a level 1 table that starts all zeros looks as if the first position held them there.
+        "late zeros" => [1, 2, 3, 4, .. new byte[60]],
         _ => [.. Enumerable.Repeat((byte)0, 5000)],
     };
 
