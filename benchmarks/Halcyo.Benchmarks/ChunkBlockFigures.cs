@@ -10,8 +10,9 @@ namespace Halcyo.Benchmarks;
 /// as a share of a plain copy of the same bytes in the same run, so that the figure does not move with the machine's load.
 /// </summary>
 /// <remarks>
-/// The targets come from the speeds that a fast reader of the format reaches here on these bytes, 0.8 of which the player's
-/// decompressor should reach: about 1 GB/s at level 3 and 0.46 GB/s at level 1, against a plain copy at about 34 GB/s.
+/// The player's decompressor should reach 0.8 of what a fast reader of the format does on these bytes: about 1 GB/s at level 3,
+/// as timed beside it here, and about 0.46 GB/s at level 1, which is not timed but follows from the 0.87 of it that the earlier
+/// decompressor reached at some 0.4 GB/s. A plain copy here runs at about 34 GB/s.
 /// </remarks>
 internal static class ChunkBlockFigures
 {
