@@ -59,14 +59,15 @@ internal sealed class ScriptRun : Component
 
     private IEnumerator Load(LuaEnvironment lua)
     {
-        // The script can require the files that lie beside it, and write where the player was started, as its caller
-        // chose. They are looked for first, because the game's loader logs an error for every name that it lacks.
+        // The script can require the files that lie beside it, write where the player was started and read standard
+        // input, as its caller chose. They are looked for first, because the game's loader logs an error for every name that it lacks.
         string folder = Path.GetDirectoryName(Path.GetFullPath(m_Path))!;
         lua.AddLoader(name => SafePath.TryJoin(folder, name.Replace('.', '/') + ".lua", out string? file) && File.Exists(file)
             ? File.ReadAllBytes(file)
             : null);
         lua.Run("table.insert(package.searchers, 2, table.remove(package.searchers))", nameof(ScriptRun));
         ScriptFiles.AllowWriting(Directory.GetCurrentDirectory());
+        lua.AllowStandardInput();
         using var chunk = lua.Load(m_Code, Path.GetFileName(m_Path));
         return chunk.ToRoutine();
     }

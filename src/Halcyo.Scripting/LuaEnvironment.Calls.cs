@@ -120,10 +120,14 @@ public unsafe partial class LuaEnvironment
         var stack = new LuaStack(this, state);
         stack.PushRegistered(Support.Interrupter);
         _ = lua_pushthread(state);
-        stack.Push(string.Create(CultureInfo.InvariantCulture, $"the call ran longer than its limit of {CallTimeLimit.TotalSeconds:0.###} s"));
+        stack.Push(OverdueMessage);
         if (lua_pcallk(state, 2, 0, 0, 0, 0) != 0)
             stack.Pop();
     }
+
+    /// <summary>The error of a call that has run past its limit.</summary>
+    internal string OverdueMessage =>
+        string.Create(CultureInfo.InvariantCulture, $"the call ran longer than its limit of {CallTimeLimit.TotalSeconds:0.###} s");
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private IHostCallable FunctionOf(nint state) => m_Functions[StackSlots.FunctionNumber(state)];

@@ -14,6 +14,7 @@ public partial class LuaEnvironment : IDisposable
 {
     private readonly nint m_MainState;
     private readonly int m_ThreadId = Environment.CurrentManagedThreadId;
+    private readonly LuaFunction m_AllowInput;
     private GCHandle<LuaEnvironment> m_Self;
 
     /// <param name="exported">The assemblies that scripts see besides the engine.</param>
@@ -32,7 +33,7 @@ public partial class LuaEnvironment : IDisposable
         scope.Stack.PushRegistered(GlobalsKey);
         Globals = scope.Stack.Read<LuaTable>(-1);
         Classes.Install(this);
-        Sandbox.Install(this);
+        m_AllowInput = Sandbox.Install(this);
         LuaWatchdog.Watch(Limits);
     }
 
@@ -51,6 +52,15 @@ public partial class LuaEnvironment : IDisposable
         get => Limits.CallTimeLimit;
         set => Limits.CallTimeLimit = value;
     }
+
+    /// <summary>
+    /// The names of the process's environment variables that <c>os.getenv</c> answers; any other name is an error, for the
+    /// environment may hold what the player was given for itself.
+    /// </summary>
+    public IReadOnlySet<string> EnvironmentVariables { get; set; } = new HashSet<string>();
+
+    /// <summary>Lets the scripts read standard input, which is otherwise refused: for a script that the player was started to run.</summary>
+    public void AllowStandardInput() => m_AllowInput.Call();
 
     public bool IsDisposed { get; private set; }
 

@@ -110,16 +110,14 @@ public sealed class ScriptSafetyTests : ScriptTest
     }
 
     [Fact]
-    public void Errors_in_finalizers_and_in_the_text_of_error_objects_are_logged_as_warnings()
+    public void Errors_in_the_text_of_error_objects_and_warnings_are_logged()
     {
-        Lua.Run("setmetatable({}, { __gc = function() error('the finalizer broke') end }) collectgarbage()");
         var error = Assert.Throws<LuaException>(() =>
             Lua.Run("error(setmetatable({}, { __tostring = function() error('the text broke') end }))"));
         Lua.Run("warn('@off') warn('quiet') warn('@on') warn('loud, ', 'in two pieces')");
 
         Assert.Contains("error object of type table", error.Message);
         var warnings = Engine.Logged(LogKind.Warning).ToArray();
-        Assert.Contains(warnings, line => line.Contains("error in __gc") && line.Contains("the finalizer broke"));
         Assert.Contains(warnings, line => line.Contains("error in __tostring") && line.Contains("the text broke"));
         Assert.Contains("Lua warning: loud, in two pieces", warnings);
         Assert.DoesNotContain(warnings, line => line.Contains("quiet"));

@@ -75,14 +75,17 @@ public readonly unsafe struct LuaStack
         }
     }
 
-    /// <summary>Compiles a chunk and pushes it, or pushes the error message. The status is 0 for success.</summary>
+    /// <summary>
+    /// Compiles a chunk of text and pushes it, or pushes the error message. The status is 0 for success. A binary chunk is
+    /// refused: one can be made to break the interpreter's memory.
+    /// </summary>
     public int Load(ReadOnlySpan<byte> code, string chunkName)
     {
         if (code.StartsWith(Encoding.UTF8.Preamble))
             code = code[Encoding.UTF8.Preamble.Length..];
         Reserve(1);
         fixed (byte* start = code)
-            return luaL_loadbufferx(State, start, (nuint)code.Length, "@" + chunkName, null);
+            return luaL_loadbufferx(State, start, (nuint)code.Length, "@" + chunkName, "t");
     }
 
     internal void PushNil() => lua_pushnil(State);

@@ -68,12 +68,19 @@ internal sealed class LuaSupport
     public LuaFunction AddModule { get; }
 
     /// <summary>Runs one of this assembly's own Lua files with a table of host functions, and gives what it returns.</summary>
-    public static LuaTable RunSource(LuaEnvironment environment, string name, params (string Name, HostFunction Body)[] host)
+    public static LuaTable RunSource(LuaEnvironment environment, string name, params (string Name, HostFunction Body)[] host) =>
+        RunSource(environment, name, [.. host.Select(function =>
+            (function.Name, (IHostCallable)new NamedFunction($"{name}.{function.Name}", function.Body)))]);
+
+    /// <summary>The same, with host functions that carry names of their own, each under its key.</summary>
+    public static LuaTable RunSource(LuaEnvironment environment, string name, IReadOnlyCollection<(string Key, IHostCallable Function)> host)
     {
         using var scope = environment.Enter();
         PushSource(scope.Stack, name);
         using var chunk = scope.Stack.Read<LuaFunction>(-1);
-        PushFunctions(scope.Stack, name, host);
+        int table = scope.Stack.NewTable(fields: host.Count);
+        foreach (var (key, function) in host)
+            scope.Stack.SetField<object>(table, key, function);
         using var functions = scope.Stack.Read<LuaTable>(-1);
         return chunk.Call<LuaTable>(functions)!;
     }

@@ -3,12 +3,20 @@ namespace Halcyo.Scripting;
 /// <summary>Narrows Lua's standard library to what downloaded scripts may do; see sandbox.lua.</summary>
 internal static class Sandbox
 {
-    public static void Install(LuaEnvironment environment)
+    /// <summary>Gives back the function that lets the state's scripts read standard input.</summary>
+    public static LuaFunction Install(LuaEnvironment environment)
     {
-        using var _ = LuaSupport.RunSource(environment, "sandbox",
-            ("readable", stack => Answer(stack, write: false)), ("writable", stack => Answer(stack, write: true)));
+        (string, IHostCallable)[] host =
+        [
+            ("readable", new NamedFunction("sandbox.readable", stack => Answer(stack, write: false))),
+            ("writable", new NamedFunction("sandbox.writable", stack => Answer(stack, write: true))),
+            .. StringSearch.Functions,
+        ];
+        using var sandbox = LuaSupport.RunSource(environment, "sandbox", host);
+        environment.SetFunction("os.getenv", GetEnvironmentVariable);
         environment.Support.SetWatchdog.Call(
             new NamedFunction("overdue", stack => stack.Return(stack.Environment.Limits.IsOverdue)));
+        return sandbox.Get<LuaFunction>("allowInput")!;
     }
 
     private static int Answer(LuaStack stack, bool write)
@@ -23,5 +31,14 @@ internal static class Sandbox
             stack.Push(refusal.Message);
             return 2;
         }
+    }
+
+    // The process's environment may hold what the player was given for itself, such as an account.
+    private static int GetEnvironmentVariable(LuaStack stack)
+    {
+        string name = stack.Read<string>(1);
+        if (!stack.Environment.EnvironmentVariables.Contains(name))
+            throw new LuaException($"'{name}' is not among the environment variables that scripts may read");
+        return stack.Return(Environment.GetEnvironmentVariable(name));
     }
 }

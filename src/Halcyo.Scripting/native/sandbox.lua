@@ -1,10 +1,11 @@
 -- Scripts arrive in downloaded patches, so of the standard library they keep what touches nothing outside the
 -- application's folders: files open only where the host allows, no program runs, and no native or binary code loads.
 local host = ...
-local error, type = error, type
-local find = string.find
-local open, lines, input, output = io.open, io.lines, io.input, io.output
+local error, getmetatable, rawget, setmetatable, type = error, getmetatable, rawget, setmetatable, type
+local find, sub, concat, next = string.find, string.sub, table.concat, next
+local open, lines, input, output, read, stdin = io.open, io.lines, io.input, io.output, io.read, io.stdin
 local remove, rename, load, loadfile = os.remove, os.rename, load, loadfile
+local getinfo, traceback, running = debug.getinfo, debug.traceback, coroutine.running
 
 -- The host answers with the full path, or with nil and the reason.
 local function allowed(name, path, writes)
@@ -20,19 +21,24 @@ local function refused(name, instead)
     return function() error(name .. " is not available to scripts" .. (instead and "; " .. instead or ""), 2) end
 end
 
+-- Standard input is the player's own; only a script that it was started to run may read it.
+local readsInput = false
+
+local function takesInput(name)
+    if not readsInput then error(name .. ": standard input is not available to scripts", 3) end
+end
+
 function io.open(path, mode)
     local writes = type(mode) == "string" and find(mode, "[wa+]") ~= nil
     return open(allowed("io.open", path, writes), mode)
 end
 
 function io.lines(path, ...)
-    if path == nil then return lines() end
+    if path == nil then
+        if input() == stdin then takesInput("io.lines") end
+        return lines()
+    end
     return lines(allowed("io.lines", path, false), ...)
-end
-
-function io.input(file)
-    if type(file) == "string" then return input(allowed("io.input", file, false)) end
-    return input(file)
 end
 
 function io.output(file)
@@ -66,4 +72,109 @@ function _G.dofile(path)
     if not chunk then error(problem, 2) end
     return chunk()
 end
-return {}
+
+function io.read(...)
+    if input() == stdin then takesInput("io.read") end
+    return read(...)
+end
+
+function io.input(file)
+    if type(file) == "string" then return input(allowed("io.input", file, false)) end
+    if file == nil and input() == stdin then takesInput("io.input") end
+    return input(file)
+end
+
+local function refusedInput()
+    return setmetatable({}, {
+        __metatable = "FILE*",
+        __index = function(_, method)
+            return function(self, ...)
+                takesInput("io.stdin")
+                return stdin[method](self == io.stdin and stdin or self, ...)
+            end
+        end,
+    })
+end
+io.stdin = refusedInput()
+
+-- A file's metatable holds the finalizer of every file, which no hook could stop.
+getmetatable(stdin).__metatable = "FILE*"
+
+-- A finalizer runs without hooks, so no limit could stop one that never ends.
+function _G.setmetatable(table, metatable)
+    if type(metatable) == "table" and rawget(metatable, "__gc") ~= nil then
+        error("setmetatable: __gc is not available to scripts; a finalizer cannot be stopped", 2)
+    end
+    return setmetatable(table, metatable)
+end
+
+-- Of the debug library scripts keep what reads their own stack: nothing that reaches the values of other code.
+local function isScripts(func)
+    if type(func) ~= "function" then return false end
+    local made = getinfo(func, "S")
+    return made.what ~= "C" and not find(made.source, "^@built%-in ")
+end
+
+local function describe(thread, subject, what)
+    if type(thread) ~= "thread" then thread, subject, what = running(), thread, subject end
+    -- Levels count from the caller, not from here.
+    local level = type(subject) == "number" and thread == running() and subject + 1 or subject
+    local info = getinfo(thread, level, what)
+    if info and info.func ~= nil and info.func ~= subject and not isScripts(info.func) then info.func = nil end
+    return info
+end
+
+for name in next, debug do
+    debug[name] = refused("debug." .. name, "only debug.traceback and debug.getinfo are")
+end
+debug.traceback, debug.getinfo = traceback, describe
+
+-- Lua's own pattern functions cannot be stopped once they run, and a pattern such as ".-.-.-b" takes time that grows
+-- with a power of the subject's length: the host's matcher, which stops at the call's limit, stands in for them.
+local gsubText, gsubNext, gmatchStart, gmatchNext = host.gsub, host.gsubNext, host.gmatchStart, host.gmatchNext
+string.find, string.match = host.find, host.match
+
+function string.gmatch(s, pattern, init)
+    local subject, from = gmatchStart(s, pattern, init)
+    local last = -1
+    local function advance(start, finish, ...)
+        if start then from, last = finish, finish end
+        return ...
+    end
+    return function() return advance(gmatchNext(subject, pattern, from, last)) end
+end
+
+function string.gsub(s, pattern, replacement, most)
+    local kind = type(replacement)
+    if kind ~= "function" and kind ~= "table" then return gsubText(s, pattern, replacement, most) end
+    local subject, limit, anchored = gsubText(s, pattern, replacement, most)
+    local pieces, count, at, last, changed = {}, 0, 0, -1, false
+    local function replace(start, finish, ...)
+        if not start then return false end
+        count = count + 1
+        local value
+        if kind == "function" then value = replacement(...) else value = replacement[(...)] end
+        pieces[#pieces + 1] = sub(subject, at + 1, start - 1)
+        if not value then
+            pieces[#pieces + 1] = sub(subject, start, finish)
+        elseif type(value) == "string" or type(value) == "number" then
+            pieces[#pieces + 1] = value
+            changed = true
+        else
+            error("invalid replacement value (a " .. type(value) .. ")", 3)
+        end
+        at, last = finish, finish
+        return true
+    end
+    while count < limit and replace(gsubNext(subject, pattern, at, last, anchored)) and not anchored do end
+    if not changed then return s, count end
+    pieces[#pieces + 1] = sub(subject, at + 1)
+    return concat(pieces), count
+end
+
+return {
+    allowInput = function()
+        readsInput = true
+        io.stdin = stdin
+    end,
+}

@@ -19,16 +19,25 @@ local function tidy(trace)
     return (gsub(gsub(trace, "\n\t%[C%]: in function 'error'(\n\tbuilt%-in )", "%1"), "\n\tbuilt%-in [^\n]*", ""))
 end
 
+-- Set while an error's text is made, which a call that is being stopped must be allowed to finish.
+local handlingError = false
+local overdue
+
 local function asText(problem)
     -- After a stack overflow there may be no room for another call.
     if type(problem) == "string" then return problem end
+    -- The error object's own __tostring is the script's code, which is stopped like any other.
+    local wasHandling = handlingError
+    handlingError = false
     local ok, text = pcall(tostring, problem)
+    handlingError = wasHandling
     if ok then return text end
+    if overdue and overdue() and type(text) == "string" then return text end
     warn("error in __tostring metamethod (", type(text) == "string" and text or type(text), ")")
     return "error object of type " .. type(problem)
 end
 
--- "file:line: " of the nearest frame that belongs to a script.
+-- "file:line: " of the nearest frame that belongs to a script, from the one that called the caller on.
 local function scriptPosition()
     for level = 3, 12 do
         local frame = getinfo(level, "Sl")
@@ -40,9 +49,6 @@ local function scriptPosition()
     return ""
 end
 
--- Set while an error's text is made, which a call that is being stopped must be allowed to finish.
-local handlingError = false
-
 function support.errorHandler(problem)
     handlingError = true
     local message = asText(problem)
@@ -52,12 +58,13 @@ function support.errorHandler(problem)
 end
 
 -- A failing host function leaves a value with this metatable to be closed.
-support.raiser = {
-    __close = function(failure)
-        local message = failure[1]
-        error(hasTraceback(message) and message or scriptPosition() .. message, 0)
-    end,
-}
+local function raise(failure)
+    local message = failure[1]
+    error(hasTraceback(message) and message or scriptPosition() .. message, 0)
+end
+support.raiser = { __close = raise }
+-- Where the hook lets a call that is being stopped go on: an error that is already being raised, or handled.
+local raising = { [raise] = true, [hasTraceback] = true, [scriptPosition] = true, [support.errorHandler] = true }
 
 function support.get(owner, key) return owner[key] end
 
@@ -139,14 +146,14 @@ function os.exit() error("os.exit is not available; call Halcyo.Engine.Applicati
 -- A call that has run too long is stopped by an error raised on its own thread, from a hook of Lua's, at every
 -- instruction until the call has returned to the host: a script that catches the error is stopped again in the code
 -- around its pcall. A thread that is resumed later, in another call, drops the hook at its first instruction.
-local overdue
 function support.setWatchdog(isOverdue) overdue = isOverdue end
 
 function support.interrupter(thread, message)
     sethook(thread, function()
-        if handlingError then return end
+        -- A host function that saw the limit pass raises the error itself, naming what it was doing.
+        if handlingError or raising[getinfo(2, "f").func] then return end
         if not overdue() then return sethook() end
-        error(message, 2)
+        error(scriptPosition() .. message, 0)
     end, "", 1)
 end
 

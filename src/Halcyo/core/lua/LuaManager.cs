@@ -109,6 +109,7 @@ public sealed partial class LuaManager : Component
         {
             MemoryLimit = (long)Application.Settings.ScriptMemoryMegabytes << 20,
             CallTimeLimit = TimeSpan.FromSeconds(Application.Settings.ScriptCallSeconds),
+            EnvironmentVariables = Application.Settings.ScriptEnvironmentVariables.ToHashSet(),
         };
         environment.Run("if jit then jit.off() jit.flush() end");
         BuiltInModules.AddTo(environment);

@@ -1,0 +1,313 @@
+using System.Buffers;
+using static Halcyo.Scripting.LuaNative;
+
+namespace Halcyo.Scripting;
+
+/// <summary>
+/// The host's halves of <c>string.find</c>, <c>match</c>, <c>gmatch</c> and <c>gsub</c> (see sandbox.lua): the same
+/// results and errors as the library's own, from a matcher that a call past its limit stops.
+/// </summary>
+internal static unsafe class StringSearch
+{
+    /// <summary>The host functions that sandbox.lua builds the four on, each named as the one its errors belong to.</summary>
+    public static (string Key, IHostCallable Function)[] Functions =>
+    [
+        ("find", new NamedFunction("string.find", stack => Search(stack, find: true))),
+        ("match", new NamedFunction("string.match", stack => Search(stack, find: false))),
+        ("gsub", new NamedFunction("string.gsub", Substitute)),
+        ("gsubNext", new NamedFunction("string.gsub", Next)),
+        ("gmatchStart", new NamedFunction("string.gmatch", Start)),
+        ("gmatchNext", new NamedFunction("string.gmatch", Next)),
+    ];
+
+    // find and match: the subject, the pattern, where to begin, and for find whether the pattern is plain text.
+    private static int Search(LuaStack stack, bool find)
+    {
+        var source = Text(stack, 1);
+        var pattern = Text(stack, 2);
+        long init = Offset(stack, 3, source.Length);
+        if (init > source.Length)
+            return Fail(stack);
+        Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
+        try
+        {
+            if (find && (lua_toboolean(stack.State, 4) != 0 || LuaPattern.IsPlain(pattern)))
+            {
+                var plain = new LuaPattern(source, pattern, captures, stack.Environment.Limits);
+                int at = plain.FindPlain(pattern, (int)init);
+                return at < 0 ? Fail(stack) : Positions(stack, at, at + pattern.Length);
+            }
+            bool isAnchored = pattern.Length > 0 && pattern[0] == '^';
+            var matcher = new LuaPattern(source, isAnchored ? pattern[1..] : pattern, captures, stack.Environment.Limits);
+            for (int start = (int)init; start <= source.Length; start++)
+            {
+                int end = matcher.MatchAt(start);
+                if (end != -1)
+                {
+                    if (!find)
+                        return PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: true);
+                    return Positions(stack, start, end) + PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: false);
+                }
+                if (isAnchored)
+                    break;
+            }
+            return Fail(stack);
+        }
+        catch (PatternStopped)
+        {
+            throw new LuaException(stack.Environment.OverdueMessage);
+        }
+    }
+
+    // gmatch's first step: the subject as a string, and the offset where matching begins.
+    private static int Start(LuaStack stack)
+    {
+        int length = Text(stack, 1).Length;
+        _ = Text(stack, 2);
+        long init = Offset(stack, 3, length);
+        stack.PushCopy(1);
+        lua_pushinteger(stack.State, Math.Min(init, length + 1));
+        return 2;
+    }
+
+    // The next match at or after an offset that does not end where the last one did: its offsets and its captures,
+    // or nothing. Anchored, the match is tried at the offset only, after a '^' that the pattern begins with.
+    private static int Next(LuaStack stack)
+    {
+        var source = Text(stack, 1);
+        var pattern = Text(stack, 2);
+        _ = stack.TryReadInteger(3, out long from);
+        _ = stack.TryReadInteger(4, out long last);
+        bool isAnchored = lua_toboolean(stack.State, 5) != 0;
+        if (isAnchored && pattern.Length > 0 && pattern[0] == '^')
+            pattern = pattern[1..];
+        Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
+        var matcher = new LuaPattern(source, pattern, captures, stack.Environment.Limits);
+        try
+        {
+            for (int start = (int)from; start <= source.Length; start++)
+            {
+                int end = matcher.MatchAt(start);
+                if (end != -1 && end != last)
+                    return Positions(stack, start, end) + PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: true);
+                if (isAnchored)
+                    break;
+            }
+            return 0;
+        }
+        catch (PatternStopped)
+        {
+            throw new LuaException(stack.Environment.OverdueMessage);
+        }
+    }
+
+    // gsub with a string or a number for the replacement. A function or a table is called from Lua, for which this
+    // gives the subject as a string, how many matches may be replaced and whether the pattern is anchored.
+    private static int Substitute(LuaStack stack)
+    {
+        var source = Text(stack, 1);
+        var pattern = Text(stack, 2);
+        var kind = stack.TypeAt(3);
+        if (kind is not (LuaType.String or LuaType.Number or LuaType.Function or LuaType.Table))
+            throw stack.Mismatch(3, "string/function/table");
+        long most = stack.IsNil(4) ? source.Length + 1L : Integer(stack, 4);
+        bool isAnchored = pattern.Length > 0 && pattern[0] == '^';
+        if (kind is LuaType.Function or LuaType.Table)
+        {
+            stack.PushCopy(1);
+            lua_pushinteger(stack.State, most);
+            lua_pushboolean(stack.State, isAnchored ? 1 : 0);
+            return 3;
+        }
+        var replacement = Text(stack, 3);
+        Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
+        var matcher = new LuaPattern(source, isAnchored ? pattern[1..] : pattern, captures, stack.Environment.Limits);
+        var output = new Output(stack.Environment.Limits, source.Length);
+        try
+        {
+            int at = 0, last = -1;
+            long count = 0;
+            while (count < most)
+            {
+                int end = matcher.MatchAt(at);
+                if (end != -1 && end != last)
+                {
+                    count++;
+                    Replace(ref output, ref matcher, replacement, source, at, end);
+                    at = last = end;
+                }
+                else if (at < source.Length)
+                {
+                    output.Add(source.Slice(at++, 1));
+                }
+                else
+                {
+                    break;
+                }
+                if (isAnchored)
+                    break;
+            }
+            if (count == 0)
+                stack.PushCopy(1);
+            else
+            {
+                output.Add(source[at..]);
+                stack.PushBytes(output.Written);
+            }
+            lua_pushinteger(stack.State, count);
+            return 2;
+        }
+        catch (PatternStopped)
+        {
+            throw new LuaException(stack.Environment.OverdueMessage);
+        }
+        finally
+        {
+            output.Dispose();
+        }
+    }
+
+    private static void Replace(
+        ref Output output, scoped ref LuaPattern matcher, ReadOnlySpan<byte> replacement, ReadOnlySpan<byte> source, int start, int end)
+    {
+        matcher.Step(replacement.Length / 16 + 1);
+        while (true)
+        {
+            int escape = replacement.IndexOf((byte)'%');
+            if (escape < 0)
+                break;
+            output.Add(replacement[..escape]);
+            byte next = escape + 1 < replacement.Length ? replacement[escape + 1] : (byte)0;
+            if (next == '%')
+                output.Add(replacement.Slice(escape + 1, 1));
+            else if (next == '0')
+                output.Add(source[start..end]);
+            else if (char.IsAsciiDigit((char)next))
+                AddCapture(ref output, ref matcher, source, next - '1', start, end);
+            else
+                throw new LuaException("invalid use of '%' in replacement string");
+            replacement = replacement[(escape + 2)..];
+        }
+        output.Add(replacement);
+    }
+
+    private static void AddCapture(
+        ref Output output, scoped ref LuaPattern matcher, ReadOnlySpan<byte> source, int index, int start, int end)
+    {
+        var (from, length) = Capture(ref matcher, index, start, end);
+        if (length != LuaPattern.Position)
+        {
+            output.Add(source.Slice(from, length));
+            return;
+        }
+        Span<byte> digits = stackalloc byte[12];
+        _ = (from + 1).TryFormat(digits, out int written, provider: System.Globalization.CultureInfo.InvariantCulture);
+        output.Add(digits[..written]);
+    }
+
+    // Where capture index lies, as the library's get_onecapture gives it; with no captures, the first is the match.
+    private static LuaPattern.Capture Capture(ref LuaPattern matcher, int index, int start, int end)
+    {
+        if (index >= matcher.Level)
+        {
+            if (index != 0)
+                throw new LuaException($"invalid capture index %{index + 1}");
+            return new LuaPattern.Capture(start, end - start);
+        }
+        var capture = matcher.Captures[index];
+        if (capture.Length == LuaPattern.Unfinished)
+            throw new LuaException("unfinished capture");
+        return capture;
+    }
+
+    private static int PushCaptures(
+        LuaStack stack, ref LuaPattern matcher, ReadOnlySpan<byte> source, int start, int end, bool wholeIfNone)
+    {
+        int count = matcher.Level == 0 && wholeIfNone ? 1 : matcher.Level;
+        stack.Reserve(count);
+        for (int i = 0; i < count; i++)
+        {
+            var (from, length) = Capture(ref matcher, i, start, end);
+            if (length == LuaPattern.Position)
+                lua_pushinteger(stack.State, from + 1);
+            else
+                stack.PushBytes(source.Slice(from, length));
+        }
+        return count;
+    }
+
+    private static int Positions(LuaStack stack, int start, int end)
+    {
+        lua_pushinteger(stack.State, start + 1);
+        lua_pushinteger(stack.State, end);
+        return 2;
+    }
+
+    private static int Fail(LuaStack stack)
+    {
+        stack.PushNil();
+        return 1;
+    }
+
+    // A string, or a number turned into one in place, as the library reads its string arguments.
+    private static ReadOnlySpan<byte> Text(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) == LuaType.Number)
+            _ = lua_tolstring(stack.State, index, null);
+        return stack.ReadBytes(index);
+    }
+
+    private static long Integer(LuaStack stack, int index)
+    {
+        if (stack.TryReadInteger(index, out long value))
+            return value;
+        int ok = 0;
+        value = stack.TypeAt(index) == LuaType.String ? lua_tointegerx(stack.State, index, &ok) : 0;
+        if (ok != 0)
+            return value;
+        throw stack.TypeAt(index) == LuaType.Number
+            ? new LuaArgumentException(index, "number has no integer representation")
+            : stack.Mismatch(index, "number");
+    }
+
+    // The zero-based offset that a one-based position names, counted from the end when it is negative.
+    private static long Offset(LuaStack stack, int index, int length)
+    {
+        long position = stack.IsNil(index) ? 1 : Integer(stack, index);
+        if (position > 0)
+            return position - 1;
+        if (position == 0 || position < -(long)length)
+            return 0;
+        return length + position;
+    }
+
+    // gsub's result, which may grow no further than the state's memory allows.
+    private struct Output(LuaLimits limits, int expected)
+    {
+        private byte[] m_Bytes = ArrayPool<byte>.Shared.Rent(Math.Max(expected, 64));
+        private int m_Length;
+
+        public readonly ReadOnlySpan<byte> Written => m_Bytes.AsSpan(0, m_Length);
+
+        public void Add(scoped ReadOnlySpan<byte> bytes)
+        {
+            if (m_Length + bytes.Length > m_Bytes.Length)
+                Grow(bytes.Length);
+            bytes.CopyTo(m_Bytes.AsSpan(m_Length));
+            m_Length += bytes.Length;
+        }
+
+        public readonly void Dispose() => ArrayPool<byte>.Shared.Return(m_Bytes);
+
+        private void Grow(int more)
+        {
+            long wanted = (long)m_Length + more;
+            if (wanted > Math.Min(limits.MemoryLimit - limits.MemoryUsed, Array.MaxLength))
+                throw new LuaException("not enough memory");
+            var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(Math.Max(wanted, 2L * m_Bytes.Length), Array.MaxLength));
+            Written.CopyTo(grown);
+            ArrayPool<byte>.Shared.Return(m_Bytes);
+            m_Bytes = grown;
+        }
+    }
+}

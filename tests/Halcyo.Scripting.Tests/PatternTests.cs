@@ -1,0 +1,150 @@
+namespace Halcyo.Scripting.Tests;
+
+/// <summary>The sandbox's pattern functions give what Lua's own give, errors included.</summary>
+public sealed class PatternTests : ScriptTest
+{
+    // Each value as its type and its text, so that 1 and "1" differ.
+    private const string Show = """
+        local function show(...)
+            local shown = {}
+            for i = 1, select("#", ...) do
+                local value = select(i, ...)
+                shown[i] = type(value) == "function" and "function" or type(value) .. ":" .. tostring(value)
+            end
+            return table.concat(shown, ",")
+        end
+        local function all(...)
+            local found = {}
+            for a, b, c in ... do found[#found + 1] = show(a, b, c) end
+            return table.concat(found, ";")
+        end
+        local ok, result = pcall(function() return show(
+        """;
+
+    public static TheoryData<string> Calls =>
+    [
+        "string.find('hello world', 'wor')",
+        "string.find('hello world', 'o', 6)",
+        "string.find('hello', 'l+')",
+        "string.find('hello', '', 10)",
+        "string.find('hello', '', 6)",
+        "string.find('a.b', '.', 1, true)",
+        "string.find('a+b', '+', 1, true)",
+        "string.find('abc', 'b', -1)",
+        "string.find('abc', 'b', -10)",
+        "string.find('abc', 'b', 0)",
+        "string.find('key = value', '(%w+)%s*=%s*(%w+)')",
+        "string.find('  trim  ', '^%s*(.-)%s*$')",
+        "string.find('f(a(b)c)d', '%b()')",
+        "string.find('THE (quick) fox', '%f[%a]%a+', 5)",
+        "string.find('hello', '()ll()')",
+        "string.find('aaa', 'a-b')",
+        "string.find('aaab', 'a-b')",
+        "string.find('[x]', '[%[]')",
+        "string.find('x^y', '^x%^')",
+        "string.find('abc', '[^a]+')",
+        "string.find('a-z', '[a%-]+')",
+        "string.find('0x1F;', '%x+', 3)",
+        "string.find('A1 b2', '[%u%d]+')",
+        "string.find('tab\\there', '%c')",
+        "string.find('hello hello', '(h%a+) %1')",
+        "string.find('abab', '(ab)%1$')",
+        "string.find('caf\\195\\169!', '[\\128-\\255]+')",
+        "string.find('a\\0b', '\\0')",
+        "string.find('a\\0b', '%z')",
+        "string.find(12345, 34)",
+        "string.find('x', 'x?x?x')",
+        "string.find('end', 'd$')",
+        "string.find('a$b', '$b')",
+        "string.find('hello', '[a-')",
+        "string.find('hello', '%')",
+        "string.find('hello', '(()')",
+        "string.find('hello', 'l)')",
+        "string.find('hello', '%b')",
+        "string.find('hello', '%f')",
+        "string.find('abc', '%1')",
+        "string.find('abc', '(a)%2')",
+        "string.find(nil, 'x')",
+        "string.find('x', 'x', 'one')",
+        "string.match('2024-12-29', '(%d+)-(%d+)-(%d+)')",
+        "string.match('hello', '^(h)(e)')",
+        "string.match('hello', 'x')",
+        "string.match('  ', '^%s*$')",
+        "string.match('', '.-')",
+        "string.match('abc', '((a)(b))')",
+        "string.match('abc', 'a*', 2)",
+        "string.match('[[x]]', '%[(%b[])%]')",
+        "string.match('  word  ', '^%s*(.-)%s*$')",
+        "string.match('a,b', '()')",
+        "string.match(('x'):rep(40), ('(x)'):rep(33))",
+        "all(string.gmatch('one two  three', '%a+'))",
+        "all(string.gmatch('k=v, a=b', '(%w+)=(%w+)'))",
+        "all(string.gmatch('abc', ''))",
+        "all(string.gmatch('abc', 'a*'))",
+        "all(string.gmatch('hello', '()l'))",
+        "all(string.gmatch('^a^a', '^a'))",
+        "all(string.gmatch('a,b,,c', '([^,]*)'))",
+        "all(string.gmatch('abcabc', 'a', 2))",
+        "all(string.gmatch('abc', '.', -1))",
+        "all(string.gmatch('abc', '.', 10))",
+        "all(string.gmatch('abc', '%'))",
+        "string.gsub('hello world', 'o', '0')",
+        "string.gsub('hello', '', '-')",
+        "string.gsub('hello world', '(%w+)', '<%1>')",
+        "string.gsub('abc', '%w', '%0%0')",
+        "string.gsub('abc', 'b', '%%')",
+        "string.gsub('abc', '()b', '%1')",
+        "string.gsub('abc', 'b', '%2')",
+        "string.gsub('abc', 'b', '%x')",
+        "string.gsub('abc', 'b', 'x%')",
+        "string.gsub('hello world', '%w+', 'X', 1)",
+        "string.gsub('hello world', '%w+', 'X', 0)",
+        "string.gsub('abc', '^a', 'X')",
+        "string.gsub('abc', '^b', 'X')",
+        "string.gsub('abc', '^', '>')",
+        "string.gsub('abc', '$', '<')",
+        "string.gsub('abc', 'x*', '-')",
+        "string.gsub('$name is $age', '%$(%w+)', { name = 'Bob' })",
+        "string.gsub('abc', '%w', function(c) return c:upper() end)",
+        "string.gsub('abc', '%w', function() return false end)",
+        "string.gsub('a b', '(%w)', function(c) return 7 end)",
+        "string.gsub('abc', '^(%w)', function(c) return '[' .. c .. ']' end)",
+        "string.gsub('abc', '%w', { a = 1, b = true })",
+        "string.gsub('abc', '', function() return '.' end)",
+        "string.gsub(12345, 3, 'x')",
+        "string.gsub('abc', 'b', 5)",
+        "string.gsub('abc', 'b', true)",
+        "string.gsub('abc', '(b)', function() return {} end)",
+        "string.gsub('abc', '(', 'x')",
+        "string.gsub('abc', '(', function() end)",
+        "('hello'):find('l')",
+        "('%d items'):format(3):gsub('%d', '#')",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Calls))]
+    public void The_pattern_functions_answer_as_Lua_own_do(string call)
+    {
+        string code = Show + call + ") end) return ok and result or 'error: ' .. result";
+        string expected = LuaOwn(code);
+
+        string actual = Lua.Run<string>(code)!;
+
+        if (!expected.StartsWith("error: ", StringComparison.Ordinal))
+            Assert.Equal(expected, actual);
+        else
+        {
+            Assert.StartsWith("error: ", actual);
+            // The library's argument errors read "bad argument #2 to 'find' (...)"; the host's "string.find: bad argument #2: ...".
+            string problem = expected[(expected.IndexOf(": ", 7, StringComparison.Ordinal) + 2)..];
+            Assert.Contains(problem.StartsWith("bad argument", StringComparison.Ordinal) ? problem[..15] : problem, actual);
+        }
+    }
+
+    private static string LuaOwn(string code)
+    {
+        using var lua = new KeraLua.Lua();
+        Assert.False(lua.DoString(code), lua.ToString(-1));
+        return lua.ToString(-1);
+    }
+}

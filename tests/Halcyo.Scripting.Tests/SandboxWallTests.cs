@@ -1,0 +1,121 @@
+namespace Halcyo.Scripting.Tests;
+
+/// <summary>The ways out of the sandbox that go through Lua itself: the debug library, bytecode, calls no hook can stop.</summary>
+public sealed class SandboxWallTests : ScriptTest
+{
+    [Theory]
+    [InlineData("select(2, debug.getupvalue(io.open, 3))('/tmp/halcyo-x', 'w')", "debug.getupvalue is not available to scripts")]
+    [InlineData("debug.getupvalue(coroutine.resume, 1)", "debug.getupvalue is not available to scripts")]
+    [InlineData("require('debug').setupvalue(io.open, 1, nil)", "debug.setupvalue is not available to scripts")]
+    [InlineData("package.loaded.debug.getregistry()", "debug.getregistry is not available to scripts")]
+    [InlineData("debug.sethook()", "debug.sethook is not available to scripts")]
+    [InlineData("debug.getlocal(1, 1)", "debug.getlocal is not available to scripts")]
+    [InlineData("debug.upvaluejoin(io.open, 1, print, 1)", "debug.upvaluejoin is not available to scripts")]
+    [InlineData("debug.setmetatable(1, {})", "debug.setmetatable is not available to scripts")]
+    [InlineData("debug.debug()", "debug.debug is not available to scripts")]
+    [InlineData("getmetatable(io.stdout).__gc = print", "attempt to index a string value")]
+    [InlineData("assert(load(string.dump(io.open), 'dumped', 'bt'))", "attempt to load a binary chunk")]
+    [InlineData("setmetatable({}, { __gc = function() while true do end end })", "setmetatable: __gc is not available to scripts")]
+    [InlineData("setmetatable({}, { __gc = false })", "setmetatable: __gc is not available to scripts")]
+    [InlineData("io.read()", "io.read: standard input is not available to scripts")]
+    [InlineData("io.lines()", "io.lines: standard input is not available to scripts")]
+    [InlineData("io.stdin:read('l')", "io.stdin: standard input is not available to scripts")]
+    [InlineData("io.input():read('l')", "io.input: standard input is not available to scripts")]
+    [InlineData("os.getenv('HOME')", "os.getenv: 'HOME' is not among the environment variables that scripts may read")]
+    public void What_reaches_past_the_sandbox_is_refused_by_name(string attack, string refusal)
+    {
+        Assert.Contains("game.lua:2: " + refusal, Failure(attack));
+        Assert.False(File.Exists("/tmp/halcyo-x"));
+    }
+
+    [Fact]
+    public void Scripts_read_their_own_stack_and_nothing_of_the_code_around_them()
+    {
+        Assert.Equal("true true 2 true", Results("""
+            (function()
+                local own = debug.getinfo(1, "fl")
+                local frames = {}
+                string.gsub("ab", "%a", function() frames[#frames + 1] = debug.getinfo(2, "f") end)
+                local hidden = true
+                for level = 1, 20 do
+                    local frame = debug.getinfo(level, "fS")
+                    if frame and frame.func and frame.what == "C" then hidden = false end
+                end
+                return own.currentline == 2 and own.func ~= nil, frames[1].func == nil, #frames,
+                    hidden and debug.traceback("here"):find("here\nstack traceback:", 1, true) == 1
+            end)()
+            """));
+    }
+
+    [Fact]
+    public void A_binary_chunk_is_refused_whichever_way_the_host_loads_it()
+    {
+        byte[] dumped = Lua.Run<byte[]>("return string.dump(function() return 'ran' end)")!;
+        Lua.AddLoader(name => name == "dumped" ? dumped : null);
+
+        var loaded = Assert.Throws<LuaException>(() => Lua.Load(dumped, "dumped.lua"));
+        string required = Failure("require('dumped')");
+
+        Assert.Contains("attempt to load a binary chunk", loaded.Message);
+        Assert.Contains("error loading module 'dumped'", required);
+        Assert.Contains("attempt to load a binary chunk", required);
+    }
+
+    [Fact]
+    public void Only_the_listed_environment_variables_are_answered()
+    {
+        Environment.SetEnvironmentVariable("HALCYO_SANDBOX_SHOWN", "shown");
+        Lua.EnvironmentVariables = new HashSet<string> { "HALCYO_SANDBOX_SHOWN", "HALCYO_SANDBOX_UNSET" };
+
+        Assert.Equal("shown nil", Results("os.getenv('HALCYO_SANDBOX_SHOWN'), os.getenv('HALCYO_SANDBOX_UNSET')"));
+        Assert.Contains("'PATH' is not among", Failure("os.getenv('PATH')"));
+    }
+
+    [Fact]
+    public void Standard_input_is_given_only_when_the_host_allows_it()
+    {
+        Lua.AllowStandardInput();
+
+        Assert.Equal("file file", Results("io.type(io.stdin), io.type(io.input())"));
+    }
+
+    // Each would run for minutes in Lua's own library, where no hook reaches.
+    [Theory]
+    [InlineData("string.find(('a'):rep(1e5), '.-.-.-.-.-.-b')", "string.find")]
+    [InlineData("string.match(('a'):rep(1e5), '.-.-.-.-.-.-b')", "string.match")]
+    [InlineData("for _ in string.gmatch(('a'):rep(1e5), '.-.-.-.-.-.-b') do end", "string.gmatch")]
+    [InlineData("string.gsub(('a'):rep(1e5), '.-.-.-.-.-.-b', 'x')", "string.gsub")]
+    [InlineData("string.gsub(('a'):rep(1e5), '.-.-.-.-.-.-b', string.upper)", "string.gsub")]
+    [InlineData("string.find(('a'):rep(1e7), ('a'):rep(1e5) .. 'b', 1, true)", "string.find")]
+    [InlineData("error(setmetatable({}, { __tostring = function() while true do end end }))", "")]
+    public void A_call_that_no_hook_could_stop_is_stopped_at_its_limit(string call, string stopped)
+    {
+        string message = StoppedWithin(TimeSpan.FromSeconds(30), call);
+
+        Assert.Contains("the call ran longer than its limit of 0.2 s", message);
+        Assert.Contains(stopped, message);
+    }
+
+    // In an environment of its own on a thread of its own, so that a call that is never stopped fails only this test.
+    private static string StoppedWithin(TimeSpan patience, string code)
+    {
+        string? message = null;
+        var thread = new Thread(() =>
+        {
+            using var lua = new LuaEnvironment { CallTimeLimit = TimeSpan.FromSeconds(0.2) };
+            try
+            {
+                lua.Run(code, "spin.lua");
+                message = "no error";
+            }
+            catch (LuaException error)
+            {
+                message = error.Message;
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        Assert.True(thread.Join(patience), $"'{code}' still ran after {patience.TotalSeconds} s");
+        return message!;
+    }
+}
