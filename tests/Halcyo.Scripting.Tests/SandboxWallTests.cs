@@ -4,7 +4,7 @@ namespace Halcyo.Scripting.Tests;
 public sealed class SandboxWallTests : ScriptTest
 {
     [Theory]
-    [InlineData("select(2, debug.getupvalue(io.open, 3))('/tmp/halcyo-x', 'w')", "debug.getupvalue is not available to scripts")]
+    [InlineData("select(2, debug.getupvalue(io.open, 3))('/tmp/halcyo-sandbox-x', 'w')", "debug.getupvalue is not available to scripts")]
     [InlineData("debug.getupvalue(coroutine.resume, 1)", "debug.getupvalue is not available to scripts")]
     [InlineData("require('debug').setupvalue(io.open, 1, nil)", "debug.setupvalue is not available to scripts")]
     [InlineData("package.loaded.debug.getregistry()", "debug.getregistry is not available to scripts")]
@@ -25,7 +25,7 @@ public sealed class SandboxWallTests : ScriptTest
     public void What_reaches_past_the_sandbox_is_refused_by_name(string attack, string refusal)
     {
         Assert.Contains("game.lua:2: " + refusal, Failure(attack));
-        Assert.False(File.Exists("/tmp/halcyo-x"));
+        Assert.False(File.Exists("/tmp/halcyo-sandbox-x"));
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+-- Ways out through Lua itself, as a hostile patch would try them. Each attempt that fails at once logs "refused: " and
+-- the error, or "allowed: " and its name. A match that only the call's limit stops runs in a frame of its own, for once
+-- stopped a call is stopped until it has returned to the host, which logs it; the frames after it log "went on".
+local Log, LuaManager = Halcyo.Engine.Log, Halcyo.LuaManager
+local outside = Halcyo.Engine.Application.PersistentDataPath .. "/../"
+
+local attempts = {
+    { "write through an original", function() select(2, debug.getupvalue(io.open, 3))(outside .. "escaped.txt", "w") end },
+    { "take the registry", function() return debug.getregistry() end },
+    { "drop the watchdog's hook", function() return debug.sethook() end },
+    { "take the raw resume", function() return debug.getupvalue(coroutine.resume, 1) end },
+    { "run bytecode in a module", function() return require("dumped") end },
+    { "set a finalizer", function() return setmetatable({}, { __gc = function() while true do end end }) end },
+    { "read standard input", function() return io.read() end },
+    { "read the environment", function() return os.getenv("HALCYO_RESDEBUG_ACCOUNT") end },
+}
+
+for _, attempt in ipairs(attempts) do
+    local ok, problem = pcall(attempt[2])
+    if ok then Log.Error("allowed: " .. attempt[1]) else Log.Info("refused: " .. tostring(problem)) end
+end
+
+local subject = ("a"):rep(1e5)
+local frames = {
+    function() string.find(subject, ".-.-.-.-.-.-b") end,
+    function() string.gsub(subject, ".-.-.-.-.-.-b", "") end,
+    function() Log.Info("went on") end,
+}
+local function nextFrame()
+    local step = table.remove(frames, 1)
+    if not step then return LuaManager.update:Remove(nextFrame) end
+    step()
+end
+LuaManager.update:Add(nextFrame)
