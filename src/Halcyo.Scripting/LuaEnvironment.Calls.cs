@@ -56,7 +56,10 @@ public unsafe partial class LuaEnvironment
             throw ScriptError(stack);
     }
 
-    internal void PushFunction(LuaStack stack, IHostCallable function)
+    internal void PushFunction(LuaStack stack, IHostCallable function) => PushClosure(stack, function, 0);
+
+    /// <summary>Pushes a function that keeps the values on top of the stack, which it reads as its upvalues 2 on.</summary>
+    internal void PushClosure(LuaStack stack, IHostCallable function, int upvalues)
     {
         if (!m_FunctionIds.TryGetValue(function, out int id))
         {
@@ -66,7 +69,26 @@ public unsafe partial class LuaEnvironment
             m_Functions[id] = function;
         }
         lua_pushinteger(stack.State, id);
-        lua_pushcclosure(stack.State, &Dispatch, 1);
+        if (upvalues > 0)
+            lua_rotate(stack.State, -upvalues - 1, 1);
+        lua_pushcclosure(stack.State, &Dispatch, upvalues + 1);
+    }
+
+    /// <summary>
+    /// From a host function: calls the function that lies under its arguments on top of the stack, and leaves its one
+    /// result in their place.
+    /// </summary>
+    internal void CallFromHost(LuaStack stack, int arguments)
+    {
+        int function = stack.Top - arguments;
+        stack.PushRegistered(Support.ErrorHandler);
+        lua_rotate(stack.State, function, 1);
+        var entered = Limits.Enter(stack.State);
+        int status = lua_pcallk(stack.State, arguments, 1, function, 0, 0);
+        Limits.Leave(stack.State, entered);
+        if (status != 0)
+            throw ScriptError(stack);
+        stack.Remove(function);
     }
 
     [UnmanagedCallersOnly]

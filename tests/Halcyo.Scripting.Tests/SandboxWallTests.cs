@@ -81,12 +81,12 @@ public sealed class SandboxWallTests : ScriptTest
 
     // Each would run for minutes in Lua's own library, where no hook reaches.
     [Theory]
-    [InlineData("string.find(('a'):rep(1e5), '.-.-.-.-.-.-b')", "string.find")]
-    [InlineData("string.match(('a'):rep(1e5), '.-.-.-.-.-.-b')", "string.match")]
-    [InlineData("for _ in string.gmatch(('a'):rep(1e5), '.-.-.-.-.-.-b') do end", "string.gmatch")]
-    [InlineData("string.gsub(('a'):rep(1e5), '.-.-.-.-.-.-b', 'x')", "string.gsub")]
-    [InlineData("string.gsub(('a'):rep(1e5), '.-.-.-.-.-.-b', string.upper)", "string.gsub")]
-    [InlineData("string.find(('a'):rep(1e7), ('a'):rep(1e5) .. 'b', 1, true)", "string.find")]
+    [InlineData("string.find(short, '.-.-.-.-.-.-b')", "string.find")]
+    [InlineData("string.match(short, '.-.-.-.-.-.-b')", "string.match")]
+    [InlineData("for _ in string.gmatch(short, '.-.-.-.-.-.-b') do end", "string.gmatch")]
+    [InlineData("string.gsub(short, '.-.-.-.-.-.-b', 'x')", "string.gsub")]
+    [InlineData("string.gsub(short, '.-.-.-.-.-.-b', string.upper)", "string.gsub")]
+    [InlineData("string.find(long, needle, 1, true)", "string.find")]
     [InlineData("error(setmetatable({}, { __tostring = function() while true do end end }))", "")]
     public void A_call_that_no_hook_could_stop_is_stopped_at_its_limit(string call, string stopped)
     {
@@ -102,7 +102,9 @@ public sealed class SandboxWallTests : ScriptTest
         string? message = null;
         var thread = new Thread(() =>
         {
-            using var lua = new LuaEnvironment { CallTimeLimit = TimeSpan.FromSeconds(0.2) };
+            using var lua = new LuaEnvironment();
+            lua.Run("short, long, needle = ('a'):rep(1e5), ('a'):rep(1e7), ('a'):rep(1e5) .. 'b'");
+            lua.CallTimeLimit = TimeSpan.FromSeconds(0.2);
             try
             {
                 lua.Run(code, "spin.lua");

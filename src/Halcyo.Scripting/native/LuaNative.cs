@@ -45,6 +45,7 @@ internal static unsafe partial class LuaNative
     [LibraryImport(Library)] public static partial void luaL_unref(nint state, int table, int reference);
     [LibraryImport(Library)] public static partial void lua_toclose(nint state, int index);
     [LibraryImport(Library)] public static partial int lua_pushthread(nint state);
+    [LibraryImport(Library)] public static partial void lua_copy(nint state, int from, int to);
 
     // Growing the stack allocates, and the allocator is managed code.
     [LibraryImport(Library)] public static partial int lua_checkstack(nint state, int slots);

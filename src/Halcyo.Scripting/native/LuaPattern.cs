@@ -43,6 +43,36 @@ internal ref struct LuaPattern
     /// <summary>Whether the pattern has none of the characters that make it more than plain text.</summary>
     public static bool IsPlain(ReadOnlySpan<byte> pattern) => pattern.IndexOfAny(s_Specials) < 0;
 
+    /// <summary>The byte that every match begins with, or -1 when a match may begin with others.</summary>
+    public readonly int FirstByte()
+    {
+        if (m_Pattern.Length == 0)
+            return -1;
+        byte first = m_Pattern[0];
+        int next = 1;
+        if (first == Escape)
+        {
+            if (m_Pattern.Length < 2 || char.IsAsciiLetterOrDigit((char)m_Pattern[1]))
+                return -1;
+            (first, next) = (m_Pattern[1], 2);
+        }
+        else if (s_Specials.Contains(first))
+        {
+            return -1;
+        }
+        return PatternAt(next) is (byte)'*' or (byte)'?' or (byte)'-' ? -1 : first;
+    }
+
+    /// <summary>The first place at or after this one where a match can begin, or the subject's length.</summary>
+    public void SkipTo(int first, ref int position)
+    {
+        if (first < 0 || position >= m_Source.Length)
+            return;
+        int found = m_Source[position..].IndexOf((byte)first);
+        Step((found < 0 ? m_Source.Length - position : found) / 64);
+        position = found < 0 ? m_Source.Length : position + found;
+    }
+
     /// <summary>Where a match of the whole pattern that begins at this position ends, or -1.</summary>
     public int MatchAt(int position)
     {

@@ -9,15 +9,19 @@ namespace Halcyo.Scripting;
 /// </summary>
 internal static unsafe class StringSearch
 {
-    /// <summary>The host functions that sandbox.lua builds the four on, each named as the one its errors belong to.</summary>
+    // Upvalues of a gmatch iterator, after the function's own number: the subject, the pattern, where the next match
+    // is looked for and where the last one ended.
+    private const int Subject = FirstUpvalue - 1, Pattern = FirstUpvalue - 2, From = FirstUpvalue - 3, Last = FirstUpvalue - 4;
+
+    private static readonly NamedFunction s_NextMatch = new("string.gmatch", NextMatch);
+
+    /// <summary>The host functions that stand in for the library's, each named as the one its errors belong to.</summary>
     public static (string Key, IHostCallable Function)[] Functions =>
     [
         ("find", new NamedFunction("string.find", stack => Search(stack, find: true))),
         ("match", new NamedFunction("string.match", stack => Search(stack, find: false))),
         ("gsub", new NamedFunction("string.gsub", Substitute)),
-        ("gsubNext", new NamedFunction("string.gsub", Next)),
-        ("gmatchStart", new NamedFunction("string.gmatch", Start)),
-        ("gmatchNext", new NamedFunction("string.gmatch", Next)),
+        ("gmatch", new NamedFunction("string.gmatch", Iterate)),
     ];
 
     // find and match: the subject, the pattern, where to begin, and for find whether the pattern is plain text.
@@ -39,8 +43,10 @@ internal static unsafe class StringSearch
             }
             bool isAnchored = pattern.Length > 0 && pattern[0] == '^';
             var matcher = new LuaPattern(source, isAnchored ? pattern[1..] : pattern, captures, stack.Environment.Limits);
+            int first = isAnchored ? -1 : matcher.FirstByte();
             for (int start = (int)init; start <= source.Length; start++)
             {
+                matcher.SkipTo(first, ref start);
                 int end = matcher.MatchAt(start);
                 if (end != -1)
                 {
@@ -59,39 +65,43 @@ internal static unsafe class StringSearch
         }
     }
 
-    // gmatch's first step: the subject as a string, and the offset where matching begins.
-    private static int Start(LuaStack stack)
+    // gmatch: an iterator that keeps its subject, its pattern and its place.
+    private static int Iterate(LuaStack stack)
     {
         int length = Text(stack, 1).Length;
         _ = Text(stack, 2);
         long init = Offset(stack, 3, length);
         stack.PushCopy(1);
+        stack.PushCopy(2);
         lua_pushinteger(stack.State, Math.Min(init, length + 1));
-        return 2;
+        lua_pushinteger(stack.State, -1);
+        stack.Environment.PushClosure(stack, s_NextMatch, 4);
+        return 1;
     }
 
-    // The next match at or after an offset that does not end where the last one did: its offsets and its captures,
-    // or nothing. Anchored, the match is tried at the offset only, after a '^' that the pattern begins with.
-    private static int Next(LuaStack stack)
+    // The next match that does not end where the last one did, or nothing.
+    private static int NextMatch(LuaStack stack)
     {
-        var source = Text(stack, 1);
-        var pattern = Text(stack, 2);
-        _ = stack.TryReadInteger(3, out long from);
-        _ = stack.TryReadInteger(4, out long last);
-        bool isAnchored = lua_toboolean(stack.State, 5) != 0;
-        if (isAnchored && pattern.Length > 0 && pattern[0] == '^')
-            pattern = pattern[1..];
+        var source = stack.ReadBytes(Subject);
+        var pattern = stack.ReadBytes(Pattern);
+        long from = lua_tointegerx(stack.State, From, null);
+        long last = lua_tointegerx(stack.State, Last, null);
         Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
         var matcher = new LuaPattern(source, pattern, captures, stack.Environment.Limits);
+        int first = matcher.FirstByte();
         try
         {
             for (int start = (int)from; start <= source.Length; start++)
             {
+                matcher.SkipTo(first, ref start);
                 int end = matcher.MatchAt(start);
-                if (end != -1 && end != last)
-                    return Positions(stack, start, end) + PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: true);
-                if (isAnchored)
-                    break;
+                if (end == -1 || end == last)
+                    continue;
+                lua_pushinteger(stack.State, end);
+                lua_copy(stack.State, -1, From);
+                lua_copy(stack.State, -1, Last);
+                stack.Pop();
+                return PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: true);
             }
             return 0;
         }
@@ -101,8 +111,7 @@ internal static unsafe class StringSearch
         }
     }
 
-    // gsub with a string or a number for the replacement. A function or a table is called from Lua, for which this
-    // gives the subject as a string, how many matches may be replaced and whether the pattern is anchored.
+    // gsub: the replacement is a string or a number, or a function or a table that gives one for each match.
     private static int Substitute(LuaStack stack)
     {
         var source = Text(stack, 1);
@@ -110,35 +119,36 @@ internal static unsafe class StringSearch
         var kind = stack.TypeAt(3);
         if (kind is not (LuaType.String or LuaType.Number or LuaType.Function or LuaType.Table))
             throw stack.Mismatch(3, "string/function/table");
+        var replacement = kind is LuaType.String or LuaType.Number ? Text(stack, 3) : default;
         long most = stack.IsNil(4) ? source.Length + 1L : Integer(stack, 4);
         bool isAnchored = pattern.Length > 0 && pattern[0] == '^';
-        if (kind is LuaType.Function or LuaType.Table)
-        {
-            stack.PushCopy(1);
-            lua_pushinteger(stack.State, most);
-            lua_pushboolean(stack.State, isAnchored ? 1 : 0);
-            return 3;
-        }
-        var replacement = Text(stack, 3);
         Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
         var matcher = new LuaPattern(source, isAnchored ? pattern[1..] : pattern, captures, stack.Environment.Limits);
         var output = new Output(stack.Environment.Limits, source.Length);
+        int first = isAnchored ? -1 : matcher.FirstByte();
         try
         {
             int at = 0, last = -1;
             long count = 0;
+            bool isChanged = false;
             while (count < most)
             {
                 int end = matcher.MatchAt(at);
                 if (end != -1 && end != last)
                 {
                     count++;
-                    Replace(ref output, ref matcher, replacement, source, at, end);
+                    if (kind is LuaType.Function or LuaType.Table)
+                        isChanged |= ReplaceFromLua(stack, ref output, ref matcher, kind, source, at, end);
+                    else
+                        Replace(ref output, ref matcher, replacement, source, at, end);
                     at = last = end;
                 }
                 else if (at < source.Length)
                 {
-                    output.Add(source.Slice(at++, 1));
+                    int next = at + 1;
+                    matcher.SkipTo(first, ref next);
+                    output.Add(source[at..next]);
+                    at = next;
                 }
                 else
                 {
@@ -147,7 +157,7 @@ internal static unsafe class StringSearch
                 if (isAnchored)
                     break;
             }
-            if (count == 0)
+            if (count == 0 || (kind is LuaType.Function or LuaType.Table && !isChanged))
                 stack.PushCopy(1);
             else
             {
@@ -164,6 +174,47 @@ internal static unsafe class StringSearch
         finally
         {
             output.Dispose();
+        }
+    }
+
+    // What the function returns for the captures, or what the table holds under the first; false or nil keeps the match.
+    private static bool ReplaceFromLua(
+        LuaStack stack, ref Output output, scoped ref LuaPattern matcher, LuaType kind, ReadOnlySpan<byte> source, int start, int end)
+    {
+        if (kind == LuaType.Function)
+        {
+            stack.PushCopy(3);
+            stack.Environment.CallFromHost(stack, PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: true));
+        }
+        else if (lua_getmetatable(stack.State, 3) == 0)
+        {
+            PushCapture(stack, ref matcher, source, 0, start, end);
+            _ = lua_rawget(stack.State, 3);
+        }
+        else
+        {
+            stack.Pop();
+            stack.PushRegistered(stack.Environment.Support.Get.Key);
+            stack.PushCopy(3);
+            PushCapture(stack, ref matcher, source, 0, start, end);
+            stack.Environment.CallFromHost(stack, 2);
+        }
+        try
+        {
+            var value = stack.TypeAt(-1);
+            if (lua_toboolean(stack.State, -1) == 0)
+            {
+                output.Add(source[start..end]);
+                return false;
+            }
+            if (value is not (LuaType.String or LuaType.Number))
+                throw new LuaException($"invalid replacement value (a {value.ToString().ToLowerInvariant()})");
+            output.Add(Text(stack, stack.Top));
+            return true;
+        }
+        finally
+        {
+            stack.Pop();
         }
     }
 
@@ -226,14 +277,17 @@ internal static unsafe class StringSearch
         int count = matcher.Level == 0 && wholeIfNone ? 1 : matcher.Level;
         stack.Reserve(count);
         for (int i = 0; i < count; i++)
-        {
-            var (from, length) = Capture(ref matcher, i, start, end);
-            if (length == LuaPattern.Position)
-                lua_pushinteger(stack.State, from + 1);
-            else
-                stack.PushBytes(source.Slice(from, length));
-        }
+            PushCapture(stack, ref matcher, source, i, start, end);
         return count;
+    }
+
+    private static void PushCapture(LuaStack stack, scoped ref LuaPattern matcher, ReadOnlySpan<byte> source, int index, int start, int end)
+    {
+        var (from, length) = Capture(ref matcher, index, start, end);
+        if (length == LuaPattern.Position)
+            lua_pushinteger(stack.State, from + 1);
+        else
+            stack.PushBytes(source.Slice(from, length));
     }
 
     private static int Positions(LuaStack stack, int start, int end)

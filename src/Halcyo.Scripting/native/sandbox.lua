@@ -2,7 +2,7 @@
 -- application's folders: files open only where the host allows, no program runs, and no native or binary code loads.
 local host = ...
 local error, getmetatable, rawget, setmetatable, type = error, getmetatable, rawget, setmetatable, type
-local find, sub, concat, next = string.find, string.sub, table.concat, next
+local find, next = string.find, next
 local open, lines, input, output, read, stdin = io.open, io.lines, io.input, io.output, io.read, io.stdin
 local remove, rename, load, loadfile = os.remove, os.rename, load, loadfile
 local getinfo, traceback, running = debug.getinfo, debug.traceback, coroutine.running
@@ -131,46 +131,7 @@ debug.traceback, debug.getinfo = traceback, describe
 
 -- Lua's own pattern functions cannot be stopped once they run, and a pattern such as ".-.-.-b" takes time that grows
 -- with a power of the subject's length: the host's matcher, which stops at the call's limit, stands in for them.
-local gsubText, gsubNext, gmatchStart, gmatchNext = host.gsub, host.gsubNext, host.gmatchStart, host.gmatchNext
-string.find, string.match = host.find, host.match
-
-function string.gmatch(s, pattern, init)
-    local subject, from = gmatchStart(s, pattern, init)
-    local last = -1
-    local function advance(start, finish, ...)
-        if start then from, last = finish, finish end
-        return ...
-    end
-    return function() return advance(gmatchNext(subject, pattern, from, last)) end
-end
-
-function string.gsub(s, pattern, replacement, most)
-    local kind = type(replacement)
-    if kind ~= "function" and kind ~= "table" then return gsubText(s, pattern, replacement, most) end
-    local subject, limit, anchored = gsubText(s, pattern, replacement, most)
-    local pieces, count, at, last, changed = {}, 0, 0, -1, false
-    local function replace(start, finish, ...)
-        if not start then return false end
-        count = count + 1
-        local value
-        if kind == "function" then value = replacement(...) else value = replacement[(...)] end
-        pieces[#pieces + 1] = sub(subject, at + 1, start - 1)
-        if not value then
-            pieces[#pieces + 1] = sub(subject, start, finish)
-        elseif type(value) == "string" or type(value) == "number" then
-            pieces[#pieces + 1] = value
-            changed = true
-        else
-            error("invalid replacement value (a " .. type(value) .. ")", 3)
-        end
-        at, last = finish, finish
-        return true
-    end
-    while count < limit and replace(gsubNext(subject, pattern, at, last, anchored)) and not anchored do end
-    if not changed then return s, count end
-    pieces[#pieces + 1] = sub(subject, at + 1)
-    return concat(pieces), count
-end
+string.find, string.match, string.gmatch, string.gsub = host.find, host.match, host.gmatch, host.gsub
 
 return {
     allowInput = function()
