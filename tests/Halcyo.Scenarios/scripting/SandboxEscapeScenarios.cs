@@ -29,7 +29,7 @@ public sealed class SandboxEscapeScenarios
         game.Edit("assets/game/lua/init.lua", File.ReadAllText(Scenario.Script("safety/escapes.lua")));
         game.Publish();
 
-        var player = scenario.Launch([.. game.Options, "--frames", "6"]);
+        var player = scenario.Launch([.. game.Options, "--frames", "12"]);
         player.WaitForExit();
 
         var refusals = player.After("refused: ");
@@ -37,8 +37,8 @@ public sealed class SandboxEscapeScenarios
         Assert.Equal(s_Refusals.Length, refusals.Length);
         for (int i = 0; i < s_Refusals.Length; i++)
             Assert.Matches(s_Refusals[i], refusals[i]);
-        Assert.Contains("string.find: the call ran longer than its limit of 5 s", player.Output);
-        Assert.Contains("string.gsub: the call ran longer than its limit of 5 s", player.Output);
+        foreach (string stopped in (string[])["string.find", "string.gsub"])
+            Assert.True(player.Output.Contains($"{stopped}: the call ran longer than its limit of 5 s"), player.Output);
         Assert.Equal(["on"], player.After("went "));
         Assert.False(File.Exists(scenario.Files["escaped.txt"]));
     }
