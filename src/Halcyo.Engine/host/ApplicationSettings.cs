@@ -28,5 +28,6 @@ public sealed class ApplicationSettings
     public string[] ToolOrigins = [];
 
     /// <summary>The environment variables that the game's scripts may read with <c>os.getenv</c>; none unless named here.</summary>
+    [HostOnly]
     public string[] ScriptEnvironmentVariables = [];
 }
