@@ -25,6 +25,7 @@ public sealed class ApplicationSettings
     /// <summary>
     /// The web pages, by origin ("http://host:port"), that may open the developer tools' WebSocket servers from a browser.
     /// </summary>
+    [HostOnly]
     public string[] ToolOrigins = [];
 
     /// <summary>The environment variables that the game's scripts may read with <c>os.getenv</c>; none unless named here.</summary>

@@ -8,6 +8,8 @@ namespace Halcyo.Engine;
 /// file anyway, for the checksum of the whole, checks them without a second read. Deflated members carry the checksum of
 /// what they inflate to, so they are read and inflated once that reader is done.
 /// </summary>
+// The start-up and the updater check what they mount; a script has no archive of its own to check.
+[HostOnly]
 public sealed class ArchiveCheck
 {
     private readonly string m_Path;
