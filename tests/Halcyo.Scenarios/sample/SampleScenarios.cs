@@ -103,6 +103,26 @@ public sealed class SampleScenarios
     }
 
     [Fact]
+    public void A_jump_moves_the_hero_and_leaves_the_view_where_it_was()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 1.0 / 30 };
+        var player = scenario.Run("sample/jump.lua");
+
+        // Above her highest head only the sky and the roofs show, and they stand still while she goes up and comes down.
+        var head = player.Probes()["head"];
+        int frames = int.Parse(Assert.Single(player.After("frames: ")));
+        var shots = Enumerable.Range(0, frames).Select(frame => scenario.Open($"jump {frame}.png")).ToArray();
+        int top = head.Y + 10, height = shots[0].Height - top;
+        Assert.True(height > shots[0].Height / 4, $"her head reaches {head.Y} of {shots[0].Height}");
+        for (int frame = 1; frame < frames; frame++)
+        {
+            var (before, after) = (shots[frame - 1].Area(0, top, shots[0].Width, height), shots[frame].Area(0, top, shots[0].Width, height));
+            int moved = before.Zip(after).Count(pair => !pair.First.Resembles(pair.Second, 0.03f));
+            Assert.True(moved < before.Count / 100, $"{moved} pixels above her moved from jump {frame - 1}.png to jump {frame}.png");
+        }
+    }
+
+    [Fact]
     public void Real_keys_and_a_real_mouse_play_the_courtyard_in_a_window()
     {
         using var display = new VirtualDisplay();

@@ -119,7 +119,7 @@ public sealed partial class CameraController
         if (distance >= curDistance)
             (distance, m_Tmp, m_BRecoverAvoidDistanceOn) = (curDistance, Behind(curDistance), false);
 
-        Transform.Position = m_Rotation * Behind(distance) + target.Position + targetOffset;
+        Transform.Position = m_Rotation * Behind(distance) + FollowedPosition(target) + targetOffset;
         m_LastRealDistance = Vector3.Distance(Pivot, Transform.Position);
         m_IsDisplaced = true;
     }

@@ -2,6 +2,12 @@ namespace Halcyo;
 
 public sealed partial class CameraController
 {
+    // Units a second.
+    private const float LandingClimb = 4f;
+
+    // The target has been in the air, and the height of the view has not yet caught up with where it came down.
+    private bool m_IsLanding;
+
     /// <summary>Nudges the camera in its own frame, as far as the first obstacle, until it is next placed.</summary>
     public void CameraLocalMove(float x, float y, float z)
     {
@@ -41,7 +47,7 @@ public sealed partial class CameraController
                 m_IsAutoFollowing = false;
             else
                 SwingBehind(target);
-            m_TargetPosition = target.Position;
+            m_TargetPosition = FollowedPosition(target);
             PlaceOnOrbit(checksCloseUp: forced);
             return;
         }
@@ -52,6 +58,26 @@ public sealed partial class CameraController
             AdvanceGlide();
         else if (moveByDistance)
             FrameByDistance();
+    }
+
+    /// <summary>
+    /// Where the target is, at the height from which it left the ground while it is in the air: a view that rose and fell
+    /// with every jump would shake the whole world about the hero. After the landing the height catches up at a climb's pace.
+    /// </summary>
+    private Vector3 FollowedPosition(Transform target)
+    {
+        var position = target.Position;
+        if (IsAgentDisabled)
+        {
+            m_IsLanding = true;
+            return position.WithY(m_TargetPosition.Y);
+        }
+
+        if (!m_IsLanding)
+            return position;
+        float height = Maths.MoveTowards(m_TargetPosition.Y, position.Y, Time.DeltaTime * LandingClimb);
+        m_IsLanding = height != position.Y;
+        return position.WithY(height);
     }
 
     private void PlaceOnOrbit(bool checksCloseUp)

@@ -145,6 +145,7 @@ public sealed partial class CameraController
     private void Follow(Transform target)
     {
         (m_TargetTransform, m_Agent, m_TargetPosition) = (target, target.GetComponent<NavAgent>(), target.Position);
+        m_IsLanding = false;
         MakeRoomForMeshes(target);
         m_FovSpeed = 0f;
         DistanceChanged(0f);
