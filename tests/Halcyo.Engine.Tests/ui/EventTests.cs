@@ -185,6 +185,39 @@ public sealed class EventTests : CanvasTest
         Assert.Equal("under PointerClick -1", Heard());
     }
 
+    [Fact]
+    public void A_press_on_a_graphic_or_an_immediate_control_is_taken_until_let_go_and_one_on_nothing_is_the_games()
+    {
+        Page.Add<Image>(0, 0, 100, 100);
+        new SceneObject("Panel").AddComponent<ImmediateButton>();
+        float immediate = Screen.Height - 20f;
+
+        Page.Press(20, 20);
+        bool onPress = EventSystem.IsPressTaken();
+        Page.MoveTo(300, 20);
+        bool dragged = EventSystem.IsPressTaken();
+        Page.Release();
+        bool released = EventSystem.IsPressTaken();
+        Host.Frames();
+        Assert.Equal((true, true, true, false), (onPress, dragged, released, EventSystem.IsPressTaken()));
+
+        Page.Press(300, 20);
+        Assert.False(EventSystem.IsPressTaken(), "a press on nothing");
+        Page.Release();
+        Page.Press(20, 20, MouseButton.Right);
+        Assert.Equal((true, false), (EventSystem.IsPressTaken(PointerEvent.RightMouseId), EventSystem.IsPressTaken()));
+        Page.Release(MouseButton.Right);
+
+        Page.Press(270, immediate);
+        Assert.True(EventSystem.IsPressTaken(), "a press on a control of the immediate-mode GUI");
+        Page.Release();
+    }
+
+    private sealed class ImmediateButton : Component
+    {
+        protected override void OnImmediateGui() => ImmediateGui.Button(new Rect(250, 10, 50, 20), "Go");
+    }
+
     private EventRelay Listen(Component on, string name, params UIEventKind[] kinds)
     {
         var relay = on.SceneObject.AddComponent<EventRelay>();

@@ -146,11 +146,12 @@ public sealed class WorldScenarios
     }
 
     [Fact]
-    public void The_chicken_duel_waits_for_its_server_and_shoots_from_the_pool_while_the_yards_toys_move_and_are_watched()
+    public void The_chicken_duel_leaves_a_drag_of_the_slider_to_the_panel_waits_for_its_server_and_shoots_from_the_pool_while_the_yards_toys_move_and_are_watched()
     {
         using var scenario = new Scenario();
         var player = scenario.Run("world/chicken.lua");
 
+        Assert.Equal("asked false, rose false", Assert.Single(player.After("after the slider: ")));
         Assert.Equal("500ms", Assert.Single(player.After("delay label: ")));
         Assert.InRange(int.Parse(Assert.Single(player.After("jumped after: ")).Split(' ')[0]), 500, 570);
 

@@ -49,6 +49,14 @@ public class EventSystem : Component
             UIEvents.Select.Send(target, cause ?? m_SelectionEvent);
     }
 
+    /// <summary>
+    /// Whether a press belongs to the UI, from its frame through that of its release: a control of the immediate-mode GUI
+    /// holds it, or it came down on a graphic of a canvas, such as a panel, a slider or an on-screen stick. Game code that
+    /// reads the buttons or the fingers itself leaves such a press alone.
+    /// </summary>
+    public static bool IsPressTaken(int pointerId = PointerEvent.LeftMouseId) =>
+        (ImmediateGui.HasPointer && PointerModule.AsMouse(pointerId) == PointerEvent.LeftMouseId) || (Current?.ActiveModule?.IsPressTaken(pointerId) ?? false);
+
     /// <summary>Whether a finger, or the mouse, was over a graphic when the input module last looked.</summary>
     public bool IsPointerOverUI(int pointerId = PointerEvent.LeftMouseId) => ActiveModule?.IsPointerOverUI(pointerId) ?? false;
 

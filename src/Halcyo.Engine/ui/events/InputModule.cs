@@ -32,6 +32,9 @@ public abstract class InputModule : Component
 
     public virtual bool IsPointerOverUI(int pointerId) => false;
 
+    /// <summary>Whether the press of this pointer came down on a graphic, from its frame through that of its release.</summary>
+    public virtual bool IsPressTaken(int pointerId) => false;
+
     /// <summary>The shared record for events that carry nothing, marked as unused.</summary>
     protected UIEvent FreshEvent()
     {

@@ -23,6 +23,9 @@ public class PointerEvent : UIEvent
 
     public UIHit PressHit { get; set; }
 
+    /// <summary>The last press came down on a graphic, which makes it the UI's until it is let go.</summary>
+    public bool IsPressOnUI { get; set; }
+
     /// <summary>The object that was last told that the pointer came over it.</summary>
     public SceneObject? Entered { get; set; }
 

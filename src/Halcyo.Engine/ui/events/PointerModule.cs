@@ -8,15 +8,32 @@ public abstract partial class PointerModule : InputModule
     private readonly Dictionary<int, PointerEvent> m_Pointers = [];
     private readonly List<UIHit> m_Hits = [];
 
-    public override bool IsPointerOverUI(int pointerId)
+    public override bool IsPointerOverUI(int pointerId) =>
+        m_Pointers.TryGetValue(AsMouse(pointerId), out var pointer) && pointer.Entered.Exists();
+
+    public override bool IsPressTaken(int pointerId)
     {
-        // The finger that the left button stands in for is the mouse here.
+        if (!m_Pointers.TryGetValue(AsMouse(pointerId), out var pointer) || !pointer.IsPressOnUI)
+            return false;
+        if (pointer.PointerId < 0)
+            return Input.IsMouseHeld(pointer.Button) || Input.WasMouseReleased(pointer.Button);
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.FingerId == pointer.PointerId)
+                return true;
+        }
+        return false;
+    }
+
+    // The finger that the left button stands in for is the mouse here.
+    internal static int AsMouse(int pointerId)
+    {
         foreach (var touch in Input.Touches)
         {
             if (touch.FingerId == pointerId && touch.IsFromMouse)
-                pointerId = PointerEvent.LeftMouseId;
+                return PointerEvent.LeftMouseId;
         }
-        return m_Pointers.TryGetValue(pointerId, out var pointer) && pointer.Entered.Exists();
+        return pointerId;
     }
 
     /// <summary>The record of a finger, brought up to this frame.</summary>
@@ -27,7 +44,7 @@ public abstract partial class PointerModule : InputModule
             Follow(touch.FingerId, touch.Position, touch.Phase == TouchPhase.Cancelled ? default : Cast(touch.Position));
         (pointer.WasPressed, pointer.WasReleased) = (isNew, touch.IsLifted);
         if (isNew)
-            pointer.Delta = Vector2.Zero;
+            (pointer.Delta, pointer.IsPressOnUI) = (Vector2.Zero, pointer.Hit.SceneObject.Exists());
         return pointer;
     }
 
@@ -59,6 +76,8 @@ public abstract partial class PointerModule : InputModule
         var pointer = Follow(id, Input.MousePosition, hit);
         (pointer.Button, pointer.ScrollDelta) = (button, Input.ScrollDelta);
         (pointer.WasPressed, pointer.WasReleased) = (Input.WasMousePressed(button), Input.WasMouseReleased(button));
+        if (pointer.WasPressed)
+            pointer.IsPressOnUI = hit.SceneObject.Exists();
         return pointer;
     }
 

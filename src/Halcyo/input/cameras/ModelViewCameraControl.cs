@@ -35,14 +35,14 @@ public sealed class ModelViewCameraControl : Component
             return;
 
         var mouse = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
-        if (Input.IsMouseHeld(MouseButton.Right))
+        if (Input.IsMouseHeld(MouseButton.Right) && !EventSystem.IsPressTaken(PointerEvent.RightMouseId))
         {
             Transform.Rotate(Vector3.Up, mouse.X * rotaionSpeed, Space.World);
             Transform.Rotate(Vector3.Right, -mouse.Y * rotaionSpeed);
         }
 
         Fly(new(Held(Key.D) - Held(Key.A), 0f, Held(Key.W) - Held(Key.S)));
-        if (Input.IsMouseHeld(MouseButton.Middle))
+        if (Input.IsMouseHeld(MouseButton.Middle) && !EventSystem.IsPressTaken(PointerEvent.MiddleMouseId))
             Transform.Translate(-mouse.WithZ(0f) * PanRate);
 
         static float Held(Key key) => Input.IsHeld(key) ? 1f : 0f;

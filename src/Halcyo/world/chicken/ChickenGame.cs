@@ -1,3 +1,4 @@
+using Halcyo.Engine.UI;
 using Halcyo.Platform;
 
 namespace Halcyo;
@@ -35,18 +36,22 @@ public sealed class ChickenGame : Component
     {
         if (!gameStart || myServer is null)
             return;
-        if (Input.WasMousePressed(MouseButton.Left) && !selfClickFlag && chickenSelf?.rigid2D is { } own)
+        if (IsGamePress(MouseButton.Left, PointerEvent.LeftMouseId) && !selfClickFlag && chickenSelf?.rigid2D is { } own)
         {
             selfClickFlag = true;
             myServer.AutoCallBack(SelfJumped, [own.Position.Y]);
         }
 
-        if (Input.WasMousePressed(MouseButton.Right) && !otherClickFlag && enemyChicken is not null)
+        if (IsGamePress(MouseButton.Right, PointerEvent.RightMouseId) && !otherClickFlag && enemyChicken is not null)
         {
             otherClickFlag = true;
             myServer.AutoCallBack(OtherJumped, [enemyChicken.LocalPosition.Y]);
         }
     }
+
+    // A press on the panel, such as a drag of the server's delay, is not a jump.
+    private static bool IsGamePress(MouseButton button, int pointerId) =>
+        Input.WasMousePressed(button) && !EventSystem.IsPressTaken(pointerId);
 
     private void SetUp(object[] args)
     {

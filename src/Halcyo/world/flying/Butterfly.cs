@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo;
 
 /// <summary>
@@ -39,7 +41,7 @@ public sealed class Butterfly : Component, IContactListener2D
         if (IsEnemy || !MiniFlyHandler.miniUpdate_Fly)
             return;
         _frame++;
-        if (!Input.WasMousePressed(MouseButton.Left))
+        if (!Input.WasMousePressed(MouseButton.Left) || EventSystem.IsPressTaken())
             return;
         Jump();
         SceneObject.SendUpwards("FlyClickJump");

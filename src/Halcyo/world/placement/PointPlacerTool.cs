@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo;
 
 /// <summary>
@@ -41,7 +43,7 @@ public class PointPlacerTool : ObjectPlacerTool
         var snapped = grid.SnapObjectWorldPosition(ghost, hit);
         ghost.Transform.Position = snapped;
         ghost.SceneObject.SetActive(true);
-        if (!Input.WasMousePressed(MouseButton.Left) || !CanPlaceObject(snapped, ghost) || IsPointerOverUI()
+        if (!Input.WasMousePressed(MouseButton.Left) || !CanPlaceObject(snapped, ghost) || EventSystem.IsPressTaken()
             || !grid.PlaceObject(snapped, ghost))
             return;
 

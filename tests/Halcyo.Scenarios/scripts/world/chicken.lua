@@ -58,3 +58,18 @@ Engine.Log.Info(string.format("tower: %d %d %d", script.seen.enter, script.seen.
 Engine.Log.Info(string.format("ring: %d copies, turned %d degrees", ring.ChildCount, math.floor((ring.EulerAngles.Y - turned) % 360)))
 probes("later")
 shot("later")
+
+-- A drag of the slider is the panel's, not a jump.
+local delay = Engine.SceneObject.Find("Hud/Delay").Transform:ScreenRect(nil)
+Mouse.MoveMouse(delay.Center.X, delay.Center.Y)
+Mouse.MouseDown()
+world.frames(2)
+Mouse.MoveMouse(delay.XMax + 40, delay.Center.Y)
+world.frames(2)
+Mouse.MouseUp()
+local asked, rose = false, false
+for _ = 1, 60 do
+    coroutine.yield()
+    asked, rose = asked or game.selfClickFlag, rose or body.Velocity.Y > 0
+end
+Engine.Log.Info(string.format("after the slider: asked %s, rose %s", tostring(asked), tostring(rose)))
