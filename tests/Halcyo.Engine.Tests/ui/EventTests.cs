@@ -138,11 +138,7 @@ public sealed class EventTests : CanvasTest
     [Fact]
     public void A_pressed_arrow_key_moves_at_once_and_held_after_half_a_second_then_ten_times_a_second()
     {
-        Time.Scale = 0f;
-        var selected = Page.Add<Image>(0, 0, 50, 50).SceneObject.AddComponent<EventRelay>();
-        var moves = new List<float>();
-        selected.On(UIEventKind.Move).AddListener(_ => moves.Add(Time.UnscaledNow));
-        Page.Events.Select(selected.SceneObject);
+        var moves = TimeMovesOfSelected();
 
         InputInjector.KeyDown(Key.Right);
         Host.Frames();
@@ -156,6 +152,26 @@ public sealed class EventTests : CanvasTest
         Assert.InRange(gaps[0], 0f, 0.05f);
         Assert.InRange(gaps[1], 0.499f, 0.52f);
         Assert.All(gaps[2..], gap => Assert.InRange(gap, 0.099f, 0.12f));
+    }
+
+    [Fact]
+    public void A_stick_that_dips_inside_the_dead_zone_for_a_frame_keeps_its_repeat_delay_and_one_let_go_moves_at_once_again()
+    {
+        var moves = TimeMovesOfSelected();
+
+        void Hold(float value, float seconds)
+        {
+            InputInjector.SetGamepadAxis(GamepadAxis.LeftX, value);
+            Host.Seconds(seconds);
+        }
+        Hold(1f, 0.2f);
+        Hold(0.5f, 1f / 60);
+        Hold(1f, 0.2f);
+        Assert.Single(moves);
+
+        Hold(0f, 1f / 60);
+        Hold(1f, 0.1f);
+        Assert.Equal(2, moves.Count);
     }
 
     [Fact]
@@ -216,6 +232,17 @@ public sealed class EventTests : CanvasTest
     private sealed class ImmediateButton : Component
     {
         protected override void OnImmediateGui() => ImmediateGui.Button(new Rect(250, 10, 50, 20), "Go");
+    }
+
+    // The unscaled times of the moves that the selected object is sent, on a clock that the game's pause does not stop.
+    private List<float> TimeMovesOfSelected()
+    {
+        Time.Scale = 0f;
+        var selected = Page.Add<Image>(0, 0, 50, 50).SceneObject.AddComponent<EventRelay>();
+        var moves = new List<float>();
+        selected.On(UIEventKind.Move).AddListener(_ => moves.Add(Time.UnscaledNow));
+        Page.Events.Select(selected.SceneObject);
+        return moves;
     }
 
     private EventRelay Listen(Component on, string name, params UIEventKind[] kinds)

@@ -64,18 +64,27 @@ public class DefaultInputModule : PointerModule
 
     protected bool SendMoveToSelected()
     {
-        var move = FreshMoveEvent(ReadMoveVector(), DeadZone);
-        if (move.Direction is null)
+        var vector = ReadMoveVector();
+        if (vector.IsNear(Vector2.Zero))
         {
             m_MovesInARow = 0;
             return false;
         }
 
-        bool isSimilar = Vector2.Dot(move.Vector, m_LastMove) > 0f;
+        bool isSimilar = Vector2.Dot(vector, m_LastMove) > 0f;
         float wait = isSimilar && m_MovesInARow == 1 ? RepeatDelay : 1f / MovesPerSecond;
         bool isFresh = Input.WasButtonPressed(HorizontalAxis) || Input.WasButtonPressed(VerticalAxis);
         if (!isFresh && Time.UnscaledNow <= m_LastMoveTime + wait)
             return false;
+
+        // Only a stick let go starts the count again: one that dips inside the dead zone for a frame, while a repeat is
+        // still due, keeps its wait.
+        var move = FreshMoveEvent(vector, DeadZone);
+        if (move.Direction is null)
+        {
+            m_MovesInARow = 0;
+            return false;
+        }
 
         UIEvents.Move.Send(EventSystem.Selected, move);
         (m_MovesInARow, m_LastMove, m_LastMoveTime) = (isSimilar ? m_MovesInARow + 1 : 1, move.Vector, Time.UnscaledNow);
