@@ -123,6 +123,23 @@ public sealed class SampleScenarios
     }
 
     [Fact]
+    public void The_debug_panel_fits_the_screen_scrolls_by_the_wheel_and_by_a_drag_and_leaves_the_camera_alone()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("sample/debug_panel.lua", "--size", "1280x720");
+
+        // Sheet from its foot to its top, the last option likewise, and the camera's distance.
+        float[] Noted(string when) => [.. Assert.Single(player.After(when + ": sheet ")).Split(' ')
+            .Where(word => float.TryParse(word.TrimEnd(','), out _)).Select(word => float.Parse(word.TrimEnd(',')))];
+        var (opened, scrolled, dragged) = (Noted("opened"), Noted("scrolled"), Noted("dragged"));
+        Assert.True(opened[0] >= 0f, $"the panel ends at {opened[0]}, below the screen");
+        Assert.True(opened[2] < opened[0], "the last option waits below the fold");
+        Assert.True(scrolled[2] >= scrolled[0], $"the wheel brings the last option up to {scrolled[2]}, above {scrolled[0]}");
+        Assert.True(dragged[2] < dragged[0], "a drag takes it back down");
+        Assert.Equal([opened[4], opened[4]], [scrolled[4], dragged[4]]);
+    }
+
+    [Fact]
     public void Real_keys_and_a_real_mouse_play_the_courtyard_in_a_window()
     {
         using var display = new VirtualDisplay();

@@ -4,10 +4,13 @@ using Halcyo.Engine.UI;
 namespace Halcyo.Platform;
 
 /// <summary>
-/// An in-game panel, opened by a small trigger at the top of the screen, in which public methods become buttons.
+/// An in-game panel, opened by a small trigger at the top of the screen, in which public methods become buttons. It grows with
+/// its buttons as far as the foot of the screen, and scrolls beyond that.
 /// </summary>
 public sealed class DebugPanel : Component
 {
+    private const float FootMargin = 8f;
+
     private static DebugPanel? s_Instance;
 
     [Stored]
@@ -46,5 +49,17 @@ public sealed class DebugPanel : Component
     {
         SceneObject.KeepAcrossScenes();
         m_Trigger.OnClick.AddListener(() => m_Sheet.SetActive(!m_Sheet.ActiveSelf));
+    }
+
+    // After the updates, which may add options, and before the canvases are laid out; a new screen size shows a frame later.
+    protected override void LateUpdate()
+    {
+        if (!m_Sheet.ActiveSelf || m_Sheet.Transform is not RectTransform sheet || Transform is not RectTransform screen
+            || m_Option.Transform.Parent is not RectTransform options)
+            return;
+        float room = screen.Rect.Height + sheet.AnchoredPosition.Y - FootMargin;
+        float height = MathF.Max(MathF.Min(options.Rect.Height, room), 0f);
+        if (height != sheet.SizeDelta.Y)
+            sheet.SizeDelta = sheet.SizeDelta with { Y = height };
     }
 }

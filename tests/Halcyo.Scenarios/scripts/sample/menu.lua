@@ -29,6 +29,8 @@ for _ = 1, 5 do
 end
 Engine.Log.Info(("camera under a page: %.2f to %.2f"):format(distance, hand.camera.curDistance))
 hand.click("Header/Close")
+Engine.InputInjector.MoveMouse(Engine.Screen.Width / 2, Engine.Screen.Height / 2) -- off the buttons, over the scene
+hand.frames(2)
 Engine.InputInjector.Scroll(1)
 hand.frames(20)
 Engine.Log.Info(("camera without a page: %s"):format(tostring(hand.camera.curDistance ~= distance)))

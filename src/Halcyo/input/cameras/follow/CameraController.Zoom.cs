@@ -1,3 +1,5 @@
+using Halcyo.Engine.UI;
+
 namespace Halcyo;
 
 public sealed partial class CameraController
@@ -118,8 +120,9 @@ public sealed partial class CameraController
 
     private void ReadWheel()
     {
+        // The wheel over a panel scrolls the panel, as a drag over it does not turn the camera.
         float wheel = InputManager.GetAxis("Mouse ScrollWheel");
-        if (wheel == 0f)
+        if (wheel == 0f || (EventSystem.Current?.IsPointerOverUI() ?? false))
             return;
 
         float step = wheel > 0f ? dSpeedStandalone : -dSpeedStandalone;
