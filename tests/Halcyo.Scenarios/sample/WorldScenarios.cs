@@ -146,6 +146,20 @@ public sealed class WorldScenarios
     }
 
     [Fact]
+    public void A_butterfly_out_of_the_sky_ends_the_round_with_its_score_and_a_click_starts_the_next_which_a_press_on_a_button_leaves_alone()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/flying_over.lua");
+
+        Assert.Equal("true, running false", Assert.Single(player.After("over: ")));
+        Assert.StartsWith("<b>Game over</b>     Score 0", Assert.Single(player.After("shown: ")));
+        var result = Around(scenario.Open("game over.png"), player.Probes()["result"], 8);
+        Assert.True(result.Count(c => c.Luminance > 0.6f) > 4 && result.Count(c => c.Luminance < 0.4f) > 100, "the result shows on its plate");
+        Assert.StartsWith("over false, score 0, at 60", Assert.Single(player.After("next round: ")));
+        Assert.Equal("after the button false, after the sky true", Assert.Single(player.After("flies up: ")));
+    }
+
+    [Fact]
     public void The_chicken_duel_leaves_a_drag_of_the_slider_to_the_panel_waits_for_its_server_and_shoots_from_the_pool_while_the_yards_toys_move_and_are_watched()
     {
         using var scenario = new Scenario();

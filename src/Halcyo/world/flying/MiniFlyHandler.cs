@@ -84,6 +84,7 @@ public sealed class MiniFlyHandler : Component
 
         m_Pipes = PipeRoot?.GetComponent<PipeLineControl>();
         m_PipeCount = m_Pipes?.mPipLines.Length ?? 0;
+        BeginRound();
         PreparePipeline(0);
 
         var (mine, theirs) = mySeat == 1 ? (Player1_StartPos, Player2_StartPos) : (Player2_StartPos, Player1_StartPos);
@@ -214,6 +215,20 @@ public sealed class MiniFlyHandler : Component
         m_OpponentArea?.Transform.Parent?.LocalPosition = new(-m_Score * CreateTimeDis, 0f, 0f);
         miniUpdate_Fly = true;
         m_Restarting = null;
+    }
+
+    // A game started again after another begins at its first pipe, with no score, and the butterflies wait for the count-down.
+    private void BeginRound()
+    {
+        StopGame();
+        (m_Score, m_Frame, m_PNum, m_TimeRecord) = (0, 0, 0, 0f);
+        m_Pipes?.MoveEnd();
+        m_OpponentArea?.Transform.Parent?.LocalPosition = Vector3.Zero;
+        foreach (var butterfly in (ReadOnlySpan<Butterfly?>)[Player_blue, Player_red])
+        {
+            butterfly?.SetSimulated(false);
+            butterfly?.MyRigidbody?.Velocity = Vector2.Zero;
+        }
     }
 
     private void Create(int num, float x)

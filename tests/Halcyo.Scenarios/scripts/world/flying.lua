@@ -1,4 +1,4 @@
--- Pictures the count-down, then steers the butterfly through the first gaps by clicking, lets it fall onto a pipe, and
+-- Pictures the count-down, then steers the butterfly through the first gaps by clicking, flies it into a pipe, and
 -- sends the opponent far behind.
 local Engine = Halcyo.Engine
 local world = require("world")
@@ -32,10 +32,11 @@ local function gapAhead()
     return centre or 0
 end
 
-local function fly(seconds, steer)
+-- Clicks to keep the butterfly this far above the middle of the gap ahead: below it, through the gap; well above, into a pipe.
+local function fly(seconds, above, untilCrash)
     local left, low = seconds, 0
-    while left > 0 do
-        if steer and Halcyo.MiniFlyHandler.miniUpdate_Fly and blue.LocalPosition.Y < gapAhead() - 30
+    while left > 0 and not (untilCrash and script.heard[#script.heard] == 1) do
+        if Halcyo.MiniFlyHandler.miniUpdate_Fly and blue.LocalPosition.Y < gapAhead() + above
             and game.Player_blue.MyRigidbody.Velocity.Y <= 0 then
             Mouse.MouseDown()
             coroutine.yield()
@@ -74,17 +75,18 @@ end
 local startY = blue.LocalPosition.Y
 coroutine.yield(Engine.Wait.Seconds(0.3))
 Engine.Log.Info(string.format("fell by: %d", math.floor(startY - blue.LocalPosition.Y)))
-fly(7, true)
+fly(7, -30)
 probes("flying")
 shot("flying")
 Engine.Log.Info("score after the gaps: " .. game.Score)
-fly(2.5, false)
-Engine.Log.Info("score after the fall: " .. game.Score)
+fly(4, 200, true)
+Engine.Log.Info("score after the crash: " .. game.Score)
 probes("crashed")
 shot("crashed")
 Engine.Log.Info("events: " .. table.concat(script.heard, " ", 1, math.min(#script.heard, 4)) .. " ... " .. script.heard[#script.heard])
 coroutine.yield(Engine.Wait.Seconds(1.2))
 Engine.Log.Info("running again: " .. tostring(Halcyo.MiniFlyHandler.miniUpdate_Fly) .. ", puffs left: " .. puffs())
+fly(1.5, -30) -- until the placed pipes come into view
 
 game:SyncOpponentJump(-1500, 0, 0)
 coroutine.yield()

@@ -1,13 +1,18 @@
 -- The flying game's course and the relay that stands in for the other player: every jump and crash of ours is played back
--- on the opponent's butterfly a moment later, as a peer would send it. A tap or a click flies up.
+-- on the opponent's butterfly a moment later, as a peer would send it. A tap or a click flies up. A pipe puts the butterfly
+-- back at the last gap passed; falling out of the sky, or flying over it, ends the round, and a click starts the next.
 local Engine = Halcyo.Engine
+local Input, LEFT = Engine.Input, Engine.MouseButton.Left
 
 -- The upper pipe's height and the gap's, pipe by pipe, on a course 640 units high.
 local TOPS = { 200, 260, 150, 300, 220, 180, 280, 160, 240, 200, 260, 150, 300, 220, 180, 280, 160, 240, 200, 260 }
 local GAPS = { 230, 220, 230, 210, 220, 230, 210, 220, 230, 210, 220, 230, 210, 220, 230, 210, 220, 230, 210, 220 }
 local ECHO = 0.35
 
-local game, blue, score, puff, pending, clock, fixedStep
+-- Half the course's height, and the butterfly's: beyond this it has left the sky.
+local OUT_OF_SKY = 320 + 30
+
+local game, blue, score, puff, pending, clock, fixedStep, over
 heard = {}
 
 local function relay(act)
@@ -28,6 +33,7 @@ function Start()
     blue = game.Player_blue
     puff = Halcyo.ResourceManager.LoadAsset("assets/game/world/flying/puff.template", Engine.SceneObject)
     score = self.Transform:Find("UISafeArea/gui/Score/Text"):GetComponent(Halcyo.UIText)
+    over = self.Transform:Find("UISafeArea/gui/GameOver")
     self.Transform:Find("UISafeArea/gui/Help/Text"):GetComponent(Halcyo.UIText).text =
         "<b><color=#f0a84b>Click</color></b> flies up     <b><color=#f0a84b>Esc</color></b> goes back"
     pending, clock = {}, 0
@@ -38,8 +44,31 @@ function Start()
     game:StartGame(1)
 end
 
+local function has_left_the_sky()
+    return Halcyo.MiniFlyHandler.miniUpdate_Fly and math.abs(blue.Transform.LocalPosition.Y) > OUT_OF_SKY
+end
+
+local function end_round()
+    game:StopGame()
+    pending = {}
+    blue:SetSimulated(false)
+    over:Find("Text"):GetComponent(Halcyo.UIText).text = ("<b>Game over</b>     Score %d     <b><color=#f0a84b>Click</color></b> to fly again")
+        :format(game.Score)
+    over.SceneObject:SetActive(true)
+end
+
+local function next_round()
+    over.SceneObject:SetActive(false)
+    game:StartGame(1)
+end
+
 function Update()
     clock = clock + Engine.Time.DeltaTime
+    if has_left_the_sky() then
+        end_round()
+    elseif over.SceneObject.ActiveSelf and Input.WasMousePressed(LEFT) and not Engine.UI.EventSystem.IsPressTaken() then
+        next_round()
+    end
     while pending[1] and pending[1].at <= clock do
         local echo = table.remove(pending, 1)
         game:SyncOpponentJump(echo.x, math.floor(echo.y), echo.act)
