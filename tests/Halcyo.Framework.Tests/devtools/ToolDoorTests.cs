@@ -31,24 +31,42 @@ public sealed class ToolDoorTests : IDisposable
 
     public void Dispose() => m_Host.Dispose();
 
+    private const string Key = "Sec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==";
+
+    // Each request is the handshake of a browser's page, with the lines of the case put in place of its own of that name.
     [Theory]
     [InlineData(Tool.Inspector, "Origin: http://evil.example", "403")]
     [InlineData(Tool.Gm, "Origin: http://evil.example", "403")]
     [InlineData(Tool.Gm, "Origin: null", "403")]
+    [InlineData(Tool.Inspector, "Origin: " + ToolPage + "|Origin: http://evil.example", "403")]
+    [InlineData(Tool.Gm, "X-Note: a|Origin: " + ToolPage + "| evil", "400")]
     [InlineData(Tool.Inspector, "origin: " + ToolPage, "101")]
     [InlineData(Tool.Gm, "Origin: " + ToolPage, "101")]
-    [InlineData(Tool.Inspector, "", "101")]
-    [InlineData(Tool.Gm, "", "101")]
-    [InlineData(Tool.Inspector, "Upgrade: h2c", "400")]
+    [InlineData(Tool.Inspector, "Origin:", "101")]
+    [InlineData(Tool.Gm, "Origin:", "101")]
+    [InlineData(Tool.Inspector, "Upgrade:", "400")]
     [InlineData(Tool.Gm, "Upgrade: h2c", "400")]
-    public void A_handshake_is_taken_only_from_a_tool_or_a_page_that_is_named(Tool tool, string header, string status)
+    [InlineData(Tool.Inspector, "Connection: keep-alive", "400")]
+    [InlineData(Tool.Gm, "Connection: keep-alive, Upgrade", "101")]
+    [InlineData(Tool.Inspector, "Sec-WebSocket-Key: not a key", "400")]
+    [InlineData(Tool.Gm, "Sec-WebSocket-Key: AAAA", "400")]
+    [InlineData(Tool.Gm, "Sec-WebSocket-Key:", "400")]
+    [InlineData(Tool.Inspector, "Sec-WebSocket-Version: 8|Sec-WebSocket-Origin: http://evil.example", "426")]
+    [InlineData(Tool.Gm, "Sec-WebSocket-Version:", "426")]
+    [InlineData(Tool.Inspector, "X-Pad: 7900", "101")]
+    [InlineData(Tool.Gm, "X-Pad: 8200", "431")]
+    public void A_handshake_is_taken_only_from_a_tool_or_a_page_that_is_named(Tool tool, string lines, string status)
     {
+        List<string> request =
+            ["Host: 127.0.0.1", "Connection: Upgrade", "Upgrade: websocket", Key, "Sec-WebSocket-Version: 13", "Origin: " + ToolPage];
+        string[] replaced = lines.Split('|');
+        request.RemoveAll(line => Array.Exists(replaced, other => other.Split(':')[0].Equals(line.Split(':')[0], StringComparison.OrdinalIgnoreCase)));
+        request.AddRange(replaced.Where(line => !line.EndsWith(':'))
+            .Select(line => line.StartsWith("X-Pad:", StringComparison.Ordinal) ? "X-Pad: " + new string('a', int.Parse(line[7..])) : line));
+
         using var client = new TcpClient { ReceiveTimeout = 30_000 };
         client.Connect(IPAddress.Loopback, PortOf(tool));
-        string upgrade = header.StartsWith("Upgrade:", StringComparison.Ordinal) ? "" : "Upgrade: websocket\r\n";
-        string request = $"GET {PathOf(tool)} HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: Upgrade\r\n{upgrade}"
-            + $"Sec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n{header}{(header == "" ? "" : "\r\n")}\r\n";
-        client.GetStream().Write(Encoding.ASCII.GetBytes(request));
+        client.GetStream().Write(Encoding.ASCII.GetBytes($"GET {PathOf(tool)} HTTP/1.1\r\n{string.Join("\r\n", request)}\r\n\r\n"));
 
         var answer = new StreamReader(client.GetStream(), Encoding.ASCII).ReadLine();
         Assert.StartsWith($"HTTP/1.1 {status} ", answer);

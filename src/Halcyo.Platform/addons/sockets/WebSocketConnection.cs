@@ -13,7 +13,8 @@ public sealed class WebSocketConnection
 
     private const long MostUnsentCharacters = 32 << 20;
     private const int MostUnsentMessages = 1 << 20;
-    private const int ReceiveStep = 1 << 16;
+    // What an idle connection keeps for its next message; the buffer grows with a longer one.
+    private const int ReceiveStep = 1 << 12;
 
     private readonly WebSocket m_Socket;
 
@@ -82,8 +83,8 @@ public sealed class WebSocketConnection
         var message = new ArrayBufferWriter<byte>();
         while (message.WrittenCount <= LongestMessage)
         {
-            int room = Math.Min(ReceiveStep, LongestMessage + 1 - message.WrittenCount);
-            var part = await m_Socket.ReceiveAsync(message.GetMemory(room)[..room], stopping);
+            var free = message.GetMemory(ReceiveStep);
+            var part = await m_Socket.ReceiveAsync(free[..Math.Min(free.Length, LongestMessage + 1 - message.WrittenCount)], stopping);
             message.Advance(part.Count);
             if (part.MessageType == WebSocketMessageType.Close)
                 return WebSocketCloseStatus.NormalClosure;

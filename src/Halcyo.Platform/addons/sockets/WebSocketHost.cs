@@ -16,6 +16,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
 
     private const string KeyHeader = "Sec-WebSocket-Key";
     private const string UpgradeHeader = "Upgrade";
+    private const string ConnectionHeader = "Connection";
+    private const string VersionHeader = "Sec-WebSocket-Version";
     private const string OriginHeader = "Origin";
     private const string HandshakeSalt = "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
     private const int LongestRequest = 8192;
@@ -69,14 +71,19 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         m_Listener.Dispose();
     }
 
-    // Byte by byte, so that nothing after the request is taken from the stream.
-    private static async Task<string[]> ReadRequest(Stream stream, CancellationToken cancel)
+    // Byte by byte, so that nothing after the request is taken from the stream. Null for a request that has not ended within
+    // the longest one taken.
+    private static async Task<string[]?> ReadRequest(Stream stream, CancellationToken cancel)
     {
         byte[] bytes = new byte[LongestRequest];
         int length = 0;
-        while (length < bytes.Length && !bytes.AsSpan(0, length).EndsWith("\r\n\r\n"u8))
+        while (!bytes.AsSpan(0, length).EndsWith("\r\n\r\n"u8))
+        {
+            if (length == bytes.Length)
+                return null;
             await stream.ReadExactlyAsync(bytes.AsMemory(length++, 1), cancel);
-        return Encoding.ASCII.GetString(bytes, 0, length).Split("\r\n");
+        }
+        return Encoding.ASCII.GetString(bytes, 0, length - 4).Split("\r\n");
     }
 
     private static ValueTask Answer(Stream stream, string head) =>
@@ -156,14 +163,34 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         return null;
     }
 
-    // "Upgrade" may list several protocols.
-    private static bool AsksForWebSocket(string[] lines) => Header(lines, UpgradeHeader)?.Split(',')
-        .Any(protocol => protocol.Trim().Equals("websocket", StringComparison.OrdinalIgnoreCase)) == true;
+    // "Upgrade" and "Connection" may each list several tokens.
+    private static bool Lists(string[] lines, string header, string token) => Header(lines, header)?.Split(',')
+        .Any(listed => listed.Trim().Equals(token, StringComparison.OrdinalIgnoreCase)) == true;
+
+    // A key is 16 bytes in Base64. A header folded onto the next line could hide what it holds, so none is taken.
+    private static bool IsWellFormed(string[] lines, string? key) =>
+        key is { Length: 24 } && Convert.TryFromBase64String(key, new byte[16], out int length) && length == 16
+        && !Array.Exists(lines, line => line.StartsWith(' ') || line.StartsWith('\t'))
+        && Lists(lines, UpgradeHeader, "websocket") && Lists(lines, ConnectionHeader, "Upgrade");
+
+    // Every origin that the request names must be listed, also when it names two.
+    private bool IsAllowedPage(string[] lines)
+    {
+        foreach (string line in lines.AsSpan(1))
+        {
+            int colon = line.IndexOf(':');
+            if (colon > 0 && line.AsSpan(0, colon).Trim().Equals(OriginHeader, StringComparison.OrdinalIgnoreCase)
+                && !AllowedOrigins.Contains(line[(colon + 1)..].Trim()))
+                return false;
+        }
+        return true;
+    }
 
     private string? Refusal(string[] lines, IPAddress peer, string? key, string? path, bool hasRoute) =>
         !IPAddress.IsLoopback(peer) && !AllowedPeers.Contains(peer) ? "403 Forbidden"
-        : key is null || path is null || !AsksForWebSocket(lines) ? "400 Bad Request"
-        : Header(lines, OriginHeader) is { } origin && !AllowedOrigins.Contains(origin) ? "403 Forbidden"
+        : path is null || !IsWellFormed(lines, key) ? "400 Bad Request"
+        : Header(lines, VersionHeader) != "13" ? $"426 Upgrade Required\r\n{VersionHeader}: 13"
+        : !IsAllowedPage(lines) ? "403 Forbidden"
         : !hasRoute ? "404 Not Found"
         : null;
 
@@ -171,9 +198,13 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
         patience.CancelAfter(s_HandshakeTimeout);
-        string[] lines = await ReadRequest(stream, patience.Token);
+        if (await ReadRequest(stream, patience.Token) is not { } lines)
+        {
+            await Answer(stream, "431 Request Header Fields Too Large");
+            return null;
+        }
         string? key = Header(lines, KeyHeader);
-        string[]? target = lines[0].Split(' ') is ["GET", var asked, _] ? asked.Split('?', 2) : null;
+        string[]? target = lines[0].Split(' ') is ["GET", var asked, "HTTP/1.1"] ? asked.Split('?', 2) : null;
         string? path = target?[0];
         var route = Routes.GetValueOrDefault(path ?? AnyPath) ?? Routes.GetValueOrDefault(AnyPath);
 
