@@ -9,9 +9,7 @@ internal sealed class TextImporter : IImporter
     public void Import(ImportContext context) => context.AddAsset<TextAsset>(context.Bytes);
 }
 
-/// <summary>
-/// Scripts are written as ".lua", which editors know, and packed as lower-case ".txt", which the loader asks for.
-/// </summary>
+/// <summary>Scripts are packed under <see cref="LuaSyntax.PackedName"/>.</summary>
 internal sealed class ScriptImporter : IImporter
 {
     public IEnumerable<string> Extensions => [".lua"];
@@ -21,6 +19,6 @@ internal sealed class ScriptImporter : IImporter
     {
         if (LuaSyntax.FindError(context.Bytes, context.SourcePath) is { } error)
             throw new ContentException(error);
-        context.ImportAs(Path.ChangeExtension(context.Path, ".txt").ToLowerInvariant(), context.Bytes);
+        context.ImportAs(LuaSyntax.PackedName(context.Path), context.Bytes);
     }
 }

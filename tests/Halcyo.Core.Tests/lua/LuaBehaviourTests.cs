@@ -56,7 +56,7 @@ public sealed class LuaBehaviourTests() : LuaFixture(
         Host.Frames(2);
 
         Assert.Equal("a1 a2", TakeNotes());
-        Assert.Collection(Host.TakeExceptions(), first => Assert.Contains("assets/thrower.txt:1: half way", first),
+        Assert.Collection(Host.TakeExceptions(), first => Assert.Contains("assets/thrower.lua:1: half way", first),
             second => Assert.Contains("again", second), third => Assert.Contains("again", third));
     }
 
@@ -65,7 +65,7 @@ public sealed class LuaBehaviourTests() : LuaFixture(
     {
         Spawn<LuaBehaviour>("a", "assets/broken.txt");
         Assert.NotNull(Spawn<LuaBehaviour>("b", "assets/broken.txt").scriptData);
-        Assert.Contains("assets/broken.txt:1:", Assert.Single(Host.TakeExceptions()));
+        Assert.Contains("assets/broken.lua:1:", Assert.Single(Host.TakeExceptions()));
 
         LuaBehaviour.ClearCachedChunks();
         Spawn<LuaBehaviour>("c", "assets/broken.txt");

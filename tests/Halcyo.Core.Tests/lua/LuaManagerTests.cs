@@ -24,7 +24,7 @@ public sealed class LuaManagerTests() : LuaFixture(
         Assert.Equal(64L << 20, Lua.MemoryLimit);
         Assert.Equal(["1", "2", "3", "4"], frames);
         var error = Assert.Single(Host.TakeExceptions());
-        Assert.Contains("spin.txt:4: the call ran longer than its limit of 0.2 s", error);
+        Assert.Contains("spin.lua:4: the call ran longer than its limit of 0.2 s", error);
         Assert.Contains("stack traceback:", error);
     }
 

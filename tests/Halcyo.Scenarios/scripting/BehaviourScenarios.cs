@@ -22,7 +22,8 @@ public sealed class BehaviourScenarios
         // The failures were logged, so the run as a whole does not count as a success.
         Assert.Equal(1, player.WaitForExit());
         Assert.True(player.After("order: ") is ["-1 1 -2 2 -3 3"], player.Output);
-        Assert.Contains("assets/fail.txt:1: stuck again", player.Output);
+        // The error names the source file, not the name that it is packed under.
+        Assert.Contains("assets/fail.lua:1: stuck again", player.Output);
         var picture = scenario.Open("behaviours.png");
         Assert.True(picture[150, 180] is { R: > 0.6f, G: < 0.4f } && picture[490, 180] is { G: > 0.6f, R: < 0.4f });
     }

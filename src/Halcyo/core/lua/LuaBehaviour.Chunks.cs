@@ -41,7 +41,7 @@ public partial class LuaBehaviour
         {
             byte[]? code = ScriptOverrides.Find(path) ??
                 (asset = ResourceManager.LoadAsset<TextAsset>(path))?.Bytes;
-            return code == null ? null : LuaManager.Required.Load(code, path);
+            return code == null ? null : LuaManager.Required.Load(code, LuaSyntax.SourceName(path));
         }
         catch (Exception exception)
         {

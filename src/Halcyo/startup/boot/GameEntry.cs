@@ -43,12 +43,12 @@ public static class GameEntry
     {
         string path = AssetPathOf(module);
         if (ScriptOverrides.Find(path) is { } code)
-            return LuaExtension.RawLoadBytes(stack, code, path);
+            return LuaExtension.RawLoadBytes(stack, code, LuaSyntax.SourceName(path));
         if (ResourceManager.LoadAsset<TextAsset>(path) is not { } script)
             return NotFound;
 
         // The text stays readable until the next sweep, so no script needs to hold its bundle.
         ResourceManager.UnloadSyncLoadedBundle(path);
-        return LuaExtension.RawLoadTextAsset(stack, script, path);
+        return LuaExtension.RawLoadTextAsset(stack, script, LuaSyntax.SourceName(path));
     }
 }
