@@ -69,11 +69,12 @@ public sealed class WorldScenarios
         Color At(Picture picture, string probe) => picture[probes[probe].X, probes[probe].Y];
 
         var background = At(byOwner, "open sea");
-        Assert.True(At(byOwner, "Ash's coast") is { R: > 0.7f, G: > 0.5f, B: < 0.4f }, "Red's outline takes its last island's orange");
+        // The outline takes the colour of the owner's last island, so Red's is red, as the title says.
+        Assert.True(At(byOwner, "Ash's coast") is { R: > 0.7f, G: < 0.45f, B: < 0.4f }, "Red's outline is red");
         Assert.True(At(byOwner, "Cove's coast") is { B: > 0.7f, R: < 0.4f }, "Blue's outline is blue");
         Assert.True(At(byOwner, "between Ash and Birch").Resembles(background, 0.03f), "no outline parts the joined islands");
 
-        Assert.True(At(everyCell, "between Ash and Birch") is { R: > 0.7f, G: < 0.45f }, "each island in its own colour");
+        Assert.True(At(everyCell, "between Ash and Birch") is { R: > 0.7f, G: > 0.5f, B: < 0.4f }, "each island in its own colour");
         Assert.False(At(everyCell, "open sea").Resembles(background, 0.05f), "the sea's cells are drawn too");
     }
 

@@ -3,8 +3,8 @@ local Engine = Halcyo.Engine
 local Input, Key = Engine.Input, Engine.Key
 
 local ISLANDS = {
-    { name = "Ash", owner = "Red", cells = "14,15,16,26,27,28,38,39", color = "#e8553f" },
-    { name = "Birch", owner = "Red", cells = "17,18,29,30,31,41,42", color = "#f0a84b" },
+    { name = "Ash", owner = "Red", cells = "14,15,16,26,27,28,38,39", color = "#f0a84b" },
+    { name = "Birch", owner = "Red", cells = "17,18,29,30,31,41,42", color = "#e8553f" },
     { name = "Cove", owner = "Blue", cells = "64,65,66,76,77,78,88,89", color = "#4ba3f0" },
 }
 local SEA = Engine.Color(0.25, 0.45, 0.6, 0.5)
