@@ -52,6 +52,7 @@ public sealed class WorldScenarios
 
         Assert.Equal("balloon (copy),balloon (copy); poses wave,run; weather petals", Assert.Single(player.After("first: decorations ")));
         Assert.Equal("star (copy); poses jump; weather snow", Assert.Single(player.After("a frame later: decorations ")));
+        Assert.Equal("A summer greeting by the sea   Petals, filter warm", Assert.Single(player.After("title: ")));
 
         // Sand below the sea, then snow below the mountains.
         var (sand, snow) = (scenario.Open("first.png").At(0.5f, 0.15f), scenario.Open("second.png").At(0.5f, 0.15f));

@@ -20,6 +20,7 @@ end
 world.open("schemes/schemes")
 coroutine.yield(Engine.Wait.Seconds(1.5))
 report("first")
+Engine.Log.Info("title: " .. Engine.SceneObject.Find("Hud/Scheme/Text"):GetComponent(Halcyo.UIText).text)
 shot("first")
 Engine.InputInjector.PressKey(Engine.Key.Space)
 frames(1)

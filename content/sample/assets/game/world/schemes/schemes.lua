@@ -3,6 +3,9 @@ local Engine = Halcyo.Engine
 local Input, Key, Resources = Engine.Input, Engine.Key, Halcyo.ResourceManager
 local FOLDER = "assets/game/world/schemes/"
 
+-- The schemes' titles, by the ids of the scheme data.
+local TITLES = { summer_greeting = "A summer greeting by the sea", winter_leap = "A leap in the winter snow" }
+
 local executor, infos, ids, current, label, weathers, models, shown, weatherBefore
 
 local function showWeather(name)
@@ -33,7 +36,7 @@ end
 local function apply(index)
     current = index
     executor:ApplyScheme(infos, infos:GetSchemeData(ids[index]))
-    label.text = string.format("%s   %s, filter %s", ids[index], shown.weather, shown.filter)
+    label.text = string.format("%s   %s, filter %s", TITLES[ids[index]] or ids[index], shown.weather, shown.filter)
 end
 
 function Start()
