@@ -34,6 +34,7 @@ public sealed class EffectScenarios
         Assert.True(int.Parse(Said("particles")) > 20, "the burst gives off sparks");
         Assert.Equal(("true", "true true", "false"), (Said("far"), Said("rested"), Said("near")));
         Assert.Equal(("false true", "false false"), (Said("quality"), Said("quality", 1)));
+        Assert.Contains("Q quality: normal", Said("keys"));
 
         // The ribbon behind the swing is warm and bright, and gone once the sword rests.
         static bool Warm(Color pixel) => pixel.R > 0.8f && pixel.G > 0.5f && pixel.B < pixel.G - 0.1f;

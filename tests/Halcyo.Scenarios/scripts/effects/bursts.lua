@@ -126,3 +126,10 @@ keyed:ReWind(nil, -1)
 repeat coroutine.yield() until not keyed.isPlay
 wait(2.2)
 shot("keyed-rewound", totem.Transform.Position)
+
+-- Q steps the quality down, and the line of keys says to which.
+local keys = Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Engine.UI.Label)
+Engine.InputInjector.PressKey(Engine.Key.Q)
+coroutine.yield()
+coroutine.yield()
+report("keys", (keys.Text:gsub("<[^>]*>", "")))

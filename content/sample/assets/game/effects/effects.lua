@@ -9,7 +9,9 @@ local NAMES = { "totem-grow", "totem-wide", "totem-tall", "totem-deep", "totem-s
     "totem-turn", "totem-roll", "star-on", "badge-x", "badge-y", "badge-fade", "badge-width", "badge-height", "badge-fill",
     "badge-zoom", "badge-distort" }
 
-local bursts, keyed, slowdown, sword, wheel = {}, nil, nil, nil, nil
+local QUALITIES = { "high", "normal", "low" }
+
+local bursts, keyed, slowdown, sword, wheel, help = {}, nil, nil, nil, nil, nil
 
 -- Each burst is its own copy of the packaged template, at its own place and with its own colours.
 function place_burst(x, z)
@@ -44,10 +46,16 @@ function Start()
     place_burst(-0.5, 0)
     place_burst(2.6, -2.5)
     bind_keyed()
-    local help = Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Engine.UI.Label)
+    help = Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Engine.UI.Label)
+    show_keys()
+end
+
+-- The keys, with the effect quality that Q has set.
+function show_keys()
     help.Text = "<b><color=#f0a84b>B</color></b> burst   <b><color=#f0a84b>S</color></b> shake   "
         .. "<b><color=#f0a84b>T</color></b> slow   <b><color=#f0a84b>K</color></b> keyed   <b><color=#f0a84b>W</color></b> wheel   "
-        .. "<b><color=#f0a84b>Q</color></b> quality   <b><color=#f0a84b>Space</color></b> sword   <b><color=#f0a84b>Esc</color></b> back"
+        .. "<b><color=#f0a84b>Q</color></b> quality: " .. QUALITIES[Halcyo.TweenReset.quality] .. "   "
+        .. "<b><color=#f0a84b>Space</color></b> sword   <b><color=#f0a84b>Esc</color></b> back"
 end
 
 function Update()
@@ -67,6 +75,7 @@ function Update()
         spin_wheel(math.random(360, 1080))
     elseif Input.WasPressed(Key.Q) then
         Halcyo.TweenReset.quality = Halcyo.TweenReset.quality % 3 + 1
+        show_keys()
     elseif Input.WasPressed(Key.Space) then
         if sword.IsPlaying then sword:Stop() else sword:Play() end
     end
