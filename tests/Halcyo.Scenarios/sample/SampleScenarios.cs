@@ -55,6 +55,19 @@ public sealed class SampleScenarios
     }
 
     [Fact]
+    public void The_wardrobe_keeps_its_choices_after_a_scene_of_its_own()
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.1 };
+
+        var player = scenario.Run("sample/wardrobe_kept.lua");
+
+        Assert.DoesNotContain("[Error]", player.Output);
+        Assert.Equal("Dress", Assert.Single(player.After("chosen after the scene: ")));
+        var chest = scenario.Open("wardrobe again.png").Average(new Rect(0.49f, 0.4f, 0.02f, 0.04f));
+        Assert.True(chest.R > chest.G, $"the courtyard's new hero wears the amber dress ({chest})");
+    }
+
+    [Fact]
     public void A_broken_entry_leaves_the_menu_and_its_page_whole_the_wheel_over_a_page_leaves_the_camera_and_Quit_ends_the_game()
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.1 };

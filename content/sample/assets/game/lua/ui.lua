@@ -38,12 +38,12 @@ function ui.grid(page, columns, height)
 end
 
 --- Choices of which one is on, at first the first. A click calls choose(name).
-function ui.choices(page, names, choose, columns)
+function ui.choices(page, names, choose, columns, chosen)
     local grid = ui.grid(page, columns or #names)
     for index, name in ipairs(names) do
         local toggle = ui.add(grid, "choice", name):GetComponent(Halcyo.UIToggle)
         ui.set_text(toggle.Transform, "Caption", name)
-        toggle.IsOn, toggle.Group = index == 1, grid:GetComponent(UI.ToggleGroup)
+        toggle.IsOn, toggle.Group = name == (chosen or names[1]), grid:GetComponent(UI.ToggleGroup)
         toggle.onClick:AddListener(function() choose(name) end)
     end
 end

@@ -11,6 +11,10 @@ local SLOTS = {
 }
 local hero, camera, before
 
+-- What she wears is kept while the game runs: the courtyard dresses her in it again when it is loaded anew.
+local worn, dressed = {}, false
+for slot, entry in ipairs(SLOTS) do worn[slot] = entry[2][1] end
+
 local function wear(names)
     local parts = {}
     for slot, name in ipairs(names) do
@@ -27,14 +31,20 @@ end
 
 function wardrobe.build(page)
     hero, camera = Engine.SceneObject.FindWithTag("Player"), Engine.Camera.Main:GetComponent(Halcyo.CameraController)
-    local worn = {}
     for slot, entry in ipairs(SLOTS) do
-        worn[slot] = entry[2][1]
         ui.note(page, entry[1])
         ui.choices(page, entry[2], function(name)
-            worn[slot] = name
+            worn[slot], dressed = name, true
             wear(worn)
-        end)
+        end, nil, worn[slot])
+    end
+end
+
+--- Called as the courtyard starts: the hero there is a new one, in the clothes of her template.
+function wardrobe.dress()
+    if dressed then
+        hero = Engine.SceneObject.FindWithTag("Player")
+        wear(worn)
     end
 end
 
