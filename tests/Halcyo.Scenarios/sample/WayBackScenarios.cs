@@ -21,8 +21,12 @@ public sealed class WayBackScenarios
         {
             string scene = line.Split(':')[0];
             float[] r = [.. line.Split(": ")[1].Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
-            var look = scenario.Open(scene.Replace('/', ' ') + ".png").Average(new Rect(r[0], r[1], r[2], r[3]));
+            var picture = scenario.Open(scene.Replace('/', ' ') + ".png");
+            var look = picture.Average(new Rect(r[0], r[1], r[2], r[3]));
             Assert.True(look is { R: > 0.75f } && look.R > look.B + 0.35f, $"{scene}: the button is drawn over the scene ({look})");
+            // Just left of it, whatever the scene's colour there, a dark rim parts it from the scene.
+            var rim = picture.Average(new Rect(r[0] - 2f / picture.Width, r[1] + r[3] / 4, 1f / picture.Width, r[3] / 2));
+            Assert.True(rim.Luminance < 0.3f, $"{scene}: a dark rim parts the button from the scene ({rim})");
             Assert.True(r[0] + r[2] > 0.9f && r[1] < 0.1f, $"{scene}: the button is in the bottom right corner ({line})");
 
             // A line of keys, ending with the way back, at the foot of the screen and clear of the button.
