@@ -17,6 +17,7 @@ public sealed class ScreenScenarios
         PlayerProcess player = scenario.Run("ui/screens.lua");
 
         Assert.Equal(["gem red", "open map north"], player.After("clicked: "));
+        Assert.Equal("Opening the map: north.", Assert.Single(player.After("answer: ")));
         Assert.Equal(["gem Icon"], player.After("icon: "));
         Assert.Equal(["2", "0"], player.After("section opened: "));
         Assert.Equal(["RaycastLeft"], player.After("strip took a click: "));

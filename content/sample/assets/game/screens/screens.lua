@@ -73,7 +73,13 @@ local function chat(parent)
     text.iconPool = pool("Icons", { template("Icon", 30, 30, function(t)
         t.SceneObject:AddComponent(Halcyo.UIImage).Sprite = icon("gem")
     end) })
-    text.clickHandler = function(name, args) Engine.Log.Info("clicked: " .. name .. " " .. args) end
+    local typed
+    -- A click on the icon or the link is answered on the line below the bubble.
+    text.clickHandler = function(name, args)
+        Engine.Log.Info("clicked: " .. name .. " " .. args)
+        local answer = name == "gem" and "You hold up a " .. args .. " gem." or "Opening the " .. args:gsub(" ", ": ") .. "."
+        typed.SceneObject:GetComponent(Halcyo.TextShow):ShowText(answer, true, 0.02, nil)
+    end
     text.onClickedDelegate = function() Engine.Log.Info("clicked: text") end
     text.loadDelegate = function(name, kind) Engine.Log.Info("icon: " .. name .. " " .. kind) end
     holder.SceneObject:SetActive(true)
@@ -83,7 +89,7 @@ local function chat(parent)
     column.Wrap = false
     column.RectTransform.Pivot, column.RectTransform.AnchoredPosition = Vector2(0.5, 0.5), Vector2(390, -135)
     column.SceneObject:AddComponent(Halcyo.TextVertical)
-    local typed = label("Typed", parent, 20, 260, 330, 40, "", 18)
+    typed = label("Typed", parent, 20, 260, 330, 40, "", 18)
     typed.SceneObject:AddComponent(Halcyo.TextShow):ShowText("Typed out, one letter at a time.", true, 0.03, function()
         Engine.Log.Info("typed")
     end)
