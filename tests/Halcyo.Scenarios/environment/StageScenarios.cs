@@ -41,8 +41,14 @@ public sealed class StageScenarios
 
         // The button swaps the mounts, and the floor then mirrors the pale one.
         Assert.Equal("true first: false", player.After("second mount shown: ")[0]);
-        var swappedFeet = Place(player.After("feet at: ")[1]);
-        var belowMount = Rect.FromMinMax(new Vector2(swappedFeet.X - 0.12f, 0.05f), new Vector2(swappedFeet.X + 0.12f, swappedFeet.Y));
+        var (swappedFeet, swappedHead, mount) =
+            (Place(player.After("feet at: ")[1]), Place(player.After("head at: ")[1]), Place(player.After("mount at: ")[0]));
+        var belowMount = Rect.FromMinMax(new Vector2(mount.X - 0.12f, 0.05f), new Vector2(mount.X + 0.12f, mount.Y));
+        // She stands beside the mount, not inside it: nothing pale lies at her left, where the mount's head and neck were.
+        float height = swappedHead.Y - swappedFeet.Y;
+        var besideHer = Rect.FromMinMax(new Vector2(swappedFeet.X - 0.1f, swappedFeet.Y + 0.5f * height),
+            new Vector2(swappedFeet.X - 0.03f, swappedFeet.Y + height));
+        Assert.True(Count("swapped.png", besideHer, IsPale) < 30, $"{Count("swapped.png", besideHer, IsPale)} pale pixels at her left");
         Assert.True(Count("swapped.png", belowMount, IsPale) > Count("swapped-plain.png", belowMount, IsPale) + 40,
             $"{Count("swapped.png", belowMount, IsPale)} pale pixels, {Count("swapped-plain.png", belowMount, IsPale)} without");
 
