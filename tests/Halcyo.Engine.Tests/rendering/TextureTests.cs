@@ -73,16 +73,63 @@ public sealed class TextureTests : Stage
     public void Damaged_or_absurdly_large_image_is_refused_and_changes_nothing()
     {
         byte[] png = new Texture2D(64, 64).EncodePng();
-        byte[] huge = [.. png];
-        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 16000);
-        BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 16000);
-        BinaryPrimitives.WriteUInt32BigEndian(huge.AsSpan(29), Crc32.HashToUInt32(huge.AsSpan(12, 17)));
+        // Beyond what any picture may be, and within it but beyond what the file's bytes can hold.
+        byte[] huge = Claiming(png, 16000), large = Claiming(png, 8000);
         var texture = new Texture2D(2, 2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.All([[], [1, 2, 3], png[..(png.Length / 2)], huge], (byte[] file) => Assert.False(texture.TryLoadImage(file)));
+        Assert.All([[], [1, 2, 3], png[..(png.Length / 2)], huge, large],
+            (byte[] file) => Assert.False(texture.TryLoadImage(file)));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
         Assert.Equal(2, texture.Width);
+    }
+
+    [Fact]
+    public void A_bundled_texture_whose_header_claims_another_size_than_its_image_is_refused_before_anything_is_made()
+    {
+        byte[] png = new Texture2D(4, 4).EncodePng();
+        var texture = new Texture2D(2, 2);
+
+        foreach (var (width, height) in new[] { (Texture.MaxSize, Texture.MaxSize), (4, 5), (0, 4) })
+        {
+            byte[] entry = Bundled(png, new(width, height, [], HasAlpha: true));
+            Assert.Throws<InvalidDataException>(() => texture.RunRead(new("claims.png", entry, new("claims.png", null))));
+            Assert.Equal((2, 2), (texture.Width, texture.Height));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Mutated_bundled_textures_are_read_and_decoded_or_refused(bool isJpeg)
+    {
+        var picture = new Texture2D(16, 16);
+        picture.SetPixels32([.. Enumerable.Range(0, 256).Select(i => new Color32((byte)i, (byte)(i * 7), 90, (byte)(255 - i)))]);
+        byte[] file = isJpeg ? picture.EncodeJpeg() : picture.EncodePng();
+        var texture = new Texture2D(1, 1);
+
+        new Fuzz(isJpeg ? "texture-jpeg" : "texture-png", Bundled(file, ImageCodec.Decode(file)!))
+        {
+            // A load of an asset takes its reader's errors, and a stream that ends early, for a failed load.
+            Refusals = [typeof(InvalidDataException), typeof(EndOfStreamException)],
+        }.Run((byte[] entry) =>
+        {
+            texture.RunRead(new("fuzzed.png", entry, new("fuzzed.png", null)));
+            _ = texture.RawData;
+        });
+    }
+
+    private static byte[] Bundled(byte[] file, DecodedImage image) =>
+        Texture2D.ToBytes(file, image, new TextureSettings { Mipmaps = false });
+
+    // The same PNG with a header, and a checksum of it, that claims a square of that side.
+    private static byte[] Claiming(byte[] png, int side)
+    {
+        byte[] claiming = [.. png];
+        BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(16), side);
+        BinaryPrimitives.WriteInt32BigEndian(claiming.AsSpan(20), side);
+        BinaryPrimitives.WriteUInt32BigEndian(claiming.AsSpan(29), Crc32.HashToUInt32(claiming.AsSpan(12, 17)));
+        return claiming;
     }
 
     [Fact]

@@ -11,6 +11,10 @@ public static unsafe class ImageCodec
     // A file of a few bytes can claim any size, so the header is checked before memory is taken.
     private const long MaxPixels = 8192 * 8192;
 
+    // A PNG holds at least one bit a pixel, deflated at best 1,032 to 1: a picture larger than that could only come from
+    // rows that the file does not hold.
+    private const long MostPngPixelsPerByte = 8 * 1032;
+
     /// <summary>Null when the bytes are no PNG or JPEG, are damaged or describe an absurdly large picture.</summary>
     public static DecodedImage? Decode(ReadOnlySpan<byte> file)
     {
@@ -22,6 +26,13 @@ public static unsafe class ImageCodec
         return Read(codec, pixels)
             ? new DecodedImage(info.Width, info.Height, pixels, info.AlphaType != SKAlphaType.Opaque)
             : null;
+    }
+
+    /// <summary>The size that the file's own header gives, read without decoding; null as for <see cref="Decode"/>.</summary>
+    public static (int Width, int Height)? SizeOf(ReadOnlySpan<byte> file)
+    {
+        using var opened = Opened.Of(file);
+        return opened?.Codec.Info is { } info ? (info.Width, info.Height) : null;
     }
 
     /// <summary>
@@ -109,12 +120,13 @@ public static unsafe class ImageCodec
 
         public static Opened? Of(ReadOnlySpan<byte> file)
         {
-            if (file is not ([0x89, (byte)'P', (byte)'N', (byte)'G', ..] or [0xFF, 0xD8, ..]))
+            bool isPng = file is [0x89, (byte)'P', (byte)'N', (byte)'G', ..];
+            if (!isPng && file is not [0xFF, 0xD8, ..])
                 return null;
             var data = SKData.CreateCopy(file);
             var codec = SKCodec.Create(data);
             if (codec?.Info is { Width: > 0 and <= Texture.MaxSize, Height: > 0 and <= Texture.MaxSize } info
-                && (long)info.Width * info.Height <= MaxPixels)
+                && (long)info.Width * info.Height <= (isPng ? Math.Min(MaxPixels, file.Length * MostPngPixelsPerByte) : MaxPixels))
                 return new Opened(data, codec);
             codec?.Dispose();
             data.Dispose();

@@ -20,11 +20,19 @@ public sealed partial class Texture2D
     protected override void Read(AssetData data)
     {
         using var reader = data.OpenReader();
-        var header = reader.ReadArray<Header>()[0];
+        var header = reader.ReadArray<Header>() is [var only] ? only : throw new InvalidDataException("the header is missing");
+        byte[] file = reader.ReadArray<byte>();
+
+        // What decoding takes is what the image's own header gives, so the two must agree before anything is made for it.
+        if (ImageCodec.SizeOf(file) != (header.Width, header.Height) || !Enum.IsDefined(header.Format))
+        {
+            throw new InvalidDataException(
+                $"the image is no {header.Width} x {header.Height} picture of format {(int)header.Format}, as its header says");
+        }
         if (!m_HasBeenRead)
             (Filter, Wrap, HasMipmaps, m_HasBeenRead) = (header.Filter, header.Wrap, header.Mipmaps != 0, true);
         Reset(header.Width, header.Height, header.Format);
-        m_ImageFile = reader.ReadArray<byte>();
+        m_ImageFile = file;
         DecodeAhead();
     }
 
