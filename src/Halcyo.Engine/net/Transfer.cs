@@ -71,7 +71,7 @@ internal sealed class Transfer : IDisposable
     {
         try
         {
-            await (m_Request.LocalPath is { } path ? ReadFileAsync(path) : ReadNetworkAsync());
+            await ((m_Request.LocalFile ?? m_Request.LocalPath) is { } path ? ReadFileAsync(path) : ReadNetworkAsync());
         }
         catch (Exception error)
         {

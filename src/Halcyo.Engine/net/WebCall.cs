@@ -81,7 +81,12 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
     /// <summary>Null when the answer lacks the header. Headers are there from the first chunk on.</summary>
     public string? GetResponseHeader(string name) => m_Transfer?.Answer?.Headers.GetValueOrDefault(name);
 
-    /// <summary>Starts the call, once, and returns it to wait on. It never ends inside this method.</summary>
+    /// <summary>
+    /// Starts the call, once, and returns it to wait on. It never ends inside this method. A script may fetch a "file://"
+    /// address only inside the folders that it may read.
+    /// </summary>
+    /// <exception cref="UnauthorizedAccessException">A script asked for a file outside its folders.</exception>
+    [ChecksPathsItself]
     public WebCall Send()
     {
         if (m_Transfer != null || IsDone)
@@ -89,8 +94,13 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
             throw new InvalidOperationException($"The call to {Url} was already sent or aborted; make a new one.");
         }
 
-        m_Transfer = new Transfer(
-            new TransferRequest(Url ?? "", Method, [.. m_Headers], Body, TimeoutSeconds, VerifiesCertificate, Receiver));
+        var request = new TransferRequest(Url ?? "", Method, [.. m_Headers], Body, TimeoutSeconds, VerifiesCertificate, Receiver);
+        if (request.LocalPath is { } path)
+        {
+            request = request with { LocalFile = ScriptFiles.ForScripts(path, write: false) };
+        }
+
+        m_Transfer = new Transfer(request);
         s_Running.Add(this);
         return this;
     }

@@ -16,6 +16,8 @@ public sealed class HostCallSafetyTests : LuaFixture
     [InlineData("Halcyo.Engine.SystemBrowser.Program = '/bin/sh'", "Halcyo.Engine.SystemBrowser.Program belongs to the host")]
     [InlineData("Halcyo.PCTestMode.luaPath = '/'", "Halcyo.PCTestMode.luaPath belongs to the host; scripts may not change it")]
     [InlineData("Halcyo.Engine.SafeFile.SweepLeftovers('/')", "Halcyo.Engine.SafeFile.SweepLeftovers belongs to the host")]
+    [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins = {'http://evil'}", "ApplicationSettings.ToolOrigins belongs to the host")]
+    [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins[0] = 'http://evil'", "ApplicationSettings.ToolOrigins belongs to the host")]
     [InlineData("local List = Halcyo.Engine.SceneObject('x').Components:GetType() List()", "cannot be constructed")]
     [InlineData("Halcyo.Engine.SceneObject('x').Components:GetType().Empty = nil", "has no writable member 'Empty'")]
     public void Scripts_cannot_reach_what_configures_the_host(string attack, string refusal)
@@ -39,6 +41,8 @@ public sealed class HostCallSafetyTests : LuaFixture
     [InlineData("Halcyo.RoleHeadData.ExistSavePinchData('/tmp/', 'halcyo-host-call')", "outside the folders that scripts may read")]
     [InlineData("Halcyo.RoleHeadData.LoadSettingsData('/etc/', 'hostname')", "'/etc/hostname.json' is outside the folders that scripts may read")]
     [InlineData("Halcyo.Sound.SoundOutput(nil, OUTSIDE .. '.json')", "SoundOutput: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside")]
+    [InlineData("Halcyo.Engine.WebCall.Get('file://' .. OUTSIDE .. '.json'):Send()", "WebCall.Send: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders that scripts may read")]
+    [InlineData("Halcyo.Engine.WebCall('file:///tmp/%68alcyo-host-call.json'):Send()", "'/tmp/halcyo-host-call.json' is outside the folders that scripts may read")]
     [InlineData("Halcyo.AudioManager.Mount('/etc/passwd', 'assets', false)", "AudioManager.Mount: UnauthorizedAccessException: '/etc/passwd' is outside the folders that scripts may read")]
     [InlineData("local player = Halcyo.Engine.SceneObject():AddComponent(Halcyo.UIMediaPlayer)\n" +
         "player.location = Halcyo.Platform.VideoLocation.Absolute player:Play('/etc/passwd')", "'/etc/passwd' is outside the folders that scripts may read")]
@@ -51,6 +55,18 @@ public sealed class HostCallSafetyTests : LuaFixture
 
         Assert.Contains(refusal, error.Message);
         Assert.Equal("kept", File.ReadAllText(Outside + ".json"));
+    }
+
+    [Fact]
+    public void A_script_still_fetches_its_own_files_by_address()
+    {
+        File.WriteAllText(Path.Combine(Application.PersistentDataPath, "note.txt"), "mine");
+        Lua.Run($"HOME = '{Application.PersistentDataPath}'");
+
+        var call = (WebCall)Lua.Run("return Halcyo.Engine.WebCall.Get('file://' .. HOME .. '/note.txt'):Send()")[0]!;
+
+        Host.Until(() => call.IsDone);
+        Assert.Equal("mine", call.Text);
     }
 
     [Fact]
