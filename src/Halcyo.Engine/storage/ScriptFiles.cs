@@ -51,6 +51,23 @@ public static class ScriptFiles
     }
 
     /// <summary>
+    /// For a path that scenes and scripts give a component: as <see cref="Check"/>, but a refusal is logged as an error of
+    /// <paramref name="user"/>, and gives null.
+    /// </summary>
+    public static string? CheckOrLog(string? path, bool write, string user)
+    {
+        try
+        {
+            return Check(path, write);
+        }
+        catch (UnauthorizedAccessException refused)
+        {
+            Log.Error($"{user}: {refused.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
     /// For a method that makes its own paths: while a script calls it (see <see cref="ScriptCall"/>) the path is checked as
     /// <see cref="Check"/> does, and otherwise given back as it is.
     /// </summary>

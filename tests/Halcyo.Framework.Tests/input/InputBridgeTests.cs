@@ -78,17 +78,23 @@ public class InputBridgeTests
     }
 
     [Fact]
-    public void A_capture_replaces_the_last_one()
+    public void A_capture_replaces_the_last_one_and_goes_only_where_scripts_may_write()
     {
         using var host = TestHost.WithGraphics();
         using var folder = new TempFolder();
         var hotKey = new SceneObject().AddComponent<HotKey>();
-        hotKey.capturePath = folder.Write("Capture.png", "old");
+        hotKey.capturePath = Path.Combine(Application.PersistentDataPath, "Capture.png");
+        File.WriteAllText(hotKey.capturePath, "old");
 
         hotKey.SceneObject.Send("CaptureScreen");
         host.Frames();
 
         Assert.Equal(Screen.Width, Picture.Load(hotKey.capturePath).Width);
+        hotKey.capturePath = folder.Write("Capture.png", "kept");
+        hotKey.SceneObject.Send("CaptureScreen");
+        host.Frames();
+        Assert.Equal("kept", File.ReadAllText(hotKey.capturePath));
+        Assert.Contains(host.Logged(LogKind.Error), line => line.Contains("is outside the folders that scripts may write"));
     }
 
     private static SceneObject AddModel(string name, float distance, int layer)

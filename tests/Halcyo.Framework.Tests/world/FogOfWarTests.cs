@@ -12,7 +12,7 @@ public sealed class FogOfWarTests : IDisposable
     public FogOfWarTests()
     {
         m_Fog = new SceneObject("Fog", typeof(RectTransform), typeof(RawImage)).AddComponent<FogOfWar>();
-        m_Fog.InitData(new(10, 8), 1, new(100, 50), 1, 2, m_Folder["fog.json"]);
+        m_Fog.InitData(new(10, 8), 1, new(100, 50), 1, 2, Path.Combine(Application.PersistentDataPath, "fog.json"));
     }
 
     public void Dispose()
@@ -92,6 +92,20 @@ public sealed class FogOfWarTests : IDisposable
 
         Assert.Equal([(0, 0), (1, 0)], Revealed());
         Assert.Contains(m_Host.Logged(LogKind.Error), line => line.Contains($"{min} to {max}") && line.Contains("InvalidData"));
+    }
+
+    [Fact]
+    public void A_save_is_kept_only_where_scripts_may_write_and_read()
+    {
+        string outside = m_Folder.Write("fog.json", """[{"MinIndex":0,"MaxIndex":79,"Value":1}]""");
+        m_Fog.SavePath = outside;
+
+        m_Fog.InitFog(true);
+        m_Fog.SaveRemoveFogLocation();
+
+        Assert.Empty(RevealedPixels());
+        Assert.Equal("""[{"MinIndex":0,"MaxIndex":79,"Value":1}]""", File.ReadAllText(outside));
+        Assert.Equal(2, m_Host.Logged(LogKind.Error).Count(line => line.Contains($"'{outside}' is outside the folders that scripts may")));
     }
 
     [Fact]

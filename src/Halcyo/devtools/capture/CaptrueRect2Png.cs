@@ -3,6 +3,7 @@ namespace Halcyo.Recording;
 /// <summary>Records the whole screen as numbered PNG frames at a fixed rate. Scenes name it by this spelling.</summary>
 public sealed class CaptrueRect2Png : Component
 {
+    /// <summary>The frames go in a folder of the object's name under it, inside the folders that scripts may write.</summary>
     public string folder = "d:/PNG_Animations";
     public int frameRate = 25;
 
@@ -21,16 +22,17 @@ public sealed class CaptrueRect2Png : Component
 
     protected override void Start()
     {
+        if (FrameGrab.MakeFolder(folder, SceneObject.Name) is not { } real)
+            return;
+        m_RealFolder = real;
         Time.CaptureFrameRate = frameRate;
-        m_RealFolder = Path.Combine(folder, SceneObject.Name).Replace('\\', '/');
-        Directory.CreateDirectory(m_RealFolder);
         m_CurrentIndex = startFrame;
     }
 
     // Once finished it stays so: the count is reached and nothing more is written.
     protected override void Update()
     {
-        if (over)
+        if (over || m_RealFolder.Length == 0)
             return;
         if (frameCount != -1 && m_CurrentIndex >= frameCount)
         {

@@ -9,6 +9,8 @@ public sealed class CaptureScreen2Png : Component
     public const int ShotWidth = 1136, ShotHeight = 640;
 
     public string layerName = "Capture";
+
+    /// <summary>The frames go in a folder of the object's name under it, inside the folders that scripts may write.</summary>
     public string folder = "d:/PNG_Animations";
     public Camera? shotCamera;
     public bool postEffect = true;
@@ -101,6 +103,9 @@ public sealed class CaptureScreen2Png : Component
 
     protected override void Start()
     {
+        if (FrameGrab.MakeFolder(folder, SceneObject.Name) is not { } real)
+            return;
+        m_RealFolder = real;
         shotCamera ??= Camera.Main;
         if (bHideCamera)
         {
@@ -116,8 +121,6 @@ public sealed class CaptureScreen2Png : Component
             m_InitMask = camera.CullingMask;
         }
         Time.CaptureFrameRate = frameRate;
-        m_RealFolder = Path.Combine(folder, SceneObject.Name).Replace('\\', '/');
-        Directory.CreateDirectory(m_RealFolder);
         m_OriginaltimescaleTime = Time.Scale;
         m_CurrentIndex = startFrame;
     }
@@ -125,7 +128,7 @@ public sealed class CaptureScreen2Png : Component
     protected override void Update()
     {
         m_CurrentTime += Time.DeltaTime;
-        if (!m_BContinue)
+        if (!m_BContinue || m_RealFolder.Length == 0)
             return;
         if (frameCount != -1 && !over && m_CurrentIndex > frameCount)
         {

@@ -6,6 +6,28 @@ namespace Halcyo.Recording;
 /// </summary>
 internal static class FrameGrab
 {
+    /// <summary>
+    /// Makes the folder of a recorder's frames, a folder of its object's name under the one it was given, and gives it back;
+    /// null, with the reason logged, when it lies outside the folders that scripts may write or cannot be made. Recorders
+    /// are placed by scenes and scripts, so they write only where scripts may.
+    /// </summary>
+    public static string? MakeFolder(string folder, string name)
+    {
+        string user = $"The recorder {name} writes nothing";
+        if (ScriptFiles.CheckOrLog(Path.Combine(folder, name).Replace('\\', '/'), write: true, user) is not { } real)
+            return null;
+        try
+        {
+            Directory.CreateDirectory(real);
+            return real;
+        }
+        catch (IOException error)
+        {
+            Log.Error($"{user}: {error.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Stops game time, waits for the frame to be drawn, runs the grab, collects garbage and lets time go on.</summary>
     public static IEnumerator Still(Action grab, Func<bool>? resumes = null)
     {

@@ -8,6 +8,8 @@ public class HotKey : Component
     private const int AndroidBack = 4;
 
     public LuaBehaviour? m_hotKeyBehaviour;
+
+    /// <summary>Where the screenshot goes, inside the folders that scripts may write; empty for the cache.</summary>
     public string capturePath = "";
 
     /// <summary>Real seconds after any accepted key, forwarded or not, during which further keys are ignored.</summary>
@@ -45,8 +47,10 @@ public class HotKey : Component
     {
         if (string.IsNullOrEmpty(capturePath))
             capturePath = AppConfigManager.GameCacheHomePath + "Capture.png";
-        if (File.Exists(capturePath))
-            File.Delete(capturePath);
-        Screenshot.Save(capturePath);
+        if (ScriptFiles.CheckOrLog(capturePath, write: true, nameof(HotKey)) is not { } path)
+            return;
+        if (File.Exists(path))
+            File.Delete(path);
+        Screenshot.Save(path);
     }
 }

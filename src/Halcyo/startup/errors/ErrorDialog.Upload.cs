@@ -13,6 +13,8 @@ public sealed partial class ErrorDialog
     public UIButton btnUpload = null!;
     /// <summary>Empty takes <see cref="AppConfig.ErrorUploadUrl"/>; with neither, nothing is uploaded anywhere.</summary>
     public string uploadUrl = "";
+
+    /// <summary>Where the screenshot goes, inside the folders that scripts may write; empty for the cache.</summary>
     public string capturePath = "";
 
     private string UploadAddress => uploadUrl.Length > 0 ? uploadUrl : AppConfig.Instance.OrNull()?.ErrorUploadUrl ?? "";
@@ -26,8 +28,13 @@ public sealed partial class ErrorDialog
         }
         if (capturePath == "")
             capturePath = AppConfigManager.GameCacheHomePath + "ErrorDialog.png";
-        CommonUtil.DeleteFile(capturePath);
-        Screenshot.Save(capturePath);
+        if (ScriptFiles.CheckOrLog(capturePath, write: true, nameof(ErrorDialog)) is not { } path)
+        {
+            ResetUploadButton();
+            return;
+        }
+        CommonUtil.DeleteFile(path);
+        Screenshot.Save(path);
         StartRoutine(Upload());
     }
 
@@ -39,9 +46,9 @@ public sealed partial class ErrorDialog
         // The two ids come from the game's server, and must not steer the copy out of the cache.
         string name = $"{s_PlayerID}_{s_ServerID}_{TimeUtil.GetCurUnixTime()}.png".Replace('/', '_').Replace('\\', '_');
         string copy = AppConfigManager.GameCacheHomePath + name;
-        if (File.Exists(capturePath))
+        if (ScriptFiles.CheckOrLog(capturePath, write: false, nameof(ErrorDialog)) is { } shot && File.Exists(shot))
         {
-            File.Copy(capturePath, copy, overwrite: true);
+            File.Copy(shot, copy, overwrite: true);
             using var call = WebCall.Post(UploadAddress, new WebForm()
                 .AddField("productAlias", AppConfig.Instance.productCode)
                 .AddField("playerName", s_PlayerName)

@@ -29,6 +29,10 @@ public sealed class FogOfWar : Component
     public int RemoveRadius = 5;
 
     public Shape ShapeType = Shape.Rectangle;
+
+    /// <summary>
+    /// Where the cleared cells are kept. Scenes and scripts set it, so it is held to the folders that scripts may use.
+    /// </summary>
     public string SavePath = "";
 
     private Texture2D? m_FogTexture2D;
@@ -111,7 +115,7 @@ public sealed class FogOfWar : Component
     {
         try
         {
-            SafeFile.WriteAllText(SavePath, RecordJson.Write(Runs()));
+            SafeFile.WriteAllText(ScriptFiles.Writable(SavePath), RecordJson.Write(Runs()));
         }
         catch (Exception exception)
         {
@@ -124,9 +128,9 @@ public sealed class FogOfWar : Component
     {
         try
         {
-            if (!File.Exists(SavePath))
+            if (SavePath.Length == 0 || ScriptFiles.Readable(SavePath) is not { } path || !File.Exists(path))
                 return;
-            foreach (var run in RecordJson.Read<List<SaveRemoveData>>(File.ReadAllText(SavePath)))
+            foreach (var run in RecordJson.Read<List<SaveRemoveData>>(File.ReadAllText(path)))
             {
                 if (run.MinIndex < 0 || run.MaxIndex < run.MinIndex || run.MaxIndex >= m_RemoveFogLocation.Length)
                     throw new InvalidDataException(

@@ -17,7 +17,7 @@ public sealed class RecorderTests : IDisposable
         (m_Camera.Transform.Position, m_Camera.BackgroundColor) = (new Vector3(0f, 0f, -5f), Color.Blue);
     }
 
-    private string Folder => m_Folder["frames"];
+    private static string Folder => Path.Combine(Application.PersistentDataPath, "frames");
 
     public void Dispose()
     {
@@ -44,6 +44,19 @@ public sealed class RecorderTests : IDisposable
         Assert.Equal(1f, twin.Center.A);
         Assert.Equal(0, box.Layer);
         Assert.All(steps.Deltas.Skip(1).Take(3), delta => Assert.Equal(1f / 30f, delta, 1e-6f));
+        Assert.Equal(0, Time.CaptureFrameRate);
+    }
+
+    [Fact]
+    public void A_recorder_writes_nothing_outside_the_folders_that_scripts_may_write()
+    {
+        var recorder = new SceneObject("screen").AddComponent<CaptrueRect2Png>();
+        var camera = new SceneObject("shots").AddComponent<CaptureScreen2Png>();
+        (recorder.folder, camera.folder) = (m_Folder.Path, m_Folder.Path);
+        m_Host.Frames(4);
+
+        Assert.Empty(Directory.GetFileSystemEntries(m_Folder.Path));
+        Assert.Equal(2, m_Host.Logged(LogKind.Error).Count(line => line.Contains("writes nothing") && line.Contains("is outside the folders")));
         Assert.Equal(0, Time.CaptureFrameRate);
     }
 
