@@ -205,7 +205,7 @@ public sealed class RoadTests : StartupRig
         Launch();
         Host.Until(() => Log.ExceptionCount > 0);
         Host.Frames(20);
-        Assert.Contains("assets/game/lua/init.txt", Assert.Single(Host.TakeExceptions()));
+        Assert.Contains("assets/game/lua/init.lua", Assert.Single(Host.TakeExceptions()));
         Assert.False(IsInGame);
     }
 

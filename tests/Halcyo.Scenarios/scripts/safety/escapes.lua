@@ -26,7 +26,14 @@ local frames = {
     function() string.gsub(subject, ".-.-.-.-.-.-b", "") end,
     function() Log.Info("went on") end,
 }
+-- The stops wait for the game itself: each holds its frame for the whole limit, and the stand-in user of an unwatched
+-- start-up gives up on a screen that stays the same that long after an error.
+local function inGame()
+    local index = Halcyo.Engine.Scenes.Active.BuildIndex
+    return index ~= 0 and index ~= 1 and Halcyo.Engine.SceneObject.FindWithTag("Lobby") == nil
+end
 local function nextFrame()
+    if not inGame() then return end
     local step = table.remove(frames, 1)
     if not step then return LuaManager.update:Remove(nextFrame) end
     step()
