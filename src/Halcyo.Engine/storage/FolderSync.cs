@@ -10,7 +10,13 @@ internal static partial class FolderSync
 {
     private const int ReadOnly = 0;
 
-    /// <summary>Does what the system allows; where a folder cannot be flushed, the change stays as durable as it was.</summary>
+    // What a file system answers when it has no way to flush a folder: the change then stays as durable as it was.
+    private const int NotSupportedHere = 22, NotSupported = 95;
+
+    /// <summary>
+    /// Does what the system allows; where a folder cannot be flushed, the change stays as durable as it was. A flush that the
+    /// disk fails is an <see cref="IOException"/>: the change may not outlast a power cut.
+    /// </summary>
     public static void Flush(string folder)
     {
         // Windows has no handle on a folder to flush; its file system keeps the order of renames itself.
@@ -19,14 +25,16 @@ internal static partial class FolderSync
         int handle = Open(folder, ReadOnly);
         if (handle < 0)
             return;
-        _ = FileSync(handle);
+        int error = FileSync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
         _ = Close(handle);
+        if (error is not (0 or NotSupportedHere or NotSupported))
+            throw new IOException($"{folder}: the disk did not keep the change to this folder (error {error}).");
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int FileSync(int handle);
 
     [LibraryImport("libc", EntryPoint = "close")]
