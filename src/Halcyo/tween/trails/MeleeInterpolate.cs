@@ -21,10 +21,7 @@ public static class MeleeInterpolate
         {
             if (loop && current > last)
                 current = 0;
-            int previous = current == 0 ? loop ? last : 0 : current - 1;
-            int start = current;
-            int end = current == last ? loop ? 0 : last : current + 1;
-            int next = end == last ? loop ? 0 : end : end + 1;
+            var (previous, start, end, next) = Segment(current, last, loop);
             int stepCount = slices + 1;
             for (int step = 1; step <= stepCount; step++)
             {
@@ -33,6 +30,35 @@ public static class MeleeInterpolate
                     step, stepCount);
             }
         }
+    }
+
+    /// <summary>How many points the open spline through <paramref name="nodeCount"/> nodes has.</summary>
+    public static int CatmullRomCount(int nodeCount, int slices) => nodeCount < 2 ? 0 : 1 + (nodeCount - 1) * (slices + 1);
+
+    /// <summary>
+    /// The points of the open spline, as <see cref="NewCatmullRom(Vector3[], int, bool)"/> yields them, written into
+    /// <paramref name="into"/> without allocating; <see cref="CatmullRomCount"/> gives how many.
+    /// </summary>
+    public static void FillCatmullRom(ReadOnlySpan<Vector3> nodes, int slices, Span<Vector3> into)
+    {
+        if (nodes.Length < 2)
+            return;
+        into[0] = nodes[0];
+        int last = nodes.Length - 1, stepCount = slices + 1, written = 1;
+        for (int current = 0; current < last; current++)
+        {
+            var (previous, start, end, next) = Segment(current, last, false);
+            for (int step = 1; step <= stepCount; step++)
+                into[written++] = CatmullRom(nodes[previous], nodes[start], nodes[end], nodes[next], step, stepCount);
+        }
+    }
+
+    private static (int Previous, int Start, int End, int Next) Segment(int current, int last, bool loop)
+    {
+        int previous = current == 0 ? loop ? last : 0 : current - 1;
+        int end = current == last ? loop ? 0 : last : current + 1;
+        int next = end == last ? loop ? 0 : end : end + 1;
+        return (previous, current, end, next);
     }
 
     /// <summary>Through <paramref name="start"/> at 0 and <paramref name="end"/> at <paramref name="duration"/>.</summary>

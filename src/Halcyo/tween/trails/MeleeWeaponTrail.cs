@@ -42,6 +42,11 @@ public sealed class MeleeWeaponTrail : Component
     private readonly List<int> m_Triangles = [];
     private readonly Vector3[] m_Tips = new Vector3[4];
     private readonly Vector3[] m_Bases = new Vector3[4];
+    private Vector3[] m_SplineTips = [];
+    private Vector3[] m_SplineBases = [];
+
+    // Points that have lived their life, used again for new ones so that a swinging blade allocates nothing.
+    private readonly Stack<Point> m_FreePoints = new();
 
     public bool Emit
     {
@@ -62,7 +67,17 @@ public sealed class MeleeWeaponTrail : Component
     public void RemoveOldPoints(List<Point> pointList)
     {
         float now = Time.Now;
-        pointList.RemoveAll(point => now - point.timeCreated > _lifeTime);
+        bool isOwn = pointList == m_Points || pointList == m_SmoothedPoints;
+        int kept = 0;
+        for (int i = 0; i < pointList.Count; i++)
+        {
+            var point = pointList[i];
+            if (now - point.timeCreated <= _lifeTime)
+                pointList[kept++] = point;
+            else if (isOwn)
+                m_FreePoints.Push(point);
+        }
+        pointList.RemoveRange(kept, pointList.Count - kept);
     }
 
     protected override void Start()
@@ -158,12 +173,12 @@ public sealed class MeleeWeaponTrail : Component
 
     private void AddPoint()
     {
-        var point = new Point { basePosition = _base!.Position, tipPosition = _tip!.Position, timeCreated = Time.Now };
+        var point = NewPoint(_base!.Position, _tip!.Position, Time.Now);
         m_Points.Add(point);
         m_LastPosition = Transform.Position;
         int copies = m_Points.Count == 1 ? 1 : 1 + subdivisions;
         for (int i = 0; i < copies; i++)
-            m_SmoothedPoints.Add(new Point { basePosition = point.basePosition, tipPosition = point.tipPosition, timeCreated = point.timeCreated });
+            m_SmoothedPoints.Add(NewPoint(point.basePosition, point.tipPosition, point.timeCreated));
         if (m_Points.Count >= 4)
             Smooth();
     }
@@ -174,21 +189,29 @@ public sealed class MeleeWeaponTrail : Component
         int n = m_Points.Count;
         for (int i = 0; i < 4; i++)
             (m_Tips[i], m_Bases[i]) = (m_Points[n - 4 + i].tipPosition, m_Points[n - 4 + i].basePosition);
-        var tips = MeleeInterpolate.NewCatmullRom(m_Tips, subdivisions, false).ToList();
-        var bases = MeleeInterpolate.NewCatmullRom(m_Bases, subdivisions, false).ToList();
-        int m = tips.Count;
+        int m = MeleeInterpolate.CatmullRomCount(m_Tips.Length, subdivisions);
+        if (m_SplineTips.Length < m)
+            (m_SplineTips, m_SplineBases) = (new Vector3[m], new Vector3[m]);
+        MeleeInterpolate.FillCatmullRom(m_Tips, subdivisions, m_SplineTips);
+        MeleeInterpolate.FillCatmullRom(m_Bases, subdivisions, m_SplineBases);
         float from = m_Points[n - 4].timeCreated, to = m_Points[n - 1].timeCreated;
         for (int k = 0; k < m; k++)
         {
             int index = m_SmoothedPoints.Count - m + k;
             if (index >= 0 && index < m_SmoothedPoints.Count)
             {
-                m_SmoothedPoints[index] = new Point
-                {
-                    basePosition = bases[k], tipPosition = tips[k], timeCreated = Maths.Lerp(from, to, (float)k / m),
-                };
+                var point = m_SmoothedPoints[index];
+                (point.basePosition, point.tipPosition) = (m_SplineBases[k], m_SplineTips[k]);
+                point.timeCreated = Maths.Lerp(from, to, (float)k / m);
             }
         }
+    }
+
+    private Point NewPoint(Vector3 basePosition, Vector3 tipPosition, float timeCreated)
+    {
+        var point = m_FreePoints.TryPop(out var free) ? free : new Point();
+        (point.basePosition, point.tipPosition, point.timeCreated) = (basePosition, tipPosition, timeCreated);
+        return point;
     }
 
     private void BuildMesh()

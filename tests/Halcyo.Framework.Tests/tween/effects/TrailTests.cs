@@ -43,14 +43,8 @@ public sealed class TrailTests : IDisposable
     [Fact]
     public void A_weapon_trail_sweeps_between_base_and_tip_fades_out_and_comes_back_when_enabled_again()
     {
-        var weapon = new SceneObject("Sword");
-        var tip = new SceneObject("Tip").Transform;
-        tip.Parent = weapon.Transform;
-        tip.LocalPosition = new Vector3(0f, 2f, 0f);
-        var trail = weapon.AddComponent<MeleeWeaponTrail>();
-        (trail._base, trail._tip, trail._lifeTime, trail._colors) = (weapon.Transform, tip, 0.5f, [Color.Green]);
-        new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-
+        var trail = Sword([Color.Green]);
+        var weapon = trail.SceneObject;
         for (int frame = 0; frame < 20; frame++)
         {
             weapon.Transform.Position = new Vector3(frame * 0.2f, 0f, 0f);
@@ -73,14 +67,53 @@ public sealed class TrailTests : IDisposable
     }
 
     [Fact]
+    public void A_blade_swung_round_and_round_allocates_nothing_once_its_trail_is_full()
+    {
+        var trail = Sword([Color.Red, Color.Blue]);
+        trail._sizes = [0f, 1f];
+        var weapon = trail.SceneObject;
+        void Swing(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float angle = Time.FrameCount * 0.2f;
+                weapon.Transform.Position = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * 2f;
+                m_Host.Frames(1);
+            }
+        }
+
+        Swing(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(trail.trailMesh!.VertexCount > 20, "the trail is drawn");
+    }
+
+    [Fact]
     public void A_spline_through_four_nodes_gives_sixteen_points_ending_on_the_last_and_one_node_gives_none()
     {
         Vector3[] nodes = [Vector3.Zero, Vector3.One, new(2f, 0f, 0f), new(3f, 1f, 0f)];
         var points = MeleeInterpolate.NewCatmullRom(nodes, 4, false).ToArray();
         Assert.Equal(16, points.Length);
         Assert.True(points[^1].IsNear(nodes[3]) && points[5].IsNear(nodes[1]));
+        var filled = new Vector3[MeleeInterpolate.CatmullRomCount(nodes.Length, 4)];
+        MeleeInterpolate.FillCatmullRom(nodes, 4, filled);
+        Assert.Equal(points, filled);
         Assert.Empty(MeleeInterpolate.NewCatmullRom([Vector3.One], 4, false));
         Assert.Equal(100, MeleeInterpolate.NewCatmullRom(nodes, 4, true).Take(100).Count());
+    }
+
+    /// <summary>A blade two units long, seen by a main camera.</summary>
+    private static MeleeWeaponTrail Sword(Color[] colors)
+    {
+        var weapon = new SceneObject("Sword");
+        var tip = new SceneObject("Tip").Transform;
+        tip.Parent = weapon.Transform;
+        tip.LocalPosition = new Vector3(0f, 2f, 0f);
+        var trail = weapon.AddComponent<MeleeWeaponTrail>();
+        (trail._base, trail._tip, trail._lifeTime, trail._colors) = (weapon.Transform, tip, 0.5f, colors);
+        new SceneObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        return trail;
     }
 
     private void Swing(TweenWeaponTrailController trail, int frames)
