@@ -3,9 +3,18 @@ using System.Text;
 
 namespace Halcyo.Scripting;
 
-/// <summary>UTF-8 text. As everywhere in Lua, a number serves where a string is wanted.</summary>
+/// <summary>
+/// UTF-8 text. As everywhere in Lua, a number serves where a string is wanted. A short text read again, such as a label
+/// that a script sets every frame to the same words or number, is given back as the string made the last time.
+/// </summary>
 internal sealed class StringConversion : Conversion<string?>
 {
+    private const int RecentSlots = 256;
+    private const int LongestRecent = 128;
+
+    // One slot per hash; a string is replaced by its reference alone, so threads that read at once see one or the other.
+    private readonly string?[] m_Recent = new string?[RecentSlots];
+
     public override int Cost(LuaStack stack, int index) => stack.TypeAt(index) switch
     {
         LuaType.String => 0,
@@ -17,13 +26,29 @@ internal sealed class StringConversion : Conversion<string?>
     public override unsafe string? Read(LuaStack stack, int index)
     {
         if (stack.TypeAt(index) != LuaType.Number)
-            return stack.IsNil(index) ? null : Encoding.UTF8.GetString(stack.ReadBytes(index));
+            return stack.IsNil(index) ? null : Text(stack.ReadBytes(index));
 
         // Lua turns the number into a string where it lies, so it is given a copy.
         stack.PushCopy(index);
         LuaNative.lua_tolstring(stack.State, -1, null);
         string? text = Read(stack, -1);
         stack.Pop();
+        return text;
+    }
+
+    private string Text(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > LongestRecent)
+            return Encoding.UTF8.GetString(bytes);
+        var hash = new HashCode();
+        hash.AddBytes(bytes);
+        ref string? recent = ref m_Recent[(uint)hash.ToHashCode() % RecentSlots];
+        string? known = Volatile.Read(ref recent);
+        Span<byte> knownBytes = stackalloc byte[LongestRecent];
+        if (known != null && Encoding.UTF8.TryGetBytes(known, knownBytes, out int length) && bytes.SequenceEqual(knownBytes[..length]))
+            return known;
+        string text = Encoding.UTF8.GetString(bytes);
+        Volatile.Write(ref recent, text);
         return text;
     }
 

@@ -51,6 +51,19 @@ public sealed class BindingTests : ScriptTest
     [InlineData("coroutine.wrap(function(...) return Host.Half(...), Host.Signed(-3), Cat():Kind() end)(7)", "3.5 -3 cat")]
     public void Values_cross_without_loss(string code, string expected) => Assert.Equal(expected, Results(code));
 
+    [Fact]
+    public void A_text_read_again_from_the_same_words_or_number_is_the_string_made_before()
+    {
+        const string Read = "local n = 12 return 'Draw calls: ' .. n, 'x' .. string.rep('y', 200)";
+        var (first, again) = (Lua.Run(Read), Lua.Run(Read));
+        Lua.Run("return 'something else', 7");
+
+        Assert.Equal(["Draw calls: 12", "x" + new string('y', 200)], first);
+        Assert.Same(first[0], again[0]);
+        Assert.Same(Lua.Run<string>("return 12"), Lua.Run<string>("return 12"));
+        Assert.Equal(first[1], again[1]);
+    }
+
     // The arguments are read in Lua's own stack, where a slot past them may still hold an earlier call's value.
     [Fact]
     public void A_host_function_reads_its_own_arguments_and_nothing_past_them()
