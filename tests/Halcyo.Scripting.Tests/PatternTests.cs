@@ -1,6 +1,6 @@
 namespace Halcyo.Scripting.Tests;
 
-/// <summary>The sandbox's pattern functions give what Lua's own give, errors included.</summary>
+/// <summary>The sandbox's pattern functions, and the library functions that it hands out in pieces, give what Lua's own give, errors included.</summary>
 public sealed class PatternTests : ScriptTest
 {
     // Each value as its type and its text, so that 1 and "1" differ.
@@ -17,6 +17,14 @@ public sealed class PatternTests : ScriptTest
             local found = {}
             for a, b, c in ... do found[#found + 1] = show(a, b, c) end
             return table.concat(found, ";")
+        end
+        -- What a function does to a long list that says its length through __len: a few of its elements after.
+        local function long(change)
+            local list = setmetatable({}, { __len = function(list) return rawlen(list) end })
+            for i = 1, 10000 do list[i] = i end
+            local changed, removed = change(list)
+            return show(removed, #changed, changed[1], changed[2], changed[3], changed[4], changed[4500], changed[8999],
+                changed[9003], changed[9999], changed[10000], changed[10001], changed[10002])
         end
         local ok, result = pcall(function() return show(
         """;
@@ -119,6 +127,26 @@ public sealed class PatternTests : ScriptTest
         "string.gsub('abc', '(', function() end)",
         "('hello'):find('l')",
         "('%d items'):format(3):gsub('%d', '#')",
+        "string.rep('', 3), string.rep('', 3, '-'), string.rep('', '2'), string.rep('ab', 2.0, ','), string.rep('', 0)",
+        "string.rep('', 'many')",
+        "string.rep('', 1.5)",
+        "long(function(t) return table.move(t, 1, 9000, 5) end)",
+        "long(function(t) return table.move(t, 5, 10000, 1) end)",
+        "long(function(t) return table.move(t, 1, 9000, 4500) end)",
+        "long(function(t) return table.move(t, 2, 9999, 1, {}) end)",
+        "long(function(t) return table.move(t, '1', 8000.0, 3) end)",
+        "long(function(t) table.insert(t, 3, 'new') return t end)",
+        "long(function(t) return t, table.remove(t, 2) end)",
+        "long(function(t) table.insert(t, 10001, 'x') return t end)",
+        "long(function(t) table.insert(t, 10003, 'x') return t end)",
+        "long(function(t) table.insert(t, 1, 2, 3) return t end)",
+        "long(function(t) return t, table.remove(t) end)",
+        "long(function(t) return t, table.remove(t, 10001) end)",
+        "long(function(t) return t, table.remove(t, 0) end)",
+        "table.move({}, 1, math.maxinteger, 2)",
+        "table.move({}, -1, math.maxinteger, 1)",
+        "table.move(nil, 1, 10000, 2)",
+        "table.move({}, 1, 10000, 'x')",
     ];
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed class SandboxWallTests : ScriptTest
     [InlineData("io.lines()", "io.lines: standard input is not available to scripts")]
     [InlineData("io.stdin:read('l')", "io.stdin: standard input is not available to scripts")]
     [InlineData("io.input():read('l')", "io.input: standard input is not available to scripts")]
+    [InlineData("os.setlocale('C')", "os.setlocale: the locale belongs to the host; scripts may only read it")]
     [InlineData("os.getenv('HOME')", "os.getenv: 'HOME' is not among the environment variables that scripts may read")]
     public void What_reaches_past_the_sandbox_is_refused_by_name(string attack, string refusal)
     {
@@ -94,6 +95,57 @@ public sealed class SandboxWallTests : ScriptTest
 
         Assert.Contains("the call ran longer than its limit of 0.2 s", message);
         Assert.Contains(stopped, message);
+    }
+
+    // Loops inside the library's C functions, or on a coroutine's own thread, where the hook of the running call is not.
+    [Theory]
+    [InlineData("string.rep('', math.maxinteger, '')", "no error")]
+    [InlineData("table.move({}, 1, math.maxinteger, 1)", "spin.lua:1: ")]
+    [InlineData("table.move({}, -5, 1e15, 1, {})", "spin.lua:1: ")]
+    [InlineData("table.insert(setmetatable({}, { __len = function() return 1 << 62 end }), 1, 0)", "spin.lua:1: ")]
+    [InlineData("table.remove(setmetatable({}, { __len = function() return 1 << 62 end }), 1)", "spin.lua:1: ")]
+    [InlineData("""
+        local spin = coroutine.create(function()
+            local _ <close> = setmetatable({}, { __close = function() while true do end end })
+            coroutine.yield()
+        end)
+        coroutine.resume(spin)
+        coroutine.close(spin)
+        """, "spin.lua")]
+    [InlineData("""
+        coroutine.wrap(function()
+            local _ <close> = setmetatable({}, { __close = function() while true do end end })
+            error("out")
+        end)()
+        """, "spin.lua")]
+    [InlineData("string.find(('a'):rep(1e5), '[' .. ('b'):rep(1e7) .. 'a]*c')", "string.find")]
+    [InlineData("string.gsub('ab', '%a', function() while true do end end)", "spin.lua")]
+    public void A_loop_inside_a_library_function_ends_at_the_limit(string call, string stopped)
+    {
+        string message = StoppedWithin(TimeSpan.FromSeconds(8), call);
+
+        if (stopped == "no error")
+            Assert.Equal(stopped, message);
+        else
+        {
+            Assert.Contains("the call ran longer than its limit of 0.2 s", message);
+            Assert.Contains(stopped, message);
+        }
+    }
+
+    // The host's functions allocate while Lua's allocator lets the host have all it asks for.
+    [Theory]
+    [InlineData("string.match(big, ('('):rep(32) .. '.*' .. (')'):rep(32))")]
+    [InlineData("string.find(big, ('('):rep(32) .. '.*' .. (')'):rep(32))")]
+    [InlineData("string.gmatch(big, ('('):rep(32) .. '.*' .. (')'):rep(32))()")]
+    [InlineData("string.gsub(big, ('('):rep(32) .. '.*' .. (')'):rep(32), function() end)")]
+    public void Captures_keep_within_the_memory_limit(string call)
+    {
+        Lua.Run("big = ('x'):rep(4e6)");
+        Lua.MemoryLimit = 64L << 20;
+
+        Assert.Contains("not enough memory", Failure(call));
+        Assert.True(Lua.Run<double>("return collectgarbage('count')") < 64 << 10);
     }
 
     // In an environment of its own on a thread of its own, so that a call that is never stopped fails only this test.

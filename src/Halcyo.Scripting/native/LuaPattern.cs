@@ -114,6 +114,9 @@ internal ref struct LuaPattern
             throw new PatternStopped();
     }
 
+    // A set in brackets is read whole each time it is looked at, and may be as long as the pattern.
+    private void StepOver(int p, int end) => Step((end - p) >> 4);
+
     private readonly byte PatternAt(int index) => index < m_Pattern.Length ? m_Pattern[index] : (byte)0;
 
     private int Match(int s, int p)
@@ -150,6 +153,7 @@ internal ref struct LuaPattern
                         if (PatternAt(p) != '[')
                             throw new LuaException("missing '[' after '%f' in pattern");
                         int end = ClassEnd(p);
+                        StepOver(p, end);
                         byte previous = s == 0 ? (byte)0 : m_Source[s - 1];
                         byte current = s < m_Source.Length ? m_Source[s] : (byte)0;
                         if (!MatchBracketClass(previous, p, end - 1) && MatchBracketClass(current, p, end - 1))
@@ -171,6 +175,7 @@ internal ref struct LuaPattern
                 default:
                     {
                         int end = ClassEnd(p);
+                        StepOver(p, end);
                         byte suffix = PatternAt(end);
                         if (!SingleMatch(s, p, end))
                         {
@@ -293,18 +298,23 @@ internal ref struct LuaPattern
         return !isIn;
     }
 
-    private readonly bool SingleMatch(int s, int p, int end)
+    private bool SingleMatch(int s, int p, int end)
     {
         if (s >= m_Source.Length)
             return false;
         byte c = m_Source[s];
-        return m_Pattern[p] switch
+        switch (m_Pattern[p])
         {
-            (byte)'.' => true,
-            Escape => MatchClass(c, m_Pattern[p + 1]),
-            (byte)'[' => MatchBracketClass(c, p, end - 1),
-            var item => item == c,
-        };
+            case (byte)'.':
+                return true;
+            case Escape:
+                return MatchClass(c, m_Pattern[p + 1]);
+            case (byte)'[':
+                StepOver(p, end);
+                return MatchBracketClass(c, p, end - 1);
+            case var item:
+                return item == c;
+        }
     }
 
     private int MatchBalance(int s, int p)

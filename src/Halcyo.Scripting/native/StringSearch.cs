@@ -188,6 +188,7 @@ internal static unsafe class StringSearch
         }
         else if (lua_getmetatable(stack.State, 3) == 0)
         {
+            EnsureMemory(stack.Environment.Limits, Math.Max(Capture(ref matcher, 0, start, end).Length, 0));
             PushCapture(stack, ref matcher, source, 0, start, end);
             _ = lua_rawget(stack.State, 3);
         }
@@ -196,6 +197,7 @@ internal static unsafe class StringSearch
             stack.Pop();
             stack.PushRegistered(stack.Environment.Support.Get.Key);
             stack.PushCopy(3);
+            EnsureMemory(stack.Environment.Limits, Math.Max(Capture(ref matcher, 0, start, end).Length, 0));
             PushCapture(stack, ref matcher, source, 0, start, end);
             stack.Environment.CallFromHost(stack, 2);
         }
@@ -275,6 +277,10 @@ internal static unsafe class StringSearch
         LuaStack stack, ref LuaPattern matcher, ReadOnlySpan<byte> source, int start, int end, bool wholeIfNone)
     {
         int count = matcher.Level == 0 && wholeIfNone ? 1 : matcher.Level;
+        long bytes = 0;
+        for (int i = 0; i < count; i++)
+            bytes += Math.Max(Capture(ref matcher, i, start, end).Length, 0);
+        EnsureMemory(stack.Environment.Limits, bytes);
         stack.Reserve(count);
         for (int i = 0; i < count; i++)
             PushCapture(stack, ref matcher, source, i, start, end);
@@ -335,6 +341,13 @@ internal static unsafe class StringSearch
         return length + position;
     }
 
+    // Lua's allocator gives the host all it asks for, so what the host is about to push is weighed first.
+    private static void EnsureMemory(LuaLimits limits, long bytes)
+    {
+        if (bytes > limits.MemoryLimit - limits.MemoryUsed)
+            throw new LuaException("not enough memory");
+    }
+
     // gsub's result, which may grow no further than the state's memory allows.
     private struct Output(LuaLimits limits, int expected)
     {
@@ -356,7 +369,8 @@ internal static unsafe class StringSearch
         private void Grow(int more)
         {
             long wanted = (long)m_Length + more;
-            if (wanted > Math.Min(limits.MemoryLimit - limits.MemoryUsed, Array.MaxLength))
+            EnsureMemory(limits, wanted);
+            if (wanted > Array.MaxLength)
                 throw new LuaException("not enough memory");
             var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(Math.Max(wanted, 2L * m_Bytes.Length), Array.MaxLength));
             Written.CopyTo(grown);

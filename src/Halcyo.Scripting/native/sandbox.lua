@@ -4,8 +4,10 @@ local host = ...
 local error, getmetatable, rawget, setmetatable, type = error, getmetatable, rawget, setmetatable, type
 local find, next = string.find, next
 local open, lines, input, output, read, stdin = io.open, io.lines, io.input, io.output, io.read, io.stdin
-local remove, rename, load, loadfile = os.remove, os.rename, load, loadfile
+local removeFile, rename, load, loadfile = os.remove, os.rename, load, loadfile
 local getinfo, traceback, running = debug.getinfo, debug.traceback, coroutine.running
+local rawmetatable, tointeger, tonumber, maxinteger = debug.getmetatable, math.tointeger, tonumber, math.maxinteger
+local rep, move, insert, remove = string.rep, table.move, table.insert, table.remove
 
 -- The host answers with the full path, or with nil and the reason.
 local function allowed(name, path, writes)
@@ -46,7 +48,7 @@ function io.output(file)
     return output(file)
 end
 
-function os.remove(path) return remove(allowed("os.remove", path, true)) end
+function os.remove(path) return removeFile(allowed("os.remove", path, true)) end
 
 function os.rename(from, to) return rename(allowed("os.rename", from, true), allowed("os.rename", to, true)) end
 
@@ -54,6 +56,13 @@ io.popen = refused("io.popen", "no program can be run")
 io.tmpfile = refused("io.tmpfile", "open a file under Application.TemporaryCachePath")
 os.execute = refused("os.execute", "no program can be run")
 os.tmpname = refused("os.tmpname", "name a file under Application.TemporaryCachePath")
+-- The locale is the whole process's, read by the host's other threads while a script would change it.
+local setlocale = os.setlocale
+function os.setlocale(locale, category)
+    if locale ~= nil then error("os.setlocale: the locale belongs to the host; scripts may only read it", 2) end
+    return setlocale(nil, category)
+end
+
 package.loadlib = refused("package.loadlib", "no native module can be loaded")
 package.searchpath = refused("package.searchpath", "require finds modules through the game's loaders")
 
@@ -132,6 +141,74 @@ debug.traceback, debug.getinfo = traceback, describe
 -- Lua's own pattern functions cannot be stopped once they run, and a pattern such as ".-.-.-b" takes time that grows
 -- with a power of the subject's length: the host's matcher, which stops at the call's limit, stands in for them.
 string.find, string.match, string.gmatch, string.gsub = host.find, host.match, host.gmatch, host.gsub
+
+-- The library's string.rep and table functions copy in one loop that no hook reaches, and a loop over nothing takes
+-- no memory: an empty string repeated, or a table that is empty and says through __len that it is long. What could run
+-- past the limit is given in pieces, between which the hook can stop it.
+local piece = 1 << 12
+
+-- The integer that the library would read from a value, or nil.
+local function integer(value)
+    local number = (type(value) == "number" or type(value) == "string") and tonumber(value)
+    return number and tointeger(number)
+end
+
+function string.rep(text, count, separator)
+    local times = integer(count)
+    if text == "" and (separator == nil or separator == "") and times then return rep(text, times < 1 and times or 1) end
+    return rep(text, count, separator)
+end
+
+-- Arguments that the library refuses, and short moves, go to it whole.
+function table.move(from, first, last, to, into)
+    local f, e, t = integer(first), integer(last), integer(to)
+    if not (f and e and t) or (f <= 0 and e >= maxinteger + f) or e - f < piece or t > maxinteger - (e - f) then
+        return move(from, first, last, to, into)
+    end
+    -- Each piece moves in the direction of the whole; pieces that do not overlap their place may call their
+    -- metamethods in the other order within the piece.
+    if t > e or t <= f or (into ~= nil and from ~= into) then
+        for start = f, e, piece do
+            move(from, start, e - start < piece and e or start + piece - 1, t + (start - f), into)
+        end
+    else
+        for finish = e, f, -piece do
+            local start = finish - f < piece and f or finish - piece + 1
+            move(from, start, finish, t + (start - f), into)
+        end
+    end
+    if into == nil then return from end
+    return into
+end
+
+-- The length that a table with a __len metamethod gives, when moving its elements up to it could take too long.
+local function longLength(list, at)
+    local meta = type(list) == "table" and rawmetatable(list)
+    if not meta or rawget(meta, "__len") == nil then return nil end
+    local size = integer(#list)
+    local position = at == nil and size or integer(at)
+    if size and position and position >= 1 and position <= size and size < maxinteger and size - position >= piece then
+        return size, position
+    end
+end
+
+function table.insert(list, ...)
+    if select("#", ...) ~= 2 then return insert(list, ...) end
+    local at, value = ...
+    local size, position = longLength(list, at)
+    if not size then return insert(list, at, value) end
+    table.move(list, position, size, position + 1)
+    list[position] = value
+end
+
+function table.remove(list, ...)
+    local size, position = longLength(list, (...))
+    if not size then return remove(list, ...) end
+    local removed = list[position]
+    table.move(list, position + 1, size, position)
+    list[size] = nil
+    return removed
+end
 
 return {
     allowInput = function()

@@ -117,10 +117,19 @@ coroutine.resume = resumeWatched
 
 -- The library's own wrap resumes without saying so. This one fails as that one does: a dead thread's variables
 -- are closed, and a text error gets the position of the call.
+-- Closing a coroutine runs its pending __close handlers on its own thread, where only a hook of its own can stop them.
+local function closeWatched(thread)
+    if type(thread) ~= "thread" then return close(thread) end
+    local state = status(thread)
+    if state ~= "suspended" and state ~= "dead" then return close(thread) end
+    return resumed(thread, swapRunning(thread), close(thread))
+end
+coroutine.close = closeWatched
+
 local function unwrapped(thread, ok, ...)
     if ok then return ... end
     local problem = ...
-    if status(thread) == "dead" then close(thread) end
+    if status(thread) == "dead" then closeWatched(thread) end
     error(problem, 2)
 end
 
