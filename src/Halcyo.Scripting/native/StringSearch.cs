@@ -277,10 +277,14 @@ internal static unsafe class StringSearch
         LuaStack stack, ref LuaPattern matcher, ReadOnlySpan<byte> source, int start, int end, bool wholeIfNone)
     {
         int count = matcher.Level == 0 && wholeIfNone ? 1 : matcher.Level;
-        long bytes = 0;
-        for (int i = 0; i < count; i++)
-            bytes += Math.Max(Capture(ref matcher, i, start, end).Length, 0);
-        EnsureMemory(stack.Environment.Limits, bytes);
+        var limits = stack.Environment.Limits;
+        if ((long)source.Length * count > limits.MemoryLimit - limits.MemoryUsed)
+        {
+            long bytes = 0;
+            for (int i = 0; i < count; i++)
+                bytes += Math.Max(Capture(ref matcher, i, start, end).Length, 0);
+            EnsureMemory(limits, bytes);
+        }
         stack.Reserve(count);
         for (int i = 0; i < count; i++)
             PushCapture(stack, ref matcher, source, i, start, end);
