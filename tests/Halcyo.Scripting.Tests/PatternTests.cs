@@ -38,6 +38,8 @@ public sealed class PatternTests : ScriptTest
         "string.find('hello', '', 6)",
         "string.find('a.b', '.', 1, true)",
         "string.find('a+b', '+', 1, true)",
+        "string.find('xQq', '%Q')",
+        "string.find('xQq', '[%Q]+')",
         "string.find('abc', 'b', -1)",
         "string.find('abc', 'b', -10)",
         "string.find('abc', 'b', 0)",

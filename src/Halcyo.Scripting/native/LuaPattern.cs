@@ -247,7 +247,7 @@ internal ref struct LuaPattern
 
     private static bool MatchClass(byte c, byte kind)
     {
-        bool matches = (kind | 0x20) switch
+        bool? named = (kind | 0x20) switch
         {
             (byte)'a' => char.IsAsciiLetter((char)c),
             (byte)'c' => c < 32 || c == 127,
@@ -260,10 +260,11 @@ internal ref struct LuaPattern
             (byte)'w' => char.IsAsciiLetterOrDigit((char)c),
             (byte)'x' => char.IsAsciiHexDigit((char)c),
             (byte)'z' => c == 0,
-            _ => kind == c,
+            _ => null,
         };
-        if (!char.IsAsciiLetter((char)kind))
-            return matches;
+        // Any other escaped byte, a letter that names no class among them, stands for itself.
+        if (named is not { } matches)
+            return kind == c;
         return char.IsAsciiLetterUpper((char)kind) ? !matches : matches;
     }
 
