@@ -44,6 +44,12 @@ public static partial class Input
 
     public static bool WasPressed(Key key) => s_State.Keys.Pressed.Contains(key);
 
+    /// <summary>
+    /// Makes this frame's press of <paramref name="key"/> its taker's: whatever asks <see cref="WasPressed"/> after it, in
+    /// this frame, hears no press. A text field takes the Escape that leaves it, so that the scene does not also act on it.
+    /// </summary>
+    public static void TakePress(Key key) => s_State.Keys.Pressed.Remove(key);
+
     public static bool WasReleased(Key key) => s_State.Keys.Released.Contains(key);
 
     public static bool IsMouseHeld(MouseButton button) => s_State.MouseButtons.Held.Contains(button);

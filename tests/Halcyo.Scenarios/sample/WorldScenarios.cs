@@ -107,6 +107,17 @@ public sealed class WorldScenarios
     }
 
     [Fact]
+    public void Escape_in_the_designer_s_field_only_leaves_the_field_and_a_second_Escape_leaves_the_designer()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("world/designer_escape.lua");
+
+        Assert.Equal("true", Assert.Single(player.After("typing: ")));
+        Assert.Equal("false true 6", Assert.Single(player.After("after the first Escape: ")));
+        Assert.Equal("false", Assert.Single(player.After("after the second Escape: ")));
+    }
+
+    [Fact]
     public void The_flying_game_counts_down_scores_gaps_restarts_at_a_pipe_and_shows_where_the_opponent_is()
     {
         using var scenario = new Scenario();

@@ -23,7 +23,11 @@ public sealed partial class TextEditorView
         foreach (var stroke in Editor.Composition.Length > 0 ? [] : Input.KeyStrokes)
         {
             if (stroke.Key == Key.Escape)
+            {
+                Input.TakePress(Key.Escape);
                 return EditRequest.Cancel;
+            }
+
             if (stroke.Key is Key.Enter or Key.NumpadEnter && (!Editor.IsMultiLine || (enterSubmits && !stroke.Shift)))
                 return EditRequest.Submit;
             Apply(stroke);
