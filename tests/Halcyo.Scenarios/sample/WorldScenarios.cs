@@ -106,6 +106,44 @@ public sealed class WorldScenarios
         Assert.True(saved.Count(c => c.G > c.R + 0.15f && c.G > c.B + 0.2f) > 1000, "the saved picture shows the grass");
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void The_designer_fits_a_new_map_to_the_free_area_and_the_right_button_pans_and_the_wheel_zooms_it(string size)
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/designer_fit.lua", "--size", size);
+
+        // Inside the view, the map's pixels are those unlike its background: they keep clear of every edge, are centred,
+        // and span the view's width or its height.
+        int[] view = [.. Assert.Single(player.After("view: ")).Split(' ').Select(int.Parse)];
+        var picture = scenario.Open($"fitted {size.Split('x')[0]}.png");
+        var background = picture[(view[0] + view[2]) / 2, view[1] + 3];
+        var (left, bottom, right, top) = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+        for (int y = view[1] + 1; y < view[3] - 1; y++)
+        {
+            for (int x = view[0] + 1; x < view[2] - 1; x++)
+            {
+                if (picture[x, y].Resembles(background, 0.1f))
+                    continue;
+                (left, right, bottom, top) = (Math.Min(left, x), Math.Max(right, x), Math.Min(bottom, y), Math.Max(top, y));
+            }
+        }
+
+        var (width, height) = (view[2] - view[0], view[3] - view[1]);
+        Assert.True(left > view[0] + 4 && right < view[2] - 5, $"the map, {left} to {right}, lies within the view's {view[0]} to {view[2]}");
+        Assert.True(bottom > view[1] + 4 && top < view[3] - 5, $"the map, {bottom} to {top}, lies within the view's {view[1]} to {view[3]}");
+        Assert.InRange(left - view[0] - (view[2] - right), -8, 8);
+        Assert.InRange(bottom - view[1] - (view[3] - top), -8, 8);
+        Assert.True(right - left > 0.9f * width || top - bottom > 0.9f * height, $"the map, {right - left} x {top - bottom}, fills the view's {width} x {height}");
+
+        var dragged = Assert.Single(player.After("right drag: ")).Split(' ');
+        Assert.Equal(["50", "-30", "1.00"], dragged);
+        var wheeled = Assert.Single(player.After("wheel: ")).Split(' ');
+        Assert.Equal("1.10", wheeled[2]);
+        Assert.Equal("0 0 1.00", Assert.Single(player.After("over the palette: ")));
+    }
+
     [Fact]
     public void Escape_in_the_designer_s_field_only_leaves_the_field_and_a_second_Escape_leaves_the_designer()
     {

@@ -58,6 +58,9 @@ public class EventSystem : Component
         (ImmediateGui.HasPointer && PointerModule.AsMouse(pointerId) == PointerEvent.LeftMouseId) || (Current?.ActiveModule?.IsPressTaken(pointerId) ?? false);
 
     /// <summary>Whether a finger, or the mouse, was over a graphic when the input module last looked.</summary>
+    /// <summary>The object of a canvas under a pointer in this frame, or none: lets a screen tell its own area from its panels.</summary>
+    public static SceneObject? ObjectUnder(int pointerId = PointerEvent.LeftMouseId) => Current?.ActiveModule?.ObjectUnder(pointerId);
+
     public bool IsPointerOverUI(int pointerId = PointerEvent.LeftMouseId) => ActiveModule?.IsPointerOverUI(pointerId) ?? false;
 
     protected override void OnEnable() =>

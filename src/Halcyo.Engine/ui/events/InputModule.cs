@@ -35,6 +35,8 @@ public abstract class InputModule : Component
     /// <summary>Whether the press of this pointer came down on a graphic, from its frame through that of its release.</summary>
     public virtual bool IsPressTaken(int pointerId) => false;
 
+    public virtual SceneObject? ObjectUnder(int pointerId) => null;
+
     /// <summary>The shared record for events that carry nothing, marked as unused.</summary>
     protected UIEvent FreshEvent()
     {

@@ -11,6 +11,9 @@ public abstract partial class PointerModule : InputModule
     public override bool IsPointerOverUI(int pointerId) =>
         m_Pointers.TryGetValue(AsMouse(pointerId), out var pointer) && pointer.Entered.Exists();
 
+    public override SceneObject? ObjectUnder(int pointerId) =>
+        m_Pointers.TryGetValue(AsMouse(pointerId), out var pointer) ? pointer.Hit.SceneObject.OrNull() : null;
+
     public override bool IsPressTaken(int pointerId)
     {
         if (!m_Pointers.TryGetValue(AsMouse(pointerId), out var pointer) || !pointer.IsPressOnUI)

@@ -139,6 +139,89 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
 
         tran_CellParent?.SizeDelta = new(m_Size * (m_Column + 1), m_Size * m_Row);
         ShowIndex();
+        FitMap();
+    }
+
+    /// <summary>
+    /// Scales the map, within the zoom slider's range, to the largest size at which every cell shows in the view left free
+    /// by the panels, and centres it there.
+    /// </summary>
+    public void FitMap()
+    {
+        if (MapView() is not { } view || tran_CellParent is null || m_HexCells.Count == 0)
+            return;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var cell in m_HexCells)
+        {
+            var half = (cell.Transform as RectTransform)?.Rect.Size / 2f ?? Vector2.Zero;
+            var centre = new Vector2(cell.Transform.LocalPosition.X, cell.Transform.LocalPosition.Y);
+            (min, max) = (Vector2.Min(min, centre - half), Vector2.Max(max, centre + half));
+        }
+
+        var free = view.Rect.Size - new Vector2(2f * FitMargin);
+        var size = Vector2.Max(max - min, Vector2.One);
+        float scale = MathF.Min(free.X / size.X, free.Y / size.Y);
+        SetZoom(Slider is null ? scale : Math.Clamp(scale, Slider.MinValue, Slider.MaxValue));
+        scrollRect?.StopMovement();
+        tran_CellParent.AnchoredPosition = view.Rect.Size / 2f - Zoom * (min + max) / 2f;
+    }
+
+    private const float FitMargin = 12f;
+    private const float WheelStep = 1.1f;
+    private bool m_PanningByButton;
+    private bool m_PanningByFingers;
+
+    private float Zoom => tran_CellParent?.LocalScale.X ?? 1f;
+
+    private RectTransform? MapView() => scrollRect?.Viewport ?? scrollRect?.Transform as RectTransform;
+
+    // The slider's listener scales the map; a map without one is scaled here.
+    private void SetZoom(float scale)
+    {
+        if (Slider is null)
+            tran_CellParent?.LocalScale = new(scale);
+        else
+            Slider.Value = scale;
+    }
+
+    /// <summary>Whether a pointer is over the map itself rather than over one of the panels.</summary>
+    private bool IsOverMap(int pointerId) =>
+        EventSystem.ObjectUnder(pointerId) is { } under && MapView() is { } view && under.Transform.IsChildOf(view);
+
+    protected override void Update()
+    {
+        if (go_Map is not { ActiveInHierarchy: true } || tran_CellParent is null || MapView() is not { } view)
+            return;
+
+        // The right button, or two fingers, pan the map when their press came down on it; the wheel zooms about the pointer.
+        if (Input.WasMousePressed(MouseButton.Right))
+            m_PanningByButton = IsOverMap(PointerEvent.RightMouseId);
+        if (Input.IsMouseHeld(MouseButton.Right) && m_PanningByButton)
+            Pan(view, Input.MousePosition, Input.MouseDelta);
+
+        var touches = Input.Touches;
+        if (touches.Length != 2)
+            m_PanningByFingers = false;
+        else if (touches[0].Phase == TouchPhase.Began || touches[1].Phase == TouchPhase.Began)
+            m_PanningByFingers = IsOverMap(touches[0].FingerId) && IsOverMap(touches[1].FingerId);
+        else if (m_PanningByFingers)
+            Pan(view, (touches[0].Position + touches[1].Position) / 2f, (touches[0].DeltaPosition + touches[1].DeltaPosition) / 2f);
+
+        if (Input.ScrollDelta.Y != 0f && IsOverMap(PointerEvent.LeftMouseId)
+            && view.TryScreenToLocal(Input.MousePosition, null, out var point))
+        {
+            float old = Zoom;
+            float scale = old * MathF.Pow(WheelStep, Input.ScrollDelta.Y);
+            SetZoom(Slider is null ? scale : Math.Clamp(scale, Slider.MinValue, Slider.MaxValue));
+            var pinned = point - view.Rect.Min;
+            tran_CellParent.AnchoredPosition = pinned - (pinned - tran_CellParent.AnchoredPosition) * (Zoom / old);
+        }
+    }
+
+    private void Pan(RectTransform view, Vector2 screen, Vector2 delta)
+    {
+        if (view.TryScreenToLocal(screen, null, out var now) && view.TryScreenToLocal(screen - delta, null, out var before))
+            tran_CellParent!.AnchoredPosition += now - before;
     }
 
     public void CreateCell(int row, int column, float size)
@@ -245,6 +328,9 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
 
     public void OnDrag(PointerEvent pointer)
     {
+        // Only the left button, or one finger, paints; the right button pans.
+        if (pointer.Button != MouseButton.Left)
+            return;
         if (pointer.Hit.SceneObject is not { } under || CellName().Match(under.Name) is not { Success: true } match
             || !m_HexCellsDic.TryGetValue(match.Value, out var cell) || cell == m_SelectedCell)
             return;

@@ -2,7 +2,8 @@
 -- Escape do from anywhere in it.
 function Start()
     Halcyo.Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Halcyo.UIText).text =
-        "<b><color=#f0a84b>The mouse</color></b>: the fields and buttons lay out the map, a click picks a cell, the palette paints it     "
+        "<b><color=#f0a84b>The mouse</color></b>: a click picks a cell, the palette paints it     "
+        .. "<b><color=#f0a84b>Right drag</color></b> pans     <b><color=#f0a84b>Wheel</color></b> zooms     "
         .. "<b><color=#f0a84b>Esc</color></b> goes back"
     self.Transform:Find("Screen/Init/Back"):GetComponent(Halcyo.UIButton).onClick:AddListener(function()
         Halcyo.ResourceManager.LoadLevelAsync("assets/game/scenes/courtyard.scene", false)
