@@ -194,6 +194,7 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
             return;
 
         // The right button, or two fingers, pan the map when their press came down on it; the wheel zooms about the pointer.
+        // While no tile is chosen the scroll view follows every finger itself.
         if (Input.WasMousePressed(MouseButton.Right))
             m_PanningByButton = IsOverMap(PointerEvent.RightMouseId);
         if (Input.IsMouseHeld(MouseButton.Right) && m_PanningByButton)
@@ -204,7 +205,7 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
             m_PanningByFingers = false;
         else if (touches[0].Phase == TouchPhase.Began || touches[1].Phase == TouchPhase.Began)
             m_PanningByFingers = IsOverMap(touches[0].FingerId) && IsOverMap(touches[1].FingerId);
-        else if (m_PanningByFingers)
+        else if (m_PanningByFingers && scrollRect is not { IsActiveAndEnabled: true })
             Pan(view, (touches[0].Position + touches[1].Position) / 2f, (touches[0].DeltaPosition + touches[1].DeltaPosition) / 2f);
 
         if (Input.ScrollDelta.Y != 0f && IsOverMap(PointerEvent.LeftMouseId)
@@ -328,8 +329,8 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
 
     public void OnDrag(PointerEvent pointer)
     {
-        // Only the left button, or one finger, paints; the right button pans.
-        if (pointer.Button != MouseButton.Left)
+        // Only the left button, or one finger, paints; the right button and two fingers pan.
+        if (pointer.Button != MouseButton.Left || m_PanningByFingers)
             return;
         if (pointer.Hit.SceneObject is not { } under || CellName().Match(under.Name) is not { Success: true } match
             || !m_HexCellsDic.TryGetValue(match.Value, out var cell) || cell == m_SelectedCell)
