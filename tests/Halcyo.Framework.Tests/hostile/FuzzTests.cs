@@ -80,9 +80,9 @@ public sealed class FuzzTests : IDisposable
     [Fact]
     public void Saved_fog_runs_are_loaded_or_refused()
     {
-        using var folder = new TempFolder();
+        // Where a scene's fog keeps its save: a folder that scripts may write.
         var fog = new SceneObject("Fog", typeof(RectTransform), typeof(RawImage)).AddComponent<FogOfWar>();
-        fog.InitData(new(40, 30), 1, new(0, 0), 1, 3, folder["fog.json"]);
+        fog.InitData(new(40, 30), 1, new(0, 0), 1, 3, Path.Combine(Application.PersistentDataPath, "fog.json"));
         fog.InitFog(false);
         var role = new SceneObject("Role").Transform;
         foreach (var (x, z) in new[] { (5, 5), (20, 12), (33, 25) })
