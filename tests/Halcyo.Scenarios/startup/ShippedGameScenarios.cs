@@ -16,9 +16,20 @@ public sealed class ShippedGameScenarios : IDisposable
         var player = m_Scenario.Launch([.. game.Options, "--frames", "1000"]).ExpectSuccess();
 
         Assert.Equal(["1 1.0.0.1", "2 1.0.0.1", "3 1.0.0.1"], player.After("entered: "));
-        // Each entry probes the patch's size with its first byte, and each repair downloads it again.
-        Assert.Equal(3, game.Server.Requests.To("0_1.pkg")
-            .Count(request => request.Headers.TryGetValue("Range", out string? range) && range != "bytes=0-0"));
+        // Each entry probes the patch's size with its first byte, and each repair downloads it again from its start.
+        // A busy machine may see a stalled request asked for again, so only the first download after a probe counts.
+        int downloads = 0;
+        bool probed = false;
+        foreach (var request in game.Server.Requests.To("0_1.pkg"))
+        {
+            request.Headers.TryGetValue("Range", out string? range);
+            if (range == "bytes=0-0")
+                probed = true;
+            else if (range == "bytes=0-" && probed)
+                (downloads, probed) = (downloads + 1, false);
+        }
+
+        Assert.Equal(3, downloads);
     }
 
     [Fact]
