@@ -45,5 +45,6 @@ public abstract class EngineObject
     {
         m_IsDestroyed = true;
         ObjectRegistry.Remove(this);
+        DestructionJournal.Add(InstanceId);
     }
 }
