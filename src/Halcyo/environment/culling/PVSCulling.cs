@@ -34,6 +34,12 @@ public sealed class PVSCulling : PVSCullingInterface
     public readonly Plane[] m_CameraPlanes = new Plane[6];
     public int m_LodCulledDataOffset;
     private bool m_HasCameraPose;
+    private readonly RendererTable m_Table = new();
+
+    // The slot in the table of each record of the hide list, kept beside it; empty where the quadtree found them.
+    private readonly List<int> m_HideSlots = [];
+
+    internal List<int> HideSlots => m_HideSlots;
 
     public void Enable()
     {
@@ -76,6 +82,7 @@ public sealed class PVSCulling : PVSCullingInterface
             if (record.m_Bounds.Size.IsNear(Vector3.Zero))
                 record.m_Bounds = record.m_Renderer!.Bounds;
             m_RegisteredRenderers[record.m_PVSIndex] = record;
+            m_Table.Set(record);
             if (m_BoundsOctree)
                 m_RegisteredRenderersOctree?.Add(record, record.m_Bounds);
         }
@@ -90,6 +97,7 @@ public sealed class PVSCulling : PVSCullingInterface
             if (!TakesPart(record))
                 continue;
             m_RegisteredRenderers.Remove(record.m_PVSIndex);
+            m_Table.Remove(record.m_PVSIndex);
             if (m_BoundsOctree)
                 m_RegisteredRenderersOctree?.Remove(record, record.m_Bounds);
         }
@@ -120,19 +128,37 @@ public sealed class PVSCulling : PVSCullingInterface
         m_HasCameraPose = true;
     }
 
+    /// <summary>Takes a pose read from the camera earlier, as <see cref="UpdateCamera"/> would have stored it then.</summary>
+    internal void UpdateCamera(CameraPose pose)
+    {
+        (m_CameraPosition, m_CameraRotation) = (pose.Position, pose.Rotation);
+        pose.Planes.CopyTo(m_CameraPlanes, 0);
+        m_HasCameraPose = true;
+    }
+
     /// <summary>Whether the camera is within 2 units, and 5 unwrapped degrees about each axis, of the stored pose.</summary>
-    public bool CameraSimilar(Camera camera)
+    public bool CameraSimilar(Camera camera) => Similar(m_CameraPosition, m_CameraRotation, camera);
+
+    /// <summary>Whether the camera is within 2 units, and 5 unwrapped degrees about each axis, of the pose.</summary>
+    internal static bool Similar(Vector3 position, Vector3 rotation, Camera camera)
     {
         var transform = camera.Transform;
-        if (Vector3.DistanceSquared(m_CameraPosition, transform.Position) > SIMILAR_DISTANCE_SQR_THRESHOLD)
+        if (Vector3.DistanceSquared(position, transform.Position) > SIMILAR_DISTANCE_SQR_THRESHOLD)
             return false;
-        var turn = Vector3.Abs(m_CameraRotation - transform.EulerAngles);
+        var turn = Vector3.Abs(rotation - transform.EulerAngles);
         return MathF.Max(turn.X, MathF.Max(turn.Y, turn.Z)) <= SIMILAR_ROTATION_DEGREE_THRESHOLD;
     }
 
-    public void ApplyResult() => Hide(m_PVSHideRenderers, GetCameraCullingLayer());
+    /// <summary>The pose that <see cref="UpdateCamera"/> stored last, into <paramref name="pose"/>; false when none was.</summary>
+    internal bool CopyPose(CameraPose pose)
+    {
+        pose.Set(m_CameraPosition, m_CameraRotation, m_CameraPlanes);
+        return m_HasCameraPose;
+    }
 
-    public void RestoreRenderers() => Restore(m_PVSHideRenderers);
+    public void ApplyResult() => Hide(m_PVSHideRenderers, m_HideSlots, GetCameraCullingLayer());
+
+    public void RestoreRenderers() => Restore(m_PVSHideRenderers, m_HideSlots);
 
     public int GetOcclusionCullingLayer() => m_PVSRuntimeSource?.m_CameraCullingLayer ?? -1;
 
@@ -140,11 +166,14 @@ public sealed class PVSCulling : PVSCullingInterface
 
     public List<PVSRenderer> GetPVSHideRenderers() => m_PVSHideRenderers;
 
-    public string GetProfileText()
+    public string GetProfileText() => ProfileText(m_CameraInPVSCell, m_WithinFrustumRenderers.Count);
+
+    /// <summary>The profile with the outcome of a cull given apart, for a worker that keeps that outcome itself.</summary>
+    internal string ProfileText(bool cameraInPVSCell, int withinFrustumCount)
     {
         string text = $"Cull In Thread:{m_CullInThread}\nUse Bounds Octree:{m_BoundsOctree}\n"
-            + $"Registered Count:{m_RegisteredRenderers.Count}\nCamera In PVS:{m_CameraInPVSCell}\n"
-            + $"Within Frustum Count:{m_WithinFrustumRenderers.Count}\n";
+            + $"Registered Count:{m_RegisteredRenderers.Count}\nCamera In PVS:{cameraInPVSCell}\n"
+            + $"Within Frustum Count:{withinFrustumCount}\n";
         return m_CullInThread ? text : text + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
     }
 
@@ -167,8 +196,10 @@ public sealed class PVSCulling : PVSCullingInterface
     public void ClearRendererData()
     {
         m_RegisteredRenderers.Clear();
+        m_Table.Clear();
         m_WithinFrustumRenderers.Clear();
         m_PVSHideRenderers.Clear();
+        m_HideSlots.Clear();
         m_RegisteredRenderersOctree = null;
     }
 
@@ -226,32 +257,44 @@ public sealed class PVSCulling : PVSCullingInterface
     {
         m_WithinFrustumRenderers.Clear();
         m_PVSHideRenderers.Clear();
+        m_HideSlots.Clear();
         var segment = GetVisibilityData(out int dataOffset);
         m_CameraInPVSCell = segment is not null;
         if (segment is not { } bytes)
             return;
 
+        var record = RecordOf(bytes, dataOffset);
+        if (!m_BoundsOctree)
+        {
+            ProcessTable(bytes, record);
+            return;
+        }
         ProcessFrustumCulling();
-        CheckRecord(bytes, dataOffset);
+        int highest = -1;
+        foreach (var found in m_WithinFrustumRenderers)
+            highest = Math.Max(highest, found.m_PVSIndex);
+        CheckRecord(record, highest);
         if (m_PVSRuntimeSource!.m_OptimizeLODCulled)
             ProcessPVSCullingOptimize(bytes, dataOffset);
         else
             ProcessPVSCulling(bytes, dataOffset);
     }
 
-    private void ProcessFrustumCulling()
+    // The frustum and bit passes in one walk over the registered renderers' arrays.
+    private void ProcessTable(ArraySegment<byte> segment, RecordSpan record)
     {
-        if (m_BoundsOctree)
-        {
-            m_RegisteredRenderersOctree?.GetWithinFrustum(m_CameraPlanes, m_WithinFrustumRenderers);
-            return;
-        }
-        foreach (var record in m_RegisteredRenderers.Values)
-        {
-            if (record.m_Renderer.Exists() && PVSUtility.TestPlanesAABB(m_CameraPlanes, record.m_Bounds))
-                m_WithinFrustumRenderers.Add(record);
-        }
+        m_Table.ForgetDestroyed();
+        var bytes = segment.AsSpan();
+        var visible = record.Length > 0 ? bytes.Slice(record.Visible, record.Length) : [];
+        var lodCulled = record.Length > 0 && record.WithLod ? bytes.Slice((int)record.LodCulled, record.Length) : [];
+        int highest = m_Table.Gather(
+            m_CameraPlanes, visible, lodCulled, record.WithLod, m_WithinFrustumRenderers, m_PVSHideRenderers, m_HideSlots);
+        CheckRecord(record, highest);
     }
+
+    // The quadtree's frustum query; without the tree the walk over the arrays finds what is in view.
+    private void ProcessFrustumCulling() =>
+        m_RegisteredRenderersOctree?.GetWithinFrustum(m_CameraPlanes, m_WithinFrustumRenderers);
 
     private void ProcessPVSCulling(ArraySegment<byte> segment, int dataOffset)
     {
@@ -273,30 +316,43 @@ public sealed class PVSCulling : PVSCullingInterface
         }
     }
 
-    // Every bit that the passes may read lies inside the chunk's bytes, so no pass reads before or beyond them. The LOD-culled
-    // half starts half a record in, and a record length that the file gives as negative would put it before the chunk.
-    private void CheckRecord(ArraySegment<byte> segment, int dataOffset)
+    // Where the cell's record lies in the chunk: the start of each half, and how many bytes of both lie inside the chunk. The
+    // LOD-culled half starts half a record in, and a record length that the file gives as negative would put it before the
+    // chunk.
+    private RecordSpan RecordOf(ArraySegment<byte> segment, int dataOffset)
     {
-        int highest = -1;
-        foreach (var record in m_WithinFrustumRenderers)
-            highest = Math.Max(highest, record.m_PVSIndex);
+        bool withLod = m_PVSRuntimeSource!.m_OptimizeLODCulled;
+        long lodCulled = withLod ? (long)dataOffset + m_LodCulledDataOffset : dataOffset;
+        long length = lodCulled < 0 ? 0 : Math.Max(0, segment.Count - Math.Max(dataOffset, lodCulled));
+        return new RecordSpan(dataOffset, lodCulled, (int)length, withLod, segment.Count);
+    }
+
+    // Every bit that the passes read lies inside the chunk's bytes, so no pass reads before or beyond them.
+    private void CheckRecord(RecordSpan record, int highest)
+    {
         if (highest < 0)
             return;
-        long start = (long)dataOffset + (m_PVSRuntimeSource!.m_OptimizeLODCulled ? m_LodCulledDataOffset : 0);
-        if (start < 0)
+        if (record.LodCulled < 0)
         {
-            m_WithinFrustumRenderers.Clear();
+            Refuse();
             throw new InvalidDataException(
-                $"baked visibility data: records of {m_PVSRuntimeSource.m_VisibilityDataLength} bytes put the LOD-culled bits "
-                + $"of the record at byte {dataOffset} before the chunk");
+                $"baked visibility data: records of {m_PVSRuntimeSource!.m_VisibilityDataLength} bytes put the LOD-culled bits "
+                + $"of the record at byte {record.Visible} before the chunk");
         }
-        if (start + highest / 8 >= segment.Count)
+        if (highest / 8 >= record.Length)
         {
-            m_WithinFrustumRenderers.Clear();
+            Refuse();
             throw new InvalidDataException(
-                $"baked visibility data: the bit of renderer {highest} at byte {dataOffset} lies beyond the chunk's "
-                + $"{segment.Count} bytes");
+                $"baked visibility data: the bit of renderer {highest} at byte {record.Visible} lies beyond the chunk's "
+                + $"{record.ChunkLength} bytes");
         }
+    }
+
+    private void Refuse()
+    {
+        m_WithinFrustumRenderers.Clear();
+        m_PVSHideRenderers.Clear();
+        m_HideSlots.Clear();
     }
 
     private static bool ReadBit(ArraySegment<byte> segment, int offset, int pvsIndex) =>
@@ -354,31 +410,28 @@ public sealed class PVSCulling : PVSCullingInterface
         return m_DecompressedVisibilityChunk;
     }
 
-    /// <summary>Moves each renderer that still exists to the layer, keeping the one it had; one already there is left.</summary>
-    internal static void Hide(List<PVSRenderer> renderers, int cullingLayer)
+    /// <summary>
+    /// Moves each renderer that still exists to the layer, keeping the one it had; one already there is left. The slots, one for
+    /// each record or none, are those that the cull gave beside them.
+    /// </summary>
+    internal void Hide(List<PVSRenderer> renderers, List<int> slots, int cullingLayer)
     {
-        foreach (var record in renderers)
-        {
-            if (!record.m_Renderer.Exists())
-                continue;
-            var target = record.m_Renderer.SceneObject;
-            if (target.Layer == cullingLayer)
-                continue;
-            record.m_LastLayer = target.Layer;
-            target.Layer = cullingLayer;
-        }
+        if (slots.Count != renderers.Count)
+            slots.Clear();
+        m_Table.Hide(renderers, slots, cullingLayer);
     }
 
-    /// <summary>Puts each renderer that still exists back on its own layer, and empties the list.</summary>
-    internal static void Restore(List<PVSRenderer> renderers)
+    /// <summary>Puts each renderer that still exists back on its own layer, and empties both lists.</summary>
+    internal void Restore(List<PVSRenderer> renderers, List<int> slots)
     {
         if (renderers.Count == 0)
             return;
-        foreach (var record in renderers)
-        {
-            if (record.m_Renderer.Exists())
-                record.m_Renderer.SceneObject.Layer = record.m_LastLayer;
-        }
+        if (slots.Count != renderers.Count)
+            slots.Clear();
+        m_Table.Restore(renderers, slots);
         renderers.Clear();
+        slots.Clear();
     }
+
+    private readonly record struct RecordSpan(int Visible, long LodCulled, int Length, bool WithLod, int ChunkLength);
 }

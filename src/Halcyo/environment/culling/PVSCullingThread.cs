@@ -8,8 +8,10 @@ namespace Halcyo.OcclusionCulling;
 /// frame shows the result for an earlier pose, and none after a jump or a quick turn.
 /// </summary>
 /// <remarks>
-/// Locks: the culling object's before the hide list's, never the other way round; the wait lock only alone. The worker takes
-/// the culling lock for a pass and then, separately, the wait lock, so the two threads cannot hold each other up.
+/// The worker holds the culling object's lock for a whole pass, so registrations and loads wait for the pass in progress. The
+/// frame step does not: pose and result go through the wait lock, which the worker holds only to take a pose and to hand over
+/// a finished result. Locks: the culling object's before the wait lock, and the wait lock before the hide list's, never the
+/// other way round.
 /// </remarks>
 public sealed class PVSCullingThread : PVSCullingInterface
 {
@@ -23,15 +25,17 @@ public sealed class PVSCullingThread : PVSCullingInterface
     public StrongBox<bool> m_ConditionToExitThread = new();
 
     public readonly List<PVSRenderer> m_PVSHideRenderers = [];
+    private readonly List<int> m_AppliedSlots = [];
     public int m_CameraCullingLayer;
 
-    // Also the lock of its own flag: a pulse given while the worker is busy is kept for its next wait, not lost.
-    private readonly CullRequest m_CullWaitLock = new();
+    // A pulse given while the worker is busy is kept in its pending flag for the next wait, not lost.
+    private readonly CullHandOver m_CullWaitLock;
 
     public PVSCullingThread(PVSCulling culling)
     {
         m_PVSCulling = culling;
         m_CameraCullingLayer = culling.GetCameraCullingLayer();
+        m_CullWaitLock = new CullHandOver(culling);
     }
 
     public void Enable()
@@ -63,40 +67,52 @@ public sealed class PVSCullingThread : PVSCullingInterface
     {
         lock (m_PVSCulling)
         {
-            bool loaded = m_PVSCulling.LoadPVSSource(bytes);
-            if (loaded)
-                m_CameraCullingLayer = m_PVSCulling.GetCameraCullingLayer();
-            return loaded;
+            try
+            {
+                bool loaded = m_PVSCulling.LoadPVSSource(bytes);
+                if (loaded)
+                    m_CameraCullingLayer = m_PVSCulling.GetCameraCullingLayer();
+                return loaded;
+            }
+            finally
+            {
+                // The renderers of an earlier load are forgotten, so their result must not be shown any more.
+                lock (m_CullWaitLock)
+                    m_CullWaitLock.Publish(m_PVSCulling);
+            }
         }
     }
 
     public void RestoreRenderers()
     {
         lock (m_PVSHideRenderers)
-            PVSCulling.Restore(m_PVSHideRenderers);
+            m_PVSCulling.Restore(m_PVSHideRenderers, m_AppliedSlots);
     }
 
-    /// <summary>The main thread's share of a cull: two short lock sections and a copy of the worker's list.</summary>
+    /// <summary>
+    /// The main thread's share of a cull: one short lock section and a copy of the worker's last result. A result culled for
+    /// a pose that the camera has since left is not taken, however far the worker has fallen behind.
+    /// </summary>
     public void Cull(Camera? camera)
     {
         if (!camera.Exists())
             return;
-        lock (m_PVSCulling)
+        var handOver = m_CullWaitLock;
+        lock (handOver)
         {
-            if (m_PVSCulling.CameraSimilar(camera))
+            if (handOver.Fits(camera))
             {
                 lock (m_PVSHideRenderers)
                 {
                     m_PVSHideRenderers.Clear();
-                    m_PVSHideRenderers.AddRange(m_PVSCulling.m_PVSHideRenderers);
+                    m_PVSHideRenderers.AddRange(handOver.Hidden);
+                    m_AppliedSlots.Clear();
+                    m_AppliedSlots.AddRange(handOver.HiddenSlots);
                 }
             }
-            m_PVSCulling.UpdateCamera(camera);
-        }
-        lock (m_CullWaitLock)
-        {
-            m_CullWaitLock.IsPending = true;
-            Monitor.Pulse(m_CullWaitLock);
+            handOver.Requested.Read(camera);
+            (handOver.IsPosed, handOver.IsPending) = (true, true);
+            Monitor.Pulse(handOver);
         }
     }
 
@@ -104,7 +120,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
     public void ApplyResult()
     {
         lock (m_PVSHideRenderers)
-            PVSCulling.Hide(m_PVSHideRenderers, m_CameraCullingLayer);
+            m_PVSCulling.Hide(m_PVSHideRenderers, m_AppliedSlots, m_CameraCullingLayer);
     }
 
     public void RegisterRenderers(PVSRenderer?[]? renderers)
@@ -128,14 +144,18 @@ public sealed class PVSCullingThread : PVSCullingInterface
     /// <summary>A copy of the worker's latest result.</summary>
     public List<PVSRenderer> GetPVSHideRenderers()
     {
-        lock (m_PVSCulling)
-            return [.. m_PVSCulling.m_PVSHideRenderers];
+        lock (m_CullWaitLock)
+            return [.. m_CullWaitLock.Hidden];
     }
 
+    // Registrations change only on this thread, so their count is read without waiting for the pass in progress.
     public string GetProfileText()
     {
-        lock (m_PVSCulling)
-            return m_PVSCulling.GetProfileText() + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
+        bool inCell;
+        int within;
+        lock (m_CullWaitLock)
+            (inCell, within) = (m_CullWaitLock.CameraInPVSCell, m_CullWaitLock.WithinFrustumCount);
+        return m_PVSCulling.ProfileText(inCell, within) + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
     }
 
     public void SetCullInThread(bool cullInThread)
@@ -145,28 +165,48 @@ public sealed class PVSCullingThread : PVSCullingInterface
     }
 
     // The worker holds what it needs itself, so that one left to finish after its owner has gone still finds it.
-    private static void RunWorker(PVSCulling culling, CullRequest waitLock, StrongBox<bool> stop)
+    private static void RunWorker(PVSCulling culling, CullHandOver handOver, StrongBox<bool> stop)
     {
         try
         {
             while (!Volatile.Read(ref stop.Value))
             {
                 lock (culling)
-                    culling.CullForThread();
-                lock (waitLock)
+                    CullAndHandOver(culling, handOver);
+                lock (handOver)
                 {
-                    while (!waitLock.IsPending && !Volatile.Read(ref stop.Value))
-                        Monitor.Wait(waitLock);
+                    while (!handOver.IsPending && !Volatile.Read(ref stop.Value))
+                        Monitor.Wait(handOver);
                     if (Volatile.Read(ref stop.Value))
                         return;
-                    waitLock.IsPending = false;
+                    handOver.IsPending = false;
                 }
             }
         }
         catch (Exception exception)
         {
+            // The pass had emptied the lists, and from now on nothing is hidden.
+            lock (culling)
+            {
+                lock (handOver)
+                    handOver.Publish(culling);
+            }
             Log.Error($"PVS culling thread stopped: {exception.Message}");
         }
+    }
+
+    // The pose is taken and the result handed over in two short sections; the pass between them holds only the culling lock.
+    private static void CullAndHandOver(PVSCulling culling, CullHandOver handOver)
+    {
+        lock (handOver)
+        {
+            if (!handOver.IsPosed)
+                return;
+            culling.UpdateCamera(handOver.Requested);
+        }
+        culling.CullForThread();
+        lock (handOver)
+            handOver.Publish(culling);
     }
 
     private void Join(Thread worker)
@@ -183,10 +223,5 @@ public sealed class PVSCullingThread : PVSCullingInterface
                 return;
             }
         }
-    }
-
-    private sealed class CullRequest
-    {
-        public bool IsPending;
     }
 }

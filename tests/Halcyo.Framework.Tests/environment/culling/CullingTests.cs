@@ -50,6 +50,39 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_destroyed_after_registration_is_neither_in_view_nor_hidden_and_stays_registered()
+    {
+        m_Culling.RegisterRenderers([.. m_World.Records]);
+        m_Culling.Cull(m_World.Camera);
+
+        m_World.Records[1].m_Renderer.DestroyNow();
+        m_Culling.Cull(m_World.Camera);
+        m_Culling.ApplyResult();
+
+        Assert.Equal(["Cube 3"], m_World.OnCullingLayer());
+        Assert.Equal(3, m_Culling.m_WithinFrustumRenderers.Count);
+        Assert.Equal(5, m_Culling.m_RegisteredRenderers.Count);
+        m_Culling.RestoreRenderers();
+        Assert.Empty(m_World.OnCullingLayer());
+    }
+
+    [Fact]
+    public void The_hide_list_hides_its_own_records_after_their_places_went_to_other_renderers()
+    {
+        m_Culling.RegisterRenderers([.. m_World.Records]);
+        m_Culling.Cull(m_World.Camera);
+
+        // Cube 4 stands behind the camera, so only the record it had could put it on the culling layer.
+        m_Culling.UnregisterRenderers([m_World.Records[3]]);
+        m_Culling.RegisterRenderers([new PVSRenderer { m_Renderer = m_World.Records[4].m_Renderer, m_PVSIndex = 7 }]);
+        m_Culling.ApplyResult();
+
+        Assert.Equal(["Cube 1", "Cube 3"], m_World.OnCullingLayer());
+        m_Culling.RestoreRenderers();
+        Assert.Empty(m_World.OnCullingLayer());
+    }
+
+    [Fact]
     public void A_renderer_that_its_level_of_detail_culls_in_the_cell_is_left_to_it()
     {
         var culling = new PVSCulling();

@@ -50,6 +50,47 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Fact]
+    public void Frames_go_on_during_a_pass_and_show_no_result_culled_where_the_camera_no_longer_is()
+    {
+        m_Worker.Enable();
+        Eventually(() => Frame());
+
+        string[][] frames;
+        var clock = Stopwatch.StartNew();
+        using (new HeldPass(m_Worker.m_PVSCulling))
+        {
+            // Each step is near the one before, but the second is already 3 units from the pose that the worker culled for.
+            frames = [.. Enumerable.Range(0, 3).Select(_ =>
+            {
+                m_World.Camera.Transform.Position += new Vector3(0f, 0f, 1.5f);
+                return Frame();
+            })];
+            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        }
+
+        Assert.Equal([["Cube 1", "Cube 3"], [], []], frames);
+        Assert.Equal(["Cube 1", "Cube 3"], Eventually(() => Frame()));
+    }
+
+    [Fact]
+    public void Every_frame_shows_one_whole_result_while_the_worker_races_it()
+    {
+        m_Worker.Enable();
+        Eventually(() => Frame());
+
+        // One unit to and fro across the border of the cells: each pose is near the last, and the cells hide cubes 1 and 3, and
+        // nothing.
+        for (int i = 0; i < 400; i++)
+        {
+            m_World.Camera.Transform.Position = new Vector3(i % 2 == 0 ? 9.5f : 10.5f, 5f, 5f);
+            string[] hidden = Frame(restore: false);
+            Assert.True(hidden is [] or ["Cube 1", "Cube 3"], string.Join(", ", hidden));
+            Assert.Equal(hidden.Length, m_Worker.m_PVSHideRenderers.Count);
+            m_Worker.RestoreRenderers();
+        }
+    }
+
+    [Fact]
     public void Stopping_ends_a_waiting_worker_at_once_and_restores_the_hides()
     {
         m_Worker.Enable();
@@ -119,5 +160,35 @@ public sealed class WorkerTests : IDisposable
             Thread.Sleep(2);
         }
         return [];
+    }
+
+    // Holds the culling object as a long pass would, for at most 3 seconds.
+    private sealed class HeldPass : IDisposable
+    {
+        private readonly ManualResetEventSlim m_Release = new();
+        private readonly Thread m_Holder;
+
+        public HeldPass(PVSCulling culling)
+        {
+            var held = new ManualResetEventSlim();
+            m_Holder = new Thread(() =>
+            {
+                lock (culling)
+                {
+                    held.Set();
+                    m_Release.Wait(TimeSpan.FromSeconds(3));
+                }
+            });
+            m_Holder.Start();
+            held.Wait();
+            held.Dispose();
+        }
+
+        public void Dispose()
+        {
+            m_Release.Set();
+            m_Holder.Join();
+            m_Release.Dispose();
+        }
     }
 }

@@ -1,0 +1,44 @@
+namespace Halcyo.OcclusionCulling;
+
+/// <summary>
+/// What the main thread and the culling worker pass each other, under this object's lock: the pose to cull for next, and the
+/// outcome of the last finished pass with the pose it was culled for. The worker culls into the culling object's own lists and
+/// copies them here when the pass is done, so the main thread never waits for a pass and never sees one half done.
+/// </summary>
+internal sealed class CullHandOver
+{
+    /// <summary>The pose that the main thread stored last; <see cref="IsPosed"/> once there is one to cull for.</summary>
+    public readonly CameraPose Requested = new();
+
+    public bool IsPosed;
+
+    /// <summary>Set by the main thread for each frame, cleared by the worker as it takes the pose.</summary>
+    public bool IsPending;
+
+    public readonly CameraPose CulledFor = new();
+    public readonly List<PVSRenderer> Hidden = [];
+    public readonly List<int> HiddenSlots = [];
+    public bool CameraInPVSCell;
+    public int WithinFrustumCount;
+
+    /// <summary>Starts from the culling object as it stands: its last pose to go on from, and its lists as the outcome.</summary>
+    public CullHandOver(PVSCulling culling)
+    {
+        IsPosed = culling.CopyPose(Requested);
+        Publish(culling);
+    }
+
+    /// <summary>Takes the culling object's lists as the outcome for the pose it holds.</summary>
+    public void Publish(PVSCulling culling)
+    {
+        culling.CopyPose(CulledFor);
+        Hidden.Clear();
+        Hidden.AddRange(culling.m_PVSHideRenderers);
+        HiddenSlots.Clear();
+        HiddenSlots.AddRange(culling.HideSlots);
+        (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.m_WithinFrustumRenderers.Count);
+    }
+
+    /// <summary>Whether the outcome may be shown to the camera: it stands near the pose before and near the one culled for.</summary>
+    public bool Fits(Camera camera) => Requested.IsSimilar(camera) && CulledFor.IsSimilar(camera);
+}
