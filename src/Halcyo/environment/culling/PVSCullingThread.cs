@@ -35,7 +35,9 @@ public sealed class PVSCullingThread : PVSCullingInterface
     {
         m_PVSCulling = culling;
         m_CameraCullingLayer = culling.GetCameraCullingLayer();
-        m_CullWaitLock = new CullHandOver(culling);
+        // A worker of an earlier wrapper, left to finish its pass, may still be writing the lists.
+        lock (culling)
+            m_CullWaitLock = new CullHandOver(culling);
     }
 
     public void Enable()
