@@ -71,7 +71,12 @@ internal sealed class Transfer : IDisposable
     {
         try
         {
-            await ((m_Request.LocalFile ?? m_Request.LocalPath) is { } path ? ReadFileAsync(path) : ReadNetworkAsync());
+            if (m_Request.Refusal is { } refusal)
+            {
+                throw new UnauthorizedAccessException(refusal);
+            }
+
+            await (m_Request.LocalFile is { } path ? ReadFileAsync(path) : ReadNetworkAsync());
         }
         catch (Exception error)
         {

@@ -25,6 +25,9 @@ internal sealed record TransferRequest(
     /// <summary>The file to read for a "file://" address, as it was checked when the call was sent.</summary>
     public string? LocalFile { get; init; }
 
+    /// <summary>Why the "file://" address may not be read; the call then fails with it.</summary>
+    public string? Refusal { get; init; }
+
     public HttpRequestMessage ToMessage()
     {
         if (!Uri.TryCreate(Url, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))

@@ -82,8 +82,10 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
     public string? GetResponseHeader(string name) => m_Transfer?.Answer?.Headers.GetValueOrDefault(name);
 
     /// <summary>
-    /// Starts the call, once, and returns it to wait on. It never ends inside this method. A script may fetch a "file://"
-    /// address only inside the folders that it may read.
+    /// Starts the call, once, and returns it to wait on. It never ends inside this method. A "file://" address is read only
+    /// inside the folders that scripts may read, whoever sends the call: addresses come from scripts and downloaded
+    /// configuration, and what is fetched lands where scripts read it. The host's own call to another file fails with the
+    /// refusal as its <see cref="Error"/>.
     /// </summary>
     /// <exception cref="UnauthorizedAccessException">A script asked for a file outside its folders.</exception>
     [ChecksPathsItself]
@@ -97,7 +99,14 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
         var request = new TransferRequest(Url ?? "", Method, [.. m_Headers], Body, TimeoutSeconds, VerifiesCertificate, Receiver);
         if (request.LocalPath is { } path)
         {
-            request = request with { LocalFile = ScriptFiles.ForScripts(path, write: false) };
+            try
+            {
+                request = request with { LocalFile = ScriptFiles.Readable(path) };
+            }
+            catch (UnauthorizedAccessException refused) when (!ScriptFiles.IsScriptCall)
+            {
+                request = request with { Refusal = refused.Message };
+            }
         }
 
         m_Transfer = new Transfer(request);

@@ -72,7 +72,10 @@ public static class ScriptFiles
     /// <see cref="Check"/> does, and otherwise given back as it is.
     /// </summary>
     /// <exception cref="UnauthorizedAccessException">A script passed a path outside its folders.</exception>
-    public static string ForScripts(string path, bool write) => s_ScriptCalls > 0 ? Check(path, write) : path;
+    public static string ForScripts(string path, bool write) => IsScriptCall ? Check(path, write) : path;
+
+    /// <summary>The current thread runs a call that a script made.</summary>
+    public static bool IsScriptCall => s_ScriptCalls > 0;
 
     /// <summary>Marks the current thread as running a call that a script made, until the scope is disposed.</summary>
     public static ScriptCallScope ScriptCall()

@@ -16,7 +16,8 @@ public sealed class RemoteTextureTests : IDisposable
         m_Server = LocalServer.Start(new FolderEndpoints("/site", m_Folder["site"]));
     }
 
-    private string LocalPath => m_Folder["local/a face.png"];
+    // Where a script keeps its copy: a local copy is read back by address, which reaches only the scripts' folders.
+    private static string LocalPath => Path.Combine(Application.PersistentDataPath, "local/a face.png");
 
     private int Downloads => m_Server.Requests.To("face.png").Count;
 
@@ -82,7 +83,7 @@ public sealed class RemoteTextureTests : IDisposable
         m_Host.Until(() => m_Delivered is [not null]);
 
         Assert.Single(m_Host.TakeExceptions());
-        Assert.Empty(Directory.GetFiles(m_Folder["local"]));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(LocalPath)!));
     }
 
     [Fact]

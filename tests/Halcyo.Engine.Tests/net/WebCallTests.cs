@@ -69,12 +69,25 @@ public sealed class WebCallTests : IDisposable
     [Fact]
     public void Local_files_are_read_by_plain_or_escaped_path()
     {
-        using var folder = new TempFolder();
-        string path = folder.Write("a #1.txt", "local");
+        string path = Path.Combine(Application.PersistentDataPath, "a #1.txt");
+        File.WriteAllText(path, "local");
 
         Assert.Equal("local", m_Host.Finish(WebCall.Get("file://" + path)).Text);
         Assert.Equal("local", m_Host.Finish(WebCall.Get(new Uri(path).AbsoluteUri)).Text);
         Assert.Equal(404, m_Host.Finish(WebCall.Get("file://" + path + "x")).ResponseCode);
+    }
+
+    // Addresses come from scripts and downloaded configuration, and what the host fetches lands where scripts read it.
+    [Fact]
+    public void The_host_reads_no_local_file_outside_the_folders_of_scripts()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Write("secret.txt", "secret");
+
+        WebCall call = m_Host.Finish(WebCall.Get("file://" + path));
+
+        Assert.Equal($"'{path}' is outside the folders that scripts may read", call.Error);
+        Assert.Equal((0, 0L), (call.ResponseCode, call.Data.LongLength));
     }
 
     [Fact]

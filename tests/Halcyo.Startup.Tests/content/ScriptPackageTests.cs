@@ -44,6 +44,34 @@ public sealed class ScriptPackageTests : StartupRig
             """);
     }
 
+    // The package would land in the game cache, where scripts read it: the address may name no file they could not read.
+    [Theory]
+    [InlineData("onMsgFromActivity", "UpdateActivity", "m.LuaUrl =", "260000000/en/ployMenu.pkg")]
+    [InlineData("onMsgFromWonderfulActivity", "UpdateWonderfulActivity", "m.CurServerID, m.WonderfulLuaUrl = 1001,", "en/1001.pkg")]
+    public void A_package_address_that_a_script_sets_reads_no_file_outside_the_scripts_folders(
+        string answers, string update, string address, string cached)
+    {
+        Game.Add("_server/files/activity/menu.pkg/news.txt", "not for scripts");
+        Launch();
+        Enter();
+        string outside = Directory.GetFiles(Published, "menu.pkg", SearchOption.AllDirectories).Single();
+
+        Lua($"""
+            local m = Halcyo.ActivityManager
+            m.Initialize()
+            m.CurLocale = 'en'
+            {address} 'file://{outside}'
+            m.{answers}:Add(say)
+            m.{update}(true, true)
+            """);
+        Host.Until(() => Said.Length == 2);
+
+        Assert.Equal(["init", "false"], Said);
+        Assert.Null(Mounted("news.txt"));
+        Assert.False(File.Exists(AppConfigManager.GameCacheHomePath + cached));
+        Assert.Contains(Host.Logged(LogKind.Warning), line => line.Contains($"'{outside}' is outside the folders that scripts may read"));
+    }
+
     [Fact]
     public void The_age_rating_is_fetched_in_the_game_once_for_each_version_and_survives_a_bad_answer()
     {

@@ -43,6 +43,25 @@ public sealed class StreamingTests : StartupRig
         Assert.False(CloudStreamingBehaviour.IsIdleDownloadsInited());
     }
 
+    // What is fetched lands in the cache, where scripts read it.
+    [Fact]
+    public void A_streaming_address_that_a_script_sets_reads_no_file_outside_the_scripts_folders()
+    {
+        using var elsewhere = new TempFolder();
+        var secret = ContentHash.Of("secret"u8);
+        elsewhere.Write($"{secret}", "secret");
+        EnterWithVersion("2.6.2");
+        List<string> failures = [];
+        AssetStreaming.DownloadFailed += (_, _, error) => failures.Add(error);
+
+        Lua($"Halcyo.Platform.AssetStreaming.BaseUrl = 'file://{elsewhere.Path}'");
+        AssetStreaming.Enqueue(secret);
+        Host.Until(() => failures.Count == 1);
+
+        Assert.Equal($"'{elsewhere.Path}/{secret}' is outside the folders that scripts may read", failures[0]);
+        Assert.Null(AssetStreaming.Find(secret));
+    }
+
     private void EnterWithVersion(string version)
     {
         Game.Add("builtin/application.json", $$"""{ "version": "{{version}}", "scenes": ["scenes/startup.scene"] }""");
