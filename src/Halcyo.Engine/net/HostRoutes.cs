@@ -6,7 +6,8 @@ namespace Halcyo.Engine;
 
 /// <summary>
 /// Sends the requests for a host name to another server. Configuration can so name a fixed host for a server whose
-/// port is only known once it runs.
+/// port is only known once it runs. Only the host sets routes: a script that could would send the host's own traffic for
+/// a name, its reports and uploads among it, wherever it liked.
 /// </summary>
 public static class HostRoutes
 {
@@ -15,16 +16,20 @@ public static class HostRoutes
 
     private static readonly ConcurrentDictionary<string, Uri> s_Servers = new(StringComparer.OrdinalIgnoreCase);
 
+    [HostOnly]
     public static void Add(string host, int loopbackPort) => Add(host, new Uri($"http://{IPAddress.Loopback}:{loopbackPort}"));
 
     /// <summary>
     /// The server's path goes in front of each request's own, and an "https" server is always spoken to securely.
     /// </summary>
+    [HostOnly]
     public static void Add(string host, Uri server) => s_Servers[host] = server;
 
+    [HostOnly]
     public static void Remove(string host) => s_Servers.TryRemove(host, out _);
 
     /// <summary>A handler that follows the routes and leaves bodies and headers alone: no decompression and no cookies.</summary>
+    [HostOnly]
     public static HttpMessageHandler CreateHandler(bool verifiesCertificate = true)
     {
         var sockets = new SocketsHttpHandler

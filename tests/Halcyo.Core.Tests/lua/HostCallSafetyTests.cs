@@ -18,6 +18,10 @@ public sealed class HostCallSafetyTests : LuaFixture
     [InlineData("Halcyo.Engine.SafeFile.SweepLeftovers('/')", "Halcyo.Engine.SafeFile.SweepLeftovers belongs to the host")]
     [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins = {'http://evil'}", "ApplicationSettings.ToolOrigins belongs to the host")]
     [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins[0] = 'http://evil'", "ApplicationSettings.ToolOrigins belongs to the host")]
+    [InlineData("Halcyo.Engine.HostRoutes.Add(Halcyo.Engine.HostRoutes.LocalServer, 1)", "Halcyo.Engine.HostRoutes.Add belongs to the host")]
+    [InlineData("Halcyo.Engine.HostRoutes.Remove(Halcyo.Engine.HostRoutes.LocalServer)", "Halcyo.Engine.HostRoutes.Remove belongs to the host")]
+    [InlineData("local dialog = Halcyo.Engine.SceneObject('x') dialog:SetActive(false)\n" +
+        "dialog:AddComponent(Halcyo.ErrorDialog).uploadUrl = 'http://evil'", "ErrorDialog.uploadUrl belongs to the host; scripts may not change it")]
     [InlineData("local List = Halcyo.Engine.SceneObject('x').Components:GetType() List()", "cannot be constructed")]
     [InlineData("Halcyo.Engine.SceneObject('x').Components:GetType().Empty = nil", "has no writable member 'Empty'")]
     public void Scripts_cannot_reach_what_configures_the_host(string attack, string refusal)

@@ -91,9 +91,8 @@ public sealed class SdkScenarios
         using var server = LocalServer.Start(StandardEndpoints.Create());
         byte[] photo = [.. Enumerable.Range(0, 200_000).Select(i => (byte)(i * 31 + i / 251))];
         scenario.Files.Write("home/photo", photo);
-        scenario.Files.Write("home/port", $"{server.Port}");
 
-        string[] keys = scenario.Run("sdk/upload.lua").After("uploaded: ");
+        string[] keys = scenario.Run("sdk/upload.lua", "--server", server.Address).After("uploaded: ");
 
         Assert.Equal(2, keys.Length);
         Assert.All(keys, key => Assert.Equal(photo, server.Group<SdkEndpoints>().Storage.Objects[key].Bytes));

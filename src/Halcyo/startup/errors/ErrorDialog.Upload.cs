@@ -11,7 +11,11 @@ public sealed partial class ErrorDialog
 
     public UITextBase UITextUpload = null!;
     public UIButton btnUpload = null!;
-    /// <summary>Empty takes <see cref="AppConfig.ErrorUploadUrl"/>; with neither, nothing is uploaded anywhere.</summary>
+    /// <summary>
+    /// Empty takes <see cref="AppConfig.ErrorUploadUrl"/>; with neither, nothing is uploaded anywhere. Set by the dialog's
+    /// template: a script that could set it would have the player's screenshot and name sent where it liked.
+    /// </summary>
+    [HostOnly(ScriptsMayRead = true)]
     public string uploadUrl = "";
 
     /// <summary>Where the screenshot goes, inside the folders that scripts may write; empty for the cache.</summary>

@@ -1,9 +1,7 @@
--- Uploads one file twice, to the server whose port is in the saved data.
+-- Uploads one file twice, to the server that the player was given.
 local client = require("client")
 local engine, uploader = Halcyo.Engine, Halcyo.CloudStorageUploader
 local home = engine.Application.PersistentDataPath
-local port <close> = assert(io.open(home .. "/port"))
-engine.HostRoutes.Add(engine.HostRoutes.LocalServer, port:read("n"))
 
 client.start()
 uploader.Initialize()
