@@ -9,6 +9,10 @@ internal sealed record VideoSource(string Address, bool IsWeb)
 {
     private const string WebTimeoutMicroseconds = "15000000";
 
+    // Containers that hold their own pictures and sound. A playlist or a list of files would name others, and a script can
+    // write one in its folders that names any file of the device.
+    private const string SelfContainedFormats = "mov,matroska,avi,ogg,flv,mpegts,mpeg,asf";
+
     /// <summary>Null for a file that is not there.</summary>
     public static VideoSource? Locate(VideoLocation location, string path)
     {
@@ -35,7 +39,7 @@ internal sealed record VideoSource(string Address, bool IsWeb)
     {
         string[] access = IsWeb
             ? ["-protocol_whitelist", "http,https,tcp,tls", "-rw_timeout", WebTimeoutMicroseconds]
-            : ["-protocol_whitelist", "file"];
+            : ["-protocol_whitelist", "file", "-format_whitelist", SelfContainedFormats];
         var command = new ProcessStartInfo(program, ["-v", "error", .. access, .. beforeInput, "-i", Address, .. afterInput])
         {
             RedirectStandardOutput = true,

@@ -108,6 +108,22 @@ public sealed class VideoTests : IDisposable
         Assert.Equal(action == UIMediaPlayer.EndAction.Repeat, m_Panel.mediaPlayer.IsPlaying);
     }
 
+    // A playlist beside the application's own files that names a video elsewhere, as a script could write one in its folders.
+    [Fact]
+    public void A_playlist_that_names_other_files_is_no_video()
+    {
+        using var elsewhere = new TempFolder();
+        string film = elsewhere.Write("film.mp4", "");
+        File.Copy(Path.Combine(m_Content.DataFolder, Clip), film, overwrite: true);
+        File.WriteAllText(Path.Combine(m_Content.DataFolder, "Video/list.m3u8"),
+            $"#EXTM3U\n#EXT-X-TARGETDURATION:2\n#EXTINF:2.0,\n{film}\n#EXT-X-ENDLIST\n");
+
+        Start("Video/list.m3u8");
+        m_Host.Frames(3);
+
+        Assert.Equal([(6, 100)], m_Events);
+    }
+
     [Theory]
     [InlineData(VideoLocation.LooseFiles, "Video/missing.mp4")]
     [InlineData(VideoLocation.LooseFiles, "Video/broken.mp4")]
