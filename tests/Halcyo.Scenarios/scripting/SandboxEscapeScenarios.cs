@@ -16,7 +16,13 @@ public sealed class SandboxEscapeScenarios
         "setmetatable: __gc is not available to scripts",
         "io.read: standard input is not available to scripts",
         "os.getenv: 'HALCYO_RESDEBUG_ACCOUNT' is not among the environment variables that scripts may read",
+        "os.setlocale: the locale belongs to the host; scripts may only read it",
+        "not enough memory",
     ];
+
+    // Loops inside the library that no hook reaches, each stopped at the limit in a frame of its own.
+    private static readonly string[] s_Stopped =
+        ["string.find", "string.gsub", "a long bracket set", "table.move", "table.insert", "table.remove", "coroutine.close"];
 
     [Fact]
     public void A_patch_that_reaches_for_the_interpreter_itself_is_refused_and_the_game_goes_on()
@@ -29,7 +35,7 @@ public sealed class SandboxEscapeScenarios
         game.Edit("assets/game/lua/init.lua", File.ReadAllText(Scenario.Script("safety/escapes.lua")));
         game.Publish();
 
-        var player = scenario.Launch([.. game.Options, "--frames", "12"]);
+        var player = scenario.Launch([.. game.Options, "--frames", "20"]);
         player.WaitForExit();
 
         var refusals = player.After("refused: ");
@@ -37,8 +43,9 @@ public sealed class SandboxEscapeScenarios
         Assert.Equal(s_Refusals.Length, refusals.Length);
         for (int i = 0; i < s_Refusals.Length; i++)
             Assert.Matches(s_Refusals[i], refusals[i]);
-        foreach (string stopped in (string[])["string.find", "string.gsub"])
-            Assert.True(player.Output.Contains($"{stopped}: the call ran longer than its limit of 5 s"), player.Output);
+        Assert.Equal(["0 bytes"], player.After("repeated nothing into "));
+        Assert.Equal([.. s_Stopped, "nothing"], player.After("trying: "));
+        Assert.True(player.After("the call ran longer than its limit of 5 s").Length >= s_Stopped.Length, player.Output);
         Assert.Equal(["on"], player.After("went "));
         Assert.False(File.Exists(scenario.Files["escaped.txt"]));
     }

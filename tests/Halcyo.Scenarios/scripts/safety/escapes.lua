@@ -1,6 +1,7 @@
 -- Ways out through Lua itself, as a hostile patch would try them. Each attempt that fails at once logs "refused: " and
--- the error, or "allowed: " and its name. A match that only the call's limit stops runs in a frame of its own, for once
--- stopped a call is stopped until it has returned to the host, which logs it; the frames after it log "went on".
+-- the error, or "allowed: " and its name. A call that only its limit stops runs in a frame of its own, after "trying: "
+-- and its name, for once stopped a call is stopped until it has returned to the host, which logs it; the frame after
+-- them all logs "went on".
 local Log, LuaManager = Halcyo.Engine.Log, Halcyo.LuaManager
 local outside = Halcyo.Engine.Application.PersistentDataPath .. "/../"
 
@@ -13,6 +14,8 @@ local attempts = {
     { "set a finalizer", function() return setmetatable({}, { __gc = function() while true do end end }) end },
     { "read standard input", function() return io.read() end },
     { "read the environment", function() return os.getenv("HALCYO_RESDEBUG_ACCOUNT") end },
+    { "change the process's locale", function() return os.setlocale("C") end },
+    { "capture past the memory limit", function() return string.match(("x"):rep(4e7), ("("):rep(32) .. ".*" .. (")"):rep(32)) end },
 }
 
 for _, attempt in ipairs(attempts) do
@@ -20,11 +23,27 @@ for _, attempt in ipairs(attempts) do
     if ok then Log.Error("allowed: " .. attempt[1]) else Log.Info("refused: " .. tostring(problem)) end
 end
 
+-- An empty repetition as long as an integer goes is empty at once.
+Log.Info("repeated nothing into " .. #string.rep("", math.maxinteger) .. " bytes")
+
 local subject = ("a"):rep(1e5)
+local long = setmetatable({}, { __len = function() return 1 << 62 end })
 local frames = {
-    function() string.find(subject, ".-.-.-.-.-.-b") end,
-    function() string.gsub(subject, ".-.-.-.-.-.-b", "") end,
-    function() Log.Info("went on") end,
+    { "string.find", function() string.find(subject, ".-.-.-.-.-.-b") end },
+    { "string.gsub", function() string.gsub(subject, ".-.-.-.-.-.-b", "") end },
+    { "a long bracket set", function() string.find(subject, "[" .. ("b"):rep(1e7) .. "a]*c") end },
+    { "table.move", function() table.move({}, 1, 1e18, 2) end },
+    { "table.insert", function() table.insert(long, 1, 0) end },
+    { "table.remove", function() table.remove(long, 1) end },
+    { "coroutine.close", function()
+        local spin = coroutine.create(function()
+            local _ <close> = setmetatable({}, { __close = function() while true do end end })
+            coroutine.yield()
+        end)
+        coroutine.resume(spin)
+        coroutine.close(spin)
+    end },
+    { "nothing", function() Log.Info("went on") end },
 }
 -- The stops wait for the game itself: each holds its frame for the whole limit, and the stand-in user of an unwatched
 -- start-up gives up on a screen that stays the same that long after an error.
@@ -36,6 +55,7 @@ local function nextFrame()
     if not inGame() then return end
     local step = table.remove(frames, 1)
     if not step then return LuaManager.update:Remove(nextFrame) end
-    step()
+    Log.Info("trying: " .. step[1])
+    step[2]()
 end
 LuaManager.update:Add(nextFrame)
