@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Halcyo.Scripting;
 
 /// <summary>
@@ -18,6 +20,9 @@ internal ref struct LuaPattern
     private const int StepsBetweenLooks = 1 << 12;
 
     private static readonly System.Buffers.SearchValues<byte> s_Specials = System.Buffers.SearchValues.Create("^$*+?.([%-"u8);
+
+    // The sets of the classes that follow a '%', as MatchClass judges them, one for each byte.
+    private static readonly ByteSet[] s_Classes = ClassSets();
 
     private readonly ReadOnlySpan<byte> m_Source;
     private readonly ReadOnlySpan<byte> m_Pattern;
@@ -43,34 +48,125 @@ internal ref struct LuaPattern
     /// <summary>Whether the pattern has none of the characters that make it more than plain text.</summary>
     public static bool IsPlain(ReadOnlySpan<byte> pattern) => pattern.IndexOfAny(s_Specials) < 0;
 
-    /// <summary>The byte that every match begins with, or -1 when a match may begin with others.</summary>
-    public readonly int FirstByte()
+    /// <summary>
+    /// The bytes that a match can begin with, read from the pattern's first item: a byte, a class or a short set that must
+    /// match once at least. Captures that open before it take nothing from the subject.
+    /// </summary>
+    public readonly PatternStart FirstBytes()
     {
-        if (m_Pattern.Length == 0)
-            return -1;
-        byte first = m_Pattern[0];
-        int next = 1;
-        if (first == Escape)
+        int p = 0;
+        while (PatternAt(p) == '(')
+            p += PatternAt(p + 1) == ')' ? 2 : 1;
+        if (p >= m_Pattern.Length)
+            return PatternStart.Any;
+        byte item = m_Pattern[p];
+        int end;
+        var set = default(ByteSet);
+        switch (item)
         {
-            if (m_Pattern.Length < 2 || char.IsAsciiLetterOrDigit((char)m_Pattern[1]))
-                return -1;
-            (first, next) = (m_Pattern[1], 2);
+            case (byte)'.' or (byte)')':
+                return PatternStart.Any;
+            case (byte)'$' when p + 1 == m_Pattern.Length:
+                return PatternStart.Any;
+            case Escape:
+                if (p + 1 == m_Pattern.Length || PatternAt(p + 1) is (byte)'b' or (byte)'f' or >= (byte)'0' and <= (byte)'9')
+                    return PatternStart.Any;
+                item = m_Pattern[p + 1];
+                end = p + 2;
+                if (!char.IsAsciiLetterOrDigit((char)item))
+                    return IsOptional(end) ? PatternStart.Any : PatternStart.Of(item);
+                set = s_Classes[item];
+                break;
+            case (byte)'[':
+                // The matcher reports a malformed set where it meets it; a long one is read at each place as before.
+                if (!TryBracketSet(p, out end, out set))
+                    return PatternStart.Any;
+                break;
+            default:
+                return IsOptional(p + 1) ? PatternStart.Any : PatternStart.Of(item);
         }
-        else if (s_Specials.Contains(first))
-        {
-            return -1;
-        }
-        return PatternAt(next) is (byte)'*' or (byte)'?' or (byte)'-' ? -1 : first;
+        return IsOptional(end) ? PatternStart.Any : PatternStart.OfSet(set);
     }
 
     /// <summary>The first place at or after this one where a match can begin, or the subject's length.</summary>
-    public void SkipTo(int first, ref int position)
+    public void SkipTo(in PatternStart first, ref int position)
     {
-        if (first < 0 || position >= m_Source.Length)
+        if (first.IsAny || position >= m_Source.Length)
             return;
-        int found = m_Source[position..].IndexOf((byte)first);
-        Step((found < 0 ? m_Source.Length - position : found) / 64);
-        position = found < 0 ? m_Source.Length : position + found;
+        if (first.Byte >= 0)
+        {
+            int found = m_Source[position..].IndexOf((byte)first.Byte);
+            Step((found < 0 ? m_Source.Length - position : found) / 64);
+            position = found < 0 ? m_Source.Length : position + found;
+            return;
+        }
+        int from = position;
+        var source = m_Source;
+        while (position < source.Length && !first.Set.Contains(source[position]))
+            position++;
+        Step((position - from) / 16);
+    }
+
+    private static ByteSet[] ClassSets()
+    {
+        var sets = new ByteSet[256];
+        for (int kind = 0; kind < 256; kind++)
+        {
+            for (int c = 0; c < 256; c++)
+            {
+                if (MatchClass((byte)c, (byte)kind))
+                    sets[kind].Add(c);
+            }
+        }
+        return sets;
+    }
+
+    private readonly bool IsOptional(int suffix) => PatternAt(suffix) is (byte)'*' or (byte)'?' or (byte)'-';
+
+    // The set that MatchBracketClass tests item by item, read whole; false for a malformed or a long one.
+    private readonly bool TryBracketSet(int p, out int end, out ByteSet set)
+    {
+        const int LongestRead = 64;
+        set = default;
+        end = p;
+        int close = p + 1;
+        if (PatternAt(close) == '^')
+            close++;
+        do
+        {
+            if (close >= m_Pattern.Length || close - p > LongestRead)
+                return false;
+            if (m_Pattern[close++] == Escape && close < m_Pattern.Length)
+                close++;
+        }
+        while (PatternAt(close) != ']');
+        end = close + 1;
+        bool isIn = true;
+        if (m_Pattern[p + 1] == '^')
+        {
+            isIn = false;
+            p++;
+        }
+        while (++p < close)
+        {
+            if (m_Pattern[p] == Escape)
+            {
+                p++;
+                set.AddAll(s_Classes[m_Pattern[p]]);
+            }
+            else if (m_Pattern[p + 1] == '-' && p + 2 < close)
+            {
+                p += 2;
+                set.AddRange(m_Pattern[p - 2], m_Pattern[p]);
+            }
+            else
+            {
+                set.Add(m_Pattern[p]);
+            }
+        }
+        if (!isIn)
+            set.Invert();
+        return true;
     }
 
     /// <summary>Where a match of the whole pattern that begins at this position ends, or -1.</summary>
@@ -104,11 +200,17 @@ internal ref struct LuaPattern
     }
 
     /// <summary>Counts work done, and stops the match when the call has run past its limit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Step(int steps = 1)
     {
         m_StepsLeft -= steps;
-        if (m_StepsLeft > 0)
-            return;
+        if (m_StepsLeft <= 0)
+            LookAtTheClock();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LookAtTheClock()
+    {
         m_StepsLeft = StepsBetweenLooks;
         if (m_Limits.IsOverdue)
             throw new PatternStopped();
@@ -139,6 +241,8 @@ internal ref struct LuaPattern
                 case (byte)'$' when p + 1 == m_Pattern.Length:
                     s = s == m_Source.Length ? s : -1;
                     break;
+                case Escape when PatternAt(p + 1) is not ((byte)'b' or (byte)'f' or >= (byte)'0' and <= (byte)'9'):
+                    goto default;
                 case Escape when PatternAt(p + 1) == 'b':
                     s = MatchBalance(s, p + 2);
                     if (s != -1)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using static Halcyo.Scripting.LuaNative;
 
 namespace Halcyo.Scripting;
@@ -7,6 +8,8 @@ namespace Halcyo.Scripting;
 /// The host's halves of <c>string.find</c>, <c>match</c>, <c>gmatch</c> and <c>gsub</c> (see sandbox.lua): the same
 /// results and errors as the library's own, from a matcher that a call past its limit stops.
 /// </summary>
+// Captures and output are written before they are read, so the space for them is not cleared first.
+[SkipLocalsInit]
 internal static unsafe class StringSearch
 {
     // Upvalues of a gmatch iterator, after the function's own number: the subject, the pattern, where the next match
@@ -14,6 +17,9 @@ internal static unsafe class StringSearch
     private const int Subject = FirstUpvalue - 1, Pattern = FirstUpvalue - 2, From = FirstUpvalue - 3, Last = FirstUpvalue - 4;
 
     private static readonly NamedFunction s_NextMatch = new("string.gmatch", NextMatch);
+
+    // What gsub writes on the stack before it borrows memory: enough for the short texts that games mostly change.
+    private const int OutputSpace = 256;
 
     /// <summary>The host functions that stand in for the library's, each named as the one its errors belong to.</summary>
     public static (string Key, IHostCallable Function)[] Functions =>
@@ -43,7 +49,7 @@ internal static unsafe class StringSearch
             }
             bool isAnchored = pattern.Length > 0 && pattern[0] == '^';
             var matcher = new LuaPattern(source, isAnchored ? pattern[1..] : pattern, captures, stack.Environment.Limits);
-            int first = isAnchored ? -1 : matcher.FirstByte();
+            var first = isAnchored ? PatternStart.Any : matcher.FirstBytes();
             for (int start = (int)init; start <= source.Length; start++)
             {
                 matcher.SkipTo(first, ref start);
@@ -88,7 +94,7 @@ internal static unsafe class StringSearch
         long last = lua_tointegerx(stack.State, Last, null);
         Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
         var matcher = new LuaPattern(source, pattern, captures, stack.Environment.Limits);
-        int first = matcher.FirstByte();
+        var first = matcher.FirstBytes();
         try
         {
             for (int start = (int)from; start <= source.Length; start++)
@@ -124,8 +130,8 @@ internal static unsafe class StringSearch
         bool isAnchored = pattern.Length > 0 && pattern[0] == '^';
         Span<LuaPattern.Capture> captures = stackalloc LuaPattern.Capture[LuaPattern.MaxCaptures];
         var matcher = new LuaPattern(source, isAnchored ? pattern[1..] : pattern, captures, stack.Environment.Limits);
-        var output = new Output(stack.Environment.Limits, source.Length);
-        int first = isAnchored ? -1 : matcher.FirstByte();
+        var output = new Output(stack.Environment.Limits, stackalloc byte[OutputSpace]);
+        var first = isAnchored ? PatternStart.Any : matcher.FirstBytes();
         try
         {
             int at = 0, last = -1;
@@ -352,23 +358,29 @@ internal static unsafe class StringSearch
             throw new LuaException("not enough memory");
     }
 
-    // gsub's result, which may grow no further than the state's memory allows.
-    private struct Output(LuaLimits limits, int expected)
+    // gsub's result, which may grow no further than the state's memory allows. It starts in the caller's space, and
+    // borrows an array only when it outgrows it.
+    private ref struct Output(LuaLimits limits, Span<byte> space)
     {
-        private byte[] m_Bytes = ArrayPool<byte>.Shared.Rent(Math.Max(expected, 64));
+        private Span<byte> m_Bytes = space;
+        private byte[]? m_Borrowed;
         private int m_Length;
 
-        public readonly ReadOnlySpan<byte> Written => m_Bytes.AsSpan(0, m_Length);
+        public readonly ReadOnlySpan<byte> Written => m_Bytes[..m_Length];
 
         public void Add(scoped ReadOnlySpan<byte> bytes)
         {
             if (m_Length + bytes.Length > m_Bytes.Length)
                 Grow(bytes.Length);
-            bytes.CopyTo(m_Bytes.AsSpan(m_Length));
+            bytes.CopyTo(m_Bytes[m_Length..]);
             m_Length += bytes.Length;
         }
 
-        public readonly void Dispose() => ArrayPool<byte>.Shared.Return(m_Bytes);
+        public readonly void Dispose()
+        {
+            if (m_Borrowed != null)
+                ArrayPool<byte>.Shared.Return(m_Borrowed);
+        }
 
         private void Grow(int more)
         {
@@ -378,7 +390,8 @@ internal static unsafe class StringSearch
                 throw new LuaException("not enough memory");
             var grown = ArrayPool<byte>.Shared.Rent((int)Math.Min(Math.Max(wanted, 2L * m_Bytes.Length), Array.MaxLength));
             Written.CopyTo(grown);
-            ArrayPool<byte>.Shared.Return(m_Bytes);
+            Dispose();
+            m_Borrowed = grown;
             m_Bytes = grown;
         }
     }
