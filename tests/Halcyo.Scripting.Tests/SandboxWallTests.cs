@@ -118,7 +118,7 @@ public sealed class SandboxWallTests : ScriptTest
             error("out")
         end)()
         """, "spin.lua")]
-    [InlineData("string.find(('a'):rep(1e5), '[' .. ('b'):rep(1e7) .. 'a]*c')", "string.find")]
+    [InlineData("string.find(short, wideSet)", "string.find")]
     [InlineData("string.gsub('ab', '%a', function() while true do end end)", "spin.lua")]
     public void A_loop_inside_a_library_function_ends_at_the_limit(string call, string stopped)
     {
@@ -155,7 +155,9 @@ public sealed class SandboxWallTests : ScriptTest
         var thread = new Thread(() =>
         {
             using var lua = new LuaEnvironment();
+            // Made before the limit is set: building the wide set alone can take a busy machine past 0.2 s.
             lua.Run("short, long, needle = ('a'):rep(1e5), ('a'):rep(1e7), ('a'):rep(1e5) .. 'b'");
+            lua.Run("wideSet = '[' .. ('b'):rep(1e7) .. 'a]*c'");
             lua.CallTimeLimit = TimeSpan.FromSeconds(0.2);
             try
             {
