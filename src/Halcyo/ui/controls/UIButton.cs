@@ -6,7 +6,7 @@ namespace Halcyo;
 /// The push button of the game's screens. It grows while held and pauses between clicks. Disabled, it is grey and raises
 /// <see cref="onClickGray"/>, so that a script can say why. The sound names are for the scripts to play.
 /// </summary>
-public class UIButton : Button
+public class UIButton : Button, IGreyControl
 {
     public string SFXOnClick = "UI_Click_Normal_008";
     public string SFXOnClickDown = "";
@@ -26,15 +26,7 @@ public class UIButton : Button
     private PressScale m_PressScale;
     private float m_NextVaildClickTime;
 
-    public bool Disable
-    {
-        get => m_Disable;
-        set
-        {
-            if (Set(ref m_Disable, value))
-                SetButtonStatusEditor();
-        }
-    }
+    public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     public StoredEvent onClick { get => OnClick; set => OnClick = value; }
 
@@ -57,11 +49,7 @@ public class UIButton : Button
     public void SetSprite(Sprite? sprite) => m_UIImage.OrNull()?.Sprite = sprite;
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
-    public void SetButtonStatusEditor()
-    {
-        Interactable = !m_Disable;
-        SetButtonStatus();
-    }
+    public void SetButtonStatusEditor() => this.ApplyDisable();
 
     public override void OnPointerDown(PointerEvent pointer)
     {
@@ -85,8 +73,7 @@ public class UIButton : Button
     {
         base.Awake();
         m_PressScale = new PressScale(Transform);
-        if (m_Disable)
-            SetButtonStatusEditor();
+        this.AwakeDisabled();
     }
 
     protected override void OnDisable()
@@ -100,6 +87,8 @@ public class UIButton : Button
         if (ControlRules.AcceptClick(this, ref m_NextVaildClickTime, m_ClickInterval, ControlRules.ButtonMarker))
             (m_Disable ? onClickGray : onClick).Invoke();
     }
+
+    void IGreyControl.ShowDisable() => SetButtonStatus();
 
     private void SetButtonStatus()
     {

@@ -3,7 +3,7 @@ using Halcyo.Engine.UI;
 namespace Halcyo;
 
 /// <summary>A dropdown with a grey state.</summary>
-public class UIDropdown : Dropdown
+public class UIDropdown : Dropdown, IGreyControl
 {
     public string SFXOnClick = "UI_Click_Normal_014";
     public string SFXOnClickDown = "";
@@ -16,22 +16,10 @@ public class UIDropdown : Dropdown
     [Stored]
     private bool m_Disable;
 
-    public bool Disable
-    {
-        get => m_Disable;
-        set
-        {
-            if (Set(ref m_Disable, value))
-                SetDropdownStatusEditor();
-        }
-    }
+    public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
-    public void SetDropdownStatusEditor()
-    {
-        Interactable = !m_Disable;
-        SetDropdownStatus();
-    }
+    public void SetDropdownStatusEditor() => this.ApplyDisable();
 
     public void SetDropdownStatus()
     {
@@ -42,7 +30,8 @@ public class UIDropdown : Dropdown
     protected override void Awake()
     {
         base.Awake();
-        if (m_Disable)
-            SetDropdownStatusEditor();
+        this.AwakeDisabled();
     }
+
+    void IGreyControl.ShowDisable() => SetDropdownStatus();
 }

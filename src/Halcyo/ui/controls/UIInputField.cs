@@ -3,7 +3,7 @@ using Halcyo.Engine.UI;
 namespace Halcyo;
 
 /// <summary>An input field with a grey state, in which it is also read-only.</summary>
-public class UIInputField : InputField
+public class UIInputField : InputField, IGreyControl
 {
     public string SFXOnClick = "";
     public string SFXOnClickDown = "";
@@ -12,23 +12,10 @@ public class UIInputField : InputField
     [Stored]
     private bool m_Disable;
 
-    public bool Disable
-    {
-        get => m_Disable;
-        set
-        {
-            if (Set(ref m_Disable, value))
-                SetInputFieldStatusEditor();
-        }
-    }
+    public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
-    public void SetInputFieldStatusEditor()
-    {
-        Interactable = !m_Disable;
-        ReadOnly = m_Disable;
-        SetInputFieldStatus();
-    }
+    public void SetInputFieldStatusEditor() => this.ApplyDisable();
 
     public void SetInputFieldStatus()
     {
@@ -40,7 +27,13 @@ public class UIInputField : InputField
     protected override void Awake()
     {
         base.Awake();
-        if (m_Disable)
-            SetInputFieldStatusEditor();
+        this.AwakeDisabled();
+    }
+
+    // Disabled, the field is read-only too.
+    void IGreyControl.ShowDisable()
+    {
+        ReadOnly = m_Disable;
+        SetInputFieldStatus();
     }
 }

@@ -3,7 +3,7 @@ using Halcyo.Engine.UI;
 namespace Halcyo;
 
 /// <summary>A scrollbar with a grey state.</summary>
-public class UIScrollbar : Scrollbar
+public class UIScrollbar : Scrollbar, IGreyControl
 {
     public string SFXOnClick = "";
     public string SFXOnClickDown = "";
@@ -12,22 +12,10 @@ public class UIScrollbar : Scrollbar
     [Stored]
     private bool m_Disable;
 
-    public bool Disable
-    {
-        get => m_Disable;
-        set
-        {
-            if (Set(ref m_Disable, value))
-                SetScrollbarStatusEditor();
-        }
-    }
+    public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
-    public void SetScrollbarStatusEditor()
-    {
-        Interactable = !m_Disable;
-        SetScrollbarStatus();
-    }
+    public void SetScrollbarStatusEditor() => this.ApplyDisable();
 
     public void SetScrollbarStatus()
     {
@@ -38,7 +26,8 @@ public class UIScrollbar : Scrollbar
     protected override void Awake()
     {
         base.Awake();
-        if (m_Disable)
-            SetScrollbarStatusEditor();
+        this.AwakeDisabled();
     }
+
+    void IGreyControl.ShowDisable() => SetScrollbarStatus();
 }

@@ -3,7 +3,7 @@ using Halcyo.Engine.UI;
 namespace Halcyo;
 
 /// <summary>A slider with a grey state.</summary>
-public class UISlider : Slider
+public class UISlider : Slider, IGreyControl
 {
     public string SFXOnClick = "";
     public string SFXOnClickDown = "";
@@ -14,22 +14,10 @@ public class UISlider : Slider
     [Stored]
     private bool m_Disable;
 
-    public bool Disable
-    {
-        get => m_Disable;
-        set
-        {
-            if (Set(ref m_Disable, value))
-                SetSliderStatusEditor();
-        }
-    }
+    public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
-    public void SetSliderStatusEditor()
-    {
-        Interactable = !m_Disable;
-        SetSliderStatus();
-    }
+    public void SetSliderStatusEditor() => this.ApplyDisable();
 
     public void SetSliderStatus()
     {
@@ -40,7 +28,8 @@ public class UISlider : Slider
     protected override void Awake()
     {
         base.Awake();
-        if (m_Disable)
-            SetSliderStatusEditor();
+        this.AwakeDisabled();
     }
+
+    void IGreyControl.ShowDisable() => SetSliderStatus();
 }

@@ -5,7 +5,7 @@ namespace Halcyo;
 /// <summary>
 /// The clicks of <see cref="UIToggle"/> and <see cref="UISwitch"/>, which follow the rules of <see cref="UIButton"/>.
 /// </summary>
-public abstract class UIToggleBase : Toggle
+public abstract class UIToggleBase : Toggle, IGreyControl
 {
     public string SFXOnClick = "UI_Click_Normal_007";
     public string SFXOnClickDown = "";
@@ -26,15 +26,7 @@ public abstract class UIToggleBase : Toggle
     private PressScale m_PressScale;
     private float m_NextVaildClickTime;
 
-    public bool Disable
-    {
-        get => m_Disable;
-        set
-        {
-            if (Set(ref m_Disable, value))
-                ApplyDisable();
-        }
-    }
+    public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     public bool isOn { get => IsOn; set => IsOn = value; }
 
@@ -47,7 +39,7 @@ public abstract class UIToggleBase : Toggle
     public bool SacleAnimation { get => m_scaleAnimation; set => m_scaleAnimation = value; }
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
-    public virtual void SetButtonStatusEditor() => ApplyDisable();
+    public virtual void SetButtonStatusEditor() => this.ApplyDisable();
 
     public override void OnPointerDown(PointerEvent pointer)
     {
@@ -71,8 +63,7 @@ public abstract class UIToggleBase : Toggle
     {
         base.Awake();
         m_PressScale = new PressScale(Transform);
-        if (m_Disable)
-            ApplyDisable();
+        this.AwakeDisabled();
     }
 
     protected override void OnDisable()
@@ -86,6 +77,8 @@ public abstract class UIToggleBase : Toggle
 
     protected virtual void Flip() => IsOn = !IsOn;
 
+    void IGreyControl.ShowDisable() => SetButtonStatus();
+
     private void Press()
     {
         if (!ControlRules.AcceptClick(this, ref m_NextVaildClickTime, m_ClickInterval, ControlRules.ToggleMarker))
@@ -97,11 +90,5 @@ public abstract class UIToggleBase : Toggle
         }
         Flip();
         m_onClick.Invoke();
-    }
-
-    private void ApplyDisable()
-    {
-        Interactable = !m_Disable;
-        SetButtonStatus();
     }
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
 
@@ -146,6 +147,28 @@ public sealed class ControlTests : IDisposable
             Assert.Equal((!isDisabled, isDisabled && !hasSprite), (control.Interactable, image.Gray));
             Assert.Equal(isDisabled, (control as InputField)?.ReadOnly ?? isDisabled);
         }
+    }
+
+    [Theory]
+    [InlineData(typeof(UIButton))]
+    [InlineData(typeof(UIToggle))]
+    [InlineData(typeof(UIInputField))]
+    [InlineData(typeof(UISlider))]
+    [InlineData(typeof(UIScrollbar))]
+    [InlineData(typeof(UIDropdown))]
+    public void A_control_that_a_scene_stored_disabled_wakes_up_grey_and_deaf(Type type)
+    {
+        var image = m_Canvas.Add<UIImage>(0, 0, 100, 100);
+        image.SceneObject.SetActive(false);
+        var control = (Selectable)image.SceneObject.AddComponent(type);
+        var caption = m_Canvas.Add<UIText>(0, 0, 100, 20, image);
+        (control as Dropdown)?.CaptionLabel = caption;
+        var stored = type.GetField("m_Disable", BindingFlags.Instance | BindingFlags.NonPublic)
+            ?? type.BaseType!.GetField("m_Disable", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        stored.SetValue(control, true);
+        image.SceneObject.SetActive(true);
+
+        Assert.Equal((false, true), (control.Interactable, type == typeof(UIDropdown) ? caption.Gray : image.Gray));
     }
 
     [Theory]
