@@ -26,10 +26,8 @@ public sealed partial class RoleAnimation : Component
     private readonly ClockStopwatch m_StopWatch = new();
     private readonly List<Animator> m_ListWeaponAnimator = [];
 
-#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored]
-    private RoleType _roleType = RoleType.None;
-#pragma warning restore IDE1006
+    private RoleType m_RoleType = RoleType.None;
 
     private RoleAnimationState m_RoleAnimState;
     private NavAgent? m_NavMeshAgent;
@@ -65,7 +63,7 @@ public sealed partial class RoleAnimation : Component
 
     public RoleAnimationState GetCurAnimationState() => m_RoleAnimState;
 
-    public RoleType GetCurRoleType() => _roleType;
+    public RoleType GetCurRoleType() => m_RoleType;
 
     public bool IsAnimatorActive([NotNullWhen(true)] Animator? animator) =>
         animator is { IsActiveAndEnabled: true } && animator.Controller.Exists();

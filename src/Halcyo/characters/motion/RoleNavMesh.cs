@@ -25,7 +25,7 @@ public sealed partial class RoleNavMesh : Component
     public DoNavmeshLayerMeskChange? OnNavmeshLayerMeskChange;
 
     private RoleController? m_RoleController;
-    private Vector3 m_LastPositon;
+    private Vector3 m_LastPosition;
     private NavHit m_LayerMeshHit;
     private int m_LastLayerMask = -1;
 
@@ -120,11 +120,11 @@ public sealed partial class RoleNavMesh : Component
 
     private void CheckArea()
     {
-        if (Transform.Position.IsNear(m_LastPositon))
+        if (Transform.Position.IsNear(m_LastPosition))
             return;
 
-        m_LastPositon = Transform.Position;
-        if (Navigation.FindNearest(m_LastPositon, GroundSearchRadius, out m_LayerMeshHit) && m_LayerMeshHit.AreaMask != m_LastLayerMask)
+        m_LastPosition = Transform.Position;
+        if (Navigation.FindNearest(m_LastPosition, GroundSearchRadius, out m_LayerMeshHit) && m_LayerMeshHit.AreaMask != m_LastLayerMask)
         {
             OnNavmeshLayerMeskChange?.Invoke(m_LayerMeshHit.AreaMask, m_LastLayerMask);
             m_LastLayerMask = m_LayerMeshHit.AreaMask;

@@ -4,11 +4,11 @@ namespace Halcyo;
 [OnePerObject]
 public sealed class WaterVisable : Component, IVisibilityListener
 {
-    private static int s_WaterVisableNum;
+    private static int s_WaterVisibleNum;
 
     private int m_Counted;
 
-    public static bool GetWaterVisable() => s_WaterVisableNum > 0;
+    public static bool GetWaterVisable() => s_WaterVisibleNum > 0;
 
     void IVisibilityListener.OnVisibilityChanged(bool isVisible) => Count(isVisible ? m_Counted + 1 : Math.Max(m_Counted - 1, 0));
 
@@ -17,7 +17,7 @@ public sealed class WaterVisable : Component, IVisibilityListener
 
     private void Count(int renderers)
     {
-        s_WaterVisableNum += renderers - m_Counted;
+        s_WaterVisibleNum += renderers - m_Counted;
         m_Counted = renderers;
     }
 }

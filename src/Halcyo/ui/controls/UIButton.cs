@@ -16,21 +16,19 @@ public class UIButton : Button, IGreyControl
     [Stored] private UIText? m_UIText;
     [Stored] private float m_ClickInterval = 0.5f;
     [Stored] private UIImage? m_UIImage = null;
-#pragma warning disable IDE1006 // stored in scene files under this name
-    [Stored] private StoredEvent? m_onClickGray;
-    [Stored] private bool m_scaleAnimation = true;
-    [Stored] private float m_clickScale = 1.1f;
-    [Stored] private float m_scaleAnimationTime = 0.1f;
-#pragma warning restore IDE1006
+    [Stored] private StoredEvent? m_OnClickGray;
+    [Stored] private bool m_ScaleAnimation = true;
+    [Stored] private float m_ClickScale = 1.1f;
+    [Stored] private float m_ScaleAnimationTime = 0.1f;
 
     private PressScale m_PressScale;
-    private float m_NextVaildClickTime;
+    private float m_NextValidClickTime;
 
     public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     public StoredEvent onClick { get => OnClick; set => OnClick = value; }
 
-    public StoredEvent onClickGray { get => m_onClickGray ??= new StoredEvent(); set => m_onClickGray = value; }
+    public StoredEvent onClickGray { get => m_OnClickGray ??= new StoredEvent(); set => m_OnClickGray = value; }
 
     public UIText? UIText
     {
@@ -42,7 +40,7 @@ public class UIButton : Button, IGreyControl
         }
     }
 
-    public bool ScaleAnimation { get => m_scaleAnimation; set => m_scaleAnimation = value; }
+    public bool ScaleAnimation { get => m_ScaleAnimation; set => m_ScaleAnimation = value; }
 
     public void SetTitle(string text) => UIText?.Text = text;
 
@@ -54,13 +52,13 @@ public class UIButton : Button, IGreyControl
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
-        m_PressScale.Down(m_scaleAnimation && Answers(pointer), m_clickScale, m_scaleAnimationTime);
+        m_PressScale.Down(m_ScaleAnimation && Answers(pointer), m_ClickScale, m_ScaleAnimationTime);
     }
 
     public override void OnPointerUp(PointerEvent pointer)
     {
         base.OnPointerUp(pointer);
-        m_PressScale.Up(pointer, m_scaleAnimation && Answers(pointer), m_scaleAnimationTime);
+        m_PressScale.Up(pointer, m_ScaleAnimation && Answers(pointer), m_ScaleAnimationTime);
     }
 
     public override void OnPointerClick(PointerEvent pointer)
@@ -84,7 +82,7 @@ public class UIButton : Button, IGreyControl
 
     private void Press()
     {
-        if (ControlRules.AcceptClick(this, ref m_NextVaildClickTime, m_ClickInterval, ControlRules.ButtonMarker))
+        if (ControlRules.AcceptClick(this, ref m_NextValidClickTime, m_ClickInterval, ControlRules.ButtonMarker))
             (m_Disable ? onClickGray : onClick).Invoke();
     }
 

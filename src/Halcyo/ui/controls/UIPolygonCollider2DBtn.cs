@@ -10,7 +10,7 @@ public class UIPolygonCollider2DBtn : MaskableGraphic, IHandlesPointerClick
     [Stored] private StoredEvent m_OnClick = new();
     [Stored] private float m_ClickInterval = 0.5f;
 
-    private float m_NextVaildClickTime;
+    private float m_NextValidClickTime;
 
     public StoredEvent onClick { get => m_OnClick; set => m_OnClick = value; }
 
@@ -24,7 +24,7 @@ public class UIPolygonCollider2DBtn : MaskableGraphic, IHandlesPointerClick
 
     public void Press()
     {
-        if (ControlRules.AcceptClick(this, ref m_NextVaildClickTime, m_ClickInterval, ControlRules.ButtonMarker))
+        if (ControlRules.AcceptClick(this, ref m_NextValidClickTime, m_ClickInterval, ControlRules.ButtonMarker))
             m_OnClick.Invoke();
     }
 

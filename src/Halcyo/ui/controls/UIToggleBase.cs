@@ -12,31 +12,27 @@ public abstract class UIToggleBase : Toggle, IGreyControl
     public string SFXOnClickUp = "";
 
     [Stored] private bool m_Disable;
-#pragma warning disable IDE1006 // stored in scene files under this name
-    [Stored] private StoredEvent m_onClickGray = new();
-    [Stored] private StoredEvent m_onClick = new();
-#pragma warning restore IDE1006
+    [Stored] private StoredEvent m_OnClickGray = new();
+    [Stored] private StoredEvent m_OnClick = new();
     [Stored] private float m_ClickInterval = 0.1f;
-#pragma warning disable IDE1006 // stored in scene files under this name
-    [Stored] private bool m_scaleAnimation;
-    [Stored] private float m_clickScale = 1.1f;
-    [Stored] private float m_scaleAnimationTime = 0.1f;
-#pragma warning restore IDE1006
+    [Stored] private bool m_ScaleAnimation;
+    [Stored] private float m_ClickScale = 1.1f;
+    [Stored] private float m_ScaleAnimationTime = 0.1f;
 
     private PressScale m_PressScale;
-    private float m_NextVaildClickTime;
+    private float m_NextValidClickTime;
 
     public bool Disable { get => m_Disable; set => this.SetDisable(ref m_Disable, value); }
 
     public bool isOn { get => IsOn; set => IsOn = value; }
 
-    public StoredEvent onClickGray { get => m_onClickGray; set => m_onClickGray = value; }
+    public StoredEvent onClickGray { get => m_OnClickGray; set => m_OnClickGray = value; }
 
     /// <summary>Raised after a click has flipped the value.</summary>
-    public StoredEvent onClick { get => m_onClick; set => m_onClick = value; }
+    public StoredEvent onClick { get => m_OnClick; set => m_OnClick = value; }
 
     // Scripts call this by its misspelt name.
-    public bool SacleAnimation { get => m_scaleAnimation; set => m_scaleAnimation = value; }
+    public bool SacleAnimation { get => m_ScaleAnimation; set => m_ScaleAnimation = value; }
 
     /// <summary>Applies <see cref="Disable"/> whether or not it has changed.</summary>
     public virtual void SetButtonStatusEditor() => this.ApplyDisable();
@@ -44,13 +40,13 @@ public abstract class UIToggleBase : Toggle, IGreyControl
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
-        m_PressScale.Down(m_scaleAnimation && Answers(pointer), m_clickScale, m_scaleAnimationTime);
+        m_PressScale.Down(m_ScaleAnimation && Answers(pointer), m_ClickScale, m_ScaleAnimationTime);
     }
 
     public override void OnPointerUp(PointerEvent pointer)
     {
         base.OnPointerUp(pointer);
-        m_PressScale.Up(pointer, m_scaleAnimation && Answers(pointer), m_scaleAnimationTime);
+        m_PressScale.Up(pointer, m_ScaleAnimation && Answers(pointer), m_ScaleAnimationTime);
     }
 
     public override void OnPointerClick(PointerEvent pointer)
@@ -81,14 +77,14 @@ public abstract class UIToggleBase : Toggle, IGreyControl
 
     private void Press()
     {
-        if (!ControlRules.AcceptClick(this, ref m_NextVaildClickTime, m_ClickInterval, ControlRules.ToggleMarker))
+        if (!ControlRules.AcceptClick(this, ref m_NextValidClickTime, m_ClickInterval, ControlRules.ToggleMarker))
             return;
         if (m_Disable)
         {
-            m_onClickGray.Invoke();
+            m_OnClickGray.Invoke();
             return;
         }
         Flip();
-        m_onClick.Invoke();
+        m_OnClick.Invoke();
     }
 }

@@ -42,7 +42,7 @@ public partial class NativeEditBox
         box.Call("SetKeyboardType", (int)inputField.KeyboardKind);
         box.Call("SetReturnButtonType", (int)returnButtonType);
         box.Call("SetAutocapitalizationType", (int)autocapitalizeType);
-        box.Call("SetCharacterLimit", characterLimit);
+        box.Call("SetCharacterLimit", m_CharacterLimit);
         box.Call("SetText", inputField.Text);
         box.Call("SetAutoHideWhenLostFocus", autoHideWhenLostFocus);
     }

@@ -45,10 +45,8 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     public bool autoHideWhenLostFocus = true;
 
-#pragma warning disable IDE1006 // stored in scene files under this name
     [Stored]
-    private int characterLimit;
-#pragma warning restore IDE1006
+    private int m_CharacterLimit;
 
     private PhoneObject? m_EditBox;
     private Routine? m_CoUpdatePlacement;
@@ -66,7 +64,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
     }
 
     /// <summary>In wide characters, each worth two Latin-1 ones; 0 for none. A box that is already up keeps its limit.</summary>
-    public int CharacterLimit { get => characterLimit; set => characterLimit = value; }
+    public int CharacterLimit { get => m_CharacterLimit; set => m_CharacterLimit = value; }
 
     /// <summary>The end of the text while there is no box.</summary>
     public int CaretPosition => m_EditBox?.Call<int>("GetCaretPosition") ?? text.Length;
@@ -120,7 +118,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
                 continue;
             }
             width += EditBoxService.WidthOf(text[i]);
-            if (!EditBoxService.Fits(width, characterLimit))
+            if (!EditBoxService.Fits(width, m_CharacterLimit))
                 break;
             kept.Append(text[i]);
         }
@@ -143,7 +141,7 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
         boxName = SceneObject.Name + SceneObject.InstanceId;
         if (inputField.CharacterLimit >= 1)
-            (characterLimit, inputField.CharacterLimit) = (inputField.CharacterLimit, 0);
+            (m_CharacterLimit, inputField.CharacterLimit) = (inputField.CharacterLimit, 0);
 
         // The field is locked only to leave the typing to the box, so it should not fade as locked controls do by default.
         if (inputField.Colors.Disabled == new StateColors().Disabled)

@@ -14,15 +14,11 @@ public sealed class ShadowHelper : Component
     private ShadowAgent? m_Agent;
 
     // Always false, so the far-camera record always serves.
-#pragma warning disable IDE1006 // stored in scene files under this name
-    [Stored] private bool UseCameraNearShadowData = false;
-#pragma warning restore IDE1006
+    [Stored] private bool m_UseCameraNearShadowData = false;
     public ShadowData CameraShadowData = new();
     public float ShadowAttenuation = 0.1f;
     public float ShadowCharacterHight = 2f;
-#pragma warning disable IDE1006 // stored in scene files under this name
-    [Stored] private int ShadowmapResolution = 0;
-#pragma warning restore IDE1006
+    [Stored] private int m_ShadowmapResolution = 0;
     public float ShadowmapRange = 3f;
     public float TargetHeight = 0.8f;
 
@@ -50,9 +46,9 @@ public sealed class ShadowHelper : Component
     {
         if (!m_Init || !MainCamera.Exists() || !Light.Exists() || !LightProfile.Exists())
             return;
-        var biases = UseCameraNearShadowData ? default : CameraShadowData.Values;
+        var biases = m_UseCameraNearShadowData ? default : CameraShadowData.Values;
         SelfShadow.Drive(MainCamera, this, Light.Forward, new SelfShadow.Settings(
-            ShadowmapResolution, biases, ShadowAttenuation, ShadowCharacterHight, ShadowmapRange, TargetHeight));
+            m_ShadowmapResolution, biases, ShadowAttenuation, ShadowCharacterHight, ShadowmapRange, TargetHeight));
     }
 
     public void ReadProfile()

@@ -43,7 +43,7 @@ public sealed partial class CameraController
             return;
 
         // Before the script is told, so that it can turn the camera or call this again without being told once more.
-        (m_IsShowDetail, m_IsDetailProcess, m_IsMoveing) = (false, true, true);
+        (m_IsShowDetail, m_IsDetailProcess, m_IsMoving) = (false, true, true);
         Announce(DetailStatus.hide_start);
         UseCloseUpRamps();
         GlideTo(xCurRotate, m_DefaultYRotate, m_DefaultDistance);
@@ -59,7 +59,7 @@ public sealed partial class CameraController
 
     private void ShowOrHideDetailInfo()
     {
-        if (!showDetail || m_IsMoveing)
+        if (!showDetail || m_IsMoving)
             return;
         if (curDistance <= detailDistance && !m_IsShowDetail)
             AutoShowDetail();
@@ -69,7 +69,7 @@ public sealed partial class CameraController
 
     private void AutoShowDetail()
     {
-        (m_IsShowDetail, m_IsDetailProcess, m_IsMoveing) = (true, true, true);
+        (m_IsShowDetail, m_IsDetailProcess, m_IsMoving) = (true, true, true);
         Announce(DetailStatus.show_start);
         ShowPhotoCamera(minDistance);
     }

@@ -28,14 +28,14 @@ public sealed partial class CameraController
     {
         if (!yRotateLock)
             return;
-        (yRotateLock, m_RoateStateSwitchOn) = (false, true);
+        (yRotateLock, m_RotateStateSwitchOn) = (false, true);
         GlideTo(xCurRotate, m_DefaultYRotate, m_DefaultDistance);
     }
 
     private void GlideTo(float yaw, float pitch, float distance)
     {
         (m_DesXRotate, m_DesYRotate, m_DesDistance) = (ClampYaw(yaw), pitch, distance);
-        m_IsMoveing = true;
+        m_IsMoving = true;
     }
 
     private void AdvanceGlide()
@@ -78,7 +78,7 @@ public sealed partial class CameraController
 
     private void StopMoving()
     {
-        (m_FovSpeed, m_OffsetSpeed, m_IsMoveing) = (0f, 0f, false);
+        (m_FovSpeed, m_OffsetSpeed, m_IsMoving) = (0f, 0f, false);
         if (m_IsDetailProcess)
             EndDetailGlide();
     }

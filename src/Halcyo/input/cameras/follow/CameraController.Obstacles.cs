@@ -78,7 +78,7 @@ public sealed partial class CameraController
         obstacle = hit.Point;
         if (!isBlocked)
             m_IsAutoAvoiding = false;
-        else if (!m_RoateStateSwitchOn)
+        else if (!m_RotateStateSwitchOn)
             StopMoving();
         return !isBlocked;
     }

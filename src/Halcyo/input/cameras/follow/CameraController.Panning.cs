@@ -11,12 +11,12 @@ public sealed partial class CameraController
     {
         var step = drag * translateIntensity;
         m_CameraIdealPosition -= (step.X * Transform.Right + step.Y * Transform.Forward).WithY(0f);
-        m_IsMoveing = true;
+        m_IsMoving = true;
     }
 
     private void AdvancePan()
     {
-        if (!m_IsMoveing)
+        if (!m_IsMoving)
             return;
 
         if (cameraMoveArea.Exists())
@@ -29,7 +29,7 @@ public sealed partial class CameraController
         else if (Approach.Step(Transform, m_CameraIdealPosition, Time.DeltaTime * smoothMoveSpeed, Maths.Tolerance))
         {
             StopMoving();
-            m_RoateStateSwitchOn = false;
+            m_RotateStateSwitchOn = false;
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class CameraController
 
         if (m_IsDisplaced)
             PlaceOnOrbit(checksCloseUp: false);
-        if (m_IsMoveing)
+        if (m_IsMoving)
             AdvanceGlide();
         else if (moveByDistance)
             FrameByDistance();

@@ -43,7 +43,7 @@ public sealed partial class CameraController
     {
         if (m_DefaultDistance < 1f)
             m_DefaultDistance = curDistance;
-        (m_IsShowDetail, m_RoateStateSwitchOn) = (false, true);
+        (m_IsShowDetail, m_RotateStateSwitchOn) = (false, true);
         m_DefaultOffsetY = targetOffset.Y;
         m_Tmp = Behind(curDistance);
         m_LastRealDistance = curDistance;

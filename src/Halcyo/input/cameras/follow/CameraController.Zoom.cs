@@ -70,7 +70,7 @@ public sealed partial class CameraController
     public void OnPinch(TouchGesture gesture)
     {
         bool isSteering = InputManager.GetAxis("Horizontal") != 0f || InputManager.GetAxis("Vertical") != 0f;
-        if (isSteering || distanceLock || m_IsMoveing)
+        if (isSteering || distanceLock || m_IsMoving)
             return;
 
         m_LastPinchDistance = StepFor(gesture.deltaPinchDistance * translateIntensity);

@@ -33,7 +33,7 @@ public sealed partial class CameraController : Component
     // The close-up, and the glides into and out of it.
     private bool m_IsDetailProcess;
     private bool m_IsShowDetail;
-    private bool m_IsMoveing;
+    private bool m_IsMoving;
     private float m_DefaultYRotate;
     private float m_DefaultDistance;
     private float m_DefaultOffsetY;
@@ -53,7 +53,7 @@ public sealed partial class CameraController : Component
     private bool m_BRecoverAvoidDistanceOn;
 
     // While set, a glide goes on through a blocked view.
-    private bool m_RoateStateSwitchOn;
+    private bool m_RotateStateSwitchOn;
 
     // The swings after the character, and the roll.
     private bool m_IsAutoFollowing;
