@@ -81,7 +81,9 @@ internal sealed class Game : IDisposable
         // No frame runs to take an answer from the server any more, so it stops beside the engine's tearing down.
         var serverStopped = Task.Run(m_Server.Dispose);
         m_Engine.Dispose();
+#pragma warning disable RS0030 // The run is over only once its server has stopped.
         serverStopped.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         m_Profile?.WaitUntilWritten();
     }
 

@@ -23,8 +23,10 @@ internal sealed class GameServer : IDisposable
 
     public void WaitUntilListening()
     {
+#pragma warning disable RS0030 // Nothing may ask the server before it listens.
         if (m_Embedded?.GetAwaiter().GetResult() is not { } server)
             return;
+#pragma warning restore RS0030
         HostRoutes.Add(HostRoutes.LocalServer, server.Port);
 
         // The port differs from run to run, and whoever wants to play the phone or set a fault needs it.
@@ -33,8 +35,10 @@ internal sealed class GameServer : IDisposable
 
     public void Dispose()
     {
+#pragma warning disable RS0030 // The start has finished, as the line before asks.
         if (m_Embedded is { IsCompletedSuccessfully: true })
             m_Embedded.Result.Dispose();
+#pragma warning restore RS0030
     }
 
     private static LocalServer StartAndWarmUp(string publishedFolder, IReadOnlyList<string> devFolders)

@@ -35,6 +35,8 @@ internal sealed class LaunchProfile
     public void WaitUntilWritten()
     {
         Finish();
+#pragma warning disable RS0030 // An exit must not cut the note short.
         m_Writing!.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 }

@@ -58,7 +58,9 @@ internal static class ServerProgram
         var stopped = new TaskCompletionSource();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+#pragma warning disable RS0030 // The server has nothing else to do on this thread until a signal stops it.
         stopped.Task.Wait();
+#pragma warning restore RS0030
 
         void Stop(PosixSignalContext signal)
         {

@@ -32,7 +32,9 @@ public sealed partial class EngineHost : IDisposable
         }
         finally
         {
+#pragma warning disable RS0030 // The engine cannot go on without its settings, read while the window opened.
             settingsRead.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             WaitForData(options, window);
         }
         m_Window = window;
@@ -56,7 +58,9 @@ public sealed partial class EngineHost : IDisposable
     {
         try
         {
+#pragma warning disable RS0030 // The engine cannot go on without its data folder, made ready while the window opened.
             options.DataReady.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch
         {
@@ -68,7 +72,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Loads the scene of build index 0, with the load-time hooks before and after it.</summary>
     public void LoadFirstScene()
     {
+#pragma warning disable RS0030 // The first scene cannot load before its hooks are known.
         var hooks = m_Hooks.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         foreach (var hook in hooks[LoadPhase.BeforeFirstScene])
             Log.Guard(hook);
         if (Scenes.BuiltInCount > 0)

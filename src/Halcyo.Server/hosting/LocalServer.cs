@@ -50,7 +50,9 @@ public sealed class LocalServer : IDisposable
         var server = new LocalServer(port, [.. groups]);
         try
         {
+#pragma warning disable RS0030 // Start returns a server that listens, or throws why it cannot.
             Task.Run(() => server.m_App.StartAsync()).GetAwaiter().GetResult();
+#pragma warning restore RS0030
             return server;
         }
         catch
@@ -88,11 +90,13 @@ public sealed class LocalServer : IDisposable
         if (m_Disposed)
             return;
         m_Disposed = true;
+#pragma warning disable RS0030 // Dispose returns once the server has stopped.
         Task.Run(async () =>
         {
             await m_App.StopAsync(new CancellationToken(canceled: true));
             await m_App.DisposeAsync();
         }).GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     // The default lifetime takes over Ctrl+C and SIGTERM, which belong to the process that embeds us.

@@ -121,7 +121,9 @@ public sealed partial class BankManager
     {
         if (entry.Result != SoundResult.NotStarted)
             return;
+#pragma warning disable RS0030 // A bank that is needed now waits for its background read.
         (entry.Result, entry.Bank) = entry.Reading?.Result ?? Bank.Read(m_Paths, entry.FileName, Language);
+#pragma warning restore RS0030
         entry.Reading = null;
         if (entry.Bank == null)
             m_Banks.Remove(entry);

@@ -9,5 +9,7 @@ internal readonly struct BackgroundRead<T>(Func<T> read)
     public bool IsReady => m_Task.IsCompleted || Clock.FixedStep is not null;
 
     /// <summary>Blocks until the read has ended, and throws what it threw.</summary>
+#pragma warning disable RS0030 // Taking the result is the moment the frame needs it: on a fixed clock it waits on purpose.
     public T Take() => m_Task.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 }

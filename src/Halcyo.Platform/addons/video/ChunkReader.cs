@@ -50,7 +50,9 @@ internal sealed class ChunkReader : IDisposable
             if (m_Stop.IsCancellationRequested)
                 decoder.Kill();
             decoder.WaitForExit();
+#pragma warning disable RS0030 // On the reader's own thread, once the decoder has exited and so closed what it complains on.
             Failure = decoder.ExitCode == 0 ? null : complaints.Result.Trim();
+#pragma warning restore RS0030
         }
         catch (Exception error) when (error is Win32Exception or IOException)
         {

@@ -21,7 +21,9 @@ internal sealed record VideoFacts(int Width, int Height, double FrameRate, doubl
         var complaints = probe.StandardError.ReadToEndAsync();
         string answer = probe.StandardOutput.ReadToEnd();
         probe.WaitForExit();
+#pragma warning disable RS0030 // On the probe's own task, once the probe has exited and so closed what it complains on.
         return probe.ExitCode == 0 ? Parse(JsonNode.Parse(answer)!) : throw new InvalidDataException(complaints.Result.Trim());
+#pragma warning restore RS0030
     }
 
     private static VideoFacts Parse(JsonNode answer)

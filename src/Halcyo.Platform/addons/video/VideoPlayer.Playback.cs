@@ -31,7 +31,9 @@ public sealed partial class VideoPlayer
             return;
         }
 
+#pragma warning disable RS0030 // The probe has finished: checked above.
         m_Facts = probe.Result;
+#pragma warning restore RS0030
         m_Speakers = m_Facts.HasSound ? SoundDevice.OpenPlayback(SoundTrack.SampleRate, SoundTrack.Channels) : null;
         Seek(CurrentTimeMs);
     }

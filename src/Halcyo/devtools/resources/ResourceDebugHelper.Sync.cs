@@ -42,7 +42,7 @@ public static partial class ResourceDebugHelper
             request.Headers.Authorization =
                 new AuthenticationHeaderValue("Basic", Convert.ToBase64String(Encoding.UTF8.GetBytes(account)));
 
-        using var response = s_Client.Value.SendAsync(request).GetAwaiter().GetResult();
+        using var response = s_Client.Value.Send(request);
         if (response.StatusCode is HttpStatusCode.NotModified or HttpStatusCode.NotFound)
             return;
         response.EnsureSuccessStatusCode();

@@ -118,7 +118,9 @@ public sealed partial class CloudStorageUploader : Component
         }
 
         s_Requests.Remove(request);
+#pragma warning disable RS0030 // The upload has ended: the loop above waited for it.
         Deliver(onResult, Conclude(request.Key, ended.Task.Result));
+#pragma warning restore RS0030
     }
 
     private static Result Conclude(string key,
