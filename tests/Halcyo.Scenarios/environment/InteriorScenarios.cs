@@ -21,7 +21,7 @@ public sealed class InteriorScenarios
     }
 
     [Fact]
-    public void Self_shadow_off_changes_only_its_hero_and_the_room_fog_hazes_the_far_wall()
+    public void Self_shadow_off_visibly_lightens_only_its_hero_and_the_room_fog_hazes_the_far_wall()
     {
         using var scenario = new Scenario();
         var player = scenario.Run("interior/room.lua");
@@ -33,6 +33,12 @@ public sealed class InteriorScenarios
         var changed = shadowed.BoundsOfDifferences(unshadowed);
         Assert.True(changed is { } area && area.XMin > 0.25f && area.XMax < 0.42f && area.Width * area.Height > 1e-3f,
             $"switching the self-shadow off changed {changed?.ToString() ?? "nothing"}");
+
+        // And it shows: of her 2,000 or so pixels, a good share lightens by more than 0.08. Under the outdoor light of the
+        // weather, which fills in her shadow with sky, it was 180, too few to see.
+        int lightened = shadowed.Pixels.Zip(unshadowed.Pixels)
+            .Count(pair => ((Color)pair.Second).Luminance - ((Color)pair.First).Luminance > 0.08f);
+        Assert.True(lightened > 280, $"switching the self-shadow off lightened {lightened} pixels by more than 0.08");
 
         // The haze is a warm grey laid over the dark far wall, so it lightens it, more than the near floor.
         var (wall, floor) = (new Rect(0.42f, 0.6f, 0.12f, 0.15f), new Rect(0.4f, 0.03f, 0.2f, 0.08f));
