@@ -40,6 +40,29 @@ public sealed class TileScenarios
         Assert.True(Inside(fine, tower).Zip(Inside(plain, tower)).Count(pair => !pair.First.Resembles(pair.Second)) > 20);
     }
 
+    [Fact]
+    public void Each_of_the_keys_1_2_and_3_names_on_the_screen_the_way_that_it_lights_the_tiles()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("tiles/keys.lua");
+        Assert.DoesNotContain("[Error]", player.Output);
+
+        // The light stays as it was; the screen says, each time in other words, how it now reaches the tiles.
+        string[] told = player.After("notice: ");
+        Assert.Equal(3, told.Distinct().Count());
+        Assert.All(told, line => Assert.StartsWith("The same light, another way: ", line));
+        Assert.All(player.After("keys after "), line => Assert.Contains("1 engine list  2 instanced  3 own copies", line));
+
+        // On the screen the key line marks the way in force and the notice above it names it; the tiles look the same.
+        var pictures = new[] { "Digit1", "Digit2", "Digit3" }.Select(key => scenario.Open(key + ".png")).ToArray();
+        Assert.All(pictures, picture => Assert.True(NoticeLine.PlatePixels(picture) > 1000, "the notice stands above the keys"));
+        foreach (var (first, second) in pictures.Zip(pictures.Skip(1)))
+        {
+            var changed = first.BoundsOfDifferences(second);
+            Assert.True(changed is { YMax: < 0.2f }, $"from one key to the next the screen changed {changed?.ToString() ?? "nowhere"}");
+        }
+    }
+
     private static Rect Area(PlayerProcess player, string name)
     {
         var parts = player.After(name + " at: ")[0].Split(' ');

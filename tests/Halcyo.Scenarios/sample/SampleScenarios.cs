@@ -153,6 +153,24 @@ public sealed class SampleScenarios
     }
 
     [Fact]
+    public void The_recorders_of_the_dev_tools_page_say_on_the_screen_what_they_wrote_and_where()
+    {
+        using var scenario = new Scenario { StartsUp = true };
+        var player = scenario.Run("sample/recorders.lua");
+
+        string folder = Path.Combine(scenario.Home, "recordings");
+        Assert.Equal(
+            [$"Recorded 30 frames of the screen as PNG files in {folder}/screen", $"Recorded 30 frames of the camera as PNG files in {folder}/camera"],
+            player.After("notice: "));
+        foreach (string kind in new[] { "screen", "camera" })
+        {
+            Assert.Equal(30, Directory.GetFiles(Path.Combine(folder, kind), "*.png").Length);
+            int plate = NoticeLine.PlatePixels(scenario.Open($"recorded {kind}.png"));
+            Assert.True(plate > 1000, $"once the {kind} is recorded, the line that says so shows {plate} pixels of its plate");
+        }
+    }
+
+    [Fact]
     public void Real_keys_and_a_real_mouse_play_the_courtyard_in_a_window()
     {
         using var display = new VirtualDisplay();

@@ -82,7 +82,7 @@ public sealed class WorldScenarios
     [Fact]
     public void The_designer_builds_a_map_paints_a_dragged_stroke_while_the_map_stays_still_and_saves_it_without_the_palette()
     {
-        using var scenario = new Scenario();
+        using var scenario = new Scenario { StartsUp = true };
         var player = scenario.Run("world/designer.lua");
 
         Assert.Equal(["JiuZhou", "YanShi"], player.After("kind: "));
@@ -104,6 +104,14 @@ public sealed class WorldScenarios
         Assert.True(painting.At(0.5f, 0.1f).Luminance > 0.8f, "the palette is shown while painting");
         Assert.True(saved.At(0.5f, 0.1f).Resembles(painting.At(0.9f, 0.5f), 0.05f), "the saved picture has no palette");
         Assert.True(saved.Count(c => c.G > c.R + 0.15f && c.G > c.B + 0.2f) > 1000, "the saved picture shows the grass");
+
+        // Once the picture is taken, the screen says what was written and where.
+        string name = Path.GetFileNameWithoutExtension(Assert.Single(export, file => file.EndsWith(".txt")));
+        Assert.Equal(
+            $"Saved the map as {name}.txt, .json and .png in {scenario.Home}/Assets/Game/Tools/HexMapTool/export",
+            Assert.Single(player.After("notice: ")));
+        Assert.True(NoticeLine.PlatePixels(saved) < 100, "the line is not in the saved picture");
+        Assert.True(NoticeLine.PlatePixels(scenario.Open("after saving.png")) > 1000, "the line shows after saving");
     }
 
     [Theory]

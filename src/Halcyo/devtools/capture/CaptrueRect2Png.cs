@@ -20,6 +20,9 @@ public sealed class CaptrueRect2Png : Component
     private int m_CurrentIndex;
     private bool m_EnableCaptrue;
 
+    /// <summary>Whether the count of frames has been written.</summary>
+    public bool Over => over;
+
     protected override void Start()
     {
         if (FrameGrab.MakeFolder(folder, SceneObject.Name) is not { } real)

@@ -62,6 +62,9 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
     public int defaultType = 7;
     public Dictionary<int, List<MapDataCache>> m_MapCache = [];
 
+    /// <summary>Called once a save has written its files and its picture, with their path but for the extension.</summary>
+    public Action<string>? onSaved;
+
     static HexMapTool() => Application.Stopped += () =>
         (curType, m_SelectedCell, m_SelectedControlCell, m_SelectedTxt) = (HexMapType.HuaFu, null, null, null);
 
@@ -467,6 +470,7 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
         Screenshot.SaveNow(path);
         yield return null;
         go_Control?.SetActive(true);
+        onSaved?.Invoke(path[..^".png".Length]);
     }
 }
 

@@ -5,10 +5,18 @@ local Engine, Resources = Halcyo.Engine, Halcyo.ResourceManager
 local Input, Key, Find = Engine.Input, Engine.Key, Engine.SceneObject.Find
 
 local SPEED, FAR = 2, 9
-local KEYS = "<b><color=#f0a84b>1 2 3</color></b> modes   <b><color=#f0a84b>E</color></b> evening   "
-    .. "<b><color=#f0a84b>L</color></b> tower   <b><color=#f0a84b>Esc</color></b> back"
+local KEYS = "<b><color=#f0a84b>E</color></b> evening   <b><color=#f0a84b>L</color></b> tower   "
+    .. "<b><color=#f0a84b>Esc</color></b> back"
+-- The three ways give the same picture: what tells them apart is the way the lightmaps reach the shaders.
+local MODES = {
+    { key = Key.Digit1, mode = "engine", name = "engine list",
+      says = "the engine's lightmap list, which every renderer points into" },
+    { key = Key.Digit2, mode = "instanced", name = "instanced",
+      says = "one instanced material for each lightmap and material" },
+    { key = Key.Digit3, mode = "copies", name = "own copies", says = "each renderer's own copies of its materials" },
+}
 local walker, query, label, detail, evening
-local tiles, seen = {}, ""
+local tiles, seen, lit, modes = {}, "", MODES[2], ""
 
 local function info(path) return Resources.LoadAsset(path, Halcyo.LightmapBakedTileInfo) end
 
@@ -20,6 +28,24 @@ function Relight(mode)
     end
 end
 
+-- The keys of the three ways, the one in force in bold.
+local function name_modes()
+    local line = {}
+    for i, choice in ipairs(MODES) do
+        line[i] = choice == lit and ("<b>%d %s</b>"):format(i, choice.name)
+            or ("<b><color=#f0a84b>%d</color></b> %s"):format(i, choice.name)
+    end
+    modes = table.concat(line, "  ")
+end
+
+local function relight(choice)
+    Relight(choice.mode)
+    lit = choice
+    name_modes()
+    -- Required only here, so that the scene runs without the game's scripts, as a script run without the start-up has it.
+    require("notice").show(("The same light, another way: the tiles' lightmaps now reach them through %s"):format(choice.says))
+end
+
 function Start()
     walker = Find("Walker").Transform
     detail = Find("Tower Detail")
@@ -28,6 +54,7 @@ function Start()
     query.onEnterSceneTile:Add(function(tag) seen = "in " .. tag; Engine.Log.Info("entered " .. tag) end)
     query.onExitSceneTile:Add(function(tag) Engine.Log.Info("left " .. tag) end)
     label = Find("Hud/Help/Text"):GetComponent(Engine.UI.Label)
+    name_modes()
 end
 
 function Update()
@@ -36,15 +63,15 @@ function Update()
     walker.Position = Vector3(0, 0.5, z)
     query:UpdatePosition(walker.Position)
 
-    if Input.WasPressed(Key.Digit1) then Relight("engine")
-    elseif Input.WasPressed(Key.Digit2) then Relight("instanced")
-    elseif Input.WasPressed(Key.Digit3) then Relight("copies")
-    elseif Input.WasPressed(Key.E) then
+    for _, choice in ipairs(MODES) do
+        if Input.WasPressed(choice.key) then relight(choice) end
+    end
+    if Input.WasPressed(Key.E) then
         evening = not evening
         local north = tiles[1]
         north:LoadLightmapBakedTileInfo(info(evening and "assets/game/tiles/north-evening.lightmaps" or north.lightmapBakedTileInfoPath))
     elseif Input.WasPressed(Key.L) then
         detail:SetActive(not detail.ActiveSelf)
     end
-    label.Text = ("<b>%s</b>     " .. KEYS):format(seen)
+    label.Text = ("<b>%s</b>     %s     " .. KEYS):format(seen, modes)
 end
