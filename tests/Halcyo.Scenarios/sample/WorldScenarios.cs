@@ -153,6 +153,19 @@ public sealed class WorldScenarios
     }
 
     [Fact]
+    public void Two_fingers_dragged_over_the_map_pan_it_without_painting_with_a_tile_chosen_or_without()
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/designer_fingers.lua");
+
+        // With a tile chosen one finger paints, so two move the map by their own way; without, the scroll view drags it.
+        Assert.Equal("moved 40 -20, painted False", Assert.Single(player.After("with a tile: ")), ignoreCase: true);
+        string[] free = Assert.Single(player.After("without a tile: ")).Split(' ');
+        Assert.True(int.Parse(free[1]) > 10 && int.Parse(free[2].TrimEnd(',')) < -5, $"without a tile the map {string.Join(' ', free)}");
+        Assert.Equal("false", free[^1]);
+    }
+
+    [Fact]
     public void Escape_in_the_designer_s_field_only_leaves_the_field_and_a_second_Escape_leaves_the_designer()
     {
         using var scenario = new Scenario { StartsUp = true };

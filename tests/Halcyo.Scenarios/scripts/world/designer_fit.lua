@@ -5,13 +5,7 @@ local world = require("world")
 local shot, frames = world.shot, world.frames
 local Mouse = Engine.InputInjector
 
-local function find(path) return Engine.SceneObject.Find("Designer/Screen/" .. path).Transform end
-
-world.open("hexdesigner/designer")
-frames(2)
-local confirm = find("Init/Confirm")
-Mouse.Click(confirm.Position.X, confirm.Position.Y)
-frames(3)
+local find = world.designer()
 
 -- "view: LEFT BOTTOM RIGHT TOP", in pixels from the bottom left.
 local view = find("Map/View")
