@@ -79,6 +79,18 @@ public sealed class WorldScenarios
         Assert.False(At(everyCell, "open sea").Resembles(background, 0.05f), "the sea's cells are drawn too");
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void The_island_map_shows_all_its_cells_on_a_screen_of_either_shape(string size)
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/hex.lua", "--size", size);
+
+        int[] across = [.. Assert.Single(player.After("cells across: ")).Replace(" of", "").Split(' ').Select(int.Parse)];
+        Assert.True(across[0] > 0 && across[1] < across[2], $"the cells reach from {across[0]} to {across[1]} of {across[2]}");
+    }
+
     [Fact]
     public void The_designer_builds_a_map_paints_a_dragged_stroke_while_the_map_stays_still_and_saves_it_without_the_palette()
     {

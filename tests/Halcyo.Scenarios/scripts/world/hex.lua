@@ -1,4 +1,5 @@
--- Pictures the island map outlined by owner, then cell by cell, and tells where a few edges are on the screen.
+-- Pictures the island map outlined by owner, then cell by cell, and tells where a few edges are on the screen and how far
+-- the cells reach across it.
 local Engine = Halcyo.Engine
 local world = require("world")
 local shot, frames = world.shot, world.frames
@@ -18,6 +19,16 @@ probe("Ash's coast", 14, 13)
 probe("between Ash and Birch", 16, 17)
 probe("Cove's coast", 64, 63)
 probe("open sea", 50, 51)
+
+-- The outer edges of the outermost cells, in pixels.
+local left, right = math.huge, -math.huge
+local half = (grid.hexCellDatas[1].localPosition - grid.hexCellDatas[0].localPosition) * 0.5
+for index = 0, grid.width * grid.height - 1 do
+    local middle = grid.hexCellDatas[index].localPosition
+    left = math.min(left, Engine.Camera.Main:WorldToScreenPoint(grid.Transform:TransformPoint(middle - half)).X)
+    right = math.max(right, Engine.Camera.Main:WorldToScreenPoint(grid.Transform:TransformPoint(middle + half)).X)
+end
+Engine.Log.Info(string.format("cells across: %d %d of %d", math.floor(left), math.ceil(right), Engine.Screen.Width))
 
 shot("by owner")
 Engine.InputInjector.PressKey(Engine.Key.Space)

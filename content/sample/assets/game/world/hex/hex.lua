@@ -56,12 +56,24 @@ local function show()
     label.text = byOwner and "Outlined by owner: Ash and Birch are Red's, Cove is Blue's" or "Every cell in its colour"
 end
 
+-- The map is wider than the screens it was laid out for are high, so a narrower screen draws back until both sides show.
+local function fit_width(camera)
+    local scale, left = grid.Transform.WorldScale.X, grid.Transform.Position.X
+    local widest = 0
+    for index = 0, grid.width * grid.height - 1 do
+        widest = math.max(widest, math.abs(left + grid.hexCellDatas[index].localPosition.X * scale))
+    end
+    local cell = (grid.hexCellDatas[1].localPosition.X - grid.hexCellDatas[0].localPosition.X) * scale
+    camera.OrthographicSize = math.max(camera.OrthographicSize, (widest + cell) / camera.Aspect)
+end
+
 function Start()
     grid = self.SceneObject:GetComponent(Halcyo.HexGrid)
     label = Engine.SceneObject.Find("Hud/Mode/Text"):GetComponent(Halcyo.UIText)
     Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(Halcyo.UIText).text =
         "<b><color=#f0a84b>Space</color></b> outlines or every cell     <b><color=#f0a84b>Esc</color></b> goes back"
     layOut()
+    fit_width(Engine.Camera.Main)
     byOwner = true
     show()
 end
