@@ -50,6 +50,7 @@ for _, scene in ipairs(SCENES) do
     if button then
         local r = button.Transform:ScreenRect(nil)
         Engine.Log.Info(("button of %s: %s"):format(scene, fractions(r)))
+        Engine.Log.Info(("rim of %s: %s"):format(scene, fractions(Engine.SceneObject.Find("Way back/Rim").Transform:ScreenRect(nil))))
         coroutine.yield(Engine.Wait.EndOfFrame)
         Engine.Screenshot.SaveNow(scene:gsub("/", " ") .. ".png")
         Injector.Click(r.Center.X, r.Center.Y)

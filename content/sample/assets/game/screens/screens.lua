@@ -499,9 +499,11 @@ function Start()
     blocked(manager.raycastLeft)
     blocked(manager.raycastRight)
     manager.raycastRoot.Transform:MoveToLastSibling()
-    -- The way back keeps to the corner of the safe area, out of the cutout.
-    local way = Engine.SceneObject.Find("Way back/Courtyard"):GetComponent(UI.RectTransform)
-    way.AnchorMin, way.AnchorMax = Vector2(1 - CUTOUT, 0), Vector2(1 - CUTOUT, 0)
+    -- The way back keeps to the corner of the safe area, out of the cutout, its rim with it.
+    for _, part in ipairs({ "Way back/Courtyard", "Way back/Rim" }) do
+        local way = Engine.SceneObject.Find(part):GetComponent(UI.RectTransform)
+        way.AnchorMin, way.AnchorMax = Vector2(1 - CUTOUT, 0), Vector2(1 - CUTOUT, 0)
+    end
     Engine.SceneObject.Find("Hud/Help/Text"):GetComponent(UI.Label).Text =
         "<b><color=#f0a84b>The mouse</color></b>: click, drag and flick the widgets     "
         .. "<b><color=#f0a84b>Esc</color></b> goes back"
