@@ -46,8 +46,10 @@ public sealed class TextTests : CanvasTest
     [InlineData("一二《三》", "一二|《三》")]
     [InlineData("一二word", "一二|word")]
     [InlineData("mmmmmmm", "mmm|mmm|m")]
+    [InlineData("mm_mmm", "mm_|mmm")]
+    [InlineData("mmMmmm", "mm|Mmm|m")]
     [InlineData("a\n\nb\n", "a\n|\n|b\n|")]
-    public void Lines_break_at_blanks_and_between_ideographs(string text, string lines)
+    public void Lines_break_at_blanks_between_ideographs_and_where_the_parts_of_a_long_word_meet(string text, string lines)
     {
         m_Generator.LayOut(text, Settings with { Extents = new Vector2(62, 1000) });
 

@@ -17,7 +17,8 @@ public static class ImmediateGui
     private static readonly GuiStyle s_Label = new();
     private static readonly GuiStyle s_Centered = new() { Alignment = Alignment.MiddleCenter };
     private static readonly GuiStyle s_Heading = new() { Alignment = Alignment.UpperCenter };
-    private static readonly GuiStyle s_Beside = new() { Alignment = Alignment.MiddleLeft };
+    // A toggle's label keeps to the toggle's rectangle, on as many lines as it needs, rather than run under what lies beside.
+    private static readonly GuiStyle s_Beside = new() { Alignment = Alignment.MiddleLeft, WordWrap = true };
     private static int s_Owner;
     private static int s_Sequence;
     private static long s_Pressed;

@@ -43,8 +43,16 @@ public sealed partial class TextGenerator
         return cells.Length;
     }
 
-    /// <summary>The last allowed break up to the cell that overflows; a word longer than the line is cut at that cell.</summary>
-    private int FindBreak(int start, int overflowing)
+    /// <summary>
+    /// The last allowed break up to the cell that overflows. A word longer than the line is cut where its parts meet, as in
+    /// a file name or a name in several words run together, or else at that cell.
+    /// </summary>
+    private int FindBreak(int start, int overflowing) =>
+        FindBreak(start, overflowing, LineBreaks.IsAllowedBetween) is var found and >= 0 ? found
+        : FindBreak(start, overflowing, LineBreaks.JoinsParts) is var joint and > 0 ? joint
+        : overflowing;
+
+    private int FindBreak(int start, int overflowing, LineBreaks.Test allowed)
     {
         var cells = Cells;
         int after = overflowing;
@@ -52,11 +60,11 @@ public sealed partial class TextGenerator
         {
             if (cells[before].Kind == CellKind.Hidden)
                 continue;
-            if (cells[after].Kind != CellKind.Blank && LineBreaks.IsAllowedBetween(cells[before], cells[after]))
+            if (cells[after].Kind != CellKind.Blank && allowed(cells[before], cells[after]))
                 return after;
             after = before;
         }
-        return overflowing;
+        return -1;
     }
 
     private TextLine MeasureLine(int start, int end, bool wrapped)

@@ -66,7 +66,7 @@ end
 local HELP = keys("[Tab] body or face     [F1] texture report     [M] marks up a screenshot     [Esc] goes back")
 local MARKING = keys("[Drag] draws     [1] box  [2] circle  [3] arrow     [Z] undo     [Enter] saves     [M] closes")
 local SHAPES = { [Key.Digit1] = 0, [Key.Digit2] = 1, [Key.Digit3] = 2 }
-local help, sheet, marker, still
+local help, sheet, marker, still, report, hidden
 
 -- What the cameras show, saved as a JPEG and laid over the scene under the line of help, to be marked up with the mouse
 -- and saved over the file.
@@ -103,6 +103,24 @@ local function mark(pressed)
     end
 end
 
+-- The texture report stands in place of the panel, at the top left where the panel was, so that neither covers the
+-- other; F1 again brings the panel back.
+local function show_report(shown)
+    if shown then
+        hidden = body.Enabled and body or face
+        hidden.Enabled = false
+        if not report then
+            Halcyo.QXDebugOptions():TextureMemory()
+            report = Engine.SceneObject.Find("ScreenRoot"):GetComponent(Halcyo.TextureStreamingDebug)
+            report.m_X, report.m_Y = 10, 10
+        end
+        report.ShowSummary = true
+    else
+        report.ShowSummary = false
+        hidden.Enabled, hidden = true, nil
+    end
+end
+
 function Start()
     prepare_body()
     prepare_face()
@@ -124,8 +142,9 @@ function Update()
             if Input.WasPressed(pressed) then mark(pressed) end
         end
     elseif Input.WasPressed(Key.Tab) then
+        if hidden then show_report(false) end
         body.Enabled, face.Enabled = not body.Enabled, not face.Enabled
     elseif Input.WasPressed(Key.F1) then
-        Halcyo.QXDebugOptions():TextureMemory()
+        show_report(not hidden)
     end
 end
