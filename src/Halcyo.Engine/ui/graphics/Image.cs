@@ -37,6 +37,13 @@ public partial class Image : MaskableGraphic, ILayoutElement
     [Stored]
     public bool PreserveAspect { get; set => SetShape(ref field, value); }
 
+    /// <summary>
+    /// Whether a simple image keeps its proportions and covers the whole rectangle, the part of the sprite that overflows
+    /// cut away, as a backdrop does on a screen of any shape. It comes before <see cref="PreserveAspect"/>.
+    /// </summary>
+    [Stored]
+    public bool Covers { get; set => SetShape(ref field, value); }
+
     /// <summary>Whether a sliced image draws its middle.</summary>
     [Stored]
     public bool FillCenter { get; set => SetShape(ref field, value); } = true;
@@ -83,6 +90,8 @@ public partial class Image : MaskableGraphic, ILayoutElement
         var uv = sprite?.OuterUv ?? new Rect(0f, 0f, 1f, 1f);
         if (Kind == ImageKind.Sliced && sprite is not null && sprite.Border != default)
             BuildSliced(mesh, sprite);
+        else if (Covers && Kind == ImageKind.Simple && sprite is not null)
+            BuildCovering(mesh, uv);
         else if (Kind != ImageKind.Filled || FillAmount >= 1f)
             mesh.AddRect(DrawnArea(), Color, uv);
         else if (FillAmount > 0f && FillShape == FillShape.Bar)
@@ -104,6 +113,22 @@ public partial class Image : MaskableGraphic, ILayoutElement
         var corner = rect.Min + (rect.Size - size * scale) * RectTransform.Pivot;
         var margin = new Vector2(sprite.Padding.Left, sprite.Padding.Bottom);
         return new Rect(corner + margin * scale, sprite.TextureRect.Size * scale);
+    }
+
+    // The sprite scaled to cover the rectangle, placed by the pivot, and only the part that lies within it drawn.
+    private void BuildCovering(MeshBuilder mesh, Rect uv)
+    {
+        var rect = RectTransform.Rect;
+        var size = ShownSprite!.TextureRect.Size;
+        if (size.X <= 0f || size.Y <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+            return;
+
+        var scaled = size * MathF.Max(rect.Width / size.X, rect.Height / size.Y);
+        var drawn = new Rect(rect.Min + (rect.Size - scaled) * RectTransform.Pivot, scaled);
+        var shown = drawn.Intersect(rect);
+        var from = (shown.Min - drawn.Min) / drawn.Size;
+        var to = (shown.Max - drawn.Min) / drawn.Size;
+        mesh.AddRect(shown, Color, Rect.FromMinMax(uv.Min + from * uv.Size, uv.Min + to * uv.Size));
     }
 
     private static float UnitsPerPixel(Sprite sprite) => Sprite.DefaultPixelsPerUnit / sprite.PixelsPerUnit;
