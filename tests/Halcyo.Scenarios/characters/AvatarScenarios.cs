@@ -8,18 +8,28 @@ public class AvatarScenarios
         using var scenario = new Scenario { StartsUp = true, FixedStep = 1.0 / 60 };
         var player = scenario.Run("sample/avatars.lua");
 
-        string[] seen = player.After("seen: ");
-        Assert.Equal("tinted 0.24 0.82 0.31 0.00 | dot 0.82 0.31 0.24 0.00 | eye 0.12 0.54 0.54 0.00 | brow 0.42 0.23 0.15 0.54 | skin 0.96 0.82 0.72 0.00", seen[0]);
-        Assert.Equal("follow true, sword in bp_weapon_r", seen[1]);
-        Assert.Matches(@"^spring 2 bones, swing 0\.\d+, rest 0\.00\d$", seen[2]);
-        Assert.True(double.Parse(seen[2].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01, seen[2]);
-        Assert.Equal("types 15, models 12, first 主角女 and 1040", seen[3]);
+        // Freckles in warm tints on both cheeks, eye shadow and the brow over the skin; the mouth and the chin keep the skin.
+        var texels = player.After("texel: ").Select(line => line.Split(' ')).ToLookup(
+            parts => parts[0], parts => new Color(float.Parse(parts[1]), float.Parse(parts[2]), float.Parse(parts[3])));
+        var skin = texels["skin"].Single();
+        Assert.Equal("0.96 0.82 0.72", $"{skin.R:F2} {skin.G:F2} {skin.B:F2}");
+        Assert.All(texels["freckle"], freckle =>
+            Assert.True(freckle.R > freckle.G && freckle.G > freckle.B && freckle.Luminance < skin.Luminance - 0.1f, $"{freckle}"));
+        Assert.All(texels["mouth"].Concat(texels["chin"]), texel => Assert.True(texel.Resembles(skin, 0.01f), $"{texel}"));
+        Assert.False(texels["shadow"].Single().Resembles(skin, 0.05f));
+        Assert.Equal("0.42 0.23 0.15", $"{texels["brow"].Single().R:F2} {texels["brow"].Single().G:F2} {texels["brow"].Single().B:F2}");
 
-        // The merged texture lies on her face itself: its green dots are on her cheeks and chin, where none were before.
+        string[] seen = player.After("seen: ");
+        Assert.Equal("follow true, sword in bp_weapon_r", seen[0]);
+        Assert.Matches(@"^spring 2 bones, swing 0\.\d+, rest 0\.00\d$", seen[1]);
+        Assert.True(double.Parse(seen[1].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01, seen[1]);
+        Assert.Equal("types 15, models 12, first 主角女 and 1040", seen[2]);
+
+        // The merged texture lies on her face itself, as freckles and eye shadow, with no green dot of a test pattern.
         var (plain, merged, saved) = (scenario.Open("face_plain.png"), scenario.Open("face_merged.png"), scenario.Open("face_saved.png"));
         var face = new Rect(0.375f, 0.25f, 0.25f, 0.5f);
-        Assert.Equal(0, Greens(plain, face));
-        Assert.InRange(Greens(merged, face), 200, 20000);
+        Assert.Equal(0, Greens(merged, face));
+        Assert.InRange(FaceDifferences(plain, merged), 200, 20000);
 
         // The water and the sky move on with the clock; the face in the middle of the picture does not.
         Assert.InRange(FaceDifferences(merged, saved), 30, 20000);

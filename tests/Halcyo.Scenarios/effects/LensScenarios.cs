@@ -14,7 +14,10 @@ public sealed class LensScenarios
         // Sixteen cells, most unlike one another (a still camera gives motion blur from depth nothing to do); the edges alone are
         // nearly all white, the fogs light the floor, the two stacked effects draw grey with orange edges.
         var sheet = scenario.Open("lens sheet.png");
-        var cells = Enumerable.Range(0, 16).Select(i => new Rect(i % 4 * 0.25f, 0.75f - i / 4 * 0.25f, 0.25f, 0.25f)).ToArray();
+        // The cells stand above the line of keys, each under its name: only the part below the name is judged.
+        float foot = float.Parse(player.After("sheet foot: ")[0]), row = (1f - foot) / 4f;
+        Assert.InRange(foot, 0.05f, 0.2f);
+        var cells = Enumerable.Range(0, 16).Select(i => new Rect(i % 4 * 0.25f, foot + (3 - i / 4) * row, 0.25f, row * 0.75f)).ToArray();
         var averages = cells.Select(cell => sheet.Average(cell)).ToArray();
         Assert.InRange(averages.Select(average => $"{average.R:F2} {average.G:F2} {average.B:F2}").Distinct().Count(), 12, 16);
         Assert.True(averages[1].Luminance > 0.85f, "edges only, on white");

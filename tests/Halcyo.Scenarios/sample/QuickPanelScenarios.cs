@@ -37,7 +37,8 @@ public sealed class QuickPanelScenarios
         var (before, after) = (scenario.Open("panel before.png"), scenario.Open("panel after.png"));
         Color mark = new(0.95f, 0.96f, 0.9f);
         Assert.True(before.Count(mark, 0.05f) > after.Count(mark, 0.05f) + 40, "the toggle is off");
-        Assert.True(Average(after, 222, 196).G > Average(before, 222, 196).G + 0.1f, "the thumb moved");
+        int top = int.Parse(player.After("panel top: ")[0]);
+        Assert.True(Average(after, 222, top + 144).G > Average(before, 222, top + 144).G + 0.1f, "the thumb moved");
 
         void When(string asked, Action<int, int> act)
         {

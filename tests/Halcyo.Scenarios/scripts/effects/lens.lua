@@ -31,6 +31,7 @@ press(Engine.Key.O)
 
 press(Engine.Key.C)
 wait(0.5)
+Engine.Log.Info(("sheet foot: %.4f"):format(Engine.SceneObject.Find("Cell 13"):GetComponent(Engine.Camera).Viewport.Y))
 shot("lens sheet")
 press(Engine.Key.C)
 

@@ -23,7 +23,10 @@ local merged = avatars.merge()
 local pixels = Engine.Texture2D(128, 128)
 pixels:ReadFrom(merged, Engine.Rect(0, 0, 128, 128))
 local function at(x, y) local c = pixels:GetPixel(x, y) return ("%.2f %.2f %.2f %.2f"):format(c.R, c.G, c.B, c.A) end
-Log.Info("seen: tinted " .. at(10, 10) .. " | dot " .. at(10, 21) .. " | eye " .. at(38, 88) .. " | brow " .. at(60, 108) .. " | skin " .. at(120, 60))
+for _, texel in ipairs { { "freckle", 20, 30 }, { "freckle", 26, 32 }, { "freckle", 88, 35 }, { "mouth", 64, 20 },
+    { "chin", 64, 10 }, { "shadow", 33, 60 }, { "brow", 60, 108 }, { "skin", 120, 60 } } do
+    Log.Info("texel: " .. texel[1] .. " " .. at(texel[2], texel[3]))
+end
 photograph("face_merged")
 
 avatars.shape("Long")

@@ -3,11 +3,12 @@
 local hand, Engine = require("hand"), Halcyo.Engine
 local Mouse, Screen = Engine.InputInjector, Engine.Screen
 
-local LEFT, TOP, WIDTH, HEIGHT = 24, 52, 272, 200
+local LEFT, WIDTH, HEIGHT = 24, 272, 200
+local state
 
 -- A point of the panel, given from the top-left corner as the panel is drawn, as the engine counts: from the bottom left.
 local function at(x, y)
-    return { LEFT + x, Screen.Height - (TOP + y) }
+    return { LEFT + x, Screen.Height - (state.top + y) }
 end
 
 local function ask(what, point, act, condition)
@@ -30,9 +31,10 @@ hand.click("Menu page/Quick panel")
 hand.click("Grid/Show the panel")
 Mouse.PressKey(Engine.Key.Escape)
 hand.frames(3)
-local state = hand.find("Quick panel"):GetComponent(Halcyo.LuaExtendBehaviour).scriptData
+state = hand.find("Quick panel"):GetComponent(Halcyo.LuaExtendBehaviour).scriptData
 assert(not Engine.SceneObject.Find("Hud/Menu"), "the menu is closed")
 hand.shot("panel before")
+Engine.Log.Info("panel top: " .. state.top)
 Engine.Log.Info("ready")
 
 local hero = hand.hero

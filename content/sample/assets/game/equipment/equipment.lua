@@ -28,14 +28,15 @@ local function close_button(parent)
     button("btn_close", parent, Vector2(1, 1), Vector2(-8, -8), Vector2(40, 34), "X")
 end
 
--- The bottom strip: the carousel of cards between the page buttons, the page number and the category tabs.
+-- The bottom strip: the carousel of cards between the page buttons, the page number and the category tabs, above the
+-- line of help and the way back.
 local function equipment_panel(root)
-    local strip = panel("EquipmentBar", root, Vector2(0.5, 0), Vector2(0, 10), Vector2(1240, 210))
+    local strip = panel("EquipmentBar", root, Vector2(0.5, 0), Vector2(0, 74), Vector2(1240, 210))
     local cards = {}
     for n = 1, CARDS do
         local card = button("Button" .. n, strip, Vector2(0.5, 0), Vector2(0, 20), Vector2(CARD_SIZE, CARD_SIZE), "")
         card:Find("Caption").SceneObject:SetActive(false)
-        local text = label("Text", card, Vector2(0.5, 0.5), Vector2(0, 0), Vector2(CARD_SIZE - 6, CARD_SIZE - 10), "", 12)
+        local text = label("Text", card, Vector2(0.5, 0.5), Vector2(0, 0), Vector2(CARD_SIZE - 6, CARD_SIZE - 10), "", 14)
         text.Wrap = true
         mark("UIImage", card)
         cards[n] = card.SceneObject
@@ -55,7 +56,7 @@ local function equipment_panel(root)
 end
 
 local function side_panel(root, name, template, title)
-    local side = panel(name, root, Vector2(1, 1), Vector2(-10, -60), Vector2(300, 400))
+    local side = panel(name, root, Vector2(1, 1), Vector2(-10, -60), Vector2(300, 340))
     label("Title", side, Vector2(0, 1), Vector2(14, -10), Vector2(220, 30), title, 18)
     close_button(side)
     return side, list(template, side)

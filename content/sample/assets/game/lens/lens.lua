@@ -50,28 +50,51 @@ local function add_effect(camera, name, setup, needsMask)
     return effect
 end
 
-local function cell_camera(index)
+-- The share of the screen at its foot that the line of keys and the way back take, and a margin above them.
+local function foot()
+    local top = 0
+    for _, path in ipairs { "Hud/Help", "Way back/Rim" } do
+        local object = SceneObject.Find(path)
+        if object then top = math.max(top, object.Transform:ScreenRect(nil).YMax) end
+    end
+    return math.min(0.5, (top + 8) / Engine.Screen.Height)
+end
+
+-- A cell of the sheet, above the foot of the screen, named at its top left corner.
+local function cell_camera(index, name, bottom)
     local camera = SceneObject("Cell " .. index):AddComponent(Engine.Camera)
     camera:CopyFrom(main)
     local column, row = (index - 1) % SHEET_COLUMNS, SHEET_ROWS - 1 - (index - 1) // SHEET_COLUMNS
-    camera.Viewport = Engine.Rect(column / SHEET_COLUMNS, row / SHEET_ROWS, 1 / SHEET_COLUMNS, 1 / SHEET_ROWS)
+    local height = (1 - bottom) / SHEET_ROWS
+    camera.Viewport = Engine.Rect(column / SHEET_COLUMNS, bottom + row * height, 1 / SHEET_COLUMNS, height)
     camera.Depth = main.Depth + 1
+
+    local label = Halcyo.ResourceManager.LoadAsset("assets/game/ui/pill.template", SceneObject)
+        :Instantiate(SceneObject.Find("Hud").Transform)
+    label.Name = "Sheet name " .. index
+    local place = label.Transform
+    place.AnchorMin = Vector2(column / SHEET_COLUMNS, bottom + (row + 1) * height)
+    place.AnchorMax, place.Pivot, place.AnchoredPosition = place.AnchorMin, Vector2(0, 1), Vector2(6, -6)
+    place:Find("Text"):GetComponent(Engine.UI.Label).Text = name
+    sheet[#sheet + 1] = { camera = camera, label = label }
     return camera
 end
 
 function show_sheet()
+    local bottom = foot()
     for index, entry in ipairs(EFFECTS) do
-        sheet[#sheet + 1] = cell_camera(index)
-        add_effect(sheet[#sheet], entry[1], entry[2], entry[3])
+        add_effect(cell_camera(index, entry[1], bottom), entry[1], entry[2], entry[3])
     end
-    local stacked = cell_camera(#EFFECTS + 1)
-    sheet[#sheet + 1] = stacked
+    local stacked = cell_camera(#EFFECTS + 1, "Grey, then red edges", bottom)
     add_effect(stacked, "BrightnessSaturationAndContrast", function(e) e.saturation = 0 end)
     add_effect(stacked, "EdgeDetection", function(e) e.edgeColor = Engine.Color(1, 0.3, 0.1, 1) end)
 end
 
 function hide_sheet()
-    for _, camera in ipairs(sheet) do camera.SceneObject:Destroy() end
+    for _, cell in ipairs(sheet) do
+        cell.camera.SceneObject:Destroy()
+        cell.label:Destroy()
+    end
     sheet = {}
 end
 

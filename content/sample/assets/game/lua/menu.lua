@@ -77,6 +77,8 @@ local function show(entry)
     if not entry then
         return
     end
+    -- Over whatever the screen holds, the on-screen stick among them, which puts itself last when it wakes.
+    card:MoveToLastSibling()
 
     card.SizeDelta = Vector2(entry.width or USUAL_WIDTH, card.SizeDelta.Y)
     ui.set_text(card, "Header/Title", entry.title)

@@ -4,6 +4,8 @@ local UI = Halcyo.Engine.UI
 local ui = { MARGIN = 20 }
 
 local GAP, BUTTON_HEIGHT = 8, 44
+-- The least room between a button's caption and its edges.
+local INSET = 8
 
 --- Returns the transform of a new copy of the template.
 function ui.add(parent, template, name)
@@ -51,15 +53,22 @@ end
 --- Buttons, each given as { name, action }: one line of them, or rows of so many columns. One without an action is greyed.
 function ui.buttons(page, buttons, columns)
     local grid = ui.grid(page, columns or #buttons)
+    local layout = grid:GetComponent(UI.GridLayout)
+    local cell, tallest = layout.CellSize, 0
     for _, entry in ipairs(buttons) do
         local button = ui.add(grid, "button", entry[1])
         ui.set_text(button, "Caption", entry[1])
+        local caption = button:Find("Caption")
+        caption.SizeDelta = Vector2(-2 * INSET, -2 * INSET)
+        tallest = math.max(tallest, caption:GetComponent(UI.Label):MeasureHeight(entry[1], cell.X - 2 * INSET))
         if entry[2] then
             ui.on_click(button, entry[2])
         else
             button:GetComponent(Halcyo.UIButton).Disable = true
         end
     end
+    -- A caption of two lines makes its row taller rather than touch the edges.
+    layout.CellSize = Vector2(cell.X, math.max(cell.Y, tallest + 2 * INSET))
 end
 
 --- The buttons of a page's entries (see menu.lua), each of which opens its scene; a broken one is greyed.

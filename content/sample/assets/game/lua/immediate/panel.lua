@@ -3,19 +3,27 @@
 local Engine = Halcyo.Engine
 local Gui, Rect, Log = Engine.UI.ImmediateGui, Engine.Rect, Engine.Log
 
-local LEFT, TOP, WIDTH, HEIGHT = 24, 52, 272, 200
+local LEFT, WIDTH, HEIGHT, GAP = 24, 272, 200, 12
 local INSIDE, ROW = LEFT + 16, WIDTH - 32
 local hero = Engine.SceneObject.FindWithTag("Player")
+local news = Engine.SceneObject.Find("Hud/News")
 
--- Kept in the behaviour's own table, where other scripts can read them.
-jumps, counts, size = 0, true, 1.0
+-- Below the headline, which the screen's scale sizes, so that the headline covers none of the panel.
+local function below_the_headline()
+    if news == nil then return LEFT end
+    return math.floor(Engine.Screen.Height - news.Transform:ScreenRect(nil).YMin + GAP + 0.5)
+end
 
-local function row(top, height)
-    return Rect(INSIDE, TOP + top, ROW, height)
+-- Kept in the behaviour's own table, where other scripts can read them; top is the panel's, in pixels from the top.
+jumps, counts, size, top = 0, true, 1.0, LEFT
+
+local function row(y, height)
+    return Rect(INSIDE, top + y, ROW, height)
 end
 
 function OnImmediateGui()
-    Gui.Box(Rect(LEFT, TOP, WIDTH, HEIGHT), "Quick panel")
+    top = below_the_headline()
+    Gui.Box(Rect(LEFT, top, WIDTH, HEIGHT), "Quick panel")
 
     if Gui.Button(row(36, 36), "Jump") then
         jumps = jumps + 1

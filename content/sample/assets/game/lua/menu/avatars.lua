@@ -27,16 +27,19 @@ local function bone(name)
     return hero:Find(FACE_BONES .. name)
 end
 
--- 33 tinted parts over the skin base of "avatars/face", the last of them through its crystal mask: the stored dot repeated
--- in a grid of 30, two eyes and a brow. Made once and merged again on each click.
+-- The face texture is laid on from the front, its foot at her chin: her eyes lie about 48 pixels up, her mouth about 20.
+-- 33 tinted parts over the skin base of "avatars/face", the last of them through its crystal mask: the stored freckle
+-- repeated 15 times on each cheek, between her eyes and her mouth, in two warm tints; eye shadow over both eyes; and a
+-- brow. Made once and merged again on each click.
+local FRECKLE_TINTS = { Vector4(0.03, 0.75, 0.8, 0), Vector4(0, 0.6, 0.95, 0) }
 local function face_parts()
     local function stored(name) return assets.load("avatars/face/" .. name .. ".asset", Halcyo.DiyTexPart) end
     local dot = stored("dot")
     local parts, hsvs, masks = {}, {}, {}
     for i = 0, 29 do
-        local r = dot.m_rectOrgPosSize
-        parts[#parts + 1] = part(dot.m_tex2D, r.X + i % 10 * 11, r.Y + (i // 10) * 11, r.Width)
-        hsvs[#hsvs + 1] = i % 3 == 0 and Vector4(1 / 3, 1, 1, 0) or Vector4(0, 1, 1, 0)
+        local r, cheek, column, row = dot.m_rectOrgPosSize, i // 15, i % 5, (i % 15) // 5
+        parts[#parts + 1] = part(dot.m_tex2D, r.X + cheek * 68 + column * 6, r.Y + row * 5 + column % 2 * 2, r.Width)
+        hsvs[#hsvs + 1] = FRECKLE_TINTS[i % 2 + 1]
     end
     for _, name in ipairs { "eye_left", "eye_right", "brow" } do
         parts[#parts + 1], hsvs[#hsvs + 1] = stored(name), Vector4(0, 1, 1, 0)
