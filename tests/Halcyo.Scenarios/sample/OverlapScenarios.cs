@@ -32,9 +32,15 @@ public sealed class OverlapScenarios
         }
         Assert.Equal(["BrightnessSaturationAndContrast"], player.After("named: "));
 
-        // The menu is drawn over the stick, not the stick over the menu's corner.
-        int[] drawn = [.. player.After("drawn: ")[0].Split(", ").Select(part => int.Parse(part.Split(' ')[1]))];
-        Assert.True(drawn[0] > drawn[1], "the menu comes after the stick");
+        // Where the menu and the stick meet, the stick, which a menu leaves no use for, goes: its pale thumb shows neither over
+        // the card nor beside the card's corner, where the stick would look broken by it.
+        var (menu, stick) = (rects["courtyard/Menu"], rects["courtyard/Hud/Stick"]);
+        if (menu.Overlaps(stick))
+        {
+            var thumb = scenario.Open($"menu {size}.png").Around((int)stick.Center.X, (int)stick.Center.Y, 10);
+            Assert.True(thumb.Count(pixel => pixel.Resembles(new Color32(0xf6, 0xf1, 0xe7, 0xff), 0.03f)) < thumb.Count / 10,
+                "the stick shows under the menu");
+        }
 
         // Each caption, on one line or two, leaves room inside its button on all sides.
         string[] captions = player.After("caption ");

@@ -27,10 +27,11 @@ local panel = hand.find("Quick panel"):GetComponent(Halcyo.LuaExtendBehaviour).s
 report("courtyard/Quick panel", Engine.Rect(24, Screen.Height - panel.top - 200, 272, 200))
 of("courtyard", "Hud/News")
 
--- The stick and the menu meet at 1280 by 720: what matters is which one is drawn over the other.
+-- The stick and the menu meet at 1280 by 720: the stick, which draws itself over its siblings, must not show over the menu.
 hand.click("MenuButton")
-local card, stick = hand.find("Hud/Menu").Transform, hand.find("Hud/Stick").Transform
-Log.Info(("drawn: menu %d, stick %d"):format(card.SiblingIndex, stick.SiblingIndex))
+hand.shot("menu " .. Screen.Width .. "x" .. Screen.Height)
+report("courtyard/Menu", hand.find("Hud/Menu").Transform:ScreenRect(nil))
+of("courtyard", "Hud/Stick")
 
 hand.click("Menu page/Stage")
 local buttons = hand.find("Stage page"):GetComponentsInChildren(Halcyo.UIButton)

@@ -74,11 +74,12 @@ local function show(entry)
     shown = entry
     hold_camera(entry ~= nil)
     card.SceneObject:SetActive(entry ~= nil)
+    -- The on-screen stick, which draws itself over its siblings, stays out of sight under an open menu.
+    local stick = card.Parent:Find("Stick")
+    if stick then stick:GetComponent(Halcyo.Engine.UI.CanvasGroup).Alpha = entry and 0 or 1 end
     if not entry then
         return
     end
-    -- Over whatever the screen holds, the on-screen stick among them, which puts itself last when it wakes.
-    card:MoveToLastSibling()
 
     card.SizeDelta = Vector2(entry.width or USUAL_WIDTH, card.SizeDelta.Y)
     ui.set_text(card, "Header/Title", entry.title)
