@@ -18,6 +18,18 @@ public sealed class ImmediateGuiPictureTests() : CanvasTest(draws: true)
         Assert.Equal(picture.Count(Color.Green, 0.3f), Count(picture, new Rect(10f, 10f, 200f, 40f), Color.Green));
     }
 
+    [Fact]
+    public void A_toggle_s_long_label_keeps_to_the_toggle_s_rectangle_on_two_lines()
+    {
+        new SceneObject("Panel").AddComponent<Toggles>();
+
+        var picture = Host.Capture();
+
+        // The label, in green, lies right of the box and within the toggle's 100 pixels, where a button beside it starts.
+        Assert.InRange(Count(picture, new Rect(20f, 0f, 80f, 180f), Color.Green), 40, 4000);
+        Assert.Equal(0, Count(picture, new Rect(100f, 0f, 220f, 180f), Color.Green));
+    }
+
     private static int Count(Picture picture, Rect pixels, Color color)
     {
         int count = 0;
@@ -27,6 +39,15 @@ public sealed class ImmediateGuiPictureTests() : CanvasTest(draws: true)
                 count += picture[x, y].Resembles(color, 0.3f) ? 1 : 0;
         }
         return count;
+    }
+
+    private sealed class Toggles : Component
+    {
+        protected override void OnImmediateGui()
+        {
+            ImmediateGui.Color = Color.Green;
+            ImmediateGui.Toggle(new Rect(0, 0, 100, 50), false, "UsePart1BaseColor");
+        }
     }
 
     private sealed class Panel : Component

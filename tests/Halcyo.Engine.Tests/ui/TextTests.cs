@@ -46,7 +46,7 @@ public sealed class TextTests : CanvasTest
     [InlineData("一二《三》", "一二|《三》")]
     [InlineData("一二word", "一二|word")]
     [InlineData("mmmmmmm", "mmm|mmm|m")]
-    [InlineData("mm_mmm", "mm_|mmm")]
+    [InlineData("m_mmm", "m_|mmm")]
     [InlineData("mmMmmm", "mm|Mmm|m")]
     [InlineData("a\n\nb\n", "a\n|\n|b\n|")]
     public void Lines_break_at_blanks_between_ideographs_and_where_the_parts_of_a_long_word_meet(string text, string lines)
