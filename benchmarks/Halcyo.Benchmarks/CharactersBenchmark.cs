@@ -15,7 +15,7 @@ internal sealed partial class CharactersBenchmark : IBenchmark
         string data = PackWalker();
         var (few, many) = (Walk(5, data), Walk(50, data));
         yield return Figure.Report("frame with 50 walking (us)", many.Seconds * 1e6);
-        yield return Figure.AtMost("50 walking / 5", many.Seconds / few.Seconds, 12);
+        yield return Figure.AtMost("50 walking / 5", many.Seconds / few.Seconds, 11);
         yield return Figure.AtMost("50 walking, between path requests (bytes a frame)", many.Bytes, 0);
         foreach (var figure in MergeFigures())
             yield return figure;

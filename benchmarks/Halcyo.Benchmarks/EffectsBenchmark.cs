@@ -5,7 +5,7 @@ namespace Halcyo.Benchmarks;
 
 /// <summary>
 /// Particle systems and trails: what a frame costs for each particle as their number grows tenfold, what drawing them costs
-/// against a bare OpenGL loop that draws as many instanced squares, and that a steady frame with both makes no garbage. The
+/// against a plain OpenGL loop that builds, uploads and draws as many squares, and that a steady frame with both makes no garbage. The
 /// screen is small, so that the cost of the particles is not hidden by that of the pixels.
 /// </summary>
 internal sealed class EffectsBenchmark : IBenchmark
@@ -61,10 +61,10 @@ internal sealed class EffectsBenchmark : IBenchmark
 
         // So do these two.
         var rounds = Enumerable.Range(0, Rounds).Select(_ => MeasureDrawing()).ToList();
-        double drawing = rounds.Min(round => round.Particles), bare = rounds.Min(round => round.Bare);
+        double drawing = rounds.Min(round => round.Particles), plain = rounds.Min(round => round.Plain);
         yield return Figure.Report("drawing 10,000 particles, ms", drawing * 1000);
-        yield return Figure.Report("bare loop of 10,000 instanced squares, ms", bare * 1000);
-        yield return Figure.AtMost("particles / instanced squares", drawing / bare, 2);
+        yield return Figure.Report("plain loop of 10,000 squares built and uploaded, ms", plain * 1000);
+        yield return Figure.AtMost("particles / the plain loop", drawing / plain, 1.3);
     }
 
     private static BenchHost Host(out GL gl, out Camera camera)
@@ -76,7 +76,7 @@ internal sealed class EffectsBenchmark : IBenchmark
         return host;
     }
 
-    private static (double Particles, double Bare) MeasureDrawing()
+    private static (double Particles, double Plain) MeasureDrawing()
     {
         using var host = Host(out var gl, out var camera);
         var system = Fountain(host, Many);
@@ -93,8 +93,14 @@ internal sealed class EffectsBenchmark : IBenchmark
         if (system.ParticleCount < Many * 0.95)
             throw new InvalidOperationException($"{system.ParticleCount} particles were drawn.");
 
-        // The bare loop changes the context behind the engine's back, so it comes last.
-        return (particles, Measure.Seconds(new InstancedQuads(gl, camera, system.ParticleCount).Draw));
+        // The plain loop changes the context behind the engine's back, so it comes last.
+        var squares = new CpuSquares(gl, camera, system.ParticleCount);
+        double plain = Measure.Seconds(() =>
+        {
+            camera.Transform.Rotation = Quaternion.Euler(0f, turn = (turn + 0.01f) % 1f, 0f);
+            squares.Draw();
+        });
+        return (particles, plain);
     }
 
     /// <summary>Trails behind objects that circle for ever, beyond the particles.</summary>
@@ -141,28 +147,47 @@ internal sealed class EffectsBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Squares of the particles' sizes and colours in the room that they fill, drawn in one instanced call.</summary>
-    private sealed unsafe class InstancedQuads
+    /// <summary>
+    /// The engine's work done by hand: squares that face the camera, built on the processor from the particles' places,
+    /// sizes, turns and colours over their lives, uploaded once a frame and drawn in one call.
+    /// </summary>
+    private sealed unsafe class CpuSquares
     {
         private readonly GL m_Gl;
-        private readonly uint m_Count;
+        private readonly Camera m_Camera;
+        private readonly Square[] m_Squares;
+        private readonly Vector3[] m_Corners;
+        private readonly Color32[] m_Colors;
+        private readonly uint m_Places, m_Tints;
+        private readonly int m_ToClip;
 
-        public InstancedQuads(GL gl, Camera camera, int count)
+        // As many as the fountain has, where it has them: within a few units of its centre, of all ages and chances.
+        public CpuSquares(GL gl, Camera camera, int count)
         {
-            m_Gl = gl;
+            (m_Gl, m_Camera) = (gl, camera);
+            var random = new Random(1);
+            m_Squares = new Square[count];
+            for (int i = 0; i < count; i++)
+            {
+                var centre = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 2f - Vector3.One;
+                m_Squares[i] = new Square(centre.Normalized * (3f * random.NextSingle()),
+                    Color.Lerp(Color.Cyan, Color.White, random.NextSingle()), Size, 0f, random.NextSingle(), random.NextSingle());
+            }
+            m_Corners = new Vector3[count * 4];
+            m_Colors = new Color32[count * 4];
+
             uint program = gl.CreateProgram();
             Attach(program, ShaderType.VertexShader, """
-                layout(location = 0) in vec2 corner;
-                layout(location = 1) in vec4 place;
-                layout(location = 2) in vec4 color;
+                layout(location = 0) in vec3 place;
+                layout(location = 1) in vec4 color;
+                layout(location = 2) in vec2 corner;
                 uniform mat4 toClip;
-                uniform vec3 right, up;
                 out vec2 uv;
                 out vec4 tint;
                 void main()
                 {
-                    gl_Position = toClip * vec4(place.xyz + (corner.x * right + corner.y * up) * place.w, 1.0);
-                    uv = corner + 0.5;
+                    gl_Position = toClip * vec4(place, 1.0);
+                    uv = corner;
                     tint = color;
                 }
                 """);
@@ -175,29 +200,24 @@ internal sealed class EffectsBenchmark : IBenchmark
                 """);
             gl.LinkProgram(program);
             gl.UseProgram(program);
-            var toClip = camera.WorldToCamera * camera.Projection;
-            gl.UniformMatrix4(gl.GetUniformLocation(program, "toClip"), 1, false, (float*)&toClip);
-            var toWorld = camera.CameraToWorld;
-            gl.Uniform3(gl.GetUniformLocation(program, "right"), toWorld.X.XYZ);
-            gl.Uniform3(gl.GetUniformLocation(program, "up"), toWorld.Y.XYZ);
+            m_ToClip = gl.GetUniformLocation(program, "toClip");
 
             gl.BindVertexArray(gl.GenVertexArray());
-            Vector2[] corners = [new(-0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, -0.5f)];
-            Stream(0, corners, 2, GLEnum.Float, perInstance: false);
-            var random = new Random(1);
-            var places = new Vector4[count];
-            var colors = new Color32[count];
+            m_Places = Stream(0, 3, GLEnum.Float, (uint)sizeof(Vector3));
+            m_Tints = Stream(1, 4, GLEnum.UnsignedByte, (uint)sizeof(Color32));
+            var uvs = new Vector2[m_Corners.Length];
+            var indices = new uint[count * 6];
             for (int i = 0; i < count; i++)
             {
-                var place = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 6f - new Vector3(3f);
-                places[i] = new Vector4(place, Size * (0.5f + 0.5f * random.NextSingle()));
-                colors[i] = Color.Lerp(Color.Cyan, Color.White, random.NextSingle()).WithAlpha(random.NextSingle());
+                (uvs[i * 4], uvs[i * 4 + 1], uvs[i * 4 + 2], uvs[i * 4 + 3]) = (new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
+                uint first = (uint)i * 4;
+                ReadOnlySpan<uint> square = [first, first + 1, first + 2, first, first + 2, first + 3];
+                square.CopyTo(indices.AsSpan(i * 6));
             }
-            Stream(1, places, 4, GLEnum.Float, perInstance: true);
-            Stream(2, colors, 4, GLEnum.UnsignedByte, perInstance: true);
+            Stream(2, 2, GLEnum.Float, (uint)sizeof(Vector2));
+            gl.BufferData<Vector2>(GLEnum.ArrayBuffer, uvs, GLEnum.StaticDraw);
             gl.BindBuffer(GLEnum.ElementArrayBuffer, gl.GenBuffer());
-            gl.BufferData<uint>(GLEnum.ElementArrayBuffer, [0, 1, 2, 0, 2, 3], GLEnum.StaticDraw);
-            m_Count = (uint)count;
+            gl.BufferData<uint>(GLEnum.ElementArrayBuffer, indices, GLEnum.StaticDraw);
 
             gl.BindTexture(TextureTarget.Texture2D, gl.GenTexture());
             var white = Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray();
@@ -214,18 +234,46 @@ internal sealed class EffectsBenchmark : IBenchmark
 
         public void Draw()
         {
+            var toClip = m_Camera.WorldToCamera * m_Camera.Projection;
+            m_Gl.UniformMatrix4(m_ToClip, 1, false, (float*)&toClip);
+            var toWorld = m_Camera.CameraToWorld;
+            var (right, up) = (toWorld.X.XYZ.Normalized, toWorld.Y.XYZ.Normalized);
+            for (int i = 0; i < m_Squares.Length; i++)
+            {
+                ref readonly var square = ref m_Squares[i];
+                float half = square.Size * (0.5f + 0.5f * square.Chance) * 0.5f;
+                var (sin, cos) = MathF.SinCos(square.Rotation * Maths.DegToRad);
+                var across = (right * cos + up * sin) * half;
+                var along = (up * cos - right * sin) * half;
+                int first = i * 4;
+                m_Corners[first] = square.Centre - across - along;
+                m_Corners[first + 1] = square.Centre - across + along;
+                m_Corners[first + 2] = square.Centre + across + along;
+                m_Corners[first + 3] = square.Centre + across - along;
+                Color32 color = square.Color * Color.Lerp(Color.White, Color.Clear, square.Age);
+                m_Colors.AsSpan(first, 4).Fill(color);
+            }
+
+            Upload(m_Places, m_Corners);
+            Upload(m_Tints, m_Colors);
             m_Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
-            m_Gl.DrawElementsInstanced(GLEnum.Triangles, 6, GLEnum.UnsignedInt, null, m_Count);
+            m_Gl.DrawElements(GLEnum.Triangles, (uint)m_Squares.Length * 6, GLEnum.UnsignedInt, null);
             m_Gl.Finish();
         }
 
-        private void Stream<T>(uint location, T[] values, int components, GLEnum type, bool perInstance) where T : unmanaged
+        private void Upload<T>(uint buffer, T[] values) where T : unmanaged
         {
-            m_Gl.BindBuffer(GLEnum.ArrayBuffer, m_Gl.GenBuffer());
-            m_Gl.BufferData<T>(GLEnum.ArrayBuffer, values, GLEnum.StaticDraw);
+            m_Gl.BindBuffer(GLEnum.ArrayBuffer, buffer);
+            m_Gl.BufferData<T>(GLEnum.ArrayBuffer, values, GLEnum.StreamDraw);
+        }
+
+        private uint Stream(uint location, int components, GLEnum type, uint stride)
+        {
+            uint buffer = m_Gl.GenBuffer();
+            m_Gl.BindBuffer(GLEnum.ArrayBuffer, buffer);
             m_Gl.EnableVertexAttribArray(location);
-            m_Gl.VertexAttribPointer(location, components, type, type == GLEnum.UnsignedByte, (uint)sizeof(T), null);
-            m_Gl.VertexAttribDivisor(location, perInstance ? 1u : 0u);
+            m_Gl.VertexAttribPointer(location, components, type, type == GLEnum.UnsignedByte, 0, null);
+            return buffer;
         }
 
         private void Attach(uint program, ShaderType type, string source)
@@ -235,5 +283,7 @@ internal sealed class EffectsBenchmark : IBenchmark
             m_Gl.CompileShader(stage);
             m_Gl.AttachShader(program, stage);
         }
+
+        private readonly record struct Square(Vector3 Centre, Color Color, float Size, float Rotation, float Age, float Chance);
     }
 }

@@ -36,7 +36,7 @@ internal sealed class FrameBenchmark : IBenchmark
         yield return Figure.AtMost("with 100,000 idle components / without", Measure.Seconds(frame) / few, 1.2);
 
         Add(Many - Few);
-        yield return Figure.AtMost("100,000 updates / 10,000", Measure.Seconds(frame) / few, 15);
+        yield return Figure.AtMost("100,000 updates / 10,000", Measure.Seconds(frame) / few, 11);
     }
 
     private static double BytesEach(Func<int, EngineObject> create)

@@ -33,7 +33,7 @@ internal sealed class TweenBenchmark : IBenchmark
         yield return Figure.AtMost("bytes a frame", Measure.Bytes(host.Frame), 0);
 
         CTween.Clear();
-        yield return Figure.AtMost("killing and making 1,000 a frame / 100", Churn(host, 1000) / Churn(host, 100), 15);
+        yield return Figure.AtMost("killing and making 1,000 a frame / 100", Churn(host, 1000) / Churn(host, 100), 11);
     }
 
     private static double Churn(BenchHost host, int count)

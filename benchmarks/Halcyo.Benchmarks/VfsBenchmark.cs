@@ -7,6 +7,8 @@ internal sealed class VfsBenchmark : IBenchmark
 {
     private const int Few = 500;
     private const int Many = 50_000;
+    private const int Rounds = 2;
+    private static readonly int[] s_Sizes = [Few, 1_500, 5_000, 15_000, Many];
 
     public string Name => "vfs";
 
@@ -16,10 +18,21 @@ internal sealed class VfsBenchmark : IBenchmark
         PhysFS.Initialize();
         try
         {
-            string few = Pack(folder, "few.pkg", Enumerable.Range(0, Few).Select(EntryName), []);
-            string many = Pack(folder, "many.pkg", Enumerable.Range(0, Many).Select(EntryName), []);
-            yield return Figure.AtMost("mounting 50,000 entries / listing them with ZipArchive", MountingRatio(many), 1);
-            yield return Figure.AtMost("a look-up among 50,000 / among 500", LookUpTime(many, Many) / LookUpTime(few, Few), 2);
+            var packages = Array.ConvertAll(s_Sizes, size => Pack(folder, $"{size}.pkg", Enumerable.Range(0, size).Select(EntryName), []));
+            yield return Figure.AtMost("mounting 50,000 entries / listing them with ZipArchive", MountingRatio(packages[^1]), 1);
+            var lookUps = Array.ConvertAll(s_Sizes, size => new LookUps(size));
+            for (int round = 0; round < Rounds; round++)
+            {
+                for (int i = 0; i < s_Sizes.Length; i++)
+                    lookUps[i].Take(packages[i]);
+            }
+            foreach (var sizes in lookUps)
+            {
+                yield return Figure.Report($"a hit among {sizes.Entries:N0} (ns)", sizes.Hit * 1e9);
+                yield return Figure.AtMost($"a hit among {sizes.Entries:N0} / ZipArchive's entry dictionary", sizes.Hit / sizes.ZipHit, 1);
+                yield return Figure.AtMost($"a miss among {sizes.Entries:N0} / ZipArchive's entry dictionary", sizes.Miss / sizes.ZipMiss, 1);
+            }
+            yield return Figure.AtMost("a look-up among 50,000 / among 500", lookUps[^1].Hit / lookUps[0].Hit, 2);
             yield return Figure.AtLeast("speed of a stored file / of a plain file", StreamingRatio(folder), 0.8);
         }
         finally
@@ -54,16 +67,48 @@ internal sealed class VfsBenchmark : IBenchmark
             / listing;
     }
 
-    // Every entry is asked for in a shuffled order, so the large package gets no help from the processor's cache.
-    private static double LookUpTime(string package, int entries)
+    /// <summary>
+    /// Hits and misses in a mounted package and in the runtime's ZIP reader over the same file, one after the other, the best
+    /// of each counting: the time of one look-up.
+    /// </summary>
+    private sealed class LookUps(int entries)
     {
-        int[] order = [.. Enumerable.Range(0, Many)];
-        new Random(1).Shuffle(order);
-        string[] names = Array.ConvertAll(order, index => EntryName(index % entries));
-        Require(PhysFS.AddToSearchPath(package, false));
-        double seconds = Measure.Seconds(() => Require(Array.TrueForAll(names, PhysFS.Exists)));
-        PhysFS.RemoveFromSearchPath(package);
-        return seconds;
+        // The same 50,000 look-ups at every size, in a shuffled order, so the large package gets no help from the processor's
+        // cache. The misses are names of the same shape and length.
+        private readonly string[] m_Hits = Shuffled(index => EntryName(index % entries));
+        private readonly string[] m_Misses = Shuffled(index => EntryName(entries + index % entries));
+
+        public int Entries => entries;
+
+        public double Hit { get; private set; } = double.MaxValue;
+
+        public double Miss { get; private set; } = double.MaxValue;
+
+        public double ZipHit { get; private set; } = double.MaxValue;
+
+        public double ZipMiss { get; private set; } = double.MaxValue;
+
+        public void Take(string package)
+        {
+            using (var archive = ZipFile.OpenRead(package))
+            {
+                ZipHit = Math.Min(ZipHit, Time(() => Require(Array.TrueForAll(m_Hits, name => archive.GetEntry(name) != null))));
+                ZipMiss = Math.Min(ZipMiss, Time(() => Require(Array.TrueForAll(m_Misses, name => archive.GetEntry(name) == null))));
+            }
+            Require(PhysFS.AddToSearchPath(package, false));
+            Hit = Math.Min(Hit, Time(() => Require(Array.TrueForAll(m_Hits, PhysFS.Exists))));
+            Miss = Math.Min(Miss, Time(() => Require(Array.TrueForAll(m_Misses, name => !PhysFS.Exists(name)))));
+            PhysFS.RemoveFromSearchPath(package);
+        }
+
+        private static double Time(Action lookUps) => Measure.Seconds(lookUps) / Many;
+
+        private static string[] Shuffled(Func<int, string> name)
+        {
+            int[] order = [.. Enumerable.Range(0, Many)];
+            new Random(1).Shuffle(order);
+            return Array.ConvertAll(order, index => name(index));
+        }
     }
 
     private static double StreamingRatio(DirectoryInfo folder)

@@ -11,7 +11,7 @@ internal static class WalkersBenchmark
         yield return Figure.AtMost("50 ropes of 20 particles (bytes a frame)", Ropes(), 0);
         var (few, many) = (RayMotors(5), RayMotors(50));
         yield return Figure.Report("frame with 50 ray motors (us)", many * 1e6);
-        yield return Figure.AtMost("50 ray motors / 5", many / few, 12);
+        yield return Figure.AtMost("50 ray motors / 5", many / few, 11);
     }
 
     /// <summary>Ten leaders with two followers each, ten guides and ten patrols, once all are under way.</summary>

@@ -13,7 +13,7 @@ internal sealed partial class WorldBenchmark
 
         var (few, many) = (StepTriggers(50), StepTriggers(500));
         yield return Figure.Report("step with 500 2D triggers (us)", many * 1e6);
-        yield return Figure.AtMost("2D triggers: 500 / 50", many / few, 12);
+        yield return Figure.AtMost("2D triggers: 500 / 50", many / few, 11);
 
         yield return Figure.AtMost("flying game (bytes a frame)", FlyingFrameBytes(), 0);
     }
