@@ -160,6 +160,7 @@ public sealed class PhysFSTests : IDisposable
     [Theory]
     [InlineData("../secret")]
     [InlineData("sub/../../secret")]
+    [InlineData("sub/sub/sub/sub/sub/../../../../../../secret")]
     [InlineData("..\\secret")]
     [InlineData("link")]
     [InlineData("up/secret")]
@@ -174,6 +175,29 @@ public sealed class PhysFSTests : IDisposable
         Assert.Equal(PhysFSFileState.NotExists, PhysFS.GetDirectFile(path, out _, out _));
         Assert.Throws<PhysFSException>(() => Read(path));
         Assert.Equal(["sub"], PhysFS.EnumerateFiles("")!);
+    }
+
+    // The archive spells every flawed name out as a member, so that only the look-up's own reading of a path turns it away.
+    [Fact]
+    public void A_path_out_of_form_is_read_in_form_or_refused_wherever_its_flaw_lies()
+    {
+        const string file = "deep/folder/with/many/steps/to/the/file.txt";
+        var refused = new List<string>();
+        var doubled = new List<string>();
+        for (int at = 0; at <= file.Length; at++)
+        {
+            refused.AddRange(file.Insert(at, ":"), file.Insert(at, "\\"));
+            if (at < file.Length && file[at] == '/')
+            {
+                doubled.Add(file.Insert(at, "/"));
+                refused.AddRange(file.Insert(at, "/."), file.Insert(at, "/.."));
+            }
+        }
+        Mount("flaws.pkg", Zips.Stored([(file, "in form"), .. refused.Concat(doubled).Select(name => (name, "spelt out"))]));
+
+        Assert.All(refused, name => Assert.False(PhysFS.Exists(name), name));
+        Assert.All(doubled, name => Assert.Equal("in form", ReadInPlace(name)));
+        Assert.Equal("in form", ReadInPlace(file));
     }
 
     [Theory]
