@@ -94,6 +94,8 @@ internal sealed class DevtoolsBenchmark : IBenchmark
 
     private sealed class Tool : IDisposable
     {
+        private static readonly byte[] s_Line = Encoding.UTF8.GetBytes(Line), s_Ready = Encoding.UTF8.GetBytes(Ready);
+
         private readonly ClientWebSocket m_Socket;
         private readonly CancellationTokenSource m_Stopping = new();
         private volatile bool m_IsReady;
@@ -106,7 +108,7 @@ internal sealed class DevtoolsBenchmark : IBenchmark
         /// <summary>The lines that arrived since the tool was ready, that is since the first ready line that reached it.</summary>
         public long Lines => Interlocked.Read(ref m_Lines);
 
-        /// <summary>The characters of the last of those, as the tool got it.</summary>
+        /// <summary>The bytes of the last of those, which for a line of plain letters are its characters.</summary>
         public int LineLength { get; private set; }
 
         public static Tool Connect(int port)
@@ -133,12 +135,13 @@ internal sealed class DevtoolsBenchmark : IBenchmark
                 var part = await m_Socket.ReceiveAsync(buffer, m_Stopping.Token);
                 if (!part.EndOfMessage)
                     throw new InvalidOperationException("A log line came in more than one part.");
-                string text = Encoding.UTF8.GetString(buffer, 0, part.Count);
+                // Read as bytes, so that the tools make no garbage to be collected while the game's frames are timed.
+                var text = buffer.AsSpan(0, part.Count);
                 if (!m_IsReady)
-                    m_IsReady = text.Contains(Ready, StringComparison.Ordinal);
-                else if (text.Contains(Line, StringComparison.Ordinal))
+                    m_IsReady = text.IndexOf(s_Ready) >= 0;
+                else if (text.IndexOf(s_Line) >= 0)
                 {
-                    LineLength = text.Length;
+                    LineLength = part.Count;
                     Interlocked.Increment(ref m_Lines);
                 }
             }

@@ -117,13 +117,17 @@ public sealed class WebSocketConnection
         }
     }
 
+    // Each text is encoded into one buffer that grows to the longest and is kept, so that sending makes no garbage.
     private async Task SendAll(CancellationToken stopping)
     {
+        var encoded = new ArrayBufferWriter<byte>(ReceiveStep);
         try
         {
             await foreach (string text in m_Outbox.Reader.ReadAllAsync(stopping))
             {
-                await m_Socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, stopping);
+                encoded.ResetWrittenCount();
+                Encoding.UTF8.GetBytes(text, encoded);
+                await m_Socket.SendAsync(encoded.WrittenMemory, WebSocketMessageType.Text, endOfMessage: true, stopping);
                 Interlocked.Add(ref m_UnsentCharacters, -text.Length);
             }
         }
