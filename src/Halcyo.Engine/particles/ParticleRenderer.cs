@@ -121,10 +121,16 @@ public sealed class ParticleRenderer : Renderer
         if (!m_Mesh.Exists())
             m_Mesh = new Mesh { Name = "Particles", IsDynamic = true };
         int vertices = particles.Length * 4;
+        bool isResized = m_Mesh.VertexCount != vertices;
         m_Mesh.SetVertices(m_Vertices.AsSpan(0, vertices));
         m_Mesh.SetColors(m_Colors.AsSpan(0, vertices));
-        m_Mesh.SetUvs(0, m_Uvs.AsSpan(0, vertices));
-        m_Mesh.SetTriangles(m_Indices.AsSpan(0, particles.Length * 6), recalculateBounds: false);
+
+        // The corners and the triangles depend on the count alone, so the mesh keeps them while it stays.
+        if (isResized)
+        {
+            m_Mesh.SetUvs(0, m_Uvs.AsSpan(0, vertices));
+            m_Mesh.SetTriangles(m_Indices.AsSpan(0, particles.Length * 6), recalculateBounds: false);
+        }
     }
 
     // The corners' texture coordinates and the triangles never change, so they are written once for each new square.
