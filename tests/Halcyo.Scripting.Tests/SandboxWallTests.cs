@@ -21,6 +21,8 @@ public sealed class SandboxWallTests : ScriptTest
     [InlineData("io.lines()", "io.lines: standard input is not available to scripts")]
     [InlineData("io.stdin:read('l')", "io.stdin: standard input is not available to scripts")]
     [InlineData("io.input():read('l')", "io.input: standard input is not available to scripts")]
+    [InlineData("loadfile()", "loadfile: standard input is not available to scripts")]
+    [InlineData("dofile()", "dofile: standard input is not available to scripts")]
     [InlineData("os.setlocale('C')", "os.setlocale: the locale belongs to the host; scripts may only read it")]
     [InlineData("os.getenv('HOME')", "os.getenv: 'HOME' is not among the environment variables that scripts may read")]
     public void What_reaches_past_the_sandbox_is_refused_by_name(string attack, string refusal)

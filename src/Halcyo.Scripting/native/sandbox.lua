@@ -72,11 +72,14 @@ function _G.load(chunk, name, _, ...)
     return load(chunk, name, "t", ...)
 end
 
+-- Without a path, Lua's loadfile and dofile read their chunk from standard input.
 function _G.loadfile(path, _, ...)
+    if path == nil then takesInput("loadfile") end
     return loadfile(path ~= nil and allowed("loadfile", path, false) or nil, "t", ...)
 end
 
 function _G.dofile(path)
+    if path == nil then takesInput("dofile") end
     local chunk, problem = _G.loadfile(path)
     if not chunk then error(problem, 2) end
     return chunk()
