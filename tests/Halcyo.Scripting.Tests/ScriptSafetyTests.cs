@@ -11,6 +11,8 @@ public sealed class ScriptSafetyTests : ScriptTest
     [InlineData("io.open('/etc/hostname')", "io.open: '/etc/hostname' is outside the folders that scripts may read")]
     [InlineData("io.lines('/etc/hostname')", "io.lines: '/etc/hostname' is outside")]
     [InlineData("io.output('/tmp/halcyo-x')", "io.output: '/tmp/halcyo-x' is outside")]
+    [InlineData("io.output(4242)", "io.output: '4242' is outside the folders that scripts may write")]
+    [InlineData("io.input(4242)", "io.input: '4242' is outside the folders that scripts may read")]
     [InlineData("dofile('/etc/hostname')", "loadfile: '/etc/hostname' is outside")]
     [InlineData("os.remove('/tmp/halcyo-x')", "os.remove: '/tmp/halcyo-x' is outside")]
     [InlineData("os.rename(home .. '/a', '/tmp/halcyo-x')", "os.rename: '/tmp/halcyo-x' is outside")]
@@ -28,7 +30,7 @@ public sealed class ScriptSafetyTests : ScriptTest
         Lua.Run($"home = '{Application.PersistentDataPath}'");
 
         Assert.Contains(refusal, Failure(attack));
-        Assert.False(File.Exists("/tmp/halcyo-x"));
+        Assert.False(File.Exists("/tmp/halcyo-x") || File.Exists("4242"));
     }
 
     [Fact]

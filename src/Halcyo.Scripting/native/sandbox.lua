@@ -1,7 +1,7 @@
 -- Scripts arrive in downloaded patches, so of the standard library they keep what touches nothing outside the
 -- application's folders: files open only where the host allows, no program runs, and no native or binary code loads.
 local host = ...
-local error, getmetatable, rawget, setmetatable, type = error, getmetatable, rawget, setmetatable, type
+local error, getmetatable, rawget, setmetatable, tostring, type = error, getmetatable, rawget, setmetatable, tostring, type
 local find, next = string.find, next
 local open, lines, input, output, read, stdin = io.open, io.lines, io.input, io.output, io.read, io.stdin
 local removeFile, rename, load, loadfile = os.remove, os.rename, load, loadfile
@@ -43,8 +43,11 @@ function io.lines(path, ...)
     return lines(allowed("io.lines", path, false), ...)
 end
 
+-- Lua's io.input and io.output take a number for the name of a file, as they would take its text.
+local function isName(file) return type(file) == "string" or type(file) == "number" end
+
 function io.output(file)
-    if type(file) == "string" then return output(allowed("io.output", file, true)) end
+    if isName(file) then return output(allowed("io.output", tostring(file), true)) end
     return output(file)
 end
 
@@ -91,7 +94,7 @@ function io.read(...)
 end
 
 function io.input(file)
-    if type(file) == "string" then return input(allowed("io.input", file, false)) end
+    if isName(file) then return input(allowed("io.input", tostring(file), false)) end
     if file == nil and input() == stdin then takesInput("io.input") end
     return input(file)
 end
