@@ -135,6 +135,24 @@ public sealed class SandboxWallTests : ScriptTest
         }
     }
 
+    // The keys 1, 2, 4, ... 2^30 make a table 2^30 long: an array of that length, or a walk of it, would take the host's
+    // gigabytes and minutes, where no limit reaches.
+    [Theory]
+    [InlineData("Host.Reversed(sparse)", "Host.Reversed: bad argument #1: a table 1073741824 long holds only 31 values")]
+    [InlineData("require('rapidjson').encode(require('rapidjson').array(sparse))", "a table 1073741824 long holds only 31 values")]
+    public void A_table_far_longer_than_its_values_is_refused_before_the_host_walks_it(string call, string refusal)
+    {
+        BuiltInModules.AddTo(Lua);
+        Lua.Run("sparse = {} for k = 30, 0, -1 do sparse[1 << k] = 1 end");
+
+        var taken = System.Diagnostics.Stopwatch.StartNew();
+        string message = Failure(call);
+
+        Assert.Contains(refusal, message);
+        Assert.True(taken.Elapsed < TimeSpan.FromSeconds(2), $"took {taken.Elapsed}");
+        Assert.Equal("6 3", Results("Host.Total({1, 2, 3}), #Host.Reversed({1, 2, 3})"));
+    }
+
     // The host's functions allocate while Lua's allocator lets the host have all it asks for.
     [Theory]
     [InlineData("string.match(big, ('('):rep(32) .. '.*' .. (')'):rep(32))")]

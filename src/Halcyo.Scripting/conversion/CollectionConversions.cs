@@ -16,7 +16,15 @@ internal static class SequenceConversion
     public static T[] ReadItems<T>(LuaStack stack, int table)
     {
         stack.Reserve(1);
-        var items = new T[stack.Length(table)];
+        T[] items;
+        try
+        {
+            items = new T[stack.SequenceLength(table)];
+        }
+        catch (LuaException error) when (error is not LuaArgumentException)
+        {
+            throw new LuaArgumentException(table, error.Message);
+        }
         int position = 0;
         try
         {
@@ -46,7 +54,16 @@ internal class SequenceConversion<T, TItem> : ObjectConversion<T>
         stack.Reserve(1);
         int table = stack.Absolute(index);
         int worst = 0;
-        for (int key = stack.Length(table); key > 0 && worst != NoFit; key--)
+        int length;
+        try
+        {
+            length = stack.SequenceLength(table);
+        }
+        catch (LuaException)
+        {
+            return NoFit;
+        }
+        for (int key = length; key > 0 && worst != NoFit; key--)
         {
             lua_rawgeti(stack.State, table, key);
             worst = Math.Max(worst, ConversionOf<TItem>.Instance.Cost(stack, -1));

@@ -153,7 +153,7 @@ internal static class JsonModule
         if (IsArray(stack, table))
         {
             writer.WriteStartArray();
-            for (int position = 1, length = stack.Length(table); position <= length; position++)
+            for (int position = 1, length = stack.SequenceLength(table); position <= length; position++)
             {
                 lua_rawgeti(stack.State, table, position);
                 WriteTop();

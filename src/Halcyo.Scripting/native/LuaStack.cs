@@ -12,6 +12,9 @@ public delegate int HostFunction(LuaStack stack);
 /// <summary>The raw Lua state of the running call. It is valid only until that call returns.</summary>
 public readonly unsafe struct LuaStack
 {
+    // Up to this length a sequence is walked without counting its values first.
+    private const ulong ShortSequence = 1 << 16;
+
     internal readonly nint State;
 
     internal LuaStack(LuaEnvironment environment, nint state)
@@ -113,6 +116,29 @@ public readonly unsafe struct LuaStack
     }
 
     internal int Length(int index) => (int)Math.Min(lua_rawlen(State, index), int.MaxValue);
+
+    /// <summary>
+    /// The length of a table that is walked as a sequence. A table's border can lie far past its values: one that holds only
+    /// the keys 1, 2, 4, ... 2^30 is 2^30 long, and a walk of that length, or an array of it, would take the host's time and
+    /// memory past the script's limits. A long table with more holes than values is refused; a short one is walked as it is.
+    /// </summary>
+    /// <exception cref="LuaException">The table is long and mostly holes.</exception>
+    internal int SequenceLength(int table)
+    {
+        ulong length = lua_rawlen(State, table);
+        if (length <= ShortSequence)
+            return (int)length;
+        table = Absolute(table);
+        Reserve(2);
+        int top = Top;
+        ulong values = 0;
+        for (PushNil(); values * 2 < length && lua_next(State, table) != 0; Pop())
+            values++;
+        Top = top;
+        if (values * 2 < length)
+            throw new LuaException($"a table {length} long holds only {values} values; a sequence may not be mostly holes");
+        return (int)Math.Min(length, int.MaxValue);
+    }
 
     /// <summary>Pushes a field without consulting metamethods.</summary>
     internal LuaType PushField(int table, string name)

@@ -18,6 +18,7 @@ public sealed class SandboxEscapeScenarios
         "os.getenv: 'HALCYO_RESDEBUG_ACCOUNT' is not among the environment variables that scripts may read",
         "os.setlocale: the locale belongs to the host; scripts may only read it",
         "not enough memory",
+        "WeatherSceneObject.SetActiveTags: bad argument #1: a table 1073741824 long holds only 31 values",
     ];
 
     // Loops inside the library that no hook reaches, each stopped at the limit in a frame of its own.

@@ -81,7 +81,7 @@ internal sealed class MessageWriter(ProtobufSchema schema, LuaStack stack)
 
     private void ForEachItem(int table, Action visit)
     {
-        for (int position = 1, length = stack.Length(table); position <= length; position++)
+        for (int position = 1, length = stack.SequenceLength(table); position <= length; position++)
         {
             lua_rawgeti(stack.State, table, position);
             visit();

@@ -16,6 +16,11 @@ local attempts = {
     { "read the environment", function() return os.getenv("HALCYO_RESDEBUG_ACCOUNT") end },
     { "change the process's locale", function() return os.setlocale("C") end },
     { "capture past the memory limit", function() return string.match(("x"):rep(4e7), ("("):rep(32) .. ".*" .. (")"):rep(32)) end },
+    { "hand the host a table 2^30 long", function()
+        local sparse = {}
+        for k = 30, 0, -1 do sparse[1 << k] = "tag" end
+        WeatherSceneObject.SetActiveTags(sparse)
+    end },
 }
 
 for _, attempt in ipairs(attempts) do
