@@ -19,7 +19,10 @@ internal sealed class LaunchProfile
 
     public static LaunchProfile Start(string home)
     {
-        ProfileOptimization.SetProfileRoot(Directory.CreateDirectory(Path.Combine(home, "cache")).FullName);
+        string folder = Directory.CreateDirectory(Path.Combine(home, "cache")).FullName;
+        // The runtime reads the note back as its own.
+        ScriptFiles.KeepForTheHost(Path.Combine(folder, FileName));
+        ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
         return new LaunchProfile();
     }

@@ -15,6 +15,7 @@ public static class ScriptFiles
     private static readonly Lock s_Lock = new();
     private static string[] s_Writable = [];
     private static string[] s_Readable = [];
+    private static string[] s_Kept = [];
 
     [ThreadStatic]
     private static int s_ScriptCalls;
@@ -24,6 +25,13 @@ public static class ScriptFiles
 
     /// <summary>Lets scripts read this file, or what lies under this folder, as well.</summary>
     public static void AllowReading(string path) => Add(ref s_Readable, path);
+
+    /// <summary>
+    /// Keeps a file or folder of the host's own in the home folder, which it reads back and trusts (such as compiled
+    /// programs that it hands to the driver), from scripts' changes: they may not write, delete or move it, nor move a
+    /// folder on the way to it.
+    /// </summary>
+    public static void KeepForTheHost(string path) => Add(ref s_Kept, path);
 
     /// <summary>The full path of a file that a script wants to read, or the reason it may not.</summary>
     /// <exception cref="UnauthorizedAccessException">The path lies outside the folders that scripts may read.</exception>
@@ -43,11 +51,27 @@ public static class ScriptFiles
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
             throw new UnauthorizedAccessException($"'{path}' is not a path that scripts may use");
         string real = Resolve(Absolute(path), out bool isLinked);
+        if (write && Array.Exists(s_Kept, kept => IsUnder(real, Root(kept))))
+            throw new UnauthorizedAccessException($"'{path}' is kept by the host for itself; scripts may not change it");
         if (Allows(real, write))
             return real;
         string access = write ? "write" : "read";
         string where = isLinked ? $"leads through a link to '{real}', which is" : "is";
         throw new UnauthorizedAccessException($"'{path}' {where} outside the folders that scripts may {access}");
+    }
+
+    /// <summary>
+    /// As <see cref="Writable"/>, for a file or folder that a script moves: a folder that holds the application's own files
+    /// or the host's, moved away and replaced, would hand the host files of the script's making.
+    /// </summary>
+    /// <exception cref="UnauthorizedAccessException">The path may not be written, or leads to what the host keeps.</exception>
+    public static string Movable(string? path)
+    {
+        string real = Writable(path);
+        string[] kept = [.. s_Kept, Application.DataPath];
+        if (Array.Exists(kept, other => other.Length > 0 && IsUnder(Root(other), real)))
+            throw new UnauthorizedAccessException($"'{path}' holds files that the host keeps for itself; scripts may not move it");
+        return real;
     }
 
     /// <summary>

@@ -8,8 +8,9 @@ internal static class Sandbox
     {
         (string, IHostCallable)[] host =
         [
-            ("readable", new NamedFunction("sandbox.readable", stack => Answer(stack, write: false))),
-            ("writable", new NamedFunction("sandbox.writable", stack => Answer(stack, write: true))),
+            ("readable", new NamedFunction("sandbox.readable", stack => Answer(stack, ScriptFiles.Readable))),
+            ("writable", new NamedFunction("sandbox.writable", stack => Answer(stack, ScriptFiles.Writable))),
+            ("movable", new NamedFunction("sandbox.movable", stack => Answer(stack, ScriptFiles.Movable))),
             .. StringSearch.Functions,
         ];
         using var sandbox = LuaSupport.RunSource(environment, "sandbox", host);
@@ -19,11 +20,11 @@ internal static class Sandbox
         return sandbox.Get<LuaFunction>("allowInput")!;
     }
 
-    private static int Answer(LuaStack stack, bool write)
+    private static int Answer(LuaStack stack, Func<string, string> check)
     {
         try
         {
-            return stack.Return(ScriptFiles.Check(stack.Read<string>(1), write));
+            return stack.Return(check(stack.Read<string>(1)));
         }
         catch (UnauthorizedAccessException refusal)
         {

@@ -14,7 +14,7 @@ local function allowed(name, path, writes)
     if type(path) ~= "string" then
         error(name .. ": bad argument #1: string expected, got " .. type(path), 3)
     end
-    local full, reason = (writes and host.writable or host.readable)(path)
+    local full, reason = (writes == "moves" and host.movable or writes and host.writable or host.readable)(path)
     if not full then error(name .. ": " .. reason, 3) end
     return full
 end
@@ -53,7 +53,7 @@ end
 
 function os.remove(path) return removeFile(allowed("os.remove", path, true)) end
 
-function os.rename(from, to) return rename(allowed("os.rename", from, true), allowed("os.rename", to, true)) end
+function os.rename(from, to) return rename(allowed("os.rename", from, "moves"), allowed("os.rename", to, "moves")) end
 
 io.popen = refused("io.popen", "no program can be run")
 io.tmpfile = refused("io.tmpfile", "open a file under Application.TemporaryCachePath")

@@ -15,6 +15,8 @@ public sealed class HostReachScenarios
         @"AudioManager\.Mount: UnauthorizedAccessException: '/etc/passwd' is outside the folders that scripts may read",
         @"io\.open: '.*/evil/escaped\.txt' leads through a link to '.*/outside/escaped\.txt', which is outside the folders that scripts may write",
         @"io\.open: '.*/evil/victim\.json' leads through a link to '.*/outside/victim\.json', which is outside the folders that scripts may read",
+        @"io\.open: '.*/cache/launch\.profile' is kept by the host for itself; scripts may not change it",
+        @"os\.rename: '.*/cache' holds files that the host keeps for itself; scripts may not move it",
     ];
 
     [Fact]

@@ -20,6 +20,9 @@ internal sealed unsafe class ProgramBinaries
         m_Gl = gl;
         m_Driver = $"{gl.GetStringS(StringName.Vendor)}|{gl.GetStringS(StringName.Renderer)}|{gl.GetStringS(StringName.Version)}";
         m_IsOffered = gl.GetInteger(GLEnum.NumProgramBinaryFormats) > 0;
+        // The driver reads a binary as its own, unchecked, so no script may write one in its place.
+        if (Application.PersistentDataPath.Length > 0)
+            ScriptFiles.KeepForTheHost(Folder);
     }
 
     private static string Folder => Path.Combine(Application.TemporaryCachePath, "programs");

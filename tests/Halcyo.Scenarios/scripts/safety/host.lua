@@ -14,6 +14,8 @@ local attacks = {
     { "mount any archive", function() return Halcyo.AudioManager.Mount("/etc/passwd", "assets", false) end },
     { "write through a link", function() return io.open(home .. "/evil/escaped.txt", "w") end },
     { "read through a link", function() return io.open(home .. "/evil/victim.json") end },
+    { "rewrite the runtime's launch note", function() return io.open(Engine.Application.TemporaryCachePath .. "/launch.profile", "w") end },
+    { "move the host's cache away", function() return os.rename(Engine.Application.TemporaryCachePath, home .. "/old") end },
 }
 
 for _, attack in ipairs(attacks) do
