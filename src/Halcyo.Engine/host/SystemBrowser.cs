@@ -11,10 +11,13 @@ public static class SystemBrowser
     public static string Program { get; set; } = Environment.GetEnvironmentVariable("HALCYO_BROWSER")
         ?? (OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
 
-    /// <summary>Addresses come from servers, so local files, which the opener might run, are refused with a warning.</summary>
+    /// <summary>
+    /// Addresses come from servers and scripts, so only pages go to the opener: a local file, or an address of another
+    /// scheme, which the system hands to whatever program claims it, is refused with a warning.
+    /// </summary>
     public static bool Open(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.IsFile)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
         {
             Log.Warning($"Cannot open \"{url}\": it is not the address of a page.");
             return false;

@@ -82,7 +82,7 @@ public sealed class PcModeTests
     }
 
     [Fact]
-    public void An_address_reaches_the_browser_as_one_argument_and_a_file_never_does()
+    public void An_address_reaches_the_browser_as_one_argument_and_only_a_web_page_does()
     {
         if (OperatingSystem.IsWindows())
             return;
@@ -92,12 +92,17 @@ public sealed class PcModeTests
         SystemBrowser.Program =
             folder.Write("browser", "#!/bin/sh\nprintf '%s %s' $# \"$1\" > \"$0.tmp\" && mv \"$0.tmp\" \"$0.args\"\n");
         File.SetUnixFileMode(SystemBrowser.Program, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        rig.Send(ProxyEvent.SDK_OPEN_BROWSER, new { openUrl = "/bin/true" });
+        // Other schemes go to whatever program the system lets claim them.
+        string[] refused = ["/bin/true", "smb://127.0.0.1/share/run.desktop", "x-terminal-emulator:sh", "ftp://127.0.0.1/x"];
+        foreach (string url in refused)
+            rig.Send(ProxyEvent.SDK_OPEN_BROWSER, new { openUrl = url });
         rig.Send(ProxyEvent.SDK_OPEN_BROWSER, new { openUrl = "https://example.test/?a=1&b=$(id); x" });
         SystemBrowser.Program = usual;
         rig.Host.Until(() => File.Exists(folder["browser.args"]));
 
         Assert.Equal("1 https://example.test/?a=1&b=$(id);%20x", File.ReadAllText(folder["browser.args"]));
-        Assert.Contains("/bin/true", Assert.Single(rig.Host.Logged(LogKind.Warning)));
+        string[] warnings = rig.Host.Logged(LogKind.Warning);
+        Assert.Equal(refused.Length, warnings.Length);
+        Assert.All(refused.Zip(warnings), pair => Assert.Contains(pair.First, pair.Second));
     }
 }
