@@ -16,7 +16,7 @@ internal static class Lz4Module
 
     // (frame [, limit])
     private static int Decompress(LuaStack stack) => stack.Return(Compression.Unpack(
-        stack.ReadBytes(1), stack.Read<int?>(2) ?? Compression.DefaultLimit, input => LZ4Stream.Decode(input)));
+        stack.ReadBytes(1), Compression.LimitFor(stack, stack.Read<int?>(2)), input => LZ4Stream.Decode(input)));
 
     private static int CompressBlock(LuaStack stack)
     {
@@ -29,7 +29,7 @@ internal static class Lz4Module
     // (block, size)
     private static int DecompressBlock(LuaStack stack)
     {
-        var plain = new byte[Math.Clamp(stack.Read<int>(2), 0, Compression.DefaultLimit)];
+        var plain = new byte[Math.Min(Compression.LimitFor(stack, stack.Read<int>(2)), Compression.DefaultLimit)];
         int count = LZ4Codec.Decode(stack.ReadBytes(1), plain);
         stack.PushBytes(count >= 0
             ? plain.AsSpan(0, count)

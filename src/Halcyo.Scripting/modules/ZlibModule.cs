@@ -35,7 +35,7 @@ internal static class ZlibModule
     {
         var data = stack.ReadBytes(1);
         bool isGzip = data is [0x1F, 0x8B, ..];
-        byte[] plain = Compression.Unpack(data, stack.Read<int?>(2) ?? Compression.DefaultLimit,
+        byte[] plain = Compression.Unpack(data, Compression.LimitFor(stack, stack.Read<int?>(2)),
             input => isGzip
                 ? new GZipStream(input, CompressionMode.Decompress)
                 : new ZLibStream(input, CompressionMode.Decompress));

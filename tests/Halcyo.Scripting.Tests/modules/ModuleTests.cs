@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using K4os.Compression.LZ4.Streams;
 
 namespace Halcyo.Scripting.Tests;
 
@@ -72,6 +73,35 @@ public sealed class ModuleTests : ScriptTest
             assert(not ok or (pack == lz4.block_compress and plain ~= text), "cut at " .. length)
         end
         """);
+
+    // A quarter of a megabyte that unpacks to 256 MiB, past a state that may hold 32: the host stops where the state would.
+    [Theory]
+    [InlineData("zlib.decompress(bomb, 1 << 30)")]
+    [InlineData("lz4.decompress(lz4bomb, 1 << 30)")]
+    public void Unpacking_stops_at_what_the_state_could_hold_whatever_limit_the_script_names(string call)
+    {
+        Lua.Globals.Set("bomb", Packed(to => new ZLibStream(to, CompressionLevel.SmallestSize)));
+        Lua.Globals.Set("lz4bomb", Packed(to => LZ4Stream.Encode(to)));
+        Lua.MemoryLimit = 32L << 20;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string message = Failure(call);
+
+        Assert.Contains("the data unpacks to more than", message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 128L << 20, "the host unpacked past the state's limit");
+    }
+
+    private static byte[] Packed(Func<Stream, Stream> compressor)
+    {
+        var packed = new MemoryStream();
+        using (var stream = compressor(packed))
+        {
+            var zeros = new byte[1 << 20];
+            for (int i = 0; i < 256; i++)
+                stream.Write(zeros);
+        }
+        return packed.ToArray();
+    }
 
     [Fact]
     public void Timers_expire_in_order_and_repeat_on_their_beat() => Assert.Equal("2 nil a b c beat nil 1 true false", Results("""
