@@ -105,6 +105,8 @@ public unsafe partial class LuaEnvironment
         {
             // Nearly every call is to a member, which this reaches without the interface's look-up.
             results = function is MethodGroup member ? member.Invoke(stack) : function.Invoke(stack);
+            if (environment.Limits.MemoryUsed > environment.Limits.MemoryLimit)
+                environment.GiveUpWhatPassedTheLimit(state);
         }
         catch (Exception error)
         {
@@ -113,6 +115,15 @@ public unsafe partial class LuaEnvironment
         environment.Limits.ResumeLua(wasRunning);
         environment.m_RunningState = outer;
         return results;
+    }
+
+    // A host function's own allocations are let through, since refusing one would raise across its frame. What it made past
+    // the limit, such as a table decoded from a short text, is dropped as it returns, as Lua would have refused it.
+    private void GiveUpWhatPassedTheLimit(nint state)
+    {
+        _ = lua_gc(state, GcCollect);
+        if (Limits.MemoryUsed > Limits.MemoryLimit)
+            throw new LuaException("not enough memory");
     }
 
     /// <summary>

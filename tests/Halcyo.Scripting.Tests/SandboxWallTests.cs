@@ -168,6 +168,19 @@ public sealed class SandboxWallTests : ScriptTest
         Assert.True(Lua.Run<double>("return collectgarbage('count')") < 64 << 10);
     }
 
+    // Eight bytes of a table for each two of the text: the host decodes it whole, as its allocations are let through.
+    [Fact]
+    public void What_a_host_function_makes_past_the_memory_limit_is_dropped_as_it_returns()
+    {
+        BuiltInModules.AddTo(Lua);
+        Lua.Run("text = '[' .. ('0,'):rep(4e6) .. '0]'");
+        Lua.MemoryLimit = 32L << 20;
+
+        Assert.Contains("not enough memory", Failure("kept = require('rapidjson').decode(text)"));
+        Assert.True(Lua.Run<double>("return collectgarbage('count')") < 32 << 10);
+        Assert.Equal("3", Results("#require('rapidjson').decode('[1, 2, 3]')"));
+    }
+
     // In an environment of its own on a thread of its own, so that a call that is never stopped fails only this test.
     private static string StoppedWithin(TimeSpan patience, string code)
     {
