@@ -61,6 +61,22 @@ public sealed class HostCallSafetyTests : LuaFixture
         Assert.Equal("kept", File.ReadAllText(Outside + ".json"));
     }
 
+    // The player opens it in its Start, after the script has returned, as it would for a scene that named it.
+    [Fact]
+    public void A_video_that_a_player_opens_by_itself_later_is_held_to_the_scripts_folders()
+    {
+        File.WriteAllText(Outside + ".json", "kept");
+        Lua.Run($"""
+            local player = Halcyo.Engine.SceneObject():AddComponent(Halcyo.UIMediaPlayer)
+            player.location = Halcyo.Platform.VideoLocation.Absolute
+            player.path, player.autoPlay = '{Outside}.json', true
+            """);
+
+        Host.Frames(2);
+
+        Assert.Contains(Host.Logged(LogKind.Error), line => line.Contains($"'{Outside}.json' is outside the folders that scripts may read"));
+    }
+
     [Fact]
     public void A_script_still_fetches_its_own_files_by_address()
     {

@@ -30,8 +30,12 @@ internal sealed record VideoSource(string Address, bool IsWeb)
             VideoLocation.PersistentData => Path.Join(Application.PersistentDataPath, path),
             _ => path,
         };
+        // A script's call is refused with an error of its own; a component that opens its video by itself, later than the
+        // script or scene that named it, logs the refusal and finds no video.
         file = ScriptFiles.ForScripts(file, write: false);
-        return File.Exists(file) ? new VideoSource("file:" + Path.GetFullPath(file), IsWeb: false) : null;
+        if (ScriptFiles.CheckOrLog(file, write: false, "VideoPlayer") is not { } allowed)
+            return null;
+        return File.Exists(allowed) ? new VideoSource("file:" + Path.GetFullPath(allowed), IsWeb: false) : null;
     }
 
     /// <summary>The command that runs ffmpeg or ffprobe on this source, with both its outputs to be read.</summary>
