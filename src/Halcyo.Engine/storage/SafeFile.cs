@@ -90,14 +90,38 @@ public static partial class SafeFile
         }
     }
 
-    /// <summary>In milliseconds since 1970; null where the system does not say.</summary>
-    private static long? StartOf(Process process)
+    /// <summary>
+    /// When the process started, as every process reads it alike: on Linux the kernel's clock ticks since boot, elsewhere
+    /// milliseconds since 1970; null where the system does not say. The runtime's own start time is worked out from the
+    /// clocks at each reading, so two processes reading one start could differ by some milliseconds.
+    /// </summary>
+    [HostOnly]
+    public static long? StartOf(Process process)
     {
+        if (OperatingSystem.IsLinux())
+            return KernelStartTicks(process.Id);
         try
         {
             return new DateTimeOffset(process.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
         }
         catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    private static long? KernelStartTicks(int process)
+    {
+        try
+        {
+            // The command's name in brackets may hold spaces and brackets of its own; the fields after the last are plain,
+            // the first of them the third of the line, and the start the twenty-second.
+            string stat = File.ReadAllText($"/proc/{process}/stat");
+            string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return long.Parse(fields[22 - 3], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException
+            or IndexOutOfRangeException or ArgumentOutOfRangeException)
         {
             return null;
         }

@@ -88,11 +88,11 @@ public sealed class SettingsTests : IDisposable
     public void Files_of_writes_that_ended_processes_cut_short_are_removed_at_start()
     {
         using var init = System.Diagnostics.Process.GetProcessById(1);
-        long initStarted = new DateTimeOffset(init.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
+        long initStarted = SafeFile.StartOf(init)!.Value;
         string[] cut =
         [
             m_Home.Write("saves/slot.json.999999-1.tmp", "half"), m_Home.Write("a.txt.7654321-12.tmp", ""),
-            m_Home.Write($"b.txt.1-{initStarted - 60_000}-3.tmp", "a process that had the number of init before it"),
+            m_Home.Write($"b.txt.1-{initStarted + 60_000}-3.tmp", "a process that had the number of init at another time"),
         ];
         string[] kept =
         [

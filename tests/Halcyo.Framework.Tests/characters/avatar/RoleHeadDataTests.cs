@@ -93,7 +93,7 @@ public sealed class RoleHeadDataTests : IDisposable
 
         // The new text goes beside the save first; a folder in that place makes the write fail.
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        long started = new DateTimeOffset(self.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
+        long started = SafeFile.StartOf(self)!.Value;
         Directory.CreateDirectory($"{path}.{Environment.ProcessId}-{started}-{Environment.CurrentManagedThreadId}.tmp");
         Assert.ThrowsAny<SystemException>(() => RoleHeadData.SaveToText("later", path));
         Assert.Equal("earlier", File.ReadAllText(path));
