@@ -1,14 +1,23 @@
 namespace Halcyo.Engine;
 
 /// <summary>What the application says about itself, from "application.json" among the built-in resources.</summary>
+/// <remarks>Scripts read what it says and change none of it: the version decides whether the application must update.</remarks>
 public sealed class ApplicationSettings
 {
+    [HostOnly(ScriptsMayRead = true)]
     public string ProductName = "Halcyo";
+
+    [HostOnly(ScriptsMayRead = true)]
     public string CompanyName = "Halcyo";
+
+    [HostOnly(ScriptsMayRead = true)]
     public string Identifier = "com.halcyo.sample";
+
+    [HostOnly(ScriptsMayRead = true)]
     public string Version = "1.0.0";
 
     /// <summary>Built-in scenes by build index.</summary>
+    [HostOnly(ScriptsMayRead = true)]
     public string[] Scenes = [];
 
     /// <summary>The game's own layers, by name.</summary>

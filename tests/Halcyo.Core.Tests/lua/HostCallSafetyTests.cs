@@ -14,6 +14,8 @@ public sealed class HostCallSafetyTests : LuaFixture
     [InlineData("Halcyo.Engine.Application.Settings.ScriptCallSeconds = 432000",
         "ApplicationSettings.ScriptCallSeconds belongs to the host; scripts may not change it")]
     [InlineData("Halcyo.Engine.SystemBrowser.Program = '/bin/sh'", "Halcyo.Engine.SystemBrowser.Program belongs to the host")]
+    [InlineData("Halcyo.Engine.Application.Settings.Version = '99.0.0'", "ApplicationSettings.Version belongs to the host")]
+    [InlineData("Halcyo.Engine.Application.Settings.Scenes = {}", "ApplicationSettings.Scenes belongs to the host")]
     [InlineData("Halcyo.PCTestMode.luaPath = '/'", "Halcyo.PCTestMode.luaPath belongs to the host; scripts may not change it")]
     [InlineData("Halcyo.Engine.SafeFile.SweepLeftovers('/')", "Halcyo.Engine.SafeFile.SweepLeftovers belongs to the host")]
     [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins = {'http://evil'}", "ApplicationSettings.ToolOrigins belongs to the host")]
@@ -35,8 +37,8 @@ public sealed class HostCallSafetyTests : LuaFixture
     [Fact]
     public void Scripts_still_read_the_settings_that_they_may_not_change()
     {
-        Assert.Equal("True 5", string.Join(' ', Lua.Run(
-            "return Halcyo.PCTestMode.luaPath == nil, Halcyo.Engine.Application.Settings.ScriptCallSeconds")));
+        Assert.Equal($"True 5 {Application.Version}", string.Join(' ', Lua.Run("return Halcyo.PCTestMode.luaPath == nil, " +
+            "Halcyo.Engine.Application.Settings.ScriptCallSeconds, Halcyo.Engine.Application.Settings.Version")));
     }
 
     [Theory]
