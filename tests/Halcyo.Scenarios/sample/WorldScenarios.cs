@@ -291,6 +291,24 @@ public sealed class WorldScenarios
         Assert.True(ring.start.Zip(ring.later).Count(pair => !pair.First.Resembles(pair.Second)) > 100, "the ring turns");
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void The_chicken_yard_shows_the_toy_the_platform_it_climbs_to_and_the_ring_on_a_screen_of_either_shape(string size)
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("world/chicken_fit.lua", "--size", size);
+        var probes = player.Probes();
+        var yard = scenario.Open("yard.png");
+
+        foreach (var name in new[] { "toy", "ring", "platform" })
+        {
+            var (x, y) = probes[name];
+            Assert.True(x > 16 && x < yard.Width - 16 && y > 16 && y < yard.Height - 16, $"the {name} at {x} {y} in {yard.Width}x{yard.Height}");
+        }
+        Assert.True(Around(yard, probes["toy"], 8).Count(c => c.B > 0.6f && c.B > c.R + 0.3f) > 30, "the blue toy shows whole");
+    }
+
     // The pixels within so many of a probe.
     private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) => picture.Around(probe.X, probe.Y, radius);
 }

@@ -12,7 +12,15 @@ local function show()
         toyStopped and "stopped" or "climbing", table.concat(masks, ","), seen.enter, seen.stay, seen.exit)
 end
 
+-- The yard was laid out for a wide screen; a narrower one opens the view upward and downward until it is as wide again, so
+-- that the toy at the yard's left and the platform at its right both show.
+local function fit_width(camera)
+    local wide = math.tan(math.rad(camera.FieldOfView / 2)) * 16 / 9
+    if camera.Aspect < 16 / 9 then camera.FieldOfView = 2 * math.deg(math.atan(wide / camera.Aspect)) end
+end
+
 function Start()
+    fit_width(Engine.Camera.Main)
     game = Engine.SceneObject.Find("Duel"):GetComponent(Halcyo.ChickenGame)
     perch = Engine.SceneObject.Find("Duel/Mine").Transform.Position.Y
     status = Engine.SceneObject.Find("Hud/Status/Text"):GetComponent(Halcyo.UIText)
