@@ -83,4 +83,19 @@ public sealed class TileScenarios
         var brightness = Inside(picture, area).Select(color => color.Luminance).Order().ToList();
         return brightness[brightness.Count * 19 / 20] - brightness[brightness.Count / 20];
     }
+
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void The_walker_keeps_above_the_line_of_keys_at_the_near_end_of_its_path(string size)
+    {
+        using var scenario = new Scenario();
+        var player = scenario.Run("tiles/walker.lua", "--size", size);
+
+        var heights = Assert.Single(player.After("walker's foot ")).Split(" over the keys' top ").Select(int.Parse).ToArray();
+        Assert.True(heights[0] > heights[1], $"the walker's foot at {heights[0]}, the keys' top at {heights[1]}");
+        var (x, y) = player.Probes()["walker"];
+        var walker = scenario.Open("near end.png").Around(x, y, 5);
+        Assert.True(walker.Count(c => c.Resembles(new Color(0.94f, 0.66f, 0.29f), 0.08f)) > walker.Count * 9 / 10, "the walker shows whole");
+    }
 }

@@ -4,7 +4,8 @@
 local Engine, Resources = Halcyo.Engine, Halcyo.ResourceManager
 local Input, Key, Find = Engine.Input, Engine.Key, Engine.SceneObject.Find
 
-local SPEED, FAR = 2, 9
+-- The walker comes back no nearer than NEAR, where it still walks above the line of keys at the foot of the screen.
+local SPEED, NEAR, FAR = 2, -7, 9
 local KEYS = "<b><color=#f0a84b>E</color></b> evening   <b><color=#f0a84b>L</color></b> tower   "
     .. "<b><color=#f0a84b>Esc</color></b> back"
 -- The three ways give the same picture: what tells them apart is the way the lightmaps reach the shaders.
@@ -59,7 +60,7 @@ end
 
 function Update()
     local z = walker.Position.Z + SPEED * Engine.Time.DeltaTime
-    if z > FAR then z = -FAR end
+    if z > FAR then z = NEAR end
     walker.Position = Vector3(0, 0.5, z)
     query:UpdatePosition(walker.Position)
 
