@@ -60,6 +60,33 @@ public sealed class WorldScenarios
         Assert.True(snow.B >= snow.R && snow.Luminance > 0.8f, $"the snowfield is white ({snow})");
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void Each_schemes_backdrop_reaches_every_edge_of_a_screen_of_either_shape(string size)
+    {
+        using var scenario = new Scenario();
+        scenario.Run("world/schemes_edges.lua", "--size", size);
+
+        var clear = new Color(0x16 / 255f, 0x23 / 255f, 0x2b / 255f);
+        foreach (var shot in new[] { "first", "second" })
+        {
+            var picture = scenario.Open(shot + ".png");
+            // Strips along the four edges, clear of the title and the keys in the middle of the top and the foot.
+            var strips = new (string Edge, List<Color> Pixels)[]
+            {
+                ("foot", picture.Area(0, 0, picture.Width / 5, 4)),
+                ("top", picture.Area(0, picture.Height - 4, picture.Width / 5, 4)),
+                ("left", picture.Area(0, 0, 4, picture.Height)),
+                ("right", picture.Area(picture.Width - 4, picture.Height / 5, 4, picture.Height * 3 / 5)),
+            };
+            foreach (var (edge, pixels) in strips)
+            {
+                Assert.False(pixels.Any(c => c.Resembles(clear, 0.05f)), $"the clear colour shows at the {edge} of {shot}.png");
+            }
+        }
+    }
+
     [Fact]
     public void Islands_of_one_owner_share_one_outline_and_without_areas_every_cell_is_drawn()
     {
