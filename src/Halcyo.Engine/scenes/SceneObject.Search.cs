@@ -8,14 +8,40 @@ public sealed partial class SceneObject
     /// </summary>
     public static SceneObject? Find([NotAFilePath] string path)
     {
-        string[] names = path.TrimStart('/').Split('/', 2);
-        return Scenes.ActiveObjects()
-            .Where(first => first.Name == names[0] && (first.Transform.Parent is null || !path.StartsWith('/')))
-            .Select(first => names.Length == 1 ? first : first.Transform.Find(names[1])?.SceneObject)
-            .FirstOrDefault(found => found is { ActiveInHierarchy: true });
+        bool fromRoot = path.StartsWith('/');
+        var names = path.AsSpan().TrimStart('/');
+        int slash = names.IndexOf('/');
+        var first = slash < 0 ? names : names[..slash];
+        var rest = slash < 0 ? [] : names[(slash + 1)..];
+        foreach (var candidate in Scenes.ActiveObjects())
+        {
+            if (!first.SequenceEqual(candidate.Name) || (fromRoot && candidate.Transform.Parent is not null))
+                continue;
+            var found = slash < 0 ? candidate : candidate.Transform.Find(rest)?.SceneObject;
+            if (found is { ActiveInHierarchy: true })
+                return found;
+        }
+        return null;
     }
 
-    public static SceneObject? FindWithTag(string tag) => Scenes.ActiveObjects().FirstOrDefault(found => found.Tag == tag);
+    public static SceneObject? FindWithTag(string tag)
+    {
+        foreach (var candidate in Scenes.ActiveObjects())
+        {
+            if (candidate.Tag == tag)
+                return candidate;
+        }
+        return null;
+    }
 
-    public static SceneObject[] FindAllWithTag(string tag) => [.. Scenes.ActiveObjects().Where(found => found.Tag == tag)];
+    public static SceneObject[] FindAllWithTag(string tag)
+    {
+        List<SceneObject>? found = null;
+        foreach (var candidate in Scenes.ActiveObjects())
+        {
+            if (candidate.Tag == tag)
+                (found ??= []).Add(candidate);
+        }
+        return found is null ? [] : [.. found];
+    }
 }

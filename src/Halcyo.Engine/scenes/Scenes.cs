@@ -59,18 +59,7 @@ public static partial class Scenes
     public static List<Component> FindComponents(Type type, bool includeInactive = false) =>
         FindComponents<Component>(includeInactive).FindAll(type.IsInstanceOfType);
 
-    internal static IEnumerable<SceneObject> ActiveObjects()
-    {
-        var pending = new Stack<Transform>(AllRoots().Reverse());
-        while (pending.TryPop(out var place))
-        {
-            if (!place.SceneObject.ActiveInHierarchy)
-                continue;
-            yield return place.SceneObject;
-            for (int i = place.ChildCount - 1; i >= 0; i--)
-                pending.Push(place.GetChild(i));
-        }
-    }
+    internal static ActiveObjectWalk ActiveObjects() => default;
 
     internal static void Begin()
     {

@@ -37,6 +37,23 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Searches_by_name_path_and_tag_make_nothing()
+    {
+        var root = new SceneObject("root").Transform;
+        foreach (string name in (string[])["wall", "door", "window"])
+            new SceneObject(name) { Tag = name == "door" ? "Door" : "Untagged" }.Transform.Parent = root;
+        (SceneObject?, SceneObject?, SceneObject?, SceneObject?, int) Search() => (SceneObject.Find("door"),
+            SceneObject.Find("/root/window"), SceneObject.Find("root/roof"), SceneObject.FindWithTag("Door"),
+            SceneObject.FindAllWithTag("Gate").Length);
+
+        Search();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var (door, window, roof, tagged, gates) = Search();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("door", "window", null, door, 0), (door?.Name, window?.Name, roof, tagged, gates));
+    }
+
+    [Fact]
     public void A_cycle_and_a_position_that_is_not_a_number_are_refused()
     {
         Transform parent = new SceneObject().Transform, child = new SceneObject().Transform;

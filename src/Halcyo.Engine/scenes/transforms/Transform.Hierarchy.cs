@@ -159,7 +159,7 @@ public partial class Transform
         return false;
     }
 
-    private Transform? Find(ReadOnlySpan<char> path)
+    internal Transform? Find(ReadOnlySpan<char> path)
     {
         if (path.IsEmpty)
             return this;
