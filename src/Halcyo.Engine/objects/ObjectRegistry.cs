@@ -65,6 +65,28 @@ internal static class ObjectRegistry
     }
 
     /// <summary>
+    /// Folds the live objects of a type into one value, in order of creation, without a copy of the registry: counters read
+    /// every frame make nothing. The step runs under the registry's lock, so it must neither create nor destroy objects.
+    /// </summary>
+    public static TValue Fold<T, TValue>(TValue value, Func<TValue, T, TValue> step) where T : class
+    {
+        lock (s_Lock)
+        {
+            foreach (var page in s_Pages)
+            {
+                if (page is null)
+                    continue;
+                foreach (var tenant in page.Slots)
+                {
+                    if (tenant is T kind)
+                        value = step(value, kind);
+                }
+            }
+        }
+        return value;
+    }
+
+    /// <summary>
     /// Lets go of every asset and template, has the garbage collector say which of them anything else still reaches,
     /// takes those back and frees what the others owned.
     /// </summary>

@@ -25,7 +25,7 @@ public static class TextureStreaming
     public static bool ForceLoadAll { get; set; }
 
     /// <summary>Bytes that all textures take with every level.</summary>
-    public static long TotalTextureMemory => Sum(_ => true);
+    public static long TotalTextureMemory => ObjectRegistry.Fold<Texture, long>(0, static (bytes, texture) => bytes + BytesOf(texture));
 
     /// <summary>Bytes that textures would take at the levels wanted. With nothing streamed, all of them.</summary>
     public static long DesiredTextureMemory => TotalTextureMemory;
@@ -36,7 +36,7 @@ public static class TextureStreaming
 
     public static long MipmapUploadCount => 0;
 
-    public static long NonStreamingTextureCount => Textures().Count;
+    public static long NonStreamingTextureCount => ObjectRegistry.Fold<Texture, long>(0, static (count, _) => count + 1);
 
     public static long StreamingTextureCount => 0;
 
@@ -49,19 +49,6 @@ public static class TextureStreaming
         CubeTexture cube => 6 * WithLevels(cube.Width * (long)cube.Height * 4, cube.HasMipmaps),
         _ => 0,
     };
-
-    private static long Sum(Func<Texture, bool> which)
-    {
-        long bytes = 0;
-        foreach (var texture in Textures())
-        {
-            if (which(texture))
-                bytes += BytesOf(texture);
-        }
-        return bytes;
-    }
-
-    private static List<Texture> Textures() => EngineObject.ListAll<Texture>();
 
     private static long WithLevels(long top, bool hasMipmaps) => hasMipmaps ? top * 4 / 3 : top;
 

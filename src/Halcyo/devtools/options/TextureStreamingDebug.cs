@@ -20,6 +20,10 @@ public sealed class TextureStreamingDebug : Component
     private bool m_DebugShaderActive;
     private RenderingPath m_OriginalRenderingPath;
 
+    // The summary is drawn every frame, and its lines are written again only when a figure has changed.
+    private readonly List<string> m_Lines = [];
+    private Figures? m_Written;
+
     public bool ShowSummary
     {
         get => m_ShowSummary;
@@ -63,7 +67,14 @@ public sealed class TextureStreamingDebug : Component
         var kept = ImmediateGui.Color;
         ImmediateGui.Color = Color.Red;
         m_TextRect = new Rect(m_X, m_Y, Screen.Width - m_X, ImmediateGui.LineHeight);
-        foreach (string line in Lines())
+        var figures = Figures.Now();
+        if (figures != m_Written)
+        {
+            m_Lines.Clear();
+            m_Lines.AddRange(Lines(figures));
+            m_Written = figures;
+        }
+        foreach (string line in m_Lines)
         {
             ImmediateGui.Label(m_TextRect, line);
             m_TextRect = m_TextRect with { Y = m_TextRect.Y + ImmediateGui.LineHeight };
@@ -71,14 +82,13 @@ public sealed class TextureStreamingDebug : Component
         ImmediateGui.Color = kept;
     }
 
-    private static IEnumerable<string> Lines()
+    private static IEnumerable<string> Lines(Figures figures)
     {
-        long total = TextureStreaming.TotalTextureMemory, desired = TextureStreaming.DesiredTextureMemory;
-        long current = TextureStreaming.CurrentTextureMemory, fixedSize = TextureStreaming.NonStreamingTextureMemory;
-        float budget = TextureStreaming.MemoryBudget * MegaBytes;
-        if (!TextureStreaming.IsSupported)
+        var (total, desired, current, fixedSize) = (figures.Total, figures.Desired, figures.Current, figures.NonStreaming);
+        float budget = figures.Budget * MegaBytes;
+        if (!figures.IsSupported)
             yield return "Texture streaming unsupported";
-        if (!TextureStreaming.Enabled)
+        if (!figures.Enabled)
             yield return "Texture streaming disabled";
         else if (budget == 0f)
             yield return "No texture streaming budget";
@@ -97,17 +107,30 @@ public sealed class TextureStreamingDebug : Component
         yield return $"desiredTextureMemory: {Size(desired)}";
         yield return $"currentTextureMemory: {Size(current)}";
         yield return $"nonStreamingTextureMemory: {Size(fixedSize)}";
-        yield return $"streamingMipmapUploadCount: {TextureStreaming.MipmapUploadCount}";
-        yield return $"nonStreamingTextureCount: {TextureStreaming.NonStreamingTextureCount}";
-        yield return $"streamingTextureCount: {TextureStreaming.StreamingTextureCount}";
-        yield return $"streamingRendererCount: {TextureStreaming.StreamingRendererCount}";
-        yield return $"streamingTextureDiscardUnusedMips: {TextureStreaming.DiscardUnusedMips}";
-        yield return $"streamingTextureForceLoadAll: {TextureStreaming.ForceLoadAll}";
-        yield return $"streamingMipmapsMemoryBudget: {TextureStreaming.MemoryBudget}";
-        yield return $"streamingMipmapsMaxLevelReduction: {TextureStreaming.MaxLevelReduction}";
-        yield return $"streamingMipmapsMaxFileIORequests: {TextureStreaming.MaxFileIORequests}";
-        yield return $"streamingMipmapsActive: {TextureStreaming.Enabled}";
+        yield return $"streamingMipmapUploadCount: {figures.Uploads}";
+        yield return $"nonStreamingTextureCount: {figures.NonStreamingTextures}";
+        yield return $"streamingTextureCount: {figures.StreamingTextures}";
+        yield return $"streamingRendererCount: {figures.StreamingRenderers}";
+        yield return $"streamingTextureDiscardUnusedMips: {figures.DiscardUnusedMips}";
+        yield return $"streamingTextureForceLoadAll: {figures.ForceLoadAll}";
+        yield return $"streamingMipmapsMemoryBudget: {figures.Budget}";
+        yield return $"streamingMipmapsMaxLevelReduction: {figures.MaxLevelReduction}";
+        yield return $"streamingMipmapsMaxFileIORequests: {figures.MaxFileIORequests}";
+        yield return $"streamingMipmapsActive: {figures.Enabled}";
     }
 
     private static string Size(float bytes) => $"{bytes / MegaBytes:0.0}M";
+
+    private readonly record struct Figures(
+        long Total, long Desired, long Current, long NonStreaming, float Budget, bool IsSupported, bool Enabled,
+        long Uploads, long NonStreamingTextures, long StreamingTextures, long StreamingRenderers, bool DiscardUnusedMips,
+        bool ForceLoadAll, int MaxLevelReduction, int MaxFileIORequests)
+    {
+        public static Figures Now() => new(
+            TextureStreaming.TotalTextureMemory, TextureStreaming.DesiredTextureMemory, TextureStreaming.CurrentTextureMemory,
+            TextureStreaming.NonStreamingTextureMemory, TextureStreaming.MemoryBudget, TextureStreaming.IsSupported,
+            TextureStreaming.Enabled, TextureStreaming.MipmapUploadCount, TextureStreaming.NonStreamingTextureCount,
+            TextureStreaming.StreamingTextureCount, TextureStreaming.StreamingRendererCount, TextureStreaming.DiscardUnusedMips,
+            TextureStreaming.ForceLoadAll, TextureStreaming.MaxLevelReduction, TextureStreaming.MaxFileIORequests);
+    }
 }

@@ -67,6 +67,28 @@ public sealed class DebugOptionsTests
     }
 
     [Fact]
+    public void The_texture_report_makes_nothing_a_frame_once_shown()
+    {
+        using var host = TestHost.WithGraphics(640, 480);
+        _ = new SceneObject("Camera", typeof(Camera));
+        _ = new SceneObject("ScreenRoot");
+        for (int i = 0; i < 50; i++)
+            _ = new Texture2D(4, 4);
+        m_Options.TextureMemory();
+
+        // Until the runtime has compiled the text layout again, optimised, a frame makes a little; that settles in seconds.
+        long began = Clock.MachineTimestamp, bytes;
+        do
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(3);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        while (bytes > 0 && Clock.MachineTimeSince(began) < TimeSpan.FromSeconds(10));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_tracker_logs_textures_that_come_and_go_between_frames()
     {
         using var host = new TestHost();
