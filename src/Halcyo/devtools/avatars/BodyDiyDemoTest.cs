@@ -25,6 +25,9 @@ public sealed class BodyDiyDemoTest : Component
 
     private static readonly Color s_Unused = new(1f, 1f, 1f, 0f);
 
+    // The panel is drawn every frame, so the names of its properties and captions are made once.
+    private static readonly PartNames[] s_Parts = [new(1), new(2), new(3)];
+
     protected override void OnImmediateGui()
     {
         if (Missing() is { } missing)
@@ -57,20 +60,20 @@ public sealed class BodyDiyDemoTest : Component
     private void BaseColorRow(Material material, int part, ref bool isUsed, ref Color current)
     {
         float y = (part - 1) * 50;
-        string property = $"_MaskBaseDiyColor{part}";
-        if (Toggled(new Rect(0, y, 100, 50), ref isUsed, $"UsePart{part}BaseColor"))
+        var names = s_Parts[part - 1];
+        string property = names.BaseColor;
+        if (Toggled(new Rect(0, y, 100, 50), ref isUsed, names.UseBaseColor))
         {
             current.A = isUsed ? 1f : 0f;
             material.SetColor(property, current);
         }
         if (!isUsed)
             return;
-        Color[] offered = [BaseColor1, BaseColor2, BaseColor3];
         for (int i = 0; i < 3; i++)
         {
-            if (ImmediateGui.Button(new Rect(100 * (i + 1), y, 100, 50), $"Color{i + 1}"))
+            if (ImmediateGui.Button(new Rect(100 * (i + 1), y, 100, 50), PartNames.BaseColorButtons[i]))
             {
-                current = offered[i] with { A = 1f };
+                current = (i switch { 0 => BaseColor1, 1 => BaseColor2, _ => BaseColor3 }) with { A = 1f };
                 material.SetColor(property, current);
             }
         }
@@ -79,8 +82,9 @@ public sealed class BodyDiyDemoTest : Component
     private void DecalRows(Material material, int part, ref bool isUsed, ref Color color, ref float uvScale, ref Texture2D? decal)
     {
         float y = 150 + (part - 1) * 100;
-        string colorProperty = $"_MaskDecalDiyColor{part}";
-        if (Toggled(new Rect(0, y, 100, 50), ref isUsed, $"UsePart{part}Decal"))
+        var names = s_Parts[part - 1];
+        string colorProperty = names.DecalColor;
+        if (Toggled(new Rect(0, y, 100, 50), ref isUsed, names.UseDecal))
         {
             color.A = isUsed ? 1f : 0f;
             material.SetColor(colorProperty, color);
@@ -88,29 +92,27 @@ public sealed class BodyDiyDemoTest : Component
         if (!isUsed)
             return;
 
-        Texture2D?[] decals = [DecalTex1, DecalTex2, DecalTex3];
         for (int i = 0; i < 3; i++)
         {
-            if (ImmediateGui.Button(new Rect(100 * (i + 1), y, 100, 50), $"Part{part} Decal{i + 1}"))
+            if (ImmediateGui.Button(new Rect(100 * (i + 1), y, 100, 50), names.DecalButtons[i]))
             {
-                decal = decals[i];
+                decal = i switch { 0 => DecalTex1, 1 => DecalTex2, _ => DecalTex3 };
                 TextureDiyMerger.MergeDecal(DecalRT, Part1DecalTex2D, Part2DecalTex2D, Part3DecalTex2D);
                 material.SetTexture("_MaskDecalDiyTex", DecalRT);
             }
         }
-        ImmediateGui.Label(new Rect(400, y, 50, 50), $"Alpha{part}");
+        ImmediateGui.Label(new Rect(400, y, 50, 50), names.Alpha);
         color.A = ImmediateGui.HorizontalSlider(new Rect(450, y, 100, 50), color.A, 0f, 1f);
         material.SetColor(colorProperty, color);
-        ImmediateGui.Label(new Rect(400, y + 50, 50, 50), $"UVScale{part}");
+        ImmediateGui.Label(new Rect(400, y + 50, 50, 50), names.UVScale);
         uvScale = ImmediateGui.HorizontalSlider(new Rect(450, y + 50, 100, 50), uvScale, 0.1f, 10f);
-        material.SetFloat($"_MaskDecalDiyUVScale{part}", uvScale);
+        material.SetFloat(names.DecalUVScale, uvScale);
 
-        Color[] offered = [DecalColor1, DecalColor2, DecalColor3];
         for (int i = 0; i < 3; i++)
         {
-            if (ImmediateGui.Button(new Rect(100 * (i + 1), y + 50, 100, 50), $"Part{part} Color{i + 1}"))
+            if (ImmediateGui.Button(new Rect(100 * (i + 1), y + 50, 100, 50), names.DecalColorButtons[i]))
             {
-                color = offered[i] with { A = color.A };
+                color = (i switch { 0 => DecalColor1, 1 => DecalColor2, _ => DecalColor3 }) with { A = color.A };
                 material.SetColor(colorProperty, color);
             }
         }
@@ -123,5 +125,16 @@ public sealed class BodyDiyDemoTest : Component
             return false;
         value = now;
         return true;
+    }
+
+    private sealed class PartNames(int part)
+    {
+        public static readonly string[] BaseColorButtons = ["Color1", "Color2", "Color3"];
+
+        public readonly string BaseColor = $"_MaskBaseDiyColor{part}", UseBaseColor = $"UsePart{part}BaseColor";
+        public readonly string DecalColor = $"_MaskDecalDiyColor{part}", DecalUVScale = $"_MaskDecalDiyUVScale{part}";
+        public readonly string UseDecal = $"UsePart{part}Decal", Alpha = $"Alpha{part}", UVScale = $"UVScale{part}";
+        public readonly string[] DecalButtons = [$"Part{part} Decal1", $"Part{part} Decal2", $"Part{part} Decal3"];
+        public readonly string[] DecalColorButtons = [$"Part{part} Color1", $"Part{part} Color2", $"Part{part} Color3"];
     }
 }

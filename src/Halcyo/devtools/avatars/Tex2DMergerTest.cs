@@ -42,6 +42,25 @@ public sealed class Tex2DMergerTest : Component
         ("Eyebrow", "Halcyo/PBS/PBS-Character-Eyebrow", "Halcyo/PBS/PBS-Character-Eyebrow-HSV-Mask"),
     ];
 
+    // The panel is drawn every frame, so what it asks for and its captions are made once.
+    private static readonly (string Name, Func<Tex2DMergerTest, EngineObject?> Value)[] s_Required =
+    [
+        (nameof(MergerMat), static t => t.MergerMat), (nameof(EyeMat), static t => t.EyeMat),
+        (nameof(EyebrowMat), static t => t.EyebrowMat), (nameof(BaseTex2D), static t => t.BaseTex2D),
+        (nameof(QXPart11), static t => t.QXPart11), (nameof(QXPart12), static t => t.QXPart12),
+        (nameof(QXPart21), static t => t.QXPart21), (nameof(QXPart22), static t => t.QXPart22),
+        (nameof(QXPart31), static t => t.QXPart31), (nameof(QXPart32), static t => t.QXPart32),
+        (nameof(QXPart41), static t => t.QXPart41), (nameof(QXPart42), static t => t.QXPart42),
+        (nameof(QXPart51), static t => t.QXPart51), (nameof(QXPart52), static t => t.QXPart52),
+        (nameof(QXPart61), static t => t.QXPart61), (nameof(QXPart62), static t => t.QXPart62),
+        (nameof(Mask1Tex2D), static t => t.Mask1Tex2D), (nameof(Mask2Tex2D), static t => t.Mask2Tex2D),
+    ];
+
+    /// <summary>Each part's button: plain, selected "(S)", adjusted "(A)", or both, by slot, choice and those two marks.</summary>
+    private static readonly string[,,] s_PartCaptions = PartCaptions();
+
+    private static readonly string[] s_MaskCaptions = [.. Enumerable.Range(1, 6).Select(i => $"PlayMask{i}")];
+
     /// <summary>The part that is adjusted, and the slot it belongs to (1 to 6).</summary>
     public int CurrentSlot => CurSelectQXPart is { } part ? SlotOf(part) : 0;
 
@@ -80,8 +99,8 @@ public sealed class Tex2DMergerTest : Component
             for (int choice = 0; choice < 2; choice++)
             {
                 var part = Part(slot, choice)!;
-                string caption = $"Part{slot}{choice + 1}" + (Selection(slot) == part ? "(S)" : "") + (CurSelectQXPart == part ? "(A)" : "");
-                if (!ImmediateGui.Button(new Rect(100 * (slot - 1), 50 * choice, 100, 50), caption))
+                int marks = (Selection(slot) == part ? 1 : 0) + (CurSelectQXPart == part ? 2 : 0);
+                if (!ImmediateGui.Button(new Rect(100 * (slot - 1), 50 * choice, 100, 50), s_PartCaptions[slot - 1, choice, marks]))
                     continue;
                 Selection(slot) = part;
                 Adjust(part);
@@ -119,7 +138,7 @@ public sealed class Tex2DMergerTest : Component
     {
         for (int i = 0; i < 6; i++)
         {
-            if (!ImmediateGui.Button(new Rect(100 * (i % 3), 400 + 50 * (i / 3), 100, 50), $"PlayMask{i + 1}"))
+            if (!ImmediateGui.Button(new Rect(100 * (i % 3), 400 + 50 * (i / 3), 100, 50), s_MaskCaptions[i]))
                 continue;
             MergerMat!.SetTexture("_MaskDiyTex", i < 3 ? Mask1Tex2D : Mask2Tex2D);
             PlayTime = MaskSeconds;
@@ -187,20 +206,27 @@ public sealed class Tex2DMergerTest : Component
 
     private string? Missing()
     {
-        (string Name, EngineObject? Value)[] required =
-        [
-            (nameof(MergerMat), MergerMat), (nameof(EyeMat), EyeMat), (nameof(EyebrowMat), EyebrowMat), (nameof(BaseTex2D), BaseTex2D),
-            (nameof(QXPart11), QXPart11), (nameof(QXPart12), QXPart12), (nameof(QXPart21), QXPart21), (nameof(QXPart22), QXPart22),
-            (nameof(QXPart31), QXPart31), (nameof(QXPart32), QXPart32), (nameof(QXPart41), QXPart41), (nameof(QXPart42), QXPart42),
-            (nameof(QXPart51), QXPart51), (nameof(QXPart52), QXPart52), (nameof(QXPart61), QXPart61), (nameof(QXPart62), QXPart62),
-            (nameof(Mask1Tex2D), Mask1Tex2D), (nameof(Mask2Tex2D), Mask2Tex2D),
-        ];
-        foreach (var (name, value) in required)
+        foreach (var (name, value) in s_Required)
         {
-            if (!value.Exists())
+            if (!value(this).Exists())
                 return name;
         }
         return null;
+    }
+
+    private static string[,,] PartCaptions()
+    {
+        var captions = new string[Slots, 2, 4];
+        for (int slot = 1; slot <= Slots; slot++)
+        {
+            for (int choice = 0; choice < 2; choice++)
+            {
+                for (int marks = 0; marks < 4; marks++)
+                    captions[slot - 1, choice, marks] =
+                        $"Part{slot}{choice + 1}" + ((marks & 1) != 0 ? "(S)" : "") + ((marks & 2) != 0 ? "(A)" : "");
+            }
+        }
+        return captions;
     }
 
     // Each row holds three slots, with a choice of two parts for each.

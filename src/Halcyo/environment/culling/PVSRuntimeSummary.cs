@@ -7,6 +7,9 @@ public sealed class PVSRuntimeSummary : Component
 {
     public PVSRuntimeHelper? m_PVSRunTimeHelper;
 
+    // Made once: the summary is drawn every frame.
+    private readonly GuiStyle m_Style = new() { TextColor = Color.Red };
+
     protected override void Start() =>
         m_PVSRunTimeHelper = SceneObject.Find("PVS Runtime Helper")?.GetComponent<PVSRuntimeHelper>();
 
@@ -15,7 +18,6 @@ public sealed class PVSRuntimeSummary : Component
         if (ImmediateGui.Event.Kind != GuiEventKind.Repaint || !m_PVSRunTimeHelper.Exists()
             || !m_PVSRunTimeHelper.m_ShowCulledTextProfile || string.IsNullOrEmpty(m_PVSRunTimeHelper.m_CulledTextProfile))
             return;
-        var style = new GuiStyle { TextColor = Color.Red };
-        ImmediateGui.Label(new Rect(10f, Screen.Height - 150f, 200f, 150f), m_PVSRunTimeHelper.m_CulledTextProfile, style);
+        ImmediateGui.Label(new Rect(10f, Screen.Height - 150f, 200f, 150f), m_PVSRunTimeHelper.m_CulledTextProfile, m_Style);
     }
 }
