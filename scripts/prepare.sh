@@ -38,23 +38,28 @@ check_format() {
         wait $whitespace && [ $style = 0 ]' format "$root/Halcyo.slnx"
 }
 
-# Publishes the player compiled ahead of time for this machine, into artifacts/publish/Halcyo.Player/ready, unless no source
-# has changed since. It carries its own runtime, compiled with the player into one image: code of the runtime's generic
-# collections and helpers made for the game's own types is then ready too, and a launch spends its time on the game instead
-# of on the JIT. The folder "ready" keeps these builds apart from the ordinary ones, which `dotnet run` and the tests use.
+# Publishes a program (the player, or the empty window that the benchmarks measure its launch against) compiled ahead of time
+# for this machine, into artifacts/publish/NAME/ready, unless no source has changed since. It carries its own runtime, compiled
+# with the program into one image: code of the runtime's generic collections and helpers made for the game's own types is then
+# ready too, and a launch spends its time on the game instead of on the JIT. The folder "ready" keeps these builds apart from the ordinary ones, which `dotnet run` and the tests use.
 # The precompiled code may use the vector instructions of this machine: code compiled for fewer of them is set aside by the
 # runtime wherever it depends on which ones the machine has (the vector maths, hashing, searching text), and the JIT compiles
 # it again at launch, most of it on the main thread.
 # The build does not compile its precompiled image again for other compiler options alone, so a changed command drops it first.
-publish_player() {
-    local instructions command stamp="$root/artifacts/stamps/Halcyo.Player.ready"
+publish_ready() {
+    local name=${1##*/} instructions command
+    local stamp="$root/artifacts/stamps/$name.ready"
     instructions=$(instruction_set)
-    command=(dotnet publish "$root/src/Halcyo.Player" --runtime "$(runtime_identifier)" --self-contained true
+    command=(dotnet publish "$root/$1" --runtime "$(runtime_identifier)" --self-contained true
         -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true
         ${instructions:+"-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:$instructions"}
         -p:ArtifactsPivots=ready --verbosity quiet --tl:off)
-    [ -f "$stamp" ] && [ "$(<"$stamp")" = "${command[*]}" ] || rm -rf "$root/artifacts/obj/Halcyo.Player/ready/R2R"
-    run_step Halcyo.Player.ready "${command[@]}"
+    [ -f "$stamp" ] && [ "$(<"$stamp")" = "${command[*]}" ] || rm -rf "$root/artifacts/obj/$name/ready/R2R"
+    run_step "$name.ready" "${command[@]}"
+}
+
+publish_player() {
+    publish_ready src/Halcyo.Player
 }
 
 # The widest level of x86-64 instructions that the processor of this machine has, as the ahead-of-time compiler names it; nothing

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Halcyo.Content;
@@ -12,9 +13,6 @@ namespace Halcyo.Benchmarks;
 /// <summary>The sample game as a player meets it: how long it takes to come up, how fast it draws, and what it allocates.</summary>
 internal sealed partial class GameBenchmark : IBenchmark
 {
-    /// <summary>Makes the benchmarks' own process open a window, show one frame and leave.</summary>
-    public const string EmptyWindowOption = "--empty-window";
-
     private const int Launches = 5;
     private const int CountedFrames = 240;
 
@@ -25,17 +23,11 @@ internal sealed partial class GameBenchmark : IBenchmark
 
     public string Name => "game";
 
-    /// <summary>The player compiled ahead of time, as ./run starts it; ./bench publishes it before it measures.</summary>
-    private static string PublishedPlayer =>
-        Path.Combine(Repository.Artifacts, "publish", "Halcyo.Player", "ready", "Halcyo.Player.dll") is var path && File.Exists(path)
+    /// <summary>The player compiled ahead of time, as ./run starts it, and an empty window built alike; ./bench publishes both.</summary>
+    private static string Published(string program) =>
+        Path.Combine(Repository.Artifacts, "publish", program, "ready", program + ".dll") is var path && File.Exists(path)
             ? path
-            : throw new FileNotFoundException($"There is no published player at {path}: ./bench game publishes it.");
-
-    public static void ShowEmptyWindow()
-    {
-        using var window = Window.Open(new WindowOptions { Headless = true, Width = 1280, Height = 720 });
-        window.Swap();
-    }
+            : throw new FileNotFoundException($"There is no published {program} at {path}: ./bench game publishes it.");
 
     public IEnumerable<Figure> Run()
     {
@@ -52,10 +44,12 @@ internal sealed partial class GameBenchmark : IBenchmark
 
     private static IEnumerable<Figure> MeasureLaunch(string home)
     {
-        double empty = SecondsToRun(typeof(GameBenchmark).Assembly.Location, EmptyWindowOption);
-        double game = SecondsToRun(PublishedPlayer, "--headless", "--home", home, "--frames", "1");
-        yield return Figure.Report("warm launch to the first game frame, seconds", game);
-        yield return Figure.AtMost("warm launch / an empty window in a new process", game / empty, 10);
+        var empty = Launch(Published("Halcyo.EmptyWindow"));
+        var game = Launch(Published("Halcyo.Player"), "--headless", "--home", home, "--frames", "1");
+        yield return Figure.Report("warm launch to the first game frame, seconds", game.FirstFrame);
+        yield return Figure.Report("an empty window built alike, to its frame, seconds", empty.FirstFrame);
+        yield return Figure.AtMost("warm launch / an empty window in a new process", game.FirstFrame / empty.FirstFrame, 10);
+        yield return Figure.Report("the game's exit after its first frame, seconds", game.Exit);
     }
 
     private static IEnumerable<Figure> MeasureFrames(string home)
@@ -75,46 +69,76 @@ internal sealed partial class GameBenchmark : IBenchmark
         InputInjector.KeyUp(Key.A);
         InputInjector.KeyUp(Key.D);
 
-        // Each scene of its own that the menu reaches, timed alike, one after the other, soon after the courtyard; the slowest is
-        // the one held.
+        // Each scene of its own that the menu reaches, one after the other, each held to no bytes a steady frame: standing, and
+        // played as its foot line says, by its keys in turn, or by its own script where it names none.
         var rates = new List<(string Scene, double Rate)>();
         foreach (string scene in MenuScenes())
         {
+            string name = Path.GetFileNameWithoutExtension(scene);
             Enter(scene, frame);
-            rates.Add((scene, 1 / Measure.Seconds(frame)));
+            StopGmServer();
+            rates.Add((name, 1 / Measure.Seconds(frame)));
+            foreach (var figure in SceneBytes(name, frame))
+                yield return figure;
         }
-        var (heaviest, heaviestRate) = rates.MinBy(measured => measured.Rate);
-        string name = Path.GetFileNameWithoutExtension(heaviest);
-        yield return Figure.Report($"the slowest of the menu's {rates.Count} scenes, {name}: frames a second", heaviestRate);
-        yield return Figure.AtLeast($"{name}'s frame rate / the courtyard's", heaviestRate / courtyardRate, 0.5);
 
-        // The dev-tools scene starts the GM server, which outlives the scene and tells its registry every five seconds that it
-        // is there, by a web call of some 1.6 kB. That is the dev tools' work and not this scene's, so it goes before this
-        // scene's bytes are counted.
+        // The lightest scene of the menu stands for what the engine costs at its least in this window.
+        var (lightest, lightestRate) = rates.MaxBy(measured => measured.Rate);
+        var (heaviest, heaviestRate) = rates.MinBy(measured => measured.Rate);
+        yield return Figure.Report($"the lightest of the menu's {rates.Count} scenes, {lightest}: frames a second", lightestRate);
+        yield return Figure.Report($"the slowest, {heaviest}: frames a second", heaviestRate);
+        yield return Figure.AtLeast($"{heaviest}'s frame rate / {lightest}'s", heaviestRate / lightestRate, 0.5);
+    }
+
+    /// <summary>
+    /// The dev-tools scene starts the GM server, which outlives the scene and tells its registry every five seconds that it
+    /// is there, by a web call of some 1.6 kB. That is the dev tools' work and not a scene's, so it goes before bytes are counted.
+    /// </summary>
+    private static void StopGmServer()
+    {
+        if (SceneObject.Find("GMServer") is not { } server)
+            return;
         GMWebSocketServer.CloseServer();
-        SceneObject.Find("GMServer").DestroyNow();
-        Enter(heaviest, frame);
+        server.DestroyNow();
+    }
+
+    private static IEnumerable<Figure> SceneBytes(string name, Action frame)
+    {
         var standing = new Events();
-        yield return Figure.AtMost($"{name}: bytes a frame, standing", standing.BytesAFrame(frame), 0);
-        var keys = ShownKeys();
-        bool walks = keys.Contains(Key.A) && keys.Contains(Key.D);
-        var played = new Events();
-        yield return walks
-            ? Figure.AtMost($"{name}: bytes a frame, walking", played.BytesAFrame(Walking(frame), CountedFrames), 0)
-            : Figure.AtMost(
-                $"{name}, where nothing walks: bytes a frame, pressing {string.Join(", ", keys)} in turn",
-                played.BytesAFrame(played.Pressing(keys, frame), CountedFrames), 0);
+        double standingBytes = standing.BytesAFrame(frame);
+        var presses = ShownPresses();
+        if (presses.Count == 0)
+        {
+            yield return Figure.AtMost($"{name}, played by its own script: bytes a frame", standingBytes, 0);
+        }
+        else
+        {
+            yield return Figure.AtMost($"{name}: bytes a frame, standing", standingBytes, 0);
+            var played = new Events();
+            // A and D walk to and fro, as in the courtyard, while the other keys are pressed in turn.
+            bool walks = presses.Exists(press => press.Key == Key.A) && presses.Exists(press => press.Key == Key.D);
+            var others = walks ? presses.FindAll(press => press.Key is not (Key.A or Key.D)) : presses;
+            double playedBytes = played.BytesAFrame(played.Pressing(others, walks ? Walking(frame) : frame), CountedFrames);
+            InputInjector.KeyUp(Key.A);
+            InputInjector.KeyUp(Key.D);
+            string how = string.Join(", ", others.Select(press => press.Name));
+            how = (walks, others.Count) switch
+            {
+                (true, 0) => "walking",
+                (true, _) => $"walking and pressing {how} in turn",
+                _ => $"pressing {how} in turn",
+            };
+            yield return Figure.AtMost($"{name}: bytes a frame, {how}", playedBytes, 0);
+            if (played.Presses > 0)
+                yield return Figure.Report($"{name}: bytes of one press of a key", played.PressBytes / (double)played.Presses);
+        }
 
         // A screen that switches to its live camera makes the camera's picture anew, as the screen's design asks, and a key
         // may set off work of its own; both come every few seconds, not every frame. So the figures above leave out the frames
-        // of those events, and these lines give what one costs.
-        if (standing.Showings + played.Showings is > 0 and int showings)
-        {
-            double bytes = (standing.ShowingBytes + played.ShowingBytes) / (double)showings;
-            yield return Figure.Report($"{name}: bytes of one showing of its screen's camera", bytes);
-        }
-        if (played.Presses > 0)
-            yield return Figure.Report($"{name}: bytes of one press of a key", played.PressBytes / (double)played.Presses);
+        // of those events, and this line gives what one costs.
+        if (standing.Showings > 0)
+            yield return Figure.Report($"{name}: bytes of one showing of its screen's camera",
+                standing.ShowingBytes / (double)standing.Showings);
     }
 
     /// <summary>
@@ -160,21 +184,40 @@ internal sealed partial class GameBenchmark : IBenchmark
             frame();
     }
 
-    /// <summary>The keys that the scene's help marks on the screen, but Escape, which leaves it.</summary>
-    private static List<Key> ShownKeys()
+    /// <summary>
+    /// The keys and clicks that the scene's help marks on the screen, but Escape, which leaves it. A click lands in the middle
+    /// of the screen.
+    /// </summary>
+    private static List<Press> ShownPresses()
     {
-        var keys = new List<Key>();
+        var presses = new List<Press>();
         foreach (var label in EngineObject.ListAll<Label>())
         {
             foreach (Match shown in ShownKey().Matches(label.Text))
             {
-                string text = shown.Groups[1].Value;
-                if (Enum.TryParse(text.Length == 1 && char.IsAsciiDigit(text[0]) ? "Digit" + text : text, out Key key)
-                    && Enum.IsDefined(key) && key != Key.Escape && !keys.Contains(key))
-                    keys.Add(key);
+                if (Recognise(shown.Groups[1].Value) is { } press && !presses.Exists(known => known.Name == press.Name))
+                    presses.Add(press);
             }
         }
-        return keys;
+        return presses;
+
+        static Press? Recognise(string text)
+        {
+            var (x, y) = (Screen.Width / 2f, Screen.Height / 2f);
+            if (text is "Click" or "Left click")
+                return new(text, () => InputInjector.Click(x, y));
+            if (text is "Right click")
+                return new(text, () => InputInjector.Click(x, y, MouseButton.Right));
+            return Enum.TryParse(text.Length == 1 && char.IsAsciiDigit(text[0]) ? "Digit" + text : text, out Key key)
+                && Enum.IsDefined(key) && key != Key.Escape
+                ? new(text, () => InputInjector.PressKey(key)) { Key = key }
+                : null;
+        }
+    }
+
+    private sealed record Press(string Name, Action Make)
+    {
+        public Key? Key { get; init; }
     }
 
     /// <summary>
@@ -217,12 +260,12 @@ internal sealed partial class GameBenchmark : IBenchmark
             return steady / (double)steadyFrames;
         }
 
-        /// <summary>Each key in turn, once a second.</summary>
-        public Action Pressing(List<Key> keys, Action frame) => () =>
+        /// <summary>Each key or click in turn, once a second.</summary>
+        public Action Pressing(List<Press> presses, Action frame) => () =>
         {
-            if (keys.Count > 0 && Time.FrameCount % 60 == 0)
+            if (presses.Count > 0 && Time.FrameCount % 60 == 0)
             {
-                InputInjector.PressKey(keys[Time.FrameCount / 60 % keys.Count]);
+                presses[Time.FrameCount / 60 % presses.Count].Make();
                 (m_PressedAt, Presses) = (Time.FrameCount + 1, Presses + 1);
             }
             frame();
@@ -251,20 +294,32 @@ internal sealed partial class GameBenchmark : IBenchmark
         return Measure.Bytes(frame, CountedFrames);
     }
 
-    /// <summary>The median of several runs, after one that packs and downloads.</summary>
-    private static double SecondsToRun(params string[] arguments)
+    /// <summary>
+    /// The medians over several runs, after one that packs and downloads, of the time from starting the process to the first
+    /// frame that it says it drew, and from there to its exit.
+    /// </summary>
+    private static (double FirstFrame, double Exit) Launch(params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        return Enumerable.Range(0, Launches + 1).Select(_ => RunOnce()).ToList().Skip(1).Order().ElementAt(Launches / 2);
+        var runs = Enumerable.Range(0, Launches + 1).Select(_ => RunOnce()).Skip(1).ToList();
+        return (Median(runs.Select(run => run.FirstFrame)), Median(runs.Select(run => run.Exit)));
 
-        double RunOnce()
+        (double FirstFrame, double Exit) RunOnce()
         {
-            var watch = Stopwatch.StartNew();
+            long started = Stopwatch.GetTimestamp();
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();
-            process.StandardOutput.ReadToEnd();
+            string output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
-            return process.ExitCode == 0 ? watch.Elapsed.TotalSeconds : throw new InvalidOperationException(errors.Result);
+            long exited = Stopwatch.GetTimestamp();
+            if (process.ExitCode != 0)
+                throw new InvalidOperationException(errors.Result);
+            var drawn = output.Split('\n').FirstOrDefault(line => line.StartsWith(Game.FirstFrameLine, StringComparison.Ordinal)) ??
+                throw new InvalidOperationException($"{arguments[0]} did not say when it drew its first frame.");
+            long firstFrame = long.Parse(drawn.AsSpan()[Game.FirstFrameLine.Length..].TrimEnd('.'), CultureInfo.InvariantCulture);
+            return (Stopwatch.GetElapsedTime(started, firstFrame).TotalSeconds, Stopwatch.GetElapsedTime(firstFrame, exited).TotalSeconds);
         }
+
+        static double Median(IEnumerable<double> values) => values.Order().ElementAt(Launches / 2);
     }
 }

@@ -1,11 +1,5 @@
 using Halcyo.Benchmarks;
 
-if (args is [GameBenchmark.EmptyWindowOption])
-{
-    GameBenchmark.ShowEmptyWindow();
-    return 0;
-}
-
 var all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IBenchmark)))
     .Select(type => (IBenchmark)Activator.CreateInstance(type)!)

@@ -2,7 +2,7 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>The world maps and mini-games: fog clearing, 2D triggers and a frame of the flying game.</summary>
+/// <summary>The world maps and mini-games: fog clearing and 2D triggers. The flying game's bytes are the game benchmark's, from its scene.</summary>
 internal sealed partial class WorldBenchmark
 {
     private static IEnumerable<Figure> MapFigures()
@@ -14,8 +14,6 @@ internal sealed partial class WorldBenchmark
         var (few, many) = (StepTriggers(50), StepTriggers(500));
         yield return Figure.Report("step with 500 2D triggers (us)", many * 1e6);
         yield return Figure.AtMost("2D triggers: 500 / 50", many / few, 11);
-
-        yield return Figure.AtMost("flying game (bytes a frame)", FlyingFrameBytes(), 0);
     }
 
     /// <summary>A role walking a loop over a 600 by 600 mask, clearing round itself at every step.</summary>
@@ -57,46 +55,5 @@ internal sealed partial class WorldBenchmark
         }
 
         return Measure.Seconds(host.Frame);
-    }
-
-    private static double FlyingFrameBytes()
-    {
-        using var host = new BenchHost();
-        var root = RectTransform.Create("Fly");
-        var area = RectTransform.Create("enemyArea", RectTransform.Create("syncArea",
-            RectTransform.Create("area_Opponent", RectTransform.Create("UISafeArea", root))));
-        area.SceneObject.AddComponent<BgScroll>().speed = 100f;
-        var pipes = RectTransform.Create("Pipes", root).SceneObject.AddComponent<PipeLineControl>();
-        pipes.mPipLines = [.. Enumerable.Range(0, 6).Select(_ => Slot(pipes.Transform))];
-        var game = root.SceneObject.AddComponent<MiniFlyHandler>();
-        (game.PipeRoot, game.Player_blue, game.Player_red) = (pipes.SceneObject, Flyer(root, false), Flyer(root, true));
-        game.SetTopList([.. Enumerable.Repeat(200, 1000)]);
-        game.SetMidList([.. Enumerable.Repeat(180, 1000)]);
-        game.StartGame(1);
-        for (int frame = 0; frame < 300; frame++)
-            host.Frame();
-        return Measure.Bytes(host.Frame, calls: 600);
-
-        static Butterfly Flyer(Transform parent, bool isEnemy)
-        {
-            var flyer = new SceneObject("Butterfly", typeof(RectTransform), typeof(Body2D), typeof(CircleCollider2D))
-            { Transform = { Parent = parent } }.AddComponent<Butterfly>();
-            (flyer.IsEnemy, flyer.MyRigidbody!.GravityScale) = (isEnemy, 0f);
-            return flyer;
-        }
-
-        static PipeOneLine Slot(Transform parent)
-        {
-            var pipe = RectTransform.Create("Pipe", parent);
-            var (up, mid, down) = (RectTransform.Create("Up", pipe), RectTransform.Create("Mid", pipe), RectTransform.Create("Down", pipe));
-            foreach (var (part, name, y) in ((RectTransform, string, float)[])[(up, "collider", 200f), (mid, "score", 0f), (down, "collider", -200f)])
-            {
-                var box = new SceneObject(name) { Transform = { Parent = part, LocalPosition = new(0f, y, 0f) } }
-                    .AddComponent<BoxCollider2D>();
-                (box.Size, box.IsTrigger) = (new(40f, 100f), true);
-            }
-
-            return new() { tran = pipe, Up = up, Mid = mid, Down = down, endPos = new(-1000f, 0f, 0f) };
-        }
     }
 }

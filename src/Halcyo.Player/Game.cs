@@ -13,6 +13,7 @@ internal sealed class Game : IDisposable
     private StartupHand? m_Hand;
     private int m_Exceptions;
     private int m_StartupFrames;
+    private bool m_HasBegun;
 
     /// <param name="profile">The launch's note of methods, which the game ends when its start-up is over.</param>
     public Game(PlayerOptions options, LaunchProfile? profile = null)
@@ -45,6 +46,12 @@ internal sealed class Game : IDisposable
         m_Startup = new StartupPhase();
     }
 
+    /// <summary>
+    /// An unattended run says when the game's first frame was drawn, by the machine's steady clock, which every process of the
+    /// machine reads alike: a launch is then timed from outside.
+    /// </summary>
+    public const string FirstFrameLine = "The game's first frame was drawn at the machine's time ";
+
     private int GameFrames => Time.FrameCount - m_StartupFrames;
 
     private bool IsLastFrame => Application.IsQuitRequested || (!m_Startup.IsRunning && GameFrames >= m_Options.Frames);
@@ -65,6 +72,9 @@ internal sealed class Game : IDisposable
         m_Engine.RunFrame();
         if (!m_Startup.IsRunning)
         {
+            if (!m_HasBegun && m_Options.IsUnattended)
+                Console.WriteLine($"{FirstFrameLine}{Clock.MachineTimestamp}.");
+            m_HasBegun = true;
             m_Profile?.Finish();
             m_Hand = null;
             return false;
