@@ -10,7 +10,8 @@ namespace Halcyo.Scripting;
 internal sealed class StringConversion : Conversion<string?>
 {
     private const int RecentSlots = 256;
-    private const int LongestRecent = 128;
+    // Long enough for a foot line of keys in colour tags, which a scene may set every frame.
+    private const int LongestRecent = 512;
 
     // One slot per hash; a string is replaced by its reference alone, so threads that read at once see one or the other.
     private readonly string?[] m_Recent = new string?[RecentSlots];

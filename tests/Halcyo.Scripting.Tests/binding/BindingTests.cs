@@ -54,14 +54,15 @@ public sealed class BindingTests : ScriptTest
     [Fact]
     public void A_text_read_again_from_the_same_words_or_number_is_the_string_made_before()
     {
-        const string Read = "local n = 12 return 'Draw calls: ' .. n, 'x' .. string.rep('y', 200)";
+        const string Read = "local n = 12 return 'Draw calls: ' .. n, 'x' .. string.rep('y', 300), string.rep('z', 2000)";
         var (first, again) = (Lua.Run(Read), Lua.Run(Read));
         Lua.Run("return 'something else', 7");
 
-        Assert.Equal(["Draw calls: 12", "x" + new string('y', 200)], first);
+        Assert.Equal(["Draw calls: 12", "x" + new string('y', 300), new string('z', 2000)], first);
         Assert.Same(first[0], again[0]);
+        Assert.Same(first[1], again[1]);
         Assert.Same(Lua.Run<string>("return 12"), Lua.Run<string>("return 12"));
-        Assert.Equal(first[1], again[1]);
+        Assert.Equal(first[2], again[2]);
     }
 
     // The arguments are read in Lua's own stack, where a slot past them may still hold an earlier call's value.
