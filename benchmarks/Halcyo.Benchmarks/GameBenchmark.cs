@@ -29,12 +29,16 @@ internal sealed partial class GameBenchmark : IBenchmark
             ? path
             : throw new FileNotFoundException($"There is no published {program} at {path}: ./bench game publishes it.");
 
+    /// <summary>Gives each figure as it is measured: the whole round of scenes takes minutes.</summary>
     public IEnumerable<Figure> Run()
     {
         var home = Directory.CreateTempSubdirectory("halcyo-bench-");
         try
         {
-            return [.. MeasureLaunch(home.FullName), .. MeasureFrames(home.FullName)];
+            foreach (var figure in MeasureLaunch(home.FullName))
+                yield return figure;
+            foreach (var figure in MeasureFrames(home.FullName))
+                yield return figure;
         }
         finally
         {
