@@ -29,6 +29,9 @@ public sealed class PVSCulling : PVSCullingInterface
     public int m_CachedVisibilityChunkIndex = -1;
     public byte[]? m_DecompressedVisibilityChunk;
     public bool m_CameraInPVSCell;
+
+    private (bool, bool, int, bool, int, int) m_ProfileFigures;
+    private string? m_ProfileText;
     public Vector3 m_CameraPosition;
     public Vector3 m_CameraRotation;
     public readonly Plane[] m_CameraPlanes = new Plane[6];
@@ -168,13 +171,21 @@ public sealed class PVSCulling : PVSCullingInterface
 
     public string GetProfileText() => ProfileText(m_CameraInPVSCell, m_WithinFrustumRenderers.Count);
 
-    /// <summary>The profile with the outcome of a cull given apart, for a worker that keeps that outcome itself.</summary>
+    /// <summary>
+    /// The profile with the outcome of a cull given apart, for a worker that keeps that outcome itself. It is shown every
+    /// frame, so it is written again only when one of its figures changes.
+    /// </summary>
     internal string ProfileText(bool cameraInPVSCell, int withinFrustumCount)
     {
+        var figures = (m_CullInThread, m_BoundsOctree, m_RegisteredRenderers.Count, cameraInPVSCell, withinFrustumCount,
+            m_CullInThread ? -1 : m_PVSHideRenderers.Count);
+        if (m_ProfileText is not null && figures == m_ProfileFigures)
+            return m_ProfileText;
         string text = $"Cull In Thread:{m_CullInThread}\nUse Bounds Octree:{m_BoundsOctree}\n"
             + $"Registered Count:{m_RegisteredRenderers.Count}\nCamera In PVS:{cameraInPVSCell}\n"
             + $"Within Frustum Count:{withinFrustumCount}\n";
-        return m_CullInThread ? text : text + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
+        (m_ProfileFigures, m_ProfileText) = (figures, m_CullInThread ? text : text + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n");
+        return m_ProfileText;
     }
 
     public void SetCullInThread(bool cullInThread) => m_CullInThread = cullInThread;

@@ -26,6 +26,8 @@ public sealed class PVSCullingThread : PVSCullingInterface
 
     public readonly List<PVSRenderer> m_PVSHideRenderers = [];
     private readonly List<int> m_AppliedSlots = [];
+    private (string, int) m_ProfileFigures;
+    private string? m_ProfileText;
     public int m_CameraCullingLayer;
 
     // A pulse given while the worker is busy is kept in its pending flag for the next wait, not lost.
@@ -150,14 +152,18 @@ public sealed class PVSCullingThread : PVSCullingInterface
             return [.. m_CullWaitLock.Hidden];
     }
 
-    // Registrations change only on this thread, so their count is read without waiting for the pass in progress.
+    // Registrations change only on this thread, so their count is read without waiting for the pass in progress. The text
+    // is shown every frame, so it is written again only when one of its figures changes.
     public string GetProfileText()
     {
         bool inCell;
         int within;
         lock (m_CullWaitLock)
             (inCell, within) = (m_CullWaitLock.CameraInPVSCell, m_CullWaitLock.WithinFrustumCount);
-        return m_PVSCulling.ProfileText(inCell, within) + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
+        var figures = (m_PVSCulling.ProfileText(inCell, within), m_PVSHideRenderers.Count);
+        if (m_ProfileText is null || figures != m_ProfileFigures)
+            (m_ProfileFigures, m_ProfileText) = (figures, figures.Item1 + $"PVS Hide Count:{figures.Count}\n");
+        return m_ProfileText;
     }
 
     public void SetCullInThread(bool cullInThread)

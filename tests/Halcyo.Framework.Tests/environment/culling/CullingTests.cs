@@ -162,9 +162,16 @@ public sealed class CullingTests : IDisposable
         m_Culling.RegisterRenderers([.. m_World.Records]);
         m_Culling.Cull(m_World.Camera);
 
+        string shown = m_Culling.GetProfileText();
         Assert.Equal(
             "Cull In Thread:False\nUse Bounds Octree:False\nRegistered Count:5\nCamera In PVS:True\nWithin Frustum Count:4\n"
-            + "PVS Hide Count:2\n", m_Culling.GetProfileText());
+            + "PVS Hide Count:2\n", shown);
+
+        // The summary shows it every frame: a cull that changes nothing makes no new text, one that changes a count does.
+        m_Culling.Cull(m_World.Camera);
+        Assert.Same(shown, m_Culling.GetProfileText());
+        m_Culling.UnregisterRenderers([m_World.Records[0]]);
+        Assert.Contains("Registered Count:4\n", m_Culling.GetProfileText());
     }
 
     [Fact]
