@@ -51,9 +51,16 @@ public static class HostRoutes
     }
 
     // Rewriting the address, rather than redirecting the socket, keeps pooled connections from outliving a changed route.
+    // A waiting send is routed as a task's is: left to the inner handler, it would go to the name as written.
     private sealed class Router(HttpMessageHandler inner) : DelegatingHandler(inner)
     {
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel) =>
+            base.SendAsync(Route(request), cancel);
+
+        protected override HttpResponseMessage Send(HttpRequestMessage request, CancellationToken cancel) =>
+            base.Send(Route(request), cancel);
+
+        private static HttpRequestMessage Route(HttpRequestMessage request)
         {
             if (request.RequestUri is { } address && s_Servers.TryGetValue(address.Host, out var server))
             {
@@ -68,7 +75,7 @@ public static class HostRoutes
                 }.Uri;
             }
 
-            return base.SendAsync(request, cancel);
+            return request;
         }
     }
 

@@ -49,6 +49,19 @@ public sealed class WebCallTests : IDisposable
     }
 
     [Fact]
+    public void A_waiting_send_through_the_host_s_handler_reaches_the_routed_port_too()
+    {
+        using var server = new RawServer(s_Ok);
+        HostRoutes.Add("waits.invalid", server.Port);
+        using var client = new HttpClient(HostRoutes.CreateHandler());
+
+        using var answer = client.Send(new HttpRequestMessage(HttpMethod.Get, "http://waits.invalid/file"));
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
+        Assert.Contains("Host: waits.invalid\r\n", server.Requests.Single());
+    }
+
+    [Fact]
     public void Every_failure_ends_the_call_with_a_text()
     {
         using var missing = new RawServer(RawServer.Answer([.. "gone"u8], "404 Not Found"));
