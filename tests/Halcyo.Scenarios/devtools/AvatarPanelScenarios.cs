@@ -39,7 +39,8 @@ public sealed class AvatarPanelScenarios
 
         // The baked parts keep their colours; the part under adjustment turns with the slider.
         var picked = scenario.Open("picked.png");
-        Color baked = picked[327, Height - 207], before = picked[419, Height - 207], after = scenario.Open("hue.png")[419, Height - 207];
+        Color baked = picked[379, Height - 207], before = picked[471, Height - 207];
+        Color after = scenario.Open("hue.png")[471, Height - 207];
         Assert.True(baked.R > baked.G + 0.3f, $"the first part is baked as {baked}");
         Assert.True(before.B > before.R + 0.2f, $"the adjusted part starts as {before}");
         Assert.True(after.B < after.G && Math.Max(after.R, after.G) > 0.4f, $"the turned part is {after}");

@@ -1,0 +1,33 @@
+namespace Halcyo.Scenarios;
+
+/// <summary>
+/// The controls that scripts draw in code, at the size that ./run opens and at a small one: what lies behind or beneath
+/// them leaves them readable, and they leave the panels and pictures around them whole.
+/// </summary>
+public sealed class SmallScreenScenarios
+{
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("800x600")]
+    public void Code_drawn_controls_stay_readable_and_clear_of_what_they_meet(string size)
+    {
+        using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
+        var player = scenario.Run("sample/small_screen.lua", "--size", size);
+        var rects = player.After("rect ").ToDictionary(line => line.Split(": ")[0], line =>
+        {
+            float[] n = [.. line.Split(": ")[1].Split(' ').Select(float.Parse)];
+            return new Rect(n[0], n[1], n[2], n[3]);
+        });
+        int height = int.Parse(size.Split('x')[1]);
+
+        // The dev tools' toggles write their white labels straight over the scene, at 26 to 100 pixels from the left of
+        // rows 50 high: what lies behind them is darker than the letters, so that few of the pixels there are as light.
+        var tools = scenario.Open($"devtools {size}.png");
+        foreach (int row in new[] { 0, 50, 100, 150, 250, 350 })
+        {
+            var label = tools.Area(26, height - row - 50, 74, 50);
+            float light = label.Count(pixel => Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)) > 0.8f) / (float)label.Count;
+            Assert.True(light < 0.3f, $"the label of the toggle at {row} lies on a light backdrop ({light:P0} of it is light)");
+        }
+    }
+}
