@@ -29,5 +29,9 @@ public sealed class SmallScreenScenarios
             float light = label.Count(pixel => Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)) > 0.8f) / (float)label.Count;
             Assert.True(light < 0.3f, $"the label of the toggle at {row} lies on a light backdrop ({light:P0} of it is light)");
         }
+
+        // The stage's mount buttons, 160 by 40 at 10 and 60 pixels from the top left, leave the LED screen whole.
+        var second = new Rect(10, height - 100, 160, 40);
+        Assert.False(second.Overlaps(rects["led screen"]), $"ShowZuoQi2 {second} covers the LED screen {rects["led screen"]}");
     }
 }
