@@ -33,5 +33,19 @@ public sealed class SmallScreenScenarios
         // The stage's mount buttons, 160 by 40 at 10 and 60 pixels from the top left, leave the LED screen whole.
         var second = new Rect(10, height - 100, 160, 40);
         Assert.False(second.Overlaps(rects["led screen"]), $"ShowZuoQi2 {second} covers the LED screen {rects["led screen"]}");
+
+        // The quick panel stands aside while the menu is open: the card shows its own pale rows where the panel would be,
+        // and the panel, dark, comes back once the menu is closed.
+        var (menu, panel) = (rects["menu"], rects["panel"]);
+        var under = Rect.FromMinMax(Vector2.Max(menu.Min, panel.Min), Vector2.Min(menu.Max, panel.Max));
+        Assert.True(under.Width > 0 && under.Height > 0, $"the menu {menu} and the panel {panel} do not meet");
+        Assert.True(Dark(scenario.Open($"menu and panel {size}.png"), under) < 0.2f, "the quick panel is drawn over the menu");
+        Assert.True(Dark(scenario.Open($"panel {size}.png"), panel) > 0.6f, "the quick panel is gone after the menu");
+    }
+
+    private static float Dark(Picture picture, Rect area)
+    {
+        var pixels = picture.Area((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        return pixels.Count(pixel => pixel.R + pixel.G + pixel.B < 1.2f) / (float)pixels.Count;
     }
 }

@@ -1,5 +1,6 @@
 -- A button, a toggle and a slider, made anew every frame over the courtyard. A press on the panel stays on the panel: the
--- hero does not walk there, and the screens below do not hear of it.
+-- hero does not walk there, and the screens below do not hear of it. While the menu's card is open where the panel would
+-- stand, the panel, which draws above every screen, stands aside until the card goes.
 local Engine = Halcyo.Engine
 local Gui, Rect, Log = Engine.UI.ImmediateGui, Engine.Rect, Engine.Log
 
@@ -7,6 +8,7 @@ local LEFT, WIDTH, HEIGHT, GAP = 24, 272, 200, 12
 local INSIDE, ROW = LEFT + 16, WIDTH - 32
 local hero = Engine.SceneObject.FindWithTag("Player")
 local news = Engine.SceneObject.Find("Hud/News")
+local card = news and news.Transform.Parent:Find("Menu")
 
 -- Below the headline, which the screen's scale sizes, so that the headline covers none of the panel.
 local function below_the_headline()
@@ -21,8 +23,15 @@ local function row(y, height)
     return Rect(INSIDE, top + y, ROW, height)
 end
 
+-- The card's rectangle counts from the bottom left, the panel's from the top.
+local function under_the_menu()
+    if card == nil or not card.SceneObject.ActiveInHierarchy then return false end
+    return card:ScreenRect(nil):Overlaps(Rect(LEFT, Engine.Screen.Height - top - HEIGHT, WIDTH, HEIGHT))
+end
+
 function OnImmediateGui()
     top = below_the_headline()
+    if under_the_menu() then return end
     Gui.Box(Rect(LEFT, top, WIDTH, HEIGHT), "Quick panel")
 
     if Gui.Button(row(36, 36), "Jump") then

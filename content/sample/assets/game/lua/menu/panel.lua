@@ -15,7 +15,7 @@ local function hide()
 end
 
 function panel.build(page)
-    ui.note(page, "It stands at the top left, over the courtyard.")
+    ui.note(page, "It stands at the top left, over the courtyard, and stands aside while the menu covers its place.")
     ui.buttons(page, { { "Show the panel", show }, { "Hide it", hide } })
 end
 
