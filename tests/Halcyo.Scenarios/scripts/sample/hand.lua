@@ -42,6 +42,18 @@ function hand.drag(steps, place)
     hand.frames(2)
 end
 
+--- Logs a rectangle on the screen, in pixels from the bottom left, as "rect NAME: X Y WIDTH HEIGHT".
+function hand.report(name, rect)
+    Engine.Log.Info(("rect %s: %.1f %.1f %.1f %.1f"):format(name, rect.X, rect.Y, rect.Width, rect.Height))
+end
+
+--- Loads a scene from the courtyard and waits until the object at the path is there.
+function hand.go(scene, ready)
+    Halcyo.ResourceManager.LoadLevelAsync(scene, false)
+    hand.await(function() return Engine.Scenes.Active.Name ~= "courtyard" and Engine.SceneObject.Find(ready) ~= nil end)
+    hand.frames(10)
+end
+
 function hand.shot(name)
     Engine.Screenshot.Save(name .. ".png")
     coroutine.yield()

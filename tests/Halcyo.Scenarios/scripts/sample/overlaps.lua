@@ -3,19 +3,11 @@
 -- equipment's cards and the foot of the screen, the lens sheet and the foot, and the dev tools' panels and texture report.
 local hand = require("hand")
 local Engine = Halcyo.Engine
-local Find, Screen, Log = Engine.SceneObject.Find, Engine.Screen, Engine.Log
+local Screen, Log = Engine.Screen, Engine.Log
 
-local function report(name, rect)
-    Log.Info(("rect %s: %.1f %.1f %.1f %.1f"):format(name, rect.X, rect.Y, rect.Width, rect.Height))
-end
+local report, go = hand.report, hand.go
 
 local function of(scene, path) report(scene .. "/" .. path, hand.find(path).Transform:ScreenRect(nil)) end
-
-local function go(scene, ready)
-    Halcyo.ResourceManager.LoadLevelAsync(scene, false)
-    hand.await(function() return Engine.Scenes.Active.Name ~= "courtyard" and Find(ready) ~= nil end)
-    hand.frames(10)
-end
 
 hand.frames(3)
 hand.click("MenuButton")

@@ -3,18 +3,10 @@
 -- Rectangles are reported in pixels from the bottom left.
 local hand = require("hand")
 local Engine = Halcyo.Engine
-local Find, Screen, Log = Engine.SceneObject.Find, Engine.Screen, Engine.Log
+local Screen = Engine.Screen
 local size = Screen.Width .. "x" .. Screen.Height
 
-local function report(name, rect)
-    Log.Info(("rect %s: %.1f %.1f %.1f %.1f"):format(name, rect.X, rect.Y, rect.Width, rect.Height))
-end
-
-local function go(scene, ready)
-    Halcyo.ResourceManager.LoadLevelAsync(scene, false)
-    hand.await(function() return Engine.Scenes.Active.Name ~= "courtyard" and Find(ready) ~= nil end)
-    hand.frames(10)
-end
+local report, go = hand.report, hand.go
 
 hand.frames(3)
 hand.click("MenuButton")
