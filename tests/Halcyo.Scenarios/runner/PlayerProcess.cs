@@ -61,6 +61,13 @@ public sealed class PlayerProcess : IDisposable
         .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))
         .ToDictionary(probe => probe.Name, probe => (int.Parse(probe.Place[0]), int.Parse(probe.Place[1])));
 
+    /// <summary>Rectangles of the screen that a script named: "rect NAME: X Y WIDTH HEIGHT", in pixels from the bottom left.</summary>
+    public Dictionary<string, Rect> Rects() => After("rect ").ToDictionary(line => line.Split(": ")[0], line =>
+    {
+        float[] n = [.. line.Split(": ")[1].Split(' ').Select(float.Parse)];
+        return new Rect(n[0], n[1], n[2], n[3]);
+    });
+
     /// <summary>
     /// Waits for a line with this text, later than the one that the last wait found, and returns what follows the text.
     /// </summary>

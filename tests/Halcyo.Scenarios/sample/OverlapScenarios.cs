@@ -13,11 +13,7 @@ public sealed class OverlapScenarios
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
         var player = scenario.Run("sample/overlaps.lua", "--size", size);
-        var rects = player.After("rect ").ToDictionary(line => line.Split(": ")[0], line =>
-        {
-            float[] numbers = [.. line.Split(": ")[1].Split(' ').Select(float.Parse)];
-            return new Rect(numbers[0], numbers[1], numbers[2], numbers[3]);
-        });
+        var rects = player.Rects();
 
         void Apart(string one, string other) =>
             Assert.False(rects[one].Overlaps(rects[other]), $"{one} {rects[one]} covers {other} {rects[other]}");

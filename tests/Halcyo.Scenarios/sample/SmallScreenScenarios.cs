@@ -13,11 +13,7 @@ public sealed class SmallScreenScenarios
     {
         using var scenario = new Scenario { StartsUp = true, FixedStep = 0.05 };
         var player = scenario.Run("sample/small_screen.lua", "--size", size);
-        var rects = player.After("rect ").ToDictionary(line => line.Split(": ")[0], line =>
-        {
-            float[] n = [.. line.Split(": ")[1].Split(' ').Select(float.Parse)];
-            return new Rect(n[0], n[1], n[2], n[3]);
-        });
+        var rects = player.Rects();
         int height = int.Parse(size.Split('x')[1]);
 
         // The dev tools' toggles write their white labels straight over the scene, at 26 to 100 pixels from the left of
