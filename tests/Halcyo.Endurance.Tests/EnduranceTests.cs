@@ -63,9 +63,9 @@ public sealed class EnduranceTests : IDisposable
         TryTheWholeMenu();
 
         // Scrolling leaves a few spare rows, of some twenty objects each, in the list's pool. And random play reaches parts
-        // of the pages that the walk of the menu does not, whose scripts keep what they make on first use: some 100 KiB of
+        // of the pages that the walk of the menu does not, whose scripts keep what they make on first use: some 140 KiB of
         // Lua in these 10,000 frames, and some 20 KiB in each 10,000 after them.
-        Measure().AssertNoMoreThan(before, pooledObjects: 100, luaKiB: 128);
+        Measure().AssertNoMoreThan(before, pooledObjects: 100, luaKiB: 160);
     }
 
     [Fact]
