@@ -16,6 +16,22 @@ public sealed partial class EngineHost : IDisposable
             throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
 
         Options = options;
+        try
+        {
+            Start(options, out m_Hooks, out m_Window);
+        }
+        catch
+        {
+            // A start that fails leaves nothing behind for the next.
+            EngineRun.End();
+            throw;
+        }
+    }
+
+    public HostOptions Options { get; }
+
+    private static void Start(HostOptions options, out Task<ILookup<LoadPhase, Action>> hooks, out Window? opened)
+    {
         Log.Output = TextWriter.Synchronized(options.LogOutput);
 
         // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, the
@@ -24,7 +40,7 @@ public sealed partial class EngineHost : IDisposable
         var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
         _ = Task.Run(StoredTypes.ScanLoaded);
         _ = Task.Run(FontFaces.ReadInstalled);
-        m_Hooks = Task.Run(() => LoadHookAttribute.FindAll(options.HookAssemblies));
+        hooks = Task.Run(() => LoadHookAttribute.FindAll(options.HookAssemblies));
         Window? window = null;
         try
         {
@@ -37,21 +53,20 @@ public sealed partial class EngineHost : IDisposable
 #pragma warning restore RS0030
             WaitForData(options, window);
         }
-        m_Window = window;
+        opened = window;
         MainThread.Claim();
         Clock.Start(options.FixedStep, options.StartUtc);
         Time.Reset();
         if (options.FixedStep is not null)
             Randomness.Seed(1);
-        Screen.SetSize(m_Window?.Width ?? options.Width, m_Window?.Height ?? options.Height);
+        Screen.SetSize(window?.Width ?? options.Width, window?.Height ?? options.Height);
 
+        EngineRun.Begin();
         Application.Begin(options);
         Input.Reset();
         Scenes.Begin();
         BuiltIn.Open();
     }
-
-    public HostOptions Options { get; }
 
     // A wrong data folder is told before a missing graphics device, as when the folder was made ready before the window.
     private static void WaitForData(HostOptions options, Window? window)
@@ -151,6 +166,7 @@ public sealed partial class EngineHost : IDisposable
         AsyncOperation.AbandonAll();
         WebCall.DropAll();
         Application.End();
+        EngineRun.End();
         CanvasUpdates.Reset();
         RenderLoop.Reset();
         Settings.Close();

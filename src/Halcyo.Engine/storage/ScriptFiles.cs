@@ -12,26 +12,23 @@ public static class ScriptFiles
     // As many links as the system itself follows in one path before it gives up.
     private const int MostLinks = 40;
 
-    private static readonly Lock s_Lock = new();
-    private static string[] s_Writable = [];
-    private static string[] s_Readable = [];
-    private static string[] s_Kept = [];
-
     [ThreadStatic]
     private static int s_ScriptCalls;
 
+    private static ScriptFolders S => EngineRun.Get<ScriptFolders>();
+
     /// <summary>Lets scripts read and write under this folder as well.</summary>
-    public static void AllowWriting(string folder) => Add(ref s_Writable, folder);
+    public static void AllowWriting(string folder) => Add(ref S.Writable, folder);
 
     /// <summary>Lets scripts read this file, or what lies under this folder, as well.</summary>
-    public static void AllowReading(string path) => Add(ref s_Readable, path);
+    public static void AllowReading(string path) => Add(ref S.Readable, path);
 
     /// <summary>
     /// Keeps a file or folder of the host's own in the home folder, which it reads back and trusts (such as compiled
     /// programs that it hands to the driver), from scripts' changes: they may not write, delete or move it, nor move a
     /// folder on the way to it.
     /// </summary>
-    public static void KeepForTheHost(string path) => Add(ref s_Kept, path);
+    public static void KeepForTheHost(string path) => Add(ref S.Kept, path);
 
     /// <summary>The full path of a file that a script wants to read, or the reason it may not.</summary>
     /// <exception cref="UnauthorizedAccessException">The path lies outside the folders that scripts may read.</exception>
@@ -51,7 +48,7 @@ public static class ScriptFiles
         if (string.IsNullOrEmpty(path) || path.Contains('\0'))
             throw new UnauthorizedAccessException($"'{path}' is not a path that scripts may use");
         string real = Resolve(Absolute(path), out bool isLinked);
-        if (write && Array.Exists(s_Kept, kept => IsUnder(real, Root(kept))))
+        if (write && Array.Exists(S.Kept, kept => IsUnder(real, Root(kept))))
             throw new UnauthorizedAccessException($"'{path}' is kept by the host for itself; scripts may not change it");
         if (Allows(real, write))
             return real;
@@ -68,7 +65,7 @@ public static class ScriptFiles
     public static string Movable(string? path)
     {
         string real = Writable(path);
-        string[] kept = [.. s_Kept, Application.DataPath];
+        string[] kept = [.. S.Kept, Application.DataPath];
         if (Array.Exists(kept, other => other.Length > 0 && IsUnder(Root(other), real)))
             throw new UnauthorizedAccessException($"'{path}' holds files that the host keeps for itself; scripts may not move it");
         return real;
@@ -111,11 +108,13 @@ public static class ScriptFiles
     // The application's own files stay read-only wherever they lie, also when they were packed into the home folder.
     private static bool Allows(string real, bool write)
     {
+        var folders = S;
         bool isApplication = IsUnder(real, Root(Application.DataPath));
+        bool isWritable = IsUnder(real, Root(Application.PersistentDataPath)) ||
+            Array.Exists(folders.Writable, root => IsUnder(real, Root(root)));
         if (write)
-            return !isApplication && (IsUnder(real, Root(Application.PersistentDataPath)) || Array.Exists(s_Writable, root => IsUnder(real, Root(root))));
-        return isApplication || IsUnder(real, Root(Application.PersistentDataPath)) ||
-            Array.Exists(s_Writable, root => IsUnder(real, Root(root))) || Array.Exists(s_Readable, root => IsUnder(real, Root(root)));
+            return !isApplication && isWritable;
+        return isApplication || isWritable || Array.Exists(folders.Readable, root => IsUnder(real, Root(root)));
     }
 
     // The folders themselves may lie behind links (a home folder under a linked temporary folder), so they are compared
@@ -187,7 +186,7 @@ public static class ScriptFiles
     private static void Add(ref string[] roots, string path)
     {
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        lock (s_Lock)
+        lock (S.Lock)
         {
             if (!roots.Contains(full))
                 roots = [.. roots, full];

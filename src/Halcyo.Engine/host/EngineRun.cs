@@ -1,0 +1,98 @@
+using System.Runtime.CompilerServices;
+
+namespace Halcyo.Engine;
+
+/// <summary>
+/// What one engine run keeps: each subsystem's mutable state in one object of its own, made the first time the subsystem asks
+/// for it and dropped with the run, so that a second engine in one process starts from new state without anyone clearing the
+/// old. The engine ends its run in <see cref="EngineHost.Dispose"/>; the next run is then the current one, so what a host sets
+/// before it starts an engine (and what a tool or test does without one) belongs to that engine's run.
+/// </summary>
+/// <remarks>
+/// A subsystem reaches its state through a one-line property, <c>private static AudioState S => EngineRun.Get&lt;AudioState&gt;();</c>,
+/// and its public statics forward to it. A state that holds threads, files or native objects implements
+/// <see cref="IDisposable"/>; the run disposes its states when it ends, the last made first.
+/// </remarks>
+[HostOnly]
+public sealed class EngineRun
+{
+    private static readonly Lock s_Making = new();
+
+    // Slot numbers of the state classes, given out once a process: the same for every run.
+    private static int s_Slots;
+
+    private object?[] m_States = [];
+    private readonly List<IDisposable> m_Disposables = [];
+
+    /// <summary>The run that state is kept in now.</summary>
+    public static EngineRun Current { get; private set; } = new();
+
+    /// <summary>Whether an engine runs in this run: from its start until it is disposed.</summary>
+    public bool HasEngine { get; private set; }
+
+    /// <summary>The current run's state of the subsystem <typeparamref name="T"/>, made on first use.</summary>
+    /// <remarks>Costs two loads and a bounds check once the state is made, so hot paths may call it as they call a field.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static T Get<T>() where T : class, new()
+    {
+        var states = Current.m_States;
+        int slot = Slot<T>.Number;
+        if ((uint)slot < (uint)states.Length && states[slot] is { } state)
+            return Unsafe.As<T>(state);
+        return Current.Make<T>(slot);
+    }
+
+    /// <summary>The current run's state of <typeparamref name="T"/> if something has made it, without making it.</summary>
+    public static T? Find<T>() where T : class, new()
+    {
+        var states = Current.m_States;
+        int slot = Slot<T>.Number;
+        return (uint)slot < (uint)states.Length ? states[slot] as T : null;
+    }
+
+    /// <summary>Marks the current run as an engine's.</summary>
+    internal static void Begin() => Current.HasEngine = true;
+
+    /// <summary>Drops the current run with all its state, disposing what holds resources, and starts a new one.</summary>
+    internal static void End()
+    {
+        var ended = Current;
+        Current = new EngineRun();
+        ended.HasEngine = false;
+        List<IDisposable> disposables;
+        lock (s_Making)
+            disposables = [.. ended.m_Disposables];
+        for (int i = disposables.Count - 1; i >= 0; i--)
+            Log.Guard(disposables[i].Dispose);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T Make<T>(int slot) where T : class, new()
+    {
+        // Made outside the lock, since a state may ask for another as it is made; the first one stored wins.
+        var made = new T();
+        lock (s_Making)
+        {
+            var states = m_States;
+            if ((uint)slot < (uint)states.Length && states[slot] is T stored)
+                return stored;
+            if (slot >= states.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, Math.Max(16, states.Length * 2))];
+                states.CopyTo(grown, 0);
+                states = grown;
+            }
+            states[slot] = made;
+            if (made is IDisposable disposable)
+                m_Disposables.Add(disposable);
+            // Published last, so that a reader on another thread sees either no state or the whole array.
+            m_States = states;
+            return made;
+        }
+    }
+
+    private static class Slot<T>
+    {
+        public static readonly int Number = Interlocked.Increment(ref s_Slots) - 1;
+    }
+}
