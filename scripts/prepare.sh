@@ -26,8 +26,9 @@ install_packages() {
 }
 
 # Builds a project or the solution, unless no source has changed since its last build. Speaks only when it fails.
+# Options after the project go to `dotnet build`.
 build() {
-    run_step "${1##*/}" dotnet build "$root/$1" --verbosity quiet --tl:off
+    run_step "${1##*/}" dotnet build "$root/$1" --verbosity quiet --tl:off "${@:2}"
 }
 
 # Fails when a C# file is laid out otherwise than .editorconfig says: its whitespace, or the order of its usings.

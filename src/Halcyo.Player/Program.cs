@@ -1,5 +1,3 @@
-using Halcyo.Content;
-
 namespace Halcyo.Player;
 
 internal static class Program

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Halcyo.Engine.UI;
 
 namespace Halcyo.Player;

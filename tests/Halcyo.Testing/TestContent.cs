@@ -9,12 +9,18 @@ public sealed class TestContent : IDisposable
     private static readonly Lazy<string> s_BuiltInOnly = new(
         () => Pack([], Path.Combine(Repository.Artifacts, "test-content", "builtin")));
 
+    private static readonly Lazy<string> s_Sample = new(
+        () => Pack([Repository.SampleContent], Path.Combine(Repository.Artifacts, "test-content", "sample")));
+
     private readonly TempFolder m_Folder = new();
 
     public TestContent() => Directory.CreateDirectory(SourceFolder);
 
     /// <summary>A data folder with nothing but the built-in content.</summary>
     public static string BuiltInOnly => s_BuiltInOnly.Value;
+
+    /// <summary>A data folder with the sample game.</summary>
+    public static string Sample => s_Sample.Value;
 
     public string SourceFolder => m_Folder["source"];
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Halcyo.Engine;
 
 /// <summary>A colour with channels that run from 0 to 1, and beyond for bright light.</summary>

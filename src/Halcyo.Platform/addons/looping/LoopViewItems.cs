@@ -1,5 +1,3 @@
-using Halcyo.Engine.UI;
-
 namespace Halcyo.Platform;
 
 /// <summary>

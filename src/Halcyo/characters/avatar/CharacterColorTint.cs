@@ -1,5 +1,3 @@
-using Halcyo.Engine;
-
 /// <summary>A character's colour tint.</summary>
 public sealed class CharacterColorTint : Component
 {

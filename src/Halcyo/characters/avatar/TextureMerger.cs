@@ -35,7 +35,7 @@ public static partial class TextureMerger
         return Merge(target, baseTex, parts, hsvs);
     }
 
-    /// <summary>As <see cref="Merge(RenderTexture?, Texture?, DiyTexPart?[]?, Vector4[]?)"/>, then each part that asks for it through its mask.</summary>
+    /// <summary>As <see cref="Merge(RenderTexture, Texture, DiyTexPart[], Vector4[])"/>, then each part that asks for it through its mask.</summary>
     public static RenderTexture? MergeAlphaMask(
         RenderTexture? target, Texture? baseTex, DiyTexPart?[]? parts, Vector4[]? hsvs, Vector4[]? alphaMasks)
     {

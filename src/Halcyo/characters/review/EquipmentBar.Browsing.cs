@@ -1,6 +1,5 @@
 using System.Globalization;
 using Halcyo;
-using Halcyo.Engine.UI;
 
 public sealed partial class EquipmentBar
 {

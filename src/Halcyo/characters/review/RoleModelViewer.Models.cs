@@ -1,5 +1,4 @@
 using System.Globalization;
-using Halcyo.Engine.UI;
 
 namespace Halcyo;
 

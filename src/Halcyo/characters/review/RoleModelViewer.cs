@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Halcyo.Engine.UI;
-using Halcyo.Platform;
 
 namespace Halcyo;
 

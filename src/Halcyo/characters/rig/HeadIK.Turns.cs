@@ -1,5 +1,3 @@
-using Halcyo;
-
 public sealed partial class HeadIK
 {
     /// <summary>True when the target counts as out of range; then the neck drifts back to the forward direction.</summary>

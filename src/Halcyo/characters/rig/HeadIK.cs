@@ -1,5 +1,3 @@
-using Halcyo;
-
 /// <summary>
 /// Turns the neck, the eyes and optionally the waist towards a target after the animation pose of each frame, within limits,
 /// and puts the pose from before the turn back at the start of the next frame so that turns never add up. Each Max limit

@@ -1,4 +1,3 @@
-using Halcyo;
 using Halcyo.Platform;
 
 namespace VZToolKit.Tool;

@@ -1,5 +1,3 @@
-using Halcyo;
-
 namespace VZToolKit.Tool;
 
 /// <summary>How a received frame is dispatched.</summary>

@@ -1,4 +1,3 @@
-using Halcyo;
 using Halcyo.RemoteInspector.Protocol;
 
 namespace VZToolKit.Tool;

@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using System.Text;
 using Halcyo;
 using Halcyo.Platform;
-using Halcyo.RemoteInspector;
 
 namespace VZToolKit.Tool;
 

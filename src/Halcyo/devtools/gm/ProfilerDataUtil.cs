@@ -1,5 +1,3 @@
-using Halcyo;
-
 namespace VZToolKit.Tool;
 
 /// <summary>Splits each frame into update, render and other time, and reads the memory counters, for the GM tool.</summary>

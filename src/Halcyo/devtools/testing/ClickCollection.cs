@@ -1,5 +1,4 @@
 using Halcyo.Engine.UI;
-using Halcyo.Platform;
 
 namespace Halcyo;
 

@@ -1,4 +1,3 @@
-using Halcyo.Delaunay;
 using Triangle = Halcyo.Delaunay.Triangle;
 
 namespace Halcyo;

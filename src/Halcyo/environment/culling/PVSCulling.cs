@@ -114,7 +114,7 @@ public sealed class PVSCulling : PVSCullingInterface
         CullStoredPose();
     }
 
-    /// <summary>The cull for the pose that <see cref="UpdateCamera"/> stored last, without touching a camera.</summary>
+    /// <summary>The cull for the pose that <see cref="UpdateCamera(Camera)"/> stored last, without touching a camera.</summary>
     public void CullForThread()
     {
         // A worker that wakes before the first pose would cull with empty planes, which let every renderer through.
@@ -131,7 +131,7 @@ public sealed class PVSCulling : PVSCullingInterface
         m_HasCameraPose = true;
     }
 
-    /// <summary>Takes a pose read from the camera earlier, as <see cref="UpdateCamera"/> would have stored it then.</summary>
+    /// <summary>Takes a pose read from the camera earlier, as <see cref="UpdateCamera(Camera)"/> would have stored it then.</summary>
     internal void UpdateCamera(CameraPose pose)
     {
         (m_CameraPosition, m_CameraRotation) = (pose.Position, pose.Rotation);
@@ -152,7 +152,7 @@ public sealed class PVSCulling : PVSCullingInterface
         return MathF.Max(turn.X, MathF.Max(turn.Y, turn.Z)) <= SIMILAR_ROTATION_DEGREE_THRESHOLD;
     }
 
-    /// <summary>The pose that <see cref="UpdateCamera"/> stored last, into <paramref name="pose"/>; false when none was.</summary>
+    /// <summary>The pose that <see cref="UpdateCamera(Camera)"/> stored last, into <paramref name="pose"/>; false when none was.</summary>
     internal bool CopyPose(CameraPose pose)
     {
         pose.Set(m_CameraPosition, m_CameraRotation, m_CameraPlanes);

@@ -1,5 +1,3 @@
-using Halcyo.Engine.UI;
-
 namespace Halcyo.Framework.Tests;
 
 public sealed class EquipmentBarTests

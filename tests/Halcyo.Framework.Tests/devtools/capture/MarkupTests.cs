@@ -1,4 +1,3 @@
-using Halcyo.Engine.UI;
 using Halcyo.Recording;
 
 namespace Halcyo.Framework.Tests;

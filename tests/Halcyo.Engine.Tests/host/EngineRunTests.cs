@@ -1,0 +1,64 @@
+namespace Halcyo.Engine.Tests;
+
+public class EngineRunTests
+{
+    [Fact]
+    public void A_second_engine_starts_from_new_state_and_the_first_ones_is_disposed_last_made_first()
+    {
+        Ledger.Closed.Clear();
+        using (new TestHost())
+        {
+            EngineRun.Get<Ledger>().Entries.Add("first engine");
+            EngineRun.Get<Valve>();
+            Assert.Same(EngineRun.Get<Ledger>(), EngineRun.Get<Ledger>());
+            Assert.True(EngineRun.Current.HasEngine);
+        }
+
+        Assert.Equal(["valve", "ledger"], Ledger.Closed);
+        Assert.False(EngineRun.Current.HasEngine);
+        Assert.Null(EngineRun.Find<Ledger>());
+        using var second = new TestHost();
+        Assert.Empty(EngineRun.Get<Ledger>().Entries);
+    }
+
+    [Fact]
+    public void What_a_host_sets_before_an_engine_starts_is_the_engines_and_a_failed_start_drops_it()
+    {
+        EngineRun.Get<Ledger>().Entries.Add("set before the start");
+        using (new TestHost())
+            Assert.Equal(["set before the start"], EngineRun.Get<Ledger>().Entries);
+
+        EngineRun.Get<Ledger>().Entries.Add("set before a start that fails");
+        using var home = new TempFolder();
+        Assert.Throws<ContentException>(() => new EngineHost(new HostOptions
+        {
+            HomeFolder = home["home"],
+            DataFolder = TestContent.BuiltInOnly,
+            Display = DisplayKind.Headless,
+            LogOutput = TextWriter.Null,
+            DataReady = Task.FromException(new ContentException("assets/gate.scene: a wrong scene")),
+        }));
+        Assert.Null(EngineRun.Find<Ledger>());
+    }
+
+    [Fact]
+    public void States_made_on_many_threads_at_once_are_made_once_each()
+    {
+        var made = new System.Collections.Concurrent.ConcurrentBag<Ledger>();
+        Parallel.For(0, 64, _ => made.Add(EngineRun.Get<Ledger>()));
+        Assert.Single(made.Distinct());
+    }
+
+    private sealed class Ledger : IDisposable
+    {
+        public static readonly List<string> Closed = [];
+        public readonly List<string> Entries = [];
+
+        public void Dispose() => Closed.Add("ledger");
+    }
+
+    private sealed class Valve : IDisposable
+    {
+        public void Dispose() => Ledger.Closed.Add("valve");
+    }
+}
