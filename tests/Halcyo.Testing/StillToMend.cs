@@ -24,15 +24,12 @@ public sealed class StillToMend
 
     public bool Contains(string entry) => m_Entries.Contains(entry);
 
-    /// <summary>
-    /// What the check found that the list does not hold, then (unless <paramref name="mendedToo"/> is false, for a check whose
-    /// findings depend on what ran before it) the entries that it no longer finds.
-    /// </summary>
-    public string Compare(IEnumerable<string> found, Func<string, string>? describe = null, bool mendedToo = true)
+    /// <summary>What the check found that the list does not hold, then the entries that it no longer finds.</summary>
+    public string Compare(IEnumerable<string> found, Func<string, string>? describe = null)
     {
         var foundSet = found.ToHashSet(StringComparer.Ordinal);
         var added = foundSet.Where(entry => !m_Entries.Contains(entry)).Order(StringComparer.Ordinal).ToList();
-        var mended = m_Entries.Where(entry => mendedToo && !foundSet.Contains(entry)).Order(StringComparer.Ordinal).ToList();
+        var mended = m_Entries.Where(entry => !foundSet.Contains(entry)).Order(StringComparer.Ordinal).ToList();
         var report = new List<string>();
         if (added.Count > 0)
             report.Add($"{added.Count} new:\n" + string.Join('\n', added.Select(entry => describe?.Invoke(entry) ?? entry)));

@@ -3,11 +3,12 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 
-namespace Halcyo.Core.Tests;
+namespace Halcyo.Lifetime.Tests;
 
 /// <summary>
 /// After an engine stops, the static state of the Halcyo assemblies is what a new process finds, so that a second engine in
 /// one process starts as the first did. A copy of the assemblies loaded beside the running ones gives each field's first value.
+/// The test has a process of its own, so that no other test has changed a static before it looks.
 /// </summary>
 public sealed class EngineRunStateTests
 {
@@ -75,10 +76,9 @@ public sealed class EngineRunStateTests
             }
         }
 
-        // The fields whose state is still to move into the run are listed, and come off the list as they move. What other
-        // tests of this process did before may show here too, so a listed field that is found clean is not a failure.
-        string report = new StillToMend("tests/Halcyo.Core.Tests/lifetime/statics-to-move.txt")
-            .Compare(changed.Keys, field => $"{field}: {changed[field]}", mendedToo: false);
+        // The fields whose state is still to move into the run are listed, and come off the list as they move.
+        string report = new StillToMend("tests/Halcyo.Lifetime.Tests/statics-to-move.txt")
+            .Compare(changed.Keys, field => $"{field}: {changed[field]}");
         Assert.True(report.Length == 0, "Static fields that hold what an engine left in them:\n" + report);
     }
 
