@@ -4,9 +4,7 @@ public sealed partial class SoundEngine
 {
     private const float AbandonedLoopFade = 1f;
 
-    private readonly SoundObject m_Global = new("global");
     private readonly Dictionary<ulong, SoundObject> m_Objects = [];
-    private readonly List<SoundObject> m_Listeners = [];
 
     public SoundResult Register(ulong objectId, string? name = null) =>
         objectId != SoundId.Global && m_Objects.TryAdd(objectId, new SoundObject(name))

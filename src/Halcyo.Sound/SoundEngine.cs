@@ -17,6 +17,8 @@ public sealed partial class SoundEngine(SoundSearchPaths paths, string language)
     private readonly Lock m_Lock = new();
     private readonly List<Voice> m_Voices = [];
     private readonly Stack<Voice> m_SpareVoices = [];
+    private readonly SoundObject m_Global = new("global");
+    private readonly List<SoundObject> m_Listeners = [];
 
     public BankManager Banks { get; } = new(paths, language);
 

@@ -8,18 +8,14 @@ public class SoundHost : Component, IDisposable
 {
     private SoundOutput? m_Output;
 
-    static SoundHost() => Application.Stopped += () =>
-    {
-        SearchPaths.Dispose();
-        Settings = new SoundSettings();
-    };
+    public static SoundSettings Settings => S.Settings;
 
-    public static SoundSettings Settings { get; private set; } = new();
-
-    public static SoundSearchPaths SearchPaths { get; } = new();
+    public static SoundSearchPaths SearchPaths => S.SearchPaths;
 
     /// <summary>Null while no host is running.</summary>
-    public static SoundEngine? RunningEngine { get; private set; }
+    public static SoundEngine? RunningEngine { get => S.RunningEngine; private set => S.RunningEngine = value; }
+
+    private static SoundHostState S => EngineRun.Get<SoundHostState>();
 
     /// <summary>False when the engine could not start, or when another host was there first.</summary>
     protected bool IsRunning => m_Output != null;

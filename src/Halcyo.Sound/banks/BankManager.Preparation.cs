@@ -2,8 +2,6 @@ namespace Halcyo.Sound;
 
 public sealed partial class BankManager
 {
-    private readonly Dictionary<uint, (SoundEvent Event, int Count)> m_Prepared = [];
-
     /// <summary>The memory of the samples that loaded banks and prepared events keep decoded.</summary>
     public long DecodedBytes => m_Banks.SelectMany(entry => entry.Bank?.Events.Values ?? Enumerable.Empty<SoundEvent>())
         .Concat(m_Prepared.Values.Select(prepared => prepared.Event))

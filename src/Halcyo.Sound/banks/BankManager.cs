@@ -8,6 +8,7 @@ public sealed partial class BankManager
     private readonly SoundSearchPaths m_Paths;
     private readonly List<Entry> m_Banks = [];
     private readonly Queue<(Entry Entry, BankLoaded? Callback)> m_Requests = [];
+    private readonly Dictionary<uint, (SoundEvent Event, int Count)> m_Prepared = [];
 
     internal BankManager(SoundSearchPaths paths, string language)
     {

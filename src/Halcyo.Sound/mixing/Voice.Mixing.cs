@@ -2,9 +2,6 @@ namespace Halcyo.Sound;
 
 internal sealed partial class Voice
 {
-    private Vector2? m_Gains;
-    private Vector2 m_Filtered;
-
     /// <summary>
     /// Adds the next frames to the block. Gains glide from those of the last block, so no change is heard as a step.
     /// </summary>

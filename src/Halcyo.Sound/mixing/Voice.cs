@@ -8,6 +8,8 @@ internal sealed partial class Voice
     private double m_Position;
     private Fade m_Presence;
     private Fade m_Pause;
+    private Vector2? m_Gains;
+    private Vector2 m_Filtered;
 
     public Posting Posting { get; private set; }
 

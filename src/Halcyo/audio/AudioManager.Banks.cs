@@ -8,23 +8,28 @@ public sealed partial class AudioManager
 {
     public static void SetFileNameMap(string key, string value) => SearchPaths.Rename(key, value);
 
-    public static void AddBasePath([FilePath(writes: false)] string basePath) => AddBasePath(basePath, "", s_RelativePath);
+    public static void AddBasePath([FilePath(writes: false)] string basePath) =>
+        AddBasePath(basePath, "", S.RelativePath);
 
     /// <summary>
     /// Adds a place to search from the engine's next start. <see cref="Mount(string, string, bool)"/> acts at once.
     /// </summary>
-    public static void AddBasePath([FilePath(writes: false)] string basePath, string childPkgName, [NotAFilePath] string relativePath)
+    public static void AddBasePath(
+        [FilePath(writes: false)] string basePath, string childPkgName, [NotAFilePath] string relativePath)
     {
         Log.Warning("basePath1: " + basePath);
         Settings.BasePaths.Add((basePath, childPkgName, relativePath));
     }
 
-    public static bool Mount([FilePath(writes: false)] string archivePath, [NotAFilePath] string findPath, bool append) => Mount(archivePath, "", findPath, append);
+    public static bool Mount([FilePath(writes: false)] string archivePath, [NotAFilePath] string findPath, bool append) =>
+        Mount(archivePath, "", findPath, append);
 
     /// <summary>
     /// Searches an archive or a folder, or the package inside it, for banks. It works before the manager exists.
     /// </summary>
-    public static bool Mount([FilePath(writes: false)] string archivePath, [NotAFilePath] string internalArchivePath, [NotAFilePath] string findPath, bool append)
+    public static bool Mount(
+        [FilePath(writes: false)] string archivePath, [NotAFilePath] string internalArchivePath, [NotAFilePath] string findPath,
+        bool append)
     {
         var result = SearchPaths.Mount(archivePath, internalArchivePath, findPath, append);
         if (result != SoundResult.Success)

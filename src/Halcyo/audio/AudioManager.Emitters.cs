@@ -4,25 +4,18 @@ namespace Halcyo;
 
 public sealed partial class AudioManager
 {
-    private const int DefaultPoolSize = 30;
-
-    private static readonly Stack<AudioSourceObject> s_AudioSourcePool = [];
-    private static readonly HashSet<AudioSourceObject> s_ActiveAudioSources = [];
-    private static readonly List<AudioSourceObject> s_ExpiredList = [];
-    private static AudioSourceObject[] s_GlobalAudioSources = [];
-    private static int s_AudioPoolSize = DefaultPoolSize;
-
     /// <summary>How many expired emitters are kept for reuse.</summary>
     public static int AudioPoolSize
     {
-        get => s_AudioPoolSize;
-        set => s_AudioPoolSize = Math.Max(0, value);
+        get => S.PoolSize;
+        set => S.PoolSize = Math.Max(0, value);
     }
 
     public static AudioSourceObject? GetGlobalAudioSource(GlobalAudioSourceType globalAudioSourceType)
     {
-        if ((uint)globalAudioSourceType < s_GlobalAudioSources.Length)
-            return s_GlobalAudioSources[(int)globalAudioSourceType];
+        var globals = S.Globals;
+        if ((uint)globalAudioSourceType < globals.Length)
+            return globals[(int)globalAudioSourceType];
         Log.Error($"SoundEngine: Value {globalAudioSourceType} is not a valid global audio source type.");
         return null;
     }
@@ -52,9 +45,10 @@ public sealed partial class AudioManager
 
     public static void StopAll()
     {
-        foreach (var source in s_GlobalAudioSources)
+        var state = S;
+        foreach (var source in state.Globals)
             source.StopAll();
-        foreach (var source in s_ActiveAudioSources)
+        foreach (var source in state.Active)
             source.StopAll();
     }
 
@@ -70,45 +64,47 @@ public sealed partial class AudioManager
     /// <summary>Without a running engine the caller gets a mute emitter, which the manager does not keep.</summary>
     private static AudioSourceObject Fetch()
     {
-        var source = s_AudioSourcePool.TryPop(out var pooled) ? pooled : new AudioSourceObject();
+        var state = S;
+        var source = state.Pool.TryPop(out var pooled) ? pooled : new AudioSourceObject();
         source.Init();
-        if (s_Intialized)
-            s_ActiveAudioSources.Add(source);
+        if (state.Initialized)
+            state.Active.Add(source);
         return source;
     }
 
     private static void UpdateEmitters()
     {
-        foreach (var source in s_ActiveAudioSources)
+        var state = S;
+        foreach (var source in state.Active)
         {
             source.Update();
             if (source.Expired)
-                s_ExpiredList.Add(source);
+                state.Expired.Add(source);
         }
-        foreach (var source in s_ExpiredList)
+        foreach (var source in state.Expired)
         {
             source.Reset();
-            if (s_AudioSourcePool.Count < s_AudioPoolSize)
-                s_AudioSourcePool.Push(source);
-            s_ActiveAudioSources.Remove(source);
+            if (state.Pool.Count < state.PoolSize)
+                state.Pool.Push(source);
+            state.Active.Remove(source);
         }
-        s_ExpiredList.Clear();
+        state.Expired.Clear();
     }
 
     private static void CreateGlobalEmitters()
     {
-        s_GlobalAudioSources = [.. Enum.GetValues<GlobalAudioSourceType>().Select(_ => new AudioSourceObject(isGlobal: true))];
-        foreach (var source in s_GlobalAudioSources)
+        var globals = S.Globals = [.. Enum.GetValues<GlobalAudioSourceType>().Select(_ => new AudioSourceObject(isGlobal: true))];
+        foreach (var source in globals)
             source.Init();
     }
 
     private static void DestroyGlobalEmitters()
     {
-        foreach (var source in s_GlobalAudioSources)
+        foreach (var source in S.Globals)
         {
             source.StopAll();
             source.Reset();
         }
-        s_GlobalAudioSources = [];
+        S.Globals = [];
     }
 }

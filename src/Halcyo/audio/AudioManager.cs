@@ -12,32 +12,17 @@ public sealed partial class AudioManager : SoundHost
     public const ulong INVALID_SOUNDOBJECT_ID = SoundId.Global;
     public const ulong VIRTUAL_SOUNDOBJECT_ID_MASK = 0x8000000000000000;
 
-    private const string DefaultLanguage = "cn";
+    public static bool Initialized => S.Initialized;
 
-    private static bool s_Intialized;
-    private static ulong s_TopSoundObjectID = 1;
-    private static string s_RelativePath = SoundSettings.DefaultBasePath;
-    private static string s_Language = DefaultLanguage;
-
-    static AudioManager() => Application.Stopped += () =>
-    {
-        s_TopSoundObjectID = 1;
-        s_RelativePath = SoundSettings.DefaultBasePath;
-        s_Language = DefaultLanguage;
-        s_AudioPoolSize = DefaultPoolSize;
-        s_ListenerTrans = null;
-        s_DefaultListenerPosition = s_DefaultListenerForward = s_DefaultListenerUp = Vector3.Zero;
-    };
-
-    public static bool Initialized => s_Intialized;
+    private static AudioState S => EngineRun.Get<AudioState>();
 
     /// <summary>Counts only when set before the manager wakes.</summary>
-    public static void SetInitRelativePath([NotAFilePath] string relativePath) => s_RelativePath = relativePath;
+    public static void SetInitRelativePath([NotAFilePath] string relativePath) => S.RelativePath = relativePath;
 
-    public static string GetInitRelativePath() => s_RelativePath;
+    public static string GetInitRelativePath() => S.RelativePath;
 
     /// <summary>Counts only when set before the manager wakes; after that, use <see cref="SetCurrentLanguage"/>.</summary>
-    public static void SetInitLanguage(string language) => s_Language = language;
+    public static void SetInitLanguage(string language) => S.Language = language;
 
     public string GetBasePath() => Settings.BasePath;
 
@@ -49,12 +34,12 @@ public sealed partial class AudioManager : SoundHost
         RunningEngine?.Banks.SetLanguage(language);
     }
 
-    internal static ulong AllocSoundObjectID() => s_TopSoundObjectID++ | VIRTUAL_SOUNDOBJECT_ID_MASK;
+    internal static ulong AllocSoundObjectID() => S.TopSoundObjectID++ | VIRTUAL_SOUNDOBJECT_ID_MASK;
 
     protected override void Awake()
     {
-        Settings.BasePath = s_RelativePath;
-        Settings.StartupLanguage = s_Language;
+        Settings.BasePath = S.RelativePath;
+        Settings.StartupLanguage = S.Language;
     }
 
     protected override void OnEnable()
@@ -88,7 +73,7 @@ public sealed partial class AudioManager : SoundHost
         }
         CreateListener();
         CreateGlobalEmitters();
-        s_Intialized = true;
+        S.Initialized = true;
     }
 
     private static void Deinitialize()
@@ -96,9 +81,10 @@ public sealed partial class AudioManager : SoundHost
         DestroyGlobalEmitters();
         RemoveListener();
         SoundEngineApi.UnregisterAllSoundObj();
-        s_AudioSourcePool.Clear();
-        s_ActiveAudioSources.Clear();
-        s_ExpiredList.Clear();
-        s_Intialized = false;
+        var state = S;
+        state.Pool.Clear();
+        state.Active.Clear();
+        state.Expired.Clear();
+        state.Initialized = false;
     }
 }

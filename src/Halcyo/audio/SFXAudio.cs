@@ -5,24 +5,24 @@ public sealed class SFXAudio : DataAsset
 {
     public const string ASSET_PATH = "Assets/Game/Data/user/sfxauido/SFXAudio.asset";
 
-    private static SFXAudio? s_Instance;
-
     public List<string>? Keys;
     public List<string>? Values;
 
     private Dictionary<string, string> m_Map = [];
 
+    private static ClickSoundTable S => EngineRun.Get<ClickSoundTable>();
+
     /// <summary>Loaded on first use; an empty table when the game has none.</summary>
-    public static SFXAudio Instance => s_Instance.OrNull() ?? Reload();
+    public static SFXAudio Instance => S.Loaded.OrNull() ?? Reload();
 
     public static SFXAudio Reload()
     {
-        s_Instance = null;
-        var loaded = ResourceManager.LoadAsset<SFXAudio>(ASSET_PATH);
+        S.Loaded = null;
+        var loaded = ResourceManager.LoadAsset<SFXAudio>(ASSET_PATH) ?? new SFXAudio();
         ResourceManager.UnloadSyncLoadedBundle(ASSET_PATH);
-        s_Instance = loaded ?? new SFXAudio();
-        s_Instance.UpdateMap();
-        return s_Instance;
+        S.Loaded = loaded;
+        loaded.UpdateMap();
+        return loaded;
     }
 
     /// <summary>Empty for a sprite that has no sound of its own.</summary>

@@ -7,6 +7,7 @@ public sealed class AudioEvent : EventReference
 {
     public void PostEvent(AudioSourceObject? audioSource) => audioSource?.PostEvent(Id);
 
-    public void PlayExternal(AudioSourceObject? audioSource, [NotAFilePath] string? externalFileName, uint cookie, ExternalSourceCodec codec) =>
+    public void PlayExternal(
+        AudioSourceObject? audioSource, [NotAFilePath] string? externalFileName, uint cookie, ExternalSourceCodec codec) =>
         audioSource?.PlayExternal(Id, externalFileName, cookie, codec);
 }

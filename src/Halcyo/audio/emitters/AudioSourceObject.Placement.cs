@@ -5,9 +5,6 @@ namespace Halcyo;
 
 public sealed partial class AudioSourceObject
 {
-    private AudioTarget m_Target = AudioTarget.Cleared;
-    private bool m_IsMultiPositions;
-
     public void FollowTransform(Transform? transformTarget)
     {
         if (!CanMove(nameof(FollowTransform)))

@@ -12,6 +12,8 @@ public sealed partial class AudioSourceObject
     private ulong m_SoundObjectID = AudioManager.INVALID_SOUNDOBJECT_ID;
     private bool m_Expired;
     private uint m_PlayID;
+    private AudioTarget m_Target = AudioTarget.Cleared;
+    private bool m_IsMultiPositions;
 
     internal AudioSourceObject(bool isGlobal = false) => m_IsGlobal = isGlobal;
 
@@ -52,7 +54,8 @@ public sealed partial class AudioSourceObject
     }
 
     /// <param name="cookie">The id of the event's external slot.</param>
-    public void PlayExternal(uint eventID, [NotAFilePath] string? externalFileName, uint cookie, ExternalSourceCodec codec, uint flags = 0)
+    public void PlayExternal(
+        uint eventID, [NotAFilePath] string? externalFileName, uint cookie, ExternalSourceCodec codec, uint flags = 0)
     {
         var source = new ExternalSource(externalFileName, cookie, (SoundCodec)codec);
         m_PlayID = SoundEngineApi.PostEvent(eventID, EngineID, flags, externalSources: [source]);

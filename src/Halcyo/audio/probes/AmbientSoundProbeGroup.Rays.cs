@@ -3,32 +3,26 @@ namespace Halcyo;
 // The groups of a scene take turns, and the one whose turn it is casts one batch a frame until it has been through its probes.
 public sealed partial class AmbientSoundProbeGroup
 {
-    public static int maxRaycastNumPerFrame = 6;
-
-    private static AmbientSoundProbeGroup? s_GroupDoingRaycast;
-    private static int s_LastRaycastFrame;
+    public static int maxRaycastNumPerFrame { get => S.MaxRaycastNumPerFrame; set => S.MaxRaycastNumPerFrame = value; }
 
     private readonly RaycastJobData m_RaycastJobData = new();
-    private bool[] m_Visibilities = [];
-    private int m_RaycastIndex;
-
-    static AmbientSoundProbeGroup() => Application.Stopped += () => s_LastRaycastFrame = 0;
 
     /// <summary>The rays that this group has in flight between its update and its late update.</summary>
     public int PendingRayCount => m_RaycastJobData.rays.Count;
 
     private void TryScheduleRaycastJob()
     {
-        if (s_GroupDoingRaycast == null && probePositions.Length > 0)
+        var state = S;
+        if (state.GroupDoingRaycast == null && probePositions.Length > 0)
         {
-            s_GroupDoingRaycast = this;
+            state.GroupDoingRaycast = this;
             m_RaycastIndex = 0;
         }
-        if (s_GroupDoingRaycast != this || s_LastRaycastFrame == Time.FrameCount)
+        if (state.GroupDoingRaycast != this || state.LastRaycastFrame == Time.FrameCount)
             return;
-        s_LastRaycastFrame = Time.FrameCount;
+        state.LastRaycastFrame = Time.FrameCount;
 
-        int count = Math.Min(maxRaycastNumPerFrame, probePositions.Length - m_RaycastIndex);
+        int count = Math.Min(state.MaxRaycastNumPerFrame, probePositions.Length - m_RaycastIndex);
         ScheduleRaycastJob(m_RaycastIndex, count);
         m_RaycastIndex += count;
         if (m_RaycastIndex >= probePositions.Length)
@@ -63,8 +57,8 @@ public sealed partial class AmbientSoundProbeGroup
 
     private void GiveUpTurn()
     {
-        if (s_GroupDoingRaycast == this)
-            s_GroupDoingRaycast = null;
+        if (S.GroupDoingRaycast == this)
+            S.GroupDoingRaycast = null;
         m_RaycastIndex = 0;
     }
 

@@ -12,12 +12,14 @@ public sealed partial class AmbientSoundProbeGroup : Component
     /// <summary>
     /// A listener who sees more than this of one group is inside its area, and hears all other groups obstructed.
     /// </summary>
-    public static float globalObstructionThreshold = 0.8f;
+    public static float globalObstructionThreshold
+    {
+        get => S.GlobalObstructionThreshold;
+        set => S.GlobalObstructionThreshold = value;
+    }
 
     /// <summary>How far a level may move in a second.</summary>
-    public static float maxInterpolateSpeed = 1f;
-
-    private static AmbientSoundProbeGroup? s_HighestVisibilityGroup;
+    public static float maxInterpolateSpeed { get => S.MaxInterpolateSpeed; set => S.MaxInterpolateSpeed = value; }
 
     public int layerMask = Layers.AllMask;
     public AmbientSoundProbeType probeType = AmbientSoundProbeType.Obstruction;
@@ -37,6 +39,10 @@ public sealed partial class AmbientSoundProbeGroup : Component
     private float m_OcclusionLevel;
     private float m_LerpedObstructionLevel;
     private float m_LerpedOcclusionLevel;
+    private bool[] m_Visibilities = [];
+    private int m_RaycastIndex;
+
+    private static AmbientProbeState S => EngineRun.Get<AmbientProbeState>();
 
     public void AddAudioSources(AudioSourceObject?[] audioSources) =>
         m_AudioSources.UnionWith(audioSources.OfType<AudioSourceObject>());
@@ -70,8 +76,8 @@ public sealed partial class AmbientSoundProbeGroup : Component
 
     protected override void OnDisable()
     {
-        if (s_HighestVisibilityGroup == this)
-            s_HighestVisibilityGroup = null;
+        if (S.HighestVisibilityGroup == this)
+            S.HighestVisibilityGroup = null;
         GiveUpTurn();
         DropRaycastJob();
     }
@@ -79,21 +85,23 @@ public sealed partial class AmbientSoundProbeGroup : Component
     private void RecalculateObstructionAndOcclusion()
     {
         bool isOcclusion = probeType == AmbientSoundProbeType.Occlusion;
+        var state = S;
         m_OcclusionLevel = isOcclusion ? 1f - m_VisibilePercent : 0f;
-        if (!isOcclusion && (s_HighestVisibilityGroup == null || s_HighestVisibilityGroup.m_VisibilePercent < m_VisibilePercent))
-            s_HighestVisibilityGroup = this;
+        var highest = state.HighestVisibilityGroup;
+        if (!isOcclusion && (highest == null || highest.m_VisibilePercent < m_VisibilePercent))
+            state.HighestVisibilityGroup = this;
 
-        m_ObstructionLevel = s_HighestVisibilityGroup switch
+        m_ObstructionLevel = state.HighestVisibilityGroup switch
         {
             null => 0f,
-            var other when other != this && other.m_VisibilePercent > globalObstructionThreshold => other.m_VisibilePercent,
+            var other when other != this && other.m_VisibilePercent > state.GlobalObstructionThreshold => other.m_VisibilePercent,
             _ => 1f - m_VisibilePercent,
         };
     }
 
     private void RefreshAudioSourceSettings()
     {
-        float step = Time.SmoothDeltaTime * maxInterpolateSpeed;
+        float step = Time.SmoothDeltaTime * S.MaxInterpolateSpeed;
         m_LerpedObstructionLevel = Maths.MoveTowards(m_LerpedObstructionLevel, m_ObstructionLevel, step);
         m_LerpedOcclusionLevel = Maths.MoveTowards(m_LerpedOcclusionLevel, m_OcclusionLevel, step);
         foreach (var source in m_AudioSources)
