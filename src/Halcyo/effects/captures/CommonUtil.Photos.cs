@@ -20,7 +20,8 @@ public static partial class CommonUtil
     }
 
     /// <summary>Writes into a folder that exists; <paramref name="rotate"/> turns the picture a quarter turn clockwise.</summary>
-    public static void LocalSaveTexture2D(Texture2D t2d, [FilePath(writes: true)] string path, bool isJPG = true, bool rotate = false)
+    public static void LocalSaveTexture2D(
+        Texture2D t2d, [FilePath(writes: true)] string path, bool isJPG = true, bool rotate = false)
     {
         if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path))))
             throw new DirectoryNotFoundException($"The folder of \"{path}\" does not exist.");

@@ -3,15 +3,6 @@ namespace Halcyo;
 // The same four operations for each filter, in the order of the chain. Scripts call them by these names.
 public sealed partial class PostProcessingEffect
 {
-    private SMAAFilter? m_SMAAFilter;
-    private FastBloomFilter? m_FastBloomFilter;
-    private MotionBlurFilter? m_MotionBlurFilter;
-    private ColorGradingFilter? m_ColorGradingFilter;
-    private DofFilter? m_DofFilter;
-    private OldFilmFilter? m_OldFilmFilter;
-    private ColorPhotoFilter? m_ColorPhotoFilter;
-    private RadialBlurFilter? m_RadialBlurFilter;
-
     public SMAAFilter GetSMAAFilter() => m_SMAAFilter ??= new();
 
     public bool SupportSMAA() => IsFilterSupport(GetSMAAFilter());

@@ -26,6 +26,14 @@ public sealed partial class PostProcessingEffect : Component
     public bool UseRadialBlur;
 
     private DepthHelper? m_DepthHelper;
+    private SMAAFilter? m_SMAAFilter;
+    private FastBloomFilter? m_FastBloomFilter;
+    private MotionBlurFilter? m_MotionBlurFilter;
+    private ColorGradingFilter? m_ColorGradingFilter;
+    private DofFilter? m_DofFilter;
+    private OldFilmFilter? m_OldFilmFilter;
+    private ColorPhotoFilter? m_ColorPhotoFilter;
+    private RadialBlurFilter? m_RadialBlurFilter;
 
     public DepthHelper? GetDepthHelper() => m_DepthHelper = m_DepthHelper.OrNull() ?? GetComponent<DepthHelper>();
 

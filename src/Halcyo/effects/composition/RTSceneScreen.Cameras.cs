@@ -2,12 +2,10 @@ namespace Halcyo;
 
 public sealed partial class RTSceneScreen
 {
-    private static readonly List<CameraScreenRT> s_CameraScreenRTList = [];
-
     /// <summary>The registered cameras, lowest depth first. This is the list itself, not a copy.</summary>
-    public static List<CameraScreenRT> GetCameraScreenRTList() => s_CameraScreenRTList;
+    public static List<CameraScreenRT> GetCameraScreenRTList() => S.CameraScreenRTList;
 
-    public static bool CameraScreenRTListEmpty() => s_CameraScreenRTList.Count == 0;
+    public static bool CameraScreenRTListEmpty() => S.CameraScreenRTList.Count == 0;
 
     /// <summary>Registers a camera, or refreshes its entry, with the filter chain that its object has now.</summary>
     public static void SetCameraScreenRT(Camera? camera, RenderTexture? rt)
@@ -16,28 +14,28 @@ public sealed partial class RTSceneScreen
             return;
         var entry = new CameraScreenRT(camera, rt, camera.GetComponent<PostProcessingEffect>());
         if (IndexOf(camera) is >= 0 and var index)
-            s_CameraScreenRTList[index] = entry;
+            S.CameraScreenRTList[index] = entry;
         else
-            s_CameraScreenRTList.Add(entry);
+            S.CameraScreenRTList.Add(entry);
     }
 
     public static void DelCameraScreenRT(Camera? camera)
     {
         if (IndexOf(camera) is >= 0 and var index)
-            s_CameraScreenRTList.RemoveAt(index);
+            S.CameraScreenRTList.RemoveAt(index);
     }
 
     public static void SortCameraScreenRTList() =>
-        s_CameraScreenRTList.Sort(static (a, b) => a.m_Camera.Depth.CompareTo(b.m_Camera.Depth));
+        S.CameraScreenRTList.Sort(static (a, b) => a.m_Camera.Depth.CompareTo(b.m_Camera.Depth));
 
     /// <summary>Lets the aspect ratio of every registered camera follow the texture again.</summary>
     public static void CameraScreenAspect()
     {
-        foreach (var entry in s_CameraScreenRTList)
+        foreach (var entry in S.CameraScreenRTList)
             entry.m_Camera.ResetAspect();
     }
 
-    private static int IndexOf(Camera? camera) => s_CameraScreenRTList.FindIndex(entry => entry.m_Camera == camera);
+    private static int IndexOf(Camera? camera) => S.CameraScreenRTList.FindIndex(entry => entry.m_Camera == camera);
 
     /// <summary>A scene camera, its target, and the filter chain that it had when it was registered.</summary>
     public readonly record struct CameraScreenRT(Camera m_Camera, RenderTexture m_RTScreen, PostProcessingEffect? m_Effect)

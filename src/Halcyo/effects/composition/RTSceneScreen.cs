@@ -9,29 +9,21 @@ public sealed partial class RTSceneScreen : Component
 {
     private const int DepthBits = 24;
 
-    private static int s_Width;
-    private static int s_Height;
-    private static RenderTexture? s_RTScreen;
-
     private Camera? m_Camera;
 
-    static RTSceneScreen() => Application.Stopped += () =>
-    {
-        (Scale, s_Width, s_Height, s_RTScreen) = (1f, 0, 0, null);
-        s_CameraScreenRTList.Clear();
-    };
-
     /// <summary>The texture's size over the base size. It takes effect at the next <see cref="RefreshResolution"/>.</summary>
-    public static float Scale { get; set; } = 1f;
+    public static float Scale { get => S.Scale; set => S.Scale = value; }
 
-    public static RenderTexture? GetRTSceneScreen() => s_RTScreen.OrNull();
+    private static SceneScreenState S => EngineRun.Get<SceneScreenState>();
+
+    public static RenderTexture? GetRTSceneScreen() => S.RTScreen.OrNull();
 
     public static DepthHelper? FindCurDepthHelper() => DepthHelper.FindCurDepthHelper();
 
     /// <summary>Sets the base size. The texture does not follow the window by itself: the game calls this.</summary>
     public static void RefreshResolution(int w, int h)
     {
-        (s_Width, s_Height) = (w, h);
+        (S.Width, S.Height) = (w, h);
         var (width, height) = (Scaled(w), Scaled(h));
         if (width <= 0 || height <= 0 || GetRTSceneScreen() is not { } texture
             || (texture.Width, texture.Height) == (width, height))
@@ -47,9 +39,9 @@ public sealed partial class RTSceneScreen : Component
 
     public Camera GetCamera() => m_Camera ??= GetComponent<Camera>()!;
 
-    public int GetWidth() => s_Width != 0 ? s_Width : s_Width = GetCamera().PixelWidth;
+    public int GetWidth() => S.Width != 0 ? S.Width : S.Width = GetCamera().PixelWidth;
 
-    public int GetHeight() => s_Height != 0 ? s_Height : s_Height = GetCamera().PixelHeight;
+    public int GetHeight() => S.Height != 0 ? S.Height : S.Height = GetCamera().PixelHeight;
 
     public int GetScaleWidth() => Scaled(GetWidth());
 
@@ -82,14 +74,16 @@ public sealed partial class RTSceneScreen : Component
     private void CreateScreenRT()
     {
         var (width, height) = (Math.Max(1, GetScaleWidth()), Math.Max(1, GetScaleHeight()));
-        if (!s_RTScreen.Exists())
-            s_RTScreen = new RenderTexture(width, height, DepthBits) { Name = "RTSceneScreen" };
-        s_RTScreen.Resize(width, height);
-        s_RTScreen.Create();
+        var state = S;
+        if (!state.RTScreen.Exists())
+            state.RTScreen = new RenderTexture(width, height, DepthBits) { Name = "RTSceneScreen" };
+        var screen = state.RTScreen;
+        screen.Resize(width, height);
+        screen.Create();
 
-        SetCameraScreenRT(GetCamera(), s_RTScreen);
-        foreach (var entry in s_CameraScreenRTList)
-            entry.m_Camera.TargetTexture = s_RTScreen;
+        SetCameraScreenRT(GetCamera(), screen);
+        foreach (var entry in state.CameraScreenRTList)
+            entry.m_Camera.TargetTexture = screen;
         SortCameraScreenRTList();
         CameraScreenAspect();
     }
@@ -100,7 +94,7 @@ public sealed partial class RTSceneScreen : Component
         GetCamera().TargetTexture = null;
         if (!CameraScreenRTListEmpty())
             return;
-        s_RTScreen.DestroyNow();
-        s_RTScreen = null;
+        S.RTScreen.DestroyNow();
+        S.RTScreen = null;
     }
 }

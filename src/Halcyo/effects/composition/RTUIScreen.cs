@@ -10,29 +10,28 @@ public sealed class RTUIScreen : Component, IBeforeRender
     private const int QuietFrames = 151;
     private const int HighestRecordNum = 3;
 
-    private static readonly CommandBuffer s_CommandBuffer = new("PostProcessCMD");
-
     private bool m_MShowLog = true;
     private int m_MCount;
     private int m_MRecordNum;
     private Camera? m_Camera;
 
-    static RTUIScreen() => Application.Stopped += s_CommandBuffer.Clear;
+    private static CommandBuffer Commands => EngineRun.Get<UIScreenCommands>().Buffer;
 
     private Camera Camera => m_Camera ??= GetComponent<Camera>()!;
 
     void IBeforeRender.BeforeRender(Camera camera)
     {
         camera.ClearMode = ClearMode.Nothing;
-        s_CommandBuffer.Clear();
-        var passes = new FilterPasses(s_CommandBuffer);
+        var commands = Commands;
+        commands.Clear();
+        var passes = new FilterPasses(commands);
         var scene = FindTopmostScene(out int count);
         WarnOfSeveralCameras(count);
 
         if (count == 0)
             passes.ClearCMDTarget(Color.Black);
         else if (scene.m_Effect.Exists() && !scene.m_Effect.IsAllFilterDisable())
-            scene.m_Effect.RTSceneScreenPostProcess(scene.m_RTScreen, camera.TargetTexture, s_CommandBuffer);
+            scene.m_Effect.RTSceneScreenPostProcess(scene.m_RTScreen, camera.TargetTexture, commands);
         else
             passes.Blit(scene.m_RTScreen, camera.TargetTexture, clearsFirst: true);
     }
@@ -40,7 +39,7 @@ public sealed class RTUIScreen : Component, IBeforeRender
     protected override void OnEnable()
     {
         Camera.RemoveAllCommandBuffers();
-        Camera.AddCommandBuffer(CameraStage.BeforeOpaque, s_CommandBuffer);
+        Camera.AddCommandBuffer(CameraStage.BeforeOpaque, Commands);
     }
 
     protected override void OnDisable() => Camera.RemoveAllCommandBuffers();

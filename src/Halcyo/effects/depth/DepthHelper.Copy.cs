@@ -7,15 +7,12 @@ public sealed partial class DepthHelper
     private static readonly int s_DepthTextureId = Shader.IdOf("_CameraDepthTexture");
     private static readonly int s_ColorTextureId = Shader.IdOf("_ScreenTextureSampler");
 
-    private static int s_TexUID;
-
     /// <summary>The device's answer: -1 until it has been asked, then 0 or 1.</summary>
     internal int m_SupportCopyTexture = -1;
 
     [Stored] private bool m_EnableColorBuffer = true;
 
-    // Present while the copy is set up.
-    private CommandBuffer? m_CmdBuffer;
+    // Set while the copy is set up, with the command buffer.
     private int m_TexUID;
     private int m_LastScreenWidth;
     private int m_LastScreenHeight;
@@ -72,7 +69,7 @@ public sealed partial class DepthHelper
         if (m_CmdBuffer is not null)
             return;
         (m_LastScreenWidth, m_LastScreenHeight, m_LastSkyboxMaterial) = (GetWidth(), GetHeight(), Lighting.Sky);
-        (m_TexUID, m_FrameCount) = (++s_TexUID, 1);
+        (m_TexUID, m_FrameCount) = (RenderingPlugin.NewCopyId(), 1);
         RenderingPlugin.SetDepthBufferSize(m_LastScreenWidth, m_LastScreenHeight);
         RenderingPlugin.GetCreateDepthBufferFunc()(m_TexUID);
 

@@ -15,6 +15,9 @@ public sealed partial class DepthHelper : Component
     private Camera? m_Camera;
     private bool m_IsWorking;
 
+    // Present while the copy is set up.
+    private CommandBuffer? m_CmdBuffer;
+
     public static int GetStartupErrorCode() => RenderingPlugin.GetStartupErrorCode();
 
     public static int GetRuntimeErrorCode() => RenderingPlugin.GetRuntimeErrorCode();

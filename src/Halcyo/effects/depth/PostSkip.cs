@@ -10,12 +10,12 @@ public sealed class PostSkip : Component
 
     private static readonly int s_MaskId = Shader.IdOf("_PostSkip");
 
-    private static PostSkip? s_PostSkip;
-
     private readonly CommandBuffer m_CommandBuffer = new(nameof(PostSkip));
     private RenderTexture? m_RenderTexture;
     private Material? m_Material;
     private Camera? m_Camera;
+
+    private static PostSkipHolder S => EngineRun.Get<PostSkipHolder>();
 
     public static void EnablePostRole(Camera? camera, SceneObject? role)
     {
@@ -28,15 +28,15 @@ public sealed class PostSkip : Component
     {
         if (!camera.Exists() || camera.TargetTexture is null || roles is not { Count: > 0 })
             return;
-        s_PostSkip = s_PostSkip.OrNull() ?? camera.SceneObject.AddComponent<PostSkip>();
-        s_PostSkip.EnablePostSkipRole(camera, roles);
+        var skip = S.Current = S.Current.OrNull() ?? camera.SceneObject.AddComponent<PostSkip>();
+        skip.EnablePostSkipRole(camera, roles);
     }
 
     public static void DisablePostRole()
     {
-        s_PostSkip.OrNull()?.TearDown();
-        s_PostSkip.Destroy();
-        s_PostSkip = null;
+        S.Current.OrNull()?.TearDown();
+        S.Current.Destroy();
+        S.Current = null;
     }
 
     public void EnablePostSkipRole(Camera camera, List<SceneObject> roles)

@@ -10,27 +10,20 @@ internal static class RenderingPlugin
     private const int CannotCreate = 2;
     private const int CannotCopy = 3;
 
-    private static readonly Dictionary<int, RenderTexture> s_Copies = [];
-
-    private static (int Width, int Height) s_Size = (1, 1);
-    private static int s_NewestId;
-    private static (int Code, string Text) s_Error = (0, "");
-
-    static RenderingPlugin() => Application.Stopped += () =>
-    {
-        s_Copies.Clear();
-        s_Error = (0, "");
-    };
+    private static DepthCopies S => EngineRun.Get<DepthCopies>();
 
     public static int GetStartupErrorCode() => GraphicsInfo.IsAvailable ? 0 : NoDevice;
 
     /// <summary>Once something has failed, this stays set: the device is not tried again.</summary>
-    public static int GetRuntimeErrorCode() => s_Error.Code;
+    public static int GetRuntimeErrorCode() => S.Error.Code;
 
-    public static string GetErrorMsg() => GraphicsInfo.IsAvailable ? s_Error.Text : "There is no graphics device.";
+    public static string GetErrorMsg() => GraphicsInfo.IsAvailable ? S.Error.Text : "There is no graphics device.";
 
     /// <summary>The size of the next copy that is created.</summary>
-    public static void SetDepthBufferSize(int width, int height) => s_Size = (Math.Max(1, width), Math.Max(1, height));
+    public static void SetDepthBufferSize(int width, int height) => S.Size = (Math.Max(1, width), Math.Max(1, height));
+
+    /// <summary>An id that no copy of this run has had, for the next one to create.</summary>
+    public static int NewCopyId() => ++S.LastId;
 
     public static Action<int> GetCreateDepthBufferFunc() => Create;
 
@@ -40,27 +33,29 @@ internal static class RenderingPlugin
     public static Action<int> GetDestoryDepthBufferFunc() => Destroy;
 
     /// <summary>Null until the copy exists. Its red channel is the device's depth, from 0 (near) to 1 (far).</summary>
-    public static RenderTexture? GetDepthBufferPtr(int texUID) => s_Copies.GetValueOrDefault(texUID).OrNull();
+    public static RenderTexture? GetDepthBufferPtr(int texUID) => S.Copies.GetValueOrDefault(texUID).OrNull();
 
     private static void Create(int id)
     {
-        var copy = new RenderTexture(s_Size.Width, s_Size.Height, 24, TargetFormat.Depth) { Filter = TextureFilter.Point };
-        (s_Copies[id], s_NewestId) = (copy, id);
+        var state = S;
+        var (width, height) = state.Size;
+        var copy = new RenderTexture(width, height, 24, TargetFormat.Depth) { Filter = TextureFilter.Point };
+        (state.Copies[id], state.NewestId) = (copy, id);
         if (!copy.Create())
-            s_Error = (CannotCreate, $"The device cannot hold a depth copy of {copy.Width} x {copy.Height} pixels.");
+            state.Error = (CannotCreate, $"The device cannot hold a depth copy of {copy.Width} x {copy.Height} pixels.");
     }
 
     private static void Copy(int eventId)
     {
         if (Drawing.Target is { DepthBits: 0 })
-            s_Error = (CannotCopy, "The camera's target has no depth buffer.");
-        else if (GetDepthBufferPtr(s_NewestId) is { } copy)
+            S.Error = (CannotCopy, "The camera's target has no depth buffer.");
+        else if (GetDepthBufferPtr(S.NewestId) is { } copy)
             Drawing.CopyDepth(copy);
     }
 
     private static void Destroy(int id)
     {
-        if (s_Copies.Remove(id, out var copy))
+        if (S.Copies.Remove(id, out var copy))
             copy.DestroyNow();
     }
 }

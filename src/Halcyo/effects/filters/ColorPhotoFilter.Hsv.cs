@@ -13,8 +13,6 @@ public sealed partial class ColorPhotoFilter
 
     public bool HSVColor;
 
-    private bool m_WaitEnableHSV;
-
     public void EnableHSVFilter(bool isEnable)
     {
         m_WaitEnableHSV |= isEnable != HSVColor;

@@ -19,6 +19,7 @@ public sealed partial class ColorPhotoFilter : ScreenFilter
     public int EnumValue;
 
     private bool m_WaitEnableNormal;
+    private bool m_WaitEnableHSV;
 
     public override bool EnableFilter(bool bEnable)
     {

@@ -11,10 +11,6 @@ public sealed partial class FastBloomFilter
     private readonly float[] m_HBloom1Offsets = new float[bloomSize1];
     private readonly float[] m_VBloom1Offsets = new float[bloomSize1];
     private readonly float[] m_Bloom10Weights = new float[bloomSize1];
-    private readonly Level m_Near;
-    private readonly Level m_Far;
-    private int m_LastScreenWidth;
-    private int m_LastScreenHeight;
 
     public FastBloomFilter()
     {

@@ -11,6 +11,11 @@ public sealed partial class FastBloomFilter : CameraFilter
     private static readonly FilterTemporary s_Bright = new("FBloom_rtDS", "FastBloom DownSample");
     private static readonly FilterTemporary s_HalfBlurred = new("FBloom_buffer", "FastBloom TempBlurRT");
 
+    private readonly Level m_Near;
+    private readonly Level m_Far;
+    private int m_LastScreenWidth;
+    private int m_LastScreenHeight;
+
     public float luminanceThreshold { get; set => Change(out field, value); } = 0.6f;
 
     /// <summary>The divisor of the first reduction, at least 2.</summary>

@@ -1,14 +1,14 @@
 namespace Halcyo;
 
-/// <summary>Counts the distortion objects that some camera sees, so that the distortion pass can be skipped when none is.</summary>
+/// <summary>
+/// Counts the distortion objects that some camera sees, so that the distortion pass can be skipped when none is.
+/// </summary>
 public sealed class DistortionVisible : Component, IVisibilityListener
 {
-    private static int s_DistortionVisibleNum;
+    private static DistortionCount S => EngineRun.Get<DistortionCount>();
 
-    static DistortionVisible() => Application.Stopped += () => s_DistortionVisibleNum = 0;
-
-    public static bool GetDistortionVisible() => s_DistortionVisibleNum > 0;
+    public static bool GetDistortionVisible() => S.Visible > 0;
 
     void IVisibilityListener.OnVisibilityChanged(bool isVisible) =>
-        s_DistortionVisibleNum = isVisible ? s_DistortionVisibleNum + 1 : Math.Max(s_DistortionVisibleNum - 1, 0);
+        S.Visible = isVisible ? S.Visible + 1 : Math.Max(S.Visible - 1, 0);
 }

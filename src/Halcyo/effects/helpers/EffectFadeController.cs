@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Fades the skinned meshes under it in when it is enabled and out when it is disabled, or on the keys I and P.</summary>
+/// <summary>
+/// Fades the skinned meshes under it in when it is enabled and out when it is disabled, or on the keys I and P.
+/// </summary>
 public sealed class EffectFadeController : Component
 {
     public enum FadeOperationType { FadeIn, FadeOut }

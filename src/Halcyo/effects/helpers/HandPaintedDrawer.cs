@@ -7,7 +7,6 @@ namespace Halcyo;
 public sealed class HandPaintedDrawer : Component
 {
     private static readonly int s_MainTexId = Shader.IdOf("_MainTex");
-    private static Material? s_LineMaterial;
 
     public int painterWide = 1;
     public Color painterColor = Color.Black;
@@ -55,14 +54,16 @@ public sealed class HandPaintedDrawer : Component
 
     private static Material LineMaterial()
     {
-        if (s_LineMaterial.Exists())
-            return s_LineMaterial;
-        s_LineMaterial = new Material(Shader.Find("Hidden/VertexColored")) { HideFlags = HideFlags.HiddenAndKept };
-        s_LineMaterial.SetFloat("_SrcBlend", (float)BlendWeight.SrcAlpha);
-        s_LineMaterial.SetFloat("_DstBlend", (float)BlendWeight.OneMinusSrcAlpha);
-        s_LineMaterial.SetFloat("_Cull", (float)CulledFaces.Off);
-        s_LineMaterial.SetFloat("_ZWrite", 0f);
-        return s_LineMaterial;
+        var lines = EngineRun.Get<HandPaintedLines>();
+        if (lines.LineMaterial.Exists())
+            return lines.LineMaterial;
+        var material = lines.LineMaterial =
+            new Material(Shader.Find("Hidden/VertexColored")) { HideFlags = HideFlags.HiddenAndKept };
+        material.SetFloat("_SrcBlend", (float)BlendWeight.SrcAlpha);
+        material.SetFloat("_DstBlend", (float)BlendWeight.OneMinusSrcAlpha);
+        material.SetFloat("_Cull", (float)CulledFaces.Off);
+        material.SetFloat("_ZWrite", 0f);
+        return material;
     }
 
     private void DrawStroke(Camera camera)

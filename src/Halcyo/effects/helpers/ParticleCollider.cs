@@ -33,7 +33,10 @@ public sealed class ParticleCollider : Component
     public void SetCollisionLayerMask(int layerIndex, bool isOpen)
     {
         if (m_Collision is not null)
-            m_Collision.CollidesWith = isOpen ? m_Collision.CollidesWith | 1 << layerIndex : m_Collision.CollidesWith & ~(1 << layerIndex);
+        {
+            int layers = m_Collision.CollidesWith;
+            m_Collision.CollidesWith = isOpen ? layers | 1 << layerIndex : layers & ~(1 << layerIndex);
+        }
     }
 
     protected override void Awake()

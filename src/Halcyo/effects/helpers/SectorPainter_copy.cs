@@ -28,7 +28,8 @@ public sealed class SectorPainter_copy : Component
     {
         if (!_meshFilter.Exists())
             return;
-        var mesh = _meshFilter.SharedMesh ?? (m_Mesh = _meshFilter.SharedMesh = new Mesh { Name = "Sector cone", IsDynamic = true });
+        var mesh = _meshFilter.SharedMesh ??
+            (m_Mesh = _meshFilter.SharedMesh = new Mesh { Name = "Sector cone", IsDynamic = true });
         int segments = (m_Vertices.Length - 2) / 2;
         float yaw = Transform.EulerAngles.Y;
         for (int i = 0; i <= segments; i++)

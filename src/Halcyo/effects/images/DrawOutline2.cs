@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Outlines its targets without a second camera: the main camera draws their meshes again with the outline material.</summary>
+/// <summary>
+/// Outlines its targets without a second camera: the main camera draws their meshes again with the outline material.
+/// </summary>
 public sealed class DrawOutline2 : PostEffectsBase
 {
     private static readonly int s_WidthId = Shader.IdOf("_Width");

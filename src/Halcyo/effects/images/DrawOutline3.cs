@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Outlines its <see cref="OutlineTargets.targets"/>, skinned meshes included. Scripts set the targets and the look.</summary>
+/// <summary>
+/// Outlines its <see cref="OutlineTargets.targets"/>, skinned meshes included. Scripts set the targets and the look.
+/// </summary>
 public sealed class DrawOutline3 : OutlineTargets
 {
     private readonly List<SkinnedRenderer> m_SkinMeshRender = [];

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Outlines the mesh holders of its targets, the outline fading out over its width as <see cref="gradient"/> says.</summary>
+/// <summary>
+/// Outlines the mesh holders of its targets, the outline fading out over its width as <see cref="gradient"/> says.
+/// </summary>
 public sealed class DrawOutline4 : OutlineTargets
 {
     private static readonly int s_GradientId = Shader.IdOf("_Gradient");

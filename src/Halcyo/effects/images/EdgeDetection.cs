@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Draws the edges of the picture's colours, over the picture or, with <see cref="edgesOnly"/> 1, over a plain background.</summary>
+/// <summary>
+/// Draws the edges of the picture's colours, over the picture or, with <see cref="edgesOnly"/> 1, over a plain background.
+/// </summary>
 public class EdgeDetection : ImageEffectBase
 {
     private static readonly int s_EdgeOnlyId = Shader.IdOf("_EdgeOnly");

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>A height fog: each pixel's world position is rebuilt from depth along the ray through its corner of the view.</summary>
+/// <summary>
+/// A height fog: each pixel's world position is rebuilt from depth along the ray through its corner of the view.
+/// </summary>
 public class FogWithDepthTexture : ImageEffectBase
 {
     private static readonly int s_FrustumCornersRayId = Shader.IdOf("_FrustumCornersRay");
@@ -54,7 +56,8 @@ public class FogWithDepthTexture : ImageEffectBase
             Drawing.Blit(source, destination);
             return;
         }
-        material.SetMatrix(s_FrustumCornersRayId, FrustumCornersRay(camera, cameraTransform.Exists() ? cameraTransform : camera.Transform));
+        var view = cameraTransform.Exists() ? cameraTransform : camera.Transform;
+        material.SetMatrix(s_FrustumCornersRayId, FrustumCornersRay(camera, view));
         SetFog(material);
         Drawing.Blit(source, destination, material);
     }

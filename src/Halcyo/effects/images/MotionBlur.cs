@@ -10,7 +10,8 @@ public sealed class MotionBlur : ImageEffectBase
 
     protected override void Render(RenderTexture source, RenderTexture? destination, Material material)
     {
-        if (!accumulationTexture.Exists() || (accumulationTexture.Width, accumulationTexture.Height) != (source.Width, source.Height))
+        if (!accumulationTexture.Exists() ||
+            (accumulationTexture.Width, accumulationTexture.Height) != (source.Width, source.Height))
         {
             accumulationTexture.DestroyNow();
             accumulationTexture = new RenderTexture(source.Width, source.Height) { HideFlags = HideFlags.HiddenAndKept };

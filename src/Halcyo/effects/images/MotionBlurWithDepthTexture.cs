@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Blurs along the way each pixel moved on the screen since the last frame, found from depth and the two views.</summary>
+/// <summary>
+/// Blurs along the way each pixel moved on the screen since the last frame, found from depth and the two views.
+/// </summary>
 public sealed class MotionBlurWithDepthTexture : ImageEffectBase
 {
     private static readonly int s_BlurSizeId = Shader.IdOf("_BlurSize");

@@ -97,13 +97,16 @@ internal sealed class MagicPhotoCanvas : IDisposable
         return flow;
     }
 
-    /// <summary>Draws a marker into the channels of the mask, centred on the point and turned by <paramref name="rot"/> radians.</summary>
+    /// <summary>
+    /// Draws a marker into the channels of the mask, centred on the point and turned by <paramref name="rot"/> radians.
+    /// </summary>
     public void PaintPoint(Texture2D? marker, Vector2 point, float rot, Vector4 channelMask)
     {
         if (!marker.Exists())
             return;
         var place = ToShader(point);
-        m_Material.SetVector(Ids.WidthHeightPos, new Vector4(marker.Width / (float)m_Width, marker.Height / (float)m_Height, place.X, place.Y));
+        var size = new Vector2(marker.Width / (float)m_Width, marker.Height / (float)m_Height);
+        m_Material.SetVector(Ids.WidthHeightPos, new Vector4(size.X, size.Y, place.X, place.Y));
         m_Material.SetVector(Ids.ChannelMask, channelMask);
         m_Material.SetFloat(Ids.Rot, rot);
         m_Material.SetTexture(Ids.MainTex, marker);

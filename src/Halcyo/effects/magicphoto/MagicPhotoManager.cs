@@ -16,35 +16,18 @@ public sealed class MagicPhotoManager : Component
     // How far inside the canvas a protect point on its border is kept: a point on a side of the canvas makes a flat triangle.
     private const float c_ProtectInset = 0.5f;
 
-    private static MagicPhotoManager? s_Instance;
-    private static MagicPhotoCanvas? s_Canvas;
-    private static Texture? s_BackTex2D;
-    private static int s_Width;
-    private static int s_Height;
-    private static int s_StackCapacity = 3;
-    private static float s_Speed = 0.3f;
-    private static float s_Time;
-    private static Deque<MagicPhotoOperation> s_Undo = new();
-    private static Deque<MagicPhotoOperation> s_Redo = new();
-    private static MagicPhotoOperation? s_CurMagicPhotoOperation;
-    private static Vector4 s_ChannelMask = Vector4.One;
-    private static OprateType s_OprateType = OprateType.PaintEnd;
-    private static float s_TravelLineLeftDist;
-    private static Color s_TravelColor = Color.White;
-    private static Color s_ProtectColor = Color.Red;
-    private static DelaunayTriangulationWarp? s_DelaunayTriangulationWarp;
-    private static readonly List<Vector2> s_ProtectFlowTriangleList = [];
-    private static readonly List<MagicPhotoOperation> s_ReCalcNotRemoveTravelOpList = [];
+    private static MagicPhotoState S => EngineRun.Get<MagicPhotoState>();
+
     // The triangle view, for whoever works on this class; nothing in the game switches it on.
-    internal static bool s_bEnableDebug;
+    internal static bool ShowsTriangles { get => S.ShowsTriangles; set => S.ShowsTriangles = value; }
 
     /// <summary>The newest operation, and those before it oldest first, for looking into the history.</summary>
-    internal static MagicPhotoOperation? CurrentOperation => s_CurMagicPhotoOperation;
+    internal static MagicPhotoOperation? CurrentOperation => S.CurMagicPhotoOperation;
 
-    internal static Deque<MagicPhotoOperation> History => s_Undo;
+    internal static Deque<MagicPhotoOperation> History => S.Undo;
 
     /// <summary>The length of path that the next travel call adds to before its first marker.</summary>
-    internal static float CarriedTravelDistance => s_TravelLineLeftDist;
+    internal static float CarriedTravelDistance => S.TravelLineLeftDist;
 
     public enum OprateType { PaintTravel, PaintProtect, PaintSpeed, PaintClear, PaintEnd }
 
@@ -52,105 +35,105 @@ public sealed class MagicPhotoManager : Component
     /// <param name="revokeNum">Kept for the scripts that pass it; every operation can be undone until a reset.</param>
     public static ReturnType Initialize(int w, int h, int revokeNum = 1)
     {
-        if (s_Instance is not null)
+        if (S.Instance is not null)
             return ReturnType.Success;
         if (EffectMaterial.Load("Painter/Magic") is not { } material)
             return ReturnType.MissPaintMaterial;
-        (s_Width, s_Height, s_Time) = (w, h, 0f);
-        s_Instance = new SceneObject("_MagicPhotoManager").AddComponent<MagicPhotoManager>();
-        s_Instance.SceneObject.KeepAcrossScenes();
+        (S.Width, S.Height, S.Seconds) = (w, h, 0f);
+        S.Instance = new SceneObject("_MagicPhotoManager").AddComponent<MagicPhotoManager>();
+        S.Instance.SceneObject.KeepAcrossScenes();
         InitializePaintRT(material, w, h, Math.Max(revokeNum, 0));
-        s_OprateType = OprateType.PaintEnd;
-        s_CurMagicPhotoOperation = new MagicPhotoOperation(MagicPhotoOperateType.Speed, s_Speed);
+        S.Operating = OprateType.PaintEnd;
+        S.CurMagicPhotoOperation = new MagicPhotoOperation(MagicPhotoOperateType.Speed, S.Speed);
         return ReturnType.Success;
     }
 
     // The layers, cleared, with an empty history and triangulation, and no picture yet.
     private static void InitializePaintRT(Material material, int w, int h, int revokeNum)
     {
-        s_StackCapacity = revokeNum;
-        s_Canvas = new MagicPhotoCanvas(material, w, h);
-        (s_BackTex2D, s_Undo, s_Redo) = (null, new(), new());
-        s_DelaunayTriangulationWarp = new DelaunayTriangulationWarp();
-        s_DelaunayTriangulationWarp.Setup(w, h);
-        s_ProtectFlowTriangleList.Clear();
-        s_ReCalcNotRemoveTravelOpList.Clear();
+        S.StackCapacity = revokeNum;
+        S.Canvas = new MagicPhotoCanvas(material, w, h);
+        (S.BackTex2D, S.Undo, S.Redo) = (null, new(), new());
+        S.DelaunayTriangulationWarp = new DelaunayTriangulationWarp();
+        S.DelaunayTriangulationWarp.Setup(w, h);
+        S.ProtectFlowTriangleList.Clear();
+        S.ReCalcNotRemoveTravelOpList.Clear();
     }
 
     public static void Deinitialize()
     {
-        if (s_Instance is null)
+        if (S.Instance is null)
             return;
-        s_CurMagicPhotoOperation?.Clear(s_Canvas?.Pool);
-        s_CurMagicPhotoOperation = null;
-        s_DelaunayTriangulationWarp?.Clear();
-        s_DelaunayTriangulationWarp = null;
-        s_ProtectFlowTriangleList.Clear();
-        s_ReCalcNotRemoveTravelOpList.Clear();
-        Release(s_Undo);
-        Release(s_Redo);
-        s_Canvas?.Dispose();
-        (s_Canvas, s_BackTex2D, s_OprateType) = (null, null, OprateType.PaintEnd);
-        var instance = s_Instance;
-        s_Instance = null;
+        S.CurMagicPhotoOperation?.Clear(S.Canvas?.Pool);
+        S.CurMagicPhotoOperation = null;
+        S.DelaunayTriangulationWarp?.Clear();
+        S.DelaunayTriangulationWarp = null;
+        S.ProtectFlowTriangleList.Clear();
+        S.ReCalcNotRemoveTravelOpList.Clear();
+        Release(S.Undo);
+        Release(S.Redo);
+        S.Canvas?.Dispose();
+        (S.Canvas, S.BackTex2D, S.Operating) = (null, null, OprateType.PaintEnd);
+        var instance = S.Instance;
+        S.Instance = null;
         instance.SceneObject.Destroy();
     }
 
     /// <summary>What the UI shows; the same texture until <see cref="Deinitialize"/>.</summary>
-    public static RenderTexture? GetFinalPaintRT() => s_Canvas?.FinalPaintRT;
+    public static RenderTexture? GetFinalPaintRT() => S.Canvas?.FinalPaintRT;
 
     /// <summary>Draws the picture as it is at <paramref name="time"/> seconds, without moving the running clock.</summary>
     public static RenderTexture? GetFinalPaintRTByTime(float time)
     {
-        if (s_Canvas is null)
+        if (S.Canvas is null)
             return null;
         PaintFinal(time);
-        return s_Canvas.FinalPaintRT;
+        return S.Canvas.FinalPaintRT;
     }
 
     /// <summary>Switches the picture's own animation; whether it now runs.</summary>
     public static bool EnableSystemUpdate(bool bEnable)
     {
-        if (!s_Instance.Exists())
+        if (!S.Instance.Exists())
             return false;
-        s_Instance.Enabled = bEnable;
-        return s_Instance.Enabled;
+        S.Instance.Enabled = bEnable;
+        return S.Instance.Enabled;
     }
 
-    public static bool IsEnableSystemUpdate() => s_Instance.Exists() && s_Instance.Enabled;
+    public static bool IsEnableSystemUpdate() => S.Instance.Exists() && S.Instance.Enabled;
 
     public static ReturnType ShowTravelLayer(bool bShow) =>
-        SetLayerColor(ref s_TravelColor, bShow ? Color.White : Color.Clear);
+        SetLayerColor(ref S.TravelColor, bShow ? Color.White : Color.Clear);
 
     public static ReturnType ShowProtectLayer(bool bShow) =>
-        SetLayerColor(ref s_ProtectColor, bShow ? Color.Red : Color.Clear);
+        SetLayerColor(ref S.ProtectColor, bShow ? Color.Red : Color.Clear);
 
-    public static bool IsTravelLayerShow() => s_TravelColor.A > 0f;
+    public static bool IsTravelLayerShow() => S.TravelColor.A > 0f;
 
-    public static bool IsProtectLayerShow() => s_ProtectColor.A > 0f;
+    public static bool IsProtectLayerShow() => S.ProtectColor.A > 0f;
 
     /// <summary>Starts over on a new picture; the next frame shows it.</summary>
     public static ReturnType SetPaintTex2D(Texture? backTex2D)
     {
-        if (s_Canvas is null)
+        if (S.Canvas is null)
             return ReturnType.NotInitialize;
         if (!backTex2D.Exists())
             return ReturnType.InputTexture2DIsNull;
-        if (s_OprateType != OprateType.PaintEnd)
+        if (S.Operating != OprateType.PaintEnd)
             return ReturnType.NotPaintEnd;
         StartOver();
-        (s_BackTex2D, s_Time) = (backTex2D, 0f);
+        (S.BackTex2D, S.Seconds) = (backTex2D, 0f);
         return ReturnType.Success;
     }
 
     public static MagicPhotoOperateType GetCurOprateType() =>
-        s_Canvas is null ? MagicPhotoOperateType.Speed : s_CurMagicPhotoOperation!.type;
+        S.Canvas is null ? MagicPhotoOperateType.Speed : S.CurMagicPhotoOperation!.type;
 
-    public static int CanUndoNum() => s_Canvas is null ? 0 : s_Undo.Count;
+    public static int CanUndoNum() => S.Canvas is null ? 0 : S.Undo.Count;
 
-    public static int CanRedoNum() => s_Canvas is null ? 0 : s_Redo.Count;
+    public static int CanRedoNum() => S.Canvas is null ? 0 : S.Redo.Count;
 
-    public static float GetCurFlowSpeed() => s_Canvas is null ? 0f : s_Speed;
+    public static float GetCurFlowSpeed() => S.Canvas is null ? 0f : S.Speed;
 
     /// <summary>Forgets every operation, and keeps the picture.</summary>
     public static ReturnType ClearUndoRedoState()
@@ -161,22 +144,24 @@ public sealed class MagicPhotoManager : Component
         return refusal;
     }
 
-    public static MagicPhotoRTTool? GetMagicPhotoRTPool() => s_Canvas?.Pool;
+    public static MagicPhotoRTTool? GetMagicPhotoRTPool() => S.Canvas?.Pool;
 
-    public static Material? GetMagicPhotoMaterial() => s_Canvas?.Material;
+    public static Material? GetMagicPhotoMaterial() => S.Canvas?.Material;
 
-    public static Vector2 ConvertShaderPos(Vector2 point) => new(point.X / s_Width, point.Y / s_Height);
+    public static Vector2 ConvertShaderPos(Vector2 point) => new(point.X / S.Width, point.Y / S.Height);
 
     public static float GetFlowR() => MagicPhotoCanvas.FlowRadius;
 
-    public static float GetFlowBrushWdith() => s_Canvas?.FlowBrushWidth ?? 0f;
+    public static float GetFlowBrushWdith() => S.Canvas?.FlowBrushWidth ?? 0f;
 
-    public static float GetFlowBrushHeight() => s_Canvas?.FlowBrushHeight ?? 0f;
+    public static float GetFlowBrushHeight() => S.Canvas?.FlowBrushHeight ?? 0f;
 
     /// <summary>Null unless the triangle view is switched on.</summary>
-    public static RenderTexture? GetDebugRT() => s_bEnableDebug ? s_Canvas?.DebugRT : null;
+    public static RenderTexture? GetDebugRT() => S.ShowsTriangles ? S.Canvas?.DebugRT : null;
 
-    /// <summary>Lays markers every <paramref name="section"/> pixels along the path, carrying the rest over to the next call.</summary>
+    /// <summary>
+    /// Lays markers every <paramref name="section"/> pixels along the path, carrying the rest over to the next call.
+    /// </summary>
     public static ReturnType PaintTravel(Vector2 spoint, Vector2 epoint, int section = 10)
     {
         var refusal = Refusal(OprateType.PaintTravel);
@@ -192,12 +177,12 @@ public sealed class MagicPhotoManager : Component
         var refusal = Refusal(OprateType.PaintProtect);
         if (refusal != ReturnType.Success)
             return refusal;
-        var inset = new Vector2(MathF.Min(c_ProtectInset, s_Width * 0.5f), MathF.Min(c_ProtectInset, s_Height * 0.5f));
-        point = Vector2.Clamp(point, inset, new Vector2(s_Width, s_Height) - inset);
-        s_ChannelMask = MagicPhotoCanvas.ProtectMask;
+        var inset = new Vector2(MathF.Min(c_ProtectInset, S.Width * 0.5f), MathF.Min(c_ProtectInset, S.Height * 0.5f));
+        point = Vector2.Clamp(point, inset, new Vector2(S.Width, S.Height) - inset);
+        S.ChannelMask = MagicPhotoCanvas.ProtectMask;
         Begin(MagicPhotoOperateType.Protect, OprateType.PaintProtect);
-        s_Canvas!.PaintPoint(s_Canvas.Protect, point, 0f, s_ChannelMask);
-        s_CurMagicPhotoOperation!.AddProtectPoint(point);
+        S.Canvas!.PaintPoint(S.Canvas.Protect, point, 0f, S.ChannelMask);
+        S.CurMagicPhotoOperation!.AddProtectPoint(point);
         return ReturnType.Success;
     }
 
@@ -209,11 +194,11 @@ public sealed class MagicPhotoManager : Component
             return refusal;
         point = ClampToCanvas(point);
         Begin(MagicPhotoOperateType.Clear, OprateType.PaintClear);
-        var clear = s_CurMagicPhotoOperation!;
+        var clear = S.CurMagicPhotoOperation!;
         bool removedAny = false;
-        for (int i = 0; i < s_Undo.Count; i++)
+        for (int i = 0; i < S.Undo.Count; i++)
         {
-            var operation = s_Undo[i];
+            var operation = S.Undo[i];
             removedAny |= operation.type switch
             {
                 MagicPhotoOperateType.Protect => operation.ClearProtect(clear, point, r),
@@ -233,29 +218,29 @@ public sealed class MagicPhotoManager : Component
         if (refusal != ReturnType.Success)
             return refusal;
         Begin(MagicPhotoOperateType.Speed, OprateType.PaintSpeed);
-        s_CurMagicPhotoOperation!.speed = s_Speed = Math.Clamp(speed, 0f, 1f);
+        S.CurMagicPhotoOperation!.speed = S.Speed = Math.Clamp(speed, 0f, 1f);
         return ReturnType.Success;
     }
 
     /// <summary>Ends the open operation and brings its effect into the flow.</summary>
     public static ReturnType PaintEnd()
     {
-        if (s_Canvas is null)
+        if (S.Canvas is null)
             return ReturnType.NotInitialize;
-        switch (s_OprateType)
+        switch (S.Operating)
         {
             case OprateType.PaintEnd:
                 return ReturnType.AlreadyPaintEnd;
             case OprateType.PaintTravel:
-                var last = s_CurMagicPhotoOperation!.travelPointDirList[^1];
-                PaintTravelPoint(s_Canvas.TravelEnd, new(last.X, last.Y), new(last.Z, last.W));
-                OpEndCombineFlowRTList(s_CurMagicPhotoOperation);
+                var last = S.CurMagicPhotoOperation!.travelPointDirList[^1];
+                PaintTravelPoint(S.Canvas.TravelEnd, new(last.X, last.Y), new(last.Z, last.W));
+                OpEndCombineFlowRTList(S.CurMagicPhotoOperation);
                 ProtectFlowTriangles();
                 break;
             case OprateType.PaintProtect:
-                foreach (var point in s_CurMagicPhotoOperation!.protectPointList)
-                    s_DelaunayTriangulationWarp!.Add(point.X, point.Y);
-                s_DelaunayTriangulationWarp!.GenerateTriangle();
+                foreach (var point in S.CurMagicPhotoOperation!.protectPointList)
+                    S.DelaunayTriangulationWarp!.Add(point.X, point.Y);
+                S.DelaunayTriangulationWarp!.GenerateTriangle();
                 ProtectFlowTriangles();
                 break;
             case OprateType.PaintClear:
@@ -265,7 +250,7 @@ public sealed class MagicPhotoManager : Component
                 ProtectFlowTriangles();
                 break;
         }
-        s_OprateType = OprateType.PaintEnd;
+        S.Operating = OprateType.PaintEnd;
         return ReturnType.Success;
     }
 
@@ -274,11 +259,11 @@ public sealed class MagicPhotoManager : Component
         var refusal = Refusal(OprateType.PaintEnd);
         if (refusal != ReturnType.Success)
             return refusal;
-        if (s_Undo.Count == 0)
+        if (S.Undo.Count == 0)
             return ReturnType.UndoEmpty;
-        s_CurMagicPhotoOperation!.Undo();
-        s_Redo.PushBack(s_CurMagicPhotoOperation);
-        s_CurMagicPhotoOperation = s_Undo.PopBack();
+        S.CurMagicPhotoOperation!.Undo();
+        S.Redo.PushBack(S.CurMagicPhotoOperation);
+        S.CurMagicPhotoOperation = S.Undo.PopBack();
         RebuildFromHistory();
         return ReturnType.Success;
     }
@@ -288,64 +273,64 @@ public sealed class MagicPhotoManager : Component
         var refusal = Refusal(OprateType.PaintEnd);
         if (refusal != ReturnType.Success)
             return refusal;
-        if (s_Redo.Count == 0)
+        if (S.Redo.Count == 0)
             return ReturnType.RedoEmpty;
-        s_Undo.PushBack(s_CurMagicPhotoOperation!);
-        s_CurMagicPhotoOperation = s_Redo.PopBack();
-        s_CurMagicPhotoOperation.Redo();
+        S.Undo.PushBack(S.CurMagicPhotoOperation!);
+        S.CurMagicPhotoOperation = S.Redo.PopBack();
+        S.CurMagicPhotoOperation.Redo();
         RebuildFromHistory();
         return ReturnType.Success;
     }
 
-    private static Vector2 ClampToCanvas(Vector2 point) => Vector2.Clamp(point, Vector2.Zero, new Vector2(s_Width, s_Height));
+    private static Vector2 ClampToCanvas(Vector2 point) => Vector2.Clamp(point, Vector2.Zero, new Vector2(S.Width, S.Height));
 
     // A new operation drops what was undone, and the one before it goes into the history.
     private static void Begin(MagicPhotoOperateType type, OprateType state)
     {
-        if (s_OprateType == OprateType.PaintEnd)
+        if (S.Operating == OprateType.PaintEnd)
         {
-            Release(s_Redo);
-            s_Undo.PushBack(s_CurMagicPhotoOperation!);
-            s_CurMagicPhotoOperation = new MagicPhotoOperation(type, s_Speed);
+            Release(S.Redo);
+            S.Undo.PushBack(S.CurMagicPhotoOperation!);
+            S.CurMagicPhotoOperation = new MagicPhotoOperation(type, S.Speed);
             if (type == MagicPhotoOperateType.Travel)
-                s_CurMagicPhotoOperation.travelRT = s_Canvas!.NewFlowMap();
+                S.CurMagicPhotoOperation.travelRT = S.Canvas!.NewFlowMap();
         }
-        s_OprateType = state;
+        S.Operating = state;
     }
 
     private static void InternalPaintTravel(Vector2 spoint, Vector2 epoint, int section)
     {
         float d = Vector2.Distance(spoint, epoint);
         var dir = d > 0f ? (epoint - spoint) / d : Vector2.Zero;
-        s_ChannelMask = MagicPhotoCanvas.TravelMask;
-        if (s_OprateType == OprateType.PaintEnd)
+        S.ChannelMask = MagicPhotoCanvas.TravelMask;
+        if (S.Operating == OprateType.PaintEnd)
         {
             Begin(MagicPhotoOperateType.Travel, OprateType.PaintTravel);
-            s_TravelLineLeftDist = 0f;
-            PaintTravelPoint(s_Canvas!.TravelStart, spoint, dir);
+            S.TravelLineLeftDist = 0f;
+            PaintTravelPoint(S.Canvas!.TravelStart, spoint, dir);
         }
-        s_OprateType = OprateType.PaintTravel;
+        S.Operating = OprateType.PaintTravel;
         if (d == 0f)
             return;
-        float carried = s_TravelLineLeftDist;
+        float carried = S.TravelLineLeftDist;
         if (d + carried < section)
         {
-            s_TravelLineLeftDist = d + carried;
+            S.TravelLineLeftDist = d + carried;
             return;
         }
         float first = section - carried;
-        PaintTravelPoint(s_Canvas!.Travel, spoint + dir * first, dir);
+        PaintTravelPoint(S.Canvas!.Travel, spoint + dir * first, dir);
         int n = (int)MathF.Floor(d - first) / section;
         for (int k = 1; k <= n; k++)
-            PaintTravelPoint(s_Canvas.Travel, spoint + dir * (first + k * section), dir);
-        s_TravelLineLeftDist = d - first - n * section;
+            PaintTravelPoint(S.Canvas.Travel, spoint + dir * (first + k * section), dir);
+        S.TravelLineLeftDist = d - first - n * section;
     }
 
     private static void PaintTravelPoint(Texture2D? marker, Vector2 point, Vector2 dir)
     {
         float rot = CalcRot(dir);
-        s_Canvas!.PaintPoint(marker, point, rot, s_ChannelMask);
-        s_CurMagicPhotoOperation!.AddTravelPoint(s_Canvas, point, dir, rot);
+        S.Canvas!.PaintPoint(marker, point, rot, S.ChannelMask);
+        S.CurMagicPhotoOperation!.AddTravelPoint(S.Canvas, point, dir, rot);
     }
 
     /// <summary>The marker's turn in radians: from 0 along +x to ±π, negative for directions that point up.</summary>
@@ -363,16 +348,16 @@ public sealed class MagicPhotoManager : Component
     // that a long history holds no textures.
     private static void OpEndCombineFlowRTList(MagicPhotoOperation travel)
     {
-        s_ReCalcNotRemoveTravelOpList.Add(travel);
-        s_Canvas!.Merge(travel.travelRT!);
-        s_Canvas.FinishFlow();
-        s_Canvas.Pool.Back(travel.travelRT!);
+        S.ReCalcNotRemoveTravelOpList.Add(travel);
+        S.Canvas!.Merge(travel.travelRT!);
+        S.Canvas.FinishFlow();
+        S.Canvas.Pool.Back(travel.travelRT!);
         travel.travelRT = null;
     }
 
     private static void RebuildFromHistory()
     {
-        s_Speed = s_CurMagicPhotoOperation!.speed;
+        S.Speed = S.CurMagicPhotoOperation!.speed;
         ReCalcNotRemoveTravelOperation();
         ReCalcNotRemoveProtectPointList();
         ReBlitNotRemoveTravelProtectRT();
@@ -381,16 +366,16 @@ public sealed class MagicPhotoManager : Component
     }
 
     // The history oldest first, then the current operation.
-    private static MagicPhotoOperation At(int index) => index < s_Undo.Count ? s_Undo[index] : s_CurMagicPhotoOperation!;
+    private static MagicPhotoOperation At(int index) => index < S.Undo.Count ? S.Undo[index] : S.CurMagicPhotoOperation!;
 
     private static void ReBlitNotRemoveTravelProtectRT()
     {
-        var canvas = s_Canvas!;
+        var canvas = S.Canvas!;
         canvas.ClearMarkers();
-        for (int i = 0; i <= s_Undo.Count; i++)
+        for (int i = 0; i <= S.Undo.Count; i++)
         {
             var operation = At(i);
-            bool isCurrent = i == s_Undo.Count;
+            bool isCurrent = i == S.Undo.Count;
             if (operation.type == MagicPhotoOperateType.Travel && (isCurrent || !operation.traveRemove))
             {
                 var markers = operation.travelPointDirList;
@@ -414,21 +399,21 @@ public sealed class MagicPhotoManager : Component
 
     private static void ReCalcNotRemoveTravelOperation()
     {
-        s_ReCalcNotRemoveTravelOpList.Clear();
-        for (int i = 0; i < s_Undo.Count; i++)
+        S.ReCalcNotRemoveTravelOpList.Clear();
+        for (int i = 0; i < S.Undo.Count; i++)
         {
-            if (s_Undo[i] is { type: MagicPhotoOperateType.Travel, traveRemove: false } travel)
-                s_ReCalcNotRemoveTravelOpList.Add(travel);
+            if (S.Undo[i] is { type: MagicPhotoOperateType.Travel, traveRemove: false } travel)
+                S.ReCalcNotRemoveTravelOpList.Add(travel);
         }
-        if (s_CurMagicPhotoOperation!.type == MagicPhotoOperateType.Travel)
-            s_ReCalcNotRemoveTravelOpList.Add(s_CurMagicPhotoOperation);
+        if (S.CurMagicPhotoOperation!.type == MagicPhotoOperateType.Travel)
+            S.ReCalcNotRemoveTravelOpList.Add(S.CurMagicPhotoOperation);
     }
 
     private static void ReCalcNotRemoveProtectPointList()
     {
-        var warp = s_DelaunayTriangulationWarp!;
-        warp.Setup(s_Width, s_Height);
-        for (int i = 0; i <= s_Undo.Count; i++)
+        var warp = S.DelaunayTriangulationWarp!;
+        warp.Setup(S.Width, S.Height);
+        for (int i = 0; i <= S.Undo.Count; i++)
         {
             var operation = At(i);
             if (operation.type != MagicPhotoOperateType.Protect)
@@ -444,9 +429,9 @@ public sealed class MagicPhotoManager : Component
 
     private static void ReBlitNotRemoveFlowRT()
     {
-        var canvas = s_Canvas!;
+        var canvas = S.Canvas!;
         canvas.ResetFlow();
-        foreach (var travel in s_ReCalcNotRemoveTravelOpList)
+        foreach (var travel in S.ReCalcNotRemoveTravelOpList)
         {
             var flow = canvas.NewFlowMap();
             foreach (var marker in travel.travelPointDirList)
@@ -457,7 +442,7 @@ public sealed class MagicPhotoManager : Component
             canvas.Merge(flow);
             canvas.Pool.Back(flow);
         }
-        if (s_ReCalcNotRemoveTravelOpList.Count > 0)
+        if (S.ReCalcNotRemoveTravelOpList.Count > 0)
             canvas.FinishFlow();
     }
 
@@ -465,26 +450,26 @@ public sealed class MagicPhotoManager : Component
     private static void ProtectFlowTriangles()
     {
         CalcFlowTriangle();
-        s_Canvas!.CombineFlowTriangleRT(s_ProtectFlowTriangleList);
-        if (s_bEnableDebug)
-            s_Canvas.DrawDebugTriangles(s_DelaunayTriangulationWarp!.GetTriangleList());
+        S.Canvas!.CombineFlowTriangleRT(S.ProtectFlowTriangleList);
+        if (S.ShowsTriangles)
+            S.Canvas.DrawDebugTriangles(S.DelaunayTriangulationWarp!.GetTriangleList());
     }
 
     private static void CalcFlowTriangle()
     {
-        s_ProtectFlowTriangleList.Clear();
-        foreach (var triangle in s_DelaunayTriangulationWarp!.GetTriangleList() ?? [])
+        S.ProtectFlowTriangleList.Clear();
+        foreach (var triangle in S.DelaunayTriangulationWarp!.GetTriangleList() ?? [])
         {
             if (IsOnAnyTravelPath(triangle))
                 continue;
             foreach (var vertex in triangle.Vertices)
-                s_ProtectFlowTriangleList.Add(new Vector2((float)vertex.X, (float)vertex.Y));
+                S.ProtectFlowTriangleList.Add(new Vector2((float)vertex.X, (float)vertex.Y));
         }
     }
 
     private static bool IsOnAnyTravelPath(Triangle triangle)
     {
-        foreach (var travel in s_ReCalcNotRemoveTravelOpList)
+        foreach (var travel in S.ReCalcNotRemoveTravelOpList)
         {
             var markers = travel.travelPointDirList;
             for (int m = 1; m < markers.Count; m++)
@@ -499,29 +484,29 @@ public sealed class MagicPhotoManager : Component
     /// <summary>Moves the picture on by a frame. This runs by itself every frame while the system update is on.</summary>
     public static void OnUpdate()
     {
-        if (s_Canvas is null || !s_BackTex2D.Exists())
+        if (S.Canvas is null || !S.BackTex2D.Exists())
             return;
-        s_Time += Time.DeltaTime;
-        PaintFinal(s_Time);
+        S.Seconds += Time.DeltaTime;
+        PaintFinal(S.Seconds);
     }
 
     protected override void Update() => OnUpdate();
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this)
+        if (S.Instance == this)
             Deinitialize();
     }
 
     private static void PaintFinal(float time)
     {
-        if (s_BackTex2D.Exists())
-            s_Canvas!.PaintFinal(s_BackTex2D, time, s_Speed, s_TravelColor, s_ProtectColor);
+        if (S.BackTex2D.Exists())
+            S.Canvas!.PaintFinal(S.BackTex2D, time, S.Speed, S.TravelColor, S.ProtectColor);
     }
 
     private static ReturnType SetLayerColor(ref Color color, Color shown)
     {
-        if (s_Canvas is null)
+        if (S.Canvas is null)
             return ReturnType.NotInitialize;
         color = shown;
         return ReturnType.Success;
@@ -529,25 +514,25 @@ public sealed class MagicPhotoManager : Component
 
     /// <summary>Why a call may not go on while <paramref name="allowed"/> or no operation is open; Success when it may.</summary>
     private static ReturnType Refusal(OprateType allowed) =>
-        s_Canvas is null ? ReturnType.NotInitialize
-        : s_OprateType == OprateType.PaintEnd || s_OprateType == allowed ? ReturnType.Success
+        S.Canvas is null ? ReturnType.NotInitialize
+        : S.Operating == OprateType.PaintEnd || S.Operating == allowed ? ReturnType.Success
         : ReturnType.NotPaintEnd;
 
     private static void StartOver()
     {
-        s_DelaunayTriangulationWarp!.Clear();
-        s_ProtectFlowTriangleList.Clear();
-        s_ReCalcNotRemoveTravelOpList.Clear();
-        Release(s_Undo);
-        Release(s_Redo);
-        s_CurMagicPhotoOperation!.Clear(s_Canvas!.Pool);
-        s_CurMagicPhotoOperation = new MagicPhotoOperation(MagicPhotoOperateType.Speed, s_Speed);
-        s_Canvas.ClearAll();
+        S.DelaunayTriangulationWarp!.Clear();
+        S.ProtectFlowTriangleList.Clear();
+        S.ReCalcNotRemoveTravelOpList.Clear();
+        Release(S.Undo);
+        Release(S.Redo);
+        S.CurMagicPhotoOperation!.Clear(S.Canvas!.Pool);
+        S.CurMagicPhotoOperation = new MagicPhotoOperation(MagicPhotoOperateType.Speed, S.Speed);
+        S.Canvas.ClearAll();
     }
 
     private static void Release(Deque<MagicPhotoOperation> operations)
     {
         while (operations.Count > 0)
-            operations.PopFront().Clear(s_Canvas?.Pool);
+            operations.PopFront().Clear(S.Canvas?.Pool);
     }
 }

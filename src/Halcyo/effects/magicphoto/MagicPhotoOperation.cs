@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>One entry of the magic photo's history: a travel stroke, a set of protect points, a clear or a speed change.</summary>
+/// <summary>
+/// One entry of the magic photo's history: a travel stroke, a set of protect points, a clear or a speed change.
+/// </summary>
 public sealed class MagicPhotoOperation
 {
     public enum MagicPhotoOperateType { Travel, Protect, Speed, Clear }

@@ -36,7 +36,7 @@ public sealed partial class PainterManager
     /// <summary>Draws a UI text where the camera sees it, moved by an offset in the text's own units.</summary>
     public static ReturnType PaintText_RecordLayerOffset(PainterTextHelper? paint, Camera? uiCamera, Vector2 offset)
     {
-        if (s_Canvas is null)
+        if (S.Canvas is null)
             return ReturnType.NotInitialize;
         if (!paint.Exists())
             return ReturnType.InputPainterTextHelperIsNull;
@@ -44,23 +44,23 @@ public sealed partial class PainterManager
             return ReturnType.InputPainterTextHelperMeshIsNull;
         if (!uiCamera.Exists())
             return ReturnType.InputUICameraIsNull;
-        s_Canvas.BeginStroke();
-        s_Canvas.DrawText(paint, mesh, uiCamera, offset);
+        S.Canvas.BeginStroke();
+        S.Canvas.DrawText(paint, mesh, uiCamera, offset);
         return ReturnType.Success;
     }
 
     /// <summary>Draws what is still waiting and commits the stroke.</summary>
     public static ReturnType PaintEnd()
     {
-        if (s_Canvas is not { State: OprateType.Paint })
-            return s_Canvas is null ? ReturnType.NotInitialize : ReturnType.AlreadyPaintEnd;
-        s_Canvas.EndStroke();
+        if (S.Canvas is not { State: OprateType.Paint })
+            return S.Canvas is null ? ReturnType.NotInitialize : ReturnType.AlreadyPaintEnd;
+        S.Canvas.EndStroke();
         return ReturnType.Success;
     }
 
     private static ReturnType PaintLine(Texture2D? brush, Vector2 from, Vector2 to, float scale, float alpha, PaintLayer layer)
     {
-        OpenStroke(brush, out var result)?.QueueLine(brush!, from, to, scale, alpha, layer, s_LineSectionDrawNum);
+        OpenStroke(brush, out var result)?.QueueLine(brush!, from, to, scale, alpha, layer, S.LineSectionDrawNum);
         return result;
     }
 
@@ -73,13 +73,13 @@ public sealed partial class PainterManager
     /// <summary>The canvas with a stroke open on it; otherwise null, and the refusal.</summary>
     private static PaintCanvas? OpenStroke(Texture2D? brush, out ReturnType result)
     {
-        if (s_Canvas is null || !brush.Exists())
+        if (S.Canvas is null || !brush.Exists())
         {
-            result = s_Canvas is null ? ReturnType.NotInitialize : ReturnType.InputTexture2DIsNull;
+            result = S.Canvas is null ? ReturnType.NotInitialize : ReturnType.InputTexture2DIsNull;
             return null;
         }
         result = ReturnType.Success;
-        s_Canvas.BeginStroke();
-        return s_Canvas;
+        S.Canvas.BeginStroke();
+        return S.Canvas;
     }
 }

@@ -6,13 +6,7 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class PainterManager : Component
 {
-    private const int c_LineSectionDrawMinNum = 75;
-
-    private static PainterManager? s_Instance;
-    private static PaintCanvas? s_Canvas;
-    private static int s_LineSectionDrawNum = c_LineSectionDrawMinNum;
-
-    static PainterManager() => Application.Stopped += () => s_LineSectionDrawNum = c_LineSectionDrawMinNum;
+    private static PainterState S => EngineRun.Get<PainterState>();
 
     /// <summary>Does nothing, whatever the size, while the painter is initialised.</summary>
     /// <param name="revokeNum">How many strokes can be undone.</param>
@@ -20,41 +14,41 @@ public sealed partial class PainterManager : Component
     /// <param name="scaleOffset">The tiling and offset of the cover, for a full-screen scratch.</param>
     public static ReturnType Initialize(int w, int h, int revokeNum = 1, int useModel = 0, Vector4 scaleOffset = default)
     {
-        if (s_Canvas is not null)
+        if (S.Canvas is not null)
             return ReturnType.Success;
         if (EffectMaterial.Load("Painter/Painter") is not { } material)
             return ReturnType.MissPaintMaterial;
-        s_Canvas = new PaintCanvas(material, w, h, revokeNum) { UseModel = (UseModel)useModel, ScaleOffset = scaleOffset };
-        s_Instance = new SceneObject("_PainterManager").AddComponent<PainterManager>();
-        s_Instance.SceneObject.KeepAcrossScenes();
+        S.Canvas = new PaintCanvas(material, w, h, revokeNum) { UseModel = (UseModel)useModel, ScaleOffset = scaleOffset };
+        S.Instance = new SceneObject("_PainterManager").AddComponent<PainterManager>();
+        S.Instance.SceneObject.KeepAcrossScenes();
         return ReturnType.Success;
     }
 
     public static void Deinitialize()
     {
-        s_Canvas?.Dispose();
-        s_Instance?.SceneObject.Destroy();
-        (s_Canvas, s_Instance) = (null, null);
+        S.Canvas?.Dispose();
+        S.Instance?.SceneObject.Destroy();
+        (S.Canvas, S.Instance) = (null, null);
     }
 
     /// <summary>How many stamps of a line each layer gets in one frame; at least 75.</summary>
-    public static void SetLineSectionMinNum(int num) => s_LineSectionDrawNum = Math.Max(num, c_LineSectionDrawMinNum);
+    public static void SetLineSectionMinNum(int num) => S.LineSectionDrawNum = Math.Max(num, PainterState.LineSectionDrawMinNum);
 
     /// <summary>The picture to show. It stays the same texture until <see cref="Deinitialize"/>.</summary>
-    public static RenderTexture? GetFinalPaintRT() => s_Canvas?.Final;
+    public static RenderTexture? GetFinalPaintRT() => S.Canvas?.Final;
 
-    public static RenderTexture? GetRecordLayerPaintRT() => s_Canvas?.RecordLayer;
+    public static RenderTexture? GetRecordLayerPaintRT() => S.Canvas?.RecordLayer;
 
-    public static RenderTexture? GetMainLayerPaintRT() => s_Canvas?.MainLayer;
+    public static RenderTexture? GetMainLayerPaintRT() => S.Canvas?.MainLayer;
 
-    public static int CanUndoNum() => s_Canvas?.UndoCount ?? 0;
+    public static int CanUndoNum() => S.Canvas?.UndoCount ?? 0;
 
-    public static int CanRedoNum() => s_Canvas?.RedoCount ?? 0;
+    public static int CanRedoNum() => S.Canvas?.RedoCount ?? 0;
 
     /// <summary>Starts over on a new background, which is also what erasing uncovers.</summary>
     public static ReturnType SetPaintTex2D(Texture? backTex2D)
     {
-        if (s_Canvas is not null && !backTex2D.Exists())
+        if (S.Canvas is not null && !backTex2D.Exists())
             return ReturnType.InputTexture2DIsNull;
         if (IdleCanvas(out var result) is { } canvas)
             canvas.SetBackground(backTex2D!);
@@ -73,25 +67,25 @@ public sealed partial class PainterManager : Component
     public static ReturnType Redo() => IdleCanvas(out var result)?.Redo() == false ? ReturnType.RedoEmpty : result;
 
     /// <summary>Draws the next part of the lines that are waiting. This runs by itself once a frame.</summary>
-    public static void OnUpdate() => s_Canvas?.DrawNextSections();
+    public static void OnUpdate() => S.Canvas?.DrawNextSections();
 
     protected override void Update() => OnUpdate();
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this)
+        if (S.Instance == this)
             Deinitialize();
     }
 
     /// <summary>The canvas while no stroke is open; otherwise null, and the refusal.</summary>
     private static PaintCanvas? IdleCanvas(out ReturnType result)
     {
-        result = s_Canvas switch
+        result = S.Canvas switch
         {
             null => ReturnType.NotInitialize,
             { State: OprateType.Paint } => ReturnType.NotPaintEnd,
             _ => ReturnType.Success,
         };
-        return result == ReturnType.Success ? s_Canvas : null;
+        return result == ReturnType.Success ? S.Canvas : null;
     }
 }

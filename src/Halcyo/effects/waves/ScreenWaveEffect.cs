@@ -9,13 +9,9 @@ public sealed class ScreenWaveEffect
     // The ripple material reads the play time it is given rather than the shader's clock.
     private const string PlayTimeKeyword = "PLAY_TIME";
 
-    public static int Scale = 2;
-
-    private static Material? s_WaveMaterial;
-    private static Vector4 s_Param;
-    private static int s_ParamNameID = -1;
-    private static int s_PlayTimeNameID = -1;
-    private static int s_MainTexNameID = -1;
+    private static readonly int s_ParamNameID = Shader.IdOf("_Param");
+    private static readonly int s_PlayTimeNameID = Shader.IdOf("_PlayTime");
+    private static readonly int s_MainTexNameID = Shader.IdOf("_MainTex");
 
     public RenderTexture? RTWave;
     public RenderTexture? RTScreenColor;
@@ -24,6 +20,10 @@ public sealed class ScreenWaveEffect
     public float WaveNum = 10f;
     public float Frequency = 2.5f;
     public float PlayTime;
+
+    public static int Scale { get => S.Scale; set => S.Scale = value; }
+
+    private static ScreenWaveState S => EngineRun.Get<ScreenWaveState>();
 
     public static ScreenWaveEffect Create(Camera sceneCamera)
     {
@@ -52,21 +52,20 @@ public sealed class ScreenWaveEffect
     public static void BiltWaveEffect(Texture source, RenderTexture destination, float attenuate, float speed, float waveNum,
         float frequency, float playTime)
     {
-        if (!s_WaveMaterial.Exists())
+        var state = S;
+        if (!state.WaveMaterial.Exists())
         {
-            if ((s_WaveMaterial = EffectMaterial.Load("PostEffects/SSWaveEffect")) is null)
+            if ((state.WaveMaterial = EffectMaterial.Load("PostEffects/SSWaveEffect")) is null)
                 return;
-            s_WaveMaterial.HideFlags = HideFlags.HiddenAndKept;
-            s_WaveMaterial.EnableKeyword(PlayTimeKeyword);
-            (s_ParamNameID, s_PlayTimeNameID, s_MainTexNameID) =
-                (Shader.IdOf("_Param"), Shader.IdOf("_PlayTime"), Shader.IdOf("_MainTex"));
+            state.WaveMaterial.HideFlags = HideFlags.HiddenAndKept;
+            state.WaveMaterial.EnableKeyword(PlayTimeKeyword);
         }
-        s_Param = new Vector4(attenuate, speed, waveNum, frequency);
-        s_WaveMaterial.SetVector(s_ParamNameID, s_Param);
-        s_WaveMaterial.SetFloat(s_PlayTimeNameID, playTime);
-        s_WaveMaterial.SetTexture(s_MainTexNameID, source);
+        var material = state.WaveMaterial;
+        material.SetVector(s_ParamNameID, new Vector4(attenuate, speed, waveNum, frequency));
+        material.SetFloat(s_PlayTimeNameID, playTime);
+        material.SetTexture(s_MainTexNameID, source);
         using (new TargetScope(destination))
-            Drawing.Blit(source, destination, s_WaveMaterial);
+            Drawing.Blit(source, destination, material);
     }
 
     /// <summary>Moves the ripple on by a frame. Scripts call this once a frame.</summary>

@@ -135,7 +135,8 @@ public sealed class MagicPhotoTests : IDisposable
         Assert.NotEqual(0, Picture.Of(GetFinalPaintRT()!).Count(color => color.A == 1f));
         Deinitialize();
         m_Host.Frames();
-        Assert.DoesNotContain(EngineObject.ListAll<RenderTexture>(), texture => texture.Name is "FlowMap" or "PoolRT" || texture.Name.EndsWith("RT"));
+        Assert.DoesNotContain(EngineObject.ListAll<RenderTexture>(), texture =>
+            texture.Name is "FlowMap" or "PoolRT" || texture.Name.EndsWith("RT"));
         Assert.Null(SceneObject.Find("_MagicPhotoManager"));
         Assert.Null(GetFinalPaintRT());
     }
@@ -159,17 +160,18 @@ public sealed class MagicPhotoTests : IDisposable
     public void The_debug_view_colours_each_triangle()
     {
         Begin();
-        s_bEnableDebug = true;
+        ShowsTriangles = true;
         try
         {
             PaintProtect(new(160, 90));
             PaintEnd();
             var triangles = Picture.Of(GetDebugRT()!);
-            Assert.All((Color[])[Color.Red, Color.Green, Color.Blue, Color.Yellow], color => Assert.NotEqual(0, triangles.Count(color)));
+            Assert.All(
+                (Color[])[Color.Red, Color.Green, Color.Blue, Color.Yellow], color => Assert.NotEqual(0, triangles.Count(color)));
         }
         finally
         {
-            s_bEnableDebug = false;
+            ShowsTriangles = false;
         }
     }
 

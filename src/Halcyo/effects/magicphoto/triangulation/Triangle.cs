@@ -27,7 +27,9 @@ public sealed class Triangle
         return dx * dx + dy * dy < RadiusSquared;
     }
 
-    /// <summary>Whether the segment has an end inside the triangle (its edges count) or properly crosses one of its sides.</summary>
+    /// <summary>
+    /// Whether the segment has an end inside the triangle (its edges count) or properly crosses one of its sides.
+    /// </summary>
     public bool IsLineTriangleIntersection(Vector2 sp, Vector2 sq)
     {
         var (a, b, c) = (At(0), At(1), At(2));
@@ -35,7 +37,9 @@ public sealed class Triangle
             || IsCrossLine(sp, sq, a, b) || IsCrossLine(sp, sq, a, c) || IsCrossLine(sp, sq, b, c);
     }
 
-    /// <summary>Whether segment a-b crosses segment c-d at one point inside both; touching or overlapping does not count.</summary>
+    /// <summary>
+    /// Whether segment a-b crosses segment c-d at one point inside both; touching or overlapping does not count.
+    /// </summary>
     public static bool IsCrossLine(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
         Cross(a - c, d - c) * Cross(b - c, d - c) < 0f && Cross(b - a, c - a) * Cross(b - a, d - a) < 0f;
 
