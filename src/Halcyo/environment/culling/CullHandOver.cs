@@ -39,6 +39,8 @@ internal sealed class CullHandOver
         (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.m_WithinFrustumRenderers.Count);
     }
 
-    /// <summary>Whether the outcome may be shown to the camera: it stands near the pose before and near the one culled for.</summary>
+    /// <summary>
+    /// Whether the outcome may be shown to the camera: it stands near the pose before and near the one culled for.
+    /// </summary>
     public bool Fits(Camera camera) => Requested.IsSimilar(camera) && CulledFor.IsSimilar(camera);
 }

@@ -131,7 +131,9 @@ public sealed class PVSCulling : PVSCullingInterface
         m_HasCameraPose = true;
     }
 
-    /// <summary>Takes a pose read from the camera earlier, as <see cref="UpdateCamera(Camera)"/> would have stored it then.</summary>
+    /// <summary>
+    /// Takes a pose read from the camera earlier, as <see cref="UpdateCamera(Camera)"/> would have stored it then.
+    /// </summary>
     internal void UpdateCamera(CameraPose pose)
     {
         (m_CameraPosition, m_CameraRotation) = (pose.Position, pose.Rotation);
@@ -152,7 +154,9 @@ public sealed class PVSCulling : PVSCullingInterface
         return MathF.Max(turn.X, MathF.Max(turn.Y, turn.Z)) <= SIMILAR_ROTATION_DEGREE_THRESHOLD;
     }
 
-    /// <summary>The pose that <see cref="UpdateCamera(Camera)"/> stored last, into <paramref name="pose"/>; false when none was.</summary>
+    /// <summary>
+    /// The pose that <see cref="UpdateCamera(Camera)"/> stored last, into <paramref name="pose"/>; false when none was.
+    /// </summary>
     internal bool CopyPose(CameraPose pose)
     {
         pose.Set(m_CameraPosition, m_CameraRotation, m_CameraPlanes);
@@ -184,7 +188,9 @@ public sealed class PVSCulling : PVSCullingInterface
         string text = $"Cull In Thread:{m_CullInThread}\nUse Bounds Octree:{m_BoundsOctree}\n"
             + $"Registered Count:{m_RegisteredRenderers.Count}\nCamera In PVS:{cameraInPVSCell}\n"
             + $"Within Frustum Count:{withinFrustumCount}\n";
-        (m_ProfileFigures, m_ProfileText) = (figures, m_CullInThread ? text : text + $"PVS Hide Count:{m_PVSHideRenderers.Count}\n");
+        if (!m_CullInThread)
+            text += $"PVS Hide Count:{m_PVSHideRenderers.Count}\n";
+        (m_ProfileFigures, m_ProfileText) = (figures, text);
         return m_ProfileText;
     }
 

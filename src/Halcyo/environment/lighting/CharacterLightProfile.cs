@@ -9,10 +9,13 @@ public sealed class CharacterLightProfile : DataAsset
     private const string ReflectionKeyword = "QX_CUSTOM_SPECCUBE";
 
     // Distances in metres at which scripts simplify characters.
-    public static float specularFadeoutBegin = 5f;
-    public static float lodDistance1 = 8f;
-    public static float lodDistance2 = 30f;
-    public static float fadeoutDistance = 35f;
+    public static float specularFadeoutBegin { get => S.SpecularFadeoutBegin; set => S.SpecularFadeoutBegin = value; }
+
+    public static float lodDistance1 { get => S.LodDistance1; set => S.LodDistance1 = value; }
+
+    public static float lodDistance2 { get => S.LodDistance2; set => S.LodDistance2 = value; }
+
+    public static float fadeoutDistance { get => S.FadeoutDistance; set => S.FadeoutDistance = value; }
 
     public CubeTexture? reflectionTexture;
     public Vector4 reflectionHDR;
@@ -51,16 +54,22 @@ public sealed class CharacterLightProfile : DataAsset
     public delegate void UpdateTransitionCallback(CharacterLightProfile profile, float percent);
 
     /// <summary>Raised at the end of every step of a blend.</summary>
-    public static event UpdateTransitionCallback? onUpdateTransition;
+    public static event UpdateTransitionCallback? onUpdateTransition
+    {
+        add => S.OnUpdateTransition += value;
+        remove => S.OnUpdateTransition -= value;
+    }
 
-    public static bool enableMaterialLOD { get; set; } = true;
+    public static bool enableMaterialLOD { get => S.EnableMaterialLOD; set => S.EnableMaterialLOD = value; }
 
     /// <summary>Characters take the scene's ambient light in place of their profile's.</summary>
     public static bool useLightProbes
     {
-        get;
-        set => Shader.SetKeyword("QX_AMBIENT_USE_LIGHTPROBES", field = value);
+        get => S.UseLightProbes;
+        set => Shader.SetKeyword("QX_AMBIENT_USE_LIGHTPROBES", S.UseLightProbes = value);
     }
+
+    private static CharacterLightSettings S => EngineRun.Get<CharacterLightSettings>();
 
     private bool IsComplete => coefficients is { Length: >= SphericalHarmonics.Length };
 
@@ -100,7 +109,7 @@ public sealed class CharacterLightProfile : DataAsset
         if (!IsComplete)
             return;
         Write(ShadingTarget.Globals, CharacterLight.Lerp(m_Snapshot, Pack(), percent), percent);
-        onUpdateTransition?.Invoke(this, percent);
+        S.OnUpdateTransition?.Invoke(this, percent);
     }
 
     public void GetSH(out SphericalHarmonics sh) => sh = new SphericalHarmonics(coefficients);

@@ -3,13 +3,13 @@ namespace Halcyo;
 public sealed partial class PbsGlobalSetup
 {
     /// <summary>The target of the last <see cref="ChangeWeather"/>. Its name is the identity of the weather.</summary>
-    public static WeatherProfile? s_LastProfile;
+    public static WeatherProfile? s_LastProfile { get => S.LastProfile; set => S.LastProfile = value; }
 
     private const float ShortestTransition = 0.01f;
 
     private Routine? m_WeatherRoutine;
 
-    public static WeatherProfile? GetLastProfile() => s_LastProfile;
+    public static WeatherProfile? GetLastProfile() => S.LastProfile;
 
     /// <summary>
     /// The first half of the time lets the last weather's rain or snow go, the second blends the new weather in. A change that
@@ -18,16 +18,16 @@ public sealed partial class PbsGlobalSetup
     public static void ChangeWeather(WeatherProfile profile, float transitionTime)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        if (s_Instance.OrNull() is { } setup)
+        if (S.Instance.OrNull() is { } setup)
         {
             setup.StopRoutine(setup.m_WeatherRoutine);
-            setup.m_WeatherRoutine = setup.StartRoutine(setup.Transition(s_LastProfile.OrNull(), profile, transitionTime));
+            setup.m_WeatherRoutine = setup.StartRoutine(setup.Transition(S.LastProfile.OrNull(), profile, transitionTime));
         }
         else
         {
             profile.ApplyNow();
         }
-        s_LastProfile = profile;
+        S.LastProfile = profile;
     }
 
     /// <summary>The share of the time that has passed, once a frame: 0 in this one, and 1 at the last.</summary>

@@ -5,12 +5,6 @@ namespace Halcyo;
 // All blobs of a frame are one mesh, and so one draw.
 public sealed partial class ShadowManager
 {
-    private readonly List<Vector3> m_QuadVertices = [];
-    private readonly List<Vector2> m_QuadUvs = [];
-    private readonly List<int> m_QuadTriangles = [];
-    private Mesh? m_BlobMesh;
-    private Material? m_BlobMaterial;
-
     private static bool ShowsBlob(ShadowAgent agent, int visibleLayers) =>
         agent.m_RootTrans.Exists() && agent.m_RootGo is { ActiveSelf: true } root && (visibleLayers >> root.Layer & 1) != 0;
 

@@ -9,7 +9,6 @@ public sealed partial class ShadowManager
     private static readonly Matrix4x4 s_ClipToMap =
         Matrix4x4.CreateScale(0.5f, 0.5f, 1f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f);
 
-    private readonly List<Renderer> m_Casters = [];
     private readonly CommandBuffer m_MapBuffer = new("ShadowManager.DrawShadowRenderers");
     private Camera m_ShadowCamera = null!;
     private RenderTexture? m_Map;
@@ -30,7 +29,7 @@ public sealed partial class ShadowManager
         m_ShadowCamera.CullingMask = 0;
         m_ShadowCamera.AddCommandBuffer(CameraStage.AfterOpaque, m_MapBuffer);
 
-        s_IsResolutionDirty = true;
+        S.IsResolutionDirty = true;
         PrepareMap();
     }
 
@@ -91,10 +90,11 @@ public sealed partial class ShadowManager
 
     private void RecordCaster(Renderer caster)
     {
-        caster.GetSharedMaterials(s_Materials);
-        for (int subMesh = 0; subMesh < s_Materials.Count; subMesh++)
+        var materials = S.Materials;
+        caster.GetSharedMaterials(materials);
+        for (int subMesh = 0; subMesh < materials.Count; subMesh++)
         {
-            if (s_Materials[subMesh].OrNull() is { } material && material.FindPass("SHADOWCASTER") is >= 0 and var pass)
+            if (materials[subMesh].OrNull() is { } material && material.FindPass("SHADOWCASTER") is >= 0 and var pass)
                 m_MapBuffer.DrawRenderer(caster, material, subMesh, pass);
         }
     }
@@ -112,7 +112,7 @@ public sealed partial class ShadowManager
 
     private void PrepareMap()
     {
-        if (!s_IsResolutionDirty)
+        if (!S.IsResolutionDirty)
             return;
         DoReleaseShadowmap();
         bool isNative = GraphicsInfo.Supports(TargetFormat.ShadowMap);
@@ -123,7 +123,7 @@ public sealed partial class ShadowManager
             Wrap = TextureWrap.Clamp,
             Filter = TextureFilter.Point,
         };
-        s_IsResolutionDirty = false;
+        S.IsResolutionDirty = false;
     }
 
     private void ReleaseShadowmap()
@@ -132,7 +132,7 @@ public sealed partial class ShadowManager
         {
             DoReleaseShadowmap();
             Shader.Globals.SetTexture(MapName, null);
-            s_IsResolutionDirty = true;
+            S.IsResolutionDirty = true;
         }
         m_MapBuffer.Clear();
     }

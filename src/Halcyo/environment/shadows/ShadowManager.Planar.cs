@@ -7,7 +7,6 @@ public sealed partial class ShadowManager
 
     private readonly List<Renderer> m_PlanarRenderers = [];
     private CommandBuffer? m_PlanarBuffer;
-    private Material? m_PlanarMaterial;
     private Camera? m_Carrier;
 
     public void ClearDrawPlanerRendererCmd() => m_PlanarBuffer?.Clear();
@@ -47,10 +46,11 @@ public sealed partial class ShadowManager
 
             agent.CalcPlanerShadowM4(lightDirection);
             var material = PreparePlanarMaterial(agent, m_PlanarMaterial);
+            var materials = S.Materials;
             foreach (var renderer in m_PlanarRenderers)
             {
-                renderer.GetSharedMaterials(s_Materials);
-                for (int subMesh = 0; subMesh < s_Materials.Count; subMesh++)
+                renderer.GetSharedMaterials(materials);
+                for (int subMesh = 0; subMesh < materials.Count; subMesh++)
                     buffer.DrawRenderer(renderer, material, subMesh);
             }
         }

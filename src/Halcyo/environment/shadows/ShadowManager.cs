@@ -6,24 +6,32 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class ShadowManager : Component
 {
-    private static readonly List<Material?> s_Materials = [];
-    private static ShadowManager? s_Instance;
-
     private readonly List<ShadowAgent> m_Agents = new(50);
+    private readonly List<Renderer> m_Casters = [];
+    private Material? m_PlanarMaterial;
+
+    // The mesh of the blobs, with the lists that it is built from each frame.
+    private readonly List<Vector3> m_QuadVertices = [];
+    private readonly List<Vector2> m_QuadUvs = [];
+    private readonly List<int> m_QuadTriangles = [];
+    private Mesh? m_BlobMesh;
+    private Material? m_BlobMaterial;
+
+    private static ShadowState S => EngineRun.Get<ShadowState>();
 
     public static void Initialize()
     {
-        if (s_Instance.Exists())
+        if (S.Instance.Exists())
             return;
         var owner = new SceneObject("_ShadowManager");
-        s_Instance = owner.AddComponent<ShadowManager>();
+        S.Instance = owner.AddComponent<ShadowManager>();
         owner.KeepAcrossScenes();
     }
 
     /// <summary>Lets go of everything at once, so that <see cref="Initialize"/> may follow in the same frame.</summary>
     public static void Deinitialize()
     {
-        if (s_Instance is not { } manager)
+        if (S.Instance is not { } manager)
             return;
         ClearAgents();
         manager.Release();
@@ -33,7 +41,7 @@ public sealed partial class ShadowManager : Component
     /// <summary>The new agent has no shadow until it is given a technique.</summary>
     public static ShadowAgent? CreateAgent(Transform? trans, Renderer?[]? renderers, bool bEnableSelfShadow)
     {
-        if (s_Instance is not { } manager)
+        if (S.Instance is not { } manager)
             return null;
         if (!trans.Exists())
         {
@@ -49,24 +57,26 @@ public sealed partial class ShadowManager : Component
         return agent;
     }
 
-    /// <summary>When the last realtime agent goes, the map is rested at once: its driver may not update the shadow again.</summary>
+    /// <summary>
+    /// When the last realtime agent goes, the map is rested at once: its driver may not update the shadow again.
+    /// </summary>
     public static void DestroyAgent(ShadowAgent? agent)
     {
-        if (agent is null || s_Instance is not { } manager || !manager.m_Agents.Remove(agent))
+        if (agent is null || S.Instance is not { } manager || !manager.m_Agents.Remove(agent))
             return;
         if (agent.Mode == ShadowMode.Realtime && !manager.m_Agents.Exists(other => other.Mode == ShadowMode.Realtime))
             manager.RestMap();
     }
 
-    public static void ClearAgents() => s_Instance?.m_Agents.Clear();
+    public static void ClearAgents() => S.Instance?.m_Agents.Clear();
 
-    public static void ClearShadowCmd() => s_Instance?.ClearDrawRendererCmd();
+    public static void ClearShadowCmd() => S.Instance?.ClearDrawRendererCmd();
 
-    public static void ClearPlanerShadowCmd() => s_Instance?.ClearDrawPlanerRendererCmd();
+    public static void ClearPlanerShadowCmd() => S.Instance?.ClearDrawPlanerRendererCmd();
 
-    public static void RemovePlanerShadowCmd() => s_Instance?.RemoveDrawPlanerRendererCmd();
+    public static void RemovePlanerShadowCmd() => S.Instance?.RemoveDrawPlanerRendererCmd();
 
-    public static void ReleasePlanerShadowCamera(Camera? planerCamera) => s_Instance?.RemovePlanerShadowCamera(planerCamera);
+    public static void ReleasePlanerShadowCamera(Camera? planerCamera) => S.Instance?.RemovePlanerShadowCamera(planerCamera);
 
     /// <summary>Only the first call of a frame counts.</summary>
     /// <param name="mainCamera">The camera that draws the blob and planar shadows.</param>
@@ -77,7 +87,7 @@ public sealed partial class ShadowManager : Component
     public static void UpdateShadow(
         Camera? mainCamera, Vector3 viewCenter, Vector3 lightDirection, float shadowRange, float heightRange)
     {
-        if (m_CurFrame == Time.FrameCount || s_Instance is not { } manager)
+        if (m_CurFrame == Time.FrameCount || S.Instance is not { } manager)
             return;
         shadowRange = Maths.Clamp(shadowRange, c_ShadowRangeMin, c_ShadowRangeMax);
         manager.UpdateShadowInternal(mainCamera, viewCenter, lightDirection, shadowRange, heightRange);
@@ -97,7 +107,7 @@ public sealed partial class ShadowManager : Component
             RestMap();
         else
             RecordMap(viewCenter, lightDirection, shadowRange, heightRange);
-        s_Materials.Clear();
+        S.Materials.Clear();
     }
 
     protected override void Awake()
@@ -117,7 +127,7 @@ public sealed partial class ShadowManager : Component
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this)
+        if (S.Instance == this)
             Release();
     }
 
@@ -138,7 +148,7 @@ public sealed partial class ShadowManager : Component
 
     private void Release()
     {
-        s_Instance = null;
+        S.Instance = null;
         ReleaseShadowmap();
         DestroyShadowCamera();
         RemovePlanerShadowCamera(null);

@@ -39,7 +39,9 @@ public sealed class LightmapTile : Component
         LightMapBakedTileInfoLoader.LoadLightmapBakedTileInfo(this, tileInfo, bEngineLoad, bGPUInstanced);
     }
 
-    /// <summary>One instanced copy per pair of lightmap index and source material, built once until <see cref="ClearData"/>.</summary>
+    /// <summary>
+    /// One instanced copy per pair of lightmap index and source material, built once until <see cref="ClearData"/>.
+    /// </summary>
     public void InitGPUMaterials()
     {
         if (renderers is not { Length: > 0 } || gpuMaterials is { Length: > 0 })

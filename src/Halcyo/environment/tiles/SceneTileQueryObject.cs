@@ -41,7 +41,9 @@ public sealed class SceneTileQueryObject
         return cx + cz * data.width;
     }
 
-    /// <summary>Raises an exit for each tile that no longer covers the position and an enter for each new one, by tile number.</summary>
+    /// <summary>
+    /// Raises an exit for each tile that no longer covers the position and an enter for each new one, by tile number.
+    /// </summary>
     public void UpdatePosition(Vector3 position)
     {
         if (!(data.cellSize > 0f))

@@ -4,11 +4,11 @@ namespace Halcyo;
 [OnePerObject]
 public sealed class WaterVisable : Component, IVisibilityListener
 {
-    private static int s_WaterVisibleNum;
-
     private int m_Counted;
 
-    public static bool GetWaterVisable() => s_WaterVisibleNum > 0;
+    private static WaterCount S => EngineRun.Get<WaterCount>();
+
+    public static bool GetWaterVisable() => S.Visible > 0;
 
     void IVisibilityListener.OnVisibilityChanged(bool isVisible) => Count(isVisible ? m_Counted + 1 : Math.Max(m_Counted - 1, 0));
 
@@ -17,7 +17,7 @@ public sealed class WaterVisable : Component, IVisibilityListener
 
     private void Count(int renderers)
     {
-        s_WaterVisibleNum += renderers - m_Counted;
+        S.Visible += renderers - m_Counted;
         m_Counted = renderers;
     }
 }

@@ -1,9 +1,6 @@
 /// <summary>An object that shows only in the weathers that name its tag. It is known from its first activation on.</summary>
 public sealed class WeatherSceneObject : Component
 {
-    private static readonly List<WeatherSceneObject> s_WeatherGoList = [];
-    private static string[] s_ActiveTags = [];
-
     public string weatherTag = "";
 
     /// <summary>
@@ -11,17 +8,17 @@ public sealed class WeatherSceneObject : Component
     /// </summary>
     public Animator? weatherTransition;
 
-    static WeatherSceneObject() => Application.Stopped += () => s_ActiveTags = [];
+    private static WeatherTags S => EngineRun.Get<WeatherTags>();
 
-    private bool IsWanted => s_ActiveTags.Contains(weatherTag);
+    private bool IsWanted => S.ActiveTags.Contains(weatherTag);
 
     public static void SetActiveTags(string[] tags)
     {
         ArgumentNullException.ThrowIfNull(tags);
-        s_ActiveTags = [.. tags];
+        S.ActiveTags = [.. tags];
 
         // Activating an object may wake, and so register, others below it.
-        foreach (var member in s_WeatherGoList.ToArray())
+        foreach (var member in S.WeatherGoList.ToArray())
         {
             if (member.Exists())
                 member.Switch();
@@ -33,13 +30,13 @@ public sealed class WeatherSceneObject : Component
 
     protected override void Awake()
     {
-        s_WeatherGoList.Add(this);
+        S.WeatherGoList.Add(this);
         weatherTransition.OrNull()?.KeepsStateWhenInactive = true;
         if (!IsWanted)
             DisableSelf();
     }
 
-    protected override void OnDestroy() => s_WeatherGoList.Remove(this);
+    protected override void OnDestroy() => S.WeatherGoList.Remove(this);
 
     private void Switch()
     {

@@ -2,7 +2,7 @@ namespace Halcyo.OcclusionCulling;
 
 /// <summary>
 /// A node of <see cref="PVSBoundsOctree"/>: a square base in XZ, enlarged by the looseness, with none or four children.
-/// Children are numbered by side: bit 0 the +X half, bit 1 the +Z half. Freed nodes wait in one pool for the whole process.
+/// Children are numbered by side: bit 0 the +X half, bit 1 the +Z half. Freed nodes wait in one pool for the engine run.
 /// </summary>
 public sealed class PVSBoundsOctreeNode
 {
@@ -11,8 +11,6 @@ public sealed class PVSBoundsOctreeNode
 
     private const int MostPooled = 300;
 
-    private static readonly List<PVSBoundsOctreeNode> s_NodeReusePool = [];
-
     public float looseness;
     public float minSize;
     public float adjLength;
@@ -20,6 +18,8 @@ public sealed class PVSBoundsOctreeNode
     public readonly List<OctreeObject> objects = [];
     public readonly List<PVSBoundsOctreeNode> children = [];
     public readonly List<Bounds> childBounds = [];
+
+    private static List<PVSBoundsOctreeNode> Pool => EngineRun.Get<OctreeNodePool>().Nodes;
 
     public PVSBoundsOctreeNode(float baseLength, float baseHeight, float minSizeVal, float loosenessVal, Vector3 center) =>
         SetValues(baseLength, baseHeight, minSizeVal, loosenessVal, center);
@@ -30,29 +30,31 @@ public sealed class PVSBoundsOctreeNode
 
     public float BaseHeight { get; private set; }
 
-    internal static int PooledCount => s_NodeReusePool.Count;
+    internal static int PooledCount => Pool.Count;
 
     public static PVSBoundsOctreeNode CreateBoundsOctreeNode(
         float baseLength, float baseHeight, float minSizeVal, float loosenessVal, Vector3 center)
     {
-        if (s_NodeReusePool.Count == 0)
+        var pool = Pool;
+        if (pool.Count == 0)
             return new PVSBoundsOctreeNode(baseLength, baseHeight, minSizeVal, loosenessVal, center);
-        var node = s_NodeReusePool[^1];
+        var node = pool[^1];
         node.SetValues(baseLength, baseHeight, minSizeVal, loosenessVal, center);
-        s_NodeReusePool.RemoveAt(s_NodeReusePool.Count - 1);
+        pool.RemoveAt(pool.Count - 1);
         return node;
     }
 
     // The limit is tested before the children go back, so the pool may end a little above it.
     public static void FreeBoundsOctreeNode(PVSBoundsOctreeNode node)
     {
-        if (s_NodeReusePool.Count > MostPooled)
+        var pool = Pool;
+        if (pool.Count > MostPooled)
             return;
         foreach (var child in node.children)
             FreeBoundsOctreeNode(child);
         node.children.Clear();
         node.objects.Clear();
-        s_NodeReusePool.Add(node);
+        pool.Add(node);
     }
 
     public static void FreeBoundsOctreeNode(List<PVSBoundsOctreeNode> nodes)

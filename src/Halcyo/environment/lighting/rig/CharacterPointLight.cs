@@ -8,7 +8,9 @@ public sealed class CharacterPointLight : Component
 
     protected override void Awake() => pointLight = GetComponent<Light>();
 
-    /// <summary>The attenuation in <paramref name="pos"/>.w follows the range, but a change of it alone is not reported.</summary>
+    /// <summary>
+    /// The attenuation in <paramref name="pos"/>.w follows the range, but a change of it alone is not reported.
+    /// </summary>
     public bool GetConfigData(ref Vector4 pos, ref Vector4 color)
     {
         if (!pivot.Exists() || !pointLight.Exists())

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>The settings of a self-shadow set-up for the game's opening, kept for the authoring tool; it drives nothing.</summary>
+/// <summary>
+/// The settings of a self-shadow set-up for the game's opening, kept for the authoring tool; it drives nothing.
+/// </summary>
 public sealed class CharacterSelfShadowSetupGameUp : Component
 {
     public Camera? MainCamera;

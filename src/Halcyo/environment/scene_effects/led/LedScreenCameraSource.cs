@@ -3,15 +3,17 @@ namespace Halcyo.SceneEffects;
 /// <summary>The live picture of the camera on this object, which renders only while a screen shows it.</summary>
 public sealed class LedScreenCameraSource : LedScreenSourceBase
 {
-    public static int renderTextureScaleRatio = 4;
-
-    /// <summary>One flag for all camera sources: some camera source is showing.</summary>
-    public static bool isLedEnabled;
-
-    private static int s_RenderTextureSize = 128;
+    private const int RenderTextureSize = 128;
 
     private Camera? m_Camera;
     private RenderTexture? m_RenderTexture;
+
+    public static int renderTextureScaleRatio { get => S.CameraScaleRatio; set => S.CameraScaleRatio = value; }
+
+    /// <summary>One flag for all camera sources: some camera source is showing.</summary>
+    public static bool isLedEnabled { get => S.IsLedEnabled; set => S.IsLedEnabled = value; }
+
+    private static LedScreenSources S => EngineRun.Get<LedScreenSources>();
 
     protected override void OnEnable()
     {
@@ -30,7 +32,7 @@ public sealed class LedScreenCameraSource : LedScreenSourceBase
 
     public override void OnBeginShowing()
     {
-        m_RenderTexture = CreateSourceTexture(s_RenderTextureSize, renderTextureScaleRatio);
+        m_RenderTexture = CreateSourceTexture(RenderTextureSize, renderTextureScaleRatio);
         if (!m_Camera.Exists())
             return;
         m_Camera.Enabled = true;

@@ -9,15 +9,9 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
     // The engine keeps layer 4 for water, which a mirror never shows.
     private const int WaterLayer = 4;
 
-    public static int renderTextureScaleRatio = 4;
+    private const int RenderTextureSize = 128;
 
-    /// <summary>The master switch of all mirrors.</summary>
-    public static bool isReflectionEnabled = true;
-
-    private static int s_RenderTextureSize = 128;
     private static readonly float s_ClipPlaneOffset = 0.07f;
-    private static bool s_IsRenderingMirror;
-    private static readonly List<Material?> s_Materials = [];
 
     public SceneObject? mirrorPlanar;
     public float reflectionStrength = 1f;
@@ -37,6 +31,13 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
     private Renderer? m_MirrorRenderer;
     private Material? m_BlurMat;
 
+    public static int renderTextureScaleRatio { get => S.MirrorScaleRatio; set => S.MirrorScaleRatio = value; }
+
+    /// <summary>The master switch of all mirrors.</summary>
+    public static bool isReflectionEnabled { get => S.IsReflectionEnabled; set => S.IsReflectionEnabled = value; }
+
+    private static LedScreenSources S => EngineRun.Get<LedScreenSources>();
+
     protected override void OnEnable()
     {
         m_MirrorRenderer = mirrorPlanar.OrNull()?.GetComponent<Renderer>();
@@ -52,7 +53,7 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
         }
         ReleaseTexture(ref m_RenderTexture);
         (m_MirrorRenderer, m_BlurMat) = (null, null);
-        s_Materials.Clear();
+        S.Materials.Clear();
     }
 
     public override Texture? GetTexture() => isReflectionEnabled ? m_RenderTexture.OrNull() : null;
@@ -69,7 +70,7 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
         }
         if (!m_RenderTexture.Exists())
         {
-            m_RenderTexture = CreateSourceTexture(s_RenderTextureSize, renderTextureScaleRatio);
+            m_RenderTexture = CreateSourceTexture(RenderTextureSize, renderTextureScaleRatio);
             m_ReflectionCamera.TargetTexture = m_RenderTexture;
         }
     }
@@ -82,10 +83,12 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
             m_ReflectionCamera.Enabled = false;
         }
         ReleaseTexture(ref m_RenderTexture);
-        s_Materials.Clear();
+        S.Materials.Clear();
     }
 
-    /// <summary>Renders the mirror as <paramref name="currentCamera"/> sees it. A mirror seen inside a mirror is skipped.</summary>
+    /// <summary>
+    /// Renders the mirror as <paramref name="currentCamera"/> sees it. A mirror seen inside a mirror is skipped.
+    /// </summary>
     public void RenderMirrorObjects(Camera? currentCamera)
     {
         if (!isReflectionEnabled || !Enabled || !m_MirrorRenderer.Exists() || !m_MirrorRenderer.Enabled
@@ -96,9 +99,9 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
             m_MirrorRenderer.Material?.SetTexture("_Texture", null);
             return;
         }
-        if (s_IsRenderingMirror)
+        if (S.IsRenderingMirror)
             return;
-        s_IsRenderingMirror = true;
+        S.IsRenderingMirror = true;
         try
         {
             RenderReflection(currentCamera, m_ReflectionCamera);
@@ -107,7 +110,7 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
         }
         finally
         {
-            s_IsRenderingMirror = false;
+            S.IsRenderingMirror = false;
         }
     }
 
@@ -119,7 +122,8 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
             (viewer.IsOrthographic, viewer.OrthographicSize, viewer.FieldOfView, viewer.Aspect);
 
         var normal = Transform.Up;
-        var reflection = Matrix4x4.CreateReflection(new Plane(normal, -Vector3.Dot(normal, Transform.Position) - s_ClipPlaneOffset));
+        var glassPlane = new Plane(normal, -Vector3.Dot(normal, Transform.Position) - s_ClipPlaneOffset);
+        var reflection = Matrix4x4.CreateReflection(glassPlane);
         // Row vectors: reflect first, then see as the viewer does.
         var view = reflection * viewer.WorldToCamera;
         mirror.WorldToCamera = view;
@@ -165,8 +169,9 @@ public sealed class LedScreenReflectionSource : LedScreenSourceBase
 
     private void WriteMirrorSettings()
     {
-        m_MirrorRenderer!.GetMaterials(s_Materials);
-        foreach (var material in s_Materials)
+        var materials = S.Materials;
+        m_MirrorRenderer!.GetMaterials(materials);
+        foreach (var material in materials)
         {
             if (material is null)
                 continue;

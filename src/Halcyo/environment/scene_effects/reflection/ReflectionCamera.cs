@@ -3,12 +3,11 @@ namespace Halcyo;
 /// <summary>The live reflection of one <see cref="ReflectionSystemSetup"/>: its camera, texture and draw list.</summary>
 public sealed class ReflectionCamera
 {
-    private static readonly List<Material?> s_SharedMaterials = [];
-
     public Camera? reflectionCamera;
     public SceneObject? reflectionGO;
     public RenderTexture? reflectionRT;
 
+    private readonly List<Material?> m_SharedMaterials = [];
     private ReflectionSystemSetup? m_Owner;
     private Matrix4x4 m_ReflectionMatrix;
     private CommandBuffer? m_DrawBuffer;
@@ -52,10 +51,10 @@ public sealed class ReflectionCamera
     {
         if (m_DrawBuffer is null || !renderer.Exists())
             return;
-        renderer.GetSharedMaterials(s_SharedMaterials);
-        for (int subMesh = 0; subMesh < s_SharedMaterials.Count; subMesh++)
+        renderer.GetSharedMaterials(m_SharedMaterials);
+        for (int subMesh = 0; subMesh < m_SharedMaterials.Count; subMesh++)
         {
-            if (s_SharedMaterials[subMesh] is not { } material)
+            if (m_SharedMaterials[subMesh] is not { } material)
                 continue;
             int pass = material.FindPass("ReflectionPass");
             if (pass < 0)
@@ -67,7 +66,7 @@ public sealed class ReflectionCamera
                 m_DrawBuffer.DrawRenderer(renderer, material, subMesh, depth);
             m_DrawBuffer.DrawRenderer(renderer, material, subMesh, pass);
         }
-        s_SharedMaterials.Clear();
+        m_SharedMaterials.Clear();
     }
 
     /// <summary>Mirrored in the draw matrix, through "ReflectionPass" when the material has it, else every pass.</summary>

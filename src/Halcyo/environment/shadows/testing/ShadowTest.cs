@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Lets an artist see one character's realtime self-shadow under a weather, lit by a scene light, without scripts.</summary>
+/// <summary>
+/// Lets an artist see one character's realtime self-shadow under a weather, lit by a scene light, without scripts.
+/// </summary>
 public sealed class ShadowTest : Component
 {
     public WeatherProfile? weatherProfile;
@@ -27,7 +29,8 @@ public sealed class ShadowTest : Component
     // The light is written into the weather's profile asset, which therefore changes while the test runs.
     protected override void Update()
     {
-        if (!mainCamera.Exists() || !mainLight.Exists() || weatherProfile.OrNull()?.characterLightProfile.OrNull() is not { } profile)
+        if (!mainCamera.Exists() || !mainLight.Exists() ||
+            weatherProfile.OrNull()?.characterLightProfile.OrNull() is not { } profile)
             return;
         var forward = mainLight.Transform.Forward;
         profile.mainLightDir = new Vector4(-forward, 0f);

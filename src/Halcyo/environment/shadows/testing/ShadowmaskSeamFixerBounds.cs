@@ -106,7 +106,9 @@ public sealed class ShadowmaskSeamFixerBounds : Component
         Gizmos.Color = Color.White;
     }
 
-    /// <summary>A box of square cross-section 2 × <paramref name="length"/> round a segment; a vertical one comes out flat.</summary>
+    /// <summary>
+    /// A box of square cross-section 2 × <paramref name="length"/> round a segment; a vertical one comes out flat.
+    /// </summary>
     internal static void DrawSegmentBox(Vector3 p0, Vector3 p1, float length)
     {
         var side = Vector3.Cross((p1 - p0).Normalized, Vector3.Up) * length;
