@@ -208,7 +208,9 @@ public sealed class LoopListView : ScrollView, ILoopItemCount
         float now = Scrolled;
         float step = m_SnapSpeed * Time.DeltaTime;
         float next = MathF.Abs(target - now) <= step ? target : now + MathF.Sign(target - now) * step;
-        content.AnchoredPosition = IsAlongX ? new Vector2(-next, content.AnchoredPosition.Y) : new Vector2(content.AnchoredPosition.X, next);
+        content.AnchoredPosition = IsAlongX
+            ? new Vector2(-next, content.AnchoredPosition.Y)
+            : new Vector2(content.AnchoredPosition.X, next);
         if (next == target)
             m_SnapTarget = -1;
     }

@@ -84,7 +84,8 @@ public sealed class WebSocketConnection
         while (message.WrittenCount <= LongestMessage)
         {
             var free = message.GetMemory(ReceiveStep);
-            var part = await m_Socket.ReceiveAsync(free[..Math.Min(free.Length, LongestMessage + 1 - message.WrittenCount)], stopping);
+            int room = Math.Min(free.Length, LongestMessage + 1 - message.WrittenCount);
+            var part = await m_Socket.ReceiveAsync(free[..room], stopping);
             message.Advance(part.Count);
             if (part.MessageType == WebSocketMessageType.Close)
                 return WebSocketCloseStatus.NormalClosure;

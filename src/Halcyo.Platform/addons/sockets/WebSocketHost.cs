@@ -194,7 +194,8 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         : !hasRoute ? "404 Not Found"
         : null;
 
-    private async Task<(Action<WebSocketConnection>, string, Dictionary<string, string>)?> ShakeHands(Stream stream, IPAddress peer)
+    private async Task<(Action<WebSocketConnection>, string, Dictionary<string, string>)?> ShakeHands(
+        Stream stream, IPAddress peer)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(m_Stopping.Token);
         patience.CancelAfter(s_HandshakeTimeout);

@@ -11,7 +11,9 @@ public sealed class SpringBone : Component
     private const float Step = 1f / 60f;
     private const int MostStepsAFrame = 4;
 
-    /// <summary>The first bone of the chain; it follows its parent as the animation places it, the rest of the chain hangs.</summary>
+    /// <summary>
+    /// The first bone of the chain; it follows its parent as the animation places it, the rest of the chain hangs.
+    /// </summary>
     public Transform? m_Root;
 
     /// <summary>How much of its speed a bone loses each step, 0 to 1.</summary>

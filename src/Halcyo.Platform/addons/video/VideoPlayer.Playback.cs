@@ -2,11 +2,8 @@ namespace Halcyo.Platform;
 
 public sealed partial class VideoPlayer
 {
-    private PictureTrack? m_Pictures;
     private SoundTrack? m_Sound;
-    private SoundDevice? m_Speakers;
     private Texture2D? m_Texture;
-    private bool m_IsSeekDue;
 
     protected override void Update()
     {

@@ -14,6 +14,9 @@ public sealed partial class VideoPlayer : Component, IDisposable
     private double m_Seconds;
     private bool m_HasStarted;
     private bool m_HasFinished;
+    private PictureTrack? m_Pictures;
+    private SoundDevice? m_Speakers;
+    private bool m_IsSeekDue;
 
     public event Action<VideoPlayer, VideoEvent, VideoError>? EventRaised;
 

@@ -6,7 +6,6 @@ public sealed partial class WebView
 
     private readonly Dictionary<string, string> m_Headers = [];
     private readonly Stack<Uri> m_History = [];
-    private WebPage? m_Page;
     private PageLoad? m_Load;
 
     /// <summary>Gives the view, whether the page loaded, and the error when it did not.</summary>

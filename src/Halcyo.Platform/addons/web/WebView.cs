@@ -10,6 +10,7 @@ namespace Halcyo.Platform;
 public sealed partial class WebView : UIComponent, IDisposable
 {
     private PageSurface? m_Surface;
+    private WebPage? m_Page;
     private float m_FadeSeconds;
 
     /// <summary>A key that was pressed while the view had the focus, by its code.</summary>

@@ -39,7 +39,8 @@ public sealed class ActivityService
 
     public static void RunOnUiThread(Action action) => MainThread.Post(action);
 
-    public static void ScanFile([FilePath(writes: false)] string path) => File.AppendAllLines(MediaLibraryPath, [Path.GetFullPath(path)]);
+    public static void ScanFile([FilePath(writes: false)] string path) =>
+        File.AppendAllLines(MediaLibraryPath, [Path.GetFullPath(path)]);
 
     public Intent GetIntent() => new(IntentExtras);
 
