@@ -9,7 +9,7 @@ public static partial class CrashAgent
     /// <summary>Only an exception of exactly the base type is ours to report; the crash SDK catches the others itself.</summary>
     internal static void _OnUncaughtExceptionHandler(object? sender, UnhandledExceptionEventArgs? args)
     {
-        if (args?.ExceptionObject is Exception exception && exception.GetType() == typeof(Exception) && !s_UncaughtAutoReportOnce)
+        if (args?.ExceptionObject is Exception exception && exception.GetType() == typeof(Exception) && !S.UncaughtAutoReportOnce)
             _HandleException(exception, null, uncaught: true);
     }
 
@@ -17,17 +17,17 @@ public static partial class CrashAgent
     {
         Log.Written += _OnLogCallbackHandler;
         AppDomain.CurrentDomain.UnhandledException += _OnUncaughtExceptionHandler;
-        s_IsInitialized = true;
+        S.IsInitialized = true;
         Trace("Register the log callback in Engine {0}", Application.EngineVersion);
         SetEngineVersion();
     }
 
     private static void SetEngineVersion() => CallAgent("setSdkConfig", "EngineVersion", Application.EngineVersion);
 
-    private static void _OnLogCallbackHandler(string condition, string stackTrace, LogKind type)
+    internal static void _OnLogCallbackHandler(string condition, string stackTrace, LogKind type)
     {
-        s_LogCallbackEventHandler?.Invoke(condition, stackTrace, type);
-        if (!s_IsInitialized || condition.Contains("[DartwingAgent] <Log>") || s_UncaughtAutoReportOnce)
+        S.LogCallbackEventHandler?.Invoke(condition, stackTrace, type);
+        if (!S.IsInitialized || condition.Contains("[DartwingAgent] <Log>") || S.UncaughtAutoReportOnce)
             return;
 
         var severity = type switch
@@ -39,22 +39,22 @@ public static partial class CrashAgent
             LogKind.Exception => LogSeverity.LogException,
             _ => LogSeverity.Log,
         };
-        if (s_AutoRecordEngineLog)
+        if (S.AutoRecordEngineLog)
             CallAgent("printLog", (int)severity, $"{condition}\n{stackTrace}");
         _HandleException(severity, null, condition, stackTrace, uncaught: true);
     }
 
     private static void _HandleException(Exception? exception, string? message, bool uncaught)
     {
-        if (exception != null && s_IsInitialized)
+        if (exception != null && S.IsInitialized)
             _reportException(uncaught, CrashReport.FromException(exception, message));
     }
 
     private static void _HandleException(LogSeverity severity, string? name, string? message, string? stackTrace, bool uncaught)
     {
-        if (!s_IsInitialized)
+        if (!S.IsInitialized)
             Trace("It has not been initialized.");
-        else if (severity != LogSeverity.Log && uncaught && severity < s_AutoReportLogLevel)
+        else if (severity != LogSeverity.Log && uncaught && severity < S.AutoReportLogLevel)
             Trace("Not report exception for level {0}", severity);
         else if (severity != LogSeverity.Log)
             _reportException(uncaught, CrashReport.FromMessage(severity, name, message ?? "", stackTrace ?? ""));
@@ -62,16 +62,16 @@ public static partial class CrashAgent
 
     private static void _reportException(bool uncaught, CrashReport report)
     {
-        if (!string.IsNullOrEmpty(s_TitlePrefix))
-            report = report with { Name = string.Format("{0}   |   {1}", report.Name, s_TitlePrefix) };
+        if (!string.IsNullOrEmpty(S.TitlePrefix))
+            report = report with { Name = string.Format("{0}   |   {1}", report.Name, S.TitlePrefix) };
         if (report.StackTrace.Length == 0)
             report = report with { StackTrace = new StackTrace().ToString() };
         var (name, reason, stackTrace) = report.StackTrace.Length == 0 ? report with { StackTrace = "Empty" } : report.Cleaned();
         PrintLog(LogSeverity.LogError, "ReportException: {0} {1}\n*********\n{2}\n*********", name, reason, stackTrace);
 
         // Once a report has asked to quit, a later report from a script must not start the automatic ones again.
-        bool quit = uncaught && s_AutoQuitApplicationAfterReport;
-        s_UncaughtAutoReportOnce |= quit;
+        bool quit = uncaught && S.AutoQuitApplicationAfterReport;
+        S.UncaughtAutoReportOnce |= quit;
         CallAgent("postException", TYPE_ENGINE_CRASH, name, reason, stackTrace, quit);
     }
 }

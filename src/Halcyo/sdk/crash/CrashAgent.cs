@@ -11,31 +11,20 @@ public static partial class CrashAgent
     private const string GAME_AGENT_CLASS = CrashReportService.ClassName;
     private const string _crashReporterPackage = "com.tidewell.dartwing";
 
-    private static PhoneObject? s_GameAgentClass;
-    private static bool s_ConfigCrashReporterPackage;
-    private static string? s_TitlePrefix;
-    private static LogHandler? s_LogCallbackEventHandler;
-    private static bool s_IsInitialized;
-    private static LogSeverity s_AutoReportLogLevel = LogSeverity.LogError;
-    private static bool s_DebugMode;
-    private static bool s_AutoQuitApplicationAfterReport;
-    private static bool s_AutoRecordEngineLog;
-    private static bool s_UncaughtAutoReportOnce;
-
-    static CrashAgent() => Application.Stopped += Reset;
-
     public static string PluginVersion => "1.5.1";
 
-    public static bool IsInitialized => s_IsInitialized;
+    public static bool IsInitialized => S.IsInitialized;
 
-    public static bool AutoQuitApplicationAfterReport => s_AutoQuitApplicationAfterReport;
+    public static bool AutoQuitApplicationAfterReport => S.AutoQuitApplicationAfterReport;
 
     /// <summary>Kept for the scripts; the bridge itself never calls it.</summary>
-    public static Func<Dictionary<string, string>>? _LogCallbackExtrasHandler { get; private set; }
+    public static Func<Dictionary<string, string>>? _LogCallbackExtrasHandler => S.LogCallbackExtrasHandler;
+
+    private static CrashAgentState S => EngineRun.Get<CrashAgentState>();
 
     public static void EnableExceptionHandler()
     {
-        if (s_IsInitialized)
+        if (S.IsInitialized)
         {
             Trace("DartwingAgent has already been initialized.");
             return;
@@ -50,7 +39,7 @@ public static partial class CrashAgent
         if (handler == null)
             return;
         Trace("Add log callback handler: {0}", handler);
-        s_LogCallbackEventHandler += handler;
+        S.LogCallbackEventHandler += handler;
     }
 
     public static void UnregisterLogCallback(LogHandler? handler)
@@ -58,14 +47,14 @@ public static partial class CrashAgent
         if (handler == null)
             return;
         Trace("Remove log callback handler");
-        s_LogCallbackEventHandler -= handler;
+        S.LogCallbackEventHandler -= handler;
     }
 
     public static void SetLogCallbackExtrasHandler(Func<Dictionary<string, string>>? handler)
     {
         if (handler == null)
             return;
-        _LogCallbackExtrasHandler = handler;
+        S.LogCallbackExtrasHandler = handler;
         Trace("Add log callback extra data handler : {0}", handler);
     }
 
@@ -104,24 +93,24 @@ public static partial class CrashAgent
 
     public static void ConfigDebugMode(bool enable)
     {
-        s_DebugMode = enable;
+        S.DebugMode = enable;
         CallAgent("setLogEnable", enable);
         Trace("{0} the log message print to console", enable ? "Enable" : "Disable");
     }
 
-    public static void ConfigAutoRecordEngineLog(bool enable) => s_AutoRecordEngineLog = enable;
+    public static void ConfigAutoRecordEngineLog(bool enable) => S.AutoRecordEngineLog = enable;
 
-    public static void ConfigAutoQuitApplication(bool autoQuit) => s_AutoQuitApplicationAfterReport = autoQuit;
+    public static void ConfigAutoQuitApplication(bool autoQuit) => S.AutoQuitApplicationAfterReport = autoQuit;
 
-    public static void ConfigAutoReportLogLevel(LogSeverity level) => s_AutoReportLogLevel = level;
+    public static void ConfigAutoReportLogLevel(LogSeverity level) => S.AutoReportLogLevel = level;
 
     /// <summary>Despite the name, the text goes after the name of every report.</summary>
-    public static void SetTitlePrefix(string? prefix) => s_TitlePrefix = prefix;
+    public static void SetTitlePrefix(string? prefix) => S.TitlePrefix = prefix;
 
     /// <summary>Writes to the console, never to the engine log, whose lines would come back here.</summary>
     public static void DebugLog(string tag, string? format, params object?[] args)
     {
-        if (s_DebugMode && !string.IsNullOrEmpty(format))
+        if (S.DebugMode && !string.IsNullOrEmpty(format))
             Console.WriteLine("[DartwingAgent] <Debug> - {0} : {1}", tag, Format(format, args));
     }
 
@@ -138,15 +127,16 @@ public static partial class CrashAgent
 
     private static bool TraceIfInitialized(string format, params object?[] args)
     {
-        if (s_IsInitialized)
+        if (S.IsInitialized)
             Trace(format, args);
-        return s_IsInitialized;
+        return S.IsInitialized;
     }
 
     private static void CallAgent(string method, params object?[] args)
     {
-        if (!s_ConfigCrashReporterPackage)
-            s_ConfigCrashReporterPackage = TryCall("setSdkPackageName", [_crashReporterPackage]);
+        var state = S;
+        if (!state.ConfigCrashReporterPackage)
+            state.ConfigCrashReporterPackage = TryCall("setSdkPackageName", [_crashReporterPackage]);
         TryCall(method, args);
     }
 
@@ -154,22 +144,12 @@ public static partial class CrashAgent
     {
         try
         {
-            (s_GameAgentClass ??= PhoneBridge.Class(GAME_AGENT_CLASS)).Call(method, args);
+            (S.GameAgentClass ??= PhoneBridge.Class(GAME_AGENT_CLASS)).Call(method, args);
             return true;
         }
         catch (PhoneBridgeException)
         {
             return false;
         }
-    }
-
-    private static void Reset()
-    {
-        Log.Written -= _OnLogCallbackHandler;
-        AppDomain.CurrentDomain.UnhandledException -= _OnUncaughtExceptionHandler;
-        (s_GameAgentClass, s_TitlePrefix, s_LogCallbackEventHandler, _LogCallbackExtrasHandler) = (null, null, null, null);
-        s_ConfigCrashReporterPackage = s_IsInitialized = s_DebugMode = false;
-        s_AutoQuitApplicationAfterReport = s_AutoRecordEngineLog = s_UncaughtAutoReportOnce = false;
-        s_AutoReportLogLevel = LogSeverity.LogError;
     }
 }

@@ -5,26 +5,26 @@ namespace Halcyo.Headphone;
 /// <summary>Whether headphones are plugged in, and notice when that changes.</summary>
 public static class HeadphoneStateService
 {
-    private static SceneObject? s_Listener;
+    private static HeadphoneListening S => EngineRun.Get<HeadphoneListening>();
 
     public static bool IsPlugin() => PhoneBridge.Call<bool>(HeadphoneService.ClassName, "isPlugin");
 
     /// <summary>While started, another call does nothing and its callback is not taken.</summary>
     public static void Start(Action<bool>? stateChange)
     {
-        if (s_Listener.Exists())
+        if (S.Listener.Exists())
             return;
-        s_Listener = new SceneObject(HeadphoneService.ListenerName);
-        s_Listener.AddComponent<HeadPhoneStateListener>().stateChange = stateChange;
-        s_Listener.KeepAcrossScenes();
+        var listener = S.Listener = new SceneObject(HeadphoneService.ListenerName);
+        listener.AddComponent<HeadPhoneStateListener>().stateChange = stateChange;
+        listener.KeepAcrossScenes();
         PhoneBridge.Call(HeadphoneService.ClassName, "start");
     }
 
     public static void Stop()
     {
-        if (!s_Listener.Exists())
+        if (S.Listener is not { } listener || !listener.Exists())
             return;
-        s_Listener.DestroyNow();
+        listener.DestroyNow();
         PhoneBridge.Call(HeadphoneService.ClassName, "stop");
     }
 }

@@ -7,14 +7,14 @@ namespace Halcyo;
 /// </summary>
 public sealed class ImagePicker : Component
 {
-    private static int s_Created;
-
     public Action<string>? onResult;
+
+    private static ImagePickerCount S => EngineRun.Get<ImagePickerCount>();
 
     public void Open(string config) => PhoneBridge.Call(ImagePickerService.ClassName, "open", config, Name);
 
     /// <summary>The message target of the phone side.</summary>
     public void OnImagePickerResult(string result) => onResult?.Invoke(result);
 
-    protected override void Awake() => Name += ++s_Created;
+    protected override void Awake() => Name += ++S.Created;
 }

@@ -21,9 +21,6 @@ public static partial class Voice
     private const float PermissionPollSeconds = 0.2f;
     private const float PermissionWaitSeconds = 10;
 
-    private static Action<PermissionResult, string>? s_PendingPermission;
-    private static VoiceMessageReceiver? s_Receiver;
-
     private static bool MayRecord => PhoneBridge.CurrentActivity.Call<bool>("hasPermission", MicrophonePermission);
 
     /// <summary>Asks the user if need be. A later check replaces this one, whose callback is then never called.</summary>
@@ -35,7 +32,7 @@ public static partial class Voice
             return;
         }
 
-        s_PendingPermission = callback;
+        S.PendingPermission = callback;
         var receiver = EnsureReceiver();
         if (MayRecord)
         {
@@ -51,8 +48,8 @@ public static partial class Voice
     public static void OnPermissionResult(string result)
     {
         Log.Info("[Halcyo_Voice] OnPermissionResult result:" + result);
-        var callback = s_PendingPermission;
-        s_PendingPermission = null;
+        var callback = S.PendingPermission;
+        S.PendingPermission = null;
         string[] parts = result.Split('|');
         var outcome = parts[0].ToLowerInvariant() switch
         {
@@ -65,11 +62,11 @@ public static partial class Voice
 
     private static VoiceMessageReceiver EnsureReceiver()
     {
-        if (s_Receiver.Exists())
-            return s_Receiver;
+        if (S.Receiver is { } receiver && receiver.Exists())
+            return receiver;
         var holder = SceneObject.Find(nameof(VoiceMessageReceiver)) ?? new SceneObject(nameof(VoiceMessageReceiver));
         holder.KeepAcrossScenes();
-        return s_Receiver = holder.GetOrAddComponent<VoiceMessageReceiver>();
+        return S.Receiver = holder.GetOrAddComponent<VoiceMessageReceiver>();
     }
 
     // The system does not say when the user refuses, so a refusal is a wait that runs out.

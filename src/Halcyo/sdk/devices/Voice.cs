@@ -13,21 +13,17 @@ public static partial class Voice
 {
     private const string VOICE_VOLUME_KEY = "VOICE_VOLUME_KEY";
 
-    private static PhoneObject? s_Recorder;
-    private static PhoneObject? s_Player;
-    private static float s_Volume = -1;
-
-    static Voice() => Application.Stopped += () => (s_Recorder, s_Player, s_Volume, s_PendingPermission) = (null, null, -1, null);
+    private static VoiceState S => EngineRun.Get<VoiceState>();
 
     private static PhoneObject Recorder =>
-        s_Recorder ??= PhoneBridge.Call<PhoneObject>(VoiceRecorderService.ClassName, "getInstance");
+        S.Recorder ??= PhoneBridge.Call<PhoneObject>(VoiceRecorderService.ClassName, "getInstance");
 
-    private static PhoneObject Player => s_Player ??= PhoneBridge.Call<PhoneObject>(VoicePlayerService.ClassName, "getInstance");
+    private static PhoneObject Player => S.Player ??= PhoneBridge.Call<PhoneObject>(VoicePlayerService.ClassName, "getInstance");
 
     private static float Volume
     {
-        get => s_Volume < 0 ? s_Volume = Settings.GetFloat(VOICE_VOLUME_KEY, 1) : s_Volume;
-        set => Settings.SetFloat(VOICE_VOLUME_KEY, s_Volume = Math.Max(0, value));
+        get => S.Volume < 0 ? S.Volume = Settings.GetFloat(VOICE_VOLUME_KEY, 1) : S.Volume;
+        set => Settings.SetFloat(VOICE_VOLUME_KEY, S.Volume = Math.Max(0, value));
     }
 
     /// <param name="timeLimit">In milliseconds.</param>
@@ -40,7 +36,7 @@ public static partial class Voice
     /// <summary>Also ends an open permission wait, without an answer.</summary>
     public static int RecordStop()
     {
-        s_Receiver.OrNull()?.StopAllRoutines();
+        S.Receiver.OrNull()?.StopAllRoutines();
         return Recorder.Call<int>("stop");
     }
 

@@ -7,50 +7,49 @@ namespace Halcyo;
 /// </summary>
 public sealed class StandaloneSDKManager : Component
 {
-    private static bool s_IsInit;
-    private static StandaloneSDKManager? s_Instance;
-    private static SceneObject? s_LoginPanel;
-    private static SceneObject? s_PayPanel;
-
-    public static StandaloneSDKManager instance => s_Instance = s_Instance.OrNull()
+    public static StandaloneSDKManager instance => S.Instance = S.Instance.OrNull()
         ?? Scenes.FindComponents<StandaloneSDKManager>().FirstOrDefault()
         ?? PersistentRoot.Create<StandaloneSDKManager>();
 
+    private static StandalonePanels S => EngineRun.Get<StandalonePanels>();
+
     private static bool SupportsQrLogin => SDKProxyManager.Get("QrCodeLoginSupport") == "1";
 
-    private static QrPayBehaviour? PayPanel => s_PayPanel.OrNull()?.GetComponent<QrPayBehaviour>();
+    private static QrPayBehaviour? PayPanel => S.PayPanel.OrNull()?.GetComponent<QrPayBehaviour>();
 
-    private static IQrCodeView? CodeView => (s_LoginPanel.OrNull() ?? s_PayPanel.OrNull())?.GetComponent<IQrCodeView>();
+    private static IQrCodeView? CodeView => (S.LoginPanel.OrNull() ?? S.PayPanel.OrNull())?.GetComponent<IQrCodeView>();
 
     public static void SendSDKProxyEvent(string strEvent, string strData) =>
         SDKProxyManager.Send(new JsonObject { ["eventName"] = strEvent, ["eventData"] = strData }.ToCompactJson());
 
     private static string LoginPanelName => SupportsQrLogin ? "QrCodeLogin" : "SimpleLoginPanel";
 
-    public static void ShowLoginPanel() => Show(ref s_LoginPanel, LoginPanelName);
+    public static void ShowLoginPanel() => Show(ref S.LoginPanel, LoginPanelName);
 
-    /// <summary>Reads the login panel's template, which the built-in resources then keep, so that showing it only copies it.</summary>
+    /// <summary>
+    /// Reads the login panel's template, which the built-in resources then keep, so that showing it only copies it.
+    /// </summary>
     public static void PrepareLoginPanel() => BuiltIn.Load<SceneObject>(LoginPanelName);
 
     public static void ShowPayPanel()
     {
         if (SupportsQrLogin)
-            Show(ref s_PayPanel, QrCodeMobileAppInfo.PaysByService ? "QrCodePay" : "QrCodePay_iOS");
+            Show(ref S.PayPanel, QrCodeMobileAppInfo.PaysByService ? "QrCodePay" : "QrCodePay_iOS");
     }
 
     public static void ReleaseLoginPanel()
     {
         SimpleSDKObject.CancelLoginCodeRequest();
-        Release(ref s_LoginPanel);
+        Release(ref S.LoginPanel);
     }
 
     public static void ReleasePayPanel()
     {
         SimpleSDKObject.CancelPayRequest();
-        Release(ref s_PayPanel);
+        Release(ref S.PayPanel);
     }
 
-    public static void UpdateLoginMsg(string msg) => s_LoginPanel.OrNull()?.GetComponent<SimpleLoginPanel>()?.ShowErrorMsg(msg);
+    public static void UpdateLoginMsg(string msg) => S.LoginPanel.OrNull()?.GetComponent<SimpleLoginPanel>()?.ShowErrorMsg(msg);
 
     public static void UpdateQrCode(string qrCode) => CodeView?.OnQrCodeRefresh(qrCode);
 
@@ -70,17 +69,17 @@ public sealed class StandaloneSDKManager : Component
     public void Initialized()
     {
         // A hub that was built anew has dropped its listeners, so having subscribed before is not enough.
-        if (s_IsInit)
+        if (S.IsInit)
             SDKProxyManager.onMsgFromSDKProxy -= OnAnswer;
         SDKProxyManager.onMsgFromSDKProxy += OnAnswer;
-        s_IsInit = true;
+        S.IsInit = true;
     }
 
     protected override void OnDestroy()
     {
-        if (s_Instance != this)
+        if (S.Instance != this)
             return;
-        s_IsInit = false;
+        S.IsInit = false;
         SDKProxyManager.onMsgFromSDKProxy -= OnAnswer;
     }
 

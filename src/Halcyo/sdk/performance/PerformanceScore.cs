@@ -10,12 +10,7 @@ public static partial class PerformanceScore
 {
     private const string TablePath = "assets/game/data/user/performanceconfig.txt";
 
-    private static int s_CpuScore;
-    private static int s_GpuScore;
-    private static int s_MemScore;
-    private static int s_ResoScore;
-
-    static PerformanceScore() => Application.Stopped += () => s_CpuScore = 0;
+    private static HardwareScores S => EngineRun.Get<HardwareScores>();
 
     public static float GetPerformanceScoreFromAssetBundle() => GetPerformanceScoreFromAssetBundleByPath(TablePath);
 
@@ -61,21 +56,22 @@ public static partial class PerformanceScore
 
     private static float ScoreHardware()
     {
-        if (s_CpuScore == 0 || s_GpuScore == 0 || s_MemScore == 0 || s_ResoScore == 0)
+        var scores = S;
+        if (scores.Cpu == 0 || scores.Gpu == 0 || scores.Memory == 0 || scores.Resolution == 0)
         {
             float megahertz = Ask<float[]?>("getValidMaxFreq", null)?.Append(0).Max() ?? DeviceInfo.ProcessorMegahertz;
-            s_CpuScore =
+            scores.Cpu =
                 HardwareScore.Processor(DeviceInfo.ProcessorCount, megahertz, Ask("getCPUArch", ""), Ask("getCPUVendor", ""));
-            s_GpuScore = HardwareScore.Graphics(GraphicsInfo.MaxRenderTargets, GraphicsInfo.MemoryMegabytes, GraphicsInfo.Version,
+            scores.Gpu = HardwareScore.Graphics(GraphicsInfo.MaxRenderTargets, GraphicsInfo.MemoryMegabytes, GraphicsInfo.Version,
                 GraphicsInfo.DeviceName);
-            s_MemScore = HardwareScore.Memory(Ask("getTotalMemory", 0));
-            s_ResoScore = HardwareScore.Resolution(Screen.DisplaySize.Width, Screen.DisplaySize.Height);
+            scores.Memory = HardwareScore.Memory(Ask("getTotalMemory", 0));
+            scores.Resolution = HardwareScore.Resolution(Screen.DisplaySize.Width, Screen.DisplaySize.Height);
         }
         return HardwareScore.MeanOfPositive(
-            (s_CpuScore, HardwareScore.weight_android_cpu),
-            (s_GpuScore, HardwareScore.weight_android_gpu),
-            (s_MemScore, HardwareScore.weight_android_memory),
-            (s_ResoScore, HardwareScore.weight_android_resolution));
+            (scores.Cpu, HardwareScore.weight_android_cpu),
+            (scores.Gpu, HardwareScore.weight_android_gpu),
+            (scores.Memory, HardwareScore.weight_android_memory),
+            (scores.Resolution, HardwareScore.weight_android_resolution));
     }
 
     private static T Ask<T>(string method, T fallback)

@@ -5,15 +5,15 @@ namespace Halcyo;
 /// <summary>The publisher's native SDK, over the phone bridge. It answers with messages to the hub's object.</summary>
 public sealed class AndroidSDKProxy : ISDKProxy
 {
-    private static PhoneObject? s_SmAndroid;
+    private PhoneObject? m_Sdk;
 
-    private static PhoneObject Sdk => s_SmAndroid ?? throw new InvalidOperationException("The native SDK is not available.");
+    private PhoneObject Sdk => m_Sdk ?? throw new InvalidOperationException("The native SDK is not available.");
 
     public bool InitializeHandler()
     {
         if (!PhoneBridge.Call<bool>(ActivityService.ClassName, "hasSDKProxyManager"))
             return false;
-        s_SmAndroid = PhoneBridge.Class(PlatformSdkService.ClassName);
+        m_Sdk = PhoneBridge.Class(PlatformSdkService.ClassName);
         return Sdk.Call<bool>("InitSDKProxy");
     }
 

@@ -11,45 +11,47 @@ public sealed class SDKProxyManager : Component
     /// <summary>
     /// Called with the key and value after every <see cref="Set"/>. See <see cref="SdkSecrets"/> before showing them.
     /// </summary>
-    public static Action<string, string>? onProxySetDelegate;
-
-    private static SceneObject? s_SceneObject;
-    private static ISDKProxy? s_SDKProxy;
-
-    static SDKProxyManager() =>
-        Application.Stopped += () => (s_SDKProxy, onMsgFromSDKProxy, onProxySetDelegate) = (null, null, null);
+    public static Action<string, string>? onProxySetDelegate { get => S.ProxySetDelegate; set => S.ProxySetDelegate = value; }
 
     /// <summary>Raised with every answer. The listeners go when the hub does.</summary>
-    public static event Action<string>? onMsgFromSDKProxy;
+    public static event Action<string>? onMsgFromSDKProxy
+    {
+        add => S.MsgFromSDKProxy += value;
+        remove => S.MsgFromSDKProxy -= value;
+    }
 
-    public static SceneObject? go => s_SceneObject;
+    public static SceneObject? go => S.SceneObject;
+
+    private static SdkProxyState S => EngineRun.Get<SdkProxyState>();
 
     private static ISDKProxy Proxy =>
-        s_SDKProxy ?? throw new InvalidOperationException("There is no SDK yet: call SDKProxyManager.Initialize first.");
+        S.Proxy ?? throw new InvalidOperationException("There is no SDK yet: call SDKProxyManager.Initialize first.");
 
     public static void Initialize()
     {
-        if (s_SceneObject.Exists())
+        var state = S;
+        if (state.SceneObject.Exists())
             return;
-        s_SceneObject = PersistentRoot.Create<SDKProxyManager>().SceneObject;
+        state.SceneObject = PersistentRoot.Create<SDKProxyManager>().SceneObject;
 
-        s_SDKProxy = new AndroidSDKProxy();
-        if (s_SDKProxy.InitializeHandler())
+        state.Proxy = new AndroidSDKProxy();
+        if (state.Proxy.InitializeHandler())
             return;
-        s_SDKProxy = null;
-        s_SDKProxy = SimpleSDKConfig.Load();
-        s_SDKProxy.InitializeHandler();
+        state.Proxy = null;
+        state.Proxy = SimpleSDKConfig.Load();
+        state.Proxy.InitializeHandler();
     }
 
     public static void Deinitialize()
     {
         // Destruction takes until the end of the frame; meanwhile answers must not find the old object by its name.
-        s_SceneObject.OrNull()?.SetActive(false);
-        s_SceneObject.Destroy();
-        s_SceneObject = null;
-        onMsgFromSDKProxy = null;
-        s_SDKProxy?.FinalizeHandler();
-        s_SDKProxy = null;
+        var state = S;
+        state.SceneObject.OrNull()?.SetActive(false);
+        state.SceneObject.Destroy();
+        state.SceneObject = null;
+        state.MsgFromSDKProxy = null;
+        state.Proxy?.FinalizeHandler();
+        state.Proxy = null;
     }
 
     public static void FinalizeHandler() => Proxy.FinalizeHandler();
@@ -59,7 +61,7 @@ public sealed class SDKProxyManager : Component
     public static void Set(string key, string value)
     {
         Proxy.Set(key, value);
-        onProxySetDelegate?.Invoke(key, value);
+        S.ProxySetDelegate?.Invoke(key, value);
     }
 
     public static void Send(string json) => Proxy.Send(json);
@@ -69,24 +71,26 @@ public sealed class SDKProxyManager : Component
     /// <summary>Raises an answer as if the native SDK had sent it.</summary>
     public static void Receive<T>(string eventName, T eventData) where T : class, new()
     {
-        if (onMsgFromSDKProxy == null)
+        var listeners = S.MsgFromSDKProxy;
+        if (listeners == null)
             Logger.LogWarningFormat(NoListener, eventName);
-        onMsgFromSDKProxy?.Invoke(Envelope(eventName, eventData));
+        listeners?.Invoke(Envelope(eventName, eventData));
     }
 
     /// <summary>The message target of the phone side.</summary>
     public void OnMsgFromSDKProxy(string json)
     {
-        if (onMsgFromSDKProxy == null)
+        var listeners = S.MsgFromSDKProxy;
+        if (listeners == null)
             Logger.LogWarningFormat(NoListener, SdkSecrets.Mask(json));
-        onMsgFromSDKProxy?.Invoke(json);
+        listeners?.Invoke(json);
     }
 
     protected override void OnDestroy()
     {
         // After Deinitialize, the listeners are those of the hub that follows this one.
-        if (s_SceneObject == SceneObject)
-            onMsgFromSDKProxy = null;
+        if (S.SceneObject == SceneObject)
+            S.MsgFromSDKProxy = null;
     }
 
     private static string Envelope<T>(string eventName, T eventData) where T : class, new() =>

@@ -9,29 +9,30 @@ namespace Halcyo;
 /// </summary>
 public static class QrCodeMobileAppInfo
 {
-    public static JsonNode? loginSuccess;
-    public static JsonNode? gcInfo;
+    private static QrLoginPhone S => EngineRun.Get<QrLoginPhone>();
 
-    public static bool isQrCodeLogin { get; set; }
-    public static bool isAndroidLogin { get; set; } = true;
-    public static string MobileSdkParams { get; set; } = "";
-    public static string MobileMAC { get; set; } = "";
-    public static string MobileIMEI { get; set; } = "";
-    public static string MobileModel { get; set; } = "";
-    public static string MobileSystemVersion { get; set; } = "";
-    public static string MobileScreenRotation { get; set; } = "";
-    public static string MobileNetWork { get; set; } = "";
-    public static string MobileDevice { get; set; } = "";
-    public static string MobileAppChannel { get; set; } = "";
-    public static string MobileAppID { get; set; } = "";
-    public static string MobileAppKey { get; set; } = "";
-    public static string MobileUid { get; set; } = "";
-    public static string MobileXjUid { get; set; } = "";
-    public static string MobileSDKToken { get; set; } = "";
-    public static string MobileXjToken { private get; set; } = "";
-    public static string MobileAdCode { get; set; } = "";
-    public static string MobileNetWorkInfo { get; set; } = "";
-    public static string MobileGameInfo { get; set; } = "";
+    public static JsonNode? loginSuccess { get => S.LoginSuccess; set => S.LoginSuccess = value; }
+    public static JsonNode? gcInfo { get => S.GcInfo; set => S.GcInfo = value; }
+    public static bool isQrCodeLogin { get => S.IsQrCodeLogin; set => S.IsQrCodeLogin = value; }
+    public static bool isAndroidLogin { get => S.IsAndroidLogin; set => S.IsAndroidLogin = value; }
+    public static string MobileSdkParams { get => S.SdkParams; set => S.SdkParams = value; }
+    public static string MobileMAC { get => S.Mac; set => S.Mac = value; }
+    public static string MobileIMEI { get => S.Imei; set => S.Imei = value; }
+    public static string MobileModel { get => S.Model; set => S.Model = value; }
+    public static string MobileSystemVersion { get => S.SystemVersion; set => S.SystemVersion = value; }
+    public static string MobileScreenRotation { get => S.ScreenRotation; set => S.ScreenRotation = value; }
+    public static string MobileNetWork { get => S.NetWork; set => S.NetWork = value; }
+    public static string MobileDevice { get => S.Device; set => S.Device = value; }
+    public static string MobileAppChannel { get => S.AppChannel; set => S.AppChannel = value; }
+    public static string MobileAppID { get => S.AppId; set => S.AppId = value; }
+    public static string MobileAppKey { get => S.AppKey; set => S.AppKey = value; }
+    public static string MobileUid { get => S.Uid; set => S.Uid = value; }
+    public static string MobileXjUid { get => S.XjUid; set => S.XjUid = value; }
+    public static string MobileSDKToken { get => S.SdkToken; set => S.SdkToken = value; }
+    public static string MobileXjToken { private get => S.XjToken; set => S.XjToken = value; }
+    public static string MobileAdCode { get => S.AdCode; set => S.AdCode = value; }
+    public static string MobileNetWorkInfo { get => S.NetWorkInfo; set => S.NetWorkInfo = value; }
+    public static string MobileGameInfo { get => S.GameInfo; set => S.GameInfo = value; }
 
     /// <summary>True for the Android path, where the user picks a payment service; otherwise the phone's store is paid.</summary>
     internal static bool PaysByService => isAndroidLogin && MobileAppChannel?.Contains("google") != true;

@@ -7,8 +7,6 @@ namespace Halcyo;
 /// </summary>
 public abstract class BaseCollection
 {
-    private static readonly Dictionary<string, object> s_SEventDict = [];
-
     private readonly bool m_BImmediateEffect;
 
     /// <param name="immediateEffect">Whether <see cref="SetSwitch"/> acts at once, or only from the next start.</param>
@@ -33,12 +31,11 @@ public abstract class BaseCollection
 
     protected static void Send(string eventName, Dictionary<string, string?> data)
     {
-        s_SEventDict["eventName"] = eventName;
-        s_SEventDict["eventData"] = data;
+        var message = new Dictionary<string, object> { ["eventName"] = eventName, ["eventData"] = data };
         string json;
         try
         {
-            json = JsonSerializer.Serialize(s_SEventDict, SdkJson.Compact);
+            json = JsonSerializer.Serialize(message, SdkJson.Compact);
         }
         catch (ArgumentException)
         {

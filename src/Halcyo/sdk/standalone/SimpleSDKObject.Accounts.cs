@@ -100,7 +100,7 @@ public sealed partial class SimpleSDKObject
     private IEnumerator LogInToSdkServer(UrlBuilder build)
     {
         // The QR mode never learns where the SDK server is.
-        if (s_SDKCfg == null)
+        if (S.Config == null)
             OnLoginFailed("");
         else
             yield return PostLogin(build, OnLoginSuccess);

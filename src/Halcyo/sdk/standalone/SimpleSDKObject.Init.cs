@@ -3,10 +3,7 @@ namespace Halcyo;
 // Initialisation: the configuration hosts and the SDK server, or in the QR mode the version check.
 public sealed partial class SimpleSDKObject
 {
-    private static int s_DomainIndex = -1;
-    private static SDKConfig? s_SDKCfg;
-
-    internal static AreaData? _areaData { get; private set; }
+    internal static AreaData? _areaData => S.AreaData;
 
     public static void StartInit(PCUseSDKType mode)
     {
@@ -18,11 +15,12 @@ public sealed partial class SimpleSDKObject
             Running.DoStartInitSDK();
     }
 
-    public static string? GetCurDomain() => DomainList.ElementAtOrDefault(s_DomainIndex);
+    public static string? GetCurDomain() => DomainList.ElementAtOrDefault(S.DomainIndex);
 
     public static string? GetNextDomain()
     {
-        s_DomainIndex = s_DomainIndex + 1 < DomainList.Count ? s_DomainIndex + 1 : 0;
+        var state = S;
+        state.DomainIndex = state.DomainIndex + 1 < DomainList.Count ? state.DomainIndex + 1 : 0;
         return GetCurDomain();
     }
 
@@ -51,7 +49,7 @@ public sealed partial class SimpleSDKObject
         });
     }
 
-    private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(s_SDKCfg?.service_sdk_domain ?? "") + path;
+    private static string SdkServerUrl(string path) => AppConfigManager.FixProtocol(S.Config?.service_sdk_domain ?? "") + path;
 
     private static string BuildSDKConfigUrl() => AppConfigManager.FixProtocol(GetNextDomain() ?? "")
         + $"/version/{SDKChannelCode}/client/{PlatformFlag}/1/clientConf.json?v={Now}";
@@ -85,7 +83,7 @@ public sealed partial class SimpleSDKObject
         if (granted.uuid.Length > 0)
             UUID = granted.uuid;
         if (granted.areaList.Length > 0)
-            _areaData = new AreaData { currAreaId = granted.currAreaId, areaList = granted.areaList };
+            S.AreaData = new AreaData { currAreaId = granted.currAreaId, areaList = granted.areaList };
         OnInitSuccess();
     }
 
@@ -94,8 +92,7 @@ public sealed partial class SimpleSDKObject
 
     private void TakeConfigAnswer(string answer)
     {
-        s_SDKCfg = SDKConfig.FromJson(answer);
-        if (s_SDKCfg == null)
+        if ((S.Config = SDKConfig.FromJson(answer)) == null)
             OnInitFailed("");
         else
             OnGetSDKConfig();
@@ -103,7 +100,7 @@ public sealed partial class SimpleSDKObject
 
     private void TryNextHost(string error)
     {
-        if (s_DomainIndex + 1 < DomainList.Count)
+        if (S.DomainIndex + 1 < DomainList.Count)
             DoStartInitSDK();
         else
             OnInitFailed(error);

@@ -5,14 +5,12 @@ namespace Halcyo;
 // Orders and their payment by QR code. The game gets no answer; the pay panel shows the outcome.
 public sealed partial class SimpleSDKObject
 {
-    private static PayOrderInfo? s_OrderInfo;
-
     private Routine? m_PayRequest;
 
     /// <summary>The order being paid; none before the first pay command.</summary>
-    public static PayOrderInfo? OrderInfo => s_OrderInfo;
+    public static PayOrderInfo? OrderInfo => S.OrderInfo;
 
-    private static PayOrderInfo Order => s_OrderInfo ??= new PayOrderInfo();
+    private static PayOrderInfo Order => S.OrderInfo ??= new PayOrderInfo();
 
     public static void StartGetOrder(JsonNode? eventData)
     {
@@ -33,11 +31,11 @@ public sealed partial class SimpleSDKObject
     /// <summary>Fetches a pay code for the current order. Only the Android path has a use for the payment service's id.</summary>
     public static void StartDoPay(string payID)
     {
-        if (s_OrderInfo == null)
+        if (S.OrderInfo is not { } order)
             return;
         if (QrCodeMobileAppInfo.PaysByService)
         {
-            s_OrderInfo.payID = payID;
+            order.payID = payID;
             Running.CreateSDKOrder_Android();
         }
         else
@@ -57,7 +55,7 @@ public sealed partial class SimpleSDKObject
     public void QrCodePayCheck() => StartPoll(DoQrCodePayCheck());
 
     /// <summary>A late answer must neither attach itself to a newer order nor start a poll behind a closed panel.</summary>
-    internal static void CancelPayRequest() => s_Instance.OrNull()?.StopRoutine(s_Instance!.m_PayRequest);
+    internal static void CancelPayRequest() => S.Instance.OrNull()?.StopRoutine(S.Instance!.m_PayRequest);
 
     /// <summary>The "obj" of an answer with code "0"; otherwise null.</summary>
     private static JsonNode? Granted(string answer) =>

@@ -11,8 +11,6 @@ public sealed partial class SimpleSDKObject
     // With its envelope and in Base64, this still fits the largest QR code.
     private const int LongestCodeBytes = 2000;
 
-    private static bool s_QrCodeCheck;
-
     private string m_QrCode = "";
     private Routine? m_CheckRoutine;
     private Routine? m_LoginCodeRequest;
@@ -20,12 +18,13 @@ public sealed partial class SimpleSDKObject
     /// <summary>Whether a QR poll may run. Clearing it stops the running one.</summary>
     public static bool QrCodeCheck
     {
-        get => s_QrCodeCheck;
+        get => S.QrCodeCheck;
         set
         {
-            if (s_QrCodeCheck && !value)
-                s_Instance.OrNull()?.StopQrCodeCheck();
-            s_QrCodeCheck = value;
+            var state = S;
+            if (state.QrCodeCheck && !value)
+                state.Instance.OrNull()?.StopQrCodeCheck();
+            state.QrCodeCheck = value;
         }
     }
 
@@ -46,7 +45,7 @@ public sealed partial class SimpleSDKObject
     }
 
     /// <summary>A code that arrived after its panel has gone would start a poll that nobody can stop.</summary>
-    internal static void CancelLoginCodeRequest() => s_Instance.OrNull()?.StopRoutine(s_Instance!.m_LoginCodeRequest);
+    internal static void CancelLoginCodeRequest() => S.Instance.OrNull()?.StopRoutine(S.Instance!.m_LoginCodeRequest);
 
     private static bool CanBeShown([NotNullWhen(true)] string? code) =>
         !string.IsNullOrEmpty(code) && Encoding.UTF8.GetByteCount(code) <= LongestCodeBytes;

@@ -6,41 +6,25 @@ public sealed partial class SimpleSDKObject : Component
     public const string PREFS_KEY = "Halcyo.SimpleSDK.";
     public const string VERSION = "v1.0.0";
 
+    private static StandaloneSdkState S => EngineRun.Get<StandaloneSdkState>();
+
     /// <summary>Values that the game set under keys this SDK does not know.</summary>
-    internal static readonly Dictionary<string, string> _SDKParams = [];
+    internal static Dictionary<string, string> _SDKParams => S.UnknownParams;
 
-    private static SceneObject? s_SceneObject;
-    private static SimpleSDKObject? s_Instance;
-    private static SDKParam s_SDKParam = new();
-    private static string s_ProductCode = "";
-    private static List<string> s_Domianlist = [];
-    private static string s_SDKChannelCode = "";
-    private static string s_ServerId = "";
-    private static string s_Md5Key = "";
-    private static string s_XjMD5Key = "";
-    private static string s_XjDomain = "";
-    private static string s_SQrCodeEncryptionKey = "";
-    private static string s_QrCodeKey = "";
-    private static string s_QrDomain = "";
-    private static string s_QrPlatformID = "";
-    private static int s_QrCodeCheckInterval;
-
-    static SimpleSDKObject() => Application.Stopped += ForgetRun;
-
-    public static SDKParam ChannelParam { get => s_SDKParam; set => s_SDKParam = value; }
-    public static string ProductCode { get => s_ProductCode; set => s_ProductCode = value; }
-    public static List<string> DomainList { get => s_Domianlist; set => s_Domianlist = value; }
+    public static SDKParam ChannelParam { get => S.ChannelParam; set => S.ChannelParam = value; }
+    public static string ProductCode { get => S.ProductCode; set => S.ProductCode = value; }
+    public static List<string> DomainList { get => S.DomainList; set => S.DomainList = value; }
     public static string PlatformFlag => ChannelParam.platformFlag;
-    public static string SDKChannelCode { get => s_SDKChannelCode; set => s_SDKChannelCode = value; }
-    public static string ServerID { get => s_ServerId; set => s_ServerId = value; }
-    public static string MD5Key { get => s_Md5Key; set => s_Md5Key = value; }
-    public static string XJMD5Key { get => s_XjMD5Key; set => s_XjMD5Key = value; }
-    public static string XJDomain { get => s_XjDomain; set => s_XjDomain = value; }
-    public static string QrCodeEncryptionKey { get => s_SQrCodeEncryptionKey; set => s_SQrCodeEncryptionKey = value; }
-    public static string QrCodeKey { get => s_QrCodeKey; set => s_QrCodeKey = value; }
-    public static string QrDomain { get => s_QrDomain; set => s_QrDomain = value; }
-    public static string QrPlatformID { get => s_QrPlatformID; set => s_QrPlatformID = value; }
-    public static int QrCodeCheckInterval { get => s_QrCodeCheckInterval; set => s_QrCodeCheckInterval = value; }
+    public static string SDKChannelCode { get => S.SDKChannelCode; set => S.SDKChannelCode = value; }
+    public static string ServerID { get => S.ServerId; set => S.ServerId = value; }
+    public static string MD5Key { get => S.Md5Key; set => S.Md5Key = value; }
+    public static string XJMD5Key { get => S.XjMd5Key; set => S.XjMd5Key = value; }
+    public static string XJDomain { get => S.XjDomain; set => S.XjDomain = value; }
+    public static string QrCodeEncryptionKey { get => S.QrCodeEncryptionKey; set => S.QrCodeEncryptionKey = value; }
+    public static string QrCodeKey { get => S.QrCodeKey; set => S.QrCodeKey = value; }
+    public static string QrDomain { get => S.QrDomain; set => S.QrDomain = value; }
+    public static string QrPlatformID { get => S.QrPlatformId; set => S.QrPlatformId = value; }
+    public static int QrCodeCheckInterval { get => S.QrCodeCheckInterval; set => S.QrCodeCheckInterval = value; }
 
     public static string Passport
     {
@@ -48,8 +32,8 @@ public sealed partial class SimpleSDKObject : Component
         set => SetPrefs("Passport", value);
     }
 
-    /// <summary>Held in memory only, until the application exits.</summary>
-    public static string Password { get; set; } = "";
+    /// <summary>Held in memory only, until the engine stops.</summary>
+    public static string Password { get => S.Password; set => S.Password = value; }
 
     /// <summary>What the servers know this device by; empty until one of them assigns it.</summary>
     public static string UUID
@@ -59,20 +43,21 @@ public sealed partial class SimpleSDKObject : Component
     }
 
     private static SimpleSDKObject Running =>
-        s_Instance.OrNull() ?? throw new InvalidOperationException("The standalone SDK is not running.");
+        S.Instance.OrNull() ?? throw new InvalidOperationException("The standalone SDK is not running.");
 
     public static void Initialize()
     {
         Log.Info($"duid:\"{Uri.EscapeDataString(DeviceInfo.UniqueId)}\"");
-        s_SceneObject = PersistentRoot.Create<SimpleSDKObject>().SceneObject;
+        S.SceneObject = PersistentRoot.Create<SimpleSDKObject>().SceneObject;
     }
 
     public static void DeInitialize()
     {
-        s_Instance.OrNull()?.StopAllRoutines();
-        s_SceneObject.Destroy();
-        s_SceneObject = null;
-        s_Instance = null;
+        var state = S;
+        state.Instance.OrNull()?.StopAllRoutines();
+        state.SceneObject.Destroy();
+        state.SceneObject = null;
+        state.Instance = null;
     }
 
     public static string CalcSign(string text) => QrCodeUtils.calcSign(text);
@@ -85,13 +70,5 @@ public sealed partial class SimpleSDKObject : Component
         Settings.Save();
     }
 
-    protected override void Awake() => s_Instance = this;
-
-    private static void ForgetRun()
-    {
-        _SDKParams.Clear();
-        (s_DomainIndex, s_SDKCfg, _areaData, s_OrderInfo, s_QrCodeCheck) = (-1, null, null, null, false);
-        Password = ServerID = QrCodeEncryptionKey = "";
-        QrCodeMobileAppInfo.Fill(null);
-    }
+    protected override void Awake() => S.Instance = this;
 }

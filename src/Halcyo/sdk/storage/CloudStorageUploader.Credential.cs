@@ -5,12 +5,6 @@ namespace Halcyo;
 
 public sealed partial class CloudStorageUploader
 {
-    private static StorageClient? s_StorageAPI;
-    private static float s_CredentialExpireTimestamp;
-    private static string s_StorageBucket = "";
-    private static long s_SignStartTimeSecond;
-    private static long s_SignDurationSecond;
-
     private bool m_IsFetchingCredential;
 
     /// <summary>
@@ -22,13 +16,14 @@ public sealed partial class CloudStorageUploader
     private static IEnumerator PrepareClient(ResultCallback? onResult, Action<string>? onPrepare)
     {
         // Uploads that start together share one fetch; if it fails, each tries for itself and so gets a result of its own.
-        var uploader = s_Instance!;
+        var state = S;
+        var uploader = state.Instance!;
         while (uploader.m_IsFetchingCredential)
             yield return null;
-        if (s_StorageAPI != null && Time.RealSinceStart < s_CredentialExpireTimestamp)
+        if (state.Client != null && Time.RealSinceStart < state.CredentialExpireTimestamp)
             yield break;
 
-        s_StorageAPI = null;
+        state.Client = null;
         uploader.m_IsFetchingCredential = true;
         try
         {
@@ -42,8 +37,9 @@ public sealed partial class CloudStorageUploader
 
     private static IEnumerator FetchCredential(ResultCallback? onResult, Action<string>? onPrepare)
     {
-        string sign = QrCodeUtils.calcSign($"gid={s_ProductId}roleid={RoleId}{CredentialSignKey}");
-        string url = $"{CredentialAddress}?gid={Uri.EscapeDataString(s_ProductId)}&roleid={RoleId}&sign={sign}";
+        string productId = S.ProductId;
+        string sign = QrCodeUtils.calcSign($"gid={productId}roleid={RoleId}{CredentialSignKey}");
+        string url = $"{CredentialAddress}?gid={Uri.EscapeDataString(productId)}&roleid={RoleId}&sign={sign}";
         var failure = new Result { errorType = Errors.CredentialRequestError };
         for (int attempt = 1; attempt <= CredentialRetryCount; attempt++)
         {
@@ -102,11 +98,12 @@ public sealed partial class CloudStorageUploader
 
     private static void CreateClient(CredentialResult granted)
     {
-        s_CredentialExpireTimestamp = Time.RealSinceStart + granted.expireSecs;
-        s_SignStartTimeSecond = granted.startTime;
-        s_SignDurationSecond = granted.expiredTime - granted.startTime;
-        s_StorageBucket = granted.bucket;
-        s_StorageAPI = new StorageClient(
+        var state = S;
+        state.CredentialExpireTimestamp = Time.RealSinceStart + granted.expireSecs;
+        state.SignStartTimeSecond = granted.startTime;
+        state.SignDurationSecond = granted.expiredTime - granted.startTime;
+        state.Bucket = granted.bucket;
+        state.Client = new StorageClient(
             new StorageClientConfig(StorageEndpoint, granted.region, AppConfigManager.UseHttps, StorageConnectionTimeoutMs,
                 StorageReadWriteTimeoutMs),
             new StorageCredential(granted.tmpSecretId, granted.tmpSecretKey, granted.startTime, granted.expiredTime,

@@ -8,27 +8,39 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class CloudStorageUploader : Component
 {
-    public static long RoleId;
+    public static long RoleId { get => S.RoleId; set => S.RoleId = value; }
 
     /// <summary>The scripts set this before the first upload.</summary>
-    public static string? CredentialSignKey;
+    public static string? CredentialSignKey { get => S.CredentialSignKey; set => S.CredentialSignKey = value; }
 
-    public static string CredentialDomain = "https://" + HostRoutes.LocalServer;
-    public static string CredentialAPI = "/rest/storage/v1/getTempCredential.do";
-    public static int CredentialRetryCount = 3;
-    public static int CredentialRetryWaitSeconds = 1;
-    public static int CredentialTimeoutSeconds = 10;
+    public static string CredentialDomain { get => S.CredentialDomain; set => S.CredentialDomain = value; }
+    public static string CredentialAPI { get => S.CredentialApi; set => S.CredentialApi = value; }
+    public static int CredentialRetryCount { get => S.CredentialRetryCount; set => S.CredentialRetryCount = value; }
+
+    public static int CredentialRetryWaitSeconds
+    {
+        get => S.CredentialRetryWaitSeconds;
+        set => S.CredentialRetryWaitSeconds = value;
+    }
+
+    public static int CredentialTimeoutSeconds { get => S.CredentialTimeoutSeconds; set => S.CredentialTimeoutSeconds = value; }
 
     /// <summary>Host of the object store.</summary>
-    public static string StorageEndpoint = HostRoutes.LocalServer;
+    public static string StorageEndpoint { get => S.StorageEndpoint; set => S.StorageEndpoint = value; }
 
-    public static int StorageConnectionTimeoutMs = 45000;
-    public static int StorageReadWriteTimeoutMs = 45000;
+    public static int StorageConnectionTimeoutMs
+    {
+        get => S.StorageConnectionTimeoutMs;
+        set => S.StorageConnectionTimeoutMs = value;
+    }
 
-    private static readonly List<PutObjectRequest> s_Requests = [];
-    private static CloudStorageUploader? s_Instance;
-    private static string s_ProductId = "";
-    private static string s_ProductCode = "";
+    public static int StorageReadWriteTimeoutMs
+    {
+        get => S.StorageReadWriteTimeoutMs;
+        set => S.StorageReadWriteTimeoutMs = value;
+    }
+
+    private static UploaderState S => EngineRun.Get<UploaderState>();
 
     public delegate void ResultCallback(Result result);
 
@@ -37,48 +49,51 @@ public sealed partial class CloudStorageUploader : Component
 
     public static void Initialize()
     {
-        s_Instance = s_Instance.OrNull() ?? PersistentRoot.Create<CloudStorageUploader>();
-        s_ProductId = SDKProxyManager.Get("ProjectId");
-        s_ProductCode = SDKProxyManager.Get("ProductCode");
+        var state = S;
+        state.Instance = state.Instance.OrNull() ?? PersistentRoot.Create<CloudStorageUploader>();
+        state.ProductId = SDKProxyManager.Get("ProjectId");
+        state.ProductCode = SDKProxyManager.Get("ProductCode");
     }
 
     /// <summary>Cancels the uploads in flight; their callbacks are not called.</summary>
     public static void Deinitialize()
     {
-        var instance = s_Instance.OrNull();
-        s_Instance = null;
-        s_StorageAPI = null;
-        s_Requests.ForEach(request => request.Cancel());
-        s_Requests.Clear();
+        var state = S;
+        var instance = state.Instance.OrNull();
+        state.Instance = null;
+        state.Client = null;
+        state.Requests.ForEach(request => request.Cancel());
+        state.Requests.Clear();
         instance?.StopAllRoutines();
         instance?.SceneObject.Destroy();
     }
 
     /// <param name="onPrepare">Gets the download address of the store, but only when a new credential had to be fetched.</param>
-    public static void PutObject(string key, [FilePath(writes: false)] string filePath, string? userInfo, string? sign, ResultCallback? onResult,
-        ProgressCallback? onProgress = null, Action<string>? onPrepare = null)
+    public static void PutObject(string key, [FilePath(writes: false)] string filePath, string? userInfo, string? sign,
+        ResultCallback? onResult, ProgressCallback? onProgress = null, Action<string>? onPrepare = null)
     {
-        if (!s_Instance.Exists())
+        if (S.Instance is not { } uploader || !uploader.Exists())
             throw new InvalidOperationException("Call CloudStorageUploader.Initialize before the first upload.");
-        s_Instance.StartRoutine(PrepareAndUpload());
+        uploader.StartRoutine(PrepareAndUpload());
 
         IEnumerator PrepareAndUpload()
         {
             yield return PrepareClient(onResult, onPrepare);
-            if (s_StorageAPI == null)
+            var state = S;
+            if (state.Client == null)
                 yield break;
-            var request = new PutObjectRequest(s_StorageBucket, key, filePath)
+            var request = new PutObjectRequest(state.Bucket, key, filePath)
             {
-                SignStartSecond = s_SignStartTimeSecond,
-                SignDurationSeconds = s_SignDurationSecond,
+                SignStartSecond = state.SignStartTimeSecond,
+                SignDurationSeconds = state.SignDurationSecond,
                 Headers =
                 {
-                    ["x-storage-meta-product-alias"] = s_ProductCode,
+                    ["x-storage-meta-product-alias"] = state.ProductCode,
                     ["x-storage-meta-sign"] = sign,
                     ["x-storage-meta-userinfo"] = userInfo,
                 },
             };
-            yield return Upload(s_StorageAPI, request, onResult, onProgress);
+            yield return Upload(state.Client, request, onResult, onProgress);
         }
     }
 
@@ -86,12 +101,12 @@ public sealed partial class CloudStorageUploader : Component
         MakeKey(type, $"{functionId}/{serverId}/{RoleId}", fileName);
 
     public static string MakeKey(string type, [NotAFilePath] string extraPath, [NotAFilePath] string fileName) =>
-        $"{type}/client/{s_ProductId}/{Clock.LocalNow:yyyyMMdd}/{extraPath}/{fileName}";
+        $"{type}/client/{S.ProductId}/{Clock.LocalNow:yyyyMMdd}/{extraPath}/{fileName}";
 
     protected override void OnDestroy()
     {
         // After Deinitialize, the state belongs to the uploader that follows this one.
-        if (s_Instance == this)
+        if (S.Instance == this)
             Deinitialize();
     }
 
@@ -102,7 +117,7 @@ public sealed partial class CloudStorageUploader : Component
         var ended = new TaskCompletionSource<(StorageResult?, StorageClientException?, StorageServerException?)>();
         float progress = 0;
         request.Progress = (sent, total) => Volatile.Write(ref progress, total > 0 ? sent / (float)total : 1);
-        s_Requests.Add(request);
+        S.Requests.Add(request);
         client.PutObject(request, stored => ended.SetResult((stored, null, null)),
             (local, remote) => ended.SetResult((null, local, remote)));
 
@@ -117,7 +132,7 @@ public sealed partial class CloudStorageUploader : Component
             yield return null;
         }
 
-        s_Requests.Remove(request);
+        S.Requests.Remove(request);
 #pragma warning disable RS0030 // The upload has ended: the loop above waited for it.
         Deliver(onResult, Conclude(request.Key, ended.Task.Result));
 #pragma warning restore RS0030
