@@ -36,6 +36,7 @@ public sealed class EngineRunStateTests
         ["Halcyo.Scripting.Conversion.s_ByType"] = "the binding's member tables",
         ["Halcyo.Scripting.TypeCatalog.s_Catalogs"] = "the binding's member tables",
         ["Halcyo.Scripting.ScriptReach.s_Offered"] = "the binding's member tables",
+        ["Halcyo.Platform.PhoneObject.s_Methods"] = "the methods of the desktop services that answer for the phone's classes",
     };
 
     // Engines that use much of the system: the sample game, which draws and runs its first script, and a bare one with scripts.

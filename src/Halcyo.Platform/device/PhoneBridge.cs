@@ -4,16 +4,12 @@ namespace Halcyo.Platform;
 
 /// <summary>
 /// The one way to the phone side, called by class and method name. On the desktop a service stands behind each class:
-/// one instance, made on first use, answers its static calls.
+/// one instance, made on first use, answers its static calls until the engine stops.
 /// </summary>
 public static class PhoneBridge
 {
-    private static readonly Lock s_Lock = new();
+    // The classes of this assembly that answer for a phone class: the same for every run.
     private static readonly Dictionary<string, Type> s_Classes = FindClasses();
-    private static readonly Dictionary<string, object> s_Services = [];
-    private static readonly HashSet<(string Class, string? Method)> s_Failing = [];
-
-    static PhoneBridge() => Application.Stopped += Reset;
 
     /// <summary>The application's activity. See <see cref="ActivityService"/> for what it answers.</summary>
     public static PhoneObject CurrentActivity => Class(ActivityService.ClassName);
@@ -32,56 +28,52 @@ public static class PhoneBridge
     /// <summary>The desktop service behind a class, for setting it up or reading its state.</summary>
     public static T Service<T>() where T : class => (T)ServiceOf(typeof(T).GetCustomAttribute<PhoneClassAttribute>()!.Name);
 
-    /// <summary>Puts another service behind a class until <see cref="Reset"/>.</summary>
+    private static PhoneServices S => EngineRun.Get<PhoneServices>();
+
+    /// <summary>Puts another service behind a class until <see cref="Reset"/> or the engine stops.</summary>
     public static void Replace(string className, object service)
     {
-        lock (s_Lock)
-            s_Services[className] = service;
+        var state = S;
+        lock (state.Lock)
+            state.Services[className] = service;
     }
 
     /// <summary>Makes one method, or without a name every member, of a class throw.</summary>
     public static void Fail(string className, string? method = null)
     {
-        lock (s_Lock)
-            s_Failing.Add((className, method));
+        var state = S;
+        lock (state.Lock)
+            state.Failing.Add((className, method));
     }
 
     /// <summary>Takes back every <see cref="Fail"/>.</summary>
     public static void Recover()
     {
-        lock (s_Lock)
-            s_Failing.Clear();
+        var state = S;
+        lock (state.Lock)
+            state.Failing.Clear();
     }
 
     /// <summary>Closes all services and forgets failures and replacements.</summary>
-    public static void Reset()
-    {
-        IDisposable[] open;
-        lock (s_Lock)
-        {
-            open = [.. s_Services.Values.OfType<IDisposable>()];
-            s_Services.Clear();
-            s_Failing.Clear();
-        }
-        foreach (var service in open)
-            service.Dispose();
-    }
+    public static void Reset() => S.Reset();
 
     internal static void ThrowIfFailing(string className, string member)
     {
-        lock (s_Lock)
+        var state = S;
+        lock (state.Lock)
         {
-            if (s_Failing.Contains((className, null)) || s_Failing.Contains((className, member)))
+            if (state.Failing.Contains((className, null)) || state.Failing.Contains((className, member)))
                 throw new PhoneBridgeException($"{className}.{member} was told to fail");
         }
     }
 
     private static object ServiceOf(string className)
     {
-        lock (s_Lock)
+        var state = S;
+        lock (state.Lock)
         {
-            if (!s_Services.TryGetValue(className, out object? service))
-                s_Services[className] = service = Create(className);
+            if (!state.Services.TryGetValue(className, out object? service))
+                state.Services[className] = service = Create(className);
             return service;
         }
     }

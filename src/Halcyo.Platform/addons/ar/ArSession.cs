@@ -11,13 +11,13 @@ public readonly record struct ArPlane(ArPose Pose, Vector2 Size);
 
 /// <summary>
 /// What world tracking knows: where the device is, and the planes it has found. No tracker feeds it on a desktop, so it
-/// stays empty and its hit test finds nothing.
+/// stays empty and its hit test finds nothing. Each engine run tracks anew.
 /// </summary>
 public sealed class ArSession
 {
     public event Action? FrameTracked;
 
-    public static ArSession Device { get; } = new();
+    public static ArSession Device => EngineRun.Get<ArSession>();
 
     public ArPose CameraPose { get; private set; } = new(Vector3.Zero, Quaternion.Identity);
 

@@ -11,8 +11,6 @@ public sealed class DebugPanel : Component
 {
     private const float FootMargin = 8f;
 
-    private static DebugPanel? s_Instance;
-
     [Stored]
     private Button m_Trigger = null!;
 
@@ -25,12 +23,14 @@ public sealed class DebugPanel : Component
 
     public static bool IsTriggerEnabled
     {
-        get => s_Instance.Exists() && s_Instance.m_Trigger.SceneObject.ActiveSelf;
+        get => S.Panel is { } panel && panel.Exists() && panel.m_Trigger.SceneObject.ActiveSelf;
         set => Instance.m_Trigger.SceneObject.SetActive(value);
     }
 
     private static DebugPanel Instance =>
-        s_Instance = s_Instance.OrNull() ?? BuiltIn.Require<DebugPanel>("debug/panel").Instantiate();
+        S.Panel = S.Panel.OrNull() ?? BuiltIn.Require<DebugPanel>("debug/panel").Instantiate();
+
+    private static DebugPanelHolder S => EngineRun.Get<DebugPanelHolder>();
 
     /// <summary>Adds a button for each public method without parameters that the container's own class declares.</summary>
     public static void AddOptionContainer(object container)

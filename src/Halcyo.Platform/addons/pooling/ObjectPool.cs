@@ -10,8 +10,6 @@ public sealed class ObjectPool : Component
 {
     private sealed record Stock(SceneObject Template, Stack<SceneObject> Waiting);
 
-    private static readonly List<ObjectPool> s_Pools = [];
-
     /// <summary>The name to find the pool by; its object's name when empty.</summary>
     public string PoolName = "";
 
@@ -24,8 +22,10 @@ public sealed class ObjectPool : Component
     /// <summary>Where instances wait, unless they are given another parent.</summary>
     public Transform Group => Transform;
 
+    private static LivePools S => EngineRun.Get<LivePools>();
+
     public static ObjectPool? Find(string name) =>
-        s_Pools.Find(pool => (pool.PoolName is "" ? pool.Name : pool.PoolName) == name);
+        S.Pools.Find(pool => (pool.PoolName is "" ? pool.Name : pool.PoolName) == name);
 
     /// <summary>
     /// An active instance with the template's local pose, as the last child of <paramref name="parent"/> or of the group.
@@ -60,9 +60,9 @@ public sealed class ObjectPool : Component
 
     public bool IsSpawned(Transform? instance) => instance.Exists() && m_Lent.ContainsKey(instance.SceneObject);
 
-    protected override void Awake() => s_Pools.Add(this);
+    protected override void Awake() => S.Pools.Add(this);
 
-    protected override void OnDestroy() => s_Pools.Remove(this);
+    protected override void OnDestroy() => S.Pools.Remove(this);
 
     private Stock? FindStock(string templateName)
     {

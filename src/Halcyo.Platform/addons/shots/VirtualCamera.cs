@@ -6,14 +6,14 @@ namespace Halcyo.Platform;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static readonly List<VirtualCamera> s_Enabled = [];
-
     public Transform? FollowTarget;
     public Transform? AimTarget;
     public float FieldOfView = 40f;
 
     /// <summary>Of the enabled shots, the one that was enabled last.</summary>
-    public static VirtualCamera? Live => s_Enabled is [.., var newest] ? newest : null;
+    public static VirtualCamera? Live => S.Cameras is [.., var newest] ? newest : null;
+
+    private static EnabledCameras S => EngineRun.Get<EnabledCameras>();
 
     public ShotPose GetPose(float aspect)
     {
@@ -25,7 +25,7 @@ public sealed class VirtualCamera : Component
         return pose;
     }
 
-    protected override void OnEnable() => s_Enabled.Add(this);
+    protected override void OnEnable() => S.Cameras.Add(this);
 
-    protected override void OnDisable() => s_Enabled.Remove(this);
+    protected override void OnDisable() => S.Cameras.Remove(this);
 }

@@ -8,28 +8,27 @@ public static class AssetStreaming
 {
     private const int TimeoutSeconds = 120;
 
-    private static readonly Queue<ContentHash> s_Waiting = [];
-    private static Worker? s_Worker;
-
-    static AssetStreaming() => Application.Stopped += () =>
-    {
-        s_Waiting.Clear();
-        (DownloadFailed, DownloadSucceeded, IsEnabled, BaseUrl, KilobytesPerSecond) = (null, null, true, "", 0);
-    };
-
     /// <summary>With the file's hash, its address and the error. The file is not tried again unless it is queued again.</summary>
-    public static event Action<ContentHash, string, string>? DownloadFailed;
+    public static event Action<ContentHash, string, string>? DownloadFailed
+    {
+        add => S.DownloadFailed += value;
+        remove => S.DownloadFailed -= value;
+    }
 
     /// <summary>Also raised for a queued file that was in the cache already.</summary>
-    public static event Action<ContentHash>? DownloadSucceeded;
+    public static event Action<ContentHash>? DownloadSucceeded
+    {
+        add => S.DownloadSucceeded += value;
+        remove => S.DownloadSucceeded -= value;
+    }
 
     /// <summary>While it is off, or there is no address, queued files wait.</summary>
-    public static bool IsEnabled { get; set; } = true;
+    public static bool IsEnabled { get => S.IsEnabled; set => S.IsEnabled = value; }
 
-    public static string BaseUrl { get; set; } = "";
+    public static string BaseUrl { get => S.BaseUrl; set => S.BaseUrl = value; }
 
     /// <summary>The speed of the latest download.</summary>
-    public static double KilobytesPerSecond { get; private set; }
+    public static double KilobytesPerSecond => S.KilobytesPerSecond;
 
     /// <summary>The cache lies in the saved data, which is known once the engine runs.</summary>
     public static bool IsCacheReady => Application.IsPlaying;
@@ -38,6 +37,8 @@ public static class AssetStreaming
         ? [.. Directory.EnumerateFiles(CacheFolder).Select(HashOfFile).Where(hash => hash != default)]
         : [];
 
+    private static StreamingQueue S => EngineRun.Get<StreamingQueue>();
+
     private static string CacheFolder => Application.TemporaryCachePath + "/streaming";
 
     /// <summary>The file in the cache, ready to be read or mounted; null when it has not been fetched.</summary>
@@ -45,13 +46,14 @@ public static class AssetStreaming
 
     public static void Enqueue(ContentHash hash)
     {
-        if (!s_Waiting.Contains(hash))
-            s_Waiting.Enqueue(hash);
-        if (s_Worker.Exists())
+        var state = S;
+        if (!state.Waiting.Contains(hash))
+            state.Waiting.Enqueue(hash);
+        if (state.Worker.Exists())
             return;
         var owner = new SceneObject(nameof(AssetStreaming));
         owner.KeepAcrossScenes();
-        s_Worker = owner.AddComponent<Worker>();
+        state.Worker = owner.AddComponent<Worker>();
     }
 
     private static string PathOf(ContentHash hash) => $"{CacheFolder}/{hash}";
@@ -66,14 +68,14 @@ public static class AssetStreaming
             using var call = new WebCall($"{BaseUrl}/{hash}") { TimeoutSeconds = TimeoutSeconds };
             long started = Clock.MachineTimestamp;
             yield return call.Send();
-            KilobytesPerSecond = call.DownloadedBytes / 1024.0 / Clock.MachineTimeSince(started).TotalSeconds;
+            S.KilobytesPerSecond = call.DownloadedBytes / 1024.0 / Clock.MachineTimeSince(started).TotalSeconds;
             if ((call.Error ?? Store(hash, call.Data)) is { } error)
             {
-                Log.Guard(() => DownloadFailed?.Invoke(hash, call.Url, error));
+                Log.Guard(() => S.DownloadFailed?.Invoke(hash, call.Url, error));
                 yield break;
             }
         }
-        Log.Guard(DownloadSucceeded, hash);
+        Log.Guard(S.DownloadSucceeded, hash);
     }
 
     /// <summary>Returns what went wrong, or null.</summary>
@@ -96,8 +98,12 @@ public static class AssetStreaming
     {
         protected override IEnumerator StartSequence()
         {
+            var state = S;
             while (true)
-                yield return IsEnabled && BaseUrl != "" && s_Waiting.TryDequeue(out var hash) ? Fetch(hash) : null;
+            {
+                bool isOpen = state.IsEnabled && state.BaseUrl != "";
+                yield return isOpen && state.Waiting.TryDequeue(out var hash) ? Fetch(hash) : null;
+            }
         }
     }
 }

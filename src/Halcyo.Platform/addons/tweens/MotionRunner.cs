@@ -3,28 +3,29 @@ namespace Halcyo.Platform;
 /// <summary>Advances all motions once a frame in the order they were started, so that the latest has the last word.</summary>
 internal sealed class MotionRunner : Component
 {
-    private static MotionRunner? s_Instance;
-
     private readonly List<Motion> m_Motions = [];
+
+    private static MotionRunnerHolder S => EngineRun.Get<MotionRunnerHolder>();
 
     public static Motion Run(Motion motion)
     {
-        if (!s_Instance.Exists())
+        var state = S;
+        if (state.Runner is not { } runner || !runner.Exists())
         {
-            s_Instance = new SceneObject("Motions").AddComponent<MotionRunner>();
-            s_Instance.SceneObject.KeepAcrossScenes();
+            runner = state.Runner = new SceneObject("Motions").AddComponent<MotionRunner>();
+            runner.SceneObject.KeepAcrossScenes();
         }
         if (motion.Channel != MotionChannel.Free)
             Stop(motion.Owner, motion.Channel);
-        s_Instance.m_Motions.Add(motion);
+        runner.m_Motions.Add(motion);
         return motion;
     }
 
     public static void Stop(SceneObject owner, MotionChannel? channel)
     {
-        if (!s_Instance.Exists())
+        if (S.Runner is not { } runner || !runner.Exists())
             return;
-        foreach (var motion in s_Instance.m_Motions)
+        foreach (var motion in runner.m_Motions)
         {
             if (motion.Owner == owner && (channel == null || motion.Channel == channel))
                 motion.Stop();

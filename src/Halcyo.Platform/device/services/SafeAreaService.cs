@@ -11,22 +11,20 @@ public sealed class SafeAreaService
 {
     public const string ClassName = "com.halcyo.core.SafeAreaHelper";
 
-    private static Padding? s_Cutout;
-
-    static SafeAreaService() => Application.Stopped += ClearSimulation;
+    private static SimulatedCutout S => EngineRun.Get<SimulatedCutout>();
 
     /// <summary>Simulates a cutout, and holds the screen in the given orientation while it lasts.</summary>
     public static void Simulate(float left, float top, float right, float bottom, ScreenOrientation orientation)
     {
-        s_Cutout = new Padding(left, right, top, bottom);
+        S.Cutout = new Padding(left, right, top, bottom);
         Screen.Orientation = orientation;
     }
 
     public static void ClearSimulation()
     {
-        if (s_Cutout is null)
+        if (S.Cutout is null)
             return;
-        s_Cutout = null;
+        S.Cutout = null;
         Screen.Orientation = ScreenOrientation.Unknown;
     }
 
@@ -35,13 +33,13 @@ public sealed class SafeAreaService
     public static float GetScreenHeight() => Screen.Height;
 
     /// <summary>Whether a cutout is known; only then do the paddings count.</summary>
-    public static bool UpdateCutoutRect() => s_Cutout is not null;
+    public static bool UpdateCutoutRect() => S.Cutout is not null;
 
-    public static float GetPaddingLeft() => s_Cutout?.Left ?? 0f;
+    public static float GetPaddingLeft() => S.Cutout?.Left ?? 0f;
 
-    public static float GetPaddingTop() => s_Cutout?.Top ?? 0f;
+    public static float GetPaddingTop() => S.Cutout?.Top ?? 0f;
 
-    public static float GetPaddingRight() => s_Cutout?.Right ?? 0f;
+    public static float GetPaddingRight() => S.Cutout?.Right ?? 0f;
 
-    public static float GetPaddingButtom() => s_Cutout?.Bottom ?? 0f;
+    public static float GetPaddingButtom() => S.Cutout?.Bottom ?? 0f;
 }
