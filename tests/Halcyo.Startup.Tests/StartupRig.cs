@@ -22,7 +22,6 @@ public abstract class StartupRig : IDisposable
             .Add("assets/game/scenes/start.scene", """{ "objects": [{ "name": "Meadow" }] }""")
             .Add(Strings.ASSET_PATH, """{ "$type": "Strings" }""");
         Server = LocalServer.Start(StandardEndpoints.Create(Published));
-        HostRoutes.Add(HostRoutes.LocalServer, Server.Port);
     }
 
     protected TestContent Game { get; } = new();
@@ -58,7 +57,6 @@ public abstract class StartupRig : IDisposable
         }
         finally
         {
-            HostRoutes.Remove(HostRoutes.LocalServer);
             Server.Dispose();
             Game.Dispose();
             m_Folder.Dispose();
@@ -95,6 +93,9 @@ public abstract class StartupRig : IDisposable
             BuiltInCacheFolder = Game.Builder.BuiltInCacheFolder,
         }.Publish();
         Server.Requests.Clear();
+
+        // The route is the engine's, so each launch sets it again before it starts.
+        HostRoutes.Add(HostRoutes.LocalServer, Server.Port);
         m_Host = new TestHost(options => options with
         {
             HomeFolder = Home,

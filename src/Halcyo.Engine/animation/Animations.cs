@@ -9,16 +9,16 @@ internal interface IAnimated
 /// <summary>The frame's animation step. Events may add and remove members while it runs.</summary>
 internal static class Animations
 {
-    private static readonly List<IAnimated> s_Members = [];
+    private static List<IAnimated> Members => EngineRun.Get<AnimatedMembers>().List;
 
-    public static void Add(IAnimated member) => s_Members.Add(member);
+    public static void Add(IAnimated member) => Members.Add(member);
 
-    public static void Remove(IAnimated member) => s_Members.Remove(member);
+    public static void Remove(IAnimated member) => Members.Remove(member);
 
     public static void UpdateAll()
     {
         using var _ = ScratchList<IAnimated>.Rent(out var members);
-        members.AddRange(s_Members);
+        members.AddRange(Members);
         foreach (var member in members)
         {
             try

@@ -50,7 +50,9 @@ public sealed class ClipPlayer : Component, IAnimated
     /// <summary>Starts the default clip, unless it is playing.</summary>
     public bool Play() => Clip.Exists() && Play(Clip.Name);
 
-    /// <summary>Starts the clip of that name, unless it is playing, and stops any other. False when there is no such clip.</summary>
+    /// <summary>
+    /// Starts the clip of that name, unless it is playing, and stops any other. False when there is no such clip.
+    /// </summary>
     public bool Play(string name)
     {
         if (GetState(name) is not { } state)

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>How a clip of a <see cref="ClipPlayer"/>, or a <see cref="TimelineDirector"/>'s timeline, goes on at its end.</summary>
+/// <summary>
+/// How a clip of a <see cref="ClipPlayer"/>, or a <see cref="TimelineDirector"/>'s timeline, goes on at its end.
+/// </summary>
 public enum WrapMode
 {
     /// <summary>A clip loops or plays once as it says itself; a timeline holds.</summary>

@@ -7,19 +7,19 @@ public static class BuiltIn
 
     private const string SettingsPath = "application.json";
 
-    private static ILookup<string, string> s_PathsByStem = Array.Empty<string>().ToLookup(path => path);
-
     /// <summary>The full paths of all built-in resources.</summary>
     public static IEnumerable<string> Paths => Bundle?.AssetNames ?? [];
 
-    internal static Bundle? Bundle { get; private set; }
+    internal static Bundle? Bundle => S.Bundle;
+
+    private static BuiltInResources S => EngineRun.Get<BuiltInResources>();
 
     /// <summary>Null when there is no such resource of that type.</summary>
     public static T? Load<T>([NotAFilePath] string path) where T : EngineObject => Load(path, typeof(T)) as T;
 
     public static EngineObject? Load([NotAFilePath] string path, Type type) =>
         Bundle?.Load(path, type)
-            ?? s_PathsByStem[path].Select(full => Bundle?.Load(full, type)).FirstOrDefault(found => found is not null);
+            ?? S.PathsByStem[path].Select(full => Bundle?.Load(full, type)).FirstOrDefault(found => found is not null);
 
     /// <summary>For what the caller cannot do without.</summary>
     public static T Require<T>([NotAFilePath] string path) where T : EngineObject =>
@@ -32,8 +32,9 @@ public static class BuiltIn
     internal static void Open()
     {
         string file = Path.Combine(Application.DataPath, FileName);
-        Bundle = File.Exists(file) ? Bundle.OpenUnlisted(file) : null;
-        s_PathsByStem = Paths.ToLookup(StemOf, StringComparer.OrdinalIgnoreCase);
+        var resources = S;
+        resources.Bundle = File.Exists(file) ? Bundle.OpenUnlisted(file) : null;
+        resources.PathsByStem = Paths.ToLookup(StemOf, StringComparer.OrdinalIgnoreCase);
 
         Application.Settings = new();
         if (Load<TextAsset>(SettingsPath) is { } settings)
@@ -42,6 +43,4 @@ public static class BuiltIn
             settings.DestroyNow();
         }
     }
-
-    internal static void Close() => Bundle = null;
 }

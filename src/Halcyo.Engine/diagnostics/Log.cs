@@ -8,30 +8,33 @@ public static class Log
     [ThreadStatic]
     private static bool s_IsRaising;
 
-    private static int s_ExceptionCount;
+    private static LogState S => EngineRun.Get<LogState>();
 
     /// <summary>Raised on the main thread. What a handler itself logs is printed, but not raised again.</summary>
-    public static event LogHandler? Written;
+    public static event LogHandler? Written { add => S.Written += value; remove => S.Written -= value; }
 
     /// <summary>Raised at once, on the thread that wrote the line.</summary>
-    public static event LogHandler? WrittenOnAnyThread;
+    public static event LogHandler? WrittenOnAnyThread
+    {
+        add => S.WrittenOnAnyThread += value;
+        remove => S.WrittenOnAnyThread -= value;
+    }
 
     /// <summary>When off, only exceptions get through.</summary>
-    public static bool IsEnabled { get; set; } = true;
+    public static bool IsEnabled { get => S.IsEnabled; set => S.IsEnabled = value; }
 
     /// <summary>How many exceptions have been logged since the engine started.</summary>
-    public static int ExceptionCount => s_ExceptionCount;
-
-    private static LogPrinter s_Printer = new(Console.Out);
+    public static int ExceptionCount => S.ExceptionCount;
 
     /// <summary>Where lines are printed; handlers get every line, but the printout folds repeats.</summary>
     internal static TextWriter Output
     {
-        get => s_Printer.Output;
+        get => S.Printer.Output;
         set
         {
-            s_Printer.Flush();
-            s_Printer = new(value);
+            var state = S;
+            state.Printer.Flush();
+            state.Printer = new(value);
         }
     }
 
@@ -51,9 +54,10 @@ public static class Log
     /// <param name="context">The object that the line is about. It is named at the top of the stack.</param>
     public static void Write(LogKind kind, string? text, string? stack = null, EngineObject? context = null)
     {
+        var state = S;
         if (kind == LogKind.Exception)
-            Interlocked.Increment(ref s_ExceptionCount);
-        else if (!IsEnabled)
+            Interlocked.Increment(ref state.ExceptionCount);
+        else if (!state.IsEnabled)
             return;
 
         text ??= "null";
@@ -62,17 +66,17 @@ public static class Log
             stack = $"   on {context}\n{stack}";
         string heading = $"[{kind}] {text}";
         if (kind == LogKind.Exception)
-            s_Printer.Print($"{heading}\n{stack}", heading);
+            state.Printer.Print($"{heading}\n{stack}", heading);
         else
-            s_Printer.Print(heading);
+            state.Printer.Print(heading);
         if (s_IsRaising)
             return;
 
-        Raise(WrittenOnAnyThread, text, stack, kind);
+        Raise(state.WrittenOnAnyThread, text, stack, kind);
         if (MainThread.IsCurrent)
-            Raise(Written, text, stack, kind);
+            Raise(state.Written, text, stack, kind);
         else
-            MainThread.Post(() => Raise(Written, text, stack, kind));
+            MainThread.Post(() => Raise(state.Written, text, stack, kind));
     }
 
     /// <summary>Calls each handler of <paramref name="action"/>; one that throws is logged and the others still run.</summary>
@@ -96,14 +100,6 @@ public static class Log
                 Exception(exception);
             }
         }
-    }
-
-    internal static void Reset()
-    {
-        s_Printer.Flush();
-        Written = WrittenOnAnyThread = null;
-        IsEnabled = true;
-        s_ExceptionCount = 0;
     }
 
     private static void Raise(LogHandler? handlers, string text, string stack, LogKind kind)

@@ -54,7 +54,10 @@ internal sealed class LogPrinter(TextWriter output)
     private void PrintRepeats()
     {
         if (m_Repeats > 0)
-            output.WriteLine($"{m_LastHeading.Split('\n')[0]} (the same again, {m_Repeats} {(m_Repeats == 1 ? "time" : "times")})");
+        {
+            string times = m_Repeats == 1 ? "time" : "times";
+            output.WriteLine($"{m_LastHeading.Split('\n')[0]} (the same again, {m_Repeats} {times})");
+        }
         m_Repeats = 0;
     }
 }

@@ -37,7 +37,9 @@ public sealed class ApplicationSettings
     [HostOnly]
     public string[] ToolOrigins = [];
 
-    /// <summary>The environment variables that the game's scripts may read with <c>os.getenv</c>; none unless named here.</summary>
+    /// <summary>
+    /// The environment variables that the game's scripts may read with <c>os.getenv</c>; none unless named here.
+    /// </summary>
     [HostOnly]
     public string[] ScriptEnvironmentVariables = [];
 }

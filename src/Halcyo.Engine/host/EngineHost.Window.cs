@@ -2,8 +2,6 @@ namespace Halcyo.Engine;
 
 public sealed partial class EngineHost
 {
-    private readonly Window? m_Window;
-
     /// <summary>Raised when nothing more happens in a frame, at the last moment its picture can be read.</summary>
     public event Action? Presenting;
 

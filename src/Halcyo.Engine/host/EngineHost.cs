@@ -8,6 +8,7 @@ public sealed partial class EngineHost : IDisposable
 {
     private readonly FramePacer m_Pacer = new();
     private readonly Task<ILookup<LoadPhase, Action>> m_Hooks;
+    private readonly Window? m_Window;
     private bool m_IsDisposed;
 
     public EngineHost(HostOptions options)
@@ -56,14 +57,12 @@ public sealed partial class EngineHost : IDisposable
         opened = window;
         MainThread.Claim();
         Clock.Start(options.FixedStep, options.StartUtc);
-        Time.Reset();
         if (options.FixedStep is not null)
             Randomness.Seed(1);
         Screen.SetSize(window?.Width ?? options.Width, window?.Height ?? options.Height);
 
         EngineRun.Begin();
         Application.Begin(options);
-        Input.Reset();
         Scenes.Begin();
         BuiltIn.Open();
     }
@@ -157,22 +156,11 @@ public sealed partial class EngineHost : IDisposable
 
         Application.NotifyQuit();
         EngineObjectLife.DestroyEverything();
-        Scenes.End();
-        Bundle.CloseAll();
-        BuiltIn.Close();
-        ComponentScheduler.Clear();
-        RoutineScheduler.Clear();
-        TimedCall.Clear();
-        AsyncOperation.AbandonAll();
-        WebCall.DropAll();
+        TextInput.End();
         Application.End();
         EngineRun.End();
         CanvasUpdates.Reset();
         RenderLoop.Reset();
-        Settings.Close();
-        TextInput.End();
         m_Window?.Dispose();
-
-        Log.Reset();
     }
 }

@@ -9,9 +9,11 @@ namespace Halcyo.Engine;
 /// before it starts an engine (and what a tool or test does without one) belongs to that engine's run.
 /// </summary>
 /// <remarks>
-/// A subsystem reaches its state through a one-line property, <c>private static AudioState S => EngineRun.Get&lt;AudioState&gt;();</c>,
-/// and its public statics forward to it. A state that holds threads, files or native objects implements
-/// <see cref="IDisposable"/>; the run disposes its states when it ends, the last made first.
+/// A subsystem reaches its state through a one-line property,
+/// <c>private static AudioState S => EngineRun.Get&lt;AudioState&gt;();</c>, and its public statics forward to it. A state
+/// that holds threads, files or native objects implements <see cref="IDisposable"/>; the run disposes its states when it
+/// ends, the last made first. A state's <c>Dispose</c> runs when the next run is already the current one, so it touches only
+/// what it holds itself.
 /// </remarks>
 [HostOnly]
 public sealed class EngineRun
@@ -31,7 +33,9 @@ public sealed class EngineRun
     public bool HasEngine { get; private set; }
 
     /// <summary>The current run's state of the subsystem <typeparamref name="T"/>, made on first use.</summary>
-    /// <remarks>Costs two loads and a bounds check once the state is made, so hot paths may call it as they call a field.</remarks>
+    /// <remarks>
+    /// Costs two loads and a bounds check once the state is made, so hot paths may call it as they call a field.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T Get<T>() where T : class, new()
     {

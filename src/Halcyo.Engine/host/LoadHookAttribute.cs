@@ -17,7 +17,9 @@ public sealed class LoadHookAttribute(LoadPhase phase) : Attribute
 
     public LoadPhase Phase { get; } = phase;
 
-    /// <summary>The hooks of each phase, in the order of their classes' names. Only the classes that have one are loaded.</summary>
+    /// <summary>
+    /// The hooks of each phase, in the order of their classes' names. Only the classes that have one are loaded.
+    /// </summary>
     internal static ILookup<LoadPhase, Action> FindAll(IEnumerable<Assembly> assemblies) =>
         assemblies.SelectMany(assembly =>
                 ClassNames.WithMarkedMethods(assembly, typeof(LoadHookAttribute)).Select(name => assembly.GetType(name)!))

@@ -6,18 +6,14 @@ namespace Halcyo.Engine;
 /// </summary>
 public static class PreviewMode
 {
-    private static bool s_Previewing;
-
-    static PreviewMode() => Application.Stopped += () => s_Previewing = false;
+    private static PreviewState S => EngineRun.Get<PreviewState>();
 
     /// <summary>Clear it to preview; it is set again when the engine stops.</summary>
-    public static bool IsPlaying
-    {
-        get => !s_Previewing;
-        set => s_Previewing = !value;
-    }
+    public static bool IsPlaying { get => !S.IsPreviewing; set => S.IsPreviewing = !value; }
 
     /// <summary>The step of a previewing component: the frame's time in play, the fixed step outside it.</summary>
     public static float DeltaTime(bool unscaled) =>
-        IsPlaying ? unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime : unscaled ? Time.FixedDeltaTime : Time.FixedDeltaTime * Time.Scale;
+        IsPlaying
+            ? unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime
+            : unscaled ? Time.FixedDeltaTime : Time.FixedDeltaTime * Time.Scale;
 }

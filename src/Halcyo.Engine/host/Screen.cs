@@ -9,13 +9,26 @@ public static partial class Screen
     /// <summary>The <see cref="SleepTimeout"/> that leaves it to the system.</summary>
     public const int SystemSleep = -2;
 
-    public static int Width { get; private set; } = 1280;
+    private static ScreenState S => EngineRun.Get<ScreenState>();
 
-    public static int Height { get; private set; } = 720;
+    public static int Width => S.Width;
 
-    public static Vector2 Size => new(Width, Height);
+    public static int Height => S.Height;
 
-    public static int SleepTimeout { get; set; } = SystemSleep;
+    public static Vector2 Size
+    {
+        get
+        {
+            var state = S;
+            return new(state.Width, state.Height);
+        }
+    }
 
-    internal static void SetSize(int width, int height) => (Width, Height) = (Math.Max(1, width), Math.Max(1, height));
+    public static int SleepTimeout { get => S.SleepTimeout; set => S.SleepTimeout = value; }
+
+    internal static void SetSize(int width, int height)
+    {
+        var state = S;
+        (state.Width, state.Height) = (Math.Max(1, width), Math.Max(1, height));
+    }
 }

@@ -18,16 +18,7 @@ public static partial class Screen
     /// </summary>
     public static ScreenOrientation Orientation
     {
-        get => s_Orientation ?? (Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
-        set
-        {
-            if (!s_IsOrientationReset)
-                Application.Stopped += () => s_Orientation = null;
-            s_IsOrientationReset = true;
-            s_Orientation = value == ScreenOrientation.Unknown ? null : value;
-        }
+        get => S.Orientation ?? (Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+        set => S.Orientation = value == ScreenOrientation.Unknown ? null : value;
     }
-
-    private static ScreenOrientation? s_Orientation;
-    private static bool s_IsOrientationReset;
 }

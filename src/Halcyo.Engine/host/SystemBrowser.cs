@@ -6,10 +6,11 @@ namespace Halcyo.Engine;
 /// <summary>Opens addresses outside the game.</summary>
 public static class SystemBrowser
 {
+    private static BrowserProgram S => EngineRun.Get<BrowserProgram>();
+
     /// <summary>The program that gets the address as its one argument; no shell is involved.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string Program { get; set; } = Environment.GetEnvironmentVariable("HALCYO_BROWSER")
-        ?? (OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+    public static string Program { get => S.Name; set => S.Name = value; }
 
     /// <summary>
     /// Addresses come from servers and scripts, so only pages go to the opener: a local file, or an address of another

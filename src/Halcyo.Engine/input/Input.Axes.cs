@@ -5,8 +5,6 @@ public static partial class Input
     private const float DeadZone = 0.19f;
     private const float MouseAxisScale = 0.1f;
 
-    private static readonly KeyAxis s_Horizontal = new([Key.Left, Key.A], [Key.Right, Key.D]);
-    private static readonly KeyAxis s_Vertical = new([Key.Down, Key.S], [Key.Up, Key.W]);
     private static readonly Key[] s_SubmitKeys = [Key.Enter, Key.NumpadEnter, Key.Space, Key.GamepadSouth];
     private static readonly Key[] s_CancelKeys = [Key.Escape, Key.GamepadEast];
 
@@ -23,15 +21,15 @@ public static partial class Input
     {
         "Submit" => s_SubmitKeys,
         "Cancel" => s_CancelKeys,
-        "Horizontal" => s_Horizontal.Keys,
-        "Vertical" => s_Vertical.Keys,
+        "Horizontal" => S.Horizontal.Keys,
+        "Vertical" => S.Vertical.Keys,
         _ => [],
     };
 
     private static float ReadAxis(string name, bool smoothed) => name switch
     {
-        "Horizontal" => Stronger(smoothed ? s_Horizontal.Smoothed : s_Horizontal.Raw, Analogue(GamepadAxis.LeftX)),
-        "Vertical" => Stronger(smoothed ? s_Vertical.Smoothed : s_Vertical.Raw, -Analogue(GamepadAxis.LeftY)),
+        "Horizontal" => Stronger(S.Horizontal.Read(smoothed), Analogue(GamepadAxis.LeftX)),
+        "Vertical" => Stronger(S.Vertical.Read(smoothed), -Analogue(GamepadAxis.LeftY)),
         "Mouse X" => MouseDelta.X * MouseAxisScale,
         "Mouse Y" => MouseDelta.Y * MouseAxisScale,
         "Mouse ScrollWheel" => ScrollDelta.Y * MouseAxisScale,
@@ -66,7 +64,7 @@ public static partial class Input
 
     private static float Analogue(GamepadAxis axis)
     {
-        float value = s_State.GamepadAxes[(int)axis];
+        float value = S.GamepadAxes[(int)axis];
         return MathF.Abs(value) <= DeadZone ? 0f : MathF.CopySign((MathF.Abs(value) - DeadZone) / (1f - DeadZone), value);
     }
 

@@ -21,6 +21,10 @@ internal sealed class InputState
 
     public float[] GamepadAxes { get; } = new float[Enum.GetValues<GamepadAxis>().Length];
 
+    public KeyAxis Horizontal { get; } = new([Key.Left, Key.A], [Key.Right, Key.D]);
+
+    public KeyAxis Vertical { get; } = new([Key.Down, Key.S], [Key.Up, Key.W]);
+
     public string TypedText { get; private set; } = "";
 
     public string Composition { get; private set; } = "";

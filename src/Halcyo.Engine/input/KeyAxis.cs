@@ -23,5 +23,5 @@ internal sealed class KeyAxis(Key[] negative, Key[] positive)
         Smoothed = Maths.MoveTowards(start, target, UnitsPerSecond * seconds);
     }
 
-    public void Reset() => Smoothed = 0f;
+    public float Read(bool smoothed) => smoothed ? Smoothed : Raw;
 }

@@ -5,7 +5,9 @@ public static class QuaternionRules
 {
     extension(Quaternion rotation)
     {
-        /// <summary>An all-zero rotation, which is what a stored rotation is until it is set, leaves the vector as it is.</summary>
+        /// <summary>
+        /// An all-zero rotation, which is what a stored rotation is until it is set, leaves the vector as it is.
+        /// </summary>
         public static Vector3 operator *(Quaternion turn, Vector3 vector) =>
             turn == default ? vector : Vector3.Transform(vector, turn);
 

@@ -5,9 +5,6 @@ public sealed partial class NavAgent
     private readonly NavPath m_Path = new();
     private int m_NextCorner;
 
-    // The agent was moved by something other than its path, and must plan again.
-    private bool m_IsOffCourse;
-
     public bool HasPath => m_NextCorner < m_Path.Corners.Length;
 
     /// <summary>Where the path ends; without one, where the agent stands.</summary>

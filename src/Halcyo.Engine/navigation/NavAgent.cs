@@ -14,15 +14,18 @@ public sealed partial class NavAgent : Component
 
     public int AreaMask = Navigation.AllAreas;
 
-    private static readonly List<NavAgent> s_Agents = [];
-
     private bool m_IsListed;
+
+    // The agent was moved by something other than its path, and must plan again.
+    private bool m_IsOffCourse;
     private NavGraph? m_Graph;
     private NavSpot m_Spot;
 
     // What the place was worked out from. While both hold, nothing needs looking up, not even after a disable and enable.
     private Vector3 m_SeenPosition = Vector3.NaN;
     private int m_SeenVersion;
+
+    private static List<NavAgent> Agents => EngineRun.Get<NavWorld>().Agents;
 
     public bool IsOnMesh => IsActiveAndEnabled && FollowTransform();
 
@@ -62,12 +65,13 @@ public sealed partial class NavAgent : Component
     internal static void UpdateAll()
     {
         int kept = 0;
-        for (int i = 0; i < s_Agents.Count; i++)
+        var agents = Agents;
+        for (int i = 0; i < agents.Count; i++)
         {
-            var agent = s_Agents[i];
+            var agent = agents[i];
             agent.m_IsListed = agent.IsActiveAndEnabled;
             if (agent.m_IsListed)
-                s_Agents[kept++] = agent;
+                agents[kept++] = agent;
             if (agent.IsOnMesh)
             {
                 agent.Walk(Time.DeltaTime);
@@ -75,13 +79,13 @@ public sealed partial class NavAgent : Component
             }
         }
 
-        s_Agents.RemoveRange(kept, s_Agents.Count - kept);
+        agents.RemoveRange(kept, agents.Count - kept);
     }
 
     protected override void OnEnable()
     {
         if (!m_IsListed)
-            s_Agents.Add(this);
+            Agents.Add(this);
         m_IsListed = true;
         if (FollowTransform())
             Show();
@@ -91,7 +95,7 @@ public sealed partial class NavAgent : Component
 
     protected override void OnDestroy()
     {
-        s_Agents.Remove(this);
+        Agents.Remove(this);
         m_Graph = null;
     }
 

@@ -12,10 +12,10 @@ public static class Navigation
     /// </summary>
     public const float SnapDistance = 4f;
 
-    private static readonly List<NavGraph> s_Graphs = [];
+    private static NavWorld S => EngineRun.Get<NavWorld>();
 
     /// <summary>Changes whenever a mesh comes or goes.</summary>
-    internal static int Version { get; private set; }
+    internal static int Version => S.Version;
 
     public static bool FindNearest(Vector3 point, float radius, out NavHit hit, int areaMask = AllAreas)
     {
@@ -79,18 +79,19 @@ public static class Navigation
 
     internal static void Exchange(NavGraph? removed, NavGraph? added)
     {
+        var world = S;
         if (removed != null)
-            s_Graphs.Remove(removed);
+            world.Graphs.Remove(removed);
         if (added != null)
-            s_Graphs.Add(added);
-        Version++;
+            world.Graphs.Add(added);
+        world.Version++;
     }
 
     private static NavGraph? Locate(Vector3 point, float radius, int areaMask, out NavSpot spot)
     {
         NavGraph? nearest = null;
         spot = default;
-        foreach (var graph in s_Graphs)
+        foreach (var graph in S.Graphs)
         {
             if (graph.FindNearest(point, radius, areaMask, out var found))
                 (nearest, spot, radius) = (graph, found, Vector3.Distance(point, found.Position));

@@ -14,7 +14,7 @@ public static class HostRoutes
     /// <summary>The host that the built-in configuration names for the local server.</summary>
     public const string LocalServer = "halcyo.localhost";
 
-    private static readonly ConcurrentDictionary<string, Uri> s_Servers = new(StringComparer.OrdinalIgnoreCase);
+    private static ConcurrentDictionary<string, Uri> Servers => EngineRun.Get<RouteTable>().Servers;
 
     [HostOnly]
     public static void Add(string host, int loopbackPort) => Add(host, new Uri($"http://{IPAddress.Loopback}:{loopbackPort}"));
@@ -23,10 +23,10 @@ public static class HostRoutes
     /// The server's path goes in front of each request's own, and an "https" server is always spoken to securely.
     /// </summary>
     [HostOnly]
-    public static void Add(string host, Uri server) => s_Servers[host] = server;
+    public static void Add(string host, Uri server) => Servers[host] = server;
 
     [HostOnly]
-    public static void Remove(string host) => s_Servers.TryRemove(host, out _);
+    public static void Remove(string host) => Servers.TryRemove(host, out _);
 
     /// <summary>A handler that follows the routes and leaves bodies and headers alone: no decompression and no cookies.</summary>
     [HostOnly]
@@ -62,7 +62,7 @@ public static class HostRoutes
 
         private static HttpRequestMessage Route(HttpRequestMessage request)
         {
-            if (request.RequestUri is { } address && s_Servers.TryGetValue(address.Host, out var server))
+            if (request.RequestUri is { } address && Servers.TryGetValue(address.Host, out var server))
             {
                 if (server.IsLoopback)
                     request.Headers.Host ??= address.Authority;

@@ -8,9 +8,7 @@ public sealed partial class WebCall
     private const int TurnBytes = 1 << 20;
 
     private static readonly TimeSpan s_FrameBudget = TimeSpan.FromMilliseconds(12);
-    private static readonly List<WebCall> s_Running = [];
-
-    private Transfer? m_Transfer;
+    private static List<WebCall> Running => EngineRun.Get<RunningCalls>().List;
 
     /// <summary>Hands over what has arrived. Calls take turns until all are drained or the frame's budget is spent.</summary>
     internal static void DeliverAll()
@@ -18,27 +16,24 @@ public sealed partial class WebCall
         long start = Clock.MachineTimestamp;
 
         // Calls sent by a receiver or a completion handler wait for the next frame.
-        int count = s_Running.Count;
+        var running = Running;
+        int count = running.Count;
         bool hasDelivered;
         do
         {
             hasDelivered = false;
             for (int i = 0; i < count; i++)
             {
-                hasDelivered |= s_Running[i].TakeTurn();
+                hasDelivered |= running[i].TakeTurn();
             }
         }
         while (hasDelivered && Clock.MachineTimeSince(start) < s_FrameBudget);
 
-        s_Running.RemoveAll(static call => call.IsDone);
+        running.RemoveAll(static call => call.IsDone);
     }
 
-    /// <summary>Drops every running call without telling anyone, for there is nobody left to tell.</summary>
-    internal static void DropAll()
-    {
-        s_Running.ForEach(static call => call.m_Transfer!.Dispose());
-        s_Running.Clear();
-    }
+    /// <summary>Stops the call's transfer without telling anyone.</summary>
+    internal void Drop() => m_Transfer!.Dispose();
 
     // The calls share a time budget, so DeliverAll drives them together instead of each advancing itself.
     private bool TakeTurn()

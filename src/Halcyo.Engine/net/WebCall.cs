@@ -10,6 +10,7 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
 {
     private readonly Dictionary<string, string> m_Headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly MemoryStream m_Received = new();
+    private Transfer? m_Transfer;
 
     public string Url { get; set; } = url;
 
@@ -110,7 +111,7 @@ public sealed partial class WebCall(string url, string method = "GET") : AsyncOp
         }
 
         m_Transfer = new Transfer(request);
-        s_Running.Add(this);
+        Running.Add(this);
         return this;
     }
 

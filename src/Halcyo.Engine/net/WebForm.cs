@@ -21,7 +21,8 @@ public sealed class WebForm
         return this;
     }
 
-    public WebForm AddFile(string name, byte[] bytes, [NotAFilePath] string fileName, string contentType = "application/octet-stream")
+    public WebForm AddFile(
+        string name, byte[] bytes, [NotAFilePath] string fileName, string contentType = "application/octet-stream")
     {
         m_Fields.Add(new Field(name, bytes, fileName, contentType));
         return this;

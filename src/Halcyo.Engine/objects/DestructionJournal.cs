@@ -7,37 +7,39 @@ namespace Halcyo.Engine;
 public static class DestructionJournal
 {
     // Enough for what a frame destroys; a reader that falls further behind is told to look at every object it holds.
-    private const int Kept = 4096;
+    internal const int Kept = 4096;
 
-    private static readonly int[] s_Ids = new int[Kept];
-    private static readonly Lock s_Lock = new();
-    private static long s_Count;
+    private static DestroyedIds S => EngineRun.Get<DestroyedIds>();
 
-    /// <summary>How many objects have been destroyed since the process began.</summary>
+    /// <summary>How many objects have been destroyed since the engine started.</summary>
     public static long Count
     {
         get
         {
-            lock (s_Lock)
-                return s_Count;
+            var journal = S;
+            lock (journal.Lock)
+                return journal.Count;
         }
     }
 
     /// <summary>
     /// Whether any object whose id is watched has been destroyed since the count <paramref name="seen"/>, or more objects than
-    /// the journal keeps, so that some may have gone unseen. Moves <paramref name="seen"/> to the count now.
+    /// the journal keeps, so that some may have gone unseen. Moves <paramref name="seen"/> to the count now. A count read in
+    /// an engine before this one is ahead of this one's, and so also answers yes.
     /// </summary>
     public static bool AnyDestroyedSince(ref long seen, IReadOnlySet<int> watched)
     {
-        lock (s_Lock)
+        var journal = S;
+        lock (journal.Lock)
         {
             long from = seen;
-            seen = s_Count;
-            if (s_Count - from > Kept || from > s_Count)
+            long count = journal.Count;
+            seen = count;
+            if (count - from > Kept || from > count)
                 return true;
-            for (long i = from; i < s_Count; i++)
+            for (long i = from; i < count; i++)
             {
-                if (watched.Contains(s_Ids[i % Kept]))
+                if (watched.Contains(journal.Ids[i % Kept]))
                     return true;
             }
             return false;
@@ -46,7 +48,8 @@ public static class DestructionJournal
 
     internal static void Add(int instanceId)
     {
-        lock (s_Lock)
-            s_Ids[s_Count++ % Kept] = instanceId;
+        var journal = S;
+        lock (journal.Lock)
+            journal.Ids[journal.Count++ % Kept] = instanceId;
     }
 }

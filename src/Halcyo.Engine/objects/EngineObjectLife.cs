@@ -5,8 +5,7 @@ namespace Halcyo.Engine;
 /// <summary>Asking for and ending the life of engine objects. Every call accepts null and destroyed objects.</summary>
 public static class EngineObjectLife
 {
-    private static readonly Queue<EngineObject> s_Doomed = new();
-    private static readonly PriorityQueue<EngineObject, double> s_Delayed = new();
+    private static DoomedObjects S => EngineRun.Get<DoomedObjects>();
 
     /// <summary>False for null and for a destroyed object. Safe on any thread.</summary>
     public static bool Exists([NotNullWhen(true)] this EngineObject? target) => target is { IsDestroyed: false };
@@ -22,9 +21,9 @@ public static class EngineObjectLife
         if (!target.Exists())
             return;
         if (delay > 0f)
-            s_Delayed.Enqueue(target, Time.PreciseNow + delay);
+            S.Delayed.Enqueue(target, Time.PreciseNow + delay);
         else
-            s_Doomed.Enqueue(target);
+            S.Now.Enqueue(target);
     }
 
     public static void DestroyNow(this EngineObject? target)
@@ -35,9 +34,10 @@ public static class EngineObjectLife
 
     internal static void DestroyDoomed()
     {
-        while (s_Delayed.TryPeek(out _, out double due) && due <= Time.PreciseNow)
-            s_Doomed.Enqueue(s_Delayed.Dequeue());
-        while (s_Doomed.TryDequeue(out var target))
+        var doomed = S;
+        while (doomed.Delayed.TryPeek(out _, out double due) && due <= Time.PreciseNow)
+            doomed.Now.Enqueue(doomed.Delayed.Dequeue());
+        while (doomed.Now.TryDequeue(out var target))
             target.DestroyNow();
         SceneObject.ClearUnusedPairs();
     }
@@ -53,8 +53,9 @@ public static class EngineObjectLife
             foreach (var asset in left.OfType<Asset>())
                 asset.DestroyNow();
         }
-        s_Doomed.Clear();
-        s_Delayed.Clear();
+        var doomed = S;
+        doomed.Now.Clear();
+        doomed.Delayed.Clear();
         SceneObject.ClearUnusedPairs();
     }
 }

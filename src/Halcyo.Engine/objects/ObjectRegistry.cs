@@ -10,18 +10,16 @@ internal static class ObjectRegistry
 {
     private const int PageSize = 1024;
 
-    private static readonly List<Page?> s_Pages = [];
-    private static readonly Lock s_Lock = new();
-
-    // No object gets the id -1, which callers use for "none".
-    private static int s_LastNumber = 1;
+    private static ObjectBook S => EngineRun.Get<ObjectBook>();
 
     public static int Add(EngineObject created)
     {
-        lock (s_Lock)
+        var book = S;
+        lock (book.Lock)
         {
-            Put(++s_LastNumber, created);
-            return -s_LastNumber;
+            int number = ++book.LastNumber;
+            Put(book, number, created);
+            return -number;
         }
     }
 
@@ -30,27 +28,30 @@ internal static class ObjectRegistry
 
     public static void Remove(EngineObject destroyed)
     {
-        lock (s_Lock)
-            Take(Math.Abs(destroyed.InstanceId), destroyed);
+        var book = S;
+        lock (book.Lock)
+            Take(book, Math.Abs(destroyed.InstanceId), destroyed);
     }
 
     public static EngineObject? Find(int instanceId)
     {
         if (instanceId == int.MinValue)
             return null;
-        lock (s_Lock)
+        var book = S;
+        lock (book.Lock)
         {
-            var found = PageOf(Math.Abs(instanceId), out int slot)?.Slots[slot];
+            var found = PageOf(book, Math.Abs(instanceId), out int slot)?.Slots[slot];
             return found?.InstanceId == instanceId ? found : null;
         }
     }
 
     public static EngineObject[] Snapshot()
     {
-        lock (s_Lock)
+        var book = S;
+        lock (book.Lock)
         {
             var live = new List<EngineObject>();
-            foreach (var page in s_Pages)
+            foreach (var page in book.Pages)
             {
                 if (page is null)
                     continue;
@@ -70,9 +71,10 @@ internal static class ObjectRegistry
     /// </summary>
     public static TValue Fold<T, TValue>(TValue value, Func<TValue, T, TValue> step) where T : class
     {
-        lock (s_Lock)
+        var book = S;
+        lock (book.Lock)
         {
-            foreach (var page in s_Pages)
+            foreach (var page in book.Pages)
             {
                 if (page is null)
                     continue;
@@ -96,12 +98,13 @@ internal static class ObjectRegistry
         SceneObject.ClearUnusedPairs();
         var released = ReleaseSweepable();
         GC.Collect();
+        var book = S;
         foreach (var (reference, resources) in released)
         {
             if (reference.TryGetTarget(out var survivor))
             {
-                lock (s_Lock)
-                    Put(Math.Abs(survivor.InstanceId), survivor);
+                lock (book.Lock)
+                    Put(book, Math.Abs(survivor.InstanceId), survivor);
             }
             else
             {
@@ -125,35 +128,36 @@ internal static class ObjectRegistry
         return released;
     }
 
-    private static Page? PageOf(int number, out int slot)
+    private static Page? PageOf(ObjectBook book, int number, out int slot)
     {
         slot = number % PageSize;
         int index = number / PageSize;
-        return index < s_Pages.Count ? s_Pages[index] : null;
+        return index < book.Pages.Count ? book.Pages[index] : null;
     }
 
-    private static void Put(int number, EngineObject tenant)
+    private static void Put(ObjectBook book, int number, EngineObject tenant)
     {
+        var pages = book.Pages;
         int index = number / PageSize;
-        while (s_Pages.Count <= index)
-            s_Pages.Add(null);
-        var page = s_Pages[index] ??= new Page();
+        while (pages.Count <= index)
+            pages.Add(null);
+        var page = pages[index] ??= new Page();
         ref var slot = ref page.Slots[number % PageSize];
         if (slot is null)
             page.Count++;
         slot = tenant;
     }
 
-    private static void Take(int number, EngineObject tenant)
+    private static void Take(ObjectBook book, int number, EngineObject tenant)
     {
-        if (PageOf(number, out int slot) is not { } page || page.Slots[slot] != tenant)
+        if (PageOf(book, number, out int slot) is not { } page || page.Slots[slot] != tenant)
             return;
         page.Slots[slot] = null;
         if (--page.Count == 0)
-            s_Pages[number / PageSize] = null;
+            book.Pages[number / PageSize] = null;
     }
 
-    private sealed class Page
+    internal sealed class Page
     {
         public readonly EngineObject?[] Slots = new EngineObject?[PageSize];
         public int Count;

@@ -16,7 +16,7 @@ public sealed class ParticleRenderer : Renderer
 {
     private const string DefaultMaterial = "materials/particle";
 
-    private static readonly List<ParticleRenderer> s_Enabled = [];
+    private static List<ParticleRenderer> AllEnabled => EngineRun.Get<EnabledParticles>().Renderers;
 
     private ParticleSystem? m_System;
     private Mesh? m_Mesh;
@@ -42,7 +42,7 @@ public sealed class ParticleRenderer : Renderer
     /// <summary>Draws, in the overlay, the particles under that canvas that go below its graphics or above them.</summary>
     internal static void DrawUnder(Canvas canvas, bool above)
     {
-        foreach (var renderer in s_Enabled)
+        foreach (var renderer in AllEnabled)
         {
             if (renderer.SharedMaterial is { } material && (renderer.SortingOrder >= canvas.SortingOrder) == above
                 && renderer.OverlayCanvas == canvas)
@@ -80,13 +80,13 @@ public sealed class ParticleRenderer : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        s_Enabled.Add(this);
+        AllEnabled.Add(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        s_Enabled.Remove(this);
+        AllEnabled.Remove(this);
     }
 
     protected override void OnDestroy() => m_Mesh.DestroyNow();

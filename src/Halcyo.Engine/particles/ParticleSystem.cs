@@ -17,7 +17,6 @@ public enum ParticleSpace
 [Requires(typeof(ParticleRenderer))]
 public sealed class ParticleSystem : Component
 {
-    private static readonly List<ParticleSystem> s_Enabled = [];
     private static readonly List<ParticleSystem> s_Stepping = [];
 
     private readonly List<Particle> m_Entered = [];
@@ -170,7 +169,7 @@ public sealed class ParticleSystem : Component
     internal static void StepAll()
     {
         // A message that a step sends may switch systems off, or on.
-        s_Stepping.AddRange(s_Enabled);
+        s_Stepping.AddRange(AllEnabled);
         float deltaTime = Engine.Time.DeltaTime;
         foreach (var system in s_Stepping)
         {
@@ -213,7 +212,7 @@ public sealed class ParticleSystem : Component
 
     protected override void OnEnable()
     {
-        s_Enabled.Add(this);
+        AllEnabled.Add(this);
         if (PlaysOnAwake)
         {
             m_Count = 0;
@@ -222,7 +221,9 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    protected override void OnDisable() => s_Enabled.Remove(this);
+    protected override void OnDisable() => AllEnabled.Remove(this);
+
+    private static List<ParticleSystem> AllEnabled => EngineRun.Get<EnabledParticles>().Systems;
 
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {

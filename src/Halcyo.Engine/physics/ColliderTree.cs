@@ -12,8 +12,7 @@ internal static class ColliderTree
     // The tree refuses boxes so large that they would spoil its arithmetic.
     private const float LargestSize = 1e5f;
 
-    private static readonly List<Collider> s_Changed = [];
-    private static DynamicTree s_Tree = CreateTree();
+    private static PhysicsWorld S => EngineRun.Get<PhysicsWorld>();
 
     [ThreadStatic]
     private static int s_LayerMask;
@@ -21,48 +20,50 @@ internal static class ColliderTree
     [ThreadStatic]
     private static bool s_HitsTriggers;
 
-    static ColliderTree() => Application.Stopped += () =>
-    {
-        CatchUp();
-        s_Tree = CreateTree();
-    };
+    /// <summary>The tree that queries go to now, which a batch of rays holds on to for its worker.</summary>
+    public static DynamicTree Tree => S.Tree;
 
-    public static void NoteChange(Collider collider) => s_Changed.Add(collider);
+    public static void NoteChange(Collider collider) => S.Changed.Add(collider);
 
     public static void CatchUp()
     {
-        if (s_Changed.Count == 0)
+        var world = S;
+        var changed = world.Changed;
+        if (changed.Count == 0)
             return;
 
         RayBatch.CompleteAll();
-        int before = s_Tree.Proxies.Count;
-        foreach (var collider in s_Changed)
+        var tree = world.Tree;
+        int before = tree.Proxies.Count;
+        foreach (var collider in changed)
         {
             collider.IsNoted = false;
             var shape = collider.Volume;
             bool belongs = collider.IsActiveAndEnabled && collider.Refit() && IsManageable(collider);
             if (belongs && collider.IsInTree)
-                s_Tree.Update(shape);
+                tree.Update(shape);
             else if (belongs)
-                s_Tree.AddProxy(shape, active: false);
+                tree.AddProxy(shape, active: false);
             else if (collider.IsInTree)
-                s_Tree.RemoveProxy(shape);
+                tree.RemoveProxy(shape);
             collider.IsInTree = belongs;
         }
 
-        s_Changed.Clear();
+        changed.Clear();
 
         // Those added first were placed in a tree that knew nothing of the rest, so after a scene load all are placed again.
-        if (s_Tree.Proxies.Count > before * 2)
-            s_Tree.Optimize(sweeps: 4, chance: 1f);
+        if (tree.Proxies.Count > before * 2)
+            tree.Optimize(sweeps: 4, chance: 1f);
     }
 
+    public static RayHit CastNearest(in RayQuery query, bool hitsTriggers = true) => CastNearest(S.Tree, query, hitsTriggers);
+
     /// <summary>Safe on any thread while the tree is not catching up.</summary>
-    public static RayHit CastNearest(in RayQuery query, bool hitsTriggers = true)
+    public static RayHit CastNearest(DynamicTree tree, in RayQuery query, bool hitsTriggers = true)
     {
         (s_LayerMask, s_HitsTriggers) = (query.LayerMask, hitsTriggers);
         float limit = MathF.Min(MathF.BitIncrement(query.MaxDistance), float.MaxValue);
-        return query.CanHit && s_Tree.RayCast(
+        return query.CanHit && tree.RayCast(
             query.Ray.Origin, query.Ray.Direction, limit,
             static proxy => proxy is Volume shape && shape.IsIn(s_LayerMask) && (s_HitsTriggers || !shape.Owner.IsTrigger), null,
             out var found, out var normal, out float distance)
@@ -71,13 +72,13 @@ internal static class ColliderTree
     }
 
     public static void FindAlong(Ray ray, List<IDynamicTreeProxy> shapes) =>
-        s_Tree.Query(shapes, (JVector)ray.Origin, ray.Direction);
+        S.Tree.Query(shapes, (JVector)ray.Origin, ray.Direction);
 
     public static void FindWithin(Bounds bounds, List<IDynamicTreeProxy> shapes) =>
-        s_Tree.Query(shapes, new JBoundingBox(bounds.Min, bounds.Max));
+        S.Tree.Query(shapes, new JBoundingBox(bounds.Min, bounds.Max));
 
     // Contacts are looked for from the bodies, so the tree need not keep pairs.
-    private static DynamicTree CreateTree() => new(static (_, _) => false);
+    internal static DynamicTree CreateTree() => new(static (_, _) => false);
 
     private static bool IsManageable(Collider collider)
     {

@@ -10,14 +10,15 @@ public static class Physics
 {
     public const int DefaultMask = ~(1 << Layers.IgnoreRaycast);
 
-    private static readonly Vector3 s_EarthGravity = new(0f, -9.81f, 0f);
+    internal static readonly Vector3 EarthGravity = new(0f, -9.81f, 0f);
+
     private static readonly List<RayHit> s_Hits = [];
     private static readonly List<IDynamicTreeProxy> s_Candidates = [];
 
-    static Physics() => Application.Stopped += () => Gravity = s_EarthGravity;
-
     /// <summary>Pulls on rigid bodies, and with its x and y on 2D bodies.</summary>
-    public static Vector3 Gravity { get; set; } = s_EarthGravity;
+    public static Vector3 Gravity { get => S.Gravity; set => S.Gravity = value; }
+
+    private static PhysicsWorld S => EngineRun.Get<PhysicsWorld>();
 
     public static bool CastRay(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultMask)
     {

@@ -1,3 +1,5 @@
+using Jitter2.Collision;
+
 namespace Halcyo.Engine;
 
 /// <summary>
@@ -6,12 +8,11 @@ namespace Halcyo.Engine;
 /// </summary>
 public sealed class RayBatch : IThreadPoolWorkItem
 {
-    private static readonly List<RayBatch> s_Scheduled = [];
-
     private readonly Lock m_Lock = new();
     private readonly List<RayQuery> m_Queries = [];
     private readonly List<RayHit> m_Hits = [];
     private bool m_IsWaiting;
+    private DynamicTree? m_Tree;
 
     public int Count => m_Queries.Count;
 
@@ -46,9 +47,9 @@ public sealed class RayBatch : IThreadPoolWorkItem
         Complete();
         ColliderTree.CatchUp();
         lock (m_Lock)
-            m_IsWaiting = true;
+            (m_IsWaiting, m_Tree) = (true, ColliderTree.Tree);
         IsScheduled = true;
-        s_Scheduled.Add(this);
+        Scheduled.Add(this);
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
@@ -59,15 +60,18 @@ public sealed class RayBatch : IThreadPoolWorkItem
             return;
         CastWaitingRays();
         IsScheduled = false;
-        s_Scheduled.Remove(this);
+        Scheduled.Remove(this);
     }
 
     void IThreadPoolWorkItem.Execute() => CastWaitingRays();
 
+    private static List<RayBatch> Scheduled => EngineRun.Get<PhysicsWorld>().Scheduled;
+
     internal static void CompleteAll()
     {
-        while (s_Scheduled.Count > 0)
-            s_Scheduled[^1].Complete();
+        var scheduled = Scheduled;
+        while (scheduled.Count > 0)
+            scheduled[^1].Complete();
     }
 
     private void CastWaitingRays()
@@ -75,7 +79,7 @@ public sealed class RayBatch : IThreadPoolWorkItem
         lock (m_Lock)
         {
             for (int i = 0; m_IsWaiting && i < m_Queries.Count; i++)
-                m_Hits[i] = ColliderTree.CastNearest(m_Queries[i]);
+                m_Hits[i] = ColliderTree.CastNearest(m_Tree!, m_Queries[i]);
             m_IsWaiting = false;
         }
     }

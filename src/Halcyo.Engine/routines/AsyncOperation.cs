@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>Work that finishes on a later frame. A routine waits for one by yielding it.</summary>
 public abstract class AsyncOperation
 {
-    private static readonly List<AsyncOperation> s_Running = [];
+    private static List<AsyncOperation> Running => EngineRun.Get<ScheduledWork>().Operations;
 
     private Action<AsyncOperation>? m_Completed;
 
@@ -27,10 +27,11 @@ public abstract class AsyncOperation
 
     internal static void AdvanceAll()
     {
-        int count = s_Running.Count;
+        var running = Running;
+        int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            var operation = s_Running[i];
+            var operation = running[i];
             try
             {
                 if (!operation.IsDone)
@@ -42,18 +43,11 @@ public abstract class AsyncOperation
                 operation.Complete();
             }
         }
-        s_Running.RemoveAll(static operation => operation.IsDone);
-    }
-
-    internal static void AbandonAll()
-    {
-        foreach (var operation in s_Running.ToArray())
-            Log.Guard(operation.OnAbandoned);
-        s_Running.Clear();
+        running.RemoveAll(static operation => operation.IsDone);
     }
 
     /// <summary>Has <see cref="Advance"/> called at the beginning of every frame until the operation completes.</summary>
-    protected void Begin() => s_Running.Add(this);
+    protected void Begin() => Running.Add(this);
 
     protected virtual void Advance()
     {
@@ -67,10 +61,5 @@ public abstract class AsyncOperation
         var handlers = m_Completed;
         m_Completed = null;
         Log.Guard(handlers, this);
-    }
-
-    /// <summary>The engine stopped while the operation was running.</summary>
-    protected virtual void OnAbandoned()
-    {
     }
 }

@@ -3,20 +3,19 @@ namespace Halcyo.Engine;
 /// <summary>Resumes routines in the order they were started.</summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> s_Routines = [];
+    private static List<Routine> Routines => EngineRun.Get<ScheduledWork>().Routines;
 
-    public static void Add(Routine routine) => s_Routines.Add(routine);
+    public static void Add(Routine routine) => Routines.Add(routine);
 
     public static void Resume(ResumePoint point)
     {
-        int count = s_Routines.Count;
+        var routines = Routines;
+        int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
-            if (s_Routines[i].IsDue(point))
-                s_Routines[i].Step();
+            if (routines[i].IsDue(point))
+                routines[i].Step();
         }
-        s_Routines.RemoveAll(static routine => routine.IsDone);
+        routines.RemoveAll(static routine => routine.IsDone);
     }
-
-    public static void Clear() => s_Routines.Clear();
 }

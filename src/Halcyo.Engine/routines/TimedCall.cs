@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>A call after a delay in game time, once or repeating. It survives deactivation and ends with its component.</summary>
 public sealed class TimedCall
 {
-    private static readonly List<TimedCall> s_Calls = [];
+    private static List<TimedCall> Calls => EngineRun.Get<ScheduledWork>().Calls;
 
     private readonly Component m_Owner;
     private readonly Action m_Action;
@@ -14,7 +14,7 @@ public sealed class TimedCall
     internal TimedCall(Component owner, Action action, float delay, float interval)
     {
         (m_Owner, m_Action, m_Interval, m_DueAt) = (owner, action, interval, Time.PreciseNow + delay);
-        s_Calls.Add(this);
+        Calls.Add(this);
     }
 
     public bool IsPending => !m_IsOver && m_Owner.Exists();
@@ -23,7 +23,7 @@ public sealed class TimedCall
 
     internal static void Cancel(Component owner, Action? action)
     {
-        foreach (var call in s_Calls)
+        foreach (var call in Calls)
         {
             if (call.m_Owner == owner && (action is null || call.m_Action == action))
                 call.Cancel();
@@ -32,13 +32,12 @@ public sealed class TimedCall
 
     internal static void RunDue()
     {
-        int count = s_Calls.Count;
+        var calls = Calls;
+        int count = calls.Count;
         for (int i = 0; i < count; i++)
-            s_Calls[i].RunIfDue();
-        s_Calls.RemoveAll(static call => !call.IsPending);
+            calls[i].RunIfDue();
+        calls.RemoveAll(static call => !call.IsPending);
     }
-
-    internal static void Clear() => s_Calls.Clear();
 
     // A repeating call runs at most once a frame, and does not catch up after a long one.
     private void RunIfDue()

@@ -5,8 +5,6 @@ namespace Halcyo.Engine;
 /// </summary>
 public sealed class SceneLoad : AsyncOperation
 {
-    private static readonly Queue<SceneLoad> s_Waiting = new();
-
     private readonly AssetOrigin? m_Origin;
     private readonly bool m_IsAdditive;
     private readonly BackgroundRead<List<ObjectNode>>? m_Nodes;
@@ -16,7 +14,7 @@ public sealed class SceneLoad : AsyncOperation
         (m_Origin, m_IsAdditive) = (origin, isAdditive);
         if (origin is not null)
             m_Nodes = new(() => ObjectNode.ParseScene(origin.ReadBytes()));
-        s_Waiting.Enqueue(this);
+        Waiting.Enqueue(this);
         Begin();
     }
 
@@ -30,13 +28,13 @@ public sealed class SceneLoad : AsyncOperation
 
     protected override void Advance()
     {
-        if (s_Waiting.Peek() != this || m_Nodes?.IsReady == false || !AllowActivation)
+        if (Waiting.Peek() != this || m_Nodes?.IsReady == false || !AllowActivation)
             return;
-        s_Waiting.Dequeue();
+        Waiting.Dequeue();
         if (m_Origin is not null)
             Scene = Scenes.Build(m_Origin, m_Nodes!.Value.Take, m_IsAdditive);
         Complete();
     }
 
-    protected override void OnAbandoned() => s_Waiting.Clear();
+    private static Queue<SceneLoad> Waiting => EngineRun.Get<SceneBook>().Waiting;
 }

@@ -6,9 +6,6 @@ namespace Halcyo.Engine;
 
 public sealed partial class SceneObject
 {
-    // Objects whose pair went out of use this frame, to be cleared once no walk can still be on it.
-    private static readonly List<SceneObject> s_UnusedPairs = [];
-
     // Most objects have the transform and at most one other component, and keep them here. A slot of the pair is written
     // once and the array is replaced, never changed, so callbacks may add and destroy components while someone walks them.
     private ComponentPair m_Pair;
@@ -189,11 +186,15 @@ public sealed partial class SceneObject
     internal void Detach(Component component) => Replace(Array.FindAll(Components.ToArray(), other => other != component));
 
     /// <summary>Called at the end of the frame, when no walk over a pair that has gone out of use can be left.</summary>
+    // Objects whose pair went out of use this frame, to be cleared once no walk can still be on it.
+    private static List<SceneObject> UnusedPairs => EngineRun.Get<SceneBook>().UnusedPairs;
+
     internal static void ClearUnusedPairs()
     {
-        foreach (var owner in s_UnusedPairs)
+        var unused = UnusedPairs;
+        foreach (var owner in unused)
             owner.m_Pair = default;
-        s_UnusedPairs.Clear();
+        unused.Clear();
     }
 
     private void Place(Transform transform) => (m_Pair[0], m_PairCount) = (transform, 1);
@@ -201,7 +202,7 @@ public sealed partial class SceneObject
     private void Replace(Component[] components)
     {
         if (m_Components is null)
-            s_UnusedPairs.Add(this);
+            UnusedPairs.Add(this);
         m_Components = components;
     }
 

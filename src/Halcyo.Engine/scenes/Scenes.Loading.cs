@@ -9,7 +9,8 @@ public static partial class Scenes
     /// Loads a built-in scene or one of an open bundle, by path or name. When it cannot be loaded, an error is logged, the
     /// operation still completes and the present scenes stay.
     /// </summary>
-    public static SceneLoad LoadAsync([NotAFilePath] string nameOrPath, bool isAdditive = false) => new(FindStored(nameOrPath), isAdditive);
+    public static SceneLoad LoadAsync([NotAFilePath] string nameOrPath, bool isAdditive = false) =>
+        new(FindStored(nameOrPath), isAdditive);
 
     public static SceneLoad LoadAsync(int buildIndex, bool isAdditive = false) => LoadAsync(PathOf(buildIndex), isAdditive);
 
@@ -19,7 +20,7 @@ public static partial class Scenes
     /// </summary>
     public static Scene? Load([NotAFilePath] string nameOrPath, bool isAdditive = false)
     {
-        if (s_IsReplacing)
+        if (S.IsReplacing)
             return LoadAsync(nameOrPath, isAdditive).Scene;
         return FindStored(nameOrPath) is { } origin
             ? Build(origin, () => ObjectNode.ParseScene(origin.ReadBytes()), isAdditive)

@@ -3,37 +3,41 @@ namespace Halcyo.Engine;
 /// <summary>The loaded scenes, and searches across them.</summary>
 public static partial class Scenes
 {
-    private static readonly List<Scene> s_Loaded = [];
-    private static bool s_IsReplacing;
+    private static SceneBook S => EngineRun.Get<SceneBook>();
 
     /// <summary>Raised after the scene's objects have woken and before they start; the flag says whether it was added.</summary>
-    public static event Action<Scene, bool>? Loaded;
+    public static event Action<Scene, bool>? Loaded { add => S.LoadedHandlers += value; remove => S.LoadedHandlers -= value; }
 
-    public static event Action<Scene>? Unloaded;
+    public static event Action<Scene>? Unloaded { add => S.Unloaded += value; remove => S.Unloaded -= value; }
 
     /// <summary>Gives the previous and the new active scene.</summary>
-    public static event Action<Scene, Scene>? ActiveChanged;
+    public static event Action<Scene, Scene>? ActiveChanged
+    {
+        add => S.ActiveChanged += value;
+        remove => S.ActiveChanged -= value;
+    }
 
     /// <summary>The scene that new objects go into.</summary>
-    public static Scene Active { get; private set; } = new("Untitled");
+    public static Scene Active => S.Active;
 
     /// <summary>Holds the objects that are kept across loads.</summary>
-    public static Scene Persistent { get; private set; } = new("Persistent");
+    public static Scene Persistent => S.Persistent;
 
     /// <summary>In order of loading, without <see cref="Persistent"/>.</summary>
-    public static IReadOnlyList<Scene> All => s_Loaded;
+    public static IReadOnlyList<Scene> All => S.Loaded;
 
     /// <summary>A loaded scene by its name or its path.</summary>
-    public static Scene? Find([NotAFilePath] string nameOrPath) => s_Loaded.Find(scene =>
+    public static Scene? Find([NotAFilePath] string nameOrPath) => S.Loaded.Find(scene =>
         scene.Name.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase)
             || scene.Path.Equals(nameOrPath, StringComparison.OrdinalIgnoreCase));
 
     public static void SetActive(Scene scene)
     {
-        if (!s_Loaded.Contains(scene))
+        var book = S;
+        if (!book.Loaded.Contains(scene))
             throw new ArgumentException($"The scene \"{scene}\" is not loaded.", nameof(scene));
-        var previous = Active;
-        Active = scene;
+        var previous = book.Active;
+        book.Active = scene;
         if (previous != scene)
             RaiseActiveChanged(previous);
     }
@@ -63,23 +67,18 @@ public static partial class Scenes
 
     internal static void Begin()
     {
-        Persistent = new("Persistent");
-        s_Loaded.Add(Active = new("Untitled"));
-    }
-
-    internal static void End()
-    {
-        s_Loaded.Clear();
-        (Loaded, Unloaded, ActiveChanged) = (null, null, null);
+        var book = S;
+        book.Loaded.Add(book.Active);
     }
 
     /// <summary>Brings detached objects to life as a scene. Unless it is added, the old scenes are destroyed first.</summary>
     internal static Scene Enter(string path, int buildIndex, IEnumerable<SceneObject> roots, bool isAdditive)
     {
-        var previous = Active;
+        var book = S;
+        var previous = book.Active;
         var scene = new Scene(path, buildIndex);
         if (isAdditive)
-            s_Loaded.Add(scene);
+            book.Loaded.Add(scene);
         else
             ReplaceAllWith(scene);
 
@@ -95,40 +94,46 @@ public static partial class Scenes
         if (!isAdditive && scene.IsLoaded)
             RaiseActiveChanged(previous);
         if (scene.IsLoaded)
-            Log.Guard(Loaded, (scene, isAdditive), static (handler, load) => handler(load.scene, load.isAdditive));
+            Log.Guard(book.LoadedHandlers, (scene, isAdditive), static (handler, load) => handler(load.scene, load.isAdditive));
         return scene;
     }
 
     /// <summary>Destroys a scene's objects at once. False for the only scene, and for one that is gone or going.</summary>
     public static bool Unload(Scene scene)
     {
-        if (s_IsReplacing || s_Loaded.Count == 1 || !s_Loaded.Remove(scene))
+        var book = S;
+        if (book.IsReplacing || book.Loaded.Count == 1 || !book.Loaded.Remove(scene))
             return false;
-        if (scene == Active)
-            SetActive(s_Loaded[0]);
+        if (scene == book.Active)
+            SetActive(book.Loaded[0]);
         scene.Unload();
-        Log.Guard(Unloaded, scene);
+        Log.Guard(book.Unloaded, scene);
         return true;
     }
 
     private static void ReplaceAllWith(Scene scene)
     {
-        s_IsReplacing = true;
+        var book = S;
+        book.IsReplacing = true;
 
         // The active scene goes last, because what the others' destroy calls create lands in it.
-        var leaving = s_Loaded.OrderBy(old => old == Active).ToArray();
+        var leaving = book.Loaded.OrderBy(old => old == book.Active).ToArray();
         foreach (var old in leaving)
             old.Unload();
-        s_Loaded.Clear();
-        s_Loaded.Add(Active = scene);
+        book.Loaded.Clear();
+        book.Loaded.Add(book.Active = scene);
         foreach (var old in leaving)
-            Log.Guard(Unloaded, old);
+            Log.Guard(book.Unloaded, old);
 
-        s_IsReplacing = false;
+        book.IsReplacing = false;
     }
 
-    private static IEnumerable<Transform> AllRoots() => s_Loaded.Append(Persistent).SelectMany(scene => scene.Roots);
+    private static IEnumerable<Transform> AllRoots()
+    {
+        var book = S;
+        return book.Loaded.Append(book.Persistent).SelectMany(scene => scene.Roots);
+    }
 
     private static void RaiseActiveChanged(Scene previous) =>
-        Log.Guard(ActiveChanged, previous, static (handler, old) => handler(old, Active));
+        Log.Guard(S.ActiveChanged, previous, static (handler, old) => handler(old, Active));
 }

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace Halcyo.Engine;
 
-/// <summary>Decodes the four-bit ADPCM of WAV files. Each block opens with a full sample and a step size for every channel.</summary>
+/// <summary>
+/// Decodes the four-bit ADPCM of WAV files. Each block opens with a full sample and a step size for every channel.
+/// </summary>
 internal static class ImaAdpcm
 {
     private static ReadOnlySpan<sbyte> StepChanges => [-1, -1, -1, -1, 2, 4, 6, 8];

@@ -14,9 +14,6 @@ public delegate void SampleSource(Span<float> samples);
 /// </summary>
 public sealed unsafe class SoundDevice : IDisposable
 {
-    // Set while WarmUp holds the sound system up.
-    private static bool s_IsWarm;
-
     private readonly int m_Channels;
     private readonly SampleSource? m_Source;
     private readonly float[] m_Block;
@@ -29,13 +26,6 @@ public sealed unsafe class SoundDevice : IDisposable
         m_Source = source;
         m_Block = source == null ? [] : new float[512 * channels];
     }
-
-    static SoundDevice() => Application.Stopped += () =>
-    {
-        if (s_IsWarm)
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
-        s_IsWarm = false;
-    };
 
     /// <summary>Frames that were written and have not been played yet.</summary>
     public int QueuedFrames => Math.Max(0, SDL_GetAudioStreamQueued(m_Stream)) / (sizeof(float) * m_Channels);
@@ -63,8 +53,9 @@ public sealed unsafe class SoundDevice : IDisposable
     /// </summary>
     public static void WarmUp()
     {
-        if (!s_IsWarm)
-            s_IsWarm = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        var warmth = EngineRun.Get<SoundWarmth>();
+        if (!warmth.IsWarm)
+            warmth.IsWarm = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
     }
 
     /// <summary>The name of the speakers that this stream plays on now.</summary>

@@ -37,9 +37,11 @@ public static partial class SafeFile
         }
     }
 
-    public static void WriteAllText([FilePath(writes: true)] string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText([FilePath(writes: true)] string path, string text) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    public static void WriteAllBytes([FilePath(writes: true)] string path, ReadOnlyMemory<byte> bytes) => Write(path, stream => stream.Write(bytes.Span));
+    public static void WriteAllBytes([FilePath(writes: true)] string path, ReadOnlyMemory<byte> bytes) =>
+        Write(path, stream => stream.Write(bytes.Span));
 
     public static void Copy([FilePath(writes: false)] string source, [FilePath(writes: true)] string path)
     {
@@ -104,7 +106,8 @@ public static partial class SafeFile
         {
             return new DateTimeOffset(process.StartTime.ToUniversalTime()).ToUnixTimeMilliseconds();
         }
-        catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
+        catch (Exception error)
+            when (error is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException)
         {
             return null;
         }

@@ -67,7 +67,8 @@ public static class ScriptFiles
         string real = Writable(path);
         string[] kept = [.. S.Kept, Application.DataPath];
         if (Array.Exists(kept, other => other.Length > 0 && IsUnder(Root(other), real)))
-            throw new UnauthorizedAccessException($"'{path}' holds files that the host keeps for itself; scripts may not move it");
+            throw new UnauthorizedAccessException(
+                $"'{path}' holds files that the host keeps for itself; scripts may not move it");
         return real;
     }
 
@@ -122,7 +123,11 @@ public static class ScriptFiles
     private static string Root(string folder) => folder.Length == 0 ? "" : Resolve(Absolute(folder), out _);
 
     // Its ".." steps are left for Resolve, which takes them where the system would.
-    private static string Absolute(string path) => Path.IsPathRooted(path) ? path : Path.Join(Directory.GetCurrentDirectory(), path);
+    private static string Absolute(string path) =>
+        Path.IsPathRooted(path) ? path : Path.Join(Directory.GetCurrentDirectory(), path);
+
+    private static string[] PartsOf(string path) =>
+        path.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>
     /// Follows the links of a full path part by part, as the system would on opening it, so that ".." after a link steps
@@ -132,7 +137,7 @@ public static class ScriptFiles
     {
         isLinked = false;
         string root = Path.GetPathRoot(full)!;
-        var pending = new Stack<string>(full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse());
+        var pending = new Stack<string>(PartsOf(full[root.Length..]).Reverse());
         string current = root;
         int links = 0;
         while (pending.TryPop(out string? part))
@@ -152,7 +157,7 @@ public static class ScriptFiles
                 isLinked = true;
                 string absolute = Path.IsPathRooted(target) ? target : Path.Join(current, target);
                 string targetRoot = Path.GetPathRoot(absolute)!;
-                foreach (string step in absolute[targetRoot.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Reverse())
+                foreach (string step in PartsOf(absolute[targetRoot.Length..]).Reverse())
                     pending.Push(step);
                 current = targetRoot;
                 continue;
@@ -180,7 +185,8 @@ public static class ScriptFiles
             return false;
         root = Path.TrimEndingDirectorySeparator(root);
         return full.StartsWith(root, StringComparison.Ordinal) &&
-            (full.Length == root.Length || full[root.Length] == Path.DirectorySeparatorChar || root.EndsWith(Path.DirectorySeparatorChar));
+            (full.Length == root.Length || full[root.Length] == Path.DirectorySeparatorChar ||
+                root.EndsWith(Path.DirectorySeparatorChar));
     }
 
     private static void Add(ref string[] roots, string path)

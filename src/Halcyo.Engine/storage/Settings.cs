@@ -9,12 +9,7 @@ namespace Halcyo.Engine;
 /// </summary>
 public static partial class Settings
 {
-    private static readonly Lock s_Lock = new();
-
-    private static Dictionary<string, Entry> s_Entries = [];
-    private static string? s_Path;
-    private static bool s_IsDirty;
-    private static bool s_IsFailing;
+    private static StoredSettings S => EngineRun.Get<StoredSettings>();
 
     public static bool HasKey(string key) => Find(key) != default;
 
@@ -33,51 +28,50 @@ public static partial class Settings
 
     public static void Delete(string key)
     {
-        lock (s_Lock)
+        var settings = S;
+        lock (settings.Lock)
         {
-            s_IsDirty |= s_Entries.Remove(key);
+            settings.IsDirty |= settings.Entries.Remove(key);
         }
     }
 
-    /// <summary>Writes what has changed. After a failure, which is logged, the changes stay and the next call tries again.</summary>
-    public static void Save()
+    /// <summary>
+    /// Writes what has changed. After a failure, which is logged, the changes stay and the next call tries again.
+    /// </summary>
+    public static void Save() => Write(S);
+
+    internal static void Write(StoredSettings settings)
     {
-        lock (s_Lock)
+        lock (settings.Lock)
         {
-            if (!s_IsDirty || s_Path == null)
+            if (!settings.IsDirty || settings.Path == null)
             {
                 return;
             }
 
             try
             {
-                SafeFile.WriteAllBytes(s_Path, JsonSerializer.SerializeToUtf8Bytes(s_Entries, Format.Default.Entries));
-                s_IsDirty = s_IsFailing = false;
+                var bytes = JsonSerializer.SerializeToUtf8Bytes(settings.Entries, Format.Default.Entries);
+                SafeFile.WriteAllBytes(settings.Path, bytes);
+                settings.IsDirty = settings.IsFailing = false;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // Tried again at the end of every frame, but told only once, until a write succeeds.
-                if (!s_IsFailing)
-                    Log.Error($"{s_Path}: the settings could not be saved, and will be tried again: {error.Message}");
-                s_IsFailing = true;
+                if (!settings.IsFailing)
+                    Log.Error($"{settings.Path}: the settings could not be saved, and will be tried again: {error.Message}");
+                settings.IsFailing = true;
             }
         }
     }
 
     internal static void Open(string path)
     {
-        lock (s_Lock)
+        var settings = S;
+        var entries = Read(path);
+        lock (settings.Lock)
         {
-            (s_Path, s_Entries, s_IsDirty) = (path, Read(path), false);
-        }
-    }
-
-    internal static void Close()
-    {
-        lock (s_Lock)
-        {
-            Save();
-            (s_Path, s_Entries) = (null, []);
+            (settings.Path, settings.Entries, settings.IsDirty) = (path, entries, false);
         }
     }
 
@@ -98,22 +92,24 @@ public static partial class Settings
 
     private static Entry Find(string key)
     {
-        lock (s_Lock)
+        var settings = S;
+        lock (settings.Lock)
         {
-            return s_Entries.GetValueOrDefault(key);
+            return settings.Entries.GetValueOrDefault(key);
         }
     }
 
     private static void Store(string key, Entry entry)
     {
-        lock (s_Lock)
+        var settings = S;
+        lock (settings.Lock)
         {
-            s_IsDirty |= s_Entries.GetValueOrDefault(key) != entry;
-            s_Entries[key] = entry;
+            settings.IsDirty |= settings.Entries.GetValueOrDefault(key) != entry;
+            settings.Entries[key] = entry;
         }
     }
 
-    private readonly record struct Entry(int? Int, float? Float, string? Text);
+    internal readonly record struct Entry(int? Int, float? Float, string? Text);
 
     // Made when the engine is built: the first read of a process then costs a millisecond rather than the tens that looking
     // the types over at run time takes.

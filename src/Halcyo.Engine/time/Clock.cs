@@ -11,17 +11,30 @@ namespace Halcyo.Engine;
 public static class Clock
 {
     private static readonly long s_MachineOrigin = Stopwatch.GetTimestamp();
-    private static long s_Origin = s_MachineOrigin;
-    private static DateTime s_UtcOrigin;
-    private static double s_SteppedSeconds;
+
+    private static ClockState S => EngineRun.Get<ClockState>();
 
     /// <summary>The length of every frame, or null when the clock follows real time.</summary>
-    public static double? FixedStep { get; private set; }
+    public static double? FixedStep => S.FixedStep;
 
     /// <summary>Seconds since the engine started.</summary>
-    public static double Seconds => FixedStep is null ? Stopwatch.GetElapsedTime(s_Origin).TotalSeconds : s_SteppedSeconds;
+    public static double Seconds
+    {
+        get
+        {
+            var state = S;
+            return state.FixedStep is null ? Stopwatch.GetElapsedTime(state.Origin).TotalSeconds : state.SteppedSeconds;
+        }
+    }
 
-    public static DateTime UtcNow => FixedStep is null ? DateTime.UtcNow : s_UtcOrigin.AddSeconds(s_SteppedSeconds);
+    public static DateTime UtcNow
+    {
+        get
+        {
+            var state = S;
+            return state.FixedStep is null ? DateTime.UtcNow : state.UtcOrigin.AddSeconds(state.SteppedSeconds);
+        }
+    }
 
     public static DateTime LocalNow => UtcNow.ToLocalTime();
 
@@ -42,11 +55,12 @@ public static class Clock
 
     internal static void Start(double? fixedStep, DateTime? utcOrigin)
     {
-        FixedStep = fixedStep;
-        s_Origin = Stopwatch.GetTimestamp();
-        s_UtcOrigin = utcOrigin ?? DateTime.UtcNow;
-        s_SteppedSeconds = 0;
+        var state = S;
+        state.FixedStep = fixedStep;
+        state.Origin = Stopwatch.GetTimestamp();
+        state.UtcOrigin = utcOrigin ?? DateTime.UtcNow;
+        state.SteppedSeconds = 0;
     }
 
-    internal static void Advance(double seconds) => s_SteppedSeconds += seconds;
+    internal static void Advance(double seconds) => S.SteppedSeconds += seconds;
 }

@@ -5,17 +5,18 @@ namespace Halcyo.Engine;
 /// <summary>The system's clipboard. Without a window on a display, the text is only shared within this process.</summary>
 public static class Clipboard
 {
-    private static string s_OwnText = "";
+    private static ClipboardText S => EngineRun.Get<ClipboardText>();
 
     public static string Text
     {
-        get => OnDisplay ? SDL_GetClipboardText() ?? "" : s_OwnText;
+        get => OnDisplay ? SDL_GetClipboardText() ?? "" : S.Own;
         set
         {
-            s_OwnText = value ?? "";
+            string text = value ?? "";
+            S.Own = text;
             if (OnDisplay)
             {
-                SDL_SetClipboardText(s_OwnText);
+                SDL_SetClipboardText(text);
             }
         }
     }

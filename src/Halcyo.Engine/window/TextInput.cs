@@ -9,14 +9,16 @@ namespace Halcyo.Engine;
 /// </summary>
 public static unsafe class TextInput
 {
-    public static bool IsActive { get; private set; }
+    private static TypingState S => EngineRun.Get<TypingState>();
+
+    public static bool IsActive => S.IsActive;
 
     /// <summary>
     /// Starts typing, or moves the area. The input method shows its candidates beside the area (screen pixels).
     /// </summary>
     public static void Begin(Rect area)
     {
-        IsActive = true;
+        S.IsActive = true;
         if (Window.Current is not { IsHeadless: false } window)
         {
             return;
@@ -39,7 +41,7 @@ public static unsafe class TextInput
 
     public static void End()
     {
-        IsActive = false;
+        S.IsActive = false;
         if (Window.Current is { IsHeadless: false } window)
         {
             SDL_StopTextInput(window.Handle);

@@ -15,7 +15,11 @@ public enum Interpolation
 /// <param name="Values">One for each time.</param>
 /// <param name="Interpolation">The same for all keys.</param>
 public sealed record ClipTrack(
-    [NotAFilePath] string Path, string Property, float[] Times, Vector4[] Values, Interpolation Interpolation = Interpolation.Linear)
+    [NotAFilePath] string Path,
+    string Property,
+    float[] Times,
+    Vector4[] Values,
+    Interpolation Interpolation = Interpolation.Linear)
 {
     public const string Position = "position";
     public const string Scale = "scale";

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>A behaviour in a playing timeline, with the time and weight of its clip, or a track's mixer with its inputs.</summary>
+/// <summary>
+/// A behaviour in a playing timeline, with the time and weight of its clip, or a track's mixer with its inputs.
+/// </summary>
 public sealed class Playable
 {
     private readonly List<Playable> m_Inputs = [];

@@ -33,7 +33,9 @@ public sealed class TimelineDirector : Component, IAnimated
     [Stored]
     public bool PlaysOnAwake { get; set; } = true;
 
-    /// <summary>At the end: <see cref="WrapMode.Loop"/> starts over, <see cref="WrapMode.Once"/> stops, and otherwise it holds.</summary>
+    /// <summary>
+    /// At the end: <see cref="WrapMode.Loop"/> starts over, <see cref="WrapMode.Once"/> stops, and otherwise it holds.
+    /// </summary>
     [Stored]
     public WrapMode Wrap { get; set; } = WrapMode.Hold;
 
@@ -43,7 +45,9 @@ public sealed class TimelineDirector : Component, IAnimated
 
     public PlayState State { get; private set; }
 
-    /// <summary>Seconds into the timeline. Set, it jumps there; the clips see it in the next frame, or at <see cref="Evaluate"/>.</summary>
+    /// <summary>
+    /// Seconds into the timeline. Set, it jumps there; the clips see it in the next frame, or at <see cref="Evaluate"/>.
+    /// </summary>
     public double Time { get; set; }
 
     public double Duration => m_Timeline.Exists() ? m_Timeline.Duration : 0;

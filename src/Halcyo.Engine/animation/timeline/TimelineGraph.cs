@@ -73,7 +73,8 @@ public sealed class TimelineGraph
             return null;
         if (track.BindingType.IsInstanceOfType(bound))
             return bound;
-        Log.Warning($"{Director.SceneObject.Path}: the track \"{track.Name}\" plays on a {track.BindingType.Name}, not on {bound}.");
+        Log.Warning(
+            $"{Director.SceneObject.Path}: the track \"{track.Name}\" plays on a {track.BindingType.Name}, not on {bound}.");
         return null;
     }
 

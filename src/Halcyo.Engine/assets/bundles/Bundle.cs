@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>An open file of assets. A damaged one is a failed load: an error in the log, and null.</summary>
 public sealed partial class Bundle
 {
-    private static readonly List<Bundle> s_Open = [];
+    private static List<Bundle> Opened => EngineRun.Get<OpenBundles>().List;
 
     private readonly BundleEntry[] m_Entries;
     private readonly ILookup<string, BundleEntry> m_EntriesByName;
@@ -17,7 +17,7 @@ public sealed partial class Bundle
         m_EntriesByName = entries.ToLookup(entry => entry.Name, StringComparer.OrdinalIgnoreCase);
     }
 
-    public static IReadOnlyList<Bundle> AllOpen => s_Open;
+    public static IReadOnlyList<Bundle> AllOpen => Opened;
 
     public bool IsOpen { get; private set; } = true;
 
@@ -32,7 +32,8 @@ public sealed partial class Bundle
 
     public static Bundle? Open(byte[] bytes) => Open(InMemory(bytes));
 
-    public static BundleRequest OpenAsync([FilePath(writes: false)] string file, long offset = 0) => new(new BundleSource(file, offset));
+    public static BundleRequest OpenAsync([FilePath(writes: false)] string file, long offset = 0) =>
+        new(new BundleSource(file, offset));
 
     public static BundleRequest OpenAsync(byte[] bytes) => new(InMemory(bytes));
 
@@ -42,12 +43,19 @@ public sealed partial class Bundle
     public void Unload(bool destroyLoadedObjects)
     {
         IsOpen = false;
-        s_Open.Remove(this);
+        Opened.Remove(this);
         if (destroyLoadedObjects)
         {
             foreach (int id in m_LoadedIds.Values.ToArray())
                 EngineObject.FromInstanceId(id).DestroyNow();
         }
+        Close();
+    }
+
+    /// <summary>Marks the bundle closed and forgets what was loaded from it, which lives on until it is swept.</summary>
+    internal void Close()
+    {
+        IsOpen = false;
         m_LoadedIds.Clear();
     }
 
@@ -55,8 +63,9 @@ public sealed partial class Bundle
     {
         try
         {
-            s_Open.Add(new(source, readTable?.Invoke() ?? BundleFormat.ReadTable(source)));
-            return s_Open[^1];
+            var opened = new Bundle(source, readTable?.Invoke() ?? BundleFormat.ReadTable(source));
+            Opened.Add(opened);
+            return opened;
         }
         catch (Exception exception)
             when (exception is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
@@ -69,27 +78,21 @@ public sealed partial class Bundle
     internal static Bundle? OpenUnlisted(string file)
     {
         var bundle = Open(file);
-        s_Open.Remove(bundle!);
+        Opened.Remove(bundle!);
         return bundle;
     }
 
     internal static EngineObject? LoadFromAny(string name, Type type) =>
-        s_Open.FindLast(bundle => bundle.Contains(name))?.Load(name, type);
+        Opened.FindLast(bundle => bundle.Contains(name))?.Load(name, type);
 
     /// <summary>A scene of an open bundle, by its path or by its bare name.</summary>
     internal static AssetOrigin? FindScene(string nameOrPath) =>
-        Enumerable.Reverse(s_Open).Append(BuiltIn.Bundle).OfType<Bundle>()
+        Enumerable.Reverse(Opened).Append(BuiltIn.Bundle).OfType<Bundle>()
             .SelectMany(bundle => bundle.m_Entries
                 .Where(entry => entry.Kind == BundleFormat.SceneKind)
                 .Select(entry => new AssetOrigin(bundle, entry)))
             .FirstOrDefault(scene => nameOrPath.Equals(scene.Entry.Name, StringComparison.OrdinalIgnoreCase)
                 || nameOrPath.Equals(Path.GetFileNameWithoutExtension(scene.Entry.Name), StringComparison.OrdinalIgnoreCase));
-
-    internal static void CloseAll()
-    {
-        while (s_Open is [.., var last])
-            last.Unload(destroyLoadedObjects: false);
-    }
 
     private static BundleSource InMemory(byte[] bytes) => new("in memory", 0, bytes);
 }

@@ -8,7 +8,7 @@ namespace Halcyo.Engine;
 /// </summary>
 internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceResolver
 {
-    private static readonly List<HierarchyBuilder> s_Filling = [];
+    private static List<HierarchyBuilder> Filling => EngineRun.Get<FillingBuilders>().List;
 
     private readonly List<(ObjectNode Node, Component Component, JsonElement Members)> m_Unfilled = [];
     private Transform m_Filling = null!;
@@ -24,7 +24,7 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
     public void Fill()
     {
         var reader = new StoredReader(this);
-        s_Filling.Add(this);
+        Filling.Add(this);
         try
         {
             foreach (var (node, component, members) in m_Unfilled)
@@ -35,7 +35,7 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
         }
         finally
         {
-            s_Filling.Remove(this);
+            Filling.Remove(this);
         }
         foreach (var root in Roots)
             root.Transform.FinishFilling();
@@ -111,7 +111,7 @@ internal sealed class HierarchyBuilder(IReferenceResolver assets) : IReferenceRe
             throw new ContentException($"no template \"{path}\"");
 
         // The copy would silently lack the members that have not been filled yet.
-        if (s_Filling.Exists(builder => builder.Roots.Contains(template)))
+        if (Filling.Exists(builder => builder.Roots.Contains(template)))
             throw new ContentException($"\"{path}\" refers to this file, and so cannot be a part of it");
         return new Copier().CopyTree(template);
     }

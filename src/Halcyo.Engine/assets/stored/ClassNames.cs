@@ -45,7 +45,8 @@ internal static class ClassNames
         StringHandle space, name;
         if (constructor.Kind == HandleKind.MethodDefinition)
         {
-            var owner = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+            var method = reader.GetMethodDefinition((MethodDefinitionHandle)constructor);
+            var owner = reader.GetTypeDefinition(method.GetDeclaringType());
             (space, name) = (owner.Namespace, owner.Name);
         }
         else if (constructor.Kind == HandleKind.MemberReference

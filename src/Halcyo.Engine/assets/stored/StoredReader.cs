@@ -81,7 +81,8 @@ internal sealed class StoredReader(IReferenceResolver resolver)
             ? StoredTypes.Resolve(StoredJson.Text(named), type, type.Name)
             : type;
         if (!kind.IsAssignableTo(typeof(Asset)) || kind.IsAbstract || kind.GetConstructor(Constructors, Type.EmptyTypes) is null)
-            throw new ContentException($"a {type.Name} is named by its path, or written in place with its \"{StoredJson.TypeKey}\"");
+            throw new ContentException(
+                $"a {type.Name} is named by its path, or written in place with its \"{StoredJson.TypeKey}\"");
 
         var asset = m_IsChecking ? null : (Asset)Activator.CreateInstance(kind, nonPublic: true)!;
         JsonElement name = default;

@@ -50,7 +50,8 @@ public static class StoredTypes
     {
         if (s_ByName.TryGetValue(name, out var types))
             return types;
-        types = [.. (s_Classes.GetValueOrDefault(name) ?? []).Select(found => found.Assembly.GetType(found.FullName)).OfType<Type>()
+        types = [.. (s_Classes.GetValueOrDefault(name) ?? [])
+            .Select(found => found.Assembly.GetType(found.FullName)).OfType<Type>()
             .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(EngineObject)))];
         if (types.Count > 0)
             s_ByName[name] = types;

@@ -9,15 +9,17 @@ internal static class BodySimulation
     private const float RestingDepth = 0.005f;
     private const float Friction = 0.6f;
 
-    private static readonly Contacts s_Contacts = new();
     private static readonly List<Collider> s_Parts = [];
     private static readonly List<IDynamicTreeProxy> s_Near = [];
 
-    public static List<RigidBody> Bodies { get; } = [];
+    public static List<RigidBody> Bodies => EngineRun.Get<PhysicsWorld>().Bodies;
+
+    private static Contacts Touching => EngineRun.Get<PhysicsWorld>().Contacts;
 
     public static void Step(float seconds)
     {
-        foreach (var body in Bodies)
+        var bodies = Bodies;
+        foreach (var body in bodies)
         {
             if (body.IsKinematic)
                 continue;
@@ -28,7 +30,7 @@ internal static class BodySimulation
 
         // Also without bodies, so that the notes of changed colliders cannot pile up.
         ColliderTree.CatchUp();
-        foreach (var body in Bodies)
+        foreach (var body in bodies)
         {
             body.SceneObject.GetComponentsInChildren(s_Parts);
             foreach (var part in s_Parts)
@@ -40,23 +42,24 @@ internal static class BodySimulation
             s_Parts.Clear();
         }
 
-        s_Contacts.Report();
+        Touching.Report();
     }
 
     private static void FindContacts(RigidBody body, Collider part)
     {
+        var touching = Touching;
         ColliderTree.FindWithin(part.Bounds, s_Near);
         foreach (Volume shape in s_Near)
         {
             var other = shape.Owner;
             var otherBody = other.AttachedBody;
             bool isTrigger = part.IsTrigger || other.IsTrigger;
-            bool matters = otherBody != body && (isTrigger || !body.IsKinematic) && !s_Contacts.Has(part, other);
+            bool matters = otherBody != body && (isTrigger || !body.IsKinematic) && !touching.Has(part, other);
             if (!matters || !part.Volume.Touches(shape, out var contact))
                 continue;
 
             var closing = (otherBody?.Velocity ?? Vector3.Zero) - body.Velocity;
-            s_Contacts.Add(part, other, isTrigger, (contact, closing));
+            touching.Add(part, other, isTrigger, (contact, closing));
             if (!isTrigger)
                 Separate(body, otherBody, contact, closing);
         }
@@ -78,7 +81,7 @@ internal static class BodySimulation
         ColliderTree.CatchUp();
     }
 
-    private sealed class Contacts : ContactTracker<Collider, (Contact Contact, Vector3 Closing)>
+    internal sealed class Contacts : ContactTracker<Collider, (Contact Contact, Vector3 Closing)>
     {
         protected override Component? BodyOf(Collider collider) => collider.AttachedBody;
 

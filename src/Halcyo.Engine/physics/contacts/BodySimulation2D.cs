@@ -6,23 +6,25 @@ namespace Halcyo.Engine;
 /// </summary>
 internal static class BodySimulation2D
 {
-    private static readonly Contacts s_Contacts = new();
     private static readonly List<(Collider2D Collider, Body2D? Body, FlatShape Shape)> s_Simulated = [];
     private static readonly List<FlatShape> s_Shapes = [];
     private static readonly List<int> s_Near = [];
     private static readonly FlatGrid s_Grid = new();
 
-    public static List<Body2D> Bodies { get; } = [];
+    public static List<Body2D> Bodies => EngineRun.Get<PhysicsWorld>().Bodies2D;
 
-    public static List<Collider2D> Colliders { get; } = [];
+    public static List<Collider2D> Colliders => EngineRun.Get<PhysicsWorld>().Colliders2D;
+
+    private static Contacts Touching => EngineRun.Get<PhysicsWorld>().Contacts2D;
 
     public static void Step(float seconds)
     {
-        foreach (var body in Bodies)
+        var bodies = Bodies;
+        foreach (var body in bodies)
             body.Advance(seconds);
-        if (Bodies.Count > 0)
+        if (bodies.Count > 0)
             FindContacts();
-        s_Contacts.Report();
+        Touching.Report();
     }
 
     private static void FindContacts()
@@ -37,6 +39,7 @@ internal static class BodySimulation2D
         }
 
         s_Grid.Build(s_Shapes);
+        var touching = Touching;
         for (int i = 0; i < s_Simulated.Count; i++)
         {
             var own = s_Simulated[i];
@@ -48,7 +51,7 @@ internal static class BodySimulation2D
                 var other = s_Simulated[j];
                 bool isTrigger = own.Collider.IsTrigger || other.Collider.IsTrigger;
                 if (other.Body != own.Body && (isTrigger || own.Body.Mode == BodyMode.Dynamic) && own.Shape.Touches(other.Shape))
-                    s_Contacts.Add(
+                    touching.Add(
                         own.Collider, other.Collider, isTrigger, (other.Body?.Velocity ?? default) - own.Body.Velocity);
             }
 
@@ -59,7 +62,7 @@ internal static class BodySimulation2D
         s_Shapes.Clear();
     }
 
-    private sealed class Contacts : ContactTracker<Collider2D, Vector2>
+    internal sealed class Contacts : ContactTracker<Collider2D, Vector2>
     {
         protected override Component? BodyOf(Collider2D collider) => collider.AttachedBody;
 

@@ -8,8 +8,6 @@ internal abstract class ContactTracker<TCollider, TDetail> where TCollider : Com
     private Dictionary<(int, int), Pair> m_Now = [];
     private Dictionary<(int, int), Pair> m_Before = [];
 
-    protected ContactTracker() => Application.Stopped += () => m_Before.Clear();
-
     public bool Has(TCollider first, TCollider second) => m_Now.ContainsKey(KeyOf(first, second));
 
     public void Add(TCollider first, TCollider second, bool isTrigger, TDetail detail) =>

@@ -102,7 +102,9 @@ public abstract partial class Component : EngineObject
     {
     }
 
-    /// <summary>Once for each event of the immediate-mode GUI, every frame; <see cref="UI.ImmediateGui.Event"/> says which.</summary>
+    /// <summary>
+    /// Once for each event of the immediate-mode GUI, every frame; <see cref="UI.ImmediateGui.Event"/> says which.
+    /// </summary>
     protected virtual void OnImmediateGui()
     {
     }

@@ -3,17 +3,17 @@ namespace Halcyo.Engine;
 /// <summary>Starts enabled components and keeps them on the lists of the phases they take part in.</summary>
 internal static class ComponentScheduler
 {
-    private static readonly Queue<Component> s_Unstarted = new();
-    private static readonly SortedList<int, PhaseList>[] s_Phases = [[], [], [], [], []];
+    private static PhaseLists S => EngineRun.Get<PhaseLists>();
 
     public static void Join(Component component)
     {
         var kind = component.TypeInfo;
         if (kind.IsIdle)
             return;
+        var lists = S;
         if (!component.HasStarted)
         {
-            s_Unstarted.Enqueue(component);
+            lists.Unstarted.Enqueue(component);
             return;
         }
 
@@ -21,24 +21,27 @@ internal static class ComponentScheduler
         {
             if (!kind.TakesPartIn(phase))
                 continue;
-            if (!s_Phases[phase].TryGetValue(kind.Order, out var list))
-                s_Phases[phase].Add(kind.Order, list = new(phase));
+            var ordered = lists.Phases[phase];
+            if (!ordered.TryGetValue(kind.Order, out var list))
+                ordered.Add(kind.Order, list = new(phase));
             list.Add(component);
         }
     }
 
     public static void Leave(Component component)
     {
+        var phases = S.Phases;
         for (int phase = 0; phase < PhaseSlots.Count; phase++)
         {
             if (component.IsListedIn(phase))
-                s_Phases[phase][component.TypeInfo.Order].Remove(component);
+                phases[phase][component.TypeInfo.Order].Remove(component);
         }
     }
 
     public static void RunPendingStarts()
     {
-        while (s_Unstarted.TryDequeue(out var component))
+        var unstarted = S.Unstarted;
+        while (unstarted.TryDequeue(out var component))
         {
             if (component is { IsActiveAndEnabled: true, HasStarted: false })
                 component.RunStart();
@@ -55,15 +58,8 @@ internal static class ComponentScheduler
     /// <summary>Runs one phase for the components that have started, as in the middle of drawing a frame.</summary>
     public static void RunStarted<TPhase>() where TPhase : struct, IPhase
     {
-        var lists = s_Phases[TPhase.Index];
+        var lists = S.Phases[TPhase.Index];
         for (int i = 0; i < lists.Count; i++)
             lists.GetValueAtIndex(i).Run<TPhase>();
-    }
-
-    public static void Clear()
-    {
-        s_Unstarted.Clear();
-        foreach (var lists in s_Phases)
-            lists.Clear();
     }
 }

@@ -4,7 +4,6 @@ namespace Halcyo.Engine;
 
 public partial class Transform
 {
-    private Transform? m_Parent;
     private List<Transform>? m_Children;
 
     /// <summary>Setting it keeps the world pose.</summary>

@@ -8,6 +8,7 @@ public partial class Transform : Component
     private Vector3 m_LocalScale = Vector3.One;
     private AffineMatrix m_LocalToWorld;
     private int m_Version;
+    private Transform? m_Parent;
 
     // When a transform is stale, so is everything below it.
     private bool m_IsStale = true;

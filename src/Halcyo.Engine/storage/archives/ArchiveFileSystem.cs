@@ -62,7 +62,8 @@ public sealed class ArchiveFileSystem : IDisposable
     /// A mount of the same path and alias gives way to the new one, which reads the file anew.
     /// </summary>
     /// <exception cref="IOException">The path cannot be read or holds no sound archive. Nothing has changed.</exception>
-    public void Mount([FilePath(writes: false)] string path, bool append = false, long offset = 0, long length = 0, string? alias = null)
+    public void Mount(
+        [FilePath(writes: false)] string path, bool append = false, long offset = 0, long length = 0, string? alias = null)
     {
         var mount = new Mounted(path, alias ?? "", OpenSource(path, offset, length));
         lock (m_Changing)
