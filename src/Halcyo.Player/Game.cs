@@ -63,7 +63,8 @@ internal sealed class Game : IDisposable
         var game = new Game(options, profile);
         using (game)
             game.RunToTheEnd();
-        return Application.ExitCode == 0 && options.IsUnattended && game.m_Exceptions > 0 ? 1 : Application.ExitCode;
+        int exitCode = game.m_Engine.ExitCode;
+        return exitCode == 0 && options.IsUnattended && game.m_Exceptions > 0 ? 1 : exitCode;
     }
 
     /// <summary>Runs one frame, and says whether the next one still belongs to a start-up.</summary>

@@ -21,6 +21,7 @@ public sealed class EngineRunStateTests
     private static readonly Dictionary<string, string> s_Caches = new()
     {
         ["Halcyo.Engine.EngineRun.s_Slots"] = "the slot numbers of the state classes, the same in every run",
+        ["Halcyo.Engine.ObjectRegistry.s_LastNumber"] = "object ids, given once a process so that a kept id names no other",
         ["Halcyo.Engine.Shader.s_Ids"] = "interned property names, whose numbers read-only fields keep",
         ["Halcyo.Engine.Shader.s_Names"] = "interned property names, whose numbers read-only fields keep",
         ["Halcyo.Engine.Shader.s_TilingIds"] = "interned property names, whose numbers read-only fields keep",

@@ -10,6 +10,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly Task<ILookup<LoadPhase, Action>> m_Hooks;
     private readonly Window? m_Window;
     private bool m_IsDisposed;
+    private int? m_ExitCode;
 
     public EngineHost(HostOptions options)
     {
@@ -30,6 +31,11 @@ public sealed partial class EngineHost : IDisposable
     }
 
     public HostOptions Options { get; }
+
+    /// <summary>
+    /// The run's <see cref="Application.ExitCode"/> as it stood when the engine stopped, which the next run no longer has.
+    /// </summary>
+    public int ExitCode => m_ExitCode ?? Application.ExitCode;
 
     private static void Start(HostOptions options, out Task<ILookup<LoadPhase, Action>> hooks, out Window? opened)
     {
@@ -158,6 +164,7 @@ public sealed partial class EngineHost : IDisposable
         EngineObjectLife.DestroyEverything();
         TextInput.End();
         Application.End();
+        m_ExitCode = Application.ExitCode;
         EngineRun.End();
         CanvasUpdates.Reset();
         RenderLoop.Reset();

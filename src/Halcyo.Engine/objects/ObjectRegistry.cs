@@ -10,6 +10,10 @@ internal static class ObjectRegistry
 {
     private const int PageSize = 1024;
 
+    // Given out once a process, so that an id kept from an engine before never names an object of this one. No object gets
+    // the id -1, which callers use for "none".
+    private static int s_LastNumber = 1;
+
     private static ObjectBook S => EngineRun.Get<ObjectBook>();
 
     public static int Add(EngineObject created)
@@ -17,7 +21,7 @@ internal static class ObjectRegistry
         var book = S;
         lock (book.Lock)
         {
-            int number = ++book.LastNumber;
+            int number = Interlocked.Increment(ref s_LastNumber);
             Put(book, number, created);
             return -number;
         }

@@ -42,6 +42,17 @@ public class EngineRunTests
     }
 
     [Fact]
+    public void The_exit_code_that_a_run_asked_for_stays_the_engines_once_it_has_stopped()
+    {
+        var host = new TestHost();
+        using (host)
+            Application.Quit(3);
+
+        Assert.Equal(3, host.Engine.ExitCode);
+        Assert.Equal(0, Application.ExitCode);
+    }
+
+    [Fact]
     public void States_made_on_many_threads_at_once_are_made_once_each()
     {
         var made = new System.Collections.Concurrent.ConcurrentBag<Ledger>();
