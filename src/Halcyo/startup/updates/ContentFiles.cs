@@ -4,13 +4,15 @@ namespace Halcyo;
 internal static class ContentFiles
 {
     /// <summary>-1 when there is no such file.</summary>
-    public static long LengthOf([FilePath(writes: false)] string path) => new FileInfo(path) is { Exists: true } file ? file.Length : -1;
+    public static long LengthOf([FilePath(writes: false)] string path) =>
+        new FileInfo(path) is { Exists: true } file ? file.Length : -1;
 
     /// <summary>Unbuffered, so that every write reaches the system at once and a killed process loses nothing it had.</summary>
     public static FileStream OpenToContinue([FilePath(writes: true)] string path) =>
         new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
 
-    public static FileStream OpenToRead([FilePath(writes: false)] string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+    public static FileStream OpenToRead([FilePath(writes: false)] string path) =>
+        new(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
 
     public static bool IsFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 

@@ -3,15 +3,19 @@ namespace Halcyo;
 public sealed partial class UpdateManager
 {
     private const int ListTimeoutSeconds = 30;
-    private const int DefaultCheckTimeout = 10;
+    internal const int DefaultCheckTimeout = 10;
 
     public delegate void DelegateCheckPatches(bool hasUpdate, string? message, long sizeInBytes);
 
     /// <summary>Receives the answer to <see cref="CheckPatches"/>.</summary>
-    public static DelegateCheckPatches? CheckPatchesDelegate { get; set; }
+    public static DelegateCheckPatches? CheckPatchesDelegate
+    {
+        get => S.CheckPatchesDelegate;
+        set => S.CheckPatchesDelegate = value;
+    }
 
     /// <summary>In seconds.</summary>
-    public static int CheckPatchesTimeout { get; set; } = DefaultCheckTimeout;
+    public static int CheckPatchesTimeout { get => S.CheckPatchesTimeout; set => S.CheckPatchesTimeout = value; }
 
     /// <summary>Asks whether other content has been published since the run. It stores and changes nothing.</summary>
     public static void CheckPatches() => Send(nameof(OnCheckPatches));
@@ -43,12 +47,12 @@ public sealed partial class UpdateManager
     {
         using var request = RequestList(CDNVersion, ListTimeoutSeconds);
         yield return request;
-        PatchesConfig = ReadAnswer(request, out s_PatchesError);
+        PatchesConfig = ReadAnswer(request, out S.PatchesError);
         if (PatchesConfig == null)
         {
             if (request.Error != null)
-                Logger.LogWarning("[UpdateManager] GET Error " + s_PatchesError);
-            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.patches, s_PatchesError, request.Url);
+                Logger.LogWarning("[UpdateManager] GET Error " + S.PatchesError);
+            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.patches, S.PatchesError, request.Url);
             yield break;
         }
 
@@ -63,15 +67,15 @@ public sealed partial class UpdateManager
     /// <summary>After an application update, keeps the packages that have not changed and deletes the rest.</summary>
     private static void CheckCRCAndCopyPkgs(PatchesConfig list)
     {
-        if (string.IsNullOrEmpty(s_LastAppVersion))
+        if (string.IsNullOrEmpty(S.LastAppVersion))
             return;
-        string oldListPath = PatchesConfig.Reroot(PatchesJsonPath, s_LastAppVersion);
-        Log.Warning("===LastVersion===" + s_LastAppVersion);
+        string oldListPath = PatchesConfig.Reroot(PatchesJsonPath, S.LastAppVersion);
+        Log.Warning("===LastVersion===" + S.LastAppVersion);
         Log.Warning("===jsonPath====" + oldListPath);
         if (!File.Exists(oldListPath))
             return;
 
-        foreach (var old in PatchesConfig.FromFile(oldListPath, s_LastAppVersion)?.Packages ?? [])
+        foreach (var old in PatchesConfig.FromFile(oldListPath, S.LastAppVersion)?.Packages ?? [])
         {
             foreach (var current in list.Packages.Where(package => package.Name == old.Name && package.Crc == old.Crc))
             {
@@ -82,10 +86,10 @@ public sealed partial class UpdateManager
             }
         }
 
-        string oldHome = $"{HomePath}{s_LastAppVersion}/";
+        string oldHome = $"{HomePath}{S.LastAppVersion}/";
         Log.Warning("==lastVersionHomePath==" + oldHome);
         DeleteDirectory(oldHome);
-        s_LastAppVersion = "";
+        S.LastAppVersion = "";
     }
 
     private static IEnumerator DoCheckPatches()

@@ -2,14 +2,12 @@ namespace Halcyo;
 
 public sealed partial class UpdateManager
 {
-    private static readonly List<Patch> s_PatchList = [];
-
     private static void NoteApplicationVersion()
     {
         CreateDirectory();
         if (Data.LastAppVersion == Application.Version)
             return;
-        s_LastAppVersion = Data.LastAppVersion;
+        S.LastAppVersion = Data.LastAppVersion;
         Data.LastAppVersion = Application.Version;
         ForgetLocalVersion();
     }
@@ -23,8 +21,8 @@ public sealed partial class UpdateManager
     /// <summary>The cumulative patch that this device began with, and every step since. False when the list lacks one.</summary>
     private static bool BuildPatchList(PatchesConfig list)
     {
-        s_PatchesError = null;
-        s_PatchList.Clear();
+        S.PatchesError = null;
+        S.PatchList.Clear();
         if (Data.LocalResVersion == 0)
         {
             if (list.MaxVersion == 0)
@@ -35,16 +33,16 @@ public sealed partial class UpdateManager
 
         if (list.FindPatchByName($"0_{Data.MaxResVersionFirstDownload}.pkg") is not { } first)
             return false;
-        s_PatchList.Add(first);
+        S.PatchList.Add(first);
         for (int version = Data.MaxResVersionFirstDownload + 1; version <= list.MaxVersion; version++)
         {
             if (list.FindPatchByName($"{version}.pkg") is not { } step)
             {
-                s_PatchesError = $"BuildPatchListError:{version}.pkg not found";
-                Logger.LogError("[UpdateManager] " + s_PatchesError);
+                S.PatchesError = $"BuildPatchListError:{version}.pkg not found";
+                Logger.LogError("[UpdateManager] " + S.PatchesError);
                 return false;
             }
-            s_PatchList.Add(step);
+            S.PatchList.Add(step);
         }
         return true;
     }
@@ -73,7 +71,7 @@ public sealed partial class UpdateManager
     {
         respkgs.Clear();
         respkgs.AddRange(list.Packages.Where(package => package.Auto == 1 || package.IsInstalled));
-        respkgs.AddRange(s_PatchList);
+        respkgs.AddRange(S.PatchList);
         yield return Tell(listener => listener.OnPatchUpdateSuccess(respkgs));
     }
 
@@ -98,21 +96,21 @@ public sealed partial class UpdateManager
                 yield return Tell(listener => listener.OnUpdateMaxResVersion(list.MaxVersion));
                 if (BuildPatchList(list))
                 {
-                    yield return list.Packages.Count + s_PatchList.Count == 0
+                    yield return list.Packages.Count + S.PatchList.Count == 0
                         ? Tell(listener => listener.OnNoPatch())
                         : Install(list);
                     yield break;
                 }
             }
         }
-        yield return Tell(listener => listener.OnCheckPatchesError(s_PatchesError));
+        yield return Tell(listener => listener.OnCheckPatchesError(S.PatchesError));
     }
 
     private IEnumerator Install(PatchesConfig list)
     {
         var packages = list.Packages.FindAll(package => package.Auto == 1 && ExtendsUpdater.NeedDownload(package));
         yield return VerifyLocalPatches();
-        var patches = s_PatchList.FindAll(patch => patch.IsNew);
+        var patches = S.PatchList.FindAll(patch => patch.IsNew);
 
         long packageBytes = ExtendsUpdater.GetNeedDownloadSize(packages);
         if (UpdateListener?.OnShouldStartDownload(packageBytes, patches.Sum(MissingBytesOf)) is { } consent)
@@ -137,7 +135,7 @@ public sealed partial class UpdateManager
 
     private IEnumerator VerifyLocalPatches()
     {
-        foreach (var patch in s_PatchList)
+        foreach (var patch in S.PatchList)
         {
             patch.Ready = false;
             if (patch.IsInstalled)

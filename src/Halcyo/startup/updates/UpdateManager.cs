@@ -6,83 +6,76 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class UpdateManager : Component
 {
-    private static UpdateCacheDataConfig? s_Data;
-    private static SceneObject? s_SceneObject;
-
-    // The pool of downloads on demand, made with the manager.
-    private static ExtendsUpdater? s_PackageUpdater;
-
-    /// <summary>The previous application version, while its packages are still to be carried over.</summary>
-    private static string s_LastAppVersion = "";
-
-    // Why the patch list could not be had, for the listener.
-    private static string? s_PatchesError;
-
     // The transfer and file of the patch in hand, which a forced stop closes.
     private WebCall? m_CurrentDownload;
     private FileStream? m_CurrentStream;
 
-    static UpdateManager() => Application.Stopped += ForgetEverything;
+    public static IUpdateListener? UpdateListener { get => S.UpdateListener; set => S.UpdateListener = value; }
 
-    public static IUpdateListener? UpdateListener { get; set; }
-
-    public static IUpdatePackageListener? UpdatePackageListener { get; set; }
+    public static IUpdatePackageListener? UpdatePackageListener
+    {
+        get => S.UpdatePackageListener;
+        set => S.UpdatePackageListener = value;
+    }
 
     /// <summary>The key of the published content. It goes with every address, so that no cache serves an older file.</summary>
-    public static string CDNVersion { get; set; } = "";
+    public static string CDNVersion { get => S.CDNVersion; set => S.CDNVersion = value; }
 
     /// <summary>The mirror that patches come from.</summary>
-    public static string ResCDNUrl { get; set; } = "";
+    public static string ResCDNUrl { get => S.ResCDNUrl; set => S.ResCDNUrl = value; }
 
     /// <summary>The host that the patch list comes from.</summary>
-    public static string PatchesUrl { get; set; } = "";
+    public static string PatchesUrl { get => S.PatchesUrl; set => S.PatchesUrl = value; }
 
     /// <summary>The content's path on the servers.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string ResPath { get; set; } = "";
+    public static string ResPath { get => S.ResPath; set => S.ResPath = value; }
 
     /// <summary>All mirrors, for scripts to read.</summary>
-    public static string[]? Domains { get; set; }
+    public static string[]? Domains { get => S.Domains; set => S.Domains = value; }
 
-    public static string Locale { get; set; } = "";
+    public static string Locale { get => S.Locale; set => S.Locale = value; }
 
     /// <summary>The local root of the folders of all application versions. All these folders end with a slash.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string HomePath { get; set; } = "";
+    public static string HomePath { get => S.HomePath; set => S.HomePath = value; }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string CacheJsonPath { get; set; } = "";
+    public static string CacheJsonPath { get => S.CacheJsonPath; set => S.CacheJsonPath = value; }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string PatchesJsonPath { get; set; } = "";
+    public static string PatchesJsonPath { get => S.PatchesJsonPath; set => S.PatchesJsonPath = value; }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string PatchesPath { get; set; } = "";
+    public static string PatchesPath { get => S.PatchesPath; set => S.PatchesPath = value; }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string PackagesPath { get; set; } = "";
+    public static string PackagesPath { get => S.PackagesPath; set => S.PackagesPath = value; }
 
     /// <summary>The patch list of the latest run; none until one has been read.</summary>
-    public static PatchesConfig? PatchesConfig { get; private set; }
+    public static PatchesConfig? PatchesConfig { get => S.PatchesConfig; private set => S.PatchesConfig = value; }
 
     /// <summary>The files that the last successful run handed over.</summary>
-    public static List<ResPkg> respkgs { get; } = [];
+    public static List<ResPkg> respkgs => S.Respkgs;
 
-    private static UpdateCacheDataConfig Data => s_Data ??= UpdateCacheDataConfig.Load();
+    private static UpdateState S => EngineRun.Get<UpdateState>();
+
+    private static UpdateCacheDataConfig Data => S.Data ??= UpdateCacheDataConfig.Load();
 
     public static void Initialize()
     {
         DestroyManager();
         CreateDirectory();
-        s_Data = UpdateCacheDataConfig.Load();
-        s_SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
-        s_PackageUpdater = s_SceneObject.AddComponent<ExtendsUpdater>();
+        var state = S;
+        state.Data = UpdateCacheDataConfig.Load();
+        state.SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
+        state.PackageUpdater = state.SceneObject.AddComponent<ExtendsUpdater>();
     }
 
     public static void Deinitialize()
     {
         DestroyManager();
-        (s_Data, CheckPatchesDelegate) = (null, null);
+        (S.Data, CheckPatchesDelegate) = (null, null);
     }
 
     /// <summary>Begins a run, in place of any that is under way. It goes on from what is on the disk.</summary>
@@ -97,16 +90,17 @@ public sealed partial class UpdateManager : Component
 
     protected override void OnDestroy() => ForceStop();
 
-    private static void Send(string message) => s_SceneObject.OrNull()?.Send(message);
+    private static void Send(string message) => S.SceneObject.OrNull()?.Send(message);
 
     private static IEnumerator Tell(Action<IUpdateListener> call) => ListenerCall.To(UpdateListener, call);
 
     private static void DestroyManager()
     {
         Send(nameof(ForceStop));
-        s_PackageUpdater.OrNull()?.Clear();
-        s_SceneObject.Destroy();
-        (s_SceneObject, s_PackageUpdater) = (null, null);
+        var state = S;
+        state.PackageUpdater.OrNull()?.Clear();
+        state.SceneObject.Destroy();
+        (state.SceneObject, state.PackageUpdater) = (null, null);
     }
 
     private static void CreateDirectory()
@@ -123,15 +117,6 @@ public sealed partial class UpdateManager : Component
 
     // Losing the state costs a download at worst, so the run goes on without it.
     private static void SaveState() => ContentFiles.Try(Data.Save);
-
-    private static void ForgetEverything()
-    {
-        (UpdateListener, UpdatePackageListener, CheckPatchesDelegate) = (null, null, null);
-        (s_Data, PatchesConfig, Domains, CheckPatchesTimeout) = (null, null, null, DefaultCheckTimeout);
-        CDNVersion = ResCDNUrl = PatchesUrl = ResPath = Locale = s_LastAppVersion = "";
-        HomePath = CacheJsonPath = PatchesJsonPath = PatchesPath = PackagesPath = "";
-        respkgs.Clear();
-    }
 
     private void OnStartUpdate()
     {

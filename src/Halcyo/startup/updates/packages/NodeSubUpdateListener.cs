@@ -9,15 +9,13 @@ public sealed partial class NodeSubUpdateListener
     private const string QueueKey = "nodeSubPkgs";
 
     // Scripts read this by its misspelt name.
-    public static NodeSubUpdateListener? gCurrentNodeSubLisnter;
+    public static NodeSubUpdateListener? gCurrentNodeSubLisnter { get => S.Listener; set => S.Listener = value; }
 
     /// <summary>The names asked for and not yet finished. The first is the one being fetched.</summary>
     public List<string>? curListPkg = [];
 
     public int cdnNodeIndex = -1;
     public bool curLoad;
-
-    static NodeSubUpdateListener() => Application.Stopped += Clear;
 
     /// <summary>Raised with 1 and the name of a mounted package, or with no name after a stop.</summary>
     public event Action<int, string?>? onPatchLoadFinish;
@@ -26,12 +24,14 @@ public sealed partial class NodeSubUpdateListener
 
     public event GameStartup.OnUpdateResDownloadProgress? onUpdateResDownloadProgress;
 
+    private static OnDemandPackages S => EngineRun.Get<OnDemandPackages>();
+
     /// <summary>The current listener, made if need be, in its place as the update manager's.</summary>
     public static NodeSubUpdateListener GetSubPkgListener()
     {
-        if (gCurrentNodeSubLisnter is not { } listener)
+        if (S.Listener is not { } listener)
         {
-            listener = gCurrentNodeSubLisnter = new();
+            listener = S.Listener = new();
             listener.FillInAddresses();
         }
         if (UpdateManager.UpdateListener != listener)
@@ -63,12 +63,12 @@ public sealed partial class NodeSubUpdateListener
     {
         foreach (string pkg in pkgs)
             StartLoadSubPkg(pkg, concurrencyTaskCount);
-        return gCurrentNodeSubLisnter;
+        return S.Listener;
     }
 
     public static bool GetIsLoading(string pkg) => GetLoadingPkg()?.Contains(pkg) ?? false;
 
-    public static List<string>? GetLoadingPkg() => gCurrentNodeSubLisnter?.curListPkg is [_, ..] queue ? queue : null;
+    public static List<string>? GetLoadingPkg() => S.Listener?.curListPkg is [_, ..] queue ? queue : null;
 
     /// <summary>In KiB; 0 for a package that is not listed.</summary>
     public static int GetPkgSize(string pkgName) => (int)((UpdateManager.GetPackageInfo(pkgName)?.Size ?? 0) >> 10);
@@ -78,7 +78,7 @@ public sealed partial class NodeSubUpdateListener
 
     public static void ResetPrefs() => Settings.SetString(QueueKey, "");
 
-    public static void Clear() => gCurrentNodeSubLisnter?.ClearSubPkgListener(clearPrefs: false);
+    public static void Clear() => S.Listener?.ClearSubPkgListener(clearPrefs: false);
 
     /// <summary>Stops one package, or with no name all of them. What has arrived stays on the disk.</summary>
     public void StopSubPkg(string? pkg)
@@ -101,7 +101,7 @@ public sealed partial class NodeSubUpdateListener
     public void ClearSubPkgListener(bool clearPrefs)
     {
         (curListPkg, onPatchLoadFinish, onPatchLoadStart, onUpdateResDownloadProgress) = (null, null, null, null);
-        gCurrentNodeSubLisnter = null;
+        S.Listener = null;
         if (clearPrefs)
             ResetPrefs();
     }
@@ -129,7 +129,7 @@ public sealed partial class NodeSubUpdateListener
     // A handler may have asked for another package, or cleared this listener and made a new one.
     private void RetireWhenIdle()
     {
-        if (curListPkg is not [_, ..] && (gCurrentNodeSubLisnter ?? this) == this)
+        if (curListPkg is not [_, ..] && (S.Listener ?? this) == this)
             ClearSubPkgListener(clearPrefs: true);
     }
 

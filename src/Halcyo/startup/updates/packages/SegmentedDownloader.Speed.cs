@@ -14,11 +14,6 @@ public sealed partial class SegmentedDownloader
     public const double RATE_LIMIT_MIN = 1000;
     public const double RATE_LIMIT_MAX = 100_000;
 
-    private NodeSpeedTracker[] m_SpeedTrackers = [];
-
-    /// <summary>Seconds spent on received chunks since the rate was last adjusted.</summary>
-    private double m_TimeCost;
-
     /// <summary>The milliseconds a frame that downloading and joining may cost; 0 for no limit.</summary>
     public int targetTimeSlice { get; set; }
 

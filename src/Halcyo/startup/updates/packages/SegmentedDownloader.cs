@@ -17,6 +17,10 @@ public sealed partial class SegmentedDownloader : Component
     private uint[] m_Crcs = [];
     private IListener? m_Listener;
     private long m_CurrentSize;
+    private NodeSpeedTracker[] m_SpeedTrackers = [];
+
+    /// <summary>Seconds spent on received chunks since the rate was last adjusted.</summary>
+    private double m_TimeCost;
 
     /// <summary>The last part of the first address, and the key of every listener call.</summary>
     public string FileName { get; private set; } = "";
@@ -52,7 +56,12 @@ public sealed partial class SegmentedDownloader : Component
     /// <param name="urls">The file's address on each mirror.</param>
     /// <param name="crcs">The CRC-32 of each segment.</param>
     public bool StartDownload(
-        string[]? urls, uint[]? crcs, long fileSize, [FilePath(writes: true)] string? outputPath, IListener? listener, uint concurrencyTaskCount)
+        string[]? urls,
+        uint[]? crcs,
+        long fileSize,
+        [FilePath(writes: true)] string? outputPath,
+        IListener? listener,
+        uint concurrencyTaskCount)
     {
         StopDownload();
         (m_Urls, m_Crcs, FileSize, OutputPath) = (urls ?? [], crcs ?? [], fileSize, outputPath ?? "");
