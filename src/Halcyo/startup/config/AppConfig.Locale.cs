@@ -13,9 +13,7 @@ public partial class AppConfig
         ("en-", "en"), ("ja-", "jp"), ("ko-", "kr"), ("fr-", "fr"), ("de-", "de"), ("vi-", "vn"), ("th-", "th"),
     ];
 
-    static AppConfig() => Application.Stopped += () => LocaleChanged = null;
-
-    public static event Action? LocaleChanged;
+    public static event Action? LocaleChanged { add => S.LocaleChanged += value; remove => S.LocaleChanged -= value; }
 
     public string Locale => currentLocale;
 
@@ -46,7 +44,7 @@ public partial class AppConfig
         if (targetLocale == null || targetLocale == currentLocale || !SupportedLocales.Contains(targetLocale))
             return false;
         StoreLocale(targetLocale);
-        LocaleChanged?.Invoke();
+        S.LocaleChanged?.Invoke();
         return true;
     }
 

@@ -8,8 +8,6 @@ public partial class AppConfig : DataAsset
 {
     public const string APP_CONFIG_NAME = "appconfig";
 
-    private static AppConfig? s_Instance;
-
     /// <summary>Used when neither the stored locale nor the device's is supported.</summary>
     public string DefaultLocale = "cn";
     public List<string> SupportedLocales = ["cn"];
@@ -79,29 +77,33 @@ public partial class AppConfig : DataAsset
     public string productCode = "";
 
     /// <summary>The run-time copy. It is null before <see cref="Initialize"/>, which the first load-time hook calls.</summary>
-    public static AppConfig Instance => s_Instance!;
+    public static AppConfig Instance => S.Instance!;
 
     public string ProductCode => productCode;
+
+    private static AppConfigState S => EngineRun.Get<AppConfigState>();
 
     /// <summary>Copies the product's asset, or else the fallback asset; without either, the defaults hold.</summary>
     public static void Initialize(string? productCode, string? deviceLanguage)
     {
-        if (s_Instance.Exists())
+        var state = S;
+        if (state.Instance.Exists())
             return;
         var asset = (string.IsNullOrEmpty(productCode) ? null : BuiltIn.Load<AppConfig>(productCode))
             ?? BuiltIn.Load<AppConfig>(APP_CONFIG_NAME);
         if (asset == null)
             Logger.LogWarning($"[AppConfig] no built-in asset \"{productCode}\" or \"{APP_CONFIG_NAME}\"; using the defaults");
-        s_Instance = asset?.Instantiate() ?? new AppConfig();
-        s_Instance.productCode = productCode ?? "";
-        s_Instance.SetupCurrentLocale(deviceLanguage);
+        var instance = state.Instance = asset?.Instantiate() ?? new AppConfig();
+        instance.productCode = productCode ?? "";
+        instance.SetupCurrentLocale(deviceLanguage);
     }
 
-    public static void Deinitialize() => s_Instance.DestroyNow();
+    public static void Deinitialize() => S.Instance.DestroyNow();
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this)
-            s_Instance = null;
+        var state = S;
+        if (state.Instance == this)
+            state.Instance = null;
     }
 }

@@ -6,7 +6,7 @@ public partial class AppConfigManager
 {
     /// <summary>The root of downloaded content, ending with a slash. It is set by <see cref="InitHomePath"/>.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string? GameCacheHomePath;
+    public static string? GameCacheHomePath { get => S.GameCacheHomePath; set => S.GameCacheHomePath = value; }
 
     /// <summary>Scripts may assign it, to no effect.</summary>
     public static string PatchesHomePath

@@ -5,10 +5,8 @@ public partial class AppConfigManager
     private const string InstallVersionKey = "INSTALL_VERSION";
     private const string InstallTimeKey = "INSTALL_TIME";
 
-    private static bool s_BIsActivationDay;
-
     /// <summary>This run is the first of this application version.</summary>
-    public static bool FirstActivation { get; private set; }
+    public static bool FirstActivation { get => S.FirstActivation; private set => S.FirstActivation = value; }
 
     /// <summary>
     /// 1 when the first version is the higher, -1 when it is the lower, otherwise 0: also unless both are three numbers
@@ -27,10 +25,10 @@ public partial class AppConfigManager
             Settings.SetString(InstallVersionKey, Application.Version);
             Settings.SetString(InstallTimeKey, today);
         }
-        s_BIsActivationDay = Settings.GetString(InstallTimeKey, "0") == today;
+        S.IsActivationDay = Settings.GetString(InstallTimeKey, "0") == today;
     }
 
-    public static bool IsFirstActivationDay() => s_BIsActivationDay;
+    public static bool IsFirstActivationDay() => S.IsActivationDay;
 
     private static Version? ThreeParts(string? text) =>
         Version.TryParse(text, out var version) && version is { Build: >= 0, Revision: < 0 } ? version : null;

@@ -6,64 +6,56 @@ namespace Halcyo;
 /// </summary>
 public partial class AppConfigManager : Component
 {
-    public static string clientConfigJsonName = "cc.json";
-    public static string clientConfigPKGName = "cc.pkg";
+    public static string clientConfigJsonName { get => S.ClientConfigJsonName; set => S.ClientConfigJsonName = value; }
 
-    private static SceneObject? s_SceneObject;
-    private static int s_DomainIndex = -1;
+    public static string clientConfigPKGName { get => S.ClientConfigPkgName; set => S.ClientConfigPkgName = value; }
 
-    // These outlive a restart, but not the engine.
-    static AppConfigManager() => Application.Stopped += () =>
-    {
-        (ClientListener, ClientConfig, AgeConfig, s_DomainIndex) = (null, null, null, -1);
-        UseSDK = UseHttps = ServerListUpdateSuccess = FirstActivation = s_BIsActivationDay = IsCacheUnwritable = false;
-        ChannelCode = CurVersion = ResPatchPath = "";
-    };
-
-    public static IClientConfigListener? ClientListener { get; set; }
+    public static IClientConfigListener? ClientListener { get => S.ClientListener; set => S.ClientListener = value; }
 
     /// <summary>The remote configuration; none until it has been loaded.</summary>
-    public static ClientConfig? ClientConfig { get; set; }
+    public static ClientConfig? ClientConfig { get => S.ClientConfig; set => S.ClientConfig = value; }
 
     /// <summary>None until <see cref="LoadAgeConfig"/> has run.</summary>
-    public static AgeConfig? AgeConfig { get; set; }
+    public static AgeConfig? AgeConfig { get => S.AgeConfig; set => S.AgeConfig = value; }
 
     /// <summary>Kept for the scripts.</summary>
-    public static bool UseSDK { get; set; }
+    public static bool UseSDK { get => S.UseSDK; set => S.UseSDK = value; }
 
     /// <summary>The distribution channel, as the SDK names it.</summary>
-    public static string ChannelCode { get; set; } = "";
+    public static string ChannelCode { get => S.ChannelCode; set => S.ChannelCode = value; }
 
     /// <summary>Whether <see cref="FixProtocol"/> chooses secure connections.</summary>
-    public static bool UseHttps { get; set; }
+    public static bool UseHttps { get => S.UseHttps; set => S.UseHttps = value; }
 
-    public static bool ServerListUpdateSuccess { get; set; }
+    public static bool ServerListUpdateSuccess { get => S.ServerListUpdateSuccess; set => S.ServerListUpdateSuccess = value; }
 
     /// <summary>The version shown to the player: the application's, a dot and the content's.</summary>
-    public static string CurVersion { get; set; } = "";
+    public static string CurVersion { get => S.CurVersion; set => S.CurVersion = value; }
 
     /// <summary>
     /// Whether the last load of the remote configuration failed because the game cache could not be written, which no other
     /// domain would mend: the disk is full, or the folder is not the game's to write.
     /// </summary>
-    public static bool IsCacheUnwritable { get; private set; }
+    public static bool IsCacheUnwritable { get => S.IsCacheUnwritable; private set => S.IsCacheUnwritable = value; }
 
     /// <summary>Takes the place of the configuration's "res_url" unless it is empty.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string ResPatchPath { get; set; } = "";
+    public static string ResPatchPath { get => S.ResPatchPath; set => S.ResPatchPath = value; }
+
+    private static AppConfigState S => EngineRun.Get<AppConfigState>();
 
     public static void Initialize()
     {
-        s_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
-        s_DomainIndex = -1;
+        S.SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        S.DomainIndex = -1;
         UseHttps = AppConfig.Instance.UseHttps;
         InitHomePath();
     }
 
     public static void Deinitialize()
     {
-        s_SceneObject.Destroy();
-        s_SceneObject = null;
+        S.SceneObject.Destroy();
+        S.SceneObject = null;
     }
 
     public static void LoadRemoteClientConfig() => Tell(nameof(LoadRemoteClientCfg));
@@ -78,12 +70,12 @@ public partial class AppConfigManager : Component
 
     public static string GetCurrentVersion() => CurVersion;
 
-    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(s_DomainIndex) ?? "";
+    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(S.DomainIndex) ?? "";
 
     public static string GetNextDomain()
     {
-        if (++s_DomainIndex >= AppConfig.Instance.DomainList.Count)
-            s_DomainIndex = 0;
+        if (++S.DomainIndex >= AppConfig.Instance.DomainList.Count)
+            S.DomainIndex = 0;
         return GetCurDomain();
     }
 
@@ -104,8 +96,9 @@ public partial class AppConfigManager : Component
     // The object goes with the start-up screen, but the scripts ask for the age configuration later than that.
     private static void Tell(string message)
     {
-        if (!s_SceneObject.Exists())
-            s_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
-        s_SceneObject.Send(message);
+        var state = S;
+        if (!state.SceneObject.Exists())
+            state.SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        state.SceneObject.Send(message);
     }
 }
