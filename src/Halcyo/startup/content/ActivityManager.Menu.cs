@@ -2,31 +2,33 @@ namespace Halcyo;
 
 public sealed partial class ActivityManager
 {
-    private static bool s_SkipLocal;
-
     /// <summary>"true" when a fresh menu package has been mounted; "false" for the cached one and for a failure.</summary>
-    public static event Action<string>? onMsgFromActivity;
+    public static event Action<string>? onMsgFromActivity
+    {
+        add => S.MessageFromMenu += value;
+        remove => S.MessageFromMenu -= value;
+    }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string LocalPath { get; set; } = "";
+    public static string LocalPath { get => S.LocalPath; set => S.LocalPath = value; }
 
-    public static string LuaUrlCur { get; set; } = "";
+    public static string LuaUrlCur { get => S.LuaUrlCur; set => S.LuaUrlCur = value; }
 
-    public static string LuaUrl { get; set; } = "";
+    public static string LuaUrl { get => S.LuaUrl; set => S.LuaUrl = value; }
 
     /// <summary>Downloads when forced; otherwise mounts the cached package, and without one answers nothing.</summary>
     /// <param name="skipLocal">Downloads from <see cref="LuaUrl"/> rather than <see cref="LuaUrlCur"/>.</param>
     public static void UpdateActivity(bool forceUpdate, bool skipLocal)
     {
-        s_SkipLocal = skipLocal;
+        S.SkipLocal = skipLocal;
         LocalPath = $"{AppConfigManager.GameCacheHomePath}{CurServerID}/{CurLocale}/ployMenu.pkg";
         Log.Info("[ActivityManager]   local path: " + LocalPath);
         Refresh(LocalPath, forceUpdate, UpdateActivitylist, nameof(OnMsgFromActivity));
     }
 
-    public static void UpdateActivitylist() => s_SceneObject?.Send(nameof(UpdateActivitylistZip));
+    public static void UpdateActivitylist() => S.SceneObject?.Send(nameof(UpdateActivitylistZip));
 
-    public static string BuildRemotePloyUrl() => s_SkipLocal ? LuaUrl : LuaUrlCur;
+    public static string BuildRemotePloyUrl() => S.SkipLocal ? LuaUrl : LuaUrlCur;
 
     public static bool MountPath() => ResourceManager.Mount(CachedPackage.Absolute(LocalPath));
 
@@ -45,7 +47,7 @@ public sealed partial class ActivityManager
 
     public void UpdateActivitylistZip() => StartRoutine(DoDownloadActivitylistZip());
 
-    public void OnMsgFromActivity(string strMsg) => onMsgFromActivity?.Invoke(strMsg);
+    public void OnMsgFromActivity(string strMsg) => S.MessageFromMenu?.Invoke(strMsg);
 
     private static IEnumerator DoDownloadActivitylistZip() =>
         Download(BuildRemotePloyUrl(), WriteActivityListZipFile, OnDownLoadActivityListSuccess, OnDownLoadActivityListFailed);

@@ -3,31 +3,33 @@ namespace Halcyo;
 // The second package behaves as the menu package does, under names of its own.
 public sealed partial class ActivityManager
 {
-    private static bool s_WonderfulSkipLocal;
-
-    public static event Action<string>? onMsgFromWonderfulActivity;
+    public static event Action<string>? onMsgFromWonderfulActivity
+    {
+        add => S.MessageFromWonderful += value;
+        remove => S.MessageFromWonderful -= value;
+    }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string WonderfulLocalPath { get; set; } = "";
+    public static string WonderfulLocalPath { get => S.WonderfulLocalPath; set => S.WonderfulLocalPath = value; }
 
     /// <summary>Kept for the scripts.</summary>
-    public static bool WonderfulCurLocal { get; set; }
+    public static bool WonderfulCurLocal { get => S.WonderfulCurLocal; set => S.WonderfulCurLocal = value; }
 
-    public static string WonderfulLuaUrlCur { get; set; } = "";
+    public static string WonderfulLuaUrlCur { get => S.WonderfulLuaUrlCur; set => S.WonderfulLuaUrlCur = value; }
 
-    public static string WonderfulLuaUrl { get; set; } = "";
+    public static string WonderfulLuaUrl { get => S.WonderfulLuaUrl; set => S.WonderfulLuaUrl = value; }
 
     public static void UpdateWonderfulActivity(bool wonderfulforceUpdate, bool skipLocal)
     {
-        s_WonderfulSkipLocal = skipLocal;
+        S.WonderfulSkipLocal = skipLocal;
         WonderfulLocalPath = $"{AppConfigManager.GameCacheHomePath}{CurLocale}/{CurServerID}.pkg";
         Log.Info("[ActivityManager]   wonderful local path: " + WonderfulLocalPath);
         Refresh(WonderfulLocalPath, wonderfulforceUpdate, UpdateWonderfulActivitylist, nameof(OnMsgFromWonderfulActivity));
     }
 
-    public static void UpdateWonderfulActivitylist() => s_SceneObject?.Send(nameof(UpdateWonderfulActivityZip));
+    public static void UpdateWonderfulActivitylist() => S.SceneObject?.Send(nameof(UpdateWonderfulActivityZip));
 
-    public static string BuildWonderfulRemotePloyUrl() => s_WonderfulSkipLocal ? WonderfulLuaUrl : WonderfulLuaUrlCur;
+    public static string BuildWonderfulRemotePloyUrl() => S.WonderfulSkipLocal ? WonderfulLuaUrl : WonderfulLuaUrlCur;
 
     public static bool MountWonderfulPath() => ResourceManager.Mount(CachedPackage.Absolute(WonderfulLocalPath));
 
@@ -46,7 +48,7 @@ public sealed partial class ActivityManager
 
     public void UpdateWonderfulActivityZip() => StartRoutine(DoDownloadWonderfulActivitylistZip());
 
-    public void OnMsgFromWonderfulActivity(string strMsg) => onMsgFromWonderfulActivity?.Invoke(strMsg);
+    public void OnMsgFromWonderfulActivity(string strMsg) => S.MessageFromWonderful?.Invoke(strMsg);
 
     private static IEnumerator DoDownloadWonderfulActivitylistZip() => Download(BuildWonderfulRemotePloyUrl(),
         WriteWonderfulActivityListZipFile, OnDownLoadWonderfulActivitySuccess, OnDownLoadWonderfulActivityFailed);

@@ -6,38 +6,38 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class ActivityManager : Component
 {
-    private static SceneObject? s_SceneObject;
+    public static int CurServerID { get => S.CurServerID; set => S.CurServerID = value; }
 
-    static ActivityManager()
-    {
-        ResetSettings();
-        Application.Stopped += ResetSettings;
-    }
-
-    public static int CurServerID { get; set; }
-
-    public static string CurLocale { get; set; } = "";
+    public static string CurLocale { get => S.CurLocale; set => S.CurLocale = value; }
 
     // The scripts build their addresses from these three; the manager does not read them.
-    public static string CurCdn { get; set; } = "";
+    public static string CurCdn { get => S.CurCdn; set => S.CurCdn = value; }
 
-    public static int CurRemoteVersion { get; set; }
+    public static int CurRemoteVersion { get => S.CurRemoteVersion; set => S.CurRemoteVersion = value; }
 
-    public static string CurVersion_Multiploy_Page { get; set; } = "";
+    public static string CurVersion_Multiploy_Page
+    {
+        get => S.CurVersion_Multiploy_Page;
+        set => S.CurVersion_Multiploy_Page = value;
+    }
+
+    private static ActivityState S => EngineRun.Get<ActivityState>();
 
     /// <summary>Drops all subscribers, so subscribe afterwards.</summary>
     public static void Initialize()
     {
-        onMsgFromActivity = onMsgFromWonderfulActivity = null;
-        s_SceneObject = PersistentRoot.Create<ActivityManager>().SceneObject;
+        var state = S;
+        state.MessageFromMenu = state.MessageFromWonderful = null;
+        state.SceneObject = PersistentRoot.Create<ActivityManager>().SceneObject;
     }
 
-    public static void Deinitialize() => s_SceneObject.Destroy();
+    public static void Deinitialize() => S.SceneObject.Destroy();
 
     protected override void OnDestroy()
     {
-        if (s_SceneObject == SceneObject)
-            (onMsgFromActivity, onMsgFromWonderfulActivity, s_SceneObject) = (null, null, null);
+        var state = S;
+        if (state.SceneObject == SceneObject)
+            (state.MessageFromMenu, state.MessageFromWonderful, state.SceneObject) = (null, null, null);
     }
 
     private static void Refresh(string path, bool forceUpdate, Action download, string answerMessage)
@@ -74,16 +74,8 @@ public sealed partial class ActivityManager : Component
     // A subscriber may begin the next cycle from inside the answer, so it is the answering object that goes.
     private static void Answer(string message, bool isFresh)
     {
-        var answering = s_SceneObject;
+        var answering = S.SceneObject;
         answering?.Send(message, isFresh ? "true" : "false");
         answering.Destroy();
-    }
-
-    private static void ResetSettings()
-    {
-        (CurCdn, CurServerID, CurRemoteVersion, CurLocale) = ($"http://{HostRoutes.LocalServer}/activity", 260000000, 134, "cn");
-        CurVersion_Multiploy_Page = LocalPath = LuaUrl = LuaUrlCur = "";
-        WonderfulLocalPath = WonderfulLuaUrl = WonderfulLuaUrlCur = "";
-        s_SkipLocal = s_WonderfulSkipLocal = WonderfulCurLocal = false;
     }
 }

@@ -6,40 +6,41 @@ namespace Halcyo;
 /// </summary>
 public sealed class BulletinManager : Component
 {
-    private static SceneObject? s_SceneObject;
-    private static string? s_ChannelCode;
-
-    static BulletinManager() => Application.Stopped += () =>
-        (CurDomainDyn, ProductCode, BulletinVersion, CurLocale, LocalPath, s_ChannelCode) = ("", "", "", "cn", "", null);
-
     /// <summary>"true" when fresh content has been mounted; "false" for the cached package and for a failure.</summary>
-    public static event Action<string>? onMsgFromBulletin;
+    public static event Action<string>? onMsgFromBulletin
+    {
+        add => S.MessageReceived += value;
+        remove => S.MessageReceived -= value;
+    }
 
-    public static string CurDomainDyn { get; set; } = "";
+    public static string CurDomainDyn { get => S.CurDomainDyn; set => S.CurDomainDyn = value; }
 
-    public static string ProductCode { get; set; } = "";
+    public static string ProductCode { get => S.ProductCode; set => S.ProductCode = value; }
 
-    public static string BulletinVersion { get; set; } = "";
+    public static string BulletinVersion { get => S.BulletinVersion; set => S.BulletinVersion = value; }
 
-    public static string CurLocale { get; set; } = "cn";
+    public static string CurLocale { get => S.CurLocale; set => S.CurLocale = value; }
 
     public static string ChannelCode
     {
-        get => s_ChannelCode ??= AppConfigManager.ChannelCode;
-        set => s_ChannelCode = value;
+        get => S.ChannelCode ??= AppConfigManager.ChannelCode;
+        set => S.ChannelCode = value;
     }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string LocalPath { get; set; } = "";
+    public static string LocalPath { get => S.LocalPath; set => S.LocalPath = value; }
+
+    private static BulletinState S => EngineRun.Get<BulletinState>();
 
     /// <summary>Drops all subscribers, so subscribe afterwards.</summary>
     public static void Initialize()
     {
-        onMsgFromBulletin = null;
-        s_SceneObject = PersistentRoot.Create<BulletinManager>().SceneObject;
+        var state = S;
+        state.MessageReceived = null;
+        state.SceneObject = PersistentRoot.Create<BulletinManager>().SceneObject;
     }
 
-    public static void Deinitialize() => s_SceneObject.Destroy();
+    public static void Deinitialize() => S.SceneObject.Destroy();
 
     /// <summary>Downloads when forced; otherwise mounts the cached package, and without one answers nothing.</summary>
     /// <param name="skipLocal">Has no effect. Scripts call this manager just as they call <see cref="ActivityManager"/>.</param>
@@ -59,7 +60,7 @@ public sealed class BulletinManager : Component
         }
     }
 
-    public static void UpdateActivitylist() => s_SceneObject?.Send(nameof(UpdateBulletinZip));
+    public static void UpdateActivitylist() => S.SceneObject?.Send(nameof(UpdateBulletinZip));
 
     public static string BuildBulletinUrl() => AppConfigManager.FixProtocol(CurDomainDyn) +
         $"/GameConfig/{ProductCode}/bulletin/login/{CurLocale}/{ChannelCode}.pkg?v={BulletinVersion}";
@@ -81,12 +82,13 @@ public sealed class BulletinManager : Component
 
     public void UpdateBulletinZip() => StartRoutine(DoDownloadActivitylistZip());
 
-    public void OnMsgFromBulletin(string strMsg) => onMsgFromBulletin?.Invoke(strMsg);
+    public void OnMsgFromBulletin(string strMsg) => S.MessageReceived?.Invoke(strMsg);
 
     protected override void OnDestroy()
     {
-        if (s_SceneObject == SceneObject)
-            (onMsgFromBulletin, s_SceneObject) = (null, null);
+        var state = S;
+        if (state.SceneObject == SceneObject)
+            (state.MessageReceived, state.SceneObject) = (null, null);
     }
 
     private static IEnumerator DoDownloadActivitylistZip()
@@ -102,7 +104,7 @@ public sealed class BulletinManager : Component
     // A subscriber may begin the next cycle from inside the answer, so it is the answering object that goes.
     private static void Answer(string text)
     {
-        var answering = s_SceneObject;
+        var answering = S.SceneObject;
         answering?.Send(nameof(OnMsgFromBulletin), text);
         answering.Destroy();
     }

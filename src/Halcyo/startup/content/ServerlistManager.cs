@@ -5,29 +5,27 @@ public sealed class ServerlistManager : Component
 {
     public const string VERSION_PREFS_KEY = "Halcyo.ServerlistManager.Version";
 
-    private static SceneObject? s_SceneObject;
+    public static IServerlistListener? ServerlistListener { get => S.ServerlistListener; set => S.ServerlistListener = value; }
 
-    static ServerlistManager() => Application.Stopped += () => RemoteUrl = Version = Group = LocalPath = "";
-
-    public static IServerlistListener? ServerlistListener { get; set; }
-
-    public static string RemoteUrl { get; set; } = "";
+    public static string RemoteUrl { get => S.RemoteUrl; set => S.RemoteUrl = value; }
 
     /// <summary>The version that is wanted.</summary>
-    public static string Version { get; set; } = "";
+    public static string Version { get => S.Version; set => S.Version = value; }
 
-    public static string Group { get; set; } = "";
+    public static string Group { get => S.Group; set => S.Group = value; }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string LocalPath { get; set; } = "";
+    public static string LocalPath { get => S.LocalPath; set => S.LocalPath = value; }
 
-    public static void Initialize() => s_SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
+    private static ServerlistState S => EngineRun.Get<ServerlistState>();
 
-    public static void Deinitialize() => s_SceneObject.Destroy();
+    public static void Initialize() => S.SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
 
-    public static void UpdateServerlist() => s_SceneObject?.Send(nameof(UpdateServerlistZip));
+    public static void Deinitialize() => S.SceneObject.Destroy();
 
-    public static void ForceUpdateServerlist() => s_SceneObject?.Send(nameof(DoForceUpdateServerlist));
+    public static void UpdateServerlist() => S.SceneObject?.Send(nameof(UpdateServerlistZip));
+
+    public static void ForceUpdateServerlist() => S.SceneObject?.Send(nameof(DoForceUpdateServerlist));
 
     public static void MountPath()
     {
@@ -67,8 +65,9 @@ public sealed class ServerlistManager : Component
     protected override void OnDestroy()
     {
         // By the time an old manager's object goes, a new one may have taken over.
-        if (s_SceneObject == SceneObject)
-            (ServerlistListener, s_SceneObject) = (null, null);
+        var state = S;
+        if (state.SceneObject == SceneObject)
+            (state.ServerlistListener, state.SceneObject) = (null, null);
     }
 
     private static IEnumerator Download()
