@@ -3,30 +3,36 @@ namespace Halcyo;
 /// <summary>Hands the application's notices to delegates that the scripts assign. They are dropped with the component.</summary>
 public sealed class AppRuntime : Component
 {
-    public static ApplicationFocusHandler? On_ApplicationFocus;
-    public static ApplicationPauseHandler? On_ApplicationPause;
-    public static ApplicationPauseHandler? On_ApplicationQuit;
-    public static Action? On_ApplicationLowMemory;
-
     public delegate void ApplicationFocusHandler(bool hasFocus);
 
     public delegate void ApplicationPauseHandler(bool isPaused);
+
+    public static ApplicationFocusHandler? On_ApplicationFocus { get => S.OnFocus; set => S.OnFocus = value; }
+
+    public static ApplicationPauseHandler? On_ApplicationPause { get => S.OnPause; set => S.OnPause = value; }
+
+    public static ApplicationPauseHandler? On_ApplicationQuit { get => S.OnQuit; set => S.OnQuit = value; }
+
+    public static Action? On_ApplicationLowMemory { get => S.OnLowMemory; set => S.OnLowMemory = value; }
+
+    private static BootState S => EngineRun.Get<BootState>();
 
     public static void Initialize() => PersistentRoot.Create<AppRuntime>();
 
     protected override void Start() => Application.LowMemory += OnLowMemory;
 
-    protected override void OnFocusChanged(bool hasFocus) => On_ApplicationFocus?.Invoke(hasFocus);
+    protected override void OnFocusChanged(bool hasFocus) => S.OnFocus?.Invoke(hasFocus);
 
-    protected override void OnPauseChanged(bool isPaused) => On_ApplicationPause?.Invoke(isPaused);
+    protected override void OnPauseChanged(bool isPaused) => S.OnPause?.Invoke(isPaused);
 
-    protected override void OnQuit() => On_ApplicationQuit?.Invoke(true);
+    protected override void OnQuit() => S.OnQuit?.Invoke(true);
 
     protected override void OnDestroy()
     {
         Application.LowMemory -= OnLowMemory;
-        (On_ApplicationFocus, On_ApplicationPause, On_ApplicationQuit, On_ApplicationLowMemory) = (null, null, null, null);
+        var state = S;
+        (state.OnFocus, state.OnPause, state.OnQuit, state.OnLowMemory) = (null, null, null, null);
     }
 
-    private void OnLowMemory() => On_ApplicationLowMemory?.Invoke();
+    private void OnLowMemory() => S.OnLowMemory?.Invoke();
 }

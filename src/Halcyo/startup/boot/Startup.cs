@@ -6,7 +6,7 @@ public sealed class Startup : Component
     private const int StartupSceneIndex = 0;
     private const int EmptySceneIndex = 1;
 
-    private static SceneObject? s_SceneObject;
+    private static BootState S => EngineRun.Get<BootState>();
 
     [LoadHook(LoadPhase.BeforeFirstScene)]
     public static void BeforeSceneLoad()
@@ -28,12 +28,13 @@ public sealed class Startup : Component
     /// <summary>Does nothing while a restart is running.</summary>
     public static void Restart()
     {
-        if (s_SceneObject.Exists())
+        var state = S;
+        if (state.Restart.Exists())
             return;
 
         // Not under the persistent root, which the restart destroys.
-        s_SceneObject = new SceneObject(nameof(Startup), typeof(Startup));
-        s_SceneObject.KeepAcrossScenes();
+        state.Restart = new SceneObject(nameof(Startup), typeof(Startup));
+        state.Restart.KeepAcrossScenes();
     }
 
     protected override IEnumerator StartSequence()

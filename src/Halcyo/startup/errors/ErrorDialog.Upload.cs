@@ -48,14 +48,15 @@ public sealed partial class ErrorDialog
         yield return Wait.RealSeconds(1);
 
         // The two ids come from the game's server, and must not steer the copy out of the cache.
-        string name = $"{s_PlayerID}_{s_ServerID}_{TimeUtil.GetCurUnixTime()}.png".Replace('/', '_').Replace('\\', '_');
+        var state = S;
+        string name = $"{state.PlayerID}_{state.ServerID}_{TimeUtil.GetCurUnixTime()}.png".Replace('/', '_').Replace('\\', '_');
         string copy = AppConfigManager.GameCacheHomePath + name;
         if (ScriptFiles.CheckOrLog(capturePath, write: false, nameof(ErrorDialog)) is { } shot && File.Exists(shot))
         {
             File.Copy(shot, copy, overwrite: true);
             using var call = WebCall.Post(UploadAddress, new WebForm()
                 .AddField("productAlias", AppConfig.Instance.productCode)
-                .AddField("playerName", s_PlayerName)
+                .AddField("playerName", state.PlayerName)
                 .AddFile("file", File.ReadAllBytes(copy), name));
             WebRequestUtil.BasicSetup(call);
             call.TimeoutSeconds = UploadTimeoutSeconds;

@@ -9,16 +9,6 @@ public sealed partial class ErrorDialog : Component
 {
     private const string PasswordMask = "******";
 
-    private static readonly List<string> s_Errors = [];
-    private static ErrorDialog? s_Instance;
-    private static bool s_Dirty;
-    private static string s_Passport = "";
-    private static string s_ServerID = "";
-    private static string s_ServerName = "";
-    private static string s_PlayerName = "";
-    private static string s_PlayerID = "0";
-    private static bool s_HasPassword;
-
     public Canvas canvas = null!;
     public UITextBase count = null!;
     public UITextBase text = null!;
@@ -29,15 +19,11 @@ public sealed partial class ErrorDialog : Component
     public UITextBase playerID = null!;
     public UITextBase playerName = null!;
 
-    static ErrorDialog() => Application.Stopped += () =>
-    {
-        s_Passport = s_ServerID = s_ServerName = s_PlayerName = "";
-        (s_PlayerID, s_HasPassword, s_Dirty) = ("0", false, false);
-    };
+    private static ErrorDialogState S => EngineRun.Get<ErrorDialogState>();
 
     public static void Enable()
     {
-        if (!s_Instance.Exists())
+        if (!S.Instance.Exists())
             BuiltIn.Require<SceneObject>("error_dialog").Instantiate();
         Disable();
         Log.Written += OnLog;
@@ -49,45 +35,48 @@ public sealed partial class ErrorDialog : Component
     public static void SetUserInfo(
         string? passport, string? password, string? servernID, string? serverName, string? playerName, string? playerID)
     {
-        Keep(ref s_Passport, passport);
-        Keep(ref s_ServerID, servernID);
-        Keep(ref s_ServerName, serverName);
-        Keep(ref s_PlayerName, playerName);
-        Keep(ref s_PlayerID, playerID);
-        s_HasPassword |= !string.IsNullOrEmpty(password);
+        var state = S;
+        Keep(ref state.Passport, passport);
+        Keep(ref state.ServerID, servernID);
+        Keep(ref state.ServerName, serverName);
+        Keep(ref state.PlayerName, playerName);
+        Keep(ref state.PlayerID, playerID);
+        state.HasPassword |= !string.IsNullOrEmpty(password);
 
         static void Keep(ref string stored, string? given) => stored = string.IsNullOrEmpty(given) ? stored : given;
     }
 
     public void OnNext()
     {
-        canvas.Enabled = s_Errors.Count > 0;
-        if (s_Errors.Count == 0)
+        var errors = S.Errors;
+        canvas.Enabled = errors.Count > 0;
+        if (errors.Count == 0)
             return;
         ResetUploadButton();
-        text.Text = s_Errors[0];
-        count.Text = $"x{s_Errors.Count}";
-        s_Errors.RemoveAt(0);
+        text.Text = errors[0];
+        count.Text = $"x{errors.Count}";
+        errors.RemoveAt(0);
     }
 
     public void OnClose()
     {
-        s_Errors.Clear();
+        S.Errors.Clear();
         OnNext();
     }
 
     protected override void Awake()
     {
-        s_Instance = this;
+        S.Instance = this;
         PersistentRoot.Add(SceneObject);
         canvas.Enabled = false;
     }
 
     protected override void LateUpdate()
     {
-        if (!s_Dirty)
+        var state = S;
+        if (!state.Dirty)
             return;
-        s_Dirty = false;
+        state.Dirty = false;
         ShowUserInfo();
         OnNext();
     }
@@ -105,17 +94,19 @@ public sealed partial class ErrorDialog : Component
         string entry = $"{message}\n\n{stackTrace}";
         if (LuaManager.LuaEnv?.Run<object>("return debug.traceback()", "chunk") is string luaStack)
             entry += "\n\n------Lua Stack------\n\n" + luaStack;
-        s_Errors.Add(entry);
-        s_Dirty = true;
+        var state = S;
+        state.Errors.Add(entry);
+        state.Dirty = true;
     }
 
     private void ShowUserInfo()
     {
-        passport.Text = "账号:" + s_Passport;
-        password.Text = "密码:" + (s_HasPassword ? PasswordMask : "");
-        serverID.Text = "服务器ID：" + s_ServerID;
-        serverName.Text = "服务器名：" + s_ServerName;
-        playerID.Text = "角色ID：" + s_PlayerID;
-        playerName.Text = "角色名：" + s_PlayerName;
+        var state = S;
+        passport.Text = "账号:" + state.Passport;
+        password.Text = "密码:" + (state.HasPassword ? PasswordMask : "");
+        serverID.Text = "服务器ID：" + state.ServerID;
+        serverName.Text = "服务器名：" + state.ServerName;
+        playerID.Text = "角色ID：" + state.PlayerID;
+        playerName.Text = "角色名：" + state.PlayerName;
     }
 }

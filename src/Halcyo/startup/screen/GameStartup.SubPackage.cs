@@ -5,18 +5,23 @@ public partial class GameStartup
     private const string SubPackage = "sub.pkg";
 
     /// <summary>The scripts set this while they download the sub-package in the foreground.</summary>
-    public static bool subPackageDownLoadNow;
-
-    /// <summary>The product's region. Only region 0 mounts the sub-package as soon as it has arrived.</summary>
-    private int m_MiVersion;
+    public static bool subPackageDownLoadNow { get => S.SubPackageDownloadNow; set => S.SubPackageDownloadNow = value; }
 
     /// <param name="type">1 for a patch, 2 for a package.</param>
     public delegate void OnUpdateResDownloadProgress(int type, string patch, long curBytes, long totalBytes, long speed);
 
     /// <summary>Raised with 1 when the sub-package has arrived, and again when it is mounted.</summary>
-    public static event Action<int>? onPatchLoadFinish;
+    public static event Action<int>? onPatchLoadFinish
+    {
+        add => S.PatchLoadFinished += value;
+        remove => S.PatchLoadFinished -= value;
+    }
 
-    public static event OnUpdateResDownloadProgress? onUpdateResDownloadProgress;
+    public static event OnUpdateResDownloadProgress? onUpdateResDownloadProgress
+    {
+        add => S.ResDownloadProgress += value;
+        remove => S.ResDownloadProgress -= value;
+    }
 
     public static void StartNode(string currentCDN) => MoveUpdateTo(currentCDN);
 
@@ -31,16 +36,16 @@ public partial class GameStartup
     public override void OnNodePkgDownloadFinish(string pkg, long size)
     {
         base.OnNodePkgDownloadFinish(pkg, size);
-        if (m_MiVersion != 0 || onPatchLoadFinish == null || pkg != SubPackage)
+        if (m_MiVersion != 0 || S.PatchLoadFinished is not { } finished || pkg != SubPackage)
             return;
-        onPatchLoadFinish(1);
+        finished(1);
         CommonUtil.MountPackage(pkg);
         ClearSubObj();
     }
 
     protected override void UpdateResDownloadProgress(int type, string patch, long curBytes, long totalBytes, long speed)
     {
-        onUpdateResDownloadProgress?.Invoke(type, patch, curBytes, totalBytes, speed);
+        S.ResDownloadProgress?.Invoke(type, patch, curBytes, totalBytes, speed);
         base.UpdateResDownloadProgress(type, patch, curBytes, totalBytes, speed);
     }
 
@@ -56,8 +61,9 @@ public partial class GameStartup
 
     private void ClearSubObj()
     {
-        onPatchLoadFinish?.Invoke(1);
-        onPatchLoadFinish = null;
+        var state = S;
+        state.PatchLoadFinished?.Invoke(1);
+        state.PatchLoadFinished = null;
         SceneObject.Destroy();
     }
 }

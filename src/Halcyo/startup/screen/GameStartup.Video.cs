@@ -14,7 +14,6 @@ public partial class GameStartup
     public UIMediaPlayer? uiMediaPlayer;
 
     private string? m_CGLoadPath;
-    private bool m_IsCGPlaying;
     private bool m_IsCGEnd;
 
     public override void OnShowBulletinEnd()

@@ -33,6 +33,11 @@ public partial class GameStartup : DefaultStartup
     private bool m_IsUpdateReady;
     private int m_MsgDialogWithRepairKey = NoDialog;
 
+    /// <summary>The product's region. Only region 0 mounts the sub-package as soon as it has arrived.</summary>
+    private int m_MiVersion;
+
+    private bool m_IsCGPlaying;
+
     public enum UserStatus
     {
         nothing = 1,
@@ -52,6 +57,8 @@ public partial class GameStartup : DefaultStartup
         on_gamePatch = 4,
         on_end = 5,
     }
+
+    private static StartupScreenState S => EngineRun.Get<StartupScreenState>();
 
     /// <summary>Scripts call this; it has no effect.</summary>
     public static void LuaCallState(int state) => _ = state;
@@ -77,7 +84,7 @@ public partial class GameStartup : DefaultStartup
 
     protected override IEnumerator StartSequence()
     {
-        subPackageDownLoadNow = false;
+        S.SubPackageDownloadNow = false;
         m_MiVersion = RegionOf(AppConfig.Instance.productCode);
         PrepareAgreementPanel();
         uiMediaPlayer?.OnMedioPlayerEventDelegate = OnMedioPlayerEvent;
@@ -87,7 +94,8 @@ public partial class GameStartup : DefaultStartup
 
     protected override void OnDestroy()
     {
-        (onPatchLoadFinish, onUpdateResDownloadProgress) = (null, null);
+        var state = S;
+        (state.PatchLoadFinished, state.ResDownloadProgress) = (null, null);
         base.OnDestroy();
     }
 
@@ -96,7 +104,7 @@ public partial class GameStartup : DefaultStartup
         m_IsUpdateReady = true;
         ServerlistManager.MountPath();
         ServerlistManager.Deinitialize();
-        if (mEnumDownStatus == ResDownStatus.nothing && !subPackageDownLoadNow)
+        if (mEnumDownStatus == ResDownStatus.nothing && !S.SubPackageDownloadNow)
             EnterGameScene();
     }
 

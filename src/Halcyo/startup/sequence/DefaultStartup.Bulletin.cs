@@ -85,7 +85,7 @@ public partial class DefaultStartup
     // needed, as it would be without it.
     private static IEnumerator PrepareWhileWaiting()
     {
-        foreach (var prepare in onWaitingForSdk?.GetInvocationList() ?? [])
+        foreach (var prepare in S.OnWaitingForSdk?.GetInvocationList() ?? [])
         {
             yield return null;
             Log.Guard((Action)prepare);

@@ -65,12 +65,14 @@ public partial class DefaultStartup
         if (isForGood)
         {
             DestroyDialog(ref m_PermissionsDialogWithRetryKey);
-            CreateDialog(ref m_PermissionsDialogWithSettingKey, getePermission3, strQuit, Exit, strSetting, OpenPermissionsSetting);
+            CreateDialog(
+                ref m_PermissionsDialogWithSettingKey, getePermission3, strQuit, Exit, strSetting, OpenPermissionsSetting);
         }
         else
         {
             DestroyDialog(ref m_PermissionsDialogWithSettingKey);
-            CreateDialog(ref m_PermissionsDialogWithRetryKey, getePermission2, strQuit, Exit, strSure, RequestRequisitePermissions);
+            CreateDialog(
+                ref m_PermissionsDialogWithRetryKey, getePermission2, strQuit, Exit, strSure, RequestRequisitePermissions);
         }
     }
 }

@@ -39,7 +39,7 @@ public partial class DefaultStartup
 
     private static void OnSplashFinished(SDKCommonResult _)
     {
-        splashFinished = true;
+        S.SplashFinished = true;
         var steps = CollectionManager.StartupCollection;
         steps.Report(StartupContants.game_start, $"{steps.GetBitLength()}");
         CollectionManager.GameBaseCollection.Report(CollectType.Active, "");

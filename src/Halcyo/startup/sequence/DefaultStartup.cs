@@ -7,16 +7,16 @@ namespace Halcyo;
 public partial class DefaultStartup : Component, IUpdateListener, IClientConfigListener, IServerlistListener
 {
     /// <summary>Starts the scripts, just before the start scene is queued.</summary>
-    public static Action? onBeforeEnterGame;
+    public static Action? onBeforeEnterGame { get => S.OnBeforeEnterGame; set => S.OnBeforeEnterGame = value; }
 
     /// <summary>
     /// Work that needs nothing of the road and changes nothing that anyone sees, done while the start-up waits before the SDK
     /// starts, when the main thread has nothing else to do: one handler a frame, for as long as the wait lasts.
     /// </summary>
-    public static Action? onWaitingForSdk;
+    public static Action? onWaitingForSdk { get => S.OnWaitingForSdk; set => S.OnWaitingForSdk = value; }
 
     /// <summary>Stays set, so that a restart does not wait for a splash screen that is long gone.</summary>
-    public static bool splashFinished;
+    public static bool splashFinished { get => S.SplashFinished; set => S.SplashFinished = value; }
 
     /// <summary>The asset path of the game's first scene; empty loads none.</summary>
     public string startScene = "";
@@ -37,8 +37,7 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
     // The update's error dialog while it is open, which a download's progress closes.
     private int m_UpdateErrorDialogKey = NoDialog;
 
-    static DefaultStartup() =>
-        Application.Stopped += () => (onBeforeEnterGame, onWaitingForSdk, splashFinished) = (null, null, false);
+    private static StartupSequenceState S => EngineRun.Get<StartupSequenceState>();
 
     protected override IEnumerator StartSequence()
     {
@@ -60,7 +59,7 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
     protected virtual IEnumerator Init()
     {
         var config = AppConfig.Instance;
-        while (!splashFinished)
+        while (!S.SplashFinished)
             yield return null;
         yield return CheckPermissions();
 
@@ -102,7 +101,7 @@ public partial class DefaultStartup : Component, IUpdateListener, IClientConfigL
         ReportStep(StartupContants.wait_for_login_gui);
         ShowMsgInfo(loadingGameSceneString);
         AppConfigManager.CurVersion = m_CurrAppVersion;
-        onBeforeEnterGame?.Invoke();
+        S.OnBeforeEnterGame?.Invoke();
         if (!string.IsNullOrEmpty(startScene))
             m_LoadLevelOperation = ResourceManager.LoadLevelAsync(startScene, false, OnStartSceneLoaded);
     }

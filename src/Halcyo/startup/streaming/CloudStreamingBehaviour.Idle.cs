@@ -7,61 +7,54 @@ public sealed partial class CloudStreamingBehaviour
 {
     private const float SecondsAfterFailure = 5;
 
-    public static DownloadInfoHandler? DownloadInfo;
-
-    private static readonly Dictionary<ContentHash, long> s_AllFileSizes = [];
-    private static readonly List<ContentHash> s_RemainFiles = [];
-    private static readonly List<ContentHash> s_IdleDownloads = [];
-    private static long s_TotalSize;
-    private static long s_CurrentSize;
-    private static bool s_IdleDownloadsInited;
-    private static bool s_EnableIdleDownload;
-    private static ContentHash s_CurrentIdleDownload;
-    private static float s_ResumesAt;
-
     /// <param name="speed">Kilobytes a second.</param>
     public delegate void DownloadInfoHandler(double speed, float progress, int needDownloadCount, int totalCount);
 
-    private static int m_AllFileCount => s_AllFileSizes.Count;
+    public static DownloadInfoHandler? DownloadInfo { get => S.DownloadInfo; set => S.DownloadInfo = value; }
 
-    public static bool IsIdleDownloadsInited() => s_IdleDownloadsInited;
+    private static int m_AllFileCount => S.AllFileSizes.Count;
 
-    public static int GetIdleDownloadListCount() => s_IdleDownloads.Count;
+    public static bool IsIdleDownloadsInited() => S.IdleDownloadsInited;
 
-    public static bool GetEnableIdleDownload() => s_EnableIdleDownload;
+    public static int GetIdleDownloadListCount() => S.IdleDownloads.Count;
 
-    public static void SetEnableIdleDownload(bool value) => s_EnableIdleDownload = value;
+    public static bool GetEnableIdleDownload() => S.EnableIdleDownload;
 
-    public static bool IsCurrentIdleDownload() => s_CurrentIdleDownload != default;
+    public static void SetEnableIdleDownload(bool value) => S.EnableIdleDownload = value;
+
+    public static bool IsCurrentIdleDownload() => S.CurrentIdleDownload != default;
 
     /// <summary>The bytes of all streamed files.</summary>
-    public static long GetTotalSize() => s_TotalSize;
+    public static long GetTotalSize() => S.TotalSize;
 
     /// <summary>The bytes of those that are in the cache.</summary>
-    public static long GetCurrentSize() => s_CurrentSize;
+    public static long GetCurrentSize() => S.CurrentSize;
 
     public static void CloudStreaming_onDownloadSuccess(ContentHash hash) => DealIdleDownlaodHash(hash);
 
     protected override void Update()
     {
-        if (!s_EnableIdleDownload || s_IdleDownloads.Count == 0 || IsCurrentIdleDownload() || Time.RealSinceStart < s_ResumesAt)
+        var state = S;
+        var queue = state.IdleDownloads;
+        if (!state.EnableIdleDownload || queue.Count == 0 || IsCurrentIdleDownload() || Time.RealSinceStart < state.ResumesAt)
             return;
-        s_CurrentIdleDownload = s_IdleDownloads[0];
-        s_IdleDownloads.RemoveAt(0);
-        AssetStreaming.Enqueue(s_CurrentIdleDownload);
+        state.CurrentIdleDownload = queue[0];
+        queue.RemoveAt(0);
+        AssetStreaming.Enqueue(state.CurrentIdleDownload);
     }
 
     private static void InitAllFileSizeInfo()
     {
         ClearTables();
+        var state = S;
         foreach (var (hash, size) in ReadFileSizes())
         {
-            if (!s_AllFileSizes.ContainsKey(hash))
-                s_RemainFiles.Add(hash);
-            s_AllFileSizes[hash] = size;
-            s_IdleDownloads.Add(hash);
+            if (!state.AllFileSizes.ContainsKey(hash))
+                state.RemainFiles.Add(hash);
+            state.AllFileSizes[hash] = size;
+            state.IdleDownloads.Add(hash);
         }
-        s_IdleDownloadsInited = true;
+        state.IdleDownloadsInited = true;
         CloudStreaming_Setup();
     }
 
@@ -87,44 +80,49 @@ public sealed partial class CloudStreamingBehaviour
 
     private static void CloudStreaming_Setup()
     {
-        s_TotalSize = s_AllFileSizes.Values.Sum();
+        var state = S;
+        state.TotalSize = state.AllFileSizes.Values.Sum();
         foreach (var hash in AssetStreaming.CachedFiles)
             CountAsFetched(hash);
-        s_EnableIdleDownload = DeviceInfo.Network == NetworkKind.LocalArea;
+        state.EnableIdleDownload = DeviceInfo.Network == NetworkKind.LocalArea;
         AssetStreaming.DownloadSucceeded += CloudStreaming_onDownloadSuccess;
     }
 
     private static void DealIdleDownlaodHash(ContentHash hash)
     {
         CountAsFetched(hash);
-        if (hash == s_CurrentIdleDownload)
-            s_CurrentIdleDownload = default;
-        int left = s_IdleDownloads.Count;
+        var state = S;
+        if (hash == state.CurrentIdleDownload)
+            state.CurrentIdleDownload = default;
+        int left = state.IdleDownloads.Count;
         float progress = 1f - (float)left / Math.Max(1, m_AllFileCount);
         DownloadInfo?.Invoke(AssetStreaming.KilobytesPerSecond, progress, left, m_AllFileCount);
     }
 
     private static void CountAsFetched(ContentHash hash)
     {
-        if (s_RemainFiles.Remove(hash))
-            s_CurrentSize += s_AllFileSizes[hash];
-        s_IdleDownloads.Remove(hash);
+        var state = S;
+        if (state.RemainFiles.Remove(hash))
+            state.CurrentSize += state.AllFileSizes[hash];
+        state.IdleDownloads.Remove(hash);
     }
 
     // To the back of the queue, so that one bad file holds up nothing; and a pause, so that a dead mirror is not hammered.
     private static void PostponeIdleDownload(ContentHash hash)
     {
-        if (!IsCurrentIdleDownload() || hash != s_CurrentIdleDownload)
+        var state = S;
+        if (!IsCurrentIdleDownload() || hash != state.CurrentIdleDownload)
             return;
-        s_IdleDownloads.Add(hash);
-        (s_CurrentIdleDownload, s_ResumesAt) = (default, Time.RealSinceStart + SecondsAfterFailure);
+        state.IdleDownloads.Add(hash);
+        (state.CurrentIdleDownload, state.ResumesAt) = (default, Time.RealSinceStart + SecondsAfterFailure);
     }
 
     private static void ClearTables()
     {
-        s_AllFileSizes.Clear();
-        s_RemainFiles.Clear();
-        s_IdleDownloads.Clear();
-        s_TotalSize = s_CurrentSize = 0;
+        var state = S;
+        state.AllFileSizes.Clear();
+        state.RemainFiles.Clear();
+        state.IdleDownloads.Clear();
+        state.TotalSize = state.CurrentSize = 0;
     }
 }

@@ -10,23 +10,22 @@ public sealed partial class CloudStreamingBehaviour : Component
     private const string LastVersionWithoutIdleDownloads = "2.6.2";
     private const int SecondsBetweenReports = 300;
 
-    public static string curDomain = "";
+    public static string curDomain { get => S.CurDomain; set => S.CurDomain = value; }
 
-    private static SceneObject? s_SceneObject;
-    private static long s_LastTimeStamp;
+    private static StreamingState S => EngineRun.Get<StreamingState>();
 
-    static CloudStreamingBehaviour() => Application.Stopped += () => (curDomain, s_LastTimeStamp) = ("", 0);
-
-    public static void Initialize() => s_SceneObject = PersistentRoot.Create<CloudStreamingBehaviour>().SceneObject;
+    public static void Initialize() => S.SceneObject = PersistentRoot.Create<CloudStreamingBehaviour>().SceneObject;
 
     public static void Deinitialize()
     {
         AssetStreaming.DownloadFailed -= CloudStreaming_onDownloadFailed;
         AssetStreaming.DownloadSucceeded -= CloudStreaming_onDownloadSuccess;
-        s_SceneObject.Destroy();
-        s_SceneObject = null;
+        var state = S;
+        state.SceneObject.Destroy();
+        state.SceneObject = null;
         ClearTables();
-        (s_IdleDownloadsInited, s_EnableIdleDownload, s_CurrentIdleDownload, s_ResumesAt) = (false, false, default, 0);
+        (state.IdleDownloadsInited, state.EnableIdleDownload) = (false, false);
+        (state.CurrentIdleDownload, state.ResumesAt) = (default, 0);
     }
 
     public static bool IsCloudStreamingEnable() => AssetStreaming.IsEnabled;
@@ -41,16 +40,17 @@ public sealed partial class CloudStreamingBehaviour : Component
     {
         if (NextPatchCDNUrl() is not { Length: > 0 } mirror)
             return;
-        curDomain = AppConfigManager.FixProtocol(mirror);
-        AssetStreaming.BaseUrl = curDomain + AppConfigManager.ContentPath + "streaming";
+        string domain = curDomain = AppConfigManager.FixProtocol(mirror);
+        AssetStreaming.BaseUrl = domain + AppConfigManager.ContentPath + "streaming";
         Logger.LogWarning("[CloudStreamingBehaviour] Streaming from " + AssetStreaming.BaseUrl);
     }
 
     public static void CloudStreaming_onDownloadFailed(ContentHash hash, string url, string error)
     {
-        if (GetTimeStamp() - s_LastTimeStamp > SecondsBetweenReports)
+        var state = S;
+        if (GetTimeStamp() - state.LastTimeStamp > SecondsBetweenReports)
         {
-            s_LastTimeStamp = GetTimeStamp();
+            state.LastTimeStamp = GetTimeStamp();
             CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.cloud_streaming, error, url);
         }
         SetCloudStreamingInfo();
@@ -72,11 +72,11 @@ public sealed partial class CloudStreamingBehaviour : Component
 
     protected override void OnDestroy()
     {
-        if (s_SceneObject.Exists() && s_SceneObject != SceneObject)
+        if (S.SceneObject is { } current && current.Exists() && current != SceneObject)
             return;
         Deinitialize();
 
         // It belongs to scripts that go with the persistent root.
-        DownloadInfo = null;
+        S.DownloadInfo = null;
     }
 }

@@ -12,7 +12,7 @@ public static partial class UnZipApkHelper
     public static IEnumerator UnZipMainPkg(bool forceUnzip)
     {
         Log.Info("[UnZipMainPkg]" + forceUnzip);
-        if (!forceUnzip && IsValidLocalPkg(s_ZipInfo?.mainPkg, CopyOf(MainPackage)))
+        if (!forceUnzip && IsValidLocalPkg(S.ZipInfo?.mainPkg, CopyOf(MainPackage)))
         {
             MountMainCopy();
             yield break;
@@ -22,9 +22,9 @@ public static partial class UnZipApkHelper
         yield return MakeRoomFor(MainPackage);
         Log.Info("[UnZipMainPkg Start]");
         float began = Time.RealSinceStart;
-        onUnZipStartPkgHandler?.Invoke(MainPackage, s_MaxSize);
+        S.PackageStarted?.Invoke(MainPackage, S.MaxSize);
         yield return Copy(MainPackage);
-        if (s_Error != UNZIPError.NO)
+        if (S.Error != UNZIPError.NO)
             yield break;
         Log.Info("[UnZipMainPkg End]");
         MountMainCopy();
@@ -34,14 +34,14 @@ public static partial class UnZipApkHelper
     public static IEnumerator UnZipAudioPkg(bool forceUnzip)
     {
         Log.Info("[UnZipAudioPkg]" + forceUnzip);
-        if (!forceUnzip && IsValidLocalPkg(s_ZipInfo?.audioPkg, CopyOf(AudioPackage)))
+        if (!forceUnzip && IsValidLocalPkg(S.ZipInfo?.audioPkg, CopyOf(AudioPackage)))
             yield break;
 
         yield return MakeRoomFor(AudioPackage);
-        onUnZipStartPkgHandler?.Invoke(AudioPackage, s_MaxSize);
+        S.PackageStarted?.Invoke(AudioPackage, S.MaxSize);
         Log.Info("[UnZipAudioPkgStart]");
         yield return Copy(AudioPackage);
-        if (s_Error != UNZIPError.NO)
+        if (S.Error != UNZIPError.NO)
             yield break;
         string cache = AppConfigManager.GameCacheHomePath!;
         if (AudioManager.Mount(cache, SoundSettings.DefaultBasePath, append: true))
@@ -60,15 +60,16 @@ public static partial class UnZipApkHelper
 
     private static IEnumerator MakeRoomFor(string package)
     {
-        if (!s_IsMountApk)
+        if (!S.IsMountApk)
             ResourceManager.Mount(Application.ArchivePath);
-        s_IsMountApk = true;
+        S.IsMountApk = true;
         ContentFiles.Delete(CopyOf(package));
         yield return Wait.Seconds(0.1f);
     }
 
     private static IEnumerator Copy(string package)
     {
+        var state = S;
         Stream? source = null, target = null;
         try
         {
@@ -84,13 +85,13 @@ public static partial class UnZipApkHelper
                 isSound = ContentFiles.Try(() => slice = CopySlice(source!, target!, buffer));
                 if (slice <= SliceBytes)
                     break;
-                s_UnZipIngSize += slice;
+                state.UnZipIngSize += slice;
                 yield return null;
-                onUnZipingHandler?.Invoke(package, s_UnZipIngSize, s_MaxSize);
+                state.Copying?.Invoke(package, state.UnZipIngSize, state.MaxSize);
                 yield return null;
             }
             if (!isSound)
-                s_Error = UNZIPError.FREESPACENOTENOUGH;
+                state.Error = UNZIPError.FREESPACENOTENOUGH;
         }
         finally
         {

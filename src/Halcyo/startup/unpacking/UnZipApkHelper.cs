@@ -12,20 +12,7 @@ public static partial class UnZipApkHelper
     private const string TimeKey = "UnZipApkTime";
 
     /// <summary>Unless it is set, <see cref="UnZipApk"/> does nothing.</summary>
-    public static bool UseZipApk;
-
-    private static bool s_IsMountApk;
-    private static long s_MaxSize;
-    private static long s_UnZipIngSize;
-    private static UNZIPError s_Error;
-    private static ZipInfo? s_ZipInfo;
-
-    static UnZipApkHelper() => Application.Stopped += () =>
-    {
-        (UseZipApk, s_IsMountApk, s_MaxSize, s_ZipInfo) = (false, false, 0, null);
-        (onUnZipStartHandler, onUnZipStartPkgHandler, onUnZipingHandler) = (null, null, null);
-        (onUnZipSucHandler, onUnZipFailHandler) = (null, null);
-    };
+    public static bool UseZipApk { get => S.UseZipApk; set => S.UseZipApk = value; }
 
     public delegate void OnUnZipStartHandler();
 
@@ -38,15 +25,37 @@ public static partial class UnZipApkHelper
 
     public delegate void OnUnZipFailHandler(UNZIPError error, long maxSize, bool isSkip);
 
-    public static event OnUnZipStartHandler? onUnZipStartHandler;
+    public static event OnUnZipStartHandler? onUnZipStartHandler
+    {
+        add => S.Started += value;
+        remove => S.Started -= value;
+    }
 
-    public static event OnUnZipStartPkgHandler? onUnZipStartPkgHandler;
+    public static event OnUnZipStartPkgHandler? onUnZipStartPkgHandler
+    {
+        add => S.PackageStarted += value;
+        remove => S.PackageStarted -= value;
+    }
 
-    public static event OnUnZipingHandler? onUnZipingHandler;
+    public static event OnUnZipingHandler? onUnZipingHandler
+    {
+        add => S.Copying += value;
+        remove => S.Copying -= value;
+    }
 
-    public static event OnUnZipSucHandler? onUnZipSucHandler;
+    public static event OnUnZipSucHandler? onUnZipSucHandler
+    {
+        add => S.Succeeded += value;
+        remove => S.Succeeded -= value;
+    }
 
-    public static event OnUnZipFailHandler? onUnZipFailHandler;
+    public static event OnUnZipFailHandler? onUnZipFailHandler
+    {
+        add => S.Failed += value;
+        remove => S.Failed -= value;
+    }
+
+    private static UnpackingState S => EngineRun.Get<UnpackingState>();
 
     public enum UNZIPError
     {
@@ -58,18 +67,19 @@ public static partial class UnZipApkHelper
 
     public static IEnumerator UnZipApk()
     {
-        if (!UseZipApk)
+        var state = S;
+        if (!state.UseZipApk)
             yield break;
-        onUnZipStartHandler?.Invoke();
+        state.Started?.Invoke();
         yield return GetZipInfo();
-        string zipTime = s_ZipInfo?.time ?? "0";
+        string zipTime = state.ZipInfo?.time ?? "0";
         bool forceUnZip = Settings.GetString(VersionKey) != Application.Version || Settings.GetString(TimeKey) != zipTime;
 
         float began = Time.RealSinceStart;
         Log.Info($"[UnZipApk Start] : {began}");
-        (s_UnZipIngSize, s_Error) = (0, UNZIPError.NO);
+        (state.UnZipIngSize, state.Error) = (0, UNZIPError.NO);
         yield return UnZipMainPkg(forceUnZip);
-        if (s_Error == UNZIPError.NO)
+        if (state.Error == UNZIPError.NO)
             yield return UnZipAudioPkg(forceUnZip);
 
         Finish(zipTime);
@@ -78,18 +88,19 @@ public static partial class UnZipApkHelper
 
     private static void Finish(string zipTime)
     {
-        bool isSkip = !s_IsMountApk;
-        if (s_IsMountApk)
+        var state = S;
+        bool isSkip = !state.IsMountApk;
+        if (state.IsMountApk)
             ResourceManager.Unmount(Application.ArchivePath);
-        s_IsMountApk = false;
-        if (s_Error != UNZIPError.NO)
+        state.IsMountApk = false;
+        if (state.Error != UNZIPError.NO)
         {
-            onUnZipFailHandler?.Invoke(s_Error, s_MaxSize, isSkip);
+            state.Failed?.Invoke(state.Error, state.MaxSize, isSkip);
             return;
         }
         Settings.SetString(VersionKey, Application.Version);
         Settings.SetString(TimeKey, zipTime);
-        onUnZipSucHandler?.Invoke(s_MaxSize, isSkip);
+        state.Succeeded?.Invoke(state.MaxSize, isSkip);
     }
 
     private static IEnumerator GetZipInfo()
@@ -108,7 +119,7 @@ public static partial class UnZipApkHelper
         try
         {
             var info = RecordJson.Read<ZipInfo>(text);
-            (s_ZipInfo, s_MaxSize) = (info, long.Parse(info.mainPkg?.size ?? "0") + long.Parse(info.audioPkg?.size ?? "0"));
+            (S.ZipInfo, S.MaxSize) = (info, long.Parse(info.mainPkg?.size ?? "0") + long.Parse(info.audioPkg?.size ?? "0"));
             return null;
         }
         catch (Exception failure) when (failure is JsonException or FormatException or OverflowException)

@@ -9,10 +9,6 @@ public static partial class VideoPatchHelper
     public const string LOCALE_PREFS_KEY = "Halcyo.VideoPatchHelper.CurrentVersion";
     public const string vedio_patch_asset_path = "assets/game/video/videolist.asset";
 
-    private static VideoListAsset? s_VideosAsset;
-
-    static VideoPatchHelper() => Application.Stopped += () => (s_VideosAsset, videoCG_path) = (null, null);
-
     /// <summary>The version of the general list that was last written.</summary>
     public static int version
     {
@@ -20,18 +16,20 @@ public static partial class VideoPatchHelper
         set => StoreNow(LOCALE_PREFS_KEY, value);
     }
 
+    private static VideoListState S => EngineRun.Get<VideoListState>();
+
     public static void initialized() =>
-        s_VideosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? s_VideosAsset;
+        S.VideosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? S.VideosAsset;
 
     public static bool isVideoPatchExit([NotAFilePath] string videoPath) =>
-        s_VideosAsset?.videos.Contains(videoPath.ToLowerInvariant().Replace(".mp4", ".bytes")) == true &&
+        S.VideosAsset?.videos.Contains(videoPath.ToLowerInvariant().Replace(".mp4", ".bytes")) == true &&
         File.Exists($"{Application.PersistentDataPath}/{videoPath}");
 
     /// <summary>Writes the general list's videos: all of a new version, and otherwise those that are missing.</summary>
     /// <param name="updateCallBack">Gets the index of each video that was loaded, and then 1.</param>
     public static void StartDecompress(Action<object?>? completeCallBack, Action<int>? updateCallBack)
     {
-        var list = s_VideosAsset;
+        var list = S.VideosAsset;
         bool isMissingOnly = list?.version == version;
         bool hasFailed = false;
         WriteFrom(0);

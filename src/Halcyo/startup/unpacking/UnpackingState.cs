@@ -1,0 +1,18 @@
+namespace Halcyo;
+
+/// <summary>The copy of the packages out of the application archive in one engine run: how far it is, who hears of it.</summary>
+internal sealed class UnpackingState
+{
+    public bool UseZipApk;
+    public bool IsMountApk;
+    public long MaxSize;
+    public long UnZipIngSize;
+    public UnZipApkHelper.UNZIPError Error;
+    public ZipInfo? ZipInfo;
+
+    public UnZipApkHelper.OnUnZipStartHandler? Started;
+    public UnZipApkHelper.OnUnZipStartPkgHandler? PackageStarted;
+    public UnZipApkHelper.OnUnZipingHandler? Copying;
+    public UnZipApkHelper.OnUnZipSucHandler? Succeeded;
+    public UnZipApkHelper.OnUnZipFailHandler? Failed;
+}
