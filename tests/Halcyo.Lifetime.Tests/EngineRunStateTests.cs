@@ -25,6 +25,7 @@ public sealed class EngineRunStateTests
         ["Halcyo.Engine.Shader.s_Ids"] = "interned property names, whose numbers read-only fields keep",
         ["Halcyo.Engine.Shader.s_Names"] = "interned property names, whose numbers read-only fields keep",
         ["Halcyo.Engine.Shader.s_TilingIds"] = "interned property names, whose numbers read-only fields keep",
+        ["Halcyo.Engine.ShaderValues.s_LastStamp"] = "the last stamp of shader values, which no two values of a process share",
         ["Halcyo.Engine.ObjectTags.s_Names"] = "interned tag names, whose numbers objects keep",
         ["Halcyo.Engine.ObjectTags.s_Numbers"] = "interned tag names, whose numbers objects keep",
         ["Halcyo.Engine.StoredTypes.s_Classes"] = "the stored class names of the process's assemblies",

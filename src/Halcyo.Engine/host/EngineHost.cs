@@ -167,7 +167,6 @@ public sealed partial class EngineHost : IDisposable
         m_ExitCode = Application.ExitCode;
         EngineRun.End();
         CanvasUpdates.Reset();
-        RenderLoop.Reset();
         m_Window?.Dispose();
     }
 }

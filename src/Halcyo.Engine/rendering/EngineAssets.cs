@@ -3,26 +3,22 @@ namespace Halcyo.Engine;
 /// <summary>The few assets that the renderer needs for itself, whatever content is mounted. Each is made on first use.</summary>
 internal static class EngineAssets
 {
-    private static Material? s_Copy;
-    private static Material? s_Error;
-    private static Material? s_DepthNormals;
-    private static Material? s_Lit;
-    private static Material? s_Overlay;
+    private static EngineMaterials S => EngineRun.Get<EngineMaterials>();
 
-    public static Material Copy => Get(ref s_Copy, """
+    public static Material Copy => Get(ref S.Copy, """
         @shader Engine/Copy
         @fragment
         uniform sampler2D _MainTex;
         void main() { o_Color = texture(_MainTex, v_Uv); }
         """);
 
-    public static Material Error => Get(ref s_Error, """
+    public static Material Error => Get(ref S.Error, """
         @shader Engine/Error
         @fragment
         void main() { o_Color = vec4(1.0, 0.0, 1.0, 1.0); }
         """);
 
-    public static Material DepthNormals => Get(ref s_DepthNormals, """
+    public static Material DepthNormals => Get(ref S.DepthNormals, """
         @shader Engine/DepthNormals
         varying vec4 v_NormalDepth;
         @vertex
@@ -36,7 +32,7 @@ internal static class EngineAssets
         """);
 
     /// <summary>Vertex colours times "_MainTex", blended over whatever is there, with no depth test.</summary>
-    public static Material Overlay => Get(ref s_Overlay, """
+    public static Material Overlay => Get(ref S.Overlay, """
         @shader Engine/Overlay
         @queue Overlay
         @blend SrcAlpha OneMinusSrcAlpha One OneMinusSrcAlpha
@@ -48,7 +44,7 @@ internal static class EngineAssets
         void main() { o_Color = texture(_MainTex, v_Uv) * v_Color; }
         """);
 
-    public static Material Lit => s_Lit.Exists() ? s_Lit : s_Lit = new Material(Shader.Find("Halcyo/Lit"));
+    public static Material Lit => S.Lit.Exists() ? S.Lit : S.Lit = new Material(Shader.Find("Halcyo/Lit"));
 
     private static Material Get(ref Material? material, string source) =>
         material.Exists() ? material : material = new Material(Shader.FromSource(source));

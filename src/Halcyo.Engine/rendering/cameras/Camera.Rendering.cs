@@ -6,18 +6,16 @@ public enum CameraStage { BeforeOpaque, AfterOpaque, AfterSky, BeforeTransparent
 public sealed partial class Camera
 {
     private readonly List<(CameraStage Stage, CommandBuffer Buffer)> m_Buffers = [];
-    private RenderTexture? m_DepthTexture;
-    private RenderTexture? m_DepthNormalsTexture;
     private bool m_IsRendering;
 
     /// <summary>Raised for every camera, after the components of its own object have been called.</summary>
-    public static event Action<Camera>? Culling;
+    public static event Action<Camera>? Culling { add => S.Culling += value; remove => S.Culling -= value; }
 
     /// <inheritdoc cref="Culling"/>
-    public static event Action<Camera>? Rendering;
+    public static event Action<Camera>? Rendering { add => S.Rendering += value; remove => S.Rendering -= value; }
 
     /// <inheritdoc cref="Culling"/>
-    public static event Action<Camera>? Rendered;
+    public static event Action<Camera>? Rendered { add => S.Rendered += value; remove => S.Rendered -= value; }
 
     public int CommandBufferCount => m_Buffers.Count;
 
@@ -79,25 +77,23 @@ public sealed partial class Camera
         }
     }
 
-    internal static void ClearEvents() => Culling = Rendering = Rendered = null;
-
     internal void RaiseCulling()
     {
         RenderCallbacks.Send<IBeforeCull, Camera>(SceneObject, this, static (receiver, camera) => receiver.BeforeCull(camera));
-        Log.Guard(Culling, this);
+        Log.Guard(S.Culling, this);
     }
 
     internal void RaiseRendering()
     {
         RenderCallbacks.Send<IBeforeRender, Camera>(
             SceneObject, this, static (receiver, camera) => receiver.BeforeRender(camera));
-        Log.Guard(Rendering, this);
+        Log.Guard(S.Rendering, this);
     }
 
     internal void RaiseRendered()
     {
         RenderCallbacks.Send<IAfterRender, Camera>(SceneObject, this, static (receiver, camera) => receiver.AfterRender(camera));
-        Log.Guard(Rendered, this);
+        Log.Guard(S.Rendered, this);
     }
 
     internal void RunCommandBuffers(CameraStage stage, CommandScope scope)

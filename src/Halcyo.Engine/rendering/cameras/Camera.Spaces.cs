@@ -4,10 +4,6 @@ namespace Halcyo.Engine;
 // both is the distance in front of the camera.
 public sealed partial class Camera
 {
-    private float? m_Aspect;
-    private Matrix4x4? m_View;
-    private Matrix4x4? m_Projection;
-
     /// <summary>Width over height. It follows the target unless it has been set.</summary>
     public float Aspect
     {

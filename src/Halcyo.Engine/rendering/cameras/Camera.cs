@@ -16,18 +16,23 @@ public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
-    private static readonly List<Camera> s_Enabled = [];
-
     private RenderTexture? m_TargetTexture;
+    private RenderTexture? m_DepthTexture;
+    private RenderTexture? m_DepthNormalsTexture;
+    private float? m_Aspect;
+    private Matrix4x4? m_View;
+    private Matrix4x4? m_Projection;
+
+    private static CameraState S => EngineRun.Get<CameraState>();
 
     /// <summary>The first enabled camera whose object has the tag "MainCamera".</summary>
-    public static Camera? Main => s_Enabled.Find(static camera => camera.SceneObject.Tag == MainTag);
+    public static Camera? Main => S.Enabled.Find(static camera => camera.SceneObject.Tag == MainTag);
 
     /// <summary>The camera that is rendering now, if any.</summary>
     public static Camera? Current => CameraRun.Current?.Camera;
 
     /// <summary>The enabled cameras, in the order in which they were enabled.</summary>
-    public static IReadOnlyList<Camera> All => s_Enabled;
+    public static IReadOnlyList<Camera> All => S.Enabled;
 
     [Stored] public float Depth { get; set; }
 
@@ -94,9 +99,9 @@ public sealed partial class Camera : Component
         (Transform.Position, Transform.Rotation) = (other.Transform.Position, other.Transform.Rotation);
     }
 
-    protected override void OnEnable() => s_Enabled.Add(this);
+    protected override void OnEnable() => S.Enabled.Add(this);
 
-    protected override void OnDisable() => s_Enabled.Remove(this);
+    protected override void OnDisable() => S.Enabled.Remove(this);
 
     protected override void OnDestroy()
     {

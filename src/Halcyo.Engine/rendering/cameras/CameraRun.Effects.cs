@@ -4,10 +4,6 @@ internal sealed partial class CameraRun
 {
     private static readonly Action<IImageEffect, List<IImageEffect>> s_Collect = (effect, all) => all.Add(effect);
 
-    private readonly List<IImageEffect> m_Effects = [];
-
-    // What a camera with image effects draws into; all others draw straight into their target.
-    private RenderTexture? m_Image;
     private (RenderTexture? Target, PixelArea Area) m_Output;
 
     private bool FillsOutput => m_Output.Area == PixelArea.Of(m_Output.Target);

@@ -2,9 +2,6 @@ namespace Halcyo.Engine;
 
 internal sealed partial class CameraRun
 {
-    private RenderTexture? m_DepthTexture;
-    private RenderTexture? m_DepthNormalsTexture;
-
     /// <summary>Sets the globals that describe the camera, again after a nested camera has set its own.</summary>
     private void PublishCamera()
     {

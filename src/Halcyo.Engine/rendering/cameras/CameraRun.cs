@@ -6,13 +6,19 @@ namespace Halcyo.Engine;
 /// </summary>
 internal sealed partial class CameraRun
 {
-    private static readonly Stack<CameraRun> s_Spare = [];
-
     private readonly List<(Renderer Renderer, Vector3 Center)> m_Visible = [];
     private readonly DrawList m_Draws = new();
     private Camera? m_Camera;
+    private RenderTexture? m_DepthTexture;
+    private RenderTexture? m_DepthNormalsTexture;
+    private readonly List<IImageEffect> m_Effects = [];
 
-    public static CameraRun? Current { get; private set; }
+    // What a camera with image effects draws into; all others draw straight into their target.
+    private RenderTexture? m_Image;
+
+    public static CameraRun? Current => S.Current;
+
+    private static CameraState S => EngineRun.Get<CameraState>();
 
     public Camera Camera => m_Camera!;
 
@@ -20,8 +26,9 @@ internal sealed partial class CameraRun
 
     public static void Render(Camera camera)
     {
-        var (outer, outerState) = (Current, Drawing.Save());
-        var run = Current = s_Spare.TryPop(out var spare) ? spare : new CameraRun();
+        var state = S;
+        var (outer, outerState) = (state.Current, Drawing.Save());
+        var run = state.Current = state.Spare.TryPop(out var spare) ? spare : new CameraRun();
         run.m_Camera = camera;
         try
         {
@@ -30,8 +37,8 @@ internal sealed partial class CameraRun
         finally
         {
             run.Reset();
-            s_Spare.Push(run);
-            Current = outer;
+            state.Spare.Push(run);
+            state.Current = outer;
             outer?.PublishCamera();
             outer?.Commands.RestoreGlobals();
             Drawing.Restore(outerState);
@@ -104,18 +111,20 @@ internal sealed partial class CameraRun
         }
 
         var frustum = Camera.Frustum;
-        for (int i = 0; i < SubmittedMesh.All.Length; i++)
+        var submitted = SubmittedMesh.All;
+        for (int i = 0; i < submitted.Length; i++)
         {
-            var (call, layer, onlyCamera) = SubmittedMesh.All[i];
+            var (call, layer, onlyCamera) = submitted[i];
             if ((onlyCamera ?? Camera) == Camera && Camera.Sees(layer) && call.IsDrawable
                 && call.Mesh.Bounds.Transformed(call.LocalToWorld) is var bounds && frustum.Intersects(bounds))
                 m_Draws.AddSubmitted(i, call.Material, bounds.Center);
         }
 
-        for (int i = 0; i < RenderLoop.Drawables.Count; i++)
+        var drawables = RenderLoop.Drawables;
+        for (int i = 0; i < drawables.Count; i++)
         {
-            if (RenderLoop.Drawables[i].TryGetOrder(Camera, out var order))
-                m_Draws.Add(RenderLoop.Drawables[i], order);
+            if (drawables[i].TryGetOrder(Camera, out var order))
+                m_Draws.Add(drawables[i], order);
         }
         m_Draws.Sort();
     }

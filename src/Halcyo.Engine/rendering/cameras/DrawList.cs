@@ -119,7 +119,10 @@ internal sealed class DrawList
             }
             var batch = (mesh, Math.Min(slot, mesh.SubMeshCount - 1));
             if (!m_Batches.TryGetValue(batch, out var members))
-                m_Batches[batch] = members = m_BatchLists.Count > m_Batches.Count ? m_BatchLists[m_Batches.Count] : NewBatchList();
+            {
+                members = m_BatchLists.Count > m_Batches.Count ? m_BatchLists[m_Batches.Count] : NewBatchList();
+                m_Batches[batch] = members;
+            }
             members.Add(renderer);
         }
         foreach (var ((mesh, subMesh), members) in m_Batches)

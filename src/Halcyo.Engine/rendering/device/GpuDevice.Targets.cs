@@ -4,7 +4,6 @@ namespace Halcyo.Engine;
 
 internal sealed unsafe partial class GpuDevice
 {
-    private uint m_FrameBuffer;
     private PixelArea m_Viewport;
     private PixelArea? m_Scissor;
 

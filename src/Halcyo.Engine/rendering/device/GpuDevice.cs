@@ -5,11 +5,10 @@ namespace Halcyo.Engine;
 /// <summary>The OpenGL context of the window, with everything that has been created in it. Main thread only.</summary>
 internal sealed partial class GpuDevice
 {
-    private static GpuDevice? s_Current;
-
     private readonly Window m_Window;
     private readonly Dictionary<(Color32, bool), GpuTexture> m_SolidTextures = [];
     private GpuTarget? m_EmptyShadowMap;
+    private uint m_FrameBuffer;
 
     private GpuDevice(Window window)
     {
@@ -33,9 +32,10 @@ internal sealed partial class GpuDevice
     {
         get
         {
-            if (s_Current?.m_Window != Window.Current)
-                s_Current = Window.Current is { } window ? new GpuDevice(window) : null;
-            return s_Current;
+            var context = EngineRun.Get<GpuContext>();
+            if (context.Device?.m_Window != Window.Current)
+                context.Device = Window.Current is { } window ? new GpuDevice(window) : null;
+            return context.Device;
         }
     }
 
@@ -47,6 +47,9 @@ internal sealed partial class GpuDevice
     public bool IsOpen => m_Window == Window.Current;
 
     public int ObjectCount { get; set; }
+
+    /// <summary>The bytes of a mesh on their way to the device, kept for the next one.</summary>
+    public List<byte> Staging { get; } = [];
 
     public long ObjectsCreated { get; set; }
 

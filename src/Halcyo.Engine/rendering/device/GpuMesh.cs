@@ -8,9 +8,6 @@ internal sealed unsafe class GpuMesh : GpuObject
 {
     private const uint BoneWeightsLocation = 8;
 
-    // Streams are gathered here first, so that the driver gets one fresh buffer and never waits for the old one.
-    private static readonly List<byte> s_Staging = [];
-
     private readonly uint m_Vertices;
     private readonly uint m_Indices;
 
@@ -23,6 +20,9 @@ internal sealed unsafe class GpuMesh : GpuObject
 
     public uint Handle { get; }
 
+    // Streams are gathered here first, so that the driver gets one fresh buffer and never waits for the old one.
+    private List<byte> Staging => Device.Staging;
+
     public void Upload(Mesh mesh)
     {
         Device.Bind(this);
@@ -34,15 +34,15 @@ internal sealed unsafe class GpuMesh : GpuObject
         for (int channel = 0; channel < Mesh.UvChannels; channel++)
             Stage(4 + (uint)channel, mesh.GetUvs(channel), 2);
         Point(BoneWeightsLocation + 1, !mesh.BoneWeights.IsEmpty, 4, GLEnum.Int, sizeof(BoneWeight),
-            s_Staging.Count + sizeof(Vector4));
+            Staging.Count + sizeof(Vector4));
         Stage(BoneWeightsLocation, mesh.BoneWeights, 4);
         Send(GLEnum.ArrayBuffer, mesh.IsDynamic);
 
         Gl.BindBuffer(GLEnum.ElementArrayBuffer, m_Indices);
         for (int i = 0; i < mesh.SubMeshCount; i++)
         {
-            mesh.GetSubMesh(i).ByteOffset = s_Staging.Count;
-            s_Staging.AddRange(MemoryMarshal.AsBytes(mesh.GetIndices(i)));
+            mesh.GetSubMesh(i).ByteOffset = Staging.Count;
+            Staging.AddRange(MemoryMarshal.AsBytes(mesh.GetIndices(i)));
         }
         Send(GLEnum.ElementArrayBuffer, mesh.IsDynamic);
     }
@@ -72,8 +72,8 @@ internal sealed unsafe class GpuMesh : GpuObject
 
     private void Stage<T>(uint location, ReadOnlySpan<T> stream, int components, GLEnum type = GLEnum.Float) where T : unmanaged
     {
-        Point(location, !stream.IsEmpty, components, type, sizeof(T), s_Staging.Count);
-        s_Staging.AddRange(MemoryMarshal.AsBytes(stream));
+        Point(location, !stream.IsEmpty, components, type, sizeof(T), Staging.Count);
+        Staging.AddRange(MemoryMarshal.AsBytes(stream));
     }
 
     private void Point(uint location, bool isPresent, int components, GLEnum type, int stride, int offset)
@@ -89,8 +89,8 @@ internal sealed unsafe class GpuMesh : GpuObject
 
     private void Send(GLEnum target, bool isDynamic)
     {
-        fixed (byte* data = CollectionsMarshal.AsSpan(s_Staging))
-            Gl.BufferData(target, (nuint)s_Staging.Count, data, isDynamic ? GLEnum.StreamDraw : GLEnum.StaticDraw);
-        s_Staging.Clear();
+        fixed (byte* data = CollectionsMarshal.AsSpan(Staging))
+            Gl.BufferData(target, (nuint)Staging.Count, data, isDynamic ? GLEnum.StreamDraw : GLEnum.StaticDraw);
+        Staging.Clear();
     }
 }

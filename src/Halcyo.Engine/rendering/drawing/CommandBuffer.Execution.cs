@@ -2,16 +2,15 @@ namespace Halcyo.Engine;
 
 public sealed partial class CommandBuffer
 {
-    private static readonly CommandScope s_OutsideCameras = new();
-
     /// <summary>Runs the commands now and leaves the target as it was.</summary>
     public void Execute()
     {
         var outer = Drawing.Save();
-        var scope = CameraRun.Current?.Commands ?? s_OutsideCameras;
+        var outside = EngineRun.Get<DrawingState>().OutsideCameras;
+        var scope = CameraRun.Current?.Commands ?? outside;
         Execute(scope);
         Drawing.Restore(outer);
-        if (scope == s_OutsideCameras)
+        if (scope == outside)
             scope.ReturnTemporaries();
     }
 

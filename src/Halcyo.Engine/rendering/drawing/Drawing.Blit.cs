@@ -2,8 +2,6 @@ namespace Halcyo.Engine;
 
 public static partial class Drawing
 {
-    private static readonly ShaderValues s_BlitSource = new();
-
     // Moves the shared quad over the unit square.
     private static readonly Matrix4x4 s_UnitSquare = Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f);
 
@@ -57,11 +55,11 @@ public static partial class Drawing
 
         var (view, projection) = (View, Projection);
         SetMatrices(Matrix4x4.Identity, Projections.Flat(1f, 1f));
-        s_BlitSource.SetTexture(ShaderIds.MainTexture, source);
+        S.BlitSource.SetTexture(ShaderIds.MainTexture, source);
         (material, pass) = material.Exists() ? (material, pass) : (EngineAssets.Copy, 0);
         var quad = Primitives.Get(PrimitiveShape.Quad);
-        Draw(new DrawCall(quad, 0, s_UnitSquare, material) { Block = s_BlitSource, IsBlit = true }, pass);
-        s_BlitSource.Clear();
+        Draw(new DrawCall(quad, 0, s_UnitSquare, material) { Block = S.BlitSource, IsBlit = true }, pass);
+        S.BlitSource.Clear();
         SetMatrices(view, projection);
         RenderTexture.Return(copy);
     }

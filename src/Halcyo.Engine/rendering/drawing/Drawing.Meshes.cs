@@ -5,10 +5,6 @@ public static partial class Drawing
     /// <summary>In place of a pass index: every pass of the material that is neither manual nor disabled.</summary>
     public const int AllPasses = -1;
 
-    private static (Material? Material, ShaderPass? Pass, bool IsSkinned, int[]? Keywords, int Version) s_LastVariant;
-    private static GpuProgram? s_LastProgram;
-    private static readonly HashSet<GpuProgram> s_UsedPrograms = [];
-
     /// <summary>Has the cameras, or one of them, draw a mesh in this frame only. The block is copied.</summary>
     public static void Submit(Mesh mesh, Matrix4x4 localToWorld, Material material, int layer = 0, Camera? camera = null,
         int subMesh = 0, PropertyBlock? block = null) =>
@@ -35,10 +31,11 @@ public static partial class Drawing
     /// <summary>Lets go of what was last drawn, which the sweep would otherwise take to be in use.</summary>
     internal static void ForgetAssets()
     {
-        foreach (var program in s_UsedPrograms)
+        var state = S;
+        foreach (var program in state.UsedPrograms)
             program.ForgetTextures();
-        s_UsedPrograms.Clear();
-        (s_LastVariant, s_LastProgram) = (default, null);
+        state.UsedPrograms.Clear();
+        (state.LastVariant, state.LastProgram) = (default, null);
     }
 
     private static bool DrawPasses(GpuDevice device, in DrawCall call, Shader shader, int index)
@@ -62,15 +59,16 @@ public static partial class Drawing
     private static bool DrawPass(GpuDevice device, in DrawCall call, Shader shader, ShaderPass pass)
     {
         // Sorted draws come in runs of one material, so the variant is looked up once for each run.
+        var state = S;
         var variant = (call.Material, pass, call.Bones is not null, call.Keywords, Shader.VariantVersion);
-        if (variant != s_LastVariant || s_LastProgram is not { IsAlive: true })
+        if (variant != state.LastVariant || state.LastProgram is not { IsAlive: true })
         {
-            s_LastVariant = variant;
-            s_LastProgram = shader.GetProgram(device, pass, call.Material.KeywordIds, call.Keywords, call.Bones is not null);
-            if (s_LastProgram is not null)
-                s_UsedPrograms.Add(s_LastProgram);
+            state.LastVariant = variant;
+            state.LastProgram = shader.GetProgram(device, pass, call.Material.KeywordIds, call.Keywords, call.Bones is not null);
+            if (state.LastProgram is not null)
+                state.UsedPrograms.Add(state.LastProgram);
         }
-        if (s_LastProgram is not { } program)
+        if (state.LastProgram is not { } program)
             return false;
 
         var values = new ValueSources(call.Block, call.Material.Values, shader.Defaults);
@@ -78,10 +76,10 @@ public static partial class Drawing
             program.State = pass.State.Resolve(values);
 
         // Binding textures may have created a render texture, so the target is selected after that.
-        if (!device.SetTarget(Target, Viewport, s_State.Scissor))
+        if (!device.SetTarget(Target, Viewport, state.Current.Scissor))
             return true;
         device.SetState(call.IsBlit ? program.State.WithoutDepthAndCulling() : program.State);
-        device.SetMirrored(InvertCulling != call.IsMirrored);
+        device.SetMirrored(state.InvertCulling != call.IsMirrored);
         program.SetModel(call.LocalToWorld);
         call.Bones?.Bind();
 

@@ -3,35 +3,36 @@ namespace Halcyo.Engine;
 /// <summary>Draws at once into the current target. Without a graphics device nothing happens.</summary>
 public static partial class Drawing
 {
-    private static State s_State = State.Initial;
+    private static DrawingState S => EngineRun.Get<DrawingState>();
 
     /// <summary>Where draws go; null is the screen. Setting it selects the whole target and lifts the scissor.</summary>
     public static RenderTexture? Target
     {
-        get => s_State.Target.OrNull();
+        get => S.Current.Target.OrNull();
         set => SetTarget(value, null);
     }
 
     /// <summary>Keeps draws inside a rectangle, in pixels of the target.</summary>
     public static Rect? Scissor
     {
-        get => s_State.Scissor?.ToRect();
-        set => s_State.Scissor = value is { } rect ? PixelArea.Round(rect) : null;
+        get => S.Current.Scissor?.ToRect();
+        set => S.Current.Scissor = value is { } rect ? PixelArea.Round(rect) : null;
     }
 
     /// <summary>Swaps front and back faces, as a mirrored camera needs.</summary>
-    public static bool InvertCulling { get; set; }
+    public static bool InvertCulling { get => S.InvertCulling; set => S.InvertCulling = value; }
 
-    public static Matrix4x4 View => s_State.View;
+    public static Matrix4x4 View => S.Current.View;
 
-    public static Matrix4x4 Projection => s_State.Projection;
+    public static Matrix4x4 Projection => S.Current.Projection;
 
     /// <summary>The pixels of the target that clip space covers.</summary>
-    internal static PixelArea Viewport => s_State.Viewport ?? PixelArea.Of(Target);
+    internal static PixelArea Viewport => S.Current.Viewport ?? PixelArea.Of(Target);
 
     public static void SetMatrices(in Matrix4x4 view, in Matrix4x4 projection)
     {
-        (s_State.View, s_State.Projection) = (view, projection);
+        ref var state = ref S.Current;
+        (state.View, state.Projection) = (view, projection);
         Shader.Globals.SetMatrix(ShaderIds.View, view);
         Shader.Globals.SetMatrix(ShaderIds.Projection, projection);
         Shader.Globals.SetMatrix(ShaderIds.ViewProjection, view * projection);
@@ -45,13 +46,13 @@ public static partial class Drawing
     }
 
     internal static void SetTarget(RenderTexture? target, PixelArea? viewport) =>
-        (s_State.Target, s_State.Viewport, s_State.Scissor) = (target, viewport, null);
+        (S.Current.Target, S.Current.Viewport, S.Current.Scissor) = (target, viewport, null);
 
-    internal static State Save() => s_State;
+    internal static State Save() => S.Current;
 
     internal static void Restore(in State state)
     {
-        s_State = state;
+        S.Current = state;
         SetMatrices(state.View, state.Projection);
     }
 

@@ -3,15 +3,22 @@ namespace Halcyo.Engine;
 /// <summary>What has been drawn since the current, or else the last, frame began to render.</summary>
 public static class RenderStatistics
 {
-    public static int DrawCalls { get; private set; }
+    private static FrameDraws S => EngineRun.Get<FrameDraws>();
 
-    public static int Triangles { get; private set; }
+    public static int DrawCalls => S.DrawCalls;
 
-    internal static void Reset() => DrawCalls = Triangles = 0;
+    public static int Triangles => S.Triangles;
+
+    internal static void Reset()
+    {
+        var state = S;
+        state.DrawCalls = state.Triangles = 0;
+    }
 
     internal static void Count(SubMesh subMesh)
     {
-        DrawCalls++;
-        Triangles += subMesh.Topology == Topology.Triangles ? subMesh.Indices.Count / 3 : 0;
+        var state = S;
+        state.DrawCalls++;
+        state.Triangles += subMesh.Topology == Topology.Triangles ? subMesh.Indices.Count / 3 : 0;
     }
 }

@@ -3,7 +3,7 @@ namespace Halcyo.Engine;
 /// <summary>Pictures of the screen, with everything on it.</summary>
 public static class Screenshot
 {
-    private static readonly Queue<Action<Texture2D>> s_Requests = [];
+    private static Queue<Action<Texture2D>> Requests => EngineRun.Get<FrameDraws>().ScreenshotRequests;
 
     /// <summary>
     /// What is on the screen now. The frame is whole in end-of-frame routines; elsewhere use <see cref="Request"/>.
@@ -43,7 +43,7 @@ public static class Screenshot
     }
 
     /// <summary>Hands over a picture of the next frame that is drawn. The receiver owns the texture.</summary>
-    public static void Request(Action<Texture2D> receive) => s_Requests.Enqueue(receive);
+    public static void Request(Action<Texture2D> receive) => Requests.Enqueue(receive);
 
     /// <summary>Writes the next frame that is drawn as a PNG file.</summary>
     public static void Save([FilePath(writes: true)] string path) => Request(texture => Write(texture, path));
@@ -53,11 +53,9 @@ public static class Screenshot
 
     internal static void Deliver()
     {
-        for (int waiting = s_Requests.Count; waiting > 0; waiting--)
-            Log.Guard(static receive => receive(Capture()), s_Requests.Dequeue());
+        for (int waiting = Requests.Count; waiting > 0; waiting--)
+            Log.Guard(static receive => receive(Capture()), Requests.Dequeue());
     }
-
-    internal static void DropRequests() => s_Requests.Clear();
 
     private static void Write(Texture2D texture, string path)
     {

@@ -15,9 +15,7 @@ public static class Gizmos
 
     private const int CircleSegments = 32;
 
-    private static readonly List<(Vector3 From, Vector3 To, Color Color)> s_Lines = [];
-    private static readonly List<(Vector3 Position, string Text, Color Color)> s_Labels = [];
-    private static readonly GuiStyle s_LabelStyle = new() { FontSize = 13 };
+    private static GizmoState S => EngineRun.Get<GizmoState>();
 
     /// <summary>Whether the gizmos are drawn: only with <c>--dev</c>, and then while the setting is on.</summary>
     public static bool AreShown
@@ -27,13 +25,13 @@ public static class Gizmos
     }
 
     /// <summary>The colour of what is drawn next. Each component's callback starts with white.</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color { get => S.Color; set => S.Color = value; }
 
     /// <summary>From the space of the positions given to the world. Each component's callback starts with the identity.</summary>
-    public static Matrix4x4 Matrix { get; set; } = Matrix4x4.Identity;
+    public static Matrix4x4 Matrix { get => S.Matrix; set => S.Matrix = value; }
 
     public static void DrawLine(Vector3 from, Vector3 to) =>
-        s_Lines.Add((Vector3.Transform(from, Matrix), Vector3.Transform(to, Matrix), Color));
+        S.Lines.Add((Vector3.Transform(from, Matrix), Vector3.Transform(to, Matrix), Color));
 
     /// <summary>
     /// A line from code that runs outside <c>DrawGizmos</c>, such as a motor's step: drawn with this frame's gizmos, in world
@@ -42,7 +40,7 @@ public static class Gizmos
     public static void DrawFrameLine(Vector3 from, Vector3 to, Color color)
     {
         if (AreShown)
-            s_Lines.Add((from, to, color));
+            S.Lines.Add((from, to, color));
     }
 
     /// <summary>The twelve edges of a box.</summary>
@@ -69,7 +67,8 @@ public static class Gizmos
         for (int segment = 0; segment < CircleSegments; segment++)
         {
             float from = segment * MathF.Tau / CircleSegments, to = (segment + 1) * MathF.Tau / CircleSegments;
-            var (a, b) = (new Vector2(MathF.Cos(from), MathF.Sin(from)) * radius, new Vector2(MathF.Cos(to), MathF.Sin(to)) * radius);
+            var a = new Vector2(MathF.Cos(from), MathF.Sin(from)) * radius;
+            var b = new Vector2(MathF.Cos(to), MathF.Sin(to)) * radius;
             DrawLine(center + new Vector3(a.X, a.Y, 0f), center + new Vector3(b.X, b.Y, 0f));
             DrawLine(center + new Vector3(a.X, 0f, a.Y), center + new Vector3(b.X, 0f, b.Y));
             DrawLine(center + new Vector3(0f, a.X, a.Y), center + new Vector3(0f, b.X, b.Y));
@@ -80,7 +79,7 @@ public static class Gizmos
     public static void DrawLabel(Vector3 position, string? text)
     {
         if (!string.IsNullOrEmpty(text))
-            s_Labels.Add((Vector3.Transform(position, Matrix), text, Color));
+            S.Labels.Add((Vector3.Transform(position, Matrix), text, Color));
     }
 
     /// <summary>Asks the components for their gizmos and draws them over what the cameras drew.</summary>
@@ -88,7 +87,7 @@ public static class Gizmos
     {
         if (!AreShown || Camera.Main is not { } camera)
         {
-            s_Lines.Clear();
+            S.Lines.Clear();
             return;
         }
 
@@ -100,8 +99,8 @@ public static class Gizmos
         }
         finally
         {
-            s_Lines.Clear();
-            s_Labels.Clear();
+            S.Lines.Clear();
+            S.Labels.Clear();
         }
     }
 
@@ -116,13 +115,13 @@ public static class Gizmos
         var before = Drawing.Save();
         Drawing.Target = null;
         var viewProjection = camera.WorldToCamera * camera.Projection;
-        if (s_Lines.Count > 0)
+        if (S.Lines.Count > 0)
         {
             Drawing.SetMatrices(camera.WorldToCamera, camera.Projection);
             EngineAssets.Overlay.MainTexture = Texture2D.White;
             Immediate.Model = Matrix4x4.Identity;
             Immediate.Begin(ImmediateShape.Lines, EngineAssets.Overlay);
-            foreach (var (from, to, color) in s_Lines)
+            foreach (var (from, to, color) in S.Lines)
             {
                 Immediate.Color = color;
                 Immediate.Vertex(from);
@@ -135,15 +134,15 @@ public static class Gizmos
         GuiPainter.IsPainting = true;
         try
         {
-            foreach (var (position, text, color) in s_Labels)
+            foreach (var (position, text, color) in S.Labels)
             {
                 var clip = Vector4.Transform(new Vector4(position, 1f), viewProjection);
                 if (clip.W <= 0f)
                     continue;
                 var screen = (new Vector2(clip.X, clip.Y) / clip.W * 0.5f + new Vector2(0.5f)) * Screen.Size;
-                s_LabelStyle.TextColor = color;
-                GuiPainter.Write(new Rect(screen.X, Screen.Height - screen.Y, Screen.Width, s_LabelStyle.LineHeight * 4f),
-                    text, s_LabelStyle, Color.White);
+                S.LabelStyle.TextColor = color;
+                GuiPainter.Write(new Rect(screen.X, Screen.Height - screen.Y, Screen.Width, S.LabelStyle.LineHeight * 4f),
+                    text, S.LabelStyle, Color.White);
             }
         }
         finally

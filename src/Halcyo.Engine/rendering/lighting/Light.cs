@@ -5,7 +5,7 @@ public enum LightShape { Directional, Point, Spot }
 /// <summary>A light. Directional and spot lights shine along their forward axis.</summary>
 public sealed class Light : Component
 {
-    internal static List<Light> All { get; } = [];
+    internal static List<Light> All => EngineRun.Get<LightingState>().Lights;
 
     [Stored] public LightShape Shape { get; set; }
 

@@ -11,17 +11,16 @@ public static class Lighting
 
     public static readonly Color DefaultAmbient = new(0.35f, 0.37f, 0.42f);
 
-    private static readonly List<(float Distance, Light Light)> s_Nearest = [];
-    private static Material? s_Sky;
+    private static LightingState S => EngineRun.Get<LightingState>();
 
     /// <summary>What cameras that clear to the sky draw behind everything.</summary>
     public static Material? Sky
     {
-        get => s_Sky.OrNull();
-        set => s_Sky = value;
+        get => S.Sky.OrNull();
+        set => S.Sky = value;
     }
 
-    public static Color Ambient { get; set; } = DefaultAmbient;
+    public static Color Ambient { get => S.Ambient; set => S.Ambient = value; }
 
     /// <summary>The brightest enabled directional light.</summary>
     public static Light? Sun => FindSun(~0);
@@ -34,25 +33,26 @@ public static class Lighting
         globals.SetColor(ShaderIds.SunColor, sun is null ? Color.Clear : sun.Color * sun.Intensity);
         globals.SetVector(ShaderIds.SunDirection, new Vector4(-sun?.Transform.Forward ?? Vector3.Up, 0f));
 
-        FindNearest(camera, eye);
+        var nearest = S.Nearest;
+        FindNearest(camera, eye, nearest);
         Span<Vector4> positions = stackalloc Vector4[MaxLocalLights];
         Span<Vector4> colors = stackalloc Vector4[MaxLocalLights];
         Span<Vector4> cones = stackalloc Vector4[MaxLocalLights];
-        for (int i = 0; i < s_Nearest.Count; i++)
+        for (int i = 0; i < nearest.Count; i++)
         {
-            var light = s_Nearest[i].Light;
+            var light = nearest[i].Light;
             positions[i] = new Vector4(light.Transform.Position, light.Range);
             colors[i] = (light.Color * light.Intensity).WithAlpha(1f / light.Range);
             cones[i] = light.Shape == LightShape.Spot ? ConeOf(light) : Vector4.UnitW;
         }
 
         // A view without such lights is drawn with a much cheaper variant.
-        Shader.SetKeyword("LOCAL_LIGHTS", s_Nearest.Count > 0);
-        globals.SetFloat(ShaderIds.LightCount, s_Nearest.Count);
+        Shader.SetKeyword("LOCAL_LIGHTS", nearest.Count > 0);
+        globals.SetFloat(ShaderIds.LightCount, nearest.Count);
         globals.SetVectorArray(ShaderIds.LightPositions, positions);
         globals.SetVectorArray(ShaderIds.LightColors, colors);
         globals.SetVectorArray(ShaderIds.LightCones, cones);
-        s_Nearest.Clear();
+        nearest.Clear();
     }
 
     // The light fades over the outer quarter of the cone's cosines.
@@ -74,7 +74,7 @@ public static class Lighting
         return sun;
     }
 
-    private static void FindNearest(Camera camera, Vector3 eye)
+    private static void FindNearest(Camera camera, Vector3 eye, List<(float Distance, Light Light)> nearest)
     {
         var frustum = camera.Frustum;
         foreach (var light in Light.All)
@@ -84,12 +84,12 @@ public static class Lighting
                 || !frustum.Intersects(new Bounds(light.Transform.Position, new Vector3(light.Range * 2f))))
                 continue;
             float distance = Vector3.Distance(eye, light.Transform.Position) - light.Range;
-            int place = s_Nearest.Count;
-            while (place > 0 && s_Nearest[place - 1].Distance > distance)
+            int place = nearest.Count;
+            while (place > 0 && nearest[place - 1].Distance > distance)
                 place--;
-            s_Nearest.Insert(place, (distance, light));
-            if (s_Nearest.Count > MaxLocalLights)
-                s_Nearest.RemoveAt(MaxLocalLights);
+            nearest.Insert(place, (distance, light));
+            if (nearest.Count > MaxLocalLights)
+                nearest.RemoveAt(MaxLocalLights);
         }
     }
 }

@@ -6,19 +6,23 @@ public sealed record LightmapData(Texture2D? Color, Texture2D? Direction = null,
 /// <summary>The baked lightmaps of what is loaded; a renderer names its entry by <see cref="Renderer.LightmapIndex"/>.</summary>
 public static class Lightmaps
 {
-    private static LightmapData[] s_List = [];
+    private static LightingState S => EngineRun.Get<LightingState>();
 
     /// <summary>The array is copied both ways.</summary>
     public static LightmapData[] List
     {
-        get => [.. s_List];
-        set => (s_List, Version) = ([.. value], Version + 1);
+        get => [.. S.Lightmaps];
+        set => (S.Lightmaps, S.LightmapVersion) = ([.. value], S.LightmapVersion + 1);
     }
 
     /// <summary>Changes whenever the list is set.</summary>
-    internal static int Version { get; private set; }
+    internal static int Version => S.LightmapVersion;
 
-    public static int Count => s_List.Length;
+    public static int Count => S.Lightmaps.Length;
 
-    public static LightmapData? At(int index) => (uint)index < (uint)s_List.Length ? s_List[index] : null;
+    public static LightmapData? At(int index)
+    {
+        var list = S.Lightmaps;
+        return (uint)index < (uint)list.Length ? list[index] : null;
+    }
 }

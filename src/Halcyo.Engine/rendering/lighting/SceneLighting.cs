@@ -3,24 +3,25 @@ namespace Halcyo.Engine;
 /// <summary>Gives a scene its sky and ambient light. The one that was enabled last holds.</summary>
 public sealed class SceneLighting : Component
 {
-    private static readonly List<SceneLighting> s_Enabled = [];
-
     public Material? Sky;
     public Color Ambient = Lighting.DefaultAmbient;
 
     protected override void OnEnable()
     {
-        s_Enabled.Add(this);
+        AllEnabled.Add(this);
         Apply(this);
     }
 
     protected override void OnDisable()
     {
-        bool wasInForce = s_Enabled[^1] == this;
-        s_Enabled.Remove(this);
+        var enabled = AllEnabled;
+        bool wasInForce = enabled[^1] == this;
+        enabled.Remove(this);
         if (wasInForce)
-            Apply(s_Enabled.LastOrDefault());
+            Apply(enabled.LastOrDefault());
     }
+
+    private static List<SceneLighting> AllEnabled => EngineRun.Get<LightingState>().SceneLightings;
 
     private static void Apply(SceneLighting? scene) =>
         (Lighting.Sky, Lighting.Ambient) = (scene?.Sky, scene?.Ambient ?? Lighting.DefaultAmbient);

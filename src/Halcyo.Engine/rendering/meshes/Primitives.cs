@@ -11,12 +11,12 @@ public static class Primitives
     private const int Segments = 24;
     private const int Rings = 8;
 
-    private static readonly Mesh?[] s_Shared = new Mesh?[Enum.GetValues<PrimitiveShape>().Length];
-
     /// <summary>The mesh that all users of the shape share.</summary>
-    public static Mesh Get(PrimitiveShape shape) => s_Shared[(int)shape] is { } mesh && mesh.Exists()
-        ? mesh
-        : s_Shared[(int)shape] = Build(shape);
+    public static Mesh Get(PrimitiveShape shape)
+    {
+        var shared = EngineRun.Get<PrimitiveMeshes>().Shared;
+        return shared[(int)shape] is { } mesh && mesh.Exists() ? mesh : shared[(int)shape] = Build(shape);
+    }
 
     /// <summary>A scene object that draws the shape, with the plain lit material unless another is given.</summary>
     public static SceneObject CreateObject(PrimitiveShape shape, Material? material = null)

@@ -20,8 +20,7 @@ public sealed class DetailLevel
 /// </summary>
 public sealed class LODGroup : Component
 {
-    private static readonly List<LODGroup> s_Enabled = [];
-    private static int s_LastCull;
+    private static RendererLists S => EngineRun.Get<RendererLists>();
 
     private DetailLevel[] m_Levels = [];
 
@@ -63,9 +62,10 @@ public sealed class LODGroup : Component
     /// <summary>Marks the renderers that the camera must leave out with the number that is returned.</summary>
     internal static int SelectLevels(Camera camera)
     {
-        int cull = ++s_LastCull;
+        var state = S;
+        int cull = ++state.LastCull;
         var viewer = new Viewer(camera);
-        foreach (var group in s_Enabled)
+        foreach (var group in state.LodGroups)
         {
             foreach (var level in group.m_Levels)
                 Mark(level, cull);
@@ -77,9 +77,9 @@ public sealed class LODGroup : Component
         return cull;
     }
 
-    protected override void OnEnable() => s_Enabled.Add(this);
+    protected override void OnEnable() => S.LodGroups.Add(this);
 
-    protected override void OnDisable() => s_Enabled.Remove(this);
+    protected override void OnDisable() => S.LodGroups.Remove(this);
 
     private int GetLevel(in Viewer viewer)
     {

@@ -4,16 +4,15 @@ namespace Halcyo.Engine;
 
 public abstract partial class Renderer
 {
-    private static readonly List<Renderer> s_Enabled = [];
-    private static readonly List<Renderer> s_Unseen = [];
-
     private int m_Index;
     private bool m_WasSeen;
 
     /// <summary>Whether any camera has seen it in this frame or the last.</summary>
     public bool IsVisible { get; private set; }
 
-    internal static ReadOnlySpan<Renderer> All => CollectionsMarshal.AsSpan(s_Enabled);
+    internal static ReadOnlySpan<Renderer> All => CollectionsMarshal.AsSpan(S.Renderers);
+
+    private static RendererLists S => EngineRun.Get<RendererLists>();
 
     /// <summary>The number of the last cull in which its level of detail was not the one shown.</summary>
     internal int HiddenInCull { get; set; }
@@ -28,33 +27,36 @@ public abstract partial class Renderer
     /// <summary>Called when all cameras of the frame have rendered.</summary>
     internal static void HideUnseen()
     {
+        var unseen = S.Unseen;
         foreach (var renderer in All)
         {
             if (renderer.IsVisible && !renderer.m_WasSeen)
-                s_Unseen.Add(renderer);
+                unseen.Add(renderer);
             renderer.m_WasSeen = false;
         }
 
         // Listeners may enable and disable renderers, so they are told after the walk.
-        foreach (var renderer in s_Unseen)
+        foreach (var renderer in unseen)
             renderer.SetVisible(false);
-        s_Unseen.Clear();
+        unseen.Clear();
     }
 
     protected override void OnEnable()
     {
-        m_Index = s_Enabled.Count;
-        s_Enabled.Add(this);
+        var state = S;
+        m_Index = state.Renderers.Count;
+        state.Renderers.Add(this);
         // Room for all of them to go out of sight at once: it grows here, with the renderers, and not on the frame that
         // first hides more of them than ever before.
-        s_Unseen.EnsureCapacity(s_Enabled.Count);
+        state.Unseen.EnsureCapacity(state.Renderers.Count);
     }
 
     protected override void OnDisable()
     {
-        var last = s_Enabled[m_Index] = s_Enabled[^1];
+        var enabled = S.Renderers;
+        var last = enabled[m_Index] = enabled[^1];
         last.m_Index = m_Index;
-        s_Enabled.RemoveAt(s_Enabled.Count - 1);
+        enabled.RemoveAt(enabled.Count - 1);
         SetVisible(false);
     }
 

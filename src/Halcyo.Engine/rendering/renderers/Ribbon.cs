@@ -5,11 +5,6 @@ namespace Halcyo.Engine;
 /// <summary>Turns points in the world into a strip that faces a camera, reusing its memory.</summary>
 internal sealed class Ribbon
 {
-    private static readonly List<Vector3> s_Vertices = [];
-    private static readonly List<Vector2> s_Uvs = [];
-    private static readonly List<Color32> s_Colors = [];
-    private static readonly List<int> s_Triangles = [];
-
     private readonly List<(Vector3 Position, float Width, Color32 Color, float U)> m_Points = [];
     private Mesh? m_Mesh;
 
@@ -30,10 +25,12 @@ internal sealed class Ribbon
     {
         if (m_Points.Count < 2)
             return null;
-        s_Vertices.Clear();
-        s_Uvs.Clear();
-        s_Colors.Clear();
-        s_Triangles.Clear();
+        var buffers = EngineRun.Get<RibbonBuffers>();
+        var (vertices, uvs, colors, triangles) = (buffers.Vertices, buffers.Uvs, buffers.Colors, buffers.Triangles);
+        vertices.Clear();
+        uvs.Clear();
+        colors.Clear();
+        triangles.Clear();
 
         var cameraToWorld = camera?.CameraToWorld ?? Matrix4x4.CreateScale(1f, 1f, -1f);
         var side = Vector3.Up;
@@ -47,19 +44,19 @@ internal sealed class Ribbon
             // Where the line stands still or points at the camera, it keeps the side that it had.
             if (Vector3.Cross(along, toCamera).Normalized is var across && across != Vector3.Zero)
                 side = across;
-            s_Vertices.AddRange(position - side * width / 2f, position + side * width / 2f);
-            s_Uvs.AddRange(new Vector2(u, 0f), new Vector2(u, 1f));
-            s_Colors.AddRange(color, color);
+            vertices.AddRange(position - side * width / 2f, position + side * width / 2f);
+            uvs.AddRange(new Vector2(u, 0f), new Vector2(u, 1f));
+            colors.AddRange(color, color);
             if (i > 0)
-                s_Triangles.AddRange(i * 2 - 2, i * 2 - 1, i * 2 + 1, i * 2 - 2, i * 2 + 1, i * 2);
+                triangles.AddRange(i * 2 - 2, i * 2 - 1, i * 2 + 1, i * 2 - 2, i * 2 + 1, i * 2);
         }
 
         if (!m_Mesh.Exists())
             m_Mesh = new Mesh { Name = "Ribbon", IsDynamic = true };
-        m_Mesh.SetVertices(CollectionsMarshal.AsSpan(s_Vertices));
-        m_Mesh.SetUvs(0, CollectionsMarshal.AsSpan(s_Uvs));
-        m_Mesh.SetColors(CollectionsMarshal.AsSpan(s_Colors));
-        m_Mesh.SetTriangles(CollectionsMarshal.AsSpan(s_Triangles), recalculateBounds: false);
+        m_Mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
+        m_Mesh.SetUvs(0, CollectionsMarshal.AsSpan(uvs));
+        m_Mesh.SetColors(CollectionsMarshal.AsSpan(colors));
+        m_Mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles), recalculateBounds: false);
         return m_Mesh;
     }
 

@@ -9,13 +9,15 @@ public sealed partial class Shader
     private static readonly List<string> s_Names = [""];
     private static readonly ConcurrentDictionary<int, int> s_TilingIds = new();
 
-    /// <summary>The values that a shader gets when neither its property block nor its material has them.</summary>
-    public static ShaderValues Globals { get; } = new();
+    private static ShaderGlobals S => EngineRun.Get<ShaderGlobals>();
 
-    internal static HashSet<int> GlobalKeywords { get; } = [];
+    /// <summary>The values that a shader gets when neither its property block nor its material has them.</summary>
+    public static ShaderValues Globals => S.Values;
+
+    internal static HashSet<int> GlobalKeywords => S.Keywords;
 
     /// <summary>Changes whenever any material might draw with other programs than before.</summary>
-    internal static int VariantVersion { get; set; }
+    internal static int VariantVersion { get => S.VariantVersion; set => S.VariantVersion = value; }
 
     /// <summary>The number, above 0, that stands for a name during this run.</summary>
     public static int IdOf(string name)
@@ -42,8 +44,9 @@ public sealed partial class Shader
 
     public static void SetKeyword(string keyword, bool isEnabled)
     {
-        if (isEnabled ? GlobalKeywords.Add(IdOf(keyword)) : GlobalKeywords.Remove(IdOf(keyword)))
-            VariantVersion++;
+        var globals = S;
+        if (isEnabled ? globals.Keywords.Add(IdOf(keyword)) : globals.Keywords.Remove(IdOf(keyword)))
+            globals.VariantVersion++;
     }
 
     public static bool IsKeywordEnabled(string keyword) => GlobalKeywords.Contains(IdOf(keyword));

@@ -44,7 +44,8 @@ public sealed partial class Shader : Asset
 
     internal ShaderValues Defaults => m_Definition.Defaults;
 
-    public static Shader FromSource(string text, [NotAFilePath] string fileName = "inline.shader") => new(ShaderText.Expand(fileName, text));
+    public static Shader FromSource(string text, [NotAFilePath] string fileName = "inline.shader") =>
+        new(ShaderText.Expand(fileName, text));
 
     /// <summary>The pass of that name, whatever its case, or -1.</summary>
     public int FindPass(string name)

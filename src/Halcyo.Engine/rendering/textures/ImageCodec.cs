@@ -125,8 +125,9 @@ public static unsafe class ImageCodec
                 return null;
             var data = SKData.CreateCopy(file);
             var codec = SKCodec.Create(data);
+            long mostPixels = isPng ? Math.Min(MaxPixels, file.Length * MostPngPixelsPerByte) : MaxPixels;
             if (codec?.Info is { Width: > 0 and <= Texture.MaxSize, Height: > 0 and <= Texture.MaxSize } info
-                && (long)info.Width * info.Height <= (isPng ? Math.Min(MaxPixels, file.Length * MostPngPixelsPerByte) : MaxPixels))
+                && (long)info.Width * info.Height <= mostPixels)
                 return new Opened(data, codec);
             codec?.Dispose();
             data.Dispose();

@@ -4,7 +4,7 @@ public sealed partial class RenderTexture
 {
     private const int IdleFramesKept = 30;
 
-    private static readonly List<RenderTexture> s_Idle = [];
+    private static List<RenderTexture> Idle => EngineRun.Get<TextureStock>().Idle;
 
     private bool m_IsRented;
     private int m_IdleFrames;
@@ -28,29 +28,31 @@ public sealed partial class RenderTexture
         if (texture is not { m_IsRented: true })
             return;
         (texture.m_IsRented, texture.m_IdleFrames) = (false, 0);
-        s_Idle.Add(texture);
+        Idle.Add(texture);
     }
 
     /// <summary>Called once a frame: frees the pooled textures that nobody has wanted for a while.</summary>
     internal static void TrimPool()
     {
-        for (int i = s_Idle.Count - 1; i >= 0; i--)
+        var idle = Idle;
+        for (int i = idle.Count - 1; i >= 0; i--)
         {
-            if (++s_Idle[i].m_IdleFrames <= IdleFramesKept)
+            if (++idle[i].m_IdleFrames <= IdleFramesKept)
                 continue;
-            s_Idle[i].DestroyNow();
-            s_Idle.RemoveAt(i);
+            idle[i].DestroyNow();
+            idle.RemoveAt(i);
         }
     }
 
     private static RenderTexture? TakeIdle(TargetDescription description)
     {
-        for (int i = s_Idle.Count - 1; i >= 0; i--)
+        var idle = Idle;
+        for (int i = idle.Count - 1; i >= 0; i--)
         {
-            var texture = s_Idle[i];
+            var texture = idle[i];
             if (texture.Description != description || !texture.Exists())
                 continue;
-            s_Idle.RemoveAt(i);
+            idle.RemoveAt(i);
             return texture;
         }
         return null;

@@ -5,10 +5,6 @@ namespace Halcyo.Engine;
 
 public sealed partial class Texture2D
 {
-    // An imported texture keeps its small file, and holds decoded pixels only until they are on the device or are changed.
-    private byte[]? m_ImageFile;
-    private Task<byte[]?>? m_Decoding;
-
     /// <summary>Null when the bytes are no PNG or JPEG, are damaged or describe an absurdly large picture.</summary>
     public static Texture2D? FromImage(ReadOnlySpan<byte> file, bool hasMipmaps = false)
     {

@@ -6,10 +6,11 @@ public enum TextureFormat { Rgba32, Rgb24, Alpha8 }
 /// <summary>A flat texture with a copy of its pixels in memory. Changes to that copy show after <see cref="Upload"/>.</summary>
 public sealed partial class Texture2D : Texture
 {
-    private static Texture2D? s_White;
-    private static Texture2D? s_Black;
-
     private byte[]? m_Pixels;
+
+    // An imported texture keeps its small file, and holds decoded pixels only until they are on the device or are changed.
+    private byte[]? m_ImageFile;
+    private Task<byte[]?>? m_Decoding;
     private readonly GpuSlot<GpuTexture> m_Gpu;
 
     /// <summary>A texture whose pixels are all zero.</summary>
@@ -20,9 +21,9 @@ public sealed partial class Texture2D : Texture
         Reset(width, height, format);
     }
 
-    public static Texture2D White => Solid(ref s_White, Color.White, "White");
+    public static Texture2D White => Solid(ref EngineRun.Get<TextureStock>().White, Color.White, "White");
 
-    public static Texture2D Black => Solid(ref s_Black, Color.Black, "Black");
+    public static Texture2D Black => Solid(ref EngineRun.Get<TextureStock>().Black, Color.Black, "Black");
 
     public TextureFormat Format { get; private set; }
 

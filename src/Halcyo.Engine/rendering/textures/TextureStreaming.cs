@@ -6,26 +6,27 @@ namespace Halcyo.Engine;
 /// </summary>
 public static class TextureStreaming
 {
-    static TextureStreaming() => Application.Stopped += Reset;
+    private static TextureStreamingSettings S => EngineRun.Get<TextureStreamingSettings>();
 
     /// <summary>Whether the device can load and drop mip levels as they are needed. Never, here.</summary>
     public static bool IsSupported => false;
 
-    public static bool Enabled { get; set; }
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>In megabytes.</summary>
-    public static float MemoryBudget { get; set; } = 512f;
+    public static float MemoryBudget { get => S.MemoryBudget; set => S.MemoryBudget = value; }
 
-    public static int MaxLevelReduction { get; set; } = 2;
+    public static int MaxLevelReduction { get => S.MaxLevelReduction; set => S.MaxLevelReduction = value; }
 
-    public static int MaxFileIORequests { get; set; } = 1024;
+    public static int MaxFileIORequests { get => S.MaxFileIORequests; set => S.MaxFileIORequests = value; }
 
-    public static bool DiscardUnusedMips { get; set; }
+    public static bool DiscardUnusedMips { get => S.DiscardUnusedMips; set => S.DiscardUnusedMips = value; }
 
-    public static bool ForceLoadAll { get; set; }
+    public static bool ForceLoadAll { get => S.ForceLoadAll; set => S.ForceLoadAll = value; }
 
     /// <summary>Bytes that all textures take with every level.</summary>
-    public static long TotalTextureMemory => ObjectRegistry.Fold<Texture, long>(0, static (bytes, texture) => bytes + BytesOf(texture));
+    public static long TotalTextureMemory =>
+        ObjectRegistry.Fold<Texture, long>(0, static (bytes, texture) => bytes + BytesOf(texture));
 
     /// <summary>Bytes that textures would take at the levels wanted. With nothing streamed, all of them.</summary>
     public static long DesiredTextureMemory => TotalTextureMemory;
@@ -66,8 +67,4 @@ public static class TextureStreaming
         TargetFormat.R8 => 1,
         _ => 4,
     };
-
-    private static void Reset() =>
-        (Enabled, MemoryBudget, MaxLevelReduction, MaxFileIORequests, DiscardUnusedMips, ForceLoadAll) =
-        (false, 512f, 2, 1024, false, false);
 }
