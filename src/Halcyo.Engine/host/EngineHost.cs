@@ -166,7 +166,6 @@ public sealed partial class EngineHost : IDisposable
         Application.End();
         m_ExitCode = Application.ExitCode;
         EngineRun.End();
-        CanvasUpdates.Reset();
         m_Window?.Dispose();
     }
 }

@@ -19,11 +19,6 @@ internal sealed class CanvasBatch(int place) : IDisposable
     private static readonly int s_ClipRect = Shader.IdOf("_ClipRect");
     private static readonly int s_ClipSoftness = Shader.IdOf("_ClipSoftness");
     private static readonly Rect s_Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
-    private static readonly List<Vector3> s_Positions = [];
-    private static readonly List<Color32> s_Colors = [];
-    private static readonly List<Vector2> s_Uvs = [];
-    private static readonly List<Vector2> s_SecondUvs = [];
-    private static readonly List<int> s_Indices = [];
 
     private readonly Mesh m_Mesh = new() { Name = "Canvas batch", IsDynamic = true, HideFlags = HideFlags.HiddenAndKept };
     private readonly PropertyBlock m_Properties = new();
@@ -120,11 +115,12 @@ internal sealed class CanvasBatch(int place) : IDisposable
         foreach (var member in m_Members)
             (vertexCount, indexCount) = (vertexCount + member.Vertices.Length, indexCount + member.Indices.Length);
 
-        var positions = Sized(s_Positions, vertexCount);
-        var colors = Sized(s_Colors, vertexCount);
-        var uvs = Sized(s_Uvs, vertexCount);
-        var secondUvs = Sized(s_SecondUvs, vertexCount);
-        var indices = Sized(s_Indices, indexCount);
+        var buffers = EngineRun.Get<CanvasMeshBuffers>();
+        var positions = Sized(buffers.Positions, vertexCount);
+        var colors = Sized(buffers.Colors, vertexCount);
+        var uvs = Sized(buffers.Uvs, vertexCount);
+        var secondUvs = Sized(buffers.SecondUvs, vertexCount);
+        var indices = Sized(buffers.Indices, indexCount);
         var (first, next) = (0, 0);
         foreach (var member in m_Members)
         {

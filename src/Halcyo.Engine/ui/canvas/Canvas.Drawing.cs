@@ -2,10 +2,6 @@ namespace Halcyo.Engine.UI;
 
 public sealed partial class Canvas : ICameraDrawable
 {
-    private static readonly List<Canvas> s_Sorted = [];
-
-    private readonly CanvasBatcher m_Batcher = new();
-
     /// <summary>How many draw calls the canvas takes; 0 for a nested one that is drawn with its parent.</summary>
     public int BatchCount => m_Batcher.BatchCount;
 
@@ -25,30 +21,32 @@ public sealed partial class Canvas : ICameraDrawable
 
     internal static void FitAllToScreen()
     {
-        for (int i = 0; i < s_Enabled.Count; i++)
+        var enabled = S.Enabled;
+        for (int i = 0; i < enabled.Count; i++)
         {
-            if (s_Enabled[i].GetComponent<ScreenScaler>() is { IsActiveAndEnabled: true } scaler)
+            if (enabled[i].GetComponent<ScreenScaler>() is { IsActiveAndEnabled: true } scaler)
                 scaler.Apply();
-            s_Enabled[i].FitToScreen();
+            enabled[i].FitToScreen();
         }
     }
 
     internal static void BatchAll()
     {
-        s_Sorted.Clear();
-        for (int i = 0; i < s_Enabled.Count; i++)
+        var (enabled, sorted) = (S.Enabled, S.Sorted);
+        sorted.Clear();
+        for (int i = 0; i < enabled.Count; i++)
         {
-            var canvas = s_Enabled[i];
+            var canvas = enabled[i];
             canvas.Rank = i;
             if (canvas.DrawsItself)
-                s_Sorted.Add(canvas);
+                sorted.Add(canvas);
             else
                 canvas.m_Batcher.Clear();
         }
 
-        s_Sorted.Sort(static (a, b) =>
+        sorted.Sort(static (a, b) =>
             (a.SortingLayer, a.SortingOrder, a.Rank).CompareTo((b.SortingLayer, b.SortingOrder, b.Rank)));
-        foreach (var canvas in s_Sorted)
+        foreach (var canvas in sorted)
             canvas.m_Batcher.Update(canvas);
     }
 
@@ -57,7 +55,7 @@ public sealed partial class Canvas : ICameraDrawable
 
     private static void DrawOverlays()
     {
-        foreach (var canvas in s_Sorted)
+        foreach (var canvas in S.Sorted)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsOverlay)
                 continue;

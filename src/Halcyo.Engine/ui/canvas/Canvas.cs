@@ -7,13 +7,14 @@ namespace Halcyo.Engine.UI;
 [ExecutionOrder(-900)]
 public sealed partial class Canvas : UIComponent, IDisposable
 {
-    private static readonly List<Canvas> s_Enabled = [];
-
     private readonly List<Graphic> m_Graphics = [];
+    private readonly CanvasBatcher m_Batcher = new();
     private bool m_IsGone;
 
     /// <summary>The enabled canvases.</summary>
-    public static IReadOnlyList<Canvas> All => s_Enabled;
+    public static IReadOnlyList<Canvas> All => S.Enabled;
+
+    private static CanvasState S => EngineRun.Get<CanvasState>();
 
     [Stored]
     public CanvasMode Mode { get => IsRoot ? field : Root.Mode; set => Change(ref field, value); }
@@ -82,24 +83,28 @@ public sealed partial class Canvas : UIComponent, IDisposable
 
     protected override void OnEnable()
     {
-        if (s_Enabled.Count == 0)
+        var enabled = S.Enabled;
+        if (enabled.Count == 0)
             RenderLoop.Overlay += DrawOverlays;
-        s_Enabled.Add(this);
+        enabled.Add(this);
         RenderLoop.Add(this);
         AnnounceChange();
     }
 
     protected override void OnDisable()
     {
-        s_Enabled.Remove(this);
-        if (s_Enabled.Count == 0)
+        var enabled = S.Enabled;
+        enabled.Remove(this);
+        if (enabled.Count == 0)
             RenderLoop.Overlay -= DrawOverlays;
         RenderLoop.Remove(this);
         m_Batcher.Clear();
         AnnounceChange();
     }
 
-    /// <summary>Gives back the GPU buffers of the batches, as destroying the canvas does. A later frame builds them again.</summary>
+    /// <summary>
+    /// Gives back the GPU buffers of the batches, as destroying the canvas does. A later frame builds them again.
+    /// </summary>
     public void Dispose() => m_Batcher.Dispose();
 
     protected override void OnDestroy()
@@ -132,7 +137,7 @@ public sealed partial class Canvas : UIComponent, IDisposable
     internal static void MarkOrderDirtyAround(Transform transform)
     {
         Of(transform)?.MarkOrderDirty();
-        foreach (var canvas in s_Enabled)
+        foreach (var canvas in S.Enabled)
         {
             if (canvas.Transform.IsChildOf(transform))
                 canvas.MarkOrderDirty();

@@ -6,74 +6,68 @@ public static class CanvasUpdates
     // A rebuild may queue others. What is still queued after this many rounds waits for the next frame.
     private const int MostRounds = 8;
 
-    private static readonly RebuildQueue s_Layouts = new();
-    private static readonly RebuildQueue s_Graphics = new();
+    private static CanvasState S => EngineRun.Get<CanvasState>();
 
-    public static bool IsRebuildingLayout { get; private set; }
+    public static bool IsRebuildingLayout => S.IsRebuildingLayout;
 
-    public static bool IsUpdating { get; private set; }
+    public static bool IsUpdating => S.IsUpdating;
 
     /// <summary>Counts every layout, mesh and batch that has been rebuilt; it stands still while nothing changes.</summary>
-    public static long RebuildCount { get; internal set; }
+    public static long RebuildCount { get => S.RebuildCount; internal set => S.RebuildCount = value; }
 
     /// <summary>Queues for the three layout phases.</summary>
-    public static void QueueLayout(IRebuildable element) => s_Layouts.Add(element);
+    public static void QueueLayout(IRebuildable element) => S.Layouts.Add(element);
 
-    public static void QueueGraphics(IRebuildable element) => s_Graphics.Add(element);
+    public static void QueueGraphics(IRebuildable element) => S.Graphics.Add(element);
 
     public static void Unqueue(IRebuildable element)
     {
-        s_Layouts.Remove(element);
-        s_Graphics.Remove(element);
+        var state = S;
+        state.Layouts.Remove(element);
+        state.Graphics.Remove(element);
     }
 
     /// <summary>Does now what would be done at the end of the frame. From inside a rebuild it does nothing.</summary>
     public static void RunNow()
     {
-        if (IsUpdating)
+        var state = S;
+        if (state.IsUpdating)
             return;
-        IsUpdating = true;
+        state.IsUpdating = true;
         try
         {
             Canvas.FitAllToScreen();
-            for (int round = 0; round < MostRounds && !(s_Layouts.IsEmpty && s_Graphics.IsEmpty); round++)
+            for (int round = 0; round < MostRounds && !(state.Layouts.IsEmpty && state.Graphics.IsEmpty); round++)
             {
-                RebuildLayouts();
-                if (s_Layouts.IsEmpty || round >= MostRounds / 2)
-                    RebuildGraphics();
+                RebuildLayouts(state);
+                if (state.Layouts.IsEmpty || round >= MostRounds / 2)
+                    RebuildGraphics(state);
             }
             RectMask.ClipAll();
             Canvas.BatchAll();
         }
         finally
         {
-            IsUpdating = IsRebuildingLayout = false;
+            state.IsUpdating = state.IsRebuildingLayout = false;
         }
     }
 
-    /// <summary>Lets go of what the stopped engine left queued.</summary>
-    internal static void Reset()
+    private static void RebuildLayouts(CanvasState state)
     {
-        s_Layouts.Take();
-        s_Graphics.Take();
-    }
-
-    private static void RebuildLayouts()
-    {
-        var elements = s_Layouts.Take();
+        var elements = state.Layouts.Take();
         elements.Sort(static (a, b) => DepthOf(a.Transform) - DepthOf(b.Transform));
-        IsRebuildingLayout = true;
+        state.IsRebuildingLayout = true;
         Rebuild(elements, RebuildPhase.PreLayout);
         Rebuild(elements, RebuildPhase.Layout);
         Rebuild(elements, RebuildPhase.PostLayout);
-        IsRebuildingLayout = false;
+        state.IsRebuildingLayout = false;
         foreach (var element in elements)
             Log.Guard(static done => done.OnLayoutComplete(), element);
     }
 
-    private static void RebuildGraphics()
+    private static void RebuildGraphics(CanvasState state)
     {
-        var elements = s_Graphics.Take();
+        var elements = state.Graphics.Take();
         Rebuild(elements, RebuildPhase.Graphics);
         foreach (var element in elements)
             Log.Guard(static done => done.OnGraphicsComplete(), element);

@@ -6,7 +6,7 @@ public class RectMask : UIComponent, IHitFilter
     /// <summary>The shader keyword under which a renderer's material clips to "_ClipRect". Canvas shaders always do.</summary>
     public const string ClipKeyword = "CANVAS_CLIP";
 
-    private static readonly List<RectMask> s_Enabled = [];
+    private static List<RectMask> AllEnabled => EngineRun.Get<EnabledUI>().Masks;
 
     private readonly HashSet<IClippable> m_Clippables = new(ReferenceEqualityComparer.Instance);
     private readonly List<IClippable> m_Uninformed = [];
@@ -50,20 +50,21 @@ public class RectMask : UIComponent, IHitFilter
 
     protected override void OnEnable()
     {
-        s_Enabled.Add(this);
+        AllEnabled.Add(this);
         TellClippables();
     }
 
     protected override void OnDisable()
     {
-        s_Enabled.Remove(this);
+        AllEnabled.Remove(this);
         TellClippables();
     }
 
     internal static void ClipAll()
     {
-        for (int i = 0; i < s_Enabled.Count; i++)
-            Log.Guard(static mask => mask.Clip(), s_Enabled[i]);
+        var masks = AllEnabled;
+        for (int i = 0; i < masks.Count; i++)
+            Log.Guard(static mask => mask.Clip(), masks[i]);
     }
 
     private void Clip()

@@ -8,7 +8,7 @@ public class Selectable : UIComponent,
     IHandlesPointerEnter, IHandlesPointerExit, IHandlesPointerDown, IHandlesPointerUp,
     IHandlesSelect, IHandlesDeselect, IHandlesMove
 {
-    private static readonly List<Selectable> s_Enabled = [];
+    private static List<Selectable> AllEnabled => EngineRun.Get<EnabledUI>().Selectables;
 
     private bool m_IsHovered;
     private bool m_IsPressed;
@@ -57,7 +57,7 @@ public class Selectable : UIComponent,
         var direction = Vector2.Zero.With(side.Axis, side.IsUpper ? 1f : -1f);
         var edge = RectTransform.Rect.Center + direction * RectTransform.Rect.Size * 0.5f;
         var (best, bestScore) = ((Selectable?)null, 0f);
-        foreach (var other in s_Enabled)
+        foreach (var other in AllEnabled)
         {
             if (other == this || !other.Navigable || !other.IsInteractable)
                 continue;
@@ -102,14 +102,14 @@ public class Selectable : UIComponent,
 
     protected override void OnEnable()
     {
-        s_Enabled.Add(this);
+        AllEnabled.Add(this);
         m_IsSelected = EventSystem.Current?.Selected == SceneObject;
         ShowState(State, atOnce: true);
     }
 
     protected override void OnDisable()
     {
-        s_Enabled.Remove(this);
+        AllEnabled.Remove(this);
         m_IsHovered = m_IsPressed = m_IsSelected = false;
         ShowState(ControlState.Normal, atOnce: true);
     }

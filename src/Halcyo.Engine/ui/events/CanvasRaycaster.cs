@@ -4,7 +4,7 @@ namespace Halcyo.Engine.UI;
 [Requires(typeof(Canvas))]
 public class CanvasRaycaster : UIComponent
 {
-    private static readonly List<CanvasRaycaster> s_Enabled = [];
+    private static List<CanvasRaycaster> AllEnabled => EngineRun.Get<EnabledUI>().Raycasters;
 
     /// <summary>
     /// Replaces the list's contents with what lies under a screen point, topmost first. While the immediate-mode GUI holds
@@ -15,7 +15,7 @@ public class CanvasRaycaster : UIComponent
         hits.Clear();
         if (ImmediateGui.HasPointer)
             return;
-        foreach (var raycaster in s_Enabled)
+        foreach (var raycaster in AllEnabled)
             raycaster.Cast(screenPoint, hits);
         hits.Sort();
     }
@@ -41,7 +41,7 @@ public class CanvasRaycaster : UIComponent
         }
     }
 
-    protected override void OnEnable() => s_Enabled.Add(this);
+    protected override void OnEnable() => AllEnabled.Add(this);
 
-    protected override void OnDisable() => s_Enabled.Remove(this);
+    protected override void OnDisable() => AllEnabled.Remove(this);
 }

@@ -7,12 +7,12 @@ namespace Halcyo.Engine.UI;
 [ExecutionOrder(-1000)]
 public class EventSystem : Component
 {
-    private static readonly List<EventSystem> s_Enabled = [];
+    private static List<EventSystem> AllEnabled => EngineRun.Get<EnabledUI>().EventSystems;
 
     private readonly UIEvent m_SelectionEvent = new();
     private SceneObject? m_Selected;
 
-    public static EventSystem? Current => s_Enabled.Count > 0 ? s_Enabled[0] : null;
+    public static EventSystem? Current => AllEnabled is [var first, ..] ? first : null;
 
     [Stored]
     public SceneObject? FirstSelected { get; set; }
@@ -55,16 +55,23 @@ public class EventSystem : Component
     /// reads the buttons or the fingers itself leaves such a press alone.
     /// </summary>
     public static bool IsPressTaken(int pointerId = PointerEvent.LeftMouseId) =>
-        (ImmediateGui.HasPointer && PointerModule.AsMouse(pointerId) == PointerEvent.LeftMouseId) || (Current?.ActiveModule?.IsPressTaken(pointerId) ?? false);
+        (ImmediateGui.HasPointer && PointerModule.AsMouse(pointerId) == PointerEvent.LeftMouseId)
+        || (Current?.ActiveModule?.IsPressTaken(pointerId) ?? false);
 
     /// <summary>Whether a finger, or the mouse, was over a graphic when the input module last looked.</summary>
-    /// <summary>The object of a canvas under a pointer in this frame, or none: lets a screen tell its own area from its panels.</summary>
-    public static SceneObject? ObjectUnder(int pointerId = PointerEvent.LeftMouseId) => Current?.ActiveModule?.ObjectUnder(pointerId);
+    /// <summary>
+    /// The object of a canvas under a pointer in this frame, or none: lets a screen tell its own area from its panels.
+    /// </summary>
+    public static SceneObject? ObjectUnder(int pointerId = PointerEvent.LeftMouseId) =>
+        Current?.ActiveModule?.ObjectUnder(pointerId);
 
     public bool IsPointerOverUI(int pointerId = PointerEvent.LeftMouseId) => ActiveModule?.IsPointerOverUI(pointerId) ?? false;
 
-    protected override void OnEnable() =>
-        s_Enabled.Insert(IsFallback ? s_Enabled.Count : s_Enabled.Count(other => !other.IsFallback), this);
+    protected override void OnEnable()
+    {
+        var enabled = AllEnabled;
+        enabled.Insert(IsFallback ? enabled.Count : enabled.Count(other => !other.IsFallback), this);
+    }
 
     protected override void Start()
     {
@@ -75,7 +82,7 @@ public class EventSystem : Component
     protected override void OnDisable()
     {
         SwitchTo(null);
-        s_Enabled.Remove(this);
+        AllEnabled.Remove(this);
     }
 
     protected override void Update()

@@ -6,8 +6,6 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public abstract partial class Graphic : UIComponent, IRebuildable
 {
-    private static readonly Stack<MeshBuilder> s_SpareBuilders = [];
-
     [Stored]
     private Color m_Color = Color.White;
 
@@ -186,7 +184,8 @@ public abstract partial class Graphic : UIComponent, IRebuildable
     private void RebuildVertices()
     {
         m_AreVerticesDirty = false;
-        var mesh = s_SpareBuilders.TryPop(out var spare) ? spare : new MeshBuilder();
+        var spares = EngineRun.Get<CanvasMeshBuffers>().SpareBuilders;
+        var mesh = spares.TryPop(out var spare) ? spare : new MeshBuilder();
         mesh.Clear();
         if (RectTransform.Rect is { Width: >= 0f, Height: >= 0f })
             BuildMesh(mesh);
@@ -196,6 +195,6 @@ public abstract partial class Graphic : UIComponent, IRebuildable
                 effect.ModifyMesh(mesh);
         }
         Item.SetMesh(mesh);
-        s_SpareBuilders.Push(mesh);
+        spares.Push(mesh);
     }
 }

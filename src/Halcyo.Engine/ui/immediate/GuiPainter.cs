@@ -6,24 +6,23 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 internal static class GuiPainter
 {
-    private static readonly TextGenerator s_Text = new();
-    private static bool s_IsFilling;
+    private static ImmediateGuiState S => EngineRun.Get<ImmediateGuiState>();
 
     /// <summary>Set only for the repaint, and only when there is a device to draw with.</summary>
-    public static bool IsPainting { get; set; }
+    public static bool IsPainting { get => S.IsPainting; set => S.IsPainting = value; }
 
     /// <summary>Texts are laid out as labels are, with this generator; the caret of a field reads it back.</summary>
-    public static TextGenerator Text => s_Text;
+    public static TextGenerator Text => S.Text;
 
     public static void Fill(Rect area, Color color)
     {
         if (!IsPainting || color.A <= 0f || area.Width <= 0f || area.Height <= 0f)
             return;
-        if (!s_IsFilling)
+        if (!S.IsFilling)
         {
             EngineAssets.Overlay.MainTexture = Texture2D.White;
             Immediate.Begin(ImmediateShape.Quads, EngineAssets.Overlay);
-            s_IsFilling = true;
+            S.IsFilling = true;
         }
         Immediate.Color = color;
         var bottom = Screen.Height - area.YMax;
@@ -39,7 +38,7 @@ internal static class GuiPainter
             return;
 
         Flush();
-        s_Text.Generate(text, new TextSettings(Font.Default)
+        S.Text.Generate(text, new TextSettings(Font.Default)
         {
             FontSize = style.SizeNow,
             Color = style.TextColor * tint,
@@ -50,7 +49,7 @@ internal static class GuiPainter
         EngineAssets.Overlay.MainTexture = Font.Default.Texture;
         Immediate.Begin(ImmediateShape.Quads, EngineAssets.Overlay);
         var origin = new Vector2(area.X, Screen.Height - area.YMax);
-        foreach (var vertex in s_Text.Vertices)
+        foreach (var vertex in S.Text.Vertices)
         {
             (Immediate.Color, Immediate.Uv) = (vertex.Color, vertex.Uv);
             Immediate.Vertex(origin.X + vertex.Position.X, origin.Y + vertex.Position.Y);
@@ -61,17 +60,17 @@ internal static class GuiPainter
     /// <summary>The x of the caret before a unit of the last text written, from the left of its rectangle.</summary>
     public static Vector2 CaretOf(int index)
     {
-        if (s_Text.Lines.Count == 0)
+        if (S.Text.Lines.Count == 0)
             return Vector2.Zero;
-        int line = s_Text.LineOf(index);
-        return new Vector2(s_Text.PenX(line, index), s_Text.Lines[line].Top);
+        int line = S.Text.LineOf(index);
+        return new Vector2(S.Text.PenX(line, index), S.Text.Lines[line].Top);
     }
 
     public static void Flush()
     {
-        if (!s_IsFilling)
+        if (!S.IsFilling)
             return;
-        s_IsFilling = false;
+        S.IsFilling = false;
         Immediate.End();
     }
 }

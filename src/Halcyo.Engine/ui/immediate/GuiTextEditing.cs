@@ -7,12 +7,10 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 internal static class GuiTextEditing
 {
-    private static readonly TextEditor s_Editor = new();
     private static readonly GuiStyle s_Line = new() { Alignment = Alignment.MiddleLeft };
     private static readonly GuiStyle s_Lines = new() { WordWrap = true };
-    private static long s_Focused;
-    private static long s_FocusedBefore;
-    private static bool s_WasRepainted;
+
+    private static ImmediateGuiState S => EngineRun.Get<ImmediateGuiState>();
 
     public static string Edit(long id, Rect position, string text, int maxLength, bool isMultiLine)
     {
@@ -23,61 +21,61 @@ internal static class GuiTextEditing
                 ImmediateGui.Capture(0);
                 Focus(id, position, text, maxLength, isMultiLine);
                 break;
-            case GuiEventKind.KeyDown when s_Focused == id:
+            case GuiEventKind.KeyDown when S.Focused == id:
                 current.Use();
                 Apply(current);
                 break;
             case GuiEventKind.Repaint:
-                s_WasRepainted |= s_Focused == id;
-                Draw(id, position, s_Focused == id ? s_Editor.Text : text, isMultiLine);
+                S.WasRepainted |= S.Focused == id;
+                Draw(id, position, S.Focused == id ? S.Editor.Text : text, isMultiLine);
                 break;
         }
-        return s_Focused == id ? s_Editor.Text : text;
+        return S.Focused == id ? S.Editor.Text : text;
     }
 
     /// <summary>Before a press is sent: the field that takes it keeps or gets the keyboard, any other loses it.</summary>
-    public static void BeginPress() => (s_FocusedBefore, s_Focused) = (s_Focused, 0);
+    public static void BeginPress() => (S.FocusedBefore, S.Focused) = (S.Focused, 0);
 
     public static void EndPress()
     {
-        if (s_Focused == 0 && s_FocusedBefore != 0)
+        if (S.Focused == 0 && S.FocusedBefore != 0)
             TextInput.End();
-        s_FocusedBefore = 0;
+        S.FocusedBefore = 0;
     }
 
-    public static void BeginRepaint() => s_WasRepainted = false;
+    public static void BeginRepaint() => S.WasRepainted = false;
 
     /// <summary>A field that was not made in the repaint is gone, and with it the keyboard.</summary>
     public static void EndRepaint()
     {
-        if (s_Focused != 0 && !s_WasRepainted)
+        if (S.Focused != 0 && !S.WasRepainted)
             Blur();
     }
 
     public static void Blur()
     {
-        if (s_Focused != 0)
+        if (S.Focused != 0)
             TextInput.End();
-        (s_Focused, s_FocusedBefore) = (0, 0);
+        (S.Focused, S.FocusedBefore) = (0, 0);
     }
 
     private static void Focus(long id, Rect position, string text, int maxLength, bool isMultiLine)
     {
-        s_Focused = id;
-        if (id == s_FocusedBefore)
+        S.Focused = id;
+        if (id == S.FocusedBefore)
             return;
-        (s_Editor.Limit, s_Editor.IsMultiLine) = (maxLength, isMultiLine);
-        s_Editor.Text = text;
-        s_Editor.MoveTo(text.Length);
+        (S.Editor.Limit, S.Editor.IsMultiLine) = (maxLength, isMultiLine);
+        S.Editor.Text = text;
+        S.Editor.MoveTo(text.Length);
         TextInput.Begin(new Rect(position.X, Screen.Height - position.YMax, position.Width, position.Height));
     }
 
     private static void Apply(GuiEvent typed)
     {
         if (typed.Stroke.Key == Key.None)
-            s_Editor.Insert(typed.Text);
+            S.Editor.Insert(typed.Text);
         else
-            EditingKeys.Apply(s_Editor, typed.Stroke, static (key, _) => key is Key.Up or Key.Home ? 0 : s_Editor.Text.Length);
+            EditingKeys.Apply(S.Editor, typed.Stroke, static (key, _) => key is Key.Up or Key.Home ? 0 : S.Editor.Text.Length);
     }
 
     private static void Draw(long id, Rect position, string text, bool isMultiLine)
@@ -87,12 +85,12 @@ internal static class GuiTextEditing
         var inside = ImmediateGui.Inset(position, 4f);
         var style = isMultiLine ? s_Lines : s_Line;
         GuiPainter.Write(inside, text, style, tint);
-        if (s_Focused != id)
+        if (S.Focused != id)
             return;
 
         float height = style.LineHeight;
         var caret = text.Length == 0 ? new Vector2(0f, isMultiLine ? inside.Height : (inside.Height + height) * 0.5f)
-            : GuiPainter.CaretOf(s_Editor.Caret);
+            : GuiPainter.CaretOf(S.Editor.Caret);
         GuiPainter.Fill(new Rect(inside.X + caret.X, inside.YMax - caret.Y, 1f, height), GuiLook.Caret * tint);
     }
 }

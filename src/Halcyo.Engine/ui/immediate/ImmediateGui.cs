@@ -9,32 +9,25 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public static class ImmediateGui
 {
-    private const int DefaultFontSize = 14;
     private const float LineSpacing = Font.Ascent + Font.Descent;
     private const float ThumbWidth = 12f;
 
-    private static readonly GuiEvent s_Event = new();
     private static readonly GuiStyle s_Label = new();
     private static readonly GuiStyle s_Centered = new() { Alignment = Alignment.MiddleCenter };
     private static readonly GuiStyle s_Heading = new() { Alignment = Alignment.UpperCenter };
     // A toggle's label keeps to the toggle's rectangle, on as many lines as it needs, rather than run under what lies beside.
     private static readonly GuiStyle s_Beside = new() { Alignment = Alignment.MiddleLeft, WordWrap = true };
-    private static int s_Owner;
-    private static int s_Sequence;
-    private static long s_Pressed;
-    private static bool s_HasPointer;
-    private static bool s_IsOnBox;
 
-    static ImmediateGui() => Application.Stopped += Forget;
+    private static ImmediateGuiState S => EngineRun.Get<ImmediateGuiState>();
 
     /// <summary>The event that the callbacks are being called for.</summary>
-    public static GuiEvent Event => s_Event;
+    public static GuiEvent Event => S.Event;
 
     /// <summary>Tints everything drawn after it. Each component's callback starts with white.</summary>
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color { get => S.Color; set => S.Color = value; }
 
     /// <summary>The size of the texts of controls, in pixels. Each component's callback starts with 14.</summary>
-    public static int FontSize { get; set; } = DefaultFontSize;
+    public static int FontSize { get => S.FontSize; set => S.FontSize = value; }
 
     /// <summary>The distance from one line of text to the next at <see cref="FontSize"/>.</summary>
     public static float LineHeight => LineHeightOf(0);
@@ -43,7 +36,7 @@ public static class ImmediateGui
     /// Whether a control holds the left button or the finger that stands for it: from the press that it took through the frame
     /// of the release. The canvases and the game's gestures ignore the pointer meanwhile.
     /// </summary>
-    public static bool HasPointer => s_HasPointer;
+    public static bool HasPointer => S.HasPointer;
 
     /// <summary>Ends the calling component's pass at once; the controls after the call are not made in this event.</summary>
     public static void EndPass() => throw new PassEnded();
@@ -61,7 +54,7 @@ public static class ImmediateGui
     public static void Box(Rect position, string? text = null, GuiStyle? style = null)
     {
         NextControl();
-        s_IsOnBox |= s_Event.Kind == GuiEventKind.MouseDown && Takes(position);
+        S.IsOnBox |= S.Event.Kind == GuiEventKind.MouseDown && Takes(position);
         if (!IsRepaint)
             return;
         GuiPainter.Fill(position, GuiLook.Box * Color);
@@ -86,7 +79,7 @@ public static class ImmediateGui
         if (!IsRepaint)
             return false;
         DrawButton(id, position, text);
-        return s_Pressed == id && position.Contains(s_Event.MousePosition);
+        return S.Pressed == id && position.Contains(S.Event.MousePosition);
     }
 
     /// <summary>The value, turned over by a click.</summary>
@@ -112,17 +105,17 @@ public static class ImmediateGui
     public static float HorizontalSlider(Rect position, float value, float leftValue, float rightValue)
     {
         long id = NextControl();
-        switch (s_Event.Kind)
+        switch (S.Event.Kind)
         {
             case GuiEventKind.MouseDown when Takes(position):
                 Capture(id);
                 value = SliderValueAt(position, leftValue, rightValue);
                 break;
-            case GuiEventKind.MouseDrag when s_Pressed == id:
-                s_Event.Use();
+            case GuiEventKind.MouseDrag when S.Pressed == id:
+                S.Event.Use();
                 value = SliderValueAt(position, leftValue, rightValue);
                 break;
-            case GuiEventKind.MouseUp when s_Pressed == id:
+            case GuiEventKind.MouseUp when S.Pressed == id:
                 Release();
                 break;
             case GuiEventKind.Repaint:
@@ -144,18 +137,18 @@ public static class ImmediateGui
     public static string TextArea(Rect position, string? text, int maxLength = 0) =>
         GuiTextEditing.Edit(NextControl(), position, text ?? "", maxLength, isMultiLine: true);
 
-    internal static bool IsRepaint => s_Event.Kind == GuiEventKind.Repaint;
+    internal static bool IsRepaint => S.Event.Kind == GuiEventKind.Repaint;
 
     internal static float LineHeightOf(int fontSize) => (fontSize > 0 ? fontSize : FontSize) * LineSpacing;
 
     /// <summary>Whether the event is a press inside the rectangle that no control has taken yet.</summary>
-    internal static bool Takes(Rect position) => !s_Event.IsUsed && position.Contains(s_Event.MousePosition);
+    internal static bool Takes(Rect position) => !S.Event.IsUsed && position.Contains(S.Event.MousePosition);
 
     /// <summary>Takes the press for a control; 0 takes it for none.</summary>
     internal static void Capture(long id)
     {
-        s_Event.Use();
-        (s_Pressed, s_HasPointer) = (id, true);
+        S.Event.Use();
+        (S.Pressed, S.HasPointer) = (id, true);
     }
 
     internal static Rect Inset(Rect area, float by) =>
@@ -165,16 +158,16 @@ public static class ImmediateGui
     internal static void HandleInput()
     {
         // Kept through the frame of the release, and given up however the button came to be up.
-        if (s_HasPointer && !Input.IsMouseHeld(MouseButton.Left) && !Input.WasMouseReleased(MouseButton.Left))
-            (s_Pressed, s_HasPointer) = (0, false);
+        if (S.HasPointer && !Input.IsMouseHeld(MouseButton.Left) && !Input.WasMouseReleased(MouseButton.Left))
+            (S.Pressed, S.HasPointer) = (0, false);
 
         var mouse = Mouse;
         if (Input.WasMousePressed(MouseButton.Left))
         {
             GuiTextEditing.BeginPress();
-            s_IsOnBox = false;
+            S.IsOnBox = false;
             Send(GuiEventKind.MouseDown, mouse);
-            if (s_IsOnBox && !s_Event.IsUsed)
+            if (S.IsOnBox && !S.Event.IsUsed)
                 Capture(0);
             GuiTextEditing.EndPress();
         }
@@ -218,7 +211,7 @@ public static class ImmediateGui
     /// <summary>Runs one component's callback for the current event.</summary>
     internal static void Call(Component component)
     {
-        (s_Owner, s_Sequence, Color, FontSize) = (component.InstanceId, 0, Color.White, DefaultFontSize);
+        (S.Owner, S.Sequence, S.Color, S.FontSize) = (component.InstanceId, 0, Color.White, ImmediateGuiState.DefaultFontSize);
         try
         {
             component.RunImmediateGui();
@@ -236,24 +229,24 @@ public static class ImmediateGui
 
     private static void Send(GuiEventKind kind, Vector2 mouse, KeyStroke stroke = default, string text = "")
     {
-        s_Event.Reset(kind, mouse, stroke, text);
+        S.Event.Reset(kind, mouse, stroke, text);
         ComponentScheduler.RunStarted<ImmediateGuiPhase>();
     }
 
     // A control is known by its place among the controls of its component's pass, as the same code makes them each time.
-    private static long NextControl() => (long)s_Owner << 32 | (uint)++s_Sequence;
+    private static long NextControl() => (long)S.Owner << 32 | (uint)++S.Sequence;
 
     /// <summary>Whether a press that began on the control is released on it in this event.</summary>
     private static bool Click(long id, Rect position)
     {
-        if (s_Event.Kind == GuiEventKind.MouseDown && Takes(position))
+        if (S.Event.Kind == GuiEventKind.MouseDown && Takes(position))
         {
             Capture(id);
         }
-        else if (s_Event.Kind == GuiEventKind.MouseUp && s_Pressed == id)
+        else if (S.Event.Kind == GuiEventKind.MouseUp && S.Pressed == id)
         {
             Release();
-            return position.Contains(s_Event.MousePosition);
+            return position.Contains(S.Event.MousePosition);
         }
         return false;
     }
@@ -261,14 +254,14 @@ public static class ImmediateGui
     // The pointer stays the GUI's to the end of the frame, so that the release does not reach the game either.
     private static void Release()
     {
-        s_Event.Use();
-        s_Pressed = 0;
+        S.Event.Use();
+        S.Pressed = 0;
     }
 
     private static float SliderValueAt(Rect position, float leftValue, float rightValue)
     {
         float room = position.Width - ThumbWidth;
-        float share = room <= 0f ? 0f : Maths.Clamp01((s_Event.MousePosition.X - position.X - ThumbWidth * 0.5f) / room);
+        float share = room <= 0f ? 0f : Maths.Clamp01((S.Event.MousePosition.X - position.X - ThumbWidth * 0.5f) / room);
         return Maths.LerpUnclamped(leftValue, rightValue, share);
     }
 
@@ -279,13 +272,7 @@ public static class ImmediateGui
     }
 
     private static Color LookOf(long id, Rect position) =>
-        s_Pressed == id ? GuiLook.Pressed : position.Contains(s_Event.MousePosition) ? GuiLook.Hovered : GuiLook.Normal;
-
-    private static void Forget()
-    {
-        (s_Pressed, s_HasPointer) = (0, false);
-        GuiTextEditing.Blur();
-    }
+        S.Pressed == id ? GuiLook.Pressed : position.Contains(S.Event.MousePosition) ? GuiLook.Hovered : GuiLook.Normal;
 
     // A script's call arrives wrapped in the script's own error.
     private static bool EndsPass(Exception? error)

@@ -23,17 +23,18 @@ public sealed class Font : DataAsset
     private const float FinePlacementSize = 36f;
 
     internal static readonly string[] FallbackFamilies = ["Open Sans", "DejaVu Sans", "Noto Sans CJK SC", "Droid Sans Fallback"];
-    private static Font? s_Default;
+
+    private static TextState S => EngineRun.Get<TextState>();
 
     private readonly FontFaces?[] m_Faces = new FontFaces?[2];
     private GlyphSheet? m_Sheet;
     private int m_LastRebuildFrame = -1;
 
     /// <summary>Raised when a font has started a new texture. Labels follow by themselves.</summary>
-    public static event Action<Font>? TextureRebuilt;
+    public static event Action<Font>? TextureRebuilt { add => S.TextureRebuilt += value; remove => S.TextureRebuilt -= value; }
 
     public static Font Default =>
-        s_Default.OrNull() ?? (s_Default = new Font { Name = "Default", HideFlags = HideFlags.NeverSweep });
+        S.DefaultFont.OrNull() ?? (S.DefaultFont = new Font { Name = "Default", HideFlags = HideFlags.NeverSweep });
 
     /// <summary>The families to try first, in order. They are looked up when the font is first used.</summary>
     [Stored]
@@ -103,7 +104,7 @@ public sealed class Font : DataAsset
         m_LastRebuildFrame = Time.FrameCount;
         GlyphVersion++;
         Label.RebuildAllWith(this);
-        Log.Guard(TextureRebuilt, this);
+        Log.Guard(S.TextureRebuilt, this);
         return true;
     }
 }

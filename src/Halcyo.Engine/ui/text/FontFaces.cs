@@ -12,7 +12,6 @@ internal sealed class FontFaces(IEnumerable<string> families, bool bold)
 {
     private const float MeasuringSize = 256f;
     private static readonly string[] s_Languages = ["zh-Hans", "zh"];
-    private static bool s_HasAskedForChinese;
 
     private readonly Dictionary<int, FaceGlyph> m_Glyphs = [];
     private readonly List<SKTypeface> m_Faces = [.. families.Select(family => Installed(family, bold)).OfType<SKTypeface>()];
@@ -50,9 +49,9 @@ internal sealed class FontFaces(IEnumerable<string> families, bool bold)
         // Asking the system takes a millisecond or two, and the next characters are likely to be in the same face.
         if (fallback is not null && !m_Faces.Contains(fallback))
             m_Faces.Add(fallback);
-        if (fallback is null && codePoint is >= 0x4E00 and <= 0x9FA5 && !s_HasAskedForChinese)
+        if (fallback is null && codePoint is >= 0x4E00 and <= 0x9FA5 && !EngineRun.Get<TextState>().HasAskedForChinese)
         {
-            s_HasAskedForChinese = true;
+            EngineRun.Get<TextState>().HasAskedForChinese = true;
             Log.Warning("No installed font has Chinese characters, so they show as boxes. Install Droid Sans Fallback.");
         }
         return Describe(fallback ?? m_Faces.FirstOrDefault() ?? SKTypeface.Default, codePoint);

@@ -8,8 +8,6 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public class Label : MaskableGraphic, ILayoutElement
 {
-    private static readonly HashSet<Label> s_Enabled = [];
-
     /// <summary>The stored text, for subclasses that show something other than they are given.</summary>
     [Stored]
     protected string m_Text = "";
@@ -81,12 +79,14 @@ public class Label : MaskableGraphic, ILayoutElement
     protected internal override bool SnapsToPixels => true;
 
     /// <summary>A generator for questions about size, which leaves those of the labels alone.</summary>
-    private static TextGenerator Ruler { get; } = new();
+    private static TextGenerator Ruler => EngineRun.Get<TextState>().Ruler;
+
+    private static HashSet<Label> AllEnabled => EngineRun.Get<TextState>().Labels;
 
     /// <summary>Has every enabled label of a font rebuilt before it is next drawn.</summary>
     public static void RebuildAllWith(Font font)
     {
-        foreach (var label in s_Enabled)
+        foreach (var label in AllEnabled)
         {
             if (label.Font != font)
                 continue;
@@ -143,13 +143,13 @@ public class Label : MaskableGraphic, ILayoutElement
 
     protected override void OnEnable()
     {
-        s_Enabled.Add(this);
+        AllEnabled.Add(this);
         base.OnEnable();
     }
 
     protected override void OnDisable()
     {
-        s_Enabled.Remove(this);
+        AllEnabled.Remove(this);
         base.OnDisable();
     }
 

@@ -31,7 +31,8 @@ internal static class LineBreaks
         var (left, right) = ((char)before.CodePoint, (char)after.CodePoint);
         if (IsJoin(left))
             return !IsJoin(right);
-        return (char.IsLower(left) && (char.IsUpper(right) || char.IsDigit(right))) || (char.IsDigit(left) && char.IsUpper(right));
+        return (char.IsLower(left) && (char.IsUpper(right) || char.IsDigit(right)))
+            || (char.IsDigit(left) && char.IsUpper(right));
     }
 
     private static bool IsJoin(int codePoint) => codePoint is '_' or '.' or '/' or '\\' or '-';

@@ -9,8 +9,6 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public sealed partial class TextGenerator
 {
-    private static readonly TextMarkup s_Markup = new();
-
     private readonly List<TextCell> m_Cells = [];
     private readonly List<TextLine> m_Lines = [];
     private TextSettings m_Settings;
@@ -48,7 +46,7 @@ public sealed partial class TextGenerator
     {
         m_Settings = settings;
         SetCountWithRoom(m_Cells, text.Length);
-        s_Markup.Parse(text, settings, Cells);
+        EngineRun.Get<TextState>().Markup.Parse(text, settings, Cells);
         BreakLines();
         StackLines();
         AlignLines();
