@@ -33,9 +33,10 @@ public static partial class Drawing
     {
         ref var state = ref S.Current;
         (state.View, state.Projection) = (view, projection);
-        Shader.Globals.SetMatrix(ShaderIds.View, view);
-        Shader.Globals.SetMatrix(ShaderIds.Projection, projection);
-        Shader.Globals.SetMatrix(ShaderIds.ViewProjection, view * projection);
+        var globals = Shader.Globals;
+        globals.SetMatrix(ShaderIds.View, view);
+        globals.SetMatrix(ShaderIds.Projection, projection);
+        globals.SetMatrix(ShaderIds.ViewProjection, view * projection);
     }
 
     /// <summary>Clears the colour, the depth or both, where they are given. The stencil is cleared with the depth.</summary>
@@ -45,8 +46,11 @@ public static partial class Drawing
             device.ClearBoundFrameBuffer(color, depth, Viewport == PixelArea.Of(Target) ? null : Viewport);
     }
 
-    internal static void SetTarget(RenderTexture? target, PixelArea? viewport) =>
-        (S.Current.Target, S.Current.Viewport, S.Current.Scissor) = (target, viewport, null);
+    internal static void SetTarget(RenderTexture? target, PixelArea? viewport)
+    {
+        ref var state = ref S.Current;
+        (state.Target, state.Viewport, state.Scissor) = (target, viewport, null);
+    }
 
     internal static State Save() => S.Current;
 
