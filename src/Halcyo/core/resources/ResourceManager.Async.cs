@@ -2,22 +2,19 @@ namespace Halcyo;
 
 public sealed partial class ResourceManager
 {
-    private static readonly Dictionary<string, LoadTask> s_LoadingBundles = [];
-    private static readonly List<LoadTask> s_LoadingTasks = [];
-    private static readonly List<LoadOperation> s_LoadingOperations = [];
-    private static readonly HashSet<LoadOperation> s_ActiveOptions = [];
-
     /// <summary>
     /// The callback fires once, on a later update, with null for a failure. Unload the operation when done with it.
     /// </summary>
-    public static LoadAssetOperation LoadAssetAsync([NotAFilePath] string assetPath, Type type, Action<EngineObject?>? callback = null) =>
+    public static LoadAssetOperation LoadAssetAsync([NotAFilePath] string assetPath, Type type,
+        Action<EngineObject?>? callback = null) =>
         LoadAssetAsync(assetPath, assetPath, type, callback);
 
     public static LoadAssetOperation LoadAssetAsync(string bundleName, string assetName, Type type,
         Action<EngineObject?>? callback) =>
         Enqueue(bundleName, name => new LoadAssetOperation(name, assetName, type), callback);
 
-    public static LoadLevelOperation LoadLevelAsync([NotAFilePath] string levelPath, bool isAdditive, Action<EngineObject?>? callback = null) =>
+    public static LoadLevelOperation LoadLevelAsync([NotAFilePath] string levelPath, bool isAdditive,
+        Action<EngineObject?>? callback = null) =>
         Enqueue(levelPath, name => new LoadLevelOperation(name, isAdditive), callback);
 
     /// <summary>
@@ -28,18 +25,19 @@ public sealed partial class ResourceManager
         if (op == null)
             return;
         op.Destroy();
-        s_ActiveOptions.Remove(op);
+        S.ActiveOptions.Remove(op);
     }
 
     /// <summary>Null until the bundle and all that it needs have been read or have failed.</summary>
     public static LoadedAssetBundle? GetLoadedAssetBundleWithDependencies(string name)
     {
-        foreach (string dependency in s_Dependencies.GetValueOrDefault(name, []))
+        var book = S;
+        foreach (string dependency in book.Dependencies.GetValueOrDefault(name, []))
         {
-            if (dependency.Length > 0 && !s_LoadedAssetBundles.ContainsKey(dependency))
+            if (dependency.Length > 0 && !book.LoadedAssetBundles.ContainsKey(dependency))
                 return null;
         }
-        return s_LoadedAssetBundles.GetValueOrDefault(name);
+        return book.LoadedAssetBundles.GetValueOrDefault(name);
     }
 
     private static T Enqueue<T>(string path, Func<string, T> create, Action<EngineObject?>? callback) where T : LoadOperation
@@ -53,8 +51,9 @@ public sealed partial class ResourceManager
 
         // A hopeless operation keeps its callback too, and reports at the next update like any other failure.
         operation.SetCallback(callback);
-        s_LoadingOperations.Add(operation);
-        s_ActiveOptions.Add(operation);
+        var book = S;
+        book.LoadingOperations.Add(operation);
+        book.ActiveOptions.Add(operation);
         return operation;
     }
 
@@ -70,19 +69,20 @@ public sealed partial class ResourceManager
         var task = new LoadTask(name);
         if (!task.Start())
             return OnAssetBundleLoaded(name, null);
-        s_LoadingTasks.Add(task);
-        s_LoadingBundles[name] = task;
+        var book = S;
+        book.LoadingTasks.Add(task);
+        book.LoadingBundles[name] = task;
         return null;
     }
 
     private static LoadedAssetBundle FinishTask(LoadTask task)
     {
-        s_LoadingTasks.Remove(task);
+        S.LoadingTasks.Remove(task);
         return OnAssetBundleLoaded(task.BundleName, task.AssetBundle);
     }
 
     // A read may end while this runs, so each task is asked once.
-    private static void FinishBundleReads() => s_LoadingTasks.RemoveAll(static task =>
+    private static void FinishBundleReads() => S.LoadingTasks.RemoveAll(static task =>
     {
         bool isDone = task.IsDone;
         if (isDone)
@@ -93,12 +93,13 @@ public sealed partial class ResourceManager
     // Callbacks may add operations, which join this same walk, or clear them all.
     private static void AdvanceOperations()
     {
-        for (int i = 0; i < s_LoadingOperations.Count;)
+        var operations = S.LoadingOperations;
+        for (int i = 0; i < operations.Count;)
         {
-            var operation = s_LoadingOperations[i];
+            var operation = operations[i];
             bool mustFire = operation.Update();
             if (operation.IsAllDone())
-                s_LoadingOperations.RemoveAt(i);
+                operations.RemoveAt(i);
             else
                 i++;
             if (mustFire)

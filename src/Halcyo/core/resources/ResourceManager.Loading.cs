@@ -2,9 +2,6 @@ namespace Halcyo;
 
 public sealed partial class ResourceManager
 {
-    private static readonly Dictionary<string, LoadedAssetBundle> s_LoadedAssetBundles = [];
-    private static readonly Dictionary<string, int> s_ActiveSyncBundles = [];
-
     /// <summary>Loads at once, and holds the bundle until <see cref="UnloadSyncLoadedBundle"/> is called as often.</summary>
     public static EngineObject? LoadAsset([NotAFilePath] string assetPath, Type type)
     {
@@ -46,10 +43,10 @@ public sealed partial class ResourceManager
     {
         if (name.Length == 0)
             return null;
-        if (s_LoadedAssetBundles.TryGetValue(name, out var loaded))
+        if (S.LoadedAssetBundles.TryGetValue(name, out var loaded))
             return loaded;
 
-        if (s_LoadingBundles.TryGetValue(name, out var task))
+        if (S.LoadingBundles.TryGetValue(name, out var task))
             return async ? null : FinishTask(task);
         RefreshDebugCopy(name);
         if (async)
@@ -61,9 +58,9 @@ public sealed partial class ResourceManager
 
     internal static LoadedAssetBundle OnAssetBundleLoaded(string name, Bundle? bundle)
     {
-        s_LoadingBundles.Remove(name);
-        s_LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
-        return s_LoadedAssetBundles[name];
+        S.LoadingBundles.Remove(name);
+        S.LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
+        return S.LoadedAssetBundles[name];
     }
 
     internal static Bundle? LoadAssetBundleFromVFS(string name)
@@ -86,7 +83,7 @@ public sealed partial class ResourceManager
         string name = GetMappedName(path);
         if (LoadAssetBundleSync(name)?.m_AssetBundle is not { } bundle)
             return null;
-        s_ActiveSyncBundles[name] = s_ActiveSyncBundles.GetValueOrDefault(name) + 1;
+        S.ActiveSyncBundles[name] = S.ActiveSyncBundles.GetValueOrDefault(name) + 1;
         return bundle;
     }
 

@@ -1,43 +1,21 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Halcyo;
 
 public sealed partial class ResourceManager
 {
-    private static readonly Dictionary<string, string[]> s_Dependencies = [];
-    private static readonly Dictionary<string, string> s_VariantMap = [];
-    private static BundleManifest? s_AssetBundleManifest;
-    private static string s_Locale = "";
-
     /// <summary>The locale of variant bundles. A change takes effect when the manifest is next loaded.</summary>
     public static string Locale
     {
-        get => s_Locale;
-        set => s_Locale = value;
+        get => S.Locale;
+        set => S.Locale = value;
     }
 
-    public static void LoadAssetBundleManifest()
-    {
-        if (s_AssetBundleManifest != null)
-            return;
-        RefreshDebugCopy(BundleManifest.BundleName);
-        var bundle = LoadAssetBundleFromVFS(BundleManifest.BundleName);
-        s_AssetBundleManifest = bundle?.Load<BundleManifest>(BundleManifest.AssetName);
-        bundle?.Unload(destroyLoadedObjects: false);
-        if (s_AssetBundleManifest == null)
-        {
-            Logger.LogError("[ResourceManager] Failed to load AssetBundleManifest");
-            return;
-        }
-        BuildVariantMap(s_AssetBundleManifest);
-        ForgetDependenciesOfClosedBundles();
-    }
+    public static void LoadAssetBundleManifest() => Manifest();
 
     /// <summary>Has the next load read the manifest again, after a patch was mounted or the locale changed.</summary>
     public static void ClearAssetBundleManifest()
     {
-        s_AssetBundleManifest.DestroyNow();
-        s_AssetBundleManifest = null;
+        S.AssetBundleManifest.DestroyNow();
+        S.AssetBundleManifest = null;
     }
 
     /// <summary>
@@ -46,46 +24,62 @@ public sealed partial class ResourceManager
     internal static string GetMappedName(string? path)
     {
         string name = path?.IndexOf('#') is >= 0 and int mark ? path![..mark] : path ?? "";
-        return s_VariantMap.GetValueOrDefault(name, name);
+        return S.VariantMap.GetValueOrDefault(name, name);
     }
 
     /// <summary>The mapped names of all that a bundle needs, directly or not.</summary>
     internal static string[] GetDependencies(string name)
     {
-        if (s_Dependencies.TryGetValue(name, out string[]? known))
+        if (S.Dependencies.TryGetValue(name, out string[]? known))
             return known;
-        if (!HasManifest())
+        if (Manifest() is not { } manifest)
             return [];
-        return s_Dependencies[name] = Array.ConvertAll(s_AssetBundleManifest.GetAllDependencies(name), GetMappedName);
+        return S.Dependencies[name] = Array.ConvertAll(manifest.GetAllDependencies(name), GetMappedName);
     }
 
-    [MemberNotNullWhen(true, nameof(s_AssetBundleManifest))]
-    private static bool HasManifest()
+    private static bool HasManifest() => Manifest() != null;
+
+    private static BundleManifest? Manifest()
     {
-        LoadAssetBundleManifest();
-        return s_AssetBundleManifest != null;
+        var book = S;
+        if (book.AssetBundleManifest != null)
+            return book.AssetBundleManifest;
+        RefreshDebugCopy(BundleManifest.BundleName);
+        var bundle = LoadAssetBundleFromVFS(BundleManifest.BundleName);
+        book.AssetBundleManifest = bundle?.Load<BundleManifest>(BundleManifest.AssetName);
+        bundle?.Unload(destroyLoadedObjects: false);
+        if (book.AssetBundleManifest == null)
+        {
+            Logger.LogError("[ResourceManager] Failed to load AssetBundleManifest");
+            return null;
+        }
+        BuildVariantMap(book.AssetBundleManifest);
+        ForgetDependenciesOfClosedBundles();
+        return book.AssetBundleManifest;
     }
 
     private static void BuildVariantMap(BundleManifest manifest)
     {
-        s_VariantMap.Clear();
+        var (map, locale) = (S.VariantMap, S.Locale);
+        map.Clear();
         var variants = manifest.VariantBundles.ToHashSet();
         foreach (string name in variants)
         {
             string baseName = name[..Math.Max(0, name.LastIndexOf('.'))];
-            string candidate = $"{baseName}.{s_Locale}";
+            string candidate = $"{baseName}.{locale}";
             if (variants.Contains(candidate))
-                s_VariantMap[baseName] = s_VariantMap[name] = candidate;
+                map[baseName] = map[name] = candidate;
         }
     }
 
     // An open bundle goes on needing what it was opened with; any other may need something else under the new manifest.
     private static void ForgetDependenciesOfClosedBundles()
     {
-        foreach (string name in s_Dependencies.Keys)
+        var book = S;
+        foreach (string name in book.Dependencies.Keys)
         {
-            if (!s_LoadedAssetBundles.ContainsKey(name) && !s_LoadingBundles.ContainsKey(name))
-                s_Dependencies.Remove(name);
+            if (!book.LoadedAssetBundles.ContainsKey(name) && !book.LoadingBundles.ContainsKey(name))
+                book.Dependencies.Remove(name);
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Halcyo;
 
 public sealed partial class ResourceManager
@@ -7,24 +5,19 @@ public sealed partial class ResourceManager
     private const string MainPackage = "main.pkg";
     private const string SubPackage = "sub.pkg";
 
-    private static string? s_PackagePath;
-    private static ulong s_PackageOffset;
-    private static ulong s_PackageSize;
-    private static ulong s_PackageOffset_sub;
-    private static ulong s_PackageSize_sub;
-
     /// <summary>
     /// The main package: a file, the application archive or a folder. Set it before initialising to choose another.
     /// </summary>
     [HostOnly(ScriptsMayRead = true)]
     public static string? PackagePath
     {
-        get => s_PackagePath;
-        set => s_PackagePath = value;
+        get => S.PackagePath;
+        set => S.PackagePath = value;
     }
 
     /// <summary>Puts a package or folder in front of all others, or behind them with <paramref name="append"/>.</summary>
-    public static bool Mount([FilePath(writes: false)] string path, bool append = false, ulong offset = 0, ulong length = 0, string? alias = "")
+    public static bool Mount([FilePath(writes: false)] string path, bool append = false, ulong offset = 0, ulong length = 0,
+        string? alias = "")
     {
         bool isMounted = PhysFS.AddToSearchPath(path, append, offset, length, alias);
         if (isMounted)
@@ -37,11 +30,14 @@ public sealed partial class ResourceManager
     public static bool Unmount([NotAFilePath] string path, string? alias = "") => PhysFS.RemoveFromSearchPath(path, alias);
 
     /// <summary>Chooses the main package, unless one has been chosen.</summary>
-    [MemberNotNull(nameof(s_PackagePath))]
-    public static void UpdatePackagePath()
+    public static void UpdatePackagePath() => ChosenPackagePath();
+
+    private static string ChosenPackagePath()
     {
-        if (string.IsNullOrEmpty(s_PackagePath))
-            s_PackagePath = ChooseMainPackage();
+        var book = S;
+        if (string.IsNullOrEmpty(book.PackagePath))
+            book.PackagePath = ChooseMainPackage();
+        return book.PackagePath;
     }
 
     private static string ChooseMainPackage()
@@ -59,7 +55,7 @@ public sealed partial class ResourceManager
         string unpacked = $"{AppConfigManager.GameCacheHomePath}/{MainPackage}";
         if (AppConfig.Instance is { AndroidUseZip: true } || File.Exists(unpacked))
             return unpacked;
-        return FindInApplication(MainPackage, out s_PackageOffset, out s_PackageSize);
+        return FindInApplication(MainPackage, out S.PackageOffset, out S.PackageSize);
     }
 
     /// <summary>The file that holds a package of the application, and the package's slice of it.</summary>
@@ -85,8 +81,8 @@ public sealed partial class ResourceManager
         }
         else
         {
-            string file = FindInApplication(SubPackage, out s_PackageOffset_sub, out s_PackageSize_sub);
-            Mount(file, false, s_PackageOffset_sub, s_PackageSize_sub, "sub");
+            string file = FindInApplication(SubPackage, out S.SubPackageOffset, out S.SubPackageSize);
+            Mount(file, false, S.SubPackageOffset, S.SubPackageSize, "sub");
         }
     }
 

@@ -4,28 +4,23 @@ namespace Halcyo;
 
 public sealed partial class ResourceManager
 {
-    private static readonly HashSet<string> s_PreservedBundles = [];
-    private static readonly HashSet<string> s_GCBundles = [];
-    private static bool s_NeedUnloadUnusedAssets;
-    private static AsyncOperation? s_UnloadUnusedAssetsAsyncOperation;
-
     /// <summary>While this holds, no operation starts to read its asset or scene.</summary>
-    public static bool IsUnloadingUnusedAssets => s_UnloadUnusedAssetsAsyncOperation != null;
+    public static bool IsUnloadingUnusedAssets => S.UnloadUnusedAssetsOperation != null;
 
     /// <summary>Gives back one synchronous reference. The bundle stays open until the next <see cref="GC"/>.</summary>
     public static void UnloadSyncLoadedBundle([NotAFilePath] string path)
     {
-        if (s_SceneObject == null)
+        if (S.SceneObject == null)
             return;
         string name = GetMappedName(path);
-        if (!s_ActiveSyncBundles.Remove(name, out int count))
+        if (!S.ActiveSyncBundles.Remove(name, out int count))
         {
             DumpScriptStack();
             Logger.LogError("[ResourceManager] UnloadSyncLoadedBundle not loaded " + path);
         }
         else if (count > 1)
         {
-            s_ActiveSyncBundles[name] = count - 1;
+            S.ActiveSyncBundles[name] = count - 1;
         }
     }
 
@@ -38,27 +33,28 @@ public sealed partial class ResourceManager
             Logger.LogError($"[ResourceManager] UnloadSyncLoadedBundleImmediate{obstacle} {path}");
             return;
         }
-        s_ActiveSyncBundles.Remove(name);
+        S.ActiveSyncBundles.Remove(name);
         CloseBundle(name, unloadAllLoadedObjects);
     }
 
     /// <summary>Closes the bundles that nothing uses or preserves. What was loaded from them lives on.</summary>
     public static void GC()
     {
-        s_GCBundles.UnionWith(s_LoadedAssetBundles.Keys);
-        foreach (var operation in s_ActiveOptions)
+        var book = S;
+        book.GCBundles.UnionWith(book.LoadedAssetBundles.Keys);
+        foreach (var operation in book.ActiveOptions)
             Spare(operation.BundleName);
-        foreach (string name in s_ActiveSyncBundles.Keys)
+        foreach (string name in book.ActiveSyncBundles.Keys)
             Spare(name);
         CloseUnpreservedCandidates(destroyLoadedObjects: false);
     }
 
     /// <summary>Asks for the engine's sweep of unused assets, which starts once no operation is unfinished.</summary>
-    public static void UnloadUnusedAssets() => s_NeedUnloadUnusedAssets = true;
+    public static void UnloadUnusedAssets() => S.NeedUnloadUnusedAssets = true;
 
-    public static void Preserve([NotAFilePath] string path) => s_PreservedBundles.Add(GetMappedName(path));
+    public static void Preserve([NotAFilePath] string path) => S.PreservedBundles.Add(GetMappedName(path));
 
-    public static void ClearPreserve([NotAFilePath] string path) => s_PreservedBundles.Remove(GetMappedName(path));
+    public static void ClearPreserve([NotAFilePath] string path) => S.PreservedBundles.Remove(GetMappedName(path));
 
     /// <summary>
     /// Closes all but the preserved bundles and drops every reference and operation. Pending callbacks never fire.
@@ -67,17 +63,18 @@ public sealed partial class ResourceManager
 
     internal static void DoClear(bool unloadAllLoadedObjects)
     {
-        while (s_LoadingTasks is [.., var task])
+        var book = S;
+        while (book.LoadingTasks is [.., var task])
             FinishTask(task);
         if (unloadAllLoadedObjects)
-            s_PreservedBundles.Clear();
-        s_GCBundles.UnionWith(s_LoadedAssetBundles.Keys);
+            book.PreservedBundles.Clear();
+        book.GCBundles.UnionWith(book.LoadedAssetBundles.Keys);
         CloseUnpreservedCandidates(unloadAllLoadedObjects);
 
-        s_ActiveOptions.Clear();
-        s_ActiveSyncBundles.Clear();
-        s_Dependencies.Clear();
-        s_LoadingOperations.Clear();
+        book.ActiveOptions.Clear();
+        book.ActiveSyncBundles.Clear();
+        book.Dependencies.Clear();
+        book.LoadingOperations.Clear();
     }
 
     // The function dump is the scripts' own, and they may not have defined it.
@@ -95,48 +92,52 @@ public sealed partial class ResourceManager
 
     private static string? FindObstacleToUnloading(string name)
     {
-        if (!s_ActiveSyncBundles.TryGetValue(name, out int count))
+        var book = S;
+        if (!book.ActiveSyncBundles.TryGetValue(name, out int count))
             return " not loaded";
         if (count != 1)
             return ": refCount != 1";
-        if (s_ActiveOptions.Any(operation => operation.BundleName == name))
+        if (book.ActiveOptions.Any(operation => operation.BundleName == name))
             return ": bundle is active";
-        bool isNeeded =
-            s_ActiveOptions.Any(operation => s_Dependencies.GetValueOrDefault(operation.BundleName, []).Contains(name));
+        bool isNeeded = book.ActiveOptions.Any(operation =>
+            book.Dependencies.GetValueOrDefault(operation.BundleName, []).Contains(name));
         return isNeeded ? ": bundle is active (dependency)" : null;
     }
 
     private static void Spare(string name)
     {
-        s_GCBundles.Remove(name);
-        s_GCBundles.ExceptWith(GetDependencies(name));
+        var candidates = S.GCBundles;
+        candidates.Remove(name);
+        candidates.ExceptWith(GetDependencies(name));
     }
 
     private static void CloseUnpreservedCandidates(bool destroyLoadedObjects)
     {
-        foreach (string name in s_PreservedBundles)
+        var book = S;
+        foreach (string name in book.PreservedBundles)
             Spare(name);
-        foreach (string name in s_GCBundles)
+        foreach (string name in book.GCBundles)
             CloseBundle(name, destroyLoadedObjects);
-        s_GCBundles.Clear();
+        book.GCBundles.Clear();
     }
 
     private static void CloseBundle(string name, bool destroyLoadedObjects)
     {
-        if (s_LoadedAssetBundles.Remove(name, out var loaded))
+        if (S.LoadedAssetBundles.Remove(name, out var loaded))
             loaded.m_AssetBundle?.Unload(destroyLoadedObjects);
     }
 
     private static void SweepWhenIdle()
     {
-        if (s_UnloadUnusedAssetsAsyncOperation is { IsDone: true })
+        var book = S;
+        if (book.UnloadUnusedAssetsOperation is { IsDone: true })
         {
-            s_UnloadUnusedAssetsAsyncOperation = null;
+            book.UnloadUnusedAssetsOperation = null;
         }
-        else if (!IsUnloadingUnusedAssets && s_NeedUnloadUnusedAssets && s_LoadingOperations.Count == 0)
+        else if (book.UnloadUnusedAssetsOperation == null && book.NeedUnloadUnusedAssets && book.LoadingOperations.Count == 0)
         {
-            s_UnloadUnusedAssetsAsyncOperation = Assets.SweepUnused();
-            s_NeedUnloadUnusedAssets = false;
+            book.UnloadUnusedAssetsOperation = Assets.SweepUnused();
+            book.NeedUnloadUnusedAssets = false;
         }
     }
 }

@@ -7,22 +7,19 @@ namespace Halcyo;
 public sealed partial class ResourceManager : Component
 {
     /// <summary>A slot for scripts; the framework never calls it.</summary>
-    public static Action<string>? CheckNameCallback;
+    public static Action<string>? CheckNameCallback { get => S.CheckNameCallback; set => S.CheckNameCallback = value; }
 
-    private static SceneObject? s_SceneObject;
-
-    static ResourceManager() => Application.Stopped += ForgetEverything;
+    private static ResourceBook S => EngineRun.Get<ResourceBook>();
 
     public static void Initialize()
     {
-        if (s_SceneObject != null)
+        if (S.SceneObject != null)
             return;
-        s_SceneObject = PersistentRoot.Create<ResourceManager>().SceneObject;
+        S.SceneObject = PersistentRoot.Create<ResourceManager>().SceneObject;
         DoClear(unloadAllLoadedObjects: true);
         PhysFS.Deinitialize();
         PhysFS.Initialize();
-        UpdatePackagePath();
-        Mount(s_PackagePath, false, s_PackageOffset, s_PackageSize, "main");
+        Mount(ChosenPackagePath(), false, S.PackageOffset, S.PackageSize, "main");
         if (AppConfig.Instance is { UseSub: true } && !PCTestMode.Enabled)
             MountSubPackage();
         MountHotfixes();
@@ -30,11 +27,11 @@ public sealed partial class ResourceManager : Component
 
     public static void Deinitialize()
     {
-        if (s_SceneObject == null)
+        if (S.SceneObject == null)
             return;
         ReleaseContent();
-        s_SceneObject.Destroy();
-        s_SceneObject = null;
+        S.SceneObject.Destroy();
+        S.SceneObject = null;
     }
 
     protected override void Update()
@@ -50,30 +47,24 @@ public sealed partial class ResourceManager : Component
     protected override void LateUpdate()
     {
         FinishBundleReads();
-        for (int i = 0; i < s_LoadingOperations.Count; i++)
-            (s_LoadingOperations[i] as LoadLevelOperation)?.StartSceneWhenReady();
+        var operations = S.LoadingOperations;
+        for (int i = 0; i < operations.Count; i++)
+            (operations[i] as LoadLevelOperation)?.StartSceneWhenReady();
     }
 
     protected override void OnDestroy()
     {
         // By the time an old manager's object goes, a new one may have taken over.
-        if (s_SceneObject == SceneObject)
+        if (S.SceneObject == SceneObject)
             Deinitialize();
     }
 
     private static void ReleaseContent()
     {
         ClearAssetBundleManifest();
-        (s_PackagePath, s_PackageOffset, s_PackageSize) = (null, 0, 0);
+        var book = S;
+        (book.PackagePath, book.PackageOffset, book.PackageSize) = (null, 0, 0);
         DoClear(unloadAllLoadedObjects: true);
         PhysFS.Deinitialize();
-    }
-
-    private static void ForgetEverything()
-    {
-        ReleaseContent();
-        s_VariantMap.Clear();
-        (s_Locale, s_PackageOffset_sub, s_PackageSize_sub, CheckNameCallback) = ("", 0, 0, null);
-        (s_NeedUnloadUnusedAssets, s_UnloadUnusedAssetsAsyncOperation) = (false, null);
     }
 }

@@ -6,9 +6,6 @@ namespace Halcyo;
 /// </summary>
 public static class PhysFS
 {
-    private static readonly ArchiveFileSystem s_Files = new();
-    private static volatile bool s_IsInitialized;
-
     [ThreadStatic]
     private static string? s_LastError;
 
@@ -19,27 +16,32 @@ public static class PhysFS
         internal set => s_LastError = value;
     }
 
-    public static bool Initialize() => s_IsInitialized = true;
+    private static MountedFiles S => EngineRun.Get<MountedFiles>();
+
+    public static bool Initialize() => S.IsInitialized = true;
 
     /// <summary>Removes every mount. Streams that are open stay readable until they are closed.</summary>
     public static bool Deinitialize()
     {
-        s_IsInitialized = false;
-        s_Files.UnmountAll();
+        var mounted = S;
+        mounted.IsInitialized = false;
+        mounted.Files.UnmountAll();
         return true;
     }
 
     public static void SetDirectFileType(PhyFSDirectFileType type) =>
-        s_Files.VerifiesLocations = type != PhyFSDirectFileType.Fast;
+        S.Files.VerifiesLocations = type != PhyFSDirectFileType.Fast;
 
     /// <summary>An offset and a length of 0 mount the whole file or folder. The alias tells mounts of one file apart.</summary>
-    public static bool AddToSearchPath([FilePath(writes: false)] string NewDir, bool Append, ulong offset = 0, ulong length = 0, string? alias = "")
+    public static bool AddToSearchPath([FilePath(writes: false)] string NewDir, bool Append, ulong offset = 0, ulong length = 0,
+        string? alias = "")
     {
-        if (!s_IsInitialized)
+        var mounted = S;
+        if (!mounted.IsInitialized)
             return false;
         try
         {
-            s_Files.Mount(NewDir, Append, (long)offset, (long)length, alias);
+            mounted.Files.Mount(NewDir, Append, (long)offset, (long)length, alias);
             ScriptFiles.AllowReading(NewDir);
             return true;
         }
@@ -50,9 +52,9 @@ public static class PhysFS
         }
     }
 
-    public static bool RemoveFromSearchPath([NotAFilePath] string OldDir, string? alias = "") => s_Files.Unmount(OldDir, alias);
+    public static bool RemoveFromSearchPath([NotAFilePath] string OldDir, string? alias = "") => S.Files.Unmount(OldDir, alias);
 
-    public static string[]? GetSearchPath() => s_IsInitialized ? s_Files.MountedPaths : null;
+    public static string[]? GetSearchPath() => S is { IsInitialized: true } mounted ? mounted.Files.MountedPaths : null;
 
     public static PhysFSFileState GetDirectFile([NotAFilePath] string Filename, out string RealFile, out ulong Offset) =>
         GetDirectFile(Filename, out RealFile, out Offset, out _);
@@ -60,9 +62,10 @@ public static class PhysFS
     /// <summary>
     /// Tells whether a file's bytes lie uncompressed in a real file, and where, so that they need not be copied.
     /// </summary>
-    public static PhysFSFileState GetDirectFile([NotAFilePath] string Filename, out string RealFile, out ulong Offset, out ulong Length)
+    public static PhysFSFileState GetDirectFile([NotAFilePath] string Filename, out string RealFile, out ulong Offset,
+        out ulong Length)
     {
-        var placement = s_Files.Locate(Filename, out var region);
+        var placement = S.Files.Locate(Filename, out var region);
         (RealFile, Offset, Length) = (region.Path ?? "", (ulong)region.Offset, (ulong)region.Length);
         return placement switch
         {
@@ -72,14 +75,15 @@ public static class PhysFS
         };
     }
 
-    public static bool Exists([NotAFilePath] string Filename) => s_Files.FileExists(Filename);
+    public static bool Exists([NotAFilePath] string Filename) => S.Files.FileExists(Filename);
 
     /// <summary>The package or folder that the file is read from.</summary>
-    public static string? GetRealDir([NotAFilePath] string Filename) => s_Files.FindMountOf(Filename);
+    public static string? GetRealDir([NotAFilePath] string Filename) => S.Files.FindMountOf(Filename);
 
-    public static string[]? EnumerateFiles([NotAFilePath] string Dirname) => s_IsInitialized ? s_Files.List(Dirname) : null;
+    public static string[]? EnumerateFiles([NotAFilePath] string Dirname) =>
+        S is { IsInitialized: true } mounted ? mounted.Files.List(Dirname) : null;
 
-    public static bool IsDirectory([NotAFilePath] string Filename) => s_Files.FolderExists(Filename);
+    public static bool IsDirectory([NotAFilePath] string Filename) => S.Files.FolderExists(Filename);
 
-    internal static Stream OpenRead(string fileName) => s_Files.OpenRead(fileName);
+    internal static Stream OpenRead(string fileName) => S.Files.OpenRead(fileName);
 }
