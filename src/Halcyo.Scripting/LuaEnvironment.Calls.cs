@@ -8,12 +8,6 @@ namespace Halcyo.Scripting;
 // The two crossings, host to Lua and Lua to host. No error of either side ever travels through the other's frames.
 public unsafe partial class LuaEnvironment
 {
-    private readonly Dictionary<IHostCallable, int> m_FunctionIds = [];
-    private IHostCallable[] m_Functions = new IHostCallable[64];
-
-    // The coroutine that called the host, so that a call back into Lua continues its stack and shows in its traceback.
-    private nint m_RunningState;
-    private int m_Depth;
     private (string Message, Exception Cause)? m_LastHostError;
 
     internal bool IsOnOwnThread => Environment.CurrentManagedThreadId == m_ThreadId;

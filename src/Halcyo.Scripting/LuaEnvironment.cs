@@ -15,7 +15,14 @@ public partial class LuaEnvironment : IDisposable
     private readonly nint m_MainState;
     private readonly int m_ThreadId = Environment.CurrentManagedThreadId;
     private readonly LuaFunction m_AllowInput;
+    private readonly LuaWatchdog m_Watchdog = EngineRun.Get<LuaWatchdog>();
+    private readonly Dictionary<IHostCallable, int> m_FunctionIds = [];
+    private IHostCallable[] m_Functions = new IHostCallable[64];
     private GCHandle<LuaEnvironment> m_Self;
+
+    // The coroutine that called the host, so that a call back into Lua continues its stack and shows in its traceback.
+    private nint m_RunningState;
+    private int m_Depth;
 
     /// <param name="exported">The assemblies that scripts see besides the engine.</param>
     public LuaEnvironment(params IEnumerable<Assembly> exported)
@@ -34,7 +41,7 @@ public partial class LuaEnvironment : IDisposable
         Globals = scope.Stack.Read<LuaTable>(-1);
         Classes.Install(this);
         m_AllowInput = Sandbox.Install(this);
-        LuaWatchdog.Watch(Limits);
+        m_Watchdog.Watch(Limits);
     }
 
     public LuaTable Globals { get; }
@@ -203,7 +210,7 @@ public partial class LuaEnvironment : IDisposable
 
     private void Close()
     {
-        LuaWatchdog.Forget(Limits);
+        m_Watchdog.Forget(Limits);
         lua_close(m_MainState);
         Limits.Dispose();
         m_Self.Dispose();

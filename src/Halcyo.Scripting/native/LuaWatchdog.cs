@@ -1,47 +1,61 @@
 namespace Halcyo.Scripting;
 
 /// <summary>
-/// One background thread that looks at every watched state a few dozen times a second. A call into Lua that it finds
-/// still running after its environment's time limit gets a count hook, on the thread that runs it; the hook has Lua raise
-/// the error from its own frames (<see cref="LuaEnvironment.Interrupt"/>). Calls that finish in time never see a hook.
+/// One background thread of an engine run that looks at every watched state a few dozen times a second. A call into Lua
+/// that it finds still running after its environment's time limit gets a count hook, on the thread that runs it; the hook
+/// has Lua raise the error from its own frames (<see cref="LuaEnvironment.Interrupt"/>). Calls that finish in time never
+/// see a hook. The thread ends with the run.
 /// </summary>
-internal static unsafe class LuaWatchdog
+internal sealed unsafe class LuaWatchdog : IDisposable
 {
     // A call is stopped between its limit and its limit plus one look.
     private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(20);
 
-    private static readonly Lock s_Gate = new();
-    private static readonly List<Watched> s_Watched = [];
-    private static Thread? s_Thread;
+    private readonly Lock m_Gate = new();
+    private readonly List<Watched> m_Watched = [];
+    private readonly ManualResetEventSlim m_Ended = new();
+    private Thread? m_Thread;
 
-    public static void Watch(LuaLimits limits)
+    public void Watch(LuaLimits limits)
     {
-        lock (s_Gate)
+        lock (m_Gate)
         {
-            s_Watched.Add(new Watched(limits));
-            if (s_Thread != null)
+            m_Watched.Add(new Watched(limits));
+            if (m_Thread != null || m_Ended.IsSet)
                 return;
-            s_Thread = new Thread(Run) { IsBackground = true, Name = "Lua watchdog" };
-            s_Thread.Start();
+            m_Thread = new Thread(Run) { IsBackground = true, Name = "Lua watchdog" };
+            m_Thread.Start();
         }
     }
 
     /// <summary>Before the state is closed: once this returns, the watchdog no longer touches it.</summary>
-    public static void Forget(LuaLimits limits)
+    public void Forget(LuaLimits limits)
     {
-        lock (s_Gate)
-            s_Watched.RemoveAll(watched => watched.Limits == limits);
+        lock (m_Gate)
+            m_Watched.RemoveAll(watched => watched.Limits == limits);
     }
 
-    private static void Run()
+    /// <summary>Ends the thread, and waits for it: a state that outlives the run is no longer watched.</summary>
+    public void Dispose()
     {
-        while (true)
+        Thread? thread;
+        lock (m_Gate)
         {
-            Thread.Sleep(s_Interval);
+            m_Ended.Set();
+            thread = m_Thread;
+        }
+        thread?.Join();
+        m_Ended.Dispose();
+    }
+
+    private void Run()
+    {
+        while (!m_Ended.Wait(s_Interval))
+        {
             long now = Clock.MachineTimestamp;
-            lock (s_Gate)
+            lock (m_Gate)
             {
-                foreach (var watched in s_Watched)
+                foreach (var watched in m_Watched)
                     watched.Look(now);
             }
         }

@@ -5,9 +5,11 @@ namespace Halcyo;
 /// </summary>
 public sealed class BehindController : Component
 {
-    public static event Action? On_lateAction;
+    public static event Action? On_lateAction { add => S.OnLateAction += value; remove => S.OnLateAction -= value; }
 
-    protected override void LateUpdate() => On_lateAction?.Invoke();
+    private static LateActions S => EngineRun.Get<LateActions>();
 
-    protected override void OnDestroy() => On_lateAction = null;
+    protected override void LateUpdate() => S.OnLateAction?.Invoke();
+
+    protected override void OnDestroy() => S.OnLateAction = null;
 }

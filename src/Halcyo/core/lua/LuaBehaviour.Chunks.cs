@@ -12,25 +12,23 @@ public partial class LuaBehaviour
         end
         """;
 
-    // A script that failed to load is remembered too, so that a thousand instances do not try a thousand times.
-    private static readonly Dictionary<string, LuaFunction?> s_CachedChunks = [];
+    private static ScriptChunks S => EngineRun.Get<ScriptChunks>();
 
-    private static LuaEnvironment? s_ElementEnv;
-    private static LuaFunction? s_ElementFun;
-
-    public static void ClearCachedChunks() => s_CachedChunks.Clear();
+    public static void ClearCachedChunks() => S.Cached.Clear();
 
     private static LuaFunction SetStateFactory(LuaEnvironment environment)
     {
-        if (s_ElementEnv != environment)
-            (s_ElementFun, s_ElementEnv) = (environment.Run<LuaFunction>(SetStateSource), environment);
-        return s_ElementFun!;
+        var chunks = S;
+        if (chunks.ElementEnv != environment)
+            (chunks.ElementFun, chunks.ElementEnv) = (environment.Run<LuaFunction>(SetStateSource), environment);
+        return chunks.ElementFun!;
     }
 
     private static LuaFunction? ChunkFor(string path)
     {
-        if (!s_CachedChunks.TryGetValue(path, out var chunk))
-            s_CachedChunks[path] = chunk = LoadChunk(path);
+        var cached = S.Cached;
+        if (!cached.TryGetValue(path, out var chunk))
+            cached[path] = chunk = LoadChunk(path);
         return chunk;
     }
 

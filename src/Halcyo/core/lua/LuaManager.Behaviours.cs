@@ -2,41 +2,39 @@ namespace Halcyo;
 
 public sealed partial class LuaManager
 {
-    private static readonly List<LuaBehaviour> s_PendingUpdateBehaviours = new(10);
-    private static readonly List<LuaBehaviour> s_UpdateBehaviours = new(10);
-
     /// <summary>The behaviour joins the next update pass. One that is registered twice is updated twice.</summary>
-    public static void RegisterForUpdate(LuaBehaviour behaviour) => s_PendingUpdateBehaviours.Add(behaviour);
+    public static void RegisterForUpdate(LuaBehaviour behaviour) => S.PendingUpdateBehaviours.Add(behaviour);
 
-    private static void FlushPendingUpdateBehaviours()
+    private static void FlushPendingUpdateBehaviours(LuaManagerState state)
     {
-        foreach (var behaviour in s_PendingUpdateBehaviours)
+        foreach (var behaviour in state.PendingUpdateBehaviours)
         {
             if (behaviour.Exists())
-                AddUpdateBehaviour(behaviour);
+                AddUpdateBehaviour(state.UpdateBehaviours, behaviour);
         }
-        s_PendingUpdateBehaviours.Clear();
+        state.PendingUpdateBehaviours.Clear();
     }
 
     // Among equal orders the newcomer runs first.
-    private static void AddUpdateBehaviour(LuaBehaviour behaviour)
+    private static void AddUpdateBehaviour(List<LuaBehaviour> behaviours, LuaBehaviour behaviour)
     {
         int place = 0;
-        while (place < s_UpdateBehaviours.Count &&
-            (!s_UpdateBehaviours[place].Exists() || s_UpdateBehaviours[place].updateOrder < behaviour.updateOrder))
+        while (place < behaviours.Count &&
+            (!behaviours[place].Exists() || behaviours[place].updateOrder < behaviour.updateOrder))
         {
             place++;
         }
-        s_UpdateBehaviours.Insert(place, behaviour);
+        behaviours.Insert(place, behaviour);
     }
 
-    private static void UpdateBehaviours(bool isLateUpdate)
+    private static void UpdateBehaviours(LuaManagerState state, bool isLateUpdate)
     {
-        for (int i = 0; i < s_UpdateBehaviours.Count; i++)
+        var behaviours = state.UpdateBehaviours;
+        for (int i = 0; i < behaviours.Count; i++)
         {
-            var behaviour = s_UpdateBehaviours[i];
+            var behaviour = behaviours[i];
             if (!behaviour.Exists())
-                s_UpdateBehaviours.RemoveAt(i--);
+                behaviours.RemoveAt(i--);
             else if (isLateUpdate)
                 behaviour.OnLateUpdate();
             else

@@ -6,46 +6,37 @@ namespace Halcyo;
 public sealed partial class LuaManager : Component
 {
     [HostOnly]
-    public static LuaEnvEx? m_LuaEnv;
-
-    private static SceneObject? s_SceneObject;
-    private static LuaManager? s_Instance;
-
-    // Made ahead by Prepare, and given up when the application stops without having taken it.
-    private static LuaEnvEx? s_Prepared;
+    public static LuaEnvEx? m_LuaEnv { get => S.LuaEnv; set => S.LuaEnv = value; }
 
     /// <summary>Raised in every frame, before the behaviours are updated.</summary>
-    public static event Action? update;
+    public static event Action? update { add => S.Update += value; remove => S.Update -= value; }
 
-    public static event Action? onDestroy;
-
-    static LuaManager() => Application.Stopped += () =>
-    {
-        s_Prepared?.Dispose();
-        s_Prepared = null;
-    };
+    public static event Action? onDestroy { add => S.OnDestroy += value; remove => S.OnDestroy -= value; }
 
     /// <summary>The host's own: through it a script could raise its own limits.</summary>
     [HostOnly]
-    public static LuaEnvEx? LuaEnv => m_LuaEnv;
+    public static LuaEnvEx? LuaEnv => S.LuaEnv;
 
-    public static LuaManager? instance => s_Instance;
+    public static LuaManager? instance => S.Instance;
 
     /// <summary>In kilobytes.</summary>
     public static int TotalUsedMemory => Required.UsedKilobytes;
 
     /// <summary>The environment that <see cref="Prepare"/> made and nobody has taken yet.</summary>
-    internal static LuaEnvEx? Prepared => s_Prepared;
+    internal static LuaEnvEx? Prepared => S.Prepared;
 
-    internal static LuaEnvEx Required => m_LuaEnv ?? throw new InvalidOperationException("Call LuaManager.Initialize first.");
+    internal static LuaEnvEx Required => S.LuaEnv ?? throw new InvalidOperationException("Call LuaManager.Initialize first.");
+
+    private static LuaManagerState S => EngineRun.Get<LuaManagerState>();
 
     public static void Initialize()
     {
-        if (s_SceneObject.Exists())
+        var state = S;
+        if (state.SceneObject.Exists())
             return;
-        m_LuaEnv = s_Prepared is { IsDisposed: false } prepared ? prepared : CreateEnvironment();
-        s_Prepared = null;
-        s_SceneObject = PersistentRoot.Create<LuaManager>().SceneObject;
+        state.LuaEnv = state.Prepared is { IsDisposed: false } prepared ? prepared : CreateEnvironment();
+        state.Prepared = null;
+        state.SceneObject = PersistentRoot.Create<LuaManager>().SceneObject;
     }
 
     /// <summary>
@@ -55,8 +46,9 @@ public sealed partial class LuaManager : Component
     [HostOnly]
     public static void Prepare()
     {
-        if (!s_SceneObject.Exists() && s_Prepared is null or { IsDisposed: true })
-            s_Prepared = CreateEnvironment();
+        var state = S;
+        if (!state.SceneObject.Exists() && state.Prepared is null or { IsDisposed: true })
+            state.Prepared = CreateEnvironment();
     }
 
     /// <summary>
@@ -73,7 +65,7 @@ public sealed partial class LuaManager : Component
     [HostOnly]
     public static Task WriteBindingNote()
     {
-        var environment = m_LuaEnv ?? s_Prepared;
+        var environment = S.LuaEnv ?? S.Prepared;
         return environment == null ? Task.CompletedTask : Task.Run(() =>
         {
             try
@@ -89,16 +81,15 @@ public sealed partial class LuaManager : Component
 
     public static void Deinitialize()
     {
+        var state = S;
         LuaBehaviour.ClearCachedChunks();
-        s_PendingUpdateBehaviours.Clear();
-        s_UpdateBehaviours.Clear();
-        update = null;
-        onDestroy = null;
-        s_Instance = null;
-        s_SceneObject.Destroy();
-        s_SceneObject = null;
-        m_LuaEnv?.ForceDispose();
-        m_LuaEnv = null;
+        state.PendingUpdateBehaviours.Clear();
+        state.UpdateBehaviours.Clear();
+        (state.Update, state.OnDestroy, state.Instance) = (null, null, null);
+        state.SceneObject.Destroy();
+        state.SceneObject = null;
+        state.LuaEnv?.ForceDispose();
+        state.LuaEnv = null;
     }
 
     private static string BindingNotePath => Application.TemporaryCachePath + "/bindings.note";
@@ -125,34 +116,36 @@ public sealed partial class LuaManager : Component
 
     protected override void Awake()
     {
-        s_Instance = this;
+        S.Instance = this;
         Scenes.Unloaded += LetGoOfDestroyedObjects;
     }
 
     protected override void Update()
     {
-        if (!IsInCharge)
+        var state = S;
+        if (!IsInCharge(state))
             return;
-        update?.Invoke();
-        FlushPendingUpdateBehaviours();
-        UpdateBehaviours(isLateUpdate: false);
-        m_LuaEnv?.Tick();
+        state.Update?.Invoke();
+        FlushPendingUpdateBehaviours(state);
+        UpdateBehaviours(state, isLateUpdate: false);
+        state.LuaEnv?.Tick();
     }
 
     protected override void LateUpdate()
     {
-        if (IsInCharge)
-            UpdateBehaviours(isLateUpdate: true);
+        var state = S;
+        if (IsInCharge(state))
+            UpdateBehaviours(state, isLateUpdate: true);
     }
 
     protected override void OnDestroy()
     {
         Scenes.Unloaded -= LetGoOfDestroyedObjects;
-        if (s_Instance != this)
+        if (S.Instance != this)
             return;
         try
         {
-            onDestroy?.Invoke();
+            S.OnDestroy?.Invoke();
         }
         finally
         {
@@ -164,10 +157,10 @@ public sealed partial class LuaManager : Component
     // whole. When a scene goes, its objects are given up, and both sides of each loop can be collected.
     private void LetGoOfDestroyedObjects(Scene scene)
     {
-        if (IsInCharge)
-            m_LuaEnv!.ReleaseDestroyedObjects();
+        if (IsInCharge(S))
+            S.LuaEnv!.ReleaseDestroyedObjects();
     }
 
     // A dismissed manager lives to the end of the frame, and must leave its successor's environment alone.
-    private bool IsInCharge => m_LuaEnv != null && s_Instance == this;
+    private bool IsInCharge(LuaManagerState state) => state.LuaEnv != null && state.Instance == this;
 }
