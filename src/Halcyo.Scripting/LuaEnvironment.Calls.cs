@@ -153,8 +153,8 @@ public unsafe partial class LuaEnvironment
     }
 
     /// <summary>The error of a call that has run past its limit.</summary>
-    internal string OverdueMessage =>
-        string.Create(CultureInfo.InvariantCulture, $"the call ran longer than its limit of {CallTimeLimit.TotalSeconds:0.###} s");
+    internal string OverdueMessage => string.Create(CultureInfo.InvariantCulture,
+        $"the call ran longer than its limit of {CallTimeLimit.TotalSeconds:0.###} s");
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private IHostCallable FunctionOf(nint state) => m_Functions[StackSlots.FunctionNumber(state)];

@@ -66,7 +66,9 @@ public partial class LuaEnvironment : IDisposable
     /// </summary>
     public IReadOnlySet<string> EnvironmentVariables { get; set; } = new HashSet<string>();
 
-    /// <summary>Lets the scripts read standard input, which is otherwise refused: for a script that the player was started to run.</summary>
+    /// <summary>
+    /// Lets the scripts read standard input, which is otherwise refused: for a script that the player was started to run.
+    /// </summary>
     public void AllowStandardInput() => m_AllowInput.Call();
 
     public bool IsDisposed { get; private set; }

@@ -38,6 +38,7 @@ public sealed class EngineRunStateTests
         ["Halcyo.Engine.AnimatedProperty.s_Members"] = "the accessors compiled for each animated member of a type",
         ["Halcyo.Engine.VideoDriver.s_Headless"] = "the kind of video system started, which stays up for the process",
         ["Halcyo.Scripting.HostType.s_ByType"] = "the binding's member tables",
+        ["Halcyo.Scripting.HostType.s_ById"] = "the binding's member tables",
         ["Halcyo.Scripting.Conversion.s_ByType"] = "the binding's member tables",
         ["Halcyo.Scripting.TypeCatalog.s_Catalogs"] = "the binding's member tables",
         ["Halcyo.Scripting.ScriptReach.s_Offered"] = "the binding's member tables",

@@ -29,8 +29,9 @@ internal readonly record struct NoteEntry(Lookup Lookup, int Overload = 0, Type?
 
 /// <summary>
 /// The members that scripts have looked up in this process, kept so that the next launch can look them up and compile them
-/// beside the main thread before the scripts start. Each line names its type's module by version, so a line of another build finds no type and
-/// is passed over; a line that cannot be read ends the reading. Either way the scripts bind what is left when they use it.
+/// beside the main thread before the scripts start. Each line names its type's module by version, so a line of another build
+/// finds no type and is passed over; a line that cannot be read ends the reading. Either way the scripts bind what is left
+/// when they use it.
 /// </summary>
 internal static class BindingNote
 {

@@ -30,7 +30,8 @@ internal static class CallSteps
     /// missing or empty one, which names no file, stays as it is.
     /// </summary>
     [MethodImpl(Shared)]
-    public static string? CheckPath(string? path, bool writes) => string.IsNullOrEmpty(path) ? path : ScriptFiles.Check(path, writes);
+    public static string? CheckPath(string? path, bool writes) =>
+        string.IsNullOrEmpty(path) ? path : ScriptFiles.Check(path, writes);
 
     /// <summary>Variable arguments may also be given as one table or array.</summary>
     public static bool IsWholeRest(LuaStack stack, int index, Conversion whole) =>

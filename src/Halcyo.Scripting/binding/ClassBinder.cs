@@ -25,7 +25,8 @@ internal sealed class ClassBinder(TypeCatalog catalog)
             ("method", stack => stack.Return<object?>(Members.Method(TypeOf(stack), stack.Read<string>(2), stack.Read<bool>(3)))),
             ("indexer", stack => stack.Return<object?>(Members.Indexer(TypeOf(stack), stack.Read<bool>(2), stack.Read<bool>(3)))),
             ("constructor", stack => stack.Return<object?>(Members.Constructor(TypeOf(stack)))),
-            ("kept", stack => stack.Return(MemberLookup.IsKeptFromScripts(TypeOf(stack), stack.Read<string>(2), stack.Read<bool>(3)))),
+            ("kept", stack =>
+                stack.Return(MemberLookup.IsKeptFromScripts(TypeOf(stack), stack.Read<string>(2), stack.Read<bool>(3)))),
             ("release", environment.Objects.Release),
             ("toEnum", ObjectProtocol.ToEnum),
             ("enumValue", stack => stack.Return(stack.Read<long>(1))),

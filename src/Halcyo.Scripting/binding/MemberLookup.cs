@@ -27,7 +27,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
     {
         if (name.EndsWith('*'))
             return false;
-        var flags = BindingFlags.Public | (isStatic ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
+        var flags = BindingFlags.Public |
+            (isStatic ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
         return type.GetMember(name, flags).Any(member => !ScriptReach.Offers(member) || member switch
         {
             FieldInfo field => !ScriptReach.OffersToChange(field),
@@ -176,8 +177,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
         var members = In(Lineage(type));
         return members.Count > 0 || isStatic ? members : In(type.GetInterfaces().Where(contract => contract.IsVisible));
 
-        List<MemberInfo> In(IEnumerable<Type> owners) => [.. owners.SelectMany(owner =>
-            owner.GetMember(name, kind, flags).Where(member => ScriptReach.Offers(member)).OrderBy(member => member.MetadataToken))];
+        List<MemberInfo> In(IEnumerable<Type> owners) => [.. owners.SelectMany(owner => owner.GetMember(name, kind, flags)
+            .Where(member => ScriptReach.Offers(member)).OrderBy(member => member.MetadataToken))];
     }
 
     private static MethodGroup? Group(Type type, string? name, CallStyle style, IEnumerable<Overload> overloads)

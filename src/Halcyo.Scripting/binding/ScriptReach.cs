@@ -63,7 +63,8 @@ public static class ScriptReach
     // The property or event whose accessor this is; a mark on either covers its accessors.
     private static MemberInfo? OwnerOf(MethodInfo accessor)
     {
-        var flags = BindingFlags.Public | BindingFlags.DeclaredOnly | (accessor.IsStatic ? BindingFlags.Static : BindingFlags.Instance);
+        var flags = BindingFlags.Public | BindingFlags.DeclaredOnly |
+            (accessor.IsStatic ? BindingFlags.Static : BindingFlags.Instance);
         foreach (var property in accessor.DeclaringType!.GetProperties(flags))
         {
             if (property.GetMethod == accessor || property.SetMethod == accessor)

@@ -46,8 +46,11 @@ internal sealed class StringConversion : Conversion<string?>
         ref string? recent = ref m_Recent[(uint)hash.ToHashCode() % RecentSlots];
         string? known = Volatile.Read(ref recent);
         Span<byte> knownBytes = stackalloc byte[LongestRecent];
-        if (known != null && Encoding.UTF8.TryGetBytes(known, knownBytes, out int length) && bytes.SequenceEqual(knownBytes[..length]))
+        if (known != null && Encoding.UTF8.TryGetBytes(known, knownBytes, out int length) &&
+            bytes.SequenceEqual(knownBytes[..length]))
+        {
             return known;
+        }
         string text = Encoding.UTF8.GetString(bytes);
         Volatile.Write(ref recent, text);
         return text;

@@ -177,7 +177,9 @@ internal ref struct LuaPattern
         return Match(position, 0);
     }
 
-    /// <summary>The first place at or after <paramref name="from"/> where the text occurs, or -1; the steps are counted.</summary>
+    /// <summary>
+    /// The first place at or after <paramref name="from"/> where the text occurs, or -1; the steps are counted.
+    /// </summary>
     public int FindPlain(ReadOnlySpan<byte> text, int from)
     {
         if (text.Length == 0)

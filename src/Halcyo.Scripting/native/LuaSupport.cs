@@ -73,7 +73,8 @@ internal sealed class LuaSupport
             (function.Name, (IHostCallable)new NamedFunction($"{name}.{function.Name}", function.Body)))]);
 
     /// <summary>The same, with host functions that carry names of their own, each under its key.</summary>
-    public static LuaTable RunSource(LuaEnvironment environment, string name, IReadOnlyCollection<(string Key, IHostCallable Function)> host)
+    public static LuaTable RunSource(LuaEnvironment environment, string name,
+        IReadOnlyCollection<(string Key, IHostCallable Function)> host)
     {
         using var scope = environment.Enter();
         PushSource(scope.Stack, name);

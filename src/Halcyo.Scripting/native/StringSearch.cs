@@ -58,7 +58,8 @@ internal static unsafe class StringSearch
                 {
                     if (!find)
                         return PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: true);
-                    return Positions(stack, start, end) + PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: false);
+                    return Positions(stack, start, end) +
+                        PushCaptures(stack, ref matcher, source, start, end, wholeIfNone: false);
                 }
                 if (isAnchored)
                     break;
@@ -184,8 +185,8 @@ internal static unsafe class StringSearch
     }
 
     // What the function returns for the captures, or what the table holds under the first; false or nil keeps the match.
-    private static bool ReplaceFromLua(
-        LuaStack stack, ref Output output, scoped ref LuaPattern matcher, LuaType kind, ReadOnlySpan<byte> source, int start, int end)
+    private static bool ReplaceFromLua(LuaStack stack, ref Output output, scoped ref LuaPattern matcher, LuaType kind,
+        ReadOnlySpan<byte> source, int start, int end)
     {
         if (kind == LuaType.Function)
         {
@@ -226,8 +227,8 @@ internal static unsafe class StringSearch
         }
     }
 
-    private static void Replace(
-        ref Output output, scoped ref LuaPattern matcher, ReadOnlySpan<byte> replacement, ReadOnlySpan<byte> source, int start, int end)
+    private static void Replace(ref Output output, scoped ref LuaPattern matcher, ReadOnlySpan<byte> replacement,
+        ReadOnlySpan<byte> source, int start, int end)
     {
         matcher.Step(replacement.Length / 16 + 1);
         while (true)
@@ -297,7 +298,8 @@ internal static unsafe class StringSearch
         return count;
     }
 
-    private static void PushCapture(LuaStack stack, scoped ref LuaPattern matcher, ReadOnlySpan<byte> source, int index, int start, int end)
+    private static void PushCapture(LuaStack stack, scoped ref LuaPattern matcher, ReadOnlySpan<byte> source, int index,
+        int start, int end)
     {
         var (from, length) = Capture(ref matcher, index, start, end);
         if (length == LuaPattern.Position)

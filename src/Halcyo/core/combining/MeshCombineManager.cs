@@ -9,8 +9,6 @@ public class MeshCombineManager : Component
     private const int CycleFrames = 30;
     private const int CombineLodLevel = 1;
 
-    private static MeshCombineManager? s_Instance;
-
     private readonly Dictionary<Renderer, LODGroup> m_RegisterRenderers = [];
     private readonly RoundRobin<Renderer, LODGroup> m_RegisterRenderersIterator;
     private readonly Dictionary<LODGroup, DetailLevel[]> m_RegisterLODGroups = [];
@@ -28,7 +26,9 @@ public class MeshCombineManager : Component
         (m_CombineCollecter, m_CombineCombiner, m_CombineReleaser) = (new(this), new(this), new(this));
     }
 
-    public static MeshCombineManager? Instance => s_Instance;
+    public static MeshCombineManager? Instance => S.Instance;
+
+    private static OneInstance<MeshCombineManager> S => EngineRun.Get<OneInstance<MeshCombineManager>>();
 
     public void StartMeshCombine()
     {
@@ -112,7 +112,7 @@ public class MeshCombineManager : Component
     /// <summary>Puts the merged meshes into the scene, to be looked at.</summary>
     public void ExportCombinedObject() => m_CombineInstances.ForEach(instance => instance.Export());
 
-    protected override void Awake() => (s_Instance, m_Camera) = (this, GetComponent<Camera>());
+    protected override void Awake() => (S.Instance, m_Camera) = (this, GetComponent<Camera>());
 
     protected override void Update()
     {
@@ -127,8 +127,8 @@ public class MeshCombineManager : Component
     {
         // Nobody would draw the merged objects any more.
         ReleaseAllCombination();
-        if (s_Instance == this)
-            s_Instance = null;
+        if (S.Instance == this)
+            S.Instance = null;
     }
 
     private void RunPhase()

@@ -7,27 +7,26 @@ namespace Halcyo;
 public class CFSingleton<T> : Component where T : Component
 {
     private static readonly Lock s_Lock = new();
-    private static T? s_Instance;
-    private static bool s_ApplicationIsQuitting;
-
-    static CFSingleton() => Application.Stopped += () => s_ApplicationIsQuitting = false;
 
     public static T? Instance
     {
         get
         {
-            if (s_ApplicationIsQuitting)
+            var one = S;
+            if (one.IsGone)
             {
                 Log.Warning($"[CFSingleton] Instance '{typeof(T).Name}' already destroyed on application quit. "
                     + "Won't create again - returning null.");
                 return null;
             }
             lock (s_Lock)
-                return s_Instance = s_Instance.OrNull() ?? FindInScenes() ?? Create();
+                return one.Instance = one.Instance.OrNull() ?? FindInScenes() ?? Create();
         }
     }
 
-    protected override void OnDestroy() => s_ApplicationIsQuitting = true;
+    private static OneInstance<T> S => EngineRun.Get<OneInstance<T>>();
+
+    protected override void OnDestroy() => S.IsGone = true;
 
     private static T? FindInScenes()
     {

@@ -5,19 +5,20 @@ namespace Halcyo;
 /// </summary>
 public static class PersistentRoot
 {
-    private static SceneObject? s_Root;
-
     public static SceneObject Root
     {
         get
         {
-            if (s_Root.Exists())
-                return s_Root;
-            s_Root = new SceneObject(nameof(PersistentRoot));
-            s_Root.KeepAcrossScenes();
-            return s_Root;
+            var held = S;
+            if (held.Root.Exists())
+                return held.Root;
+            held.Root = new SceneObject(nameof(PersistentRoot));
+            held.Root.KeepAcrossScenes();
+            return held.Root;
         }
     }
+
+    private static RootObject S => EngineRun.Get<RootObject>();
 
     public static void Add(SceneObject? go)
     {
@@ -36,7 +37,7 @@ public static class PersistentRoot
     /// <summary>The managers go at the end of this frame; the next use makes a fresh root.</summary>
     public static void Destroy()
     {
-        s_Root.Destroy();
-        s_Root = null;
+        S.Root.Destroy();
+        S.Root = null;
     }
 }

@@ -7,15 +7,17 @@ namespace Halcyo;
 public class Singleton<T> where T : class, new()
 {
     private static readonly Lock s_Syslock = new();
-    private static volatile T? s_Instance;
+
+    private static OneInstance<T> S => EngineRun.Get<OneInstance<T>>();
 
     // Scripts call this by its misspelt name.
     public static T GetSington()
     {
-        if (s_Instance != null)
-            return s_Instance;
+        var one = S;
+        if (Volatile.Read(ref one.Instance) is { } made)
+            return made;
         lock (s_Syslock)
-            return s_Instance ??= Create();
+            return one.Instance ??= Create();
     }
 
     // The generic constructor call wraps what the constructor throws; the caller gets the constructor's own exception.

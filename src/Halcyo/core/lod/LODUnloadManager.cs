@@ -11,8 +11,6 @@ public partial class LODUnloadManager : Component
 
     private const int UnloadInterval = 9;
 
-    private static LODUnloadManager? s_Instance;
-
     private readonly HashSet<Renderer> m_RegisterCombinedMesh = [];
     private readonly LODUnloadExecute m_LODUnloadExecute;
     private bool m_LODUnloadStarted;
@@ -20,7 +18,9 @@ public partial class LODUnloadManager : Component
 
     public LODUnloadManager() => (m_LODUnloadExecute, m_RegisterLODGroupsIterator) = (new(this), new(m_RegisterLODGroups));
 
-    public static LODUnloadManager? Instance => s_Instance;
+    public static LODUnloadManager? Instance => S.Instance;
+
+    private static OneInstance<LODUnloadManager> S => EngineRun.Get<OneInstance<LODUnloadManager>>();
 
     public void StartLODUnload()
     {
@@ -57,7 +57,7 @@ public partial class LODUnloadManager : Component
 
     protected override void Awake()
     {
-        (s_Instance, m_Camera) = (this, GetComponent<Camera>());
+        (S.Instance, m_Camera) = (this, GetComponent<Camera>());
         BuildPropertyTables();
     }
 
@@ -76,8 +76,8 @@ public partial class LODUnloadManager : Component
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this)
-            s_Instance = null;
+        if (S.Instance == this)
+            S.Instance = null;
     }
 
     private void Reload(bool force)

@@ -13,7 +13,8 @@ public static class LODUnloadUtility
 
     public const int Culled = -1;
 
-    private static readonly LODSelectionData s_LODSelectionData = new();
+    // Scratch of the run, filled again for each group.
+    private static LODSelectionData S => EngineRun.Get<LODSelectionData>();
 
     /// <summary><see cref="Culled"/> also for a missing group and for one without levels.</summary>
     public static int GetCurrentLODLevel(Vector3 cameraPosition, float fieldOfView, LODGroup? group, DetailLevel[]? lods)
@@ -21,7 +22,7 @@ public static class LODUnloadUtility
         if (!group.Exists() || lods is null or [])
             return Culled;
 
-        var data = s_LODSelectionData;
+        var data = S;
         (data.worldReferencePoint, data.maxDistanceSqr) = (group.Transform.TransformPoint(group.LocalReferencePoint), 0f);
         data.maxDistances.Clear();
         float size = GetWorldSpaceSize(group);

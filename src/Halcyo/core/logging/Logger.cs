@@ -28,27 +28,27 @@ public static partial class Logger
 #endif
     ];
 
-    public static bool enableLog = true;
+    public static bool enableLog { get => S.EnableLog; set => S.EnableLog = value; }
 
-    private static AppenderAttachable? s_AppenderAttachable;
+    private static LogAppenders S => EngineRun.Get<LogAppenders>();
 
-    public static void AddAppender(IAppender? appender) => (s_AppenderAttachable ??= new()).AddAppender(appender);
+    public static void AddAppender(IAppender? appender) => (S.Attached ??= new()).AddAppender(appender);
 
-    public static void RemoveAppender(IAppender? appender, bool close) => s_AppenderAttachable?.RemoveAppender(appender, close);
+    public static void RemoveAppender(IAppender? appender, bool close) => S.Attached?.RemoveAppender(appender, close);
 
     public static void RemoveAppender(string? appenderName, bool close) =>
-        s_AppenderAttachable?.RemoveAppender(appenderName, close);
+        S.Attached?.RemoveAppender(appenderName, close);
 
-    public static void RemoveAllAppenders(bool close) => s_AppenderAttachable?.RemoveAllAppenders(close);
+    public static void RemoveAllAppenders(bool close) => S.Attached?.RemoveAllAppenders(close);
 
-    private static bool IsOn(LogLevel level) => enableLog && Array.IndexOf(s_BuiltLevels, level) >= 0;
+    private static bool IsOn(LogLevel level) => S.EnableLog && Array.IndexOf(s_BuiltLevels, level) >= 0;
 
     private static void Write(LogLevel level, object? message)
     {
         if (!IsOn(level))
             return;
         WriteToEngine(level, message, null);
-        s_AppenderAttachable?.AppendLoopOnAppenders(level, message);
+        S.Attached?.AppendLoopOnAppenders(level, message);
     }
 
     private static void Write(LogLevel level, object? message, EngineObject? context)
@@ -56,7 +56,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, message, context);
-        s_AppenderAttachable?.AppendLoopOnAppenders(level, message, context);
+        S.Attached?.AppendLoopOnAppenders(level, message, context);
     }
 
     private static void WriteFormat(LogLevel level, string format, object?[] args)
@@ -64,7 +64,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, Format(format, args), null);
-        s_AppenderAttachable?.AppendLoopOnAppenders(level, format, args);
+        S.Attached?.AppendLoopOnAppenders(level, format, args);
     }
 
     private static void WriteFormat(LogLevel level, EngineObject? context, string format, object?[] args)
@@ -72,7 +72,7 @@ public static partial class Logger
         if (!IsOn(level))
             return;
         WriteToEngine(level, Format(format, args), context);
-        s_AppenderAttachable?.AppendLoopOnAppenders(level, context, format, args);
+        S.Attached?.AppendLoopOnAppenders(level, context, format, args);
     }
 
     private static void WriteToEngine(LogLevel level, object? message, EngineObject? context)

@@ -3,13 +3,20 @@ namespace Halcyo;
 /// <summary>Steps the timers that scripts push onto it. It goes with its scene, and they with it.</summary>
 public sealed class SceneTimerControl : Component
 {
-    private static SceneTimerControl? s_Instance;
-
     // Walked by index, since callbacks push and pop timers.
     private readonly List<SceneTimer> m_ListTimer = [];
 
-    public static SceneTimerControl instance => s_Instance = s_Instance.OrNull() ?? Scenes.FindComponent<SceneTimerControl>() ??
-        new SceneObject(nameof(SceneTimerControl)).AddComponent<SceneTimerControl>();
+    public static SceneTimerControl instance
+    {
+        get
+        {
+            var one = S;
+            return one.Instance = one.Instance.OrNull() ?? Scenes.FindComponent<SceneTimerControl>() ??
+                new SceneObject(nameof(SceneTimerControl)).AddComponent<SceneTimerControl>();
+        }
+    }
+
+    private static OneInstance<SceneTimerControl> S => EngineRun.Get<OneInstance<SceneTimerControl>>();
 
     public SceneTimer PushTimer(Action<int>? callback = null)
     {

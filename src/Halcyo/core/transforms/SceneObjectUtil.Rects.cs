@@ -5,7 +5,9 @@ namespace Halcyo;
 public static partial class SceneObjectUtil
 {
     /// <summary>The world corners of the rectangle that was last asked for.</summary>
-    public static Vector3[] corners = new Vector3[4];
+    public static Vector3[] corners { get => S.Corners; set => S.Corners = value; }
+
+    private static RectCorners S => EngineRun.Get<RectCorners>();
 
     /// <summary>Null for an object with a plain transform.</summary>
     public static RectTransform? GetRectTransform(SceneObject? go) => Of(go) as RectTransform;

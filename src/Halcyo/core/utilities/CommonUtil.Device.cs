@@ -6,8 +6,9 @@ namespace Halcyo;
 public static partial class CommonUtil
 {
     /// <summary>The size of the screen as <see cref="InitResoultion"/> found it.</summary>
-    public static int screenWidth;
-    public static int screenHeight;
+    public static int screenWidth { get => S.ScreenWidth; set => S.ScreenWidth = value; }
+
+    public static int screenHeight { get => S.ScreenHeight; set => S.ScreenHeight = value; }
 
     public static float GetDeviceScore() => PerformanceScore.GetPerformanceScoreFromAssetBundle();
 

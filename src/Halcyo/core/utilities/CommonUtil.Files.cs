@@ -31,10 +31,12 @@ public static partial class CommonUtil
     public static bool SystemFileIsExitss([FilePath(writes: false)] string? path) => File.Exists(path);
 
     /// <summary>What stands before the last separator of either kind; empty without one.</summary>
-    public static string GetDirectoryName([NotAFilePath] string path) => path[..Math.Max(0, path.AsSpan().LastIndexOfAny('/', '\\'))];
+    public static string GetDirectoryName([NotAFilePath] string path) =>
+        path[..Math.Max(0, path.AsSpan().LastIndexOfAny('/', '\\'))];
 
     /// <summary>The name of the folder that holds the last element; empty without one.</summary>
-    public static string GetDirectoryFolderName([NotAFilePath] string path) => path.Split('/', '\\') is [.., var folder, _] ? folder : "";
+    public static string GetDirectoryFolderName([NotAFilePath] string path) =>
+        path.Split('/', '\\') is [.., var folder, _] ? folder : "";
 
     public static string GetFileNameWithoutExtension(string name) => Path.GetFileNameWithoutExtension(name);
 

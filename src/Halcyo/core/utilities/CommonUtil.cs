@@ -8,21 +8,21 @@ namespace Halcyo;
 /// </summary>
 public static partial class CommonUtil
 {
-    // Settings that the scripts share among themselves.
-    public static bool use_log;
-    public static bool use_logi;
-    public static bool use_logw = true;
-    public static bool use_loge = true;
-    public static bool isEditorMode;
-    public static bool isOHOS;
-    public static bool isExportPinchface;
-
-    /// <summary>The operating system as the scripts see it; 2 has the videos for Android left out.</summary>
-    public static int os_id = 1;
-
     private static readonly List<Transform> s_TempListTF = [];
 
-    static CommonUtil() => Application.Stopped += () => (os_id, screenWidth, screenHeight) = (1, 0, 0);
+    // Settings that the scripts share among themselves.
+    public static bool use_log { get => S.UseLog; set => S.UseLog = value; }
+    public static bool use_logi { get => S.UseLogI; set => S.UseLogI = value; }
+    public static bool use_logw { get => S.UseLogW; set => S.UseLogW = value; }
+    public static bool use_loge { get => S.UseLogE; set => S.UseLogE = value; }
+    public static bool isEditorMode { get => S.IsEditorMode; set => S.IsEditorMode = value; }
+    public static bool isOHOS { get => S.IsOHOS; set => S.IsOHOS = value; }
+    public static bool isExportPinchface { get => S.IsExportPinchface; set => S.IsExportPinchface = value; }
+
+    /// <summary>The operating system as the scripts see it; 2 has the videos for Android left out.</summary>
+    public static int os_id { get => S.OsId; set => S.OsId = value; }
+
+    private static ToolboxSettings S => EngineRun.Get<ToolboxSettings>();
 
     public static ObjectPool? GetPool(string name) => ObjectPool.Find(name);
 

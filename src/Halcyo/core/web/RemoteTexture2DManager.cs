@@ -16,7 +16,7 @@ public sealed class RemoteTexture2DManager : Component
         public int retryTimes = 5;
     }
 
-    private sealed class Texture2DCache
+    internal sealed class Texture2DCache
     {
         public readonly List<Request> requests = [];
         public Texture2D? texture;
@@ -31,44 +31,43 @@ public sealed class RemoteTexture2DManager : Component
 
     private const int TimeoutSeconds = 10;
 
-    private static readonly Dictionary<string, Texture2DCache> s_SCache = [];
-    private static readonly List<Request> s_STempReqs = [];
-    private static RemoteTexture2DManager? s_Instance;
+    private static RemoteTextures S => EngineRun.Get<RemoteTextures>();
 
     /// <summary>When the texture is already there, the callback runs before this returns.</summary>
     public static Request Load(string url, [FilePath(writes: true)] string localPath, Action<Texture2D?>? callback)
     {
-        var request = new Request(localPath, callback);
-        if (!s_SCache.TryGetValue(localPath, out var entry))
-            s_SCache[localPath] = entry = new Texture2DCache();
+        var (request, textures) = (new Request(localPath, callback), S);
+        if (!textures.Cache.TryGetValue(localPath, out var entry))
+            textures.Cache[localPath] = entry = new Texture2DCache();
         entry.requests.Add(request);
         if (entry.texture.Exists())
             callback?.Invoke(entry.texture);
         else
-            (s_Instance ?? PersistentRoot.Create<RemoteTexture2DManager>()).StartRoutine(Fetch(url, entry, request));
+            (textures.Instance ?? PersistentRoot.Create<RemoteTexture2DManager>()).StartRoutine(Fetch(url, entry, request));
         return request;
     }
 
     /// <summary>Releasing the last request of a path destroys its texture. The local file stays.</summary>
     public static void Release(Request? request)
     {
-        if (request == null || !s_SCache.TryGetValue(request.localPath, out var entry))
+        if (request == null || !S.Cache.TryGetValue(request.localPath, out var entry))
             return;
         entry.requests.Remove(request);
         if (entry.requests.Count > 0)
             return;
-        s_SCache.Remove(request.localPath);
+        S.Cache.Remove(request.localPath);
         entry.Release();
     }
 
-    protected override void Awake() => s_Instance = this;
+    protected override void Awake() => S.Instance = this;
 
     protected override void OnDestroy()
     {
-        foreach (var entry in s_SCache.Values)
+        var textures = S;
+        foreach (var entry in textures.Cache.Values)
             entry.Release();
-        s_SCache.Clear();
-        s_Instance = null;
+        textures.Cache.Clear();
+        textures.Instance = null;
     }
 
     private static IEnumerator Fetch(string url, Texture2DCache entry, Request request)
@@ -131,8 +130,9 @@ public sealed class RemoteTexture2DManager : Component
     // Callbacks may load and release, so the walk is over a copy.
     private static void Deliver(Texture2DCache entry)
     {
-        s_STempReqs.AddRange(entry.requests);
-        foreach (var request in s_STempReqs.Where(entry.requests.Contains))
+        var requests = S.Delivering;
+        requests.AddRange(entry.requests);
+        foreach (var request in requests.Where(entry.requests.Contains))
         {
             try
             {
@@ -143,6 +143,6 @@ public sealed class RemoteTexture2DManager : Component
                 Logger.LogException(error);
             }
         }
-        s_STempReqs.Clear();
+        requests.Clear();
     }
 }
