@@ -2,8 +2,6 @@ namespace Halcyo;
 
 public partial class LODUnloadManager
 {
-    private readonly Dictionary<LODGroup, DetailLevel[]> m_RegisterLODGroups = [];
-    private readonly RoundRobin<LODGroup, DetailLevel[]> m_RegisterLODGroupsIterator;
     private readonly Dictionary<Renderer, LODGroup> m_RegisterRendererToLODGroup = [];
 
     public void RegisterLodGroups(LODGroup?[]? groups)

@@ -12,6 +12,8 @@ public partial class LODUnloadManager : Component
     private const int UnloadInterval = 9;
 
     private readonly HashSet<Renderer> m_RegisterCombinedMesh = [];
+    private readonly Dictionary<LODGroup, DetailLevel[]> m_RegisterLODGroups = [];
+    private readonly RoundRobin<LODGroup, DetailLevel[]> m_RegisterLODGroupsIterator;
     private readonly LODUnloadExecute m_LODUnloadExecute;
     private bool m_LODUnloadStarted;
     private Camera? m_Camera;
