@@ -76,7 +76,8 @@ public sealed class DebugOptionsTests
             _ = new Texture2D(4, 4);
         m_Options.TextureMemory();
 
-        // Until the runtime has compiled the text layout again, optimised, a frame makes a little; that settles in seconds.
+        // Until the runtime has compiled the text layout again, optimised, a frame makes a little; that settles in seconds, or
+        // in a minute on a machine busy with other builds, whose compiler thread waits its turn.
         long began = Clock.MachineTimestamp, bytes;
         do
         {
@@ -84,7 +85,7 @@ public sealed class DebugOptionsTests
             host.Frames(3);
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        while (bytes > 0 && Clock.MachineTimeSince(began) < TimeSpan.FromSeconds(10));
+        while (bytes > 0 && Clock.MachineTimeSince(began) < TimeSpan.FromSeconds(60));
         Assert.Equal(0, bytes);
     }
 

@@ -135,14 +135,14 @@ public sealed class RichTextTests : IDisposable
         // What is measured is the widget's cost with its code warm, as in a game that has run for a while.
         Make(markup);
         var text = Make("");
-        int warnings = 0;
+        int warnings = m_Host.Logged(LogKind.Warning).Length;
         var cost = default(Cost);
-        // A busy machine may hold up one try, so the cost is taken from the first of three within the bound.
+        // A busy machine may hold up one try, so the cost is taken from the first of three within the bound. The markup is
+        // told of once, at the first try.
         for (int attempt = 0; attempt < 3 && (attempt == 0 || !cost.IsWithin(Cost.MostForAnInput)); attempt++)
         {
             text.text = "";
             CanvasUpdates.RunNow();
-            warnings = m_Host.Logged(LogKind.Warning).Length;
             cost = Cost.Of(() =>
             {
                 text.text = markup;
