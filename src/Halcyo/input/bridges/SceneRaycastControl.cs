@@ -9,8 +9,6 @@ public class SceneRaycastControl : Component
 
     private const float PickDistance = 1000f;
 
-    private static SceneRaycastControl? s_Instance;
-
     public List<int> layerList = [];
 
     /// <summary>Subscribers receive this very list, which the next pick clears.</summary>
@@ -18,9 +16,15 @@ public class SceneRaycastControl : Component
     public readonly List<SceneObject> hitObjs = [];
 
     /// <summary>The objects, nearest first. The list is empty when only other layers were hit; a miss raises nothing.</summary>
-    public static event TouchSceneModelDelegate? OnTouchSceneModel;
+    public static event TouchSceneModelDelegate? OnTouchSceneModel
+    {
+        add => S.OnTouchSceneModel += value;
+        remove => S.OnTouchSceneModel -= value;
+    }
 
-    public static SceneRaycastControl instance => SceneSingleton.Resolve(ref s_Instance, persistent: true);
+    public static SceneRaycastControl instance => SceneSingleton.Resolve(ref S.Instance, persistent: true);
+
+    private static ScenePicking S => EngineRun.Get<ScenePicking>();
 
     /// <summary>Equal distances keep their order.</summary>
     public static void SortRaycastHitArrayByDistance(RayHit[] hits) =>
@@ -40,7 +44,7 @@ public class SceneRaycastControl : Component
     {
         ScreenTouch.On_Click -= OnTouchScreen;
         ScreenTouch.On_DragStart -= OnTouchScreen;
-        OnTouchSceneModel = null;
+        S.OnTouchSceneModel = null;
     }
 
     public void AddLayer(int layer)
@@ -70,7 +74,7 @@ public class SceneRaycastControl : Component
 
         SortRaycastHitArrayByDistance(hits);
         hitObjs.AddRange(hits.Select(hit => hit.Collider!.SceneObject).Where(hit => layerList.Contains(hit.Layer)).Distinct());
-        OnTouchSceneModel?.Invoke(hitObjs);
+        S.OnTouchSceneModel?.Invoke(hitObjs);
     }
 
     protected override void OnDestroy() => TearDown();

@@ -7,60 +7,62 @@ public partial class ScreenTouch
 
     private static void Raise(TouchGesture gesture, bool onUI)
     {
+        var hub = S;
         switch (gesture.gestureType)
         {
             case TouchGestureType.On_TouchStart:
-                (onUI ? OnUI_TouchStart : On_TouchStart)?.Invoke(gesture);
+                (onUI ? hub.OnUI_TouchStart : hub.On_TouchStart)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_Click:
-                (onUI ? OnUI_Click : On_Click)?.Invoke(gesture);
+                (onUI ? hub.OnUI_Click : hub.On_Click)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_LongTapStart:
-                (onUI ? OnUI_LongTapStart : On_LongTapStart)?.Invoke(gesture);
+                (onUI ? hub.OnUI_LongTapStart : hub.On_LongTapStart)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_LongTap:
-                (onUI ? OnUI_LongTap : On_LongTap)?.Invoke(gesture);
+                (onUI ? hub.OnUI_LongTap : hub.On_LongTap)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_LongTapEnd:
-                (onUI ? OnUI_LongTapEnd : On_LongTapEnd)?.Invoke(gesture);
+                (onUI ? hub.OnUI_LongTapEnd : hub.On_LongTapEnd)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_DragStart:
-                (onUI ? OnUI_DragStart : On_DragStart)?.Invoke(gesture);
+                (onUI ? hub.OnUI_DragStart : hub.On_DragStart)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_Drag:
-                (onUI ? OnUI_Drag : On_Drag)?.Invoke(gesture);
+                (onUI ? hub.OnUI_Drag : hub.On_Drag)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_DragEnd:
-                (onUI ? OnUI_DragEnd : On_DragEnd)?.Invoke(gesture);
+                (onUI ? hub.OnUI_DragEnd : hub.On_DragEnd)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_PinchIn:
-                (onUI ? OnUI_PinchIn : On_PinchIn)?.Invoke(gesture);
+                (onUI ? hub.OnUI_PinchIn : hub.On_PinchIn)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_Pinch:
-                (onUI ? OnUI_Pinch : On_Pinch)?.Invoke(gesture);
+                (onUI ? hub.OnUI_Pinch : hub.On_Pinch)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_PinchEnd:
-                (onUI ? OnUI_PinchEnd : On_PinchEnd)?.Invoke(gesture);
+                (onUI ? hub.OnUI_PinchEnd : hub.On_PinchEnd)?.Invoke(gesture);
                 break;
             case TouchGestureType.On_KeepLast:
-                (onUI ? OnUI_KeepLast : On_KeepLast)?.Invoke(gesture);
+                (onUI ? hub.OnUI_KeepLast : hub.On_KeepLast)?.Invoke(gesture);
                 break;
         }
     }
 
     private void Publish(ScreenTouchBase recogniser)
     {
+        var hub = S;
         foreach (TouchGesture gesture in recogniser.touchGestureList)
         {
             if (gesture.validTouchCount == 0)
                 continue;
-            if (gesture.isUIGesture && OnUI_ClickInside is not null && EndsInside(gesture))
-                OnUI_ClickInside.Invoke(gesture);
+            if (gesture.isUIGesture && hub.OnUI_ClickInside is { } clickInside && EndsInside(gesture))
+                clickInside.Invoke(gesture);
             Raise(gesture, gesture.isUIGesture);
         }
 
         if (recogniser.touchScreen.gestureType == TouchGestureType.On_TouchScreen)
-            On_TouchScreen?.Invoke(recogniser.touchScreen);
+            hub.On_TouchScreen?.Invoke(recogniser.touchScreen);
     }
 
     private bool EndsInside(TouchGesture gesture) => gesture.gestureType switch
@@ -73,10 +75,11 @@ public partial class ScreenTouch
 
     private void DispatchDisableEvent()
     {
+        var hub = S;
         foreach (TouchGesture gesture in m_Recogniser?.touchGestureList ?? [])
         {
             if (gesture.validTouchCount > 0)
-                (gesture.isUIGesture ? On_Disable : OnUI_Disable)?.Invoke(gesture);
+                (gesture.isUIGesture ? hub.On_Disable : hub.OnUI_Disable)?.Invoke(gesture);
         }
     }
 }

@@ -8,8 +8,6 @@ namespace Halcyo;
 /// </summary>
 public partial class ScreenTouch : Component
 {
-    private static ScreenTouch? s_Instance;
-
     public bool enable = true;
     public int enableTouchCount = 5;
     public float longTapTime = 0.3f;
@@ -24,12 +22,9 @@ public partial class ScreenTouch : Component
     // Only the singleton has one; any other hub stays inert.
     private ScreenTouchBase? m_Recogniser;
 
-    static ScreenTouch()
-    {
-        Application.Stopped += DropSubscribers;
-    }
+    public static ScreenTouch instance => SceneSingleton.Resolve(ref S.Instance);
 
-    public static ScreenTouch instance => SceneSingleton.Resolve(ref s_Instance);
+    private static GestureHub S => EngineRun.Get<GestureHub>();
 
     /// <summary>
     /// Exists so that a script can write <c>ScreenTouch.instance:Create()</c>; asking for the instance does the work.
@@ -92,5 +87,5 @@ public partial class ScreenTouch : Component
 
     protected override void OnDisable() => Deinitialize();
 
-    protected override void OnDestroy() => DropSubscribers();
+    protected override void OnDestroy() => S.DropSubscribers();
 }

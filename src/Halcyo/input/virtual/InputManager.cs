@@ -6,34 +6,23 @@ namespace Halcyo;
 /// </summary>
 public class InputManager : Component
 {
-    private static readonly List<Key> s_KeyCodes = [];
-    private static InputManager? s_Instance;
-    private static VirtualInput? s_ActiveInput;
-
     /// <summary>Keeps axes from falling back to the keys and the gamepad.</summary>
     public bool disableInput;
 
-    static InputManager()
-    {
-        Application.Stopped += () =>
-        {
-            s_ActiveInput = null;
-            s_KeyCodes.Clear();
-        };
-    }
-
-    public static InputManager instance => SceneSingleton.Resolve(ref s_Instance);
+    public static InputManager instance => SceneSingleton.Resolve(ref S.Instance);
 
     /// <summary>Unlike <see cref="instance"/>, asking does not make one.</summary>
-    public static bool HasInstance => s_Instance.Exists();
+    public static bool HasInstance => S.Instance.Exists();
 
-    public static VirtualInput activeInput => s_ActiveInput ??= new MobileInput();
+    public static VirtualInput activeInput => S.ActiveInput ??= new MobileInput();
 
     public static Vector3 mousePosition => activeInput.MousePosition();
 
     public static int touchCount => activeInput.TouchCount();
 
-    public static bool anyKeyDown => Input.WasAnyPressed || s_KeyCodes.Count > 0;
+    public static bool anyKeyDown => Input.WasAnyPressed || S.KeyCodes.Count > 0;
+
+    private static VirtualInputState S => EngineRun.Get<VirtualInputState>();
 
     public static bool AxisExists(string name) => activeInput.AxisExists(name);
 
@@ -118,9 +107,9 @@ public class InputManager : Component
     }
 
     /// <summary>True for a real press in this frame; otherwise it uses up one queued press of the key, if there is one.</summary>
-    public static bool GetKeyDown(Key key) => Input.WasPressed(key) || s_KeyCodes.Remove(key);
+    public static bool GetKeyDown(Key key) => Input.WasPressed(key) || S.KeyCodes.Remove(key);
 
-    public static void SetKeyDown(Key key) => s_KeyCodes.Add(key);
+    public static void SetKeyDown(Key key) => S.KeyCodes.Add(key);
 
     public void Create() => _ = activeInput;
 

@@ -5,9 +5,6 @@ public sealed partial class CameraController
     // Units a second.
     private const float LandingClimb = 4f;
 
-    // The target has been in the air, and the height of the view has not yet caught up with where it came down.
-    private bool m_IsLanding;
-
     /// <summary>Nudges the camera in its own frame, as far as the first obstacle, until it is next placed.</summary>
     public void CameraLocalMove(float x, float y, float z)
     {

@@ -46,7 +46,7 @@ public sealed partial class CameraController
     private float m_CurDistanceStandalone = 500f;
 
     /// <summary>The distance that outlives cameras and scenes; 0 until there is one.</summary>
-    public static float lastCurDistance { get; set; }
+    public static float lastCurDistance { get => S.LastCurDistance; set => S.LastCurDistance = value; }
 
     public bool IsZoomMinLimit() => m_IsZoomMinLimit;
 

@@ -60,10 +60,10 @@ public sealed partial class CameraController : Component
     private float m_FollowDetectTime;
     private float m_ZRotateValue;
 
-    static CameraController()
-    {
-        Application.Stopped += () => lastCurDistance = 0f;
-    }
+    // The target has been in the air, and the height of the view has not yet caught up with where it came down.
+    private bool m_IsLanding;
+
+    private static FollowCameraState S => EngineRun.Get<FollowCameraState>();
 
     private bool IsFollowing => cameraControlType == CameraControllerType.FollowTarget;
 
