@@ -43,6 +43,8 @@ public sealed class EngineRunStateTests
         ["Halcyo.Scripting.TypeCatalog.s_Catalogs"] = "the binding's member tables",
         ["Halcyo.Scripting.ScriptReach.s_Offered"] = "the binding's member tables",
         ["Halcyo.Platform.PhoneObject.s_Methods"] = "the methods of the desktop services that answer for the phone's classes",
+        ["Halcyo.MarkupStrings.s_Strings"] = "interned words of rich-text markups",
+        ["Halcyo.InterpretInfo.s_Read"] = "the styles that rich-text tags read as, the same text giving the same style",
     };
 
     // Engines that use much of the system: the sample game, which draws and runs its first script, and a bare one with scripts.

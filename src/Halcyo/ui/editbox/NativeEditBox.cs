@@ -30,8 +30,6 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     public const string GlobalListenerName = EditBoxService.ListenerName;
 
-    private static SceneObject? s_GlobalListener;
-
     public ReturnButtonType returnButtonType;
     public AutocapitalizeType autocapitalizeType;
 
@@ -133,10 +131,11 @@ public partial class NativeEditBox : UIComponent, IHandlesPointerClick
 
     protected override void Awake()
     {
-        if (!s_GlobalListener.Exists())
+        var state = EngineRun.Get<EditBoxState>();
+        if (!state.GlobalListener.Exists())
         {
-            s_GlobalListener = new SceneObject(GlobalListenerName, typeof(NativeEditBoxGlobalListener));
-            s_GlobalListener.KeepAcrossScenes();
+            state.GlobalListener = new SceneObject(GlobalListenerName, typeof(NativeEditBoxGlobalListener));
+            state.GlobalListener.KeepAcrossScenes();
         }
 
         boxName = SceneObject.Name + SceneObject.InstanceId;

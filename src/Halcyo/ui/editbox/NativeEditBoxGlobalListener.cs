@@ -8,31 +8,20 @@ namespace Halcyo;
 /// <summary>Takes every message of the platform's edit boxes, routes it to its box, and keeps the keyboard's height.</summary>
 public class NativeEditBoxGlobalListener : Component
 {
-    private static readonly Dictionary<string, NativeEditBox> s_NativeBoxs = [];
+    public static event Action? onKeyboardChange { add => S.OnKeyboardChange += value; remove => S.OnKeyboardChange -= value; }
 
     /// <summary>The field of the box that last took the focus.</summary>
-    public static InputField? currentInputField;
-
-    private static float s_KeyboardHeight;
-
-    static NativeEditBoxGlobalListener()
-    {
-        Application.Stopped += () =>
-        {
-            s_NativeBoxs.Clear();
-            (currentInputField, s_KeyboardHeight, onKeyboardChange) = (null, 0f, null);
-        };
-    }
-
-    public static event Action? onKeyboardChange;
+    public static InputField? currentInputField { get => S.CurrentInputField; set => S.CurrentInputField = value; }
 
     /// <summary>In pixels.</summary>
-    public static float KeyboardHeight => s_KeyboardHeight;
+    public static float KeyboardHeight => S.KeyboardHeight;
+
+    private static EditBoxState S => EngineRun.Get<EditBoxState>();
 
     /// <summary>False when the name is taken; the first box keeps it.</summary>
-    public static bool AddNativeBox(string name, NativeEditBox box) => s_NativeBoxs.TryAdd(name, box);
+    public static bool AddNativeBox(string name, NativeEditBox box) => S.NativeBoxs.TryAdd(name, box);
 
-    public static void RemoveNativeBox(string name) => s_NativeBoxs.Remove(name);
+    public static void RemoveNativeBox(string name) => S.NativeBoxs.Remove(name);
 
     public void NativeBoxCall(string? json)
     {
@@ -49,15 +38,15 @@ public class NativeEditBoxGlobalListener : Component
         else if (string.IsNullOrEmpty(call.methodName))
             Log.Info("NativeCallMsg methodName invalid");
         else
-            s_NativeBoxs.GetValueOrDefault(call.objectName).OrNull()?.SceneObject.Send(call.methodName, call.parameter ?? "");
+            S.NativeBoxs.GetValueOrDefault(call.objectName).OrNull()?.SceneObject.Send(call.methodName, call.parameter ?? "");
     }
 
     /// <param name="text">The keyboard's height as a fraction of the screen's.</param>
     public void FromNative_KeyboardChange(string? text)
     {
         bool isNumber = float.TryParse(text, CultureInfo.InvariantCulture, out float share) && float.IsFinite(share);
-        s_KeyboardHeight = isNumber ? share * Screen.Height : 0f;
-        onKeyboardChange?.Invoke();
+        S.KeyboardHeight = isNumber ? share * Screen.Height : 0f;
+        S.OnKeyboardChange?.Invoke();
     }
 
     /// <summary>Reads a message, or logs why it could not and gives null.</summary>

@@ -6,9 +6,6 @@ public partial class UIImage
 {
     private const string AtlasFolder = "/atlas/";
 
-    // Weak, so that it keeps no atlas from being swept.
-    private static readonly Dictionary<string, WeakReference<Atlas>> s_SAtlasCache = [];
-
     /// <summary>The current id in lower case, or the instance id of the texture given to <see cref="SetSprite"/>.</summary>
     [NotStored]
     public string m_resID = "";
@@ -35,8 +32,10 @@ public partial class UIImage
         Wait_ExtendImage = 3,
     }
 
+    private static WidgetState S => EngineRun.Get<WidgetState>();
+
     /// <summary>How many of the atlases that images have loaded are still alive.</summary>
-    public static int DumpAtlasCache() => s_SAtlasCache.Keys.Count(path => CachedAtlas(path) != null);
+    public static int DumpAtlasCache() => S.Atlases.Keys.Count(path => CachedAtlas(path) != null);
 
     /// <summary>
     /// Shows a sprite, from the image's start on. "ui/atlas/common/icon.png" is the sprite "icon" of the atlas
@@ -109,7 +108,7 @@ public partial class UIImage
     protected override void OnDestroy() => UnloadResource();
 
     private static Atlas? CachedAtlas(string path) =>
-        s_SAtlasCache.TryGetValue(path, out var entry) && entry.TryGetTarget(out var atlas) ? atlas.OrNull() : null;
+        S.Atlases.TryGetValue(path, out var entry) && entry.TryGetTarget(out var atlas) ? atlas.OrNull() : null;
 
     private void Load(LoadStatus kind)
     {
@@ -140,7 +139,7 @@ public partial class UIImage
         LoadAsset<Atlas>(path, "atlas", atlas =>
         {
             Sprite = atlas.GetSprite(spriteName);
-            s_SAtlasCache[path] = new WeakReference<Atlas>(atlas);
+            S.Atlases[path] = new WeakReference<Atlas>(atlas);
         });
     }
 

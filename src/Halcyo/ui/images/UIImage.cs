@@ -8,9 +8,6 @@ namespace Halcyo;
 /// </summary>
 public partial class UIImage : Image
 {
-    private static Material? s_SDefaultImageMaterial;
-    private static Material? s_SDefaultImageETCMaterial;
-
     public string SFXOnClickDown = "UI_Click_Normal_006";
     public string SFXOnClickUp = "";
     public string SFXOnClick = "";
@@ -23,11 +20,10 @@ public partial class UIImage : Image
 
     private Graphic[]? m_ChildGraphic;
 
-    public static Material defaultImageMaterial => WidgetMaterials.Shared(ref s_SDefaultImageMaterial, "materials/SpriteGray");
+    public static Material defaultImageMaterial => WidgetMaterials.Image;
 
     /// <summary>For sprites whose alpha is in a texture of its own.</summary>
-    public static Material defaultImageETCMaterial =>
-        WidgetMaterials.Shared(ref s_SDefaultImageETCMaterial, "materials/SpriteGrayETC");
+    public static Material defaultImageETCMaterial => WidgetMaterials.ImageEtc;
 
     /// <summary>Carried in the colour's red channel, so grey and coloured images share a draw call.</summary>
     public bool Gray

@@ -4,9 +4,6 @@ namespace Halcyo;
 
 public abstract partial class RecyclingScrollList
 {
-    /// <summary>While false, no list reacts to drags.</summary>
-    public static bool canDrag = true;
-
     public bool enableDrag = true;
 
     /// <summary>An outer list that gets this list's drags too.</summary>
@@ -15,9 +12,12 @@ public abstract partial class RecyclingScrollList
     /// <summary>A factor on how far the content follows a pull beyond its edge.</summary>
     public float rubberScale = 1f;
 
-    static RecyclingScrollList() => Application.Stopped += () => canDrag = true;
+    /// <summary>While false, no list reacts to drags.</summary>
+    public static bool canDrag { get => S.CanDrag; set => S.CanDrag = value; }
 
     protected bool scrollCanDrag => enableDrag && canDrag;
+
+    private static ListSwitches S => EngineRun.Get<ListSwitches>();
 
     private int ShownCount => itemTypeEnd - itemTypeStart;
 

@@ -16,7 +16,6 @@ public partial class NumberSelector
 
     public bool enableLongTap = true;
 
-    private float m_LongTapTime;
     private float m_NextRateTime;
     private float m_NextStepTime;
     private float m_CurRate = 1.4f;

@@ -30,6 +30,7 @@ public partial class NumberSelector : ControlBase
     private bool m_EnableButtonL = true;
     private bool m_EnableButtonR = true;
     private bool m_EnableInputField = true;
+    private float m_LongTapTime;
 
     // In long integers, as a range may end near the largest int.
     private bool CanDecrease => (long)curNumber - stepNumber >= minNumber;

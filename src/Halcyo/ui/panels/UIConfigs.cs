@@ -13,9 +13,6 @@ public partial class UIConfigs : Component
         RealTime = 2,
     }
 
-    /// <summary>Switches the transitions of all panels that are created from now on.</summary>
-    public static bool canDoPanelEffect = true;
-
     public bool useMask = true;
     public bool hideMainScreen = true;
     public bool hideScene = true;
@@ -36,7 +33,10 @@ public partial class UIConfigs : Component
     private NodeTrans? m_CloseTrans;
     private bool m_IsOpenCurveMissing;
 
-    static UIConfigs() => Application.Stopped += () => canDoPanelEffect = true;
+    /// <summary>Switches the transitions of all panels that are created from now on.</summary>
+    public static bool canDoPanelEffect { get => S.CanDoPanelEffect; set => S.CanDoPanelEffect = value; }
+
+    private static PanelSwitches S => EngineRun.Get<PanelSwitches>();
 
     /// <summary>Calls back when the transition ends; a second later for a panel whose transition was switched off.</summary>
     public void OpenUI(Action<EngineObject?>? callback = null)

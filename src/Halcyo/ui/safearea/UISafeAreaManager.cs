@@ -8,7 +8,9 @@ namespace Halcyo;
 /// </summary>
 public sealed class UISafeAreaManager : UIComponent
 {
-    public static UISafeAreaManager? Instance { get; private set; }
+    public static UISafeAreaManager? Instance { get => S.Value; private set => S.Value = value; }
+
+    private static SoleInstance<UISafeAreaManager> S => EngineRun.Get<SoleInstance<UISafeAreaManager>>();
 
     private Rect m_SafeRect;
     private Rect m_ScreenRect;

@@ -7,8 +7,6 @@ public class Strings : DataAsset
 {
     public const string ASSET_PATH = "assets/strings/strings.asset";
 
-    private static Strings? s_Instance;
-
     public List<string>? Keys;
 
     /// <summary>The text of the key at the same index.</summary>
@@ -16,13 +14,15 @@ public class Strings : DataAsset
 
     private Dictionary<string, string>? m_Map;
 
-    public static Strings Instance => s_Instance = s_Instance.OrNull() ?? new Strings();
+    public static Strings Instance => S.Value = S.Value.OrNull() ?? new Strings();
+
+    private static SoleInstance<Strings> S => EngineRun.Get<SoleInstance<Strings>>();
 
     /// <summary>Reads the table from the packages. Texts that are already shown do not change.</summary>
     public static void Reload()
     {
-        s_Instance = null;
-        s_Instance = ResourceManager.LoadAndRelease<Strings>(ASSET_PATH);
+        S.Value = null;
+        S.Value = ResourceManager.LoadAndRelease<Strings>(ASSET_PATH);
         Instance.UpdateMap();
     }
 

@@ -18,8 +18,6 @@ public class UITextBase : Label
     private const int VerticesPerGlyph = 6;
 
     private static readonly Color32 s_Gray = new(128, 128, 128);
-    private static Material? s_SDefaultTextMaterial;
-    private static Material? s_SDefaultTextOutlineMaterial;
 
     public string SFXOnClickDown = "";
     public string SFXOnClickUp = "";
@@ -39,10 +37,9 @@ public class UITextBase : Label
     [Stored]
     private bool m_Gradient;
 
-    public static Material defaultTextMaterial => WidgetMaterials.Shared(ref s_SDefaultTextMaterial, "materials/UIText");
+    public static Material defaultTextMaterial => WidgetMaterials.Text;
 
-    public static Material defaultTextOutlineMaterial =>
-        WidgetMaterials.Shared(ref s_SDefaultTextOutlineMaterial, "materials/UITextOutline");
+    public static Material defaultTextOutlineMaterial => WidgetMaterials.TextOutline;
 
     /// <summary>Holds over the colour, colour tags and the gradient.</summary>
     public bool Gray { get => m_Gray; set => SetShape(ref m_Gray, value); }

@@ -32,16 +32,18 @@ public sealed class DynamicFontTextureRebuildTracker : Component
         public void Invalidate() => m_FontTextureRebuilt = false;
     }
 
-    public static DynamicFontTextureRebuildTracker? m_Instance;
-
-    /// <summary>Set by the debug options to leave rebuilt fonts' texts as they are.</summary>
-    public static bool disableRebuilt;
-
     private readonly List<FontUpdateNode> m_FontUpdateList = [];
     private Action<Font>? m_RebuildForFont;
 
+    public static DynamicFontTextureRebuildTracker? m_Instance { get => S.Instance; set => S.Instance = value; }
+
+    /// <summary>Set by the debug options to leave rebuilt fonts' texts as they are.</summary>
+    public static bool disableRebuilt { get => S.DisableRebuilt; set => S.DisableRebuilt = value; }
+
     /// <summary>How many re-layouts of a font have been made, for checks of the once-a-frame rule.</summary>
-    public static int RebuildCount { get; private set; }
+    public static int RebuildCount { get => S.RebuildCount; private set => S.RebuildCount = value; }
+
+    private static FontRebuildState S => EngineRun.Get<FontRebuildState>();
 
     protected override void Awake()
     {
