@@ -6,10 +6,7 @@ namespace VZToolKit.Tool;
 /// <summary>The tool's requests for packaged files: a sprite as a PNG image, or a text asset's text.</summary>
 public static class ExecutionGmCommand
 {
-    // Kept for the run, failures too, so that a tool asking for many sprites of one atlas loads it once.
-    private static readonly Dictionary<string, Atlas?> s_Atlases = [];
-
-    static ExecutionGmCommand() => Application.Stopped += s_Atlases.Clear;
+    private static GmServerState S => EngineRun.Get<GmServerState>();
 
     /// <summary>A request names the file; its answer carries the file, or an empty payload and the reason why not.</summary>
     public sealed class LoadRemoteFile
@@ -62,8 +59,9 @@ public static class ExecutionGmCommand
             Refuse(connection, command, path, "is not the path of a sprite in an atlas's folder");
             return;
         }
-        if (!s_Atlases.TryGetValue(atlasPath, out var atlas))
-            s_Atlases[atlasPath] = atlas = ResourceManager.LoadAsset<Atlas>(atlasPath);
+        var atlases = S.Atlases;
+        if (!atlases.TryGetValue(atlasPath, out var atlas))
+            atlases[atlasPath] = atlas = ResourceManager.LoadAsset<Atlas>(atlasPath);
         if (atlas?.GetSprite(spriteName) is { Texture: { } sheet } sprite)
         {
             SendTexturesData(connection, path, sheet, sprite.TextureRect);

@@ -6,8 +6,6 @@ namespace VZToolKit.Tool;
 // the script's own call, and is answered from the main thread.
 public sealed partial class GMWebSocketServer
 {
-    private static Routine? s_PendingCapture;
-
     public static void OnGetComponents(string data) => Inspect<GetComponents>(data, "GetComponentsData", (h, r) => h.OnGetComponents(r));
 
     public static void OnCaptureImage(string data) => Inspect<CaptureImage>(data, "CaptureImageData", (h, r) => h.OnCaptureImage(r));
@@ -25,10 +23,11 @@ public sealed partial class GMWebSocketServer
         var record = Wire.DecodeWithoutError<CaptureScreen>(data);
         RunOnEngineThread(() =>
         {
-            s_PendingCapture?.Stop();
-            s_PendingCapture = Instance.OrNull()?.RunOnEndOfFrame(() =>
+            var state = S;
+            state.PendingCapture?.Stop();
+            state.PendingCapture = Instance.OrNull()?.RunOnEndOfFrame(() =>
             {
-                s_PendingCapture = null;
+                state.PendingCapture = null;
                 Answer(record, "CaptureScreenData", (handler, capture) => handler.OnCaptureScreen(capture));
             });
         });
@@ -50,7 +49,7 @@ public sealed partial class GMWebSocketServer
 
     private static void Answer<T>(T record, string answer, Action<MessageHandler, T> handle) where T : ProtocolBase
     {
-        if (s_MsgHandler is not { } handler)
+        if (S.MsgHandler is not { } handler)
             return;
         handle(handler, record);
         Send(answer, Wire.EncodeWithoutError(record));

@@ -10,14 +10,7 @@ public sealed partial class GMWebSocketServer
 {
     public const int MAX_SAVE_LOG = 256;
 
-    // Lines are kept as they came and joined with their stacks only when a tool asks, so that logging costs one encoding.
-    private static readonly Queue<(string Condition, string StackTrace, LogKind Type)> s_SavedLogs = new(MAX_SAVE_LOG + 1);
-
-    private static readonly ArrayBufferWriter<byte> s_Record = new(1024), s_Frame = new(1024);
     private static readonly JsonWriterOptions s_Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private static Utf8JsonWriter? s_RecordWriter, s_FrameWriter;
-
-    private static string s_UserInfo = "";
 
     /// <summary>A log line as the tool gets it.</summary>
     public sealed class LogObject
@@ -40,11 +33,11 @@ public sealed partial class GMWebSocketServer
 
     public static void SetUserInfo(string? context)
     {
-        s_UserInfo = context ?? "";
-        Send("UserInfo", s_UserInfo);
+        S.UserInfo = context ?? "";
+        Send("UserInfo", S.UserInfo);
     }
 
-    public static string GetUserInfo() => s_UserInfo;
+    public static string GetUserInfo() => S.UserInfo;
 
     public static void Message(bool isC2S, string? id, string? content) => Send("Message", new MessageObject
     {
@@ -57,10 +50,11 @@ public sealed partial class GMWebSocketServer
     /// <summary>Sends the saved lines, as the inspector's log record.</summary>
     public static void GetLogInfo() => RunOnEngineThread(() =>
     {
-        if (s_MsgHandler is null)
+        var state = S;
+        if (state.MsgHandler is null)
             return;
-        var logs = new List<LogEntry>(s_SavedLogs.Count);
-        foreach (var (condition, stackTrace, type) in s_SavedLogs)
+        var logs = new List<LogEntry>(state.SavedLogs.Count);
+        foreach (var (condition, stackTrace, type) in state.SavedLogs)
         {
             string stack = type == LogKind.Warning ? stackTrace : $"{condition}\n\n{stackTrace}";
             logs.Add(new LogEntry { message = condition, stackTrace = stack, level = (int)type });
@@ -71,9 +65,10 @@ public sealed partial class GMWebSocketServer
     // Written by hand into kept buffers: with tools attached, this runs for every line the game logs.
     private static void OnLogCallbackHandler(string condition, string stackTrace, LogKind type)
     {
-        if (s_Server is not { } server)
+        var state = S;
+        if (state.Server is not { } server)
             return;
-        var record = Writer(ref s_RecordWriter, s_Record);
+        var record = Writer(ref state.RecordWriter, state.Record);
         record.WriteStartObject();
         record.WriteNumber("TimeStamp", UnixSeconds());
         record.WriteString("Condition", condition);
@@ -82,21 +77,22 @@ public sealed partial class GMWebSocketServer
         record.WriteEndObject();
         record.Flush();
 
-        var frame = Writer(ref s_FrameWriter, s_Frame);
+        var frame = Writer(ref state.FrameWriter, state.Frame);
         frame.WriteStartObject();
         frame.WriteString("Command", "Log");
         frame.WriteNumber("ProtoType", (int)GMCommandProtoType.None);
-        frame.WriteString("Context", s_Record.WrittenSpan);
+        frame.WriteString("Context", state.Record.WrittenSpan);
         frame.WriteEndObject();
         frame.Flush();
-        server.Broadcast(ServicePath, Encoding.UTF8.GetString(s_Frame.WrittenSpan));
+        server.Broadcast(ServicePath, Encoding.UTF8.GetString(state.Frame.WrittenSpan));
     }
 
     private static void OnLogMessageReceived(string condition, string stackTrace, LogKind type)
     {
-        s_SavedLogs.Enqueue((condition, stackTrace, type));
-        if (s_SavedLogs.Count > MAX_SAVE_LOG)
-            s_SavedLogs.Dequeue();
+        var saved = S.SavedLogs;
+        saved.Enqueue((condition, stackTrace, type));
+        if (saved.Count > MAX_SAVE_LOG)
+            saved.Dequeue();
     }
 
     // Whole seconds, the fraction dropped, so that lines of one second share their stamp.

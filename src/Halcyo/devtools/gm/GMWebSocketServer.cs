@@ -19,39 +19,34 @@ public sealed partial class GMWebSocketServer : Component
 
     private const float RegistrationSeconds = 5f;
 
-    // The list is also what its lock is taken on; the lock is re-entrant, so an action may queue another while the list drains.
-    private static readonly List<Action> s_MsgQueue = [];
-
-    private static WebSocketHost? s_Server;
-    private static MessageHandler? s_MsgHandler;
-    private static PeerMulticastFinder? s_Peers;
-
     private readonly Queue<Action> m_CmdQueue = new();
     private int m_WebsocketPort;
     private string m_UserName = "";
     private float m_PeerStartTime;
 
-    static GMWebSocketServer() => Application.Stopped += Forget;
-
-    public static GMWebSocketServer? Instance { get; set; }
+    public static GMWebSocketServer? Instance { get => S.Instance; set => S.Instance = value; }
 
     /// <summary>Every command that arrives, after the server's own handling.</summary>
-    public static Action<GMCommand, GMCommandUtil.CommandContent>? OnGmCommand { get; set; }
+    public static Action<GMCommand, GMCommandUtil.CommandContent>? OnGmCommand
+    {
+        get => S.OnGmCommand;
+        set => S.OnGmCommand = value;
+    }
 
     /// <summary>Commands of <see cref="GMCommandProtoType.Socket"/>.</summary>
-    public static Action<string?, string?>? SendToGame { get; set; }
+    public static Action<string?, string?>? SendToGame { get => S.SendToGame; set => S.SendToGame = value; }
 
     /// <summary>Commands of <see cref="GMCommandProtoType.SeverMsg"/>.</summary>
-    public static Action<string?, string?>? SeverMsgToGame { get; set; }
+    public static Action<string?, string?>? SeverMsgToGame { get => S.SeverMsgToGame; set => S.SeverMsgToGame = value; }
 
     /// <summary>Kept for the scripts; the server does not read it.</summary>
-    public static bool UseStreaming { get; set; }
+    public static bool UseStreaming { get => S.UseStreaming; set => S.UseStreaming = value; }
 
     /// <summary>Sends a profiler sample every frame.</summary>
-    public static bool UseProfiler { get; set; }
+    public static bool UseProfiler { get => S.UseProfiler; set => S.UseProfiler = value; }
 
-    /// <summary>Set once the server has started, and never cleared. Scripts read it by this name.</summary>
-    public static bool IsRuning { get; set; }
+    /// <summary>Set once the server has started, and never cleared in a run. Scripts read it by this name.</summary>
+    public static bool IsRuning { get => S.IsRuning; set => S.IsRuning = value; }
 
     public string productName { get; set; } = "";
 
@@ -70,10 +65,10 @@ public sealed partial class GMWebSocketServer : Component
         Instance.productName = Application.Settings.ProductName;
         Instance.StartServer();
         Log.Written += OnLogCallbackHandler;
-        if (s_MsgHandler is null)
+        if (S.MsgHandler is null)
         {
-            s_MsgHandler = new MessageHandler();
-            s_MsgHandler.AddPersistentObject(owner);
+            S.MsgHandler = new MessageHandler();
+            S.MsgHandler.AddPersistentObject(owner);
         }
         Log.Written -= OnLogMessageReceived;
         Log.Written += OnLogMessageReceived;
@@ -82,8 +77,9 @@ public sealed partial class GMWebSocketServer : Component
     /// <summary>Queues an action for the next frame's main-thread step, from any thread.</summary>
     public static void RunOnEngineThread(Action action)
     {
-        lock (s_MsgQueue)
-            s_MsgQueue.Add(action);
+        var queue = S.MsgQueue;
+        lock (queue)
+            queue.Add(action);
     }
 
     /// <summary>Queues a tool's command for the main thread. Scripts may inject commands the same way.</summary>
@@ -99,7 +95,7 @@ public sealed partial class GMWebSocketServer : Component
     {
         try
         {
-            s_Server?.Broadcast(ServicePath, GMCommandUtil.MakeCommand(command, context));
+            S.Server?.Broadcast(ServicePath, GMCommandUtil.MakeCommand(command, context));
         }
         catch (Exception)
         {
@@ -121,15 +117,16 @@ public sealed partial class GMWebSocketServer : Component
 
     public static void CloseServer()
     {
-        if (Instance is null)
+        var state = S;
+        if (state.Instance is null)
             return;
-        s_Server?.Dispose();
-        s_Server = null;
-        s_Peers?.Dispose();
-        s_Peers = null;
-        s_MsgHandler = null;
-        lock (s_MsgQueue)
-            s_MsgQueue.Clear();
+        state.Server?.Dispose();
+        state.Server = null;
+        state.Peers?.Dispose();
+        state.Peers = null;
+        state.MsgHandler = null;
+        lock (state.MsgQueue)
+            state.MsgQueue.Clear();
     }
 
     public void SendProfiler()
@@ -157,6 +154,8 @@ public sealed partial class GMWebSocketServer : Component
             CloseServer();
     }
 
+    private static GmServerState S => EngineRun.Get<GmServerState>();
+
     private static bool IsFixedPort() => LaunchExtras.IsTrue("FixedGmToolPort");
 
     private static void OnCommand(GMCommand? connection, GMCommandUtil.CommandContent cmd)
@@ -181,7 +180,7 @@ public sealed partial class GMWebSocketServer : Component
         switch (cmd.Command)
         {
             case "GetUserInfo":
-                Send(connection, "UserInfo", s_UserInfo);
+                Send(connection, "UserInfo", S.UserInfo);
                 break;
             case "LoadRemoteTexture":
                 ExecutionGmCommand.LoadRemoteTexture(connection, cmd);
@@ -192,32 +191,30 @@ public sealed partial class GMWebSocketServer : Component
         }
     }
 
-    private static void Forget()
+    /// <summary>Takes the server's handlers off the log, as the run that added them ends.</summary>
+    internal static void StopListening()
     {
-        CloseServer();
-        (Instance, IsRuning, UseProfiler, UseStreaming, s_UserInfo) = (null, false, false, false, "");
-        (OnGmCommand, SendToGame, SeverMsgToGame) = (null, null, null);
         Log.Written -= OnLogCallbackHandler;
         Log.Written -= OnLogMessageReceived;
-        s_SavedLogs.Clear();
     }
 
     private void StartServer()
     {
-        lock (s_MsgQueue)
-            s_MsgQueue.Clear();
-        s_Server?.Dispose();
+        var state = S;
+        lock (state.MsgQueue)
+            state.MsgQueue.Clear();
+        state.Server?.Dispose();
         var peers = ToolNetwork.ReadPeers();
-        s_Server = Listen(peers, IsFixedPort() ? FixedPort : 0);
-        m_WebsocketPort = s_Server?.Port ?? 0;
+        state.Server = Listen(peers, IsFixedPort() ? FixedPort : 0);
+        m_WebsocketPort = state.Server?.Port ?? 0;
         if (m_WebsocketPort != 0)
             Log.Info($" websorcket start at {m_WebsocketPort}");
         else
             Log.Error("can not find usefull port");
 
-        s_Peers = new PeerMulticastFinder(ToolNetwork.ReachesOtherMachines(peers));
+        state.Peers = new PeerMulticastFinder(ToolNetwork.ReachesOtherMachines(peers));
         m_UserName = Environment.UserName;
-        s_Peers.StartBroadCast(productName, m_UserName, m_WebsocketPort);
+        state.Peers.StartBroadCast(productName, m_UserName, m_WebsocketPort);
         _profiler = new ProfilerDataUtil();
         _profiler.Init();
         IsRuning = true;
@@ -253,7 +250,7 @@ public sealed partial class GMWebSocketServer : Component
         try
         {
             var call = WebCall.Post($"{registry}update_peer?port={m_WebsocketPort}&project={productName}",
-                Encoding.UTF8.GetBytes(s_UserInfo), "application/json");
+                Encoding.UTF8.GetBytes(S.UserInfo), "application/json");
             WebRequestUtil.BasicSetup(call);
             call.Send().Completed += _ => call.Dispose();
         }
@@ -280,12 +277,13 @@ public sealed partial class GMWebSocketServer : Component
     // The lock is held while actions run, as those who queue them expect.
     private static void DrainActions()
     {
-        lock (s_MsgQueue)
+        var queue = S.MsgQueue;
+        lock (queue)
         {
-            while (s_MsgQueue.Count > 0)
+            while (queue.Count > 0)
             {
-                var action = s_MsgQueue[0];
-                s_MsgQueue.RemoveAt(0);
+                var action = queue[0];
+                queue.RemoveAt(0);
                 action();
             }
         }

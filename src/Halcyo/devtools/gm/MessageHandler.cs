@@ -12,9 +12,11 @@ namespace VZToolKit.Tool;
 /// </summary>
 public sealed class MessageHandler
 {
-    public static Transform? selectedTransform;
-
     private readonly InspectorHandler m_Inspector = new(new Serializer { NamesUnidentifiedImages = false, ListsSpawnPool = true });
+
+    public static Transform? selectedTransform { get => S.SelectedTransform; set => S.SelectedTransform = value; }
+
+    private static GmServerState S => EngineRun.Get<GmServerState>();
 
     public void AddPersistentObject(SceneObject obj) => m_Inspector.AddPersistentObject(obj);
 

@@ -6,7 +6,7 @@ namespace Halcyo.RemoteInspector;
 public sealed partial class InspectorServer
 {
     /// <summary>One connected tool. Its requests are decoded on the socket thread and carried out on the main one.</summary>
-    private sealed class Client
+    internal sealed class Client
     {
         private readonly InspectorServer m_Server;
         private readonly WebSocketConnection m_Socket;
@@ -22,18 +22,18 @@ public sealed partial class InspectorServer
 
         private void OnConnectionOpened() => RunOnEngineThread(() =>
         {
-            s_Clients.Add(this);
-            Send(EncodeLogs([.. s_SavedLogs]));
+            S.Clients.Add(this);
+            Send(EncodeLogs([.. S.SavedLogs]));
         });
 
-        private void OnConnectionClose() => RunOnEngineThread(() => s_Clients.Remove(this));
+        private void OnConnectionClose() => RunOnEngineThread(() => S.Clients.Remove(this));
 
         private void OnMessage(string text)
         {
             var request = Wire.Decode<ProtocolBase>(text);
             if (request is null)
                 Send(Wire.Encode(new() { error = "json parse error!" }));
-            else if (s_MsgHandler is { } handler && Prepare(request.method, text, handler) is { } action)
+            else if (S.MsgHandler is { } handler && Prepare(request.method, text, handler) is { } action)
                 RunOnEngineThread(action);
             else
                 Send(Wire.Encode(new() { error = "method not support!", method = request.method }));

@@ -4,25 +4,22 @@ namespace Halcyo.RemoteInspector;
 
 public sealed partial class InspectorServer
 {
-    private const int MAX_SAVE_LOG = 256;
-
-    private static readonly Queue<LogEntry> s_SavedLogs = new(MAX_SAVE_LOG);
-
-    // Main thread only. A client joins when it is sent the backlog, so it sees every line once and in order.
-    private static readonly List<Client> s_Clients = [];
+    /// <summary>Takes the inspector's handler off the log, as its server stops or its run ends.</summary>
+    internal static void StopLogging() => Log.Written -= OnLogMessageReceived;
 
     private static void OnLogMessageReceived(string condition, string stackTrace, LogKind type)
     {
         string stack = type == LogKind.Warning ? stackTrace : GenerateStackTrace(condition, stackTrace);
         var line = new LogEntry { message = condition, stackTrace = stack, level = (int)type };
-        s_SavedLogs.Enqueue(line);
-        if (s_SavedLogs.Count > MAX_SAVE_LOG)
-            s_SavedLogs.Dequeue();
-        if (s_Clients.Count == 0)
+        var state = S;
+        state.SavedLogs.Enqueue(line);
+        if (state.SavedLogs.Count > InspectorState.MaxSavedLogs)
+            state.SavedLogs.Dequeue();
+        if (state.Clients.Count == 0)
             return;
 
         string frame = EncodeLogs([line]);
-        foreach (var client in s_Clients)
+        foreach (var client in state.Clients)
             client.Send(frame);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Net.Sockets;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
@@ -15,18 +14,13 @@ public sealed partial class InspectorServer : Graphic
 
     private const int AboveOtherCanvases = 10000;
 
-    private static readonly ConcurrentQueue<Action> s_MsgQueue = new();
-    private static readonly List<SceneObject> s_PersistentObjects = [];
-    private static InspectorServer? s_Instance;
-    private static WebSocketHost? s_WebSocket;
-    private static MessageHandler? s_MsgHandler;
-    private static bool s_IsInit;
-
     /// <summary>The first port that is tried.</summary>
     public int remotePort = 36781;
 
     /// <summary>The bound port; 0 while nothing listens.</summary>
-    public static int Port => s_WebSocket?.Port ?? 0;
+    public static int Port => S.WebSocket?.Port ?? 0;
+
+    private static InspectorState S => EngineRun.Get<InspectorState>();
 
     [LoadHook(LoadPhase.AfterFirstScene)]
     internal static void AutoStart()
@@ -38,17 +32,17 @@ public sealed partial class InspectorServer : Graphic
 
     internal static void Init()
     {
-        if (s_Instance.Exists())
+        if (S.Instance.Exists())
             return;
-        s_IsInit = true;
+        S.IsInit = true;
         _ = new SceneObject(nameof(InspectorServer), typeof(Canvas), typeof(InspectorServer));
     }
 
-    internal static void StartListen() => s_Instance.OrNull()?.StartServer();
+    internal static void StartListen() => S.Instance.OrNull()?.StartServer();
 
     internal static void StopListen()
     {
-        if (s_Instance.Exists())
+        if (S.Instance.Exists())
             StopServer();
     }
 
@@ -61,15 +55,15 @@ public sealed partial class InspectorServer : Graphic
 
     internal static void AddPersistentObject(SceneObject go)
     {
-        s_PersistentObjects.Add(go);
-        s_MsgHandler?.AddPersistentObject(go);
+        S.PersistentObjects.Add(go);
+        S.MsgHandler?.AddPersistentObject(go);
     }
 
-    internal static void RunOnEngineThread(Action action) => s_MsgQueue.Enqueue(action);
+    internal static void RunOnEngineThread(Action action) => S.MsgQueue.Enqueue(action);
 
     internal static void Check()
     {
-        if (!s_Instance.Exists() && !s_IsInit)
+        if (!S.Instance.Exists() && !S.IsInit)
             Log.Error("Load InspectorServer Error!");
     }
 
@@ -77,14 +71,15 @@ public sealed partial class InspectorServer : Graphic
 
     protected override void Awake()
     {
-        (s_Instance, RaycastTarget) = (this, false);
+        (S.Instance, RaycastTarget) = (this, false);
         SceneObject.KeepAcrossScenes();
     }
 
     // When a request throws, the engine logs it and those behind it wait for the next frame.
     protected override void Update()
     {
-        for (int left = s_MsgQueue.Count; left > 0 && s_MsgQueue.TryDequeue(out var action); left--)
+        var queue = S.MsgQueue;
+        for (int left = queue.Count; left > 0 && queue.TryDequeue(out var action); left--)
             action();
     }
 
@@ -115,27 +110,29 @@ public sealed partial class InspectorServer : Graphic
 
     private void StartServer()
     {
-        if (s_MsgHandler is not null)
+        var state = S;
+        if (state.MsgHandler is not null)
             return;
         SDKProxyManager.onProxySetDelegate = onProxySet;
-        s_MsgQueue.Clear();
+        state.MsgQueue.Clear();
         (Canvas!.Mode, Canvas.SortingOrder) = (CanvasMode.Overlay, AboveOtherCanvases);
-        s_MsgHandler = new();
-        s_PersistentObjects.Prepend(SceneObject).ToList().ForEach(s_MsgHandler.AddPersistentObject);
-        s_WebSocket = ListenOnAvailablePort();
+        state.MsgHandler = new();
+        state.PersistentObjects.Prepend(SceneObject).ToList().ForEach(state.MsgHandler.AddPersistentObject);
+        state.WebSocket = ListenOnAvailablePort();
         Log.Written += OnLogMessageReceived;
         Log.Warning($"==========> Start InspectorServer Sucess, port:{Port}");
     }
 
     private static void StopServer()
     {
-        Log.Written -= OnLogMessageReceived;
-        s_SavedLogs.Clear();
-        s_PersistentObjects.Clear();
-        s_Clients.Clear();
-        s_WebSocket?.Dispose();
-        (s_WebSocket, s_MsgHandler) = (null, null);
-        s_MsgQueue.Clear();
+        var state = S;
+        StopLogging();
+        state.SavedLogs.Clear();
+        state.PersistentObjects.Clear();
+        state.Clients.Clear();
+        state.WebSocket?.Dispose();
+        (state.WebSocket, state.MsgHandler) = (null, null);
+        state.MsgQueue.Clear();
     }
 
     // The listener that finds a port free keeps it, so that no other process can take it in between.

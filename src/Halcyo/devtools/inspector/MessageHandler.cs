@@ -6,10 +6,6 @@ namespace Halcyo.RemoteInspector;
 /// <summary>Carries out the inspector's requests on the main thread. A handler answers by filling its request's record.</summary>
 public partial class MessageHandler
 {
-    public static readonly Dictionary<string, string> projInfo = [];
-
-    public static Transform? selectedTransform;
-
     private readonly List<SceneObject> m_PersistentObjects = [];
     private readonly Serializer m_Serializer;
 
@@ -20,6 +16,12 @@ public partial class MessageHandler
 
     /// <summary>A handler that reads objects with a serializer of its own choosing.</summary>
     public MessageHandler(Serializer serializer) => m_Serializer = serializer;
+
+    public static Dictionary<string, string> projInfo => S.ProjInfo;
+
+    public static Transform? selectedTransform { get => S.SelectedTransform; set => S.SelectedTransform = value; }
+
+    private static InspectorState S => EngineRun.Get<InspectorState>();
 
     public static SceneObject? FindSceneObject(int instanceId) => EngineObject.FromInstanceId(instanceId) as SceneObject;
 

@@ -5,14 +5,12 @@ namespace Halcyo;
 /// <summary>The options of the in-game debug panel in pre-release builds: each public instance method is one button.</summary>
 public partial class QXDebugOptions
 {
-    private static QXDebugOptions? s_Instance;
-
-    static QXDebugOptions() => Application.Stopped += () => s_Instance = null;
+    private static SoleInstance<QXDebugOptions> S => EngineRun.Get<SoleInstance<QXDebugOptions>>();
 
     public static void Init()
     {
-        if (s_Instance is null)
-            DebugPanel.AddOptionContainer(s_Instance = new());
+        if (S.Value is null)
+            DebugPanel.AddOptionContainer(S.Value = new());
     }
 
     public static bool AssetsDebug_IsEnable() => Settings.GetInt(ResourceDebugHelper.ASSETDEBUG_STATUS) == 1;

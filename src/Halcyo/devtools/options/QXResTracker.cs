@@ -3,28 +3,26 @@ namespace Halcyo;
 /// <summary>Logs every mesh and texture that appears or goes away, once a frame, for finding leaks on a device.</summary>
 public sealed class QXResTracker : Component
 {
-    private static QXResTracker? s_Tracker;
-
     private Dictionary<int, string> m_MMeshes = [];
     private Dictionary<int, string> m_MTextures = [];
 
-    static QXResTracker() => Application.Stopped += () => s_Tracker = null;
+    private static SoleInstance<QXResTracker> S => EngineRun.Get<SoleInstance<QXResTracker>>();
 
     public static void StartTracking()
     {
-        if (!s_Tracker.Exists())
-            s_Tracker = new SceneObject(nameof(QXResTracker)).AddComponent<QXResTracker>();
+        if (!S.Value.Exists())
+            S.Value = new SceneObject(nameof(QXResTracker)).AddComponent<QXResTracker>();
     }
 
     public static void StopTracking()
     {
-        s_Tracker.OrNull()?.SceneObject.Destroy();
-        s_Tracker = null;
+        S.Value.OrNull()?.SceneObject.Destroy();
+        S.Value = null;
     }
 
     protected override void Start()
     {
-        s_Tracker = this;
+        S.Value = this;
         SceneObject.KeepAcrossScenes();
         m_MMeshes = Snapshot<Mesh>();
         m_MTextures = Snapshot<Texture>();

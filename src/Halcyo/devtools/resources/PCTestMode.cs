@@ -10,17 +10,22 @@ public static class PCTestMode
     private const string AssemblyPrefix = "assets/gameassembly/";
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string? luaPath;
+    public static string? luaPath { get => S.LuaPath; set => S.LuaPath = value; }
+
     [HostOnly(ScriptsMayRead = true)]
-    public static string? vfsPath;
+    public static string? vfsPath { get => S.VfsPath; set => S.VfsPath = value; }
+
     [HostOnly(ScriptsMayRead = true)]
-    public static string? audioBankPath;
+    public static string? audioBankPath { get => S.AudioBankPath; set => S.AudioBankPath = value; }
+
     [HostOnly(ScriptsMayRead = true)]
-    public static string? dataPath;
+    public static string? dataPath { get => S.DataPath; set => S.DataPath = value; }
+
     [HostOnly(ScriptsMayRead = true)]
-    public static string? assemblyPath;
+    public static string? assemblyPath { get => S.AssemblyPath; set => S.AssemblyPath = value; }
+
     [HostOnly(ScriptsMayRead = true)]
-    public static string? protosPath;
+    public static string? protosPath { get => S.ProtosPath; set => S.ProtosPath = value; }
 
 #if QX_PC_TEST_MODE
     public static bool Enabled => true;
@@ -33,6 +38,8 @@ public static class PCTestMode
     public static string? AudioBankPath => audioBankPath;
 
     public static string? ProtosPath => protosPath;
+
+    private static DebugResources S => EngineRun.Get<DebugResources>();
 
     /// <summary>Null for a path that no folder stands for, and for a file that is not there.</summary>
     public static byte[]? LoadLuaFile([NotAFilePath] string path)

@@ -34,7 +34,7 @@ public static partial class ResourceDebugHelper
 
     private static void Fetch(string path, string file)
     {
-        string url = s_ServerAddress + string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
+        string url = S.ServerAddress + string.Join('/', path.Split('/').Select(Uri.EscapeDataString));
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
         if (new FileInfo(file) is { Exists: true } copy)
             request.Headers.TryAddWithoutValidation("If-None-Match", $"W/\"{copy.Length:x}-{DecodeFileTime(file)}\"");

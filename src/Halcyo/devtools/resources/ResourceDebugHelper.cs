@@ -12,34 +12,20 @@ public static partial class ResourceDebugHelper
     private const string AssetsFolder = "UserAssets";
     private const string VfsFolder = "UserVFS";
 
-    public static int MaxRetry = 5;
-    public static bool debugVFS;
-    public static bool debugAssets;
+    public static int MaxRetry { get => S.MaxRetry; set => S.MaxRetry = value; }
 
-    private static string s_CacheDirAssets = "";
-    private static string s_CacheDirVFS = "";
-    private static string s_Platform = "";
-    private static string s_ServerAddress = "";
-    private static bool s_Sync;
+    public static bool debugVFS { get => S.DebugVFS; set => S.DebugVFS = value; }
 
-    static ResourceDebugHelper() => Application.Stopped += () =>
-    {
-        s_Sync = debugVFS = debugAssets = false;
-        s_CacheDirAssets = s_CacheDirVFS = s_Platform = s_ServerAddress = "";
-    };
+    public static bool debugAssets { get => S.DebugAssets; set => S.DebugAssets = value; }
 
     /// <summary>The folder that mirrors the main package.</summary>
-    public static string VFSCacheDir => $"{s_CacheDirVFS}/{s_Platform}/main";
+    public static string VFSCacheDir => $"{S.CacheDirVFS}/{S.Platform}/main";
 
-    public static string Server => s_ServerAddress;
+    public static string Server => S.ServerAddress;
 
     public static bool DebugVFS => debugVFS;
 
-    public static bool DebugAssets
-    {
-        get => debugAssets;
-        set => debugAssets = value;
-    }
+    public static bool DebugAssets { get => S.DebugAssets; set => S.DebugAssets = value; }
 
     internal static string PlatformFolder => Application.Platform switch
     {
@@ -48,31 +34,34 @@ public static partial class ResourceDebugHelper
         _ => "PC",
     };
 
+    private static DebugResources S => EngineRun.Get<DebugResources>();
+
     /// <summary>The server is asked over plain HTTP, unless its address names a protocol, as a mirror's may.</summary>
     public static void Initialize(string resDebugServer, bool enableSync, bool enableVFS, bool enableAssets)
     {
-        (s_Sync, debugVFS, debugAssets) = (enableSync, enableVFS, enableAssets);
+        var state = S;
+        (state.Sync, state.DebugVFS, state.DebugAssets) = (enableSync, enableVFS, enableAssets);
         if (!enableVFS && !enableAssets)
             return;
         if (TryPrepareFolders())
-            s_ServerAddress = resDebugServer.Contains("://") ? $"{resDebugServer}/" : $"http://{resDebugServer}/";
+            state.ServerAddress = resDebugServer.Contains("://") ? $"{resDebugServer}/" : $"http://{resDebugServer}/";
         else
-            s_Sync = debugVFS = debugAssets = false;
+            state.Sync = state.DebugVFS = state.DebugAssets = false;
     }
 
     /// <summary>
     /// The local path of an asset, refreshed first when syncing is on; the file may not exist. Empty for a path that would
     /// leave the cache, and while the cache has not been prepared.
     /// </summary>
-    public static string SyncAssets([NotAFilePath] string path) => Refresh(s_CacheDirAssets, path, path);
+    public static string SyncAssets([NotAFilePath] string path) => Refresh(S.CacheDirAssets, path, path);
 
     /// <summary>As <see cref="SyncAssets"/>, for a file of the main package.</summary>
-    public static string SyncVFS([NotAFilePath] string path) => Refresh(VFSCacheDir, path, $"{s_Platform}/main/{path}");
+    public static string SyncVFS([NotAFilePath] string path) => Refresh(VFSCacheDir, path, $"{S.Platform}/main/{path}");
 
     public static void SetAssetsDebugStatus(int status)
     {
         Settings.SetInt(ASSETDEBUG_STATUS, status);
-        debugAssets = status == 1;
+        S.DebugAssets = status == 1;
     }
 
     public static void ClearCacheDir()
@@ -95,14 +84,14 @@ public static partial class ResourceDebugHelper
 
     private static string Refresh(string folder, string path, string pathOnServer)
     {
-        if (s_ServerAddress.Length == 0)
+        if (S.ServerAddress.Length == 0)
             return "";
         if (!SafePath.TryJoin(folder, path, out string? file))
         {
             Logger.LogError($"[ResourceDebugHelper] \"{path}\" is not a path inside the cache folder");
             return "";
         }
-        if (s_Sync)
+        if (S.Sync)
             Sync(pathOnServer, file);
         return file;
     }
@@ -111,12 +100,12 @@ public static partial class ResourceDebugHelper
     {
         if (FindTemporaryCache() is not { } cache)
             return false;
-        s_CacheDirAssets = Path.Combine(cache, AssetsFolder);
-        s_CacheDirVFS = Path.Combine(cache, VfsFolder);
-        s_Platform = PlatformFolder;
+        S.CacheDirAssets = Path.Combine(cache, AssetsFolder);
+        S.CacheDirVFS = Path.Combine(cache, VfsFolder);
+        S.Platform = PlatformFolder;
         try
         {
-            Directory.CreateDirectory(s_CacheDirAssets);
+            Directory.CreateDirectory(S.CacheDirAssets);
             Directory.CreateDirectory(VFSCacheDir);
             return true;
         }

@@ -30,11 +30,8 @@ public partial class Serializer
         nameof(Label.Font),
     };
 
-    // Classes whose objects are never listed. None of the engine's needs it yet.
-    private readonly HashSet<string> m_SkipTypes = [];
     private readonly Dictionary<string, HashSet<string>> m_SkipPropertiesPerType = [];
     private readonly Dictionary<string, HashSet<string>> m_IncludePropertiesPerType = [];
-    private readonly HashSet<string> m_DontReadProperties = [];
 
     /// <summary>Whether a pooled object's link to its pool is listed, as the GM tool's read-only share lists it.</summary>
     public bool ListsSpawnPool

@@ -21,6 +21,10 @@ public partial class Serializer
     private const int DeepestPath = 64;
     private const BindingFlags PublicInstance = BindingFlags.Public | BindingFlags.Instance;
 
+    // Classes whose objects are never listed. None of the engine's needs it yet.
+    private readonly HashSet<string> m_SkipTypes = [];
+    private readonly HashSet<string> m_DontReadProperties = [];
+
     private readonly Dictionary<Type, ConvertObjectDelegate> m_Converters = new()
     {
         [typeof(Vector2)] = (value, _) => new TVector2((Vector2)value),
