@@ -13,9 +13,9 @@ public sealed class ReceiverEventInfo
 /// </summary>
 public sealed class AnimationEventReceiver : Component
 {
-    private static readonly List<AnimationEventReceiver> s_Live = [];
-
     public List<ReceiverEventInfo> receiverEventInfo = [];
+
+    private static List<AnimationEventReceiver> Live => EngineRun.Get<AnimationReceivers>().Live;
 
     public void RegisterTimelineCallback(AnimationClip clip, float atPosition, Action? callback)
     {
@@ -100,7 +100,7 @@ public sealed class AnimationEventReceiver : Component
     /// <summary>Whether a live object other than <paramref name="except"/> holds callbacks at the position of the clip.</summary>
     internal static bool IsHeldElsewhere(AnimationClip clip, float atPosition, AnimationEventReceiver except)
     {
-        foreach (var receiver in s_Live)
+        foreach (var receiver in Live)
         {
             if (receiver != except && receiver.Exists()
                 && receiver.InfoOf(clip) is { } info && info.animationTimelineCallbacks.ContainsKey(atPosition))
@@ -110,9 +110,9 @@ public sealed class AnimationEventReceiver : Component
         return false;
     }
 
-    protected override void Awake() => s_Live.Add(this);
+    protected override void Awake() => Live.Add(this);
 
-    protected override void OnDestroy() => s_Live.Remove(this);
+    protected override void OnDestroy() => Live.Remove(this);
 
     private ReceiverEventInfo? InfoOf(AnimationClip clip)
     {

@@ -1,15 +1,13 @@
 namespace Halcyo.AnimatorEventSys;
 
-/// <summary>Every animator and clip that has had frame callbacks pushed, for the life of the process.</summary>
+/// <summary>Every animator and clip that has had frame callbacks pushed, for the life of the engine run.</summary>
 public sealed class AnimatorEventHandler
 {
     public const string STR_METHOD_FUNC_NAME = "AnimatorEventCallback";
 
-    private static AnimatorEventHandler? s_Instance;
-
     public readonly List<AnimatorEventInfo> listEventInfos = [];
 
-    public static AnimatorEventHandler Instance => s_Instance ??= new();
+    public static AnimatorEventHandler Instance => EngineRun.Get<SoleInstance<AnimatorEventHandler>>().Value ??= new();
 
     /// <summary>
     /// The frame whose time an event stands at. Times are stored as frame / rate in single precision, which can land just

@@ -6,15 +6,16 @@ namespace Halcyo;
 /// </summary>
 public static partial class RoleHeadData
 {
-    public static string bonePath_prefix =
-        "root/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Bip001 Neck/Bip001 Head_BoneGroup/";
-
     private const string PackagedFolder = "Assets/Game/Data/json/";
     private const string BuiltInBonePaths = "face_head_bonepath.json";
     private static readonly string[] s_Parts = ["lianxing", "meimao", "yanjing", "shanting", "chunchi"];
 
+    public static string bonePath_prefix { get => S.Prefix; set => S.Prefix = value; }
+
     /// <summary>Face-bone paths relative to <see cref="bonePath_prefix"/>; every save starts a new list.</summary>
-    public static List<string>? bonePaths;
+    public static List<string>? bonePaths { get => S.Paths; set => S.Paths = value; }
+
+    private static FaceBones S => EngineRun.Get<FaceBones>();
 
     /// <summary>Appends the bones of one part of the face, for one gender, to <see cref="bonePaths"/>.</summary>
     public static void GetBonePaths(string partName, int nGender)

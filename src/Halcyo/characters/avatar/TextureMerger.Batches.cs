@@ -2,18 +2,13 @@ namespace Halcyo;
 
 public static partial class TextureMerger
 {
-    private static TextureComineGroup[]? s_Groups;
-    private static Vector4[]? s_OrgPosSizeArray;
-    private static Vector4[]? s_PackPosSizeArray;
-    private static Vector4[]? s_HSVArray;
-
     /// <summary>
     /// Gathers the batch that begins at <paramref name="first"/> into the groups: at most 32 parts, in runs of one texture,
     /// at most three runs. Returns where the next batch begins, or -1 when the batch reaches the end of the parts.
     /// </summary>
     internal static int SetupGroup(DiyTexPart?[] parts, int first)
     {
-        var groups = s_Groups ??= [new(), new(), new()];
+        var groups = S.Groups;
         ClearGroups();
         int group = 0;
         Texture2D? previous = null;
@@ -38,32 +33,28 @@ public static partial class TextureMerger
     }
 
     /// <summary>The groups of the batch gathered last, for a test to look at.</summary>
-    internal static IReadOnlyList<TextureComineGroup> Groups => s_Groups ?? [];
+    internal static IReadOnlyList<TextureComineGroup> Groups => S.Groups;
 
     private static void ClearGroups()
     {
-        foreach (var group in s_Groups ?? [])
+        foreach (var group in S.Groups)
             group.Clear();
     }
 
     private static void MergeGroup(Material material, DiyTexPart?[] parts, Vector4[]? hsvs)
     {
-        s_OrgPosSizeArray ??= new Vector4[MAX_SHADER_ARRAY_DATA_NUM];
-        s_PackPosSizeArray ??= new Vector4[MAX_SHADER_ARRAY_DATA_NUM];
+        var state = S;
         material.SetKeyword("HSV", hsvs is not null);
-        if (hsvs is not null)
-            s_HSVArray ??= new Vector4[MAX_SHADER_ARRAY_DATA_NUM];
-
         int lastGroup = SetupGroupShaderData(parts, hsvs);
         if (lastGroup < 0)
             return;
-        var groups = s_Groups!;
+        var groups = state.Groups;
         for (int g = 0; g <= lastGroup; g++)
             material.SetTexture(s_PartTexName[g], groups[g].GetTex2D());
-        material.SetVectorArray("_OrgPosSizeArray", s_OrgPosSizeArray);
-        material.SetVectorArray("_PackPosSizeArray", s_PackPosSizeArray);
+        material.SetVectorArray("_OrgPosSizeArray", state.OrgPosSize);
+        material.SetVectorArray("_PackPosSizeArray", state.PackPosSize);
         if (hsvs is not null)
-            material.SetVectorArray("_HSVArray", s_HSVArray);
+            material.SetVectorArray("_HSVArray", state.Hsv);
         material.SetVector("_TargetTexel", TexelOf(Drawing.Target));
 
         // The slot and the group ride in z, which the unit projection leaves alone.
@@ -81,7 +72,8 @@ public static partial class TextureMerger
     private static int SetupGroupShaderData(DiyTexPart?[] parts, Vector4[]? hsvs)
     {
         int slot = 0, lastGroup = -1;
-        var groups = s_Groups!;
+        var state = S;
+        var groups = state.Groups;
         for (int g = 0; g < MAX_GROUP_NUM; g++)
         {
             if (groups[g].GetCount() == 0)
@@ -90,10 +82,10 @@ public static partial class TextureMerger
             for (int i = groups[g].GetStartIndex(); i < groups[g].GetEndIndex(); i++, slot++)
             {
                 var part = parts[i]!;
-                s_OrgPosSizeArray![slot] = GenOrgPosSize(part);
-                s_PackPosSizeArray![slot] = GenPackPosSize(part.m_tex2D);
+                state.OrgPosSize[slot] = GenOrgPosSize(part);
+                state.PackPosSize[slot] = GenPackPosSize(part.m_tex2D);
                 if (hsvs is not null)
-                    s_HSVArray![slot] = hsvs[i];
+                    state.Hsv[slot] = hsvs[i];
             }
         }
         return lastGroup;

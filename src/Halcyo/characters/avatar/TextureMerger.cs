@@ -14,7 +14,8 @@ public static partial class TextureMerger
     private const int AlphaMaskPass = 4;
 
     private static readonly string[] s_PartTexName = ["_PartTex0", "_PartTex1", "_PartTex2"];
-    private static Material? s_Material;
+
+    private static TextureMerging S => EngineRun.Get<TextureMerging>();
 
     /// <summary>Merges into the target and returns it; null without a target or base, or with HSVs that do not match the parts.</summary>
     public static RenderTexture? Merge(RenderTexture? target, Texture? baseTex, DiyTexPart?[]? parts, Vector4[]? hsvs)
@@ -57,7 +58,7 @@ public static partial class TextureMerger
     public static bool KeepAlpha(float x, float y, float z, float w) => z > 0f;
 
     private static Material? LoadMaterial() =>
-        s_Material.Exists() ? s_Material : s_Material = BuiltIn.Load<Material>("TextureMerger/DiyTexMerger");
+        S.Material.Exists() ? S.Material : S.Material = BuiltIn.Load<Material>("TextureMerger/DiyTexMerger");
 
     private static RenderTexture? CopyBase(RenderTexture target, Texture baseTex)
     {

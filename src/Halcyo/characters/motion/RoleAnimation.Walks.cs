@@ -11,7 +11,6 @@ public sealed partial class RoleAnimation
     private const int LongestWalkMs = 1_000_000;
     private const int MostStandingFrames = 30;
 
-    private bool m_IsNavMeshAgent;
     private Vector3 m_TargetPos;
     private float m_Distance;
     private float m_DistanceLast;

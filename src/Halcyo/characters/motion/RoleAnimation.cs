@@ -34,6 +34,7 @@ public sealed partial class RoleAnimation : Component
     private RoleNavMesh m_RoleNavMesh = null!;
     private RoleController? m_RoleController;
     private Animator? m_Animator;
+    private bool m_IsNavMeshAgent;
 
     public delegate void OnRunDelegate(string stepName);
 

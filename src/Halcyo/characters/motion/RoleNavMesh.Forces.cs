@@ -15,9 +15,6 @@ public sealed partial class RoleNavMesh
     /// <summary>How many jumps get their force between two landings.</summary>
     public float jumpClampEpsilon = 4f;
 
-    private readonly TimedForces<Force> m_Forces = new();
-    private int m_JumpCount;
-
     public delegate void DoJump(int index);
 
     /// <summary>With the number of the jump since the last landing, from 1.</summary>

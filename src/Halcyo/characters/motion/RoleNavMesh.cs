@@ -28,6 +28,8 @@ public sealed partial class RoleNavMesh : Component
     private Vector3 m_LastPosition;
     private NavHit m_LayerMeshHit;
     private int m_LastLayerMask = -1;
+    private readonly TimedForces<Force> m_Forces = new();
+    private int m_JumpCount;
 
     public delegate void DoIdle(int index);
 
