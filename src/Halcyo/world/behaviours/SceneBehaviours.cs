@@ -57,9 +57,9 @@ public sealed class InteractiveItem : Component
 /// <summary>The mount points of the scene that woke last.</summary>
 public sealed class SceneMounts : Mounts
 {
-    public static SceneMounts? Instance { get; private set; }
+    public static SceneMounts? Instance { get => S.Value; private set => S.Value = value; }
 
-    static SceneMounts() => Application.Stopped += () => Instance = null;
+    private static SoleInstance<SceneMounts> S => EngineRun.Get<SoleInstance<SceneMounts>>();
 
     protected override void Awake() => Instance = this;
 }

@@ -8,13 +8,13 @@ public sealed class AutoServer : Component
 {
     public const float MAXDELAY = 500f;
 
-    public static AutoServer? _Instance;
-
     public Slider? sldDelay;
     public UIText? txtDelay;
     public float curDelay;
 
-    static AutoServer() => Application.Stopped += () => _Instance = null;
+    public static AutoServer? _Instance { get => S.Value; set => S.Value = value; }
+
+    private static SoleInstance<AutoServer> S => EngineRun.Get<SoleInstance<AutoServer>>();
 
     /// <summary>Calls back with the arguments once the delay has passed.</summary>
     public void AutoCallBack(Action<object[]> callback, object[] args) => StartRoutine(Callback(callback, args));

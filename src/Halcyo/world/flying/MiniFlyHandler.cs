@@ -14,8 +14,6 @@ public sealed class MiniFlyHandler : Component
     public const int Jumped = 0;
     public const int Crashed = 1;
 
-    public static bool miniUpdate_Fly;
-
     public FlyClickSync? On_FlyClickEvent;
     public Atlas? miniAtlas;
     public Butterfly? Player_red;
@@ -58,9 +56,11 @@ public sealed class MiniFlyHandler : Component
     private Routine? m_Restarting;
     private Canvas? m_MarkerCanvas;
 
-    static MiniFlyHandler() => Application.Stopped += () => miniUpdate_Fly = false;
+    public static bool miniUpdate_Fly { get => S.MiniUpdateFly; set => S.MiniUpdateFly = value; }
 
     public int Score => m_Score;
+
+    private static MiniFlyState S => EngineRun.Get<MiniFlyState>();
 
     public void SetTopList(int[] list) => TopDisArray = list;
 

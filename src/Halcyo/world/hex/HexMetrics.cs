@@ -1,32 +1,36 @@
 namespace Halcyo;
 
 /// <summary>
-/// The size of the pointy-top hexagons of the last grid generated, process-wide. Corner 0 is the top; they run clockwise, and
+/// The size of the pointy-top hexagons of the last grid generated in this run. Corner 0 is the top; they run clockwise, and
 /// corner 6 closes the ring.
 /// </summary>
 public static class HexMetrics
 {
     public const float InnerToOuter = 0.8660254f;
 
-    public static float outerRadius = 10f;
-    public static float innerRadius = outerRadius * InnerToOuter;
-    public static Vector3[] corners = CornersOf(outerRadius);
+    public static float outerRadius { get => S.OuterRadius; set => S.OuterRadius = value; }
 
-    public static Vector2[] uvs =
-        [new(0.5f, 1f), new(0.94f, 0.75f), new(0.94f, 0.25f), new(0.5f, 0f), new(0.06f, 0.25f), new(0.06f, 0.75f), new(0.5f, 1f)];
+    public static float innerRadius { get => S.InnerRadius; set => S.InnerRadius = value; }
+
+    public static Vector3[] corners { get => S.Corners; set => S.Corners = value; }
+
+    public static Vector2[] uvs { get => S.Uvs; set => S.Uvs = value; }
 
     public static string SAVE_PATH => Application.DataPath + "/Game/Data/json/HexGridInfo.json";
 
+    private static HexGridSize S => EngineRun.Get<HexGridSize>();
+
     public static void Initialized(float outer)
     {
-        (outerRadius, innerRadius) = (outer, outer * InnerToOuter);
-        corners = CornersOf(outer);
+        var size = S;
+        (size.OuterRadius, size.InnerRadius) = (outer, outer * InnerToOuter);
+        size.Corners = CornersOf(outer);
     }
 
     /// <summary>The side of a cell's UI rectangle.</summary>
     public static float HexTriggerValue() => 2f * outerRadius;
 
-    private static Vector3[] CornersOf(float r)
+    internal static Vector3[] CornersOf(float r)
     {
         float inner = r * InnerToOuter;
         return

@@ -21,11 +21,6 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
     public const string InvalidTileText = "无效地块";
     public const string EmptyTileText = "空地块";
 
-    public static HexMapType curType = HexMapType.HuaFu;
-    public static HexMapCell? m_SelectedCell;
-    public static MapControlCell? m_SelectedControlCell;
-    public static UIText? m_SelectedTxt;
-
     public SceneObject? go_Init;
     public UIInputField? input_Row;
     public UIInputField? input_Column;
@@ -65,8 +60,13 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
     /// <summary>Called once a save has written its files and its picture, with their path but for the extension.</summary>
     public Action<string>? onSaved;
 
-    static HexMapTool() => Application.Stopped += () =>
-        (curType, m_SelectedCell, m_SelectedControlCell, m_SelectedTxt) = (HexMapType.HuaFu, null, null, null);
+    public static HexMapType curType { get => S.CurType; set => S.CurType = value; }
+
+    public static HexMapCell? m_SelectedCell { get => S.SelectedCell; set => S.SelectedCell = value; }
+
+    public static MapControlCell? m_SelectedControlCell { get => S.SelectedControlCell; set => S.SelectedControlCell = value; }
+
+    public static UIText? m_SelectedTxt { get => S.SelectedTxt; set => S.SelectedTxt = value; }
 
     /// <summary>The folder of the current kind's tile art.</summary>
     public static string Respath => curType switch
@@ -76,6 +76,8 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
         HexMapType.YanShi => "Assets/Game/Tools/HexMapTool/res3",
         _ => "",
     };
+
+    private static HexDesignerState S => EngineRun.Get<HexDesignerState>();
 
     /// <summary>The exports of this run go here.</summary>
     public static string ExportFolder => Path.Combine(Application.PersistentDataPath, EXPORT_PATH);

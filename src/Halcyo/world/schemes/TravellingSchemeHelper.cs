@@ -17,7 +17,9 @@ public static class TravellingSchemeHelper
     public static string animationClipPath => Application.DataPath + "/Arts/Royals/Female/Animations/Exports/".ToLowerInvariant();
 
     /// <summary>The photo filter chosen for export; null when nothing chose one.</summary>
-    public static string? curPhotoFilterName;
+    public static string? curPhotoFilterName { get => S.CurPhotoFilterName; set => S.CurPhotoFilterName = value; }
+
+    private static TravellingSchemeChoice S => EngineRun.Get<TravellingSchemeChoice>();
 
     public static Camera? GetMainCamera() => Camera.Main;
 
