@@ -2,9 +2,6 @@ namespace Halcyo;
 
 public sealed partial class CSequence
 {
-    /// <summary>The end of the timeline built so far.</summary>
-    private float m_MlastPos;
-
     public CSequence Append(CTween t)
     {
         if (t.Owner == this || !Adopt(t, m_MlistTween.Count))

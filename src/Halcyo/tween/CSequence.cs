@@ -6,6 +6,9 @@ public sealed partial class CSequence : CTween, ITweenOwner
     // A child that is killed or completed from outside leaves an empty slot.
     private readonly List<CTween?> m_MlistTween = [];
 
+    /// <summary>The end of the timeline built so far.</summary>
+    private float m_MlastPos;
+
     public static CSequence CreateSequence(float _duration, float _delay = 0f, CTweenCallBack? _callBack = null)
     {
         var sequence = CreateCTween<CSequence>(null, CTweenType.TSequence, _duration, 0f, _callBack);

@@ -4,12 +4,9 @@ namespace Halcyo;
 public abstract partial class CTween
 {
     private static readonly int[] s_GCacheNum = [35, 7, 7, 20, 12, 7, 12, 12, 7, 7];
-    private static readonly Dictionary<CTweenType, Queue<CTween>> s_MdicTween = [];
 
     /// <summary>Where the live list keeps this tween, while it does.</summary>
     internal LiveTweens.Place LivePlace;
-
-    private bool m_IsPooled;
 
     internal ITweenOwner? Owner { get; private set; }
 
@@ -19,9 +16,11 @@ public abstract partial class CTween
     /// </summary>
     internal int Life { get; private set; }
 
+    private static Dictionary<CTweenType, Queue<CTween>> Pools => EngineRun.Get<TweenState>().Pools;
+
     public static CTween? GetPopTween(CTweenType _type)
     {
-        if (!s_MdicTween.TryGetValue(_type, out var pool) || !pool.TryDequeue(out var tween))
+        if (!Pools.TryGetValue(_type, out var pool) || !pool.TryDequeue(out var tween))
             return null;
         tween.Reset();
         tween.m_IsPooled = false;
@@ -29,7 +28,7 @@ public abstract partial class CTween
     }
 
     /// <summary>Empties every pool.</summary>
-    public static void Release() => s_MdicTween.Clear();
+    public static void Release() => Pools.Clear();
 
     /// <summary>Ends the tween without callbacks and gives it back for reuse.</summary>
     public void Collect()
@@ -42,8 +41,8 @@ public abstract partial class CTween
         Reset();
 
         var kind = CurCTweenType();
-        if (!s_MdicTween.TryGetValue(kind, out var pool))
-            s_MdicTween[kind] = pool = [];
+        if (!Pools.TryGetValue(kind, out var pool))
+            Pools[kind] = pool = [];
         if (pool.Count < s_GCacheNum[(int)kind])
             pool.Enqueue(this);
     }

@@ -35,6 +35,7 @@ public abstract partial class CTween
     private bool m_MbStepEnd;
     private bool m_IsReportingEnd;
     private bool m_IsForced;
+    private bool m_IsPooled;
 
     /// <summary>The tween's own speed; zero or less counts as 1.</summary>
     public float timeScale

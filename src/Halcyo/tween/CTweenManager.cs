@@ -5,26 +5,19 @@ namespace Halcyo;
 /// <summary>Advances every live tween once a frame, newest first, and kills tweens by object or id.</summary>
 public sealed partial class CTweenManager : Component
 {
-    /// <summary>Pauses every tween.</summary>
-    public static bool gbHangUp;
-
-    /// <summary>Drops all tweens when the Lua environment is gone, so that no callback reaches a disposed one.</summary>
-    public static bool gbLuaEnvCheck = true;
-
     /// <summary>Seconds without tweens after which the pools are emptied.</summary>
     private const float mfCollectTime = 50f;
-
-    private static readonly LiveTweens s_MlistTween = new();
 
     private float m_MfRecordTime;
     private bool m_MbCheck;
 
-    static CTweenManager() => Application.Stopped += () =>
-    {
-        Clear(destroy: true);
-        CTween.Release();
-        (gbHangUp, gbLuaEnvCheck) = (false, true);
-    };
+    /// <summary>Pauses every tween.</summary>
+    public static bool gbHangUp { get => S.HangUp; set => S.HangUp = value; }
+
+    /// <summary>Drops all tweens when the Lua environment is gone, so that no callback reaches a disposed one.</summary>
+    public static bool gbLuaEnvCheck { get => S.LuaEnvCheck; set => S.LuaEnvCheck = value; }
+
+    private static TweenState S => EngineRun.Get<TweenState>();
 
     /// <summary>The manager's object is not under the persistent root, so it outlives a restart.</summary>
     [LoadHook(LoadPhase.AfterFirstScene)]
@@ -38,13 +31,14 @@ public sealed partial class CTweenManager : Component
     /// <summary>Ends every live tween without callbacks; <paramref name="destroy"/> drops them instead of pooling.</summary>
     public static void Clear(bool destroy = false)
     {
-        for (int slot = s_MlistTween.SlotCount - 1; slot >= 0; slot--)
-            RemoveCTween(s_MlistTween[slot], collect: !destroy);
+        var live = S.Live;
+        for (int slot = live.SlotCount - 1; slot >= 0; slot--)
+            RemoveCTween(live[slot], collect: !destroy);
     }
 
     public static void RemoveCTween(CTween? ct, bool collect = true, bool complete = false)
     {
-        if (ct?.Owner == s_MlistTween)
+        if (ct?.Owner == S.Live)
             ct.HandTo(null);
         if (complete)
             ct?.ForceComplete();
@@ -70,23 +64,24 @@ public sealed partial class CTweenManager : Component
     /// </summary>
     public static bool KillTargetIdCTween(object? targetId, bool complete = false) =>
         targetId is not null && Kill(
-            s_MlistTween.FindNewest(targetId, static (tween, key) =>
+            S.Live.FindNewest(targetId, static (tween, key) =>
                 key.Equals(tween.TargetId) || (tween.StringId is not null && tween.StringId == key.ToString())),
             complete);
 
     public static bool KillTargetIdCTween(int targetId, bool complete = false) =>
-        Kill(s_MlistTween.FindNewest(targetId, static (tween, id) => tween.IntId == id), complete);
+        Kill(S.Live.FindNewest(targetId, static (tween, id) => tween.IntId == id), complete);
 
     protected override void Update()
     {
-        s_MlistTween.CloseGaps();
+        var state = S;
+        state.Live.CloseGaps();
 
         // Also during a pause: the scripts that end it after a restart must not wake the tweens of those before them.
-        if (gbLuaEnvCheck && LuaManager.LuaEnv is null)
+        if (state.LuaEnvCheck && LuaManager.LuaEnv is null)
             Clear(destroy: true);
-        if (gbHangUp)
+        if (state.HangUp)
             return;
-        if (s_MlistTween.Count == 0)
+        if (state.Live.Count == 0)
         {
             ReleasePoolsWhenIdle();
             return;
@@ -101,9 +96,10 @@ public sealed partial class CTweenManager : Component
     // Tweens that callbacks create lie behind the walk, and so first advance in the next frame.
     private static void AdvanceAll(float delta, float time)
     {
-        for (int slot = s_MlistTween.SlotCount - 1; slot >= 0; slot--)
+        var live = S.Live;
+        for (int slot = live.SlotCount - 1; slot >= 0; slot--)
         {
-            if (s_MlistTween[slot] is not { } tween)
+            if (live[slot] is not { } tween)
                 continue;
             try
             {
@@ -124,7 +120,7 @@ public sealed partial class CTweenManager : Component
     private static T? Register<T>(T? tween) where T : CTween
     {
         if (tween is not null)
-            s_MlistTween.Add(tween);
+            S.Live.Add(tween);
         return tween;
     }
 
@@ -137,7 +133,7 @@ public sealed partial class CTweenManager : Component
     private static void KillOn(SceneObject owner, Component? only, bool complete)
     {
         using var _ = ScratchList<(CTween Tween, int Life)>.Rent(out var bound);
-        s_MlistTween.ListOn(owner, bound);
+        S.Live.ListOn(owner, bound);
         foreach (var (tween, life) in bound)
         {
             if (tween.Life == life && (only is null || tween.ComTarget == only))

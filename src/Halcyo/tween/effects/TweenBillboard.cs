@@ -16,15 +16,17 @@ public sealed class TweenBillboard : TweenBase
         Z,
     }
 
-    public static Transform? customLookTarget;
-
     public Transform? lookTarget;
     public LookAtType lookAtType = LookAtType.Normal;
     public BaseAxis baseAxis = BaseAxis.None;
     private Vector3 m_OriginPos;
     private Quaternion m_OriginRot = Quaternion.Identity;
 
+    public static Transform? customLookTarget { get => S.Custom; set => S.Custom = value; }
+
     public Transform? LookTarget => customLookTarget.Exists() ? customLookTarget : lookTarget.OrNull();
+
+    private static BillboardTarget S => EngineRun.Get<BillboardTarget>();
 
     public override void TweenUpdate()
     {

@@ -7,8 +7,6 @@ public sealed partial class TweenReset
 {
     private const string ColorProperty = "_Color";
 
-    private static readonly List<Material?> s_Materials = [];
-
     public void DoFadeOperation(FadeOperationType operationType)
     {
         if (operationType == FadeOperationType.FadeIn)
@@ -72,14 +70,15 @@ public sealed partial class TweenReset
 
     private void Fade(float value, bool limited)
     {
+        using var _ = ScratchList<Material?>.Rent(out var materials);
         foreach (var part in effects ?? [])
         {
             if (!part.Exists())
                 continue;
             foreach (var renderer in part.GetComponents<Renderer>())
             {
-                renderer.GetMaterials(s_Materials);
-                foreach (var material in s_Materials)
+                renderer.GetMaterials(materials);
+                foreach (var material in materials)
                     FadeMaterial(material, value, limited);
             }
         }

@@ -46,12 +46,13 @@ public sealed partial class TweenReset
 
     private void FadeTrails(float value, bool limited)
     {
+        using var _ = ScratchList<Material?>.Rent(out var materials);
         foreach (var trail in trailRenderers ?? [])
         {
             if (!trail.Exists())
                 continue;
-            trail.GetMaterials(s_Materials);
-            foreach (var material in s_Materials)
+            trail.GetMaterials(materials);
+            foreach (var material in materials)
                 FadeMaterial(material, value, limited);
         }
     }

@@ -44,9 +44,6 @@ public sealed partial class TweenReset : Component
         public float duration;
     }
 
-    /// <summary>The effect quality of every root; each applies a change at its next frame.</summary>
-    public static int quality = (int)QUALITY_TYPE.HIGH;
-
     public ENDACTION endAction = ENDACTION.HIDE;
 
     /// <summary>Seconds of root time until the end; negative: never.</summary>
@@ -84,7 +81,12 @@ public sealed partial class TweenReset : Component
     private bool m_IsStarted;
     private QUALITY_TYPE m_CurQuality = QUALITY_TYPE.HIGH;
 
+    /// <summary>The effect quality of every root; each applies a change at its next frame.</summary>
+    public static int quality { get => S.Quality; set => S.Quality = value; }
+
     public bool isStarted => m_IsStarted;
+
+    private static EffectRootState S => EngineRun.Get<EffectRootState>();
 
     public void Play()
     {

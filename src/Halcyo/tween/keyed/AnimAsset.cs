@@ -41,8 +41,6 @@ public enum AnimAssetMode
 /// <summary>A keyed animation's name, kind and default timing; a new one gets a fresh id, a stored one keeps its own.</summary>
 public class AnimBase
 {
-    private static int s_Counter = 1;
-
     public string name = "";
     public AnimType type;
     public string uid = NewUid();
@@ -52,12 +50,13 @@ public class AnimBase
     /// <summary>The local time to the second, the minute and second again unpadded, and a count that wraps after 9999.</summary>
     public static string NewUid()
     {
-        if (s_Counter >= 9999)
-            s_Counter = 0;
-        s_Counter++;
+        var ids = EngineRun.Get<AnimIds>();
+        if (ids.Counter >= 9999)
+            ids.Counter = 0;
+        ids.Counter++;
         var now = Clock.LocalNow;
         return now.ToString("yyMMddHHmmssms", System.Globalization.CultureInfo.InvariantCulture)
-            + s_Counter.ToString("0000", System.Globalization.CultureInfo.InvariantCulture);
+            + ids.Counter.ToString("0000", System.Globalization.CultureInfo.InvariantCulture);
     }
 }
 
