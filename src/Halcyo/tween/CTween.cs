@@ -193,7 +193,8 @@ public abstract partial class CTween
         onComplete = onStepComplete = onUpdate = onStart = null;
         (TargetId, IntId, StringId) = (null, NoIntId, null);
         (Method, m_MStyle, m_MtimeScale, m_MAmountPerDelta) = (Ease.OutSine, LoopType.Once, 1f, perDeltaCount);
-        SequenceInternal = Relative = mbEnd = mbHangUp = m_MbStarted = mbInit = m_MbStepEnd = m_IsReportingEnd = m_IsForced = false;
+        SequenceInternal = Relative = mbEnd = mbHangUp = m_MbStarted = mbInit = false;
+        m_MbStepEnd = m_IsReportingEnd = m_IsForced = false;
         m_MfFactor = m_MfStartTime = m_MfTmepDuration = 0f;
     }
 

@@ -1,15 +1,19 @@
 using System.Globalization;
 using Halcyo;
 
-/// <summary>Callbacks at positions of a clip, for the object that plays it; one timeline event on the clip per position.</summary>
+/// <summary>
+/// Callbacks at positions of a clip, for the object that plays it; one timeline event on the clip per position.
+/// </summary>
 public static class AnimationClipExtensions
 {
     public const string OnTimelineEventRaisedMethodName = "OnTimelineEventRaised";
 
-    public static void BindCallback(this AnimationClip clip, SceneObject animEvtReceiverObject, float atPosition, Action callback) =>
+    public static void BindCallback(
+        this AnimationClip clip, SceneObject animEvtReceiverObject, float atPosition, Action callback) =>
         BindOrUnbindCallback(clip, animEvtReceiverObject, atPosition, callback, true);
 
-    public static void UnbindCallback(this AnimationClip clip, SceneObject animEvtReceiverObject, float atPosition, Action callback) =>
+    public static void UnbindCallback(
+        this AnimationClip clip, SceneObject animEvtReceiverObject, float atPosition, Action callback) =>
         BindOrUnbindCallback(clip, animEvtReceiverObject, atPosition, callback, false);
 
     /// <summary>

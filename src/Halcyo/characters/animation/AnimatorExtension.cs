@@ -24,7 +24,8 @@ public static class AnimatorExtension
     /// <summary>Pops at the frame of the latest push for this animator and clip; the frame given is not used.</summary>
     public static void PopAnimatorEvent(this Animator animator, string clipName, int keyFrame, Action<ClipEvent>? action)
     {
-        if (AnimatorEventHandler.Instance.GetAnimatorEventInfo(animator, clipName, keyFrame) is { animatorEventConfig: { } config })
+        var info = AnimatorEventHandler.Instance.GetAnimatorEventInfo(animator, clipName, keyFrame);
+        if (info is { animatorEventConfig: { } config })
             config.PopAction(config._keyFrame, action);
     }
 }

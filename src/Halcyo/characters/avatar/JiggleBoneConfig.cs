@@ -28,7 +28,8 @@ public sealed class JiggleBoneConfig : Component
                 return;
             }
             if (target is null)
-                throw new InvalidOperationException($"{SceneObject.Name}: \"{root.Name}\" has no bone at \"{targetPath}\" for spring {i}.");
+                throw new InvalidOperationException(
+                    $"{SceneObject.Name}: \"{root.Name}\" has no bone at \"{targetPath}\" for spring {i}.");
             preset.m_Root = chainRoot;
             components[i] = CommonUtil.CopyComponent(preset, target.SceneObject);
         }

@@ -22,10 +22,12 @@ public static partial class RoleHeadData
     {
         string path = $"{PackagedFolder}face_{partName}_{nGender}.json";
         var asset = ResourceManager.LoadAsset<TextAsset>(path.ToLowerInvariant())
-            ?? throw new InvalidOperationException($"{path}: the bone paths of the face part \"{partName}\" are not in the packages.");
+            ?? throw new InvalidOperationException(
+                $"{path}: the bone paths of the face part \"{partName}\" are not in the packages.");
         Logger.Log("dataPath:" + path);
         var info = RecordJson.Read<RolePinchFaceInfoList>(asset.Text);
-        var paths = bonePaths ?? throw new InvalidOperationException("Set RoleHeadData.bonePaths before reading bone paths into it.");
+        var paths = bonePaths
+            ?? throw new InvalidOperationException("Set RoleHeadData.bonePaths before reading bone paths into it.");
         foreach (string full in info.bonePathsInAll)
             paths.Add(full.Replace(bonePath_prefix, ""));
     }
@@ -56,7 +58,8 @@ public static partial class RoleHeadData
             ? $"face_head_save_{nVocation}_{nGender}.json"
             : $"face_head_save_editor_{nFaceType}_{strExtension}.json";
         SaveToText(RecordJson.Write(save), ScriptFiles.ForScripts(dirPath + name, write: true));
-        SaveToText(RecordJson.Write(pathList), ScriptFiles.ForScripts($"{dirPath}face_head_bonepath_{nGender}.json", write: true));
+        SaveToText(
+            RecordJson.Write(pathList), ScriptFiles.ForScripts($"{dirPath}face_head_bonepath_{nGender}.json", write: true));
     }
 
     /// <summary>

@@ -7,7 +7,9 @@ public sealed partial class SkeletonBindHelper
     // Model number, then the offset of its head point from the upper lip, in world units.
     private static readonly string[] s_StandHeadOffsets = ["40028,0,0.7,0"];
 
-    /// <summary>Finds the attach points on the skeleton, and adds the head point and the default point where they are missing.</summary>
+    /// <summary>
+    /// Finds the attach points on the skeleton, and adds the head point and the default point where they are missing.
+    /// </summary>
     public void Fill()
     {
         bindNames.Clear();

@@ -33,7 +33,8 @@ public sealed partial class SkeletonBindHelper : Component
     }
 
     /// <summary>Hangs an item on a point; what hung there before stays, inactive and back in its own local pose.</summary>
-    public void BoundItemToSpecifySkeleton(string bindname, SceneObject? itemObj, Vector3 posV3, Vector3 rotateV3, Vector3 scaleV3)
+    public void BoundItemToSpecifySkeleton(
+        string bindname, SceneObject? itemObj, Vector3 posV3, Vector3 rotateV3, Vector3 scaleV3)
     {
         if (!itemObj.Exists() || FindBind(bindname) is not { } point)
             return;

@@ -10,7 +10,8 @@ public static partial class TextureMerger
         for (int i = 0; i < parts.Length; i++)
         {
             var mask = masks[i];
-            if (parts[i] is not { } part || !part.Exists() || !part.m_tex2D.Exists() || !HaveAlphaMask(mask.X, mask.Y, mask.Z, mask.W))
+            if (parts[i] is not { } part || !part.Exists() || !part.m_tex2D.Exists()
+                || !HaveAlphaMask(mask.X, mask.Y, mask.Z, mask.W))
                 continue;
             var copy = RenderTexture.Rent(target.Description);
             Drawing.Copy(target, copy);

@@ -17,7 +17,9 @@ public static partial class TextureMerger
 
     private static TextureMerging S => EngineRun.Get<TextureMerging>();
 
-    /// <summary>Merges into the target and returns it; null without a target or base, or with HSVs that do not match the parts.</summary>
+    /// <summary>
+    /// Merges into the target and returns it; null without a target or base, or with HSVs that do not match the parts.
+    /// </summary>
     public static RenderTexture? Merge(RenderTexture? target, Texture? baseTex, DiyTexPart?[]? parts, Vector4[]? hsvs)
     {
         if (!target.Exists() || !baseTex.Exists() || (hsvs is not null && hsvs.Length != (parts?.Length ?? 0)))
@@ -36,7 +38,9 @@ public static partial class TextureMerger
         return Merge(target, baseTex, parts, hsvs);
     }
 
-    /// <summary>As <see cref="Merge(RenderTexture, Texture, DiyTexPart[], Vector4[])"/>, then each part that asks for it through its mask.</summary>
+    /// <summary>
+    /// As <see cref="Merge(RenderTexture, Texture, DiyTexPart[], Vector4[])"/>, then each part that asks for it through its mask.
+    /// </summary>
     public static RenderTexture? MergeAlphaMask(
         RenderTexture? target, Texture? baseTex, DiyTexPart?[]? parts, Vector4[]? hsvs, Vector4[]? alphaMasks)
     {
@@ -100,7 +104,8 @@ public static partial class TextureMerger
     private static void CopyBaseInto(RenderTexture working, Texture baseTex)
     {
         bool isPlainCopy = GraphicsInfo.SupportsTextureCopies && working.Format == TargetFormat.Rgba32
-            && baseTex is Texture2D { Format: TextureFormat.Rgba32 } && (baseTex.Width, baseTex.Height) == (working.Width, working.Height);
+            && baseTex is Texture2D { Format: TextureFormat.Rgba32 }
+            && (baseTex.Width, baseTex.Height) == (working.Width, working.Height);
         if (!isPlainCopy || !Drawing.CopyTexture((Texture2D)baseTex, working))
             Drawing.Blit(baseTex, working);
     }

@@ -98,7 +98,8 @@ public sealed partial class RoleCharacter
             JumpDone(null);
         var position = target.Position;
         if (displayDebugInfo && displayExtendedDebugInfo && position.Y > ground.Point.Y)
-            Logger.Log("[RoleCharacter] Clamping to ground, distance: " + (position.Y - ground.Point.Y).ToString(CultureInfo.InvariantCulture));
+            Logger.Log("[RoleCharacter] Clamping to ground, distance: "
+                + (position.Y - ground.Point.Y).ToString(CultureInfo.InvariantCulture));
         target.Position = position.WithY(ground.Point.Y);
         RemoveForce(FallMomentumName);
         m_LastGroundTouch = Time.Now;

@@ -35,10 +35,13 @@ public sealed partial class RoleController
         return settled;
     }
 
-    /// <summary>Own marker of that name and kind under the root, shown again and back at the origin where a new one starts.</summary>
+    /// <summary>
+    /// Own marker of that name and kind under the root, shown again and back at the origin where a new one starts.
+    /// </summary>
     private Transform? ReusableMarker(string name)
     {
-        if (!m_Markers.TryGetValue(name, out var marker) || !marker.SceneObject.Exists() || marker.Parent != m_CornerRoot!.Transform
+        if (!m_Markers.TryGetValue(name, out var marker) || !marker.SceneObject.Exists()
+            || marker.Parent != m_CornerRoot!.Transform
             || (marker.SceneObject.GetComponent<MeshRenderer>() != null) != showPathCorner)
             return null;
         marker.SceneObject.SetActive(true);

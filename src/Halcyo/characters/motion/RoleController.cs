@@ -88,7 +88,8 @@ public sealed partial class RoleController : Component
             Transform.Rotation = Quaternion.LookAlong(direction);
     }
 
-    protected override void Awake() => (m_NavMeshAgent, m_RoleNavMesh) = (GetComponent<NavAgent>()!, GetComponent<RoleNavMesh>()!);
+    protected override void Awake() =>
+        (m_NavMeshAgent, m_RoleNavMesh) = (GetComponent<NavAgent>()!, GetComponent<RoleNavMesh>()!);
 
     protected override void OnEnable() => m_RoleNavMesh.OnLand += DoLand;
 

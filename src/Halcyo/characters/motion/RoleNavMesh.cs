@@ -126,7 +126,8 @@ public sealed partial class RoleNavMesh : Component
             return;
 
         m_LastPosition = Transform.Position;
-        if (Navigation.FindNearest(m_LastPosition, GroundSearchRadius, out m_LayerMeshHit) && m_LayerMeshHit.AreaMask != m_LastLayerMask)
+        if (Navigation.FindNearest(m_LastPosition, GroundSearchRadius, out m_LayerMeshHit)
+            && m_LayerMeshHit.AreaMask != m_LastLayerMask)
         {
             OnNavmeshLayerMeskChange?.Invoke(m_LayerMeshHit.AreaMask, m_LastLayerMask);
             m_LastLayerMask = m_LayerMeshHit.AreaMask;

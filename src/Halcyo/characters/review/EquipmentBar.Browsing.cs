@@ -3,9 +3,11 @@ using Halcyo;
 
 public sealed partial class EquipmentBar
 {
-    private int CurrentPage => tab_index switch { 0 => m_Body_page, 1 => m_Hair_page, 2 => m_Ponchos_page, 3 => m_State_page, _ => 0 };
+    private int CurrentPage =>
+        tab_index switch { 0 => m_Body_page, 1 => m_Hair_page, 2 => m_Ponchos_page, 3 => m_State_page, _ => 0 };
 
-    private int CurrentIndex => tab_index switch { 0 => m_Body_index, 1 => m_Hair_index, 2 => m_Ponchos_index, 3 => m_State_index, _ => 0 };
+    private int CurrentIndex =>
+        tab_index switch { 0 => m_Body_index, 1 => m_Hair_index, 2 => m_Ponchos_index, 3 => m_State_index, _ => 0 };
 
     public void OnBtnLeft()
     {
@@ -36,7 +38,9 @@ public sealed partial class EquipmentBar
         ResetNumberText();
     }
 
-    /// <summary>One frame of a page turn: every card steps once, and the row wraps round so that it ends where it began.</summary>
+    /// <summary>
+    /// One frame of a page turn: every card steps once, and the row wraps round so that it ends where it began.
+    /// </summary>
     public void MoveLeft()
     {
         float step = m_Move_step_distance / m_Move_frame;
@@ -62,7 +66,12 @@ public sealed partial class EquipmentBar
         {
             case 0 or 1 or 2:
                 {
-                    var list = GetData(tab_index switch { 0 => Date_Type.Type_Equip_Body, 1 => Date_Type.Type_Equip_Hair, _ => Date_Type.Type_Equip_Ponchos });
+                    var list = GetData(tab_index switch
+                    {
+                        0 => Date_Type.Type_Equip_Body,
+                        1 => Date_Type.Type_Equip_Hair,
+                        _ => Date_Type.Type_Equip_Ponchos,
+                    });
                     int index = i + CurrentPage * m_Max_count;
                     if (index >= list.Count)
                         return;
@@ -72,13 +81,16 @@ public sealed partial class EquipmentBar
                     switch (tab_index)
                     {
                         case 0:
-                            (m_Body_index, m_Show_body_go, m_Cur_mesh_vertics_body, m_Cur_mesh_triangles_body) = (index, shown, vertices, triangles);
+                            (m_Body_index, m_Show_body_go, m_Cur_mesh_vertics_body, m_Cur_mesh_triangles_body) =
+                                (index, shown, vertices, triangles);
                             break;
                         case 1:
-                            (m_Hair_index, m_Show_hair_go, m_Cur_mesh_vertics_hair, m_Cur_mesh_triangles_hair) = (index, shown, vertices, triangles);
+                            (m_Hair_index, m_Show_hair_go, m_Cur_mesh_vertics_hair, m_Cur_mesh_triangles_hair) =
+                                (index, shown, vertices, triangles);
                             break;
                         default:
-                            (m_Ponchos_index, m_Show_ponchos_go, m_Cur_mesh_vertics_ponchos, m_Cur_mesh_triangles_ponchos) = (index, shown, vertices, triangles);
+                            (m_Ponchos_index, m_Show_ponchos_go, m_Cur_mesh_vertics_ponchos, m_Cur_mesh_triangles_ponchos) =
+                                (index, shown, vertices, triangles);
                             break;
                     }
                     break;
@@ -93,7 +105,8 @@ public sealed partial class EquipmentBar
         (m_Cur_mesh_vertics_head, m_Cur_mesh_triangles_head) = (GetVertics(m_Show_head_go), GetTriangles(m_Show_head_go));
         m_Vertics_text ??= SceneObject.Find("MeshInfoBar/Text_ver")?.GetComponent<UIText>();
         m_Triangles_text ??= SceneObject.Find("MeshInfoBar/Text_tri")?.GetComponent<UIText>();
-        m_Vertics_text?.TextKey = $"{m_Cur_mesh_vertics_body}/{m_Cur_mesh_vertics_hair}/{m_Cur_mesh_vertics_ponchos}/{m_Cur_mesh_vertics_head}";
+        m_Vertics_text?.TextKey =
+            $"{m_Cur_mesh_vertics_body}/{m_Cur_mesh_vertics_hair}/{m_Cur_mesh_vertics_ponchos}/{m_Cur_mesh_vertics_head}";
         m_Triangles_text?.TextKey =
             $"{m_Cur_mesh_triangles_body}/{m_Cur_mesh_triangles_hair}/{m_Cur_mesh_triangles_ponchos}/{m_Cur_mesh_triangles_head}";
     }

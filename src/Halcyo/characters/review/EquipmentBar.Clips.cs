@@ -143,7 +143,8 @@ public sealed partial class EquipmentBar
     {
         var skills = ModelViewSkillUtil.GetSington().list_all_skill;
         string path = ModelViewSkillUtil.GetSington().GetAnimPath(skills[m_Cur_skill_index].id, anim);
-        foreach (var part in new[] { m_Skill_caster_default_go_body, m_Skill_caster_default_go_hair, m_Skill_caster_default_go_head })
+        foreach (var part in
+            new[] { m_Skill_caster_default_go_body, m_Skill_caster_default_go_hair, m_Skill_caster_default_go_head })
         {
             if (part?.GetComponent<Animator>() is { } animator)
                 PlayAnimClip(animator, path);

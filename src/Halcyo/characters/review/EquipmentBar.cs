@@ -57,7 +57,8 @@ public sealed partial class EquipmentBar : Component
     private readonly List<SceneObject> m_List_auto_destroy_node = [];
     private readonly List<res_load_task> m_Res_loading_list = [];
 
-    private SceneObject? m_Show_parent_go, m_Show_parent_go_male, m_Show_body_go, m_Show_hair_go, m_Show_ponchos_go, m_Show_head_go;
+    private SceneObject? m_Show_parent_go, m_Show_parent_go_male;
+    private SceneObject? m_Show_body_go, m_Show_hair_go, m_Show_ponchos_go, m_Show_head_go;
     // Only the head has an animator of its own; the part models that would carry theirs are not loaded yet.
     private Animator? m_Animator_head;
     private UIText? m_Number_text, m_Vertics_text, m_Triangles_text;
@@ -65,7 +66,8 @@ public sealed partial class EquipmentBar : Component
     private ToggleGroup? m_ActionGroup, m_SkillGroup;
     private SceneObject? m_Ui_equip_go, m_Ui_action_go, m_Ui_skill_go, m_Ui_model_go, m_Skill_root_go;
     private SceneObject? m_Skill_caster_default_go, m_Skill_caster_default_go_body, m_Skill_caster_default_go_head;
-    private SceneObject? m_Skill_caster_default_go_hair, m_Skill_caster_npc_go, m_Skill_caster_parent_go, m_Skill_receive_default_go;
+    private SceneObject? m_Skill_caster_default_go_hair, m_Skill_caster_npc_go;
+    private SceneObject? m_Skill_caster_parent_go, m_Skill_receive_default_go;
     private SceneObject? m_Action_cur_show_go;
 
     // The listeners of the first enable, which each disable takes away and each later enable puts back.

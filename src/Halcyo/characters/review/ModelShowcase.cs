@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>Shows one model of a list at a time before the follow camera, turned by a slider. Scripts know it by this name.</summary>
+/// <summary>
+/// Shows one model of a list at a time before the follow camera, turned by a slider. Scripts know it by this name.
+/// </summary>
 #pragma warning disable CS8981 // The name is all lower case.
 public sealed class modelview : Component
 #pragma warning restore CS8981

@@ -36,7 +36,9 @@ public sealed class ModelViewSkillUtil : Singleton<ModelViewSkillUtil>
             bool isMale = role.sex != 0;
             string file = string.Format(CultureInfo.InvariantCulture, isMale ? "M_W{0}_V{1}_{2}.anim" : "F_W{0}_V{1}_{2}.anim",
                 role.vocation, role.vocation, anim);
-            return (isMale ? "assets/arts/roles/male/animations/exports/" : "assets/arts/roles/female/animations/exports/") + file;
+            string folder =
+                isMale ? "assets/arts/roles/male/animations/exports/" : "assets/arts/roles/female/animations/exports/";
+            return folder + file;
         }
         return "";
     }

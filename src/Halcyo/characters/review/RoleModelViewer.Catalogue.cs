@@ -7,24 +7,34 @@ public sealed partial class RoleModelViewer
     private void BuildTypeConfigs()
     {
         m_TypeConfigs.Clear();
-        Add("主角女", "Assets/Arts/Roles/Female/", [ShowEnum.Mount, ShowEnum.HandleObjsFemale], "Assets/Arts/Roles/Female/Animations/Exports/{0}.anim", Role(CreateModel));
-        Add("主角男", "Assets/Arts/Roles/Male/", [ShowEnum.Mount, ShowEnum.HandleObjsMale], "Assets/Arts/Roles/Male/Animations/Exports/{0}.anim", Role(CreateModel));
+        Add("主角女", "Assets/Arts/Roles/Female/", [ShowEnum.Mount, ShowEnum.HandleObjsFemale],
+            "Assets/Arts/Roles/Female/Animations/Exports/{0}.anim", Role(CreateModel));
+        Add("主角男", "Assets/Arts/Roles/Male/", [ShowEnum.Mount, ShowEnum.HandleObjsMale],
+            "Assets/Arts/Roles/Male/Animations/Exports/{0}.anim", Role(CreateModel));
         Add("Npc", "Assets/Arts/Npcs/", null, "Assets/Arts/Npcs/{0}/Animations/Exports/{1}.anim", Other(CreateNPC));
         Add("家具", "Assets/Arts/Scenes/Home/Furniture/", null, "Assets/Arts/Scenes/Home/Furniture/{0}/Animations/Exports/{1}.anim",
             index => { CreateFurniture(index); UpdateParamInfo(); });
         Add("物件", "Assets/Arts/Scenes/Goods/", null, null, Other(CreateGoods), template: null);
-        Add("坐骑", "Assets/Arts/Mounts/", [ShowEnum.RoleFemale, ShowEnum.RoleMale], "Assets/Arts/Mounts/{0}/Animations/Exports/{1}.anim", Other(CreateMounts));
+        Add("坐骑", "Assets/Arts/Mounts/", [ShowEnum.RoleFemale, ShowEnum.RoleMale],
+            "Assets/Arts/Mounts/{0}/Animations/Exports/{1}.anim", Other(CreateMounts));
         Add("宠物", "Assets/Arts/Pets/", null, "Assets/Arts/Pets/{0}/Animations/Exports/{1}.anim", Other(CreatePets));
-        Add("皇子婴儿", "Assets/Arts/Royals/Baby/", null, "Assets/Arts/Royals/Baby/{0}/Animations/Exports/{1}.anim", Other(CreatePrinceBaby));
-        Add("皇子少年女", "Assets/Arts/Royals/Female/", null, "Assets/Arts/Royals/Female/Animations/Exports/{0}.anim", Role(CreatePrinceModel));
-        Add("皇子少年男", "Assets/Arts/Royals/Male/", null, "Assets/Arts/Royals/Male/Animations/Exports/{0}.anim", Role(CreatePrinceModel));
-        Add("通用NPC", "Assets/Arts/PublicNpc/", null, "Assets/Arts/PublicNpc/{0}/Animations/Exports_{1}/{2}.anim", Role(CreatePublicNpcModel));
+        Add("皇子婴儿", "Assets/Arts/Royals/Baby/", null,
+            "Assets/Arts/Royals/Baby/{0}/Animations/Exports/{1}.anim", Other(CreatePrinceBaby));
+        Add("皇子少年女", "Assets/Arts/Royals/Female/", null,
+            "Assets/Arts/Royals/Female/Animations/Exports/{0}.anim", Role(CreatePrinceModel));
+        Add("皇子少年男", "Assets/Arts/Royals/Male/", null,
+            "Assets/Arts/Royals/Male/Animations/Exports/{0}.anim", Role(CreatePrinceModel));
+        Add("通用NPC", "Assets/Arts/PublicNpc/", null,
+            "Assets/Arts/PublicNpc/{0}/Animations/Exports_{1}/{2}.anim", Role(CreatePublicNpcModel));
         Add("玩具", "Assets/Arts/Toys/", null, "Assets/Arts/Toys/{0}/Animations/Exports/{1}.anim", Other(CreateToys));
-        Add("手持物女", "Assets/Arts/HandheldObjs/", [ShowEnum.RoleFemale], "Assets/Arts/HandheldObjs/{0}/Animations/Exports/{1}.anim", Other(CreateHandleObjs));
-        Add("手持物男", "Assets/Arts/HandheldObjs/", [ShowEnum.RoleMale], "Assets/Arts/HandheldObjs/{0}/Animations/Exports/{1}.anim", Other(CreateHandleObjs));
+        Add("手持物女", "Assets/Arts/HandheldObjs/", [ShowEnum.RoleFemale],
+            "Assets/Arts/HandheldObjs/{0}/Animations/Exports/{1}.anim", Other(CreateHandleObjs));
+        Add("手持物男", "Assets/Arts/HandheldObjs/", [ShowEnum.RoleMale],
+            "Assets/Arts/HandheldObjs/{0}/Animations/Exports/{1}.anim", Other(CreateHandleObjs));
         Add("精灵", "Assets/Arts/Elves/", null, "Assets/Arts/Elves/{0}/Animations/Exports/{1}.anim", Other(CreateElves));
 
-        void Add(string label, string folder, List<ShowEnum>? compose, string? clips, createModel create, string? template = "") =>
+        void Add(
+            string label, string folder, List<ShowEnum>? compose, string? clips, createModel create, string? template = "") =>
             m_TypeConfigs.Add(new ShowConfig
             {
                 name = label, path = folder, compose = compose, clipPath = clips, createModelFunc = create,
@@ -87,9 +97,11 @@ public sealed partial class RoleModelViewer
                 string exports = folder + "\\Animations\\Exports";
                 if (!ArtFolders.Exists(exports))
                     continue;
-                string mark = CurrentType == ShowEnum.HandleObjsFemale ? "_F" : CurrentType == ShowEnum.HandleObjsMale ? "_M" : "";
+                string mark = CurrentType == ShowEnum.HandleObjsFemale ? "_F"
+                    : CurrentType == ShowEnum.HandleObjsMale ? "_M" : "";
                 string name = ArtFolders.NameOf(folder);
-                if (mark != "" && Array.Exists(ArtFolders.Files(exports), file => ArtFolders.NameOf(file).Contains(mark, StringComparison.Ordinal)))
+                if (mark != "" && Array.Exists(ArtFolders.Files(exports),
+                    file => ArtFolders.NameOf(file).Contains(mark, StringComparison.Ordinal)))
                     m_ModelList.Add((name, name));
             }
         }
@@ -194,7 +206,8 @@ public sealed partial class RoleModelViewer
                 string name = Path.GetFileNameWithoutExtension(fileName);
                 if (m_RegNum.IsMatch(name) || Path.GetExtension(fileName) != ".anim")
                     continue;
-                if ((CurrentType == ShowEnum.HandleObjsFemale && name.Contains("_M")) || (CurrentType == ShowEnum.HandleObjsMale && name.Contains("_F")))
+                if ((CurrentType == ShowEnum.HandleObjsFemale && name.Contains("_M"))
+                    || (CurrentType == ShowEnum.HandleObjsMale && name.Contains("_F")))
                     continue;
                 shown.actionList.Add(name);
                 if (name == m_CurActionName)
@@ -248,7 +261,8 @@ public sealed partial class RoleModelViewer
         var other = ComposeOther(partner);
         string candidate = partner switch
         {
-            ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale => $"SC_{m_CurActionName.Split('_')[0]}_{GetShowObj(partner).key}",
+            ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale =>
+                $"SC_{m_CurActionName.Split('_')[0]}_{GetShowObj(partner).key}",
             ShowEnum.Mount => $"zq_{m_CurActionName}_{GetShowObj(partner).value.Split('/')[0]}",
             _ => "",
         };
@@ -282,7 +296,9 @@ public sealed partial class RoleModelViewer
     {
         static bool IsPartner(int type) =>
             (ShowEnum)type is ShowEnum.Mount or ShowEnum.HandleObjsFemale or ShowEnum.HandleObjsMale;
-        return IsPartner(m_TypeIndex1) ? (ShowEnum)m_TypeIndex1 : IsPartner(m_TypeIndex2) ? (ShowEnum)m_TypeIndex2 : ShowEnum.RoleFemale;
+        return IsPartner(m_TypeIndex1) ? (ShowEnum)m_TypeIndex1
+            : IsPartner(m_TypeIndex2) ? (ShowEnum)m_TypeIndex2
+            : ShowEnum.RoleFemale;
     }
 
     private ShowEnum ComposeOther(ShowEnum partner) => (ShowEnum)((int)partner == m_TypeIndex1 ? m_TypeIndex2 : m_TypeIndex1);

@@ -33,8 +33,8 @@ public sealed partial class RoleModelViewer
     {
         var weapons = GetShowObj(CurrentType)._weaponList;
         string entry = index < weapons.Count ? weapons[index] : "";
-        Cell(go, "weapon_", index, 110f, m_CurTypeIndex > (int)ShowEnum.RoleMale ? Path.GetFileNameWithoutExtension(entry) : entry,
-            m_WeaponGroup, true);
+        string label = m_CurTypeIndex > (int)ShowEnum.RoleMale ? Path.GetFileNameWithoutExtension(entry) : entry;
+        Cell(go, "weapon_", index, 110f, label, m_WeaponGroup, true);
         if (index == m_CurWeaponIndex && go.SceneObject.GetComponent<UIToggle>() is { } toggle)
             toggle.isOn = true;
     }
@@ -54,7 +54,8 @@ public sealed partial class RoleModelViewer
             return;
         string name = cell.Name;
         int underscore = name.IndexOf('_');
-        if (underscore < 0 || !int.TryParse(name.AsSpan(underscore + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+        if (underscore < 0
+            || !int.TryParse(name.AsSpan(underscore + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
             return;
         switch (name[..(underscore + 1)])
         {
@@ -120,7 +121,8 @@ public sealed partial class RoleModelViewer
             m_CurActionName = candidates[0];
     }
 
-    private static void Cell(Transform go, string prefix, int index, float width, string label, ToggleGroup? group, bool selectable)
+    private static void Cell(
+        Transform go, string prefix, int index, float width, string label, ToggleGroup? group, bool selectable)
     {
         go.Name = prefix + index;
         if (go is RectTransform rect)

@@ -21,7 +21,8 @@ public sealed partial class RoleModelViewer
         public Vector4 bloomTint;
         public float gaussMultiplier, gaussMean, gaussStdDev;
 
-        public BloomParam(float threshold, int down, float spread, float hueDegrees, float s, float v, float multiplier, float mean,
+        public BloomParam(
+            float threshold, int down, float spread, float hueDegrees, float s, float v, float multiplier, float mean,
             float deviation) =>
             (luminanceThreshold, downSample, blurSpread, bloomTint, gaussMultiplier, gaussMean, gaussStdDev) =
             (threshold, down, spread, new(hueDegrees / 360f, s, v, 1f), multiplier, mean, deviation);
@@ -64,7 +65,8 @@ public sealed partial class RoleModelViewer
     public void OnWeatherChanged(int index)
     {
         if (!uiWeather.Exists() || index < 1 || index > uiWeather.ChildCount
-            || uiWeather.GetChild(index - 1).SceneObject.GetComponentInChildren<Toggle>(includeInactive: true) is not { IsOn: true })
+            || uiWeather.GetChild(index - 1).SceneObject.GetComponentInChildren<Toggle>(includeInactive: true)
+                is not { IsOn: true })
             return;
         string key = index switch { 1 => "day", 2 => "nightfall", 3 => "night", _ => "" };
         if (m_WeatherConfigs.TryGetValue(key, out var config))
@@ -120,9 +122,11 @@ public sealed partial class RoleModelViewer
     /// <summary>With depth of field on, transparent hair writes depth, so that the blur does not see through it.</summary>
     public void SetTransparentShader()
     {
-        if (CurrentType is ShowEnum.Npc or ShowEnum.Furniture or ShowEnum.Good or ShowEnum.Mount or ShowEnum.Pet or ShowEnum.PrinceBaby)
+        if (CurrentType is ShowEnum.Npc or ShowEnum.Furniture or ShowEnum.Good or ShowEnum.Mount or ShowEnum.Pet
+            or ShowEnum.PrinceBaby)
             return;
-        ShowEnum[] roles = [ShowEnum.RoleFemale, ShowEnum.RoleMale, ShowEnum.PrinceFemale, ShowEnum.PrinceMale, ShowEnum.PublicNpc];
+        ShowEnum[] roles =
+            [ShowEnum.RoleFemale, ShowEnum.RoleMale, ShowEnum.PrinceFemale, ShowEnum.PrinceMale, ShowEnum.PublicNpc];
         if (roles.Select(Shown).FirstOrDefault(shown => shown is not null) is not { } model)
             return;
         foreach (var renderer in model.GetComponentsInChildren<SkinnedRenderer>())
@@ -132,7 +136,8 @@ public sealed partial class RoleModelViewer
             foreach (var material in renderer.Materials)
             {
                 string shader = material?.Shader?.Name ?? "";
-                if (material is null || shader.Contains("/FX/", StringComparison.Ordinal) || !shader.Contains("Hair-Transparent", StringComparison.Ordinal))
+                if (material is null || shader.Contains("/FX/", StringComparison.Ordinal)
+                    || !shader.Contains("Hair-Transparent", StringComparison.Ordinal))
                     continue;
                 material.Shader = m_DOFOn ? hairTransparentZWrite : hairTransparent;
                 break;
@@ -149,7 +154,9 @@ public sealed partial class RoleModelViewer
             mask.SetFloat(name, 40f);
     }
 
-    /// <summary>Sizes the footprint along z from the height field; what is not a whole number of at least 1 changes nothing.</summary>
+    /// <summary>
+    /// Sizes the footprint along z from the height field; what is not a whole number of at least 1 changes nothing.
+    /// </summary>
     public void FurnitureChangeHeight(string value) => ChangeFootprint(HeightInputField, isHeight: true);
 
     public void FurnitureChangeWidth(string value) => ChangeFootprint(WidthInputField, isHeight: false);
@@ -198,7 +205,8 @@ public sealed partial class RoleModelViewer
             return;
         bool isOdd = size % 2 == 1;
         var place = furnitureRender.Transform.LocalPosition;
-        furnitureRender.Transform.LocalPosition = isHeight ? place with { Z = isOdd ? 0.05f : 0f } : place with { X = isOdd ? 0.05f : 0f };
+        furnitureRender.Transform.LocalPosition =
+            isHeight ? place with { Z = isOdd ? 0.05f : 0f } : place with { X = isOdd ? 0.05f : 0f };
         if (furnitureRender.Material is not { } mask)
             return;
         mask.SetFloat(isHeight ? "_MaskminY" : "_MaskminX", -40 - size / 2 - (isOdd ? 1 : 0));
@@ -207,7 +215,8 @@ public sealed partial class RoleModelViewer
 
     private void SlidePanels(float types, float models, float actions, float weapons)
     {
-        foreach (var (list, x) in new[] { (scrollTypes, types), (scrollModels, models), (scrollActions, actions), (scrollWeapons, weapons) })
+        foreach (var (list, x) in
+            new[] { (scrollTypes, types), (scrollModels, models), (scrollActions, actions), (scrollWeapons, weapons) })
             list?.Transform.Parent?.CDOLocalMoveX(x, 0.1f, 0f, null, Ease.OutSine);
     }
 

@@ -18,7 +18,9 @@ public sealed partial class RoleModelViewer
             if (record is not Dictionary<string, object?> furniture || !furniture.TryGetValue("fid", out object? fid)
                 || Convert.ToString(fid, CultureInfo.InvariantCulture) != m_ModelID)
                 continue;
-            string[] size = (Convert.ToString(furniture.GetValueOrDefault("length_width"), CultureInfo.InvariantCulture) ?? "").Split('_');
+            string lengthWidth =
+                Convert.ToString(furniture.GetValueOrDefault("length_width"), CultureInfo.InvariantCulture) ?? "";
+            string[] size = lengthWidth.Split('_');
             HeightInputField?.Text = size[0];
             WidthInputField?.Text = size.Length > 1 ? size[1] : "";
             break;
@@ -147,7 +149,8 @@ public sealed partial class RoleModelViewer
                 if (GetChildGo(mount, "bp_Ride") is { } seat)
                     Hang(role, seat.Transform);
             }
-            if ((Shown(ShowEnum.HandleObjsFemale) ?? Shown(ShowEnum.HandleObjsMale)) is { } held && GetChildGo(role, "bp_weapon_r") is { } hand)
+            if ((Shown(ShowEnum.HandleObjsFemale) ?? Shown(ShowEnum.HandleObjsMale)) is { } held
+                && GetChildGo(role, "bp_weapon_r") is { } hand)
                 Hang(held, hand.Transform);
         }
         else if (!m_ComposeStatus)
@@ -205,7 +208,8 @@ public sealed partial class RoleModelViewer
     }
 
     /// <summary>Weapons are not read from the art tree yet, so the list is only emptied.</summary>
-    public void TraversalWeapons(ShowEnum type, [NotAFilePath] string dirPath, string filterStr) => GetShowObj(type)._weaponList.Clear();
+    public void TraversalWeapons(ShowEnum type, [NotAFilePath] string dirPath, string filterStr) =>
+        GetShowObj(type)._weaponList.Clear();
 
     public void OnWeaponSelected()
     {

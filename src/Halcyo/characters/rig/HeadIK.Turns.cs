@@ -117,7 +117,8 @@ public sealed partial class HeadIK
         OutRangePitch(targetDir, forwardDir, GetNeckMaxPitchAngleOffset(), GetNeckMinPitchAngleOffset());
 
     public EOutType OutRangeEyeYawOffset(Vector3 targetDir, Vector3 forwardDir) =>
-        OutRangeYaw(targetDir, forwardDir, EyeMaxYawAngle + GetNeckMaxYawAngleOffset(), EyeMinYawAngle + GetNeckMinYawAngleOffset());
+        OutRangeYaw(
+            targetDir, forwardDir, EyeMaxYawAngle + GetNeckMaxYawAngleOffset(), EyeMinYawAngle + GetNeckMinYawAngleOffset());
 
     public EOutType OutRangeEyePitchOffset(Vector3 targetDir, Vector3 forwardDir) => OutRangePitch(
         targetDir, forwardDir, EyeMaxPitchAngle + GetNeckMaxPitchAngleOffset(), EyeMinPitchAngle + GetNeckMinPitchAngleOffset());
@@ -137,7 +138,9 @@ public sealed partial class HeadIK
         return Vector3.Dot(Vector3.Cross(Vector3.Up, forward), level) < 0f ? -angle : angle;
     }
 
-    /// <summary>The elevation of the target direction itself, negative when it points higher than the forward direction.</summary>
+    /// <summary>
+    /// The elevation of the target direction itself, negative when it points higher than the forward direction.
+    /// </summary>
     public float CalcAnglePitch(Vector3 targetDir, Vector3 forwardDir)
     {
         float angle = Vector3.Angle(targetDir.WithY(0f), targetDir);

@@ -84,7 +84,9 @@ public sealed partial class HeadIK : Component
 
     public void RecoverLastTransform() => CopyBones(initial: false, save: false);
 
-    /// <summary>Writes back the rotations that <see cref="InitTransform"/> recorded; a bone it never saw is left as it is.</summary>
+    /// <summary>
+    /// Writes back the rotations that <see cref="InitTransform"/> recorded; a bone it never saw is left as it is.
+    /// </summary>
     public void ResetTransform() => CopyBones(initial: true, save: false);
 
     protected override void OnEnable() => SaveLastTransform();

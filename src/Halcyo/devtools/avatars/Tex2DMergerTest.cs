@@ -56,7 +56,9 @@ public sealed class Tex2DMergerTest : Component
         (nameof(Mask1Tex2D), static t => t.Mask1Tex2D), (nameof(Mask2Tex2D), static t => t.Mask2Tex2D),
     ];
 
-    /// <summary>Each part's button: plain, selected "(S)", adjusted "(A)", or both, by slot, choice and those two marks.</summary>
+    /// <summary>
+    /// Each part's button: plain, selected "(S)", adjusted "(A)", or both, by slot, choice and those two marks.
+    /// </summary>
     private static readonly string[,,] s_PartCaptions = PartCaptions();
 
     private static readonly string[] s_MaskCaptions = [.. Enumerable.Range(1, 6).Select(i => $"PlayMask{i}")];
@@ -100,7 +102,8 @@ public sealed class Tex2DMergerTest : Component
             {
                 var part = Part(slot, choice)!;
                 int marks = (Selection(slot) == part ? 1 : 0) + (CurSelectQXPart == part ? 2 : 0);
-                if (!ImmediateGui.Button(new Rect(100 * (slot - 1), 50 * choice, 100, 50), s_PartCaptions[slot - 1, choice, marks]))
+                var place = new Rect(100 * (slot - 1), 50 * choice, 100, 50);
+                if (!ImmediateGui.Button(place, s_PartCaptions[slot - 1, choice, marks]))
                     continue;
                 Selection(slot) = part;
                 Adjust(part);
@@ -182,7 +185,8 @@ public sealed class Tex2DMergerTest : Component
     /// </summary>
     private static Vector4 BakedShift(Vector4 hsv) => new(hsv.X, 1f + hsv.Y, 1f + hsv.Z, hsv.W);
 
-    private void SetEye(Material material, (string Label, string Shader, string MaskedShader) kind, bool isAdjusted, DiyTexPart adjusted)
+    private void SetEye(
+        Material material, (string Label, string Shader, string MaskedShader) kind, bool isAdjusted, DiyTexPart adjusted)
     {
         if (Shader.Find(isAdjusted ? kind.MaskedShader : kind.Shader) is { } shader)
             material.Shader = shader;

@@ -129,5 +129,6 @@ public static class ExecutionGmCommand
         connection.Send(GMCommandUtil.MakeCommand(command, new LoadRemoteFile { File = file, Binary = binary }));
 
     private static void Refuse(GMCommand connection, string command, string file, string reason) =>
-        connection.Send(GMCommandUtil.MakeCommand(command, new LoadRemoteFile { File = file, Binary = "", Error = $"{file}: {reason}" }));
+        connection.Send(GMCommandUtil.MakeCommand(
+            command, new LoadRemoteFile { File = file, Binary = "", Error = $"{file}: {reason}" }));
 }

@@ -2,7 +2,9 @@ using Halcyo.Platform;
 
 namespace VZToolKit.Tool;
 
-/// <summary>One GM tool connected to "/GM". Its events come on socket threads; its commands are carried out on the main one.</summary>
+/// <summary>
+/// One GM tool connected to "/GM". Its events come on socket threads; its commands are carried out on the main one.
+/// </summary>
 public sealed class GMCommand
 {
     private readonly WebSocketConnection m_Socket;

@@ -6,9 +6,11 @@ namespace VZToolKit.Tool;
 // the script's own call, and is answered from the main thread.
 public sealed partial class GMWebSocketServer
 {
-    public static void OnGetComponents(string data) => Inspect<GetComponents>(data, "GetComponentsData", (h, r) => h.OnGetComponents(r));
+    public static void OnGetComponents(string data) =>
+        Inspect<GetComponents>(data, "GetComponentsData", (h, r) => h.OnGetComponents(r));
 
-    public static void OnCaptureImage(string data) => Inspect<CaptureImage>(data, "CaptureImageData", (h, r) => h.OnCaptureImage(r));
+    public static void OnCaptureImage(string data) =>
+        Inspect<CaptureImage>(data, "CaptureImageData", (h, r) => h.OnCaptureImage(r));
 
     public static void OnSelect(string data) => Inspect<Select>(data, "SelectData", (h, r) => h.OnSelect(r));
 

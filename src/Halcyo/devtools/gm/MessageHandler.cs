@@ -12,7 +12,8 @@ namespace VZToolKit.Tool;
 /// </summary>
 public sealed class MessageHandler
 {
-    private readonly InspectorHandler m_Inspector = new(new Serializer { NamesUnidentifiedImages = false, ListsSpawnPool = true });
+    private readonly InspectorHandler m_Inspector =
+        new(new Serializer { NamesUnidentifiedImages = false, ListsSpawnPool = true });
 
     public static Transform? selectedTransform { get => S.SelectedTransform; set => S.SelectedTransform = value; }
 

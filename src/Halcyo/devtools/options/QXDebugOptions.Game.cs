@@ -35,7 +35,8 @@ public partial class QXDebugOptions
 
     public void OpenGMScreen2() => RunScript("SceneMgr.OpenUI({ ui_name = 'gm/screengm'})");
 
-    public void OpenClipFeedScreen() => RunScript("SceneMgr.OpenUI({ ui_name = 'ploteditorwork/screens/screenploteditorworkrec'})");
+    public void OpenClipFeedScreen() =>
+        RunScript("SceneMgr.OpenUI({ ui_name = 'ploteditorwork/screens/screenploteditorworkrec'})");
 
     public void ShowFPSTip() => RunScript("gameCache.GetSetCache():ShowFPSTip()");
 

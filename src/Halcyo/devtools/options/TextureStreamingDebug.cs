@@ -99,8 +99,10 @@ public sealed class TextureStreamingDebug : Component
             yield return $"Memory budget used {desired * 100f / budget:0.0}% of {Size(budget)} texture budget";
             if (desired > budget)
                 yield return $"Memory exceeds budget by {Size(desired - budget)}";
-            yield return $"Desired memory saving at least {Size(total - desired)} ({desired * 100f / total:0.0}% of original {Size(total)})";
-            yield return $"Current memory saving at least {Size(total - current)} ({current * 100f / total:0.0}% of original {Size(total)})";
+            yield return $"Desired memory saving at least {Size(total - desired)} "
+                + $"({desired * 100f / total:0.0}% of original {Size(total)})";
+            yield return $"Current memory saving at least {Size(total - current)} "
+                + $"({current * 100f / total:0.0}% of original {Size(total)})";
             yield return $"Streaming Texutre percent:{(total - fixedSize) * 100f / total:0.0}%";
         }
         yield return $"totalTextureMemory: {Size(total)}";

@@ -37,7 +37,8 @@ public sealed class ClickCollection : Component
     private void OnClick(TouchGesture gesture)
     {
         if (!bCollect || canvas.OrNull() is not { } root || gesture.GetTouchFingerByIndex(0) is not { } finger
-            || root.Transform is not RectTransform area || !area.TryScreenToLocal(finger.startPosition, root.EventCamera, out var local))
+            || root.Transform is not RectTransform area
+            || !area.TryScreenToLocal(finger.startPosition, root.EventCamera, out var local))
             return;
         var mark = new SceneObject("", typeof(RectTransform));
         var rect = (RectTransform)mark.Transform;

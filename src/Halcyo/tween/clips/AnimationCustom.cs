@@ -118,7 +118,8 @@ public sealed class AnimationCustomMove() : AnimationCustom(AnimationType.Move)
     public override void OnProcess()
     {
         base.OnProcess();
-        trans?.LocalPosition = Vector3.LerpClamped(startPosition, relative ? startPosition + endPosition : endPosition, CalcCurveValue());
+        var end = relative ? startPosition + endPosition : endPosition;
+        trans?.LocalPosition = Vector3.LerpClamped(startPosition, end, CalcCurveValue());
     }
 }
 

@@ -58,8 +58,10 @@ public sealed class NodeShake : Component
         transform.LocalPosition = m_ShakePosition;
         transform.LocalEulerAngles = m_ShakeRotation;
         float t = m_FDuration += Time.DeltaTime;
-        m_ShakePosition = m_DefaultPosition + new Vector3(curves.curvePositionX.Evaluate(t), curves.curvePositionY.Evaluate(t), curves.curvePositionZ.Evaluate(t));
-        m_ShakeRotation = m_DefaultRotation + new Vector3(curves.curveRotationX.Evaluate(t), curves.curveRotationY.Evaluate(t), curves.curveRotationZ.Evaluate(t));
+        m_ShakePosition = m_DefaultPosition +
+            new Vector3(curves.curvePositionX.Evaluate(t), curves.curvePositionY.Evaluate(t), curves.curvePositionZ.Evaluate(t));
+        m_ShakeRotation = m_DefaultRotation +
+            new Vector3(curves.curveRotationX.Evaluate(t), curves.curveRotationY.Evaluate(t), curves.curveRotationZ.Evaluate(t));
         if (t >= m_TotalTime)
             ResetState(false);
     }

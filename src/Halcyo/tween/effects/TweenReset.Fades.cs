@@ -91,7 +91,8 @@ public sealed partial class TweenReset
         if (!material.Exists())
             return;
         float alpha = value;
-        if (limited && fadeOriginalValue.TryGetValue(material.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture), out float original))
+        if (limited && fadeOriginalValue.TryGetValue(
+            material.InstanceId.ToString(System.Globalization.CultureInfo.InvariantCulture), out float original))
             alpha = MathF.Min(value, original);
         material.SetColor(ColorProperty, material.GetColor(ColorProperty).WithAlpha(alpha));
     }

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>Plays a sprite sheet by moving the main texture's tiling and offset; frames run left to right, top row first.</summary>
+/// <summary>
+/// Plays a sprite sheet by moving the main texture's tiling and offset; frames run left to right, top row first.
+/// </summary>
 public sealed class TweenSprite : TweenBase
 {
     public int fps = 5;

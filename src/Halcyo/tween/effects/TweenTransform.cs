@@ -68,6 +68,9 @@ public sealed class TweenTransform : TweenBase
         if (_useScl)
             transform.LocalScale = Vector3.LerpClamped(_sclStart, _sclEnd, p);
         if (_useRot)
-            transform.LocalRotation = Quaternion.Euler(Vector3.LerpClamped(_rotStart + _curRdmRot, _rotStart + _curRdmRot + _rotEnd, p));
+        {
+            transform.LocalRotation =
+                Quaternion.Euler(Vector3.LerpClamped(_rotStart + _curRdmRot, _rotStart + _curRdmRot + _rotEnd, p));
+        }
     }
 }

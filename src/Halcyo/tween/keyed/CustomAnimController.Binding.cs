@@ -52,7 +52,8 @@ public sealed partial class CustomAnimController
         m_NeedInit = true;
         if (assetMode == AnimAssetMode.MultiAsset)
         {
-            Log.Error("[CustomAnimCtroller.SetTarget_SingleAsset] 需先设置assetMode为SingleAsset并设置asset，可以调用SetAssetMode_SingleAsset方法");
+            Log.Error("[CustomAnimCtroller.SetTarget_SingleAsset] "
+                + "需先设置assetMode为SingleAsset并设置asset，可以调用SetAssetMode_SingleAsset方法");
             return;
         }
         if (!m_Dynamic_targets.TryAdd(animName, target))

@@ -10,7 +10,9 @@ public static class MeleeInterpolate
     public static IEnumerable<Vector3> NewCatmullRom(Vector3[] points, int slices, bool loop) =>
         NewCatmullRom<Vector3>(points, Identity, slices, loop);
 
-    /// <summary>Node 0, then <paramref name="slices"/> + 1 points per segment; with <paramref name="loop"/> it never ends.</summary>
+    /// <summary>
+    /// Node 0, then <paramref name="slices"/> + 1 points per segment; with <paramref name="loop"/> it never ends.
+    /// </summary>
     public static IEnumerable<Vector3> NewCatmullRom<T>(IList<T> nodes, ToVector3<T> toVector3, int slices, bool loop)
     {
         if (nodes.Count < 2)
@@ -62,7 +64,8 @@ public static class MeleeInterpolate
     }
 
     /// <summary>Through <paramref name="start"/> at 0 and <paramref name="end"/> at <paramref name="duration"/>.</summary>
-    public static Vector3 CatmullRom(Vector3 previous, Vector3 start, Vector3 end, Vector3 next, float elapsedTime, float duration)
+    public static Vector3 CatmullRom(
+        Vector3 previous, Vector3 start, Vector3 end, Vector3 next, float elapsedTime, float duration)
     {
         float s = elapsedTime / duration, s2 = s * s, s3 = s2 * s;
         return previous * (s2 - s3 / 2f - s / 2f)

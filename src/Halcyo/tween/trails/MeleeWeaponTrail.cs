@@ -141,7 +141,8 @@ public sealed class MeleeWeaponTrail : Component
         m_TrailObject = new SceneObject("Trail");
         m_TrailObject.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         m_TrailObject.Transform.LocalScale = Vector3.One;
-        m_TrailObject.AddComponent<MeshHolder>().SharedMesh = m_TrailMesh = new Mesh { Name = Name + "TrailMesh", IsDynamic = true };
+        m_TrailMesh = new Mesh { Name = Name + "TrailMesh", IsDynamic = true };
+        m_TrailObject.AddComponent<MeshHolder>().SharedMesh = m_TrailMesh;
         m_TrailObject.AddComponent<MeshRenderer>().SharedMaterial = _material;
     }
 

@@ -54,7 +54,8 @@ public sealed class TweenWeaponTrailController : TweenBase
         RunQXWeaponTrail(m_TrailTime, step);
     }
 
-    public void RunQXWeaponTrail(float runTime) => RunQXWeaponTrail(runTime, clampDeltaTime ? Maths.Clamp(_deltaTime, 0f, LongestStep) : _deltaTime);
+    public void RunQXWeaponTrail(float runTime) =>
+        RunQXWeaponTrail(runTime, clampDeltaTime ? Maths.Clamp(_deltaTime, 0f, LongestStep) : _deltaTime);
 
     public override TweenBase SimulateCreate()
     {

@@ -1,6 +1,8 @@
 namespace Halcyo;
 
-/// <summary>What scripts hold of a cover flow: they fill it with picture ids and hear its cells come, go and be clicked.</summary>
+/// <summary>
+/// What scripts hold of a cover flow: they fill it with picture ids and hear its cells come, go and be clicked.
+/// </summary>
 public sealed class CoverFlowRoot : Component
 {
     public CoverFlowView? m_coverFlow;

@@ -22,7 +22,8 @@ public sealed class UISafeArea : UIComponent
     private void Apply(UISafeAreaManager manager)
     {
         var root = manager.ScreenRect.Size;
-        if (bgNode.Exists() && bgNode.Transform is RectTransform background && background.Rect is { Width: > 0f, Height: > 0f } area)
+        if (bgNode.Exists() && bgNode.Transform is RectTransform background
+            && background.Rect is { Width: > 0f, Height: > 0f } area)
             background.SizeDelta *= MathF.Max(root.X / area.Width, root.Y / area.Height);
 
         var safe = manager.SafeRect;

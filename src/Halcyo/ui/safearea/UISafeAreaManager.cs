@@ -53,7 +53,8 @@ public sealed class UISafeAreaManager : UIComponent
 
     public void ClearCustomRectInPercent() => (useCustomRectInPercent, isSwtichCustomRect) = (false, true);
 
-    public void UpdateScreenSizeInfo() => (realScreenWidth, realScreenHeight) = (SafeAreaHelper.screenWidth, SafeAreaHelper.screenHeight);
+    public void UpdateScreenSizeInfo() =>
+        (realScreenWidth, realScreenHeight) = (SafeAreaHelper.screenWidth, SafeAreaHelper.screenHeight);
 
     public void InitScale() =>
         (scaleWidth, sacleHeight) = (Screen.Width / realScreenWidth, Screen.Height / realScreenHeight);

@@ -14,7 +14,8 @@ public static class ImageUtil
         {
             for (int j = 0; j < poly2.Count; j++)
             {
-                if (GetIntersection(poly1[i], poly1[(i + 1) % poly1.Count], poly2[j], poly2[(j + 1) % poly2.Count], out var point))
+                if (GetIntersection(
+                    poly1[i], poly1[(i + 1) % poly1.Count], poly2[j], poly2[(j + 1) % poly2.Count], out var point))
                     result.Add(point);
             }
         }

@@ -10,7 +10,10 @@ public sealed class UIMeshImage : MeshEffect
 {
     public enum ShapeType { None = 0, Square = 1, Circle = 2, Rectangle = 3 }
 
-    public enum ShapeAnchors { Center = 0, Top = 1, Bottom = 2, Left = 3, Right = 4, TopLeft = 5, TopRight = 6, BottomLeft = 7, BottomRight = 8 }
+    public enum ShapeAnchors
+    {
+        Center = 0, Top = 1, Bottom = 2, Left = 3, Right = 4, TopLeft = 5, TopRight = 6, BottomLeft = 7, BottomRight = 8,
+    }
 
     public enum CutMode { Vertical = 1, Horizontal = 2 }
 
@@ -167,7 +170,9 @@ public sealed class UIMeshImage : MeshEffect
             image?.MarkVerticesDirty();
     }
 
-    private Vector4 OuterUv() => Sprite is { } sprite ? new(sprite.OuterUv.XMin, sprite.OuterUv.YMin, sprite.OuterUv.XMax, sprite.OuterUv.YMax) : new(0, 0, 1, 1);
+    private Vector4 OuterUv() => Sprite is { } sprite
+        ? new(sprite.OuterUv.XMin, sprite.OuterUv.YMin, sprite.OuterUv.XMax, sprite.OuterUv.YMax)
+        : new(0, 0, 1, 1);
 
     private void GenerateMaskMesh(MeshBuilder mesh)
     {

@@ -38,7 +38,8 @@ public class UIPolygonImage : UIImage
         {
             float angle = mfRotateAngle * MathF.PI / 180f + 2f * MathF.PI * k / n;
             var (cos, sin) = (MathF.Cos(angle), MathF.Sin(angle));
-            mesh.AddVertex(new Vector3(r * cos, r * sin, 0f), Color, uv.Center + new Vector2(uv.Width / 2f * cos, uv.Height / 2f * sin));
+            var onSprite = uv.Center + new Vector2(uv.Width / 2f * cos, uv.Height / 2f * sin);
+            mesh.AddVertex(new Vector3(r * cos, r * sin, 0f), Color, onSprite);
         }
         mesh.AddVertex(Vector3.Zero, Color, uv.Center);
         for (int k = 1; k < n; k++)

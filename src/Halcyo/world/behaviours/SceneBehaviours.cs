@@ -29,7 +29,8 @@ public sealed class Translating : Component
         Transform.Position = Vector3.SlerpClamped(Transform.Position, curEndPoint, Time.DeltaTime * speed);
         Transform.LookAt(lookAt);
         if (pingpong && Vector3.Distance(Transform.Position, curEndPoint) <= 0.001f)
-            curEndPoint = Vector3.Distance(startPoint, curEndPoint) > Vector3.Distance(endPoint, curEndPoint) ? startPoint : endPoint;
+            curEndPoint =
+                Vector3.Distance(startPoint, curEndPoint) > Vector3.Distance(endPoint, curEndPoint) ? startPoint : endPoint;
     }
 }
 

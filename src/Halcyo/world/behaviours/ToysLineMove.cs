@@ -50,7 +50,8 @@ public sealed class ToysLineMove : Component
         Transform.Position = tempTargetPos;
 
         bool onGround = Navigation.FindNearest(tempTargetPos, Reach, out navMeshHit);
-        if (!onGround || Vector3.Distance(startPos, tempTargetPos) >= distance || onMoveCondiStop?.Invoke(navMeshHit.AreaMask) == true)
+        if (!onGround || Vector3.Distance(startPos, tempTargetPos) >= distance
+            || onMoveCondiStop?.Invoke(navMeshHit.AreaMask) == true)
             Stop();
     }
 

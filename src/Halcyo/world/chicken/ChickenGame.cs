@@ -109,7 +109,8 @@ public sealed class ChickenGame : Component
 
         bullet.ForceFactor = Scale;
         float ownHeight = myChicken.LocalPosition.Y, otherHeight = enemyChicken.LocalPosition.Y;
-        var towards = new Vector2(enemySpwanRoot.LocalPosition.X, otherHeight) - new Vector2(mySpwanRoot.LocalPosition.X, ownHeight);
+        var towards =
+            new Vector2(enemySpwanRoot.LocalPosition.X, otherHeight) - new Vector2(mySpwanRoot.LocalPosition.X, ownHeight);
         float angle = Vector2.Angle(Vector2.UnitX, towards);
         if (ownHeight > otherHeight)
             angle = -angle;

@@ -39,7 +39,9 @@ public sealed class HexAreaInfo : Component
     public Dictionary<string, HexArea> areas = [];
     public List<HexCellData> _listHexCellData = [];
 
-    /// <summary>Called with each island before it joins its area; it may still change the island's owner, colour or cells.</summary>
+    /// <summary>
+    /// Called with each island before it joins its area; it may still change the island's owner, colour or cells.
+    /// </summary>
     public IslandDataToArea? Island2AreaDataDelegate;
 
     /// <summary>Kept for the scripts; nothing raises it.</summary>

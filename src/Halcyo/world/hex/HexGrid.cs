@@ -187,7 +187,10 @@ public sealed class HexGrid : Component
     /// <summary>A new island record; a name already present, or a list that is not all integers, adds nothing.</summary>
     public IslandCellData AddIslandCellData(string islandName, string contains, Color color)
     {
-        var island = new IslandCellData { islandName = islandName, containsColor = color, containts = HexBorders.ParseIndices(contains) };
+        var island = new IslandCellData
+        {
+            islandName = islandName, containsColor = color, containts = HexBorders.ParseIndices(contains),
+        };
         islandCellDatas.Add(islandName, island);
         return island;
     }

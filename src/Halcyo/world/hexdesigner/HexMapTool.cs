@@ -96,7 +96,8 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
         string folder = Respath.ToLowerInvariant();
         foreach (string file in PhysFS.EnumerateFiles(folder) ?? [])
         {
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out int type)
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int type)
                 && GetMapControlCell(type) is null)
                 m_MapControlCells.Add(new MapControlCell { type = type, path = $"{folder}/{file}" });
         }
@@ -211,7 +212,8 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
         else if (touches[0].Phase == TouchPhase.Began || touches[1].Phase == TouchPhase.Began)
             m_PanningByFingers = IsOverMap(touches[0].FingerId) && IsOverMap(touches[1].FingerId);
         else if (m_PanningByFingers && scrollRect is not { IsActiveAndEnabled: true })
-            Pan(view, (touches[0].Position + touches[1].Position) / 2f, (touches[0].DeltaPosition + touches[1].DeltaPosition) / 2f);
+            Pan(view, (touches[0].Position + touches[1].Position) / 2f,
+                (touches[0].DeltaPosition + touches[1].DeltaPosition) / 2f);
 
         if (Input.ScrollDelta.Y != 0f && IsOverMap(PointerEvent.LeftMouseId)
             && view.TryScreenToLocal(Input.MousePosition, null, out var point))
@@ -389,7 +391,8 @@ public sealed partial class HexMapTool : Component, IHandlesDrag, IHandlesEndDra
     private void Confirm()
     {
         m_MapCache.Clear();
-        if (!int.TryParse(input_Row?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int rows) || rows is < 1 or > MaxCells
+        if (!int.TryParse(input_Row?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int rows)
+            || rows is < 1 or > MaxCells
             || !int.TryParse(input_Column?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int columns)
             || columns is < 1 or > MaxCells
             || !float.TryParse(input_Size?.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float size)

@@ -84,7 +84,8 @@ public class GridEditor : Component
     public IReadOnlyList<GridObject> Objects => m_Objects;
 
     /// <summary>The tile, or null outside the grid or where the tile data listed none.</summary>
-    public Tile? this[int x, int y] => IsValidPosition(x, y) && x < m_Tiles.GetLength(0) && y < m_Tiles.GetLength(1) ? m_Tiles[x, y] : null;
+    public Tile? this[int x, int y] =>
+        IsValidPosition(x, y) && x < m_Tiles.GetLength(0) && y < m_Tiles.GetLength(1) ? m_Tiles[x, y] : null;
 
     public Tile? this[GridCoordinate c] => this[c.X, c.Y];
 
@@ -160,7 +161,9 @@ public class GridEditor : Component
 
     public bool WorldPosOutOfArea(Vector3 worldPosition, GridObject obj) => OutOfArea(WorldToLocal(worldPosition), obj);
 
-    /// <summary>Whether a w by h footprint that does not exist yet would not fit; beyond the edges the edge tiles count.</summary>
+    /// <summary>
+    /// Whether a w by h footprint that does not exist yet would not fit; beyond the edges the edge tiles count.
+    /// </summary>
     public bool OutOfAreaPreCreate(Vector2 localPosition, int w, int h, bool obstructive)
     {
         var half = new Vector2(tileSize * 0.5f);

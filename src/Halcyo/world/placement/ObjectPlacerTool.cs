@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>A way of working on a placement grid with the pointer, driven once a frame by an <see cref="ObjectPlacer"/>.</summary>
+/// <summary>
+/// A way of working on a placement grid with the pointer, driven once a frame by an <see cref="ObjectPlacer"/>.
+/// </summary>
 public abstract class ObjectPlacerTool : DataAsset
 {
     public GridEditor? grid;

@@ -13,7 +13,9 @@ public class PointPlacerTool : ObjectPlacerTool
     /// <summary>Quarter turns clockwise, 0 to 3.</summary>
     public int rotations;
 
-    /// <summary>The ghost stays hidden until the pointer first comes over the grid, so that it never stands where it was made.</summary>
+    /// <summary>
+    /// The ghost stays hidden until the pointer first comes over the grid, so that it never stands where it was made.
+    /// </summary>
     public override void OnActivate()
     {
         ghost = CreateGhost();

@@ -29,7 +29,9 @@ public static class TravellingSchemeHelper
         if (ResourceManager.LoadAsset<AnimationController>(animatorPath) is not { } controller
             || model.GetComponentInChildren<Animator>() is not { } animator)
             return;
-        string folder = gender == 1 ? "assets/arts/prince/male/animations/exports/" : "assets/arts/prince/female/animations/exports/";
+        string folder = gender == 1
+            ? "assets/arts/prince/male/animations/exports/"
+            : "assets/arts/prince/female/animations/exports/";
         var clip = ResourceManager.LoadAsset<AnimationClip>($"{folder}{animation}.anim".ToLowerInvariant());
         var posed = new OverrideController(controller);
         if (controller.Clips is [var first, ..])

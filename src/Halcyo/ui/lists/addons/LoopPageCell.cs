@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>A page of a <see cref="LoopPageScrollRect"/>: its inner list, its label, and the drags it hands to the pager.</summary>
+/// <summary>
+/// A page of a <see cref="LoopPageScrollRect"/>: its inner list, its label, and the drags it hands to the pager.
+/// </summary>
 public sealed class LoopPageCell : Component, IHandlesBeginDrag, IHandlesDrag, IHandlesEndDrag
 {
     public delegate void CellSpawnDelegate(Transform go, int index, bool refresh, int pageIndex);
@@ -37,7 +39,9 @@ public sealed class LoopPageCell : Component, IHandlesBeginDrag, IHandlesDrag, I
         loopPageScrollRect?.OnEndDrag(pointer);
     }
 
-    /// <summary>Hooks the inner list, once the page knows it. A page that the pager adds to a cell is bound before it starts.</summary>
+    /// <summary>
+    /// Hooks the inner list, once the page knows it. A page that the pager adds to a cell is bound before it starts.
+    /// </summary>
     internal void Bind()
     {
         recyclingScrollList ??= GetComponent<RecyclingScrollList>();

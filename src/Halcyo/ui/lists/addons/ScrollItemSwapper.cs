@@ -69,7 +69,8 @@ public sealed class ScrollItemSwapper : Component
     internal static bool IsInReach(Camera? uiCamera, Transform item, Transform slot)
     {
         var screen = RectTransform.WorldToScreen(item.Position, uiCamera);
-        return slot is RectTransform rect && rect.TryScreenToLocal(screen, uiCamera, out var local) && MathF.Abs(local.Y) < SlotReach;
+        return slot is RectTransform rect && rect.TryScreenToLocal(screen, uiCamera, out var local)
+            && MathF.Abs(local.Y) < SlotReach;
     }
 
     public void SwapSlotItems(SwapperSlot source, SwapperSlot target)

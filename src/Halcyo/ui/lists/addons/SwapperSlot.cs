@@ -2,7 +2,9 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo;
 
-/// <summary>A cell of the swapper's list, holding one item. A slot without <see cref="Content"/> takes no part in swaps.</summary>
+/// <summary>
+/// A cell of the swapper's list, holding one item. A slot without <see cref="Content"/> takes no part in swaps.
+/// </summary>
 public sealed class SwapperSlot : Component
 {
     public SwapperItem? Item;
