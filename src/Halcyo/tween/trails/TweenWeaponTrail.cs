@@ -132,7 +132,9 @@ public sealed class TweenWeaponTrail
             var half = section.upDir * height / 2f;
             vertices.Add(localSpaceTransform.TransformPoint(section.point - half));
             vertices.Add(localSpaceTransform.TransformPoint(section.point + half));
-            Color32 color = enableGradient && gradientColor is not null ? gradientColor.Evaluate(0.5f) : Color.Lerp(startColor, endColor, u);
+            Color32 color = enableGradient && gradientColor is not null
+                ? gradientColor.Evaluate(0.5f)
+                : Color.Lerp(startColor, endColor, u);
             colors.Add(color);
             colors.Add(color);
             uv.Add(new Vector2(along, 0f));
