@@ -1,4 +1,7 @@
+using Halcyo.RemoteInspector;
 using Halcyo.SceneEffects;
+using VZToolKit.Tool;
+using InspectorHandler = Halcyo.RemoteInspector.MessageHandler;
 
 namespace Halcyo.Framework.Tests;
 
@@ -25,6 +28,27 @@ public sealed class SecondEngineTests
         ["the ripple's scale"] = (
             () => ScreenWaveEffect.Scale = 5,
             () => ScreenWaveEffect.Scale == 2),
+        ["the effect quality"] = (
+            () => TweenReset.quality = (int)TweenReset.QUALITY_TYPE.LOW,
+            () => TweenReset.quality == (int)TweenReset.QUALITY_TYPE.HIGH),
+        ["the hex grid's size"] = (
+            () => HexMetrics.Initialized(3f),
+            () => (HexMetrics.outerRadius, HexMetrics.corners[0].Y) == (10f, 10f)),
+        ["font rebuilds switched off"] = (
+            () => DynamicFontTextureRebuildTracker.disableRebuilt = true,
+            () => !DynamicFontTextureRebuildTracker.disableRebuilt),
+        ["the GM tools' names"] = (
+            () => GMCommand.Prefix = "tool#",
+            () => GMCommand.Prefix == "anon#"),
+        ["the inspector's project facts"] = (
+            () => InspectorServer.SetProjectInfo("channel", "beta"),
+            () => !InspectorHandler.projInfo.ContainsKey("channel")),
+        ["the test mode's script folder"] = (
+            () => PCTestMode.luaPath = "/scripts/",
+            () => PCTestMode.luaPath is null),
+        ["the photo filter"] = (
+            () => TravellingSchemeHelper.curPhotoFilterName = "warm",
+            () => TravellingSchemeHelper.curPhotoFilterName is null),
     };
 
     public static TheoryData<string> Cases => [.. s_Cases.Keys];
