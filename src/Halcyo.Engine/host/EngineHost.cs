@@ -24,7 +24,8 @@ public sealed partial class EngineHost : IDisposable
         }
         catch
         {
-            // A start that fails leaves nothing behind for the next.
+            // A start that fails leaves nothing behind for the next: no window, and none of its state.
+            Window.Current?.Dispose();
             EngineRun.End();
             throw;
         }

@@ -12,8 +12,8 @@ namespace Halcyo.Engine;
 /// A subsystem reaches its state through a one-line property,
 /// <c>private static AudioState S => EngineRun.Get&lt;AudioState&gt;();</c>, and its public statics forward to it. A state
 /// that holds threads, files or native objects implements <see cref="IDisposable"/>; the run disposes its states when it
-/// ends, the last made first. A state's <c>Dispose</c> runs when the next run is already the current one, so it touches only
-/// what it holds itself.
+/// ends, the last made first, while it is still the current run, so that what a state does as it closes (a last save, a line
+/// in the log) is done in its own run. A state made in a run that has ended, by a thread that was late, is disposed at once.
 /// </remarks>
 [HostOnly]
 public sealed class EngineRun
@@ -25,6 +25,7 @@ public sealed class EngineRun
 
     private object?[] m_States = [];
     private readonly List<IDisposable> m_Disposables = [];
+    private bool m_HasEnded;
 
     /// <summary>The run that state is kept in now.</summary>
     public static EngineRun Current { get; private set; } = new();
@@ -61,13 +62,23 @@ public sealed class EngineRun
     internal static void End()
     {
         var ended = Current;
-        Current = new EngineRun();
         ended.HasEngine = false;
-        List<IDisposable> disposables;
-        lock (s_Making)
-            disposables = [.. ended.m_Disposables];
-        for (int i = disposables.Count - 1; i >= 0; i--)
-            Log.Guard(disposables[i].Dispose);
+        while (true)
+        {
+            IDisposable last;
+            lock (s_Making)
+            {
+                if (ended.m_Disposables.Count == 0)
+                {
+                    ended.m_HasEnded = true;
+                    Current = new EngineRun();
+                    return;
+                }
+                last = ended.m_Disposables[^1];
+                ended.m_Disposables.RemoveAt(ended.m_Disposables.Count - 1);
+            }
+            Log.Guard(last.Dispose);
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -87,12 +98,18 @@ public sealed class EngineRun
                 states = grown;
             }
             states[slot] = made;
-            if (made is IDisposable disposable)
-                m_Disposables.Add(disposable);
             // Published last, so that a reader on another thread sees either no state or the whole array.
             m_States = states;
-            return made;
+            if (made is not IDisposable disposable)
+                return made;
+            if (!m_HasEnded)
+            {
+                m_Disposables.Add(disposable);
+                return made;
+            }
         }
+        Log.Guard(((IDisposable)made).Dispose);
+        return made;
     }
 
     private static class Slot<T>

@@ -53,6 +53,34 @@ public class EngineRunTests
     }
 
     [Fact]
+    public void A_start_that_fails_once_its_window_is_open_closes_the_window()
+    {
+        using var home = new TempFolder();
+        File.WriteAllText(home["home"], "a file where the home folder should be");
+
+        Assert.ThrowsAny<IOException>(() => TestHost.WithGraphics(configure: options => options with { HomeFolder = home["home"] }));
+
+        Assert.Null(Window.Current);
+        using var next = TestHost.WithGraphics();
+        Assert.True(Application.IsPlaying);
+    }
+
+    [Fact]
+    public void A_state_is_disposed_while_its_own_run_is_still_the_current_one()
+    {
+        Ledger.Closed.Clear();
+        EngineRun ended;
+        using (new TestHost())
+        {
+            ended = EngineRun.Current;
+            EngineRun.Get<Witness>();
+        }
+
+        Assert.Same(ended, Witness.CurrentWhenClosed);
+        Assert.NotSame(ended, EngineRun.Current);
+    }
+
+    [Fact]
     public void States_made_on_many_threads_at_once_are_made_once_each()
     {
         var made = new System.Collections.Concurrent.ConcurrentBag<Ledger>();
@@ -66,6 +94,13 @@ public class EngineRunTests
         public readonly List<string> Entries = [];
 
         public void Dispose() => Closed.Add("ledger");
+    }
+
+    private sealed class Witness : IDisposable
+    {
+        public static EngineRun? CurrentWhenClosed;
+
+        public void Dispose() => CurrentWhenClosed = EngineRun.Current;
     }
 
     private sealed class Valve : IDisposable
