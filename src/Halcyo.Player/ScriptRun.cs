@@ -60,7 +60,8 @@ internal sealed class ScriptRun : Component
     private IEnumerator Load(LuaEnvironment lua)
     {
         // The script can require the files that lie beside it, write where the player was started and read standard
-        // input, as its caller chose. They are looked for first, because the game's loader logs an error for every name that it lacks.
+        // input, as its caller chose. They are looked for first, because the game's loader logs an error for every name
+        // that it lacks.
         string folder = Path.GetDirectoryName(Path.GetFullPath(m_Path))!;
         lua.AddLoader(name => SafePath.TryJoin(folder, name.Replace('.', '/') + ".lua", out string? file) && File.Exists(file)
             ? File.ReadAllBytes(file)

@@ -47,7 +47,8 @@ internal sealed class ClipImporter : IImporter
 
         public ClipTrack ToTrack()
         {
-            if (Property is not (ClipTrack.Position or ClipTrack.Rotation or ClipTrack.Angles or ClipTrack.Scale or ClipTrack.Active)
+            if (Property is not (ClipTrack.Position or ClipTrack.Rotation or ClipTrack.Angles or ClipTrack.Scale
+                    or ClipTrack.Active)
                 && Property.Split('.').Length != 2)
                 throw new ContentException(
                     $"no property \"{Property}\"; use position, angles, rotation, scale, active or Component.Member");

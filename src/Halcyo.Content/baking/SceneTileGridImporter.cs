@@ -61,7 +61,8 @@ internal sealed class SceneTileGridImporter : IImporter
             ["width"] = width,
             ["height"] = height,
             ["grid"] = grid,
-            ["tileTags"] = tiles.Select(tile => string.IsNullOrEmpty(tile.customTag) ? tile.SceneObject.Name : tile.customTag).ToArray(),
+            ["tileTags"] = tiles
+                .Select(tile => string.IsNullOrEmpty(tile.customTag) ? tile.SceneObject.Name : tile.customTag).ToArray(),
             ["palette"] = palette.Select(set => new Dictionary<string, int[]> { ["tileIndices"] = set }).ToArray(),
         }));
     }

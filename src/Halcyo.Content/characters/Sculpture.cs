@@ -112,7 +112,8 @@ internal sealed class Sculpture
         foreach (var place in places)
         {
             var sum = normals.GetValueOrDefault(Weld(place), Vector3.Up);
-            Vertices.Add(new(place, sum.Length() > 0f ? sum / sum.Length() : Vector3.Up, paint(place), Binding(place), Mapping(place)));
+            var normal = sum.Length() > 0f ? sum / sum.Length() : Vector3.Up;
+            Vertices.Add(new(place, normal, paint(place), Binding(place), Mapping(place)));
         }
     }
 

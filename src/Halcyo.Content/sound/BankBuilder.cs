@@ -4,7 +4,9 @@ using Halcyo.Sound;
 
 namespace Halcyo.Content;
 
-/// <summary>Builds a sound bank from its description, the WAV and Ogg files that it names, and the recipes that it carries.</summary>
+/// <summary>
+/// Builds a sound bank from its description, the WAV and Ogg files that it names, and the recipes that it carries.
+/// </summary>
 public static class BankBuilder
 {
     private const string RecipesMember = "recipes";
@@ -33,7 +35,8 @@ public static class BankBuilder
 
     private static (BankDescription, Dictionary<string, SoundRecipe>) Parse(string json)
     {
-        var bank = JsonNode.Parse(json, documentOptions: s_Notation) as JsonObject ?? throw new JsonException("a bank is an object");
+        var bank = JsonNode.Parse(json, documentOptions: s_Notation) as JsonObject ??
+            throw new JsonException("a bank is an object");
         var recipes = bank[RecipesMember].Deserialize<Dictionary<string, SoundRecipe>>(BankDescription.JsonOptions) ?? [];
         bank.Remove(RecipesMember);
         return (BankDescription.Parse(bank.ToJsonString()), recipes);

@@ -8,5 +8,6 @@ internal sealed class BankImporter : IImporter
     public IEnumerable<string> Extensions => [".bank"];
 
     public void Import(ImportContext context) =>
-        context.AddFile(Path.ChangeExtension(context.Path, BankFile.Extension), BankBuilder.Build(context.Text, context.ReadFile));
+        context.AddFile(
+            Path.ChangeExtension(context.Path, BankFile.Extension), BankBuilder.Build(context.Text, context.ReadFile));
 }

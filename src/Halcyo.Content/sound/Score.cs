@@ -20,7 +20,8 @@ internal static partial class Score
         // Each strike has a stretch of time to itself; wholly free times would leave holes and clumps.
         float stretch = (recipe.Seconds - layer.At - (recipe.Loop ? 0f : layer.Attack + layer.Decay)) / layer.Scatter;
         return Enumerable.Range(0, layer.Scatter).Select(i =>
-            new Strike(layer.At + (i + chance.NextSingle()) * stretch, layer.Pitch, layer.Hold, 0.3f + 0.7f * chance.NextSingle()));
+            new Strike(
+                layer.At + (i + chance.NextSingle()) * stretch, layer.Pitch, layer.Hold, 0.3f + 0.7f * chance.NextSingle()));
     }
 
     /// <summary>A tune that is shorter than the sound starts again.</summary>

@@ -36,7 +36,9 @@ internal sealed record SoundLayer
     /// <summary>The time of the first strike.</summary>
     public float At { get; init; }
 
-    /// <summary>Lines of a tune, one word a step: "F#4" is a note, "D4+A4" a chord, "-" holds the last one and "." rests.</summary>
+    /// <summary>
+    /// Lines of a tune, one word a step: "F#4" is a note, "D4+A4" a chord, "-" holds the last one and "." rests.
+    /// </summary>
     public string[] Notes { get; init; } = [];
 
     public float Step { get; init; } = 0.25f;

@@ -11,7 +11,8 @@ internal static class Synthesiser
     public static Waveform Render(SoundRecipe recipe, Random chance)
     {
         if (recipe is not { Seconds: >= 0.01f, Layers.Length: > 0 } || !recipe.Layers.All(IsPlayable))
-            throw new InvalidDataException("a recipe needs \"seconds\" and \"layers\", whose times and frequencies are not negative");
+            throw new InvalidDataException(
+                "a recipe needs \"seconds\" and \"layers\", whose times and frequencies are not negative");
 
         int frames = (int)MathF.Round(recipe.Seconds * SampleRate);
         float[][] channels = recipe.Stereo ? [new float[frames], new float[frames]] : [new float[frames]];

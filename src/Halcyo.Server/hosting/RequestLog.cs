@@ -1,6 +1,8 @@
 namespace Halcyo.Server;
 
-/// <summary>What a request asked for, and how much of an answer it was sent. Bodies are left out: forms carry passwords.</summary>
+/// <summary>
+/// What a request asked for, and how much of an answer it was sent. Bodies are left out: forms carry passwords.
+/// </summary>
 public sealed record LoggedRequest(string Method, string Path, string Query, IReadOnlyDictionary<string, string> Headers)
 {
     private long m_BytesSent;

@@ -1,7 +1,10 @@
 namespace Halcyo.Content;
 
-/// <summary>What the baker needs of one renderer: its triangles in the world, their colours, and its place in a lightmap.</summary>
-internal sealed record BakedSurface(Triangle[] Triangles, Vector2[] LightmapUvs, Color[] Colors, int LightmapIndex, Vector4 ScaleOffset);
+/// <summary>
+/// What the baker needs of one renderer: its triangles in the world, their colours, and its place in a lightmap.
+/// </summary>
+internal sealed record BakedSurface(
+    Triangle[] Triangles, Vector2[] LightmapUvs, Color[] Colors, int LightmapIndex, Vector4 ScaleOffset);
 
 /// <summary>The light that a texel receives: all of it, what came from the sun alone, and whether the sun reached it.</summary>
 internal readonly record struct TexelLight(Vector3 Total, Vector3 Indirect, Vector3 Direction, float Sunlit, bool IsCovered);
@@ -13,7 +16,8 @@ internal readonly record struct TexelLight(Vector3 Total, Vector3 Indirect, Vect
 /// rays turned differently in each texel and then smoothed over the texels of the same face, and every map is grown by a
 /// few texels beyond its faces, so that filtering at their edges reads light, not black.
 /// </summary>
-internal sealed class LightmapBaker(IReadOnlyList<BakedSurface> surfaces, IReadOnlyList<Triangle> occluders, IReadOnlyList<Color> occluderColors)
+internal sealed class LightmapBaker(
+    IReadOnlyList<BakedSurface> surfaces, IReadOnlyList<Triangle> occluders, IReadOnlyList<Color> occluderColors)
 {
     // Points of the surface within a texel: a first few, and all of them only where the first disagree about the sun.
     private const int Side = 4;
@@ -56,7 +60,10 @@ internal sealed class LightmapBaker(IReadOnlyList<BakedSurface> surfaces, IReadO
             Parallel.For(0, size, y =>
             {
                 for (int x = 0; x < size; x++)
-                    (map[y * size + x], normals[y * size + x], positions[y * size + x], spacings[y * size + x]) = LightTexel(faces, x, y, size);
+                {
+                    int at = y * size + x;
+                    (map[at], normals[at], positions[at], spacings[at]) = LightTexel(faces, x, y, size);
+                }
             });
             Smooth(map, normals, positions, spacings, size);
             Grow(map, size, GrownRings);
@@ -131,15 +138,16 @@ internal sealed class LightmapBaker(IReadOnlyList<BakedSurface> surfaces, IReadO
                     bool isFirst = i % step == 0 && j % step == 0;
                     if (isFirst != (pass == 0))
                         continue;
-                    var at = new Vector2(x + (i + Fraction(seed, i + j * Side)) / Side, y + (j + Fraction(seed, 31 + i + j * Side)) / Side);
+                    var at = new Vector2(
+                        x + (i + Fraction(seed, i + j * Side)) / Side, y + (j + Fraction(seed, 31 + i + j * Side)) / Side);
                     if (!faces.Find(slot, at, out var face, out var point))
                         continue;
                     var faceNormal = face.Triangle.Normal;
                     spacing = MathF.Max(spacing, face.Spacing);
                     float lit = SunAt(point, faceNormal, i + j * Side, seed);
                     direct += SunColor * (MathF.Max(Vector3.Dot(faceNormal, ToSun), 0f) * lit);
-                    (albedo, position, normal, sunlit, covered) =
-                        (albedo + new Vector3(face.Color.R, face.Color.G, face.Color.B), position + point, normal + faceNormal, sunlit + lit, covered + 1);
+                    (albedo, position, normal, sunlit, covered) = (albedo + new Vector3(face.Color.R, face.Color.G, face.Color.B),
+                        position + point, normal + faceNormal, sunlit + lit, covered + 1);
                 }
             }
             if (pass == 0 && covered == FirstSide * FirstSide && (sunlit == 0f || sunlit == covered))
@@ -160,7 +168,8 @@ internal sealed class LightmapBaker(IReadOnlyList<BakedSurface> surfaces, IReadO
         if (Vector3.Dot(normal, ToSun) <= 0f)
             return 0f;
         var (side, up) = Frame(ToSun);
-        float radius = MathF.Tan(SunSize * 0.5f * MathF.PI / 180f) * MathF.Sqrt((sample + Fraction(seed, 97 + sample)) / (Side * Side));
+        float radius = MathF.Tan(SunSize * 0.5f * MathF.PI / 180f) *
+            MathF.Sqrt((sample + Fraction(seed, 97 + sample)) / (Side * Side));
         float turn = sample * 2.399963f + Fraction(seed, 7) * MathF.Tau;
         var toward = (ToSun + (side * MathF.Cos(turn) + up * MathF.Sin(turn)) * radius).Normalized;
         return m_Tree.IsBlocked(point + normal * Lift, toward, Reach) ? 0f : 1f;
@@ -299,12 +308,13 @@ internal sealed class LightmapBaker(IReadOnlyList<BakedSurface> surfaces, IReadO
                             if (nx < 0 || ny < 0 || nx >= size || ny >= size || !map[ny * size + nx].IsCovered)
                                 continue;
                             var near = map[ny * size + nx];
-                            (total, indirect, way, sunlit, count) =
-                                (total + near.Total, indirect + near.Indirect, way + near.Direction, sunlit + near.Sunlit, count + 1);
+                            (total, indirect, way, sunlit, count) = (total + near.Total, indirect + near.Indirect,
+                                way + near.Direction, sunlit + near.Sunlit, count + 1);
                         }
                     }
                     if (count > 0)
-                        grown[y * size + x] = new TexelLight(total / count, indirect / count, way.Normalized, sunlit / count, true);
+                        grown[y * size + x] =
+                            new TexelLight(total / count, indirect / count, way.Normalized, sunlit / count, true);
                 }
             }
             Array.Copy(grown, map, map.Length);
@@ -315,7 +325,8 @@ internal sealed class LightmapBaker(IReadOnlyList<BakedSurface> surfaces, IReadO
     private readonly record struct Face(Vector2 A, Vector2 B, Vector2 C, float Area, Triangle Triangle, Color Color)
     {
         /// <summary>The width of a texel in the world, here.</summary>
-        public float Spacing => MathF.Sqrt(Vector3.Cross(Triangle.B - Triangle.A, Triangle.C - Triangle.A).Length() / MathF.Abs(Area));
+        public float Spacing =>
+            MathF.Sqrt(Vector3.Cross(Triangle.B - Triangle.A, Triangle.C - Triangle.A).Length() / MathF.Abs(Area));
     }
 
     private sealed record Faces(Face[] All, int[] Touching)

@@ -40,8 +40,9 @@ internal sealed class LightmapImporter : IImporter
         for (int i = 0; i < maps.Length; i++)
         {
             var map = maps[i];
-            context.AddTexture(Png(map, recipe.Size, texel => LightmapEncoding.Color(
-                isCombined || isSeparate ? texel.Indirect : texel.Total, isRgbm, isCombined ? texel.Sunlit : 1f)), settings, "color" + i);
+            var color = Png(map, recipe.Size, texel => LightmapEncoding.Color(
+                isCombined || isSeparate ? texel.Indirect : texel.Total, isRgbm, isCombined ? texel.Sunlit : 1f));
+            context.AddTexture(color, settings, "color" + i);
             colorPaths.Add(context.Path + "#color" + i);
             if (recipe.Directions)
             {
@@ -50,7 +51,8 @@ internal sealed class LightmapImporter : IImporter
             }
             if (isSeparate)
             {
-                context.AddTexture(Png(map, recipe.Size, texel => new Color(texel.Sunlit, texel.Sunlit, texel.Sunlit)), settings, "mask" + i);
+                var mask = Png(map, recipe.Size, texel => new Color(texel.Sunlit, texel.Sunlit, texel.Sunlit));
+                context.AddTexture(mask, settings, "mask" + i);
                 maskPaths.Add(context.Path + "#mask" + i);
             }
         }
@@ -69,7 +71,8 @@ internal sealed class LightmapImporter : IImporter
     {
         var (renderers, indices, offsets) = (tile.renderers ?? [], tile.lightmapIndexs ?? [], tile.lightmapOffsetScales ?? []);
         if (indices.Length != renderers.Length || offsets.Length != renderers.Length)
-            throw new ContentException($"tile \"{tile.SceneObject.Name}\": renderers, lightmapIndexs and lightmapOffsetScales differ in length");
+            throw new ContentException(
+                $"tile \"{tile.SceneObject.Name}\": renderers, lightmapIndexs and lightmapOffsetScales differ in length");
         var surfaces = new List<BakedSurface>();
         for (int i = 0; i < renderers.Length; i++)
         {
@@ -79,7 +82,8 @@ internal sealed class LightmapImporter : IImporter
                 throw new ContentException($"tile \"{tile.SceneObject.Name}\": renderer {i} has the lightmap index {indices[i]}");
             var uvs = mesh.GetUvs(1).ToArray();
             if (uvs.Length != mesh.VertexCount)
-                throw new ContentException($"tile \"{tile.SceneObject.Name}\": the mesh of \"{renderer.Name}\" has no lightmap coordinates");
+                throw new ContentException(
+                    $"tile \"{tile.SceneObject.Name}\": the mesh of \"{renderer.Name}\" has no lightmap coordinates");
             var (triangles, corners, colors) = Corners(mesh, renderer.Transform.LocalToWorld);
             surfaces.Add(new BakedSurface(triangles, [.. corners.Select(index => uvs[index])], colors, indices[i], offsets[i]));
         }
@@ -110,7 +114,10 @@ internal sealed class LightmapImporter : IImporter
             corners.AddRange(mesh.GetTriangles(subMesh).ToArray());
         var triangles = new Triangle[corners.Count / 3];
         for (int t = 0; t < triangles.Length; t++)
-            triangles[t] = new Triangle(vertices[corners[t * 3]], vertices[corners[t * 3 + 1]], vertices[corners[t * 3 + 2]]).Transformed(toWorld);
+        {
+            var triangle = new Triangle(vertices[corners[t * 3]], vertices[corners[t * 3 + 1]], vertices[corners[t * 3 + 2]]);
+            triangles[t] = triangle.Transformed(toWorld);
+        }
         var colors = corners.Select(index => index < meshColors.Length ? (Color)meshColors[index] : Color.White).ToArray();
         return (triangles, corners, colors);
     }
@@ -119,7 +126,9 @@ internal sealed class LightmapImporter : IImporter
     private static Vector3 SunOf(SourceScene scene, Recipe recipe, out Vector3 color)
     {
         var light = scene.Find<Light>().FirstOrDefault(light => light.Shape == LightShape.Directional);
-        var rotation = recipe.SunAngles is { } angles ? Quaternion.Euler(angles) : light?.Transform.Rotation ?? Quaternion.Euler(50f, 30f, 0f);
+        var rotation = recipe.SunAngles is { } angles
+            ? Quaternion.Euler(angles)
+            : light?.Transform.Rotation ?? Quaternion.Euler(50f, 30f, 0f);
         var tint = recipe.SunColor ?? light?.Color ?? Color.White;
         float intensity = recipe.SunIntensity ?? light?.Intensity ?? 1f;
         color = new Vector3(tint.R, tint.G, tint.B) * intensity;
@@ -155,7 +164,8 @@ internal static class LightmapEncoding
     /// </summary>
     public static Color Color(Vector3 light, bool isRgbm, float mask)
     {
-        var root = new Vector3(MathF.Sqrt(MathF.Max(light.X, 0f)), MathF.Sqrt(MathF.Max(light.Y, 0f)), MathF.Sqrt(MathF.Max(light.Z, 0f)));
+        var root = new Vector3(
+            MathF.Sqrt(MathF.Max(light.X, 0f)), MathF.Sqrt(MathF.Max(light.Y, 0f)), MathF.Sqrt(MathF.Max(light.Z, 0f)));
         if (!isRgbm)
             return new Color(MathF.Min(root.X / 2f, 1f), MathF.Min(root.Y / 2f, 1f), MathF.Min(root.Z / 2f, 1f), mask);
         float level = Math.Clamp(MathF.Ceiling(MathF.Max(root.X, MathF.Max(root.Y, root.Z)) / 5f * 255f) / 255f, 1f / 255f, 1f);
