@@ -11,7 +11,10 @@ internal sealed class BenchHost : IDisposable
     {
         string data = Path.Combine(Repository.Artifacts, "bench-content");
         new ContentBuilder { BuiltInFolder = Repository.BuiltInContent, OutputFolder = data }.Build();
-        var options = new HostOptions { HomeFolder = m_Home.FullName, DataFolder = data, FixedStep = 1.0 / 60, LogOutput = TextWriter.Null };
+        var options = new HostOptions
+        {
+            HomeFolder = m_Home.FullName, DataFolder = data, FixedStep = 1.0 / 60, LogOutput = TextWriter.Null,
+        };
         Engine = new EngineHost(configure?.Invoke(options) ?? options);
     }
 

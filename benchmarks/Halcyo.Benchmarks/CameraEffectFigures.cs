@@ -22,7 +22,8 @@ internal static class CameraEffectFigures
         {
             var camera = NewCamera();
             camera.SceneObject.SetActive(false);
-            var effect = (PostEffectsBase)camera.SceneObject.AddComponent(typeof(PostEffectsBase).Assembly.GetType("Halcyo." + name)!);
+            var type = typeof(PostEffectsBase).Assembly.GetType("Halcyo." + name)!;
+            var effect = (PostEffectsBase)camera.SceneObject.AddComponent(type);
             effect.targetShader = Shader.Find("ImageEffects/" + name);
             if (effect is OutlineEffect outline)
                 (outline.drawOccupied, outline.additionalCamera) = (Shader.Find("ImageEffects/Occupied"), mask);

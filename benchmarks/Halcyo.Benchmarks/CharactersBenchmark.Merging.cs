@@ -7,7 +7,8 @@ internal sealed partial class CharactersBenchmark
     {
         using var host = new BenchHost(options => options with { Display = DisplayKind.Headless, Width = 320, Height = 180 });
         var baseTexture = Solid(512, new Color32(246, 210, 184, 255));
-        Texture2D[] textures = [Solid(32, new(208, 80, 60, 255)), Solid(32, new(31, 138, 138, 255)), Solid(32, new(107, 58, 38, 255))];
+        Texture2D[] textures =
+            [Solid(32, new(208, 80, 60, 255)), Solid(32, new(31, 138, 138, 255)), Solid(32, new(107, 58, 38, 255))];
         var target = new RenderTexture(512, 512);
         var probe = new Texture2D(1, 1);
 

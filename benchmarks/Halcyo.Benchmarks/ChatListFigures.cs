@@ -11,7 +11,8 @@ namespace Halcyo.Benchmarks;
 internal static class ChatListFigures
 {
     private const int BubbleCount = 200;
-    private const string Markup = "Bring a <icon name=gem size=24 type=Icon/> gem, <material=outline c=#000000 x=1 y=1>{0}</material> "
+    private const string Markup = "Bring a <icon name=gem size=24 type=Icon/> gem, "
+        + "<material=outline c=#000000 x=1 y=1>{0}</material> "
         + "and <material=underline event=open args=map>the map</material>";
 
     public static IEnumerable<Figure> Run()

@@ -53,13 +53,16 @@ internal sealed class DevtoolsBenchmark : IBenchmark
         double encoding = Measure.Bytes(() => _ = new string('x', characters), 1000);
         bool delivered = missed == 0;
         yield return Figure.AtMost("lines that a GM tool missed", missed, 0);
-        yield return Figure.AtMost("bytes a line to 4 GM tools beyond its encoding", delivered ? bytes - alone - encoding : double.NaN, 0);
+        yield return Figure.AtMost(
+            "bytes a line to 4 GM tools beyond its encoding", delivered ? bytes - alone - encoding : double.NaN, 0);
         yield return Figure.Report("bytes of one encoded line", encoding);
         yield return Figure.Report("frame with 4 GM tools (us)", with * 1e6);
         yield return Figure.AtMost("frame time with 4 GM tools / without", delivered ? with / without : double.NaN, 1.2);
     }
 
-    /// <summary>Frames at their rate, each logging its share of the lines a second; it sleeps out the rest of each frame.</summary>
+    /// <summary>
+    /// Frames at their rate, each logging its share of the lines a second; it sleeps out the rest of each frame.
+    /// </summary>
     private sealed class PacedGame(BenchHost host)
     {
         private long m_Frames;
@@ -105,7 +108,9 @@ internal sealed class DevtoolsBenchmark : IBenchmark
 
         public bool IsReady => m_IsReady;
 
-        /// <summary>The lines that arrived since the tool was ready, that is since the first ready line that reached it.</summary>
+        /// <summary>
+        /// The lines that arrived since the tool was ready, that is since the first ready line that reached it.
+        /// </summary>
         public long Lines => Interlocked.Read(ref m_Lines);
 
         /// <summary>The bytes of the last of those, which for a line of plain letters are its characters.</summary>

@@ -48,7 +48,8 @@ internal sealed class EffectRootBenchmark : IBenchmark
         var move = part.AddComponent<TweenTransform>();
         (move._style, move._usePos, move._posEnd) = (TweenBase.PlayTypes.PingPong, true, Vector3.One);
         var tint = part.AddComponent<TweenMaterial>();
-        (tint.propertyName, tint.mPropertyType, tint._style, tint.toColor) = ("_Color", TweenMaterial.PropertyTypes.Color, TweenBase.PlayTypes.Loop, Color.Red);
+        (tint.propertyName, tint.mPropertyType, tint._style, tint.toColor) =
+            ("_Color", TweenMaterial.PropertyTypes.Color, TweenBase.PlayTypes.Loop, Color.Red);
         // A sheet moves its own copy's texture offsets, so it sits on a renderer of its own.
         var sheetObject = new SceneObject("Sheet");
         sheetObject.Transform.Parent = root.Transform;

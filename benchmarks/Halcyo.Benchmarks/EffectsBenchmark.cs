@@ -5,8 +5,8 @@ namespace Halcyo.Benchmarks;
 
 /// <summary>
 /// Particle systems and trails: what a frame costs for each particle as their number grows tenfold, what drawing them costs
-/// against a plain OpenGL loop that builds, uploads and draws as many squares, and that a steady frame with both makes no garbage. The
-/// screen is small, so that the cost of the particles is not hidden by that of the pixels.
+/// against a plain OpenGL loop that builds, uploads and draws as many squares, and that a steady frame with both makes no
+/// garbage. The screen is small, so that the cost of the particles is not hidden by that of the pixels.
 /// </summary>
 internal sealed class EffectsBenchmark : IBenchmark
 {
@@ -209,7 +209,8 @@ internal sealed class EffectsBenchmark : IBenchmark
             var indices = new uint[count * 6];
             for (int i = 0; i < count; i++)
             {
-                (uvs[i * 4], uvs[i * 4 + 1], uvs[i * 4 + 2], uvs[i * 4 + 3]) = (new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
+                (uvs[i * 4], uvs[i * 4 + 1], uvs[i * 4 + 2], uvs[i * 4 + 3]) =
+                    (new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
                 uint first = (uint)i * 4;
                 ReadOnlySpan<uint> square = [first, first + 1, first + 2, first, first + 2, first + 3];
                 square.CopyTo(indices.AsSpan(i * 6));

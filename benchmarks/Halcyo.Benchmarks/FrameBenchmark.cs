@@ -53,7 +53,8 @@ internal sealed class FrameBenchmark : IBenchmark
 
     // Two kinds, so that neither loop can have its call inlined away.
     private static Counter[] Add(int count) =>
-        [.. Enumerable.Range(0, count).Select(i => (Counter)new SceneObject().AddComponent(i % 2 == 0 ? typeof(Up) : typeof(Down)))];
+        [.. Enumerable.Range(0, count)
+            .Select(i => (Counter)new SceneObject().AddComponent(i % 2 == 0 ? typeof(Up) : typeof(Down)))];
 
     private abstract class Counter : Component
     {

@@ -10,7 +10,9 @@ using VZToolKit.Tool;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>The sample game as a player meets it: how long it takes to come up, how fast it draws, and what it allocates.</summary>
+/// <summary>
+/// The sample game as a player meets it: how long it takes to come up, how fast it draws, and what it allocates.
+/// </summary>
 internal sealed partial class GameBenchmark : IBenchmark
 {
     private const int Launches = 5;
@@ -23,7 +25,9 @@ internal sealed partial class GameBenchmark : IBenchmark
 
     public string Name => "game";
 
-    /// <summary>The player compiled ahead of time, as ./run starts it, and an empty window built alike; ./bench publishes both.</summary>
+    /// <summary>
+    /// The player compiled ahead of time, as ./run starts it, and an empty window built alike; ./bench publishes both.
+    /// </summary>
     private static string Published(string program) =>
         Path.Combine(Repository.Artifacts, "publish", program, "ready", program + ".dll") is var path && File.Exists(path)
             ? path
@@ -96,7 +100,8 @@ internal sealed partial class GameBenchmark : IBenchmark
 
     /// <summary>
     /// The dev-tools scene starts the GM server, which outlives the scene and tells its registry every five seconds that it
-    /// is there, by a web call of some 1.6 kB. That is the dev tools' work and not a scene's, so it goes before bytes are counted.
+    /// is there, by a web call of some 1.6 kB. That is the dev tools' work and not a scene's, so it goes before bytes are
+    /// counted.
     /// </summary>
     private static void StopGmServer()
     {
@@ -318,10 +323,12 @@ internal sealed partial class GameBenchmark : IBenchmark
             long exited = Stopwatch.GetTimestamp();
             if (process.ExitCode != 0)
                 throw new InvalidOperationException(errors.Result);
-            var drawn = output.Split('\n').FirstOrDefault(line => line.StartsWith(Game.FirstFrameLine, StringComparison.Ordinal)) ??
+            var drawn = output.Split('\n')
+                .FirstOrDefault(line => line.StartsWith(Game.FirstFrameLine, StringComparison.Ordinal)) ??
                 throw new InvalidOperationException($"{arguments[0]} did not say when it drew its first frame.");
             long firstFrame = long.Parse(drawn.AsSpan()[Game.FirstFrameLine.Length..].TrimEnd('.'), CultureInfo.InvariantCulture);
-            return (Stopwatch.GetElapsedTime(started, firstFrame).TotalSeconds, Stopwatch.GetElapsedTime(firstFrame, exited).TotalSeconds);
+            return (Stopwatch.GetElapsedTime(started, firstFrame).TotalSeconds,
+                Stopwatch.GetElapsedTime(firstFrame, exited).TotalSeconds);
         }
 
         static double Median(IEnumerable<double> values) => values.Order().ElementAt(Launches / 2);

@@ -54,7 +54,8 @@ internal sealed class LightingDrawBenchmark : IBenchmark
         using var scene = new BenchScene();
         scene.Camera.Transform.Position = new Vector3(0f, 20f, -60f);
         scene.Camera.Transform.Rotation = Quaternion.Euler(15f, 0f, 0f);
-        var floor = Primitives.CreateObject(PrimitiveShape.Plane, new Material(Halcyo.Engine.Shader.Find("Halcyo/PBS/PBS-Scene")));
+        var floor = Primitives.CreateObject(
+            PrimitiveShape.Plane, new Material(Halcyo.Engine.Shader.Find("Halcyo/PBS/PBS-Scene")));
         floor.Transform.LocalScale = new Vector3(10f, 1f, 10f);
         var material = new Material(Halcyo.Engine.Shader.Find("Halcyo/Unlit")) { Color = Color.Red };
         var objects = new List<MeshRenderer>();
@@ -76,7 +77,9 @@ internal sealed class LightingDrawBenchmark : IBenchmark
         return (bare, plain, mirrored);
     }
 
-    /// <summary>A small headless screen and a camera; a frame runs the updates too, as reflections rebuild their draws in them.</summary>
+    /// <summary>
+    /// A small headless screen and a camera; a frame runs the updates too, as reflections rebuild their draws in them.
+    /// </summary>
     private sealed class BenchScene : IDisposable
     {
         private readonly DirectoryInfo m_Home = Directory.CreateTempSubdirectory("halcyo-lighting");
@@ -87,7 +90,8 @@ internal sealed class LightingDrawBenchmark : IBenchmark
         {
             m_Host = new EngineHost(new HostOptions
             {
-                HomeFolder = m_Home.FullName, DataFolder = m_Home.FullName, Display = DisplayKind.Headless, Width = 320, Height = 180,
+                HomeFolder = m_Home.FullName, DataFolder = m_Home.FullName, Display = DisplayKind.Headless,
+                Width = 320, Height = 180,
             });
             m_Gl = GL.GetApi(Window.Current!.GetProcAddress);
             Camera = new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>();

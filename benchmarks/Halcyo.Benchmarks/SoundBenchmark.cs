@@ -13,7 +13,9 @@ internal sealed class SoundBenchmark : IBenchmark
         {
           "parameters": { "Level": 0.5 },
           "events": {
-            "Hum": { "files": ["hum"], "loop": true, "pitchSpread": 3, "range": [2, 50], "volumeBy": { "Level": [[0, 0], [1, 1]] } }
+            "Hum": {
+              "files": ["hum"], "loop": true, "pitchSpread": 3, "range": [2, 50], "volumeBy": { "Level": [[0, 0], [1, 1]] }
+            }
           },
           "recipes": { "hum": { "seconds": 2, "loop": true, "layers": [{ "noise": [200, 4000], "hold": 2 }] } }
         }

@@ -47,7 +47,9 @@ internal sealed class UpdateBenchmark : IBenchmark
         }
     }
 
-    /// <summary>What verifying a downloaded patch costs at every start, against one plain read of it from the page cache.</summary>
+    /// <summary>
+    /// What verifying a downloaded patch costs at every start, against one plain read of it from the page cache.
+    /// </summary>
     private static IEnumerable<Figure> Checks(BenchHost host)
     {
         string patch = UpdateManager.PatchesPath + "0_1.pkg";
@@ -84,7 +86,9 @@ internal sealed class UpdateBenchmark : IBenchmark
         UpdateManager.Initialize();
     }
 
-    /// <summary>A package of one stored member of so many MiB of noise, which the update checks and mounts as it would any.</summary>
+    /// <summary>
+    /// A package of one stored member of so many MiB of noise, which the update checks and mounts as it would any.
+    /// </summary>
     private static void Publish(string file, int mebibytes)
     {
         var block = new byte[1 << 20];

@@ -18,7 +18,8 @@ internal sealed class VfsBenchmark : IBenchmark
         PhysFS.Initialize();
         try
         {
-            var packages = Array.ConvertAll(s_Sizes, size => Pack(folder, $"{size}.pkg", Enumerable.Range(0, size).Select(EntryName), []));
+            var packages = Array.ConvertAll(
+                s_Sizes, size => Pack(folder, $"{size}.pkg", Enumerable.Range(0, size).Select(EntryName), []));
             yield return Figure.AtMost("mounting 50,000 entries / listing them with ZipArchive", MountingRatio(packages[^1]), 1);
             var lookUps = Array.ConvertAll(s_Sizes, size => new LookUps(size));
             for (int round = 0; round < Rounds; round++)
@@ -29,8 +30,10 @@ internal sealed class VfsBenchmark : IBenchmark
             foreach (var sizes in lookUps)
             {
                 yield return Figure.Report($"a hit among {sizes.Entries:N0} (ns)", sizes.Hit * 1e9);
-                yield return Figure.AtMost($"a hit among {sizes.Entries:N0} / ZipArchive's entry dictionary", sizes.Hit / sizes.ZipHit, 1);
-                yield return Figure.AtMost($"a miss among {sizes.Entries:N0} / ZipArchive's entry dictionary", sizes.Miss / sizes.ZipMiss, 1);
+                yield return Figure.AtMost(
+                    $"a hit among {sizes.Entries:N0} / ZipArchive's entry dictionary", sizes.Hit / sizes.ZipHit, 1);
+                yield return Figure.AtMost(
+                    $"a miss among {sizes.Entries:N0} / ZipArchive's entry dictionary", sizes.Miss / sizes.ZipMiss, 1);
             }
             yield return Figure.AtMost("a look-up among 50,000 / among 500", lookUps[^1].Hit / lookUps[0].Hit, 2);
             yield return Figure.AtLeast("speed of a stored file / of a plain file", StreamingRatio(folder), 0.8);
@@ -93,7 +96,8 @@ internal sealed class VfsBenchmark : IBenchmark
             using (var archive = ZipFile.OpenRead(package))
             {
                 ZipHit = Math.Min(ZipHit, Time(() => Require(Array.TrueForAll(m_Hits, name => archive.GetEntry(name) != null))));
-                ZipMiss = Math.Min(ZipMiss, Time(() => Require(Array.TrueForAll(m_Misses, name => archive.GetEntry(name) == null))));
+                ZipMiss = Math.Min(
+                    ZipMiss, Time(() => Require(Array.TrueForAll(m_Misses, name => archive.GetEntry(name) == null))));
             }
             Require(PhysFS.AddToSearchPath(package, false));
             Hit = Math.Min(Hit, Time(() => Require(Array.TrueForAll(m_Hits, PhysFS.Exists))));

@@ -83,7 +83,8 @@ internal static class WalkersBenchmark
         (ground.Size, ground.Center) = (new(Side, 1, Side), new(0, -0.5f, 0));
         for (int i = 0; i < 40; i++)
         {
-            var ledge = new SceneObject { Transform = { Position = new(i * 2.3f % Side - Side / 2, 0.075f, i * 7.1f % Side - Side / 2) } };
+            var place = new Vector3(i * 2.3f % Side - Side / 2, 0.075f, i * 7.1f % Side - Side / 2);
+            var ledge = new SceneObject { Transform = { Position = place } };
             ledge.AddComponent<BoxCollider>().Size = new(2, 0.15f, 2);
         }
 

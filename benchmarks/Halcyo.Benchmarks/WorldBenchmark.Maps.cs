@@ -2,7 +2,10 @@ using Halcyo.Engine.UI;
 
 namespace Halcyo.Benchmarks;
 
-/// <summary>The world maps and mini-games: fog clearing and 2D triggers. The flying game's bytes are the game benchmark's, from its scene.</summary>
+/// <summary>
+/// The world maps and mini-games: fog clearing and 2D triggers. The flying game's bytes are the game benchmark's, from its
+/// scene.
+/// </summary>
 internal sealed partial class WorldBenchmark
 {
     private static IEnumerable<Figure> MapFigures()
