@@ -11,8 +11,10 @@ public sealed class LightBakeTests : IDisposable
               "lightmapIndexs": [0, 0], "lightmapOffsetScales": [[0.5, 0.5, 0, 0], [0.5, 0.5, 0.5, 0.5]] },
             { "$type": "SceneTile", "customTag": "yard", "contour": [[-5, 5], [5, 5], [5, -5], [-5, -5]] }],
             "children": [
-              { "name": "Ground", "components": [{ "$type": "MeshHolder", "sharedMesh": "assets/ground.shapes" }, { "$type": "MeshRenderer" }] },
-              { "name": "Block", "position": [0, 0, 0], "components": [{ "$type": "MeshHolder", "sharedMesh": "assets/block.shapes" }, { "$type": "MeshRenderer" }] }
+              { "name": "Ground", "components": [
+                { "$type": "MeshHolder", "sharedMesh": "assets/ground.shapes" }, { "$type": "MeshRenderer" }] },
+              { "name": "Block", "position": [0, 0, 0], "components": [
+                { "$type": "MeshHolder", "sharedMesh": "assets/block.shapes" }, { "$type": "MeshRenderer" }] }
             ] },
           { "name": "Lane", "position": [8, 0, 0], "components": [
             { "$type": "SceneTile", "customTag": "lane", "contour": [[-4, 1], [4, 1], [4, -1], [-4, -1]] }] }
@@ -22,12 +24,15 @@ public sealed class LightBakeTests : IDisposable
     private readonly TestContent m_Content = new TestContent()
         .Add("assets/yard.scene", Yard)
         .Add("assets/bare.scene", Yard.Replace("\"#Yard/Block:MeshRenderer\"", "null"))
-        .Add("assets/ground.shapes", """{ "parts": [{ "shape": "Box", "size": [10, 0.2, 10], "at": [0, -0.2, 0], "color": "#ffffff" }] }""")
+        .Add("assets/ground.shapes",
+            """{ "parts": [{ "shape": "Box", "size": [10, 0.2, 10], "at": [0, -0.2, 0], "color": "#ffffff" }] }""")
         .Add("assets/block.shapes", """{ "parts": [{ "shape": "Box", "size": [2, 4, 2], "color": "#ffffff" }] }""")
         .Add("assets/yard.lightmaps", """{ "scene": "assets/yard.scene", "size": 64 }""")
         .Add("assets/bare.lightmaps", """{ "scene": "assets/bare.scene", "size": 64 }""")
-        .Add("assets/masked.lightmaps", """{ "scene": "assets/yard.scene", "size": 64, "rgbm": true, "shadowMask": "separate", "directions": true }""")
-        .Add("assets/combined.lightmaps", """{ "scene": "assets/yard.scene", "size": 64, "rgbm": true, "shadowMask": "combined" }""")
+        .Add("assets/masked.lightmaps",
+            """{ "scene": "assets/yard.scene", "size": 64, "rgbm": true, "shadowMask": "separate", "directions": true }""")
+        .Add("assets/combined.lightmaps",
+            """{ "scene": "assets/yard.scene", "size": 64, "rgbm": true, "shadowMask": "combined" }""")
         .Add("assets/yard.tilegrid", """{ "scene": "assets/yard.scene", "cellSize": 1 }""");
 
     public void Dispose() => m_Content.Dispose();

@@ -11,7 +11,8 @@ public sealed class BankBuilderTests
     [InlineData("""{ "events": { "A": { "files": ["a.wav"], "range": [5, 2] } } }""", "0 < near < far")]
     [InlineData("""{ "events": { "A": { "files": ["a.wav"], "volumeBy": { "V": [[0, 1]] } } } }""", "add \"V\"")]
     [InlineData("""{ "events": { "A": { "files": ["a.wav"] } } }""", "\"a.wav\": not a WAV or Ogg")]
-    [InlineData("""{ "events": { "A": { "files": ["a"] } }, "recipes": { "a": { "layers": [{ "notes": ["H4"] }] } } }""", "\"H4\"")]
+    [InlineData(
+        """{ "events": { "A": { "files": ["a"] } }, "recipes": { "a": { "layers": [{ "notes": ["H4"] }] } } }""", "\"H4\"")]
     public void A_wrong_description_names_its_fault(string json, string fault) =>
         Assert.Contains(fault, Assert.Throws<ContentException>(() => BankBuilder.Build(json, _ => [1, 2, 3])).Message);
 
@@ -23,7 +24,9 @@ public sealed class BankBuilderTests
             .Add("audio.pkg/banks/Main.bank", """
                 {
                   "events": { "Bell": { "files": ["_sounds/bell.wav"] }, "Tune": { "files": ["tune"] } },
-                  "recipes": { "tune": { "seconds": 2, "layers": [{ "notes": ["A4 - . F#5"], "step": 0.5, "hold": 1, "decay": 0.01 }] } }
+                  "recipes": {
+                    "tune": { "seconds": 2, "layers": [{ "notes": ["A4 - . F#5"], "step": 0.5, "hold": 1, "decay": 0.01 }] }
+                  }
                 }
                 """);
         using var paths = new SoundSearchPaths();
