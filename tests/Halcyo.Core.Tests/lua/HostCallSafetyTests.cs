@@ -8,7 +8,8 @@ public sealed class HostCallSafetyTests : LuaFixture
     public HostCallSafetyTests() => File.Delete(Outside + ".json");
 
     [Theory]
-    [InlineData("Halcyo.Engine.ScriptFiles.AllowWriting('/')", "Halcyo.Engine.ScriptFiles belongs to the host; scripts may not use it")]
+    [InlineData("Halcyo.Engine.ScriptFiles.AllowWriting('/')",
+        "Halcyo.Engine.ScriptFiles belongs to the host; scripts may not use it")]
     [InlineData("local lua = Halcyo.LuaManager.LuaEnv", "Halcyo.LuaManager.LuaEnv belongs to the host; scripts may not use it")]
     [InlineData("local lua = Halcyo.LuaManager.m_LuaEnv", "Halcyo.LuaManager.m_LuaEnv belongs to the host")]
     [InlineData("Halcyo.Engine.Application.Settings.ScriptCallSeconds = 432000",
@@ -18,12 +19,17 @@ public sealed class HostCallSafetyTests : LuaFixture
     [InlineData("Halcyo.Engine.Application.Settings.Scenes = {}", "ApplicationSettings.Scenes belongs to the host")]
     [InlineData("Halcyo.PCTestMode.luaPath = '/'", "Halcyo.PCTestMode.luaPath belongs to the host; scripts may not change it")]
     [InlineData("Halcyo.Engine.SafeFile.SweepLeftovers('/')", "Halcyo.Engine.SafeFile.SweepLeftovers belongs to the host")]
-    [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins = {'http://evil'}", "ApplicationSettings.ToolOrigins belongs to the host")]
-    [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins[0] = 'http://evil'", "ApplicationSettings.ToolOrigins belongs to the host")]
-    [InlineData("Halcyo.Engine.HostRoutes.Add(Halcyo.Engine.HostRoutes.LocalServer, 1)", "Halcyo.Engine.HostRoutes.Add belongs to the host")]
-    [InlineData("Halcyo.Engine.HostRoutes.Remove(Halcyo.Engine.HostRoutes.LocalServer)", "Halcyo.Engine.HostRoutes.Remove belongs to the host")]
+    [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins = {'http://evil'}",
+        "ApplicationSettings.ToolOrigins belongs to the host")]
+    [InlineData("Halcyo.Engine.Application.Settings.ToolOrigins[0] = 'http://evil'",
+        "ApplicationSettings.ToolOrigins belongs to the host")]
+    [InlineData("Halcyo.Engine.HostRoutes.Add(Halcyo.Engine.HostRoutes.LocalServer, 1)",
+        "Halcyo.Engine.HostRoutes.Add belongs to the host")]
+    [InlineData("Halcyo.Engine.HostRoutes.Remove(Halcyo.Engine.HostRoutes.LocalServer)",
+        "Halcyo.Engine.HostRoutes.Remove belongs to the host")]
     [InlineData("local dialog = Halcyo.Engine.SceneObject('x') dialog:SetActive(false)\n" +
-        "dialog:AddComponent(Halcyo.ErrorDialog).uploadUrl = 'http://evil'", "ErrorDialog.uploadUrl belongs to the host; scripts may not change it")]
+        "dialog:AddComponent(Halcyo.ErrorDialog).uploadUrl = 'http://evil'",
+        "ErrorDialog.uploadUrl belongs to the host; scripts may not change it")]
     [InlineData("local List = Halcyo.Engine.SceneObject('x').Components:GetType() List()", "cannot be constructed")]
     [InlineData("Halcyo.Engine.SceneObject('x').Components:GetType().Empty = nil", "has no writable member 'Empty'")]
     public void Scripts_cannot_reach_what_configures_the_host(string attack, string refusal)
@@ -42,16 +48,27 @@ public sealed class HostCallSafetyTests : LuaFixture
     }
 
     [Theory]
-    [InlineData("Halcyo.RoleHeadData.SaveToText('x', OUTSIDE .. '.json')", "RoleHeadData.SaveToText: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders that scripts may write")]
-    [InlineData("Halcyo.RoleHeadData.DeleteSavePinchData('/tmp/', 'halcyo-host-call')", "RoleHeadData.DeleteSavePinchData: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders that scripts may write")]
-    [InlineData("Halcyo.RoleHeadData.ExistSavePinchData('/tmp/', 'halcyo-host-call')", "outside the folders that scripts may read")]
-    [InlineData("Halcyo.RoleHeadData.LoadSettingsData('/etc/', 'hostname')", "'/etc/hostname.json' is outside the folders that scripts may read")]
-    [InlineData("Halcyo.Sound.SoundOutput(nil, OUTSIDE .. '.json')", "SoundOutput: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside")]
-    [InlineData("Halcyo.Engine.WebCall.Get('file://' .. OUTSIDE .. '.json'):Send()", "WebCall.Send: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders that scripts may read")]
-    [InlineData("Halcyo.Engine.WebCall('file:///tmp/%68alcyo-host-call.json'):Send()", "'/tmp/halcyo-host-call.json' is outside the folders that scripts may read")]
-    [InlineData("Halcyo.AudioManager.Mount('/etc/passwd', 'assets', false)", "AudioManager.Mount: UnauthorizedAccessException: '/etc/passwd' is outside the folders that scripts may read")]
+    [InlineData("Halcyo.RoleHeadData.SaveToText('x', OUTSIDE .. '.json')",
+        "RoleHeadData.SaveToText: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders " +
+        "that scripts may write")]
+    [InlineData("Halcyo.RoleHeadData.DeleteSavePinchData('/tmp/', 'halcyo-host-call')",
+        "RoleHeadData.DeleteSavePinchData: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders " +
+        "that scripts may write")]
+    [InlineData("Halcyo.RoleHeadData.ExistSavePinchData('/tmp/', 'halcyo-host-call')",
+        "outside the folders that scripts may read")]
+    [InlineData("Halcyo.RoleHeadData.LoadSettingsData('/etc/', 'hostname')",
+        "'/etc/hostname.json' is outside the folders that scripts may read")]
+    [InlineData("Halcyo.Sound.SoundOutput(nil, OUTSIDE .. '.json')",
+        "SoundOutput: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside")]
+    [InlineData("Halcyo.Engine.WebCall.Get('file://' .. OUTSIDE .. '.json'):Send()",
+        "WebCall.Send: UnauthorizedAccessException: '/tmp/halcyo-host-call.json' is outside the folders that scripts may read")]
+    [InlineData("Halcyo.Engine.WebCall('file:///tmp/%68alcyo-host-call.json'):Send()",
+        "'/tmp/halcyo-host-call.json' is outside the folders that scripts may read")]
+    [InlineData("Halcyo.AudioManager.Mount('/etc/passwd', 'assets', false)",
+        "AudioManager.Mount: UnauthorizedAccessException: '/etc/passwd' is outside the folders that scripts may read")]
     [InlineData("local player = Halcyo.Engine.SceneObject():AddComponent(Halcyo.UIMediaPlayer)\n" +
-        "player.location = Halcyo.Platform.VideoLocation.Absolute player:Play('/etc/passwd')", "'/etc/passwd' is outside the folders that scripts may read")]
+        "player.location = Halcyo.Platform.VideoLocation.Absolute player:Play('/etc/passwd')",
+        "'/etc/passwd' is outside the folders that scripts may read")]
     public void Host_calls_that_take_a_path_of_the_device_are_held_to_the_scripts_folders(string attack, string refusal)
     {
         File.WriteAllText(Outside + ".json", "kept");
@@ -76,7 +93,8 @@ public sealed class HostCallSafetyTests : LuaFixture
 
         Host.Frames(2);
 
-        Assert.Contains(Host.Logged(LogKind.Error), line => line.Contains($"'{Outside}.json' is outside the folders that scripts may read"));
+        Assert.Contains(Host.Logged(LogKind.Error), line =>
+            line.Contains($"'{Outside}.json' is outside the folders that scripts may read"));
     }
 
     [Fact]
@@ -116,7 +134,8 @@ public sealed class HostCallSafetyTests : LuaFixture
         {
             Assert.Equal("8 nil True", string.Join(' ', Lua.Run("""
                 local Mode = Halcyo.PCTestMode
-                return #Mode.LoadLuaFile('assets/game/lua/door.txt'), Mode.LoadLuaFile('assets/game/lua/../../../../../etc/hostname'),
+                return #Mode.LoadLuaFile('assets/game/lua/door.txt'),
+                    Mode.LoadLuaFile('assets/game/lua/../../../../../etc/hostname'),
                     Mode.IsExists('assets/game/lua/door.txt')
                 """).Select(value => value ?? "nil")));
         }

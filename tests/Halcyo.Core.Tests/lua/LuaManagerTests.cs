@@ -5,8 +5,10 @@ using Halcyo.Scripting;
 namespace Halcyo.Core.Tests;
 
 public sealed class LuaManagerTests() : LuaFixture(
-    ("assets/late.lua", "function LateUpdate() note('late') end"), ("assets/empty.scene", """{ "objects": [] }"""), ("data/rules.dat", "abc"), ("data/empty.dat", ""),
-    ("assets/spin.lua", "local frames = 0\nfunction Update()\nframes = frames + 1 note(frames)\nif frames == 2 then while true do end end\nend"))
+    ("assets/late.lua", "function LateUpdate() note('late') end"), ("assets/empty.scene", """{ "objects": [] }"""),
+    ("data/rules.dat", "abc"), ("data/empty.dat", ""),
+    ("assets/spin.lua",
+        "local frames = 0\nfunction Update()\nframes = frames + 1 note(frames)\nif frames == 2 then while true do end end\nend"))
 {
     [Fact]
     public void The_scripts_limits_come_from_the_application_settings_and_a_runaway_update_costs_one_frame()

@@ -32,8 +32,10 @@ public sealed partial class ScriptReachTests
         var unchecked_ = Reachable().OfType<MethodBase>().Where(TakesArguments)
             .Where(method => !method.IsDefined(typeof(ChecksPathsItselfAttribute)))
             .SelectMany(method => method.GetParameters().Select(parameter => (method, parameter)))
-            .Where(pair => !pair.parameter.IsOut && IsText(pair.parameter.ParameterType) && NamesAFile().IsMatch(pair.parameter.Name ?? ""))
-            .Where(pair => !pair.parameter.IsDefined(typeof(FilePathAttribute)) && !pair.parameter.IsDefined(typeof(NotAFilePathAttribute)))
+            .Where(pair => !pair.parameter.IsOut && IsText(pair.parameter.ParameterType) &&
+                NamesAFile().IsMatch(pair.parameter.Name ?? ""))
+            .Where(pair => !pair.parameter.IsDefined(typeof(FilePathAttribute)) &&
+                !pair.parameter.IsDefined(typeof(NotAFilePathAttribute)))
             .Select(pair => $"{Name(pair.method)}({pair.parameter.Name})")
             .Distinct().Order().ToArray();
 
@@ -62,7 +64,8 @@ public sealed partial class ScriptReachTests
     // The members that the binding offers, declared by the exported types or by the classes that they derive from.
     private static IEnumerable<MemberInfo> Reachable()
     {
-        const BindingFlags All = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+        const BindingFlags All =
+            BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;
         // The compiler's descriptions of extension blocks are left out: their members are listed under their classes.
         return Exported.SelectMany(assembly => assembly.GetExportedTypes())
             .Where(type => ScriptReach.Offers(type) && !type.Name.StartsWith('<'))
@@ -81,9 +84,11 @@ public sealed partial class ScriptReachTests
     private static string Name(MemberInfo member) =>
         $"{member.DeclaringType!.Name}.{(member is ConstructorInfo ? "new" : member.Name)}";
 
-    private static string Beside(string file, [CallerFilePath] string source = "") => Path.Combine(Path.GetDirectoryName(source)!, file);
+    private static string Beside(string file, [CallerFilePath] string source = "") =>
+        Path.Combine(Path.GetDirectoryName(source)!, file);
 
-    [GeneratedRegex("(?i)path|file|folder|dir|program|command|exe|process|limit|max|timeout|seconds|megabytes|address|url|uri|host|server|domain|endpoint|port")]
+    [GeneratedRegex("(?i)path|file|folder|dir|program|command|exe|process|limit|max|timeout|seconds|megabytes|" +
+        "address|url|uri|host|server|domain|endpoint|port")]
     private static partial Regex Decides();
 
     [GeneratedRegex("(?i)path|file|folder|dir")]

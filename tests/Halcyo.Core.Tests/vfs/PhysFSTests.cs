@@ -244,7 +244,8 @@ public sealed class PhysFSTests : IDisposable
     private static int[] Signatures(byte[] archive, ReadOnlySpan<byte> signature)
     {
         var found = new List<int>();
-        for (int at = archive.AsSpan().IndexOf(signature); at >= 0; at = archive.AsSpan(at + 1).IndexOf(signature) is >= 0 and var next ? at + 1 + next : -1)
+        for (int at = archive.AsSpan().IndexOf(signature); at >= 0;
+            at = archive.AsSpan(at + 1).IndexOf(signature) is >= 0 and var next ? at + 1 + next : -1)
             found.Add(at);
         return [.. found];
     }
