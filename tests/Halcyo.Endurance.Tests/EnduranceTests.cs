@@ -24,7 +24,10 @@ public sealed class EnduranceTests : IDisposable
     public EnduranceTests(ITestOutputHelper output)
     {
         m_Output = output;
-        m_Game = new(new() { Home = m_Home.Path, IsHeadless = true, Size = (192, 108), FixedStep = 1.0 / 60, Frames = int.MaxValue });
+        m_Game = new(new()
+        {
+            Home = m_Home.Path, IsHeadless = true, Size = (192, 108), FixedStep = 1.0 / 60, Frames = int.MaxValue,
+        });
         Log.Written += NoteException;
         EnterCourtyard();
     }

@@ -73,7 +73,9 @@ public sealed class Fuzz(string name, byte[] seed)
                         break;
                 }
                 if (fault is not null)
-                    Assert.Fail($"{name}: mutation {mutation} of seed {RandomSeed} ({how}): {fault}; the input is {Keep(mutation, input)}");
+                    Assert.Fail(
+                        $"{name}: mutation {mutation} of seed {RandomSeed} ({how}): {fault}; " +
+                        $"the input is {Keep(mutation, input)}");
             }
         }
         finally
@@ -109,7 +111,9 @@ public sealed class Fuzz(string name, byte[] seed)
         }
         if (cost.Allocated > Cost.MostForAnInput.Allocated)
             return $"it allocated {cost.Allocated >> 20} MB of {input.Length} bytes";
-        return cost.Took > Cost.MostForAnInput.Took ? $"it took {cost.Took.TotalMilliseconds:F0} ms over {input.Length} bytes" : null;
+        return cost.Took > Cost.MostForAnInput.Took
+            ? $"it took {cost.Took.TotalMilliseconds:F0} ms over {input.Length} bytes"
+            : null;
     }
 
     private bool IsRefusal(string typeName) => Refusals.Any(refusal => refusal.Name == typeName);
@@ -149,7 +153,9 @@ public sealed class Fuzz(string name, byte[] seed)
                 input[at] = (byte)s_Interesting[random.Next(7)];
                 return $"byte {at} set to {input[at]}";
             case 2:
-                long value = random.Next(3) == 0 ? random.Next(-input.Count, 2 * input.Count) : s_Interesting[random.Next(s_Interesting.Length)];
+                long value = random.Next(3) == 0
+                    ? random.Next(-input.Count, 2 * input.Count)
+                    : s_Interesting[random.Next(s_Interesting.Length)];
                 int width = random.Next(2) == 0 ? 2 : 4;
                 var bytes = BitConverter.GetBytes(value).AsSpan(0, width);
                 for (int i = 0; i < width && at + i < input.Count; i++)

@@ -61,7 +61,9 @@ public sealed class Picture(int width, int height, Color32[] pixels)
     public int CountDifferences(Picture other) =>
         pixels.Zip(other.Pixels).Count(pair => !((Color)pair.First).Resembles(pair.Second));
 
-    /// <summary>The rectangle, in fractions, around the pixels that do not resemble those of another picture; null when none.</summary>
+    /// <summary>
+    /// The rectangle, in fractions, around the pixels that do not resemble those of another picture; null when none.
+    /// </summary>
     public Rect? BoundsOfDifferences(Picture other)
     {
         var found = Points().Where(point => !this[(int)point.X, (int)point.Y].Resembles(other[(int)point.X, (int)point.Y]))

@@ -7,7 +7,8 @@ public sealed class AnimatorTests : IDisposable
           "parameters": [{ "name": "walk" }, { "name": "steps", "kind": "Int" }, { "name": "hop", "kind": "Trigger" }],
           "layers": [
             { "states": [
-              { "name": "Idle", "clip": "assets/idle.anim", "transitions": [{ "to": "Walk", "when": ["walk", "steps >= 10"], "seconds": 0 }] },
+              { "name": "Idle", "clip": "assets/idle.anim",
+                "transitions": [{ "to": "Walk", "when": ["walk", "steps >= 10"], "seconds": 0 }] },
               { "name": "Walk", "clip": "assets/walk.anim", "transitions": [{ "to": "Idle", "when": ["!walk"], "seconds": 0 }] },
               { "name": "Hop", "clip": "assets/hop.anim", "transitions": [{ "to": "Idle", "after": 1, "seconds": 0 }] }],
               "fromAnyState": [{ "to": "Hop", "when": ["hop"], "seconds": 0 }] },

@@ -10,7 +10,8 @@ public sealed class ClipPlayerTests : IDisposable
             { "tracks": [{ "property": "position", "keys": [[0, 0, 0, 0], [1, 4, 0, 0]] }] }
             """)
         .Add("assets/vase.template", """
-            { "name": "Vase", "components": [{ "$type": "ClipPlayer", "clip": "assets/sway.anim", "clips": ["assets/break.anim"] }] }
+            { "name": "Vase", "components": [
+              { "$type": "ClipPlayer", "clip": "assets/sway.anim", "clips": ["assets/break.anim"] }] }
             """);
 
     private readonly TestHost m_Host;

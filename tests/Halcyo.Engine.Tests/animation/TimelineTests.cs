@@ -5,10 +5,12 @@ public sealed class TimelineTests : IDisposable
     private const string Show = """
         { "$type": "Timeline", "tracks": [
           { "$type": "IntensityTrack", "name": "Lamp", "clips": [
-            { "start": 1, "duration": 1, "easeIn": 0.5, "asset": { "$type": "IntensityAsset", "template": { "intensity": 3 } } }] },
+            { "start": 1, "duration": 1, "easeIn": 0.5,
+              "asset": { "$type": "IntensityAsset", "template": { "intensity": 3 } } }] },
           { "$type": "AnimationTrack", "name": "Door", "clips": [
             { "start": 0, "duration": 1, "asset": { "$type": "AnimationClipAsset", "clip": "assets/open.anim" } },
-            { "start": 2, "duration": 1, "easeIn": 0.5, "asset": { "$type": "AnimationClipAsset", "clip": "assets/close.anim" } }] }] }
+            { "start": 2, "duration": 1, "easeIn": 0.5,
+              "asset": { "$type": "AnimationClipAsset", "clip": "assets/close.anim" } }] }] }
         """;
 
     private readonly TestContent m_Content = new TestContent()

@@ -26,7 +26,8 @@ public sealed class GizmoTests
 
         Assert.Equal(1, drawer.Calls);
         var box = picture.BoundsOf(Color.Green)!.Value;
-        Assert.True(Vector2.Distance(box.Min, new Vector2(16f)) < 1.5f && Vector2.Distance(box.Size, new Vector2(32f)) < 2.5f, $"{box}");
+        Assert.True(Vector2.Distance(box.Min, new Vector2(16f)) < 1.5f && Vector2.Distance(box.Size, new Vector2(32f)) < 2.5f,
+            $"{box}");
         Assert.InRange(picture.BoundsOf(Color.Blue)!.Value.Y, 2f, 4f);
         Assert.InRange(picture.Count(Color.White, 0.4f), 5, 300);
         Assert.True(picture.Center.Resembles(Color.Red), "the scene stays under the gizmos");

@@ -31,7 +31,8 @@ public sealed class ArchiveFuzzTests : IDisposable
             }
             catch (IOException error) when (damage == null)
             {
-                throw new InvalidOperationException($"the check passed an archive that its reader refuses: {error.Message}", error);
+                throw new InvalidOperationException($"the check passed an archive that its reader refuses: {error.Message}",
+                    error);
             }
         });
     }

@@ -48,7 +48,8 @@ public sealed class SettingsTests : IDisposable
 
         using (Start(out TestHost host))
         {
-            Assert.Equal((0, float.NaN, "旅人"), (Settings.GetInt("zero", 9), Settings.GetFloat("volume"), Settings.GetString("name")));
+            Assert.Equal((0, float.NaN, "旅人"),
+                (Settings.GetInt("zero", 9), Settings.GetFloat("volume"), Settings.GetString("name")));
             Settings.Delete("zero");
             Settings.SetInt("zero", 0);
             host.Frames();

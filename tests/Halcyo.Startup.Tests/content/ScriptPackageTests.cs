@@ -47,7 +47,8 @@ public sealed class ScriptPackageTests : StartupRig
     // The package would land in the game cache, where scripts read it: the address may name no file they could not read.
     [Theory]
     [InlineData("onMsgFromActivity", "UpdateActivity", "m.LuaUrl =", "260000000/en/ployMenu.pkg")]
-    [InlineData("onMsgFromWonderfulActivity", "UpdateWonderfulActivity", "m.CurServerID, m.WonderfulLuaUrl = 1001,", "en/1001.pkg")]
+    [InlineData("onMsgFromWonderfulActivity", "UpdateWonderfulActivity", "m.CurServerID, m.WonderfulLuaUrl = 1001,",
+        "en/1001.pkg")]
     public void A_package_address_that_a_script_sets_reads_no_file_outside_the_scripts_folders(
         string answers, string update, string address, string cached)
     {
@@ -69,7 +70,8 @@ public sealed class ScriptPackageTests : StartupRig
         Assert.Equal(["init", "false"], Said);
         Assert.Null(Mounted("news.txt"));
         Assert.False(File.Exists(AppConfigManager.GameCacheHomePath + cached));
-        Assert.Contains(Host.Logged(LogKind.Warning), line => line.Contains($"'{outside}' is outside the folders that scripts may read"));
+        Assert.Contains(Host.Logged(LogKind.Warning), line =>
+            line.Contains($"'{outside}' is outside the folders that scripts may read"));
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using Halcyo.Sound;
 
 namespace Halcyo.Testing;
 
-/// <summary>A stretch of the rendered stereo mix, measured as a listener would judge it. Levels are the amplitudes of sine waves.</summary>
+/// <summary>
+/// A stretch of the rendered stereo mix, measured as a listener would judge it. Levels are the amplitudes of sine waves.
+/// </summary>
 public sealed class Heard(float[] samples)
 {
     public float Left => Amplitude(0);
@@ -34,7 +36,8 @@ public sealed class Heard(float[] samples)
     /// <summary>The level of one frequency among others.</summary>
     public float LevelAt(float hertz)
     {
-        var sum = Mono().Select((sample, i) => Complex.FromPolarCoordinates(sample, Math.Tau * hertz * i / SoundEngine.SampleRate));
+        var sum = Mono().Select((sample, i) =>
+            Complex.FromPolarCoordinates(sample, Math.Tau * hertz * i / SoundEngine.SampleRate));
         return (float)sum.Aggregate(Complex.Add).Magnitude * 4f / samples.Length;
     }
 
