@@ -20,13 +20,17 @@ public sealed class HostKeptFileTests : ScriptTest
     }
 
     [Theory]
-    [InlineData("io.open(home .. '/cache/programs/linked.program', 'w')", "is kept by the host for itself; scripts may not change it")]
+    [InlineData("io.open(home .. '/cache/programs/linked.program', 'w')",
+        "is kept by the host for itself; scripts may not change it")]
     [InlineData("io.open(home .. '/cache/programs/new.program', 'a')", "is kept by the host for itself")]
     [InlineData("os.remove(home .. '/cache/programs/linked.program')", "is kept by the host for itself")]
-    [InlineData("os.rename(home .. '/planted/programs/linked.program', home .. '/cache/programs/linked.program')", "is kept by the host")]
-    [InlineData("os.rename(home .. '/cache', home .. '/old')", "os.rename: '{home}/cache' holds files that the host keeps for itself; scripts may not move it")]
+    [InlineData("os.rename(home .. '/planted/programs/linked.program', home .. '/cache/programs/linked.program')",
+        "is kept by the host")]
+    [InlineData("os.rename(home .. '/cache', home .. '/old')",
+        "os.rename: '{home}/cache' holds files that the host keeps for itself; scripts may not move it")]
     [InlineData("os.rename(home .. '/cache/programs', home .. '/old')", "is kept by the host")]
-    [InlineData("Halcyo.Engine.SafeFile.WriteAllText(home .. '/cache/programs/linked.program', 'x')", "SafeFile.WriteAllText: UnauthorizedAccessException: ")]
+    [InlineData("Halcyo.Engine.SafeFile.WriteAllText(home .. '/cache/programs/linked.program', 'x')",
+        "SafeFile.WriteAllText: UnauthorizedAccessException: ")]
     public void A_script_cannot_replace_what_the_host_keeps_for_itself(string attack, string refusal)
     {
         Assert.Contains(refusal.Replace("{home}", Application.PersistentDataPath), Failure(attack));

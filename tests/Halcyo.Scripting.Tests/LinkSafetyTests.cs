@@ -19,11 +19,14 @@ public sealed class LinkSafetyTests : ScriptTest
     }
 
     [Theory]
-    [InlineData("io.open(home .. '/evil/x', 'w')", "/evil/x' leads through a link to '{outside}/x', which is outside the folders that scripts may write")]
-    [InlineData("io.open(home .. '/secret')", "/secret' leads through a link to '{outside}/secret', which is outside the folders that scripts may read")]
+    [InlineData("io.open(home .. '/evil/x', 'w')",
+        "/evil/x' leads through a link to '{outside}/x', which is outside the folders that scripts may write")]
+    [InlineData("io.open(home .. '/secret')",
+        "/secret' leads through a link to '{outside}/secret', which is outside the folders that scripts may read")]
     [InlineData("io.open(home .. '/evil/../secret', 'w')", "outside the folders that scripts may write")]
     [InlineData("os.remove(home .. '/evil/secret')", "which is outside the folders that scripts may write")]
-    [InlineData("Halcyo.Engine.SafeFile.WriteAllText(home .. '/evil/x', 'x')", "SafeFile.WriteAllText: UnauthorizedAccessException: '")]
+    [InlineData("Halcyo.Engine.SafeFile.WriteAllText(home .. '/evil/x', 'x')",
+        "SafeFile.WriteAllText: UnauthorizedAccessException: '")]
     public void A_path_that_leads_out_through_a_link_is_refused_for_reading_and_writing(string attack, string refusal)
     {
         Assert.Contains(refusal.Replace("{outside}", m_Outside), Failure(attack));

@@ -45,14 +45,16 @@ public sealed class LuaEnvironmentTests : ScriptTest
     [Theory]
     [InlineData("local function f() Host.Run(f) end f()")]
     [InlineData("local function f() Host.Run(function() coroutine.wrap(f)() end) end f()")]
-    [InlineData("local function f(n) if n > 0 then return 1 + coroutine.wrap(f)(n - 1) end Host.Run(function() coroutine.wrap(f)(90) end) end f(0)")]
+    [InlineData("local function f(n) if n > 0 then return 1 + coroutine.wrap(f)(n - 1) end " +
+        "Host.Run(function() coroutine.wrap(f)(90) end) end f(0)")]
     public void Endless_recursion_through_the_host_is_an_error(string code) => Assert.NotEqual("no error", Failure(code));
 
     [Fact]
     public void Objects_that_Lua_dropped_are_released_and_so_are_functions_that_the_host_dropped()
     {
         int before = Lua.HeldObjectCount;
-        Lua.Run("weak = setmetatable({}, { __mode = 'k' }) for i = 1, 1000 do local f = function() return i end weak[f] = true Cat().OnPurr = f end");
+        Lua.Run("weak = setmetatable({}, { __mode = 'k' }) " +
+            "for i = 1, 1000 do local f = function() return i end weak[f] = true Cat().OnPurr = f end");
 
         Lua.CollectGarbage();
         GC.Collect();

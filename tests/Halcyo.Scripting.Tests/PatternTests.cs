@@ -1,6 +1,9 @@
 namespace Halcyo.Scripting.Tests;
 
-/// <summary>The sandbox's pattern functions, and the library functions that it hands out in pieces, give what Lua's own give, errors included.</summary>
+/// <summary>
+/// The sandbox's pattern functions, and the library functions that it hands out in pieces, give what Lua's own give, errors
+/// included.
+/// </summary>
 public sealed class PatternTests : ScriptTest
 {
     // Each value as its type and its text, so that 1 and "1" differ.
@@ -177,7 +180,8 @@ public sealed class PatternTests : ScriptTest
         else
         {
             Assert.StartsWith("error: ", actual);
-            // The library's argument errors read "bad argument #2 to 'find' (...)"; the host's "string.find: bad argument #2: ...".
+            // The library's argument errors read "bad argument #2 to 'find' (...)"; the host's
+            // "string.find: bad argument #2: ...".
             string problem = expected[(expected.IndexOf(": ", 7, StringComparison.Ordinal) + 2)..];
             Assert.Contains(problem.StartsWith("bad argument", StringComparison.Ordinal) ? problem[..15] : problem, actual);
         }

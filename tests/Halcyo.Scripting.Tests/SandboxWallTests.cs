@@ -1,10 +1,13 @@
 namespace Halcyo.Scripting.Tests;
 
-/// <summary>The ways out of the sandbox that go through Lua itself: the debug library, bytecode, calls no hook can stop.</summary>
+/// <summary>
+/// The ways out of the sandbox that go through Lua itself: the debug library, bytecode, calls no hook can stop.
+/// </summary>
 public sealed class SandboxWallTests : ScriptTest
 {
     [Theory]
-    [InlineData("select(2, debug.getupvalue(io.open, 3))('/tmp/halcyo-sandbox-x', 'w')", "debug.getupvalue is not available to scripts")]
+    [InlineData("select(2, debug.getupvalue(io.open, 3))('/tmp/halcyo-sandbox-x', 'w')",
+        "debug.getupvalue is not available to scripts")]
     [InlineData("debug.getupvalue(coroutine.resume, 1)", "debug.getupvalue is not available to scripts")]
     [InlineData("require('debug').setupvalue(io.open, 1, nil)", "debug.setupvalue is not available to scripts")]
     [InlineData("package.loaded.debug.getregistry()", "debug.getregistry is not available to scripts")]
@@ -15,7 +18,8 @@ public sealed class SandboxWallTests : ScriptTest
     [InlineData("debug.debug()", "debug.debug is not available to scripts")]
     [InlineData("getmetatable(io.stdout).__gc = print", "attempt to index a string value")]
     [InlineData("assert(load(string.dump(io.open), 'dumped', 'bt'))", "attempt to load a binary chunk")]
-    [InlineData("setmetatable({}, { __gc = function() while true do end end })", "setmetatable: __gc is not available to scripts")]
+    [InlineData("setmetatable({}, { __gc = function() while true do end end })",
+        "setmetatable: __gc is not available to scripts")]
     [InlineData("setmetatable({}, { __gc = false })", "setmetatable: __gc is not available to scripts")]
     [InlineData("io.read()", "io.read: standard input is not available to scripts")]
     [InlineData("io.lines()", "io.lines: standard input is not available to scripts")]
@@ -139,7 +143,8 @@ public sealed class SandboxWallTests : ScriptTest
     // gigabytes and minutes, where no limit reaches.
     [Theory]
     [InlineData("Host.Reversed(sparse)", "Host.Reversed: bad argument #1: a table 1073741824 long holds only 31 values")]
-    [InlineData("require('rapidjson').encode(require('rapidjson').array(sparse))", "a table 1073741824 long holds only 31 values")]
+    [InlineData("require('rapidjson').encode(require('rapidjson').array(sparse))",
+        "a table 1073741824 long holds only 31 values")]
     public void A_table_far_longer_than_its_values_is_refused_before_the_host_walks_it(string call, string refusal)
     {
         BuiltInModules.AddTo(Lua);

@@ -89,7 +89,8 @@ public sealed class ScriptSafetyTests : ScriptTest
     public void A_routine_that_spins_on_a_later_step_is_stopped_and_the_next_routine_runs()
     {
         Lua.CallTimeLimit = TimeSpan.FromSeconds(0.2);
-        var spinning = Lua.Run<LuaFunction>("return function() coroutine.yield(1)\nwhile true do end end", "spin.lua")!.ToRoutine();
+        var spinning =
+            Lua.Run<LuaFunction>("return function() coroutine.yield(1)\nwhile true do end end", "spin.lua")!.ToRoutine();
         var counting = Lua.Run<LuaFunction>("return function() for i = 1, 3 do coroutine.yield(i) end end")!.ToRoutine();
 
         Assert.True(spinning.MoveNext());

@@ -40,7 +40,8 @@ public sealed class BindingNoteTests : ScriptTest, IDisposable
         var kind = fresh.Method(typeof(Fixtures.Cat), "Kind", isStatic: false)!;
         var pick = fresh.Method(typeof(Fixtures.Host), "Pick", isStatic: true)!;
         var made = fresh.Method(typeof(Fixtures.Host), "NameOf", isStatic: true)!.Overloads[0].ForClass(typeof(Fixtures.Cat))!;
-        Assert.All(kind.Overloads.Concat(pick.Overloads).Append(made), overload => Assert.True(overload.IsCompiled, overload.ToString()));
+        Assert.All(kind.Overloads.Concat(pick.Overloads).Append(made),
+            overload => Assert.True(overload.IsCompiled, overload.ToString()));
 
         AssertFinishes(LuaEnvironment.BindAhead(NotePath, typeof(ScriptTest).Assembly));
         using var next = new LuaEnvironment(typeof(ScriptTest).Assembly);
@@ -51,11 +52,14 @@ public sealed class BindingNoteTests : ScriptTest, IDisposable
     [Theory]
     [InlineData(null, "")]
     [InlineData("other 1\nMethod\t{module}\tFixtures.Cat\tKind", "")]
-    [InlineData("bindings 1\nMethod\t00000000-0000-0000-0000-000000000000\tFixtures.Cat\tKind\nMethod\t{module}\tFixtures.Cat\tBark",
+    [InlineData("bindings 1\nMethod\t00000000-0000-0000-0000-000000000000\tFixtures.Cat\tKind\n" +
+        "Method\t{module}\tFixtures.Cat\tBark",
         "Method Bark")]
-    [InlineData("bindings 1\nMethod\t{module}\tFixtures.Dog\tKind\nGetter\t{module}\tFixtures.Cat[\tName\nGetter\t{module}\tFixtures.Cat\tName",
+    [InlineData("bindings 1\nMethod\t{module}\tFixtures.Dog\tKind\nGetter\t{module}\tFixtures.Cat[\tName\n" +
+        "Getter\t{module}\tFixtures.Cat\tName",
         "Getter Name")]
-    [InlineData("bindings 1\nMethod\t{module}\tFixtures.Cat\tKind\nMethod {module} Fixtures.Cat Bark\nGetter\t{module}\tFixtures.Cat\tName",
+    [InlineData("bindings 1\nMethod\t{module}\tFixtures.Cat\tKind\nMethod {module} Fixtures.Cat Bark\n" +
+        "Getter\t{module}\tFixtures.Cat\tName",
         "Method Kind")]
     [InlineData("bindings 1\nLaunch\t{module}\tFixtures.Cat\tKind\nGetter\t{module}\tFixtures.Cat\tName", "")]
     [InlineData("bindings 1\n99\t{module}\tFixtures.Cat\tKind", "")]
@@ -78,7 +82,8 @@ public sealed class BindingNoteTests : ScriptTest, IDisposable
         // Nor does binding such a note ahead change what a script sees, or fail.
         AssertFinishes(LuaEnvironment.BindAhead(NotePath, typeof(ScriptTest).Assembly));
         using var next = new LuaEnvironment(typeof(ScriptTest).Assembly);
-        Assert.Equal("Kit catCat", next.Run<string>("local c = Fixtures.Cat('Kit') return c.Name .. ' ' .. c:Kind() .. Fixtures.Host.NameOf(Fixtures.Cat)"));
+        Assert.Equal("Kit catCat", next.Run<string>(
+            "local c = Fixtures.Cat('Kit') return c.Name .. ' ' .. c:Kind() .. Fixtures.Host.NameOf(Fixtures.Cat)"));
     }
 
     // The environment belongs to this thread, so the test waits here rather than awaiting.

@@ -10,7 +10,9 @@ public sealed class BindingTests : ScriptTest
     [InlineData("Cat():WithLegs(2):Bark(), Cat().Scores:Lookup('mice')", "own 3")]
     [InlineData("Host.NameOf(Cat), Cat():GetType() == Cat, Cat", "Cat true Fixtures.Cat")]
     [InlineData("local c = Cat() return rawequal(c, Host.Same(c)), rawequal(c.Toys, c.Toys), c == Cat()", "true true false")]
-    [InlineData("local c = Cat() local l = c.Label l.Size = 4 local before = c.Label.Size c.Label = l return before, c.Label.Size", "1 4")]
+    [InlineData(
+        "local c = Cat() local l = c.Label l.Size = 4 local before = c.Label.Size c.Label = l return before, c.Label.Size",
+        "1 4")]
     [InlineData("Host.Whisper(1, 2, 3)", "")]
     public void Members_are_reached_by_their_own_names(string code, string expected) => Assert.Equal(expected, Results(code));
 

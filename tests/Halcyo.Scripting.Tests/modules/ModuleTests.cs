@@ -25,18 +25,22 @@ public sealed class ModuleTests : ScriptTest
     [InlineData(@"struct.unpack('>Bc0Hs', '\2xy\1\2a\0')", "xy 258 a 8")]
     [InlineData("hex(pack.pack('>H2<ipA', 1, 2, -2, 'a', 'xy'))", "00010002feffffff01617879")]
     [InlineData(@"pack.unpack('?\0\1\1axyz', '>HpA2', 2)", "8 1 a xy")]
-    [InlineData("local conv = require('pb.conv') return conv.encode_sint32(-2), conv.decode_sint64(3), conv.decode_float(0x3F800000)", "3 -2 1.0")]
+    [InlineData("local conv = require('pb.conv') " +
+        "return conv.encode_sint32(-2), conv.decode_sint64(3), conv.decode_float(0x3F800000)", "3 -2 1.0")]
     [InlineData("hex(require('pb.buffer').new():pack('vsd', 300, 'a', 1):result())", "ac02016101000000")]
-    [InlineData("local b = require('pb.buffer').new():pack('vFsc', -1, 0.5, '', 'xy') local s = require('pb.slice').new(b:result()) " +
+    [InlineData("local b = require('pb.buffer').new():pack('vFsc', -1, 0.5, '', 'xy') " +
+        "local s = require('pb.slice').new(b:result()) " +
         "local v, f, e, c = s:unpack('vFsc', 1) return v, f, #e, c, #s", "-1 0.5 0 x 1")]
     public void Numbers_and_bytes_have_their_usual_forms(string code, string expected) => Assert.Equal(expected, Results(code));
 
     [Theory]
     [InlineData("json.encode({b = {1, 2.5, '猫\"'}, a = json.null, c = json.array(), d = {}}, {sort_keys = true})",
         """{"a":null,"b":[1,2.5,"猫\""],"c":[],"d":{}}""")]
-    [InlineData("json.encode({'a', nil, 'c'}, {sort_keys = true}), json.encode(1 << 62)", """{"1":"a","3":"c"} 4611686018427387904""")]
+    [InlineData("json.encode({'a', nil, 'c'}, {sort_keys = true}), json.encode(1 << 62)",
+        """{"1":"a","3":"c"} 4611686018427387904""")]
     [InlineData("json.encode({a = 1}, {pretty = true})", "{\n  \"a\": 1\n}")]
-    [InlineData("""local v = json.decode('{"a":[1,null,1e2,true],"b":"\\u732b"}') return v.a[1], v.a[2] == json.null, v.a[3], #v.a, v.b""",
+    [InlineData("""local v = json.decode('{"a":[1,null,1e2,true],"b":"\\u732b"}') """ +
+        "return v.a[1], v.a[2] == json.null, v.a[3], #v.a, v.b",
         "1 true 100.0 4 猫")]
     [InlineData("""json.encode(json.decode('[[],{}]'))""", "[[],{}]")]
     [InlineData("(json.decode('{} x')), (json.decode('')), (json.decode('[1,')), (json.decode(('['):rep(1e5)))",
