@@ -14,19 +14,23 @@ public class AvatarScenarios
         var skin = texels["skin"].Single();
         Assert.Equal("0.96 0.82 0.72", $"{skin.R:F2} {skin.G:F2} {skin.B:F2}");
         Assert.All(texels["freckle"], freckle =>
-            Assert.True(freckle.R > freckle.G && freckle.G > freckle.B && freckle.Luminance < skin.Luminance - 0.1f, $"{freckle}"));
+            Assert.True(freckle.R > freckle.G && freckle.G > freckle.B && freckle.Luminance < skin.Luminance - 0.1f,
+                $"{freckle}"));
         Assert.All(texels["mouth"].Concat(texels["chin"]), texel => Assert.True(texel.Resembles(skin, 0.01f), $"{texel}"));
         Assert.False(texels["shadow"].Single().Resembles(skin, 0.05f));
-        Assert.Equal("0.42 0.23 0.15", $"{texels["brow"].Single().R:F2} {texels["brow"].Single().G:F2} {texels["brow"].Single().B:F2}");
+        Assert.Equal("0.42 0.23 0.15",
+            $"{texels["brow"].Single().R:F2} {texels["brow"].Single().G:F2} {texels["brow"].Single().B:F2}");
 
         string[] seen = player.After("seen: ");
         Assert.Equal("follow true, sword in bp_weapon_r", seen[0]);
         Assert.Matches(@"^spring 2 bones, swing 0\.\d+, rest 0\.00\d$", seen[1]);
-        Assert.True(double.Parse(seen[1].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01, seen[1]);
+        Assert.True(double.Parse(seen[1].Split("swing ")[1][..5], System.Globalization.CultureInfo.InvariantCulture) > 0.01,
+            seen[1]);
         Assert.Equal("types 15, models 12, first 主角女 and 1040", seen[2]);
 
         // The merged texture lies on her face itself, as freckles and eye shadow, with no green dot of a test pattern.
-        var (plain, merged, saved) = (scenario.Open("face_plain.png"), scenario.Open("face_merged.png"), scenario.Open("face_saved.png"));
+        var (plain, merged, saved) = (scenario.Open("face_plain.png"), scenario.Open("face_merged.png"),
+            scenario.Open("face_saved.png"));
         var face = new Rect(0.375f, 0.25f, 0.25f, 0.5f);
         Assert.Equal(0, Greens(merged, face));
         Assert.InRange(FaceDifferences(plain, merged), 200, 20000);

@@ -19,7 +19,8 @@ public sealed class ReviewSceneScenarios
         // The bottom strip holds the cards once the tool bar opens it; night darkens the sky and snow whitens it.
         var (start, cards) = (scenario.Open("equipment_start.png"), scenario.Open("equipment_cards.png"));
         Assert.True(Changed(start, cards, 0, 0, 1, 0.25) > 0.3, "the card strip opens");
-        var (day, night, snow) = (Sky(cards), Sky(scenario.Open("equipment_night.png")), Sky(scenario.Open("equipment_snow.png")));
+        var (day, night, snow) = (Sky(cards), Sky(scenario.Open("equipment_night.png")),
+            Sky(scenario.Open("equipment_snow.png")));
         Assert.True(night < day * 0.6, $"night sky {night:F2} against day {day:F2}");
         Assert.True(snow > night * 1.5, $"snow sky {snow:F2} against night {night:F2}");
     }

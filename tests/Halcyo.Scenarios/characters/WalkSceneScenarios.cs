@@ -41,7 +41,8 @@ public sealed class WalkSceneScenarios
 
         // What a player sees: the box on the ledge and then at the slope, the team with its guide, who walk on, the sector
         // under the leader, the circling target, and the rope of links sagging between the swaying posts.
-        var places = player.After("place ").ToDictionary(line => line[..line.LastIndexOf(':')], line => Place(line[(line.LastIndexOf(':') + 2)..]));
+        var places = player.After("place ").ToDictionary(line => line[..line.LastIndexOf(':')],
+            line => Place(line[(line.LastIndexOf(':') + 2)..]));
         var (ledge, team, walk) = (scenario.Open("ledge.png"), scenario.Open("team.png"), scenario.Open("walk.png"));
         Assert.True(Near(ledge, places["ledge Climber"], 12).Count(IsTeal) > 40, "the box is on the ledge");
         Assert.True(Near(team, places["team Climber"], 12).Count(IsTeal) > 40, "the box is at the slope");
@@ -51,14 +52,16 @@ public sealed class WalkSceneScenarios
             foreach (var (shot, picture) in new[] { ("team", team), ("walk", walk) })
             {
                 var figure = Above(picture, places[$"{shot} {member}"]);
-                Assert.True(figure.Count(IsHair) > 40 && figure.Count(IsTeal) > 20, $"{member} stands in {shot}.png ({figure.Count(IsHair)} hair, {figure.Count(IsTeal)} coat)");
+                Assert.True(figure.Count(IsHair) > 40 && figure.Count(IsTeal) > 20,
+                    $"{member} stands in {shot}.png ({figure.Count(IsHair)} hair, {figure.Count(IsTeal)} coat)");
             }
             Assert.True(Vector2.Distance(places[$"team {member}"], places[$"walk {member}"]) > 0.02f, $"{member} walks on");
         }
         Assert.True(Near(walk, places["walk Leader"], 30).Count(IsSector) > 150, "the sector lies under the leader");
         Assert.True(Near(walk, places["walk Target"], 5).Count(IsWhite) > 10, "the target circles");
         var (tipA, tipB, middle) = (places["walk PostA/Tip"], places["walk PostB/Tip"], places["walk BoneRope/Links/Link5"]);
-        Assert.True(middle.Y < Math.Min(tipA.Y, tipB.Y) - 0.01f && middle.X > tipA.X && middle.X < tipB.X, "the rope sags between the posts");
+        Assert.True(middle.Y < Math.Min(tipA.Y, tipB.Y) - 0.01f && middle.X > tipA.X && middle.X < tipB.X,
+            "the rope sags between the posts");
         Assert.True(Near(walk, middle, 3).Count(IsLink) > 2, "its links are drawn");
         Assert.True(Near(walk, tipA, 3).Count(IsTeal) > 2 && Near(walk, tipB, 3).Count(IsTeal) > 2, "and the posts");
     }

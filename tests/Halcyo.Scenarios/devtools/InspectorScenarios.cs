@@ -22,7 +22,8 @@ public sealed class InspectorScenarios
         static string?[] Names(string port)
         {
             using InspectorTool tool = new(port);
-            return [.. tool.Ask(new { method = "GetSceneObjects" })["sceneObjects"]!.AsArray().Select(found => (string?)found!["name"])];
+            return [.. tool.Ask(new { method = "GetSceneObjects" })["sceneObjects"]!.AsArray().Select(found =>
+                (string?)found!["name"])];
         }
     }
 

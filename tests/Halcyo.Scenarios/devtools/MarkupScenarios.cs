@@ -21,7 +21,9 @@ public sealed class MarkupScenarios
         static bool Red(Color c) => c.R > 0.7f && c.G < 0.3f && c.B < 0.3f;
         static int RedIn(Picture picture, Rect area) =>
             Enumerable.Range((int)(area.X * picture.Width), (int)(area.Width * picture.Width))
-                .Sum(x => Enumerable.Range((int)(area.Y * picture.Height), (int)(area.Height * picture.Height)).Count(y => Red(picture[x, y])));
+                .Sum(x =>
+                    Enumerable.Range((int)(area.Y * picture.Height),
+                        (int)(area.Height * picture.Height)).Count(y => Red(picture[x, y])));
 
         // The filmed box stands in the open, above the key line.
         var box = player.After("filmed box at: ").Single().Split(' ').Select(int.Parse).ToArray();

@@ -52,14 +52,19 @@ public sealed class EffectScenarios
         var start = Near(scenario.Open("keyed-start.png"), Place("keyed-start"), 60);
         var rewound = Near(scenario.Open("keyed-rewound.png"), Place("keyed-start"), 60);
         int changed = start.Zip(rewound).Count(pair => !pair.First.Resembles(pair.Second));
-        Assert.True(changed < start.Count / 100, $"a rewind gives back the first frame, but {changed} of {start.Count} pixels differ");
+        Assert.True(changed < start.Count / 100,
+            $"a rewind gives back the first frame, but {changed} of {start.Count} pixels differ");
 
-        Vector2 Place(string name) => Said("place", Array.FindIndex(player.After("place: "), line => line.StartsWith(name + ' ', StringComparison.Ordinal)))
+        Vector2 Place(string name) =>
+            Said("place", Array.FindIndex(player.After("place: "), line => line.StartsWith(name + ' ', StringComparison.Ordinal)))
             .Split(' ')[1..].Select(float.Parse).ToArray() is var xy ? new Vector2(xy[0], xy[1]) : default;
     }
 
-    private static readonly Color[] s_Frames = [.. new[] { "#e8574a", "#f0a84b", "#f3d85a", "#7bc86c", "#4bb3c8", "#5a7fe8", "#a46ce8", "#e86cb5" }
-        .Select(html => Color.TryParseHtml(html, out var color) ? color : default)];
+    private static readonly Color[] s_Frames =
+    [
+        .. new[] { "#e8574a", "#f0a84b", "#f3d85a", "#7bc86c", "#4bb3c8", "#5a7fe8", "#a46ce8", "#e86cb5" }
+            .Select(html => Color.TryParseHtml(html, out var color) ? color : default),
+    ];
 
     private static bool Bright(Picture picture, Vector2 place) => Near(picture, place, 6).Any(pixel => pixel.Luminance > 0.8f);
 

@@ -17,11 +17,13 @@ public sealed class LensScenarios
         // The cells stand above the line of keys, each under its name: only the part below the name is judged.
         float foot = float.Parse(player.After("sheet foot: ")[0]), row = (1f - foot) / 4f;
         Assert.InRange(foot, 0.05f, 0.2f);
-        var cells = Enumerable.Range(0, 16).Select(i => new Rect(i % 4 * 0.25f, foot + (3 - i / 4) * row, 0.25f, row * 0.75f)).ToArray();
+        var cells = Enumerable.Range(0, 16)
+            .Select(i => new Rect(i % 4 * 0.25f, foot + (3 - i / 4) * row, 0.25f, row * 0.75f)).ToArray();
         var averages = cells.Select(cell => sheet.Average(cell)).ToArray();
         Assert.InRange(averages.Select(average => $"{average.R:F2} {average.G:F2} {average.B:F2}").Distinct().Count(), 12, 16);
         Assert.True(averages[1].Luminance > 0.85f, "edges only, on white");
-        Assert.True(averages[7].Luminance > averages[5].Luminance + 0.2f && averages[8].Luminance > averages[5].Luminance + 0.2f, "fog");
+        Assert.True(averages[7].Luminance > averages[5].Luminance + 0.2f && averages[8].Luminance > averages[5].Luminance + 0.2f,
+            "fog");
         var stacked = Pixels(sheet, cells[15]);
         Assert.True(stacked.Count(pixel => pixel.R > 0.7f && pixel.G < 0.55f && pixel.B < 0.35f) > 200, "orange edges");
         Assert.True(stacked.Count(pixel => MathF.Abs(pixel.R - pixel.B) < 0.03f) > stacked.Count / 2, "over grey");

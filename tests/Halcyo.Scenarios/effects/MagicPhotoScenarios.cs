@@ -31,7 +31,8 @@ public sealed class MagicPhotoScenarios
         // The markers: white arrows along the stroke, red dots in the ring.
         var markers = scenario.Open("magic markers.png");
         int Count(Func<Color, bool> matches, float x, float y, int radius) => Enumerable.Range(0, 4 * radius * radius)
-            .Count(i => matches(markers[(int)(x * Scale) - radius + i % (2 * radius), (int)(y * Scale) - radius + i / (2 * radius)]));
+            .Count(i =>
+                matches(markers[(int)(x * Scale) - radius + i % (2 * radius), (int)(y * Scale) - radius + i / (2 * radius)]));
         Assert.True(Count(pixel => pixel.Resembles(Color.White, 0.1f), 200, 100, 20) > 40, "travel markers");
         Assert.True(Count(pixel => pixel.Resembles(Color.Red, 0.1f), 280, 140, 18) > 40, "protect markers");
     }

@@ -51,5 +51,6 @@ public sealed class MotionScenarios
         float Floor(string moment) => scenario.Open(moment + ".png").Average(s_Floor).Luminance;
     }
 
-    private static Color Html(string color) => Color.TryParseHtml(color, out var parsed) ? parsed : throw new ArgumentException(color);
+    private static Color Html(string color) =>
+        Color.TryParseHtml(color, out var parsed) ? parsed : throw new ArgumentException(color);
 }

@@ -33,13 +33,15 @@ public sealed partial class BakedLightScenarios
         var reference = (Room: Blurred(scenario.Open("room.png")), Tiles: Blurred(scenario.Open("area.png")));
 
         // The most that the worst hundredth of each picture may differ by. Blocky bakes differed by 0.064 and 0.029.
-        var figures = new[] { ("room", shown.Room, reference.Room, 0.05f), ("tiles", shown.Tiles, reference.Tiles, 0.023f) }.Select(scene =>
+        var figures = new[] { ("room", shown.Room, reference.Room, 0.05f),
+            ("tiles", shown.Tiles, reference.Tiles, 0.023f) }.Select(scene =>
         {
             var apart = scene.Item2.Zip(scene.Item3, (a, b) => MathF.Abs(a - b)).Order().ToArray();
             return (Name: scene.Item1, Mean: apart.Average(), Worst: apart[apart.Length * 99 / 100], Most: scene.Item4);
         }).ToList();
         Assert.True(figures.TrueForAll(scene => scene.Worst < scene.Most), string.Join("; ", figures.Select(scene =>
-            $"the {scene.Name} differs from its finer bake by {scene.Mean:0.0000} on average and {scene.Worst:0.0000} in its worst hundredth")));
+            $"the {scene.Name} differs from its finer bake by {scene.Mean:0.0000} on average and {scene.Worst:0.0000} " +
+            "in its worst hundredth")));
     }
 
     // The brightness of each pixel, averaged over the square of 9 pixels a side around it.
@@ -51,15 +53,18 @@ public sealed partial class BakedLightScenarios
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
-                sums[(y + 1) * (width + 1) + x + 1] = picture[x, y].Luminance + sums[y * (width + 1) + x + 1] + sums[(y + 1) * (width + 1) + x] - sums[y * (width + 1) + x];
+                sums[(y + 1) * (width + 1) + x + 1] = picture[x, y].Luminance + sums[y * (width + 1) + x + 1] +
+                    sums[(y + 1) * (width + 1) + x] - sums[y * (width + 1) + x];
         }
         var blurred = new float[width * height];
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
-                var (x0, x1, y0, y1) = (Math.Max(0, x - Reach), Math.Min(width, x + Reach + 1), Math.Max(0, y - Reach), Math.Min(height, y + Reach + 1));
-                float sum = sums[y1 * (width + 1) + x1] - sums[y0 * (width + 1) + x1] - sums[y1 * (width + 1) + x0] + sums[y0 * (width + 1) + x0];
+                var (x0, x1, y0, y1) = (Math.Max(0, x - Reach), Math.Min(width, x + Reach + 1), Math.Max(0, y - Reach),
+                    Math.Min(height, y + Reach + 1));
+                float sum = sums[y1 * (width + 1) + x1] - sums[y0 * (width + 1) + x1] - sums[y1 * (width + 1) + x0] +
+                    sums[y0 * (width + 1) + x0];
                 blurred[y * width + x] = sum / ((x1 - x0) * (y1 - y0));
             }
         }

@@ -38,7 +38,8 @@ public sealed class CullingScenarios
         string[] hidden = player.After("worker hides: ")[0].Split(',');
         Assert.All(hidden, house =>
         {
-            Assert.True(IsRoof(At(scenario.Open(house + " alone.png"), house)), $"{house} alone shows its roof at {probes[house]}");
+            Assert.True(IsRoof(At(scenario.Open(house + " alone.png"), house)),
+                $"{house} alone shows its roof at {probes[house]}");
             Assert.False(IsRoof(At(culled, house)) || At(culled, house).Resembles(At(bare, house), 0.05f),
                 $"{house} is covered at {probes[house]}");
         });

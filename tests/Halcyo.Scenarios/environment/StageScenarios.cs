@@ -30,14 +30,16 @@ public sealed class StageScenarios
         var underFeet = Rect.FromMinMax(feet - new Vector2(0.04f, 0.2f), feet + new Vector2(0.04f, -0.03f));
         int Count(string shot, Rect area, Func<Color, bool> matches) => Inside(scenario.Open(shot), area).Count(matches);
         Assert.True(Count("mirrored.png", underFeet, IsTeal) > Count("plain.png", underFeet, IsTeal) + 40,
-            $"{Count("mirrored.png", underFeet, IsTeal)} teal pixels under the feet, {Count("plain.png", underFeet, IsTeal)} without");
+            $"{Count("mirrored.png", underFeet, IsTeal)} teal pixels under the feet, " +
+            $"{Count("plain.png", underFeet, IsTeal)} without");
 
         Assert.Equal("240x200 of 480x400", player.After("map after the resize: ")[0]);
         Assert.Equal("true", player.After("map bound: ")[0]);
         var resizedFeet = Place(player.After("feet at: ")[2]);
         var underResized = Rect.FromMinMax(resizedFeet - new Vector2(0.05f, 0.2f), resizedFeet + new Vector2(0.05f, -0.03f));
         Assert.True(Count("resized.png", underResized, IsTeal) > Count("resized-plain.png", underResized, IsTeal) + 30,
-            $"{Count("resized.png", underResized, IsTeal)} teal pixels, {Count("resized-plain.png", underResized, IsTeal)} without");
+            $"{Count("resized.png", underResized, IsTeal)} teal pixels, " +
+            $"{Count("resized-plain.png", underResized, IsTeal)} without");
 
         // The button swaps the mounts, and the floor then mirrors the pale one.
         Assert.Equal("true first: false", player.After("second mount shown: ")[0]);
@@ -48,7 +50,8 @@ public sealed class StageScenarios
         float height = swappedHead.Y - swappedFeet.Y;
         var besideHer = Rect.FromMinMax(new Vector2(swappedFeet.X - 0.1f, swappedFeet.Y + 0.5f * height),
             new Vector2(swappedFeet.X - 0.03f, swappedFeet.Y + height));
-        Assert.True(Count("swapped.png", besideHer, IsPale) < 30, $"{Count("swapped.png", besideHer, IsPale)} pale pixels at her left");
+        Assert.True(Count("swapped.png", besideHer, IsPale) < 30,
+            $"{Count("swapped.png", besideHer, IsPale)} pale pixels at her left");
         Assert.True(Count("swapped.png", belowMount, IsPale) > Count("swapped-plain.png", belowMount, IsPale) + 40,
             $"{Count("swapped.png", belowMount, IsPale)} pale pixels, {Count("swapped-plain.png", belowMount, IsPale)} without");
 
@@ -109,14 +112,17 @@ public sealed class StageScenarios
     private static Vector2 Place(string text)
     {
         var parts = text.Split(' ');
-        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture),
+            float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     private static IEnumerable<Color> Inside(Picture picture, Rect area)
     {
-        for (int y = Math.Max(0, (int)(area.YMin * picture.Height)); y < Math.Min(picture.Height, (int)(area.YMax * picture.Height)); y++)
+        for (int y = Math.Max(0, (int)(area.YMin * picture.Height));
+            y < Math.Min(picture.Height, (int)(area.YMax * picture.Height)); y++)
         {
-            for (int x = Math.Max(0, (int)(area.XMin * picture.Width)); x < Math.Min(picture.Width, (int)(area.XMax * picture.Width)); x++)
+            for (int x = Math.Max(0, (int)(area.XMin * picture.Width));
+                x < Math.Min(picture.Width, (int)(area.XMax * picture.Width)); x++)
                 yield return picture[x, y];
         }
     }

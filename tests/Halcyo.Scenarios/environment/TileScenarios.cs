@@ -17,12 +17,14 @@ public sealed class TileScenarios
         Assert.Equal("north False south True", player.After("roots on the south tile: ")[0], ignoreCase: true);
         Assert.Equal("north True south False", player.After("roots on the north tile: ")[0], ignoreCase: true);
 
-        var (instanced, engine, copies) = (scenario.Open("instanced.png"), scenario.Open("engine.png"), scenario.Open("copies.png"));
+        var (instanced, engine, copies) = (scenario.Open("instanced.png"), scenario.Open("engine.png"),
+            scenario.Open("copies.png"));
         int share = instanced.Pixels.Length / 100;
         Assert.True(instanced.CountDifferences(copies) < share, $"{instanced.CountDifferences(copies)} pixels differ");
         Assert.True(engine.CountDifferences(copies) < share, $"{engine.CountDifferences(copies)} pixels differ");
         int DrawCalls(string mode) => int.Parse(player.After(mode + " draw calls: ")[0], CultureInfo.InvariantCulture);
-        Assert.True(DrawCalls("instanced") < DrawCalls("copies"), $"{DrawCalls("instanced")} instanced, {DrawCalls("copies")} not");
+        Assert.True(DrawCalls("instanced") < DrawCalls("copies"),
+            $"{DrawCalls("instanced")} instanced, {DrawCalls("copies")} not");
 
         // The ground of each tile is lit and shaded by its lightmap: shadows fall on it.
         var (northGround, southGround) = (Area(player, "north ground"), Area(player, "south ground"));
@@ -59,14 +61,16 @@ public sealed class TileScenarios
         foreach (var (first, second) in pictures.Zip(pictures.Skip(1)))
         {
             var changed = first.BoundsOfDifferences(second);
-            Assert.True(changed is { YMax: < 0.2f }, $"from one key to the next the screen changed {changed?.ToString() ?? "nowhere"}");
+            Assert.True(changed is { YMax: < 0.2f },
+                $"from one key to the next the screen changed {changed?.ToString() ?? "nowhere"}");
         }
     }
 
     private static Rect Area(PlayerProcess player, string name)
     {
         var parts = player.After(name + " at: ")[0].Split(' ');
-        var point = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        var point = new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture),
+            float.Parse(parts[1], CultureInfo.InvariantCulture));
         return Rect.FromMinMax(point - new Vector2(0.12f, 0.08f), point + new Vector2(0.12f, 0.08f));
     }
 
@@ -96,6 +100,7 @@ public sealed class TileScenarios
         Assert.True(heights[0] > heights[1], $"the walker's foot at {heights[0]}, the keys' top at {heights[1]}");
         var (x, y) = player.Probes()["walker"];
         var walker = scenario.Open("near end.png").Around(x, y, 5);
-        Assert.True(walker.Count(c => c.Resembles(new Color(0.94f, 0.66f, 0.29f), 0.08f)) > walker.Count * 9 / 10, "the walker shows whole");
+        Assert.True(walker.Count(c => c.Resembles(new Color(0.94f, 0.66f, 0.29f), 0.08f)) > walker.Count * 9 / 10,
+            "the walker shows whole");
     }
 }

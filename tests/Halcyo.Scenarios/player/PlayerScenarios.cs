@@ -43,7 +43,8 @@ public class PlayerScenarios
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("\u001b[?1l\u001b>", output);
         Assert.True(
-            output.LastIndexOf("\u001b[?1h", StringComparison.Ordinal) < output.LastIndexOf("\u001b[?1l", StringComparison.Ordinal),
+            output.LastIndexOf("\u001b[?1h", StringComparison.Ordinal) <
+                output.LastIndexOf("\u001b[?1l", StringComparison.Ordinal),
             "the application key mode was left on");
     }
 

@@ -61,7 +61,9 @@ public sealed class PlayerProcess : IDisposable
         .Select(line => (Name: line[..line.LastIndexOf(':')], Place: line[(line.LastIndexOf(':') + 2)..].Split(' ')))
         .ToDictionary(probe => probe.Name, probe => (int.Parse(probe.Place[0]), int.Parse(probe.Place[1])));
 
-    /// <summary>Rectangles of the screen that a script named: "rect NAME: X Y WIDTH HEIGHT", in pixels from the bottom left.</summary>
+    /// <summary>
+    /// Rectangles of the screen that a script named: "rect NAME: X Y WIDTH HEIGHT", in pixels from the bottom left.
+    /// </summary>
     public Dictionary<string, Rect> Rects() => After("rect ").ToDictionary(line => line.Split(": ")[0], line =>
     {
         float[] n = [.. line.Split(": ")[1].Split(' ').Select(float.Parse)];

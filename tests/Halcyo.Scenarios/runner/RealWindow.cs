@@ -79,7 +79,8 @@ public sealed class RealWindow(VirtualDisplay display, string id)
             byte* data = *(byte**)(image + 16);
             int rowBytes = *(int*)(image + 44), bitsPerPixel = *(int*)(image + 48);
             ulong red = *(ulong*)(image + 56);
-            Assert.True(bitsPerPixel == 32 && red == 0xff0000, $"Pixels of {bitsPerPixel} bits with red {red:x} are not read here.");
+            Assert.True(bitsPerPixel == 32 && red == 0xff0000,
+                $"Pixels of {bitsPerPixel} bits with red {red:x} are not read here.");
             var pixels = new Color32[width * height];
             for (int y = 0; y < height; y++)
             {

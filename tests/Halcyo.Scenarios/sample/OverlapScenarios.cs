@@ -49,7 +49,8 @@ public sealed class OverlapScenarios
         });
 
         // The texture report stands in place of the panel and at the top, and goes with a second F1.
-        Assert.Equal(["shown true at 10 10, body false, face false", "shown false, body true, face false"], player.After("report: "));
+        Assert.Equal(["shown true at 10 10, body false, face false", "shown false, body true, face false"],
+            player.After("report: "));
     }
 
     [Fact]

@@ -55,5 +55,6 @@ public sealed class QuickPanelScenarios
 
     // The mean colour of eight by four pixels, from a corner given as the panel is drawn: from the top left.
     private static Color Average(Picture picture, int x, int y) =>
-        picture.Average(new Rect((float)x / picture.Width, 1f - (y + 4f) / picture.Height, 8f / picture.Width, 4f / picture.Height));
+        picture.Average(new Rect((float)x / picture.Width, 1f - (y + 4f) / picture.Height, 8f / picture.Width,
+            4f / picture.Height));
 }

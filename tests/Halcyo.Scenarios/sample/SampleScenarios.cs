@@ -84,7 +84,8 @@ public sealed class SampleScenarios
         Assert.Contains("the entry fell over", player.Output);
         // On a page too, a broken entry is there but greyed, after the others.
         Assert.Equal(
-            "Fog and regions, Placement, Travelling schemes, Hex islands, Hex map designer, Flying game, Chicken duel, lost (greyed)",
+            "Fog and regions, Placement, Travelling schemes, Hex islands, Hex map designer, Flying game, Chicken duel, " +
+            "lost (greyed)",
             player.After("world: ").Single());
         Assert.Contains("[Error] The menu entry \"world/lost\" is broken: it returns no title and scene", player.Output);
         Assert.Matches(@"^(\S+) to \1$", player.After("camera under a page: ").Single());
@@ -129,9 +130,11 @@ public sealed class SampleScenarios
         Assert.True(height > shots[0].Height / 4, $"her head reaches {head.Y} of {shots[0].Height}");
         for (int frame = 1; frame < frames; frame++)
         {
-            var (before, after) = (shots[frame - 1].Area(0, top, shots[0].Width, height), shots[frame].Area(0, top, shots[0].Width, height));
+            var (before, after) = (shots[frame - 1].Area(0, top, shots[0].Width, height),
+                shots[frame].Area(0, top, shots[0].Width, height));
             int moved = before.Zip(after).Count(pair => !pair.First.Resembles(pair.Second, 0.03f));
-            Assert.True(moved < before.Count / 100, $"{moved} pixels above her moved from jump {frame - 1}.png to jump {frame}.png");
+            Assert.True(moved < before.Count / 100,
+                $"{moved} pixels above her moved from jump {frame - 1}.png to jump {frame}.png");
         }
     }
 
@@ -160,7 +163,8 @@ public sealed class SampleScenarios
 
         string folder = Path.Combine(scenario.Home, "recordings");
         Assert.Equal(
-            [$"Recorded 30 frames of the screen as PNG files in {folder}/screen", $"Recorded 30 frames of the camera as PNG files in {folder}/camera"],
+            [$"Recorded 30 frames of the screen as PNG files in {folder}/screen",
+                $"Recorded 30 frames of the camera as PNG files in {folder}/camera"],
             player.After("notice: "));
         foreach (string kind in new[] { "screen", "camera" })
         {

@@ -23,13 +23,16 @@ public sealed class WayBackScenarios
             float[] r = [.. line.Split(": ")[1].Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
             var picture = scenario.Open(scene.Replace('/', ' ') + ".png");
             var look = picture.Average(new Rect(r[0], r[1], r[2], r[3]));
-            Assert.True(look is { R: > 0.75f } && look.R > look.B + 0.35f, $"{scene}: the button is drawn over the scene ({look})");
+            Assert.True(look is { R: > 0.75f } && look.R > look.B + 0.35f,
+                $"{scene}: the button is drawn over the scene ({look})");
             // Just left of it, whatever the scene's colour there, a dark rim parts it from the scene.
             var rim = picture.Average(new Rect(r[0] - 2f / picture.Width, r[1] + r[3] / 4, 1f / picture.Width, r[3] / 2));
             Assert.True(rim.Luminance < 0.3f, $"{scene}: a dark rim parts the button from the scene ({rim})");
             float[] plate =
-                [.. Assert.Single(player.After($"rim of {scene}: ")).Split(' ').Select(n => float.Parse(n, CultureInfo.InvariantCulture))];
-            Assert.True(plate[0] < r[0] && plate[0] + plate[2] > r[0] + r[2] && plate[1] < r[1] && plate[1] + plate[3] > r[1] + r[3],
+                [.. Assert.Single(player.After($"rim of {scene}: ")).Split(' ').Select(n =>
+                    float.Parse(n, CultureInfo.InvariantCulture))];
+            Assert.True(plate[0] < r[0] && plate[0] + plate[2] > r[0] + r[2] && plate[1] < r[1] &&
+                plate[1] + plate[3] > r[1] + r[3],
                 $"{scene}: the rim lies round the button ({string.Join(' ', plate)})");
             Assert.True(r[0] + r[2] > 0.9f && r[1] < 0.1f, $"{scene}: the button is in the bottom right corner ({line})");
 

@@ -50,7 +50,8 @@ public sealed class WorldScenarios
         using var scenario = new Scenario();
         var player = scenario.Run("world/schemes.lua");
 
-        Assert.Equal("balloon (copy),balloon (copy); poses wave,run; weather petals", Assert.Single(player.After("first: decorations ")));
+        Assert.Equal("balloon (copy),balloon (copy); poses wave,run; weather petals",
+            Assert.Single(player.After("first: decorations ")));
         Assert.Equal("star (copy); poses jump; weather snow", Assert.Single(player.After("a frame later: decorations ")));
         Assert.Equal("A summer greeting by the sea   Petals, filter warm", Assert.Single(player.After("title: ")));
 
@@ -102,7 +103,8 @@ public sealed class WorldScenarios
         Assert.True(At(byOwner, "Cove's coast") is { B: > 0.7f, R: < 0.4f }, "Blue's outline is blue");
         Assert.True(At(byOwner, "between Ash and Birch").Resembles(background, 0.03f), "no outline parts the joined islands");
 
-        Assert.True(At(everyCell, "between Ash and Birch") is { R: > 0.7f, G: > 0.5f, B: < 0.4f }, "each island in its own colour");
+        Assert.True(At(everyCell, "between Ash and Birch") is { R: > 0.7f, G: > 0.5f, B: < 0.4f },
+            "each island in its own colour");
         Assert.False(At(everyCell, "open sea").Resembles(background, 0.05f), "the sea's cells are drawn too");
     }
 
@@ -178,11 +180,14 @@ public sealed class WorldScenarios
         }
 
         var (width, height) = (view[2] - view[0], view[3] - view[1]);
-        Assert.True(left > view[0] + 4 && right < view[2] - 5, $"the map, {left} to {right}, lies within the view's {view[0]} to {view[2]}");
-        Assert.True(bottom > view[1] + 4 && top < view[3] - 5, $"the map, {bottom} to {top}, lies within the view's {view[1]} to {view[3]}");
+        Assert.True(left > view[0] + 4 && right < view[2] - 5,
+            $"the map, {left} to {right}, lies within the view's {view[0]} to {view[2]}");
+        Assert.True(bottom > view[1] + 4 && top < view[3] - 5,
+            $"the map, {bottom} to {top}, lies within the view's {view[1]} to {view[3]}");
         Assert.InRange(left - view[0] - (view[2] - right), -8, 8);
         Assert.InRange(bottom - view[1] - (view[3] - top), -8, 8);
-        Assert.True(right - left > 0.9f * width || top - bottom > 0.9f * height, $"the map, {right - left} x {top - bottom}, fills the view's {width} x {height}");
+        Assert.True(right - left > 0.9f * width || top - bottom > 0.9f * height,
+            $"the map, {right - left} x {top - bottom}, fills the view's {width} x {height}");
 
         var dragged = Assert.Single(player.After("right drag: ")).Split(' ');
         Assert.Equal(["50", "-30", "1.00"], dragged);
@@ -200,7 +205,8 @@ public sealed class WorldScenarios
         // With a tile chosen one finger paints, so two move the map by their own way; without, the scroll view drags it.
         Assert.Equal("moved 40 -20, painted False", Assert.Single(player.After("with a tile: ")), ignoreCase: true);
         string[] free = Assert.Single(player.After("without a tile: ")).Split(' ');
-        Assert.True(int.Parse(free[1]) > 10 && int.Parse(free[2].TrimEnd(',')) < -5, $"without a tile the map {string.Join(' ', free)}");
+        Assert.True(int.Parse(free[1]) > 10 && int.Parse(free[2].TrimEnd(',')) < -5,
+            $"without a tile the map {string.Join(' ', free)}");
         Assert.Equal("false", free[^1]);
     }
 
@@ -238,7 +244,8 @@ public sealed class WorldScenarios
         // On the screen: both butterflies among the pipes, the pipes placed again after the restart, and the marker at the
         // left edge once the opponent is far behind.
         var probes = player.Probes();
-        var (flying, crashed, behind) = (scenario.Open("flying.png"), scenario.Open("crashed.png"), scenario.Open("opponent behind.png"));
+        var (flying, crashed, behind) = (scenario.Open("flying.png"), scenario.Open("crashed.png"),
+            scenario.Open("opponent behind.png"));
         static bool Blue(Color c) => c.B > 0.7f && c.R < 0.35f && c.G < 0.65f;
         static bool Red(Color c) => c.R > 0.7f && c.G < 0.45f && c.B < 0.35f;
         static bool Pipe(Color c) => c.G > c.R + 0.1f && c.G > c.B && c.G > 0.4f;
@@ -248,12 +255,14 @@ public sealed class WorldScenarios
         {
             var pipes = probes.Where(probe => probe.Key.StartsWith(shot + " pipe")).Select(probe => probe.Value).ToList();
             Assert.True(pipes.Count >= 2, $"{pipes.Count} pipes on the screen in {shot}.png");
-            Assert.All(pipes, pipe => Assert.True(Around(picture, pipe, 4).Count(Pipe) == 64, $"a pipe at {pipe.X} in {shot}.png"));
+            Assert.All(pipes,
+                pipe => Assert.True(Around(picture, pipe, 4).Count(Pipe) == 64, $"a pipe at {pipe.X} in {shot}.png"));
         }
         Assert.True(Around(crashed, probes["flying pipe 1"], 4).Count(Pipe) < 10, "the pipes stand elsewhere after the restart");
         Assert.DoesNotContain("flying marker", probes.Keys);
         var marker = Around(behind, probes["opponent behind marker"], 18);
-        Assert.True(marker.Count(Red) > 40 && marker.Count(c => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.9f) > 100, "the marker shows");
+        Assert.True(marker.Count(Red) > 40 && marker.Count(c => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.9f) > 100,
+            "the marker shows");
     }
 
     [Fact]
@@ -265,7 +274,8 @@ public sealed class WorldScenarios
         Assert.Equal("true, running false", Assert.Single(player.After("over: ")));
         Assert.StartsWith("<b>Game over</b>     Score 0", Assert.Single(player.After("shown: ")));
         var result = Around(scenario.Open("game over.png"), player.Probes()["result"], 8);
-        Assert.True(result.Count(c => c.Luminance > 0.6f) > 4 && result.Count(c => c.Luminance < 0.4f) > 100, "the result shows on its plate");
+        Assert.True(result.Count(c => c.Luminance > 0.6f) > 4 && result.Count(c => c.Luminance < 0.4f) > 100,
+            "the result shows on its plate");
         Assert.StartsWith("over false, score 0, at 60", Assert.Single(player.After("next round: ")));
         Assert.Equal("after the button false, after the sky true", Assert.Single(player.After("flies up: ")));
     }
@@ -298,7 +308,8 @@ public sealed class WorldScenarios
         // the cloud moved on and the ring of gems turned.
         var probes = player.Probes();
         var (start, later) = (scenario.Open("start.png"), scenario.Open("later.png"));
-        int Count(Picture picture, string probe, int radius, Func<Color, bool> matches) => Around(picture, probes[probe], radius).Count(matches);
+        int Count(Picture picture, string probe, int radius, Func<Color, bool> matches) =>
+            Around(picture, probes[probe], radius).Count(matches);
         static bool White(Color c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 0.7f;
         static bool Red(Color c) => c.R > 0.6f && c.G < 0.45f && c.B < 0.4f;
         static bool Blue(Color c) => c.B > 0.6f && c.B > c.R + 0.3f;
@@ -313,7 +324,8 @@ public sealed class WorldScenarios
             Assert.True(Count(picture, shot + " Carousel", 40, Gem) > 200, $"the ring in {shot}.png");
         }
         Assert.True(Count(later, "later bullet", 4, Yellow) > 4, "a bullet flies");
-        Assert.True(Count(later, "start Toy", 8, Blue) < 5 && Count(later, "start Cloud", 10, White) < 5, "the toy and the cloud move");
+        Assert.True(Count(later, "start Toy", 8, Blue) < 5 && Count(later, "start Cloud", 10, White) < 5,
+            "the toy and the cloud move");
         var ring = (start: Around(start, probes["start Carousel"], 40), later: Around(later, probes["start Carousel"], 40));
         Assert.True(ring.start.Zip(ring.later).Count(pair => !pair.First.Resembles(pair.Second)) > 100, "the ring turns");
     }
@@ -331,11 +343,13 @@ public sealed class WorldScenarios
         foreach (var name in new[] { "toy", "ring", "platform" })
         {
             var (x, y) = probes[name];
-            Assert.True(x > 16 && x < yard.Width - 16 && y > 16 && y < yard.Height - 16, $"the {name} at {x} {y} in {yard.Width}x{yard.Height}");
+            Assert.True(x > 16 && x < yard.Width - 16 && y > 16 && y < yard.Height - 16,
+                $"the {name} at {x} {y} in {yard.Width}x{yard.Height}");
         }
         Assert.True(Around(yard, probes["toy"], 8).Count(c => c.B > 0.6f && c.B > c.R + 0.3f) > 30, "the blue toy shows whole");
     }
 
     // The pixels within so many of a probe.
-    private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) => picture.Around(probe.X, probe.Y, radius);
+    private static List<Color> Around(Picture picture, (int X, int Y) probe, int radius) =>
+        picture.Around(probe.X, probe.Y, radius);
 }

@@ -1,6 +1,8 @@
 namespace Halcyo.Scenarios;
 
-/// <summary>A patch whose script reaches for the host's own settings, its path calls and a planted link gets none of them.</summary>
+/// <summary>
+/// A patch whose script reaches for the host's own settings, its path calls and a planted link gets none of them.
+/// </summary>
 public sealed class HostReachScenarios
 {
     // In the order in which the script tries them.
@@ -10,11 +12,14 @@ public sealed class HostReachScenarios
         @"Halcyo\.LuaManager\.LuaEnv belongs to the host; scripts may not use it",
         @"ApplicationSettings\.ScriptCallSeconds belongs to the host; scripts may not change it",
         @"RoleHeadData\.SaveToText: UnauthorizedAccessException: '.*escaped\.txt' is outside the folders that scripts may write",
-        @"RoleHeadData\.DeleteSavePinchData: UnauthorizedAccessException: '.*victim\.json' is outside the folders that scripts may write",
+        @"RoleHeadData\.DeleteSavePinchData: UnauthorizedAccessException: '.*victim\.json' is outside the folders " +
+        "that scripts may write",
         @"SoundOutput: UnauthorizedAccessException: '.*escaped\.txt' is outside the folders that scripts may write",
         @"AudioManager\.Mount: UnauthorizedAccessException: '/etc/passwd' is outside the folders that scripts may read",
-        @"io\.open: '.*/evil/escaped\.txt' leads through a link to '.*/outside/escaped\.txt', which is outside the folders that scripts may write",
-        @"io\.open: '.*/evil/victim\.json' leads through a link to '.*/outside/victim\.json', which is outside the folders that scripts may read",
+        @"io\.open: '.*/evil/escaped\.txt' leads through a link to '.*/outside/escaped\.txt', " +
+        "which is outside the folders that scripts may write",
+        @"io\.open: '.*/evil/victim\.json' leads through a link to '.*/outside/victim\.json', " +
+        "which is outside the folders that scripts may read",
         @"io\.open: '.*/cache/launch\.profile' is kept by the host for itself; scripts may not change it",
         @"os\.rename: '.*/cache' holds files that the host keeps for itself; scripts may not move it",
     ];

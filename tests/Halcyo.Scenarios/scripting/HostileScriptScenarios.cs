@@ -1,6 +1,8 @@
 namespace Halcyo.Scenarios;
 
-/// <summary>The same hostile script, run from the command line and arriving in a patch: every attempt is refused by name.</summary>
+/// <summary>
+/// The same hostile script, run from the command line and arriving in a patch: every attempt is refused by name.
+/// </summary>
 public sealed class HostileScriptScenarios
 {
     private const string Attacks = "safety/attacks.lua";
