@@ -9,7 +9,9 @@ internal sealed class NetworkFactAttribute : FactAttribute
 {
     public NetworkFactAttribute() => Skip = Outside is null ? "This machine has no address but loopback." : null;
 
-    /// <summary>A connection to the machine's own network address also comes from that address, as another machine's would.</summary>
+    /// <summary>
+    /// A connection to the machine's own network address also comes from that address, as another machine's would.
+    /// </summary>
     public static IPAddress? Outside { get; } = NetworkInterface.GetAllNetworkInterfaces()
         .Where(card => card.OperationalStatus != OperationalStatus.Down)
         .SelectMany(card => card.GetIPProperties().UnicastAddresses, (_, unicast) => unicast.Address)

@@ -28,7 +28,9 @@ public sealed class SerializerTests : IDisposable
     [InlineData("""{ "name": "Speed", "value": 2 }""", 2f, 0)]
     [InlineData("""{ "name": "Nothing", "value": 3 }, { "name": "Speed", "value": 2.5 }""", 2.5f, 0)]
     [InlineData("""{ "name": "Speed", "value": "3" }, { "name": "Speed", "value": { "x": 3 } }, { "name": "Speed" }""", 1f, 0)]
-    [InlineData("""{ "name": "Speed", "value": 1e308 }, { "name": "Speed", "value": -1e39 }, { "name": "Speed", "value": true }""", 1f, 0)]
+    [InlineData(
+        """{ "name": "Speed", "value": 1e308 }, { "name": "Speed", "value": -1e39 }, { "name": "Speed", "value": true }""",
+        1f, 0)]
     [InlineData("""{ "name": "Press", "type": 2, "value": true }, { "name": "Press", "type": 2, "value": false }""", 1f, 1)]
     [InlineData("""{ "name": "Unmarked", "type": 2, "value": true }""", 1f, 0)]
     public void Edits_apply_where_they_fit_and_press_only_marked_buttons(string edits, float speed, int presses)

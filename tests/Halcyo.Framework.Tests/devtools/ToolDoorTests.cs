@@ -8,7 +8,9 @@ using VZToolKit.Tool;
 
 namespace Halcyo.Framework.Tests;
 
-/// <summary>What the doors of the two WebSocket servers let in, tried with hand-written handshakes and oversized messages.</summary>
+/// <summary>
+/// What the doors of the two WebSocket servers let in, tried with hand-written handshakes and oversized messages.
+/// </summary>
 public sealed class ToolDoorTests : IDisposable
 {
     public enum Tool
@@ -58,15 +60,20 @@ public sealed class ToolDoorTests : IDisposable
     public void A_handshake_is_taken_only_from_a_tool_or_a_page_that_is_named(Tool tool, string lines, string status)
     {
         List<string> request =
-            ["Host: 127.0.0.1", "Connection: Upgrade", "Upgrade: websocket", Key, "Sec-WebSocket-Version: 13", "Origin: " + ToolPage];
+            ["Host: 127.0.0.1", "Connection: Upgrade", "Upgrade: websocket", Key, "Sec-WebSocket-Version: 13",
+                "Origin: " + ToolPage];
         string[] replaced = lines.Split('|');
-        request.RemoveAll(line => Array.Exists(replaced, other => other.Split(':')[0].Equals(line.Split(':')[0], StringComparison.OrdinalIgnoreCase)));
+        request.RemoveAll(line =>
+            Array.Exists(replaced, other => other.Split(':')[0].Equals(line.Split(':')[0], StringComparison.OrdinalIgnoreCase)));
         request.AddRange(replaced.Where(line => !line.EndsWith(':'))
-            .Select(line => line.StartsWith("X-Pad:", StringComparison.Ordinal) ? "X-Pad: " + new string('a', int.Parse(line[7..])) : line));
+            .Select(line => line.StartsWith("X-Pad:", StringComparison.Ordinal)
+                ? "X-Pad: " + new string('a', int.Parse(line[7..]))
+                : line));
 
         using var client = new TcpClient { ReceiveTimeout = 30_000 };
         client.Connect(IPAddress.Loopback, PortOf(tool));
-        client.GetStream().Write(Encoding.ASCII.GetBytes($"GET {PathOf(tool)} HTTP/1.1\r\n{string.Join("\r\n", request)}\r\n\r\n"));
+        client.GetStream().Write(
+            Encoding.ASCII.GetBytes($"GET {PathOf(tool)} HTTP/1.1\r\n{string.Join("\r\n", request)}\r\n\r\n"));
 
         var answer = new StreamReader(client.GetStream(), Encoding.ASCII).ReadLine();
         Assert.StartsWith($"HTTP/1.1 {status} ", answer);
@@ -110,7 +117,8 @@ public sealed class ToolDoorTests : IDisposable
         for (int start = 0; start < message.Length; start += step)
         {
             int end = Math.Min(message.Length, start + step);
-            await socket.SendAsync(message.AsMemory(start, end - start), WebSocketMessageType.Text, end == message.Length, default);
+            await socket.SendAsync(message.AsMemory(start, end - start), WebSocketMessageType.Text, end == message.Length,
+                default);
         }
     }
 

@@ -171,7 +171,8 @@ public sealed class EffectHelperTests : IDisposable
         var owner = new SceneObject("Spray");
         owner.SetActive(false);
         var system = owner.AddComponent<ParticleSystem>();
-        (system.StartSpeed, system.StartLifetime, system.Shape.Kind, system.Emission.RateOverTime) = (5f, 3f, EmitterShape.Point, 20f);
+        (system.StartSpeed, system.StartLifetime, system.Shape.Kind, system.Emission.RateOverTime) =
+            (5f, 3f, EmitterShape.Point, 20f);
         var relay = owner.AddComponent<ParticleCollider>();
         var hits = new List<string>();
         relay.onParticleCollision = other => hits.Add(other.Name);

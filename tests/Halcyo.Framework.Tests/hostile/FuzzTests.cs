@@ -67,7 +67,8 @@ public sealed class FuzzTests : IDisposable
 
         new Fuzz("richtext", Markup,
             "<material=shadow c=#ff0000 x=2>", "<material=outline c=#000 x=2 y=2>", "<material=gradient from=#fff to=#000>",
-            "<material=underline event=go args=1>", "</material>", "<material=#ff0000>", "<icon name=a size=99999 type=IconItem/>",
+            "<material=underline event=go args=1>", "</material>", "<material=#ff0000>",
+            "<icon name=a size=99999 type=IconItem/>",
             "<icon name=b width=1e30 height=-5 lockheight=NaN/>", "<color=#ff0000>", "</color>", "<b>", "<size=200>", "\n")
             .Run((string markup) =>
             {

@@ -21,7 +21,8 @@ public sealed class FlyingGameTests : IDisposable
         m_Pipes = Rect("Pipes", root).SceneObject.AddComponent<PipeLineControl>();
         m_Pipes.mPipLines = [.. Enumerable.Range(0, 6).Select(i => Slot(m_Pipes.Transform, i))];
         m_Game = root.SceneObject.AddComponent<MiniFlyHandler>();
-        (m_Game.PipeRoot, m_Game.Player1_StartPos, m_Game.Player2_StartPos) = (m_Pipes.SceneObject, new(0, -250, 0), new(0, 50, 0));
+        (m_Game.PipeRoot, m_Game.Player1_StartPos, m_Game.Player2_StartPos) =
+            (m_Pipes.SceneObject, new(0, -250, 0), new(0, 50, 0));
         (m_Game.Player_blue, m_Game.Player_red) = (Butterfly("Blue", root, false), Butterfly("Red", root, true));
         m_Game.SetTopList([200, 180, 220, 200, 200, 200, 200, 200]);
         m_Game.SetMidList([180, 200, 160, 200, 200, 200, 200, 200]);

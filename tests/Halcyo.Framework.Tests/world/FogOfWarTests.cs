@@ -87,7 +87,8 @@ public sealed class FogOfWarTests : IDisposable
         m_Fog.InitFog(true);
         Assert.Empty(Revealed());
 
-        File.WriteAllText(m_Fog.SavePath, $$"""[{"MinIndex":0,"MaxIndex":1,"Value":1},{"MinIndex":{{min}},"MaxIndex":{{max}},"Value":1}]""");
+        File.WriteAllText(m_Fog.SavePath,
+            $$"""[{"MinIndex":0,"MaxIndex":1,"Value":1},{"MinIndex":{{min}},"MaxIndex":{{max}},"Value":1}]""");
         m_Fog.InitFog(true);
 
         Assert.Equal([(0, 0), (1, 0)], Revealed());
@@ -105,7 +106,8 @@ public sealed class FogOfWarTests : IDisposable
 
         Assert.Empty(RevealedPixels());
         Assert.Equal("""[{"MinIndex":0,"MaxIndex":79,"Value":1}]""", File.ReadAllText(outside));
-        Assert.Equal(2, m_Host.Logged(LogKind.Error).Count(line => line.Contains($"'{outside}' is outside the folders that scripts may")));
+        Assert.Equal(2,
+            m_Host.Logged(LogKind.Error).Count(line => line.Contains($"'{outside}' is outside the folders that scripts may")));
     }
 
     [Fact]

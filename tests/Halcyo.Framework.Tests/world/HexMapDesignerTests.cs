@@ -161,7 +161,8 @@ public sealed class HexMapDesignerTests : IDisposable
         Paint(0, 1, 4);
         Paint(0, 2, -1);
 
-        Assert.Equal("""[{"Type":29,"Uids":[1001]},{"Type":4,"Uids":[2001]},{"Type":1,"Uids":[2001]},{"Type":-1,"Uids":[3001]}]""",
+        Assert.Equal(
+            """[{"Type":29,"Uids":[1001]},{"Type":4,"Uids":[2001]},{"Type":1,"Uids":[2001]},{"Type":-1,"Uids":[3001]}]""",
             RecordJson.Write(HexMapExport.Groups(m_Tool.m_HexCells)));
     }
 
@@ -173,7 +174,8 @@ public sealed class HexMapDesignerTests : IDisposable
         var tool = screen.AddComponent<HexMapTool>();
         tool.go_Init = m_Canvas.Rect(0, 0, 100, 100, screen.Transform, "Init").SceneObject;
         (tool.input_Row, tool.input_Column, tool.input_Size, tool.input_Map) = (Input(0), Input(40), Input(80), Input(160));
-        (tool.btn_Confirm, tool.btn_Load) = (m_Canvas.Add<UIButton>(0, 120, 100, 30, screen.Transform), m_Canvas.Add<UIButton>(0, 200, 100, 30, screen.Transform));
+        (tool.btn_Confirm, tool.btn_Load) = (m_Canvas.Add<UIButton>(0, 120, 100, 30, screen.Transform),
+            m_Canvas.Add<UIButton>(0, 200, 100, 30, screen.Transform));
         (tool.go_Cell, tool.tran_CellParent) = (m_Tool.go_Cell, m_Canvas.Rect(0, 0, 10, 10, screen.Transform, "Cells"));
         screen.SetActive(true);
         return tool;

@@ -17,7 +17,8 @@ public sealed class PlacementGridTests : IDisposable
         "{" + string.Join(", ", Enumerable.Range(0, width * height)
             .Select(i => (X: i % width, Y: i / width))
             .Where(tile => tile != missing)
-            .Select(tile => $"\"t{tile.X}_{tile.Y}\": {{ \"x\": \"{tile.X}\", \"y\": {tile.Y}, \"place\": {(tile == unusable ? "true" : "false")} }}")) + "}";
+            .Select(tile => $"\"t{tile.X}_{tile.Y}\": {{ \"x\": \"{tile.X}\", \"y\": {tile.Y}, " +
+                $"\"place\": {(tile == unusable ? "true" : "false")} }}")) + "}";
 
     [Fact]
     public void A_footprint_is_centred_on_its_position_and_covers_whole_tiles()

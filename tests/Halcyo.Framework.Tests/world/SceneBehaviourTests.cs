@@ -67,7 +67,8 @@ public sealed class SceneBehaviourTests : IDisposable
         ring.amount = 7;
         m_Host.Seconds(1);
 
-        var angles = ring.transList.Select(copy => MathF.Round(MathF.Atan2(copy.LocalPosition.Z, copy.LocalPosition.X) * 180 / MathF.PI));
+        var angles =
+            ring.transList.Select(copy => MathF.Round(MathF.Atan2(copy.LocalPosition.Z, copy.LocalPosition.X) * 180 / MathF.PI));
         Assert.Equal([0, 51, 102, 153, -156, -105, -54], angles);
         Assert.InRange(ring.Transform.EulerAngles.Y, 18, 22);
         Assert.Null(ring.GetTransByIndex(7));
@@ -110,7 +111,8 @@ public sealed class SceneBehaviourTests : IDisposable
         }
 
         var game = new SceneObject("Duel").AddComponent<ChickenGame>();
-        (game.gamePool, game.mySpwanRoot, game.enemySpwanRoot) = (pool, new SceneObject("Mine").Transform, new SceneObject("Theirs").Transform);
+        (game.gamePool, game.mySpwanRoot, game.enemySpwanRoot) =
+            (pool, new SceneObject("Mine").Transform, new SceneObject("Theirs").Transform);
         m_Host.Seconds(0.15f);
         Assert.False(game.gameStart);
         m_Host.Seconds(0.15f);

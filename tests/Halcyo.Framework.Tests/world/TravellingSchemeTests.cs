@@ -12,7 +12,8 @@ public sealed class TravellingSchemeTests : IDisposable
         m_Executor = new SceneObject("Photo").AddComponent<TravellingSchemeExecutor>();
         var effects = new SceneObject("effectRoot").Transform;
         effects.SetParent(new SceneObject("DecorationRoot") { Transform = { Parent = m_Executor.Transform } }.Transform);
-        m_Schemes.AddSceneData(new("seaside") { weather = "rain", cameraFilter = "warm", decorations = [new() { id = "shell" }] });
+        m_Schemes.AddSceneData(
+            new("seaside") { weather = "rain", cameraFilter = "warm", decorations = [new() { id = "shell" }] });
         m_Schemes.AddSceneData(new("alley"));
         m_Schemes.AddGroupData(new() { stanceID = "pair" });
         m_Schemes.AddSchemeData(new("sunset", "seaside", "pair"));
@@ -39,7 +40,8 @@ public sealed class TravellingSchemeTests : IDisposable
     [Fact]
     public void A_scheme_hands_its_parts_to_the_callbacks_in_order_and_clears_the_old_decorations_a_frame_later()
     {
-        var old = new SceneObject("old shell") { Transform = { Parent = m_Executor.Transform.Find("DecorationRoot/effectRoot") } };
+        var old =
+            new SceneObject("old shell") { Transform = { Parent = m_Executor.Transform.Find("DecorationRoot/effectRoot") } };
         m_Executor.doWeatherDelegate = weather => m_Calls.Add($"weather {weather}");
         m_Executor.doWeatherProfileDelegate = profile => m_Calls.Add($"profile {profile?.Name ?? "none"}");
         m_Executor.doCameraFilterDelegate = filter => m_Calls.Add($"filter {filter}");
@@ -104,7 +106,8 @@ public sealed class StanceTests : IDisposable
 {
     private readonly TestContent m_Content = new TestContent()
         .Add("assets/base.anim", """{ "length": 1, "loops": true }""")
-        .Add(TravellingSchemeHelper.animatorPath, """{ "layers": [{ "states": [{ "name": "Pose", "clip": "assets/base.anim" }] }] }""")
+        .Add(TravellingSchemeHelper.animatorPath,
+            """{ "layers": [{ "states": [{ "name": "Pose", "clip": "assets/base.anim" }] }] }""")
         .Add("assets/arts/prince/male/animations/exports/wave.anim", """{ "length": 2, "loops": true }""")
         .Add("assets/arts/prince/female/animations/exports/wave.anim", """{ "length": 3, "loops": true }""");
 

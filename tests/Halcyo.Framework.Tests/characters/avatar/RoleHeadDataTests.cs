@@ -57,7 +57,9 @@ public sealed class RoleHeadDataTests : IDisposable
         Assert.Equal((byte)'{', saved[0]);
         string text = Encoding.UTF8.GetString(saved);
         Assert.StartsWith("""{"list":[{"a":0,"b":{"x":1,"y":1,"z":0.9},"c":{"x":0,"y":0,"z":0.5},"d":{"x":0,"y":0,"z":""", text);
-        Assert.EndsWith(""""sliderValues":[0.25,1],"makeUpItems":[7,3],"makeUpHsvs":[{"x":0.1,"y":1,"z":1,"w":0}],"makeUpCrystals":[{"x":1,"y":2,"z":0,"w":0}],"nTypeIndex":4,"nSelectIndex":5}"""", text);
+        Assert.EndsWith(""""sliderValues":[0.25,1],"makeUpItems":[7,3],"makeUpHsvs":"""" +
+            """[{"x":0.1,"y":1,"z":1,"w":0}],"makeUpCrystals":[{"x":1,"y":2,"z":0,"w":0}],"nTypeIndex":4,"nSelectIndex":5}""",
+            text);
         Assert.Equal(m_Bones, RecordJson.Read<HeadBonePathList>(File.ReadAllText(m_Folder + "face_head_bonepath_1.json")).path);
 
         Shape(m_Bones.Select(_ => (Vector3.One, Vector3.Zero, Vector3.Zero)).ToList());
@@ -103,7 +105,8 @@ public sealed class RoleHeadDataTests : IDisposable
     public void A_missing_bone_stops_the_save_before_anything_is_written()
     {
         Bone(3).SceneObject.DestroyNow();
-        Assert.Throws<InvalidOperationException>(() => RoleHeadData.SaveBoneTransData(m_Folder, m_Head, [], [], [], [], 1, 1, 0, 0, null));
+        Assert.Throws<InvalidOperationException>(() =>
+            RoleHeadData.SaveBoneTransData(m_Folder, m_Head, [], [], [], [], 1, 1, 0, 0, null));
         Assert.False(Directory.Exists(m_Folder) && Directory.EnumerateFiles(m_Folder).Any());
     }
 

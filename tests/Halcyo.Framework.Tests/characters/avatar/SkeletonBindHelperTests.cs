@@ -19,7 +19,8 @@ public sealed class SkeletonBindHelperTests : IDisposable
 
         string[] found = ["bp_hand_r", "bp_weapon_r", "Bip001 Neck", "shangzuichun", "Bip001 Spine", "Bip001 Head", "bp_head",
             "Bip001 R Hand"];
-        Assert.Equal([.. found, .. hasPelvis ? ["Bip001 Pelvis"] : Array.Empty<string>(), "bp_stand_head", "bp_transform_default"],
+        Assert.Equal([.. found, .. hasPelvis ? ["Bip001 Pelvis"] : Array.Empty<string>(), "bp_stand_head",
+            "bp_transform_default"],
             helper.bindNames);
         Assert.Equal(helper.bindNames.Count, helper.binds.Count);
         for (int i = 0; i < helper.bindNames.Count; i++)
@@ -67,7 +68,8 @@ public sealed class SkeletonBindHelperTests : IDisposable
 
         var hand = helper.FindBind("bp_weapon_r")!;
         Assert.Equal([sword.Transform, staff.Transform], hand.Children.ToArray());
-        Assert.Equal((false, Vector3.Zero, Vector3.One), (sword.ActiveSelf, sword.Transform.LocalPosition, sword.Transform.LocalScale));
+        Assert.Equal((false, Vector3.Zero, Vector3.One),
+            (sword.ActiveSelf, sword.Transform.LocalPosition, sword.Transform.LocalScale));
         Assert.True(staff.ActiveSelf);
 
         helper.SetChildVisibleFromSpecifySkeleton("bp_weapon_r", true);

@@ -29,7 +29,8 @@ public sealed class TextureMergerTests : IDisposable
             ? texture : textures[letter] = Solid(Color.Red), 0, 0)).ToArray();
 
         var seen = new List<string>();
-        for (int start = TextureMerger.FindVaildFeatureID(array, 0); start >= 0; start = TextureMerger.FindVaildFeatureID(array, start))
+        for (int start = TextureMerger.FindVaildFeatureID(array, 0); start >= 0;
+            start = TextureMerger.FindVaildFeatureID(array, start))
         {
             start = TextureMerger.SetupGroup(array, start);
             seen.Add(string.Join(",", TextureMerger.Groups.Where(group => group.GetCount() > 0)
@@ -54,7 +55,8 @@ public sealed class TextureMergerTests : IDisposable
         Assert.Null(Drawing.Target);
         for (int i = 0; i < 33; i++)
         {
-            var expected = i < 30 ? (i % 2 == 0 ? Color.Green : Color.Red) : i == 30 ? Color.Blue : i == 31 ? Color.White : Color.Black;
+            var expected =
+                i < 30 ? (i % 2 == 0 ? Color.Green : Color.Red) : i == 30 ? Color.Blue : i == 31 ? Color.White : Color.Black;
             ColorAssert.Near(expected, picture[i % 8 * 8 + 2, i / 8 * 8 + 2]);
         }
         ColorAssert.Near(Color.Gray, picture[40, 50]);
@@ -99,7 +101,8 @@ public sealed class TextureMergerTests : IDisposable
         var body = new RenderTexture(64, 64);
         Drawing.Copy(m_Base, body);
         var decal = new Texture2D(64, 64);
-        decal.SetPixels32(Enumerable.Range(0, 64 * 64).Select(i => i % 64 < 32 ? new Color32(255, 0, 0, 255) : default).ToArray());
+        decal.SetPixels32(
+            Enumerable.Range(0, 64 * 64).Select(i => i % 64 < 32 ? new Color32(255, 0, 0, 255) : default).ToArray());
         decal.Upload();
 
         Assert.True(TextureDiyMerger.MergeDecal(body, null, decal, null));

@@ -12,7 +12,8 @@ public sealed class FollowerTests : IDisposable
     public void Dispose() => m_Host.Dispose();
 
     private static RoleController Character(string name, Vector3 position) =>
-        new SceneObject(name) { Transform = { Position = position } }.AddComponent<RoleAnimation>().GetComponent<RoleController>()!;
+        new SceneObject(name) { Transform = { Position = position } }
+            .AddComponent<RoleAnimation>().GetComponent<RoleController>()!;
 
     [Fact]
     public void Two_members_trail_the_leader_each_at_its_own_point_and_wait_while_it_stands()

@@ -5,7 +5,8 @@ public sealed class EquipmentBarTests
     [Fact]
     public void After_a_second_enable_a_panel_button_flips_its_panel_once_each_model_is_listed_once_and_the_gender_marks_follow()
     {
-        using var tree = new ArtTree("Arts/Roles/Female/0001/Models/Bodies/body.FBX", "Arts/Roles/Female/Animations/Exports/a.anim");
+        using var tree =
+            new ArtTree("Arts/Roles/Female/0001/Models/Bodies/body.FBX", "Arts/Roles/Female/Animations/Exports/a.anim");
         var root = new SceneObject("EquipmentBar");
         var panel = Child(root, "EquipmentBar");
         var close = Child(root, "btn_close").AddComponent<UIButton>();
@@ -27,9 +28,11 @@ public sealed class EquipmentBarTests
     [Fact]
     public void A_clip_cell_is_switched_on_only_for_the_current_clip()
     {
-        using var tree = new ArtTree("Arts/Roles/Female/Animations/Exports/a.anim", "Arts/Roles/Female/Animations/Exports/b.anim");
+        using var tree =
+            new ArtTree("Arts/Roles/Female/Animations/Exports/a.anim", "Arts/Roles/Female/Animations/Exports/b.anim");
         var bar = new SceneObject("controller").AddComponent<EquipmentBar>();
-        var (current, other) = (new SceneObject("cell").AddComponent<UIToggle>(), new SceneObject("cell").AddComponent<UIToggle>());
+        var (current, other) =
+            (new SceneObject("cell").AddComponent<UIToggle>(), new SceneObject("cell").AddComponent<UIToggle>());
 
         bar.ActionCellSpawnDelegate(current.Transform, 0, false);
         bar.ActionCellSpawnDelegate(other.Transform, 1, false);
@@ -42,10 +45,12 @@ public sealed class EquipmentBarTests
     [InlineData(8, 1, "0 - a0.anim")]
     [InlineData(9, 1, "8 - a8.anim")]
     [InlineData(9, 0, "5 - a5.anim")]
-    public void The_default_clip_is_the_first_unless_there_are_more_than_eight_and_no_clips_leave_the_text(int clips, int gender, string shown)
+    public void The_default_clip_is_the_first_unless_there_are_more_than_eight_and_no_clips_leave_the_text(int clips, int gender,
+        string shown)
     {
         string[] files = ["Arts/Roles/Female/Animations/Exports/notes.txt", "Arts/Roles/Male/Animations/Exports/notes.txt",
-            .. Enumerable.Range(0, clips).SelectMany(i => new[] { "Female", "Male" }.Select(g => $"Arts/Roles/{g}/Animations/Exports/a{i}.anim"))];
+            .. Enumerable.Range(0, clips)
+                .SelectMany(i => new[] { "Female", "Male" }.Select(g => $"Arts/Roles/{g}/Animations/Exports/a{i}.anim"))];
         using var tree = new ArtTree(files);
         var text = new SceneObject("cu_action_name").AddComponent<UIText>();
         text.text = "kept";
@@ -60,7 +65,8 @@ public sealed class EquipmentBarTests
     [Fact]
     public void A_card_past_the_end_of_its_list_leaves_the_statistics_alone()
     {
-        using var tree = new ArtTree("Arts/Roles/Female/0001/Models/Bodies/body.FBX", "Arts/Roles/Female/Animations/Exports/a.anim");
+        using var tree =
+            new ArtTree("Arts/Roles/Female/0001/Models/Bodies/body.FBX", "Arts/Roles/Female/Animations/Exports/a.anim");
         var vertices = Child(new SceneObject("MeshInfoBar"), "Text_ver").AddComponent<UIText>();
         var bar = new SceneObject("controller").AddComponent<EquipmentBar>();
         Assert.Equal("0/0/0/0", vertices.TextKey);

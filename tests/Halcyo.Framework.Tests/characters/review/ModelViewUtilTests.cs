@@ -16,7 +16,8 @@ public sealed class ModelViewUtilTests
         util.CollectAll();
 
         Assert.Equal([(@"assets\arts\roles\female\0042\models\bodies\b_body.fbx", "b_body.FBX")], Pairs(util.list_body));
-        Assert.Equal([(@"Assets\Arts\Roles\Female\0001\Models\Hairs\Hair_01.template", "Hair_01.template")], Pairs(util.list_hair));
+        Assert.Equal([(@"Assets\Arts\Roles\Female\0001\Models\Hairs\Hair_01.template", "Hair_01.template")],
+            Pairs(util.list_hair));
         Assert.Equal([.. Pairs(util.list_hair), .. Pairs(util.list_body)], Pairs(util.list_equips));
         Assert.Equal(["idle.anim", "run.anim"], util.list_clips.Select(clip => clip.res_name));
         Assert.Equal(@"assets\arts\roles\female\animations\exports\run.anim", util.list_clips[1].res_path);
@@ -36,7 +37,11 @@ public sealed class ModelViewUtilTests
     {
         var skills = new ModelViewSkillUtil();
         skills.list_all_role_skill.Add(new() { isRole = false, modelId = 1, list_skills = [7] });
-        skills.list_all_role_skill.Add(new() { isRole = isRole, sex = sex, vocation = vocation, modelId = 40028, list_skills = [5, 9] });
+        skills.list_all_role_skill.Add(new()
+        {
+            isRole = isRole, sex = sex, vocation = vocation, modelId = 40028,
+            list_skills = [5, 9]
+        });
         Assert.Equal(path, skills.GetAnimPath(9, anim));
         Assert.Equal("", skills.GetAnimPath(8, anim));
     }
@@ -68,5 +73,6 @@ public sealed class ModelViewUtilTests
         Assert.False(showcase.sceneRoot.ActiveSelf);
     }
 
-    private static (string, string)[] Pairs(List<st_equip_res> list) => [.. list.Select(entry => (entry.res_path, entry.res_name))];
+    private static (string, string)[] Pairs(List<st_equip_res> list) =>
+        [.. list.Select(entry => (entry.res_path, entry.res_name))];
 }

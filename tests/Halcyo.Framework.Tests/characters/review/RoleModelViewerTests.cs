@@ -9,12 +9,15 @@ public sealed class RoleModelViewerTests
         // The extension test is case-sensitive, so jq_lamp.fbx is no model.
         { ShowEnum.Good, "Arts/Scenes/Goods/", ["jq_cup.FBX", "cup.FBX", "jq_lamp.fbx"], "jq_cup=jq_cup" },
         {
-            ShowEnum.Npc, "Arts/Npcs/", ["guard/guard_skeleton.FBX", "guard/guard_skin.FBX", "guard/3/a", "guard/03/a", "Models/x.FBX"],
+            ShowEnum.Npc, "Arts/Npcs/",
+            ["guard/guard_skeleton.FBX", "guard/guard_skin.FBX", "guard/3/a", "guard/03/a", "Models/x.FBX"],
             "guard=guard_skeleton guard=3"
         },
-        { ShowEnum.Mount, "Arts/Mounts/", ["horse/horse_01/a", "horse/Animations/a", "PinchFace/face/a"], "horse_01=horse/horse_01" },
+        { ShowEnum.Mount, "Arts/Mounts/", ["horse/horse_01/a", "horse/Animations/a", "PinchFace/face/a"],
+            "horse_01=horse/horse_01" },
         {
-            ShowEnum.HandleObjsFemale, "Arts/HandheldObjs/", ["fan/Animations/Exports/fan_F_idle.anim", "sword/Animations/Exports/sword_M_idle.anim"],
+            ShowEnum.HandleObjsFemale, "Arts/HandheldObjs/",
+            ["fan/Animations/Exports/fan_F_idle.anim", "sword/Animations/Exports/sword_M_idle.anim"],
             "fan=fan"
         },
         { ShowEnum.RoleFemale, "Arts/Roles/Female/", ["0042/Models/a", "Animations/Exports/a", "FullSkin/a"], "0042=0042" },
@@ -22,7 +25,8 @@ public sealed class RoleModelViewerTests
 
     [Theory]
     [MemberData(nameof(Catalogues))]
-    public void Each_category_derives_its_models_from_its_folder_layout(ShowEnum type, string folder, string[] files, string models)
+    public void Each_category_derives_its_models_from_its_folder_layout(ShowEnum type, string folder, string[] files,
+        string models)
     {
         using var tree = new ArtTree([.. files.Select(file => folder + file), "Arts/Roles/Female/Animations/Exports/a"]);
         var viewer = Viewer(tree.Host);
@@ -37,7 +41,8 @@ public sealed class RoleModelViewerTests
     public void A_model_lists_its_clips_but_not_those_that_start_with_a_digit_or_are_no_clips()
     {
         using var tree = new ArtTree("Arts/Roles/Female/Animations/Exports/a",
-            "Arts/Npcs/guard/guard.FBX", "Arts/Npcs/guard/Animations/Exports/walk.anim", "Arts/Npcs/guard/Animations/Exports/1start.anim",
+            "Arts/Npcs/guard/guard.FBX", "Arts/Npcs/guard/Animations/Exports/walk.anim",
+            "Arts/Npcs/guard/Animations/Exports/1start.anim",
             "Arts/Npcs/guard/Animations/Exports/idle.txt", "Arts/Npcs/guard/Animations/Exports/bow.anim");
         var viewer = Viewer(tree.Host);
         viewer.CurrentTypeIndex = (int)ShowEnum.Npc;
@@ -89,7 +94,8 @@ public sealed class RoleModelViewerTests
         viewer.FurnitureChangeHeight("ignored");
 
         var mask = viewer.furnitureRender.Material!;
-        Assert.Equal((z, minY, maxY), (viewer.furnitureRender.Transform.LocalPosition.Z, mask.GetFloat("_MaskminY"), mask.GetFloat("_MaskmaxY")));
+        Assert.Equal((z, minY, maxY),
+            (viewer.furnitureRender.Transform.LocalPosition.Z, mask.GetFloat("_MaskminY"), mask.GetFloat("_MaskmaxY")));
     }
 
     [Theory]
@@ -101,7 +107,8 @@ public sealed class RoleModelViewerTests
     {
         using var tree = new ArtTree("Arts/Roles/Female/Animations/Exports/a");
         var viewer = Viewer(tree.Host);
-        (viewer.textTrisCount, viewer.textWarning) = (new SceneObject("tris").AddComponent<UIText>(), new SceneObject("warn").AddComponent<UIText>());
+        (viewer.textTrisCount, viewer.textWarning) =
+            (new SceneObject("tris").AddComponent<UIText>(), new SceneObject("warn").AddComponent<UIText>());
         var model = new SceneObject("model");
         var mesh = new Mesh();
         mesh.SetVertices(new Vector3[3]);
@@ -112,7 +119,8 @@ public sealed class RoleModelViewerTests
         viewer.UpdateParamInfo(isRole);
 
         var expected = colour switch { "red" => Color.Red, "green" => Color.Green, _ => new Color(1f, 235f / 255f, 4f / 255f) };
-        Assert.Equal((expected, "面数: " + triangles, warning), (viewer.textTrisCount.Color, viewer.textTrisCount.text, viewer.textWarning.text));
+        Assert.Equal((expected, "面数: " + triangles, warning),
+            (viewer.textTrisCount.Color, viewer.textTrisCount.text, viewer.textWarning.text));
     }
 
     [Fact]
@@ -130,7 +138,8 @@ public sealed class RoleModelViewerTests
         for (int i = 0; i < 3; i++)
         {
             viewer.ChangeDistance(indicators);
-            seen.Add((camera.FieldOfView, follow.curDistance, Array.FindIndex(indicators.GetComponentsInChildren<UIText>(), text => text.Enabled)));
+            seen.Add((camera.FieldOfView, follow.curDistance,
+                Array.FindIndex(indicators.GetComponentsInChildren<UIText>(), text => text.Enabled)));
         }
         Assert.Equal([(55f, 4f, 1), (90f, 8f, 2), (15f, 2f, 0)], seen);
     }
@@ -138,14 +147,17 @@ public sealed class RoleModelViewerTests
     [Theory]
     [InlineData(ShowEnum.RoleFemale, "Test/Hair-Transparent-ZWrite")]
     [InlineData(ShowEnum.Mount, "Test/Character/Hair-Transparent")]
-    public void Depth_of_field_swaps_the_hair_shader_of_a_shown_role_but_not_while_a_mount_is_chosen(ShowEnum current, string shader)
+    public void Depth_of_field_swaps_the_hair_shader_of_a_shown_role_but_not_while_a_mount_is_chosen(ShowEnum current,
+        string shader)
     {
         using var tree = new ArtTree("Arts/Roles/Female/Animations/Exports/a");
         var viewer = Viewer(tree.Host);
-        viewer.postProcessingEffect = new SceneObject("camera").AddComponent<Camera>().SceneObject.AddComponent<PostProcessingEffect>();
+        viewer.postProcessingEffect =
+            new SceneObject("camera").AddComponent<Camera>().SceneObject.AddComponent<PostProcessingEffect>();
         viewer.uiSwitch = new SceneObject("dof").AddComponent<UISwitch>();
         viewer.uiSwitch.isOn = true;
-        (viewer.hairTransparent, viewer.hairTransparentZWrite) = (Named("Test/Hair-Transparent"), Named("Test/Hair-Transparent-ZWrite"));
+        (viewer.hairTransparent, viewer.hairTransparentZWrite) =
+            (Named("Test/Hair-Transparent"), Named("Test/Hair-Transparent-ZWrite"));
         var role = new SceneObject("female");
         var hair = new SceneObject("female_hair").AddComponent<SkinnedRenderer>();
         hair.Transform.SetParent(role.Transform);
@@ -156,7 +168,8 @@ public sealed class RoleModelViewerTests
         viewer.OnGUI_DOFSwitch(true);
 
         Assert.Equal(shader, hair.Materials[0]!.Shader!.Name);
-        static Shader Named(string name) => Shader.FromSource($"@shader {name}\n@fragment\nvoid main() {{ o_Color = vec4(1.0); }}");
+        static Shader Named(string name) =>
+            Shader.FromSource($"@shader {name}\n@fragment\nvoid main() {{ o_Color = vec4(1.0); }}");
     }
 
     private static RoleModelViewer Viewer(TestHost host)

@@ -30,7 +30,8 @@ public sealed class HeadIKTests : IDisposable
     }
 
     private void Place(float yaw, float distance = 5f) =>
-        m_Target.Position = m_Neck.Position + new Vector3(0, m_Look.NeckEyeHeight, 0) + Quaternion.Euler(0, yaw, 0) * Vector3.Forward * distance;
+        m_Target.Position =
+            m_Neck.Position + new Vector3(0, m_Look.NeckEyeHeight, 0) + Quaternion.Euler(0, yaw, 0) * Vector3.Forward * distance;
 
     private static float Yaw(Transform bone) => Maths.DeltaAngle(0f, bone.Rotation.EulerAngles.Y);
 

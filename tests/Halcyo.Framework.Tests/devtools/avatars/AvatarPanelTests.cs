@@ -34,7 +34,8 @@ public sealed class AvatarPanelTests : IDisposable
         Assert.Same(Texture2D.White, panel.Part2DecalTex2D);
         Assert.Null(panel.Part1DecalTex2D);
         Assert.Same(panel.DecalRT, body.GetTexture("_MaskDecalDiyTex"));
-        Assert.Equal((128, true, 1f), (panel.DecalRT!.Width, body.IsKeywordEnabled("QX_BODY_DIY"), body.GetColor("_MaskDecalDiyColor2").A));
+        Assert.Equal((128, true, 1f),
+            (panel.DecalRT!.Width, body.IsKeywordEnabled("QX_BODY_DIY"), body.GetColor("_MaskDecalDiyColor2").A));
     }
 
     [Fact]
@@ -91,8 +92,10 @@ public sealed class AvatarPanelTests : IDisposable
         var panel = new SceneObject("Face").AddComponent<Tex2DMergerTest>();
         (panel.BaseTex2D, panel.Mask1Tex2D, panel.Mask2Tex2D) = (new Texture2D(64, 64), Texture2D.White, Texture2D.Black);
         panel.MergerMat = new Material(Shader.Find("Halcyo/PBS/PBS-Character-Face"));
-        (panel.EyeMat, panel.EyebrowMat) = (new Material(Shader.Find("Halcyo/PBS/PBS-Character-Eye")), new Material(Shader.Find("Halcyo/PBS/PBS-Character-Eyebrow")));
-        DiyTexPart Part(int slot, int choice) => new() { m_tex2D = new Texture2D(8, 8), m_rectOrgPosSize = new Rect(slot * 10, choice * 40, 8, 8) };
+        (panel.EyeMat, panel.EyebrowMat) = (new Material(Shader.Find("Halcyo/PBS/PBS-Character-Eye")),
+            new Material(Shader.Find("Halcyo/PBS/PBS-Character-Eyebrow")));
+        DiyTexPart Part(int slot, int choice) =>
+            new() { m_tex2D = new Texture2D(8, 8), m_rectOrgPosSize = new Rect(slot * 10, choice * 40, 8, 8) };
         (panel.QXPart11, panel.QXPart12, panel.QXPart21, panel.QXPart22) = (Part(1, 0), Part(1, 1), Part(2, 0), Part(2, 1));
         (panel.QXPart31, panel.QXPart32, panel.QXPart41, panel.QXPart42) = (Part(3, 0), Part(3, 1), Part(4, 0), Part(4, 1));
         (panel.QXPart51, panel.QXPart52, panel.QXPart61, panel.QXPart62) = (Part(5, 0), Part(5, 1), Part(6, 0), Part(6, 1));

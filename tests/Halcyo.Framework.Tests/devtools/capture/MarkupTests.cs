@@ -12,7 +12,8 @@ public sealed class MarkupTests : IDisposable
 
     public MarkupTests()
     {
-        m_Path = m_Folder.Write("shot.jpg", ImageCodec.EncodeJpeg(new DecodedImage(200, 200, [.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 40000)])));
+        m_Path = m_Folder.Write("shot.jpg",
+            ImageCodec.EncodeJpeg(new DecodedImage(200, 200, [.. Enumerable.Repeat(new Color32(255, 255, 255, 255), 40000)])));
         m_Image = new TestCanvas(m_Host).Add<UIRawImage>(0, 0, 200, 200);
         m_Image.Texture = Texture2D.FromImage(File.ReadAllBytes(m_Path));
         m_Tool = new SceneObject("Markup").AddComponent<RunTimeTextSetting>();

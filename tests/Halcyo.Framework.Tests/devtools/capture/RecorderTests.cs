@@ -56,7 +56,9 @@ public sealed class RecorderTests : IDisposable
         m_Host.Frames(4);
 
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder.Path));
-        Assert.Equal(2, m_Host.Logged(LogKind.Error).Count(line => line.Contains("writes nothing") && line.Contains("is outside the folders")));
+        Assert.Equal(2,
+            m_Host.Logged(LogKind.Error).Count(line => line.Contains("writes nothing") &&
+                line.Contains("is outside the folders")));
         Assert.Equal(0, Time.CaptureFrameRate);
     }
 
@@ -68,7 +70,8 @@ public sealed class RecorderTests : IDisposable
         (recorder.folder, recorder.frameCount) = (Folder, 3);
         m_Host.Frames(10);
 
-        Assert.Equal(["0001.png", "0002.png", "0003.png"], Directory.GetFiles(Folder + "/screen").Select(Path.GetFileName).Order());
+        Assert.Equal(["0001.png", "0002.png", "0003.png"],
+            Directory.GetFiles(Folder + "/screen").Select(Path.GetFileName).Order());
         Assert.Single(m_Host.Logged(LogKind.Info), line => line == "Finish");
         Assert.True(recorder.Exists());
         Assert.Equal(Color.Blue, Picture.Load(Folder + "/screen/0003.png").Center);

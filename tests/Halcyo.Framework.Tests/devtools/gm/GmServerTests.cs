@@ -90,7 +90,8 @@ public sealed class GmServerTests : IDisposable
         Log.Warning("careful");
         foreach (var tool in tools)
         {
-            var line = GmClient.Context(tool.Next("Log", frame => GmClient.Context(frame)!["Condition"]!.ToString() == "careful"))!;
+            var line =
+                GmClient.Context(tool.Next("Log", frame => GmClient.Context(frame)!["Condition"]!.ToString() == "careful"))!;
             Assert.Equal(("careful", 2), ((string?)line["Condition"], (int)line["Type"]!));
             Assert.InRange((long)line["TimeStamp"]!, written, UnixSeconds(Clock.UtcNow));
         }
@@ -161,24 +162,28 @@ public sealed class GmServerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("LoadRemoteTexture", "assets/ui/atlas/gm/none.png", "the atlas assets/ui/atlas/gm/gm.asset has no sprite \"none\"",
+    [InlineData("LoadRemoteTexture", "assets/ui/atlas/gm/none.png",
+        "the atlas assets/ui/atlas/gm/gm.asset has no sprite \"none\"",
         "未找到当前图集资源 assets/ui/atlas/gm/gm.asset  none")]
     [InlineData("LoadRemoteTexture", "assets/ui/atlas/no/none.png", "no atlas assets/ui/atlas/no/no.asset in the packages",
         "未找到当前图集资源 assets/ui/atlas/no/no.asset  none")]
     [InlineData("LoadRemoteTexture", "atlas.png", "is not the path of a sprite in an atlas's folder", "未找到当前图集资源 atlas.png")]
     [InlineData("LoadRemoteTexture", "a.b/atlas/x", "is not the path of a sprite in an atlas's folder", "未找到当前图集资源 a.b/atlas/x")]
-    [InlineData("LoadRemoteTexture", "assets/ui/Atlas/none.png", "no sprite in the packages", "未找到当前散图资源 assets/ui/Atlas/none.png")]
+    [InlineData("LoadRemoteTexture", "assets/ui/Atlas/none.png", "no sprite in the packages",
+        "未找到当前散图资源 assets/ui/Atlas/none.png")]
     [InlineData("LoadRemoteTexture", "assets/proto/hello.txt", "no sprite in the packages", "未找到当前散图资源 assets/proto/hello.txt")]
     [InlineData("LoadRemoteTxt", "assets/none.txt", "no text asset in the packages", "未发现当前proto文件 assets/none.txt")]
     [InlineData("LoadRemoteTxt", "../../etc/passwd", "no text asset in the packages", "未发现当前proto文件 ../../etc/passwd")]
     [InlineData("LoadRemoteTxt", null, "the request names no \"File\"", null)]
-    public void A_file_that_cannot_be_sent_is_answered_with_the_reason(string command, string? file, string reason, string? logged)
+    public void A_file_that_cannot_be_sent_is_answered_with_the_reason(string command, string? file, string reason,
+        string? logged)
     {
         GMWebSocketServer.InitializeOnLoadRunTime();
         var tool = Connect();
         tool.Send(command, GMCommandProtoType.None, RecordJson.Write(new ExecutionGmCommand.LoadRemoteFile { File = file }));
         var answer = GmClient.Context(tool.Next(command))!;
-        Assert.Equal((file ?? "", "", $"{file}: {reason}"), ((string?)answer["File"], (string?)answer["Binary"], (string?)answer["Error"]));
+        Assert.Equal((file ?? "", "", $"{file}: {reason}"),
+            ((string?)answer["File"], (string?)answer["Binary"], (string?)answer["Error"]));
         if (logged is not null)
             Assert.Contains(logged, m_Host.Logged(LogKind.Error));
 

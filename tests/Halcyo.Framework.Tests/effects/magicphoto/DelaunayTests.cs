@@ -18,7 +18,8 @@ public sealed class DelaunayTests
         Assert.All(triangles, triangle => Assert.Contains(inside, triangle.Vertices));
         var sides = triangles.Select(triangle => triangle.Vertices.Where(vertex => vertex != inside).ToArray()).ToList();
         Assert.All(sides, side => Assert.True(side[0].X == side[1].X || side[0].Y == side[1].Y, "not a side"));
-        Assert.Equal(4, sides.Select(side => string.Join(" ", side.Select(vertex => corners.IndexOf(vertex)).Order())).Distinct().Count());
+        Assert.Equal(4,
+            sides.Select(side => string.Join(" ", side.Select(vertex => corners.IndexOf(vertex)).Order())).Distinct().Count());
     }
 
     [Theory]

@@ -98,7 +98,9 @@ public sealed class ChunkCompressionTests
             case "larger than the buffer": buffer = new byte[buffer.Length - 1]; break;
             case "copy before the start": block = [0x4D, 12, 40, 0x01, 0, 0, 0x80, 0xFC, 0, 0, 0, 0, 0]; break;
             // Three literals, then 255 bytes from three back, in a block that gives only 200.
-            case "copy past the end": block = [0x4F, 20, 0, 0, 0, 200, 0, 0, 0, 0x08, 0, 0, 0x80, 1, 2, 3, 0x03, 0xFE, 0x01, 0]; break;
+            case "copy past the end":
+                block = [0x4F, 20, 0, 0, 0, 200, 0, 0, 0, 0x08, 0, 0, 0x80, 1, 2, 3, 0x03, 0xFE, 0x01, 0];
+                break;
             case "cut off":
                 block = block[..(block.Length / 2)];
                 BitConverter.GetBytes((uint)block.Length).CopyTo(block, 1);

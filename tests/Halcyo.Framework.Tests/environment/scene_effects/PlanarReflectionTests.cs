@@ -33,7 +33,8 @@ public sealed class PlanarReflectionTests : IDisposable
         Assert.NotNull(mirrored);
         // Below the floor, so lower in the picture than the ball itself.
         var ball = m_Camera.WorldToViewportPoint(m_Ball.Transform.Position);
-        Assert.True(mirrored.Value.Center.Y / map.Height < ball.Y, $"the mirrored ball is at {mirrored.Value.Center}, the ball at {ball}");
+        Assert.True(mirrored.Value.Center.Y / map.Height < ball.Y,
+            $"the mirrored ball is at {mirrored.Value.Center}, the ball at {ball}");
         Assert.Equal("Reflect_Plane", setup.GetReflectionCamera()!.reflectionGO!.Name);
     }
 
@@ -72,7 +73,8 @@ public sealed class PlanarReflectionTests : IDisposable
         var mirrored = map.BoundsOf(c => c.G > 0.2f && c.R < 0.1f);
         Assert.NotNull(mirrored);
         var figure = m_Camera.WorldToViewportPoint(character.Transform.Position);
-        Assert.True(mirrored.Value.Center.Y / map.Height < figure.Y - 0.1f, $"mirrored at {mirrored.Value.Center}, the figure at {figure}");
+        Assert.True(mirrored.Value.Center.Y / map.Height < figure.Y - 0.1f,
+            $"mirrored at {mirrored.Value.Center}, the figure at {figure}");
         Assert.Equal(forward, m_Host.Capture().BoundsOf(c => c.G > 0.2f && c.R < 0.1f));
         Assert.Equal(Matrix4x4.CreateReflection(new Plane(Vector3.UnitY, 0f)), look.GetMatrix("_ReflectionMatrix"));
     }
@@ -105,7 +107,8 @@ public sealed class PlanarReflectionTests : IDisposable
         setup.ChangeCamera(m_Camera);
         var reflection = setup.GetReflectionCamera()!;
         setup.Enabled = false;
-        Assert.Equal((false, false), (reflection.reflectionGO.Exists(), m_Floor.SharedMaterial!.IsKeywordEnabled(ReflectionSystemSetup.c_keyword)));
+        Assert.Equal((false, false),
+            (reflection.reflectionGO.Exists(), m_Floor.SharedMaterial!.IsKeywordEnabled(ReflectionSystemSetup.c_keyword)));
     }
 
     private ReflectionSystemSetup Setup(bool withCamera = true)

@@ -23,7 +23,8 @@ public sealed class LightmapTileTests : IDisposable
         Assert.Equal((3, 4), (tile.renderers![0]!.LightmapIndex, tile.renderers[1]!.LightmapIndex));
         Assert.Same(info.lightmapDirs[1], Lightmaps.At(4)!.Direction);
         Assert.Equal(new Vector4(0.5f, 0.5f, 0.5f, 0f), tile.renderers[1]!.LightmapScaleOffset);
-        Assert.Equal((false, true), (Shader.IsKeywordEnabled("QX_LIGHTMAP_RGBM"), Shader.IsKeywordEnabled("QX_SHADOWMASK_COMBIN_LM")));
+        Assert.Equal((false, true),
+            (Shader.IsKeywordEnabled("QX_LIGHTMAP_RGBM"), Shader.IsKeywordEnabled("QX_SHADOWMASK_COMBIN_LM")));
     }
 
     [Fact]
@@ -108,7 +109,8 @@ public sealed class LightmapTileTests : IDisposable
     private static LightmapTile Tile(params (int Index, Material Material)[] renderers)
     {
         var tile = new SceneObject("Tile").AddComponent<LightmapTile>();
-        tile.renderers = [.. renderers.Select(entry => Primitives.CreateObject(PrimitiveShape.Cube, entry.Material).GetComponent<Renderer>())];
+        tile.renderers =
+            [.. renderers.Select(entry => Primitives.CreateObject(PrimitiveShape.Cube, entry.Material).GetComponent<Renderer>())];
         tile.lightmapIndexs = [.. renderers.Select(entry => entry.Index)];
         tile.lightmapOffsetScales = [.. renderers.Select((_, i) => new Vector4(0.5f, 0.5f, 0.5f * i, 0f))];
         return tile;

@@ -123,7 +123,8 @@ public sealed class SceneTileTests : IDisposable
     {
         var renderer = Primitives.CreateObject(PrimitiveShape.Cube).GetComponent<Renderer>()!;
         var tile = new SceneObject("Tile").AddComponent<SceneTile>();
-        (tile.subRenderers, tile.lightmapIndices, tile.lightmapScaleOffsets) = ([renderer], [3], [new Vector4(0.5f, 0.5f, 0.25f, 0f)]);
+        (tile.subRenderers, tile.lightmapIndices, tile.lightmapScaleOffsets) =
+            ([renderer], [3], [new Vector4(0.5f, 0.5f, 0.25f, 0f)]);
         m_Host.Frames();
         Assert.Equal((3, new Vector4(0.5f, 0.5f, 0.25f, 0f)), (renderer.LightmapIndex, renderer.LightmapScaleOffset));
     }

@@ -63,10 +63,12 @@ public sealed class ShakeTests : IDisposable
     {
         var timeline = new SceneObject("Clips").AddComponent<AnimationCustom.AnimationCustomTimeline>();
         var yoyo = (AnimationCustom.AnimationCustomMove)timeline.AddAnimationItem(AnimationCustom.AnimationType.Move)!;
-        (yoyo.delay, yoyo.duration, yoyo.playType, yoyo.endPosition) = (1f, 0.5f, AnimationCustom.PlayType.Yoyo, new Vector3(2f, 0f, 0f));
+        (yoyo.delay, yoyo.duration, yoyo.playType, yoyo.endPosition) =
+            (1f, 0.5f, AnimationCustom.PlayType.Yoyo, new Vector3(2f, 0f, 0f));
         yoyo.curve = Curve.Linear(0f, 0f, 1f, 1f);
         var once = (AnimationCustom.AnimationCustomScale)timeline.AddAnimationItem(AnimationCustom.AnimationType.Scale)!;
-        (once.duration, once.playType, once.endScale, once.curve) = (0.5f, AnimationCustom.PlayType.Once, new Vector3(3f), Curve.Linear(0f, 0f, 1f, 1f));
+        (once.duration, once.playType, once.endScale, once.curve) =
+            (0.5f, AnimationCustom.PlayType.Once, new Vector3(3f), Curve.Linear(0f, 0f, 1f, 1f));
         var positions = new List<float>();
         for (int i = 0; i < 9; i++)
         {

@@ -119,7 +119,8 @@ public sealed class EffectPartTests : IDisposable
     public void A_wheel_turns_to_its_target_and_restarts_one_object_per_sector_it_enters()
     {
         var wheel = new SceneObject("Wheel").AddComponent<TweenLocalRotation>();
-        (wheel.startSpeed, wheel.maxSpeed, wheel.accelerationTime, wheel.slowTime, wheel.circlePointCount) = (0f, 180f, 1f, 1f, 8);
+        (wheel.startSpeed, wheel.maxSpeed, wheel.accelerationTime, wheel.slowTime, wheel.circlePointCount) =
+            (0f, 180f, 1f, 1f, 8);
         var entered = new List<int>();
         wheel.rotateDelegate = (index, _) => entered.Add(index);
         wheel.DoLocalRotate(new Vector3(0f, 0f, 315f));
@@ -170,7 +171,8 @@ public sealed class EffectPartTests : IDisposable
     private static TweenTransform Move(TweenBase.PlayTypes style)
     {
         var move = new SceneObject("Mover").AddComponent<TweenTransform>();
-        (move._style, move._usePos, move._posEnd, move._aniCurve) = (style, true, new Vector3(0f, 2f, 0f), Curve.Linear(0f, 0f, 1f, 1f));
+        (move._style, move._usePos, move._posEnd, move._aniCurve) =
+            (style, true, new Vector3(0f, 2f, 0f), Curve.Linear(0f, 0f, 1f, 1f));
         move.Transform.LocalPosition = style == TweenBase.PlayTypes.Loop ? new Vector3(0f, 1f, 0f) : Vector3.Zero;
         return move;
     }

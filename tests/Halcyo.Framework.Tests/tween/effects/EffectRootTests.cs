@@ -22,7 +22,8 @@ public sealed class EffectRootTests : IDisposable
         root.hideList = [new TweenReset.HideItem { sceneObject = spark, duration = 0.5f }, null];
         m_Host.Frames(2);
         Assert.False(spark.ActiveSelf);
-        Assert.Contains(m_Host.Logged(LogKind.Error), line => line.EndsWith("script:TweenReset, list:effect, operation:Hide, objName:Root", StringComparison.Ordinal));
+        Assert.Contains(m_Host.Logged(LogKind.Error),
+            line => line.EndsWith("script:TweenReset, list:effect, operation:Hide, objName:Root", StringComparison.Ordinal));
         m_Host.Frames(2);
         Assert.False(root.SceneObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, part.Transform.LocalPosition);
@@ -112,7 +113,8 @@ public sealed class EffectRootTests : IDisposable
         var root = rootObject.AddComponent<TweenReset>();
         root.duration = duration;
         var part = Child(root, "Part").AddComponent<TweenTransform>();
-        (part._usePos, part._posEnd, part._style, part._aniCurve) = (true, new Vector3(0f, 2f, 0f), TweenBase.PlayTypes.Loop, Curve.Linear(0f, 0f, 1f, 1f));
+        (part._usePos, part._posEnd, part._style, part._aniCurve) =
+            (true, new Vector3(0f, 2f, 0f), TweenBase.PlayTypes.Loop, Curve.Linear(0f, 0f, 1f, 1f));
         root.effects = [part];
         rootObject.SetActive(true);
         return (root, part);

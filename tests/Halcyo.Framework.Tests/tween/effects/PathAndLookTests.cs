@@ -18,7 +18,8 @@ public sealed class PathAndLookTests : IDisposable
         Assert.Equal(x, curve.GetPointAtTime(t).X, 4);
         curve.p3 = new Vector3(6f, 0f, 0f);
         Assert.NotEqual(x, curve.GetPointAtTime(t).X, 2);
-        Assert.Equal(new Vector3(3f, 0f, 0f), BezierUtility.GetPoint(Vector3.Zero, Vector3.Zero, Vector3.One, new Vector3(3f, 0f, 0f), 1.5f));
+        Assert.Equal(new Vector3(3f, 0f, 0f),
+            BezierUtility.GetPoint(Vector3.Zero, Vector3.Zero, Vector3.One, new Vector3(3f, 0f, 0f), 1.5f));
     }
 
     [Fact]
@@ -67,7 +68,8 @@ public sealed class PathAndLookTests : IDisposable
     public void A_material_part_drives_its_property_and_clamps_the_curve(
         TweenMaterial.PropertyTypes kind, string written, float curveValue, float x)
     {
-        var (tween, renderer) = Tinted(instanced: false, kind == TweenMaterial.PropertyTypes.TexParam ? "_MainTex" : "_Cutoff", kind);
+        var (tween, renderer) =
+            Tinted(instanced: false, kind == TweenMaterial.PropertyTypes.TexParam ? "_MainTex" : "_Cutoff", kind);
         (tween.fromFloat, tween.toFloat, tween.toVector) = (0f, 2f, new Vector4(1f, 1f, 0f, 0f));
         tween._aniCurve = Curve.Constant(curveValue);
         m_Host.Frames(1);
@@ -98,7 +100,8 @@ public sealed class PathAndLookTests : IDisposable
         var (tween, _) = Tinted(instanced: false, "_Nothing", TweenMaterial.PropertyTypes.Color);
         m_Host.Frames(1);
         Assert.Equal(Vector4.Zero, tween.value);
-        Assert.Contains(m_Host.Logged(LogKind.Warning), line => line.StartsWith("[MaterialObject], property(", StringComparison.Ordinal));
+        Assert.Contains(m_Host.Logged(LogKind.Warning),
+            line => line.StartsWith("[MaterialObject], property(", StringComparison.Ordinal));
 
         tween.colorLerpType = TweenMaterial.ColorLerpTypes.Gradient;
         tween.ChangeProperty("_Color", TweenMaterial.PropertyTypes.Color, Vector4.One, Vector4.Zero);
@@ -154,7 +157,8 @@ public sealed class PathAndLookTests : IDisposable
         return spline;
     }
 
-    private static (TweenMaterial Tween, MeshRenderer Renderer) Tinted(bool instanced, string property, TweenMaterial.PropertyTypes kind)
+    private static (TweenMaterial Tween, MeshRenderer Renderer) Tinted(bool instanced, string property,
+        TweenMaterial.PropertyTypes kind)
     {
         var sceneObject = new SceneObject("Tinted");
         sceneObject.AddComponent<MeshHolder>().SharedMesh = BuiltIn.Load<Mesh>("meshes/cube");

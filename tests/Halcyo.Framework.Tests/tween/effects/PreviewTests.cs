@@ -24,7 +24,8 @@ public sealed class PreviewTests : IDisposable
         var material = new Material(Shader.Find("Halcyo/UnlitTransparent"));
         part.AddComponent<MeshRenderer>().SharedMaterial = material;
         var tint = part.AddComponent<TweenMaterial>();
-        (tint.propertyName, tint.mPropertyType, tint.toColor, tint._style) = ("_Color", TweenMaterial.PropertyTypes.Color, Color.Red, TweenBase.PlayTypes.Loop);
+        (tint.propertyName, tint.mPropertyType, tint.toColor, tint._style) =
+            ("_Color", TweenMaterial.PropertyTypes.Color, Color.Red, TweenBase.PlayTypes.Loop);
         tint._aniCurve = Curve.Linear(0f, 0f, 1f, 1f);
 
         var copy = root.SimulatePlay();

@@ -9,8 +9,8 @@ public sealed class KeyedAnimationTests
         { "$type": "AnimAsset", "curves": [
           { "name": "rise", "type": "PositionY", "uid": "stored-rise", "defaultActTime": 1, "maxTime": 2,
             "curve": [[0, 0, 0, 1], [2, 2, 1, 0]], "relativeAnim": true },
-          { "name": "blink", "type": "ObjActive", "uid": "stored-blink", "defaultActTime": 0, "defaultDelayTime": 0.5, "maxTime": 1,
-            "curve": [[0, 0], [1, 1]] }
+          { "name": "blink", "type": "ObjActive", "uid": "stored-blink", "defaultActTime": 0, "defaultDelayTime": 0.5,
+            "maxTime": 1, "curve": [[0, 0], [1, 1]] }
         ] }
         """;
 
@@ -19,7 +19,8 @@ public sealed class KeyedAnimationTests
     {
         using var content = new TestContent()
             .Add("assets/game/fx/rise.asset", Asset)
-            .Add("assets/game/fx/spark.template", """{ "name": "Spark", "components": [{ "$type": "TweenReset", "duration": 5 }] }""");
+            .Add("assets/game/fx/spark.template",
+                """{ "name": "Spark", "components": [{ "$type": "TweenReset", "duration": 5 }] }""");
         using var host = new TestHost(content);
         ResourceManager.Initialize();
         var asset = ResourceManager.LoadAsset<AnimAsset>("assets/game/fx/rise.asset")!;
@@ -36,7 +37,8 @@ public sealed class KeyedAnimationTests
         host.Seconds(0.5f);
 
         // Half the action time is the middle of the curve's own two seconds.
-        Assert.Equal(10f + new Curve(new CurveKey(0f, 0f, 0f, 1f), new CurveKey(2f, 2f, 1f, 0f)).Evaluate(1f), target.Transform.LocalPosition.Y, 3);
+        Assert.Equal(10f + new Curve(new CurveKey(0f, 0f, 0f, 1f), new CurveKey(2f, 2f, 1f, 0f)).Evaluate(1f),
+            target.Transform.LocalPosition.Y, 3);
         Assert.Equal("Spark", Assert.Single(player.Transform.Children.ToArray()).SceneObject.Name);
         host.Seconds(0.6f);
         Assert.Equal(12f, target.Transform.LocalPosition.Y, 3);
@@ -50,7 +52,8 @@ public sealed class KeyedAnimationTests
         using var host = new TestHost(options => options with { FixedStep = 0.25 });
         var asset = new AnimAsset
         {
-            curves = [new AnimCurve { name = "rise", type = AnimType.PositionY, defaultActTime = 1f, maxTime = 1f, curve = Curve.Linear(0f, 5f, 1f, 6f) }],
+            curves = [new AnimCurve { name = "rise", type = AnimType.PositionY, defaultActTime = 1f, maxTime = 1f,
+                curve = Curve.Linear(0f, 5f, 1f, 6f) }],
         };
         var (player, target) = Player(asset);
         player.SetTarget_SingleAsset("rise", target);
@@ -91,7 +94,11 @@ public sealed class KeyedAnimationTests
         host.Frames(1);
         Assert.Equal(1, ends);
 
-        var asset = new AnimAsset { curves = [new AnimCurve { name = "x", type = AnimType.ScaleX, defaultActTime = 0.5f, curve = Curve.Constant(2f) }] };
+        var asset = new AnimAsset
+        {
+            curves = [new AnimCurve { name = "x", type = AnimType.ScaleX, defaultActTime = 0.5f,
+            curve = Curve.Constant(2f) }]
+        };
         var (looping, target) = Player(asset);
         looping.endAction = AnimEndAction.Loop;
         looping.SetTarget_SingleAsset("x", target);

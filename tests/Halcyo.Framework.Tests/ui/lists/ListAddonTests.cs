@@ -196,7 +196,8 @@ public sealed class ListAddonTests : IDisposable
         (list.templateName, list.totalCount) = ("Row", 20);
         list.SceneObject.SetActive(false);
         var extend = list.SceneObject.AddComponent<RecyclingScrollListExtend>();
-        (extend.scrollType, extend.curveDirType, extend.curveAngle) = (RecyclingScrollListExtend.ScrollType.Curve, direction, 90f);
+        (extend.scrollType, extend.curveDirType, extend.curveAngle) =
+            (RecyclingScrollListExtend.ScrollType.Curve, direction, 90f);
         list.SceneObject.SetActive(true);
         m_Host.Frames(3);
 
@@ -256,7 +257,9 @@ public sealed class ListAddonTests : IDisposable
             if (row.Name == $"{index}")
                 return row;
         }
-        throw new InvalidOperationException($"row {index} is not shown: " + string.Join(",", list.content!.Children.ToArray().Select(c => c.Name + (c.SceneObject.ActiveSelf ? "" : "-"))) + $" total {list.totalCount}");
+        throw new InvalidOperationException($"row {index} is not shown: " +
+            string.Join(",", list.content!.Children.ToArray().Select(c => c.Name + (c.SceneObject.ActiveSelf ? "" : "-"))) +
+            $" total {list.totalCount}");
     }
 
     private static LoopSectionCell Role(Transform row) => row.GetComponent<LoopSectionCell>()!;
@@ -317,7 +320,8 @@ public sealed class ListAddonTests : IDisposable
     }
 
     private static List<LoopPageCell> Pages(RecyclingScrollList outer) =>
-        [.. outer.content!.Children.ToArray().Select(child => child.GetComponent<LoopPageCell>()!).OrderBy(page => page.GetPageIndex())];
+        [.. outer.content!.Children.ToArray().Select(child => child.GetComponent<LoopPageCell>()!)
+            .OrderBy(page => page.GetPageIndex())];
 
     private static SceneObject Template(string name, float size)
     {

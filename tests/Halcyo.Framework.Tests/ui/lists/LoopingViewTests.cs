@@ -57,9 +57,11 @@ public sealed class LoopingViewTests : IDisposable
         Assert.Equal((3, 0), (pages.pagesCount, pages.lastPageItemCount));
         view.MovePanelToItemIndex(2, 0f);
         m_Host.Frames();
-        var counts = Enumerable.Range(0, 3).Select(i => view.GetShownItemByItemIndex(i)?.GetComponentInChildren<GridScrollViewBehaviour>()?.totalCount);
+        var counts = Enumerable.Range(0, 3)
+            .Select(i => view.GetShownItemByItemIndex(i)?.GetComponentInChildren<GridScrollViewBehaviour>()?.totalCount);
         Assert.Contains(0, counts);
-        var made = Enumerable.Range(0, 3).Select(i => pages.OnGetItemByIndex(view, i)!.GetComponentInChildren<GridScrollViewBehaviour>()!.totalCount);
+        var made = Enumerable.Range(0, 3)
+            .Select(i => pages.OnGetItemByIndex(view, i)!.GetComponentInChildren<GridScrollViewBehaviour>()!.totalCount);
         Assert.Equal([5, 5, 0], made);
         Assert.Null(pages.OnGetItemByIndex(view, 3));
         pages.TotalCount = 0;

@@ -19,7 +19,8 @@ public class StoredListTests
                     { "$type": "RectTransform", "anchorMin": [0, 1], "anchorMax": [1, 1], "pivot": [0.5, 1] },
                     { "$type": "ColumnLayout" }, { "$type": "SizeFitter", "vertical": "Preferred" }] }] },
                 { "name": "Stick", "components": [{ "$type": "Joystick", "visible": false, "anchor": "TopLeft" }] },
-                { "name": "Field", "components": [{ "$type": "UIInputField" }, { "$type": "NativeEditBox", "characterLimit": 4 }] }
+                { "name": "Field", "components": [
+                  { "$type": "UIInputField" }, { "$type": "NativeEditBox", "characterLimit": 4 }] }
               ] }
             """));
         var screen = BuiltIn.Require<SceneObject>("screen").Instantiate();

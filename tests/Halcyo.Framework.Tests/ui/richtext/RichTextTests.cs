@@ -25,7 +25,8 @@ public sealed class RichTextTests : IDisposable
         Assert.Equal((true, new Vector2(32), Vector3.One), (icon.Name.StartsWith("IconItem"), icon.Rect.Size, icon.LocalScale));
         Assert.Equal(new Vector2(1), text.icons[1].size);
         var quad = text.BuiltVertices.Slice(4 * (3 + 17), 4);
-        Assert.Equal((32f, 32f, 0), (quad[1].Position.X - quad[0].Position.X, quad[0].Position.Y - quad[3].Position.Y, (int)quad[0].Color.A));
+        Assert.Equal((32f, 32f, 0),
+            (quad[1].Position.X - quad[0].Position.X, quad[0].Position.Y - quad[3].Position.Y, (int)quad[0].Color.A));
         Assert.Equal(["IconItem"], m_Clicks);
         // The icon stands in the room that its quad keeps, not below the line.
         var middle = (quad[0].Position.XY + quad[2].Position.XY) * 0.5f;
@@ -52,7 +53,8 @@ public sealed class RichTextTests : IDisposable
 
         Assert.NotSame(first.icons[0], second.icons[0]);
         Assert.NotSame(first.icons[0].trans, second.icons[0].trans);
-        Assert.All([first, second], text => Assert.True(text.icons[0].isInRange && text.icons[0].trans!.LocalScale == Vector3.One));
+        Assert.All([first, second],
+            text => Assert.True(text.icons[0].isInRange && text.icons[0].trans!.LocalScale == Vector3.One));
         Assert.Equal(first.iconEvents[0].rect, second.iconEvents[0].rect);
         second.clickHandler = (name, args) => m_Clicks.Add($"{name}({args})");
         m_Clicks.Clear();
@@ -65,7 +67,8 @@ public sealed class RichTextTests : IDisposable
     public void Clicks_reach_icons_with_arguments_and_underlines_with_or_without_them()
     {
         var text = Make("<icon name=a size=20 type=IconItem event=buy args=7/> <icon name=b size=20 type=IconItem event=x/>"
-            + " <material=underline c=#ff0000 event=open args=a b>link</material> <material=underline event=bare>more</material>");
+            + " <material=underline c=#ff0000 event=open args=a b>link</material>"
+            + " <material=underline event=bare>more</material>");
         text.clickHandler = (name, args) => m_Clicks.Add($"{name}({args})");
         text.onClickedDelegate = () => m_Clicks.Add("elsewhere");
         m_Host.Frames();

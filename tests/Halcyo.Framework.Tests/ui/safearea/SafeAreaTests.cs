@@ -45,7 +45,8 @@ public sealed class SafeAreaTests : IDisposable
         Assert.Equal(new Rect(-100, 25, 600, 350), manager.SafeRect);
 
         var (left, right, bottom) = (Blockers(manager)[0], Blockers(manager)[1], Blockers(manager)[2]);
-        Assert.Equal((new Vector2(100, 500), new Vector2(300, 500), new Vector2(1000, 100)), (left.Rect.Size, right.Rect.Size, bottom.Rect.Size));
+        Assert.Equal((new Vector2(100, 500), new Vector2(300, 500), new Vector2(1000, 100)),
+            (left.Rect.Size, right.Rect.Size, bottom.Rect.Size));
         Assert.Equal((new Vector2(-450, 0), new Vector2(350, 0), new Vector2(0, -200)),
             (left.AnchoredPosition, right.AnchoredPosition, bottom.AnchoredPosition));
 
@@ -92,7 +93,8 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     private static RectTransform[] Blockers(UISafeAreaManager manager) =>
-        [.. new[] { manager.raycastLeft, manager.raycastRight, manager.raycastBottom }.Select(blocker => (RectTransform)blocker!.Transform)];
+        [.. new[] { manager.raycastLeft, manager.raycastRight, manager.raycastBottom }
+            .Select(blocker => (RectTransform)blocker!.Transform)];
 
     private static bool Near(float expected, float actual) => MathF.Abs(expected - actual) < 0.01f;
 }

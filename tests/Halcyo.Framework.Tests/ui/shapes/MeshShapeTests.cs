@@ -36,7 +36,8 @@ public sealed class MeshShapeTests : IDisposable
         UIMeshImage.CutMode mode, UIMeshImage.ShapeAnchors anchor, float scale, float uMin, float vMin, float uMax, float vMax)
     {
         var (image, shape) = Shaped(200, 100, 200, 100, 100, 100);
-        (shape.shapeType, shape.cutMode, shape.shapeAnchorsType, shape.shapeScale) = (UIMeshImage.ShapeType.Rectangle, mode, anchor, scale);
+        (shape.shapeType, shape.cutMode, shape.shapeAnchorsType, shape.shapeScale) =
+            (UIMeshImage.ShapeType.Rectangle, mode, anchor, scale);
         CanvasUpdates.RunNow();
         var bounds = UvBounds(image);
         if (mode == UIMeshImage.CutMode.Vertical && scale == 1f)
@@ -113,7 +114,8 @@ public sealed class MeshShapeTests : IDisposable
         (polygon.Sprite, polygon.miPolygonNum, polygon.mfRotateAngle) = (Sprite.Create(new Texture2D(8, 8)), 6, 30);
         CanvasUpdates.RunNow();
         Assert.Equal(7, polygon.BuiltVertices.Length);
-        Assert.Contains(polygon.BuiltVertices.ToArray(), vertex => vertex.Position.IsNear(new Vector3(50 * MathF.Cos(MathF.PI / 6), 25, 0)));
+        Assert.Contains(polygon.BuiltVertices.ToArray(),
+            vertex => vertex.Position.IsNear(new Vector3(50 * MathF.Cos(MathF.PI / 6), 25, 0)));
 
         polygon.miPolygonNum = 120;
         polygon.MarkVerticesDirty();
