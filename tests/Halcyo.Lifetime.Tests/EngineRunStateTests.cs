@@ -15,7 +15,7 @@ public sealed class EngineRunStateTests
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly string[] s_Assemblies =
-        ["Halcyo.Engine", "Halcyo.Scripting", "Halcyo.Sound", "Halcyo.Platform", "Halcyo"];
+        ["Halcyo.Engine", "Halcyo.Scripting", "Halcyo.Sound", "Halcyo.Platform", "Halcyo", "Halcyo.Content", "Halcyo.Server"];
 
     // Process-wide caches: what they hold is the same for every engine of the process, so it may outlive one.
     private static readonly Dictionary<string, string> s_Caches = new()
