@@ -58,7 +58,8 @@ public class EngineRunTests
         using var home = new TempFolder();
         File.WriteAllText(home["home"], "a file where the home folder should be");
 
-        Assert.ThrowsAny<IOException>(() => TestHost.WithGraphics(configure: options => options with { HomeFolder = home["home"] }));
+        Assert.ThrowsAny<IOException>(() =>
+            TestHost.WithGraphics(configure: options => options with { HomeFolder = home["home"] }));
 
         Assert.Null(Window.Current);
         using var next = TestHost.WithGraphics();

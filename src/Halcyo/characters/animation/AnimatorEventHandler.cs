@@ -7,7 +7,7 @@ public sealed class AnimatorEventHandler
 
     public readonly List<AnimatorEventInfo> listEventInfos = [];
 
-    public static AnimatorEventHandler Instance => EngineRun.Get<SoleInstance<AnimatorEventHandler>>().Value ??= new();
+    public static AnimatorEventHandler Instance => EngineRun.Get<OneInstance<AnimatorEventHandler>>().Instance ??= new();
 
     /// <summary>
     /// The frame whose time an event stands at. Times are stored as frame / rate in single precision, which can land just

@@ -5,12 +5,12 @@ namespace Halcyo;
 /// <summary>The options of the in-game debug panel in pre-release builds: each public instance method is one button.</summary>
 public partial class QXDebugOptions
 {
-    private static SoleInstance<QXDebugOptions> S => EngineRun.Get<SoleInstance<QXDebugOptions>>();
+    private static OneInstance<QXDebugOptions> S => EngineRun.Get<OneInstance<QXDebugOptions>>();
 
     public static void Init()
     {
-        if (S.Value is null)
-            DebugPanel.AddOptionContainer(S.Value = new());
+        if (S.Instance is null)
+            DebugPanel.AddOptionContainer(S.Instance = new());
     }
 
     public static bool AssetsDebug_IsEnable() => Settings.GetInt(ResourceDebugHelper.ASSETDEBUG_STATUS) == 1;

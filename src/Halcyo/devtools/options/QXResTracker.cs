@@ -6,23 +6,23 @@ public sealed class QXResTracker : Component
     private Dictionary<int, string> m_MMeshes = [];
     private Dictionary<int, string> m_MTextures = [];
 
-    private static SoleInstance<QXResTracker> S => EngineRun.Get<SoleInstance<QXResTracker>>();
+    private static OneInstance<QXResTracker> S => EngineRun.Get<OneInstance<QXResTracker>>();
 
     public static void StartTracking()
     {
-        if (!S.Value.Exists())
-            S.Value = new SceneObject(nameof(QXResTracker)).AddComponent<QXResTracker>();
+        if (!S.Instance.Exists())
+            S.Instance = new SceneObject(nameof(QXResTracker)).AddComponent<QXResTracker>();
     }
 
     public static void StopTracking()
     {
-        S.Value.OrNull()?.SceneObject.Destroy();
-        S.Value = null;
+        S.Instance.OrNull()?.SceneObject.Destroy();
+        S.Instance = null;
     }
 
     protected override void Start()
     {
-        S.Value = this;
+        S.Instance = this;
         SceneObject.KeepAcrossScenes();
         m_MMeshes = Snapshot<Mesh>();
         m_MTextures = Snapshot<Texture>();

@@ -8,9 +8,9 @@ namespace Halcyo;
 /// </summary>
 public sealed class UISafeAreaManager : UIComponent
 {
-    public static UISafeAreaManager? Instance { get => S.Value; private set => S.Value = value; }
+    public static UISafeAreaManager? Instance { get => S.Instance; private set => S.Instance = value; }
 
-    private static SoleInstance<UISafeAreaManager> S => EngineRun.Get<SoleInstance<UISafeAreaManager>>();
+    private static OneInstance<UISafeAreaManager> S => EngineRun.Get<OneInstance<UISafeAreaManager>>();
 
     private Rect m_SafeRect;
     private Rect m_ScreenRect;

@@ -14,15 +14,15 @@ public class Strings : DataAsset
 
     private Dictionary<string, string>? m_Map;
 
-    public static Strings Instance => S.Value = S.Value.OrNull() ?? new Strings();
+    public static Strings Instance => S.Instance = S.Instance.OrNull() ?? new Strings();
 
-    private static SoleInstance<Strings> S => EngineRun.Get<SoleInstance<Strings>>();
+    private static OneInstance<Strings> S => EngineRun.Get<OneInstance<Strings>>();
 
     /// <summary>Reads the table from the packages. Texts that are already shown do not change.</summary>
     public static void Reload()
     {
-        S.Value = null;
-        S.Value = ResourceManager.LoadAndRelease<Strings>(ASSET_PATH);
+        S.Instance = null;
+        S.Instance = ResourceManager.LoadAndRelease<Strings>(ASSET_PATH);
         Instance.UpdateMap();
     }
 

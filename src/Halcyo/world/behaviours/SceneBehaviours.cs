@@ -58,9 +58,9 @@ public sealed class InteractiveItem : Component
 /// <summary>The mount points of the scene that woke last.</summary>
 public sealed class SceneMounts : Mounts
 {
-    public static SceneMounts? Instance { get => S.Value; private set => S.Value = value; }
+    public static SceneMounts? Instance { get => S.Instance; private set => S.Instance = value; }
 
-    private static SoleInstance<SceneMounts> S => EngineRun.Get<SoleInstance<SceneMounts>>();
+    private static OneInstance<SceneMounts> S => EngineRun.Get<OneInstance<SceneMounts>>();
 
     protected override void Awake() => Instance = this;
 }

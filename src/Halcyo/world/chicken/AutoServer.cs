@@ -12,9 +12,9 @@ public sealed class AutoServer : Component
     public UIText? txtDelay;
     public float curDelay;
 
-    public static AutoServer? _Instance { get => S.Value; set => S.Value = value; }
+    public static AutoServer? _Instance { get => S.Instance; set => S.Instance = value; }
 
-    private static SoleInstance<AutoServer> S => EngineRun.Get<SoleInstance<AutoServer>>();
+    private static OneInstance<AutoServer> S => EngineRun.Get<OneInstance<AutoServer>>();
 
     /// <summary>Calls back with the arguments once the delay has passed.</summary>
     public void AutoCallBack(Action<object[]> callback, object[] args) => StartRoutine(Callback(callback, args));

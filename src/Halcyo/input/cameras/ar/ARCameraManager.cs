@@ -39,9 +39,9 @@ public sealed partial class ARCameraManager : Component
     public int saveFPS = 30;
 
     /// <summary>The manager that woke last.</summary>
-    public static ARCameraManager? instance { get => S.Value; private set => S.Value = value; }
+    public static ARCameraManager? instance { get => S.Instance; private set => S.Instance = value; }
 
-    private static SoleInstance<ARCameraManager> S => EngineRun.Get<SoleInstance<ARCameraManager>>();
+    private static OneInstance<ARCameraManager> S => EngineRun.Get<OneInstance<ARCameraManager>>();
 
     public ArConfiguration sessionConfiguration => new(
         startAlignment, planeDetection, getPointCloud, enableLightEstimation, enableAutoFocus, environmentTexturing,
