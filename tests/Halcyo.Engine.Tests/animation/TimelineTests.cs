@@ -74,6 +74,13 @@ public sealed class TimelineTests : IDisposable
         Assert.Equal(0, m_Director.Time);
     }
 
+    [Fact]
+    public void A_frame_of_a_clip_playing_on_its_track_makes_no_garbage()
+    {
+        m_Host.Seconds(0.25f);
+        Assert.Equal(0, Cost.Of(() => m_Host.Seconds(0.5f)).Allocated);
+    }
+
     [Theory]
     [InlineData(WrapMode.Hold, 3.0, PlayState.Playing)]
     [InlineData(WrapMode.Loop, 1.0, PlayState.Playing)]

@@ -22,8 +22,11 @@ public sealed class AnimationTrack : TimelineTrack
             var pose = m_Rig.BeginPose();
             Playable? lastEnded = null;
             float total = 0f;
-            foreach (var input in playable.Inputs)
+            // By index: the inputs are an interface, whose enumerator would be made anew each frame.
+            var inputs = playable.Inputs;
+            for (int i = 0; i < inputs.Count; i++)
             {
+                var input = inputs[i];
                 if (input.GetBehaviour<AnimationClipBehaviour>()?.Clip is not { } clip)
                     continue;
                 pose.AddClip(clip, new(input.Time / Playhead.LengthOf(clip)), input.Weight);
