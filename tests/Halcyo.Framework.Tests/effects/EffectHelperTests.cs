@@ -155,7 +155,8 @@ public sealed class EffectHelperTests : IDisposable
         var fade = owner.AddComponent<EffectFadeController>();
         fade.fadeOutTime = 0.5f;
         InputInjector.PressKey(Key.P);
-        m_Host.Seconds(0.25f);
+        m_Host.Seconds(0.1f);
+        Assert.Equal(0, Cost.Of(() => m_Host.Seconds(0.15f)).Allocated);
         Assert.InRange(skinned.Material!.Color.A, 0.1f, 0.9f);
         m_Host.Seconds(0.5f);
         Assert.Equal(0f, skinned.Material!.Color.A);

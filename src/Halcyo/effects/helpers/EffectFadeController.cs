@@ -13,6 +13,9 @@ public sealed class EffectFadeController : Component
     public float fadeInTime = 1f;
     public SkinnedRenderer[] meshRenderers = [];
 
+    // Refilled for each renderer in every step of a fade, so that the fade makes nothing a frame.
+    private readonly List<Material?> m_Materials = [];
+
     public void DoFadeIn() => Fade(FadeOperationType.FadeIn);
 
     public void DoFadeOut() => Fade(FadeOperationType.FadeOut);
@@ -60,7 +63,8 @@ public sealed class EffectFadeController : Component
         {
             if (!renderer.Exists())
                 continue;
-            foreach (var material in renderer.Materials)
+            renderer.GetMaterials(m_Materials);
+            foreach (var material in m_Materials)
             {
                 if (material is not null)
                     material.Color = material.Color.WithAlpha(value);
