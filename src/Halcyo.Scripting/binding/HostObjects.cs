@@ -19,6 +19,9 @@ internal sealed unsafe class HostObjects
     private readonly Dictionary<object, int> m_Slots = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<int> m_FreeSlots = new();
     private readonly int m_UserdataBySlot;
+
+    // For each type of struct, the value whose text was last asked for and that text.
+    private readonly Dictionary<int, (byte[] Value, string Text)> m_LastTexts = [];
     private object?[] m_Objects = new object?[256];
 
     // Slot 0 stays empty: userdata that was collected points there.
@@ -64,6 +67,21 @@ internal sealed unsafe class HostObjects
         Unsafe.WriteUnaligned(header + 1, value);
         stack.Environment.Classes.PushMetatable(stack, type);
         _ = lua_setmetatable(stack.State, -2);
+    }
+
+    /// <summary>
+    /// The text of a struct held in place. The same value as the last time of its type gives the same string, so a label
+    /// that a script sets every frame from an unchanged value makes none.
+    /// </summary>
+    public string TextOfValue(LuaStack stack, int index, HostType type)
+    {
+        var header = (Header*)StackSlots.Userdata(stack.State, index);
+        var value = new ReadOnlySpan<byte>(header + 1, (int)lua_rawlen(stack.State, index) - sizeof(Header));
+        if (m_LastTexts.TryGetValue(type.Id, out var last) && value.SequenceEqual(last.Value))
+            return last.Text;
+        string text = type.Conversion.ReadBoxed(stack, index)?.ToString() ?? "";
+        m_LastTexts[type.Id] = (value.ToArray(), text);
+        return text;
     }
 
     public Type? TypeAt(LuaStack stack, int index) => ValueTypeAt(stack, index)?.Type ?? ObjectAt(stack, index)?.GetType();
@@ -135,6 +153,7 @@ internal sealed unsafe class HostObjects
 
     public void Clear()
     {
+        m_LastTexts.Clear();
         m_Slots.Clear();
         Array.Clear(m_Objects);
     }

@@ -6,7 +6,9 @@ internal static class ObjectProtocol
     public static int AreEqual(LuaStack stack) =>
         stack.Return(At(stack, 1) is { } left && left != HostObjects.Destroyed && left.Equals(At(stack, 2)));
 
-    public static int Text(LuaStack stack) => stack.Return(At(stack, 1)?.ToString() ?? "");
+    public static int Text(LuaStack stack) => stack.Return(HostObjects.ValueTypeAt(stack, 1) is { } type
+        ? stack.Environment.Objects.TextOfValue(stack, 1, type)
+        : At(stack, 1)?.ToString() ?? "");
 
     public static int Count(LuaStack stack) => stack.Return(At(stack, 1) switch
     {

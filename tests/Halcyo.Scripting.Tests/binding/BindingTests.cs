@@ -103,6 +103,19 @@ public sealed class BindingTests : ScriptTest
     [InlineData("local b = Halcyo.Engine.Bounds() b:Expand(2) return b.Max", "<1, 1, 1>")]
     public void Maths_reads_as_it_does_in_the_engine(string code, string expected) => Assert.Equal(expected, Results(code));
 
+    [Fact]
+    public void The_text_of_a_struct_is_made_again_only_once_its_value_changes()
+    {
+        Assert.Equal("<1, 2, 3> <1, 2, 3> <4, 2, 3> <0, 0>",
+            Results("local v = Vector3(1, 2, 3) local a, b = tostring(v), tostring(v) v.X = 4 return a, b, tostring(v), Vector2.Zero"));
+
+        long once = Allocated("for i = 1, 1 do local _ = tostring(Vector3(1, 2, i // 1000)) end");
+        long often = Allocated("for i = 1, 999 do local _ = tostring(Vector3(1, 2, i // 1000)) end");
+        Assert.InRange(often - once, -256, 256);
+
+        long Allocated(string code) => Cost.Of(() => Results(code)).Allocated;
+    }
+
     [Theory]
     [InlineData("local c = Cat() c.Toys:Add('box') c.Toys[0] = 'yarn' return #c.Toys, c.Toys[0], c.Toys.Count", "3 yarn 3")]
     [InlineData("local a = Host.Range(3) a[1] = 7 local s = '' for i, v in pairs(a) do s = s .. i .. v end return s, a.Length",
