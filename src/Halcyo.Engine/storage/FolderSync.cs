@@ -6,7 +6,7 @@ namespace Halcyo.Engine;
 /// Makes a change to a folder's list of names durable, such as a file moved over another, which flushing the file itself
 /// does not: until then a power cut can bring back the old name, or none.
 /// </summary>
-internal static partial class FolderSync
+internal static unsafe partial class FolderSync
 {
     private const int ReadOnly = 0;
 
@@ -20,9 +20,15 @@ internal static partial class FolderSync
     public static void Flush(string folder)
     {
         // Windows has no handle on a folder to flush; its file system keeps the order of renames itself.
-        if (OperatingSystem.IsWindows())
-            return;
-        int handle = Open(folder, ReadOnly);
+        if (!OperatingSystem.IsWindows())
+            SyncAndClose(Open(folder, ReadOnly), folder);
+    }
+
+    /// <summary>As <see cref="Flush(string)"/>, for a folder whose path is already encoded and ends in a zero byte.</summary>
+    public static void Flush(byte* folder, ReadOnlySpan<char> name) => SyncAndClose(Open(folder, ReadOnly), name);
+
+    private static void SyncAndClose(int handle, ReadOnlySpan<char> folder)
+    {
         if (handle < 0)
             return;
         int error = FileSync(handle) == 0 ? 0 : Marshal.GetLastPInvokeError();
@@ -30,6 +36,9 @@ internal static partial class FolderSync
         if (error is not (0 or NotSupportedHere or NotSupported))
             throw new IOException($"{folder}: the disk did not keep the change to this folder (error {error}).");
     }
+
+    [LibraryImport("libc", EntryPoint = "open")]
+    private static partial int Open(byte* path, int flags);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);

@@ -7,7 +7,7 @@ namespace Halcyo.Engine;
 /// Writes files that matter beside their place and moves them over it, so that neither a reader, nor a killed process, nor
 /// a power cut leaves half of one.
 /// </summary>
-public static partial class SafeFile
+public static unsafe partial class SafeFile
 {
     // A file beside its place is named by its process and the time that process started, so that a process which later
     // came to have the same number is not taken for the writer.
@@ -40,7 +40,15 @@ public static partial class SafeFile
     public static void WriteAllText([FilePath(writes: true)] string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    public static void WriteAllBytes([FilePath(writes: true)] string path, ReadOnlyMemory<byte> bytes) =>
+    /// <summary>As <see cref="Write"/>; on Linux, once the folder exists, this makes no garbage.</summary>
+    public static void WriteAllBytes([FilePath(writes: true)] string path, ReadOnlyMemory<byte> bytes)
+    {
+        if (!TryWriteWithoutGarbage(path, bytes.Span, s_Started))
+            WriteByStream(path, bytes);
+    }
+
+    // Apart, since the closure that captures the bytes would otherwise be made on every call, before the branch.
+    private static void WriteByStream(string path, ReadOnlyMemory<byte> bytes) =>
         Write(path, stream => stream.Write(bytes.Span));
 
     public static void Copy([FilePath(writes: false)] string source, [FilePath(writes: true)] string path)

@@ -79,6 +79,22 @@ public sealed class FogOfWarTests : IDisposable
         Assert.Equal(Revealed(), RevealedPixels());
     }
 
+    [Fact]
+    public void A_save_made_again_makes_no_garbage_and_replaces_the_last()
+    {
+        m_Fog.InitFog(false);
+        m_Role.Position = new(104, 0, 53);
+        m_Fog.SetRoleInfo(m_Role, 0);
+        for (int i = 0; i < 5; i++)
+            Save();
+
+        long allocated = Cost.Of(m_Fog.SaveRemoveFogLocation).Allocated;
+
+        Assert.Equal(0, OperatingSystem.IsLinux() ? allocated : 0);
+        Assert.Empty(Directory.GetFiles(Application.PersistentDataPath, "*.tmp"));
+        Assert.Equal(Cells((x, z) => x is >= 2 and <= 5 && z is >= 1 and <= 4), Revealed());
+    }
+
     [Theory]
     [InlineData(70, 80)]    // beyond the 80 cells
     [InlineData(9, 4)]      // backwards

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using Halcyo.Engine.UI;
 
 namespace Halcyo;
@@ -34,6 +36,12 @@ public sealed class FogOfWar : Component
     /// Where the cleared cells are kept. Scenes and scripts set it, so it is held to the folders that scripts may use.
     /// </summary>
     public string SavePath = "";
+
+    // Scripts save as they go, once a second in the sample, so a save writes its text into the same memory each time and
+    // checks the path again only when it has changed.
+    private readonly ArrayBufferWriter<byte> m_SaveText = new();
+    private string? m_CheckedSavePath;
+    private string m_WritableSavePath = "";
 
     private Texture2D? m_FogTexture2D;
 
@@ -110,12 +118,14 @@ public sealed class FogOfWar : Component
     public Vector2 WorldPos2TexturePos(int index) =>
         RoleList[index] is { } role && role.Exists() ? CellOf(role) : throw new ArgumentException($"no role {index}");
 
-    /// <summary>Writes the cells as runs of one value each, replacing the earlier save.</summary>
+    /// <summary>
+    /// Writes the cells as runs of one value each, replacing the earlier save. Once the path is known, a save makes no garbage.
+    /// </summary>
     public void SaveRemoveFogLocation()
     {
         try
         {
-            SafeFile.WriteAllText(ScriptFiles.Writable(SavePath), RecordJson.Write(Runs()));
+            SafeFile.WriteAllBytes(WritableSavePath(), WriteRuns());
         }
         catch (Exception exception)
         {
@@ -159,25 +169,40 @@ public sealed class FogOfWar : Component
         return new(MathF.Abs(MathF.Round(cell.X, MidpointRounding.ToEven)), MathF.Abs(MathF.Round(cell.Y, MidpointRounding.ToEven)));
     }
 
-    private List<SaveRemoveData> Runs()
+    private string WritableSavePath()
     {
-        var runs = new List<SaveRemoveData>();
-        if (m_RemoveFogLocation.Length == 0)
-            return runs;
-        var run = new SaveRemoveData { Value = m_RemoveFogLocation[0] };
-        for (int i = 1; i < m_RemoveFogLocation.Length; i++)
+        if (!string.Equals(SavePath, m_CheckedSavePath, StringComparison.Ordinal))
+            (m_WritableSavePath, m_CheckedSavePath) = (ScriptFiles.Writable(SavePath), SavePath);
+        return m_WritableSavePath;
+    }
+
+    // The runs as the record reader takes them back, [{"MinIndex":0,"MaxIndex":4,"Value":1},...], one run to each value.
+    private ReadOnlyMemory<byte> WriteRuns()
+    {
+        m_SaveText.ResetWrittenCount();
+        m_SaveText.Write("["u8);
+        var cells = m_RemoveFogLocation.AsSpan();
+        for (int start = 0, end; start < cells.Length; start = end + 1)
         {
-            if (m_RemoveFogLocation[i] == run.Value)
-            {
-                run.MaxIndex = i;
-                continue;
-            }
-
-            runs.Add(run);
-            run = new() { MinIndex = i, MaxIndex = i, Value = m_RemoveFogLocation[i] };
+            int value = cells[start];
+            end = start;
+            while (end + 1 < cells.Length && cells[end + 1] == value)
+                end++;
+            m_SaveText.Write(start == 0 ? """{"MinIndex":"""u8 : """,{"MinIndex":"""u8);
+            WriteNumber(start);
+            m_SaveText.Write(""","MaxIndex":"""u8);
+            WriteNumber(end);
+            m_SaveText.Write(""","Value":"""u8);
+            WriteNumber(value);
+            m_SaveText.Write("}"u8);
         }
+        m_SaveText.Write("]"u8);
+        return m_SaveText.WrittenMemory;
+    }
 
-        runs.Add(run);
-        return runs;
+    private void WriteNumber(int number)
+    {
+        number.TryFormat(m_SaveText.GetSpan(11), out int written, provider: CultureInfo.InvariantCulture);
+        m_SaveText.Advance(written);
     }
 }
