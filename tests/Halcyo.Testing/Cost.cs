@@ -15,10 +15,12 @@ public readonly partial record struct Cost(TimeSpan Took, long Allocated)
 
     public static Cost Of(Action action)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // The clock is read outside the count of bytes: its first reading in a process looks up the system's call.
         var start = ThreadTime();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         action();
-        return new(ThreadTime() - start, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new(ThreadTime() - start, allocated);
     }
 
     public bool IsWithin(Cost most) => Took <= most.Took && Allocated <= most.Allocated;
