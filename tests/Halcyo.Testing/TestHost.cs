@@ -13,6 +13,7 @@ public sealed class TestHost : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private readonly TempFolder m_Folder = new();
+    private bool m_IsDisposed;
     private readonly List<LogLine> m_Lines = [];
 
     public TestHost(Func<HostOptions, HostOptions>? configure = null)
@@ -98,6 +99,9 @@ public sealed class TestHost : IDisposable
 
     public void Dispose()
     {
+        if (m_IsDisposed)
+            return;
+        m_IsDisposed = true;
         Engine.Dispose();
         m_Folder.Dispose();
         if (Lines.FirstOrDefault(line => line.Kind == LogKind.Exception) is { } failure)

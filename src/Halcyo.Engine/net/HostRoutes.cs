@@ -14,7 +14,17 @@ public static class HostRoutes
     /// <summary>The host that the built-in configuration names for the local server.</summary>
     public const string LocalServer = "halcyo.localhost";
 
+    // A request may carry the routes of the run that made it, so that a transfer still under way on another thread when its
+    // engine stops is not routed by the next run's table, or by none.
+    private static readonly HttpRequestOptionsKey<RouteTable> s_MadeIn = new("Halcyo.Engine.HostRoutes");
+
     private static ConcurrentDictionary<string, Uri> Servers => EngineRun.Get<RouteTable>().Servers;
+
+    /// <summary>The current run's routes, to go with a request that may be sent after the run has ended.</summary>
+    internal static RouteTable OfThisRun => EngineRun.Get<RouteTable>();
+
+    /// <summary>Marks the request to be routed by <paramref name="routes"/>, whichever run is current when it is sent.</summary>
+    internal static void RouteBy(HttpRequestMessage request, RouteTable routes) => request.Options.Set(s_MadeIn, routes);
 
     [HostOnly]
     public static void Add(string host, int loopbackPort) => Add(host, new Uri($"http://{IPAddress.Loopback}:{loopbackPort}"));
@@ -62,7 +72,8 @@ public static class HostRoutes
 
         private static HttpRequestMessage Route(HttpRequestMessage request)
         {
-            if (request.RequestUri is { } address && Servers.TryGetValue(address.Host, out var server))
+            var servers = request.Options.TryGetValue(s_MadeIn, out var routes) ? routes.Servers : Servers;
+            if (request.RequestUri is { } address && servers.TryGetValue(address.Host, out var server))
             {
                 if (server.IsLoopback)
                     request.Headers.Host ??= address.Authority;

@@ -25,6 +25,7 @@ internal sealed class Transfer : IDisposable
     private readonly CancellationTokenSource m_Cancel = new();
     private readonly TaskCompletionSource m_FirstTaken = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TransferRequest m_Request;
+    private readonly RouteTable m_Routes = HostRoutes.OfThisRun;
     private volatile TransferAnswer? m_Answer;
     private volatile string? m_Failure;
     private bool m_IsOver;
@@ -111,6 +112,7 @@ internal sealed class Transfer : IDisposable
     private async Task ReadNetworkAsync()
     {
         using HttpRequestMessage message = m_Request.ToMessage();
+        HostRoutes.RouteBy(message, m_Routes);
         HttpClient client = (m_Request.VerifiesCertificate ? s_Verifying : s_Trusting).Value;
         using HttpResponseMessage response = await client.SendAsync(
             message, HttpCompletionOption.ResponseHeadersRead, m_Cancel.Token);

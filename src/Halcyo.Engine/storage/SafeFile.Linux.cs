@@ -115,8 +115,9 @@ public static unsafe partial class SafeFile
         }
     }
 
+    // Told in the system's words ("No space left on device"), as the streams' own errors are.
     private static IOException Failed(string path, string what) =>
-        new($"{path}: {what} (error {Marshal.GetLastPInvokeError()}).");
+        new($"{path}: {what}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}.");
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true)]
     private static partial int Open(byte* path, int flags, int mode);

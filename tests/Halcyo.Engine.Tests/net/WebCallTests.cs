@@ -62,6 +62,23 @@ public sealed class WebCallTests : IDisposable
     }
 
     [Fact]
+    public void A_request_marked_with_its_runs_routes_follows_them_after_that_run_has_ended()
+    {
+        using var server = new RawServer(s_Ok);
+        HostRoutes.Add("late.invalid", server.Port);
+        var routes = HostRoutes.OfThisRun;
+        m_Host.Dispose();
+        using var client = new HttpClient(HostRoutes.CreateHandler());
+        var request = new HttpRequestMessage(HttpMethod.Get, "http://late.invalid/file");
+        HostRoutes.RouteBy(request, routes);
+
+        using var answer = client.Send(request);
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
+        Assert.Contains("Host: late.invalid\r\n", server.Requests.Single());
+    }
+
+    [Fact]
     public void Every_failure_ends_the_call_with_a_text()
     {
         using var missing = new RawServer(RawServer.Answer([.. "gone"u8], "404 Not Found"));

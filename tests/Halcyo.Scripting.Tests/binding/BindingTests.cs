@@ -107,7 +107,8 @@ public sealed class BindingTests : ScriptTest
     public void The_text_of_a_struct_is_made_again_only_once_its_value_changes()
     {
         Assert.Equal("<1, 2, 3> <1, 2, 3> <4, 2, 3> <0, 0>",
-            Results("local v = Vector3(1, 2, 3) local a, b = tostring(v), tostring(v) v.X = 4 return a, b, tostring(v), Vector2.Zero"));
+            Results("local v = Vector3(1, 2, 3) local a, b = tostring(v), tostring(v) v.X = 4 " +
+                "return a, b, tostring(v), Vector2.Zero"));
 
         long once = Allocated("for i = 1, 1 do local _ = tostring(Vector3(1, 2, i // 1000)) end");
         long often = Allocated("for i = 1, 999 do local _ = tostring(Vector3(1, 2, i // 1000)) end");
