@@ -14,9 +14,7 @@ public sealed partial class EngineHost : IDisposable
 
     public EngineHost(HostOptions options)
     {
-        if (Application.IsPlaying)
-            throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
-
+        EngineRun.Begin();
         Options = options;
         try
         {
@@ -68,7 +66,6 @@ public sealed partial class EngineHost : IDisposable
             Randomness.Seed(1);
         Screen.SetSize(window?.Width ?? options.Width, window?.Height ?? options.Height);
 
-        EngineRun.Begin();
         Application.Begin(options);
         Scenes.Begin();
         BuiltIn.Open();

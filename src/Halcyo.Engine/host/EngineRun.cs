@@ -55,8 +55,17 @@ public sealed class EngineRun
         return (uint)slot < (uint)states.Length ? states[slot] as T : null;
     }
 
-    /// <summary>Marks the current run as an engine's.</summary>
-    internal static void Begin() => Current.HasEngine = true;
+    /// <summary>Claims the current run for an engine, which only one engine at a time may do.</summary>
+    /// <exception cref="InvalidOperationException">Another engine runs in this process.</exception>
+    internal static void Begin()
+    {
+        lock (s_Making)
+        {
+            if (Current.HasEngine)
+                throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
+            Current.HasEngine = true;
+        }
+    }
 
     /// <summary>Drops the current run with all its state, disposing what holds resources, and starts a new one.</summary>
     internal static void End()

@@ -82,6 +82,29 @@ public class EngineRunTests
     }
 
     [Fact]
+    public void Of_engines_started_on_many_threads_at_once_one_runs_and_the_others_are_refused()
+    {
+        int started = 0, refused = 0;
+        var hosts = new System.Collections.Concurrent.ConcurrentBag<TestHost>();
+        Parallel.For(0, 4, _ =>
+        {
+            try
+            {
+                hosts.Add(new TestHost());
+                Interlocked.Increment(ref started);
+            }
+            catch (InvalidOperationException)
+            {
+                Interlocked.Increment(ref refused);
+            }
+        });
+        foreach (var host in hosts)
+            host.Dispose();
+
+        Assert.Equal((1, 3), (started, refused));
+    }
+
+    [Fact]
     public void States_made_on_many_threads_at_once_are_made_once_each()
     {
         var made = new System.Collections.Concurrent.ConcurrentBag<Ledger>();
