@@ -83,7 +83,7 @@ public sealed class HexMapDesignerTests : IDisposable
     [InlineData("6", "9", "NaN")]
     [InlineData("6", "9", "-100")]
     [InlineData("6", "9", "1e9")]
-    public void Confirm_with_a_field_that_is_no_number_or_out_of_bounds_logs_it_empties_the_presets_and_keeps_the_set_up_panel_and_the_old_map(
+    public void Confirm_with_a_field_no_number_or_out_of_bounds_logs_it_empties_the_presets_and_keeps_the_panel_and_the_old_map(
         string rows, string columns, string size)
     {
         var tool = DesignerScreen();

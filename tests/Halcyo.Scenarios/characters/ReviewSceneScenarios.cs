@@ -40,7 +40,7 @@ public sealed class ReviewSceneScenarios
     }
 
     [Fact]
-    public void The_role_model_viewer_lists_the_art_tree_greys_what_cannot_compose_and_its_presets_distance_and_orbit_change_the_picture()
+    public void The_role_model_viewer_lists_the_art_tree_greys_what_cannot_compose_and_its_presets_and_orbit_change_the_picture()
     {
         using var scenario = new Scenario { StartsUp = true };
         var player = scenario.Run("sample/review_viewer.lua");

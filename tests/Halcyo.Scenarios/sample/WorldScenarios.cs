@@ -266,7 +266,7 @@ public sealed class WorldScenarios
     }
 
     [Fact]
-    public void A_butterfly_out_of_the_sky_ends_the_round_with_its_score_and_a_click_starts_the_next_which_a_press_on_a_button_leaves_alone()
+    public void A_butterfly_out_of_the_sky_ends_the_round_with_its_score_and_a_click_not_on_a_button_starts_the_next()
     {
         using var scenario = new Scenario();
         var player = scenario.Run("world/flying_over.lua");
@@ -281,7 +281,7 @@ public sealed class WorldScenarios
     }
 
     [Fact]
-    public void The_chicken_duel_leaves_a_drag_of_the_slider_to_the_panel_waits_for_its_server_and_shoots_from_the_pool_while_the_yards_toys_move_and_are_watched()
+    public void The_chicken_duel_leaves_a_slider_drag_to_the_panel_waits_for_its_server_and_shoots_from_its_pool_as_toys_move()
     {
         using var scenario = new Scenario();
         var player = scenario.Run("world/chicken.lua");

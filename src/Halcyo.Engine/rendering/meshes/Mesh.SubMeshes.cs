@@ -4,8 +4,6 @@ namespace Halcyo.Engine;
 
 public sealed partial class Mesh
 {
-    // Sub-meshes beyond the count are kept for their memory.
-    private readonly List<SubMesh> m_SubMeshes = [new()];
     private int m_SubMeshCount = 1;
 
     public int SubMeshCount

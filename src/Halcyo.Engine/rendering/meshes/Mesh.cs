@@ -15,6 +15,9 @@ public sealed partial class Mesh : Asset
     private readonly List<Vector4> m_Tangents = [];
     private readonly List<Color32> m_Colors = [];
     private readonly List<Vector2>[] m_Uvs = [[], [], [], []];
+
+    // Sub-meshes beyond the count are kept for their memory.
+    private readonly List<SubMesh> m_SubMeshes = [new()];
     private readonly List<BoneWeight> m_BoneWeights = [];
     private readonly List<Matrix4x4> m_BindPoses = [];
     private readonly GpuSlot<GpuMesh> m_Gpu;

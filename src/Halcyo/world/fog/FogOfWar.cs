@@ -144,7 +144,8 @@ public sealed class FogOfWar : Component
             {
                 if (run.MinIndex < 0 || run.MaxIndex < run.MinIndex || run.MaxIndex >= m_RemoveFogLocation.Length)
                     throw new InvalidDataException(
-                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} is no run of the {m_RemoveFogLocation.Length} cells");
+                        $"{SavePath}: the run {run.MinIndex} to {run.MaxIndex} is no run of the " +
+                        $"{m_RemoveFogLocation.Length} cells");
                 m_RemoveFogLocation.AsSpan(run.MinIndex, run.MaxIndex - run.MinIndex + 1).Fill(run.Value);
             }
         }
@@ -166,7 +167,8 @@ public sealed class FogOfWar : Component
     {
         var position = role.Position;
         var cell = (new Vector2(position.X, position.Z) - WorldOriginPos) / Resolution * FogScale;
-        return new(MathF.Abs(MathF.Round(cell.X, MidpointRounding.ToEven)), MathF.Abs(MathF.Round(cell.Y, MidpointRounding.ToEven)));
+        return new(MathF.Abs(MathF.Round(cell.X, MidpointRounding.ToEven)),
+            MathF.Abs(MathF.Round(cell.Y, MidpointRounding.ToEven)));
     }
 
     private string WritableSavePath()
