@@ -85,10 +85,11 @@ public sealed class EngineRunStateTests
             }
         }
 
-        // The fields whose state is still to move into the run are listed, and come off the list as they move.
-        string report = new StillToMend("tests/Halcyo.Lifetime.Tests/statics-to-move.txt")
-            .Compare(changed.Keys, field => $"{field}: {changed[field]}");
-        Assert.True(report.Length == 0, "Static fields that hold what an engine left in them:\n" + report);
+        int classes = changed.Keys.Select(field => field[..field.LastIndexOf('.')]).Distinct().Count();
+        Assert.True(changed.Count == 0,
+            $"{changed.Count} static fields in {classes} classes hold what an engine left in them; keep the state in the " +
+            "engine's run, or list a process-wide cache with its reason:\n" +
+            string.Join('\n', changed.Select(field => $"{field.Key}: {field.Value}")));
     }
 
     [Fact]

@@ -11,12 +11,9 @@ public sealed class FieldHomeTests
     {
         var strays = SourceCensus.Strays(SourceTree.Read());
 
-        // The fields still away from home are listed, and come off the list as they move.
-        var byName = strays.ToDictionary(stray => $"{stray.Class}.{stray.Field}");
-        string report = new StillToMend("tests/Halcyo.Engine.Tests/diagnostics/fields-away-from-home.txt")
-            .Compare(byName.Keys, name => byName[name].ToString());
-        Assert.True(report.Length == 0, "Private fields used outside the part that declares them; move each to the class's " +
-            "main file, or to the part that uses it:\n" + report);
+        int classes = strays.Select(stray => stray.Class).Distinct().Count();
+        Assert.True(strays.Count == 0, $"{strays.Count} private fields in {classes} classes are used outside the part that " +
+            "declares them; move each to the class's main file, or to the part that uses it:\n" + string.Join('\n', strays));
     }
 
     [Fact]

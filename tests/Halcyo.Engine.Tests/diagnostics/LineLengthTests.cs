@@ -19,10 +19,8 @@ public sealed class LineLengthTests
             .Select(found => $"{Path.GetRelativePath(Repository.Root, found.file)}:{found.index + 1} has {found.line.Length}")
             .ToList();
 
-        // The files that still hold long lines are listed; a file comes off the list once its lines are wrapped.
-        var byFile = longLines.ToLookup(line => line[..line.IndexOf(':')]);
-        string report = new StillToMend("tests/Halcyo.Engine.Tests/diagnostics/long-lines.txt")
-            .Compare(byFile.Select(file => file.Key), file => string.Join('\n', byFile[file]));
-        Assert.True(report.Length == 0, $"Files with lines longer than {Longest} characters:\n{report}");
+        int files = longLines.Select(line => line[..line.IndexOf(':')]).Distinct().Count();
+        Assert.True(longLines.Count == 0,
+            $"{longLines.Count} lines in {files} files are longer than {Longest} characters:\n" + string.Join('\n', longLines));
     }
 }
