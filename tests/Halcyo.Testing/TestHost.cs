@@ -31,6 +31,18 @@ public sealed class TestHost : IDisposable
         Log.WrittenOnAnyThread += Record;
     }
 
+    /// <summary>
+    /// Fails unless the next engine of the process starts without what <paramref name="change"/> did in an engine before it:
+    /// the change is made in one engine, which is then disposed, and <paramref name="isFresh"/> asks a new one.
+    /// </summary>
+    public static void AssertGoneInNextEngine(string name, Action change, Func<TestHost, bool> isFresh)
+    {
+        using (new TestHost())
+            change();
+        using var second = new TestHost();
+        Assert.True(isFresh(second), $"{name} outlived its engine");
+    }
+
     /// <summary>An engine whose data folder holds the test's own content, packed now.</summary>
     public TestHost(TestContent content) : this(options => options with { DataFolder = content.Build() })
     {

@@ -25,10 +25,7 @@ public sealed class SecondEngineTests
     public void The_next_engine_starts_without_what_the_first_changed(string name)
     {
         var (change, isFresh) = s_Cases[name];
-        using (new TestHost())
-            change();
-        using var second = new TestHost();
-        Assert.True(isFresh(second), $"{name} outlived its engine");
+        TestHost.AssertGoneInNextEngine(name, change, isFresh);
     }
 
     private static bool HearsNothingLate(TestHost host)

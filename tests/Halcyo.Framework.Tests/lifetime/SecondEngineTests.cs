@@ -58,9 +58,6 @@ public sealed class SecondEngineTests
     public void The_next_engine_starts_without_what_the_first_changed(string name)
     {
         var (change, isFresh) = s_Cases[name];
-        using (new TestHost())
-            change();
-        using var second = new TestHost();
-        Assert.True(isFresh(), $"{name} outlived its engine");
+        TestHost.AssertGoneInNextEngine(name, change, _ => isFresh());
     }
 }
