@@ -1,7 +1,7 @@
 using System.Buffers;
+using System.Buffers.Binary;
 using System.Net.WebSockets;
 using System.Text;
-using System.Threading.Channels;
 
 namespace Halcyo.Platform;
 
@@ -11,20 +11,29 @@ public sealed class WebSocketConnection
     /// <summary>The longest message that is taken; a longer one closes the connection with the status 1009.</summary>
     public const int LongestMessage = 16 << 20;
 
-    private const long MostUnsentCharacters = 32 << 20;
-    private const int MostUnsentMessages = 1 << 20;
+    private const long MostUnsentBytes = 32 << 20;
+    // A sender that has sent looks for more this often for a second, and then sleeps until it is woken.
+    private const int LingeringLook = 5;
+    private const int LingeringLooks = 1000 / LingeringLook;
     // What an idle connection keeps for its next message; the buffer grows with a longer one.
     private const int ReceiveStep = 1 << 12;
 
     private readonly WebSocket m_Socket;
+    private readonly SerialWriteStream m_Stream;
 
-    // Bounded, because its queue is one ring that grows and is kept: the game's thread then queues a text without garbage.
-    private readonly Channel<string> m_Outbox = Channel.CreateBounded<string>(
-        new BoundedChannelOptions(MostUnsentMessages) { SingleReader = true, FullMode = BoundedChannelFullMode.DropWrite });
-    private long m_UnsentCharacters;
+    // Texts are framed as they are queued, into one buffer that the sender swaps for its own and writes whole. Both grow to
+    // the longest batch and are kept, so that neither the threads that queue nor the sender make garbage. The sender waits on
+    // the lock of the two.
+    private readonly object m_OutboxLock = new();
+    private ArrayBufferWriter<byte> m_Queued = new(ReceiveStep), m_Sending = new(ReceiveStep);
+    private bool m_IsEnded;
+    private SenderState m_Sender;
+    private long m_UnsentBytes;
+    private readonly TaskCompletionSource m_Sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    internal WebSocketConnection(WebSocket socket, string path, IReadOnlyDictionary<string, string> query) =>
-        (m_Socket, Path, Query) = (socket, path, query);
+    internal WebSocketConnection(
+        WebSocket socket, SerialWriteStream stream, string path, IReadOnlyDictionary<string, string> query) =>
+        (m_Socket, m_Stream, Path, Query) = (socket, stream, path, query);
 
     /// <summary>The path of the request that opened this connection, without its query.</summary>
     public string Path { get; }
@@ -47,21 +56,39 @@ public sealed class WebSocketConnection
     /// <summary>Queues a text from any thread, and never waits. A peer that has long stopped reading is dropped.</summary>
     public void Send(string text)
     {
-        if (Interlocked.Add(ref m_UnsentCharacters, text.Length) - text.Length > MostUnsentCharacters)
-            m_Socket.Abort();
-        else
-            m_Outbox.Writer.TryWrite(text);
+        lock (m_OutboxLock)
+        {
+            if (TryFrame(Encoding.UTF8.GetByteCount(text), out var payload))
+                Encoding.UTF8.GetBytes(text, payload);
+            Wake(lingering: true);
+        }
+    }
+
+    /// <summary>
+    /// Queues a text given in UTF-8, in order with the others, to go out within a few milliseconds: texts queued in a burst
+    /// cost the peer one write, and the caller wakes no thread while texts keep coming.
+    /// </summary>
+    public void SendSoon(ReadOnlySpan<byte> text)
+    {
+        lock (m_OutboxLock)
+        {
+            if (TryFrame(text.Length, out var payload))
+                text.CopyTo(payload);
+            Wake(lingering: false);
+        }
     }
 
     internal async Task Run(CancellationToken stopping)
     {
-        var sending = SendAll(stopping);
+        // A thread of its own, so that a peer that is slow to take its frames holds up nobody else.
+        new Thread(SendAll) { IsBackground = true, Name = "WebSocket sender" }.Start();
+        using var stop = stopping.Register(Stop);
         try
         {
             Opened?.Invoke();
             var status = await ReceiveAll(stopping);
-            m_Outbox.Writer.Complete();
-            await sending;
+            End();
+            await m_Sent.Task;
             await m_Socket.CloseOutputAsync(status, null, stopping);
         }
         catch (Exception exception)
@@ -71,7 +98,7 @@ public sealed class WebSocketConnection
         }
         finally
         {
-            m_Outbox.Writer.TryComplete();
+            End();
             Closed?.Invoke();
         }
     }
@@ -118,24 +145,114 @@ public sealed class WebSocketConnection
         }
     }
 
-    // Each text is encoded into one buffer that grows to the longest and is kept, so that sending makes no garbage.
-    private async Task SendAll(CancellationToken stopping)
+    // Under the outbox lock: a frame's head, and room for its payload, which the caller fills. None once the connection has
+    // ended; a peer with too much unsent is aborted instead.
+    private bool TryFrame(int length, out Span<byte> payload)
     {
-        var encoded = new ArrayBufferWriter<byte>(ReceiveStep);
+        payload = default;
+        if (m_IsEnded)
+            return false;
+        if (m_UnsentBytes > MostUnsentBytes)
+        {
+            m_IsEnded = true;
+            m_Socket.Abort();
+            return false;
+        }
+        int head = length < 126 ? 2 : length <= ushort.MaxValue ? 4 : 10;
+        m_UnsentBytes += head + length;
+        var frame = m_Queued.GetSpan(head + length);
+        frame[0] = 0x81; // a whole text message
+        if (head == 2)
+            frame[1] = (byte)length;
+        else if (head == 4)
+            (frame[1], frame[2], frame[3]) = (126, (byte)(length >> 8), (byte)length);
+        else
+        {
+            frame[1] = 127;
+            BinaryPrimitives.WriteUInt64BigEndian(frame[2..], (ulong)length);
+        }
+        m_Queued.Advance(head + length);
+        payload = frame.Slice(head, length);
+        return true;
+    }
+
+    // Under the outbox lock: a sender that is busy takes what is queued when it is done, and one that lingers when it next
+    // looks, unless told to wake.
+    private void Wake(bool lingering)
+    {
+        if (m_Sender == SenderState.Busy || m_Sender == SenderState.Lingering && !lingering || m_Queued.WrittenCount == 0)
+            return;
+        m_Sender = SenderState.Busy;
+        Monitor.Pulse(m_OutboxLock);
+    }
+
+    // Nothing queued is sent any more, and a write in flight fails.
+    private void Stop()
+    {
+        End();
+        m_Socket.Abort();
+    }
+
+    // What is queued still goes out; nothing queued after this does.
+    private void End()
+    {
+        lock (m_OutboxLock)
+        {
+            m_IsEnded = true;
+            Monitor.Pulse(m_OutboxLock);
+        }
+    }
+
+    // Waits for texts to send, and takes them all; false once the connection has ended and all are sent.
+    private bool TakeQueued()
+    {
+        lock (m_OutboxLock)
+        {
+            m_UnsentBytes -= m_Sending.WrittenCount;
+            m_Sending.ResetWrittenCount();
+            for (int look = 0; m_Queued.WrittenCount == 0 && !m_IsEnded; look++)
+            {
+                if (look < LingeringLooks)
+                {
+                    m_Sender = SenderState.Lingering;
+                    Monitor.Wait(m_OutboxLock, LingeringLook);
+                }
+                else
+                {
+                    m_Sender = SenderState.Asleep;
+                    Monitor.Wait(m_OutboxLock);
+                }
+            }
+            m_Sender = SenderState.Busy;
+            if (m_Queued.WrittenCount == 0)
+                return false;
+            (m_Queued, m_Sending) = (m_Sending, m_Queued);
+            return true;
+        }
+    }
+
+    private void SendAll()
+    {
         try
         {
-            await foreach (string text in m_Outbox.Reader.ReadAllAsync(stopping))
-            {
-                encoded.ResetWrittenCount();
-                Encoding.UTF8.GetBytes(text, encoded);
-                await m_Socket.SendAsync(encoded.WrittenMemory, WebSocketMessageType.Text, endOfMessage: true, stopping);
-                Interlocked.Add(ref m_UnsentCharacters, -text.Length);
-            }
+            while (TakeQueued())
+                m_Stream.WriteWhole(m_Sending.WrittenSpan);
         }
-        catch (Exception exception)
-            when (exception is WebSocketException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception)
         {
+            // The peer went away or was dropped. Whatever the failure, it ends this connection and never the process.
             m_Socket.Abort();
         }
+        finally
+        {
+            m_Sent.TrySetResult();
+        }
+    }
+
+    private enum SenderState
+    {
+        Busy,
+        Lingering,
+        Asleep,
     }
 }

@@ -7,7 +7,8 @@ using System.Text;
 namespace Halcyo.Platform;
 
 /// <summary>
-/// Accepts WebSocket connections and routes them by path. Only the opening handshake is ours; the runtime speaks the rest.
+/// Accepts WebSocket connections and routes them by path. The opening handshake and the text frames sent are ours; the
+/// runtime reads what peers send and speaks the rest.
 /// </summary>
 public sealed class WebSocketHost(IPEndPoint address) : IDisposable
 {
@@ -65,6 +66,17 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
         }
     }
 
+    /// <summary>Queues a UTF-8 text for every open connection of a path, from any thread, to go out soon.</summary>
+    /// <seealso cref="WebSocketConnection.SendSoon"/>
+    public void BroadcastSoon([NotAFilePath] string path, ReadOnlySpan<byte> text)
+    {
+        foreach (var connection in Volatile.Read(ref m_Open))
+        {
+            if (connection.Path == path)
+                connection.SendSoon(text);
+        }
+    }
+
     public void Dispose()
     {
         m_Stopping.Cancel();
@@ -114,8 +126,9 @@ public sealed class WebSocketHost(IPEndPoint address) : IDisposable
             var stream = client.GetStream();
             if (await ShakeHands(stream, ((IPEndPoint)client.Client.RemoteEndPoint!).Address) is not var (route, path, query))
                 return;
-            using var socket = WebSocket.CreateFromStream(stream, new WebSocketCreationOptions { IsServer = true });
-            var connection = new WebSocketConnection(socket, path, query);
+            var writes = new SerialWriteStream(stream);
+            using var socket = WebSocket.CreateFromStream(writes, new WebSocketCreationOptions { IsServer = true });
+            var connection = new WebSocketConnection(socket, writes, path, query);
             route(connection);
             ChangeOpen(open => [.. open, connection]);
             try

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Halcyo.RemoteInspector.Protocol;
@@ -62,7 +61,8 @@ public sealed partial class GMWebSocketServer
         Send("LogInfoData", Wire.EncodeWithoutError(new LogInfo { method = nameof(LogInfo), logs = logs }));
     });
 
-    // Written by hand into kept buffers: with tools attached, this runs for every line the game logs.
+    // Written by hand into kept buffers: with tools attached, this runs for every line the game logs. Each tool's sender takes
+    // the lines of a frame together, and while lines keep coming the game's thread wakes none of them.
     private static void OnLogCallbackHandler(string condition, string stackTrace, LogKind type)
     {
         var state = S;
@@ -84,7 +84,7 @@ public sealed partial class GMWebSocketServer
         frame.WriteString("Context", state.Record.WrittenSpan);
         frame.WriteEndObject();
         frame.Flush();
-        server.Broadcast(ServicePath, Encoding.UTF8.GetString(state.Frame.WrittenSpan));
+        server.BroadcastSoon(ServicePath, state.Frame.WrittenSpan);
     }
 
     private static void OnLogMessageReceived(string condition, string stackTrace, LogKind type)

@@ -111,6 +111,60 @@ public sealed class GmServerTests : IDisposable
     }
 
     [Fact]
+    public void Lines_logged_together_reach_each_tool_whole_and_in_order_with_the_other_frames()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var tools = new[] { Connect(), Connect() };
+
+        // Lengths whose frames take each of the three forms of a frame's length, and a frame sent at once between them.
+        int[] lengths = [1, 100, 70_000, 65_400, 3];
+        for (int i = 0; i < lengths.Length; i++)
+        {
+            if (i == 2)
+                GMWebSocketServer.SetUserInfo("ann");
+            Log.Warning($"line {i} " + new string('x', lengths[i]));
+        }
+        foreach (var tool in tools)
+        {
+            var heard = Enumerable.Range(0, lengths.Length + 1).Select(_ => Label(tool.Next(IsOurs))).ToList();
+            Assert.Equal(["line 0 1", "line 1 100", "UserInfo ann", "line 2 70000", "line 3 65400", "line 4 3"], heard);
+        }
+
+        static bool IsOurs(JsonObject frame) => (string?)frame["Command"] switch
+        {
+            "UserInfo" => true,
+            "Log" => ((string)GmClient.Context(frame)!["Condition"]!).StartsWith("line ", StringComparison.Ordinal),
+            _ => false,
+        };
+
+        static string Label(JsonObject frame)
+        {
+            if ((string?)frame["Command"] == "UserInfo")
+                return $"UserInfo {frame["Context"]}";
+            string[] words = ((string)GmClient.Context(frame)!["Condition"]!).Split(' ');
+            return $"{words[0]} {words[1]} {words[2].Count(letter => letter == 'x')}";
+        }
+    }
+
+    [Fact]
+    public void A_tool_that_stops_reading_holds_up_neither_the_game_nor_the_other_tools()
+    {
+        GMWebSocketServer.InitializeOnLoadRunTime();
+        var (stopped, reading) = (Connect(), Connect());
+        stopped.Next("Login");
+        string line = new('x', 1 << 20);
+        for (int i = 0; i < 48; i++)
+        {
+            string start = $"{i} ";
+            Log.Warning(start + line);
+            m_Host.Frames();
+            var frame = reading.Next("Log", frame => ((string)GmClient.Context(frame)!["Condition"]!).StartsWith(start));
+            Assert.Equal(start.Length + line.Length, ((string)GmClient.Context(frame)!["Condition"]!).Length);
+        }
+        Assert.Equal("Halcyo", (string?)Connect().Next("Login")["Context"]);
+    }
+
+    [Fact]
     public void Inspection_answers_have_no_error_and_keep_the_sdk_secrets()
     {
         GMWebSocketServer.InitializeOnLoadRunTime();

@@ -48,10 +48,14 @@ internal sealed class GmClient : IDisposable
         Send(GMCommandUtil.MakeCommand(command, context, protoType));
 
     /// <summary>The next frame of a command, skipping the others (log lines above all).</summary>
-    public JsonObject Next(string command, Func<JsonObject, bool>? matches = null)
+    public JsonObject Next(string command, Func<JsonObject, bool>? matches = null) =>
+        Next(frame => IsOf(frame, command, matches));
+
+    /// <summary>The next frame that matches, skipping the others.</summary>
+    public JsonObject Next(Func<JsonObject, bool> matches)
     {
         JsonObject frame;
-        while (!IsOf(frame = Receive(), command, matches))
+        while (!matches(frame = Receive()))
         {
         }
         return frame;
