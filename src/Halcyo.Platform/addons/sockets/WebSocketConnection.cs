@@ -17,15 +17,17 @@ public sealed class WebSocketConnection
     private const int LingeringLooks = 1000 / LingeringLook;
     // What an idle connection keeps for its next message; the buffer grows with a longer one.
     private const int ReceiveStep = 1 << 12;
+    // What each buffer of the outbox starts with, and up to which the sender makes room for twice its last batch.
+    private const int OutboxStart = 1 << 16, MostOutboxRoom = 1 << 20;
 
     private readonly WebSocket m_Socket;
     private readonly SerialWriteStream m_Stream;
 
-    // Texts are framed as they are queued, into one buffer that the sender swaps for its own and writes whole. Both grow to
-    // the longest batch and are kept, so that neither the threads that queue nor the sender make garbage. The sender waits on
-    // the lock of the two.
+    // Texts are framed as they are queued, into one buffer that the sender swaps for its own and writes whole. Both are kept,
+    // and the sender grows the one that it hands back ahead of need, so that the threads that queue make no garbage even when
+    // a busy machine keeps the sender waiting for longer. The sender waits on the lock of the two.
     private readonly object m_OutboxLock = new();
-    private ArrayBufferWriter<byte> m_Queued = new(ReceiveStep), m_Sending = new(ReceiveStep);
+    private ArrayBufferWriter<byte> m_Queued = new(OutboxStart), m_Sending = new(OutboxStart);
     private bool m_IsEnded;
     private SenderState m_Sender;
     private long m_UnsentBytes;
@@ -203,13 +205,12 @@ public sealed class WebSocketConnection
         }
     }
 
-    // Waits for texts to send, and takes them all; false once the connection has ended and all are sent.
-    private bool TakeQueued()
+    // Counts what was sent, waits for more texts and takes them all; false once the connection has ended and all are sent.
+    private bool TakeQueued(int sent)
     {
         lock (m_OutboxLock)
         {
-            m_UnsentBytes -= m_Sending.WrittenCount;
-            m_Sending.ResetWrittenCount();
+            m_UnsentBytes -= sent;
             for (int look = 0; m_Queued.WrittenCount == 0 && !m_IsEnded; look++)
             {
                 if (look < LingeringLooks)
@@ -235,8 +236,14 @@ public sealed class WebSocketConnection
     {
         try
         {
-            while (TakeQueued())
+            for (int sent = 0; TakeQueued(sent);)
+            {
                 m_Stream.WriteWhole(m_Sending.WrittenSpan);
+                sent = m_Sending.WrittenCount;
+                m_Sending.ResetWrittenCount();
+                if (m_Sending.Capacity < Math.Min(2 * sent, MostOutboxRoom))
+                    m_Sending = new ArrayBufferWriter<byte>(Math.Min(2 * sent, MostOutboxRoom));
+            }
         }
         catch (Exception)
         {
