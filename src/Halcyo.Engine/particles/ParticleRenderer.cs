@@ -10,7 +10,8 @@ namespace Halcyo.Engine;
 /// </summary>
 /// <remarks>
 /// One mesh holds all the squares. It is refilled once for each camera that draws it, into arrays that grow with the
-/// particles and are then kept, so a steady frame costs four vertices a particle and no garbage.
+/// particles and are then kept, so a steady frame costs four vertices a particle and no garbage. A destroyed renderer leaves
+/// its mesh and arrays to the next one made, so that an effect made afresh each time it plays does not grow them again.
 /// </remarks>
 public sealed class ParticleRenderer : Renderer
 {
@@ -19,11 +20,7 @@ public sealed class ParticleRenderer : Renderer
     private static List<ParticleRenderer> AllEnabled => EngineRun.Get<EnabledParticles>().Renderers;
 
     private ParticleSystem? m_System;
-    private Mesh? m_Mesh;
-    private Vector3[] m_Vertices = [];
-    private Color32[] m_Colors = [];
-    private Vector2[] m_Uvs = [];
-    private int[] m_Indices = [];
+    private Squares? m_Squares = Spares<Squares>.Current.TryTake(out var spare) ? spare : new();
     private (Camera? Camera, Matrix4x4 View, int Version) m_Built;
 
     protected override Matrix4x4 MeshToWorld => Matrix4x4.Identity;
@@ -69,12 +66,14 @@ public sealed class ParticleRenderer : Renderer
         var camera = Camera.Current;
         var view = camera?.WorldToCamera ?? Matrix4x4.Identity;
         var built = (camera, view, system.Version);
-        if (m_Built != built || !m_Mesh.Exists())
+        if (m_Squares is null)
+            return null;
+        if (m_Built != built || !m_Squares.Mesh.Exists())
         {
             Fill(system, camera is null ? Matrix4x4.Identity : camera.CameraToWorld);
             m_Built = built;
         }
-        return m_Mesh;
+        return m_Squares.Mesh;
     }
 
     protected override void OnEnable()
@@ -89,12 +88,22 @@ public sealed class ParticleRenderer : Renderer
         AllEnabled.Remove(this);
     }
 
-    protected override void OnDestroy() => m_Mesh.DestroyNow();
+    protected override void OnDestroy()
+    {
+        if (m_Squares is not { } squares)
+            return;
+        m_Squares = null;
+        squares.Mesh?.Clear();
+        if (!Spares<Squares>.Current.Give(squares))
+            squares.Mesh.DestroyNow();
+    }
 
     private void Fill(ParticleSystem system, in Matrix4x4 cameraToWorld)
     {
         var particles = system.Particles;
-        Reserve(particles.Length);
+        var squares = m_Squares!;
+        squares.Reserve(particles.Length);
+        var (vertices, colors) = (squares.Vertices, squares.Colors);
 
         bool isWorld = system.SimulationSpace == ParticleSpace.World;
         var toWorld = isWorld ? Matrix4x4.Identity : Transform.LocalToWorld;
@@ -110,47 +119,58 @@ public sealed class ParticleRenderer : Renderer
             var along = (up * cos - right * sin) * half;
 
             int first = i * 4;
-            m_Vertices[first] = centre - across - along;
-            m_Vertices[first + 1] = centre - across + along;
-            m_Vertices[first + 2] = centre + across + along;
-            m_Vertices[first + 3] = centre + across - along;
+            vertices[first] = centre - across - along;
+            vertices[first + 1] = centre - across + along;
+            vertices[first + 2] = centre + across + along;
+            vertices[first + 3] = centre + across - along;
             Color32 color = system.ColorOf(particle);
-            m_Colors.AsSpan(first, 4).Fill(color);
+            colors.AsSpan(first, 4).Fill(color);
         }
 
-        if (!m_Mesh.Exists())
-            m_Mesh = new Mesh { Name = "Particles", IsDynamic = true };
-        int vertices = particles.Length * 4;
-        bool isResized = m_Mesh.VertexCount != vertices;
-        m_Mesh.SetVertices(m_Vertices.AsSpan(0, vertices));
-        m_Mesh.SetColors(m_Colors.AsSpan(0, vertices));
+        if (!squares.Mesh.Exists())
+            squares.Mesh = new Mesh { Name = "Particles", IsDynamic = true };
+        var mesh = squares.Mesh;
+        int count = particles.Length * 4;
+        bool isResized = mesh.VertexCount != count;
+        mesh.SetVertices(vertices.AsSpan(0, count));
+        mesh.SetColors(colors.AsSpan(0, count));
 
         // The corners and the triangles depend on the count alone, so the mesh keeps them while it stays.
         if (isResized)
         {
-            m_Mesh.SetUvs(0, m_Uvs.AsSpan(0, vertices));
-            m_Mesh.SetTriangles(m_Indices.AsSpan(0, particles.Length * 6), recalculateBounds: false);
+            mesh.SetUvs(0, squares.Uvs.AsSpan(0, count));
+            mesh.SetTriangles(squares.Indices.AsSpan(0, particles.Length * 6), recalculateBounds: false);
         }
     }
 
-    // The corners' texture coordinates and the triangles never change, so they are written once for each new square.
-    private void Reserve(int particles)
+    /// <summary>The mesh of the squares and the arrays that fill it.</summary>
+    internal sealed class Squares
     {
-        int had = m_Vertices.Length / 4;
-        if (particles <= had)
-            return;
-        int room = Math.Max(particles, had * 2);
-        Array.Resize(ref m_Vertices, room * 4);
-        Array.Resize(ref m_Colors, room * 4);
-        Array.Resize(ref m_Uvs, room * 4);
-        Array.Resize(ref m_Indices, room * 6);
-        for (int i = had; i < room; i++)
+        public Mesh? Mesh;
+        public Vector3[] Vertices = [];
+        public Color32[] Colors = [];
+        public Vector2[] Uvs = [];
+        public int[] Indices = [];
+
+        // The corners' texture coordinates and the triangles never change, so they are written once for each new square.
+        public void Reserve(int particles)
         {
-            int corner = i * 4;
-            (m_Uvs[corner], m_Uvs[corner + 1], m_Uvs[corner + 2], m_Uvs[corner + 3]) =
-                (new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
-            ReadOnlySpan<int> triangles = [corner, corner + 1, corner + 2, corner, corner + 2, corner + 3];
-            triangles.CopyTo(m_Indices.AsSpan(i * 6, 6));
+            int had = Vertices.Length / 4;
+            if (particles <= had)
+                return;
+            int room = Math.Max(particles, had * 2);
+            Array.Resize(ref Vertices, room * 4);
+            Array.Resize(ref Colors, room * 4);
+            Array.Resize(ref Uvs, room * 4);
+            Array.Resize(ref Indices, room * 6);
+            for (int i = had; i < room; i++)
+            {
+                int corner = i * 4;
+                (Uvs[corner], Uvs[corner + 1], Uvs[corner + 2], Uvs[corner + 3]) =
+                    (new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
+                ReadOnlySpan<int> triangles = [corner, corner + 1, corner + 2, corner, corner + 2, corner + 3];
+                triangles.CopyTo(Indices.AsSpan(i * 6, 6));
+            }
         }
     }
 }

@@ -22,7 +22,8 @@ public sealed class ParticleSystem : Component
     private readonly List<Particle> m_Entered = [];
     private readonly List<Collider> m_Hit = [];
     private readonly List<(ParticleSubEmitter Emitter, Vector3 Position)> m_SubEmissions = [];
-    private Particle[] m_Particles = [];
+    // Taken from a destroyed system, if one left its particles' memory behind.
+    private Particle[] m_Particles = Spares<Particle[]>.Current.TryTake(out var spare) ? spare : [];
     private int m_Count;
     private int[] m_BurstCycles = [];
     private ParticleRandom m_Random;
@@ -222,6 +223,13 @@ public sealed class ParticleSystem : Component
     }
 
     protected override void OnDisable() => AllEnabled.Remove(this);
+
+    protected override void OnDestroy()
+    {
+        if (m_Particles.Length > 0)
+            Spares<Particle[]>.Current.Give(m_Particles);
+        (m_Particles, m_Count) = ([], 0);
+    }
 
     private static List<ParticleSystem> AllEnabled => EngineRun.Get<EnabledParticles>().Systems;
 

@@ -91,6 +91,42 @@ public sealed class ParticleDrawingTests : Stage
     }
 
     /// <summary>Particles of one untextured material, as the built-in ones are but for their soft edge.</summary>
+    [Fact]
+    public void An_effect_made_again_in_place_of_a_destroyed_one_grows_no_memory_of_its_own()
+    {
+        var template = Make(system =>
+        {
+            (system.StartLifetime, system.StartSize, system.Emission.RateOverTime) = (1f, 0.05f, 300f);
+            var trail = system.SceneObject.AddComponent<TrailRenderer>();
+            (trail.Lifetime, trail.MinVertexDistance, trail.SharedMaterial) = (1f, 0.05f, Unlit(Color.White));
+        });
+        template.SceneObject.SetActive(false);
+
+        // An effect that flies round for a second and a half, its trail and its particles at their longest by the end.
+        void Fly(SceneObject effect, int from, int frames)
+        {
+            for (int frame = from; frame < from + frames; frame++)
+            {
+                effect.Transform.Position = new Vector3(MathF.Cos(frame * 0.1f), MathF.Sin(frame * 0.1f), 0f);
+                Host.Frames();
+            }
+        }
+
+        var first = template.SceneObject.Instantiate();
+        first.SetActive(true);
+        Fly(first, 0, 90);
+        first.DestroyNow();
+
+        var again = template.SceneObject.Instantiate();
+        again.SetActive(true);
+        Fly(again, 0, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(again, 1, 89);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(again.GetComponent<ParticleSystem>()!.ParticleCount > 200, "the particles are as many as before");
+        Assert.True(again.GetComponent<TrailRenderer>()!.PositionCount > 50, "the trail is as long as before");
+    }
+
     private static ParticleSystem Dot(Color color, int count = 1, Transform? parent = null, bool additive = false)
     {
         var system = Make(system =>

@@ -5,7 +5,7 @@ namespace Halcyo.Engine;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    private readonly Ribbon m_Ribbon = new();
+    private readonly Ribbon m_Ribbon = Ribbon.Make();
     private readonly List<Vector3> m_Points = [];
 
     /// <summary>The array is copied both ways.</summary>
@@ -58,7 +58,7 @@ public sealed class LineRenderer : Renderer
 
     protected override Mesh? GetMesh() => FillRibbon().BuildMesh(Camera.Current);
 
-    protected override void OnDestroy() => m_Ribbon.DestroyMesh();
+    protected override void OnDestroy() => m_Ribbon.Leave();
 
     private Ribbon FillRibbon()
     {

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Halcyo.Engine;
 
-/// <summary>Turns points in the world into a strip that faces a camera, reusing its memory.</summary>
+/// <summary>
+/// Turns points in the world into a strip that faces a camera, reusing its memory; the ribbon of a destroyed renderer, with its
+/// mesh, serves the next renderer made.
+/// </summary>
 internal sealed class Ribbon
 {
     private readonly List<(Vector3 Position, float Width, Color32 Color, float U)> m_Points = [];
@@ -60,5 +63,14 @@ internal sealed class Ribbon
         return m_Mesh;
     }
 
-    public void DestroyMesh() => m_Mesh.DestroyNow();
+    public static Ribbon Make() => Spares<Ribbon>.Current.TryTake(out var spare) ? spare : new();
+
+    /// <summary>Its renderer is gone: the ribbon waits for another, or goes with its mesh.</summary>
+    public void Leave()
+    {
+        m_Points.Clear();
+        m_Mesh?.Clear();
+        if (!Spares<Ribbon>.Current.Give(this))
+            m_Mesh.DestroyNow();
+    }
 }

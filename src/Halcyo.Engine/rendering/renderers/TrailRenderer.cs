@@ -6,10 +6,11 @@ namespace Halcyo.Engine;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    private readonly Ribbon m_Ribbon = new();
+    private readonly Ribbon m_Ribbon = Ribbon.Make();
 
-    // A ring of points, oldest first, which grows only while the trail is longer than it has ever been.
-    private TrailPoint[] m_Points = new TrailPoint[16];
+    // A ring of points, oldest first, which grows only while the trail is longer than it has ever been; a destroyed trail
+    // leaves it to the next one made.
+    private TrailPoint[] m_Points = Spares<TrailPoint[]>.Current.TryTake(out var spare) ? spare : new TrailPoint[16];
     private int m_Oldest;
     private int m_Count;
 
@@ -55,7 +56,12 @@ public sealed class TrailRenderer : Renderer
             Leave(Transform.Position);
     }
 
-    protected override void OnDestroy() => m_Ribbon.DestroyMesh();
+    protected override void OnDestroy()
+    {
+        m_Ribbon.Leave();
+        Spares<TrailPoint[]>.Current.Give(m_Points);
+        (m_Points, m_Oldest, m_Count) = ([], 0, 0);
+    }
 
     private ref TrailPoint PointAt(int index) => ref m_Points[(m_Oldest + index) % m_Points.Length];
 

@@ -12,7 +12,8 @@ public sealed class TronTrailSection
 
 /// <summary>
 /// Turns the sections that a controller samples into a ribbon mesh in the controller's space, rebuilt every frame from
-/// reused memory. The length in seconds eases towards <see cref="desiredTime"/>.
+/// reused memory, which a trail whose controller is destroyed leaves to the next trail that starts. The length in seconds
+/// eases towards <see cref="desiredTime"/>.
 /// </summary>
 public sealed class TweenWeaponTrail
 {
@@ -37,14 +38,18 @@ public sealed class TweenWeaponTrail
     public List<Color32> colors = [];
     public List<Vector2> uv = [];
     public List<TronTrailSection> sections = [];
-    private readonly List<int> m_Triangles = [];
-    private readonly Stack<TronTrailSection> m_Spare = new();
+    private List<int> m_Triangles = [];
+    private Stack<TronTrailSection> m_Spare = new();
+    private MeshHolder? m_Holder;
 
     public void InitMesh(MeshHolder? meshF)
     {
         time = 2f;
+        if (sections.Count == 0 && sections.Capacity == 0 && Spares<TweenWeaponTrail>.Current.TryTake(out var left))
+            TakeMemory(left, meshF);
         if (!meshF.Exists())
             return;
+        m_Holder = meshF;
         if (PreviewMode.IsPlaying)
         {
             mesh = meshF.Mesh;
@@ -115,6 +120,39 @@ public sealed class TweenWeaponTrail
         foreach (var section in sections)
             m_Spare.Push(section);
         sections.Clear();
+    }
+
+    /// <summary>Its controller is gone: the sections and lists wait, empty, for the next trail that starts.</summary>
+    internal void Leave()
+    {
+        foreach (var section in sections)
+            m_Spare.Push(section);
+        currentSection = null;
+        sections.Clear();
+        vertices.Clear();
+        colors.Clear();
+        uv.Clear();
+        m_Triangles.Clear();
+        Spares<TweenWeaponTrail>.Current.Give(this);
+    }
+
+    // The lists change places, so that neither trail allocates. The mesh of a trail whose object is gone becomes this
+    // trail's own, in place of a new one.
+    private void TakeMemory(TweenWeaponTrail left, MeshHolder? meshF)
+    {
+        if (PreviewMode.IsPlaying && meshF.Exists() && left.mesh.Exists() && left.m_Holder is not null
+            && !left.m_Holder.Exists())
+        {
+            left.mesh.Clear();
+            meshF.Mesh = left.mesh;
+        }
+        (left.mesh, left.m_Holder) = (null, null);
+        (sections, left.sections) = (left.sections, sections);
+        (vertices, left.vertices) = (left.vertices, vertices);
+        (colors, left.colors) = (left.colors, colors);
+        (uv, left.uv) = (left.uv, uv);
+        (m_Triangles, left.m_Triangles) = (left.m_Triangles, m_Triangles);
+        (m_Spare, left.m_Spare) = (left.m_Spare, m_Spare);
     }
 
     private void Build(float currentTime, Matrix4x4 localSpaceTransform)

@@ -45,6 +45,12 @@ public sealed class TweenWeaponTrailController : TweenBase
 
     public override void Pause() => isPause = true;
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _weaponTrail?.Leave();
+    }
+
     public override void TweenUpdate()
     {
         float step = _deltaTime;

@@ -41,6 +41,23 @@ public sealed class TrailTests : IDisposable
     }
 
     [Fact]
+    public void A_trail_made_again_in_place_of_a_destroyed_one_grows_no_memory_and_draws_alike()
+    {
+        var (first, _) = Controller(TweenBase.PlayTypes.Loop, duration: 5f);
+        Swing(first, 0, 90);
+        var drawn = first.weaponTrail.mesh!.Vertices.ToArray();
+        first.SceneObject.DestroyNow();
+
+        var (again, _) = Controller(TweenBase.PlayTypes.Loop, duration: 5f);
+        Swing(again, 0, 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(again, 1, 89);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(drawn, again.weaponTrail.mesh!.Vertices.ToArray());
+        Assert.Same(again.weaponTrail.mesh, again.GetComponent<MeshHolder>()!.Mesh);
+    }
+
+    [Fact]
     public void A_weapon_trail_sweeps_between_base_and_tip_fades_out_and_comes_back_when_enabled_again()
     {
         var trail = Sword([Color.Green]);
@@ -116,9 +133,11 @@ public sealed class TrailTests : IDisposable
         return trail;
     }
 
-    private void Swing(TweenWeaponTrailController trail, int frames)
+    private void Swing(TweenWeaponTrailController trail, int frames) => Swing(trail, 0, frames);
+
+    private void Swing(TweenWeaponTrailController trail, int from, int frames)
     {
-        for (int frame = 0; frame < frames; frame++)
+        for (int frame = from; frame < from + frames; frame++)
         {
             trail.Transform.Position = new Vector3(frame * 0.1f, 0f, 0f);
             m_Host.Frames(1);
