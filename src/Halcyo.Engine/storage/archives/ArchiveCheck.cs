@@ -85,7 +85,7 @@ public sealed class ArchiveCheck
             foreach (string deflated in m_Deflated)
             {
                 name = deflated;
-                using var member = archive.Open(name)!;
+                using var member = archive.Open(VirtualPath.Exactly(name))!;
                 while (member.Read(buffer) > 0)
                 {
                 }

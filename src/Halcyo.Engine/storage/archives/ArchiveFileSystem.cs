@@ -26,7 +26,7 @@ public sealed class ArchiveFileSystem : IDisposable
         try
         {
             using var archive = ZipSource.Open(archivePath, 0, 0, checksMembers: false);
-            return archive.Locate(member, verify: false, out region) == FilePlacement.InPlace;
+            return archive.Locate(VirtualPath.Exactly(member), verify: false, out region) == FilePlacement.InPlace;
         }
         catch (Exception error) when (IsAccessFailure(error))
         {

@@ -7,35 +7,35 @@ internal sealed class FolderSource(string folder) : IFileSource
 {
     private readonly string m_Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
 
-    public bool HasFile(string name) => File.Exists(RealPath(name)) && !CrossesLink(name);
+    public bool HasFile(VirtualPath name) => File.Exists(RealPath(name.Text)) && !CrossesLink(name.Text);
 
-    public bool HasFolder(string name) => Directory.Exists(RealPath(name)) && !CrossesLink(name);
+    public bool HasFolder(VirtualPath name) => Directory.Exists(RealPath(name.Text)) && !CrossesLink(name.Text);
 
-    public IEnumerable<string> List(string folder)
+    public IEnumerable<string> List(VirtualPath folder)
     {
         var options = new EnumerationOptions { AttributesToSkip = FileAttributes.ReparsePoint };
         return HasFolder(folder)
-            ? new DirectoryInfo(RealPath(folder)).EnumerateFileSystemInfos("*", options).Select(entry => entry.Name)
+            ? new DirectoryInfo(RealPath(folder.Text)).EnumerateFileSystemInfos("*", options).Select(entry => entry.Name)
             : [];
     }
 
-    public FilePlacement Locate(string name, bool verify, out FileRegion region)
+    public FilePlacement Locate(VirtualPath name, bool verify, out FileRegion region)
     {
         region = default;
-        var file = new FileInfo(RealPath(name));
-        if (!file.Exists || CrossesLink(name))
+        var file = new FileInfo(RealPath(name.Text));
+        if (!file.Exists || CrossesLink(name.Text))
             return FilePlacement.Missing;
         region = new FileRegion(file.FullName, 0, file.Length);
         return FilePlacement.InPlace;
     }
 
-    public Stream? Open(string name)
+    public Stream? Open(VirtualPath name)
     {
         if (!HasFile(name))
             return null;
         try
         {
-            using var file = SharedFile.Open(RealPath(name));
+            using var file = SharedFile.Open(RealPath(name.Text));
             return new SliceStream(file, 0, file.Length);
         }
         catch (UnauthorizedAccessException error)

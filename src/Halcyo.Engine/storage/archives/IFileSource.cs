@@ -1,16 +1,16 @@
 namespace Halcyo.Engine;
 
-/// <summary>What stands behind one mount. Names arrive in the form of <see cref="VirtualPath"/>; any thread may call.</summary>
+/// <summary>What stands behind one mount. Names arrive in form, as <see cref="VirtualPath"/> gives them; any thread may call.</summary>
 internal interface IFileSource : IDisposable
 {
-    bool HasFile(string name);
+    bool HasFile(VirtualPath name);
 
-    bool HasFolder(string name);
+    bool HasFolder(VirtualPath name);
 
-    IEnumerable<string> List(string folder);
+    IEnumerable<string> List(VirtualPath folder);
 
-    FilePlacement Locate(string name, bool verify, out FileRegion region);
+    FilePlacement Locate(VirtualPath name, bool verify, out FileRegion region);
 
     /// <summary>Null when the source does not hold the file.</summary>
-    Stream? Open(string name);
+    Stream? Open(VirtualPath name);
 }

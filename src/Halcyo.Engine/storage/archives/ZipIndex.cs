@@ -1,41 +1,35 @@
-using System.IO.Hashing;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.Runtime.Intrinsics;
 using System.Text;
-using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Halcyo.Engine;
 
 /// <summary>
-/// Finds members by name in the central directory of a ZIP archive. The names are copied into one array, grouped by their
-/// hash; beside it, a small table of where each group begins, and for each name the top bits of its hash. A look-up reads
-/// that table and those bits, which stay in the cache, and then only a name that has the same bits: a miss seldom reads a
-/// name at all. Mounting makes no object for an entry and a look-up makes no garbage.
+/// Finds members by name in the central directory of a ZIP archive. The names are copied into one array; beside it, an
+/// open-addressed table, at most half full, of groups of eight slots, each slot with the top bits of a name's hash (its tag)
+/// and where the name begins. A look-up compares its tag with the eight of the group that its hash points at in one vector,
+/// and reads only a name whose tag is the same: a miss reads the group's tags and seldom anything more, and takes no branch
+/// that the processor could not foresee. Mounting makes no object for an entry and a look-up makes no garbage.
 /// </summary>
 /// <remarks>
-/// The array holds the names as the strings that ask for them spell them, in UTF-16, so that a look-up hashes and compares
-/// the string's own characters and never encodes it.
+/// The array holds the names as the strings that ask for them spell them, in UTF-16, so that a look-up compares the string's
+/// own characters and never encodes it; the hash is the one <see cref="VirtualPath"/> takes as it checks the path.
 /// </remarks>
 internal sealed class ZipIndex
 {
-    // Two names to a group on average keep the table of starts at a sixteenth of the names' size or less.
-    private const int NamesPerGroup = 2;
+    private const int GroupSize = 8;
 
-    // In the names array, each name follows its length in characters, in two bytes.
-    private const int NameHeader = 2;
+    // A group's eight tags, 0 in an empty slot, and then where each slot's name begins in the names array: a hit reads the
+    // place from the cache line that its tag came in.
+    private const int GroupStride = 2 * GroupSize;
 
-    // Unknown to whoever made the archive, who could otherwise choose names that all fall into one group.
-    private static readonly long s_Seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+    // In the names array, each name follows its length and its record's offset, in three characters.
+    private const int NameHeader = 3;
 
     private readonly byte[] m_Directory;
-    private readonly byte[] m_Names;
-
-    // The first name of each group, in the order of the names array; then, for each name, its hash's top bits, where it
-    // begins in that array, and the offset of its record.
-    private readonly int[] m_GroupStarts;
-    private readonly ushort[] m_Tags;
-    private readonly int[] m_Places;
-    private readonly int[] m_Records;
+    private readonly char[] m_Names;
+    private readonly int m_NamesEnd;
+    private readonly uint[] m_Groups;
     private readonly Lazy<Dictionary<string, HashSet<string>>> m_Folders;
 
     public ZipIndex(byte[] directory)
@@ -43,32 +37,27 @@ internal sealed class ZipIndex
         m_Directory = directory;
         m_Folders = new(CollectFolders);
         var records = new List<int>();
+        int space = 0;
         for (int record = 0; record < directory.Length; record += ZipEntry.RecordSize(directory.AsSpan(record)))
         {
             // Some tools write the separator of their own system.
-            NameAt(record).Replace((byte)'\\', (byte)'/');
+            var name = NameAt(record);
+            name.Replace((byte)'\\', (byte)'/');
             records.Add(record);
-        }
 
-        m_GroupStarts = new int[BitOperations.RoundUpToPowerOf2((uint)Math.Max(records.Count / NamesPerGroup, 1)) + 1];
-        (m_Tags, m_Places, m_Records) = (new ushort[records.Count], new int[records.Count], new int[records.Count]);
-        var text = new char[ushort.MaxValue];
-        var hashes = new ulong[records.Count];
-        int bytes = 0;
-        for (int i = 0; i < records.Count; i++)
-        {
-            int length = Encoding.UTF8.GetChars(NameAt(records[i]), text);
-            hashes[i] = Hash(text.AsSpan(0, length));
-            m_GroupStarts[GroupOf(hashes[i]) + 1]++;
-            bytes += NameHeader + length * sizeof(char);
+            // No name has more UTF-16 characters than UTF-8 bytes, and no record is shorter than the header of a name.
+            space += NameHeader + name.Length;
         }
-        for (int group = 1; group < m_GroupStarts.Length; group++)
-            m_GroupStarts[group] += m_GroupStarts[group - 1];
-        m_Names = new byte[bytes];
-        FillGroups(records, hashes, text);
+        int groups = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(records.Count, GroupSize / 2) * 2 / GroupSize);
+        (m_Groups, m_Names) = (new uint[groups * GroupStride], new char[space]);
+
+        // The last of two members with one name is the one that counts, so the directory is read from its end and a name
+        // met again is passed over.
+        for (int i = records.Count - 1; i >= 0; i--)
+            m_NamesEnd += Add(records[i], m_NamesEnd);
     }
 
-    public bool Contains(string name) => FindRecord(name) >= 0;
+    public bool Contains(VirtualPath name) => FindRecord(name) >= 0;
 
     /// <summary>Every member, in the directory's order, with the record that <see cref="NameOf"/> takes.</summary>
     public IEnumerable<(ZipEntry Entry, int Record)> Members()
@@ -80,7 +69,7 @@ internal sealed class ZipIndex
     /// <summary>A member's name as the directory spells it, with forward slashes.</summary>
     public ReadOnlySpan<byte> NameOf(int record) => NameAt(record);
 
-    public ZipEntry? Find(string name) =>
+    public ZipEntry? Find(VirtualPath name) =>
         FindRecord(name) is >= 0 and var record ? ZipEntry.Parse(m_Directory.AsSpan(record)) : null;
 
     /// <summary>The names in a folder, or null when there is no such folder. The tree is built at the first call.</summary>
@@ -88,61 +77,79 @@ internal sealed class ZipIndex
 
     private Span<byte> NameAt(int record) => ZipEntry.Name(m_Directory.AsSpan(record));
 
-    private static ulong Hash(ReadOnlySpan<char> name) => XxHash3.HashToUInt64(MemoryMarshal.AsBytes(name), s_Seed);
+    // The group takes the low bits of the hash and the tag the top ones, which no table reaches.
+    private int GroupOf(ulong hash) => (int)hash * GroupStride & (m_Groups.Length - 1);
 
-    // The group takes the low bits and the tag the top ones, which no table of groups reaches.
-    private int GroupOf(ulong hash) => (int)hash & (m_GroupStarts.Length - 2);
+    private int NextGroup(int group) => (group + GroupStride) & (m_Groups.Length - 1);
 
-    private static ushort TagOf(ulong hash) => (ushort)(hash >> 48);
+    private static uint TagOf(ulong hash) => (uint)(hash >> 32) | 1;
 
-    // The last of two members with one name is the one that counts, so it goes first in its group.
-    private void FillGroups(List<int> records, ulong[] hashes, char[] text)
+    // The slots of the group whose tags are the tag, and those that are empty, one bit each.
+    private (uint Same, uint Empty) Match(int group, uint tag)
     {
-        int[] ends = m_GroupStarts[..^1];
-        int place = 0;
-        for (int i = records.Count - 1; i >= 0; i--)
+        var tags = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(m_Groups), (nuint)group);
+        return (Vector256.Equals(tags, Vector256.Create(tag)).ExtractMostSignificantBits(),
+            Vector256.Equals(tags, Vector256<uint>.Zero).ExtractMostSignificantBits());
+    }
+
+    private int PlaceIn(int group, uint slots) => (int)m_Groups[group + GroupSize + BitOperations.TrailingZeroCount(slots)];
+
+    // Writes the record's name at "place" and gives the room it takes: none for a name already there, or an empty one, which
+    // no path asks for.
+    private int Add(int record, int place)
+    {
+        var name = m_Names.AsSpan(place + NameHeader);
+        name = name[..Encoding.UTF8.GetChars(NameAt(record), name)];
+        if (name.IsEmpty)
+            return 0;
+        ulong hash = VirtualPath.HashOf(name);
+        uint tag = TagOf(hash);
+        for (int group = GroupOf(hash); ; group = NextGroup(group))
         {
-            int slot = ends[GroupOf(hashes[i])]++;
-            (m_Tags[slot], m_Records[slot]) = (TagOf(hashes[i]), records[i]);
-        }
-        for (int slot = 0; slot < m_Records.Length; slot++)
-        {
-            var name = MemoryMarshal.AsBytes(text.AsSpan(0, Encoding.UTF8.GetChars(NameAt(m_Records[slot]), text)));
-            m_Places[slot] = place;
-            WriteUInt16LittleEndian(m_Names.AsSpan(place), (ushort)(name.Length / sizeof(char)));
-            name.CopyTo(m_Names.AsSpan(place + NameHeader));
-            place += NameHeader + name.Length;
+            var (same, empty) = Match(group, tag);
+            for (; same != 0; same &= same - 1)
+            {
+                if (NameIn(PlaceIn(group, same)).SequenceEqual(name))
+                    return 0;
+            }
+            if (empty != 0)
+            {
+                int slot = group + BitOperations.TrailingZeroCount(empty);
+                (m_Groups[slot], m_Groups[slot + GroupSize]) = (tag, (uint)place);
+                (m_Names[place], m_Names[place + 1], m_Names[place + 2]) =
+                    ((char)name.Length, (char)record, (char)(record >> 16));
+                return NameHeader + name.Length;
+            }
         }
     }
 
-    private int FindRecord(string name)
+    private int FindRecord(VirtualPath name)
     {
-        if (name.Length == 0)
-            return -1;
-        ulong hash = Hash(name);
-        (int group, ushort tag) = (GroupOf(hash), TagOf(hash));
-        var wanted = MemoryMarshal.AsBytes(name.AsSpan());
-        for (int slot = m_GroupStarts[group]; slot < m_GroupStarts[group + 1]; slot++)
+        uint tag = TagOf(name.Hash);
+        for (int group = GroupOf(name.Hash); ; group = NextGroup(group))
         {
-            if (m_Tags[slot] != tag)
-                continue;
-            var entry = m_Names.AsSpan(m_Places[slot]);
-            if (entry.Slice(NameHeader, ReadUInt16LittleEndian(entry) * sizeof(char)).SequenceEqual(wanted))
-                return m_Records[slot];
+            var (same, empty) = Match(group, tag);
+            for (; same != 0; same &= same - 1)
+            {
+                int place = PlaceIn(group, same);
+                if (NameIn(place).SequenceEqual(name.Text))
+                    return m_Names[place + 1] | m_Names[place + 2] << 16;
+            }
+            if (empty != 0)
+                return -1;
         }
-        return -1;
     }
+
+    private ReadOnlySpan<char> NameIn(int place) => m_Names.AsSpan(place + NameHeader, m_Names[place]);
 
     private Dictionary<string, HashSet<string>> CollectFolders()
     {
         var folders = new Dictionary<string, HashSet<string>> { [""] = [] };
-        for (var names = m_Names.AsSpan(); !names.IsEmpty;)
+        for (int place = 0; place < m_NamesEnd; place += NameHeader + m_Names[place])
         {
-            int length = ReadUInt16LittleEndian(names) * sizeof(char);
-            string entry = new(MemoryMarshal.Cast<byte, char>(names.Slice(NameHeader, length)));
-            names = names[(NameHeader + length)..];
+            string entry = new(NameIn(place));
             string path = entry.TrimEnd('/');
-            if (VirtualPath.Normalize(path) != path)
+            if (VirtualPath.Normalize(path)?.Text != path)
                 continue;
             if (path != entry)
                 folders.TryAdd(path, []);

@@ -47,13 +47,13 @@ internal sealed class ZipSource : IFileSource
         return new ZipSource(file, offset, offset == 0 && length == 0 ? file.Length : length, checksMembers);
     }
 
-    public bool HasFile(string name) => m_Index.Contains(name);
+    public bool HasFile(VirtualPath name) => m_Index.Contains(name);
 
-    public bool HasFolder(string name) => m_Index.List(name) != null;
+    public bool HasFolder(VirtualPath name) => m_Index.List(name.Text) != null;
 
-    public IEnumerable<string> List(string folder) => m_Index.List(folder) ?? [];
+    public IEnumerable<string> List(VirtualPath folder) => m_Index.List(folder.Text) ?? [];
 
-    public FilePlacement Locate(string name, bool verify, out FileRegion region)
+    public FilePlacement Locate(VirtualPath name, bool verify, out FileRegion region)
     {
         region = default;
         try
@@ -62,7 +62,7 @@ internal sealed class ZipSource : IFileSource
                 return FilePlacement.Missing;
             if (entry.Method != ZipEntry.Stored || (verify && !m_File.IsStillAtPath))
                 return FilePlacement.StreamOnly;
-            region = new FileRegion(m_File.Path, FindData(name, entry), entry.Length);
+            region = new FileRegion(m_File.Path, FindData(name.Text, entry), entry.Length);
             return FilePlacement.InPlace;
         }
         catch (Exception error) when (error is IOException or ObjectDisposedException)
@@ -72,11 +72,11 @@ internal sealed class ZipSource : IFileSource
         }
     }
 
-    public Stream? Open(string name)
+    public Stream? Open(VirtualPath name)
     {
         if (m_Index.Find(name) is not { } entry)
             return null;
-        long data = FindData(name, entry);
+        long data = FindData(name.Text, entry);
 
         // The bytes of a mounted archive do not change, so a stored member whose checksum matched once is not summed again.
         long header = entry.HeaderOffset;
