@@ -22,6 +22,7 @@ internal sealed class ZipIndex
     // A group's eight tags, 0 in an empty slot, and then where each slot's name begins in the names array: a hit reads the
     // place from the cache line that its tag came in.
     private const int GroupStride = 2 * GroupSize;
+    private const int LineSize = GroupStride * sizeof(uint);
 
     // In the names array, each name follows its length and its record's offset, in three characters.
     private const int NameHeader = 3;
@@ -30,6 +31,10 @@ internal sealed class ZipIndex
     private readonly char[] m_Names;
     private readonly int m_NamesEnd;
     private readonly uint[] m_Groups;
+
+    // Where the first group begins in its array, and the span of the groups less one.
+    private readonly int m_First;
+    private readonly int m_Mask;
     private readonly Lazy<Dictionary<string, HashSet<string>>> m_Folders;
 
     public ZipIndex(byte[] directory)
@@ -49,7 +54,12 @@ internal sealed class ZipIndex
             space += NameHeader + name.Length;
         }
         int groups = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(records.Count, GroupSize / 2) * 2 / GroupSize);
-        (m_Groups, m_Names) = (new uint[groups * GroupStride], new char[space]);
+        m_Names = new char[space];
+
+        // Each group fills one cache line, so its array stays where it was made and its groups begin at a line.
+        m_Mask = groups * GroupStride - 1;
+        m_Groups = GC.AllocateArray<uint>(groups * GroupStride + LineSize / sizeof(uint) - 1, pinned: true);
+        m_First = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(m_Groups, 0) & (LineSize - 1)) / sizeof(uint);
 
         // The last of two members with one name is the one that counts, so the directory is read from its end and a name
         // met again is passed over.
@@ -78,9 +88,9 @@ internal sealed class ZipIndex
     private Span<byte> NameAt(int record) => ZipEntry.Name(m_Directory.AsSpan(record));
 
     // The group takes the low bits of the hash and the tag the top ones, which no table reaches.
-    private int GroupOf(ulong hash) => (int)hash * GroupStride & (m_Groups.Length - 1);
+    private int GroupOf(ulong hash) => m_First + ((int)hash * GroupStride & m_Mask);
 
-    private int NextGroup(int group) => (group + GroupStride) & (m_Groups.Length - 1);
+    private int NextGroup(int group) => m_First + ((group - m_First + GroupStride) & m_Mask);
 
     private static uint TagOf(ulong hash) => (uint)(hash >> 32) | 1;
 
