@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Text;
@@ -133,6 +134,7 @@ internal sealed class ZipIndex
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FindRecord(VirtualPath name)
     {
         uint tag = TagOf(name.Hash);
