@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using AngleSharp;
+using AngleSharp.Browser;
 using AngleSharp.Dom;
 using AngleSharp.Html.Dom;
 using AngleSharp.Html.Parser;
@@ -8,13 +10,19 @@ namespace Halcyo.Platform;
 /// <summary>A loaded document with its scripts and pictures.</summary>
 internal sealed class WebPage : IDisposable
 {
+    // The page arrives as text, already decoded, so its <meta charset> has nothing left to choose. The parser's handler of it
+    // would still make every encoding that it knows ready, the double-byte code pages among them: tens of milliseconds of the
+    // frame in which the first page arrives, such as the bulletin of the start-up.
+    private static readonly IConfiguration s_Parsing = Configuration.Default.Without<EncodingMetaHandler>();
+
     private readonly Dictionary<Uri, Texture2D?> m_Pictures = [];
     private readonly List<WebCall> m_Calls = [];
     private bool m_IsDisposed;
 
     public WebPage(Uri address, string html)
     {
-        (Address, Document) = (address, new HtmlParser().ParseDocument(html));
+        var parser = new HtmlParser(new HtmlParserOptions(), BrowsingContext.New(s_Parsing));
+        (Address, Document) = (address, parser.ParseDocument(html));
         Scripts = new PageScripts(this);
     }
 
