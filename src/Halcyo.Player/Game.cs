@@ -74,7 +74,7 @@ internal sealed class Game : IDisposable
         if (!m_Startup.IsRunning)
         {
             if (!m_HasBegun && m_Options.IsUnattended)
-                Console.WriteLine($"{FirstFrameLine}{Clock.MachineTimestamp}.");
+                Console.WriteLine($"{FirstFrameLine}{m_Engine.PresentedAt}.");
             m_HasBegun = true;
             m_Profile?.Finish();
             m_Hand = null;

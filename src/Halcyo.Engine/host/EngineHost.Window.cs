@@ -5,6 +5,12 @@ public sealed partial class EngineHost
     /// <summary>Raised when nothing more happens in a frame, at the last moment its picture can be read.</summary>
     public event Action? Presenting;
 
+    /// <summary>
+    /// The machine's time (<see cref="Clock.MachineTimestamp"/>) at which the last frame was handed to the window: a frame
+    /// counts as drawn from there, not from after the wait for the next one that ends <see cref="RunFrame"/>.
+    /// </summary>
+    public long PresentedAt { get; private set; }
+
     private static Window? OpenWindow(HostOptions options)
     {
         if (options.Display == DisplayKind.None)
@@ -40,5 +46,6 @@ public sealed partial class EngineHost
         // something waits for it: the next upload to a texture that those frames drew with would wait for all of them.
         if (m_Window.IsHeadless)
             GpuDevice.Current?.Gl.Flush();
+        PresentedAt = Clock.MachineTimestamp;
     }
 }

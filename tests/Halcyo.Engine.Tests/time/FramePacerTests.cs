@@ -32,4 +32,20 @@ public sealed class FramePacerTests
         Assert.True(afterQuick <= 3.01, "the quick frame sleeps");
         Assert.Equal(3.25, afterNext, 9);
     }
+
+    [Fact]
+    public void AFrameCountsAsDrawnWhenItIsPresentedAndNotAfterTheWaitForTheNext()
+    {
+        using var host = TestHost.WithGraphics(configure: options => options with { FixedStep = null });
+        Application.TargetFrameRate = 4;
+        host.Engine.RunFrame();
+
+        long began = Clock.MachineTimestamp;
+        host.Engine.RunFrame();
+        long ended = Clock.MachineTimestamp;
+
+        // The pacer holds each frame to a quarter of a second, most of which comes after the frame is shown.
+        Assert.InRange(host.Engine.PresentedAt, began, ended);
+        Assert.True(Clock.MachineTimeSince(host.Engine.PresentedAt, ended) > TimeSpan.FromMilliseconds(100));
+    }
 }
