@@ -90,12 +90,12 @@ internal sealed partial class GameBenchmark : IBenchmark
                 yield return figure;
         }
 
-        // The lightest scene of the menu stands for what the engine costs at its least in this window.
+        // The lightest scene of the menu stands for what the engine costs at its least in this window, and each of the others
+        // is held to half its rate, so that every scene that misses is named.
         var (lightest, lightestRate) = rates.MaxBy(measured => measured.Rate);
-        var (heaviest, heaviestRate) = rates.MinBy(measured => measured.Rate);
         yield return Figure.Report($"the lightest of the menu's {rates.Count} scenes, {lightest}: frames a second", lightestRate);
-        yield return Figure.Report($"the slowest, {heaviest}: frames a second", heaviestRate);
-        yield return Figure.AtLeast($"{heaviest}'s frame rate / {lightest}'s", heaviestRate / lightestRate, 0.5);
+        foreach (var (scene, rate) in rates.Where(measured => measured.Scene != lightest).OrderBy(measured => measured.Rate))
+            yield return Figure.AtLeast($"{scene}'s frame rate / {lightest}'s", rate / lightestRate, 0.5);
     }
 
     /// <summary>
