@@ -18,6 +18,14 @@ public sealed class Scene
 
     public SceneObject[] GetRootObjects() => [.. Roots.Select(root => root.SceneObject)];
 
+    /// <summary>Fills a list of the caller's with the objects without a parent, so that a look at them every frame makes nothing.</summary>
+    public void GetRootObjects(List<SceneObject> roots)
+    {
+        roots.Clear();
+        foreach (var root in Roots)
+            roots.Add(root.SceneObject);
+    }
+
     /// <summary>Moves an object without a parent, and everything below it, into this scene.</summary>
     public void Adopt(SceneObject root)
     {

@@ -6,6 +6,8 @@ public sealed class SceneTileDemo : Component
     public SceneTileBakedData? data;
     public SceneTileQueryObject? tileQueryObj;
 
+    private readonly List<SceneObject> m_Roots = [];
+
     protected override void Start()
     {
         if (data.OrNull() is not { } baked)
@@ -25,14 +27,18 @@ public sealed class SceneTileDemo : Component
         tileQueryObj.onExitSceneTile -= OnExit;
     }
 
-    private static void OnEnter(string tag) => SetRootsActive(tag, true);
+    private void OnEnter(string tag) => SetRootsActive(tag, true);
 
-    private static void OnExit(string tag) => SetRootsActive(tag, false);
+    private void OnExit(string tag) => SetRootsActive(tag, false);
 
-    private static void SetRootsActive(string tag, bool isActive)
+    private void SetRootsActive(string tag, bool isActive)
     {
-        foreach (var root in Scenes.Active.GetRootObjects())
+        Scenes.Active.GetRootObjects(m_Roots);
+        foreach (var root in m_Roots)
+        {
             if (root.Name == tag)
                 root.SetActive(isActive);
+        }
+        m_Roots.Clear();
     }
 }

@@ -119,6 +119,26 @@ public sealed class SceneTileTests : IDisposable
     }
 
     [Fact]
+    public void The_demo_crosses_between_tiles_without_garbage()
+    {
+        _ = (new SceneObject("t1"), new SceneObject("t2"));
+        var walker = new SceneObject("Walker");
+        var demo = walker.AddComponent<SceneTileDemo>();
+        demo.data = Grid();
+        m_Host.Frames();
+        var query = demo.tileQueryObj!;
+        long before = 0;
+        for (int i = -2; i < 100; i++)
+        {
+            if (i == 0)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            query.UpdatePosition(Cell(0, 0));
+            query.UpdatePosition(Cell(2, 0));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_tile_puts_its_renderers_at_their_baked_lightmap_places()
     {
         var renderer = Primitives.CreateObject(PrimitiveShape.Cube).GetComponent<Renderer>()!;
