@@ -97,22 +97,7 @@ public sealed class SceneBehaviourTests : IDisposable
     [Fact]
     public void A_jump_waits_for_the_servers_answer_and_a_second_press_meanwhile_is_ignored()
     {
-        var canvas = new TestCanvas(m_Host);
-        var server = new SceneObject("Server").AddComponent<AutoServer>();
-        (server.sldDelay, server.txtDelay) = (canvas.Add<Slider>(0, 0, 100, 20), canvas.Add<UIText>(0, 30, 100, 20));
-        server.sldDelay.Value = 0.5f;
-        var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
-        foreach (string name in (string[])["myChicken", "enemyChicken", "myBullet", "enemyBullet"])
-        {
-            var template = new SceneObject(name, typeof(Body2D));
-            _ = name.EndsWith("Chicken") ? (Component)template.AddComponent<Chicken>() : template.AddComponent<Bullet>();
-            template.SetActive(false);
-            pool.Templates.Add(template);
-        }
-
-        var game = new SceneObject("Duel").AddComponent<ChickenGame>();
-        (game.gamePool, game.mySpwanRoot, game.enemySpwanRoot) =
-            (pool, new SceneObject("Mine").Transform, new SceneObject("Theirs").Transform);
+        var game = Duel();
         m_Host.Seconds(0.15f);
         Assert.False(game.gameStart);
         m_Host.Seconds(0.15f);
@@ -134,6 +119,53 @@ public sealed class SceneBehaviourTests : IDisposable
         var (at, speed) = Assert.Single(jumps);
         Assert.InRange(at - pressed, 0.24f, 0.3f);
         Assert.Equal(1.35f, speed, 0.001f);
+    }
+
+    [Fact]
+    public void The_duel_shoots_and_jumps_through_the_server_without_garbage()
+    {
+        var game = Duel();
+        game.bulletTime = 0.25f;
+        m_Host.Seconds(2);
+        int fired = 0;
+        game.myBullet!.GetComponent<Bullet>()!.FireEvent = () => fired++;
+        long bytes = 0;
+        for (int round = 0; round < 12; round++)
+        {
+            // The presses themselves are input's work; what the game and the server do after them is counted.
+            InputInjector.MouseDown(round % 2 == 0 ? MouseButton.Left : MouseButton.Right);
+            m_Host.Frames(1);
+            InputInjector.MouseUp(round % 2 == 0 ? MouseButton.Left : MouseButton.Right);
+            m_Host.Frames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            m_Host.Frames(20);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(game.selfClickFlag || game.otherClickFlag, "the jump was answered");
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.InRange(fired, 10, 20);
+    }
+
+    private ChickenGame Duel()
+    {
+        var canvas = new TestCanvas(m_Host);
+        var server = new SceneObject("Server").AddComponent<AutoServer>();
+        (server.sldDelay, server.txtDelay) = (canvas.Add<Slider>(0, 0, 100, 20), canvas.Add<UIText>(0, 30, 100, 20));
+        server.sldDelay.Value = 0.5f;
+        var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
+        foreach (string name in (string[])["myChicken", "enemyChicken", "myBullet", "enemyBullet"])
+        {
+            var template = new SceneObject(name, typeof(Body2D));
+            _ = name.EndsWith("Chicken") ? (Component)template.AddComponent<Chicken>() : template.AddComponent<Bullet>();
+            template.SetActive(false);
+            pool.Templates.Add(template);
+        }
+
+        var game = new SceneObject("Duel").AddComponent<ChickenGame>();
+        (game.gamePool, game.mySpwanRoot, game.enemySpwanRoot) =
+            (pool, new SceneObject("Mine").Transform, new SceneObject("Theirs").Transform);
+        return game;
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halcyo.Engine.UI;
 using Halcyo.Platform;
 
@@ -26,10 +27,22 @@ public sealed class ChickenGame : Component
 
     private const float Scale = 0.15f;
 
+    // A request's arguments and answer are made once: only one request of each kind is out at a time, and the height that a
+    // jump carries is written into its box as it is asked for.
+    private static readonly object[] s_One = [1];
+    private readonly StrongBox<float> m_SelfHeight = new();
+    private readonly StrongBox<float> m_OtherHeight = new();
+    private object[]? m_SelfJump;
+    private object[]? m_OtherJump;
+    private Action<object[]>? m_SelfJumped;
+    private Action<object[]>? m_OtherJumped;
+    private Action<object[]>? m_Shoot;
+    private Action? m_DespawnOwnBullet;
+
     protected override void Start()
     {
         myServer = AutoServer._Instance;
-        myServer?.AutoCallBack(SetUp, [1]);
+        myServer?.AutoCallBack(SetUp, s_One);
     }
 
     protected override void Update()
@@ -39,13 +52,15 @@ public sealed class ChickenGame : Component
         if (IsGamePress(MouseButton.Left, PointerEvent.LeftMouseId) && !selfClickFlag && chickenSelf?.rigid2D is { } own)
         {
             selfClickFlag = true;
-            myServer.AutoCallBack(SelfJumped, [own.Position.Y]);
+            m_SelfHeight.Value = own.Position.Y;
+            myServer.AutoCallBack(m_SelfJumped ??= SelfJumped, m_SelfJump ??= [m_SelfHeight]);
         }
 
         if (IsGamePress(MouseButton.Right, PointerEvent.RightMouseId) && !otherClickFlag && enemyChicken is not null)
         {
             otherClickFlag = true;
-            myServer.AutoCallBack(OtherJumped, [enemyChicken.LocalPosition.Y]);
+            m_OtherHeight.Value = enemyChicken.LocalPosition.Y;
+            myServer.AutoCallBack(m_OtherJumped ??= OtherJumped, m_OtherJump ??= [m_OtherHeight]);
         }
     }
 
@@ -58,7 +73,8 @@ public sealed class ChickenGame : Component
         myChicken = gamePool?.Spawn("myChicken", mySpwanRoot);
         enemyChicken = gamePool?.Spawn("enemyChicken", enemySpwanRoot);
         (chickenSelf, chickenOther) = (Prepare(myChicken), Prepare(enemyChicken));
-        CallRepeating(0.5f, bulletTime, () => myServer?.AutoCallBack(Shoot, [1]));
+        m_Shoot ??= Shoot;
+        CallRepeating(0.5f, bulletTime, () => myServer?.AutoCallBack(m_Shoot, s_One));
         gameStart = true;
     }
 
@@ -81,7 +97,7 @@ public sealed class ChickenGame : Component
         selfClickFlag = false;
         if (chickenSelf?.rigid2D is not { } body)
             return;
-        body.Position = new(body.Position.X, (float)args[0]);
+        body.Position = new(body.Position.X, Height(args));
         chickenSelf.Jump();
     }
 
@@ -90,7 +106,7 @@ public sealed class ChickenGame : Component
         otherClickFlag = false;
         if (enemyChicken is null || chickenOther is null)
             return;
-        enemyChicken.LocalPosition = enemyChicken.LocalPosition with { Y = (float)args[0] };
+        enemyChicken.LocalPosition = enemyChicken.LocalPosition with { Y = Height(args) };
         chickenOther.Jump();
     }
 
@@ -116,9 +132,11 @@ public sealed class ChickenGame : Component
             angle = -angle;
         bullet.rigid2D?.AngularVelocity = angle;
         bullet.YForce = angle * 0.1f * Scale;
-        bullet.BulletTriggerEvent = () => Despawn(ref myBullet);
+        bullet.BulletTriggerEvent = m_DespawnOwnBullet ??= () => Despawn(ref myBullet);
         bullet.Fire();
     }
+
+    private static float Height(object[] args) => ((StrongBox<float>)args[0]).Value;
 
     private void Despawn(ref Transform? piece)
     {
