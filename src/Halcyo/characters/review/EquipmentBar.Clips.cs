@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Halcyo;
 using Halcyo.Engine.UI;
 
@@ -58,7 +59,13 @@ public sealed partial class EquipmentBar
             PlayAnimClip(m_Animator_head, clips[index].res_path);
         m_LastShowAnimtorPlay = Time.Now;
         if (m_Action_cur_show_go?.GetComponent<UIText>() is { } text)
-            text.text = $"{index} - {clips[index].res_name}";
+            text.text = ClipCaption(index, clips[index].res_name);
+    }
+
+    private string ClipCaption(int index, string name)
+    {
+        ref string? caption = ref CollectionsMarshal.GetValueRefOrAddDefault(m_ClipCaptions, (index, name), out _);
+        return caption ??= $"{index} - {name}";
     }
 
     public void ResetSkillList()

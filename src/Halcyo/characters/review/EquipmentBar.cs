@@ -70,6 +70,9 @@ public sealed partial class EquipmentBar : Component
     private SceneObject? m_Skill_caster_parent_go, m_Skill_receive_default_go;
     private SceneObject? m_Action_cur_show_go;
 
+    // The caption of each clip that has been shown, so that a replay, every few seconds, names its clip without a new string.
+    private readonly Dictionary<(int Index, string Name), string> m_ClipCaptions = [];
+
     // The listeners of the first enable, which each disable takes away and each later enable puts back.
     private readonly List<(UIButton Button, Action Listener)> m_Listeners = [];
 

@@ -63,6 +63,23 @@ public sealed class EquipmentBarTests
     }
 
     [Fact]
+    public void Replaying_clips_names_each_without_a_new_string()
+    {
+        using var tree =
+            new ArtTree("Arts/Roles/Female/Animations/Exports/a.anim", "Arts/Roles/Female/Animations/Exports/b.anim");
+        var text = new SceneObject("cu_action_name").AddComponent<UIText>();
+        var bar = new SceneObject("controller").AddComponent<EquipmentBar>();
+        bar.ResetAllAnimtor(0);
+        bar.ResetAllAnimtor(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            bar.ResetAllAnimtor(i % 2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1 - b.anim", text.text);
+    }
+
+    [Fact]
     public void A_card_past_the_end_of_its_list_leaves_the_statistics_alone()
     {
         using var tree =
