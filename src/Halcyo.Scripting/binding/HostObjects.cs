@@ -15,14 +15,17 @@ internal sealed unsafe class HostObjects
     // Odd, so that the pointer at the start of one of Lua's own userdata is never mistaken for a tag.
     private const int ObjectTag = 0x48414C01;
     private const int ValueTag = 0x48414C03;
+    private const int InitialSlots = 256;
 
-    private readonly Dictionary<object, int> m_Slots = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<int> m_FreeSlots = new();
+    // Both hold at most a slot each, so they grow with the slots: a collection that frees more objects than any before it
+    // then makes nothing.
+    private readonly Dictionary<object, int> m_Slots = new(InitialSlots, ReferenceEqualityComparer.Instance);
+    private readonly Stack<int> m_FreeSlots = new(InitialSlots);
     private readonly int m_UserdataBySlot;
 
     // For each type of struct, the value whose text was last asked for and that text.
     private readonly Dictionary<int, (byte[] Value, string Text)> m_LastTexts = [];
-    private object?[] m_Objects = new object?[256];
+    private object?[] m_Objects = new object?[InitialSlots];
 
     // Slot 0 stays empty: userdata that was collected points there.
     private int m_NextSlot = 1;
@@ -116,7 +119,11 @@ internal sealed unsafe class HostObjects
 
         int slot = header->Id = m_FreeSlots.TryPop(out int free) ? free : m_NextSlot++;
         if (slot == m_Objects.Length)
+        {
             Array.Resize(ref m_Objects, slot * 2);
+            m_FreeSlots.EnsureCapacity(m_Objects.Length);
+            m_Slots.EnsureCapacity(m_Objects.Length);
+        }
         m_Objects[slot] = value;
         m_Slots[value] = slot;
         stack.PushRegistered(m_UserdataBySlot);

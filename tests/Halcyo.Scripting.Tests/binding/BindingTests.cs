@@ -32,6 +32,17 @@ public sealed class BindingTests : ScriptTest
         Assert.Equal(before, Lua.HeldObjectCount);
     }
 
+    [Fact]
+    public void A_collection_that_frees_more_objects_than_any_before_it_makes_no_garbage_of_the_hosts()
+    {
+        Lua.Run("held = {} for i = 1, 3000 do held[i] = Cat() end");
+        Lua.Run("held = nil");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Lua.CollectGarbage();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+    }
+
     [Theory]
     [InlineData("Host.Half(10), Host.Half(10.0), Host.Small(255.0)", "5.0 5.0 255")]
     [InlineData("Host.Signed(math.maxinteger), Host.Unsigned(-1), Host.Join('', 1 << 60)",
