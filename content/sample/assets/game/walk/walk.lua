@@ -36,12 +36,19 @@ local function startPlace()
     return place
 end
 
-local function patrolTo(point)
+-- The patrol walks between two points. Its one handler is made once: the same function is the same callback each time.
+local patrolPoint
+local patrolTo
+
+local function patrolEnded()
+    patrolNote = "reached its end"
+    patrolTo(patrolPoint.X > 8 and Vector3(4, 0, -7) or Vector3(10, 0, -7))
+end
+
+patrolTo = function(point)
     local patrol = component("Patrol", Halcyo.RoleNPCPatrol)
-    patrol.onNpcMeshEnd = function()
-        patrolNote = "reached its end"
-        patrolTo(point.X > 8 and Vector3(4, 0, -7) or Vector3(10, 0, -7))
-    end
+    patrolPoint = point
+    patrol.onNpcMeshEnd = patrolEnded
     patrol:DoSetNavMeshDesSyncPos(point, 1.5, "Walk", 0.3)
 end
 
