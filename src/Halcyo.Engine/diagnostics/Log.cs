@@ -64,11 +64,15 @@ public static class Log
         stack ??= kind is LogKind.Info or LogKind.Warning ? "" : new StackTrace(1).ToString();
         if (context.Exists())
             stack = $"   on {context}\n{stack}";
-        string heading = $"[{kind}] {text}";
         if (kind == LogKind.Exception)
+        {
+            string heading = $"[{kind}] {text}";
             state.Printer.Print($"{heading}\n{stack}", heading);
+        }
         else
-            state.Printer.Print(heading);
+        {
+            state.Printer.Print(kind, text);
+        }
         if (s_IsRaising)
             return;
 

@@ -13,16 +13,31 @@ internal sealed class LogPrinter(TextWriter output)
 
     public TextWriter Output => output;
 
-    /// <summary>Prints a line as it is: only faults, which carry their trace, are folded.</summary>
-    public void Print(string line)
+    /// <summary>
+    /// Prints a line as it is, after its kind in brackets: only faults, which carry their trace, are folded. The line is
+    /// written in its parts, so that a line logged every few frames makes no string of its own.
+    /// </summary>
+    public void Print(LogKind kind, string text)
     {
         lock (m_Lock)
         {
             PrintRepeats();
             m_Last = null;
-            output.WriteLine(line);
+            output.Write('[');
+            output.Write(Name(kind));
+            output.Write("] ");
+            output.WriteLine(text);
         }
     }
+
+    private static string Name(LogKind kind) => kind switch
+    {
+        LogKind.Error => nameof(LogKind.Error),
+        LogKind.Assert => nameof(LogKind.Assert),
+        LogKind.Warning => nameof(LogKind.Warning),
+        LogKind.Info => nameof(LogKind.Info),
+        _ => nameof(LogKind.Exception),
+    };
 
     /// <param name="heading">The fault's first line, which names it in the count.</param>
     public void Print(string line, string heading)

@@ -30,4 +30,16 @@ public sealed class LogTests
             printed.ToString().ReplaceLineEndings("\n"));
         Assert.Equal(52, handed);
     }
+
+    [Fact]
+    public void A_line_printed_every_few_frames_makes_no_garbage()
+    {
+        var printer = new LogPrinter(TextWriter.Null);
+        printer.Print(LogKind.Info, "the gate opens");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            printer.Print(LogKind.Info, "the gate opens");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
