@@ -48,6 +48,18 @@ public sealed class CrashAgentTests : IDisposable
     }
 
     [Fact]
+    public void A_line_below_the_reporting_level_costs_the_agent_nothing()
+    {
+        CrashAgent._OnLogCallbackHandler("the gate opens", "", LogKind.Info);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            CrashAgent._OnLogCallbackHandler("the gate opens", "", LogKind.Info);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(Reports);
+    }
+
+    [Fact]
     public void After_a_report_that_quits_only_scripts_report()
     {
         CrashAgent.ConfigAutoQuitApplication(true);

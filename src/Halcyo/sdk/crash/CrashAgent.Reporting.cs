@@ -55,9 +55,16 @@ public static partial class CrashAgent
         if (!S.IsInitialized)
             Trace("It has not been initialized.");
         else if (severity != LogSeverity.Log && uncaught && severity < S.AutoReportLogLevel)
-            Trace("Not report exception for level {0}", severity);
+            TraceSkipped(severity);
         else if (severity != LogSeverity.Log)
             _reportException(uncaught, CrashReport.FromMessage(severity, name, message ?? "", stackTrace ?? ""));
+    }
+
+    // Every line below the reporting level passes here, so its trace is put together only when it is printed.
+    private static void TraceSkipped(LogSeverity severity)
+    {
+        if (S.DebugMode)
+            Trace("Not report exception for level {0}", severity);
     }
 
     private static void _reportException(bool uncaught, CrashReport report)
