@@ -7,9 +7,14 @@ public sealed partial class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private bool m_IsDying;
-    private byte m_Layer;
+    private Standing m_Standing = Standing.ActiveSelf;
     private ushort m_Tag;
+    private Scene? m_Scene;
+
+    // From the time the object first joins a scene until it is destroyed, its layer lives at this place in the run's layer
+    // book; before and after, the complement of the layer itself is kept here. With the states in one byte, an object holds
+    // it in the room that its small fields left, and grows by nothing.
+    private int m_LayerAt = ~Layers.Default;
 
     /// <summary>Makes an active object at the root of the active scene.</summary>
     public SceneObject(string name = "New Object", params Type[] componentTypes) : this(typeof(Transform), name)
@@ -30,7 +35,16 @@ public sealed partial class SceneObject : EngineObject
     public override string Name { get; set; }
 
     /// <summary>Null for a template.</summary>
-    public Scene? Scene { get; internal set; }
+    public Scene? Scene
+    {
+        get => m_Scene;
+        internal set
+        {
+            m_Scene = value;
+            if (value is not null && m_LayerAt < 0 && !IsDying)
+                m_LayerAt = LayerBook.Current.Take((byte)~m_LayerAt);
+        }
+    }
 
     public string Tag
     {
@@ -41,20 +55,42 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>From 0 to 31; see <see cref="Layers"/>.</summary>
     public int Layer
     {
-        get => m_Layer;
+        get => m_LayerAt >= 0 ? LayerBook.Current[m_LayerAt] : ~m_LayerAt;
         set
         {
-            if (value is >= 0 and < Layers.Count)
-                m_Layer = (byte)value;
-            else
+            if (value is not (>= 0 and < Layers.Count))
                 Log.Error($"{this}: layer {value} is not between 0 and {Layers.Count - 1}.");
+            else if (m_LayerAt >= 0)
+                LayerBook.Current[m_LayerAt] = value;
+            else
+                m_LayerAt = ~value;
         }
     }
 
-    public bool ActiveSelf { get; private set; } = true;
+    /// <summary>
+    /// Where <see cref="LayerBook"/> keeps the layer, from the time the object first joins a scene until it is destroyed; -1
+    /// before and after.
+    /// </summary>
+    public int LayerPlace => Math.Max(m_LayerAt, -1);
+
+    public bool ActiveSelf
+    {
+        get => (m_Standing & Standing.ActiveSelf) != 0;
+        private set => Mark(Standing.ActiveSelf, value);
+    }
 
     /// <summary>True when this object and all above it are active, in a scene.</summary>
-    public bool ActiveInHierarchy { get; private set; }
+    public bool ActiveInHierarchy
+    {
+        get => (m_Standing & Standing.ActiveInHierarchy) != 0;
+        private set => Mark(Standing.ActiveInHierarchy, value);
+    }
+
+    private bool IsDying
+    {
+        get => (m_Standing & Standing.Dying) != 0;
+        set => Mark(Standing.Dying, value);
+    }
 
     /// <summary>The names from the root down to this object, joined by slashes.</summary>
     public string Path => Transform.Parent is { } parent ? $"{parent.SceneObject.Path}/{Name}" : Name;
@@ -100,7 +136,7 @@ public sealed partial class SceneObject : EngineObject
 
     internal void SpreadActivity(List<Component> affected)
     {
-        bool isActive = ActiveSelf && !m_IsDying && !Transform.IsDying
+        bool isActive = ActiveSelf && !IsDying && !Transform.IsDying
             && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? Scene is not null);
         if (isActive == ActiveInHierarchy)
             return;
@@ -112,9 +148,9 @@ public sealed partial class SceneObject : EngineObject
 
     internal override void Dismantle()
     {
-        if (m_IsDying)
+        if (IsDying)
             return;
-        m_IsDying = true;
+        IsDying = true;
         RefreshActivity();
 
         // The destroy calls may move further objects in here, and those get their calls too.
@@ -146,18 +182,39 @@ public sealed partial class SceneObject : EngineObject
         return components.Count > 0;
     }
 
+    // A destroyed object still answers with its last layer, but no longer from a place that another object may take.
+    private void GiveLayerPlace()
+    {
+        if (m_LayerAt < 0)
+            return;
+        int layer = Layer;
+        LayerBook.Current.Give(m_LayerAt);
+        m_LayerAt = ~layer;
+    }
+
     private void MarkTreeDestroyed()
     {
-        m_IsDying = true;
+        IsDying = true;
         foreach (var child in Transform.Children)
             child.SceneObject.MarkTreeDestroyed();
         foreach (var component in Components)
             component.MarkDestroyed();
         MarkDestroyed();
+        GiveLayerPlace();
 
         // A stale reference to one object must not keep the whole tree, and its assets, in memory.
         Replace([Transform]);
         Transform.ForgetRelatives();
         Scene = null;
+    }
+
+    private void Mark(Standing state, bool on) => m_Standing = on ? m_Standing | state : m_Standing & ~state;
+
+    [Flags]
+    private enum Standing : byte
+    {
+        ActiveSelf = 1,
+        ActiveInHierarchy = 2,
+        Dying = 4,
     }
 }
