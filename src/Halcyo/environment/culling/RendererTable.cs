@@ -1,34 +1,45 @@
-using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Halcyo.OcclusionCulling;
 
 /// <summary>
-/// The registered renderers laid out for the cull: each one's box, PVS index and whether its renderer still exists sit in
-/// arrays by slot, so that a pass over 100,000 of them reads memory in order and touches no record or renderer. A slot that is
-/// given up is the next one taken, so the slots run in the order in which the index map lists its records. Hiding and
-/// restoring find each renderer and its object here too, so that the record, the renderer and the object are fetched side by
-/// side instead of one after the other.
+/// The registered renderers laid out for the cull: their boxes eight to a block, tested against the frustum eight at a time,
+/// their PVS indices and whether their renderers still exist in arrays by slot, so that a pass over 100,000 of them reads
+/// memory in order and touches no record or renderer. A slot that is given up is the next one taken, so the slots run in the
+/// order in which the index map lists its records. Hiding and restoring go through each object's place in the run's
+/// <see cref="LayerBook"/> and a copy of the layer it had, so that a steady frame neither visits the objects nor writes the
+/// records: a record's <see cref="PVSRenderer.m_LastLayer"/> is written only when the layer it keeps changes.
 /// </summary>
 /// <remarks>
-/// The renderer and object of a slot are those of the record when it was entered. Only the thread that registers writes the
-/// table; a worker that culls only reads it and marks destroyed renderers.
+/// A slot holds the record as it was entered: its renderer, object and box, and its last layer as read then. Only the thread
+/// that registers writes the table, but for the flags of which renderers the cull still finds: the culling worker, under the
+/// culling object's lock, keeps those up to date as renderers are destroyed, and the main thread keeps its own for hiding.
 /// </remarks>
 internal sealed class RendererTable
 {
-    private PVSRenderer?[] m_Records = [];
+    // The last layer of a record that is not a layer at all, which only the object's own setter may be given, to refuse.
+    private const byte NotALayer = byte.MaxValue;
+
+    private PVSRenderer[] m_Records = [];
     private Renderer?[] m_Renderers = [];
     private SceneObject?[] m_Objects = [];
-    private Vector3[] m_Centers = [];
-    private Vector3[] m_Extents = [];
+    private BoxBlock[] m_Boxes = [];
     private int[] m_Indices = [];
-    private bool[] m_Live = [];
+    private int[] m_Places = [];
+    private byte[] m_LastLayers = [];
     private int m_Used;
     private readonly Stack<int> m_Free = [];
     private readonly Dictionary<int, int> m_SlotOfIndex = [];
 
+    // One bit a slot, a byte a block: for the cull, and apart from them for hiding and restoring on the main thread.
+    private byte[] m_Culled = [];
+    private byte[] m_Shown = [];
+
     // The renderers that were ever entered since the last clear: destroying one of them is what sends the table to look.
     private readonly HashSet<int> m_Watched = [];
-    private long m_JournalRead = DestructionJournal.Count;
+    private long m_CullJournalRead = DestructionJournal.Count;
+    private long m_ShownJournalRead = DestructionJournal.Count;
 
     /// <summary>Enters the record at its index, in place of one that was there; its renderer exists and its box is set.</summary>
     public void Set(PVSRenderer record)
@@ -38,20 +49,24 @@ internal sealed class RendererTable
             slot = m_Free.Count > 0 ? m_Free.Pop() : Grow();
             m_SlotOfIndex.Add(record.m_PVSIndex, slot);
         }
-        m_Records[slot] = record;
-        m_Renderers[slot] = record.m_Renderer;
-        m_Objects[slot] = record.m_Renderer!.SceneObject;
-        (m_Centers[slot], m_Extents[slot]) = (record.m_Bounds.Center, record.m_Bounds.Extents);
+        var renderer = record.m_Renderer!;
+        (m_Records[slot], m_Renderers[slot], m_Objects[slot]) = (record, renderer, renderer.SceneObject);
+        m_Boxes[slot >> 3].Set(slot & 7, record.m_Bounds.Center, record.m_Bounds.Extents);
         m_Indices[slot] = record.m_PVSIndex;
-        m_Live[slot] = true;
-        m_Watched.Add(record.m_Renderer!.InstanceId);
+        m_Places[slot] = renderer.SceneObject.LayerPlace;
+        m_LastLayers[slot] = Known(record.m_LastLayer);
+        Mark(m_Culled, slot, true);
+        Mark(m_Shown, slot, true);
+        m_Watched.Add(renderer.InstanceId);
     }
 
     public void Remove(int pvsIndex)
     {
         if (!m_SlotOfIndex.Remove(pvsIndex, out int slot))
             return;
-        (m_Records[slot], m_Renderers[slot], m_Objects[slot], m_Live[slot]) = (null, null, null, false);
+        (m_Records[slot], m_Renderers[slot], m_Objects[slot]) = (null!, null, null);
+        Mark(m_Culled, slot, false);
+        Mark(m_Shown, slot, false);
         m_Free.Push(slot);
     }
 
@@ -60,57 +75,72 @@ internal sealed class RendererTable
         Array.Clear(m_Records, 0, m_Used);
         Array.Clear(m_Renderers, 0, m_Used);
         Array.Clear(m_Objects, 0, m_Used);
-        Array.Clear(m_Live, 0, m_Used);
+        Array.Clear(m_Culled);
+        Array.Clear(m_Shown);
         m_Used = 0;
         m_Free.Clear();
         m_SlotOfIndex.Clear();
         m_Watched.Clear();
-        m_JournalRead = DestructionJournal.Count;
+        m_CullJournalRead = m_ShownJournalRead = DestructionJournal.Count;
     }
 
     /// <summary>
-    /// Marks the slots whose renderer has been destroyed since the last look. It asks each record only when the engine says
-    /// that one of their renderers went, so a steady frame costs a glance at the engine's journal.
+    /// Marks for the cull the slots whose renderer has been destroyed since the last look. It asks each renderer only when the
+    /// engine says that one of them went, so a steady frame costs a glance at the engine's journal.
     /// </summary>
-    public void ForgetDestroyed()
-    {
-        if (!DestructionJournal.AnyDestroyedSince(ref m_JournalRead, m_Watched))
-            return;
-        for (int slot = 0; slot < m_Used; slot++)
-        {
-            if (m_Live[slot])
-                m_Live[slot] = m_Records[slot]!.m_Renderer.Exists();
-        }
-    }
+    public void ForgetDestroyed() => ForgetDestroyed(ref m_CullJournalRead, m_Culled);
 
     /// <summary>
-    /// Appends, in slot order, each renderer that exists and whose box meets the planes, and those of them whose visible bit,
-    /// and with <paramref name="withLod"/> also LOD-culled bit, is clear. Both halves start at the record's first byte and are
-    /// equally long; a bit beyond them is not read. The slots of those to hide go to <paramref name="hideSlots"/>. Returns the
-    /// highest PVS index among those in view, -1 for none, so that the caller can refuse a cull that needed such a bit.
+    /// Fills the lists anew, in slot order, with each renderer that exists and whose box meets the planes, and those of them
+    /// whose visible bit, and with <paramref name="withLod"/> also LOD-culled bit, is clear. Both halves start at the record's
+    /// first byte and are equally long; a bit beyond them is not read. The slots of those to hide go to
+    /// <paramref name="hideSlots"/>. Returns the highest PVS index among those in view, -1 for none, so that the caller can
+    /// refuse a cull that needed such a bit.
     /// </summary>
     public int Gather(Plane[] planes, ReadOnlySpan<byte> visible, ReadOnlySpan<byte> lodCulled, bool withLod,
         List<PVSRenderer> within, List<PVSRenderer> hide, List<int> hideSlots)
     {
-        int highest = -1;
-        var (records, centers, extents, indices, live) = (m_Records, m_Centers, m_Extents, m_Indices, m_Live);
-        for (int slot = 0; slot < m_Used; slot++)
+        Span<Vector256<float>> lanes = stackalloc Vector256<float>[FrustumLanes.Count];
+        FrustumLanes.Fill(planes, lanes);
+        var records = m_Records.AsSpan();
+        var (indices, culled, boxes) = (m_Indices, m_Culled, m_Boxes);
+
+        // The lists are written over, at most one entry a slot, and cut to what was found.
+        var inView = Resize(within, m_Used);
+        var toHide = Resize(hide, m_Used);
+        var slotsToHide = Resize(hideSlots, m_Used);
+        int seen = 0, hidden = 0, highest = -1;
+        for (int block = 0, blocks = (m_Used + 7) >> 3; block < blocks; block++)
         {
-            if (!live[slot] || !PVSUtility.TestPlanesAABB(planes, centers[slot], extents[slot]))
+            uint inside = culled[block] & FrustumLanes.Inside(lanes, ref boxes[block]);
+            if (inside == 0)
                 continue;
-            var found = records[slot]!;
-            within.Add(found);
-            int index = indices[slot], at = index >> 3;
-            highest = Math.Max(highest, index);
-            if (at >= visible.Length)
-                continue;
-            int mask = 1 << (index & 7);
-            if ((visible[at] & mask) == 0 && !(withLod && (lodCulled[at] & mask) != 0))
+            int first = block << 3;
+            if (inside == 0xFF)
             {
-                hide.Add(found);
-                hideSlots.Add(slot);
+                records.Slice(first, 8).CopyTo(inView[seen..]);
+                seen += 8;
+            }
+            for (uint left = inside; left != 0; left &= left - 1)
+            {
+                int slot = first + BitOperations.TrailingZeroCount(left);
+                if (inside != 0xFF)
+                    inView[seen++] = records[slot];
+                int index = indices[slot], at = index >> 3;
+                highest = Math.Max(highest, index);
+                if (at >= visible.Length)
+                    continue;
+                int mask = 1 << (index & 7);
+                if ((visible[at] & mask) == 0 && !(withLod && (lodCulled[at] & mask) != 0))
+                {
+                    toHide[hidden] = records[slot];
+                    slotsToHide[hidden++] = slot;
+                }
             }
         }
+        CollectionsMarshal.SetCount(within, seen);
+        CollectionsMarshal.SetCount(hide, hidden);
+        CollectionsMarshal.SetCount(hideSlots, hidden);
         return highest;
     }
 
@@ -120,37 +150,102 @@ internal sealed class RendererTable
     /// </summary>
     public void Hide(List<PVSRenderer> records, List<int> slots, int cullingLayer)
     {
+        ForgetDestroyed(ref m_ShownJournalRead, m_Shown);
+        var book = LayerBook.Current;
         for (int i = 0; i < records.Count; i++)
         {
             var record = records[i];
-            if (!Place(record, slots, i, out var target) || target.Layer == cullingLayer)
+            int slot = slots.Count == 0 ? -1 : slots[i];
+            if (!Holds(slot, record))
+            {
+                HideByRecord(record, cullingLayer);
                 continue;
-            record.m_LastLayer = target.Layer;
-            target.Layer = cullingLayer;
+            }
+            if (!IsMarked(m_Shown, slot))
+                continue;
+            int place = m_Places[slot];
+            int layer = place >= 0 ? book[place] : m_Objects[slot]!.Layer;
+            if (layer == cullingLayer)
+            {
+                // It keeps the last layer its record gives; that is rare enough to read the record for.
+                m_LastLayers[slot] = Known(record.m_LastLayer);
+                continue;
+            }
+            if (m_LastLayers[slot] != layer)
+                (m_LastLayers[slot], record.m_LastLayer) = ((byte)layer, layer);
+            if (place >= 0)
+                book[place] = cullingLayer;
+            else
+                m_Objects[slot]!.Layer = cullingLayer;
         }
     }
 
     /// <summary>Puts the object of each listed renderer that still exists back on its own layer.</summary>
     public void Restore(List<PVSRenderer> records, List<int> slots)
     {
+        ForgetDestroyed(ref m_ShownJournalRead, m_Shown);
+        var book = LayerBook.Current;
         for (int i = 0; i < records.Count; i++)
         {
-            if (Place(records[i], slots, i, out var target))
-                target.Layer = records[i].m_LastLayer;
+            var record = records[i];
+            int slot = slots.Count == 0 ? -1 : slots[i];
+            if (!Holds(slot, record))
+            {
+                if (record.m_Renderer.Exists() && record.m_Renderer.SceneObject is { } target)
+                    target.Layer = record.m_LastLayer;
+                continue;
+            }
+            if (!IsMarked(m_Shown, slot))
+                continue;
+            (int place, byte last) = (m_Places[slot], m_LastLayers[slot]);
+            if (place >= 0 && last != NotALayer)
+                book[place] = last;
+            else
+                m_Objects[slot]!.Layer = last != NotALayer ? last : record.m_LastLayer;
         }
     }
 
-    // Where the slot still holds the record as it was entered, its renderer and object are read from the arrays; elsewhere,
-    // as for a record that a script changed or one that the quadtree found, from the record.
-    private bool Place(PVSRenderer record, List<int> slots, int at, [NotNullWhen(true)] out SceneObject? target)
+    private static byte Known(int layer) => layer is >= 0 and < Layers.Count ? (byte)layer : NotALayer;
+
+    private static bool IsMarked(byte[] bits, int slot) => (bits[slot >> 3] & (1 << (slot & 7))) != 0;
+
+    private static void Mark(byte[] bits, int slot, bool on)
     {
-        int slot = slots.Count == 0 ? -1 : slots[at];
-        Renderer? renderer;
-        if ((uint)slot < (uint)m_Used && m_Records[slot] == record && m_Renderers[slot] == record.m_Renderer)
-            (renderer, target) = (m_Renderers[slot], m_Objects[slot]);
+        if (on)
+            bits[slot >> 3] |= (byte)(1 << (slot & 7));
         else
-            (renderer, target) = (record.m_Renderer, record.m_Renderer?.SceneObject);
-        return renderer.Exists() && target is not null;
+            bits[slot >> 3] &= (byte)~(1 << (slot & 7));
+    }
+
+    private static Span<T> Resize<T>(List<T> list, int count)
+    {
+        CollectionsMarshal.SetCount(list, count);
+        return CollectionsMarshal.AsSpan(list);
+    }
+
+    private bool Holds(int slot, PVSRenderer record) => (uint)slot < (uint)m_Used && m_Records[slot] == record;
+
+    // A record that the quadtree found, or one that no longer holds the slot it was gathered in, is hidden as it stands now.
+    // Where it is still entered, the table takes the last layer it was given.
+    private void HideByRecord(PVSRenderer record, int cullingLayer)
+    {
+        if (!record.m_Renderer.Exists() || record.m_Renderer.SceneObject is not { } target || target.Layer == cullingLayer)
+            return;
+        record.m_LastLayer = target.Layer;
+        target.Layer = cullingLayer;
+        if (m_SlotOfIndex.TryGetValue(record.m_PVSIndex, out int slot) && m_Records[slot] == record)
+            m_LastLayers[slot] = Known(record.m_LastLayer);
+    }
+
+    private void ForgetDestroyed(ref long journalRead, byte[] bits)
+    {
+        if (!DestructionJournal.AnyDestroyedSince(ref journalRead, m_Watched))
+            return;
+        for (int slot = 0; slot < m_Used; slot++)
+        {
+            if (IsMarked(bits, slot) && !m_Renderers[slot].Exists())
+                Mark(bits, slot, false);
+        }
     }
 
     private int Grow()
@@ -161,11 +256,29 @@ internal sealed class RendererTable
             Array.Resize(ref m_Records, size);
             Array.Resize(ref m_Renderers, size);
             Array.Resize(ref m_Objects, size);
-            Array.Resize(ref m_Centers, size);
-            Array.Resize(ref m_Extents, size);
             Array.Resize(ref m_Indices, size);
-            Array.Resize(ref m_Live, size);
+            Array.Resize(ref m_Places, size);
+            Array.Resize(ref m_LastLayers, size);
+            Array.Resize(ref m_Boxes, size >> 3);
+            Array.Resize(ref m_Culled, size >> 3);
+            Array.Resize(ref m_Shown, size >> 3);
         }
         return m_Used++;
+    }
+
+    /// <summary>The centres and half sizes of eight slots' boxes, axis by axis, as the frustum test reads them.</summary>
+    internal struct BoxBlock
+    {
+        public Vector256<float> CenterX, CenterY, CenterZ, ExtentX, ExtentY, ExtentZ;
+
+        public void Set(int lane, Vector3 center, Vector3 extents)
+        {
+            CenterX = CenterX.WithElement(lane, center.X);
+            CenterY = CenterY.WithElement(lane, center.Y);
+            CenterZ = CenterZ.WithElement(lane, center.Z);
+            ExtentX = ExtentX.WithElement(lane, extents.X);
+            ExtentY = ExtentY.WithElement(lane, extents.Y);
+            ExtentZ = ExtentZ.WithElement(lane, extents.Z);
+        }
     }
 }

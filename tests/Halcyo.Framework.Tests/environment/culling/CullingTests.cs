@@ -11,6 +11,13 @@ public sealed class CullingTests : IDisposable
 
     public void Dispose() => m_World.Dispose();
 
+    private void Frame()
+    {
+        m_Culling.Cull(m_World.Camera);
+        m_Culling.ApplyResult();
+        m_Culling.RestoreRenderers();
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(false, 1)]
@@ -64,6 +71,72 @@ public sealed class CullingTests : IDisposable
         Assert.Equal(5, m_Culling.m_RegisteredRenderers.Count);
         m_Culling.RestoreRenderers();
         Assert.Empty(m_World.OnCullingLayer());
+    }
+
+    [Fact]
+    public void A_layer_changed_between_frames_is_the_one_kept_and_brought_back()
+    {
+        m_Culling.RegisterRenderers([.. m_World.Records]);
+        Frame();
+        var cube = m_World.Records[1].m_Renderer!.SceneObject;
+        cube.Layer = 8;
+
+        m_Culling.Cull(m_World.Camera);
+        m_Culling.ApplyResult();
+        Assert.Equal((CullingWorld.CullingLayer, 8), (cube.Layer, m_World.Records[1].m_LastLayer));
+        m_Culling.RestoreRenderers();
+        Assert.Equal(8, cube.Layer);
+    }
+
+    [Fact]
+    public void Restoring_leaves_alone_an_object_that_took_the_place_of_a_hidden_one_destroyed_meanwhile()
+    {
+        m_Culling.RegisterRenderers([.. m_World.Records]);
+        m_Culling.Cull(m_World.Camera);
+        m_Culling.ApplyResult();
+
+        m_World.Records[1].m_Renderer!.SceneObject.DestroyNow();
+        var successor = new SceneObject("Successor") { Layer = 4 };
+        m_Culling.RestoreRenderers();
+
+        Assert.Equal(4, successor.Layer);
+        Assert.Equal([0, 0, 0], m_World.Records.Where((_, i) => i != 1).Take(3).Select(r => r.m_Renderer!.SceneObject.Layer));
+    }
+
+    [Fact]
+    public void The_arrays_find_what_the_quadtree_finds_among_a_thousand_renderers()
+    {
+        // Boxes of all sizes scattered round the camera, many across the frustum's faces, and bits at random.
+        var random = new Random(46);
+        var records = Enumerable.Range(0, 1000).Select(index => new PVSRenderer
+        {
+            m_Renderer = m_World.Records[index % 5].m_Renderer, m_PVSIndex = index,
+            m_Bounds = new Bounds(
+                new Vector3(random.NextSingle() * 60f - 25f, random.NextSingle() * 20f - 5f, random.NextSingle() * 60f - 25f),
+                new Vector3(random.NextSingle() * 6f + 0.01f)),
+        }).ToArray();
+        var bits = new byte[125];
+        random.NextBytes(bits);
+        var grid = new Halcyo.Content.VisibilityGrid
+        {
+            CellSize = 10f, CellHeight = 10f, CellsPerBucket = 2, CellsPerChunk = 1,
+            World = new Bounds(new Vector3(10f, 0f, 0f), new Vector3(100f)),
+        };
+        var file = Halcyo.Content.VisibilityFileWriter.Write(grid, [[new(Vector3.Zero, bits)]], bits.Length);
+        var (table, quadtree) = (new PVSCulling(), new PVSCulling { m_BoundsOctree = true });
+        m_World.Camera.Transform.Rotation = Quaternion.Euler(20f, 35f, 0f);
+        foreach (var culling in new[] { table, quadtree })
+        {
+            culling.LoadPVSSource(file);
+            culling.RegisterRenderers(records);
+            culling.UnregisterRenderers([.. records.Where(record => record.m_PVSIndex % 7 == 3)]);
+            culling.Cull(m_World.Camera);
+        }
+
+        Assert.InRange(table.m_WithinFrustumRenderers.Count, 100, 700);
+        Assert.Equal(Indices(quadtree.m_WithinFrustumRenderers), Indices(table.m_WithinFrustumRenderers));
+        Assert.Equal(Indices(quadtree.m_PVSHideRenderers), Indices(table.m_PVSHideRenderers));
+        static int[] Indices(List<PVSRenderer> found) => [.. found.Select(record => record.m_PVSIndex).Order()];
     }
 
     [Fact]

@@ -33,6 +33,11 @@ public sealed class RuntimeHelperTests : IDisposable
         Assert.Equal(["Cube 1", "Cube 3"], m_SeenHidden[^1]);
         Assert.Equal(inThread ? [] : ["Cube 1", "Cube 3"], m_SeenHidden[0]);
         Assert.False(m_World.Camera.Sees(CullingWorld.CullingLayer));
+
+        // Two frames more, and the camera has drawn only those in view that the cell lets it see.
+        m_World.Host.Frames(2);
+        Assert.Equal(["Cube 0", "Cube 2"], m_World.Records.Where(record => record.m_Renderer!.IsVisible)
+            .Select(record => record.m_Renderer!.Name));
         Assert.Equal(inThread, helper.IsCullInThread());
         Assert.Contains("PVS Hide Count:2\n", helper.GetCulledTextProfile());
     }

@@ -9,13 +9,15 @@ public static class PVSUtility
     public static bool TestPlanesAABB(Plane[] planes, Bounds bounds) => TestPlanesAABB(planes, bounds.Center, bounds.Extents);
 
     /// <summary>The same test for a box given by its centre and half sizes.</summary>
+    /// <remarks>The sums run in the order that the test of eight boxes at once keeps, so both agree to the last bit.</remarks>
     public static bool TestPlanesAABB(Plane[] planes, Vector3 center, Vector3 extents)
     {
         foreach (var plane in planes)
         {
             var normal = plane.Normal;
-            float distance = Vector3.Dot(normal, center) + plane.D;
-            if (distance + Vector3.Dot(extents, Vector3.Abs(normal)) < 0f)
+            float distance = normal.X * center.X + normal.Y * center.Y + normal.Z * center.Z + plane.D;
+            float reach = extents.X * MathF.Abs(normal.X) + extents.Y * MathF.Abs(normal.Y) + extents.Z * MathF.Abs(normal.Z);
+            if (distance + reach < 0f)
                 return false;
         }
         return true;
