@@ -36,7 +36,7 @@ internal sealed class CullHandOver
         Hidden.AddRange(culling.m_PVSHideRenderers);
         HiddenSlots.Clear();
         HiddenSlots.AddRange(culling.HideSlots);
-        (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.m_WithinFrustumRenderers.Count);
+        (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.WithinFrustumCount);
     }
 
     /// <summary>

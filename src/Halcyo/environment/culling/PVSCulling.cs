@@ -20,7 +20,17 @@ public sealed class PVSCulling : PVSCullingInterface
     public bool m_BoundsOctree;
     public bool m_CullInThread;
     public PVSRuntimeSourceHelper? m_PVSRuntimeSource;
-    public readonly List<PVSRenderer> m_WithinFrustumRenderers = [];
+
+    /// <summary>The renderers that the last cull found in the frustum.</summary>
+    public List<PVSRenderer> m_WithinFrustumRenderers
+    {
+        get
+        {
+            ListWithinFrustum();
+            return m_WithinFrustum;
+        }
+    }
+
     public readonly List<PVSRenderer> m_PVSHideRenderers = [];
     public readonly Dictionary<int, PVSRenderer> m_RegisteredRenderers = [];
     public PVSBoundsOctree? m_RegisteredRenderersOctree;
@@ -39,10 +49,18 @@ public sealed class PVSCulling : PVSCullingInterface
     private bool m_HasCameraPose;
     private readonly RendererTable m_Table = new();
 
+    // The walk over the arrays leaves the renderers in view as bits in the table, and they are listed only when asked for:
+    // a frame needs no more than their count, and listing 100,000 of them would cost the cull a third of its time.
+    private readonly List<PVSRenderer> m_WithinFrustum = [];
+    private bool m_IsWithinListed = true;
+    private int m_WithinCount;
+
     // The slot in the table of each record of the hide list, kept beside it; empty where the quadtree found them.
     private readonly List<int> m_HideSlots = [];
 
     internal List<int> HideSlots => m_HideSlots;
+
+    internal int WithinFrustumCount => m_IsWithinListed ? m_WithinFrustum.Count : m_WithinCount;
 
     public void Enable()
     {
@@ -78,6 +96,7 @@ public sealed class PVSCulling : PVSCullingInterface
     public void RegisterRenderers(PVSRenderer?[]? renderers)
     {
         ArgumentNullException.ThrowIfNull(renderers);
+        ListWithinFrustum();
         foreach (var record in renderers)
         {
             if (!TakesPart(record))
@@ -95,6 +114,7 @@ public sealed class PVSCulling : PVSCullingInterface
     public void UnregisterRenderers(PVSRenderer?[]? renderers)
     {
         ArgumentNullException.ThrowIfNull(renderers);
+        ListWithinFrustum();
         foreach (var record in renderers)
         {
             if (!TakesPart(record))
@@ -173,7 +193,7 @@ public sealed class PVSCulling : PVSCullingInterface
 
     public List<PVSRenderer> GetPVSHideRenderers() => m_PVSHideRenderers;
 
-    public string GetProfileText() => ProfileText(m_CameraInPVSCell, m_WithinFrustumRenderers.Count);
+    public string GetProfileText() => ProfileText(m_CameraInPVSCell, WithinFrustumCount);
 
     /// <summary>
     /// The profile with the outcome of a cull given apart, for a worker that keeps that outcome itself. It is shown every
@@ -214,7 +234,8 @@ public sealed class PVSCulling : PVSCullingInterface
     {
         m_RegisteredRenderers.Clear();
         m_Table.Clear();
-        m_WithinFrustumRenderers.Clear();
+        m_WithinFrustum.Clear();
+        m_IsWithinListed = true;
         m_PVSHideRenderers.Clear();
         m_HideSlots.Clear();
         m_RegisteredRenderersOctree = null;
@@ -301,7 +322,7 @@ public sealed class PVSCulling : PVSCullingInterface
         Refuse();
         ProcessFrustumCulling();
         int highest = -1;
-        foreach (var found in m_WithinFrustumRenderers)
+        foreach (var found in m_WithinFrustum)
             highest = Math.Max(highest, found.m_PVSIndex);
         CheckRecord(record, highest);
         if (m_PVSRuntimeSource!.m_OptimizeLODCulled)
@@ -318,17 +339,18 @@ public sealed class PVSCulling : PVSCullingInterface
         var visible = record.Length > 0 ? bytes.Slice(record.Visible, record.Length) : [];
         var lodCulled = record.Length > 0 && record.WithLod ? bytes.Slice((int)record.LodCulled, record.Length) : [];
         int highest = m_Table.Gather(
-            m_CameraPlanes, visible, lodCulled, record.WithLod, m_WithinFrustumRenderers, m_PVSHideRenderers, m_HideSlots);
+            m_CameraPlanes, visible, lodCulled, record.WithLod, m_PVSHideRenderers, m_HideSlots, out m_WithinCount);
+        m_IsWithinListed = false;
         CheckRecord(record, highest);
     }
 
     // The quadtree's frustum query; without the tree the walk over the arrays finds what is in view.
     private void ProcessFrustumCulling() =>
-        m_RegisteredRenderersOctree?.GetWithinFrustum(m_CameraPlanes, m_WithinFrustumRenderers);
+        m_RegisteredRenderersOctree?.GetWithinFrustum(m_CameraPlanes, m_WithinFrustum);
 
     private void ProcessPVSCulling(ArraySegment<byte> segment, int dataOffset)
     {
-        foreach (var record in m_WithinFrustumRenderers)
+        foreach (var record in m_WithinFrustum)
         {
             if (!IsVisible(segment, dataOffset, record.m_PVSIndex))
                 m_PVSHideRenderers.Add(record);
@@ -338,7 +360,7 @@ public sealed class PVSCulling : PVSCullingInterface
     // A renderer that its level of detail culls in this cell is left to that selection.
     private void ProcessPVSCullingOptimize(ArraySegment<byte> segment, int dataOffset)
     {
-        foreach (var record in m_WithinFrustumRenderers)
+        foreach (var record in m_WithinFrustum)
         {
             if (!IsLODCulled(segment, dataOffset, record.m_PVSIndex, m_LodCulledDataOffset)
                 && !IsVisible(segment, dataOffset, record.m_PVSIndex))
@@ -378,9 +400,18 @@ public sealed class PVSCulling : PVSCullingInterface
         }
     }
 
+    private void ListWithinFrustum()
+    {
+        if (m_IsWithinListed)
+            return;
+        m_Table.ListInView(m_WithinFrustum);
+        m_IsWithinListed = true;
+    }
+
     private void Refuse()
     {
-        m_WithinFrustumRenderers.Clear();
+        m_WithinFrustum.Clear();
+        m_IsWithinListed = true;
         m_PVSHideRenderers.Clear();
         m_HideSlots.Clear();
     }

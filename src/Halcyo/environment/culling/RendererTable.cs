@@ -36,6 +36,9 @@ internal sealed class RendererTable
     private byte[] m_Culled = [];
     private byte[] m_Shown = [];
 
+    // Those that the last cull found in view, a bit each.
+    private byte[] m_InView = [];
+
     // The renderers that were ever entered since the last clear: destroying one of them is what sends the table to look.
     private readonly HashSet<int> m_Watched = [];
     private long m_CullJournalRead = DestructionJournal.Count;
@@ -77,6 +80,7 @@ internal sealed class RendererTable
         Array.Clear(m_Objects, 0, m_Used);
         Array.Clear(m_Culled);
         Array.Clear(m_Shown);
+        Array.Clear(m_InView);
         m_Used = 0;
         m_Free.Clear();
         m_SlotOfIndex.Clear();
@@ -91,41 +95,32 @@ internal sealed class RendererTable
     public void ForgetDestroyed() => ForgetDestroyed(ref m_CullJournalRead, m_Culled);
 
     /// <summary>
-    /// Fills the lists anew, in slot order, with each renderer that exists and whose box meets the planes, and those of them
-    /// whose visible bit, and with <paramref name="withLod"/> also LOD-culled bit, is clear. Both halves start at the record's
-    /// first byte and are equally long; a bit beyond them is not read. The slots of those to hide go to
-    /// <paramref name="hideSlots"/>. Returns the highest PVS index among those in view, -1 for none, so that the caller can
-    /// refuse a cull that needed such a bit.
+    /// Marks in slot order each renderer that exists and whose box meets the planes, for <see cref="ListInView"/>, and fills the
+    /// lists anew with those of them whose visible bit, and with <paramref name="withLod"/> also LOD-culled bit, is clear. Both
+    /// halves start at the record's first byte and are equally long; a bit beyond them is not read. The slots of those to hide
+    /// go to <paramref name="hideSlots"/>. Returns the highest PVS index among those in view, -1 for none, so that the caller
+    /// can refuse a cull that needed such a bit.
     /// </summary>
     public int Gather(Plane[] planes, ReadOnlySpan<byte> visible, ReadOnlySpan<byte> lodCulled, bool withLod,
-        List<PVSRenderer> within, List<PVSRenderer> hide, List<int> hideSlots)
+        List<PVSRenderer> hide, List<int> hideSlots, out int inViewCount)
     {
         Span<Vector256<float>> lanes = stackalloc Vector256<float>[FrustumLanes.Count];
         FrustumLanes.Fill(planes, lanes);
         var records = m_Records.AsSpan();
-        var (indices, culled, boxes) = (m_Indices, m_Culled, m_Boxes);
+        var (indices, culled, boxes, inView) = (m_Indices, m_Culled, m_Boxes, m_InView);
 
         // The lists are written over, at most one entry a slot, and cut to what was found.
-        var inView = Resize(within, m_Used);
         var toHide = Resize(hide, m_Used);
         var slotsToHide = Resize(hideSlots, m_Used);
         int seen = 0, hidden = 0, highest = -1;
         for (int block = 0, blocks = (m_Used + 7) >> 3; block < blocks; block++)
         {
             uint inside = culled[block] & FrustumLanes.Inside(lanes, ref boxes[block]);
-            if (inside == 0)
-                continue;
-            int first = block << 3;
-            if (inside == 0xFF)
-            {
-                records.Slice(first, 8).CopyTo(inView[seen..]);
-                seen += 8;
-            }
+            inView[block] = (byte)inside;
+            seen += BitOperations.PopCount(inside);
             for (uint left = inside; left != 0; left &= left - 1)
             {
-                int slot = first + BitOperations.TrailingZeroCount(left);
-                if (inside != 0xFF)
-                    inView[seen++] = records[slot];
+                int slot = (block << 3) + BitOperations.TrailingZeroCount(left);
                 int index = indices[slot], at = index >> 3;
                 highest = Math.Max(highest, index);
                 if (at >= visible.Length)
@@ -138,10 +133,24 @@ internal sealed class RendererTable
                 }
             }
         }
-        CollectionsMarshal.SetCount(within, seen);
         CollectionsMarshal.SetCount(hide, hidden);
         CollectionsMarshal.SetCount(hideSlots, hidden);
+        inViewCount = seen;
         return highest;
+    }
+
+    /// <summary>
+    /// Fills the list anew with the records that the last <see cref="Gather"/> found in view, in slot order. The table must not
+    /// have changed since.
+    /// </summary>
+    public void ListInView(List<PVSRenderer> within)
+    {
+        within.Clear();
+        for (int block = 0, blocks = (m_Used + 7) >> 3; block < blocks; block++)
+        {
+            for (uint left = m_InView[block]; left != 0; left &= left - 1)
+                within.Add(m_Records[(block << 3) + BitOperations.TrailingZeroCount(left)]);
+        }
     }
 
     /// <summary>
@@ -262,6 +271,7 @@ internal sealed class RendererTable
             Array.Resize(ref m_Boxes, size >> 3);
             Array.Resize(ref m_Culled, size >> 3);
             Array.Resize(ref m_Shown, size >> 3);
+            Array.Resize(ref m_InView, size >> 3);
         }
         return m_Used++;
     }
