@@ -140,6 +140,18 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void The_renderers_in_view_stay_those_the_cull_found_when_registrations_change_before_they_are_read()
+    {
+        m_Culling.RegisterRenderers([.. m_World.Records]);
+        m_Culling.Cull(m_World.Camera);
+
+        m_Culling.UnregisterRenderers([m_World.Records[0]]);
+        m_Culling.RegisterRenderers([new PVSRenderer { m_Renderer = m_World.Records[4].m_Renderer, m_PVSIndex = 9 }]);
+
+        Assert.Equal(["Cube 0", "Cube 1", "Cube 2", "Cube 3"], CullingWorld.Hidden(m_Culling.m_WithinFrustumRenderers));
+    }
+
+    [Fact]
     public void The_hide_list_hides_its_own_records_after_their_places_went_to_other_renderers()
     {
         m_Culling.RegisterRenderers([.. m_World.Records]);
