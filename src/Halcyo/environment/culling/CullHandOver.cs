@@ -16,10 +16,18 @@ internal sealed class CullHandOver
     public bool IsPending;
 
     public readonly CameraPose CulledFor = new();
-    public readonly List<PVSRenderer> Hidden = [];
-    public readonly List<int> HiddenSlots = [];
     public bool CameraInPVSCell;
     public int WithinFrustumCount;
+
+    // The outcome is copied into the spare lists before the lock is taken, and the lock is held only to swap them in.
+    private List<PVSRenderer> m_SpareHidden = [];
+    private List<int> m_SpareSlots = [];
+
+    /// <summary>The renderers to hide, read under this object's lock.</summary>
+    public List<PVSRenderer> Hidden { get; private set; } = [];
+
+    /// <summary>Their slots in the culling object's table, beside them.</summary>
+    public List<int> HiddenSlots { get; private set; } = [];
 
     /// <summary>Starts from the culling object as it stands: its last pose to go on from, and its lists as the outcome.</summary>
     public CullHandOver(PVSCulling culling)
@@ -28,15 +36,22 @@ internal sealed class CullHandOver
         Publish(culling);
     }
 
-    /// <summary>Takes the culling object's lists as the outcome for the pose it holds.</summary>
+    /// <summary>
+    /// Takes the culling object's lists as the outcome for the pose it holds. The caller holds the culling object's lock, and
+    /// this object's is taken only for as long as the swap.
+    /// </summary>
     public void Publish(PVSCulling culling)
     {
-        culling.CopyPose(CulledFor);
-        Hidden.Clear();
-        Hidden.AddRange(culling.m_PVSHideRenderers);
-        HiddenSlots.Clear();
-        HiddenSlots.AddRange(culling.HideSlots);
-        (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.WithinFrustumCount);
+        m_SpareHidden.Clear();
+        m_SpareHidden.AddRange(culling.m_PVSHideRenderers);
+        m_SpareSlots.Clear();
+        m_SpareSlots.AddRange(culling.HideSlots);
+        lock (this)
+        {
+            (Hidden, m_SpareHidden, HiddenSlots, m_SpareSlots) = (m_SpareHidden, Hidden, m_SpareSlots, HiddenSlots);
+            culling.CopyPose(CulledFor);
+            (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.WithinFrustumCount);
+        }
     }
 
     /// <summary>

@@ -81,8 +81,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
             finally
             {
                 // The renderers of an earlier load are forgotten, so their result must not be shown any more.
-                lock (m_CullWaitLock)
-                    m_CullWaitLock.Publish(m_PVSCulling);
+                m_CullWaitLock.Publish(m_PVSCulling);
             }
         }
     }
@@ -195,15 +194,13 @@ public sealed class PVSCullingThread : PVSCullingInterface
         {
             // The pass had emptied the lists, and from now on nothing is hidden.
             lock (culling)
-            {
-                lock (handOver)
-                    handOver.Publish(culling);
-            }
+                handOver.Publish(culling);
             Log.Error($"PVS culling thread stopped: {exception.Message}");
         }
     }
 
-    // The pose is taken and the result handed over in two short sections; the pass between them holds only the culling lock.
+    // The pose is taken and the result handed over in two short sections of the wait lock; the pass, and the copy of its
+    // result, hold only the culling lock.
     private static void CullAndHandOver(PVSCulling culling, CullHandOver handOver)
     {
         lock (handOver)
@@ -213,8 +210,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
             culling.UpdateCamera(handOver.Requested);
         }
         culling.CullForThread();
-        lock (handOver)
-            handOver.Publish(culling);
+        handOver.Publish(culling);
     }
 
     private void Join(Thread worker)
