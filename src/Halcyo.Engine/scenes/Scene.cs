@@ -18,7 +18,9 @@ public sealed class Scene
 
     public SceneObject[] GetRootObjects() => [.. Roots.Select(root => root.SceneObject)];
 
-    /// <summary>Fills a list of the caller's with the objects without a parent, so that a look at them every frame makes nothing.</summary>
+    /// <summary>
+    /// Fills a list of the caller's with the objects without a parent, so that a look at them every frame makes nothing.
+    /// </summary>
     public void GetRootObjects(List<SceneObject> roots)
     {
         roots.Clear();

@@ -1,6 +1,8 @@
 namespace Halcyo.Engine;
 
-/// <summary>What stands behind one mount. Names arrive in form, as <see cref="VirtualPath"/> gives them; any thread may call.</summary>
+/// <summary>
+/// What stands behind one mount. Names arrive in form, as <see cref="VirtualPath"/> gives them; any thread may call.
+/// </summary>
 internal interface IFileSource : IDisposable
 {
     bool HasFile(VirtualPath name);
