@@ -38,8 +38,10 @@ public static class Instantiation
 
     private static T Spawn<T>(T original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose) where T : EngineObject
     {
-        var copier = new Copier();
+        var copier = Copier.Rent();
         var copy = copier.CopyTree(TransformOf(original).SceneObject);
+        var result = (T)copier.CopyOf(original);
+        copier.Return();
         copy.Name += Suffix;
 
         parent = parent?.Transform.OrNull();
@@ -53,6 +55,6 @@ public static class Instantiation
 
         copy.RefreshActivity();
         parent?.Tell(Notice.ChildrenChanged, withChildren: false);
-        return (T)copier.CopyOf(original);
+        return result;
     }
 }

@@ -4,15 +4,22 @@ namespace Halcyo.Engine;
 public record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
 
 /// <summary>A Hermite curve through keys. Outside its keys it holds the first or the last value; without keys it is 0.</summary>
-public sealed class Curve(params IEnumerable<CurveKey> keys)
+public sealed class Curve
 {
-    private readonly List<CurveKey> m_Keys = [.. keys.OrderBy(key => key.Time)];
+    private readonly List<CurveKey> m_Keys;
+
+    public Curve(params IEnumerable<CurveKey> keys) => m_Keys = [.. keys.OrderBy(key => key.Time)];
+
+    private Curve(List<CurveKey> sorted) => m_Keys = sorted;
 
     public IReadOnlyList<CurveKey> Keys => m_Keys;
 
     public int Count => m_Keys.Count;
 
     public CurveKey this[int index] => m_Keys[index];
+
+    /// <summary>A curve of the same keys, taken in the order that they already have.</summary>
+    internal Curve Copy() => new(new List<CurveKey>(m_Keys));
 
     public static Curve Constant(float value) => new(new CurveKey(0f, value), new CurveKey(1f, value));
 

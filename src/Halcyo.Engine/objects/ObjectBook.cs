@@ -5,4 +5,7 @@ internal sealed class ObjectBook
 {
     public readonly List<ObjectRegistry.Page?> Pages = [];
     public readonly Lock Lock = new();
+
+    /// <summary>An emptied page, kept for the next one that ids reach.</summary>
+    public ObjectRegistry.Page? Spare;
 }

@@ -145,7 +145,7 @@ internal static class ObjectRegistry
         int index = number / PageSize;
         while (pages.Count <= index)
             pages.Add(null);
-        var page = pages[index] ??= new Page();
+        var page = pages[index] ??= TakeSpare(book) ?? new Page();
         ref var slot = ref page.Slots[number % PageSize];
         if (slot is null)
             page.Count++;
@@ -158,7 +158,18 @@ internal static class ObjectRegistry
             return;
         page.Slots[slot] = null;
         if (--page.Count == 0)
+        {
+            // Its slots are all empty again, and ids only grow: the page that the next ids reach can be this one.
             book.Pages[number / PageSize] = null;
+            book.Spare ??= page;
+        }
+    }
+
+    private static Page? TakeSpare(ObjectBook book)
+    {
+        var spare = book.Spare;
+        book.Spare = null;
+        return spare;
     }
 
     internal sealed class Page

@@ -47,6 +47,21 @@ public sealed class AssetTests : IDisposable
     }
 
     [Fact]
+    public void Copying_a_template_over_and_over_makes_little_beside_the_copies_themselves()
+    {
+        var template = m_Content.Load<Crate>("assets/crate.template");
+        for (int i = 0; i < 2000; i++)
+            template.Instantiate().SceneObject.DestroyNow();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+            template.Instantiate().SceneObject.DestroyNow();
+        long perCopy = (GC.GetAllocatedBytesForCurrentThread() - before) / 2000;
+
+        Assert.InRange(perCopy, 0, 2500);
+    }
+
+    [Fact]
     public void A_template_made_from_another_changes_and_adds_to_it()
     {
         var heavy = m_Content.Load<Crate>("assets/heavy.template").Instantiate();

@@ -5,7 +5,20 @@ namespace Halcyo.Engine;
 /// <summary>Makes one deep copy of stored members. References to what it has copied point at the copies; others stay.</summary>
 internal sealed class Copier
 {
+    // One copier is kept between copies of templates, so that its look-up keeps the room that it grew to. A copy that starts
+    // while it is lent out, from another thread, gets one of its own.
+    private static Copier? s_Spare;
+
     private readonly Dictionary<object, object> m_Copies = new(ReferenceEqualityComparer.Instance);
+
+    public static Copier Rent() => Interlocked.Exchange(ref s_Spare, null) ?? new Copier();
+
+    /// <summary>Forgets what it copied and is kept for the next copy.</summary>
+    public void Return()
+    {
+        m_Copies.Clear();
+        Volatile.Write(ref s_Spare, this);
+    }
 
     public object CopyOf(object original) => m_Copies[original];
 
@@ -42,6 +55,11 @@ internal sealed class Copier
     {
         foreach (var member in StoredMember.Of(original.GetType()))
         {
+            if (member.Transfer is { } transfer)
+            {
+                transfer(original, copy);
+                continue;
+            }
             object? value = Copy(member.Get(original), member.Set is null ? member.Get(copy) : null);
             member.Set?.Invoke(copy, value);
         }
@@ -54,7 +72,7 @@ internal sealed class Copier
         var type = value.GetType();
         return StoredShapes.Of(type) switch
         {
-            Shape.Curve => new Curve(((Curve)value).Keys),
+            Shape.Curve => ((Curve)value).Copy(),
             Shape.Reference => m_Copies.GetValueOrDefault(value, value),
             Shape.Array => CopyArray((Array)value),
             Shape.List => CopyList((IList)value, (IList)(into ?? Activator.CreateInstance(type)!)),

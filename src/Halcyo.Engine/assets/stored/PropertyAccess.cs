@@ -9,24 +9,31 @@ namespace Halcyo.Engine;
 /// </summary>
 internal abstract class PropertyAccess
 {
-    /// <summary>The accessors of a property of a structure, or of one with parameters, stay with reflection.</summary>
-    public static (Func<object, object?> Get, Action<object, object?>? Set) Of(PropertyInfo property)
+    /// <summary>
+    /// The accessors of a property of a structure, or of one with parameters, stay with reflection. A writable property of a
+    /// structure type also gets <c>Transfer</c>, which sets it on one owner to its value on another without boxing the value.
+    /// </summary>
+    public static (Func<object, object?> Get, Action<object, object?>? Set, Action<object, object>? Transfer) Of(
+        PropertyInfo property)
     {
         Action<object, object?>? reflected = property.CanWrite ? property.SetValue : null;
         var type = property.PropertyType;
         if (property is not { DeclaringType: { IsValueType: false, ContainsGenericParameters: false } owner, GetMethod: { } }
             || type.IsPointer || type.IsByRef || type.IsByRefLike || property.GetIndexParameters().Length > 0)
-            return (property.GetValue, reflected);
+            return (property.GetValue, reflected, null);
 
         // Made without arguments, as a constructor called through reflection would need a stub of its own.
         var access = (PropertyAccess)Activator.CreateInstance(typeof(PropertyAccess<,>).MakeGenericType(owner, type))!;
         access.Bind(property, reflected);
-        return (access.Get, property.CanWrite ? access.Set : null);
+        return (access.Get, property.CanWrite ? access.Set : null,
+            property.CanWrite && type.IsValueType && property.SetMethod is not null ? access.Transfer : null);
     }
 
     public abstract object? Get(object owner);
 
     public abstract void Set(object owner, object? value);
+
+    public abstract void Transfer(object from, object to);
 
     private protected abstract void Bind(PropertyInfo property, Action<object, object?>? reflected);
 }
@@ -64,6 +71,18 @@ internal sealed class PropertyAccess<TOwner, TValue> : PropertyAccess
         try
         {
             m_Set!((TOwner)owner, value is null ? default! : (TValue)value);
+        }
+        catch (Exception exception)
+        {
+            throw new TargetInvocationException(exception);
+        }
+    }
+
+    public override void Transfer(object from, object to)
+    {
+        try
+        {
+            m_Set!((TOwner)to, m_Get((TOwner)from));
         }
         catch (Exception exception)
         {

@@ -3,8 +3,12 @@ using System.Reflection;
 
 namespace Halcyo.Engine;
 
-/// <summary>A field or property that files fill and instantiation copies. One without a setter is filled in place.</summary>
-internal sealed record StoredMember(string Name, Type Type, Func<object, object?> Get, Action<object, object?>? Set)
+/// <summary>
+/// A field or property that files fill and instantiation copies. One without a setter is filled in place. A property whose
+/// value is written whole and is a structure has <see cref="Transfer"/>, which copies it from one owner to another unboxed.
+/// </summary>
+internal sealed record StoredMember(
+    string Name, Type Type, Func<object, object?> Get, Action<object, object?>? Set, Action<object, object>? Transfer = null)
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -41,7 +45,8 @@ internal sealed record StoredMember(string Name, Type Type, Func<object, object?
         .Where(property => property.IsDefined(typeof(StoredAttribute), inherit: false))
         .Select(property =>
         {
-            var (get, set) = PropertyAccess.Of(property);
-            return new StoredMember(property.Name, property.PropertyType, get, set);
+            var (get, set, transfer) = PropertyAccess.Of(property);
+            return new StoredMember(property.Name, property.PropertyType, get, set,
+                StoredShapes.Of(property.PropertyType) == Shape.Value ? transfer : null);
         });
 }
