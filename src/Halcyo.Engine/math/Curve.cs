@@ -8,7 +8,12 @@ public sealed class Curve
 {
     private readonly List<CurveKey> m_Keys;
 
-    public Curve(params IEnumerable<CurveKey> keys) => m_Keys = [.. keys.OrderBy(key => key.Time)];
+    public Curve(params IEnumerable<CurveKey> keys)
+    {
+        m_Keys = [.. keys];
+        if (!InOrder(m_Keys))
+            m_Keys = [.. m_Keys.OrderBy(key => key.Time)];
+    }
 
     private Curve(List<CurveKey> sorted) => m_Keys = sorted;
 
@@ -45,6 +50,17 @@ public sealed class Curve
         float rest = 1f - t;
         return from.Value + (to.Value - from.Value) * t * t * (3f - 2f * t)
             + span * t * rest * (from.OutTangent * rest - to.InTangent * t);
+    }
+
+    // A time that is not a number puts the keys through the sort, which sets it first.
+    private static bool InOrder(List<CurveKey> keys)
+    {
+        for (int i = 1; i < keys.Count; i++)
+        {
+            if (!(keys[i - 1].Time <= keys[i].Time))
+                return false;
+        }
+        return true;
     }
 
     private int CountUpTo(float time)

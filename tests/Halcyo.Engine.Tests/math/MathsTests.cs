@@ -39,6 +39,15 @@ public sealed class MathsTests
         Assert.Equal(expected, new Curve(new(0, 0), new(1, 2, 0, float.PositiveInfinity), new(2, 5)).Evaluate(time), 1e-5f);
 
     [Fact]
+    public void A_curve_takes_its_keys_in_order_of_time_and_keeps_the_order_of_keys_at_one_time()
+    {
+        CurveKey[] keys = [new(2, 5), new(1, 1), new(float.NaN, 9), new(1, 2), new(0, 0)];
+
+        Assert.Equal([keys[2], keys[4], keys[1], keys[3], keys[0]], new Curve(keys).Keys);
+        Assert.Equal([keys[4], keys[1], keys[3]], new Curve(keys[4], keys[1], keys[3]).Keys);
+    }
+
+    [Fact]
     public void Smooth_damp_arrives_without_overshooting()
     {
         float value = 0f, velocity = 0f;
