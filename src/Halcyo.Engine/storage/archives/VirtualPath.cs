@@ -17,6 +17,7 @@ internal readonly struct VirtualPath
     // Unknown to whoever made an archive, who could otherwise choose names that all fall on one slot of its index.
     private static readonly Vector<uint> s_Seed = new(RandomNumberGenerator.GetBytes(Vector<byte>.Count));
     private static readonly Vector<uint> s_Odd = new(0x9E37_79B1);
+    private static readonly Vector<uint> s_Again = new(0x85EB_CA6B);
     private static readonly Vector<uint> s_Step = new(0x6A09_E667);
 
     private VirtualPath(string text, ulong hash) => (Text, Hash) = (text, hash);
@@ -101,12 +102,15 @@ internal readonly struct VirtualPath
 
     // Each vector is mixed with a key of its own place, apart from the others, so that the processor mixes them side by side
     // and the sum alone waits on the one before. Mixing is a bijection of each lane, and the keys differ, so paths that differ
-    // in one vector, or in the order of their vectors, differ in the sum.
+    // in one vector, or in the order of their vectors, differ in the sum. One multiply and shift would not do: the top bit of
+    // a lane goes through them to the same two bits whatever the key, and the sum of such changes takes few values, so names
+    // that differ only there would share a hash. The second multiply carries those bits into the rest by the key.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<uint> Mix(Vector<uint> key, Vector<ushort> characters)
     {
         var mixed = (key ^ Vector.AsVectorUInt32(characters)) * s_Odd;
-        return mixed ^ Vector.ShiftRightLogical(mixed, 15);
+        mixed = (mixed ^ Vector.ShiftRightLogical(mixed, 15)) * s_Again;
+        return mixed ^ Vector.ShiftRightLogical(mixed, 13);
     }
 
     // The multiply carries every bit of the lanes' sum into the top half, which is the tag, and the shift brings them down
