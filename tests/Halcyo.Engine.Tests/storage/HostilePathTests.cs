@@ -44,12 +44,17 @@ public sealed class HostilePathTests
         }
     }
 
-    [Fact]
-    public void Names_that_differ_only_in_the_top_bit_of_their_characters_do_not_share_a_hash()
+    [Theory]
+    [InlineData(15, 3)]
+    [InlineData(15, 2)]
+    [InlineData(14, 3)]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    public void Names_that_differ_in_one_bit_of_some_of_their_characters_do_not_share_a_hash(int bit, int offset)
     {
-        // Flipping the top bit of a character changes the mix of its lane the same way whatever the seed, so a patch could
+        // Flipping the top bit of a character changed the mix of its lane the same way whatever the seed, so a patch could
         // make thousands of names of a few hashes, whose members all fall in one run of the index and are compared each
-        // with each as it is mounted and looked up.
+        // with each as it is mounted and looked up. The names here are as long as four vectors and one character.
         const int Places = 12;
         var hashes = new HashSet<ulong>();
         for (int names = 0; names < 1 << Places; names++)
@@ -58,7 +63,7 @@ public sealed class HostilePathTests
             for (int place = 0; place < Places; place++)
             {
                 if ((names >> place & 1) != 0)
-                    name[place * 4 + 3] = (char)(name[place * 4 + 3] | 0x8000);
+                    name[place * 4 + offset] = (char)(name[place * 4 + offset] ^ 1 << bit);
             }
             hashes.Add(VirtualPath.HashOf(name));
         }

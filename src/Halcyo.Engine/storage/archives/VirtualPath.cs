@@ -104,13 +104,14 @@ internal readonly struct VirtualPath
     // and the sum alone waits on the one before. Mixing is a bijection of each lane, and the keys differ, so paths that differ
     // in one vector, or in the order of their vectors, differ in the sum. One multiply and shift would not do: the top bit of
     // a lane goes through them to the same two bits whatever the key, and the sum of such changes takes few values, so names
-    // that differ only there would share a hash. The second multiply carries those bits into the rest by the key.
+    // that differ only there would share a hash. The later rounds carry those bits into the rest by the key.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<uint> Mix(Vector<uint> key, Vector<ushort> characters)
     {
         var mixed = (key ^ Vector.AsVectorUInt32(characters)) * s_Odd;
         mixed = (mixed ^ Vector.ShiftRightLogical(mixed, 15)) * s_Again;
-        return mixed ^ Vector.ShiftRightLogical(mixed, 13);
+        mixed = (mixed ^ Vector.ShiftRightLogical(mixed, 13)) * s_Odd;
+        return mixed ^ Vector.ShiftRightLogical(mixed, 16);
     }
 
     // The multiply carries every bit of the lanes' sum into the top half, which is the tag, and the shift brings them down
