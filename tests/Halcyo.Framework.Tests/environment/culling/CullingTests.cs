@@ -142,11 +142,7 @@ public sealed class CullingTests : IDisposable
     [Fact]
     public void The_renderers_in_view_stay_those_the_cull_found_when_registrations_change_before_they_are_read()
     {
-        m_Culling.RegisterRenderers([.. m_World.Records]);
-        m_Culling.Cull(m_World.Camera);
-
-        m_Culling.UnregisterRenderers([m_World.Records[0]]);
-        m_Culling.RegisterRenderers([new PVSRenderer { m_Renderer = m_World.Records[4].m_Renderer, m_PVSIndex = 9 }]);
+        CullThenGivePlace(m_World.Records[0], index: 9);
 
         Assert.Equal(["Cube 0", "Cube 1", "Cube 2", "Cube 3"], CullingWorld.Hidden(m_Culling.m_WithinFrustumRenderers));
     }
@@ -154,12 +150,8 @@ public sealed class CullingTests : IDisposable
     [Fact]
     public void The_hide_list_hides_its_own_records_after_their_places_went_to_other_renderers()
     {
-        m_Culling.RegisterRenderers([.. m_World.Records]);
-        m_Culling.Cull(m_World.Camera);
-
         // Cube 4 stands behind the camera, so only the record it had could put it on the culling layer.
-        m_Culling.UnregisterRenderers([m_World.Records[3]]);
-        m_Culling.RegisterRenderers([new PVSRenderer { m_Renderer = m_World.Records[4].m_Renderer, m_PVSIndex = 7 }]);
+        CullThenGivePlace(m_World.Records[3], index: 7);
         m_Culling.ApplyResult();
 
         Assert.Equal(["Cube 1", "Cube 3"], m_World.OnCullingLayer());
@@ -272,5 +264,14 @@ public sealed class CullingTests : IDisposable
         Assert.False(m_Culling.LoadPVSSource([7, 1, 2, 3]));
         Assert.Equal(-1, m_Culling.GetOcclusionCullingLayer());
         Assert.Empty(m_Culling.m_RegisteredRenderers);
+    }
+
+    /// <summary>Culls every record, then takes one away and registers cube 4's renderer again at the place given.</summary>
+    private void CullThenGivePlace(PVSRenderer leaving, int index)
+    {
+        m_Culling.RegisterRenderers([.. m_World.Records]);
+        m_Culling.Cull(m_World.Camera);
+        m_Culling.UnregisterRenderers([leaving]);
+        m_Culling.RegisterRenderers([new PVSRenderer { m_Renderer = m_World.Records[4].m_Renderer, m_PVSIndex = index }]);
     }
 }
