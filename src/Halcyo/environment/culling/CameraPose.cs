@@ -20,5 +20,7 @@ internal sealed class CameraPose
         planes.CopyTo(Planes, 0);
     }
 
-    public bool IsSimilar(Camera camera) => PVSCulling.Similar(Position, Rotation, camera);
+    public void Set(CameraPose pose) => Set(pose.Position, pose.Rotation, pose.Planes);
+
+    public bool IsSimilar(CameraPose pose) => PVSCulling.Similar(Position, Rotation, pose.Position, pose.Rotation);
 }

@@ -22,12 +22,23 @@ internal sealed class CullHandOver
     // The outcome is copied into the spare lists before the lock is taken, and the lock is held only to swap them in.
     private List<PVSRenderer> m_SpareHidden = [];
     private List<int> m_SpareSlots = [];
+    private byte[] m_SpareMarked = [];
 
     /// <summary>The renderers to hide, read under this object's lock.</summary>
     public List<PVSRenderer> Hidden { get; private set; } = [];
 
     /// <summary>Their slots in the culling object's table, beside them.</summary>
     public List<int> HiddenSlots { get; private set; } = [];
+
+    /// <summary>
+    /// The same slots, one bit each in the first <see cref="Blocks"/> bytes, as the table stood at <see cref="Generation"/>;
+    /// null where the renderers were found without their slots.
+    /// </summary>
+    public byte[]? Marked { get; private set; }
+
+    public int Blocks { get; private set; }
+
+    public int Generation { get; private set; }
 
     /// <summary>Starts from the culling object as it stands: its last pose to go on from, and its lists as the outcome.</summary>
     public CullHandOver(PVSCulling culling)
@@ -46,9 +57,18 @@ internal sealed class CullHandOver
         m_SpareHidden.AddRange(culling.m_PVSHideRenderers);
         m_SpareSlots.Clear();
         m_SpareSlots.AddRange(culling.HideSlots);
+        var table = culling.Table;
+        bool bySlot = culling.HideSlots.Count == culling.m_PVSHideRenderers.Count;
+        if (bySlot)
+            table.MarkAll(culling.HideSlots, ref m_SpareMarked);
         lock (this)
         {
             (Hidden, m_SpareHidden, HiddenSlots, m_SpareSlots) = (m_SpareHidden, Hidden, m_SpareSlots, HiddenSlots);
+            if (bySlot)
+                (Marked, m_SpareMarked) = (m_SpareMarked, Marked ?? []);
+            else
+                (Marked, m_SpareMarked) = (null, Marked ?? m_SpareMarked);
+            (Blocks, Generation) = (table.Blocks, table.Generation);
             culling.CopyPose(CulledFor);
             (CameraInPVSCell, WithinFrustumCount) = (culling.m_CameraInPVSCell, culling.WithinFrustumCount);
         }
@@ -57,5 +77,5 @@ internal sealed class CullHandOver
     /// <summary>
     /// Whether the outcome may be shown to the camera: it stands near the pose before and near the one culled for.
     /// </summary>
-    public bool Fits(Camera camera) => Requested.IsSimilar(camera) && CulledFor.IsSimilar(camera);
+    public bool Fits(CameraPose camera) => Requested.IsSimilar(camera) && CulledFor.IsSimilar(camera);
 }

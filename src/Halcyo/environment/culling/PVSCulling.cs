@@ -58,7 +58,12 @@ public sealed class PVSCulling : PVSCullingInterface
     // The slot in the table of each record of the hide list, kept beside it; empty where the quadtree found them.
     private readonly List<int> m_HideSlots = [];
 
+    // Hides applied elsewhere as marks on the table's slots, which must be listed as records before a slot changes hands.
+    private readonly List<AppliedHides> m_SlotHolders = [];
+
     internal List<int> HideSlots => m_HideSlots;
+
+    internal RendererTable Table => m_Table;
 
     internal int WithinFrustumCount => m_IsWithinListed ? m_WithinFrustum.Count : m_WithinCount;
 
@@ -97,6 +102,7 @@ public sealed class PVSCulling : PVSCullingInterface
     {
         ArgumentNullException.ThrowIfNull(renderers);
         ListWithinFrustum();
+        ListHeldSlots();
         foreach (var record in renderers)
         {
             if (!TakesPart(record))
@@ -115,6 +121,7 @@ public sealed class PVSCulling : PVSCullingInterface
     {
         ArgumentNullException.ThrowIfNull(renderers);
         ListWithinFrustum();
+        ListHeldSlots();
         foreach (var record in renderers)
         {
             if (!TakesPart(record))
@@ -165,12 +172,15 @@ public sealed class PVSCulling : PVSCullingInterface
     public bool CameraSimilar(Camera camera) => Similar(m_CameraPosition, m_CameraRotation, camera);
 
     /// <summary>Whether the camera is within 2 units, and 5 unwrapped degrees about each axis, of the pose.</summary>
-    internal static bool Similar(Vector3 position, Vector3 rotation, Camera camera)
+    internal static bool Similar(Vector3 position, Vector3 rotation, Camera camera) =>
+        Similar(position, rotation, camera.Transform.Position, camera.Transform.EulerAngles);
+
+    /// <summary>Whether one pose is within 2 units, and 5 unwrapped degrees about each axis, of another.</summary>
+    internal static bool Similar(Vector3 position, Vector3 rotation, Vector3 otherPosition, Vector3 otherRotation)
     {
-        var transform = camera.Transform;
-        if (Vector3.DistanceSquared(position, transform.Position) > SIMILAR_DISTANCE_SQR_THRESHOLD)
+        if (Vector3.DistanceSquared(position, otherPosition) > SIMILAR_DISTANCE_SQR_THRESHOLD)
             return false;
-        var turn = Vector3.Abs(rotation - transform.EulerAngles);
+        var turn = Vector3.Abs(rotation - otherRotation);
         return MathF.Max(turn.X, MathF.Max(turn.Y, turn.Z)) <= SIMILAR_ROTATION_DEGREE_THRESHOLD;
     }
 
@@ -232,6 +242,7 @@ public sealed class PVSCulling : PVSCullingInterface
 
     public void ClearRendererData()
     {
+        ListHeldSlots();
         m_RegisteredRenderers.Clear();
         m_Table.Clear();
         m_WithinFrustum.Clear();
@@ -398,6 +409,18 @@ public sealed class PVSCulling : PVSCullingInterface
                 $"baked visibility data: the bit of renderer {highest} at byte {record.Visible} lies beyond the chunk's "
                 + $"{record.ChunkLength} bytes");
         }
+    }
+
+    /// <summary>Lists the hides as records before the next change of slots, unless they are given up first.</summary>
+    internal void HoldSlots(AppliedHides hides) => m_SlotHolders.Add(hides);
+
+    internal void GiveUpSlots(AppliedHides hides) => m_SlotHolders.Remove(hides);
+
+    private void ListHeldSlots()
+    {
+        foreach (var hides in m_SlotHolders)
+            hides.ListRecords(m_Table);
+        m_SlotHolders.Clear();
     }
 
     private void ListWithinFrustum()

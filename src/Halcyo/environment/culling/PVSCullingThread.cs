@@ -24,8 +24,20 @@ public sealed class PVSCullingThread : PVSCullingInterface
     /// <summary>The stop request of the current worker. A worker started later gets a flag of its own.</summary>
     public StrongBox<bool> m_ConditionToExitThread = new();
 
-    public readonly List<PVSRenderer> m_PVSHideRenderers = [];
-    private readonly List<int> m_AppliedSlots = [];
+    /// <summary>The hides applied in this frame: the main thread's copy of a worker's result.</summary>
+    public List<PVSRenderer> m_PVSHideRenderers
+    {
+        get
+        {
+            lock (m_Applied)
+                return m_Applied.Records(m_PVSCulling);
+        }
+    }
+
+    private readonly AppliedHides m_Applied = new();
+
+    // The camera as read for this frame, before it is compared with the poses of the hand-over.
+    private readonly CameraPose m_Reading = new();
     private (string, int) m_ProfileFigures;
     private string? m_ProfileText;
     public int m_CameraCullingLayer;
@@ -88,32 +100,28 @@ public sealed class PVSCullingThread : PVSCullingInterface
 
     public void RestoreRenderers()
     {
-        lock (m_PVSHideRenderers)
-            m_PVSCulling.Restore(m_PVSHideRenderers, m_AppliedSlots);
+        lock (m_Applied)
+            m_Applied.Restore(m_PVSCulling);
     }
 
     /// <summary>
-    /// The main thread's share of a cull: one short lock section and a copy of the worker's last result. A result culled for
-    /// a pose that the camera has since left is not taken, however far the worker has fallen behind.
+    /// The main thread's share of a cull: one short lock section and a copy of the worker's last result, one bit a renderer.
+    /// A result culled for a pose that the camera has since left is not taken, however far the worker has fallen behind.
     /// </summary>
     public void Cull(Camera? camera)
     {
         if (!camera.Exists())
             return;
-        var handOver = m_CullWaitLock;
+        var (handOver, reading) = (m_CullWaitLock, m_Reading);
+        reading.Read(camera);
         lock (handOver)
         {
-            if (handOver.Fits(camera))
+            if (handOver.Fits(reading))
             {
-                lock (m_PVSHideRenderers)
-                {
-                    m_PVSHideRenderers.Clear();
-                    m_PVSHideRenderers.AddRange(handOver.Hidden);
-                    m_AppliedSlots.Clear();
-                    m_AppliedSlots.AddRange(handOver.HiddenSlots);
-                }
+                lock (m_Applied)
+                    m_Applied.Take(handOver, m_PVSCulling);
             }
-            handOver.Requested.Read(camera);
+            handOver.Requested.Set(reading);
             (handOver.IsPosed, handOver.IsPending) = (true, true);
             Monitor.Pulse(handOver);
         }
@@ -122,8 +130,8 @@ public sealed class PVSCullingThread : PVSCullingInterface
     /// <summary>Hides the applied list, and keeps it for the restore at the end of the frame.</summary>
     public void ApplyResult()
     {
-        lock (m_PVSHideRenderers)
-            m_PVSCulling.Hide(m_PVSHideRenderers, m_AppliedSlots, m_CameraCullingLayer);
+        lock (m_Applied)
+            m_Applied.Hide(m_PVSCulling, m_CameraCullingLayer);
     }
 
     public void RegisterRenderers(PVSRenderer?[]? renderers)
@@ -159,7 +167,7 @@ public sealed class PVSCullingThread : PVSCullingInterface
         int within;
         lock (m_CullWaitLock)
             (inCell, within) = (m_CullWaitLock.CameraInPVSCell, m_CullWaitLock.WithinFrustumCount);
-        var figures = (m_PVSCulling.ProfileText(inCell, within), m_PVSHideRenderers.Count);
+        var figures = (m_PVSCulling.ProfileText(inCell, within), m_Applied.Count);
         if (m_ProfileText is null || figures != m_ProfileFigures)
             (m_ProfileFigures, m_ProfileText) = (figures, figures.Item1 + $"PVS Hide Count:{figures.Count}\n");
         return m_ProfileText;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -44,6 +45,15 @@ internal sealed class RendererTable
     private long m_CullJournalRead = DestructionJournal.Count;
     private long m_ShownJournalRead = DestructionJournal.Count;
 
+    /// <summary>
+    /// Changes whenever a slot is given up or given to another record, so that slots marked before can be told apart from
+    /// slots as they are now.
+    /// </summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The bytes that one bit a slot takes.</summary>
+    public int Blocks => (m_Used + 7) >> 3;
+
     /// <summary>Enters the record at its index, in place of one that was there; its renderer exists and its box is set.</summary>
     public void Set(PVSRenderer record)
     {
@@ -53,6 +63,7 @@ internal sealed class RendererTable
             m_SlotOfIndex.Add(record.m_PVSIndex, slot);
         }
         var renderer = record.m_Renderer!;
+        Generation++;
         (m_Records[slot], m_Renderers[slot], m_Objects[slot]) = (record, renderer, renderer.SceneObject);
         m_Boxes[slot >> 3].Set(slot & 7, record.m_Bounds.Center, record.m_Bounds.Extents);
         m_Indices[slot] = record.m_PVSIndex;
@@ -67,6 +78,7 @@ internal sealed class RendererTable
     {
         if (!m_SlotOfIndex.Remove(pvsIndex, out int slot))
             return;
+        Generation++;
         (m_Records[slot], m_Renderers[slot], m_Objects[slot]) = (null!, null, null);
         Mark(m_Culled, slot, false);
         Mark(m_Shown, slot, false);
@@ -82,6 +94,7 @@ internal sealed class RendererTable
         Array.Clear(m_Shown);
         Array.Clear(m_InView);
         m_Used = 0;
+        Generation++;
         m_Free.Clear();
         m_SlotOfIndex.Clear();
         m_Watched.Clear();
@@ -165,27 +178,25 @@ internal sealed class RendererTable
         {
             var record = records[i];
             int slot = slots.Count == 0 ? -1 : slots[i];
-            if (!Holds(slot, record))
-            {
-                HideByRecord(record, cullingLayer);
-                continue;
-            }
-            if (!IsMarked(m_Shown, slot))
-                continue;
-            int place = m_Places[slot];
-            int layer = place >= 0 ? book[place] : m_Objects[slot]!.Layer;
-            if (layer == cullingLayer)
-            {
-                // It keeps the last layer its record gives; that is rare enough to read the record for.
-                m_LastLayers[slot] = Known(record.m_LastLayer);
-                continue;
-            }
-            if (m_LastLayers[slot] != layer)
-                (m_LastLayers[slot], record.m_LastLayer) = ((byte)layer, layer);
-            if (place >= 0)
-                book[place] = cullingLayer;
+            if (Holds(slot, record))
+                HideSlot(slot, book, cullingLayer);
             else
-                m_Objects[slot]!.Layer = cullingLayer;
+                HideByRecord(record, cullingLayer);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Hide(List{PVSRenderer}, List{int}, int)"/> for the slots marked, one bit a slot, by a cull since which no slot
+    /// has changed hands.
+    /// </summary>
+    public void Hide(ReadOnlySpan<byte> marked, int cullingLayer)
+    {
+        ForgetDestroyed(ref m_ShownJournalRead, m_Shown);
+        var book = LayerBook.Current;
+        for (int block = 0; block < marked.Length; block++)
+        {
+            for (uint left = marked[block]; left != 0; left &= left - 1)
+                HideSlot((block << 3) + BitOperations.TrailingZeroCount(left), book, cullingLayer);
         }
     }
 
@@ -198,20 +209,52 @@ internal sealed class RendererTable
         {
             var record = records[i];
             int slot = slots.Count == 0 ? -1 : slots[i];
-            if (!Holds(slot, record))
-            {
-                if (record.m_Renderer.Exists() && record.m_Renderer.SceneObject is { } target)
-                    target.Layer = record.m_LastLayer;
-                continue;
-            }
-            if (!IsMarked(m_Shown, slot))
-                continue;
-            (int place, byte last) = (m_Places[slot], m_LastLayers[slot]);
-            if (place >= 0 && last != NotALayer)
-                book[place] = last;
-            else
-                m_Objects[slot]!.Layer = last != NotALayer ? last : record.m_LastLayer;
+            if (Holds(slot, record))
+                RestoreSlot(slot, book);
+            else if (record.m_Renderer.Exists() && record.m_Renderer.SceneObject is { } target)
+                target.Layer = record.m_LastLayer;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Restore(List{PVSRenderer}, List{int})"/> for slots marked as <see cref="Hide(ReadOnlySpan{byte}, int)"/>
+    /// takes them.
+    /// </summary>
+    public void Restore(ReadOnlySpan<byte> marked)
+    {
+        ForgetDestroyed(ref m_ShownJournalRead, m_Shown);
+        var book = LayerBook.Current;
+        for (int block = 0; block < marked.Length; block++)
+        {
+            for (uint left = marked[block]; left != 0; left &= left - 1)
+                RestoreSlot((block << 3) + BitOperations.TrailingZeroCount(left), book);
+        }
+    }
+
+    /// <summary>Fills the lists anew with the records of the marked slots and the slots themselves, in slot order.</summary>
+    public void List(ReadOnlySpan<byte> marked, List<PVSRenderer> records, List<int> slots)
+    {
+        records.Clear();
+        slots.Clear();
+        for (int block = 0; block < marked.Length; block++)
+        {
+            for (uint left = marked[block]; left != 0; left &= left - 1)
+            {
+                int slot = (block << 3) + BitOperations.TrailingZeroCount(left);
+                records.Add(m_Records[slot]);
+                slots.Add(slot);
+            }
+        }
+    }
+
+    /// <summary>Marks the slots, one bit each, in bytes enough for every slot of the table, cleared first.</summary>
+    public void MarkAll(List<int> slots, ref byte[] marked)
+    {
+        if (marked.Length < Blocks)
+            marked = new byte[m_Records.Length >> 3];
+        Array.Clear(marked, 0, Blocks);
+        foreach (int slot in slots)
+            Mark(marked, slot, true);
     }
 
     private static byte Known(int layer) => layer is >= 0 and < Layers.Count ? (byte)layer : NotALayer;
@@ -230,6 +273,41 @@ internal sealed class RendererTable
     {
         CollectionsMarshal.SetCount(list, count);
         return CollectionsMarshal.AsSpan(list);
+    }
+
+    // The record is read only where its last layer is, which a steady frame does not need: reading each hidden record would cost
+    // as much as the rest of the hiding. Both are part of the loops that call them, which run once a hidden renderer.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void HideSlot(int slot, LayerBook book, int cullingLayer)
+    {
+        if (!IsMarked(m_Shown, slot))
+            return;
+        int place = m_Places[slot];
+        int layer = place >= 0 ? book[place] : m_Objects[slot]!.Layer;
+        if (layer == cullingLayer)
+        {
+            // It keeps the last layer its record gives.
+            m_LastLayers[slot] = Known(m_Records[slot].m_LastLayer);
+            return;
+        }
+        if (m_LastLayers[slot] != layer)
+            (m_LastLayers[slot], m_Records[slot].m_LastLayer) = ((byte)layer, layer);
+        if (place >= 0)
+            book[place] = cullingLayer;
+        else
+            m_Objects[slot]!.Layer = cullingLayer;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void RestoreSlot(int slot, LayerBook book)
+    {
+        if (!IsMarked(m_Shown, slot))
+            return;
+        (int place, byte last) = (m_Places[slot], m_LastLayers[slot]);
+        if (place >= 0 && last != NotALayer)
+            book[place] = last;
+        else
+            m_Objects[slot]!.Layer = last != NotALayer ? last : m_Records[slot].m_LastLayer;
     }
 
     private bool Holds(int slot, PVSRenderer record) => (uint)slot < (uint)m_Used && m_Records[slot] == record;

@@ -90,6 +90,42 @@ public sealed class WorkerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_result_hides_and_restores_its_own_records_when_their_places_go_to_others_before_step(int step)
+    {
+        var culling = new PVSCulling();
+        culling.LoadPVSSource(m_World.Bytes);
+        culling.RegisterRenderers([.. m_World.Records]);
+        culling.Cull(m_World.Camera);
+        // Made after that cull, the wrapper holds its outcome as the worker's last result, so no worker needs to run.
+        var worker = new PVSCullingThread(culling);
+        var behind = m_World.Records[4].m_Renderer!;
+        behind.SceneObject.Layer = 4;
+        Action[] steps = [() => worker.Cull(m_World.Camera), worker.ApplyResult, worker.RestoreRenderers];
+
+        for (int i = 0; i < steps.Length; i++)
+        {
+            if (i == step)
+            {
+                // Cube 3's place goes to cube 4, which stands behind the camera.
+                worker.UnregisterRenderers([m_World.Records[3]]);
+                worker.RegisterRenderers([new PVSRenderer { m_Renderer = behind, m_PVSIndex = 7 }]);
+            }
+            steps[i]();
+            if (i == 1)
+            {
+                Assert.Equal(["Cube 1", "Cube 3"], m_World.OnCullingLayer());
+                Assert.Equal(["Cube 1", "Cube 3"], CullingWorld.Hidden(worker.m_PVSHideRenderers));
+            }
+        }
+
+        Assert.Empty(m_World.OnCullingLayer());
+        Assert.Equal(4, behind.SceneObject.Layer);
+    }
+
     [Fact]
     public void Stopping_ends_a_waiting_worker_at_once_and_restores_the_hides()
     {
