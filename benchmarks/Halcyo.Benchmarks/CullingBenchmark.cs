@@ -101,8 +101,19 @@ internal sealed class CullingBenchmark : IBenchmark
         return count;
     }
 
-    /// <summary>The median time of one call, each after a pause that stands for the rest of a frame.</summary>
+    /// <summary>
+    /// The median time of one call, each after a pause that stands for the rest of a frame, once a first round of the same
+    /// calls has given the runtime its chance to optimise them (as the player, compiled ahead of time, has from its start).
+    /// </summary>
     private static double Median(Action cull, TimeSpan pause = default)
+    {
+        Samples(cull, pause);
+        var samples = Samples(cull, pause);
+        samples.Sort();
+        return samples[samples.Count / 2];
+    }
+
+    private static List<double> Samples(Action cull, TimeSpan pause)
     {
         var samples = new List<double>();
         for (int i = 0; i < Frames; i++)
@@ -113,8 +124,7 @@ internal sealed class CullingBenchmark : IBenchmark
             if (pause > TimeSpan.Zero)
                 Thread.Sleep(pause);
         }
-        samples.Sort();
-        return samples[samples.Count / 2];
+        return samples;
     }
 
     // A square field of cubes 4 units apart, and a camera at its corner that looks across it.
