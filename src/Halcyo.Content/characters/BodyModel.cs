@@ -55,7 +55,7 @@ internal sealed class BodyModel(OutfitDesign outfit, Color skin)
             new(0f, Waist - outfit.Skirt * 0.45f, 0f, (0.135f + flare) / 2f + 0.006f), new(0f, hem, 0f, flare),
         ];
         Use("Cloth", Garment);
-        m_Shape.Surface(24, 28, place => Shade(outfit.Top, 0.88f + 0.12f * Sculpture.Ease(0.55f, 1f, place.Y)),
+        m_Shape.Surface(18, 24, place => Shade(outfit.Top, 0.88f + 0.12f * Sculpture.Ease(0.55f, 1f, place.Y)),
             (along, turn) => OnGarment(Sculpture.Spline(outline, along), turn));
         m_Shape.Ball(Shade(outfit.Top, 0.5f), new(0f, hem + 0.004f, 0f), new(flare - 0.004f, 0.008f, flare * Depth - 0.004f));
         m_Shape.Ring(outfit.Trim, new(0f, hem, 0f), new(flare - 0.004f, flare * Depth - 0.004f), new(0.013f, 0.02f));

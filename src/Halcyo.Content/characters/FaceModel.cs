@@ -39,7 +39,7 @@ internal sealed class FaceModel(FaceDesign face, Color skin)
     private Sculpture Build()
     {
         m_Shape.Binding = Flesh;
-        m_Shape.Surface(28, 44, Complexion, (along, turn) => Skull.At(turn, 90f - along * 180f));
+        m_Shape.Surface(20, 32, Complexion, (along, turn) => Skull.At(turn, 90f - along * 180f));
         foreach (var side in Skeleton.Sides)
         {
             m_Shape.Binding = Flesh;

@@ -18,7 +18,7 @@ internal sealed class HairModel(HairDesign hair)
 
     private Sculpture Build()
     {
-        m_Shape.Surface(16, 44, Paint,
+        m_Shape.Surface(12, 32, Paint,
             (along, turn) => Skull.At(turn, Maths.Lerp(90f, Hairline(turn), along), Thickness - 0.032f * MathF.Pow(along, 14f)));
         AddFringe();
         switch (hair.Style)

@@ -21,7 +21,7 @@ internal readonly record struct Knot(Vector3 Place, float Radius)
 /// </summary>
 internal sealed class Sculpture
 {
-    private const int Around = 16;
+    private const int Around = 12;
 
     public List<SculptedVertex> Vertices { get; } = [];
 
@@ -62,7 +62,7 @@ internal sealed class Sculpture
 
     /// <summary>A band round an upright axis: a belt, a cuff, the roll of a scarf.</summary>
     public void Ring(Color color, Vector3 centre, Vector2 radii, Vector2 section, Vector3 angles = default) =>
-        Surface(8, radii.X < 0.08f ? Around : 28, _ => color, (along, turn) =>
+        Surface(6, radii.X < 0.08f ? Around : 20, _ => color, (along, turn) =>
         {
             var (rise, spread) = MathF.SinCos(along * MathF.Tau);
             var outline = new Vector3(radii.X + spread * section.X, 0f, radii.Y + spread * section.X);
@@ -78,9 +78,9 @@ internal sealed class Sculpture
     public void Tube(Func<Vector3, Color> paint, Knot[] knots, float depth = 1f, Vector3? facing = null)
     {
         const int CapRows = 2;
-        int spineRows = (knots.Length - 1) * 4, rows = spineRows + 2 * CapRows;
+        int spineRows = (knots.Length - 1) * 3, rows = spineRows + 2 * CapRows;
         float widest = knots.Max(knot => knot.Radius);
-        Surface(rows, widest < 0.02f ? 6 : widest * depth < 0.04f ? 10 : Around, paint, (along, turn) =>
+        Surface(rows, widest < 0.02f ? 6 : widest * depth < 0.04f ? 8 : Around, paint, (along, turn) =>
         {
             float row = along * rows - CapRows, onSpine = Maths.Clamp(row, 0f, spineRows), t = onSpine / spineRows;
             var (beyond, girth) = MathF.SinCos((row - onSpine) / CapRows * MathF.PI / 2f);
