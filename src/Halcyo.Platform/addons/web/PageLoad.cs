@@ -14,7 +14,7 @@ internal sealed class PageLoad : IDisposable
         Fetch(url, headers, call =>
         {
             if (call.Error is null && Uri.TryCreate(url, UriKind.Absolute, out var address))
-                FetchScripts(new WebPage(address, call.Text));
+                ParseBeside(call, address);
             else
                 finish(null, call.Error ?? "Malformed URL");
         });
@@ -26,6 +26,36 @@ internal sealed class PageLoad : IDisposable
         var call = m_Call;
         m_Call = null;
         call?.Dispose();
+    }
+
+    // Getting the parser ready takes the first page of a process tens of milliseconds, which the frame that the page arrives in,
+    // such as one of the start-up's bulletin, does not wait for. The load goes on in the frame after the parse, unless it was
+    // stopped in between.
+    private void ParseBeside(WebCall call, Uri address)
+    {
+        string html = call.Text;
+        _ = Task.Run(() =>
+        {
+            WebPage? page = null;
+            string error = "";
+            try
+            {
+                page = new WebPage(address, html);
+            }
+            catch (Exception failure)
+            {
+                error = failure.Message;
+            }
+            MainThread.Post(() =>
+            {
+                if (m_Call != call)
+                    return;
+                if (page is null)
+                    m_Finish(null, error);
+                else
+                    FetchScripts(page);
+            });
+        });
     }
 
     private void FetchScripts(WebPage page)
