@@ -32,6 +32,7 @@ public sealed class SDKProxyManager : Component
         var state = S;
         if (state.SceneObject.Exists())
             return;
+        _ = Task.Run(PrepareFirstMessages);
         state.SceneObject = PersistentRoot.Create<SDKProxyManager>().SceneObject;
 
         state.Proxy = new AndroidSDKProxy();
@@ -91,6 +92,21 @@ public sealed class SDKProxyManager : Component
         // After Deinitialize, the listeners are those of the hub that follows this one.
         if (S.SceneObject == SceneObject)
             S.MsgFromSDKProxy = null;
+    }
+
+    /// <summary>
+    /// Writes and reads once the shapes of the first commands, answers and reports of a start-up, and throws the texts away. The
+    /// JSON library gets each shape ready at its first use, which cost the start-up's first frame tens of milliseconds; a worker
+    /// pays it while the first scene loads.
+    /// </summary>
+    private static void PrepareFirstMessages()
+    {
+        _ = Envelope(ProxyEvent.SDK_CLOSE_SPLASH, new EmptyEventData());
+        string answer = Envelope(ProxyEvent.SDK_SPLASH_FINISHED, new SDKCommonResult());
+        _ = SdkJson.ParseObject(answer).TextOf("eventName");
+        _ = SdkJson.ReadRecord<ProxyEventObject<SDKCommonResult>>(answer);
+        _ = SdkJson.ParseObject(BaseCollection.Message(ProxyEvent.SDK_COLLECT_STARTUP, new() { ["eventId"] = "" }))
+            .Member("eventData").TextOf("eventId");
     }
 
     private static string Envelope<T>(string eventName, T eventData) where T : class, new() =>

@@ -31,11 +31,10 @@ public abstract class BaseCollection
 
     protected static void Send(string eventName, Dictionary<string, string?> data)
     {
-        var message = new Dictionary<string, object> { ["eventName"] = eventName, ["eventData"] = data };
         string json;
         try
         {
-            json = JsonSerializer.Serialize(message, SdkJson.Compact);
+            json = Message(eventName, data);
         }
         catch (ArgumentException)
         {
@@ -44,4 +43,7 @@ public abstract class BaseCollection
         }
         SDKProxyManager.Send(json);
     }
+
+    internal static string Message(string eventName, Dictionary<string, string?> data) => JsonSerializer.Serialize(
+        new Dictionary<string, object> { ["eventName"] = eventName, ["eventData"] = data }, SdkJson.Compact);
 }
