@@ -14,9 +14,11 @@ public sealed class ArchiveLookUpTests : IDisposable
     [Fact]
     public void Every_member_is_found_by_its_own_name_and_no_near_name_finds_one()
     {
-        // Names of every length up to and past a few vectors, in both cases and with a last character beyond ASCII.
+        // Names of every length up to and past a few vectors, in both cases and with a last character beyond ASCII, within a
+        // byte and beyond it.
         var near = Enumerable.Range(1, 70).Select(Spelt).ToList();
-        var names = new HashSet<string>(near.SelectMany(name => new[] { name, name.ToUpperInvariant(), name[..^1] + "图" }));
+        var names = new HashSet<string>(
+            near.SelectMany(name => new[] { name, name.ToUpperInvariant(), name[..^1] + "图", name[..^1] + "é" }));
         for (int i = 0; names.Count < Members; i++)
             names.Add($"assets/set{i % 13}/item{i}.bytes");
         byte[] archive = Zips.Stored([.. names.Select(name => (name, name))]);
@@ -46,6 +48,27 @@ public sealed class ArchiveLookUpTests : IDisposable
             Assert.NotEqual(hash, VirtualPath.HashOf(path + "\0"));
             for (int at = 0; at < length; at++)
                 Assert.True(hash != VirtualPath.HashOf(Changed(path, at)), $"{path}, character {at}");
+        }
+    }
+
+    [Fact]
+    public void A_name_kept_in_a_byte_a_character_is_spelt_only_by_its_own_characters()
+    {
+        // A tag that two names share by chance is all that brings a look-up to compare them, so the comparison is asked
+        // directly: a character that differs only above its low byte differs.
+        for (int length = 16; length <= 70; length++)
+        {
+            byte[] kept = Encoding.Latin1.GetBytes(Spelt(length)[..^1] + "é");
+            string name = Encoding.Latin1.GetString(kept);
+            Assert.True(ZipIndex.IsSpeltBy(ref kept[0], name), name);
+            for (int at = 0; at < length; at++)
+            {
+                foreach (char other in new[] { (char)(name[at] + 0x100), (char)(name[at] ^ 1) })
+                {
+                    string near = string.Concat(name.AsSpan(0, at), [other], name.AsSpan(at + 1));
+                    Assert.False(ZipIndex.IsSpeltBy(ref kept[0], near), $"{name}, character {at}");
+                }
+            }
         }
     }
 

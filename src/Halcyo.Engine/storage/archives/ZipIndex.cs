@@ -1,40 +1,49 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using System.Text;
 
 namespace Halcyo.Engine;
 
 /// <summary>
-/// Finds members by name in the central directory of a ZIP archive. The names are copied into one array; beside it, an
-/// open-addressed table, at most half full, of groups of eight slots, each slot with the top bits of a name's hash (its tag)
-/// and where the name begins. A look-up compares its tag with the eight of the group that its hash points at in one vector,
-/// and reads only a name whose tag is the same: a miss reads the group's tags and seldom anything more, and takes no branch
-/// that the processor could not foresee. Mounting makes no object for an entry and a look-up makes no garbage.
+/// Finds members by name in the central directory of a ZIP archive, through an open-addressed table, at most half full, of
+/// groups of eight slots. Each group has a block of its own: one cache line with the top bits of each of its names' hashes
+/// (their tags) and where each name lies, and then the lines of its names. A look-up compares its tag with the eight of the
+/// group that its hash points at in one vector, and asks for the lines of the group's names as it does, so that a hit waits
+/// on memory once; a miss reads the group's tags and seldom a name. Mounting makes no object for an entry and a look-up makes
+/// no garbage.
 /// </summary>
 /// <remarks>
-/// The array holds the names as the strings that ask for them spell them, in UTF-16, so that a look-up compares the string's
-/// own characters and never encodes it; the hash is the one <see cref="VirtualPath"/> takes as it checks the path.
+/// A name is kept in one byte a character when every character fits in one, as nearly every member's does, and in UTF-16
+/// otherwise; either way a look-up compares the asking string's own characters and never encodes it. The hash is the one
+/// <see cref="VirtualPath"/> takes as it checks the path. A name that its group's block has no more room for lies after the
+/// blocks, and a hit on it waits on memory twice.
 /// </remarks>
 internal sealed class ZipIndex
 {
     private const int GroupSize = 8;
 
-    // A group's eight tags, 0 in an empty slot, and then where each slot's name begins in the names array: a hit reads the
-    // place from the cache line that its tag came in.
-    private const int GroupStride = 2 * GroupSize;
-    private const int LineSize = GroupStride * sizeof(uint);
+    // A group's line: its eight tags, 0 in an empty slot, and then where each slot's name lies in the table.
+    private const int LineSize = 64;
+    private const int LineWords = LineSize / sizeof(uint);
 
-    // In the names array, each name follows its length and its record's offset, in three characters.
-    private const int NameHeader = 3;
+    // Each name follows its length in characters, whether it is in UTF-16, and its record's offset.
+    private const int NameHeader = 8;
+    private const int Wide = 1;
+
+    // A block has room for the names of a group one and a half times the average's, in at most this many lines.
+    private const int MostNameLines = 4;
 
     private readonly byte[] m_Directory;
-    private readonly char[] m_Names;
-    private readonly int m_NamesEnd;
-    private readonly uint[] m_Groups;
 
-    // Where the first group begins in its array, and the span of the groups less one.
+    // The groups' blocks, each beginning at a line, and after them the names that did not fit in their blocks.
+    private readonly byte[] m_Table;
+
+    // Where the first block begins in the table, its size and how many lines of names it has, and the groups less one.
     private readonly int m_First;
+    private readonly int m_BlockSize;
+    private readonly int m_NameLines;
     private readonly int m_Mask;
     private readonly Lazy<Dictionary<string, HashSet<string>>> m_Folders;
 
@@ -51,21 +60,28 @@ internal sealed class ZipIndex
             name.Replace((byte)'\\', (byte)'/');
             records.Add(record);
 
-            // No name has more UTF-16 characters than UTF-8 bytes, and no record is shorter than the header of a name.
-            space += NameHeader + name.Length;
+            // No name has more UTF-16 characters than UTF-8 bytes.
+            space += NameHeader / sizeof(char) + name.Length;
         }
         int groups = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(records.Count, GroupSize / 2) * 2 / GroupSize);
-        m_Names = new char[space];
+        m_Mask = groups - 1;
 
-        // Each group fills one cache line, so its array stays where it was made and its groups begin at a line.
-        m_Mask = groups * GroupStride - 1;
-        m_Groups = GC.AllocateArray<uint>(groups * GroupStride + LineSize / sizeof(uint) - 1, pinned: true);
-        m_First = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(m_Groups, 0) & (LineSize - 1)) / sizeof(uint);
-
-        // The last of two members with one name is the one that counts, so the directory is read from its end and a name
-        // met again is passed over.
+        // The slots are chosen first, with the names written one after another; the table then takes each group's names
+        // into its block. The last of two members with one name is the one that counts, so the directory is read from its
+        // end and a name met again is passed over.
+        var names = new char[space];
+        var lines = new uint[groups * LineWords];
+        int namesEnd = 0, stored = 0;
         for (int i = records.Count - 1; i >= 0; i--)
-            m_NamesEnd += Add(records[i], m_NamesEnd);
+        {
+            int length = Add(lines, names, records[i], namesEnd);
+            if (length > 0)
+                stored += StoredSize(NameIn(names, namesEnd));
+            namesEnd += length;
+        }
+        m_NameLines = (int)Math.Clamp((stored * 3L / 2 / groups + LineSize - 1) / LineSize, 1, MostNameLines);
+        m_BlockSize = (1 + m_NameLines) * LineSize;
+        (m_Table, m_First) = LayOut(lines, names, stored, m_BlockSize);
     }
 
     public bool Contains(VirtualPath name) => FindRecord(name) >= 0;
@@ -88,78 +104,192 @@ internal sealed class ZipIndex
 
     private Span<byte> NameAt(int record) => ZipEntry.Name(m_Directory.AsSpan(record));
 
-    // The group takes the low bits of the hash and the tag the top ones, which no table reaches.
-    private int GroupOf(ulong hash) => m_First + ((int)hash * GroupStride & m_Mask);
-
-    private int NextGroup(int group) => m_First + ((group - m_First + GroupStride) & m_Mask);
-
     private static uint TagOf(ulong hash) => (uint)(hash >> 32) | 1;
 
-    // The slots of the group whose tags are the tag, and those that are empty, one bit each.
-    private (uint Same, uint Empty) Match(int group, uint tag)
+    // The slots of a group's line whose tags are the tag, and those that are empty, one bit each.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (uint Same, uint Empty) Match(ref uint line, uint tag)
     {
-        var tags = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(m_Groups), (nuint)group);
+        var tags = Vector256.LoadUnsafe(ref line);
         return (Vector256.Equals(tags, Vector256.Create(tag)).ExtractMostSignificantBits(),
             Vector256.Equals(tags, Vector256<uint>.Zero).ExtractMostSignificantBits());
     }
 
-    private int PlaceIn(int group, uint slots) => (int)m_Groups[group + GroupSize + BitOperations.TrailingZeroCount(slots)];
+    private static int PlaceIn(ref uint line, uint slots) =>
+        (int)Unsafe.Add(ref line, GroupSize + BitOperations.TrailingZeroCount(slots));
 
-    // Writes the record's name at "place" and gives the room it takes: none for a name already there, or an empty one, which
-    // no path asks for.
-    private int Add(int record, int place)
+    // Chooses a slot for the record's name, which it writes at "place" in "names" after its length and record, and gives
+    // the room it takes there: none for a name already there, or an empty one, which no path asks for. The group takes the
+    // low bits of the hash and the tag the top ones, which no table reaches.
+    private int Add(uint[] lines, char[] names, int record, int place)
     {
-        var name = m_Names.AsSpan(place + NameHeader);
+        const int header = NameHeader / sizeof(char);
+        var name = names.AsSpan(place + header);
         name = name[..Encoding.UTF8.GetChars(NameAt(record), name)];
         if (name.IsEmpty)
             return 0;
         ulong hash = VirtualPath.HashOf(name);
         uint tag = TagOf(hash);
-        for (int group = GroupOf(hash); ; group = NextGroup(group))
+        for (int group = (int)hash & m_Mask; ; group = (group + 1) & m_Mask)
         {
-            var (same, empty) = Match(group, tag);
+            ref uint line = ref lines[group * LineWords];
+            var (same, empty) = Match(ref line, tag);
             for (; same != 0; same &= same - 1)
             {
-                if (NameIn(PlaceIn(group, same)).SequenceEqual(name))
+                if (NameIn(names, PlaceIn(ref line, same)).SequenceEqual(name))
                     return 0;
             }
             if (empty != 0)
             {
-                int slot = group + BitOperations.TrailingZeroCount(empty);
-                (m_Groups[slot], m_Groups[slot + GroupSize]) = (tag, (uint)place);
-                (m_Names[place], m_Names[place + 1], m_Names[place + 2]) =
-                    ((char)name.Length, (char)record, (char)(record >> 16));
-                return NameHeader + name.Length;
+                int slot = BitOperations.TrailingZeroCount(empty);
+                (lines[group * LineWords + slot], lines[group * LineWords + GroupSize + slot]) = (tag, (uint)place);
+                (names[place], names[place + 2], names[place + 3]) = ((char)name.Length, (char)record, (char)(record >> 16));
+                return header + name.Length;
             }
         }
+    }
+
+    // A name that Add wrote in "names".
+    private static ReadOnlySpan<char> NameIn(char[] names, int place) =>
+        names.AsSpan(place + NameHeader / sizeof(char), names[place]);
+
+    private static bool IsNarrow(ReadOnlySpan<char> name) => !name.ContainsAnyExceptInRange('\0', '\u00ff');
+
+    private static int StoredSize(ReadOnlySpan<char> name) => NameHeader + name.Length * (IsNarrow(name) ? 1 : sizeof(char));
+
+    // Each group's line at the start of its block, with the names of its slots after it in the order of the slots, as many
+    // as the block has room for, and the others after the blocks.
+    private static (byte[] Table, int First) LayOut(uint[] lines, char[] names, int stored, int blockSize)
+    {
+        int groups = lines.Length / LineWords;
+
+        // The array stays where it was made, so its blocks stay where they begin.
+        var table = GC.AllocateArray<byte>(groups * blockSize + stored + LineSize - 1, pinned: true);
+        int first = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(table, 0) & (LineSize - 1));
+        int after = first + groups * blockSize;
+        for (int group = 0; group < groups; group++)
+        {
+            int block = first + group * blockSize, inBlock = block + LineSize;
+            var line = MemoryMarshal.Cast<byte, uint>(table.AsSpan(block, LineSize));
+            lines.AsSpan(group * LineWords, LineWords).CopyTo(line);
+            for (int slot = 0; slot < GroupSize; slot++)
+            {
+                if (line[slot] == 0)
+                    continue;
+                int from = (int)line[GroupSize + slot];
+                var name = NameIn(names, from);
+                int size = StoredSize(name);
+                ref int place = ref (inBlock + size <= block + blockSize ? ref inBlock : ref after);
+                line[GroupSize + slot] = (uint)place;
+                Write(table.AsSpan(place, size), name, names[from + 2] | names[from + 3] << 16);
+                place += size;
+            }
+        }
+        return (table, first);
+    }
+
+    private static void Write(Span<byte> to, ReadOnlySpan<char> name, int record)
+    {
+        bool isNarrow = IsNarrow(name);
+        Unsafe.WriteUnaligned(ref to[0], (ushort)name.Length);
+        Unsafe.WriteUnaligned(ref to[2], (ushort)(isNarrow ? 0 : Wide));
+        Unsafe.WriteUnaligned(ref to[4], record);
+        if (isNarrow)
+            Encoding.Latin1.GetBytes(name, to[NameHeader..]);
+        else
+            MemoryMarshal.AsBytes(name).CopyTo(to[NameHeader..]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FindRecord(VirtualPath name)
     {
         uint tag = TagOf(name.Hash);
-        for (int group = GroupOf(name.Hash); ; group = NextGroup(group))
+        ref byte table = ref MemoryMarshal.GetArrayDataReference(m_Table);
+        for (int group = (int)name.Hash & m_Mask; ; group = (group + 1) & m_Mask)
         {
-            var (same, empty) = Match(group, tag);
+            ref byte block = ref Unsafe.Add(ref table, m_First + group * m_BlockSize);
+            Fetch(ref block, m_NameLines);
+            ref uint line = ref Unsafe.As<byte, uint>(ref block);
+            var (same, empty) = Match(ref line, tag);
             for (; same != 0; same &= same - 1)
             {
-                int place = PlaceIn(group, same);
-                if (NameIn(place).SequenceEqual(name.Text))
-                    return m_Names[place + 1] | m_Names[place + 2] << 16;
+                int place = PlaceIn(ref line, same);
+                if (IsNameAt(place, name.Text))
+                    return Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref table, place + 4));
             }
             if (empty != 0)
                 return -1;
         }
     }
 
-    private ReadOnlySpan<char> NameIn(int place) => m_Names.AsSpan(place + NameHeader, m_Names[place]);
+    // Asks for the lines of a block's names while its tags are on their way; only a hint, which the processor does not fault
+    // on.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe void Fetch(ref byte block, int lines)
+    {
+        if (!Sse.IsSupported)
+            return;
+        byte* at = (byte*)Unsafe.AsPointer(ref block);
+        for (int i = 1; i <= lines; i++)
+            Sse.Prefetch0(at + i * LineSize);
+    }
+
+    // Whether the name at "place" is the text. The table was laid out to hold every name that a slot points at.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsNameAt(int place, string text)
+    {
+        ref byte header = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_Table), place);
+        int length = Unsafe.ReadUnaligned<ushort>(ref header);
+        if (length != text.Length)
+            return false;
+        return length < Vector128<byte>.Count || Unsafe.ReadUnaligned<ushort>(ref Unsafe.Add(ref header, 2)) == Wide
+            ? IsSame(m_Table.AsSpan(place), text)
+            : IsSpeltBy(ref Unsafe.Add(ref header, NameHeader), text);
+    }
+
+    /// <summary>
+    /// Whether the text's characters are the bytes, one each, for a text at least a vector long; compared a vector of
+    /// characters at a time, the last vector ending at the text's end.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool IsSpeltBy(ref byte narrow, string text)
+    {
+        int width = Vector128<byte>.Count, last = text.Length - width;
+        ref ushort wide = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(text.AsSpan()));
+        for (int at = 0; ; at += width)
+        {
+            at = Math.Min(at, last);
+            var (low, high) = Vector128.Widen(Vector128.LoadUnsafe(ref narrow, (nuint)at));
+            var differences = (low ^ Vector128.LoadUnsafe(ref wide, (nuint)at))
+                | (high ^ Vector128.LoadUnsafe(ref wide, (nuint)(at + Vector128<ushort>.Count)));
+            if (differences != Vector128<ushort>.Zero)
+                return false;
+            if (at == last)
+                return true;
+        }
+    }
+
+    // A name in UTF-16, or one shorter than a vector, which few are.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsSame(ReadOnlySpan<byte> stored, ReadOnlySpan<char> text)
+    {
+        if (Unsafe.ReadUnaligned<ushort>(in stored[2]) == Wide)
+            return MemoryMarshal.Cast<byte, char>(stored.Slice(NameHeader, text.Length * sizeof(char))).SequenceEqual(text);
+        var narrow = stored.Slice(NameHeader, text.Length);
+        for (int i = 0; i < narrow.Length; i++)
+        {
+            if (narrow[i] != text[i])
+                return false;
+        }
+        return true;
+    }
 
     private Dictionary<string, HashSet<string>> CollectFolders()
     {
         var folders = new Dictionary<string, HashSet<string>> { [""] = [] };
-        for (int place = 0; place < m_NamesEnd; place += NameHeader + m_Names[place])
+        foreach (var (_, record) in Members())
         {
-            string entry = new(NameIn(place));
+            string entry = Encoding.UTF8.GetString(NameAt(record));
             string path = entry.TrimEnd('/');
             if (VirtualPath.Normalize(path)?.Text != path)
                 continue;
