@@ -112,7 +112,8 @@ public sealed class ArchiveFileSystem : IDisposable
             return null;
         foreach (var mount in m_Mounts)
         {
-            if (mount.Source.HasFile(name))
+            // Nearly every mount is an archive, whose look-up is called directly.
+            if (mount.Source is ZipSource archive ? archive.HasFile(name) : mount.Source.HasFile(name))
                 return mount.Path;
         }
         return null;
