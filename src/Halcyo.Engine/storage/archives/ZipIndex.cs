@@ -8,11 +8,11 @@ namespace Halcyo.Engine;
 
 /// <summary>
 /// Finds members by name in the central directory of a ZIP archive, through an open-addressed table, at most half full, of
-/// groups of eight slots. Each group has a block of its own: one cache line with the top bits of each of its names' hashes
-/// (their tags) and where each name lies, and then the lines of its names. A look-up compares its tag with the eight of the
-/// group that its hash points at in one vector, and asks for the lines of the group's names as it does, so that a hit waits
-/// on memory once; a miss reads the group's tags and seldom a name. Mounting makes no object for an entry and a look-up makes
-/// no garbage.
+/// groups of eight slots. Each group has one cache line with the top bits of each of its names' hashes (their tags) and where
+/// each name lies, and, apart from the groups' lines, a block of lines of its own for its names, in the order of its slots. A
+/// look-up compares its tag with the eight of the group that its hash points at in one vector and, in a table too large to
+/// stay in the processor's caches, asks for the lines of the group's block as it does, so that a hit waits on memory once; a
+/// miss reads the group's line and seldom a name, and the groups' lines lie together. Mounting makes no object for an entry and a look-up makes no garbage.
 /// </summary>
 /// <remarks>
 /// A name is kept in one byte a character when every character fits in one, as nearly every member's does, and in UTF-16
@@ -33,17 +33,25 @@ internal sealed class ZipIndex
     private const int Wide = 1;
 
     // A block has room for the names of a group one and a half times the average's, in at most this many lines.
-    private const int MostNameLines = 4;
+    private const int MostBlockLines = 4;
+
+    // A table no larger than this stays near in the processor's caches between look-ups; asking for its blocks' lines ahead
+    // gains a hit little there, and every miss would pay for it.
+    private const int NearTableSize = 1 << 20;
 
     private readonly byte[] m_Directory;
 
-    // The groups' blocks, each beginning at a line, and after them the names that did not fit in their blocks.
+    // The groups' lines, then their blocks of names, each beginning at a line, and then the names that did not fit in their
+    // blocks.
     private readonly byte[] m_Table;
 
-    // Where the first block begins in the table, its size and how many lines of names it has, and the groups less one.
+    // Where the groups' lines and their blocks begin in the table, the lines of a block, and the groups less one.
     private readonly int m_First;
-    private readonly int m_BlockSize;
-    private readonly int m_NameLines;
+    private readonly int m_Blocks;
+    private readonly int m_BlockLines;
+
+    // The lines of a block that a look-up asks for ahead: all of them, or none in a table that stays near.
+    private readonly int m_FetchedLines;
     private readonly int m_Mask;
     private readonly Lazy<Dictionary<string, HashSet<string>>> m_Folders;
 
@@ -79,9 +87,10 @@ internal sealed class ZipIndex
                 stored += StoredSize(NameIn(names, namesEnd));
             namesEnd += length;
         }
-        m_NameLines = (int)Math.Clamp((stored * 3L / 2 / groups + LineSize - 1) / LineSize, 1, MostNameLines);
-        m_BlockSize = (1 + m_NameLines) * LineSize;
-        (m_Table, m_First) = LayOut(lines, names, stored, m_BlockSize);
+        m_BlockLines = (int)Math.Clamp((stored * 3L / 2 / groups + LineSize - 1) / LineSize, 1, MostBlockLines);
+        (m_Table, m_First) = LayOut(lines, names, m_BlockLines * LineSize);
+        m_Blocks = m_First + groups * LineSize;
+        m_FetchedLines = groups * (1 + m_BlockLines) * LineSize > NearTableSize ? m_BlockLines : 0;
     }
 
     public bool Contains(VirtualPath name) => FindRecord(name) >= 0;
@@ -157,35 +166,49 @@ internal sealed class ZipIndex
 
     private static int StoredSize(ReadOnlySpan<char> name) => NameHeader + name.Length * (IsNarrow(name) ? 1 : sizeof(char));
 
-    // Each group's line at the start of its block, with the names of its slots after it in the order of the slots, as many
-    // as the block has room for, and the others after the blocks.
-    private static (byte[] Table, int First) LayOut(uint[] lines, char[] names, int stored, int blockSize)
+    // The groups' lines, and then each group's block with the names of its slots in the order of the slots, as many as the
+    // block has room for, and the others after the blocks.
+    private static (byte[] Table, int First) LayOut(uint[] lines, char[] names, int blockSize)
     {
         int groups = lines.Length / LineWords;
 
-        // The array stays where it was made, so its blocks stay where they begin.
-        var table = GC.AllocateArray<byte>(groups * blockSize + stored + LineSize - 1, pinned: true);
+        // The array stays where it was made, so its lines stay where they begin.
+        int overflow = Arrange(lines, names, blockSize, null, 0);
+        var table = GC.AllocateArray<byte>(groups * (LineSize + blockSize) + overflow + LineSize - 1, pinned: true);
         int first = (int)(-Marshal.UnsafeAddrOfPinnedArrayElement(table, 0) & (LineSize - 1));
-        int after = first + groups * blockSize;
+        Arrange(lines, names, blockSize, table, first);
+        return (table, first);
+    }
+
+    // Places the names, in the table from "first" when there is one, and gives the room that those after the blocks take.
+    private static int Arrange(uint[] lines, char[] names, int blockSize, byte[]? table, int first)
+    {
+        int groups = lines.Length / LineWords, blocks = first + groups * LineSize, after = blocks + groups * blockSize;
+        int start = after;
         for (int group = 0; group < groups; group++)
         {
-            int block = first + group * blockSize, inBlock = block + LineSize;
-            var line = MemoryMarshal.Cast<byte, uint>(table.AsSpan(block, LineSize));
-            lines.AsSpan(group * LineWords, LineWords).CopyTo(line);
+            var from = lines.AsSpan(group * LineWords, LineWords);
+            var line = table == null ? default : MemoryMarshal.Cast<byte, uint>(table.AsSpan(first + group * LineSize, LineSize));
+            if (table != null)
+                from.CopyTo(line);
+            int block = blocks + group * blockSize, inBlock = block;
             for (int slot = 0; slot < GroupSize; slot++)
             {
-                if (line[slot] == 0)
+                if (from[slot] == 0)
                     continue;
-                int from = (int)line[GroupSize + slot];
-                var name = NameIn(names, from);
+                int place = (int)from[GroupSize + slot];
+                var name = NameIn(names, place);
                 int size = StoredSize(name);
-                ref int place = ref (inBlock + size <= block + blockSize ? ref inBlock : ref after);
-                line[GroupSize + slot] = (uint)place;
-                Write(table.AsSpan(place, size), name, names[from + 2] | names[from + 3] << 16);
-                place += size;
+                ref int at = ref (inBlock + size <= block + blockSize ? ref inBlock : ref after);
+                if (table != null)
+                {
+                    line[GroupSize + slot] = (uint)at;
+                    Write(table.AsSpan(at, size), name, names[place + 2] | names[place + 3] << 16);
+                }
+                at += size;
             }
         }
-        return (table, first);
+        return after - start;
     }
 
     private static void Write(Span<byte> to, ReadOnlySpan<char> name, int record)
@@ -207,9 +230,8 @@ internal sealed class ZipIndex
         ref byte table = ref MemoryMarshal.GetArrayDataReference(m_Table);
         for (int group = (int)name.Hash & m_Mask; ; group = (group + 1) & m_Mask)
         {
-            ref byte block = ref Unsafe.Add(ref table, m_First + group * m_BlockSize);
-            Fetch(ref block, m_NameLines);
-            ref uint line = ref Unsafe.As<byte, uint>(ref block);
+            Fetch(ref Unsafe.Add(ref table, m_Blocks + group * m_BlockLines * LineSize), m_FetchedLines);
+            ref uint line = ref Unsafe.As<byte, uint>(ref Unsafe.Add(ref table, m_First + group * LineSize));
             var (same, empty) = Match(ref line, tag);
             for (; same != 0; same &= same - 1)
             {
@@ -222,7 +244,7 @@ internal sealed class ZipIndex
         }
     }
 
-    // Asks for the lines of a block's names while its tags are on their way; only a hint, which the processor does not fault
+    // Asks for the lines of a group's block while its tags are on their way; only a hint, which the processor does not fault
     // on.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static unsafe void Fetch(ref byte block, int lines)
@@ -230,7 +252,7 @@ internal sealed class ZipIndex
         if (!Sse.IsSupported)
             return;
         byte* at = (byte*)Unsafe.AsPointer(ref block);
-        for (int i = 1; i <= lines; i++)
+        for (int i = 0; i < lines; i++)
             Sse.Prefetch0(at + i * LineSize);
     }
 
