@@ -67,6 +67,9 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>Keeps no more of the lines logged, for a test that counts what a line itself costs.</summary>
+    public void StopKeepingLog() => Log.WrittenOnAnyThread -= Record;
+
     public string[] Logged(LogKind kind) => [.. Lines.Where(line => line.Kind == kind).Select(line => line.Text)];
 
     /// <summary>The exceptions logged so far, which then no longer fail the test.</summary>

@@ -80,8 +80,12 @@ public static class Log
         if (MainThread.IsCurrent)
             Raise(state.Written, text, stack, kind);
         else
-            MainThread.Post(() => Raise(state.Written, text, stack, kind));
+            PostRaise(state, text, stack, kind);
     }
+
+    // Apart, so that a line written on the main thread makes no closure for the lines of other threads.
+    private static void PostRaise(LogState state, string text, string stack, LogKind kind) =>
+        MainThread.Post(() => Raise(state.Written, text, stack, kind));
 
     /// <summary>Calls each handler of <paramref name="action"/>; one that throws is logged and the others still run.</summary>
     public static void Guard(Action? action) => Guard(action, 0, static (handler, _) => handler());

@@ -32,6 +32,21 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void A_line_logged_on_the_main_thread_makes_no_garbage_of_its_own()
+    {
+        using var host = new TestHost();
+        host.StopKeepingLog();
+        Log.Info("entered North");
+
+        long allocated = Cost.Of(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                Log.Info("entered North");
+        }).Allocated;
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_line_printed_every_few_frames_makes_no_garbage()
     {
         var printer = new LogPrinter(TextWriter.Null);
