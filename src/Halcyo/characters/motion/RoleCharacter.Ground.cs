@@ -9,6 +9,9 @@ public sealed partial class RoleCharacter
     private const float AboveFeet = 0.1f;
     private const float SinkTolerance = 0.5f;
 
+    // The ground that was left by walking off it is taken up again at the landing, so that a fall makes nothing.
+    private Ground? m_FormerGround;
+
     /// <summary>
     /// One ray straight down through the point sorts the walkable hits into those above the feet and those at or below them,
     /// each farthest first, so that the last below is the ground right under the feet.
@@ -53,7 +56,7 @@ public sealed partial class RoleCharacter
         }
         else
         {
-            CurrentGround = null;
+            (m_FormerGround, CurrentGround) = (CurrentGround ?? m_FormerGround, null);
         }
 
         CheckToGround(wasFalling);
@@ -80,7 +83,7 @@ public sealed partial class RoleCharacter
 
     private void TakeGround(RayHit hit, bool isTouching)
     {
-        CurrentGround ??= new();
+        CurrentGround ??= m_FormerGround ?? new();
         (CurrentGround.Hit, CurrentGround.IsTouching, m_LastHitPoint) = (hit, isTouching, hit.Point);
     }
 

@@ -119,6 +119,28 @@ public sealed class RoleCharacterTests : IDisposable
     }
 
     [Fact]
+    public void Walking_off_the_edge_and_being_put_back_again_makes_nothing()
+    {
+        m_Motor.fallTime = 0.2f;
+        m_Motor.gravityEnabled = true;
+        m_Events.Capacity = 64;
+        FallOffAndComeBack();
+
+        long allocated = Cost.Of(FallOffAndComeBack).Allocated;
+        Assert.Contains("pull back", m_Events);
+        Assert.Equal(0, allocated);
+
+        void FallOffAndComeBack()
+        {
+            m_Events.Clear();
+            m_Motor.Transform.Position = new(0, 0, 9.9f);
+            m_Host.Frames(2);
+            Walk(Vector3.Forward, 0.2f);
+            m_Host.Seconds(1);
+        }
+    }
+
+    [Fact]
     public void Jumps_past_the_limit_and_jumps_while_sliding_or_without_ground_get_no_force()
     {
         Assert.True(m_Motor.Jump());
