@@ -78,6 +78,51 @@ public sealed class TextTests : CanvasTest
         Assert.Equal((left, top), (m_Generator.Lines[0].Left, m_Generator.Lines[0].Top));
     }
 
+    [Theory]
+    [InlineData(TextStyle.Normal)]
+    [InlineData(TextStyle.Bold | TextStyle.Italic)]
+    [InlineData(TextStyle.Outline)]
+    [InlineData(TextStyle.SDF)]
+    public void A_glyph_drawn_for_the_first_time_makes_no_garbage(TextStyle style)
+    {
+        // Large glyphs grow the painter's buffers and the generator's lists, and the first small ones the sheet's shelves. The
+        // glyphs counted then differ in size, or for distance fields, which are drawn at one size, in slant and characters.
+        m_Generator.Generate("0123456789 hits", Settings with { Style = style, FontSize = 60 });
+        var settings = Settings with { Style = style ^ TextStyle.Italic };
+        m_Generator.Generate(style == TextStyle.SDF ? "-.,:;" : "0123456789 hits", settings);
+        int version = Font.Default.GlyphVersion;
+
+        long allocated = Cost.Of(() =>
+        {
+            m_Generator.Generate("0123456789 hits", settings with { FontSize = 21 });
+            m_Generator.Generate("0123456789 hits", settings with { FontSize = 22 });
+        }).Allocated;
+        Assert.Equal(version, Font.Default.GlyphVersion);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(TextStyle.Normal)]
+    [InlineData(TextStyle.Outline)]
+    [InlineData(TextStyle.SDF)]
+    public void A_glyph_drawn_after_others_has_the_pixels_it_has_when_drawn_first(TextStyle style)
+    {
+        var eight = new FontFaces(Font.FallbackFamilies, bold: false).Find('8');
+        using var fresh = new GlyphPainter();
+        var first = fresh.Draw(eight, 80f, style, 0.25f);
+        var firstPixels = first.Pixels.ToArray();
+
+        using var used = new GlyphPainter();
+        used.Draw(new FontFaces(Font.FallbackFamilies, bold: true).Find('W'), 200f, style, 0.5f);
+        used.Draw(eight, 12f, TextStyle.Italic, 0.75f);
+        var again = used.Draw(eight, 80f, style, 0.25f);
+
+        Assert.Equal((first.Left, first.Bottom, first.Width, first.Height),
+            (again.Left, again.Bottom, again.Width, again.Height));
+        Assert.Equal(firstPixels, again.Pixels.ToArray());
+        Assert.Contains(firstPixels, pixel => pixel.A > 200);
+    }
+
     [Fact]
     public void Chinese_characters_have_glyphs_of_their_own_rather_than_one_box()
     {

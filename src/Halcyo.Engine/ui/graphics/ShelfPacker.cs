@@ -5,7 +5,8 @@ namespace Halcyo.Engine.UI;
 /// <summary>Hands out places in a sheet, row by row, keeping things of like height together.</summary>
 internal sealed class ShelfPacker(int width, int height)
 {
-    private readonly List<(int Y, int Height, int Used)> m_Shelves = [];
+    // Room for shelves of 16 pixels from the start, so that a new glyph's shelf seldom grows the list.
+    private readonly List<(int Y, int Height, int Used)> m_Shelves = new(height / 16);
 
     public int UsedHeight { get; private set; }
 

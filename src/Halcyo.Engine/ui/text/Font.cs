@@ -56,7 +56,7 @@ public sealed class Font : DataAsset
     /// <summary>The quad of a character whose pen position is given in pixels, on a baseline of whole pixels.</summary>
     internal PlacedGlyph Place(int codePoint, float size, TextStyle style, Vector2 pen)
     {
-        bool isField = style.HasFlag(TextStyle.SDF);
+        bool isField = (style & TextStyle.SDF) != 0;
         float drawnSize = isField ? DistanceFieldSize : Maths.Clamp(MathF.Round(size * 4f) / 4f, 1f, LargestGlyph);
         float scale = isField || size > LargestGlyph ? size / drawnSize : 1f;
         float steps = drawnSize < FinePlacementSize && !LineBreaks.IsIdeographic(codePoint) ? 4f : 1f;
@@ -73,13 +73,13 @@ public sealed class Font : DataAsset
 
     private FontFaces FacesFor(TextStyle style)
     {
-        bool bold = style.HasFlag(TextStyle.Bold);
+        bool bold = (style & TextStyle.Bold) != 0;
         return m_Faces[bold ? 1 : 0] ??= new FontFaces([.. Families, .. FallbackFamilies], bold);
     }
 
     private PlacedGlyph Add(GlyphKey key)
     {
-        var image = GlyphImage.Draw(FacesFor(key.Style).Find(key.CodePoint), key.Size, key.Style, key.Shift);
+        var image = S.Painter.Draw(FacesFor(key.Style).Find(key.CodePoint), key.Size, key.Style, key.Shift);
         PlacedGlyph glyph;
         while (!Sheet.TryAdd(key, image, out glyph))
         {

@@ -10,13 +10,17 @@ internal readonly record struct GlyphKey(int CodePoint, float Size, TextStyle St
 /// <summary>One square texture of a font's glyphs. It only fills up; a font that needs room starts a new sheet.</summary>
 internal sealed class GlyphSheet
 {
-    private readonly Dictionary<GlyphKey, PlacedGlyph> m_Glyphs = [];
+    private readonly Dictionary<GlyphKey, PlacedGlyph> m_Glyphs;
     private readonly ShelfPacker m_Packer;
 
     private const int SolidSize = 4;
 
+    // Room for a glyph in every 32 x 32 pixels from the start, so that a glyph added in a steady frame does not grow the table.
+    private const int PixelsAGlyph = 32 * 32;
+
     public GlyphSheet(int size)
     {
+        m_Glyphs = new(size * size / PixelsAGlyph);
         Size = size;
         m_Packer = new ShelfPacker(size, size);
         Texture = new Texture2D(size, size) { Name = "Glyphs", Wrap = TextureWrap.Clamp };
@@ -37,7 +41,7 @@ internal sealed class GlyphSheet
         if (!m_Packer.TryPlace(image.Width + 2, image.Height + 2, out int x, out int y))
             return false;
 
-        Write(image, x, y, key.Style.HasFlag(TextStyle.Outline) ? default : new Color32(255, 255, 255, 0));
+        Write(image, x, y, (key.Style & TextStyle.Outline) != 0 ? default : new Color32(255, 255, 255, 0));
         var uv = new Rect(new Vector2(x + 1, y + 1) / Size, new Vector2(image.Width, image.Height) / Size);
         m_Glyphs[key] = glyph = new PlacedGlyph(new Rect(image.Left, image.Bottom, image.Width, image.Height), uv);
         return true;
@@ -65,7 +69,7 @@ internal sealed class GlyphSheet
             var target = pixels.Slice((y + 1 + row) * Size + x, image.Width + 2);
             target.Fill(frame);
             if (row >= 0 && row < image.Height)
-                image.Pixels.AsSpan(row * image.Width, image.Width).CopyTo(target[1..]);
+                image.Pixels.Slice(row * image.Width, image.Width).CopyTo(target[1..]);
         }
         Texture.UploadRegion(x, y, image.Width + 2, image.Height + 2);
     }
