@@ -108,6 +108,9 @@ internal sealed class CallEmitter
             case ParameterKind.Required when InLineReader(parameter.Conversion) is { } read:
                 m_Code.Emit(OpCodes.Call, read);
                 break;
+            case ParameterKind.Required when parameter.IsTextBytes:
+                m_Code.Emit(OpCodes.Call, CallSteps.Named(nameof(CallSteps.ReadByteSpan)));
+                return;
             default:
                 CallStep(nameof(CallSteps.Read), parameter.Type);
                 break;

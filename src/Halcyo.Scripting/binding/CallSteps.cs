@@ -16,6 +16,9 @@ internal static class CallSteps
     [MethodImpl(Shared)]
     public static T Read<T>(LuaStack stack, int index) => stack.Read<T>(index);
 
+    [MethodImpl(Shared)]
+    public static ReadOnlySpan<byte> ReadByteSpan(LuaStack stack, int index) => ByteSpanConversion.ReadInPlace(stack, index);
+
     /// <summary>An explicit nil stays null where null is possible.</summary>
     [MethodImpl(Shared)]
     public static T? ReadOptional<T>(LuaStack stack, int index, object? fallback)

@@ -143,8 +143,18 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
                     [m_Overloads.GetOrAdd((field, writes), _ => new Overload(field, writes))]);
         }
         var accessors = Methods(type, (writes ? "set_" : "get_") + name, isStatic);
+        if (writes && !isStatic && TextSetter(type, name) is { } setter)
+            accessors = Methods(type, setter, isStatic).Where(method => method.Inputs is [{ IsTextBytes: true }]);
         return Group(type, name, CallStyle.Accessor, accessors.Where(a => a.Inputs.Length == (writes ? 1 : 0)).Take(1));
     }
+
+    /// <summary>The method that takes a text property's bytes from scripts in its stead, if the property names one.</summary>
+    private static string? TextSetter(Type type, string name) => Lineage(type)
+        .Select(owner => owner.GetProperty(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+        .FirstOrDefault(property => property != null) is { } found &&
+        Attribute.GetCustomAttribute(found, typeof(SetFromScriptsByAttribute)) is SetFromScriptsByAttribute rule
+            ? rule.Method
+            : null;
 
     private IEnumerable<Overload> Methods(Type type, string name, bool isStatic)
     {

@@ -24,7 +24,10 @@ internal sealed record Parameter(string Name, Type Declared, ParameterKind Kind,
     /// <summary>The type that crosses to and from Lua.</summary>
     public Type Type { get; } = Carrier(Declared);
 
-    public Conversion Conversion => field ??= Conversion.For(Type);
+    public Conversion Conversion => field ??= IsTextBytes ? new ByteSpanConversion() : Conversion.For(Type);
+
+    /// <summary>A span of bytes, which a Lua string or number gives in place.</summary>
+    public bool IsTextBytes => Kind == ParameterKind.Required && Declared == typeof(ReadOnlySpan<byte>);
 
     /// <summary>Set for a path of the device, which a script may pass only inside its folders.</summary>
     public FilePathAttribute? PathRule { get; init; }

@@ -81,6 +81,31 @@ internal sealed class CharConversion : Conversion<char>
     public override void Push(LuaStack stack, char value) => stack.Push(value.ToString());
 }
 
+/// <summary>
+/// Bytes that a host method only reads while it runs: a Lua string is read where it lies, so that a text that changes every
+/// frame costs no copy, and as everywhere in Lua a number serves as its text.
+/// </summary>
+internal sealed class ByteSpanConversion : Conversion<byte[]?>
+{
+    private readonly BytesConversion m_Whole = new();
+
+    public override int Cost(LuaStack stack, int index) =>
+        stack.TypeAt(index) == LuaType.Number ? LastResort : m_Whole.Cost(stack, index);
+
+    public static unsafe ReadOnlySpan<byte> ReadInPlace(LuaStack stack, int index)
+    {
+        // The argument's own slot takes the number's text, which then lasts as long as the call; the caller's value is
+        // not changed.
+        if (stack.TypeAt(index) == LuaType.Number)
+            LuaNative.lua_tolstring(stack.State, index, null);
+        return stack.TypeAt(index) == LuaType.String ? stack.ReadBytes(index) : stack.Read<byte[]>(index);
+    }
+
+    public override byte[]? Read(LuaStack stack, int index) => m_Whole.Read(stack, index);
+
+    public override void Push(LuaStack stack, byte[]? value) => m_Whole.Push(stack, value!);
+}
+
 /// <summary>Bytes are Lua strings, whatever they hold.</summary>
 internal sealed class BytesConversion : SequenceConversion<byte[], byte>
 {

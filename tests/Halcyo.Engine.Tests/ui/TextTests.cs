@@ -78,6 +78,37 @@ public sealed class TextTests : CanvasTest
         Assert.Equal((left, top), (m_Generator.Lines[0].Left, m_Generator.Lines[0].Top));
     }
 
+    [Fact]
+    public void A_label_given_its_text_as_bytes_shows_what_the_string_would_and_makes_none_until_it_is_read()
+    {
+        var byString = Page.Add<Label>(0, 0, 300, 40);
+        var byBytes = Page.Add<Label>(0, 50, 300, 40);
+        byString.Text = "hits 12 · 猫";
+        byBytes.SetText("hits 12 · 猫"u8);
+        Host.Frames();
+        Assert.Equal(byString.Generator.Vertices, byBytes.Generator.Vertices);
+        Assert.Equal(byString.PreferredWidth, byBytes.PreferredWidth);
+
+        byBytes.SetText("hits 13 · 猫"u8);
+        Host.Frames();
+        long rebuilds = CanvasUpdates.RebuildCount;
+        byBytes.SetText("hits 13 · 猫"u8);
+        Host.Frames();
+        Assert.Equal(rebuilds, CanvasUpdates.RebuildCount);
+
+        long allocated = Cost.Of(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                byBytes.SetText(i % 2 == 0 ? "hits 12 · 猫"u8 : "hits 13 · 猫"u8);
+                Host.Frames();
+            }
+        }).Allocated;
+        Assert.Equal(0, allocated);
+        Assert.Equal("hits 13 · 猫", byBytes.Text);
+        Assert.Same(byBytes.Text, byBytes.Text);
+    }
+
     [Theory]
     [InlineData(TextStyle.Normal)]
     [InlineData(TextStyle.Bold | TextStyle.Italic)]

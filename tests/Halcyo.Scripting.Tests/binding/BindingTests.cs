@@ -128,6 +128,21 @@ public sealed class BindingTests : ScriptTest
         long Allocated(string code) => Cost.Of(() => Results(code)).Allocated;
     }
 
+    [Fact]
+    public void A_text_property_that_names_a_setter_of_bytes_is_set_from_the_scripts_text_where_it_lies()
+    {
+        Assert.Equal("purr 5 猫 - 4",
+            Results("local c = Cat() c.Motto = 'purr' local a = c.Motto c.Motto = 5 local b = c.Motto c.Motto = '猫' " +
+                "local d = c.Motto c.Motto = nil return a, b, d, '-' .. c.Motto, c.MottoSets"));
+        Assert.NotEqual("no error", Failure("Cat().Motto = true"));
+
+        long once = Allocated("local c = Cat() for i = 1, 1 do c.Motto = 'purr ' .. i c.Motto = i end");
+        long often = Allocated("local c = Cat() for i = 1, 999 do c.Motto = 'purr ' .. i c.Motto = i end");
+        Assert.InRange(often - once, -256, 256);
+
+        long Allocated(string code) => Cost.Of(() => Results(code)).Allocated;
+    }
+
     [Theory]
     [InlineData("local c = Cat() c.Toys:Add('box') c.Toys[0] = 'yarn' return #c.Toys, c.Toys[0], c.Toys.Count", "3 yarn 3")]
     [InlineData("local a = Host.Range(3) a[1] = 7 local s = '' for i, v in pairs(a) do s = s .. i .. v end return s, a.Length",

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Fixtures;
@@ -69,6 +70,25 @@ public sealed class Cat(string name = "Tom") : Animal
     public void Call() => Called?.Invoke(name);
 
     public string Bark() => "own";
+
+    // Scripts hand the motto over as bytes, which the cat copies into its own.
+    private readonly byte[] m_Motto = new byte[64];
+    private int m_MottoLength;
+
+    [SetFromScriptsBy(nameof(SetMotto))]
+    public string Motto
+    {
+        get => Encoding.UTF8.GetString(m_Motto, 0, m_MottoLength);
+        set => SetMotto(Encoding.UTF8.GetBytes(value ?? ""));
+    }
+
+    public int MottoSets { get; private set; }
+
+    public void SetMotto(ReadOnlySpan<byte> utf8)
+    {
+        utf8.CopyTo(m_Motto);
+        (m_MottoLength, MottoSets) = (utf8.Length, MottoSets + 1);
+    }
 }
 
 public static class AnimalExtensions

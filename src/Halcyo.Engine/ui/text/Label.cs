@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Halcyo.Engine.UI;
 
@@ -8,11 +9,39 @@ namespace Halcyo.Engine.UI;
 /// </summary>
 public class Label : MaskableGraphic, ILayoutElement
 {
-    /// <summary>The stored text, for subclasses that show something other than they are given.</summary>
-    [Stored]
-    protected string m_Text = "";
+    // The text is a string, or the characters of a script's text read into a buffer of the label's own and made a string
+    // only when code asks for one. The other buffer takes the next text, so that an unchanged one is found without a copy.
+    private string? m_String = "";
+    private char[] m_Characters = [];
+    private char[] m_Reading = [];
+    private int m_Length;
 
-    public virtual string Text { get => m_Text; set => Change(ref m_Text, value ?? ""); }
+    /// <summary>The stored text, for subclasses that show something other than they are given.</summary>
+    protected string StoredText
+    {
+        get => m_String ??= new string(m_Characters, 0, m_Length);
+        set => m_String = value ?? "";
+    }
+
+    [SetFromScriptsBy(nameof(SetText))]
+    public virtual string Text
+    {
+        get => StoredText;
+        set
+        {
+            if (Shown.SequenceEqual(value))
+                return;
+            m_String = value ?? "";
+            MarkVerticesDirty();
+            MarkLayoutDirty();
+        }
+    }
+
+    /// <summary>The text that is drawn, without making a string of it.</summary>
+    protected ReadOnlySpan<char> Shown => m_String != null ? m_String : m_Characters.AsSpan(0, m_Length);
+
+    [Stored]
+    private string m_Text { get => StoredText; set => StoredText = value; }
 
     [Stored]
     public Font Font
@@ -72,9 +101,9 @@ public class Label : MaskableGraphic, ILayoutElement
     public override Material DefaultMaterial =>
         Style.HasFlag(TextStyle.SDF) ? CanvasResources.DistanceFieldMaterial : base.DefaultMaterial;
 
-    public virtual float PreferredWidth => MeasureWidth(Text);
+    public virtual float PreferredWidth => MeasureWidth(Shown);
 
-    public virtual float PreferredHeight => MeasureHeight(Text, RectTransform.Rect.Width);
+    public virtual float PreferredHeight => MeasureHeight(Shown, RectTransform.Rect.Width);
 
     protected internal override bool SnapsToPixels => true;
 
@@ -110,6 +139,24 @@ public class Label : MaskableGraphic, ILayoutElement
         PixelsPerUnit = PixelsPerUnit,
     };
 
+    /// <summary>
+    /// Shows a text given in UTF-8, as scripts set <see cref="Text"/>: the same text again changes nothing, and a new one is
+    /// read into the label's own characters, making no string until <see cref="Text"/> is read.
+    /// </summary>
+    public virtual void SetText(ReadOnlySpan<byte> utf8)
+    {
+        int length = Encoding.UTF8.GetCharCount(utf8);
+        if (m_Reading.Length < length)
+            m_Reading = new char[Math.Max(length, 2 * m_Reading.Length)];
+        Encoding.UTF8.GetChars(utf8, m_Reading);
+        if (Shown.SequenceEqual(m_Reading.AsSpan(0, length)))
+            return;
+        (m_Characters, m_Reading) = (m_Reading, m_Characters);
+        (m_Length, m_String) = (length, null);
+        MarkVerticesDirty();
+        MarkLayoutDirty();
+    }
+
     /// <summary>The width in local units that a text needs in this label's font in order not to wrap.</summary>
     public float MeasureWidth(ReadOnlySpan<char> text) => Ruler.PreferredWidth(text, GetSettings(Vector2.Zero)) / PixelsPerUnit;
 
@@ -122,7 +169,7 @@ public class Label : MaskableGraphic, ILayoutElement
 
     protected override void BuildMesh(MeshBuilder mesh)
     {
-        Generator.Generate(Text, GetSettings(RectTransform.Rect.Size));
+        Generator.Generate(Shown, GetSettings(RectTransform.Rect.Size));
         AddGlyphs(mesh, Generator.Vertices);
     }
 

@@ -58,25 +58,28 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     /// <summary>The markup, as set; the text that is drawn is <see cref="parsedText"/>.</summary>
     public override string Text
     {
-        get => m_Text;
+        get => StoredText;
         set
         {
             if (string.IsNullOrEmpty(value))
             {
-                if (m_Text == "")
+                if (StoredText == "")
                     return;
                 base.Text = "";
                 ParseText();
                 return;
             }
-            if (value == m_Text)
+            if (value == StoredText)
                 return;
             base.Text = value;
             ParseText();
         }
     }
 
-    public string text2 => m_Text;
+    /// <summary>Markup is parsed from a string, so a script's text becomes one here.</summary>
+    public override void SetText(ReadOnlySpan<byte> utf8) => Text = Encoding.UTF8.GetString(utf8);
+
+    public string text2 => StoredText;
 
     public float maxWidth { get => widthLimit; set => widthLimit = value; }
 
@@ -104,7 +107,7 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
         if (!IsActiveAndEnabled)
             return;
         ReturnIcons();
-        Read(m_Text);
+        Read(StoredText);
         tags.Clear();
         tags.AddRange(textInterpreter.Parse(DrawnText));
         if (textInterpreter.TooDeep > 0)
@@ -356,9 +359,9 @@ public class UIRichTextBase : UIText, IHandlesPointerDown, IHandlesPointerClick
     // A text that asks too much is told of once, not at every parse or rebuild of its mesh.
     private void WarnOnce(string what)
     {
-        if (m_WarnedText == m_Text)
+        if (m_WarnedText == StoredText)
             return;
-        m_WarnedText = m_Text;
+        m_WarnedText = StoredText;
         Logger.LogWarning($"Rich text \"{SceneObject.Name}\": {what}.");
     }
 

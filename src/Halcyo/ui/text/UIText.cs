@@ -29,6 +29,7 @@ public class UIText : UITextBase
         }
     }
 
+    [SetFromScriptsBy(nameof(SetText))]
     public string text { get => Text; set => Text = value; }
 
     public float preferredWidth => PreferredWidth;
@@ -37,9 +38,15 @@ public class UIText : UITextBase
 
     public override Material DefaultMaterial => !Outline && HasDrawnGlyphs ? defaultTextMaterial : base.DefaultMaterial;
 
+    public override void SetText(ReadOnlySpan<byte> utf8)
+    {
+        m_UpdateText = true;
+        base.SetText(utf8);
+    }
+
     /// <summary>Templates may give the text under this name as well as under "text".</summary>
     [Stored]
-    private string m_TextValue { get => m_Text; set => m_Text = value; }
+    private string m_TextValue { get => StoredText; set => StoredText = value; }
 
     public static string? GetLocalAssetPath([NotAFilePath] string? assetPath) => LocalePaths.Find(assetPath);
 
