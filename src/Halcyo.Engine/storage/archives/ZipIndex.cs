@@ -12,7 +12,8 @@ namespace Halcyo.Engine;
 /// each name lies, and, apart from the groups' lines, a block of lines of its own for its names, in the order of its slots. A
 /// look-up compares its tag with the eight of the group that its hash points at in one vector and, in a table too large to
 /// stay in the processor's caches, asks for the lines of the group's block as it does, so that a hit waits on memory once; a
-/// miss reads the group's line and seldom a name, and the groups' lines lie together. Mounting makes no object for an entry and a look-up makes no garbage.
+/// miss reads the group's line and seldom a name, and the groups' lines lie together. Mounting makes no object for an entry
+/// and a look-up makes no garbage.
 /// </summary>
 /// <remarks>
 /// A name is kept in one byte a character when every character fits in one, as nearly every member's does, and in UTF-16
