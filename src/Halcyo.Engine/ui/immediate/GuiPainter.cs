@@ -32,7 +32,7 @@ internal static class GuiPainter
         Immediate.Vertex(area.X, bottom);
     }
 
-    public static void Write(Rect area, string text, GuiStyle style, Color tint)
+    public static void Write(Rect area, ReadOnlySpan<char> text, GuiStyle style, Color tint)
     {
         if (!IsPainting || text.Length == 0)
             return;

@@ -41,11 +41,14 @@ public static class ImmediateGui
     /// <summary>Ends the calling component's pass at once; the controls after the call are not made in this event.</summary>
     public static void EndPass() => throw new PassEnded();
 
-    public static void Label(Rect position, string? text, GuiStyle? style = null)
+    public static void Label(Rect position, string? text, GuiStyle? style = null) => Label(position, text.AsSpan(), style);
+
+    /// <summary>A label of characters that the caller keeps, so that a text written anew into them makes no string.</summary>
+    public static void Label(Rect position, ReadOnlySpan<char> text, GuiStyle? style = null)
     {
         NextControl();
         if (IsRepaint)
-            GuiPainter.Write(position, text ?? "", style ?? s_Label, Color);
+            GuiPainter.Write(position, text, style ?? s_Label, Color);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Halcyo.Engine.UI;
 
 namespace Halcyo;
@@ -20,8 +21,10 @@ public sealed class TextureStreamingDebug : Component
     private bool m_DebugShaderActive;
     private RenderingPath m_OriginalRenderingPath;
 
-    // The summary is drawn every frame, and its lines are written again only when a figure has changed.
-    private readonly List<string> m_Lines = [];
+    // The summary is drawn every frame, and its lines are written again, into the same characters, only when a figure has
+    // changed: a figure that changes every few frames then makes no strings either.
+    private readonly List<Range> m_Lines = [];
+    private char[] m_Text = new char[2048];
     private Figures? m_Written;
 
     public bool ShowSummary
@@ -70,58 +73,59 @@ public sealed class TextureStreamingDebug : Component
         var figures = Figures.Now();
         if (figures != m_Written)
         {
-            m_Lines.Clear();
-            m_Lines.AddRange(Lines(figures));
+            while (!Write(figures))
+                m_Text = new char[m_Text.Length * 2];
             m_Written = figures;
         }
-        foreach (string line in m_Lines)
+        foreach (var line in m_Lines)
         {
-            ImmediateGui.Label(m_TextRect, line);
+            ImmediateGui.Label(m_TextRect, m_Text.AsSpan()[line]);
             m_TextRect = m_TextRect with { Y = m_TextRect.Y + ImmediateGui.LineHeight };
         }
         ImmediateGui.Color = kept;
     }
 
-    private static IEnumerable<string> Lines(Figures figures)
+    /// <summary>Writes the lines of the figures; false when they do not fit in the characters kept for them.</summary>
+    private bool Write(Figures figures)
     {
         var (total, desired, current, fixedSize) = (figures.Total, figures.Desired, figures.Current, figures.NonStreaming);
         float budget = figures.Budget * MegaBytes;
+        var lines = new LineWriter(m_Text, m_Lines);
         if (!figures.IsSupported)
-            yield return "Texture streaming unsupported";
+            lines.Add("Texture streaming unsupported");
         if (!figures.Enabled)
-            yield return "Texture streaming disabled";
+            lines.Add("Texture streaming disabled");
         else if (budget == 0f)
-            yield return "No texture streaming budget";
+            lines.Add("No texture streaming budget");
         else if (total == 0)
-            yield return "No texture memory needed";
+            lines.Add("No texture memory needed");
         else
         {
-            yield return $"Memory budget used {desired * 100f / budget:0.0}% of {Size(budget)} texture budget";
+            lines.Add($"Memory budget used {desired * 100f / budget:0.0}% of {budget / MegaBytes:0.0}M texture budget");
             if (desired > budget)
-                yield return $"Memory exceeds budget by {Size(desired - budget)}";
-            yield return $"Desired memory saving at least {Size(total - desired)} "
-                + $"({desired * 100f / total:0.0}% of original {Size(total)})";
-            yield return $"Current memory saving at least {Size(total - current)} "
-                + $"({current * 100f / total:0.0}% of original {Size(total)})";
-            yield return $"Streaming Texutre percent:{(total - fixedSize) * 100f / total:0.0}%";
+                lines.Add($"Memory exceeds budget by {(desired - budget) / MegaBytes:0.0}M");
+            lines.Add($"Desired memory saving at least {(total - desired) / MegaBytes:0.0}M "
+                + $"({desired * 100f / total:0.0}% of original {total / MegaBytes:0.0}M)");
+            lines.Add($"Current memory saving at least {(total - current) / MegaBytes:0.0}M "
+                + $"({current * 100f / total:0.0}% of original {total / MegaBytes:0.0}M)");
+            lines.Add($"Streaming Texutre percent:{(total - fixedSize) * 100f / total:0.0}%");
         }
-        yield return $"totalTextureMemory: {Size(total)}";
-        yield return $"desiredTextureMemory: {Size(desired)}";
-        yield return $"currentTextureMemory: {Size(current)}";
-        yield return $"nonStreamingTextureMemory: {Size(fixedSize)}";
-        yield return $"streamingMipmapUploadCount: {figures.Uploads}";
-        yield return $"nonStreamingTextureCount: {figures.NonStreamingTextures}";
-        yield return $"streamingTextureCount: {figures.StreamingTextures}";
-        yield return $"streamingRendererCount: {figures.StreamingRenderers}";
-        yield return $"streamingTextureDiscardUnusedMips: {figures.DiscardUnusedMips}";
-        yield return $"streamingTextureForceLoadAll: {figures.ForceLoadAll}";
-        yield return $"streamingMipmapsMemoryBudget: {figures.Budget}";
-        yield return $"streamingMipmapsMaxLevelReduction: {figures.MaxLevelReduction}";
-        yield return $"streamingMipmapsMaxFileIORequests: {figures.MaxFileIORequests}";
-        yield return $"streamingMipmapsActive: {figures.Enabled}";
+        lines.Add($"totalTextureMemory: {total / MegaBytes:0.0}M");
+        lines.Add($"desiredTextureMemory: {desired / MegaBytes:0.0}M");
+        lines.Add($"currentTextureMemory: {current / MegaBytes:0.0}M");
+        lines.Add($"nonStreamingTextureMemory: {fixedSize / MegaBytes:0.0}M");
+        lines.Add($"streamingMipmapUploadCount: {figures.Uploads}");
+        lines.Add($"nonStreamingTextureCount: {figures.NonStreamingTextures}");
+        lines.Add($"streamingTextureCount: {figures.StreamingTextures}");
+        lines.Add($"streamingRendererCount: {figures.StreamingRenderers}");
+        lines.Add($"streamingTextureDiscardUnusedMips: {figures.DiscardUnusedMips}");
+        lines.Add($"streamingTextureForceLoadAll: {figures.ForceLoadAll}");
+        lines.Add($"streamingMipmapsMemoryBudget: {figures.Budget}");
+        lines.Add($"streamingMipmapsMaxLevelReduction: {figures.MaxLevelReduction}");
+        lines.Add($"streamingMipmapsMaxFileIORequests: {figures.MaxFileIORequests}");
+        lines.Add($"streamingMipmapsActive: {figures.Enabled}");
+        return lines.Fits;
     }
-
-    private static string Size(float bytes) => $"{bytes / MegaBytes:0.0}M";
 
     private readonly record struct Figures(
         long Total, long Desired, long Current, long NonStreaming, float Budget, bool IsSupported, bool Enabled,
@@ -134,5 +138,61 @@ public sealed class TextureStreamingDebug : Component
             TextureStreaming.Enabled, TextureStreaming.MipmapUploadCount, TextureStreaming.NonStreamingTextureCount,
             TextureStreaming.StreamingTextureCount, TextureStreaming.StreamingRendererCount, TextureStreaming.DiscardUnusedMips,
             TextureStreaming.ForceLoadAll, TextureStreaming.MaxLevelReduction, TextureStreaming.MaxFileIORequests);
+    }
+
+    /// <summary>Lines written one after another into kept characters, each remembered by its range.</summary>
+    private ref struct LineWriter
+    {
+        private readonly Span<char> m_Text;
+        private readonly List<Range> m_Lines;
+        private int m_Length;
+
+        public LineWriter(Span<char> text, List<Range> lines)
+        {
+            m_Text = text;
+            (m_Lines, Fits) = (lines, true);
+            lines.Clear();
+        }
+
+        public bool Fits { get; private set; }
+
+        /// <summary>What is left of the characters.</summary>
+        public readonly Span<char> Free => m_Text[m_Length..];
+
+        public void Add(ReadOnlySpan<char> line)
+        {
+            if (Fits && line.TryCopyTo(Free))
+                Keep(line.Length);
+            else
+                Fits = false;
+        }
+
+        public void Add([InterpolatedStringHandlerArgument("")] ref Line line)
+        {
+            if (Fits && Free.TryWrite(ref line.Handler, out int written))
+                Keep(written);
+            else
+                Fits = false;
+        }
+
+        private void Keep(int length)
+        {
+            m_Lines.Add(m_Length..(m_Length + length));
+            m_Length += length;
+        }
+    }
+
+    /// <summary>A line with figures, formatted as its interpolated string would be, but into what the writer has left.</summary>
+    [InterpolatedStringHandler]
+    private ref struct Line(int literalLength, int formattedCount, LineWriter writer, out bool isEnabled)
+    {
+        public MemoryExtensions.TryWriteInterpolatedStringHandler Handler = new(
+            literalLength, formattedCount, writer.Free, out isEnabled);
+
+        public bool AppendLiteral(string value) => Handler.AppendLiteral(value);
+
+        public bool AppendFormatted<T>(T value) => Handler.AppendFormatted(value);
+
+        public bool AppendFormatted<T>(T value, string? format) => Handler.AppendFormatted(value, format);
     }
 }

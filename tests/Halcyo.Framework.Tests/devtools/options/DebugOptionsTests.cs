@@ -66,8 +66,10 @@ public sealed class DebugOptionsTests
         Assert.True(host.Capture().Count(Color.Red, 0.3f) > 200);
     }
 
-    [Fact]
-    public void The_texture_report_makes_nothing_a_frame_once_shown()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_texture_report_makes_nothing_a_frame_once_shown(bool isChanging)
     {
         using var host = TestHost.WithGraphics(640, 480);
         _ = new SceneObject("Camera", typeof(Camera));
@@ -78,11 +80,18 @@ public sealed class DebugOptionsTests
 
         // Until the runtime has compiled the text layout again, optimised, a frame makes a little; that settles in seconds, or
         // in a minute on a machine busy with other builds, whose compiler thread waits its turn.
+        // A figure that changes, as the texture memory does when a pooled picture is freed, has its lines written again.
         long began = Clock.MachineTimestamp, bytes;
+        int frame = 0;
         do
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Frames(3);
+            for (int i = 0; i < 3; i++)
+            {
+                if (isChanging)
+                    (TextureStreaming.MaxFileIORequests, TextureStreaming.MemoryBudget) = (1000 + frame % 10, 100 + frame++ % 7);
+                host.Frames();
+            }
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         while (bytes > 0 && Clock.MachineTimeSince(began) < TimeSpan.FromSeconds(60));
