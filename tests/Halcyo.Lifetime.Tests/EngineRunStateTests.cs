@@ -33,6 +33,7 @@ public sealed class EngineRunStateTests
         ["Halcyo.Engine.StoredTypes.s_Scanned"] = "the stored class names of the process's assemblies",
         ["Halcyo.Engine.StoredMember.s_Members"] = "the members of a type that stored files name",
         ["Halcyo.Engine.StoredShapes.s_Shapes"] = "the members of a type that stored files name",
+        ["Halcyo.Engine.ValueItems.s_Copiers"] = "the copiers of lists of values, one for each type of list",
         ["Halcyo.Engine.ComponentType.s_Known"] = "the callbacks that each component type overrides",
         ["Halcyo.Engine.Messages.s_Receivers"] = "the methods of each component type that a message name reaches",
         ["Halcyo.Engine.AnimatedProperty.s_Members"] = "the accessors compiled for each animated member of a type",

@@ -6,25 +6,24 @@ public record struct CurveKey(float Time, float Value, float InTangent = 0f, flo
 /// <summary>A Hermite curve through keys. Outside its keys it holds the first or the last value; without keys it is 0.</summary>
 public sealed class Curve
 {
-    private readonly List<CurveKey> m_Keys;
+    // Written once, when the curve is made: a curve never changes, and its keys are in order of time.
+    private readonly CurveKey[] m_Keys;
 
-    public Curve(params IEnumerable<CurveKey> keys)
-    {
-        m_Keys = [.. keys];
-        if (!InOrder(m_Keys))
-            m_Keys = [.. m_Keys.OrderBy(key => key.Time)];
-    }
+    public Curve(params IEnumerable<CurveKey> keys) => m_Keys = InOrder([.. keys]);
 
-    private Curve(List<CurveKey> sorted) => m_Keys = sorted;
+    /// <summary>Keys given as they come, such as a field's default, make one array and nothing else.</summary>
+    public Curve(params ReadOnlySpan<CurveKey> keys) => m_Keys = InOrder(keys.ToArray());
+
+    private Curve(CurveKey[] sorted) => m_Keys = sorted;
 
     public IReadOnlyList<CurveKey> Keys => m_Keys;
 
-    public int Count => m_Keys.Count;
+    public int Count => m_Keys.Length;
 
     public CurveKey this[int index] => m_Keys[index];
 
     /// <summary>A curve of the same keys, taken in the order that they already have.</summary>
-    internal Curve Copy() => new(new List<CurveKey>(m_Keys));
+    internal Curve Copy() => new((CurveKey[])m_Keys.Clone());
 
     public static Curve Constant(float value) => new(new CurveKey(0f, value), new CurveKey(1f, value));
 
@@ -36,10 +35,10 @@ public sealed class Curve
 
     public float Evaluate(float time)
     {
-        if (m_Keys.Count == 0)
+        if (m_Keys.Length == 0)
             return 0f;
         int next = CountUpTo(time);
-        if (next == 0 || next == m_Keys.Count)
+        if (next == 0 || next == m_Keys.Length)
             return m_Keys[Math.Max(next - 1, 0)].Value;
 
         var (from, to) = (m_Keys[next - 1], m_Keys[next]);
@@ -53,19 +52,19 @@ public sealed class Curve
     }
 
     // A time that is not a number puts the keys through the sort, which sets it first.
-    private static bool InOrder(List<CurveKey> keys)
+    private static CurveKey[] InOrder(CurveKey[] keys)
     {
-        for (int i = 1; i < keys.Count; i++)
+        for (int i = 1; i < keys.Length; i++)
         {
             if (!(keys[i - 1].Time <= keys[i].Time))
-                return false;
+                return [.. keys.OrderBy(key => key.Time)];
         }
-        return true;
+        return keys;
     }
 
     private int CountUpTo(float time)
     {
-        int low = 0, high = m_Keys.Count;
+        int low = 0, high = m_Keys.Length;
         while (low < high)
         {
             int middle = (low + high) / 2;

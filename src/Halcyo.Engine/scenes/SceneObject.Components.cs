@@ -183,6 +183,28 @@ public sealed partial class SceneObject
         return Transform;
     }
 
+    /// <summary>
+    /// Gives a new object, which has only its transform, asleep components of the types of those of <paramref name="model"/>
+    /// after it, made into one array: a copy of an object with many components builds it once.
+    /// </summary>
+    internal ReadOnlySpan<Component> AddAsleepLike(SceneObject model)
+    {
+        var models = model.Components;
+        if (models.Length <= 2 || Components.Length != 1)
+        {
+            foreach (var component in models[1..])
+                AddAsleep(component.GetType());
+            return Components;
+        }
+
+        var all = new Component[models.Length];
+        all[0] = Transform;
+        for (int i = 1; i < all.Length; i++)
+            all[i] = Create(models[i].GetType());
+        Replace(all);
+        return all;
+    }
+
     internal void Detach(Component component) => Replace(Array.FindAll(Components.ToArray(), other => other != component));
 
     /// <summary>Called at the end of the frame, when no walk over a pair that has gone out of use can be left.</summary>

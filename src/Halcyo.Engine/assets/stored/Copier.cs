@@ -33,7 +33,9 @@ internal sealed class Copier
     public SceneObject CopyTree(SceneObject original)
     {
         var copy = CopyStructure(original);
-        foreach (var component in original.GetComponentsInChildren<Component>(includeInactive: true))
+        using var _ = ScratchList<Component>.Rent(out var components);
+        original.GetComponentsInChildren(components, includeInactive: true);
+        foreach (var component in components)
             CopyMembers(component, m_Copies[component]);
         return copy;
     }
@@ -44,8 +46,10 @@ internal sealed class Copier
         (copy.Tag, copy.Layer) = (original.Tag, original.Layer);
         copy.SetActive(original.ActiveSelf);
         m_Copies[original] = copy;
-        foreach (var component in original.Components)
-            m_Copies[component] = copy.AddAsleep(component.GetType());
+        var components = copy.AddAsleepLike(original);
+        for (int i = 0; i < components.Length; i++)
+            m_Copies[original.Components[i]] = components[i];
+        copy.Transform.ReserveChildren(original.Transform.ChildCount);
         foreach (var child in original.Transform.Children)
             CopyStructure(child.SceneObject).Transform.Link(copy.Transform);
         return copy;
@@ -60,10 +64,16 @@ internal sealed class Copier
                 transfer(original, copy);
                 continue;
             }
-            object? value = Copy(member.Get(original), member.Set is null ? member.Get(copy) : null);
+            object? from = member.Get(original);
+            object? into = FillsInPlace(member) ? member.Get(copy) : null;
+            object? value = Copy(from, into == from ? null : into);
             member.Set?.Invoke(copy, value);
         }
     }
+
+    // A list or table that the copy made for itself is filled, rather than made again.
+    private static bool FillsInPlace(StoredMember member) =>
+        member.Set is null || StoredShapes.Of(member.Type) is Shape.List or Shape.Table;
 
     private object? Copy(object? value, object? into = null)
     {
@@ -103,6 +113,11 @@ internal sealed class Copier
     private IList CopyList(IList original, IList copy)
     {
         copy.Clear();
+        if (ValueItems.Of(original.GetType()) is { } copyValues)
+        {
+            copyValues(original, copy);
+            return copy;
+        }
         foreach (object? item in original)
             copy.Add(Copy(item));
         return copy;

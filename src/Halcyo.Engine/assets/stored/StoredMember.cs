@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Halcyo.Engine;
 
 /// <summary>
-/// A field or property that files fill and instantiation copies. One without a setter is filled in place. A property whose
+/// A field or property that files fill and instantiation copies. One without a setter is filled in place. A member whose
 /// value is written whole and is a structure has <see cref="Transfer"/>, which copies it from one owner to another unboxed.
 /// </summary>
 internal sealed record StoredMember(
@@ -39,7 +39,8 @@ internal sealed record StoredMember(
         .Where(field => field.IsDefined(typeof(StoredAttribute))
             || (field is { IsPublic: true, IsInitOnly: false } && !field.IsDefined(typeof(NotStoredAttribute))
                 && StoredShapes.Of(field.FieldType) != Shape.None))
-        .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue));
+        .Select(field => new StoredMember(field.Name, field.FieldType, field.GetValue, field.SetValue,
+            StoredShapes.Of(field.FieldType) == Shape.Value ? FieldTransfer.Of(field) : null));
 
     private static IEnumerable<StoredMember> PropertiesOf(Type type) => type.GetProperties(Declared)
         .Where(property => property.IsDefined(typeof(StoredAttribute), inherit: false))

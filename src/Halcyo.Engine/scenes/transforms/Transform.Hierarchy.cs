@@ -92,6 +92,13 @@ public partial class Transform
         MarkStale();
     }
 
+    /// <summary>Makes room for as many children as a copy is about to link, so that the list grows once.</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0)
+            (m_Children ??= new(count)).EnsureCapacity(count);
+    }
+
     internal void LeaveHierarchy()
     {
         RemoveFromSiblings();
