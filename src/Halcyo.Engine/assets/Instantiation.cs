@@ -11,6 +11,8 @@ public static class Instantiation
     /// <summary>The copy keeps the original's local pose, unless it is told to keep the world pose.</summary>
     public static T Instantiate<T>(this T original, Transform? parent = null, bool keepWorldPose = false) where T : EngineObject
     {
+        // A load that found nothing is the usual cause, and its warning names the path.
+        ArgumentNullException.ThrowIfNull(original);
         if (original is Asset asset)
         {
             var copy = asset.RunCopy();
@@ -26,7 +28,11 @@ public static class Instantiation
 
     /// <summary>The copy has this world pose by the time it wakes.</summary>
     public static T Instantiate<T>(this T original, Vector3 position, Quaternion rotation, Transform? parent = null)
-        where T : EngineObject => Spawn(original, parent, (position, rotation));
+        where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return Spawn(original, parent, (position, rotation));
+    }
 
     private static Transform TransformOf(EngineObject original) => original switch
     {

@@ -45,6 +45,16 @@ public sealed class SyncLoadTests : ResourceFixture
     }
 
     [Fact]
+    public void A_path_in_other_case_names_no_bundle_and_a_copy_of_what_it_gave_says_so()
+    {
+        var shelf = ResourceManager.LoadAsset<SceneObject>("Assets/Shelf.template");
+
+        Assert.Null(shelf);
+        Assert.Equal("ResourceManager LoadAsset Failed! Assets/Shelf.template", Host.Logged(LogKind.Warning)[^1]);
+        Assert.Equal("original", Assert.Throws<ArgumentNullException>(() => shelf!.Instantiate()).ParamName);
+    }
+
+    [Fact]
     public void A_missing_path_gives_nothing()
     {
         Assert.Null(LoadText(null!));
