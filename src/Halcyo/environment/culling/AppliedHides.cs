@@ -3,8 +3,8 @@ namespace Halcyo.OcclusionCulling;
 /// <summary>
 /// The renderers that a frame hides from the worker's last result, and puts back at its end. While the culling object's slots
 /// are as they were when the worker culled, the result is taken as one bit a slot, so that taking it costs the frame an eighth
-/// of a byte a renderer, and hiding reads no list; once a slot changes hands the marks are listed as records, which are then
-/// hidden and restored as they stand.
+/// of a byte a renderer, and hiding reads no list; once a slot changes hands, or the list is asked for, the marks are listed
+/// as records, and the list is then what is hidden and restored, as its records stand.
 /// </summary>
 /// <remarks>Used on the main thread only, under its own lock: the hide-list lock.</remarks>
 internal sealed class AppliedHides
@@ -12,19 +12,22 @@ internal sealed class AppliedHides
     private byte[] m_Marked = [];
     private int m_Blocks;
     private bool m_IsMarked;
-    private bool m_IsListed = true;
+    private int m_MarkedCount;
     private readonly List<PVSRenderer> m_Records = [];
     private readonly List<int> m_Slots = [];
 
-    public int Count { get; private set; }
+    public int Count => m_IsMarked ? m_MarkedCount : m_Records.Count;
 
-    /// <summary>The records, in the order in which they are hidden.</summary>
+    /// <summary>
+    /// The records, in the order in which they are hidden. The caller may change the list, so from now until the next take
+    /// it is the list that is hidden and restored.
+    /// </summary>
     public List<PVSRenderer> Records(PVSCulling culling)
     {
-        if (!m_IsListed)
+        if (m_IsMarked)
         {
-            culling.Table.List(m_Marked.AsSpan(0, m_Blocks), m_Records, m_Slots);
-            m_IsListed = true;
+            ListRecords(culling.Table);
+            culling.GiveUpSlots(this);
         }
         return m_Records;
     }
@@ -32,7 +35,6 @@ internal sealed class AppliedHides
     /// <summary>Takes the outcome in place of what was here: marked where no slot has changed hands since the cull.</summary>
     public void Take(CullHandOver handOver, PVSCulling culling)
     {
-        Count = handOver.Hidden.Count;
         if (handOver.Marked is { } marked && handOver.Generation == culling.Table.Generation)
         {
             if (m_Marked.Length < marked.Length)
@@ -41,7 +43,7 @@ internal sealed class AppliedHides
             Array.Copy(marked, m_Marked, m_Blocks);
             if (!m_IsMarked)
                 culling.HoldSlots(this);
-            (m_IsMarked, m_IsListed) = (true, false);
+            (m_IsMarked, m_MarkedCount) = (true, handOver.Hidden.Count);
             return;
         }
         ForgetMarks(culling);
@@ -71,7 +73,6 @@ internal sealed class AppliedHides
         ForgetMarks(culling);
         m_Records.Clear();
         m_Slots.Clear();
-        Count = 0;
     }
 
     /// <summary>Turns the marks into records while the table still holds them in the slots that were marked.</summary>
@@ -79,15 +80,14 @@ internal sealed class AppliedHides
     {
         if (!m_IsMarked)
             return;
-        if (!m_IsListed)
-            table.List(m_Marked.AsSpan(0, m_Blocks), m_Records, m_Slots);
-        (m_IsMarked, m_IsListed) = (false, true);
+        table.List(m_Marked.AsSpan(0, m_Blocks), m_Records, m_Slots);
+        (m_IsMarked, m_Blocks) = (false, 0);
     }
 
     private void ForgetMarks(PVSCulling culling)
     {
         if (m_IsMarked)
             culling.GiveUpSlots(this);
-        (m_IsMarked, m_IsListed, m_Blocks) = (false, true, 0);
+        (m_IsMarked, m_Blocks) = (false, 0);
     }
 }

@@ -58,7 +58,8 @@ internal sealed class CullHandOver
         m_SpareSlots.Clear();
         m_SpareSlots.AddRange(culling.HideSlots);
         var table = culling.Table;
-        bool bySlot = culling.HideSlots.Count == culling.m_PVSHideRenderers.Count;
+        // A hide list culled before a registration is handed over as records: its slots may have gone to others since.
+        bool bySlot = culling.HideSlotsHold;
         if (bySlot)
             table.MarkAll(culling.HideSlots, ref m_SpareMarked);
         lock (this)

@@ -55,13 +55,19 @@ public sealed class PVSCulling : PVSCullingInterface
     private bool m_IsWithinListed = true;
     private int m_WithinCount;
 
-    // The slot in the table of each record of the hide list, kept beside it; empty where the quadtree found them.
+    // The slot in the table of each record of the hide list, kept beside it; empty where the quadtree found them. They are the
+    // slots as the table stood at its generation then, which later registrations may have given to others.
     private readonly List<int> m_HideSlots = [];
+    private int m_HideSlotsGeneration;
 
     // Hides applied elsewhere as marks on the table's slots, which must be listed as records before a slot changes hands.
     private readonly List<AppliedHides> m_SlotHolders = [];
 
     internal List<int> HideSlots => m_HideSlots;
+
+    /// <summary>Whether <see cref="HideSlots"/> gives the slot of each record of the hide list as the table stands now.</summary>
+    internal bool HideSlotsHold =>
+        m_HideSlots.Count == m_PVSHideRenderers.Count && m_HideSlotsGeneration == m_Table.Generation;
 
     internal RendererTable Table => m_Table;
 
@@ -351,6 +357,7 @@ public sealed class PVSCulling : PVSCullingInterface
         var lodCulled = record.Length > 0 && record.WithLod ? bytes.Slice((int)record.LodCulled, record.Length) : [];
         int highest = m_Table.Gather(
             m_CameraPlanes, visible, lodCulled, record.WithLod, m_PVSHideRenderers, m_HideSlots, out m_WithinCount);
+        m_HideSlotsGeneration = m_Table.Generation;
         m_IsWithinListed = false;
         CheckRecord(record, highest);
     }

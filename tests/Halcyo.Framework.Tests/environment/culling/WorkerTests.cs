@@ -91,6 +91,7 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1)]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
@@ -100,20 +101,25 @@ public sealed class WorkerTests : IDisposable
         culling.LoadPVSSource(m_World.Bytes);
         culling.RegisterRenderers([.. m_World.Records]);
         culling.Cull(m_World.Camera);
-        // Made after that cull, the wrapper holds its outcome as the worker's last result, so no worker needs to run.
-        var worker = new PVSCullingThread(culling);
         var behind = m_World.Records[4].m_Renderer!;
         behind.SceneObject.Layer = 4;
+
+        // Cube 3's place goes to cube 4, which stands behind the camera; at step -1, before the wrapper is made.
+        void GivePlace(PVSCullingInterface to)
+        {
+            to.UnregisterRenderers([m_World.Records[3]]);
+            to.RegisterRenderers([new PVSRenderer { m_Renderer = behind, m_PVSIndex = 7 }]);
+        }
+        if (step < 0)
+            GivePlace(culling);
+        // Made after that cull, the wrapper holds its outcome as the worker's last result, so no worker needs to run.
+        var worker = new PVSCullingThread(culling);
         Action[] steps = [() => worker.Cull(m_World.Camera), worker.ApplyResult, worker.RestoreRenderers];
 
         for (int i = 0; i < steps.Length; i++)
         {
             if (i == step)
-            {
-                // Cube 3's place goes to cube 4, which stands behind the camera.
-                worker.UnregisterRenderers([m_World.Records[3]]);
-                worker.RegisterRenderers([new PVSRenderer { m_Renderer = behind, m_PVSIndex = 7 }]);
-            }
+                GivePlace(worker);
             steps[i]();
             if (i == 1)
             {
@@ -124,6 +130,35 @@ public sealed class WorkerTests : IDisposable
 
         Assert.Empty(m_World.OnCullingLayer());
         Assert.Equal(4, behind.SceneObject.Layer);
+    }
+
+    [Fact]
+    public void What_is_put_in_or_taken_out_of_the_applied_list_is_hidden_and_restored_with_it()
+    {
+        var culling = new PVSCulling();
+        culling.LoadPVSSource(m_World.Bytes);
+        culling.RegisterRenderers([.. m_World.Records]);
+        culling.Cull(m_World.Camera);
+        var worker = new PVSCullingThread(culling);
+        var records = m_World.Records;
+
+        // Taken from the worker's result, the list loses cube 3 and gains cube 0 before it is hidden.
+        worker.Cull(m_World.Camera);
+        worker.m_PVSHideRenderers.Remove(records[3]);
+        worker.m_PVSHideRenderers.Add(records[0]);
+        worker.ApplyResult();
+        Assert.Equal(["Cube 0", "Cube 1"], m_World.OnCullingLayer());
+        Assert.EndsWith("PVS Hide Count:2\n", worker.GetProfileText());
+        worker.RestoreRenderers();
+        Assert.Empty(m_World.OnCullingLayer());
+
+        // Put in after the frame's restore, when nothing was taken.
+        worker.m_PVSHideRenderers.Add(records[2]);
+        worker.ApplyResult();
+        Assert.Equal(["Cube 2"], m_World.OnCullingLayer());
+        worker.RestoreRenderers();
+        Assert.Empty(m_World.OnCullingLayer());
+        Assert.Empty(worker.m_PVSHideRenderers);
     }
 
     [Fact]
