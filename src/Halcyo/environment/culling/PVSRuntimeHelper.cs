@@ -122,13 +122,13 @@ public sealed class PVSRuntimeHelper : Component
             camera.CullingMask &= ~(1 << layer);
     }
 
+    // Also once the marker is gone: one destroyed after the hiding must not leave its renderers off every camera for good.
     private IEnumerator RestoreRenderersAtEndOfFrame()
     {
         while (true)
         {
             yield return s_WaitForEndOfFrame;
-            if (m_PVSCamera.Exists())
-                m_PVSCulling?.RestoreRenderers();
+            m_PVSCulling?.RestoreRenderers();
         }
     }
 }

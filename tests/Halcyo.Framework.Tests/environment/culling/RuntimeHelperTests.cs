@@ -104,6 +104,23 @@ public sealed class RuntimeHelperTests : IDisposable
         Assert.True(other.Sees(CullingWorld.CullingLayer));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_was_hidden_for_a_marker_destroyed_while_the_camera_draws_is_back_after_the_frame(bool inThread)
+    {
+        var marker = m_World.Camera.SceneObject.AddComponent<PVSCamera>();
+        Helper(inThread);
+        m_World.Host.Until(() => m_SeenHidden.LastOrDefault() is [_, ..]);
+        m_World.Camera.SceneObject.AddComponent<MarkerRemover>().Marker = marker;
+
+        m_World.Host.Frames();
+
+        Assert.Equal(["Cube 1", "Cube 3"], m_SeenHidden[^1]);
+        Assert.False(marker.Exists());
+        Assert.Empty(m_World.OnCullingLayer());
+    }
+
     [Fact]
     public void Without_a_baked_asset_the_component_is_inert()
     {
@@ -158,6 +175,13 @@ public sealed class RuntimeHelperTests : IDisposable
         (helper.m_CullInThread, helper.m_ShowCulledTextProfile, helper.m_ShowCulledModelBounds) = (inThread, true, true);
         holder.SetActive(true);
         return helper;
+    }
+
+    private sealed class MarkerRemover : Component, IBeforeRender
+    {
+        public PVSCamera? Marker;
+
+        public void BeforeRender(Camera camera) => Marker.DestroyNow();
     }
 
     private sealed class HiddenWhileDrawn : Component, IBeforeRender
