@@ -21,13 +21,19 @@ public sealed class PVSCulling : PVSCullingInterface
     public bool m_CullInThread;
     public PVSRuntimeSourceHelper? m_PVSRuntimeSource;
 
-    /// <summary>The renderers that the last cull found in the frustum.</summary>
+    /// <summary>
+    /// The renderers that the last cull found in the frustum. Listing them writes the list, so it waits for a worker's pass in
+    /// progress, which writes it too.
+    /// </summary>
     public List<PVSRenderer> m_WithinFrustumRenderers
     {
         get
         {
-            ListWithinFrustum();
-            return m_WithinFrustum;
+            lock (this)
+            {
+                ListWithinFrustum();
+                return m_WithinFrustum;
+            }
         }
     }
 

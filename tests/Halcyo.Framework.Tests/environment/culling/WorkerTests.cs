@@ -73,6 +73,23 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Fact]
+    public void The_renderers_in_view_are_listed_after_the_pass_in_progress()
+    {
+        m_Worker.Enable();
+        Eventually(() => Frame());
+
+        int count = -1;
+        var reader = new Thread(() => count = m_Worker.m_PVSCulling.m_WithinFrustumRenderers.Count);
+        using (new HeldPass(m_Worker.m_PVSCulling))
+        {
+            reader.Start();
+            Assert.False(reader.Join(TimeSpan.FromMilliseconds(200)));
+        }
+        Assert.True(reader.Join(TimeSpan.FromSeconds(5)));
+        Assert.Equal(4, count);
+    }
+
+    [Fact]
     public void Every_frame_shows_one_whole_result_while_the_worker_races_it()
     {
         m_Worker.Enable();
