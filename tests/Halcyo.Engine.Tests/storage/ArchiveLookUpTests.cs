@@ -72,6 +72,52 @@ public sealed class ArchiveLookUpTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Names_at_the_borders_of_their_storage_are_found_only_by_themselves_and_the_last_of_one_name_wins()
+    {
+        // Lengths about a vector and a line, within a byte a character and beyond it, a name whose bytes spell another in
+        // UTF-8, the longest name a directory holds, and two members of one name.
+        var names = new List<string> { "\u00e9", "\u00c3\u00a9", "\ud83d\ude00", "x\ufffd", new('a', 65_535) };
+        foreach (int length in new[] { 1, 15, 16, 17, 55, 56, 63, 64, 65, 247, 248, 249, 300 })
+        {
+            names.Add(new string('\u00ff', length));
+            names.Add(new string('\u00ff', length - 1) + "\u0100");
+            names.Add(new string('b', length));
+        }
+        var members = names.Select(name => (name, name)).Append(("\u00e9", "last")).ToArray();
+        using var files = new ArchiveFileSystem();
+        files.Mount(m_Folder.Write("borders.pkg", Zips.Stored(members)));
+
+        foreach (var name in names)
+            Assert.Equal(name == "\u00e9" ? "last" : name, ReadText(files, name));
+        var misses = new[] { "\u00c3", "\u0101", "\ud83d", "x", "x?", new('a', 65_534), new('b', 18), new('\u00ff', 18) };
+        Assert.All(misses, name => Assert.False(files.FileExists(name), name));
+    }
+
+    [Fact]
+    public void A_deep_member_makes_a_folder_tree_about_the_size_of_its_name()
+    {
+        // Each folder on the way is kept by its own name, not by its whole path, which would make a name of n characters
+        // cost some n squared.
+        string deep = string.Concat(Enumerable.Repeat("d/", 10_000)) + "leaf";
+        using var files = new ArchiveFileSystem();
+        files.Mount(m_Folder.Write("deep.pkg", Zips.Stored((deep, "x"), ("d/top", "y"))));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(["d", "top"], files.List("d"));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20);
+        Assert.Equal(["leaf"], files.List(deep[..^5]));
+        Assert.Equal(["d"], files.List(deep[..^7]));
+        Assert.Empty(files.List(deep));
+        Assert.Empty(files.List("d/d/top"));
+    }
+
+    private static string ReadText(ArchiveFileSystem files, string name)
+    {
+        using var stream = files.OpenRead(name);
+        return new StreamReader(stream, Encoding.UTF8).ReadToEnd();
+    }
+
     private static string Spelt(int length) =>
         string.Create(length, 0, (characters, _) =>
         {

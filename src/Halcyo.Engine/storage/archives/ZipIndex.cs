@@ -54,7 +54,7 @@ internal sealed class ZipIndex
     // The lines of a block that a look-up asks for ahead: all of them, or none in a table that stays near.
     private readonly int m_FetchedLines;
     private readonly int m_Mask;
-    private readonly Lazy<Dictionary<string, HashSet<string>>> m_Folders;
+    private readonly Lazy<Folder> m_Folders;
 
     public ZipIndex(byte[] directory)
     {
@@ -110,7 +110,7 @@ internal sealed class ZipIndex
         FindRecord(name) is >= 0 and var record ? ZipEntry.Parse(m_Directory.AsSpan(record)) : null;
 
     /// <summary>The names in a folder, or null when there is no such folder. The tree is built at the first call.</summary>
-    public IEnumerable<string>? List(string folder) => m_Folders.Value.GetValueOrDefault(folder);
+    public IEnumerable<string>? List(string folder) => FolderAt(folder)?.Names.Keys;
 
     private Span<byte> NameAt(int record) => ZipEntry.Name(m_Directory.AsSpan(record));
 
@@ -307,33 +307,50 @@ internal sealed class ZipIndex
         return true;
     }
 
-    private Dictionary<string, HashSet<string>> CollectFolders()
+    private Folder CollectFolders()
     {
-        var folders = new Dictionary<string, HashSet<string>> { [""] = [] };
+        var root = new Folder();
         foreach (var (_, record) in Members())
         {
             string entry = Encoding.UTF8.GetString(NameAt(record));
             string path = entry.TrimEnd('/');
-            if (VirtualPath.Normalize(path)?.Text != path)
+            if (VirtualPath.Normalize(path)?.Text != path || path.Length == 0)
                 continue;
+            var folder = root;
+            int start = 0;
+            for (int slash; (slash = path.IndexOf('/', start)) >= 0; start = slash + 1)
+                folder = folder.Open(path[start..slash]);
             if (path != entry)
-                folders.TryAdd(path, []);
-            AddToParents(folders, path);
+                folder.Open(path[start..]);
+            else
+                folder.Names.TryAdd(path[start..], null);
         }
-        return folders;
+        return root;
     }
 
-    private static void AddToParents(Dictionary<string, HashSet<string>> folders, string path)
+    private Folder? FolderAt(string path)
     {
-        while (path.Length > 0)
+        Folder? folder = m_Folders.Value;
+        for (var rest = path.AsSpan(); folder != null && !rest.IsEmpty;)
         {
-            int slash = path.LastIndexOf('/');
-            string parent = path[..Math.Max(slash, 0)];
-            if (!folders.TryGetValue(parent, out var names))
-                folders[parent] = names = [];
-            if (!names.Add(path[(slash + 1)..]))
-                return;
-            path = parent;
+            int slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            folder = folder.Names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var found) ? found : null;
+        }
+        return folder;
+    }
+
+    // A folder keeps each name in it once, with its own folder when it is one, so that a deep member costs the tree no more
+    // than its name.
+    private sealed class Folder
+    {
+        public Dictionary<string, Folder?> Names { get; } = [];
+
+        public Folder Open(string name)
+        {
+            ref var folder = ref CollectionsMarshal.GetValueRefOrAddDefault(Names, name, out _);
+            return folder ??= new Folder();
         }
     }
 }
