@@ -173,6 +173,11 @@ internal sealed class ZipIndex
     {
         int groups = lines.Length / LineWords;
 
+        // Every name, with its header, takes at most two bytes a character of the names written one after another, so the
+        // room is bounded before it is summed in whole numbers that a directory of tens of millions of members would overflow.
+        if ((long)groups * (LineSize + blockSize) + (long)names.Length * sizeof(char) + LineSize > Array.MaxLength)
+            throw new IOException("The archive has more members than an index can hold");
+
         // The array stays where it was made, so its lines stay where they begin.
         int overflow = Arrange(lines, names, blockSize, null, 0);
         var table = GC.AllocateArray<byte>(groups * (LineSize + blockSize) + overflow + LineSize - 1, pinned: true);
