@@ -143,7 +143,8 @@ internal sealed class MemberLookup(ExtensionIndex extensions)
                     [m_Overloads.GetOrAdd((field, writes), _ => new Overload(field, writes))]);
         }
         var accessors = Methods(type, (writes ? "set_" : "get_") + name, isStatic);
-        if (writes && !isStatic && TextSetter(type, name) is { } setter)
+        // Only a property that scripts may change anyway is set through its method of bytes.
+        if (writes && !isStatic && TextSetter(type, name) is { } setter && accessors.Any(a => a.Inputs.Length == 1))
             accessors = Methods(type, setter, isStatic).Where(method => method.Inputs is [{ IsTextBytes: true }]);
         return Group(type, name, CallStyle.Accessor, accessors.Where(a => a.Inputs.Length == (writes ? 1 : 0)).Take(1));
     }

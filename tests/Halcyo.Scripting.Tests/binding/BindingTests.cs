@@ -135,6 +135,9 @@ public sealed class BindingTests : ScriptTest
             Results("local c = Cat() c.Motto = 'purr' local a = c.Motto c.Motto = 5 local b = c.Motto c.Motto = '猫' " +
                 "local d = c.Motto c.Motto = nil return a, b, d, '-' .. c.Motto, c.MottoSets"));
         Assert.NotEqual("no error", Failure("Cat().Motto = true"));
+        Assert.Equal("purr purr 1", Results("local c = Cat() c.Motto = 'purr' return c.Creed, c.Slogan, c.MottoSets"));
+        Assert.NotEqual("no error", Failure("Cat().Creed = 'sly'"));
+        Assert.NotEqual("no error", Failure("Cat().Slogan = 'sly'"));
 
         long once = Allocated("local c = Cat() for i = 1, 1 do c.Motto = 'purr ' .. i c.Motto = i end");
         long often = Allocated("local c = Cat() for i = 1, 999 do c.Motto = 'purr ' .. i c.Motto = i end");

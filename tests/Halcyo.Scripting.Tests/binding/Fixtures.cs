@@ -84,6 +84,14 @@ public sealed class Cat(string name = "Tom") : Animal
 
     public int MottoSets { get; private set; }
 
+    // Scripts may read these but not change them, though a setter of bytes is named for them.
+    [HostOnly(ScriptsMayRead = true)]
+    [SetFromScriptsBy(nameof(SetMotto))]
+    public string Creed { get => Motto; set => Motto = value; }
+
+    [SetFromScriptsBy(nameof(SetMotto))]
+    public string Slogan => Motto;
+
     public void SetMotto(ReadOnlySpan<byte> utf8)
     {
         utf8.CopyTo(m_Motto);
