@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Halcyo.Engine.UI;
 
 namespace Halcyo.Engine.Tests;
@@ -152,6 +153,42 @@ public sealed class TextTests : CanvasTest
             (again.Left, again.Bottom, again.Width, again.Height));
         Assert.Equal(firstPixels, again.Pixels.ToArray());
         Assert.Contains(firstPixels, pixel => pixel.A > 200);
+    }
+
+    [Fact]
+    public void A_glyph_that_starts_a_new_sheet_keeps_its_pixels_when_a_listener_draws_glyphs_of_its_own()
+    {
+        var font = Font.Default;
+        bool heard = false;
+        Action<Font> drawsAnother = rebuilt =>
+        {
+            if (!heard)
+                (heard, _) = (true, rebuilt.Place('i', 30f, TextStyle.Normal, Vector2.Zero));
+        };
+        Font.TextureRebuilt += drawsAnother;
+        int version = font.GlyphVersion, codePoint = 'A' - 1;
+        PlacedGlyph placed = default;
+        try
+        {
+            while (font.GlyphVersion == version)
+                placed = font.Place(++codePoint, 300f, TextStyle.Normal, Vector2.Zero);
+        }
+        finally
+        {
+            Font.TextureRebuilt -= drawsAnother;
+        }
+
+        using var painter = new GlyphPainter();
+        var alone = painter.Draw(new FontFaces([.. font.Families, .. Font.FallbackFamilies], bold: false).Find(codePoint), 300f,
+            TextStyle.Normal, 0f);
+        int size = font.Texture.Width, left = (int)MathF.Round(placed.Uv.Min.X * size);
+        int bottom = (int)MathF.Round(placed.Uv.Min.Y * size);
+        var sheet = MemoryMarshal.Cast<byte, Color32>(font.Texture.RawData);
+        var drawn = new Color32[alone.Width * alone.Height];
+        for (int row = 0; row < alone.Height; row++)
+            sheet.Slice((bottom + row) * size + left, alone.Width).CopyTo(drawn.AsSpan(row * alone.Width));
+        Assert.True(heard);
+        Assert.Equal(alone.Pixels.ToArray(), drawn);
     }
 
     [Fact]

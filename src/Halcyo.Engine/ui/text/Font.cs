@@ -79,12 +79,15 @@ public sealed class Font : DataAsset
 
     private PlacedGlyph Add(GlyphKey key)
     {
-        var image = S.Painter.Draw(FacesFor(key.Style).Find(key.CodePoint), key.Size, key.Style, key.Shift);
+        var face = FacesFor(key.Style).Find(key.CodePoint);
+        var image = S.Painter.Draw(face, key.Size, key.Style, key.Shift);
         PlacedGlyph glyph;
         while (!Sheet.TryAdd(key, image, out glyph))
         {
             if (!TryStartNewSheet())
                 break;
+            // The painter's pixels are its own, and whoever heard of the new sheet may have drawn glyphs into them.
+            image = S.Painter.Draw(face, key.Size, key.Style, key.Shift);
         }
         return glyph;
     }
