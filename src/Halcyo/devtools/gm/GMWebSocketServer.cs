@@ -212,7 +212,7 @@ public sealed partial class GMWebSocketServer : Component
         else
             Log.Error("can not find usefull port");
 
-        state.Peers = new PeerMulticastFinder(ToolNetwork.ReachesOtherMachines(peers));
+        state.Peers = new PeerMulticastFinder(peers);
         m_UserName = Environment.UserName;
         state.Peers.StartBroadCast(productName, m_UserName, m_WebsocketPort);
         _profiler = new ProfilerDataUtil();

@@ -6,10 +6,11 @@ using System.Text;
 namespace VZToolKit.Tool;
 
 /// <summary>
-/// Tells the GM tools, every two seconds, where this client's GM service listens: those of this machine, or, once the
-/// service is open to other machines, those of the local network.
+/// Tells the GM tools, every two seconds, where this client's GM service listens: those of this machine and of each other
+/// machine that the service is open to. The datagram goes to each of them by name, never to the whole network, so no
+/// machine that the configuration leaves out learns of the service.
 /// </summary>
-public sealed class PeerMulticastFinder(bool reachesOtherMachines = false) : IDisposable
+public sealed class PeerMulticastFinder(IEnumerable<IPAddress>? peers = null) : IDisposable
 {
     public const int MulticastPort = 15003;
     public const int MaxByteLength = 1024;
@@ -17,7 +18,7 @@ public sealed class PeerMulticastFinder(bool reachesOtherMachines = false) : IDi
     private static readonly TimeSpan s_Interval = TimeSpan.FromMilliseconds(2000);
 
     private readonly AutoResetEvent m_Wake = new(false);
-    private readonly UdpClient m_MulticastSocket = new(AddressFamily.InterNetwork) { EnableBroadcast = reachesOtherMachines };
+    private readonly UdpClient m_MulticastSocket = new(AddressFamily.InterNetwork);
     private volatile bool m_Running = true;
     private Thread? m_Thread;
     private string m_ServerInfo = "";
@@ -33,8 +34,18 @@ public sealed class PeerMulticastFinder(bool reachesOtherMachines = false) : IDi
         public int Port;
     }
 
-    /// <summary>The datagram's target: this machine, or the limited broadcast address.</summary>
-    public IPEndPoint Target { get; } = new(reachesOtherMachines ? IPAddress.Broadcast : IPAddress.Loopback, MulticastPort);
+    /// <summary>
+    /// The datagram's targets: this machine, then each other machine of the peers that speaks IPv4, as the socket does.
+    /// </summary>
+    public IReadOnlyList<IPEndPoint> Targets { get; } =
+    [
+        new(IPAddress.Loopback, MulticastPort),
+        .. (peers ?? [])
+            .Select(peer => peer.IsIPv4MappedToIPv6 ? peer.MapToIPv4() : peer)
+            .Where(peer => peer.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(peer))
+            .Distinct()
+            .Select(peer => new IPEndPoint(peer, MulticastPort)),
+    ];
 
     public void StartBroadCast(string? projectName, string? userName, int port)
     {
@@ -95,11 +106,24 @@ public sealed class PeerMulticastFinder(bool reachesOtherMachines = false) : IDi
                     Data = { ["message"] = message, ["byteList"] = bytes },
                 };
             }
-            m_MulticastSocket.Send(bytes, bytes.Length, Target);
+            foreach (var target in Targets)
+                Send(bytes, target);
+        }
+        catch (ArgumentException)
+        {
+            // The text is too long: nothing is sent, nor logged.
+        }
+    }
+
+    // A machine that cannot be reached this round costs the others nothing: the next round tries again.
+    private void Send(byte[] bytes, IPEndPoint target)
+    {
+        try
+        {
+            m_MulticastSocket.Send(bytes, bytes.Length, target);
         }
         catch (Exception)
         {
-            // A network without broadcast, or none at all: the next round tries again.
         }
     }
 }

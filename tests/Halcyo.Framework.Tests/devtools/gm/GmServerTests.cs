@@ -257,16 +257,16 @@ public sealed class GmServerTests : IDisposable
         Assert.StartsWith(": the request is not {\"File\":…}", (string?)GmClient.Context(tool.Next("LoadRemoteTxt"))!["Error"]);
     }
 
+    // With another machine among the peers the datagram would leave this one, so that case is checked by its targets below.
     [Theory]
-    [InlineData(new string[0], "127.0.0.1")]
-    [InlineData(new[] { "127.0.0.1", "::1" }, "127.0.0.1")]
-    [InlineData(new[] { "10.0.0.7" }, "255.255.255.255")]
-    public void The_port_is_told_to_this_machine_unless_other_machines_are_served(string[] peers, string to)
+    [InlineData(new object[] { new string[0] })]
+    [InlineData(new object[] { new[] { "127.0.0.1", "::1" } })]
+    public void The_port_is_told_to_this_machine_when_only_it_is_served(string[] peers)
     {
         using var listener = new PeerListener();
         AppConfig.Instance.InspectorPeers = [.. peers];
         GMWebSocketServer.InitializeOnLoadRunTime();
-        Assert.Equal(IPAddress.Parse(to), listener.Next(m_Host).To);
+        Assert.Equal(IPAddress.Loopback, listener.Next(m_Host).To);
     }
 
     [Fact]
@@ -288,6 +288,18 @@ public sealed class GmServerTests : IDisposable
         Assert.All(registry.Posts, post =>
             Assert.Equal(($"POST /update_peer?port={Port}&project=Halcyo HTTP/1.1", """{"role":"ann"}"""), post));
         WebRequestUtil.SkipVerifyCertificateDefault = false;
+    }
+
+    // Only built, never started: nothing is sent to the documentation addresses that stand for other machines.
+    [Fact]
+    public void The_port_is_told_to_this_machine_and_each_named_peer_and_never_to_the_whole_network()
+    {
+        using var finder = new PeerMulticastFinder([
+            IPAddress.Parse("192.0.2.7"), IPAddress.Loopback, IPAddress.Parse("::ffff:192.0.2.7"), IPAddress.IPv6Loopback,
+            IPAddress.Parse("2001:db8::7"), IPAddress.Parse("198.51.100.3")]);
+        Assert.Equal(["127.0.0.1:15003", "192.0.2.7:15003", "198.51.100.3:15003"],
+            finder.Targets.Select(target => target.ToString()));
+        Assert.Equal(["127.0.0.1:15003"], new PeerMulticastFinder().Targets.Select(target => target.ToString()));
     }
 
     [Theory]
