@@ -12,7 +12,7 @@ public static partial class UnZipApkHelper
     public static IEnumerator UnZipMainPkg(bool forceUnzip)
     {
         Log.Info("[UnZipMainPkg]" + forceUnzip);
-        if (!forceUnzip && IsValidLocalPkg(S.ZipInfo?.mainPkg, CopyOf(MainPackage)))
+        if (!forceUnzip && IsValidLocalPkg(S.zipInfo?.mainPkg, CopyOf(MainPackage)))
         {
             MountMainCopy();
             yield break;
@@ -24,7 +24,7 @@ public static partial class UnZipApkHelper
         float began = Time.RealSinceStart;
         S.PackageStarted?.Invoke(MainPackage, S.MaxSize);
         yield return Copy(MainPackage);
-        if (S.Error != UNZIPError.NO)
+        if (S.error != UNZIPError.NO)
             yield break;
         Log.Info("[UnZipMainPkg End]");
         MountMainCopy();
@@ -34,14 +34,14 @@ public static partial class UnZipApkHelper
     public static IEnumerator UnZipAudioPkg(bool forceUnzip)
     {
         Log.Info("[UnZipAudioPkg]" + forceUnzip);
-        if (!forceUnzip && IsValidLocalPkg(S.ZipInfo?.audioPkg, CopyOf(AudioPackage)))
+        if (!forceUnzip && IsValidLocalPkg(S.zipInfo?.audioPkg, CopyOf(AudioPackage)))
             yield break;
 
         yield return MakeRoomFor(AudioPackage);
         S.PackageStarted?.Invoke(AudioPackage, S.MaxSize);
         Log.Info("[UnZipAudioPkgStart]");
         yield return Copy(AudioPackage);
-        if (S.Error != UNZIPError.NO)
+        if (S.error != UNZIPError.NO)
             yield break;
         string cache = AppConfigManager.GameCacheHomePath!;
         if (AudioManager.Mount(cache, SoundSettings.DefaultBasePath, append: true))
@@ -60,9 +60,9 @@ public static partial class UnZipApkHelper
 
     private static IEnumerator MakeRoomFor(string package)
     {
-        if (!S.IsMountApk)
+        if (!S.isMountApk)
             ResourceManager.Mount(Application.ArchivePath);
-        S.IsMountApk = true;
+        S.isMountApk = true;
         ContentFiles.Delete(CopyOf(package));
         yield return Wait.Seconds(0.1f);
     }
@@ -85,13 +85,13 @@ public static partial class UnZipApkHelper
                 isSound = ContentFiles.Try(() => slice = CopySlice(source!, target!, buffer));
                 if (slice <= SliceBytes)
                     break;
-                state.UnZipIngSize += slice;
+                state.unZipIngSize += slice;
                 yield return null;
-                state.Copying?.Invoke(package, state.UnZipIngSize, state.MaxSize);
+                state.Copying?.Invoke(package, state.unZipIngSize, state.MaxSize);
                 yield return null;
             }
             if (!isSound)
-                state.Error = UNZIPError.FREESPACENOTENOUGH;
+                state.error = UNZIPError.FREESPACENOTENOUGH;
         }
         finally
         {

@@ -72,14 +72,14 @@ public static partial class UnZipApkHelper
             yield break;
         state.Started?.Invoke();
         yield return GetZipInfo();
-        string zipTime = state.ZipInfo?.time ?? "0";
+        string zipTime = state.zipInfo?.time ?? "0";
         bool forceUnZip = Settings.GetString(VersionKey) != Application.Version || Settings.GetString(TimeKey) != zipTime;
 
         float began = Time.RealSinceStart;
         Log.Info($"[UnZipApk Start] : {began}");
-        (state.UnZipIngSize, state.Error) = (0, UNZIPError.NO);
+        (state.unZipIngSize, state.error) = (0, UNZIPError.NO);
         yield return UnZipMainPkg(forceUnZip);
-        if (state.Error == UNZIPError.NO)
+        if (state.error == UNZIPError.NO)
             yield return UnZipAudioPkg(forceUnZip);
 
         Finish(zipTime);
@@ -89,13 +89,13 @@ public static partial class UnZipApkHelper
     private static void Finish(string zipTime)
     {
         var state = S;
-        bool isSkip = !state.IsMountApk;
-        if (state.IsMountApk)
+        bool isSkip = !state.isMountApk;
+        if (state.isMountApk)
             ResourceManager.Unmount(Application.ArchivePath);
-        state.IsMountApk = false;
-        if (state.Error != UNZIPError.NO)
+        state.isMountApk = false;
+        if (state.error != UNZIPError.NO)
         {
-            state.Failed?.Invoke(state.Error, state.MaxSize, isSkip);
+            state.Failed?.Invoke(state.error, state.MaxSize, isSkip);
             return;
         }
         Settings.SetString(VersionKey, Application.Version);
@@ -119,7 +119,7 @@ public static partial class UnZipApkHelper
         try
         {
             var info = RecordJson.Read<ZipInfo>(text);
-            (S.ZipInfo, S.MaxSize) = (info, long.Parse(info.mainPkg?.size ?? "0") + long.Parse(info.audioPkg?.size ?? "0"));
+            (S.zipInfo, S.MaxSize) = (info, long.Parse(info.mainPkg?.size ?? "0") + long.Parse(info.audioPkg?.size ?? "0"));
             return null;
         }
         catch (Exception failure) when (failure is JsonException or FormatException or OverflowException)

@@ -4,11 +4,11 @@ namespace Halcyo;
 internal sealed class UnpackingState
 {
     public bool UseZipApk;
-    public bool IsMountApk;
+    public bool isMountApk;
     public long MaxSize;
-    public long UnZipIngSize;
-    public UnZipApkHelper.UNZIPError Error;
-    public ZipInfo? ZipInfo;
+    public long unZipIngSize;
+    public UnZipApkHelper.UNZIPError error;
+    public ZipInfo? zipInfo;
 
     public UnZipApkHelper.OnUnZipStartHandler? Started;
     public UnZipApkHelper.OnUnZipStartPkgHandler? PackageStarted;

@@ -10,12 +10,12 @@ public sealed partial class UpdateManager
     /// <summary>Receives the answer to <see cref="CheckPatches"/>.</summary>
     public static DelegateCheckPatches? CheckPatchesDelegate
     {
-        get => S.CheckPatchesDelegate;
-        set => S.CheckPatchesDelegate = value;
+        get => S.m_CheckPatchesDelegate;
+        set => S.m_CheckPatchesDelegate = value;
     }
 
     /// <summary>In seconds.</summary>
-    public static int CheckPatchesTimeout { get => S.CheckPatchesTimeout; set => S.CheckPatchesTimeout = value; }
+    public static int CheckPatchesTimeout { get => S.m_CheckPatchesTimeout; set => S.m_CheckPatchesTimeout = value; }
 
     /// <summary>Asks whether other content has been published since the run. It stores and changes nothing.</summary>
     public static void CheckPatches() => Send(nameof(OnCheckPatches));
@@ -47,12 +47,12 @@ public sealed partial class UpdateManager
     {
         using var request = RequestList(CDNVersion, ListTimeoutSeconds);
         yield return request;
-        PatchesConfig = ReadAnswer(request, out S.PatchesError);
+        PatchesConfig = ReadAnswer(request, out S.m_PatchesError);
         if (PatchesConfig == null)
         {
             if (request.Error != null)
-                Logger.LogWarning("[UpdateManager] GET Error " + S.PatchesError);
-            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.patches, S.PatchesError, request.Url);
+                Logger.LogWarning("[UpdateManager] GET Error " + S.m_PatchesError);
+            CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.patches, S.m_PatchesError, request.Url);
             yield break;
         }
 
@@ -67,15 +67,15 @@ public sealed partial class UpdateManager
     /// <summary>After an application update, keeps the packages that have not changed and deletes the rest.</summary>
     private static void CheckCRCAndCopyPkgs(PatchesConfig list)
     {
-        if (string.IsNullOrEmpty(S.LastAppVersion))
+        if (string.IsNullOrEmpty(S.m_LastAppVersion))
             return;
-        string oldListPath = PatchesConfig.Reroot(PatchesJsonPath, S.LastAppVersion);
-        Log.Warning("===LastVersion===" + S.LastAppVersion);
+        string oldListPath = PatchesConfig.Reroot(PatchesJsonPath, S.m_LastAppVersion);
+        Log.Warning("===LastVersion===" + S.m_LastAppVersion);
         Log.Warning("===jsonPath====" + oldListPath);
         if (!File.Exists(oldListPath))
             return;
 
-        foreach (var old in PatchesConfig.FromFile(oldListPath, S.LastAppVersion)?.Packages ?? [])
+        foreach (var old in PatchesConfig.FromFile(oldListPath, S.m_LastAppVersion)?.Packages ?? [])
         {
             foreach (var current in list.Packages.Where(package => package.Name == old.Name && package.Crc == old.Crc))
             {
@@ -86,10 +86,10 @@ public sealed partial class UpdateManager
             }
         }
 
-        string oldHome = $"{HomePath}{S.LastAppVersion}/";
+        string oldHome = $"{HomePath}{S.m_LastAppVersion}/";
         Log.Warning("==lastVersionHomePath==" + oldHome);
         DeleteDirectory(oldHome);
-        S.LastAppVersion = "";
+        S.m_LastAppVersion = "";
     }
 
     private static IEnumerator DoCheckPatches()

@@ -6,7 +6,7 @@ public sealed partial class UpdateManager
     private ExtendsUpdater? m_ExtendsUpdater;
 
     /// <summary>The pool for downloads on demand. A run has a pool of its own.</summary>
-    internal static ExtendsUpdater? PackageUpdater => S.PackageUpdater.OrNull();
+    internal static ExtendsUpdater? PackageUpdater => S.m_PackageUpdater.OrNull();
 
     /// <summary>Readies downloads on demand, whose events then go to the update listener.</summary>
     public static void UpdaterInitialize() => PackageUpdater?.Initialize(UpdateListener);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halcyo;
 
 public sealed partial class UpdateManager
@@ -18,8 +20,8 @@ public sealed partial class UpdateManager
     {
         if (probe.ContentLength == null)
             return "Failed to get Content-Length " + url;
-        long size = long.TryParse(probe.ContentLength, out long parsed) ? parsed : 0;
-        return size == patch.Size ? null : $"Content-Length != patch.Size {size} {url}";
+        long contentLength = long.TryParse(probe.ContentLength, out long parsed) ? parsed : 0;
+        return contentLength == patch.Size ? null : $"Content-Length != patch.Size {contentLength} {url}";
     }
 
     private static IEnumerator ReportProgress(PatchTransfer transfer)
@@ -29,7 +31,8 @@ public sealed partial class UpdateManager
         yield return Tell(listener => listener.OnPatchDownloadProgress(patch.Name, transfer.startBytes, patch.Size, speed));
         if (hasBeenSlow)
         {
-            string text = $"LowSpeedError speed {speed / 1024f:F2}K/s url {transfer.Url}";
+            string text = string.Format(CultureInfo.InvariantCulture, "LowSpeedError speed {0:F2}K/s url {1}", speed / 1024f,
+                transfer.Url);
             yield return TellError(patch, false, UpdateError.NetworkError, text);
         }
     }

@@ -7,7 +7,7 @@ public sealed partial class UpdateManager
         CreateDirectory();
         if (Data.LastAppVersion == Application.Version)
             return;
-        S.LastAppVersion = Data.LastAppVersion;
+        S.m_LastAppVersion = Data.LastAppVersion;
         Data.LastAppVersion = Application.Version;
         ForgetLocalVersion();
     }
@@ -21,8 +21,8 @@ public sealed partial class UpdateManager
     /// <summary>The cumulative patch that this device began with, and every step since. False when the list lacks one.</summary>
     private static bool BuildPatchList(PatchesConfig list)
     {
-        S.PatchesError = null;
-        S.PatchList.Clear();
+        S.m_PatchesError = null;
+        S.m_PatchList.Clear();
         if (Data.LocalResVersion == 0)
         {
             if (list.MaxVersion == 0)
@@ -33,16 +33,16 @@ public sealed partial class UpdateManager
 
         if (list.FindPatchByName($"0_{Data.MaxResVersionFirstDownload}.pkg") is not { } first)
             return false;
-        S.PatchList.Add(first);
+        S.m_PatchList.Add(first);
         for (int version = Data.MaxResVersionFirstDownload + 1; version <= list.MaxVersion; version++)
         {
             if (list.FindPatchByName($"{version}.pkg") is not { } step)
             {
-                S.PatchesError = $"BuildPatchListError:{version}.pkg not found";
-                Logger.LogError("[UpdateManager] " + S.PatchesError);
+                S.m_PatchesError = $"BuildPatchListError:{version}.pkg not found";
+                Logger.LogError("[UpdateManager] " + S.m_PatchesError);
                 return false;
             }
-            S.PatchList.Add(step);
+            S.m_PatchList.Add(step);
         }
         return true;
     }
@@ -71,7 +71,7 @@ public sealed partial class UpdateManager
     {
         respkgs.Clear();
         respkgs.AddRange(list.Packages.Where(package => package.Auto == 1 || package.IsInstalled));
-        respkgs.AddRange(S.PatchList);
+        respkgs.AddRange(S.m_PatchList);
         yield return Tell(listener => listener.OnPatchUpdateSuccess(respkgs));
     }
 
@@ -96,21 +96,21 @@ public sealed partial class UpdateManager
                 yield return Tell(listener => listener.OnUpdateMaxResVersion(list.MaxVersion));
                 if (BuildPatchList(list))
                 {
-                    yield return list.Packages.Count + S.PatchList.Count == 0
+                    yield return list.Packages.Count + S.m_PatchList.Count == 0
                         ? Tell(listener => listener.OnNoPatch())
                         : Install(list);
                     yield break;
                 }
             }
         }
-        yield return Tell(listener => listener.OnCheckPatchesError(S.PatchesError));
+        yield return Tell(listener => listener.OnCheckPatchesError(S.m_PatchesError));
     }
 
     private IEnumerator Install(PatchesConfig list)
     {
         var packages = list.Packages.FindAll(package => package.Auto == 1 && ExtendsUpdater.NeedDownload(package));
         yield return VerifyLocalPatches();
-        var patches = S.PatchList.FindAll(patch => patch.IsNew);
+        var patches = S.m_PatchList.FindAll(patch => patch.IsNew);
 
         long packageBytes = ExtendsUpdater.GetNeedDownloadSize(packages);
         if (UpdateListener?.OnShouldStartDownload(packageBytes, patches.Sum(MissingBytesOf)) is { } consent)
@@ -135,7 +135,7 @@ public sealed partial class UpdateManager
 
     private IEnumerator VerifyLocalPatches()
     {
-        foreach (var patch in S.PatchList)
+        foreach (var patch in S.m_PatchList)
         {
             patch.Ready = false;
             if (patch.IsInstalled)

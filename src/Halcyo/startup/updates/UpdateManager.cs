@@ -10,35 +10,35 @@ public sealed partial class UpdateManager : Component
     private WebCall? m_CurrentDownload;
     private FileStream? m_CurrentStream;
 
-    public static IUpdateListener? UpdateListener { get => S.UpdateListener; set => S.UpdateListener = value; }
+    public static IUpdateListener? UpdateListener { get => S.m_UpdateListener; set => S.m_UpdateListener = value; }
 
     public static IUpdatePackageListener? UpdatePackageListener
     {
-        get => S.UpdatePackageListener;
-        set => S.UpdatePackageListener = value;
+        get => S.m_UpdatePackageListener;
+        set => S.m_UpdatePackageListener = value;
     }
 
     /// <summary>The key of the published content. It goes with every address, so that no cache serves an older file.</summary>
-    public static string CDNVersion { get => S.CDNVersion; set => S.CDNVersion = value; }
+    public static string CDNVersion { get => S.m_CDNVersion; set => S.m_CDNVersion = value; }
 
     /// <summary>The mirror that patches come from.</summary>
-    public static string ResCDNUrl { get => S.ResCDNUrl; set => S.ResCDNUrl = value; }
+    public static string ResCDNUrl { get => S.m_ResCDNUrl; set => S.m_ResCDNUrl = value; }
 
     /// <summary>The host that the patch list comes from.</summary>
-    public static string PatchesUrl { get => S.PatchesUrl; set => S.PatchesUrl = value; }
+    public static string PatchesUrl { get => S.m_PatchesUrl; set => S.m_PatchesUrl = value; }
 
     /// <summary>The content's path on the servers.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string ResPath { get => S.ResPath; set => S.ResPath = value; }
+    public static string ResPath { get => S.m_ResPath; set => S.m_ResPath = value; }
 
     /// <summary>All mirrors, for scripts to read.</summary>
-    public static string[]? Domains { get => S.Domains; set => S.Domains = value; }
+    public static string[]? Domains { get => S.m_Domains; set => S.m_Domains = value; }
 
     public static string Locale { get => S.Locale; set => S.Locale = value; }
 
     /// <summary>The local root of the folders of all application versions. All these folders end with a slash.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string HomePath { get => S.HomePath; set => S.HomePath = value; }
+    public static string HomePath { get => S.m_HomePath; set => S.m_HomePath = value; }
 
     [HostOnly(ScriptsMayRead = true)]
     public static string CacheJsonPath { get => S.CacheJsonPath; set => S.CacheJsonPath = value; }
@@ -53,29 +53,29 @@ public sealed partial class UpdateManager : Component
     public static string PackagesPath { get => S.PackagesPath; set => S.PackagesPath = value; }
 
     /// <summary>The patch list of the latest run; none until one has been read.</summary>
-    public static PatchesConfig? PatchesConfig { get => S.PatchesConfig; private set => S.PatchesConfig = value; }
+    public static PatchesConfig? PatchesConfig { get => S.m_PatchConfig; private set => S.m_PatchConfig = value; }
 
     /// <summary>The files that the last successful run handed over.</summary>
-    public static List<ResPkg> respkgs => S.Respkgs;
+    public static List<ResPkg> respkgs => S.m_ResPkgs;
 
     private static UpdateState S => EngineRun.Get<UpdateState>();
 
-    private static UpdateCacheDataConfig Data => S.Data ??= UpdateCacheDataConfig.Load();
+    private static UpdateCacheDataConfig Data => S.m_Data ??= UpdateCacheDataConfig.Load();
 
     public static void Initialize()
     {
         DestroyManager();
         CreateDirectory();
         var state = S;
-        state.Data = UpdateCacheDataConfig.Load();
-        state.SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
-        state.PackageUpdater = state.SceneObject.AddComponent<ExtendsUpdater>();
+        state.m_Data = UpdateCacheDataConfig.Load();
+        state.m_SceneObject = PersistentRoot.Create<UpdateManager>().SceneObject;
+        state.m_PackageUpdater = state.m_SceneObject.AddComponent<ExtendsUpdater>();
     }
 
     public static void Deinitialize()
     {
         DestroyManager();
-        (S.Data, CheckPatchesDelegate) = (null, null);
+        (S.m_Data, CheckPatchesDelegate) = (null, null);
     }
 
     /// <summary>Begins a run, in place of any that is under way. It goes on from what is on the disk.</summary>
@@ -90,7 +90,7 @@ public sealed partial class UpdateManager : Component
 
     protected override void OnDestroy() => ForceStop();
 
-    private static void Send(string message) => S.SceneObject.OrNull()?.Send(message);
+    private static void Send(string message) => S.m_SceneObject.OrNull()?.Send(message);
 
     private static IEnumerator Tell(Action<IUpdateListener> call) => ListenerCall.To(UpdateListener, call);
 
@@ -98,9 +98,9 @@ public sealed partial class UpdateManager : Component
     {
         Send(nameof(ForceStop));
         var state = S;
-        state.PackageUpdater.OrNull()?.Clear();
-        state.SceneObject.Destroy();
-        (state.SceneObject, state.PackageUpdater) = (null, null);
+        state.m_PackageUpdater.OrNull()?.Clear();
+        state.m_SceneObject.Destroy();
+        (state.m_SceneObject, state.m_PackageUpdater) = (null, null);
     }
 
     private static void CreateDirectory()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Halcyo.PatchCollectionContants;
 using static Halcyo.StartupContants;
 
@@ -22,7 +23,8 @@ internal static class UpdateReports
         Send(type_event_patch, patch, patch_download_failed, $"{error} {description}", update_download_error);
 
     public static void Downloaded(int type, string name, long size) =>
-        Send(type, name, patch_download_finsh, $"{size / 1024.0:F2}", update_download_success);
+        Send(type, name, patch_download_finsh, string.Format(CultureInfo.InvariantCulture, "{0:F2}", size / 1024.0),
+            update_download_success);
 
     public static void PatchVerified(string patch) =>
         Send(type_event_patch, patch, patch_check_success, null, update_check_crc_valid);

@@ -6,7 +6,7 @@ public static partial class VideoPatchHelper
     public const string vedioCG_patch_asset_path = "assets/game/video/videocg.asset";
 
     /// <summary>The intro video's file, relative to the persistent data folder.</summary>
-    public static string? videoCG_path { get => S.VideoCGPath; set => S.VideoCGPath = value; }
+    public static string? videoCG_path { get => S.videoCG_path; set => S.videoCG_path = value; }
 
     /// <summary>The version of the intro list that was last written.</summary>
     public static int versionCG

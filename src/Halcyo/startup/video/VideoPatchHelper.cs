@@ -19,17 +19,17 @@ public static partial class VideoPatchHelper
     private static VideoListState S => EngineRun.Get<VideoListState>();
 
     public static void initialized() =>
-        S.VideosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? S.VideosAsset;
+        S.videosAsset = ResourceManager.LoadAsset<VideoListAsset>(vedio_patch_asset_path) ?? S.videosAsset;
 
     public static bool isVideoPatchExit([NotAFilePath] string videoPath) =>
-        S.VideosAsset?.videos.Contains(videoPath.ToLowerInvariant().Replace(".mp4", ".bytes")) == true &&
+        S.videosAsset?.videos.Contains(videoPath.ToLowerInvariant().Replace(".mp4", ".bytes")) == true &&
         File.Exists($"{Application.PersistentDataPath}/{videoPath}");
 
     /// <summary>Writes the general list's videos: all of a new version, and otherwise those that are missing.</summary>
     /// <param name="updateCallBack">Gets the index of each video that was loaded, and then 1.</param>
     public static void StartDecompress(Action<object?>? completeCallBack, Action<int>? updateCallBack)
     {
-        var list = S.VideosAsset;
+        var list = S.videosAsset;
         bool isMissingOnly = list?.version == version;
         bool hasFailed = false;
         WriteFrom(0);

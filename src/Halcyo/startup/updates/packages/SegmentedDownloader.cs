@@ -41,7 +41,7 @@ public sealed partial class SegmentedDownloader : Component
 
     private string PiecesFolder => OutputPath + ".seg";
 
-    private string JoinedPath => PiecesFolder + "/combine";
+    private string JoinedPath => OutputPath + ".seg/combine";
 
     /// <summary>The bytes on the disk, of the finished file or of its pieces.</summary>
     public static long GetDownloadedSize([FilePath(writes: false)] string outputPath)
@@ -122,7 +122,7 @@ public sealed partial class SegmentedDownloader : Component
     private Segment FindSegment(int index, long joined)
     {
         long size = Math.Min(SEGMENT_SIZE, FileSize - index * (long)SEGMENT_SIZE);
-        var segment = new Segment(index, size, $"{PiecesFolder}/{index}") { currSize = size };
+        var segment = new Segment(index, size, OutputPath + ".seg/" + index) { currSize = size };
         if (joined >= segment.Start + size)
         {
             segment.state = State.Finished;
