@@ -93,7 +93,7 @@ public partial class AppConfigManager
 
     private void TryNextDomain(string error)
     {
-        if (S.DomainIndex >= AppConfig.Instance.DomainList.Count - 1)
+        if (S.m_DomainIndex >= AppConfig.Instance.DomainList.Count - 1)
             ClientListener?.OnLoadRemoteAppCfgFailed(error);
         else
             LoadRemoteClientCfg();

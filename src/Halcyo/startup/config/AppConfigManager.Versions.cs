@@ -6,7 +6,7 @@ public partial class AppConfigManager
     private const string InstallTimeKey = "INSTALL_TIME";
 
     /// <summary>This run is the first of this application version.</summary>
-    public static bool FirstActivation { get => S.FirstActivation; private set => S.FirstActivation = value; }
+    public static bool FirstActivation { get => S.m_bFirstActivation; private set => S.m_bFirstActivation = value; }
 
     /// <summary>
     /// 1 when the first version is the higher, -1 when it is the lower, otherwise 0: also unless both are three numbers
@@ -25,10 +25,10 @@ public partial class AppConfigManager
             Settings.SetString(InstallVersionKey, Application.Version);
             Settings.SetString(InstallTimeKey, today);
         }
-        S.IsActivationDay = Settings.GetString(InstallTimeKey, "0") == today;
+        S.m_bIsActivationDay = Settings.GetString(InstallTimeKey, "0") == today;
     }
 
-    public static bool IsFirstActivationDay() => S.IsActivationDay;
+    public static bool IsFirstActivationDay() => S.m_bIsActivationDay;
 
     private static Version? ThreeParts(string? text) =>
         Version.TryParse(text, out var version) && version is { Build: >= 0, Revision: < 0 } ? version : null;

@@ -6,31 +6,35 @@ namespace Halcyo;
 /// </summary>
 public partial class AppConfigManager : Component
 {
-    public static string clientConfigJsonName { get => S.ClientConfigJsonName; set => S.ClientConfigJsonName = value; }
+    public static string clientConfigJsonName { get => S.clientConfigJsonName; set => S.clientConfigJsonName = value; }
 
-    public static string clientConfigPKGName { get => S.ClientConfigPkgName; set => S.ClientConfigPkgName = value; }
+    public static string clientConfigPKGName { get => S.clientConfigPKGName; set => S.clientConfigPKGName = value; }
 
-    public static IClientConfigListener? ClientListener { get => S.ClientListener; set => S.ClientListener = value; }
+    public static IClientConfigListener? ClientListener { get => S.m_ClientListener; set => S.m_ClientListener = value; }
 
     /// <summary>The remote configuration; none until it has been loaded.</summary>
-    public static ClientConfig? ClientConfig { get => S.ClientConfig; set => S.ClientConfig = value; }
+    public static ClientConfig? ClientConfig { get => S.m_clientCfg; set => S.m_clientCfg = value; }
 
     /// <summary>None until <see cref="LoadAgeConfig"/> has run.</summary>
-    public static AgeConfig? AgeConfig { get => S.AgeConfig; set => S.AgeConfig = value; }
+    public static AgeConfig? AgeConfig { get => S.m_ageCfg; set => S.m_ageCfg = value; }
 
     /// <summary>Kept for the scripts.</summary>
-    public static bool UseSDK { get => S.UseSDK; set => S.UseSDK = value; }
+    public static bool UseSDK { get => S.m_bUseSDK; set => S.m_bUseSDK = value; }
 
     /// <summary>The distribution channel, as the SDK names it.</summary>
-    public static string ChannelCode { get => S.ChannelCode; set => S.ChannelCode = value; }
+    public static string ChannelCode { get => S.m_sChannelCode; set => S.m_sChannelCode = value; }
 
     /// <summary>Whether <see cref="FixProtocol"/> chooses secure connections.</summary>
-    public static bool UseHttps { get => S.UseHttps; set => S.UseHttps = value; }
+    public static bool UseHttps { get => S.m_bUseHttps; set => S.m_bUseHttps = value; }
 
-    public static bool ServerListUpdateSuccess { get => S.ServerListUpdateSuccess; set => S.ServerListUpdateSuccess = value; }
+    public static bool ServerListUpdateSuccess
+    {
+        get => S.m_bServerListUpdateSuccess;
+        set => S.m_bServerListUpdateSuccess = value;
+    }
 
     /// <summary>The version shown to the player: the application's, a dot and the content's.</summary>
-    public static string CurVersion { get => S.CurVersion; set => S.CurVersion = value; }
+    public static string CurVersion { get => S.m_sCurVersion; set => S.m_sCurVersion = value; }
 
     /// <summary>
     /// Whether the last load of the remote configuration failed because the game cache could not be written, which no other
@@ -40,22 +44,22 @@ public partial class AppConfigManager : Component
 
     /// <summary>Takes the place of the configuration's "res_url" unless it is empty.</summary>
     [HostOnly(ScriptsMayRead = true)]
-    public static string ResPatchPath { get => S.ResPatchPath; set => S.ResPatchPath = value; }
+    public static string ResPatchPath { get => S.m_sResPatchPath; set => S.m_sResPatchPath = value; }
 
     private static AppConfigState S => EngineRun.Get<AppConfigState>();
 
     public static void Initialize()
     {
-        S.SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
-        S.DomainIndex = -1;
+        S.m_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        S.m_DomainIndex = -1;
         UseHttps = AppConfig.Instance.UseHttps;
         InitHomePath();
     }
 
     public static void Deinitialize()
     {
-        S.SceneObject.Destroy();
-        S.SceneObject = null;
+        S.m_SceneObject.Destroy();
+        S.m_SceneObject = null;
     }
 
     public static void LoadRemoteClientConfig() => Tell(nameof(LoadRemoteClientCfg));
@@ -70,12 +74,12 @@ public partial class AppConfigManager : Component
 
     public static string GetCurrentVersion() => CurVersion;
 
-    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(S.DomainIndex) ?? "";
+    public static string GetCurDomain() => AppConfig.Instance.DomainList.ElementAtOrDefault(S.m_DomainIndex) ?? "";
 
     public static string GetNextDomain()
     {
-        if (++S.DomainIndex >= AppConfig.Instance.DomainList.Count)
-            S.DomainIndex = 0;
+        if (++S.m_DomainIndex >= AppConfig.Instance.DomainList.Count)
+            S.m_DomainIndex = 0;
         return GetCurDomain();
     }
 
@@ -97,8 +101,8 @@ public partial class AppConfigManager : Component
     private static void Tell(string message)
     {
         var state = S;
-        if (!state.SceneObject.Exists())
-            state.SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
-        state.SceneObject.Send(message);
+        if (!state.m_SceneObject.Exists())
+            state.m_SceneObject = PersistentRoot.Create<AppConfigManager>().SceneObject;
+        state.m_SceneObject.Send(message);
     }
 }

@@ -9,22 +9,22 @@ internal sealed class AppConfigState
     public AppConfig? Instance;
     public Action? LocaleChanged;
 
-    public SceneObject? SceneObject;
-    public int DomainIndex = -1;
-    public string ClientConfigJsonName = "cc.json";
-    public string ClientConfigPkgName = "cc.pkg";
+    public SceneObject? m_SceneObject;
+    public int m_DomainIndex = -1;
+    public string clientConfigJsonName = "cc.json";
+    public string clientConfigPKGName = "cc.pkg";
     public string? GameCacheHomePath;
 
-    public IClientConfigListener? ClientListener;
-    public ClientConfig? ClientConfig;
-    public AgeConfig? AgeConfig;
-    public bool UseSDK;
-    public string ChannelCode = "";
-    public bool UseHttps;
-    public bool ServerListUpdateSuccess;
-    public string CurVersion = "";
+    public IClientConfigListener? m_ClientListener;
+    public ClientConfig? m_clientCfg;
+    public AgeConfig? m_ageCfg;
+    public bool m_bUseSDK;
+    public string m_sChannelCode = "";
+    public bool m_bUseHttps;
+    public bool m_bServerListUpdateSuccess;
+    public string m_sCurVersion = "";
     public bool IsCacheUnwritable;
-    public string ResPatchPath = "";
-    public bool FirstActivation;
-    public bool IsActivationDay;
+    public string m_sResPatchPath = "";
+    public bool m_bFirstActivation;
+    public bool m_bIsActivationDay;
 }

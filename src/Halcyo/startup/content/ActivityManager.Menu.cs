@@ -10,25 +10,25 @@ public sealed partial class ActivityManager
     }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string LocalPath { get => S.LocalPath; set => S.LocalPath = value; }
+    public static string LocalPath { get => S.localPath; set => S.localPath = value; }
 
-    public static string LuaUrlCur { get => S.LuaUrlCur; set => S.LuaUrlCur = value; }
+    public static string LuaUrlCur { get => S.luaUrlCur; set => S.luaUrlCur = value; }
 
-    public static string LuaUrl { get => S.LuaUrl; set => S.LuaUrl = value; }
+    public static string LuaUrl { get => S.luaUrl; set => S.luaUrl = value; }
 
     /// <summary>Downloads when forced; otherwise mounts the cached package, and without one answers nothing.</summary>
     /// <param name="skipLocal">Downloads from <see cref="LuaUrl"/> rather than <see cref="LuaUrlCur"/>.</param>
     public static void UpdateActivity(bool forceUpdate, bool skipLocal)
     {
-        S.SkipLocal = skipLocal;
+        S.m_skipLocal = skipLocal;
         LocalPath = $"{AppConfigManager.GameCacheHomePath}{CurServerID}/{CurLocale}/ployMenu.pkg";
         Log.Info("[ActivityManager]   local path: " + LocalPath);
         Refresh(LocalPath, forceUpdate, UpdateActivitylist, nameof(OnMsgFromActivity));
     }
 
-    public static void UpdateActivitylist() => S.SceneObject?.Send(nameof(UpdateActivitylistZip));
+    public static void UpdateActivitylist() => S.m_SceneObject?.Send(nameof(UpdateActivitylistZip));
 
-    public static string BuildRemotePloyUrl() => S.SkipLocal ? LuaUrl : LuaUrlCur;
+    public static string BuildRemotePloyUrl() => S.m_skipLocal ? LuaUrl : LuaUrlCur;
 
     public static bool MountPath() => ResourceManager.Mount(CachedPackage.Absolute(LocalPath));
 

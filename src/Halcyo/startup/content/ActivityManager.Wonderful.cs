@@ -10,26 +10,26 @@ public sealed partial class ActivityManager
     }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string WonderfulLocalPath { get => S.WonderfulLocalPath; set => S.WonderfulLocalPath = value; }
+    public static string WonderfulLocalPath { get => S.wonderfulLocalPath; set => S.wonderfulLocalPath = value; }
 
     /// <summary>Kept for the scripts.</summary>
-    public static bool WonderfulCurLocal { get => S.WonderfulCurLocal; set => S.WonderfulCurLocal = value; }
+    public static bool WonderfulCurLocal { get => S.wonderfulCurLocal; set => S.wonderfulCurLocal = value; }
 
-    public static string WonderfulLuaUrlCur { get => S.WonderfulLuaUrlCur; set => S.WonderfulLuaUrlCur = value; }
+    public static string WonderfulLuaUrlCur { get => S.wonderfulLuaUrlCur; set => S.wonderfulLuaUrlCur = value; }
 
-    public static string WonderfulLuaUrl { get => S.WonderfulLuaUrl; set => S.WonderfulLuaUrl = value; }
+    public static string WonderfulLuaUrl { get => S.wonderfulLuaUrl; set => S.wonderfulLuaUrl = value; }
 
     public static void UpdateWonderfulActivity(bool wonderfulforceUpdate, bool skipLocal)
     {
-        S.WonderfulSkipLocal = skipLocal;
+        S.m_wonderfulSkipLocal = skipLocal;
         WonderfulLocalPath = $"{AppConfigManager.GameCacheHomePath}{CurLocale}/{CurServerID}.pkg";
         Log.Info("[ActivityManager]   wonderful local path: " + WonderfulLocalPath);
         Refresh(WonderfulLocalPath, wonderfulforceUpdate, UpdateWonderfulActivitylist, nameof(OnMsgFromWonderfulActivity));
     }
 
-    public static void UpdateWonderfulActivitylist() => S.SceneObject?.Send(nameof(UpdateWonderfulActivityZip));
+    public static void UpdateWonderfulActivitylist() => S.m_SceneObject?.Send(nameof(UpdateWonderfulActivityZip));
 
-    public static string BuildWonderfulRemotePloyUrl() => S.WonderfulSkipLocal ? WonderfulLuaUrl : WonderfulLuaUrlCur;
+    public static string BuildWonderfulRemotePloyUrl() => S.m_wonderfulSkipLocal ? WonderfulLuaUrl : WonderfulLuaUrlCur;
 
     public static bool MountWonderfulPath() => ResourceManager.Mount(CachedPackage.Absolute(WonderfulLocalPath));
 

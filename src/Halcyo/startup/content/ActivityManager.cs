@@ -6,19 +6,19 @@ namespace Halcyo;
 /// </summary>
 public sealed partial class ActivityManager : Component
 {
-    public static int CurServerID { get => S.CurServerID; set => S.CurServerID = value; }
+    public static int CurServerID { get => S.curServerID; set => S.curServerID = value; }
 
-    public static string CurLocale { get => S.CurLocale; set => S.CurLocale = value; }
+    public static string CurLocale { get => S.curLocale; set => S.curLocale = value; }
 
     // The scripts build their addresses from these three; the manager does not read them.
-    public static string CurCdn { get => S.CurCdn; set => S.CurCdn = value; }
+    public static string CurCdn { get => S.curCdn; set => S.curCdn = value; }
 
-    public static int CurRemoteVersion { get => S.CurRemoteVersion; set => S.CurRemoteVersion = value; }
+    public static int CurRemoteVersion { get => S.curRemoteVersion; set => S.curRemoteVersion = value; }
 
     public static string CurVersion_Multiploy_Page
     {
-        get => S.CurVersion_Multiploy_Page;
-        set => S.CurVersion_Multiploy_Page = value;
+        get => S.curVersion_Multiploy_Page;
+        set => S.curVersion_Multiploy_Page = value;
     }
 
     private static ActivityState S => EngineRun.Get<ActivityState>();
@@ -28,16 +28,16 @@ public sealed partial class ActivityManager : Component
     {
         var state = S;
         state.MessageFromMenu = state.MessageFromWonderful = null;
-        state.SceneObject = PersistentRoot.Create<ActivityManager>().SceneObject;
+        state.m_SceneObject = PersistentRoot.Create<ActivityManager>().SceneObject;
     }
 
-    public static void Deinitialize() => S.SceneObject.Destroy();
+    public static void Deinitialize() => S.m_SceneObject.Destroy();
 
     protected override void OnDestroy()
     {
         var state = S;
-        if (state.SceneObject == SceneObject)
-            (state.MessageFromMenu, state.MessageFromWonderful, state.SceneObject) = (null, null, null);
+        if (state.m_SceneObject == SceneObject)
+            (state.MessageFromMenu, state.MessageFromWonderful, state.m_SceneObject) = (null, null, null);
     }
 
     private static void Refresh(string path, bool forceUpdate, Action download, string answerMessage)
@@ -74,7 +74,7 @@ public sealed partial class ActivityManager : Component
     // A subscriber may begin the next cycle from inside the answer, so it is the answering object that goes.
     private static void Answer(string message, bool isFresh)
     {
-        var answering = S.SceneObject;
+        var answering = S.m_SceneObject;
         answering?.Send(message, isFresh ? "true" : "false");
         answering.Destroy();
     }

@@ -3,24 +3,24 @@ namespace Halcyo;
 /// <summary>The activity packages of one engine run: the addresses and paths that scripts set, and the manager.</summary>
 internal sealed class ActivityState
 {
-    public SceneObject? SceneObject;
+    public SceneObject? m_SceneObject;
 
-    public int CurServerID = 260000000;
-    public string CurLocale = "cn";
-    public string CurCdn = $"http://{HostRoutes.LocalServer}/activity";
-    public int CurRemoteVersion = 134;
-    public string CurVersion_Multiploy_Page = "";
+    public int curServerID = 260000000;
+    public string curLocale = "cn";
+    public string curCdn = $"http://{HostRoutes.LocalServer}/activity";
+    public int curRemoteVersion = 134;
+    public string curVersion_Multiploy_Page = "";
 
-    public bool SkipLocal;
+    public bool m_skipLocal;
     public Action<string>? MessageFromMenu;
-    public string LocalPath = "";
-    public string LuaUrlCur = "";
-    public string LuaUrl = "";
+    public string localPath = "";
+    public string luaUrlCur = "";
+    public string luaUrl = "";
 
-    public bool WonderfulSkipLocal;
+    public bool m_wonderfulSkipLocal;
     public Action<string>? MessageFromWonderful;
-    public string WonderfulLocalPath = "";
-    public bool WonderfulCurLocal;
-    public string WonderfulLuaUrlCur = "";
-    public string WonderfulLuaUrl = "";
+    public string wonderfulLocalPath = "";
+    public bool wonderfulCurLocal;
+    public string wonderfulLuaUrlCur = "";
+    public string wonderfulLuaUrl = "";
 }

@@ -13,22 +13,22 @@ public sealed class BulletinManager : Component
         remove => S.MessageReceived -= value;
     }
 
-    public static string CurDomainDyn { get => S.CurDomainDyn; set => S.CurDomainDyn = value; }
+    public static string CurDomainDyn { get => S.m_curDomainDyn; set => S.m_curDomainDyn = value; }
 
-    public static string ProductCode { get => S.ProductCode; set => S.ProductCode = value; }
+    public static string ProductCode { get => S.m_productCode; set => S.m_productCode = value; }
 
-    public static string BulletinVersion { get => S.BulletinVersion; set => S.BulletinVersion = value; }
+    public static string BulletinVersion { get => S.m_bulletinVersion; set => S.m_bulletinVersion = value; }
 
-    public static string CurLocale { get => S.CurLocale; set => S.CurLocale = value; }
+    public static string CurLocale { get => S.curLocale; set => S.curLocale = value; }
 
     public static string ChannelCode
     {
-        get => S.ChannelCode ??= AppConfigManager.ChannelCode;
-        set => S.ChannelCode = value;
+        get => S.m_ChannelCode ??= AppConfigManager.ChannelCode;
+        set => S.m_ChannelCode = value;
     }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string LocalPath { get => S.LocalPath; set => S.LocalPath = value; }
+    public static string LocalPath { get => S.localPath; set => S.localPath = value; }
 
     private static BulletinState S => EngineRun.Get<BulletinState>();
 
@@ -37,10 +37,10 @@ public sealed class BulletinManager : Component
     {
         var state = S;
         state.MessageReceived = null;
-        state.SceneObject = PersistentRoot.Create<BulletinManager>().SceneObject;
+        state.m_SceneObject = PersistentRoot.Create<BulletinManager>().SceneObject;
     }
 
-    public static void Deinitialize() => S.SceneObject.Destroy();
+    public static void Deinitialize() => S.m_SceneObject.Destroy();
 
     /// <summary>Downloads when forced; otherwise mounts the cached package, and without one answers nothing.</summary>
     /// <param name="skipLocal">Has no effect. Scripts call this manager just as they call <see cref="ActivityManager"/>.</param>
@@ -60,7 +60,7 @@ public sealed class BulletinManager : Component
         }
     }
 
-    public static void UpdateActivitylist() => S.SceneObject?.Send(nameof(UpdateBulletinZip));
+    public static void UpdateActivitylist() => S.m_SceneObject?.Send(nameof(UpdateBulletinZip));
 
     public static string BuildBulletinUrl() => AppConfigManager.FixProtocol(CurDomainDyn) +
         $"/GameConfig/{ProductCode}/bulletin/login/{CurLocale}/{ChannelCode}.pkg?v={BulletinVersion}";
@@ -87,8 +87,8 @@ public sealed class BulletinManager : Component
     protected override void OnDestroy()
     {
         var state = S;
-        if (state.SceneObject == SceneObject)
-            (state.MessageReceived, state.SceneObject) = (null, null);
+        if (state.m_SceneObject == SceneObject)
+            (state.MessageReceived, state.m_SceneObject) = (null, null);
     }
 
     private static IEnumerator DoDownloadActivitylistZip()
@@ -104,7 +104,7 @@ public sealed class BulletinManager : Component
     // A subscriber may begin the next cycle from inside the answer, so it is the answering object that goes.
     private static void Answer(string text)
     {
-        var answering = S.SceneObject;
+        var answering = S.m_SceneObject;
         answering?.Send(nameof(OnMsgFromBulletin), text);
         answering.Destroy();
     }

@@ -5,27 +5,31 @@ public sealed class ServerlistManager : Component
 {
     public const string VERSION_PREFS_KEY = "Halcyo.ServerlistManager.Version";
 
-    public static IServerlistListener? ServerlistListener { get => S.ServerlistListener; set => S.ServerlistListener = value; }
+    public static IServerlistListener? ServerlistListener
+    {
+        get => S.m_ServerListListener;
+        set => S.m_ServerListListener = value;
+    }
 
-    public static string RemoteUrl { get => S.RemoteUrl; set => S.RemoteUrl = value; }
+    public static string RemoteUrl { get => S.remoteUrl; set => S.remoteUrl = value; }
 
     /// <summary>The version that is wanted.</summary>
-    public static string Version { get => S.Version; set => S.Version = value; }
+    public static string Version { get => S.version; set => S.version = value; }
 
-    public static string Group { get => S.Group; set => S.Group = value; }
+    public static string Group { get => S.group; set => S.group = value; }
 
     [HostOnly(ScriptsMayRead = true)]
-    public static string LocalPath { get => S.LocalPath; set => S.LocalPath = value; }
+    public static string LocalPath { get => S.localPath; set => S.localPath = value; }
 
     private static ServerlistState S => EngineRun.Get<ServerlistState>();
 
-    public static void Initialize() => S.SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
+    public static void Initialize() => S.m_SceneObject = new SceneObject(nameof(ServerlistManager), typeof(ServerlistManager));
 
-    public static void Deinitialize() => S.SceneObject.Destroy();
+    public static void Deinitialize() => S.m_SceneObject.Destroy();
 
-    public static void UpdateServerlist() => S.SceneObject?.Send(nameof(UpdateServerlistZip));
+    public static void UpdateServerlist() => S.m_SceneObject?.Send(nameof(UpdateServerlistZip));
 
-    public static void ForceUpdateServerlist() => S.SceneObject?.Send(nameof(DoForceUpdateServerlist));
+    public static void ForceUpdateServerlist() => S.m_SceneObject?.Send(nameof(DoForceUpdateServerlist));
 
     public static void MountPath()
     {
@@ -66,8 +70,8 @@ public sealed class ServerlistManager : Component
     {
         // By the time an old manager's object goes, a new one may have taken over.
         var state = S;
-        if (state.SceneObject == SceneObject)
-            (state.ServerlistListener, state.SceneObject) = (null, null);
+        if (state.m_SceneObject == SceneObject)
+            (state.m_ServerListListener, state.m_SceneObject) = (null, null);
     }
 
     private static IEnumerator Download()

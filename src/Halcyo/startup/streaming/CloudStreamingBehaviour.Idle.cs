@@ -12,35 +12,35 @@ public sealed partial class CloudStreamingBehaviour
 
     public static DownloadInfoHandler? DownloadInfo { get => S.DownloadInfo; set => S.DownloadInfo = value; }
 
-    private static int m_AllFileCount => S.AllFileSizes.Count;
+    private static int m_AllFileCount => S.m_AllFileSizes.Count;
 
-    public static bool IsIdleDownloadsInited() => S.IdleDownloadsInited;
+    public static bool IsIdleDownloadsInited() => S.m_IdleDownloadsInited;
 
-    public static int GetIdleDownloadListCount() => S.IdleDownloads.Count;
+    public static int GetIdleDownloadListCount() => S.m_IdleDownloads.Count;
 
-    public static bool GetEnableIdleDownload() => S.EnableIdleDownload;
+    public static bool GetEnableIdleDownload() => S.m_EnableIdleDownload;
 
-    public static void SetEnableIdleDownload(bool value) => S.EnableIdleDownload = value;
+    public static void SetEnableIdleDownload(bool value) => S.m_EnableIdleDownload = value;
 
-    public static bool IsCurrentIdleDownload() => S.CurrentIdleDownload != default;
+    public static bool IsCurrentIdleDownload() => S.m_CurrentIdleDownload != default;
 
     /// <summary>The bytes of all streamed files.</summary>
-    public static long GetTotalSize() => S.TotalSize;
+    public static long GetTotalSize() => S.m_TotalSize;
 
     /// <summary>The bytes of those that are in the cache.</summary>
-    public static long GetCurrentSize() => S.CurrentSize;
+    public static long GetCurrentSize() => S.m_CurrentSize;
 
     public static void CloudStreaming_onDownloadSuccess(ContentHash hash) => DealIdleDownlaodHash(hash);
 
     protected override void Update()
     {
         var state = S;
-        var queue = state.IdleDownloads;
-        if (!state.EnableIdleDownload || queue.Count == 0 || IsCurrentIdleDownload() || Time.RealSinceStart < state.ResumesAt)
+        var queue = state.m_IdleDownloads;
+        if (!state.m_EnableIdleDownload || queue.Count == 0 || IsCurrentIdleDownload() || Time.RealSinceStart < state.ResumesAt)
             return;
-        state.CurrentIdleDownload = queue[0];
+        state.m_CurrentIdleDownload = queue[0];
         queue.RemoveAt(0);
-        AssetStreaming.Enqueue(state.CurrentIdleDownload);
+        AssetStreaming.Enqueue(state.m_CurrentIdleDownload);
     }
 
     private static void InitAllFileSizeInfo()
@@ -49,12 +49,12 @@ public sealed partial class CloudStreamingBehaviour
         var state = S;
         foreach (var (hash, size) in ReadFileSizes())
         {
-            if (!state.AllFileSizes.ContainsKey(hash))
-                state.RemainFiles.Add(hash);
-            state.AllFileSizes[hash] = size;
-            state.IdleDownloads.Add(hash);
+            if (!state.m_AllFileSizes.ContainsKey(hash))
+                state.m_RemainFiles.Add(hash);
+            state.m_AllFileSizes[hash] = size;
+            state.m_IdleDownloads.Add(hash);
         }
-        state.IdleDownloadsInited = true;
+        state.m_IdleDownloadsInited = true;
         CloudStreaming_Setup();
     }
 
@@ -81,10 +81,10 @@ public sealed partial class CloudStreamingBehaviour
     private static void CloudStreaming_Setup()
     {
         var state = S;
-        state.TotalSize = state.AllFileSizes.Values.Sum();
+        state.m_TotalSize = state.m_AllFileSizes.Values.Sum();
         foreach (var hash in AssetStreaming.CachedFiles)
             CountAsFetched(hash);
-        state.EnableIdleDownload = DeviceInfo.Network == NetworkKind.LocalArea;
+        state.m_EnableIdleDownload = DeviceInfo.Network == NetworkKind.LocalArea;
         AssetStreaming.DownloadSucceeded += CloudStreaming_onDownloadSuccess;
     }
 
@@ -92,9 +92,9 @@ public sealed partial class CloudStreamingBehaviour
     {
         CountAsFetched(hash);
         var state = S;
-        if (hash == state.CurrentIdleDownload)
-            state.CurrentIdleDownload = default;
-        int left = state.IdleDownloads.Count;
+        if (hash == state.m_CurrentIdleDownload)
+            state.m_CurrentIdleDownload = default;
+        int left = state.m_IdleDownloads.Count;
         float progress = 1f - (float)left / Math.Max(1, m_AllFileCount);
         DownloadInfo?.Invoke(AssetStreaming.KilobytesPerSecond, progress, left, m_AllFileCount);
     }
@@ -102,27 +102,27 @@ public sealed partial class CloudStreamingBehaviour
     private static void CountAsFetched(ContentHash hash)
     {
         var state = S;
-        if (state.RemainFiles.Remove(hash))
-            state.CurrentSize += state.AllFileSizes[hash];
-        state.IdleDownloads.Remove(hash);
+        if (state.m_RemainFiles.Remove(hash))
+            state.m_CurrentSize += state.m_AllFileSizes[hash];
+        state.m_IdleDownloads.Remove(hash);
     }
 
     // To the back of the queue, so that one bad file holds up nothing; and a pause, so that a dead mirror is not hammered.
     private static void PostponeIdleDownload(ContentHash hash)
     {
         var state = S;
-        if (!IsCurrentIdleDownload() || hash != state.CurrentIdleDownload)
+        if (!IsCurrentIdleDownload() || hash != state.m_CurrentIdleDownload)
             return;
-        state.IdleDownloads.Add(hash);
-        (state.CurrentIdleDownload, state.ResumesAt) = (default, Time.RealSinceStart + SecondsAfterFailure);
+        state.m_IdleDownloads.Add(hash);
+        (state.m_CurrentIdleDownload, state.ResumesAt) = (default, Time.RealSinceStart + SecondsAfterFailure);
     }
 
     private static void ClearTables()
     {
         var state = S;
-        state.AllFileSizes.Clear();
-        state.RemainFiles.Clear();
-        state.IdleDownloads.Clear();
-        state.TotalSize = state.CurrentSize = 0;
+        state.m_AllFileSizes.Clear();
+        state.m_RemainFiles.Clear();
+        state.m_IdleDownloads.Clear();
+        state.m_TotalSize = state.m_CurrentSize = 0;
     }
 }

@@ -10,22 +10,22 @@ public sealed partial class CloudStreamingBehaviour : Component
     private const string LastVersionWithoutIdleDownloads = "2.6.2";
     private const int SecondsBetweenReports = 300;
 
-    public static string curDomain { get => S.CurDomain; set => S.CurDomain = value; }
+    public static string curDomain { get => S.curDomain; set => S.curDomain = value; }
 
     private static StreamingState S => EngineRun.Get<StreamingState>();
 
-    public static void Initialize() => S.SceneObject = PersistentRoot.Create<CloudStreamingBehaviour>().SceneObject;
+    public static void Initialize() => S.s_SceneObject = PersistentRoot.Create<CloudStreamingBehaviour>().SceneObject;
 
     public static void Deinitialize()
     {
         AssetStreaming.DownloadFailed -= CloudStreaming_onDownloadFailed;
         AssetStreaming.DownloadSucceeded -= CloudStreaming_onDownloadSuccess;
         var state = S;
-        state.SceneObject.Destroy();
-        state.SceneObject = null;
+        state.s_SceneObject.Destroy();
+        state.s_SceneObject = null;
         ClearTables();
-        (state.IdleDownloadsInited, state.EnableIdleDownload) = (false, false);
-        (state.CurrentIdleDownload, state.ResumesAt) = (default, 0);
+        (state.m_IdleDownloadsInited, state.m_EnableIdleDownload) = (false, false);
+        (state.m_CurrentIdleDownload, state.ResumesAt) = (default, 0);
     }
 
     public static bool IsCloudStreamingEnable() => AssetStreaming.IsEnabled;
@@ -48,9 +48,9 @@ public sealed partial class CloudStreamingBehaviour : Component
     public static void CloudStreaming_onDownloadFailed(ContentHash hash, string url, string error)
     {
         var state = S;
-        if (GetTimeStamp() - state.LastTimeStamp > SecondsBetweenReports)
+        if (GetTimeStamp() - state.lastTimeStamp > SecondsBetweenReports)
         {
-            state.LastTimeStamp = GetTimeStamp();
+            state.lastTimeStamp = GetTimeStamp();
             CollectionManager.ExceptionCollection.Report(ExceptionErrorCodes.cloud_streaming, error, url);
         }
         SetCloudStreamingInfo();
@@ -72,7 +72,7 @@ public sealed partial class CloudStreamingBehaviour : Component
 
     protected override void OnDestroy()
     {
-        if (S.SceneObject is { } current && current.Exists() && current != SceneObject)
+        if (S.s_SceneObject is { } current && current.Exists() && current != SceneObject)
             return;
         Deinitialize();
 

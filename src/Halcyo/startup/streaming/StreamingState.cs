@@ -7,20 +7,20 @@ namespace Halcyo;
 /// </summary>
 internal sealed class StreamingState
 {
-    public string CurDomain = "";
-    public SceneObject? SceneObject;
+    public string curDomain = "";
+    public SceneObject? s_SceneObject;
 
     // When a failure was last reported, in seconds since 1970.
-    public long LastTimeStamp;
+    public long lastTimeStamp;
 
     public CloudStreamingBehaviour.DownloadInfoHandler? DownloadInfo;
-    public readonly Dictionary<ContentHash, long> AllFileSizes = [];
-    public readonly List<ContentHash> RemainFiles = [];
-    public readonly List<ContentHash> IdleDownloads = [];
-    public long TotalSize;
-    public long CurrentSize;
-    public bool IdleDownloadsInited;
-    public bool EnableIdleDownload;
-    public ContentHash CurrentIdleDownload;
+    public readonly Dictionary<ContentHash, long> m_AllFileSizes = [];
+    public readonly List<ContentHash> m_RemainFiles = [];
+    public readonly List<ContentHash> m_IdleDownloads = [];
+    public long m_TotalSize;
+    public long m_CurrentSize;
+    public bool m_IdleDownloadsInited;
+    public bool m_EnableIdleDownload;
+    public ContentHash m_CurrentIdleDownload;
     public float ResumesAt;
 }
