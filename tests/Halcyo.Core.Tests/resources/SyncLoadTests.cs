@@ -103,9 +103,8 @@ public sealed class SyncLoadTests : ResourceFixture
             load.Unload();
         }
 
-        Assert.Equal(
-            [" not loaded", ": refCount != 1", ": bundle is active", ": bundle is active (dependency)"],
-            Errors.Select(error => error["[ResourceManager] UnloadSyncLoadedBundleImmediate".Length..^(Note.Length + 1)]));
+        string[] reasons = [" not loaded ", ": refCount != 1 ", ": bundle is active ", ": bundle is active (dependency) "];
+        Assert.Equal(reasons.Select(reason => "[ResourceManager] UnloadSyncLoadedBundleImmediate" + reason + Note), Errors);
         Assert.True(note.Exists());
         ResourceManager.UnloadSyncLoadedBundleImmediate(Note, true);
         Assert.False(note.Exists());

@@ -8,9 +8,9 @@ internal static class BundleFile
     private const int ChunkSize = 64 << 10;
 
     /// <summary>Null, with an error in the log, for a file that is missing or ends early.</summary>
-    /// <param name="mode">"[Sync]" or "[Async]", for the log.</param>
+    /// <param name="logPrefix">"[ResourceManager] [Sync]" or "[ResourceManager] [Async]": the log's lines begin with it.</param>
     /// <exception cref="PhysFSException">The file is damaged in another way.</exception>
-    public static T? Open<T>(string name, string mode, Func<string, long, T?> inPlace, Func<byte[], T?> fromMemory)
+    public static T? Open<T>(string name, string logPrefix, Func<string, long, T?> inPlace, Func<byte[], T?> fromMemory)
         where T : class
     {
         switch (PhysFS.GetDirectFile(name, out string file, out ulong offset))
@@ -18,10 +18,10 @@ internal static class BundleFile
             case PhysFSFileState.DirectAccess:
                 return inPlace(file, (long)offset);
             case PhysFSFileState.Compressed:
-                Logger.LogWarning($"[ResourceManager] {mode}{name} will load from memory");
+                Logger.LogWarning(logPrefix + name + " will load from memory");
                 return ReadWhole(name) is { } bytes ? fromMemory(bytes) : null;
             default:
-                Logger.LogError($"[ResourceManager] {mode}{name} file not exists");
+                Logger.LogError(logPrefix + name + " file not exists");
                 return null;
         }
     }

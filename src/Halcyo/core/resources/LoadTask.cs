@@ -19,7 +19,7 @@ public sealed class LoadTask(string bundleName)
     {
         try
         {
-            m_Request = BundleFile.Open(m_BundleName, "[Async]", Bundle.OpenAsync, Bundle.OpenAsync);
+            m_Request = BundleFile.Open(m_BundleName, "[ResourceManager] [Async]", Bundle.OpenAsync, Bundle.OpenAsync);
         }
         catch (Exception error)
         {

@@ -25,19 +25,19 @@ public sealed partial class ResourceManager
         if (op == null)
             return;
         op.Destroy();
-        S.ActiveOptions.Remove(op);
+        S.m_ActiveOptions.Remove(op);
     }
 
     /// <summary>Null until the bundle and all that it needs have been read or have failed.</summary>
     public static LoadedAssetBundle? GetLoadedAssetBundleWithDependencies(string name)
     {
         var book = S;
-        foreach (string dependency in book.Dependencies.GetValueOrDefault(name, []))
+        foreach (string dependency in book.m_Dependencies.GetValueOrDefault(name, []))
         {
-            if (dependency.Length > 0 && !book.LoadedAssetBundles.ContainsKey(dependency))
+            if (dependency.Length > 0 && !book.m_LoadedAssetBundles.ContainsKey(dependency))
                 return null;
         }
-        return book.LoadedAssetBundles.GetValueOrDefault(name);
+        return book.m_LoadedAssetBundles.GetValueOrDefault(name);
     }
 
     private static T Enqueue<T>(string path, Func<string, T> create, Action<EngineObject?>? callback) where T : LoadOperation
@@ -52,8 +52,8 @@ public sealed partial class ResourceManager
         // A hopeless operation keeps its callback too, and reports at the next update like any other failure.
         operation.SetCallback(callback);
         var book = S;
-        book.LoadingOperations.Add(operation);
-        book.ActiveOptions.Add(operation);
+        book.m_LoadingOperations.Add(operation);
+        book.m_ActiveOptions.Add(operation);
         return operation;
     }
 
@@ -70,19 +70,19 @@ public sealed partial class ResourceManager
         if (!task.Start())
             return OnAssetBundleLoaded(name, null);
         var book = S;
-        book.LoadingTasks.Add(task);
-        book.LoadingBundles[name] = task;
+        book.m_LoadingTasks.Add(task);
+        book.m_LoadingBundles[name] = task;
         return null;
     }
 
     private static LoadedAssetBundle FinishTask(LoadTask task)
     {
-        S.LoadingTasks.Remove(task);
+        S.m_LoadingTasks.Remove(task);
         return OnAssetBundleLoaded(task.BundleName, task.AssetBundle);
     }
 
     // A read may end while this runs, so each task is asked once.
-    private static void FinishBundleReads() => S.LoadingTasks.RemoveAll(static task =>
+    private static void FinishBundleReads() => S.m_LoadingTasks.RemoveAll(static task =>
     {
         bool isDone = task.IsDone;
         if (isDone)
@@ -93,7 +93,7 @@ public sealed partial class ResourceManager
     // Callbacks may add operations, which join this same walk, or clear them all.
     private static void AdvanceOperations()
     {
-        var operations = S.LoadingOperations;
+        var operations = S.m_LoadingOperations;
         for (int i = 0; i < operations.Count;)
         {
             var operation = operations[i];

@@ -43,10 +43,10 @@ public sealed partial class ResourceManager
     {
         if (name.Length == 0)
             return null;
-        if (S.LoadedAssetBundles.TryGetValue(name, out var loaded))
+        if (S.m_LoadedAssetBundles.TryGetValue(name, out var loaded))
             return loaded;
 
-        if (S.LoadingBundles.TryGetValue(name, out var task))
+        if (S.m_LoadingBundles.TryGetValue(name, out var task))
             return async ? null : FinishTask(task);
         RefreshDebugCopy(name);
         if (async)
@@ -58,16 +58,16 @@ public sealed partial class ResourceManager
 
     internal static LoadedAssetBundle OnAssetBundleLoaded(string name, Bundle? bundle)
     {
-        S.LoadingBundles.Remove(name);
-        S.LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
-        return S.LoadedAssetBundles[name];
+        S.m_LoadingBundles.Remove(name);
+        S.m_LoadedAssetBundles.TryAdd(name, new LoadedAssetBundle(bundle));
+        return S.m_LoadedAssetBundles[name];
     }
 
     internal static Bundle? LoadAssetBundleFromVFS(string name)
     {
         try
         {
-            return BundleFile.Open(name, "[Sync]", Bundle.Open, Bundle.Open);
+            return BundleFile.Open(name, "[ResourceManager] [Sync]", Bundle.Open, Bundle.Open);
         }
         catch (PhysFSException error)
         {
@@ -83,7 +83,7 @@ public sealed partial class ResourceManager
         string name = GetMappedName(path);
         if (LoadAssetBundleSync(name)?.m_AssetBundle is not { } bundle)
             return null;
-        S.ActiveSyncBundles[name] = S.ActiveSyncBundles.GetValueOrDefault(name) + 1;
+        S.m_ActiveSyncBundles[name] = S.m_ActiveSyncBundles.GetValueOrDefault(name) + 1;
         return bundle;
     }
 

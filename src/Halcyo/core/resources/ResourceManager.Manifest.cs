@@ -5,8 +5,8 @@ public sealed partial class ResourceManager
     /// <summary>The locale of variant bundles. A change takes effect when the manifest is next loaded.</summary>
     public static string Locale
     {
-        get => S.Locale;
-        set => S.Locale = value;
+        get => S.m_Locale;
+        set => S.m_Locale = value;
     }
 
     public static void LoadAssetBundleManifest() => Manifest();
@@ -14,8 +14,8 @@ public sealed partial class ResourceManager
     /// <summary>Has the next load read the manifest again, after a patch was mounted or the locale changed.</summary>
     public static void ClearAssetBundleManifest()
     {
-        S.AssetBundleManifest.DestroyNow();
-        S.AssetBundleManifest = null;
+        S.m_AssetBundleManifest.DestroyNow();
+        S.m_AssetBundleManifest = null;
     }
 
     /// <summary>
@@ -24,17 +24,17 @@ public sealed partial class ResourceManager
     internal static string GetMappedName(string? path)
     {
         string name = path?.IndexOf('#') is >= 0 and int mark ? path![..mark] : path ?? "";
-        return S.VariantMap.GetValueOrDefault(name, name);
+        return S.m_VariantMap.GetValueOrDefault(name, name);
     }
 
     /// <summary>The mapped names of all that a bundle needs, directly or not.</summary>
     internal static string[] GetDependencies(string name)
     {
-        if (S.Dependencies.TryGetValue(name, out string[]? known))
+        if (S.m_Dependencies.TryGetValue(name, out string[]? known))
             return known;
         if (Manifest() is not { } manifest)
             return [];
-        return S.Dependencies[name] = Array.ConvertAll(manifest.GetAllDependencies(name), GetMappedName);
+        return S.m_Dependencies[name] = Array.ConvertAll(manifest.GetAllDependencies(name), GetMappedName);
     }
 
     private static bool HasManifest() => Manifest() != null;
@@ -42,25 +42,25 @@ public sealed partial class ResourceManager
     private static BundleManifest? Manifest()
     {
         var book = S;
-        if (book.AssetBundleManifest != null)
-            return book.AssetBundleManifest;
+        if (book.m_AssetBundleManifest != null)
+            return book.m_AssetBundleManifest;
         RefreshDebugCopy(BundleManifest.BundleName);
         var bundle = LoadAssetBundleFromVFS(BundleManifest.BundleName);
-        book.AssetBundleManifest = bundle?.Load<BundleManifest>(BundleManifest.AssetName);
+        book.m_AssetBundleManifest = bundle?.Load<BundleManifest>(BundleManifest.AssetName);
         bundle?.Unload(destroyLoadedObjects: false);
-        if (book.AssetBundleManifest == null)
+        if (book.m_AssetBundleManifest == null)
         {
             Logger.LogError("[ResourceManager] Failed to load AssetBundleManifest");
             return null;
         }
-        BuildVariantMap(book.AssetBundleManifest);
+        BuildVariantMap(book.m_AssetBundleManifest);
         ForgetDependenciesOfClosedBundles();
-        return book.AssetBundleManifest;
+        return book.m_AssetBundleManifest;
     }
 
     private static void BuildVariantMap(BundleManifest manifest)
     {
-        var (map, locale) = (S.VariantMap, S.Locale);
+        var (map, locale) = (S.m_VariantMap, S.m_Locale);
         map.Clear();
         var variants = manifest.VariantBundles.ToHashSet();
         foreach (string name in variants)
@@ -76,10 +76,10 @@ public sealed partial class ResourceManager
     private static void ForgetDependenciesOfClosedBundles()
     {
         var book = S;
-        foreach (string name in book.Dependencies.Keys)
+        foreach (string name in book.m_Dependencies.Keys)
         {
-            if (!book.LoadedAssetBundles.ContainsKey(name) && !book.LoadingBundles.ContainsKey(name))
-                book.Dependencies.Remove(name);
+            if (!book.m_LoadedAssetBundles.ContainsKey(name) && !book.m_LoadingBundles.ContainsKey(name))
+                book.m_Dependencies.Remove(name);
         }
     }
 }

@@ -11,8 +11,8 @@ public sealed partial class ResourceManager
     [HostOnly(ScriptsMayRead = true)]
     public static string? PackagePath
     {
-        get => S.PackagePath;
-        set => S.PackagePath = value;
+        get => S.m_PackagePath;
+        set => S.m_PackagePath = value;
     }
 
     /// <summary>Puts a package or folder in front of all others, or behind them with <paramref name="append"/>.</summary>
@@ -35,9 +35,9 @@ public sealed partial class ResourceManager
     private static string ChosenPackagePath()
     {
         var book = S;
-        if (string.IsNullOrEmpty(book.PackagePath))
-            book.PackagePath = ChooseMainPackage();
-        return book.PackagePath;
+        if (string.IsNullOrEmpty(book.m_PackagePath))
+            book.m_PackagePath = ChooseMainPackage();
+        return book.m_PackagePath;
     }
 
     private static string ChooseMainPackage()
@@ -55,7 +55,7 @@ public sealed partial class ResourceManager
         string unpacked = $"{AppConfigManager.GameCacheHomePath}/{MainPackage}";
         if (AppConfig.Instance is { AndroidUseZip: true } || File.Exists(unpacked))
             return unpacked;
-        return FindInApplication(MainPackage, out S.PackageOffset, out S.PackageSize);
+        return FindInApplication(MainPackage, out S.m_PackageOffset, out S.m_PackageSize);
     }
 
     /// <summary>The file that holds a package of the application, and the package's slice of it.</summary>
@@ -70,10 +70,10 @@ public sealed partial class ResourceManager
     private static void MountSubPackage()
     {
         Logger.LogWarning("[ResourceManager] Initialize try mount sub.pkg...");
-        string unpacked = $"{AppConfigManager.GameCacheHomePath}/{SubPackage}";
+        string unpacked = AppConfigManager.GameCacheHomePath + "/sub.pkg";
         if (Application.Platform is not (PlatformKind.Android or PlatformKind.OpenHarmony))
         {
-            Mount($"{Application.DataPath}/{SubPackage}", append: true, alias: "sub");
+            Mount(Application.DataPath + "/sub.pkg", append: true, alias: "sub");
         }
         else if (File.Exists(unpacked))
         {
@@ -81,8 +81,8 @@ public sealed partial class ResourceManager
         }
         else
         {
-            string file = FindInApplication(SubPackage, out S.SubPackageOffset, out S.SubPackageSize);
-            Mount(file, false, S.SubPackageOffset, S.SubPackageSize, "sub");
+            string file = FindInApplication(SubPackage, out S.m_PackageOffset_sub, out S.m_PackageSize_sub);
+            Mount(file, false, S.m_PackageOffset_sub, S.m_PackageSize_sub, "sub");
         }
     }
 

@@ -5,22 +5,22 @@ namespace Halcyo;
 public sealed partial class ResourceManager
 {
     /// <summary>While this holds, no operation starts to read its asset or scene.</summary>
-    public static bool IsUnloadingUnusedAssets => S.UnloadUnusedAssetsOperation != null;
+    public static bool IsUnloadingUnusedAssets => S.m_UnloadUnusedAssetsAsyncOperation != null;
 
     /// <summary>Gives back one synchronous reference. The bundle stays open until the next <see cref="GC"/>.</summary>
     public static void UnloadSyncLoadedBundle([NotAFilePath] string path)
     {
-        if (S.SceneObject == null)
+        if (S.m_SceneObject == null)
             return;
         string name = GetMappedName(path);
-        if (!S.ActiveSyncBundles.Remove(name, out int count))
+        if (!S.m_ActiveSyncBundles.Remove(name, out int count))
         {
             DumpScriptStack();
             Logger.LogError("[ResourceManager] UnloadSyncLoadedBundle not loaded " + path);
         }
         else if (count > 1)
         {
-            S.ActiveSyncBundles[name] = count - 1;
+            S.m_ActiveSyncBundles[name] = count - 1;
         }
     }
 
@@ -30,10 +30,10 @@ public sealed partial class ResourceManager
         string name = GetMappedName(path);
         if (FindObstacleToUnloading(name) is { } obstacle)
         {
-            Logger.LogError($"[ResourceManager] UnloadSyncLoadedBundleImmediate{obstacle} {path}");
+            Logger.LogError(obstacle + path);
             return;
         }
-        S.ActiveSyncBundles.Remove(name);
+        S.m_ActiveSyncBundles.Remove(name);
         CloseBundle(name, unloadAllLoadedObjects);
     }
 
@@ -41,20 +41,20 @@ public sealed partial class ResourceManager
     public static void GC()
     {
         var book = S;
-        book.GCBundles.UnionWith(book.LoadedAssetBundles.Keys);
-        foreach (var operation in book.ActiveOptions)
+        book.m_GCBundles.UnionWith(book.m_LoadedAssetBundles.Keys);
+        foreach (var operation in book.m_ActiveOptions)
             Spare(operation.BundleName);
-        foreach (string name in book.ActiveSyncBundles.Keys)
+        foreach (string name in book.m_ActiveSyncBundles.Keys)
             Spare(name);
         CloseUnpreservedCandidates(destroyLoadedObjects: false);
     }
 
     /// <summary>Asks for the engine's sweep of unused assets, which starts once no operation is unfinished.</summary>
-    public static void UnloadUnusedAssets() => S.NeedUnloadUnusedAssets = true;
+    public static void UnloadUnusedAssets() => S.m_NeedUnloadUnusedAssets = true;
 
-    public static void Preserve([NotAFilePath] string path) => S.PreservedBundles.Add(GetMappedName(path));
+    public static void Preserve([NotAFilePath] string path) => S.m_PreservedBundles.Add(GetMappedName(path));
 
-    public static void ClearPreserve([NotAFilePath] string path) => S.PreservedBundles.Remove(GetMappedName(path));
+    public static void ClearPreserve([NotAFilePath] string path) => S.m_PreservedBundles.Remove(GetMappedName(path));
 
     /// <summary>
     /// Closes all but the preserved bundles and drops every reference and operation. Pending callbacks never fire.
@@ -64,17 +64,17 @@ public sealed partial class ResourceManager
     internal static void DoClear(bool unloadAllLoadedObjects)
     {
         var book = S;
-        while (book.LoadingTasks is [.., var task])
+        while (book.m_LoadingTasks is [.., var task])
             FinishTask(task);
         if (unloadAllLoadedObjects)
-            book.PreservedBundles.Clear();
-        book.GCBundles.UnionWith(book.LoadedAssetBundles.Keys);
+            book.m_PreservedBundles.Clear();
+        book.m_GCBundles.UnionWith(book.m_LoadedAssetBundles.Keys);
         CloseUnpreservedCandidates(unloadAllLoadedObjects);
 
-        book.ActiveOptions.Clear();
-        book.ActiveSyncBundles.Clear();
-        book.Dependencies.Clear();
-        book.LoadingOperations.Clear();
+        book.m_ActiveOptions.Clear();
+        book.m_ActiveSyncBundles.Clear();
+        book.m_Dependencies.Clear();
+        book.m_LoadingOperations.Clear();
     }
 
     // The function dump is the scripts' own, and they may not have defined it.
@@ -90,23 +90,24 @@ public sealed partial class ResourceManager
         }
     }
 
+    // The start of the error that the path completes.
     private static string? FindObstacleToUnloading(string name)
     {
         var book = S;
-        if (!book.ActiveSyncBundles.TryGetValue(name, out int count))
-            return " not loaded";
+        if (!book.m_ActiveSyncBundles.TryGetValue(name, out int count))
+            return "[ResourceManager] UnloadSyncLoadedBundleImmediate not loaded ";
         if (count != 1)
-            return ": refCount != 1";
-        if (book.ActiveOptions.Any(operation => operation.BundleName == name))
-            return ": bundle is active";
-        bool isNeeded = book.ActiveOptions.Any(operation =>
-            book.Dependencies.GetValueOrDefault(operation.BundleName, []).Contains(name));
-        return isNeeded ? ": bundle is active (dependency)" : null;
+            return "[ResourceManager] UnloadSyncLoadedBundleImmediate: refCount != 1 ";
+        if (book.m_ActiveOptions.Any(operation => operation.BundleName == name))
+            return "[ResourceManager] UnloadSyncLoadedBundleImmediate: bundle is active ";
+        bool isNeeded = book.m_ActiveOptions.Any(operation =>
+            book.m_Dependencies.GetValueOrDefault(operation.BundleName, []).Contains(name));
+        return isNeeded ? "[ResourceManager] UnloadSyncLoadedBundleImmediate: bundle is active (dependency) " : null;
     }
 
     private static void Spare(string name)
     {
-        var candidates = S.GCBundles;
+        var candidates = S.m_GCBundles;
         candidates.Remove(name);
         candidates.ExceptWith(GetDependencies(name));
     }
@@ -114,30 +115,31 @@ public sealed partial class ResourceManager
     private static void CloseUnpreservedCandidates(bool destroyLoadedObjects)
     {
         var book = S;
-        foreach (string name in book.PreservedBundles)
+        foreach (string name in book.m_PreservedBundles)
             Spare(name);
-        foreach (string name in book.GCBundles)
+        foreach (string name in book.m_GCBundles)
             CloseBundle(name, destroyLoadedObjects);
-        book.GCBundles.Clear();
+        book.m_GCBundles.Clear();
     }
 
     private static void CloseBundle(string name, bool destroyLoadedObjects)
     {
-        if (S.LoadedAssetBundles.Remove(name, out var loaded))
+        if (S.m_LoadedAssetBundles.Remove(name, out var loaded))
             loaded.m_AssetBundle?.Unload(destroyLoadedObjects);
     }
 
     private static void SweepWhenIdle()
     {
         var book = S;
-        if (book.UnloadUnusedAssetsOperation is { IsDone: true })
+        if (book.m_UnloadUnusedAssetsAsyncOperation is { IsDone: true })
         {
-            book.UnloadUnusedAssetsOperation = null;
+            book.m_UnloadUnusedAssetsAsyncOperation = null;
         }
-        else if (book.UnloadUnusedAssetsOperation == null && book.NeedUnloadUnusedAssets && book.LoadingOperations.Count == 0)
+        else if (book.m_UnloadUnusedAssetsAsyncOperation == null && book.m_NeedUnloadUnusedAssets
+            && book.m_LoadingOperations.Count == 0)
         {
-            book.UnloadUnusedAssetsOperation = Assets.SweepUnused();
-            book.NeedUnloadUnusedAssets = false;
+            book.m_UnloadUnusedAssetsAsyncOperation = Assets.SweepUnused();
+            book.m_NeedUnloadUnusedAssets = false;
         }
     }
 }

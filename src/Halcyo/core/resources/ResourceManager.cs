@@ -13,13 +13,13 @@ public sealed partial class ResourceManager : Component
 
     public static void Initialize()
     {
-        if (S.SceneObject != null)
+        if (S.m_SceneObject != null)
             return;
-        S.SceneObject = PersistentRoot.Create<ResourceManager>().SceneObject;
+        S.m_SceneObject = PersistentRoot.Create<ResourceManager>().SceneObject;
         DoClear(unloadAllLoadedObjects: true);
         PhysFS.Deinitialize();
         PhysFS.Initialize();
-        Mount(ChosenPackagePath(), false, S.PackageOffset, S.PackageSize, "main");
+        Mount(ChosenPackagePath(), false, S.m_PackageOffset, S.m_PackageSize, "main");
         if (AppConfig.Instance is { UseSub: true } && !PCTestMode.Enabled)
             MountSubPackage();
         MountHotfixes();
@@ -27,11 +27,11 @@ public sealed partial class ResourceManager : Component
 
     public static void Deinitialize()
     {
-        if (S.SceneObject == null)
+        if (S.m_SceneObject == null)
             return;
         ReleaseContent();
-        S.SceneObject.Destroy();
-        S.SceneObject = null;
+        S.m_SceneObject.Destroy();
+        S.m_SceneObject = null;
     }
 
     protected override void Update()
@@ -47,7 +47,7 @@ public sealed partial class ResourceManager : Component
     protected override void LateUpdate()
     {
         FinishBundleReads();
-        var operations = S.LoadingOperations;
+        var operations = S.m_LoadingOperations;
         for (int i = 0; i < operations.Count; i++)
             (operations[i] as LoadLevelOperation)?.StartSceneWhenReady();
     }
@@ -55,7 +55,7 @@ public sealed partial class ResourceManager : Component
     protected override void OnDestroy()
     {
         // By the time an old manager's object goes, a new one may have taken over.
-        if (S.SceneObject == SceneObject)
+        if (S.m_SceneObject == SceneObject)
             Deinitialize();
     }
 
@@ -63,7 +63,7 @@ public sealed partial class ResourceManager : Component
     {
         ClearAssetBundleManifest();
         var book = S;
-        (book.PackagePath, book.PackageOffset, book.PackageSize) = (null, 0, 0);
+        (book.m_PackagePath, book.m_PackageOffset, book.m_PackageSize) = (null, 0, 0);
         DoClear(unloadAllLoadedObjects: true);
         PhysFS.Deinitialize();
     }
