@@ -49,14 +49,15 @@ public sealed partial class ErrorDialog
 
         // The two ids come from the game's server, and must not steer the copy out of the cache.
         var state = S;
-        string name = $"{state.PlayerID}_{state.ServerID}_{TimeUtil.GetCurUnixTime()}.png".Replace('/', '_').Replace('\\', '_');
+        string name = $"{state.m_playerID}_{state.m_serverID}_{TimeUtil.GetCurUnixTime()}.png"
+            .Replace('/', '_').Replace('\\', '_');
         string copy = AppConfigManager.GameCacheHomePath + name;
         if (ScriptFiles.CheckOrLog(capturePath, write: false, nameof(ErrorDialog)) is { } shot && File.Exists(shot))
         {
             File.Copy(shot, copy, overwrite: true);
             using var call = WebCall.Post(UploadAddress, new WebForm()
                 .AddField("productAlias", AppConfig.Instance.productCode)
-                .AddField("playerName", state.PlayerName)
+                .AddField("playerName", state.m_playerName)
                 .AddFile("file", File.ReadAllBytes(copy), name));
             WebRequestUtil.BasicSetup(call);
             call.TimeoutSeconds = UploadTimeoutSeconds;

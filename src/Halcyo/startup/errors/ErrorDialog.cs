@@ -23,7 +23,7 @@ public sealed partial class ErrorDialog : Component
 
     public static void Enable()
     {
-        if (!S.Instance.Exists())
+        if (!S.instance.Exists())
             BuiltIn.Require<SceneObject>("error_dialog").Instantiate();
         Disable();
         Log.Written += OnLog;
@@ -36,11 +36,11 @@ public sealed partial class ErrorDialog : Component
         string? passport, string? password, string? servernID, string? serverName, string? playerName, string? playerID)
     {
         var state = S;
-        Keep(ref state.Passport, passport);
-        Keep(ref state.ServerID, servernID);
-        Keep(ref state.ServerName, serverName);
-        Keep(ref state.PlayerName, playerName);
-        Keep(ref state.PlayerID, playerID);
+        Keep(ref state.m_passport, passport);
+        Keep(ref state.m_serverID, servernID);
+        Keep(ref state.m_serverName, serverName);
+        Keep(ref state.m_playerName, playerName);
+        Keep(ref state.m_playerID, playerID);
         state.HasPassword |= !string.IsNullOrEmpty(password);
 
         static void Keep(ref string stored, string? given) => stored = string.IsNullOrEmpty(given) ? stored : given;
@@ -48,7 +48,7 @@ public sealed partial class ErrorDialog : Component
 
     public void OnNext()
     {
-        var errors = S.Errors;
+        var errors = S.errors;
         canvas.Enabled = errors.Count > 0;
         if (errors.Count == 0)
             return;
@@ -60,13 +60,13 @@ public sealed partial class ErrorDialog : Component
 
     public void OnClose()
     {
-        S.Errors.Clear();
+        S.errors.Clear();
         OnNext();
     }
 
     protected override void Awake()
     {
-        S.Instance = this;
+        S.instance = this;
         PersistentRoot.Add(SceneObject);
         canvas.Enabled = false;
     }
@@ -74,9 +74,9 @@ public sealed partial class ErrorDialog : Component
     protected override void LateUpdate()
     {
         var state = S;
-        if (!state.Dirty)
+        if (!state.dirty)
             return;
-        state.Dirty = false;
+        state.dirty = false;
         ShowUserInfo();
         OnNext();
     }
@@ -95,18 +95,18 @@ public sealed partial class ErrorDialog : Component
         if (LuaManager.LuaEnv?.Run<object>("return debug.traceback()", "chunk") is string luaStack)
             entry += "\n\n------Lua Stack------\n\n" + luaStack;
         var state = S;
-        state.Errors.Add(entry);
-        state.Dirty = true;
+        state.errors.Add(entry);
+        state.dirty = true;
     }
 
     private void ShowUserInfo()
     {
         var state = S;
-        passport.Text = "账号:" + state.Passport;
+        passport.Text = "账号:" + state.m_passport;
         password.Text = "密码:" + (state.HasPassword ? PasswordMask : "");
-        serverID.Text = "服务器ID：" + state.ServerID;
-        serverName.Text = "服务器名：" + state.ServerName;
-        playerID.Text = "角色ID：" + state.PlayerID;
-        playerName.Text = "角色名：" + state.PlayerName;
+        serverID.Text = "服务器ID：" + state.m_serverID;
+        serverName.Text = "服务器名：" + state.m_serverName;
+        playerID.Text = "角色ID：" + state.m_playerID;
+        playerName.Text = "角色名：" + state.m_playerName;
     }
 }
