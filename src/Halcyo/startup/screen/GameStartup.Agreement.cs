@@ -25,9 +25,11 @@ public partial class GameStartup
 
     private readonly Dictionary<string, object> m_SEventDict = [];
 
-    public void OnClickAgreement() => OpenDocument(StartupContants.game_click_agreement, "terms_of_services");
+    public void OnClickAgreement() => OpenDocument(StartupContants.game_click_agreement,
+        IsLocaleCn ? "/cn/m/about/terms_of_services.html" : "/en/m/about/terms_of_services.html");
 
-    public void OnClickPrivacy() => OpenDocument(StartupContants.game_click_privacy, "privacy_policy");
+    public void OnClickPrivacy() => OpenDocument(StartupContants.game_click_privacy,
+        IsLocaleCn ? "/cn/m/about/privacy_policy.html" : "/en/m/about/privacy_policy.html");
 
     public void OnSelectAgreement()
     {
@@ -94,11 +96,12 @@ public partial class GameStartup
         mBtnAgree?.Disable = !(mAgreementChecked && mPrivacyChecked);
     }
 
-    private void OpenDocument(int step, string name)
+    private static bool IsLocaleCn => AppConfig.Instance.currentLocale == "cn";
+
+    private void OpenDocument(int step, string path)
     {
         ReportStep(step);
-        var config = AppConfig.Instance;
-        OpenSdkUrl($"https://{config.AgreementHost}/{(config.currentLocale == "cn" ? "cn" : "en")}/m/about/{name}.html");
+        OpenSdkUrl($"https://{AppConfig.Instance.AgreementHost}{path}");
     }
 
     private void OpenSdkUrl(string url)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halcyo.Engine.UI;
 
 namespace Halcyo;
@@ -17,9 +18,9 @@ public partial class DefaultStartup
 
     public static string FormatSize(double bytes) => bytes switch
     {
-        > 1048576 => $"{bytes / 1048576:N}MB",
-        > 1024 => $"{bytes / 1024:N}KB",
-        _ => $"{bytes:N}B",
+        > 1048576 => string.Format(CultureInfo.InvariantCulture, "{0:N}MB", bytes / 1048576),
+        > 1024 => string.Format(CultureInfo.InvariantCulture, "{0:N}KB", bytes / 1024),
+        _ => string.Format(CultureInfo.InvariantCulture, "{0:N}B", bytes),
     };
 
     public void ShowMsgInfo(string text) => SetText(msgInfo, text);
@@ -73,7 +74,8 @@ public partial class DefaultStartup
     {
         double ratio = total > 0 ? done / total : 0;
         bar.OrNull()?.Size = (float)ratio;
-        SetText(sizeText, string.Format(patchDownloadingString, name, $"{ratio:P}", $"{FormatSize(done)}/{FormatSize(total)}"));
+        string percentage = string.Format(CultureInfo.InvariantCulture, "{0:P}", ratio);
+        SetText(sizeText, string.Format(patchDownloadingString, name, percentage, $"{FormatSize(done)}/{FormatSize(total)}"));
         SetText(speedText, FormatSize(speed) + "/s");
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halcyo.Engine.UI;
 
 namespace Halcyo;
@@ -35,7 +36,8 @@ public partial class DefaultStartup
             return;
         double kilobytesPerSecond = (curBytes - m_LastPatchSize) / 1024.0 / elapsed;
         UpdateReports.Send(type, patch, PatchCollectionContants.patch_download_status,
-            $"{kilobytesPerSecond:F2}:{100.0 * curBytes / totalBytes:F2}:{curBytes / 1024.0:F2}:{totalBytes / 1024.0:F2}");
+            string.Format(CultureInfo.InvariantCulture, "{0:F2}:{1:F2}:{2:F2}:{3:F2}", kilobytesPerSecond,
+                100.0 * curBytes / totalBytes, curBytes / 1024.0, totalBytes / 1024.0));
         ReportStep(StartupContants.update_download_patch);
         (m_LastPatchSize, m_ResProgressReportTimer) = (curBytes, now);
         m_ResProgressReportCounter++;
