@@ -109,4 +109,27 @@ public sealed class PhoneTests : StartupRig
             return Screen.mObjAgreementPanel!.ActiveSelf;
         }
     }
+
+    [Fact]
+    public void The_agreement_and_the_privacy_policy_open_on_the_site_in_chinese_for_cn_and_in_english_otherwise()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var folder = new TempFolder();
+        Launch();
+        SystemBrowser.Program = folder.Write("browser", "#!/bin/sh\nprintf '%s\\n' \"$1\" >> \"$0.urls\"\n");
+        File.SetUnixFileMode(SystemBrowser.Program, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        foreach (string locale in new[] { "cn", "tw" })
+        {
+            AppConfig.Instance.currentLocale = locale;
+            Screen.OnClickAgreement();
+            Screen.OnClickPrivacy();
+        }
+        Host.Until(() => File.Exists(folder["browser.urls"]) && File.ReadAllLines(folder["browser.urls"]).Length == 4);
+
+        string site = "https://" + AppConfig.Instance.AgreementHost;
+        string[] pages = ["/cn/m/about/terms_of_services.html", "/cn/m/about/privacy_policy.html",
+            "/en/m/about/terms_of_services.html", "/en/m/about/privacy_policy.html"];
+        Assert.Equal(pages.Select(page => site + page).Order(), File.ReadAllLines(folder["browser.urls"]).Order());
+    }
 }

@@ -199,6 +199,18 @@ public sealed class UpdateScreenTests : StartupRig
     }
 
     [Fact]
+    public void A_finished_download_is_reported_with_its_kilobytes_to_two_places_and_no_grouping()
+    {
+        Launch(PlatformKind.Android);
+        Await("是否下载？");
+        Screen.OnPatchDownloadFinish("big.pkg", 1536);
+        Screen.OnNodePkgDownloadFinish("voices.pkg", 5_000_000);
+
+        Assert.Contains(Reports, report => report.Contains("big.pkg") && report.Contains("1.50"));
+        Assert.Contains(Reports, report => report.Contains("voices.pkg") && report.Contains("4882.81"));
+    }
+
+    [Fact]
     public void Repair_wipes_restarts_in_place_and_enters_the_game_twice_in_a_row()
     {
         Configure(new { bulletin_date = "2000-01-01_2999-01-01" });
