@@ -198,7 +198,7 @@ public sealed partial class SceneObject : EngineObject
         foreach (var child in Transform.Children)
             child.SceneObject.MarkTreeDestroyed();
         foreach (var component in Components)
-            component.MarkDestroyed();
+            component.MarkGone();
         MarkDestroyed();
         GiveLayerPlace();
 

@@ -16,7 +16,8 @@ public sealed class CopyCostTests : IDisposable
         foreach (int count in (int[])[0, 8, 16])
             m_Content.Add($"assets/pegs{count}.template", Template(count, """{ "$type": "Peg" }"""));
         m_Content.Add("assets/gauges.template", Template(16, Gauge))
-            .Add("assets/wide.template", Template(1, Gauge.Replace("Gauge", "WideGauge")));
+            .Add("assets/wide.template", Template(1, Gauge.Replace("Gauge", "WideGauge")))
+            .Add("assets/ticks8.template", Template(8, """{ "$type": "Tick" }"""));
     }
 
     public void Dispose()
@@ -49,19 +50,38 @@ public sealed class CopyCostTests : IDisposable
         Assert.InRange(gauges, 0, 16 * 200);
     }
 
+    [Fact]
+    public void A_copy_that_ran_and_is_destroyed_leaves_its_places_in_the_frame_to_the_next()
+    {
+        // A component that updates keeps its places in the phases' lists in a part of its own, made when it first runs; an
+        // effect that is copied, plays and removes itself at each press would leave one behind for each of its components,
+        // some 450 bytes for these eight.
+        long idle = BytesPerCopy("assets/pegs8.template", runs: true);
+        long updating = BytesPerCopy("assets/ticks8.template", runs: true);
+        Assert.InRange(updating - idle, 0, 128);
+    }
+
     private T Load<T>(string path) where T : Component => m_Content.Load<T>(path);
 
-    private long BytesPerCopy(string path)
+    private long BytesPerCopy(string path, bool runs = false)
     {
         const int Copies = 500;
         var template = Load<Transform>(path);
         for (int i = 0; i < Copies; i++)
-            template.Instantiate().SceneObject.DestroyNow();
+            Live();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Copies; i++)
-            template.Instantiate().SceneObject.DestroyNow();
+            Live();
         return (GC.GetAllocatedBytesForCurrentThread() - before) / Copies;
+
+        void Live()
+        {
+            var copy = template.Instantiate().SceneObject;
+            if (runs)
+                m_Host.Frames();
+            copy.DestroyNow();
+        }
     }
 
     private static string Template(int count, string component) =>
@@ -69,6 +89,13 @@ public sealed class CopyCostTests : IDisposable
 }
 
 internal sealed class Peg : Component;
+
+internal sealed class Tick : Component
+{
+    public int Ticks;
+
+    protected override void Update() => Ticks++;
+}
 
 /// <summary>A value of each kind that files write whole.</summary>
 internal class Gauge : Component

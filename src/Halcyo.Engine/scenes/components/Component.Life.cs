@@ -95,7 +95,21 @@ public abstract partial class Component
             return;
         RunDestroy();
         SceneObject.Detach(this);
+        MarkGone();
+    }
+
+    /// <summary>
+    /// Marks the component destroyed once its last callbacks have run, and gives the parts it made on first use to the next
+    /// component that needs them: an effect copied and destroyed again and again leaves none of its own behind.
+    /// </summary>
+    internal void MarkGone()
+    {
         MarkDestroyed();
+        if (this is Transform || m_Extras is not { Routines: null or [], Watchers: null } extras)
+            return;
+        m_Extras = null;
+        extras.PhasePlaces = default;
+        Spares<ComponentExtras>.Current.Give(extras);
     }
 
     private void SetRunning(bool isRunning)

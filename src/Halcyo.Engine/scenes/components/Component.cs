@@ -54,7 +54,8 @@ public abstract partial class Component : EngineObject
         private set => Turn(Switches.Started, value);
     }
 
-    private protected ComponentExtras Extras => m_Extras ??= new();
+    private protected ComponentExtras Extras =>
+        m_Extras ??= Spares<ComponentExtras>.Current.TryTake(out var spare) ? spare : new();
 
     private protected ComponentExtras? ExtrasIfMade => m_Extras;
 
