@@ -36,7 +36,7 @@ public sealed partial class Animator : Component, IAnimated
     /// <summary>While this output plays, it poses the object in place of the controller.</summary>
     internal GraphOutput? Output { get; set; }
 
-    internal Rig Rig => m_Rig ??= new(SceneObject);
+    internal Rig Rig => m_Rig ??= Rig.For(SceneObject);
 
     private StateMachine? Machine => m_Controller.Exists() ? m_Machine ??= new(m_Controller) : null;
 
@@ -83,5 +83,11 @@ public sealed partial class Animator : Component, IAnimated
         Animations.Remove(this);
         if (!SceneObject.ActiveInHierarchy && !KeepsStateWhenInactive)
             m_Machine = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        m_Rig?.Leave();
+        m_Rig = null;
     }
 }

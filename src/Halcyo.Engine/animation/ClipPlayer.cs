@@ -86,7 +86,7 @@ public sealed class ClipPlayer : Component, IAnimated
             return;
         using var _ = ScratchList<DueEvent>.Rent(out var due);
         state.Advance(seconds * Speed, due);
-        m_Rig ??= new(SceneObject);
+        m_Rig ??= Rig.For(SceneObject);
         m_Rig.BeginPose().AddClip(state.Clip, state.Head, 1f);
         m_Rig.Apply(due);
     }
@@ -105,6 +105,12 @@ public sealed class ClipPlayer : Component, IAnimated
         Animations.Remove(this);
         if (!SceneObject.ActiveInHierarchy)
             Stop();
+    }
+
+    protected override void OnDestroy()
+    {
+        m_Rig?.Leave();
+        m_Rig = null;
     }
 
     // The clips may be changed at any time; a state lasts as long as its clip stays.

@@ -45,6 +45,37 @@ public sealed class ClipPlayerTests : IDisposable
         Assert.Equal(["sway", "break"], m_Player.States.Select(state => state.Name));
     }
 
+    [Fact]
+    public void A_copy_that_played_and_was_destroyed_leaves_its_rig_to_the_next_which_poses_alike()
+    {
+        var template = m_Content.Load<SceneObject>("assets/vase.template");
+        var first = Play(frames: 3);
+        for (int i = 0; i < 100; i++)
+            Play(frames: 3);
+
+        // Binding a clip's tracks made the rig, its poses and look-ups anew for each copy: some 800 bytes for this one.
+        long played = BytesPerCopy(frames: 3), woken = BytesPerCopy(frames: 0);
+        Assert.InRange(played - woken, 0, 160);
+        Near.Equal(first, Play(frames: 3));
+
+        Vector3 Play(int frames)
+        {
+            var copy = template.Instantiate();
+            m_Host.Frames(frames);
+            var place = copy.Transform.LocalPosition;
+            copy.DestroyNow();
+            return place;
+        }
+
+        long BytesPerCopy(int frames)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+                Play(frames);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        }
+    }
+
     [Theory]
     [InlineData(WrapMode.Default, 1f, 1.5f, 4f, false)]
     [InlineData(WrapMode.Loop, 1f, 1.25f, 1f, true)]

@@ -35,7 +35,9 @@ internal sealed class Pose(Rig rig)
     public void AddPose(Pose other, float weight)
     {
         MakeRoom();
-        for (int slot = 0; slot < other.m_Weights.Length; slot++)
+        // A rig taken over from another player may have room for more slots than it has bound.
+        int slots = Math.Min(other.m_Weights.Length, rig.SlotCount);
+        for (int slot = 0; slot < slots; slot++)
             Add(slot, other.m_Sums[slot] * weight, other.m_Weights[slot] * weight);
     }
 
@@ -43,7 +45,8 @@ internal sealed class Pose(Rig rig)
     public void Cover(Pose layer, float weight)
     {
         MakeRoom();
-        for (int slot = 0; slot < layer.m_Weights.Length; slot++)
+        int slots = Math.Min(layer.m_Weights.Length, rig.SlotCount);
+        for (int slot = 0; slot < slots; slot++)
         {
             float kept = 1f - Math.Min(layer.m_Weights[slot] * weight, 1f);
             m_Sums[slot] *= kept;

@@ -6,12 +6,12 @@ namespace Halcyo.Engine;
 /// </summary>
 internal sealed class Rig
 {
-    private readonly SceneObject m_Root;
+    private SceneObject m_Root;
     private readonly Pose m_Result;
     private readonly List<Slot> m_Slots = [];
     private readonly Dictionary<AnimationClip, int[]> m_SlotsOfClips = [];
 
-    public Rig(SceneObject root) => (m_Root, m_Result, Stack, Layer) = (root, new(this), new(this), new(this));
+    private Rig(SceneObject root) => (m_Root, m_Result, Stack, Layer) = (root, new(this), new(this), new(this));
 
     /// <summary>Working space for a state machine: its layers so far.</summary>
     public Pose Stack { get; }
@@ -21,11 +21,31 @@ internal sealed class Rig
 
     public int SlotCount => m_Slots.Count;
 
+    /// <summary>
+    /// A rig for the object, in the memory of one whose player is gone where there is one: an effect that is copied and
+    /// removed at each play then binds its clips without making a rig of its own.
+    /// </summary>
+    public static Rig For(SceneObject root)
+    {
+        if (!Spares<Rig>.Current.TryTake(out var rig))
+            return new(root);
+        rig.m_Root = root;
+        return rig;
+    }
+
     public bool IsRotation(int slot) => ReferenceEquals(m_Slots[slot].Property, AnimatedProperty.Rotation);
 
     /// <summary>The slot of each track, or -1 for one whose object or component is missing.</summary>
-    public int[] SlotsOf(AnimationClip clip) =>
-        m_SlotsOfClips.TryGetValue(clip, out int[]? slots) ? slots : m_SlotsOfClips[clip] = [.. clip.Tracks.Select(Bind)];
+    public int[] SlotsOf(AnimationClip clip)
+    {
+        if (m_SlotsOfClips.TryGetValue(clip, out int[]? slots))
+            return slots;
+        var tracks = clip.TrackSpan;
+        slots = new int[tracks.Length];
+        for (int i = 0; i < slots.Length; i++)
+            slots[i] = Bind(tracks[i]);
+        return m_SlotsOfClips[clip] = slots;
+    }
 
     public Pose BeginPose() => m_Result.Cleared();
 
@@ -51,6 +71,15 @@ internal sealed class Rig
         m_SlotsOfClips.Clear();
     }
 
+    /// <summary>Its player is gone: the rig forgets its bindings, writing nothing back, and waits for the next.</summary>
+    public void Leave()
+    {
+        m_Slots.Clear();
+        m_SlotsOfClips.Clear();
+        m_Root = null!;
+        Spares<Rig>.Current.Give(this);
+    }
+
     /// <summary>Looks the tracks' objects up again, and lets go of clips that are no longer played.</summary>
     public void ForgetClips() => m_SlotsOfClips.Clear();
 
@@ -73,9 +102,11 @@ internal sealed class Rig
         var place = track.Path.Length == 0 ? m_Root.Transform : m_Root.Transform.Find(track.Path);
         if (place is null || AnimatedProperty.Find(place, track.Property) is not var (target, property))
             return -1;
-        int index = m_Slots.FindIndex(slot => slot.Target == target && ReferenceEquals(slot.Property, property));
-        if (index >= 0)
-            return index;
+        for (int index = 0; index < m_Slots.Count; index++)
+        {
+            if (m_Slots[index].Target == target && ReferenceEquals(m_Slots[index].Property, property))
+                return index;
+        }
         m_Slots.Add(new(target, property, property.Get(target)));
         return m_Slots.Count - 1;
     }

@@ -18,7 +18,7 @@ public sealed class AnimationTrack : TimelineTrack
         {
             if (playerData is not SceneObject target)
                 return;
-            m_Rig ??= new(target);
+            m_Rig ??= Rig.For(target);
             var pose = m_Rig.BeginPose();
             Playable? lastEnded = null;
             float total = 0f;
