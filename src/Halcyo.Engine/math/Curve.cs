@@ -22,9 +22,6 @@ public sealed class Curve
 
     public CurveKey this[int index] => m_Keys[index];
 
-    /// <summary>A curve of the same keys, taken in the order that they already have.</summary>
-    internal Curve Copy() => new((CurveKey[])m_Keys.Clone());
-
     public static Curve Constant(float value) => new(new CurveKey(0f, value), new CurveKey(1f, value));
 
     public static Curve Linear(float startTime, float startValue, float endTime, float endValue)

@@ -40,7 +40,7 @@ public sealed class AssetTests : IDisposable
         Assert.Equal((Color.Red, 1f, 5), (copy.Paint, copy.Wobble.Evaluate(0.5f), copy.Slots[0].Count));
         Assert.Same(copy.Transform.Find("Lid"), copy.Slots[0].Anchor);
         Assert.Same(template.Loot, copy.Loot!.Next!.Next);
-        Assert.NotSame(template.Wobble, copy.Wobble);
+        Assert.Same(template.Wobble, copy.Wobble); // A curve never changes once made.
 
         copy.Opened.Invoke("creak");
         Assert.Equal((null, "creak"), (template.Heard, copy.Heard));

@@ -82,7 +82,8 @@ internal sealed class Copier
         var type = value.GetType();
         return StoredShapes.Of(type) switch
         {
-            Shape.Curve => ((Curve)value).Copy(),
+            // A curve never changes once made, so the copy shares it.
+            Shape.Curve => value,
             Shape.Reference => m_Copies.GetValueOrDefault(value, value),
             Shape.Array => CopyArray((Array)value),
             Shape.List => CopyList((IList)value, (IList)(into ?? Activator.CreateInstance(type)!)),

@@ -14,16 +14,20 @@ public abstract class TweenBase : Component
         PingPong,
     }
 
+    // A curve never changes, so every part that keeps the default shares this one.
+    private static readonly Curve s_EaseInOut = new(new CurveKey(0f, 0f, 0f, 1f), new CurveKey(1f, 1f, 1f, 0f));
+
     public PlayTypes _style = PlayTypes.Hold;
-    public Curve _aniCurve = new(new CurveKey(0f, 0f, 0f, 1f), new CurveKey(1f, 1f, 1f, 0f));
+    public Curve _aniCurve = s_EaseInOut;
     public float duration = 1f;
     public float delay;
     public bool ignoreTimeScale;
     public List<EffectCallback> onFinished = [];
     public float speed = 1f;
 
-    // The two lists trade places while callbacks run, so that callbacks may add others without disturbing the walk.
-    private List<EffectCallback> m_OnEDBuffer = [];
+    // The two lists trade places while callbacks run, so that callbacks may add others without disturbing the walk. The
+    // second is made only then: most parts of a copied effect never have a callback.
+    private List<EffectCallback>? m_OnEDBuffer;
     protected float _startedTime;
     public bool isPause = true;
     public bool isStop = true;
@@ -222,6 +226,7 @@ public abstract class TweenBase : Component
     {
         if (onFinished.Count == 0)
             return;
+        m_OnEDBuffer ??= [];
         m_OnEDBuffer.Clear();
         var running = onFinished;
         (onFinished, m_OnEDBuffer) = (m_OnEDBuffer, running);

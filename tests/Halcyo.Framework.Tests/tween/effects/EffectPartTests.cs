@@ -160,6 +160,37 @@ public sealed class EffectPartTests : IDisposable
         Assert.All(first, copy => Assert.True(copy!.SceneObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_copied_part_shares_its_curve_and_makes_a_second_callback_list_only_when_callbacks_run()
+    {
+        // Each copy of an effect makes all its parts anew; a part is some 230 bytes with its list of callbacks, and a curve
+        // of its own would add some 150 more.
+        Assert.InRange(BytesPerCopy(parts: 8) - BytesPerCopy(parts: 0), 0, 8 * 280);
+
+        var once = Move(TweenBase.PlayTypes.Once);
+        int heard = 0;
+        EffectCallback.Add(once.onFinished, () => heard++);
+        once.Play(Vector3.Zero, Vector3.Zero);
+        m_Host.Frames(8);
+        Assert.Equal(1, heard);
+    }
+
+    private static long BytesPerCopy(int parts)
+    {
+        const int Copies = 200;
+        var model = new SceneObject("Parts");
+        model.SetActive(false);
+        for (int i = 0; i < parts; i++)
+            model.AddComponent<TweenTransform>();
+        for (int i = 0; i < Copies; i++)
+            model.Instantiate().DestroyNow();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Copies; i++)
+            model.Instantiate().DestroyNow();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / Copies;
+    }
+
     private static Probe Part(TweenBase.PlayTypes style, float duration, float delay = 0f)
     {
         var part = new SceneObject("Part").AddComponent<Probe>();
