@@ -23,6 +23,9 @@ internal sealed partial class GameBenchmark : IBenchmark
 
     private const int SceneLoadFrames = 20 * 60;
 
+    /// <summary>Keys and clicks come one a second.</summary>
+    private const int PressFrames = 60;
+
     public string Name => "game";
 
     /// <summary>
@@ -127,7 +130,11 @@ internal sealed partial class GameBenchmark : IBenchmark
             // A and D walk to and fro, as in the courtyard, while the other keys are pressed in turn.
             bool walks = presses.Exists(press => press.Key == Key.A) && presses.Exists(press => press.Key == Key.D);
             var others = walks ? presses.FindAll(press => press.Key is not (Key.A or Key.D)) : presses;
-            double playedBytes = played.BytesAFrame(played.Pressing(others, walks ? Walking(frame) : frame), CountedFrames);
+            // The warm-up presses every key once before the count, as a player has seen each at least once by then: what a key
+            // sets going the first time in the process (a template read, the drawing of a new quality level) is not a frame of
+            // play in the scene.
+            double playedBytes = played.BytesAFrame(played.Pressing(others, walks ? Walking(frame) : frame),
+                CountedFrames + others.Count * PressFrames);
             InputInjector.KeyUp(Key.A);
             InputInjector.KeyUp(Key.D);
             string how = string.Join(", ", others.Select(press => press.Name));
@@ -272,9 +279,9 @@ internal sealed partial class GameBenchmark : IBenchmark
         /// <summary>Each key or click in turn, once a second.</summary>
         public Action Pressing(List<Press> presses, Action frame) => () =>
         {
-            if (presses.Count > 0 && Time.FrameCount % 60 == 0)
+            if (presses.Count > 0 && Time.FrameCount % PressFrames == 0)
             {
-                presses[Time.FrameCount / 60 % presses.Count].Make();
+                presses[Time.FrameCount / PressFrames % presses.Count].Make();
                 (m_PressedAt, Presses) = (Time.FrameCount + 1, Presses + 1);
             }
             frame();
