@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using System.Security.Cryptography;
 
 namespace Halcyo.Engine;
@@ -11,14 +13,15 @@ namespace Halcyo.Engine;
 /// </summary>
 internal readonly struct VirtualPath
 {
-    private const ulong LengthFactor = 0x9E37_79B9_7F4A_7C15;
     private const ulong MixFactor = 0xFF51_AFD7_ED55_8CCD;
+    private const ulong LengthFactor = 0x9E37_79B9_7F4A_7C15;
 
-    // Unknown to whoever made an archive, who could otherwise choose names that all fall on one slot of its index.
-    private static readonly Vector<uint> s_Seed = new(RandomNumberGenerator.GetBytes(Vector<byte>.Count));
-    private static readonly Vector<uint> s_Odd = new(0x9E37_79B1);
-    private static readonly Vector<uint> s_Again = new(0x85EB_CA6B);
-    private static readonly Vector<uint> s_Step = new(0x6A09_E667);
+    // The characters of a path are summed in products of keyed pairs of 32-bit words, each vector of sixteen characters with
+    // a key of its own place, so that two paths of one length within the keys give the same sum for at most one key in 2^32,
+    // whatever their characters. The keys are drawn anew in each process, so whoever made an archive cannot choose names
+    // that fall on one slot of its index. A longer path has its sum stirred before the keys begin again.
+    private const int KeyedVectors = 8;
+    private static readonly Vector256<uint>[] s_Keys = MakeKeys();
 
     private VirtualPath(string text, ulong hash) => (Text, Hash) = (text, hash);
 
@@ -60,67 +63,84 @@ internal readonly struct VirtualPath
     /// </summary>
     private static ulong Scan(ReadOnlySpan<char> path, out bool isInForm)
     {
-        int width = Vector<ushort>.Count, last = path.Length - 1;
+        int width = Vector256<ushort>.Count, last = path.Length - 1;
         if (last < width)
         {
             isInForm = false;
             return HashShort(path);
         }
         ref ushort start = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(path));
-        var (key, sum, flaws, least) = (s_Seed, Vector<uint>.Zero, Vector<ushort>.Zero, Vector<ushort>.AllBitsSet);
-        for (int at = 0; ; at += width)
+        ref var keys = ref MemoryMarshal.GetArrayDataReference(s_Keys);
+        var (sum, flaws, least) = (Vector256<ulong>.Zero, Vector256<ushort>.Zero, Vector256<ushort>.AllBitsSet);
+        for (int at = 0, place = 0; ; at += width, place++)
         {
             // The last vector ends one before the last character, which is hashed and checked on its own, and may overlap the
             // one before.
             at = Math.Min(at, last - width);
-            var here = Vector.LoadUnsafe(ref start, (nuint)at);
-            var next = Vector.LoadUnsafe(ref start, (nuint)at + 1);
+            var here = Vector256.LoadUnsafe(ref start, (nuint)at);
+            var next = Vector256.LoadUnsafe(ref start, (nuint)at + 1);
 
             // A slash before a slash or a dot ('.' is '/' less one) begins an empty step or perhaps a dot step; the least
             // character tells of a '\0'.
-            var stepStart = Vector.Equals(here, new Vector<ushort>('/'))
-                & Vector.Equals(next | Vector<ushort>.One, new Vector<ushort>('/'));
-            flaws |= stepStart | Vector.Equals(here, new Vector<ushort>('\\')) | Vector.Equals(here, new Vector<ushort>(':'));
-            least = Vector.Min(least, here);
-            (sum, key) = (sum + Mix(key, here), key + s_Step);
+            var stepStart = Vector256.Equals(here, Vector256.Create((ushort)'/'))
+                & Vector256.Equals(next | Vector256<ushort>.One, Vector256.Create((ushort)'/'));
+            flaws |= stepStart | Vector256.Equals(here, Vector256.Create((ushort)'\\'))
+                | Vector256.Equals(here, Vector256.Create((ushort)':'));
+            least = Vector256.Min(least, here);
+            if (place == KeyedVectors)
+                (sum, place) = (Stir(sum), 0);
+            sum += Products(here, Unsafe.Add(ref keys, place));
             if (at == last - width)
                 break;
         }
         char first = path[0], end = path[last];
-        isInForm = (flaws | Vector.Equals(least, Vector<ushort>.Zero)) == Vector<ushort>.Zero && first is not ('/' or '.')
-            && end is not ('/' or '\\' or ':' or '\0');
+        isInForm = (flaws | Vector256.Equals(least, Vector256<ushort>.Zero)) == Vector256<ushort>.Zero
+            && first is not ('/' or '.') && end is not ('/' or '\\' or ':' or '\0');
         return Finish(sum, end, path.Length);
     }
 
     private static ulong HashShort(ReadOnlySpan<char> path)
     {
-        Span<ushort> padded = stackalloc ushort[Vector<ushort>.Count];
+        Span<ushort> padded = stackalloc ushort[Vector256<ushort>.Count];
         padded.Clear();
         MemoryMarshal.Cast<char, ushort>(path).CopyTo(padded);
-        return Finish(Mix(s_Seed, new Vector<ushort>(padded)), '\0', path.Length);
+        return Finish(Products(Vector256.Create<ushort>(padded), s_Keys[0]), '\0', path.Length);
     }
 
-    // Each vector is mixed with a key of its own place, apart from the others, so that the processor mixes them side by side
-    // and the sum alone waits on the one before. Mixing is a bijection of each lane, and the keys differ, so paths that differ
-    // in one vector, or in the order of their vectors, differ in the sum. One multiply and shift would not do: the top bit of
-    // a lane goes through them to the same two bits whatever the key, and the sum of such changes takes few values, so names
-    // that differ only there would share a hash. The later rounds carry those bits into the rest by the key.
+    // Each pair of 32-bit words, with its key added, multiplied into 64 bits. For two pairs that differ, the products differ
+    // by a given amount for at most one key in 2^32, and the other pairs' keys are apart from theirs.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<uint> Mix(Vector<uint> key, Vector<ushort> characters)
+    private static Vector256<ulong> Products(Vector256<ushort> characters, Vector256<uint> key)
     {
-        var mixed = (key ^ Vector.AsVectorUInt32(characters)) * s_Odd;
-        mixed = (mixed ^ Vector.ShiftRightLogical(mixed, 15)) * s_Again;
-        mixed = (mixed ^ Vector.ShiftRightLogical(mixed, 13)) * s_Odd;
-        return mixed ^ Vector.ShiftRightLogical(mixed, 16);
+        var words = characters.AsUInt32() + key;
+        var odd = Vector256.ShiftRightLogical(words.AsUInt64(), 32).AsUInt32();
+        return Avx2.IsSupported
+            ? Avx2.Multiply(words, odd)
+            : (words.AsUInt64() & Vector256.Create((ulong)uint.MaxValue)) * odd.AsUInt64();
     }
 
-    // The multiply carries every bit of the lanes' sum into the top half, which is the tag, and the shift brings them down
-    // into the low bits, which choose the slot.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ulong Finish(Vector<uint> sum, char last, int length)
+    // A bijection of each lane, so that paths that differ before it still differ after it.
+    private static Vector256<ulong> Stir(Vector256<ulong> sum)
     {
-        ulong hash = (Vector.Sum(Vector.AsVectorUInt64(sum)) ^ ((ulong)length << 16 | last) * LengthFactor) * MixFactor;
+        sum = (sum ^ Vector256.ShiftRightLogical(sum, 29)) * Vector256.Create(MixFactor);
+        return sum ^ Vector256.ShiftRightLogical(sum, 32);
+    }
+
+    // The fold brings the top half of the sum, which the products' high bits reach, down to where the multiply carries it
+    // into every bit above, so that both the slot (the low bits of the hash) and the tag (its top half) depend on all of it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Finish(Vector256<ulong> sum, char last, int length)
+    {
+        ulong hash = Vector256.Sum(sum) ^ ((ulong)length << 16 | last) * LengthFactor;
+        hash = (hash ^ (hash >> 32)) * MixFactor;
         return hash ^ (hash >> 32);
+    }
+
+    private static Vector256<uint>[] MakeKeys()
+    {
+        var keys = new Vector256<uint>[KeyedVectors];
+        RandomNumberGenerator.Fill(MemoryMarshal.AsBytes(keys.AsSpan()));
+        return keys;
     }
 
     private static bool HasDotStep(string path)

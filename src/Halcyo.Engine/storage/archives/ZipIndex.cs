@@ -29,9 +29,10 @@ internal sealed class ZipIndex
     private const int LineSize = 64;
     private const int LineWords = LineSize / sizeof(uint);
 
-    // Each name follows its length in characters, whether it is in UTF-16, and its record's offset.
+    // Each name follows its length in characters, whether it is in UTF-16, and its record's offset. The mark of UTF-16 is the
+    // top bit of the two words that begin the header, so that they never read as the length of a string.
     private const int NameHeader = 8;
-    private const int Wide = 1;
+    private const int Wide = 0x8000;
 
     // A block has room for the names of a group one and a half times the average's, in at most this many lines.
     private const int MostBlockLines = 4;
@@ -232,20 +233,22 @@ internal sealed class ZipIndex
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FindRecord(VirtualPath name)
     {
-        uint tag = TagOf(name.Hash);
+        var tag = Vector256.Create(TagOf(name.Hash));
         ref byte table = ref MemoryMarshal.GetArrayDataReference(m_Table);
         for (int group = (int)name.Hash & m_Mask; ; group = (group + 1) & m_Mask)
         {
             Fetch(ref Unsafe.Add(ref table, m_Blocks + group * m_BlockLines * LineSize), m_FetchedLines);
             ref uint line = ref Unsafe.As<byte, uint>(ref Unsafe.Add(ref table, m_First + group * LineSize));
-            var (same, empty) = Match(ref line, tag);
-            for (; same != 0; same &= same - 1)
+            var tags = Vector256.LoadUnsafe(ref line);
+            for (uint same = Vector256.Equals(tags, tag).ExtractMostSignificantBits(); same != 0; same &= same - 1)
             {
                 int place = PlaceIn(ref line, same);
                 if (IsNameAt(place, name.Text))
                     return Unsafe.ReadUnaligned<int>(ref Unsafe.Add(ref table, place + 4));
             }
-            if (empty != 0)
+
+            // A group with an empty slot ends the run: a name is never put past one.
+            if (Vector256.EqualsAny(tags, Vector256<uint>.Zero))
                 return -1;
         }
     }
@@ -262,40 +265,37 @@ internal sealed class ZipIndex
             Sse.Prefetch0(at + i * LineSize);
     }
 
-    // Whether the name at "place" is the text. The table was laid out to hold every name that a slot points at.
+    // Whether the name at "place" is the text. The table was laid out to hold every name that a slot points at. The length
+    // and the mark of UTF-16 are read as one: a name in a byte a character of the text's length is the length alone.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsNameAt(int place, string text)
     {
         ref byte header = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(m_Table), place);
-        int length = Unsafe.ReadUnaligned<ushort>(ref header);
-        if (length != text.Length)
-            return false;
-        return length < Vector128<byte>.Count || Unsafe.ReadUnaligned<ushort>(ref Unsafe.Add(ref header, 2)) == Wide
-            ? IsSame(m_Table.AsSpan(place), text)
-            : IsSpeltBy(ref Unsafe.Add(ref header, NameHeader), text);
+        uint form = Unsafe.ReadUnaligned<uint>(ref header);
+        if (form == (uint)text.Length && text.Length >= Vector256<ushort>.Count)
+            return IsSpeltBy(ref Unsafe.Add(ref header, NameHeader), text);
+        return (ushort)form == text.Length && IsSame(m_Table.AsSpan(place), text);
     }
 
     /// <summary>
     /// Whether the text's characters are the bytes, one each, for a text at least a vector long; compared a vector of
-    /// characters at a time, the last vector ending at the text's end.
+    /// characters at a time, the last vector ending at the text's end, with one test at the end.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool IsSpeltBy(ref byte narrow, string text)
     {
-        int width = Vector128<byte>.Count, last = text.Length - width;
+        int width = Vector256<ushort>.Count, last = text.Length - width;
         ref ushort wide = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(text.AsSpan()));
-        for (int at = 0; ; at += width)
-        {
-            at = Math.Min(at, last);
-            var (low, high) = Vector128.Widen(Vector128.LoadUnsafe(ref narrow, (nuint)at));
-            var differences = (low ^ Vector128.LoadUnsafe(ref wide, (nuint)at))
-                | (high ^ Vector128.LoadUnsafe(ref wide, (nuint)(at + Vector128<ushort>.Count)));
-            if (differences != Vector128<ushort>.Zero)
-                return false;
-            if (at == last)
-                return true;
-        }
+        var differences = Vector256<ushort>.Zero;
+        for (int at = 0; at < last; at += width)
+            differences |= Widened(ref narrow, at) ^ Vector256.LoadUnsafe(ref wide, (nuint)at);
+        differences |= Widened(ref narrow, last) ^ Vector256.LoadUnsafe(ref wide, (nuint)last);
+        return differences == Vector256<ushort>.Zero;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ushort> Widened(ref byte narrow, int at) =>
+        Vector256.WidenLower(Vector128.LoadUnsafe(ref narrow, (nuint)at).ToVector256Unsafe());
 
     // A name in UTF-16, or one shorter than a vector, which few are.
     [MethodImpl(MethodImplOptions.NoInlining)]
