@@ -11,8 +11,9 @@ namespace Halcyo.Engine;
 /// groups of eight slots. Each group has one cache line with the top bits of each of its names' hashes (their tags) and where
 /// each name lies, and, apart from the groups' lines, a block of lines of its own for its names, in the order of its slots. A
 /// look-up compares its tag with the eight of the group that its hash points at in one vector and, in a table too large to
-/// stay in the processor's caches, asks for the lines of the group's block as it does, so that a hit waits on memory once; a
-/// miss reads the group's line and seldom a name, and the groups' lines lie together. Mounting makes no object for an entry
+/// stay in the processor's caches, asks for the first lines of the group's block as it does, so that a hit on one of the
+/// group's first names waits on memory once; a miss reads the group's line and seldom a name, and the groups' lines lie
+/// together. Mounting makes no object for an entry
 /// and a look-up makes no garbage.
 /// </summary>
 /// <remarks>
@@ -41,6 +42,10 @@ internal sealed class ZipIndex
     // gains a hit little there, and every miss would pay for it.
     private const int NearTableSize = 1 << 20;
 
+    // The lines of a block asked for ahead in a larger table. A group's names fill its slots from the first, so most of them
+    // begin in these; asking for the rest too would make every miss carry lines that few hits need.
+    private const int MostFetchedLines = 2;
+
     private readonly byte[] m_Directory;
 
     // The groups' lines, then their blocks of names, each beginning at a line, and then the names that did not fit in their
@@ -52,7 +57,7 @@ internal sealed class ZipIndex
     private readonly int m_Blocks;
     private readonly int m_BlockLines;
 
-    // The lines of a block that a look-up asks for ahead: all of them, or none in a table that stays near.
+    // The lines of a block that a look-up asks for ahead: its first lines, or none in a table that stays near.
     private readonly int m_FetchedLines;
     private readonly int m_Mask;
     private readonly Lazy<Folder> m_Folders;
@@ -92,7 +97,8 @@ internal sealed class ZipIndex
         m_BlockLines = (int)Math.Clamp((stored * 3L / 2 / groups + LineSize - 1) / LineSize, 1, MostBlockLines);
         (m_Table, m_First) = LayOut(lines, names, m_BlockLines * LineSize);
         m_Blocks = m_First + groups * LineSize;
-        m_FetchedLines = groups * (1 + m_BlockLines) * LineSize > NearTableSize ? m_BlockLines : 0;
+        bool isNear = groups * (1 + m_BlockLines) * LineSize <= NearTableSize;
+        m_FetchedLines = isNear ? 0 : Math.Min(m_BlockLines, MostFetchedLines);
     }
 
     public bool Contains(VirtualPath name) => FindRecord(name) >= 0;
