@@ -4,17 +4,17 @@ using System.Text;
 namespace Halcyo.Scripting;
 
 /// <summary>
-/// UTF-8 text. As everywhere in Lua, a number serves where a string is wanted. A short text read again, such as a label
-/// that a script sets every frame to the same words or number, is given back as the string made the last time.
+/// UTF-8 text. As everywhere in Lua, a number serves where a string is wanted. A short text read again, such as a name that a
+/// script looks up, or a label that it sets every frame to the same words or number, is given back as the string made the
+/// first time, however many other texts were read between.
 /// </summary>
 internal sealed class StringConversion : Conversion<string?>
 {
-    private const int RecentSlots = 256;
     // Long enough for a foot line of keys in colour tags, which a scene may set every frame.
-    private const int LongestRecent = 512;
+    private const int LongestKept = 512;
 
-    // One slot per hash; a string is replaced by its reference alone, so threads that read at once see one or the other.
-    private readonly string?[] m_Recent = new string?[RecentSlots];
+    // One table for every environment: the names, paths and states that scripts give the host again and again are few.
+    private readonly StringTable m_Kept = new(4096);
 
     public override int Cost(LuaStack stack, int index) => stack.TypeAt(index) switch
     {
@@ -39,21 +39,10 @@ internal sealed class StringConversion : Conversion<string?>
 
     private string Text(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length > LongestRecent)
+        if (bytes.Length > LongestKept)
             return Encoding.UTF8.GetString(bytes);
-        var hash = new HashCode();
-        hash.AddBytes(bytes);
-        ref string? recent = ref m_Recent[(uint)hash.ToHashCode() % RecentSlots];
-        string? known = Volatile.Read(ref recent);
-        Span<byte> knownBytes = stackalloc byte[LongestRecent];
-        if (known != null && Encoding.UTF8.TryGetBytes(known, knownBytes, out int length) &&
-            bytes.SequenceEqual(knownBytes[..length]))
-        {
-            return known;
-        }
-        string text = Encoding.UTF8.GetString(bytes);
-        Volatile.Write(ref recent, text);
-        return text;
+        Span<char> characters = stackalloc char[LongestKept];
+        return m_Kept.Of(characters[..Encoding.UTF8.GetChars(bytes, characters)]);
     }
 
     public override void Push(LuaStack stack, string? value)

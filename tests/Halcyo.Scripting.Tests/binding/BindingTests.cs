@@ -78,6 +78,21 @@ public sealed class BindingTests : ScriptTest
         Assert.Equal(first[2], again[2]);
     }
 
+    // A thousand names read in turn: in any small table of strings by hash, some of them would share a place.
+    [Fact]
+    public void A_text_read_again_is_the_string_made_before_however_many_others_were_read_between()
+    {
+        Lua.Run("names = {} for i = 1, 1000 do names[i] = 'name ' .. i end");
+        const string ReadAll = "for _, name in ipairs(names) do Host.Text(name) end";
+        Results(ReadAll);
+
+        long once = Allocated(ReadAll);
+        long often = Allocated("for _ = 1, 5 do " + ReadAll + " end");
+        Assert.InRange(often - once, -256, 256);
+
+        long Allocated(string code) => Cost.Of(() => Results(code)).Allocated;
+    }
+
     // The arguments are read in Lua's own stack, where a slot past them may still hold an earlier call's value.
     [Fact]
     public void A_host_function_reads_its_own_arguments_and_nothing_past_them()
