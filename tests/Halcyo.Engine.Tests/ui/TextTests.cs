@@ -133,6 +133,20 @@ public sealed class TextTests : CanvasTest
         Assert.Equal(0, allocated);
     }
 
+    // A label that shows a count measures each digit as the count first reaches it, which may be long after it was made.
+    [Theory]
+    [InlineData(TextStyle.Normal)]
+    [InlineData(TextStyle.Bold)]
+    public void A_character_measured_for_the_first_time_makes_no_garbage(TextStyle style)
+    {
+        var settings = Settings with { Font = new Font(), Style = style };
+        m_Generator.LayOut("0000000000 aaaa", settings);
+
+        long allocated = Cost.Of(() => m_Generator.LayOut("0123456789 hits", settings)).Allocated;
+        Assert.Equal(0, allocated);
+        Assert.True(m_Generator.Size.X > 0f);
+    }
+
     [Theory]
     [InlineData(TextStyle.Normal)]
     [InlineData(TextStyle.Outline)]

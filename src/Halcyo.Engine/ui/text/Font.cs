@@ -69,7 +69,15 @@ public sealed class Font : DataAsset
         return glyph with { Area = new Rect(new Vector2(x - shift, pen.Y) + glyph.Area.Min * scale, glyph.Area.Size * scale) };
     }
 
-    protected override void OnDestroy() => m_Sheet?.Texture.Destroy();
+    protected override void OnDestroy()
+    {
+        m_Sheet?.Texture.Destroy();
+        for (int i = 0; i < m_Faces.Length; i++)
+        {
+            m_Faces[i]?.Dispose();
+            m_Faces[i] = null;
+        }
+    }
 
     private FontFaces FacesFor(TextStyle style)
     {
