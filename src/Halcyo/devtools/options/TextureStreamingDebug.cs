@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Halcyo.Engine.UI;
 
@@ -169,8 +170,8 @@ public sealed class TextureStreamingDebug : Component
 
         public void Add([InterpolatedStringHandlerArgument("")] ref Line line)
         {
-            if (Fits && Free.TryWrite(ref line.Handler, out int written))
-                Keep(written);
+            if (Fits && line.Fits)
+                Keep(line.Written);
             else
                 Fits = false;
         }
@@ -182,17 +183,41 @@ public sealed class TextureStreamingDebug : Component
         }
     }
 
-    /// <summary>A line with figures, formatted as its interpolated string would be, but into what the writer has left.</summary>
+    /// <summary>
+    /// A line with figures, formatted as its interpolated string would be, but into what the writer has left. Each kind of
+    /// figure is written by a method of its own: the runtime's general one boxes the figure until it has optimised the code,
+    /// and the lines are written again too seldom for that to happen.
+    /// </summary>
     [InterpolatedStringHandler]
-    private ref struct Line(int literalLength, int formattedCount, LineWriter writer, out bool isEnabled)
+    private ref struct Line
     {
-        public MemoryExtensions.TryWriteInterpolatedStringHandler Handler = new(
-            literalLength, formattedCount, writer.Free, out isEnabled);
+        private readonly Span<char> m_Free;
 
-        public bool AppendLiteral(string value) => Handler.AppendLiteral(value);
+        // The lengths that the compiler hands over are a guess at the room needed; the room is what the writer has left.
+        public Line(int literalLength, int formattedCount, LineWriter writer) => m_Free = writer.Free;
 
-        public bool AppendFormatted<T>(T value) => Handler.AppendFormatted(value);
+        public int Written { get; private set; }
 
-        public bool AppendFormatted<T>(T value, string? format) => Handler.AppendFormatted(value, format);
+        public bool Fits { get; private set; } = true;
+
+        private readonly Span<char> Rest => m_Free[Written..];
+
+        public bool AppendLiteral(string value) => Keep(value.TryCopyTo(Rest), value.Length);
+
+        public bool AppendFormatted(float value, string? format = null) =>
+            Keep(value.TryFormat(Rest, out int written, format, CultureInfo.InvariantCulture), written);
+
+        public bool AppendFormatted(long value) =>
+            Keep(value.TryFormat(Rest, out int written, default, CultureInfo.InvariantCulture), written);
+
+        public bool AppendFormatted(bool value) => Keep(value.TryFormat(Rest, out int written), written);
+
+        private bool Keep(bool fits, int written)
+        {
+            if (fits)
+                Written += written;
+            Fits &= fits;
+            return Fits;
+        }
     }
 }

@@ -98,6 +98,32 @@ public sealed class DebugOptionsTests
         Assert.Equal(0, bytes);
     }
 
+    // A figure that changes seldom, as the texture memory does when a pooled picture is freed after a screenshot, is written
+    // again by code that the runtime has not optimised.
+    [Fact]
+    public void The_texture_report_writes_a_figure_that_changes_seldom_without_garbage()
+    {
+        using var host = TestHost.WithGraphics(640, 480);
+        _ = new SceneObject("Camera", typeof(Camera));
+        _ = new SceneObject("ScreenRoot");
+        TextureStreaming.MaxFileIORequests = 1000;
+        m_Options.TextureMemory();
+        long began = Clock.MachineTimestamp, bytes;
+        do
+            bytes = Cost.Of(() => host.Frames(3)).Allocated;
+        while (bytes > 0 && Clock.MachineTimeSince(began) < TimeSpan.FromSeconds(60));
+
+        bytes = Cost.Of(() =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                TextureStreaming.MaxFileIORequests = 1001 - i % 2;
+                host.Frames(3);
+            }
+        }).Allocated;
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void The_tracker_logs_textures_that_come_and_go_between_frames()
     {
