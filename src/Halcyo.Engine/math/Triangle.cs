@@ -22,9 +22,15 @@ public readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
     public static Triangle[] FromIndices(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
         var triangles = new Triangle[indices.Length / 3];
-        for (int i = 0; i < triangles.Length; i++)
-            triangles[i] = new(vertices[indices[i * 3]], vertices[indices[i * 3 + 1]], vertices[indices[i * 3 + 2]]);
+        FromIndices(vertices, indices, triangles);
         return triangles;
+    }
+
+    /// <summary>Writes the triangles of the indices at the start of <paramref name="triangles"/>.</summary>
+    public static void FromIndices(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, Span<Triangle> triangles)
+    {
+        for (int i = 0; i < indices.Length / 3; i++)
+            triangles[i] = new(vertices[indices[i * 3]], vertices[indices[i * 3 + 1]], vertices[indices[i * 3 + 2]]);
     }
 
     public static Vector3 ClosestOnEdge(Vector3 from, Vector3 to, Vector3 point)

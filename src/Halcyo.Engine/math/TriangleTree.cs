@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Halcyo.Engine;
 
 /// <summary>One search through a <see cref="TriangleTree"/>.</summary>
@@ -12,34 +14,59 @@ internal interface ITriangleSearch
     void Visit(int index, in Triangle triangle);
 }
 
+/// <summary>Writes triangles for a <see cref="TriangleTree"/> to take in place of its own.</summary>
+internal interface ITriangleSource
+{
+    int Count { get; }
+
+    /// <summary>Fills the span, which has room for <see cref="Count"/> triangles.</summary>
+    void CopyTo(Span<Triangle> triangles);
+}
+
 /// <summary>
-/// A tree of boxes over triangles that never change, under mesh colliders and navigation meshes.
-/// A search takes logarithmic time, allocates nothing and may run on any thread.
+/// A tree of boxes over triangles, under mesh colliders and navigation meshes. A search takes logarithmic time, allocates
+/// nothing and may run on any thread while nobody refills the tree.
 /// </summary>
 internal sealed class TriangleTree
 {
     private const int MaxDepth = 40;
 
-    private readonly Triangle[] m_Triangles;
-    private readonly Node[] m_Nodes;
-    private int m_NodeCount = 1;
+    private Triangle[] m_Triangles;
+    private Node[] m_Nodes;
+    private int m_Count;
+    private int m_NodeCount;
 
     public TriangleTree(Triangle[] triangles)
     {
-        m_Triangles = triangles;
-        m_Nodes = new Node[Math.Max(1, triangles.Length * 2 - 1)];
-        if (triangles.Length > 0)
-            Build(0, [.. Enumerable.Range(0, triangles.Length)], new float[triangles.Length]);
+        (m_Triangles, m_Count) = (triangles, triangles.Length);
+        m_Nodes = new Node[NodesFor(m_Count)];
+        Build();
     }
 
     public Bounds Bounds => Bounds.FromMinMax(m_Nodes[0].Min, m_Nodes[0].Max);
 
-    public ReadOnlySpan<Triangle> Triangles => m_Triangles;
+    public ReadOnlySpan<Triangle> Triangles => m_Triangles.AsSpan(0, m_Count);
+
+    /// <summary>
+    /// Takes the source's triangles in place of those it had, in the memory that it keeps while they fit, so that a mesh
+    /// refilled again and again costs its tree nothing once it has been as large as it gets.
+    /// </summary>
+    public void Refill<T>(in T source) where T : ITriangleSource, allows ref struct
+    {
+        int count = source.Count;
+        if (m_Triangles.Length < count)
+            m_Triangles = new Triangle[count];
+        if (m_Nodes.Length < NodesFor(count))
+            m_Nodes = new Node[NodesFor(count)];
+        source.CopyTo(m_Triangles.AsSpan(0, count));
+        m_Count = count;
+        Build();
+    }
 
     /// <summary>Visits the triangles whose boxes are within the search's limit, cheaper boxes first.</summary>
     public void Search<T>(ref T search) where T : struct, ITriangleSearch, allows ref struct
     {
-        if (m_Triangles.Length == 0)
+        if (m_Count == 0)
             return;
 
         Span<(int Node, float Cost)> pending = stackalloc (int, float)[MaxDepth];
@@ -64,6 +91,25 @@ internal sealed class TriangleTree
                 (node, cost) = secondLeads ? (first + 1, secondCost) : (first, firstCost);
             }
         }
+    }
+
+    private static int NodesFor(int triangles) => Math.Max(1, triangles * 2 - 1);
+
+    private void Build()
+    {
+        m_NodeCount = 1;
+        m_Nodes[0] = default;
+        if (m_Count == 0)
+            return;
+
+        // The members and their sort keys are only needed while building, so they are borrowed.
+        int[] members = ArrayPool<int>.Shared.Rent(m_Count);
+        float[] keys = ArrayPool<float>.Shared.Rent(m_Count);
+        for (int i = 0; i < m_Count; i++)
+            members[i] = i;
+        Build(0, members.AsSpan(0, m_Count), keys.AsSpan(0, m_Count));
+        ArrayPool<float>.Shared.Return(keys);
+        ArrayPool<int>.Shared.Return(members);
     }
 
     private void Build(int node, Span<int> members, Span<float> keys)

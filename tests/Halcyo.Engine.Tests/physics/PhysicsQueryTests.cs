@@ -54,6 +54,32 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_refilled_and_given_again_costs_its_collider_no_memory_and_one_not_given_it_keeps_its_triangles()
+    {
+        var mesh = Primitives.Build(PrimitiveShape.Cube);
+        Vector3[][] sizes = [[.. mesh.Vertices], [.. mesh.Vertices.ToArray().Select(vertex => vertex * 4)]];
+        var (given, kept) = ((MeshCollider)Place(typeof(MeshCollider), new(0, 0, 10)),
+            (MeshCollider)Place(typeof(MeshCollider), new(0, 5, 10)));
+        (given.SharedMesh, kept.SharedMesh) = (mesh, mesh);
+        float Distance(float y) => Physics.CastRay(new(new(0, y, 0), Vector3.Forward), out var hit) ? hit.Distance : -1;
+        Assert.Equal((9.5f, 9.5f), (Distance(0), Distance(5)));
+
+        var distances = new float[12];
+        long before = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            if (i == 2)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            mesh.SetVertices(sizes[(i + 1) % 2]);
+            given.SharedMesh = mesh;
+            (distances[i * 2], distances[i * 2 + 1]) = (Distance(0), Distance(5));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([8, 9.5f, 9.5f, 9.5f, 8, 9.5f, 9.5f, 9.5f, 8, 9.5f, 9.5f, 9.5f], distances);
+    }
+
+    [Fact]
     public void A_ray_without_a_direction_or_a_place_hits_nothing()
     {
         Place(typeof(BoxCollider), new(0, 0, 1));
