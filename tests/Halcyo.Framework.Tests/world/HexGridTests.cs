@@ -123,5 +123,23 @@ public sealed class HexGridTests : IDisposable
         Assert.Equal(Color.Clear, m_Grid.hexCellDatas![4].color);
     }
 
+    [Fact]
+    public void Meshing_the_cells_again_refills_the_mesh_and_its_collider_without_new_memory()
+    {
+        var grid = MakeGrid(withAreas: false);
+        long before = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            if (i == 2)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            grid.ColorHexCell(7, i % 2 == 0 ? Color.Red : Color.Blue);
+            grid.UpdateMesh(false);
+            _ = grid.hexMesh!.meshCollider!.Bounds;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((Color32)Color.Blue, grid.hexMesh!.hexMesh!.Colors[7 * 18]);
+    }
+
     private int Wedges() => m_Grid.hexMesh!.triangles.Count / 3;
 }

@@ -128,8 +128,14 @@ public sealed class HexGrid : Component
     /// <summary>Colours the cells of the first island of that name.</summary>
     public void ColorHexCellByIslandName(string islandName, Color color)
     {
-        foreach (int index in islandCells.Find(island => island.islandName == islandName)?.containts ?? [])
-            ColorHexCellData(index, color);
+        foreach (var island in islandCells)
+        {
+            if (island.islandName != islandName)
+                continue;
+            foreach (int index in island.containts ?? [])
+                ColorHexCellData(index, color);
+            return;
+        }
     }
 
     public void ClearHexCellColorByIslandName(string islandName) => ColorHexCellByIslandName(islandName, Color.Clear);

@@ -17,6 +17,9 @@ public sealed class HexMesh : Component
     public List<Vector2> uvs = [];
     public MeshCollider? meshCollider;
 
+    // The colours as the mesh takes them, refilled with the lists above.
+    private readonly List<Color32> m_Colors = [];
+
     public void HexMeshInit()
     {
         if (hexMesh is not null)
@@ -45,7 +48,10 @@ public sealed class HexMesh : Component
             return;
         hexMesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
         hexMesh.SetUvs(0, CollectionsMarshal.AsSpan(uvs));
-        hexMesh.SetColors([.. colors.Select(color => (Color32)color)]);
+        m_Colors.Clear();
+        foreach (var color in colors)
+            m_Colors.Add(color);
+        hexMesh.SetColors(CollectionsMarshal.AsSpan(m_Colors));
         hexMesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
         meshCollider?.SharedMesh = hexMesh;
     }
@@ -62,11 +68,19 @@ public sealed class HexMesh : Component
 
     private void AddTriangle(HexCellData cell, int corner)
     {
+        // Added one by one: a list's range from a collection expression would be an array made for each wedge.
         int first = vertices.Count;
         var centre = cell.localPosition;
-        vertices.AddRange([centre, centre + HexMetrics.corners[corner], centre + HexMetrics.corners[corner + 1]]);
-        uvs.AddRange([s_Centre, HexMetrics.uvs[corner], HexMetrics.uvs[corner + 1]]);
-        colors.AddRange([cell.color, cell.color, cell.color]);
-        triangles.AddRange([first, first + 1, first + 2]);
+        vertices.Add(centre);
+        vertices.Add(centre + HexMetrics.corners[corner]);
+        vertices.Add(centre + HexMetrics.corners[corner + 1]);
+        uvs.Add(s_Centre);
+        uvs.Add(HexMetrics.uvs[corner]);
+        uvs.Add(HexMetrics.uvs[corner + 1]);
+        for (int i = 0; i < 3; i++)
+        {
+            colors.Add(cell.color);
+            triangles.Add(first + i);
+        }
     }
 }
