@@ -89,7 +89,7 @@ public sealed class WorldScenarios
     }
 
     [Fact]
-    public void Islands_of_one_owner_share_one_outline_and_without_areas_every_cell_is_drawn()
+    public void Islands_of_one_owner_share_one_outline_and_without_areas_every_cell_is_drawn_until_they_are_outlined_again()
     {
         using var scenario = new Scenario();
         var player = scenario.Run("world/hex.lua");
@@ -106,6 +106,11 @@ public sealed class WorldScenarios
         Assert.True(At(everyCell, "between Ash and Birch") is { R: > 0.7f, G: > 0.5f, B: < 0.4f },
             "each island in its own colour");
         Assert.False(At(everyCell, "open sea").Resembles(background, 0.05f), "the sea's cells are drawn too");
+
+        // Back to the outlines, the cells and their colours are those of the first picture.
+        var again = scenario.Open("by owner again.png");
+        foreach (string probe in probes.Keys)
+            Assert.True(At(again, probe).Resembles(At(byOwner, probe), 0.03f), $"{probe} is as it was, outlined by owner again");
     }
 
     [Theory]

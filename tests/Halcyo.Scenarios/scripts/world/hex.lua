@@ -1,5 +1,5 @@
--- Pictures the island map outlined by owner, then cell by cell, and tells where a few edges are on the screen and how far
--- the cells reach across it.
+-- Pictures the island map outlined by owner, then cell by cell, then by owner again, and tells where a few edges are on the
+-- screen and how far the cells reach across it.
 local Engine = Halcyo.Engine
 local world = require("world")
 local shot, frames = world.shot, world.frames
@@ -31,6 +31,8 @@ end
 Engine.Log.Info(string.format("cells across: %d %d of %d", math.floor(left), math.ceil(right), Engine.Screen.Width))
 
 shot("by owner")
-Engine.InputInjector.PressKey(Engine.Key.Space)
-for _ = 1, 2 do coroutine.yield() end
-shot("every cell")
+for _, name in ipairs({ "every cell", "by owner again" }) do
+    Engine.InputInjector.PressKey(Engine.Key.Space)
+    for _ = 1, 2 do coroutine.yield() end
+    shot(name)
+end

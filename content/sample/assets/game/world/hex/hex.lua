@@ -24,15 +24,22 @@ local function between_rows(middle)
     return Vector3(middle.X, first.Y + row * step, middle.Z)
 end
 
+-- Each island in its own colour on a sea of cells. The areas paint all of an owner's islands in one colour, so this
+-- brings the islands' own back.
+local function paint()
+    for index = 0, grid.width * grid.height - 1 do grid:ColorHexCell(index, SEA) end
+    for _, island in ipairs(ISLANDS) do grid:ColorHexCellByIslandName(island.name, island.parsed) end
+end
+
+-- Builds the grid and its islands once; a switch of outlines only paints and meshes the cells again.
 local function layOut()
     grid:HexGenerator(true)
-    for index = 0, grid.width * grid.height - 1 do grid:ColorHexCell(index, SEA) end
     for _, island in ipairs(ISLANDS) do
-        local data = grid:AddIslandCellData(island.name, island.cells, color(island.color))
+        island.parsed = color(island.color)
+        local data = grid:AddIslandCellData(island.name, island.cells, island.parsed)
         data.owner = island.owner
         local cell = grid:PushIslandCellFromJson()
         cell.islandName, cell.owner, cell.containsColor, cell.containts = island.name, island.owner, data.containsColor, data.containts
-        grid:ColorHexCellByIslandName(island.name, data.containsColor)
         cell:GetComponentInChildren(Halcyo.UIText).text = island.name
         local sum, count = Vector3(0, 0, 0), 0
         for _, index in pairs(data.containts) do
@@ -40,6 +47,7 @@ local function layOut()
         end
         cell.Transform.LocalPosition = between_rows(sum * (1 / count))
     end
+    paint()
 end
 
 local function show()
@@ -49,8 +57,7 @@ local function show()
         local info = grid.SceneObject:GetComponent(Halcyo.HexAreaInfo)
         if info then info:DestroyNow() end
         grid.hexAreaInfo = nil
-        -- Outlines leave border flags behind; a fresh map draws every cell in its own colour.
-        layOut()
+        paint()
     end
     grid:UpdateMesh(false)
     label.text = byOwner and "Outlined by owner: Ash and Birch are Red's, Cove is Blue's" or "Every cell in its colour"
@@ -81,7 +88,6 @@ end
 function Update()
     if Input.WasPressed(Key.Space) then
         byOwner = not byOwner
-        if byOwner then layOut() end
         show()
     end
 end
