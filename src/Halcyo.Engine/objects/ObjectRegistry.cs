@@ -124,7 +124,7 @@ internal static class ObjectRegistry
         var released = new List<(WeakReference<EngineObject>, OwnedResources?)>();
         foreach (var candidate in Snapshot())
         {
-            if (!candidate.IsSweepable || candidate.HideFlags.HasFlag(HideFlags.NeverSweep))
+            if (!candidate.IsSweepable || (candidate.HideFlags & HideFlags.NeverSweep) != 0)
                 continue;
             released.Add((new(candidate), (candidate as Asset)?.Resources));
             Remove(candidate);

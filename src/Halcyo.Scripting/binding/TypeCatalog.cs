@@ -85,7 +85,8 @@ internal sealed class TypeCatalog
             string name = space.Length == 0 ? reader.GetString(type.Name) : $"{space}.{reader.GetString(type.Name)}";
             m_Types[name] = assembly;
             m_Roots.Add(name.Split('.', 2)[0]);
-            if (type.Attributes.HasFlag(TypeAttributes.Abstract | TypeAttributes.Sealed))
+            const TypeAttributes Static = TypeAttributes.Abstract | TypeAttributes.Sealed;
+            if ((type.Attributes & Static) == Static)
                 AddStaticClass(reader, type, name);
             while (space.Length > 0 && m_Namespaces.Add(space))
                 space = space[..Math.Max(space.LastIndexOf('.'), 0)];

@@ -99,7 +99,7 @@ public class Label : MaskableGraphic, ILayoutElement
     public override Texture? MainTexture => Font.Texture;
 
     public override Material DefaultMaterial =>
-        Style.HasFlag(TextStyle.SDF) ? CanvasResources.DistanceFieldMaterial : base.DefaultMaterial;
+        (Style & TextStyle.SDF) != 0 ? CanvasResources.DistanceFieldMaterial : base.DefaultMaterial;
 
     public virtual float PreferredWidth => MeasureWidth(Shown);
 

@@ -51,11 +51,11 @@ public static partial class SkinnedMeshCombiner
         mesh.SetUvs(0, Gather(context, part => part.mesh.GetUvs()));
         mesh.SetBoneWeights(Gather<BoneWeight>(context, RemapWeights));
         mesh.SetBindPoses(CollectionsMarshal.AsSpan(bindPoses));
-        if (context.meshAttributes.HasFlag(MeshAttributes.Color))
+        if ((context.meshAttributes & MeshAttributes.Color) != 0)
             mesh.SetColors(Gather(context, part => part.mesh.Colors));
-        if (context.meshAttributes.HasFlag(MeshAttributes.Normal))
+        if ((context.meshAttributes & MeshAttributes.Normal) != 0)
             mesh.SetNormals(Gather(context, part => part.mesh.Normals));
-        if (context.meshAttributes.HasFlag(MeshAttributes.Tangent))
+        if ((context.meshAttributes & MeshAttributes.Tangent) != 0)
             mesh.SetTangents(Gather(context, part => part.mesh.Tangents));
 
         ReadOnlySpan<BoneWeight> RemapWeights(SkinnedMeshData part)

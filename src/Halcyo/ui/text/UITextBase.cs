@@ -63,7 +63,7 @@ public class UITextBase : Label
     public override Material DefaultMaterial => m_Outline && HasDrawnGlyphs ? defaultTextOutlineMaterial : base.DefaultMaterial;
 
     /// <summary>False for distance fields, which only the engine's own material can draw.</summary>
-    protected bool HasDrawnGlyphs => !Style.HasFlag(TextStyle.SDF);
+    protected bool HasDrawnGlyphs => (Style & TextStyle.SDF) == 0;
 
     public static void ModifyVertexColor(List<CanvasVertex> vertexList, int index, Color32 color) =>
         CollectionsMarshal.AsSpan(vertexList)[index].Color = color;
