@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using Halcyo.Engine.UI;
 
 namespace Halcyo.Engine.Tests;
@@ -108,6 +109,27 @@ public sealed class TextTests : CanvasTest
         Assert.Equal(0, allocated);
         Assert.Equal("hits 13 · 猫", byBytes.Text);
         Assert.Same(byBytes.Text, byBytes.Text);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(255)]
+    [InlineData(600)]
+    public void A_label_given_its_text_again_as_bytes_makes_nothing_even_the_second_time(int letters)
+    {
+        // 255 letters put the butterfly's two halves on either side of the end of the piece that is compared at a time.
+        string text = new string('a', letters) + "🦋 猫.";
+        var label = Page.Add<Label>(0, 0, 300, 40);
+        byte[] utf8 = Encoding.UTF8.GetBytes(text);
+        label.SetText(utf8);
+        Host.Frames();
+        long rebuilds = CanvasUpdates.RebuildCount;
+
+        Assert.Equal(0, Cost.Of(() => label.SetText(utf8)).Allocated);
+        Host.Frames();
+        Assert.Equal(rebuilds, CanvasUpdates.RebuildCount);
+        label.SetText(Encoding.UTF8.GetBytes(text[..^1] + "!"));
+        Assert.Equal(text[..^1] + "!", label.Text);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Halcyo.Engine.UI;
 
@@ -146,15 +147,34 @@ public class Label : MaskableGraphic, ILayoutElement
     public virtual void SetText(ReadOnlySpan<byte> utf8)
     {
         int length = Encoding.UTF8.GetCharCount(utf8);
+        if (length == Shown.Length && Shows(utf8))
+            return;
         if (m_Reading.Length < length)
             m_Reading = new char[Math.Max(length, 2 * m_Reading.Length)];
         Encoding.UTF8.GetChars(utf8, m_Reading);
-        if (Shown.SequenceEqual(m_Reading.AsSpan(0, length)))
-            return;
         (m_Characters, m_Reading) = (m_Reading, m_Characters);
         (m_Length, m_String) = (length, null);
         MarkVerticesDirty();
         MarkLayoutDirty();
+    }
+
+    /// <summary>
+    /// Whether the label shows this text already. It is read a piece at a time on the stack, so that the same text again
+    /// needs no buffer, not even before the label has a second one as large as the first.
+    /// </summary>
+    private bool Shows(ReadOnlySpan<byte> utf8)
+    {
+        Span<char> piece = stackalloc char[256];
+        var shown = Shown;
+        while (!utf8.IsEmpty)
+        {
+            _ = Utf8.ToUtf16(utf8, piece, out int read, out int written);
+            if (!shown.StartsWith(piece[..written]))
+                return false;
+            utf8 = utf8[read..];
+            shown = shown[written..];
+        }
+        return shown.IsEmpty;
     }
 
     /// <summary>The width in local units that a text needs in this label's font in order not to wrap.</summary>
