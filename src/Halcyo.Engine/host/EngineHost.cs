@@ -42,9 +42,11 @@ public sealed partial class EngineHost : IDisposable
 
         // Read beside the opening of the window, the longest step here: the first JSON read of a process is slow too, the
         // stored class names and the hooks are looked for in the metadata of all our assemblies, and the first text waits for
-        // the system to read its fonts.
+        // the system to read its fonts. The physics world is made here too, as its first making loads the classes of the
+        // collider tree, some tens of milliseconds that the first frame's physics step would pay.
         var settingsRead = Task.Run(() => Settings.Open(Application.Tidy(options.HomeFolder) + "/settings.json"));
         _ = Task.Run(StoredTypes.ScanLoaded);
+        _ = Task.Run(EngineRun.Current.MakeAhead<PhysicsWorld>);
         _ = Task.Run(FontFaces.ReadInstalled);
         hooks = Task.Run(() => LoadHookAttribute.FindAll(options.HookAssemblies));
         Window? window = null;

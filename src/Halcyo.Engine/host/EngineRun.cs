@@ -55,6 +55,18 @@ public sealed class EngineRun
         return (uint)slot < (uint)states.Length ? states[slot] as T : null;
     }
 
+    /// <summary>
+    /// Makes this run's state of <typeparamref name="T"/> on the calling thread, unless it is made already, so that a state
+    /// whose making is slow can be made beside the main thread before it is needed.
+    /// </summary>
+    internal void MakeAhead<T>() where T : class, new()
+    {
+        int slot = Slot<T>.Number;
+        var states = m_States;
+        if ((uint)slot >= (uint)states.Length || states[slot] is null)
+            Make<T>(slot);
+    }
+
     /// <summary>Claims the current run for an engine, which only one engine at a time may do.</summary>
     /// <exception cref="InvalidOperationException">Another engine runs in this process.</exception>
     internal static void Begin()

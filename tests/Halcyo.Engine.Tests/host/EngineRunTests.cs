@@ -22,6 +22,25 @@ public class EngineRunTests
     }
 
     [Fact]
+    public async Task A_state_made_ahead_on_another_thread_is_the_runs_own_and_one_made_already_stays()
+    {
+        using (new TestHost())
+        {
+            var run = EngineRun.Current;
+            await Task.Run(run.MakeAhead<Ledger>);
+            var made = EngineRun.Find<Ledger>();
+            Assert.NotNull(made);
+            made.Entries.Add("made ahead");
+
+            run.MakeAhead<Ledger>();
+            Assert.Same(made, EngineRun.Get<Ledger>());
+            Assert.Equal(["made ahead"], EngineRun.Get<Ledger>().Entries);
+        }
+
+        Assert.Null(EngineRun.Find<Ledger>());
+    }
+
+    [Fact]
     public void What_a_host_sets_before_an_engine_starts_is_the_engines_and_a_failed_start_drops_it()
     {
         EngineRun.Get<Ledger>().Entries.Add("set before the start");
