@@ -76,6 +76,24 @@ public sealed class ClipPlayerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Events_of_a_frame_still_reach_the_object_after_one_of_them_destroys_the_player()
+    {
+        var clip = m_Player.GetState("break")!.Clip;
+        clip.Events = [Say("first"), Say("second")];
+        var listener = m_Player.SceneObject.AddComponent<Listener>();
+        listener.OnHeard = text =>
+        {
+            if (text == "first")
+                m_Player.DestroyNow();
+        };
+        m_Player.Play("break");
+        m_Host.Seconds(1f);
+
+        // Both were due before the player went, and the object that heard the first is still there to hear the second.
+        Assert.Equal(["first", "second"], listener.Heard);
+    }
+
     [Theory]
     [InlineData(WrapMode.Default, 1f, 1.5f, 4f, false)]
     [InlineData(WrapMode.Loop, 1f, 1.25f, 1f, true)]
@@ -116,5 +134,20 @@ public sealed class ClipPlayerTests : IDisposable
     {
         m_Host.Dispose();
         m_Content.Dispose();
+    }
+
+    private static ClipEvent Say(string text) => new() { Method = "Hear", Text = text, Time = 0.5f };
+
+    private sealed class Listener : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        public Action<string>? OnHeard { get; set; }
+
+        public void Hear(string text)
+        {
+            Heard.Add(text);
+            OnHeard?.Invoke(text);
+        }
     }
 }

@@ -55,10 +55,14 @@ internal sealed class Rig
     public void Apply(List<DueEvent> due)
     {
         WriteResult();
+
+        // A receiver may destroy the player, which gives this rig to the next one: the events that were due still go to the
+        // object that was posed, never to the next one's.
+        var root = m_Root;
         foreach (var (clip, clipEvent) in due)
         {
-            if (m_Root.Exists())
-                clipEvent.Raise(clip, m_Root);
+            if (root.Exists())
+                clipEvent.Raise(clip, root);
         }
     }
 
