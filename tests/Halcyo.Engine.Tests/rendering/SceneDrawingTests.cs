@@ -16,19 +16,6 @@ public sealed class SceneDrawingTests : Stage
         AssertCenter(new Color(0.25f, 0.5f, 0.25f));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Opaque_things_are_drawn_near_to_far_whatever_their_materials(bool isFarMadeFirst)
-    {
-        // Each is drawn over what is there, so the last one drawn shows: the far one, whichever material is the older.
-        var (first, second) = (Painting("vec4(0.0, 0.0, 1.0, 1.0)", "@depthtest always"),
-            Painting("vec4(1.0, 0.0, 0.0, 1.0)", "@depthtest always"));
-        AddQuad(isFarMadeFirst ? first : second, z: 3f);
-        AddQuad(isFarMadeFirst ? second : first, z: 1f);
-        AssertCenter(isFarMadeFirst ? Color.Blue : Color.Red);
-    }
-
     [Fact]
     public void Back_faces_are_culled_also_under_a_mirroring_scale()
     {

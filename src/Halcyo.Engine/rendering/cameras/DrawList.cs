@@ -3,12 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Halcyo.Engine;
 
-/// <summary>What one camera draws, sorted: opaque things near to far, then by material, transparent ones far to near.</summary>
+/// <summary>What one camera draws, sorted: opaque things by material and near to far, transparent ones far to near.</summary>
 internal sealed class DrawList
 {
-    // Opaque things whose distances share the float bits above these, at most a few per cent apart, count as equally far.
-    private const int NearBandShift = 19;
-
     private readonly List<Item> m_Items = [];
     private readonly List<Key> m_Opaque = [];
     private readonly List<Key> m_Transparent = [];
@@ -63,23 +60,10 @@ internal sealed class DrawList
         uint distance = InOrder(m_ViewAxis is { } axis ? Vector3.Dot(offset, axis) : offset.LengthSquared());
         ulong group = InOrder(order.SortingLayer) << 48 | InOrder(order.SortingOrder) << 32 | InOrder(order.Queue) << 16;
         if (order.Queue <= RenderQueue.LastOpaque)
-            m_Opaque.Add(OpaqueKey(group, item.Material, distance, m_Items.Count));
+            m_Opaque.Add(new Key(group | (ushort)(item.Material?.InstanceId ?? 0), distance, m_Items.Count));
         else
             m_Transparent.Add(new Key(group, ~distance, m_Items.Count));
         m_Items.Add(item);
-    }
-
-    /// <summary>
-    /// Near to far, so that the fragments of what nearer things hide fail the depth test before they are shaded, and by material
-    /// among things about equally far, which spares changes of state. An instanced material keeps all its things in one run,
-    /// which one draw serves.
-    /// </summary>
-    private static Key OpaqueKey(ulong group, Material? material, uint distance, int index)
-    {
-        uint materialId = (ushort)(material?.InstanceId ?? 0);
-        return material is { EnableInstancing: true }
-            ? new Key(group, materialId << 16 | distance >> 16, index)
-            : new Key(group | distance >> NearBandShift, materialId << 16 | (distance >> 3 & 0xFFFF), index);
     }
 
     private void Draw(List<Key> keys, Camera camera, (Shader? Shader, string Tag) replacement)
