@@ -9,6 +9,9 @@ public sealed class Curve
     // Written once, when the curve is made: a curve never changes, and its keys are in order of time.
     private readonly CurveKey[] m_Keys;
 
+    // Made when first read: a template and its copies share one curve, so the keys it hands out cannot be written.
+    private IReadOnlyList<CurveKey>? m_ReadOnlyKeys;
+
     public Curve(params IEnumerable<CurveKey> keys) => m_Keys = InOrder([.. keys]);
 
     /// <summary>Keys given as they come, such as a field's default, make one array and nothing else.</summary>
@@ -16,7 +19,7 @@ public sealed class Curve
 
     private Curve(CurveKey[] sorted) => m_Keys = sorted;
 
-    public IReadOnlyList<CurveKey> Keys => m_Keys;
+    public IReadOnlyList<CurveKey> Keys => m_ReadOnlyKeys ??= Array.AsReadOnly(m_Keys);
 
     public int Count => m_Keys.Length;
 

@@ -45,6 +45,11 @@ public sealed class MathsTests
 
         Assert.Equal([keys[2], keys[4], keys[1], keys[3], keys[0]], new Curve(keys).Keys);
         Assert.Equal([keys[4], keys[1], keys[3]], new Curve(keys[4], keys[1], keys[3]).Keys);
+
+        // A template and its copies share their curves, so the keys a curve hands out are not its own to write.
+        var shared = new Curve(keys);
+        Assert.Throws<NotSupportedException>(() => ((IList<CurveKey>)shared.Keys)[0] = new(0, 100));
+        Assert.Equal(keys[2], shared[0]);
     }
 
     [Fact]
