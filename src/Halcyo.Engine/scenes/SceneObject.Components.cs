@@ -23,7 +23,8 @@ public sealed partial class SceneObject
         }
     }
 
-    public Transform Transform => Unsafe.As<Transform>(m_Components is { } all ? all[0] : m_Pair[0]);
+    // A destroyed object keeps its transform in the first slot of the pair and the shared empty array as its components.
+    public Transform Transform => Unsafe.As<Transform>(m_Components is { Length: > 0 } all ? all[0] : m_Pair[0]);
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
@@ -215,8 +216,34 @@ public sealed partial class SceneObject
     {
         var unused = UnusedPairs;
         foreach (var owner in unused)
-            owner.m_Pair = default;
+        {
+            if (owner.IsDestroyed)
+                owner.m_Pair[1] = null!;
+            else
+                owner.m_Pair = default;
+        }
         unused.Clear();
+    }
+
+    /// <summary>
+    /// Lets go of every component but the transform without making a new array: a walk over the present components
+    /// goes on over them, and the second slot of a pair is cleared at the end of the frame.
+    /// </summary>
+    private void KeepOnlyTransform()
+    {
+        var transform = Transform;
+        if (m_Components is not null)
+        {
+            // The pair is either cleared, or still waiting to be cleared and then holds this transform unless it was replaced.
+            if (m_Pair[0] is null)
+                m_Pair[0] = transform;
+            else if (!ReferenceEquals(m_Pair[0], transform))
+            {
+                Replace([transform]);
+                return;
+            }
+        }
+        Replace([]);
     }
 
     private void Place(Transform transform) => (m_Pair[0], m_PairCount) = (transform, 1);

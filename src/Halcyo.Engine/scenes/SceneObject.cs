@@ -203,7 +203,7 @@ public sealed partial class SceneObject : EngineObject
         GiveLayerPlace();
 
         // A stale reference to one object must not keep the whole tree, and its assets, in memory.
-        Replace([Transform]);
+        KeepOnlyTransform();
         Transform.ForgetRelatives();
         Scene = null;
     }

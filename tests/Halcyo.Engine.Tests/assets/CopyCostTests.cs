@@ -61,6 +61,52 @@ public sealed class CopyCostTests : IDisposable
         Assert.InRange(updating - idle, 0, 128);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void A_destroyed_object_lets_go_of_its_components_without_a_new_array(int pegs, bool sameFrame)
+    {
+        // Objects that keep their components in the pair, in an array, and in an array made in the frame they die in.
+        const int Count = 200;
+        Destroy(Make()); // lets the lists the destroy uses grow first
+        var objects = Make();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Destroy(objects);
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Count;
+        m_Host.Frames();
+
+        Assert.InRange(bytes, 0, 8);
+        Assert.All(objects, dead => Assert.Equal((0, dead), (dead.Components.Length, dead.Transform.SceneObject)));
+        Assert.All(objects, dead => Assert.Null(dead.GetComponent<Peg>()));
+
+        SceneObject[] Make()
+        {
+            var made = new SceneObject[Count];
+            for (int i = 0; i < Count; i++)
+            {
+                made[i] = new SceneObject("dead");
+                made[i].AddComponent<Peg>();
+            }
+            if (!sameFrame)
+                m_Host.Frames();
+            foreach (var one in made)
+            {
+                for (int i = 1; i < pegs; i++)
+                    one.AddComponent<Peg>();
+            }
+            if (!sameFrame)
+                m_Host.Frames();
+            return made;
+        }
+
+        static void Destroy(SceneObject[] objects)
+        {
+            foreach (var one in objects)
+                one.DestroyNow();
+        }
+    }
+
     private T Load<T>(string path) where T : Component => m_Content.Load<T>(path);
 
     private long BytesPerCopy(string path, bool runs = false)

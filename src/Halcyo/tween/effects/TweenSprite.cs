@@ -15,13 +15,17 @@ public sealed class TweenSprite : TweenBase
     private int m_Played;
     private float m_AniTimer;
     private float m_TimeInterval;
-    private readonly Random m_Rd = Randomness.Repeatable(Randomness.Range(0, int.MaxValue));
+    // The seed is drawn when the part is made; the generator itself only once random mode picks a frame.
+    private readonly int m_Seed = Randomness.Range(0, int.MaxValue);
+    private Random? m_Rd;
     private Vector2 m_TileSize = Vector2.One;
     private Vector2 m_OriginOffset;
     private Vector2 m_OriginScale = Vector2.One;
     private Material? m_Material;
 
     public int currentFrame => m_CurIdx;
+
+    private Random Rd => m_Rd ??= Randomness.Repeatable(m_Seed);
 
     public Material? material
     {
@@ -57,7 +61,7 @@ public sealed class TweenSprite : TweenBase
     public void NextFrame()
     {
         if (randomMode)
-            m_CurIdx = totalFrames > 0 ? m_Rd.Next(totalFrames) : 0;
+            m_CurIdx = totalFrames > 0 ? Rd.Next(totalFrames) : 0;
         else if (++m_CurIdx >= startIdx + totalFrames)
             m_CurIdx -= totalFrames;
         ModifyUV();
@@ -127,7 +131,7 @@ public sealed class TweenSprite : TweenBase
         {
             if (totalFrames < 2)
                 return 0;
-            int next = m_Rd.Next(totalFrames - 1);
+            int next = Rd.Next(totalFrames - 1);
             return next >= m_CurIdx ? next + 1 : next;
         }
         if (_style == PlayTypes.PingPong && totalFrames > 0)

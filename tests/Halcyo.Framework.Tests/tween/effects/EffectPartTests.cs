@@ -165,7 +165,11 @@ public sealed class EffectPartTests : IDisposable
     {
         // Each copy of an effect makes all its parts anew; a part is some 230 bytes with its list of callbacks, and a curve
         // of its own would add some 150 more.
-        Assert.InRange(BytesPerCopy(parts: 8) - BytesPerCopy(parts: 0), 0, 8 * 280);
+        Assert.InRange(BytesPerCopy<TweenTransform>(parts: 8) - BytesPerCopy<TweenTransform>(parts: 0), 0, 8 * 280);
+
+        // A sprite part, some 280 bytes, that plays its frames in order draws no random numbers and needs no generator of
+        // its own, which is some 300 more.
+        Assert.InRange(BytesPerCopy<TweenSprite>(parts: 8) - BytesPerCopy<TweenSprite>(parts: 0), 0, 8 * 320);
 
         var once = Move(TweenBase.PlayTypes.Once);
         int heard = 0;
@@ -175,13 +179,13 @@ public sealed class EffectPartTests : IDisposable
         Assert.Equal(1, heard);
     }
 
-    private static long BytesPerCopy(int parts)
+    private static long BytesPerCopy<T>(int parts) where T : TweenBase
     {
         const int Copies = 200;
         var model = new SceneObject("Parts");
         model.SetActive(false);
         for (int i = 0; i < parts; i++)
-            model.AddComponent<TweenTransform>();
+            model.AddComponent<T>();
         for (int i = 0; i < Copies; i++)
             model.Instantiate().DestroyNow();
 
